@@ -1,0 +1,55 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Qel.Assets.Source.Services.Json;
+
+/// <summary>Converts between records and JSON. The asynchronous operations run on worker tasks.</summary>
+public interface IJsonService
+{
+    T? DeserializeObject<T>(string json);
+    T? DeserializeObject<T>(JsonNode obj);
+    string SerializeObject(object? obj);
+    Task<T?> DeserializeObjectAsync<T>(string json);
+    Task<T?> DeserializeObjectAsync<T>(JsonNode obj);
+    Task<string> SerializeObjectAsync(object? obj);
+    Task<T?> DeserializeFromFileAsync<T>(string filePath);
+    Task<object?> DeserializeFromFileAsync(string filePath, Type type);
+    Task SerializeIntoFileAsync(string filePath, object? obj);
+
+    /// <summary>Writes the tree with its keys as they stand, compact in every build.</summary>
+    Task SerializeIntoFileAsync(string filePath, JsonNode? token);
+}
+
+public sealed class JsonService(JsonSerializerOptions settings) : IJsonService
+{
+    public T? DeserializeObject<T>(string json) => JsonSerializer.Deserialize<T>(json, settings);
+
+    public T? DeserializeObject<T>(JsonNode obj) => obj.Deserialize<T>(settings);
+
+    public string SerializeObject(object? obj) => JsonSerializer.Serialize(obj, settings);
+
+    public Task<T?> DeserializeObjectAsync<T>(string json) => Task.Run(() => DeserializeObject<T>(json));
+
+    public Task<T?> DeserializeObjectAsync<T>(JsonNode obj) => Task.Run(() => DeserializeObject<T>(obj));
+
+    public Task<string> SerializeObjectAsync(object? obj) => Task.Run(() => SerializeObject(obj));
+
+    public async Task<T?> DeserializeFromFileAsync<T>(string filePath) =>
+        await DeserializeFromFileAsync(filePath, typeof(T)) is { } value ? (T)value : default;
+
+    public Task<object?> DeserializeFromFileAsync(string filePath, Type type) => Task.Run(() =>
+    {
+        using var file = File.OpenRead(filePath);
+        return JsonSerializer.Deserialize(file, type, settings);
+    });
+
+    public Task SerializeIntoFileAsync(string filePath, object? obj) => WriteFile(filePath, obj, settings);
+
+    public Task SerializeIntoFileAsync(string filePath, JsonNode? token) => WriteFile(filePath, token, JsonSettings.Default);
+
+    private static Task WriteFile(string filePath, object? value, JsonSerializerOptions options) => Task.Run(() =>
+    {
+        using var file = File.Create(filePath);
+        JsonSerializer.Serialize(file, value, options);
+    });
+}
