@@ -1,0 +1,9 @@
+namespace Qel.Engine;
+
+public enum RuntimePlatform
+{
+    WindowsPlayer,
+    MacPlayer,
+    IPhonePlayer,
+    Android,
+}
