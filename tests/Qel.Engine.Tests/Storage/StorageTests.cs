@@ -1,0 +1,76 @@
+using Qel.Engine.Storage;
+
+namespace Qel.Engine.Tests.Storage;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
+    private readonly List<string> _problems = [];
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Preferences_keep_their_kinds_across_a_restart()
+    {
+        var before = OpenPreferences();
+        before.SetString("name", "Åsa");
+        before.SetFloat("volume", 0.15f);
+        before.SetInt("count", 0);
+        before.SetInt("gone", 1);
+        before.DeleteKey("gone");
+
+        var after = OpenPreferences();
+        Assert.Equal(("Åsa", 0.15f, 0), (after.GetString("name"), after.GetFloat("volume"), after.GetInt("count", 9)));
+        Assert.Equal(9, after.GetInt("name", 9));
+        Assert.False(after.HasKey("gone"));
+        after.DeleteAll();
+        Assert.False(OpenPreferences().HasKey("name"));
+        Assert.Empty(_problems);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("""{"a":null}""")]
+    public void Damaged_preferences_are_set_aside_and_reported(string content)
+    {
+        File.WriteAllText(PathOf("preferences.json"), content);
+        OpenPreferences().SetInt("a", 1);
+
+        Assert.Equal(1, OpenPreferences().GetInt("a"));
+        Assert.Equal(content, File.ReadAllText(PathOf("preferences.json.damaged")));
+        Assert.Single(_problems);
+    }
+
+    [Fact]
+    public void Secrets_are_encrypted_under_a_private_key()
+    {
+        OpenSecrets().Set("token", "open sesame");
+
+        Assert.Equal("open sesame", OpenSecrets().Get("token"));
+        Assert.All(Directory.GetFiles(_folder), file => Assert.DoesNotContain("sesame", File.ReadAllText(file)));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(PathOf("secrets.key")));
+    }
+
+    [Theory]
+    [InlineData("secrets.key", 3)]
+    [InlineData("secrets.bin", 3)]
+    [InlineData("secrets.bin", 64)]
+    public void Damaged_secrets_are_reported_and_start_afresh(string file, int length)
+    {
+        OpenSecrets().Set("old", "1");
+        File.WriteAllBytes(PathOf(file), new byte[length]);
+        OpenSecrets().Set("new", "2");
+
+        Assert.Null(OpenSecrets().Get("old"));
+        Assert.Equal("2", OpenSecrets().Get("new"));
+        Assert.Single(_problems);
+    }
+
+    private string PathOf(string file) => Path.Combine(_folder, file);
+
+    private Preferences OpenPreferences() => new(_folder, _problems.Add);
+
+    private SecretStore OpenSecrets() => new(_folder, _problems.Add);
+}
