@@ -1,0 +1,98 @@
+using Qel.Engine.Diagnostics;
+using Qel.Engine.Input;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.Timing;
+using Qel.Engine.Tweening;
+
+namespace Qel.Engine;
+
+/// <summary>One running world. Engines share nothing, so a process can hold many. A host calls <see cref="RunFrame"/>.</summary>
+public sealed class GameEngine : IDisposable
+{
+    private const string EntrySceneName = "AppEntryPoint";
+
+    private readonly List<Scene> _scenes = [];
+    private readonly MainThreadContext _mainThread;
+
+    public GameEngine(TimeProvider time)
+    {
+        Clock = new FrameClock(time);
+        Tweens = new TweenRunner(Log.Exception);
+        Routines = new RoutineRunner(Clock, Log.Exception);
+        Components = new ComponentScheduler(Log.Exception);
+        DrawOrder = new DrawOrder(this);
+        Pointer = new PointerSystem(this);
+        _mainThread = new MainThreadContext(Log.Exception);
+        EntryScene = AddScene(EntrySceneName);
+    }
+
+    public EngineLog Log { get; } = new();
+
+    public Camera Camera { get; } = new();
+
+    public FrameClock Clock { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public PointerSystem Pointer { get; }
+
+    public Scene EntryScene { get; private set; }
+
+    public IReadOnlyList<Scene> Scenes => _scenes;
+
+    internal RoutineRunner Routines { get; }
+
+    internal ComponentScheduler Components { get; }
+
+    internal DrawOrder DrawOrder { get; }
+
+    public Scene AddScene(string name)
+    {
+        var scene = new Scene(this, name);
+        _scenes.Add(scene);
+        return scene;
+    }
+
+    /// <summary>Runs code as the main thread: whatever it awaits resumes in this engine's frames.</summary>
+    public void Run(Action action)
+    {
+        using var scope = _mainThread.Enter();
+        action();
+    }
+
+    public void RunFrame()
+    {
+        using var scope = _mainThread.Enter();
+        Clock.BeginFrame();
+        _mainThread.RunPosted();
+        Pointer.DispatchQueued();
+        Components.Update();
+        Routines.Step(endOfFrame: false);
+        Tweens.Advance(Clock.DeltaTime);
+        Components.LateUpdate();
+        Routines.Step(endOfFrame: true);
+    }
+
+    /// <summary>Ends every scene, tween and routine and starts again with an empty entry scene.</summary>
+    public void ResetScenes()
+    {
+        Dispose();
+        Camera.Reset();
+        EntryScene = AddScene(EntrySceneName);
+    }
+
+    public void Dispose()
+    {
+        using var scope = _mainThread.Enter();
+        while (_scenes.Count > 0)
+        {
+            _scenes[^1].Unload();
+        }
+
+        Tweens.KillAll();
+        Routines.StopAll();
+    }
+
+    internal void Remove(Scene scene) => _scenes.Remove(scene);
+}

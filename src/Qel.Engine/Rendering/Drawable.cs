@@ -1,0 +1,26 @@
+using Qel.Engine.Scenes;
+
+namespace Qel.Engine.Rendering;
+
+/// <summary>Anything that takes up room on the screen, on a canvas or in the world.</summary>
+public abstract class Drawable : Component
+{
+    [TemplateField]
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer can hit it; what is hit hides whatever lies behind from the pointer.</summary>
+    [TemplateField]
+    public bool ReceivesPointer { get; set; }
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    public abstract Rect LocalBounds { get; }
+
+    public Rect WorldBounds => LocalBounds.Transformed(Transform.LocalToWorld);
+
+    internal abstract void Draw(Painter painter, Color color);
+}

@@ -1,0 +1,63 @@
+using SkiaSharp;
+
+namespace Qel.Engine.Rendering;
+
+/// <summary>Where the virtual screen lies on a surface of another shape. Surface pixels count from the top-left corner.</summary>
+public readonly record struct Letterbox(Vector2 SurfaceSize)
+{
+    public float Scale => Math.Min(SurfaceSize.X / VirtualScreen.Width, SurfaceSize.Y / VirtualScreen.Height);
+
+    internal Matrix3x2 ScreenToSurface =>
+        Matrix3x2.CreateTranslation(-VirtualScreen.Size / 2) * Matrix3x2.CreateScale(Scale, -Scale) * Matrix3x2.CreateTranslation(SurfaceSize / 2);
+
+    public Vector2 ToScreen(Vector2 surfacePoint) => (surfacePoint - SurfaceSize / 2) / new Vector2(Scale, -Scale) + VirtualScreen.Size / 2;
+}
+
+/// <summary>Draws an engine's scenes. The same code serves a window's GPU surface and a picture in memory.</summary>
+public sealed class SceneRenderer(GameEngine engine) : IDisposable
+{
+    private readonly Painter _painter = new();
+
+    public void Draw(SKCanvas canvas, Letterbox letterbox)
+    {
+        _painter.Canvas = canvas;
+        canvas.Clear(SKColors.Black);
+        canvas.Save();
+        canvas.Concat(ToSkia(letterbox.ScreenToSurface));
+        _painter.Fill(new Rect(Vector2.Zero, VirtualScreen.Size), engine.Camera.Background);
+        foreach (var item in engine.DrawOrder.Collect())
+        {
+            Draw(canvas, item);
+        }
+
+        canvas.Restore();
+    }
+
+    public byte[] CapturePng(int width, int height)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        Draw(surface.Canvas, new Letterbox(new Vector2(width, height)));
+        using var image = surface.Snapshot();
+        using var png = image.Encode();
+        return png.ToArray();
+    }
+
+    public void Dispose() => _painter.Dispose();
+
+    private static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+
+    private void Draw(SKCanvas canvas, DrawItem item)
+    {
+        var color = item.Drawable.Color with { A = item.Drawable.Alpha * item.Opacity };
+        if (color.A <= 0)
+        {
+            return;
+        }
+
+        canvas.Save();
+        canvas.ClipRect(Painter.ToSkia(item.Clip));
+        canvas.Concat(ToSkia(item.ToScreen));
+        item.Drawable.Draw(_painter, color);
+        canvas.Restore();
+    }
+}

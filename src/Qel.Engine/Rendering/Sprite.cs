@@ -1,0 +1,38 @@
+using SkiaSharp;
+
+namespace Qel.Engine.Rendering;
+
+/// <summary>A decoded picture, which many sprites may share.</summary>
+public sealed class Texture : IDisposable
+{
+    internal Texture(SKImage image) => Image = image;
+
+    public Vector2 Size => new(Image.Width, Image.Height);
+
+    internal SKImage Image { get; }
+
+    /// <summary>A screen can outlive the bundle of a picture; it then draws without it.</summary>
+    internal bool IsDisposed { get; private set; }
+
+    public static Texture Decode(ReadOnlySpan<byte> encoded)
+    {
+        using var image = SKImage.FromEncodedData(encoded);
+        return new Texture(image?.ToRasterImage(ensurePixelData: true) ?? throw new InvalidDataException("The picture cannot be decoded"));
+    }
+
+    public void Dispose()
+    {
+        IsDisposed = true;
+        Image.Dispose();
+    }
+}
+
+/// <summary>A named part of a texture.</summary>
+/// <param name="Region">In texels, from the texture's top-left corner.</param>
+/// <param name="Border">The edges that nine-slicing does not stretch, in texels.</param>
+/// <param name="Density">Texels to a canvas unit; it differs between the variants of an atlas.</param>
+public sealed record Sprite(string Name, Texture Texture, Rect Region, Insets Border = default, float Density = 1)
+{
+    /// <summary>The size in canvas units.</summary>
+    public Vector2 NativeSize => Region.Size / Density;
+}

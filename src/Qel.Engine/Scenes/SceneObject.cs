@@ -1,0 +1,163 @@
+namespace Qel.Engine.Scenes;
+
+/// <summary>
+/// A node of the scene tree. A new object belongs to no scene and sleeps, which is what a template is; it comes to life when it is
+/// added to a scene or put under a living parent.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = [];
+
+    public SceneObject(string name)
+        : this(name, new Transform())
+    {
+    }
+
+    internal SceneObject(string name, Transform transform)
+    {
+        Name = name;
+        Transform = transform;
+        transform.SceneObject = this;
+    }
+
+    public string Name { get; set; }
+
+    public Transform Transform { get; }
+
+    public Scene? Scene { get; private set; }
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    public bool ActiveInHierarchy { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Makes an object that is laid out as a rectangle.</summary>
+    public static SceneObject CreateRect(string name) => new(name, new RectTransform());
+
+    public void SetActive(bool active)
+    {
+        ActiveSelf = active;
+        RefreshActivity();
+    }
+
+    public T Add<T>()
+        where T : Component, new() => Add(new T());
+
+    public T Add<T>(T component)
+        where T : Component
+    {
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        component.AttachTo(this);
+        _components.Add(component);
+        component.RefreshActivity();
+        return component;
+    }
+
+    public T Get<T>()
+        where T : class => Find<T>() ?? throw new InvalidOperationException($"{this} has no {typeof(T).Name} component");
+
+    public T? Find<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The nearest match on this object or above it.</summary>
+    public T? FindInParents<T>()
+        where T : class => Find<T>() ?? Transform.Parent?.SceneObject.FindInParents<T>();
+
+    /// <summary>The matches on this object and below it, in tree order.</summary>
+    public IEnumerable<T> FindInChildren<T>(bool includeInactive = false)
+        where T : class => SelfAndDescendants(includeInactive).SelectMany(sceneObject => sceneObject._components).OfType<T>();
+
+    public IEnumerable<SceneObject> SelfAndDescendants(bool includeInactive = true) => Transform.Children
+        .Select(child => child.SceneObject)
+        .Where(child => includeInactive || child.ActiveSelf)
+        .SelectMany(child => child.SelfAndDescendants(includeInactive))
+        .Prepend(this);
+
+    /// <summary>Copies this tree. References into the tree point at the copy; without a parent the copy sleeps until added to a scene.</summary>
+    public SceneObject Clone(Transform? parent = null)
+    {
+        var copy = TreeCloner.Clone(this);
+        copy.Transform.SetParent(parent, keepWorldPlacement: false);
+        return copy;
+    }
+
+    /// <summary>Ends this object and everything under it, at once.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        var doomed = SelfAndDescendants().ToList();
+        doomed.ForEach(sceneObject => sceneObject.IsDestroyed = true);
+        RefreshActivity();
+        Transform.Detach();
+        foreach (var component in doomed.SelectMany(sceneObject => sceneObject._components))
+        {
+            component.Destroy();
+        }
+    }
+
+    public override string ToString() => Transform.Parent is { } parent ? $"{parent.SceneObject}/{Name}" : Name;
+
+    internal void EnterScene(Scene? scene)
+    {
+        if (Scene != scene)
+        {
+            foreach (var sceneObject in SelfAndDescendants())
+            {
+                sceneObject.Scene = scene;
+            }
+        }
+
+        RefreshActivity();
+    }
+
+    // The whole tree changes state before any component hears of it, so that a handler sees its children as they will be.
+    private void RefreshActivity()
+    {
+        if (ShouldBeActive() == ActiveInHierarchy)
+        {
+            return;
+        }
+
+        List<Component> affected = [];
+        Propagate(affected);
+        foreach (var component in affected)
+        {
+            component.RefreshActivity();
+        }
+    }
+
+    private bool ShouldBeActive() => ActiveSelf && !IsDestroyed && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? Scene is not null);
+
+    private void Propagate(List<Component> affected)
+    {
+        if (ShouldBeActive() == ActiveInHierarchy)
+        {
+            return;
+        }
+
+        ActiveInHierarchy = !ActiveInHierarchy;
+        affected.AddRange(_components);
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.Propagate(affected);
+        }
+    }
+}
