@@ -1,0 +1,83 @@
+using Qel.Engine.Input;
+using Qel.Engine.Scenes;
+
+namespace Qel.Engine.UI;
+
+public sealed class Toggle : Control, IPointerClickHandler
+{
+    [TemplateField]
+    private bool _isOn;
+
+    public event EventHandler<bool>? ValueChanged;
+
+    /// <summary>Shown while the toggle is on.</summary>
+    [TemplateField]
+    public SceneObject? Mark { get; set; }
+
+    [TemplateField]
+    public ToggleGroup? Group { get; set; }
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set => Set(value, notify: true);
+    }
+
+    public void SetIsOnSilently(bool isOn) => Set(isOn, notify: false);
+
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (IsUsable && (!IsOn || Group is not { AllowSwitchOff: false }))
+        {
+            IsOn = !IsOn;
+        }
+    }
+
+    protected override void OnEnabled() => Refresh(notify: false);
+
+    internal void Set(bool isOn, bool notify)
+    {
+        if (isOn == _isOn)
+        {
+            return;
+        }
+
+        _isOn = isOn;
+        Refresh(notify);
+        if (notify)
+        {
+            ValueChanged?.Invoke(this, isOn);
+        }
+    }
+
+    private void Refresh(bool notify)
+    {
+        Mark?.SetActive(_isOn);
+        if (_isOn)
+        {
+            Group?.Select(this, notify);
+        }
+    }
+}
+
+/// <summary>Keeps at most one of its toggles on.</summary>
+public sealed class ToggleGroup : Component
+{
+    private Toggle? _latest;
+
+    /// <summary>Whether a tap on the toggle that is on switches it off.</summary>
+    [TemplateField]
+    public bool AllowSwitchOff { get; set; }
+
+    public Toggle? Selected => _latest is { IsOn: true, IsDestroyed: false } ? _latest : null;
+
+    internal void Select(Toggle toggle, bool notify)
+    {
+        var previous = Selected;
+        _latest = toggle;
+        if (previous != toggle)
+        {
+            previous?.Set(false, notify);
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
+using SkiaSharp;
+
+namespace Qel.Engine.Tests.Rendering;
+
+public sealed class DrawingTests : EngineTest
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Blue = new(0, 0, 1);
+
+    [Fact]
+    public void A_world_sprite_stands_between_two_canvases_wherever_the_camera_is()
+    {
+        AddRect(AddCanvas(3), 40, 40).SceneObject.Add(new Image { Color = Blue });
+        AddRect(Root, 600, 600).SceneObject.Add(new Image { Color = Red });
+        var figure = Engine.EntryScene.Add(new SceneObject("Figure")).Add(new WorldSprite { Sprite = WhiteWithGreenTop() });
+        Engine.Camera.Position = new Vector3(30, 40, -10);
+        figure.Transform.Position = new Vector3(30, 40, -6);
+
+        AssertPixels((0, 0, SKColors.Blue), (60, -60, SKColors.White), (60, 90, SKColors.Lime), (200, 0, SKColors.Red), (400, 0, SKColors.Black));
+    }
+
+    [Fact]
+    public void Slices_keep_their_border_and_masks_fills_and_groups_apply()
+    {
+        var mask = AddRect(Root, 500, 900).SceneObject.Add(new RectMask { Padding = new Insets { Left = 100 } });
+        var sprite = WhiteWithGreenTop() with { Border = new Insets(40) };
+        AddRect(mask.Transform, 800, 800).SceneObject.Add(new Image { Sprite = sprite, FillAmount = 0.6f });
+        var group = AddRect(Root, 100, 100, y: -600).SceneObject.Add(new CanvasGroup { Alpha = 0.2f });
+        group.SceneObject.Add(new Image { Sprite = sprite, Color = Red });
+
+        AssertPixels(
+            (0, 390, SKColors.Lime),
+            (0, 350, SKColors.White),
+            (-160, 0, SKColors.Black),
+            (90, 0, SKColors.Black),
+            (0, -600, new SKColor(51, 0, 0)));
+    }
+
+    [Fact]
+    public void A_wide_window_is_letterboxed() =>
+        AssertNear(new Vector2(0, VirtualScreen.Height), new Letterbox(new Vector2(1000, 960)).ToScreen(new Vector2(230, 0)));
+
+    private static Sprite WhiteWithGreenTop()
+    {
+        using var bitmap = new SKBitmap(200, 200);
+        bitmap.Erase(SKColors.White);
+        bitmap.Erase(SKColors.Lime, new SKRectI(0, 0, 200, 30));
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return new Sprite("Test", Texture.Decode(png.AsSpan()), new Rect(0, 0, 200, 200));
+    }
+
+    /// <summary>Points count from the screen's centre, with y up.</summary>
+    private void AssertPixels(params (int X, int Y, SKColor Color)[] expected)
+    {
+        using var picture = SKBitmap.Decode(Host.CapturePng());
+        Assert.Equal(expected, expected.Select(p => (p.X, p.Y, picture.GetPixel((picture.Width + p.X) / 2, (picture.Height - p.Y) / 2))));
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Qel.Engine.UI;
+
+namespace Qel.Engine.Tests.UI;
+
+public sealed class ControlTests : EngineTest
+{
+    [Fact]
+    public void A_button_clicks_unless_it_is_covered_disabled_or_left()
+    {
+        var button = AddControl<Button>(AddRect(Root, 200, 100));
+        var clicks = 0;
+        button.Clicked += (_, _) => clicks++;
+        var cover = AddRect(AddCanvas(1), 500, 500).SceneObject.Add<HitArea>();
+        var group = Root.SceneObject.Add<CanvasGroup>();
+
+        Host.Tap(ScreenCenter);
+        cover.Enabled = false;
+        Host.Drag(ScreenCenter, ScreenCenter + new Vector2(300, 0));
+        group.Interactable = false;
+        Host.Tap(ScreenCenter);
+        Assert.Equal(0, clicks);
+
+        group.Interactable = true;
+        Host.Tap(ScreenCenter);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_group_keeps_one_toggle_on_and_a_silent_change_tells_nobody()
+    {
+        var group = Root.SceneObject.Add<ToggleGroup>();
+        Toggle[] toggles = [AddControl<Toggle>(AddRect(Root, 100, 100, x: 200)), AddControl<Toggle>(AddRect(Root, 100, 100))];
+        List<string> heard = [];
+        foreach (var (index, toggle) in toggles.Index())
+        {
+            toggle.Group = group;
+            toggle.ValueChanged += (_, isOn) => heard.Add($"{index} {isOn}");
+        }
+
+        toggles[0].SetIsOnSilently(true);
+        Host.Tap(ScreenCenter);
+        Host.Tap(ScreenCenter);
+
+        Assert.Equal(["0 False", "1 True"], heard);
+        Assert.Same(toggles[1], group.Selected);
+    }
+
+    [Theory]
+    [InlineData(-110, 3)]
+    [InlineData(500, 9)]
+    public void A_slider_snaps_to_whole_numbers_within_its_range(float x, float expected)
+    {
+        var slider = AddControl<Slider>(AddRect(Root, 400, 60));
+        slider.WholeNumbers = true;
+        slider.SetRange(1, 9);
+
+        Host.Drag(ScreenCenter, ScreenCenter + new Vector2(x, 0));
+
+        Assert.Equal(expected, slider.Value);
+    }
+
+    [Fact]
+    public void A_drag_scrolls_the_list_and_is_no_tap_on_its_row()
+    {
+        var list = AddList();
+        AddControl<Button>(list.Content).Clicked += (_, _) => Assert.Fail("The drag counted as a tap");
+
+        Host.Drag(ScreenCenter, ScreenCenter + new Vector2(0, 100), restSeconds: 0.3);
+        Host.Pass(1);
+
+        Assert.Equal(0.9f, list.NormalizedPosition.Y, 0.001f);
+        Assert.Empty(Engine.Pointer.HitsAt(ScreenCenter - new Vector2(0, 250)));
+    }
+
+    [Theory]
+    [InlineData(100, 0.5f, 0.7f)]
+    [InlineData(900, 0, 0)]
+    [InlineData(-150, 1, 1)]
+    public void A_flick_glides_on_and_comes_to_rest_within_the_content(float distance, float lowest, float highest)
+    {
+        var list = AddList();
+
+        Host.Drag(ScreenCenter, ScreenCenter + new Vector2(0, distance));
+        Host.Pass(4);
+
+        Assert.Equal(Vector2.Zero, list.Velocity);
+        Assert.InRange(list.NormalizedPosition.Y, lowest - 0.001f, highest + 0.001f);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_and_stops_at_the_end()
+    {
+        var list = AddList();
+
+        Engine.Pointer.Wheel(ScreenCenter, new Vector2(0, -20));
+        Host.Step();
+
+        Assert.Equal(0, list.NormalizedPosition.Y, 0.001f);
+    }
+
+    private ScrollView AddList()
+    {
+        var list = AddControl<ScrollView>(AddRect(Root, 400, 400));
+        list.SceneObject.Add<RectMask>();
+        list.Content = AddRect(list.Transform, 400, 1400);
+        list.NormalizedPosition = Vector2.UnitY;
+        return list;
+    }
+}
