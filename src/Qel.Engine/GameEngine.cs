@@ -57,13 +57,13 @@ public sealed class GameEngine : IDisposable
     /// <summary>Runs code as the main thread: whatever it awaits resumes in this engine's frames.</summary>
     public void Run(Action action)
     {
-        using var scope = _mainThread.Enter();
+        using var scope = EnterMainThread();
         action();
     }
 
     public void RunFrame()
     {
-        using var scope = _mainThread.Enter();
+        using var scope = EnterMainThread();
         Clock.BeginFrame();
         _mainThread.RunPosted();
         Pointer.DispatchQueued();
@@ -84,7 +84,7 @@ public sealed class GameEngine : IDisposable
 
     public void Dispose()
     {
-        using var scope = _mainThread.Enter();
+        using var scope = EnterMainThread();
         while (_scenes.Count > 0)
         {
             _scenes[^1].Unload();
@@ -95,4 +95,10 @@ public sealed class GameEngine : IDisposable
     }
 
     internal void Remove(Scene scene) => _scenes.Remove(scene);
+
+    private MainThreadContext.Scope EnterMainThread()
+    {
+        Log.MakeCurrent();
+        return _mainThread.Enter();
+    }
 }
