@@ -1,0 +1,23 @@
+namespace Qel.Assets.Source.Services.Navigation;
+
+public interface INavigationOperation
+{
+    bool IsCancelled { get; }
+
+    void Cancel();
+}
+
+public abstract class NavigationOperation(INavigationRequest request, NavigationMode mode) : INavigationOperation
+{
+    public bool IsCancelled { get; private set; }
+
+    public void Cancel() => IsCancelled = true;
+
+    public override string ToString() => $"<{GetType().Name}: request={request.GetType().FullName}, mode={mode}>";
+}
+
+/// <summary>A handler is showing its screen.</summary>
+public sealed class NavigateOperation(INavigationRequest request, NavigationMode mode) : NavigationOperation(request, mode);
+
+/// <summary>A screen is being left.</summary>
+public sealed class NavigateFromOperation(INavigationRequest request, NavigationMode mode) : NavigationOperation(request, mode);
