@@ -1,5 +1,6 @@
 using Qel.Engine.Diagnostics;
 using Qel.Engine.Input;
+using Qel.Engine.Platform;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Timing;
@@ -30,6 +31,8 @@ public sealed class GameEngine : IDisposable
     public EngineLog Log { get; } = new();
 
     public Camera Camera { get; } = new();
+
+    public ApplicationLifecycle Lifecycle { get; } = new();
 
     public FrameClock Clock { get; }
 

@@ -35,7 +35,7 @@ public abstract class Component
     public GameEngine Engine => SceneObject.Scene?.Engine ?? throw new InvalidOperationException($"{SceneObject} is in no scene");
 
     [TemplateField]
-    public bool Enabled
+    public bool IsEnabled
     {
         get;
         set
@@ -114,7 +114,7 @@ public abstract class Component
             Guarded(static component => component.OnCreated());
         }
 
-        if ((Enabled && ObjectIsActive) == IsActiveAndEnabled)
+        if ((IsEnabled && ObjectIsActive) == IsActiveAndEnabled)
         {
             return;
         }
@@ -140,7 +140,7 @@ public abstract class Component
         }
     }
 
-    internal void Destroy()
+    internal void NotifyDestroyed()
     {
         if (SceneObject.Scene is not null)
         {

@@ -109,7 +109,7 @@ public sealed class SceneObject
         Transform.Detach();
         foreach (var component in doomed.SelectMany(sceneObject => sceneObject._components))
         {
-            component.Destroy();
+            component.NotifyDestroyed();
         }
     }
 

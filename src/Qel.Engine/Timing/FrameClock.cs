@@ -1,7 +1,7 @@
 namespace Qel.Engine.Timing;
 
 /// <summary>The engine's times, in seconds. All of them come from one <see cref="TimeProvider"/>.</summary>
-public sealed class FrameClock(TimeProvider time)
+public sealed class FrameClock(TimeProvider time) : IGameClock
 {
     /// <summary>After a stall the game slows down for a frame, so that nothing jumps.</summary>
     public const float MaxDeltaTime = 1 / 3f;
@@ -28,6 +28,8 @@ public sealed class FrameClock(TimeProvider time)
 
     /// <summary>Real time at this very moment.</summary>
     public double RealTime => time.GetElapsedTime(_start).TotalSeconds;
+
+    float IGameClock.Time => (float)Time;
 
     internal void BeginFrame()
     {

@@ -35,5 +35,5 @@ public abstract class Control : Component, IPointerDownHandler, IPointerUpHandle
 
     private static bool GroupsAllow(Transform? transform) =>
         transform is null
-        || (transform.SceneObject.Find<CanvasGroup>() is not { Enabled: true, Interactable: false } && GroupsAllow(transform.Parent));
+        || (transform.SceneObject.Find<CanvasGroup>() is not { IsEnabled: true, Interactable: false } && GroupsAllow(transform.Parent));
 }

@@ -15,7 +15,7 @@ public sealed class ControlTests : EngineTest
         var group = Root.SceneObject.Add<CanvasGroup>();
 
         Host.Tap(ScreenCenter);
-        cover.Enabled = false;
+        cover.IsEnabled = false;
         Host.Drag(ScreenCenter, ScreenCenter + new Vector2(300, 0));
         group.Interactable = false;
         Host.Tap(ScreenCenter);

@@ -1,0 +1,25 @@
+namespace Qel.Assets.Source.Services.Authentication.Payload;
+
+public sealed class AccessTokenPayload
+{
+    public string Token { get; set; } = "";
+
+    /// <summary>Unix seconds on the server's clock.</summary>
+    public double Expires { get; set; }
+}
+
+public class GetAccessTokenResponsePayload
+{
+    public AccessTokenPayload? AccessToken { get; set; }
+    public double ServerTimestamp { get; set; }
+}
+
+public sealed class AuthenticateResponsePayload : GetAccessTokenResponsePayload
+{
+    public string RefreshToken { get; set; } = "";
+}
+
+public sealed class AuthenticationResult
+{
+    public string RefreshToken { get; set; } = "";
+}

@@ -1,0 +1,138 @@
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Services.Mvc;
+
+public sealed class ControllerFactory(Func<Type, object> resolveController, Scene scene) : IControllerFactory
+{
+    private readonly List<IControllerFactoryMiddleware> _middlewares = [];
+    private readonly List<IViewTemplateResolver> _templateResolvers = [];
+
+    public TViewController Create<TViewController, TView>(TView view)
+        where TViewController : IViewController<TView>
+        where TView : class, IView
+    {
+        Require(view, "View can not be null");
+        return SetUp((TViewController)resolveController(typeof(TViewController)), view);
+    }
+
+    public TViewController Create<TViewController, TView, TModel>(TView view, TModel model)
+        where TViewController : IViewController<TView, TModel>
+        where TView : class, IView
+    {
+        Require(view, "View can not be null");
+        Require(model, "Model can not be null");
+        var controller = (TViewController)resolveController(typeof(TViewController));
+        controller.Model = model;
+        return SetUp(controller, view);
+    }
+
+    public async Task<TViewController[]> CreateAsync<TViewController, TView>(string path, int count, Transform? parent = null)
+        where TViewController : IViewController<TView>
+        where TView : class, IView =>
+        [.. (await InstantiateViews<TView>(path, count, parent)).Select(Create<TViewController, TView>)];
+
+    public async Task<TViewController> CreateAsync<TViewController, TView>(string path, Transform? parent = null)
+        where TViewController : IViewController<TView>
+        where TView : class, IView =>
+        (await CreateAsync<TViewController, TView>(path, 1, parent))[0];
+
+    public async Task<TViewController> CreateAsync<TViewController, TView, TModel>(string path, TModel model, Transform? parent = null)
+        where TViewController : IViewController<TView, TModel>
+        where TView : class, IView =>
+        (await CreateAsync<TViewController, TView, TModel>(path, model, 1, parent))[0];
+
+    public async Task<TViewController[]> CreateAsync<TViewController, TView, TModel>(
+        string path, TModel model, int count, Transform? parent = null)
+        where TViewController : IViewController<TView, TModel>
+        where TView : class, IView =>
+        [.. (await InstantiateViews<TView>(path, count, parent)).Select(view => Create<TViewController, TView, TModel>(view, model))];
+
+    public TViewController Instantiate<TViewController, TView>(TView template, object? identifier = null)
+        where TViewController : IViewController<TView>
+        where TView : class, IView =>
+        Create<TViewController, TView>(Copy(template.SceneObject, null).Get<TView>());
+
+    public TViewController Instantiate<TViewController, TView, TModel>(TView template, TModel model, object? identifier = null)
+        where TViewController : IViewController<TView, TModel>
+        where TView : class, IView
+    {
+        var controller = Instantiate<TViewController, TView>(template);
+        controller.Model = model;
+        return controller;
+    }
+
+    public void AddMiddleware(IControllerFactoryMiddleware middleware) => _middlewares.Add(middleware);
+
+    public void RemoveMiddleware(IControllerFactoryMiddleware middleware) => _middlewares.Remove(middleware);
+
+    public void AddTemplateResolver(IViewTemplateResolver resolver) => _templateResolvers.Add(resolver);
+
+    public void RemoveTemplateResolver(IViewTemplateResolver resolver) => _templateResolvers.Remove(resolver);
+
+    private static void Require(object? argument, string message)
+    {
+        if (argument is null)
+        {
+            throw new ArgumentException(message);
+        }
+    }
+
+    private static void DisposeWith(IView view, IDisposable controller)
+    {
+        view.Destroyed += OnDestroyed;
+
+        void OnDestroyed(object? sender, EventArgs args)
+        {
+            view.Destroyed -= OnDestroyed;
+            controller.Dispose();
+        }
+    }
+
+    private TViewController SetUp<TViewController, TView>(TViewController controller, TView view)
+        where TViewController : IViewController<TView>
+        where TView : class, IView
+    {
+        controller.View = view;
+        if (controller is IDisposable disposable)
+        {
+            DisposeWith(view, disposable);
+        }
+
+        foreach (var middleware in _middlewares)
+        {
+            middleware.OnControllerCreated(controller, view);
+        }
+
+        controller.OnInit();
+        return controller;
+    }
+
+    private async Task<TView[]> InstantiateViews<TView>(string path, int count, Transform? parent)
+        where TView : class
+    {
+        var template = await LoadTemplateAsync(path);
+        var views = new TView[count];
+        for (var i = 0; i < count; i++)
+        {
+            views[i] = Copy(template, parent).Find<TView>() ?? throw new ControllerFactoryException(
+                $"Failed to instantiate view, template {path} does not have {typeof(TView).Name} component attached");
+        }
+
+        return views;
+    }
+
+    private async Task<SceneObject> LoadTemplateAsync(string path)
+    {
+        foreach (var resolver in _templateResolvers.ToArray())
+        {
+            if (await resolver.TryGetTemplateAsync(path) is { } template)
+            {
+                return template;
+            }
+        }
+
+        throw new ControllerFactoryException($"Failed to load template by path: {path}");
+    }
+
+    private SceneObject Copy(SceneObject template, Transform? parent) => parent is null ? scene.Add(template.Clone()) : template.Clone(parent);
+}

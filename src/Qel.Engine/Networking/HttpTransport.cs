@@ -1,0 +1,84 @@
+namespace Qel.Engine.Networking;
+
+/// <summary>Starts HTTP exchanges. They have no time limit of their own once connected.</summary>
+public sealed class HttpTransport(HttpMessageHandler? handler = null) : IDisposable
+{
+    private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(15);
+
+    private readonly HttpClient _client = new(handler ?? new SocketsHttpHandler { ConnectTimeout = ConnectTimeout, UseCookies = false })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>The exchange takes over the request and the stream that receives the answer's body.</summary>
+    public HttpExchange Start(HttpRequestMessage request, Stream body) => new(_client, request, body);
+
+    public void Dispose() => _client.Dispose();
+}
+
+/// <summary>One request in flight on a worker thread, for the frame loop to poll. Disposing it aborts it.</summary>
+public sealed class HttpExchange : IDisposable
+{
+    private const int BufferSize = 64 * 1024;
+
+    private readonly CancellationTokenSource _abort = new();
+    private readonly Task _transfer;
+
+    internal HttpExchange(HttpClient client, HttpRequestMessage request, Stream body) =>
+        _transfer = Task.Run(() => Transfer(client, request, body));
+
+    public bool IsDone => _transfer.IsCompleted;
+
+    /// <summary>The request counts as uploaded when the answer begins.</summary>
+    public float UploadProgress => StatusCode == 0 ? 0 : 1;
+
+    public float DownloadProgress { get; private set; }
+
+    /// <summary>0 until the answer begins.</summary>
+    public int StatusCode { get; private set; }
+
+    public Dictionary<string, string> Headers { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Why no whole answer arrived; an answer that was cut off counts too.</summary>
+    public Exception? Error { get; private set; }
+
+    public void Dispose() => _abort.Cancel();
+
+    private async Task Transfer(HttpClient client, HttpRequestMessage request, Stream body)
+    {
+        try
+        {
+            using (request)
+            await using (body)
+            {
+                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _abort.Token);
+                StatusCode = (int)response.StatusCode;
+                foreach (var (name, values) in response.Headers.Concat(response.Content.Headers))
+                {
+                    Headers[name] = string.Join(", ", values);
+                }
+
+                await Download(response.Content, body);
+            }
+        }
+        catch (Exception exception)
+        {
+            Error = exception;
+        }
+    }
+
+    private async Task Download(HttpContent content, Stream target)
+    {
+        await using var source = await content.ReadAsStreamAsync(_abort.Token);
+        var buffer = new byte[BufferSize];
+        var received = 0L;
+        while (await source.ReadAsync(buffer, _abort.Token) is > 0 and var count)
+        {
+            await target.WriteAsync(buffer.AsMemory(0, count), _abort.Token);
+            received += count;
+            DownloadProgress = content.Headers.ContentLength is > 0 and var total ? (float)received / total : 0;
+        }
+
+        DownloadProgress = 1;
+    }
+}
