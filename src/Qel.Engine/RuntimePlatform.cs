@@ -2,8 +2,8 @@ namespace Qel.Engine;
 
 public enum RuntimePlatform
 {
-    WindowsPlayer,
-    MacPlayer,
-    IPhonePlayer,
+    Windows,
+    Mac,
+    Ios,
     Android,
 }

@@ -15,9 +15,9 @@ public static class ClientPlatformUtility
 {
     public static GameClientPlatform GetGameClientPlatform(RuntimePlatform platform) => platform switch
     {
-        RuntimePlatform.MacPlayer => GameClientPlatform.Mac,
-        RuntimePlatform.WindowsPlayer => GameClientPlatform.Windows,
-        RuntimePlatform.IPhonePlayer => GameClientPlatform.iOS,
+        RuntimePlatform.Mac => GameClientPlatform.Mac,
+        RuntimePlatform.Windows => GameClientPlatform.Windows,
+        RuntimePlatform.Ios => GameClientPlatform.iOS,
         RuntimePlatform.Android => GameClientPlatform.Android,
         _ => throw new PlatformNotSupportedException($"Unknown runtime platform: {platform}"),
     };

@@ -16,7 +16,7 @@ public sealed class GooglePlayAuthenticationStrategy(
 
     public override async Task<AuthenticateResponsePayload> Authenticate(IProgress<float>? progress)
     {
-        var steps = new AggregatedProgress(progress);
+        var steps = new AggregatedProgress(progress, name: "");
         var signIn = await signInService.Authenticate(steps.AsProgress(StepWeight));
         return await PostCredential("/google_play/authenticate", "server_auth_code", signIn.ServerAuthCode, steps.AsProgress(StepWeight));
     }

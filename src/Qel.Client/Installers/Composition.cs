@@ -1,0 +1,65 @@
+using Autofac;
+using Qel.Assets.Source.Utility;
+using Qel.Engine;
+using Qel.Engine.Networking;
+using Qel.Engine.Platform;
+using Qel.Engine.Scenes;
+using Qel.Engine.Storage;
+
+namespace Qel.Assets.Source.Installers;
+
+/// <summary>What the host lends to the game. These outlive a restart.</summary>
+public sealed record HostServices(
+    ApplicationInfo Application, Preferences Preferences, SecretStore Secrets, HttpTransport Http, IStoreSignIn StoreSignIn);
+
+/// <summary>The game's one container. It lives in the entry scene, ticks its services and ends with that scene.</summary>
+public sealed class Composition : Component, IUpdatable, ILateUpdatable
+{
+    private readonly IContainer _container;
+    private readonly ITickable[] _tickables;
+    private readonly ILateTickable[] _lateTickables;
+
+    private Composition(IContainer container)
+    {
+        _container = container;
+        _tickables = container.Resolve<ITickable[]>();
+        _lateTickables = container.Resolve<ILateTickable[]>();
+
+        // Disposables exist from the start too: many subscribe to something when they are made.
+        container.Resolve<IDisposable[]>();
+    }
+
+    /// <param name="overrides">Bindings that replace those of the installers.</param>
+    public static Composition Start(GameEngine engine, HostServices host, Action<ContainerBuilder>? overrides = null)
+    {
+        var builder = new ContainerBuilder();
+        BindPlatform(builder, engine, host);
+        foreach (var type in typeof(Installer).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Installer))))
+        {
+            ((Installer)Activator.CreateInstance(type)!).InstallBindings(builder);
+        }
+
+        overrides?.Invoke(builder);
+        return engine.EntryScene.Add(new SceneObject(nameof(Composition))).Add(new Composition(builder.Build()));
+    }
+
+    public T Resolve<T>()
+        where T : notnull => _container.Resolve<T>();
+
+    public void Update() => Array.ForEach(_tickables, static tickable => tickable.Tick());
+
+    public void LateUpdate() => Array.ForEach(_lateTickables, static tickable => tickable.LateTick());
+
+    protected override void OnDestroyed() => _container.Dispose();
+
+    private static void BindPlatform(ContainerBuilder builder, GameEngine engine, HostServices host)
+    {
+        builder.RegisterInstance(engine.Clock).AsSelf().AsImplementedInterfaces();
+        builder.RegisterInstance(engine.Clock.Provider);
+        builder.RegisterInstance(host.StoreSignIn);
+        foreach (var service in (object[])[engine, engine.Log, engine.Tweens, host.Application, host.Preferences, host.Secrets, host.Http])
+        {
+            builder.RegisterInstance(service).As(service.GetType()).ExternallyOwned();
+        }
+    }
+}

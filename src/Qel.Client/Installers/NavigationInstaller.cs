@@ -1,0 +1,26 @@
+using Autofac;
+using Qel.Assets.Source.Services.Analytics;
+using Qel.Assets.Source.Services.Navigation;
+
+namespace Qel.Assets.Source.Installers;
+
+public sealed class NavigationInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder container)
+    {
+        container.BindSingle<INavigationRequestHandlerFactory, NavigationRequestHandlerFactory>();
+
+        // TODO(analytics): bind plainly once there is an analytics service to record navigations.
+        container.RegisterType<NavigationService>()
+            .As<INavigationService>()
+            .WithParameter(TypedParameter.From<IAnalyticsService?>(null))
+            .SingleInstance();
+    }
+
+    private sealed class NavigationRequestHandlerFactory(ILifetimeScope container) : INavigationRequestHandlerFactory
+    {
+        public TRequestHandler CreateRequestHandler<TRequestHandler, TNavigationRequest>()
+            where TRequestHandler : INavigationRequestHandler<TNavigationRequest>
+            where TNavigationRequest : INavigationRequest => container.Resolve<TRequestHandler>();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Qel.Assets.Source.Services.Realtime.Events;
+
+public sealed class ReconnectRequestedEventPayload : IEventData;

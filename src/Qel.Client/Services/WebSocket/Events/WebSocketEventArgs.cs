@@ -1,0 +1,15 @@
+namespace Qel.Assets.Source.Services.WebSocket.Events;
+
+public sealed class WebSocketDisconnectedEventArgs : EventArgs
+{
+    public ushort Code { get; init; }
+    public string Reason { get; init; } = "";
+    public bool WasClean { get; init; }
+    public bool ApplicationHadFocus { get; init; }
+    public bool ApplicationWasPaused { get; init; }
+}
+
+public sealed class WebSocketMessageEventArgs(string data) : EventArgs
+{
+    public string Data => data;
+}
