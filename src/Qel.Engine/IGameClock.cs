@@ -4,4 +4,6 @@ public interface IGameClock
 {
     /// <summary>Seconds since the start, scaled by the global time scale. It stands still within a frame.</summary>
     float Time { get; }
+
+    int Frame { get; }
 }

@@ -8,7 +8,8 @@ public sealed class MvcInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
-        container.Register<IControllerFactory>((ILifetimeScope scope, GameEngine engine) => new ControllerFactory(scope.Resolve, engine.EntryScene))
+        container.Register((ILifetimeScope scope, GameEngine engine) => new ControllerFactory(scope.Resolve, engine.EntryScene))
+            .As<IControllerFactory>()
             .SingleInstance();
         container.BindSingle<IViewControllerFactoryCollection, ViewControllerFactoryCollection>();
         container.BindSingle<IViewControllerResolverCollection, ViewControllerResolverCollection>();

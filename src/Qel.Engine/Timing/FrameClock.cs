@@ -14,7 +14,7 @@ public sealed class FrameClock(TimeProvider time) : IGameClock
 
     public float TimeScale { get; set; } = 1;
 
-    public long Frame { get; private set; }
+    public int Frame { get; private set; }
 
     /// <summary>Game time at the start of this frame.</summary>
     public double Time { get; private set; }

@@ -41,6 +41,8 @@ public class SchedulingTests
 
     private sealed class ManualClock : IGameClock
     {
+        public int Frame => 0;
+
         public float Time { get; set; }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Qel.Engine.Storage;
 
 namespace Qel.Assets.Source.Services.Json;
 
@@ -47,9 +48,6 @@ public sealed class JsonService(JsonSerializerOptions settings) : IJsonService
 
     public Task SerializeIntoFileAsync(string filePath, JsonNode? token) => WriteFile(filePath, token, JsonSettings.Default);
 
-    private static Task WriteFile(string filePath, object? value, JsonSerializerOptions options) => Task.Run(() =>
-    {
-        using var file = File.Create(filePath);
-        JsonSerializer.Serialize(file, value, options);
-    });
+    private static Task WriteFile(string filePath, object? value, JsonSerializerOptions options) =>
+        Task.Run(() => AtomicFile.Write(filePath, JsonSerializer.SerializeToUtf8Bytes(value, options)));
 }

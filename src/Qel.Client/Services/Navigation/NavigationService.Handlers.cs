@@ -67,10 +67,10 @@ public sealed partial class NavigationService
             return;
         }
 
-        var (frame, gameTime, timestamp) = (frames.FrameCount, frames.GameTime, time.GetTimestamp());
+        var (frame, gameTime, timestamp) = (frames.Frame, frames.Time, time.GetTimestamp());
         await handle();
         var seconds = time.GetElapsedTime(timestamp).TotalSeconds;
-        ReportTiming(request, new(typeof(THandler).Name, frames.FrameCount - frame, frames.GameTime - gameTime, seconds));
+        ReportTiming(request, new(typeof(THandler).Name, frames.Frame - frame, frames.Time - gameTime, seconds));
     }
 
     private void ReportTiming(INavigationRequest request, NavigationAnalyticsEvent timing)

@@ -4,7 +4,7 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Services.Navigation;
 
-public sealed partial class NavigationService(ILogService log, IAnalyticsService? analytics, IFrameClock frames, TimeProvider time)
+public sealed partial class NavigationService(ILogService log, IAnalyticsService? analytics, IGameClock frames, TimeProvider time)
     : INavigationService
 {
     private const string AlreadyPending = "is already pending. There can only be one concurrent navigation operation.";

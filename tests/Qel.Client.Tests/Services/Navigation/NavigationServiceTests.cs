@@ -144,7 +144,7 @@ public sealed class NavigationServiceTests
         _b.Showing = showing.Task;
         _analytics.Start(1);
         var pending = Do("B");
-        (_frames.FrameCount, _frames.GameTime) = (30, 0.5f);
+        (_frames.Frame, _frames.Time) = (30, 0.5f);
         _time.Advance(TimeSpan.FromSeconds(2));
         showing.SetResult();
         await pending;
@@ -235,10 +235,10 @@ public sealed class NavigationServiceTests
         public void Report(float value) => Add(value);
     }
 
-    private sealed class FakeFrames : IFrameClock
+    private sealed class FakeFrames : IGameClock
     {
-        public int FrameCount { get; set; }
-        public float GameTime { get; set; }
+        public int Frame { get; set; }
+        public float Time { get; set; }
     }
 
     private sealed class FakeAnalytics : IAnalyticsService
