@@ -34,7 +34,7 @@ public sealed class RealtimeTests : ServerTest, IEventObserver<RealtimeTests.Lin
         Until(() => _heard.Contains(lines[^1]));
 
         Assert.Equal(lines, _heard);
-        Assert.Equal(3, Logged.Count(entry => entry.Kind >= LogKind.Error));
+        Assert.Equal(3, Logged.Count(entry => entry.Kind == LogKind.Error));
     }
 
     [Fact]
