@@ -1,0 +1,4 @@
+namespace Qel.Assets.Source.Services.Localization;
+
+/// <summary>A parameter value that is written as a range.</summary>
+public readonly record struct MinMaxParameter(double Min, double Max);
