@@ -78,7 +78,7 @@ public sealed class SystemLanguageResolver(ILogService logService) : ISystemLang
         }
         catch (CultureNotFoundException exception)
         {
-            logService.LogError($"Failed to find culture code for language code {languageCode}", exception);
+            logService.LogError(exception, $"Failed to find culture code for language code {languageCode}");
             return null;
         }
     }
