@@ -1,0 +1,7 @@
+namespace Qel.Assets.Source.Features.BattlePlayer.Payload;
+
+public enum BattleGroupType
+{
+    GroupA = 0,
+    GroupB = 1,
+}

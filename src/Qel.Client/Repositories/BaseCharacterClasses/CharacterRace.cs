@@ -1,0 +1,13 @@
+namespace Qel.Assets.Source.Repositories.BaseCharacterClasses;
+
+// TODO(localization): mark as a localized enumeration.
+public enum CharacterRace
+{
+    Human = 0,
+    Demihuman = 1,
+    Plant = 2,
+    Animal = 3,
+    Golem = 4,
+    Undead = 5,
+    Angel = 6,
+}

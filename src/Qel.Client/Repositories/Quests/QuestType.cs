@@ -1,0 +1,12 @@
+namespace Qel.Assets.Source.Repositories.Quests;
+
+// TODO(localization): mark as a localized enumeration.
+public enum QuestType : byte
+{
+    Main = 0,
+    Daily = 1,
+    Weekly = 2,
+    Achievement = 3,
+    Repeated = 4,
+    Mission = 5,
+}

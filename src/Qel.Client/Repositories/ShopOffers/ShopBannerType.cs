@@ -1,0 +1,18 @@
+namespace Qel.Assets.Source.Repositories.ShopOffers;
+
+// TODO(localization): mark as a localized enumeration.
+public enum ShopBannerType
+{
+    OneThirdCommon = 0,
+    OneThirdDiamond = 1,
+    Half = 2,
+    Full = 3,
+    AngelBlessing = 4,
+    RankPass = 5,
+    ArenaPass = 6,
+    MagicImpact = 7,
+    HalfWithDiscount = 8,
+    StarterPack = 9,
+    StagePack = 10,
+    HeroPack = 11,
+}

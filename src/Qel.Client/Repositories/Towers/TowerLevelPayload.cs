@@ -1,0 +1,14 @@
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Repositories.Monsters;
+
+namespace Qel.Assets.Source.Repositories.Towers;
+
+public sealed class TowerLevelPayload
+{
+    public int TowerLevelId { get; set; }
+    public int Level { get; set; }
+    public RewardItemPayload[] RewardItems { get; set; } = [];
+    public CurrencyPayload[] CurrencyRewards { get; set; } = [];
+    public MonsterGroupPayload MonsterGroup { get; set; } = new();
+}
