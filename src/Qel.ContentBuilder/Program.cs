@@ -1,2 +1,3 @@
 // TODO: the command line.
-return 0;
+Console.Error.WriteLine("The content builder is not written yet.");
+return 1;

@@ -1,2 +1,33 @@
-// TODO: the command line.
-return 0;
+using System.CommandLine;
+using Qel.Desktop;
+
+var dataDir = new Option<string>("--data-dir")
+{
+    Description = "Where settings and sign-in are kept",
+    HelpName = "DIR",
+    DefaultValueFactory = _ => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Qel"),
+};
+var dev = new Option<bool>("--dev") { Description = "Run as a development build" };
+var command = new RootCommand("Qel, a fantasy idle RPG") { dataDir, dev };
+command.SetAction(options =>
+{
+    try
+    {
+        DesktopHost.Run(options.GetRequiredValue(dataDir), options.GetValue(dev));
+        return 0;
+    }
+    catch (StartupException exception)
+    {
+        return Fail(exception.Message);
+    }
+});
+
+var parsed = command.Parse(args);
+return parsed.Errors is [var error, ..] ? Fail(error.Message) : parsed.Invoke();
+
+static int Fail(string reason)
+{
+    Console.Error.WriteLine($"qel: {reason}");
+    return 1;
+}

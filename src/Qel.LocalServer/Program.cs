@@ -1,2 +1,3 @@
 // TODO: the command line.
-return 0;
+Console.Error.WriteLine("The local server is not written yet.");
+return 1;

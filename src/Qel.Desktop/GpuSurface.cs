@@ -1,0 +1,56 @@
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Qel.Desktop;
+
+internal sealed unsafe class GpuSurface(SDL_Window* window, SDL_GLContextState* gl, GRContext skia) : WindowSurface(window)
+{
+    private const int StencilBits = 8;
+    private const uint Rgba8 = 0x8058;
+
+    public override bool WaitsForDisplay { get; } = SDL_GL_SetSwapInterval(1);
+
+    /// <summary>Null where OpenGL is not to be had.</summary>
+    public static GpuSurface? TryOpen(string title, int width, int height)
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+        var window = SDL_CreateWindow(title, width, height, CommonFlags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (window is null)
+        {
+            return null;
+        }
+
+        var gl = SDL_GL_CreateContext(window);
+        using var functions = gl is null ? null : GRGlInterface.CreateOpenGl(FindFunction);
+        if (functions is not null && GRContext.CreateGl(functions) is { } skia)
+        {
+            return new GpuSurface(window, gl, skia);
+        }
+
+        SDL_GL_DestroyContext(gl);
+        SDL_DestroyWindow(window);
+        return null;
+    }
+
+    protected override SKSurface CreateTarget(SKSizeI size)
+    {
+        using var framebuffer = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
+        return SKSurface.Create(skia, framebuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+    }
+
+    protected override void Show(SKSurface target)
+    {
+        skia.Flush();
+        SDL_GL_SwapWindow(Window);
+    }
+
+    protected override void ReleaseDevice()
+    {
+        skia.Dispose();
+        SDL_GL_DestroyContext(gl);
+    }
+
+    // GLX answers any name with an address, and Skia would then call EGL functions that are not there.
+    private static nint FindFunction(string name) => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
+}
