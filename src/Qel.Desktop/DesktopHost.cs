@@ -19,7 +19,7 @@ internal static class DesktopHost
         using var engine = new GameEngine(TimeProvider.System);
         engine.Log.Written += Print;
 
-        var application = new ApplicationInfo(typeof(DesktopHost).Assembly.GetName().Version!.ToString(3), isDevelopmentBuild);
+        var application = new ApplicationInfo(typeof(DesktopHost).Assembly.GetName().Version!.ToString(3), isDevelopmentBuild, folder);
         var secrets = new SecretStore(folder, engine.Log.Warning);
         var services = new HostServices(application, new Preferences(folder, engine.Log.Warning), secrets, http, new LocalStoreSignIn(secrets));
 

@@ -76,7 +76,7 @@ public abstract class ClientTest : IDisposable
     {
         var log = Host.Engine.Log;
         var secrets = new SecretStore(DataFolder, log.Error);
-        var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false);
+        var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, DataFolder);
         var services = new HostServices(application, new Preferences(DataFolder, log.Error), secrets, _http, new LocalStoreSignIn(secrets));
         return Composition.Start(Host.Engine, services, Override);
     }

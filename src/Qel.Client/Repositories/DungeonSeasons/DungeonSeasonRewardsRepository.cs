@@ -1,0 +1,5 @@
+namespace Qel.Assets.Source.Repositories.DungeonSeasons;
+
+public interface IDungeonSeasonRewardsRepository : ISeasonRewardsRepository<DungeonSeasonRewardsPayload>;
+
+public sealed class DungeonSeasonRewardsRepository : SeasonRewardsRepository<DungeonSeasonRewardsPayload>, IDungeonSeasonRewardsRepository;

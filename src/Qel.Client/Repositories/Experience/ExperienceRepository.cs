@@ -1,0 +1,36 @@
+using Qel.Assets.Source.Services.Repository;
+
+namespace Qel.Assets.Source.Repositories.Experience;
+
+/// <summary>A table of what each level step costs. The lookups give cumulative experience.</summary>
+public interface IExperienceRepository : IRepository<long>
+{
+    int MaxLevel { get; }
+
+    long GetLevelExperience(int level);
+    long GetNextLevelExperience(int level);
+}
+
+public interface ICharacterExperienceRepository : IExperienceRepository;
+
+public interface IGuildExperienceRepository : IExperienceRepository;
+
+public abstract class ExperienceRepository : IExperienceRepository
+{
+    private readonly List<long> _steps = [];
+
+    public int MaxLevel => _steps.Count;
+
+    public void Add(long item) => _steps.Add(item);
+
+    public void Clear() => _steps.Clear();
+
+    public long GetLevelExperience(int level) => _steps.Take(level).Sum();
+
+    public long GetNextLevelExperience(int level) =>
+        level == MaxLevel ? throw new IndexOutOfRangeException($"Level exceeds maximum level {MaxLevel - 1}") : GetLevelExperience(level + 1);
+}
+
+public sealed class CharacterExperienceRepository : ExperienceRepository, ICharacterExperienceRepository;
+
+public sealed class GuildExperienceRepository : ExperienceRepository, IGuildExperienceRepository;

@@ -1,0 +1,41 @@
+using Autofac;
+using Qel.Assets.Source.Services.DataModel;
+using Qel.Assets.Source.Utility;
+
+namespace Qel.Assets.Source.Services.Repository;
+
+/// <summary>Holds one data model. It is filled during loading and only read afterwards.</summary>
+public interface IRepository<in TData>
+{
+    void Add(TData item);
+    void Clear();
+}
+
+public interface IRepositoryDataResolver
+{
+    void BindRepositoryToModel<TRepository, TData>(string dataModelName)
+        where TRepository : IRepository<TData>;
+
+    /// <summary>Empties every bound repository and fills it from its model. One that fails does not stop the others.</summary>
+    Task PopulateRepositories(IProgress<float>? progress = null);
+}
+
+public sealed class RepositoryDataResolver(ILifetimeScope container, IDataModelService dataModelService) : IRepositoryDataResolver
+{
+    private readonly List<Func<IProgress<float>, Task>> _populateCallbacks = [];
+
+    public void BindRepositoryToModel<TRepository, TData>(string dataModelName)
+        where TRepository : IRepository<TData> =>
+        _populateCallbacks.Add(async progress =>
+        {
+            var repository = container.Resolve<TRepository>();
+            repository.Clear();
+            Array.ForEach(await dataModelService.LoadModel<TData[]>(dataModelName, progress), repository.Add);
+        });
+
+    public Task PopulateRepositories(IProgress<float>? progress = null)
+    {
+        var steps = new AggregatedProgress(progress, "PopulateRepositories");
+        return Task.WhenAll(_populateCallbacks.Select(populate => populate(steps.AsProgress(1f / _populateCallbacks.Count))));
+    }
+}
