@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Qel.Engine.Rendering;
 
-/// <summary>Draws fills and sprites on a canvas whose matrix already maps the object's Y-up space.</summary>
+/// <summary>Draws fills, sprites and glyphs on a canvas whose matrix already maps the object's Y-up space.</summary>
 internal sealed class Painter : IDisposable
 {
     private const int MaxCachedTints = 256;
@@ -10,6 +10,7 @@ internal sealed class Painter : IDisposable
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
 
     private readonly SKPaint _paint = new();
+    private readonly SKPaint _textPaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
 
     public SKCanvas Canvas { get; set; } = null!;
@@ -48,8 +49,21 @@ internal sealed class Painter : IDisposable
         Canvas.Restore();
     }
 
+    /// <param name="outline">Above 0, draws only an outline of this width.</param>
+    public void DrawGlyphs(SKTextBlob glyphs, Vector2 origin, SKColor color, float outline)
+    {
+        _textPaint.Color = color;
+        _textPaint.IsStroke = outline > 0;
+        _textPaint.StrokeWidth = 2 * outline;
+        Canvas.Save();
+        Canvas.Scale(1, -1);
+        Canvas.DrawText(glyphs, origin.X, -origin.Y, _textPaint);
+        Canvas.Restore();
+    }
+
     public void Dispose()
     {
+        _textPaint.Dispose();
         _paint.Dispose();
         ForgetTints();
     }

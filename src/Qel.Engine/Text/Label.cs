@@ -1,0 +1,153 @@
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
+
+namespace Qel.Engine.Text;
+
+/// <summary>Text in a rectangle. It is shaped and broken into lines only when something that matters to that has changed.</summary>
+public sealed class Label : Graphic
+{
+    private const float ShrinkStep = 1;
+
+    private (string Text, Font? Font, bool IsLiteral) _shapedFor;
+    private (Vector2 Room, float Size, float MinSize, bool Wraps)? _laidOutFor;
+    private ShapedText? _shaped;
+    private (List<TextLine> Lines, float Scale) _layout = ([], 1);
+
+    [TemplateField]
+    public string Text { get; set; } = "";
+
+    [TemplateField]
+    public Font? Font { get; set; }
+
+    [TemplateField]
+    public float FontSize { get; set; } = 36;
+
+    /// <summary>Above 0, text that does not fit shrinks down to this size.</summary>
+    [TemplateField]
+    public float MinFontSize { get; set; }
+
+    [TemplateField]
+    public bool Wraps { get; set; } = true;
+
+    /// <summary>Shows mark-up as it is written. Set it for anything that a player typed.</summary>
+    [TemplateField]
+    public bool IsLiteral { get; set; }
+
+    /// <summary>Where the text sits in the rectangle: (0, 0) is bottom left, (1, 1) top right.</summary>
+    [TemplateField]
+    public Vector2 Alignment { get; set; } = new(0.5f);
+
+    [TemplateField]
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    [TemplateField]
+    public float OutlineWidth { get; set; }
+
+    /// <summary>The size at which the text is drawn, after any shrinking.</summary>
+    public float DrawnFontSize => LayOut().Scale * Font.ReferenceSize;
+
+    public override Vector2 PreferredSize => Measure(float.PositiveInfinity);
+
+    /// <summary>The size that the text takes, unshrunk, when it may be this wide.</summary>
+    public Vector2 Measure(float width) => Shape() is { } shaped ? SizeOf(BreakLines(shaped, width, FontSize)) : default;
+
+    protected override void OnDestroyed() => _shaped?.Dispose();
+
+    internal override void Draw(Painter painter, Color color)
+    {
+        var (lines, scale) = LayOut();
+        painter.Canvas.Scale(scale);
+        var room = new Rect(LocalBounds.Min / scale, LocalBounds.Size / scale);
+
+        // All outlines come first, or one word's outline would bite into its neighbour.
+        if (OutlineWidth > 0)
+        {
+            DrawLines(painter, lines, room, OutlineColor with { A = OutlineColor.A * color.A }, OutlineWidth / scale);
+        }
+
+        DrawLines(painter, lines, room, color, outline: 0);
+    }
+
+    private static void DrawPiece(Painter painter, TextPiece piece, Vector2 origin, Color color, float outline)
+    {
+        const float SpriteDrop = 0.15f * Font.ReferenceSize;
+        if (piece.Glyphs is { } glyphs)
+        {
+            var own = outline == 0 ? piece.Span.Color : null;
+            painter.DrawGlyphs(glyphs, origin, own?.WithAlpha((byte)(own.Value.Alpha * color.A)) ?? color.ToSkia(), outline);
+        }
+        else if (piece.Span.Sprite is { } sprite && outline == 0)
+        {
+            painter.Draw(sprite, new Rect(origin.X, origin.Y - SpriteDrop, piece.Width, Font.ReferenceSize), Color.White with { A = color.A });
+        }
+    }
+
+    private void DrawLines(Painter painter, List<TextLine> lines, Rect room, Color color, float outline)
+    {
+        if (Font is null)
+        {
+            return;
+        }
+
+        var baseline = room.Max.Y - (room.Height - lines.Count * Font.LineHeight) * (1 - Alignment.Y) - Font.Ascent;
+        foreach (var line in lines)
+        {
+            var left = room.Min.X + (room.Width - line.Width) * Alignment.X;
+            foreach (var (piece, x) in line.Pieces)
+            {
+                DrawPiece(painter, piece, new Vector2(left + x, baseline), color, outline);
+            }
+
+            baseline -= Font.LineHeight;
+        }
+    }
+
+    private ShapedText? Shape()
+    {
+        if (_shapedFor != (Text, Font, IsLiteral))
+        {
+            _shaped?.Dispose();
+            _shaped = Font is null ? null : new ShapedText(IsLiteral ? [new TextSpan(Text)] : new Markup(Font.InlineSprites).Parse(Text), Font);
+            (_shapedFor, _laidOutFor) = ((Text, Font, IsLiteral), null);
+        }
+
+        return _shaped;
+    }
+
+    private (List<TextLine> Lines, float Scale) LayOut()
+    {
+        var shaped = Shape();
+        var wanted = (RectTransform.Size, FontSize, MinFontSize, Wraps);
+        if (_laidOutFor != wanted)
+        {
+            _laidOutFor = wanted;
+            _layout = shaped is null ? ([], 1) : ShrinkToFit(shaped, RectTransform.Size);
+        }
+
+        return _layout;
+    }
+
+    private (List<TextLine> Lines, float Scale) ShrinkToFit(ShapedText shaped, Vector2 room)
+    {
+        for (var size = FontSize; ; size = Math.Max(size - ShrinkStep, MinFontSize))
+        {
+            var layout = BreakLines(shaped, room.X, size);
+            var taken = SizeOf(layout);
+            var fits = Math.Max(taken.X, shaped.WidestWord * layout.Scale) <= room.X && taken.Y <= room.Y;
+            if (fits || MinFontSize <= 0 || size <= MinFontSize)
+            {
+                return layout;
+            }
+        }
+    }
+
+    private (List<TextLine> Lines, float Scale) BreakLines(ShapedText shaped, float width, float size)
+    {
+        var scale = size / Font.ReferenceSize;
+        return (shaped.BreakLines(Wraps ? width / scale : float.PositiveInfinity), scale);
+    }
+
+    private Vector2 SizeOf((List<TextLine> Lines, float Scale) layout) =>
+        new Vector2(layout.Lines.Select(line => line.Width).DefaultIfEmpty().Max(), layout.Lines.Count * Font!.LineHeight) * layout.Scale;
+}

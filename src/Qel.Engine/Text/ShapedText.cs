@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+using SkiaSharp;
+
+namespace Qel.Engine.Text;
+
+/// <summary>Glyphs or a picture that a line takes whole.</summary>
+internal sealed record TextPiece(TextSpan Span, Font Font, SKTextBlob? Glyphs, float Width)
+{
+    public bool IsLineBreak => Span.Text == "\n";
+
+    public bool IsSpace => Span.Text is [' ' or '\t' or '\r', ..];
+}
+
+internal sealed class TextLine
+{
+    public List<(TextPiece Piece, float X)> Pieces { get; } = [];
+
+    /// <summary>Without trailing spaces.</summary>
+    public float Width { get; set; }
+}
+
+/// <summary>A text cut into shaped words, ready to be broken into lines of any width. All lengths are at the font's reference size.</summary>
+internal sealed partial class ShapedText : IDisposable
+{
+    private const float Tolerance = 0.01f;
+
+    private readonly List<List<TextPiece>> _words = [];
+    private readonly Dictionary<TextPiece, TextPiece[]> _letters = new(ReferenceEqualityComparer.Instance);
+
+    public ShapedText(IEnumerable<TextSpan> spans, Font font)
+    {
+        foreach (var piece in spans.SelectMany(span => Cut(span, font)))
+        {
+            // A change of style within a word is no place to break it.
+            if (_words is [.., [.., { IsSpace: false, IsLineBreak: false }] word] && piece is { IsSpace: false, IsLineBreak: false })
+            {
+                word.Add(piece);
+            }
+            else
+            {
+                _words.Add([piece]);
+            }
+        }
+
+        WidestWord = _words.Select(WidthOf).DefaultIfEmpty().Max();
+    }
+
+    public float WidestWord { get; }
+
+    [GeneratedRegex(@"\n|[ \t\r]+|[^ \t\r\n]+")]
+    private static partial Regex Token { get; }
+
+    public List<TextLine> BreakLines(float maxWidth)
+    {
+        maxWidth += Tolerance;
+        List<TextLine> lines = _words.Count == 0 ? [] : [new()];
+        var x = 0f;
+        foreach (var word in _words.SelectMany(word => Fit(word, maxWidth)))
+        {
+            if (word[0].IsLineBreak || (!word[0].IsSpace && lines[^1].Width > 0 && x + WidthOf(word) > maxWidth))
+            {
+                lines.Add(new TextLine());
+                x = 0;
+            }
+
+            foreach (var piece in word)
+            {
+                lines[^1].Pieces.Add((piece, x));
+                x += piece.Width;
+                lines[^1].Width = piece.IsSpace ? lines[^1].Width : x;
+            }
+        }
+
+        return lines;
+    }
+
+    public void Dispose()
+    {
+        foreach (var piece in _words.SelectMany(word => word).Concat(_letters.Values.SelectMany(letters => letters)))
+        {
+            piece.Glyphs?.Dispose();
+        }
+    }
+
+    private static float WidthOf(List<TextPiece> word) => word.Sum(piece => piece.Width);
+
+    private static IEnumerable<TextPiece> Cut(TextSpan span, Font font)
+    {
+        if (span.Sprite is { NativeSize: var size })
+        {
+            return [new TextPiece(span, font, null, Font.ReferenceSize * size.X / size.Y)];
+        }
+
+        var weight = span.IsBold ? font.Bold ?? font : font;
+        return Token.Matches(font.Substitute(span.Text))
+            .SelectMany(token => RunsByFont(token.Value, weight))
+            .Select(run => Shape(span with { Text = run.Text }, run.Font));
+    }
+
+    private static List<(string Text, Font Font)> RunsByFont(string text, Font preferred)
+    {
+        List<(string Text, Font Font)> runs = [];
+        foreach (var letter in Letters(text))
+        {
+            var font = preferred.For(Rune.TryGetRuneAt(letter, 0, out var first) ? first : Rune.ReplacementChar);
+            if (runs is [.., var last] && last.Font == font)
+            {
+                runs[^1] = (last.Text + letter, font);
+            }
+            else
+            {
+                runs.Add((letter, font));
+            }
+        }
+
+        return runs;
+    }
+
+    private static IEnumerable<string> Letters(string text)
+    {
+        for (var letters = StringInfo.GetTextElementEnumerator(text); letters.MoveNext();)
+        {
+            yield return letters.GetTextElement();
+        }
+    }
+
+    private static TextPiece Shape(TextSpan span, Font font)
+    {
+        var (glyphs, width) = span.Text == "\n" ? default : font.Shape(char.IsControl(span.Text[0]) ? " " : span.Text);
+        return new TextPiece(span, font, glyphs, width);
+    }
+
+    /// <summary>A word wider than the line falls apart into letters, so that it never spills.</summary>
+    private IEnumerable<List<TextPiece>> Fit(List<TextPiece> word, float maxWidth) =>
+        WidthOf(word) <= maxWidth ? [word] : word.SelectMany(LettersOf).Select(letter => new List<TextPiece> { letter });
+
+    private TextPiece[] LettersOf(TextPiece piece) => piece.Span.Sprite is not null
+        ? [piece]
+        : _letters.GetValueOrDefault(piece)
+            ?? (_letters[piece] = [.. Letters(piece.Span.Text).Select(letter => Shape(piece.Span with { Text = letter }, piece.Font))]);
+}

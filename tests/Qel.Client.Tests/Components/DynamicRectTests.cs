@@ -1,0 +1,56 @@
+using System.Numerics;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Engine;
+using Qel.Engine.Scenes;
+
+namespace Qel.Client.Tests.Components;
+
+public sealed class DynamicRectTests
+{
+    [Theory]
+    [InlineData(0, -1, 130)]
+    [InlineData(0, 100, 100)]
+    [InlineData(200, 100, 200)]
+    public void A_framed_list_stacks_its_active_children_within_its_limits(float min, float max, float height)
+    {
+        var frame = SceneObject.CreateRect("Frame").Add(new DynamicRectContentSizeFitter { Padding = new Insets(10) });
+        var list = AddRect(frame.Transform, 300, 0).SceneObject.Add(new DynamicRectList { Spacing = 5, MinSize = min, MaxSize = max });
+        frame.ContentTransform = list.Transform;
+        RectTransform[] rows = [AddRect(list.Transform, 0, 30), AddRect(list.Transform, 0, 40), AddRect(list.Transform, 0, 50)];
+        AddRect(list.Transform, 0, 999).SceneObject.SetActive(false);
+
+        frame.Rebuild(false);
+
+        Assert.Equal(new Vector2(320, height + 20), frame.RectTransform.Size);
+        Assert.Equal([(0, 300), (-35, 300), (-80, 300)], rows.Select(row => (row.AnchoredPosition.Y, row.Size.X)));
+    }
+
+    [Theory]
+    [InlineData(DynamicRectGrid.GridAlignment.Left, 168)]
+    [InlineData(DynamicRectGrid.GridAlignment.Center, 0)]
+    [InlineData(DynamicRectGrid.GridAlignment.Right, -160)]
+    public void A_short_last_row_of_a_grid_starts_where_the_full_ones_do(DynamicRectGrid.GridAlignment alignment, float lastX)
+    {
+        var grid = SceneObject.CreateRect("Grid").Add(new DynamicRectGrid
+        {
+            NumColumns = 3,
+            CellSize = new Vector2(100, 50),
+            Spacing = new Vector2(10, 5),
+            Padding = new Insets { Left = 8, Top = 4 },
+            ChildAlignment = alignment,
+        });
+        var cells = Enumerable.Range(0, 8).Select(_ => AddRect(grid.Transform, 100, 50)).ToList();
+
+        grid.Rebuild(false);
+
+        Assert.Equal(new Vector2(328, 164), grid.RectTransform.Size);
+        Assert.Equal(new Vector2(lastX, -139), cells[^1].AnchoredPosition);
+    }
+
+    private static RectTransform AddRect(Transform parent, float width, float height)
+    {
+        var rect = (RectTransform)SceneObject.CreateRect("Rect").Clone(parent).Transform;
+        rect.Size = new Vector2(width, height);
+        return rect;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Qel.Engine.Rendering;
+using Qel.Engine.Text;
+using SkiaSharp;
+
+namespace Qel.Engine.Tests.Text;
+
+public sealed class LabelTests : EngineTest
+{
+    private readonly Font _font = Font.Load(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-SemiBold.ttf")));
+
+    [Theory]
+    [InlineData("<color=red>a<color=#00FF0080>b</color>c</color>d", "a#ffff0000|b#8000ff00|c#ffff0000|d")]
+    [InlineData("a<b>b</b>", "a|*b")]
+    [InlineData("<noparse><b>a</NOPARSE></noparse><b>b", "<b>a</NOPARSE>|*b")]
+    [InlineData("<color=nope>a</color> < <sprite name=\"none\">", "<color=nope>|a|</color>| < |<sprite name=\"none\">")]
+    public void Markup_nests_and_what_is_broken_stays_text(string text, string expected) =>
+        Assert.Equal(expected, string.Join('|', new Markup(_font.InlineSprites).Parse(text).Select(s => $"{(s.IsBold ? "*" : "")}{s.Text}{s.Color}")));
+
+    [Theory]
+    [InlineData("one two three", 1000, 1)]
+    [InlineData("one two three", 150, 2)]
+    [InlineData("one\n\nthree", 1000, 3)]
+    [InlineData("WWWWWWWWWW", 150, 3)]
+    public void Text_wraps_within_its_width(string text, float width, int lines)
+    {
+        var size = AddLabel(text).Measure(width);
+
+        Assert.InRange(size.X, 1, width);
+        Assert.Equal(lines, size.Y / AddLabel("x").PreferredSize.Y, 0.01);
+    }
+
+    [Fact]
+    public void A_literal_label_shows_its_tags_and_a_substitute_takes_its_own_width()
+    {
+        _font.Substitutions['\uF638'] = '0';
+        var label = AddLabel("<b>1\uF638</b>");
+        AssertNear(AddLabel("10").PreferredSize, label.PreferredSize);
+
+        label.IsLiteral = true;
+
+        Assert.True(label.PreferredSize.X > 2 * AddLabel("10").PreferredSize.X);
+    }
+
+    [Fact]
+    public void Long_text_shrinks_and_is_drawn_outlined_inside_its_rectangle()
+    {
+        var label = AddLabel("A <color=red>rather long</color> sentence that does not fit at its full size");
+        (label.FontSize, label.MinFontSize, label.OutlineWidth, label.OutlineColor) = (90, 30, 4, new Color(0, 0, 1));
+
+        using var picture = SKBitmap.Decode(Host.CapturePng(VirtualScreen.Width, VirtualScreen.Height));
+
+        Assert.InRange(label.DrawnFontSize, 31, 89);
+        var inked = picture.Pixels.Index().Where(pixel => pixel.Item != SKColors.Black).ToList();
+        Assert.Superset(new HashSet<SKColor> { SKColors.White, SKColors.Red, SKColors.Blue }, inked.Select(pixel => pixel.Item).ToHashSet());
+        var room = new Rect(ScreenCenter - label.RectTransform.Size / 2, label.RectTransform.Size).Shrunk(new Insets(-label.OutlineWidth));
+        Assert.DoesNotContain(inked, pixel => !room.Contains(new Vector2(pixel.Index % picture.Width, pixel.Index / picture.Width)));
+    }
+
+    private Label AddLabel(string text) => AddRect(Root, 600, 200).SceneObject.Add(new Label { Text = text, Font = _font });
+}
