@@ -5,5 +5,5 @@ namespace Qel.Assets.Source.Utility;
 public static class PascalCaseToSnakeCaseUtility
 {
     /// <summary>The rule that JSON keys follow, for asset names made from enumeration names.</summary>
-    public static string ToSnakeCase(string text) => new PascalCaseToSnakeCaseContractResolver().ConvertName(text);
+    public static string ToSnakeCase(string text) => PascalCaseToSnakeCaseContractResolver.ToSnakeCase(text);
 }

@@ -1,6 +1,8 @@
+using Qel.Assets.Source.Services.Localization;
+
 namespace Qel.Assets.Source.Features.Currencies;
 
-// TODO(localization): mark as a localized enumeration.
+[LocalizedEnum("Currency", "CurrencyType.{0}.Name.Plural")]
 public enum CurrencyType
 {
     Gold = 0,

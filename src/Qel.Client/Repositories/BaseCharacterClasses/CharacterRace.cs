@@ -1,6 +1,8 @@
+using Qel.Assets.Source.Services.Localization;
+
 namespace Qel.Assets.Source.Repositories.BaseCharacterClasses;
 
-// TODO(localization): mark as a localized enumeration.
+[LocalizedEnum]
 public enum CharacterRace
 {
     Human = 0,

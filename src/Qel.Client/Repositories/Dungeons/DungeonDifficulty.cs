@@ -1,5 +1,8 @@
+using Qel.Assets.Source.Services.Localization;
+
 namespace Qel.Assets.Source.Repositories.Dungeons;
 
+[LocalizedEnum]
 public enum DungeonDifficulty
 {
     Normal = 0,

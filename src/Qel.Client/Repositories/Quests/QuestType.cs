@@ -1,6 +1,8 @@
+using Qel.Assets.Source.Services.Localization;
+
 namespace Qel.Assets.Source.Repositories.Quests;
 
-// TODO(localization): mark as a localized enumeration.
+[LocalizedEnum]
 public enum QuestType : byte
 {
     Main = 0,

@@ -1,5 +1,8 @@
+using Qel.Assets.Source.Services.Localization;
+
 namespace Qel.Assets.Source.Features.BattlePlayer.Payload;
 
+[LocalizedEnum]
 public enum CharacterState
 {
     Idle = 0,
