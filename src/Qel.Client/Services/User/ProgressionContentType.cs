@@ -1,6 +1,9 @@
+using Qel.Assets.Source.Services.Localization;
+
 namespace Qel.Assets.Source.Services.User;
 
 [Flags]
+[LocalizedEnum]
 public enum ProgressionContentType
 {
     None = 0,
