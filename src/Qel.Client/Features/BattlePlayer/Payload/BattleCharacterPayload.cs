@@ -7,7 +7,7 @@ public sealed class BattleCharacterPayload : BaseBattleCharacterPayload
     public int AscensionLevel { get; set; }
     public CharacterState State { get; set; }
     public int? BattleSessionId { get; set; }
-    public EquipmentSlotPayload[] Equipment { get; set; } = [];
+    public EquipmentSlotPayload[]? Equipment { get; set; }
     public SkillLevelPayload[]? SkillLevels { get; set; }
     public bool MayAscend { get; set; }
     public DateTime TimeUpdated { get; set; } = TimeProvider.System.GetUtcNow().UtcDateTime;

@@ -4,6 +4,6 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Payload;
 
 public sealed class BattleMonsterPayload : BaseBattleCharacterPayload
 {
-    public DropItemPayload[] DropItems { get; set; } = [];
+    public DropItemPayload[]? DropItems { get; set; }
     public int Experience { get; set; }
 }

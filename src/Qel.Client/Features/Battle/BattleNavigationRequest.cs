@@ -1,0 +1,30 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattleRoster;
+using Qel.Assets.Source.Services.Navigation;
+
+namespace Qel.Assets.Source.Features.Battle;
+
+public sealed class BattleNavigationRequest(
+    string locationKey,
+    string battleGuid,
+    ICharacterParameterDeltasPayload? characterParameterDeltas,
+    UnitAnimatorReference[]? existingUnitAnimators) : INavigationRequest
+{
+    /// <summary>The location whose background is shown behind the battle.</summary>
+    public string LocationKey { get; } = locationKey;
+
+    public string BattleGuid { get; } = battleGuid;
+    public ICharacterParameterDeltasPayload? CharacterParameterDeltas { get; } = characterParameterDeltas;
+
+    /// <summary>Figures already on screen that the battle takes over.</summary>
+    public UnitAnimatorReference[]? ExistingUnitAnimators { get; } = existingUnitAnimators;
+}
+
+public sealed class BattleNavigationState(float battleTimeSeconds, bool isBattlePlaying, DateTime timeStateCreated) : INavigationState
+{
+    public float BattleTimeSeconds { get; } = battleTimeSeconds;
+    public bool IsBattlePlaying { get; } = isBattlePlaying;
+
+    /// <summary>UTC.</summary>
+    public DateTime TimeStateCreated { get; } = timeStateCreated;
+}

@@ -1,0 +1,9 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+
+namespace Qel.Assets.Source.Features.Battle;
+
+/// <summary>Fetches battle records by id and keeps the last few; a "failed" answer is kept like any other.</summary>
+public interface IBattleResolver
+{
+    Task<IGetBattleApiResponsePayload> GetBattle(string battleGuid);
+}

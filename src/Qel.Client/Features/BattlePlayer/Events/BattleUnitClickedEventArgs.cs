@@ -1,0 +1,8 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+
+namespace Qel.Assets.Source.Features.BattlePlayer.Events;
+
+public sealed class BattleUnitClickedEventArgs(BaseBattleCharacterPayload unitPayload) : EventArgs
+{
+    public BaseBattleCharacterPayload UnitPayload { get; } = unitPayload;
+}

@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.BattlePlayer;
+
+public interface IBattlePlayerFactory
+{
+    Task<IBattlePlayerViewController> Create();
+}

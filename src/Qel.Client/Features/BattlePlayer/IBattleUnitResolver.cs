@@ -1,0 +1,14 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattlePlayer.Units;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.BattlePlayer;
+
+/// <summary>How playback reaches units: by side and unit id.</summary>
+public interface IBattleUnitResolver
+{
+    IBattleUnitViewController? GetBattleUnit(BattleGroupType groupType, int unitId);
+
+    /// <summary>The node under which effects on that unit are placed.</summary>
+    Transform? GetBattleUnitEffectContainer(BattleGroupType groupType, int unitId);
+}

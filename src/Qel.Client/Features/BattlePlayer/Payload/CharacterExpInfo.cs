@@ -1,0 +1,9 @@
+namespace Qel.Assets.Source.Features.BattlePlayer.Payload;
+
+public sealed class CharacterExpInfo
+{
+    public int CharacterId { get; set; }
+
+    /// <summary>The hero's new experience within its level; it replaces the stored value.</summary>
+    public long Experience { get; set; }
+}

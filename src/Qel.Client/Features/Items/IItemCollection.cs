@@ -1,0 +1,41 @@
+namespace Qel.Assets.Source.Features.Items;
+
+/// <summary>
+/// The stash: the very records handed in, in game-state order and then arrival order. Lookups scan in that order and the first
+/// match wins.
+/// </summary>
+public interface IItemCollection
+{
+    /// <summary>Entries, not items.</summary>
+    int Count { get; }
+
+    bool IsEmpty { get; }
+
+    /// <summary>A live view of the entries.</summary>
+    IEnumerable<ItemPayload> Items { get; }
+
+    /// <summary>Keeps one entry per stackable definition: a known stack takes the record's <c>Count</c>, it is not added to.</summary>
+    void AddItem(ItemPayload item);
+
+    void AddItems(IEnumerable<ItemPayload> items);
+    void RemoveItem(int itemId);
+    void RemoveItems(int itemId, int count);
+    void RemoveItemBase(int itemBaseId, int count);
+    int GetNumItemsWithBase(int itemBaseId);
+
+    /// <summary>Evaluated afresh each time it is walked.</summary>
+    IEnumerable<ItemPayload> GetItems(Func<ItemPayload, bool> predicate);
+
+    /// <summary>Fails with <see cref="ArgumentException"/> for an unknown id.</summary>
+    ItemPayload GetItem(int itemId);
+
+    bool HasItem(int itemId);
+}
+
+public interface IItemCollectionFactory
+{
+    IItemCollection Create();
+
+    /// <summary>Adopts the list itself.</summary>
+    IItemCollection Create(List<ItemPayload> items);
+}
