@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Shop.Payload;
 
 namespace Qel.Assets.Source.Services.ServerSettings;
 
@@ -34,18 +35,4 @@ public sealed class ServerSettings
     public float ClientPingInterval { get; set; }
     public float ClientPingReceiveLostThreshold { get; set; }
     public float ClientPingReceiveLostTimeout { get; set; }
-}
-
-public sealed class ShopOfferCostOverridePayload
-{
-    public int ShopOfferId { get; set; }
-    public CurrencyType CurrencyType { get; set; }
-    public int CurrencyAmount { get; set; }
-    public int BulkDiscount { get; set; }
-}
-
-public sealed class TtranscendedItemEnchantmentCostPayload
-{
-    public CurrencyType CurrencyType { get; set; }
-    public int CurrencyAmount { get; set; }
 }

@@ -1,0 +1,9 @@
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.Quests.Tracker;
+
+public interface IQuestTrackerViewController : IViewController<IQuestTrackerView>, IDisposable
+{
+    /// <summary>Shows the active main quest; without one it logs and changes nothing.</summary>
+    void Setup();
+}

@@ -1,0 +1,33 @@
+using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Services.Realtime;
+
+namespace Qel.Assets.Source.Features.SystemMessages;
+
+/// <summary>
+/// The system messages the client has received, newest first. The unread and unclaimed counters live in the user model and
+/// count on the server's side.
+/// </summary>
+public interface ISystemMessageService : IEventObserver<SystemMessagePayload>
+{
+    event EventHandler<SystemMessageReceivedEventArgs> SystemMessageReceived;
+
+    string SystemMessageEventType { get; }
+    int NumMessages { get; }
+    int NumUnclaimedGifts { get; }
+    IEnumerable<SystemMessagePayload> Messages { get; }
+
+    /// <summary>The next page, after the messages already held.</summary>
+    Task<List<SystemMessagePayload>> LoadMessages(int numMessages);
+
+    Task ReadMessage(SystemMessagePayload systemMessage);
+
+    /// <summary>Locally only.</summary>
+    void MarkMessagesAsRead(SystemMessageType messageType);
+
+    SystemMessagePayload? GetBattleSessionSystemMessage(int battleSessionId);
+
+    /// <summary>Appends at the old end, in their order.</summary>
+    void AddMessages(IEnumerable<SystemMessagePayload> messages);
+
+    Task ClearAllMessages();
+}
