@@ -1,0 +1,97 @@
+using Qel.Engine.Scenes;
+
+namespace Qel.Engine.Templates;
+
+/// <summary>
+/// Builds templates into sleeping trees, each once, and hands them out for cloning. The game and the content builder use the
+/// same one, so that the builder refuses exactly what the game could not load. Main thread only.
+/// </summary>
+public sealed class TemplateLibrary(ComponentRegistry registry, TemplateTheme theme, ITemplateAssets assets)
+{
+    private readonly Dictionary<string, Built> _built = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _building = new(StringComparer.Ordinal);
+
+    internal ComponentRegistry Registry => registry;
+
+    internal TemplateTheme Theme => theme;
+
+    internal ITemplateAssets Assets => assets;
+
+    public bool Has(string name) => _built.ContainsKey(name) || assets.FindTemplate(name) is not null;
+
+    /// <summary>The sleeping tree of a template; clone it to use it.</summary>
+    /// <exception cref="TemplateException">It, or a template that it uses, has faults, or there is no such template.</exception>
+    public SceneObject Get(string name)
+    {
+        if (!Has(name))
+        {
+            throw new TemplateException([new TemplateError(name, 0, $"There is no template {name}")]);
+        }
+
+        var built = Build(name);
+        var errors = ErrorsWithin(name, []).ToList();
+        return errors.Count > 0 ? throw new TemplateException(errors) : built.Root!;
+    }
+
+    /// <summary>The faults of this template's own file; those of the templates it uses are theirs.</summary>
+    public IReadOnlyList<TemplateError> Check(string name) => Build(name).Errors;
+
+    /// <summary>The tree of a template used by another, or nothing when it cannot be had.</summary>
+    internal SceneObject? Use(string name, Action<string> report)
+    {
+        if (_building.Contains(name))
+        {
+            report($"The template {name} uses itself");
+            return null;
+        }
+
+        if (!Has(name))
+        {
+            report($"There is no template {name}");
+            return null;
+        }
+
+        return Build(name).Root;
+    }
+
+    private Built Build(string name)
+    {
+        if (_built.TryGetValue(name, out var built))
+        {
+            return built;
+        }
+
+        var document = assets.FindTemplate(name)!;
+        var diagnostics = new TemplateDiagnostics();
+        _building.Add(name);
+        try
+        {
+            built = new Built(new TemplateBuild(this, document, diagnostics).Run(), diagnostics.Errors, []);
+        }
+        finally
+        {
+            _building.Remove(name);
+        }
+
+        built.Uses.UnionWith(Used(document.Root));
+        return _built[name] = built;
+    }
+
+    private static IEnumerable<string> Used(TemplateNode node) =>
+        node.Children.SelectMany(Used).Concat(node.Kind == TemplateNodeKind.Use && node.Attribute("template") is { } used ? [used.Value] : [])
+            .Concat(node.Components.SelectMany(component => component.Attributes)
+                .Where(attribute => attribute.Value.StartsWith(TemplateBuild.TemplatePrefix, StringComparison.Ordinal))
+                .Select(attribute => attribute.Value[TemplateBuild.TemplatePrefix.Length..]));
+
+    private IEnumerable<TemplateError> ErrorsWithin(string name, HashSet<string> visited)
+    {
+        if (!visited.Add(name) || !_built.TryGetValue(name, out var built))
+        {
+            return [];
+        }
+
+        return built.Errors.Concat(built.Uses.SelectMany(used => ErrorsWithin(used, visited)));
+    }
+
+    private sealed record Built(SceneObject? Root, IReadOnlyList<TemplateError> Errors, HashSet<string> Uses);
+}
