@@ -1,3 +1,4 @@
+using Qel.Engine.Materials;
 using Qel.Engine.Scenes;
 
 namespace Qel.Engine.Rendering;
@@ -11,6 +12,10 @@ public abstract class Drawable : Component
     /// <summary>Whether the pointer can hit it; what is hit hides whatever lies behind from the pointer.</summary>
     [TemplateField]
     public bool ReceivesPointer { get; set; }
+
+    /// <summary>Shared with the template unless replaced; copy it before changing it for one object.</summary>
+    [TemplateField]
+    public Material? Material { get; set; }
 
     public float Alpha
     {

@@ -1,3 +1,4 @@
+using Qel.Engine.Materials;
 using SkiaSharp;
 
 namespace Qel.Engine.Rendering;
@@ -15,20 +16,66 @@ internal sealed class Painter : IDisposable
 
     public SKCanvas Canvas { get; set; } = null!;
 
+    /// <summary>From the space being drawn in to the screen; materials that depend on place read it.</summary>
+    public Matrix3x2 ToScreen { get; set; } = Matrix3x2.Identity;
+
+    public Matrix3x2 ScreenToWorld { get; set; } = Matrix3x2.Identity;
+
+    private static Matrix3x2 Flip => Matrix3x2.CreateScale(1, -1);
+
+    /// <summary>Draws in a space inside the current one, such as a bone's.</summary>
+    public void Within(Matrix3x2 local, Action<Painter> draw)
+    {
+        var outer = ToScreen;
+        Canvas.Save();
+        Canvas.Concat(SceneRenderer.ToSkia(local));
+        ToScreen = local * outer;
+        try
+        {
+            draw(this);
+        }
+        finally
+        {
+            ToScreen = outer;
+            Canvas.Restore();
+        }
+    }
+
     public static SKRect ToSkia(Rect rect) => SKRect.Create(rect.Min.X, rect.Min.Y, rect.Width, rect.Height);
 
-    public void Fill(Rect rect, Color color)
+    public void Fill(Rect rect, Color color, Material? material = null)
     {
         _paint.ColorFilter = null;
+        if (material is not null && MaterialShader.Find(material.ShaderName) is { } shader)
+        {
+            color = Multiply(color, material.Color);
+            using var source = SKShader.CreateColor(color.ToSkia());
+            using var wrapped = shader.Wrap(material, source, new ShadingSpace(ToScreen, ScreenToWorld));
+            _paint.Color = wrapped is null ? color.ToSkia() : SKColors.White;
+            _paint.Shader = wrapped;
+            Canvas.DrawRect(ToSkia(rect), _paint);
+            _paint.Shader = null;
+            return;
+        }
+
         _paint.Color = color.ToSkia();
         Canvas.DrawRect(ToSkia(rect), _paint);
     }
 
-    public void Draw(Sprite sprite, Rect rect, Color tint, bool sliced = false)
+    public void Draw(Sprite sprite, Rect rect, Color tint, bool sliced = false, Material? material = null)
     {
         if (sprite.Texture.IsDisposed)
         {
             return;
+        }
+
+        if (material is not null)
+        {
+            tint = Multiply(tint, material.Color);
+            if (!sliced && MaterialShader.Find(material.ShaderName) is { } shader && DrawShaded(sprite, rect, tint, material, shader))
+            {
+                return;
+            }
         }
 
         UseTint(tint.ToSkia());
@@ -66,6 +113,32 @@ internal sealed class Painter : IDisposable
         _textPaint.Dispose();
         _paint.Dispose();
         ForgetTints();
+    }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private bool DrawShaded(Sprite sprite, Rect rect, Color tint, Material material, MaterialShader shader)
+    {
+        var target = SKRect.Create(rect.Min.X, -rect.Max.Y, rect.Width, rect.Height);
+        var region = ToSkia(sprite.Region);
+        var toTarget = SKMatrix.CreateTranslation(-region.Left, -region.Top)
+            .PostConcat(SKMatrix.CreateScale(target.Width / region.Width, target.Height / region.Height))
+            .PostConcat(SKMatrix.CreateTranslation(target.Left, target.Top));
+        using var source = sprite.Texture.Image.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, Sampling, toTarget);
+        using var wrapped = shader.Wrap(material, source, new ShadingSpace(Flip * ToScreen, ScreenToWorld));
+        if (wrapped is null)
+        {
+            return false;
+        }
+
+        UseTint(tint.ToSkia());
+        _paint.Shader = wrapped;
+        Canvas.Save();
+        Canvas.Scale(1, -1);
+        Canvas.DrawRect(target, _paint);
+        Canvas.Restore();
+        _paint.Shader = null;
+        return true;
     }
 
     private static float Edge(int index, float start, float end, float first, float last) => index switch

@@ -21,6 +21,7 @@ public sealed class SceneRenderer(GameEngine engine) : IDisposable
     public void Draw(SKCanvas canvas, Letterbox letterbox)
     {
         _painter.Canvas = canvas;
+        _painter.ScreenToWorld = engine.Camera.ScreenToWorldMatrix;
         canvas.Clear(SKColors.Black);
         canvas.Save();
         canvas.Concat(ToSkia(letterbox.ScreenToSurface));
@@ -44,7 +45,7 @@ public sealed class SceneRenderer(GameEngine engine) : IDisposable
 
     public void Dispose() => _painter.Dispose();
 
-    private static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+    internal static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
 
     private void Draw(SKCanvas canvas, DrawItem item)
     {
@@ -57,6 +58,7 @@ public sealed class SceneRenderer(GameEngine engine) : IDisposable
         canvas.Save();
         canvas.ClipRect(Painter.ToSkia(item.Clip));
         canvas.Concat(ToSkia(item.ToScreen));
+        _painter.ToScreen = item.ToScreen;
         item.Drawable.Draw(_painter, color);
         canvas.Restore();
     }

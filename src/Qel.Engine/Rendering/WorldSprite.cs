@@ -21,7 +21,7 @@ public sealed class WorldSprite : Drawable
     {
         if (Sprite is not null)
         {
-            painter.Draw(Sprite, LocalBounds, color);
+            painter.Draw(Sprite, LocalBounds, color, material: Material);
         }
     }
 }

@@ -51,11 +51,11 @@ public sealed class Image : Graphic
 
         if (Sprite is null)
         {
-            painter.Fill(rect, color);
+            painter.Fill(rect, color, Material);
         }
         else
         {
-            painter.Draw(Sprite, rect, color, sliced: Sprite.Border != default);
+            painter.Draw(Sprite, rect, color, sliced: Sprite.Border != default, Material);
         }
     }
 

@@ -1,0 +1,79 @@
+using Qel.Engine.Materials;
+using Qel.Engine.Particles;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+
+namespace Qel.Engine.Skeletons;
+
+/// <summary>The parts of a skeleton that its users set, shared by the world and UI kinds.</summary>
+public interface ISkeletonComponent
+{
+    SkeletonData? SkeletonData { get; }
+
+    string? InitialSkinName { get; }
+
+    bool InitialFlipX { get; }
+
+    /// <summary>Multiplies the engine's scaled time; 0 freezes the pose.</summary>
+    float TimeScale { get; set; }
+
+    /// <summary>The skeleton colour that tints every slot, alpha included.</summary>
+    Color Color { get; set; }
+
+    Skeleton Skeleton { get; }
+
+    AnimationState AnimationState { get; }
+
+    /// <summary>Materials drawn in place of the shared ones, by the shared one.</summary>
+    Dictionary<Material, Material> MaterialOverrides { get; }
+}
+
+/// <summary>A skeleton in the world, drawn at its own depth; rig units are canvas units, scaled by <see cref="Scale"/>.</summary>
+public sealed class SkeletonAnimation : Drawable, IUpdatable, ISkeletonComponent, IEmissionShape
+{
+    private SkeletonPlayer? _player;
+
+    [TemplateField]
+    public SkeletonData? SkeletonData { get; set; }
+
+    [TemplateField]
+    public string? InitialSkinName { get; set; }
+
+    [TemplateField]
+    public bool InitialFlipX { get; set; }
+
+    [TemplateField]
+    public float TimeScale { get; set; } = 1;
+
+    /// <summary>World units to a rig unit.</summary>
+    [TemplateField]
+    public float Scale { get; set; } = 1 / Camera.DefaultPixelsPerUnit;
+
+    public Dictionary<Material, Material> MaterialOverrides { get; } = [];
+
+    public Skeleton Skeleton => Player.Skeleton;
+
+    public AnimationState AnimationState => Player.State;
+
+    /// <summary>The materials the skeleton is drawn with when nothing overrides them.</summary>
+    public IReadOnlyList<Material> SharedMaterials => Material is null ? [] : [Material];
+
+    public override Rect LocalBounds => Skeleton.Bounds.Transformed(Matrix3x2.CreateScale(Scale));
+
+    private SkeletonPlayer Player =>
+        _player ??= new SkeletonPlayer(SkeletonData ?? throw new InvalidOperationException($"{SceneObject} has no skeleton data"), InitialSkinName, InitialFlipX);
+
+    /// <summary>A named point of the rig, such as "top", in world space; it follows the flip.</summary>
+    public Vector2? FindPoint(string name) =>
+        SkeletonData?.Points.TryGetValue(name, out var point) == true
+            ? Transform.TransformPoint(new Vector3(point * new Vector2(Skeleton.ScaleX, Skeleton.ScaleY) * Scale, 0)).AsVector2()
+            : null;
+
+    public void Update() => Player.Update(Engine.Clock.DeltaTime * TimeScale);
+
+    public bool TrySamplePoint(Random random, out Vector2 world) =>
+        Player.TrySamplePoint(random, Matrix3x2.CreateScale(Scale) * Transform.LocalToWorld, out world);
+
+    internal override void Draw(Painter painter, Color color) =>
+        Player.Draw(painter, color, Matrix3x2.CreateScale(Scale), Material, MaterialOverrides);
+}

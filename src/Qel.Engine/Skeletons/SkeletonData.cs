@@ -1,0 +1,91 @@
+using Qel.Engine.Rendering;
+
+namespace Qel.Engine.Skeletons;
+
+public sealed record BoneData(string Name, int Index, BoneData? Parent, float X, float Y, float Rotation, float ScaleX, float ScaleY);
+
+public sealed record SlotData(string Name, int Index, BoneData Bone, string? Attachment, Color Color);
+
+/// <summary>A sprite fastened to a slot's bone, centred on its offset. Rig units are canvas units.</summary>
+public sealed record Attachment(string Name, Sprite Sprite, float X, float Y, float Rotation, float ScaleX, float ScaleY)
+{
+    public Matrix3x2 Local { get; } =
+        Matrix3x2.CreateScale(ScaleX, ScaleY) * Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation)) * Matrix3x2.CreateTranslation(X, Y);
+
+    public Rect Bounds => new(-Sprite.NativeSize / 2, Sprite.NativeSize);
+}
+
+/// <summary>Attachments by slot and name. A skin without an attachment falls back to the default skin's.</summary>
+public sealed class Skin(string name)
+{
+    private readonly Dictionary<(int Slot, string Name), Attachment> _attachments = [];
+
+    public string Name { get; } = name;
+
+    public IEnumerable<Attachment> Attachments => _attachments.Values;
+
+    public void Add(int slot, Attachment attachment) => _attachments[(slot, attachment.Name)] = attachment;
+
+    public Attachment? Find(int slot, string name) => _attachments.GetValueOrDefault((slot, name));
+}
+
+/// <summary>An event keyed in animations; the key may carry its own integer, float or text.</summary>
+public sealed record EventData(string Name, int Int = 0, float Float = 0, string? String = null);
+
+/// <summary>One firing of a keyed event.</summary>
+public sealed record SkeletonEvent(EventData Data, float Time, int Int, float Float, string? String)
+{
+    public string Name => Data.Name;
+}
+
+/// <summary>A rig: bones, slots in drawing order, skins, named animations and events, and named points such as the top of the head.</summary>
+public sealed class SkeletonData
+{
+    internal SkeletonData(
+        IReadOnlyList<BoneData> bones,
+        IReadOnlyList<SlotData> slots,
+        IReadOnlyDictionary<string, Skin> skins,
+        IReadOnlyDictionary<string, SkeletonClip> animations,
+        IReadOnlyDictionary<string, EventData> events,
+        IReadOnlyDictionary<string, Vector2> points,
+        IReadOnlyDictionary<string, Vector2> moveOffsets)
+    {
+        (Bones, Slots, Skins, Animations, Events, Points, MoveOffsets) = (bones, slots, skins, animations, events, points, moveOffsets);
+        DefaultSkin = skins.GetValueOrDefault(DefaultSkinName) ?? new Skin(DefaultSkinName);
+    }
+
+    public const string DefaultSkinName = "default";
+
+    /// <summary>The blend between two animations of one track, unless the caller gives another.</summary>
+    public float DefaultMix { get; init; } = 0.1f;
+
+    public string Name { get; init; } = "";
+
+    public IReadOnlyList<BoneData> Bones { get; }
+
+    public IReadOnlyList<SlotData> Slots { get; }
+
+    public IReadOnlyDictionary<string, Skin> Skins { get; }
+
+    public Skin DefaultSkin { get; }
+
+    public IReadOnlyDictionary<string, SkeletonClip> Animations { get; }
+
+    public IReadOnlyDictionary<string, EventData> Events { get; }
+
+    /// <summary>Places in rig units, such as "top", the top of the head.</summary>
+    public IReadOnlyDictionary<string, Vector2> Points { get; }
+
+    /// <summary>Per animation, how far from its target a figure stops when that animation walks it over, in rig units.</summary>
+    public IReadOnlyDictionary<string, Vector2> MoveOffsets { get; }
+
+    public SkeletonClip? FindAnimation(string name) => Animations.GetValueOrDefault(name);
+
+    public Skin? FindSkin(string name) => Skins.GetValueOrDefault(name);
+
+    public BoneData? FindBone(string name) => Bones.FirstOrDefault(bone => bone.Name == name);
+
+    public SlotData? FindSlot(string name) => Slots.FirstOrDefault(slot => slot.Name == name);
+
+    public override string ToString() => Name;
+}

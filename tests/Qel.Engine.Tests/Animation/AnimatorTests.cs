@@ -1,0 +1,119 @@
+using Qel.Engine.Animation;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
+
+namespace Qel.Engine.Tests.Animation;
+
+public sealed class AnimatorTests : EngineTest
+{
+    private const string Window = """
+        {
+          "parameters": { "open": "trigger", "visible": "bool", "speed": { "float": 1 } },
+          "default": "hidden",
+          "clips": {
+            "hidden": { "length": 0.5, "curves": [ { "path": "Panel", "property": "active", "keys": [[0, false]] } ] },
+            "opening": {
+              "curves": [
+                { "path": "Panel", "property": "active", "keys": [[0, true]] },
+                { "path": "Panel", "property": "RectTransform.LocalScale.x", "keys": [[0, 0.5], [0.4, 1]] },
+                { "path": "Panel", "property": "Image.Color.a", "keys": [[0, 0], [0.2, 1]] }
+              ],
+              "events": [ [0.4, "Opened", "window"] ]
+            },
+            "pulse": { "length": 0.3, "loop": true, "events": [ [0.1, "Beat"] ] }
+          },
+          "states": {
+            "hidden": { "clip": "hidden", "transitions": [ { "to": "opening", "when": ["open"] } ] },
+            "opening": { "clip": "opening", "transitions": [ { "to": "pulse", "when": ["visible", "speed > 0.5"], "exit": 1 } ] },
+            "pulse": { "clip": "pulse", "transitions": [ { "to": "hidden", "when": ["!visible"] } ] }
+          }
+        }
+        """;
+
+    private readonly Animator _animator;
+    private readonly Listener _listener;
+    private readonly SceneObject _panel;
+
+    public AnimatorTests()
+    {
+        var window = AddRect(Root, 100, 100);
+        _panel = AddRect(window, 50, 50).SceneObject;
+        _panel.Name = "Panel";
+        var image = _panel.Add(new Image());
+        window.SceneObject.SetActive(false);
+        _listener = window.SceneObject.Add(new Listener());
+        _animator = window.SceneObject.Add(new Animator { Controller = AnimatorReader.Read("Window", Window) });
+        window.SceneObject.SetActive(true);
+        Assert.Equal(1, image.Alpha);
+    }
+
+    [Fact]
+    public void The_default_state_and_its_length_are_there_straight_after_activation()
+    {
+        var state = _animator.GetCurrentAnimatorStateInfo(0);
+        Assert.True(state.IsName("hidden"));
+        Assert.Equal(0.5f, state.Length);
+        Assert.False(_panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_trigger_plays_a_clip_that_keys_activity_members_and_channels_and_calls_methods_by_name()
+    {
+        _animator.SetTrigger("open");
+        _animator.SetTrigger("no such trigger");
+        Host.Step();
+        Assert.True(_animator.GetCurrentAnimatorStateInfo().IsName("opening"));
+        Assert.True(_panel.ActiveSelf);
+        Assert.Equal(0.5f, _panel.Transform.LocalScale.X);
+        Assert.Equal(0, _panel.Get<Image>().Alpha);
+
+        Host.Pass(0.3);
+        Assert.Equal(1, _panel.Get<Image>().Alpha);
+        Assert.Empty(_listener.Heard);
+        Host.Pass(0.2);
+        Assert.Equal(1, _panel.Transform.LocalScale.X);
+        Assert.Equal(["Opened window"], _listener.Heard);
+        Assert.True(_animator.GetCurrentAnimatorStateInfo().IsName("opening"));
+    }
+
+    [Fact]
+    public void Bools_floats_exit_times_and_consumed_triggers_decide_transitions()
+    {
+        _animator.SetTrigger("open");
+        _animator.SetBool("visible", true);
+        Host.Step();
+        _animator.SetFloat("speed", 0.2f);
+        Host.Pass(0.6);
+        Assert.True(_animator.GetCurrentAnimatorStateInfo().IsName("opening"));
+
+        _animator.SetFloat("speed", 0.8f);
+        Host.Step();
+        Assert.True(_animator.GetCurrentAnimatorStateInfo().IsName("pulse"));
+        Host.Pass(0.7);
+        Assert.Equal(2, _listener.Heard.Count(heard => heard == "Beat"));
+
+        _animator.SetBool("visible", false);
+        Host.Step();
+        Assert.True(_animator.GetCurrentAnimatorStateInfo().IsName("hidden"));
+        Host.Step(3);
+        Assert.True(_animator.GetCurrentAnimatorStateInfo().IsName("hidden"));
+    }
+
+    [Theory]
+    [InlineData("""{ "states": {} }""", "no states")]
+    [InlineData("""{ "states": { "a": { "transitions": [ { "to": "b" } ] } } }""", "No state \"b\"")]
+    [InlineData("""{ "states": { "a": { "clip": "x" } } }""", "no clip \"x\"")]
+    [InlineData("""{ "parameters": { "p": "bool" }, "states": { "a": { "transitions": [ { "to": "a", "when": ["q"] } ] } } }""", "reads no parameter")]
+    [InlineData("""{ "parameters": { "p": "float" }, "states": { "a": { "transitions": [ { "to": "a", "when": ["p >> 1"] } ] } } }""", "is not like")]
+    public void Broken_animators_say_what_is_wrong(string text, string expected) =>
+        Assert.Contains(expected, Assert.Throws<AnimatorFormatException>(() => AnimatorReader.Read("Broken", text)).Message);
+
+    private sealed class Listener : Component
+    {
+        public List<string> Heard { get; } = [];
+
+        public void Opened(string who) => Heard.Add($"Opened {who}");
+
+        private void Beat() => Heard.Add("Beat");
+    }
+}
