@@ -174,7 +174,7 @@ internal sealed class HighlightShader : MaterialShader
                 float2 d = abs(s - center) - halfSize;
                 distance = length(max(d, 0)) + min(max(d.x, d.y), 0);
             }
-            half open = 1 - smoothstep(-max(smoothness, 0.001), 0, distance);
+            half open = smoothstep(-max(smoothness, 0.001), 0, distance);
             return c * open;
         }
         """;

@@ -62,6 +62,21 @@ internal sealed class Painter : IDisposable
         Canvas.DrawRect(ToSkia(rect), _paint);
     }
 
+    /// <summary>A round spot that fades towards its rim.</summary>
+    public void FillDot(Rect box, Color color)
+    {
+        var radius = Math.Min(box.Width, box.Height) / 2;
+        var center = box.Center;
+        var skia = color.ToSkia();
+        using var shader = SKShader.CreateRadialGradient(
+            new SKPoint(center.X, center.Y), Math.Max(radius, 0.001f), [skia, skia, skia.WithAlpha(0)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
+        _paint.ColorFilter = null;
+        _paint.Color = SKColors.White;
+        _paint.Shader = shader;
+        Canvas.DrawCircle(center.X, center.Y, radius, _paint);
+        _paint.Shader = null;
+    }
+
     public void Draw(Sprite sprite, Rect rect, Color tint, bool sliced = false, Material? material = null)
     {
         if (sprite.Texture.IsDisposed)

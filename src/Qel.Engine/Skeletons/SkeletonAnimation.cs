@@ -71,8 +71,8 @@ public sealed class SkeletonAnimation : Drawable, IUpdatable, ISkeletonComponent
 
     public void Update() => Player.Update(Engine.Clock.DeltaTime * TimeScale);
 
-    public bool TrySamplePoint(Random random, out Vector2 world) =>
-        Player.TrySamplePoint(random, Matrix3x2.CreateScale(Scale) * Transform.LocalToWorld, out world);
+    public bool TrySamplePoint(Vector3 pick, out Vector2 world) =>
+        Player.TrySamplePoint(pick, Matrix3x2.CreateScale(Scale) * Transform.LocalToWorld, out world);
 
     internal override void Draw(Painter painter, Color color) =>
         Player.Draw(painter, color, Matrix3x2.CreateScale(Scale), Material, MaterialOverrides);

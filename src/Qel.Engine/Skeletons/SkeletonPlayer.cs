@@ -35,20 +35,30 @@ internal sealed class SkeletonPlayer(SkeletonData data, string? initialSkin, boo
         }
     }
 
-    public bool TrySamplePoint(Random random, Matrix3x2 toWorld, out Vector2 world)
+    /// <summary>A point inside a shown part, kept off the part's rim, where the picture is mostly empty.</summary>
+    public bool TrySamplePoint(Vector3 pick, Matrix3x2 toWorld, out Vector2 world)
     {
-        var shown = Skeleton.Slots.Where(slot => slot.Attachment is not null).ToList();
-        if (shown.Count == 0)
+        const float Inset = 0.15f;
+        var shown = 0;
+        foreach (var slot in Skeleton.Slots)
         {
-            world = default;
-            return false;
+            shown += slot.Attachment is null ? 0 : 1;
         }
 
-        var slot = shown[random.Next(shown.Count)];
-        var bounds = slot.Attachment!.Bounds;
-        var local = bounds.Min + (bounds.Size * new Vector2(random.NextSingle(), random.NextSingle()) * 0.8f) + (bounds.Size * 0.1f);
-        world = Vector2.Transform(local, slot.Attachment.Local * slot.Bone.World * toWorld);
-        return true;
+        var chosen = (int)Math.Min(pick.X * shown, shown - 1);
+        foreach (var slot in Skeleton.Slots)
+        {
+            if (slot.Attachment is { } attachment && chosen-- == 0)
+            {
+                var bounds = attachment.Bounds;
+                var local = bounds.Min + (bounds.Size * Inset) + (bounds.Size * (1 - (2 * Inset)) * new Vector2(pick.Y, pick.Z));
+                world = Vector2.Transform(local, attachment.Local * slot.Bone.World * toWorld);
+                return true;
+            }
+        }
+
+        world = default;
+        return false;
     }
 
     private static Skeleton Create(SkeletonData data, string? skin, bool flipX)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Qel.Engine.Rendering;
 using Qel.Engine.Skeletons;
 using SkiaSharp;
