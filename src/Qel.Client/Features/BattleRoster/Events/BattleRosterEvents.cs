@@ -1,0 +1,14 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+
+namespace Qel.Assets.Source.Features.BattleRoster.Events;
+
+public sealed class FormationTypeSelectedEventArgs(FormationType formationType) : EventArgs
+{
+    public FormationType FormationType { get; } = formationType;
+}
+
+/// <summary>A hero was tapped in a hero picker.</summary>
+public sealed class CharacterSelectedEventArgs(BattleCharacterPayload character) : EventArgs
+{
+    public BattleCharacterPayload Character { get; } = character;
+}

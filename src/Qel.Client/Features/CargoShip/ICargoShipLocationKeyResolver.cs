@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.CargoShip;
+
+public interface ICargoShipLocationKeyResolver
+{
+    string GetLocationKey();
+}

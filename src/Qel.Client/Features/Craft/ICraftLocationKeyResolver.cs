@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.Craft;
+
+public interface ICraftLocationKeyResolver
+{
+    string GetLocationKey();
+}

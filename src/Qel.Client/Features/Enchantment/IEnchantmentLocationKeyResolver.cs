@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.Enchantment;
+
+public interface IEnchantmentLocationKeyResolver
+{
+    string GetLocationKey();
+}

@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.Graveyard;
+
+public interface IGraveyardLocationKeyResolver
+{
+    string GetLocationKey();
+}

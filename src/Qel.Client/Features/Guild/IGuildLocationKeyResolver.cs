@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.Guild;
+
+public interface IGuildLocationKeyResolver
+{
+    string GetLocationKey();
+}

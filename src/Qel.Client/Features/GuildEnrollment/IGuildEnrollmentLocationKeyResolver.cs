@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.GuildEnrollment;
+
+public interface IGuildEnrollmentLocationKeyResolver
+{
+    string GetLocationKey();
+}

@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.Market;
+
+public interface IMarketLocationKeyResolver
+{
+    string GetLocationKey();
+}

@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.MonsterChallenge;
+
+public interface IMonsterChallengeLocationKeyResolver
+{
+    string GetLocationKey();
+}

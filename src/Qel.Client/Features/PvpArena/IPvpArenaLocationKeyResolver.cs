@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.PvpArena;
+
+public interface IPvpArenaLocationKeyResolver
+{
+    string GetLocationKey();
+}

@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.Riot;
+
+public interface IRiotLocationKeyResolver
+{
+    string GetLocationKey();
+}

@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.Shop;
+
+public interface IShopLocationKeyResolver
+{
+    string GetLocationKey();
+}

@@ -1,0 +1,41 @@
+using Qel.Assets.Source.Features.Units;
+using Qel.Assets.Source.Features.Units.Payload;
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.Skills;
+
+public interface ISkillDetailsWindowResolver
+{
+    Task<ISkillDetailsWindowViewController> GetSkillDetailsWindow();
+}
+
+public interface ISkillDetailsWindowViewController : IViewController<ISkillDetailsWindowView>
+{
+    /// <summary>Completes when the player selects a skill or closes the window.</summary>
+    Task<SkillSelectionResult> ShowCharacterSkillSelection(SkillSelectionRequest request);
+
+    /// <summary>Shows and returns at once.</summary>
+    void ShowMonsterSkill(SkillInfoPayload skillInstance);
+}
+
+public interface ISkillDetailsWindowView : IView
+{
+    event EventHandler SelectSkillButtonClicked;
+    event EventHandler UpgradeButtonClicked;
+
+    void SetSkillNameLabeltext(string text);
+    void SetSkillDescriptionLabelText(string text);
+    void SetCastDelayLabelText(string castDelay);
+    void SetSkillDamageType(DamageType? damageType);
+    void SetSkillDamageElement(DamageElement? damageElement);
+    void SetSkillSelectionControlsVisible(bool isVisible);
+    void SetSkillSelectButtonVisible(bool isVisible);
+    void SetSkillSelectButtonInteractable(bool isInteractable);
+    void SetSkillUpgradeButtonVisible(bool isVisible);
+    void SetSkillUpgradeCostVisible(bool isVisible);
+    void SetUpgradeButtonInteractable(bool isInteractable);
+    void SetCharacterLevelRequirementVisible(bool isVisible);
+    void SetCharacterLevelRequirementLabelText(string text);
+    void RebuildDynamicRect();
+    void SetSkillButtonContainerVisible(int index, bool visible);
+}

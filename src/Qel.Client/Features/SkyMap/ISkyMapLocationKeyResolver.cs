@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.SkyMap;
+
+public interface ISkyMapLocationKeyResolver
+{
+    string GetLocationKey();
+}

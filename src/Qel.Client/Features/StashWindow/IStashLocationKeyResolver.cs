@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.StashWindow;
+
+public interface IStashLocationKeyResolver
+{
+    string GetLocationKey();
+}

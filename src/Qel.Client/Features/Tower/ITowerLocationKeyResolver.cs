@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.Tower;
+
+public interface ITowerLocationKeyResolver
+{
+    string GetLocationKey();
+}

@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.Town;
+
+public interface ITownLocationKeyResolver
+{
+    string GetLocationKey();
+}

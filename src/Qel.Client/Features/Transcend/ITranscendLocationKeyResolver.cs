@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.Transcend;
+
+public interface ITranscendLocationKeyResolver
+{
+    string GetLocationKey();
+}
