@@ -1,0 +1,6 @@
+using Qel.Assets.Source.Features.Battle;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+
+namespace Qel.Assets.Source.Services.Guild.Bosses;
+
+public sealed class StartGuildBossBattleResult : StartBattleResult<SendCharactersToBattleApiResponsePayload, GuildBossBattleCalculatedEventData>;
