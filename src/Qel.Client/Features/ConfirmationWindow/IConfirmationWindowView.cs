@@ -1,0 +1,22 @@
+using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Engine.Rendering;
+
+namespace Qel.Assets.Source.Features.ConfirmationWindow;
+
+public interface IConfirmationWindowView : IModalWindowView
+{
+    event EventHandler ConfirmButtonClicked;
+    event EventHandler CancelButtonClicked;
+
+    void SetTitleText(string text);
+    void SetDescriptionText(string text);
+    void SetConfirmButtonText(string text);
+    void SetCancelButtonText(string text);
+    void SetConfirmButtonColor(Color color);
+    void SetCancelButtonColor(Color color);
+    void SetConfirmButtonEnabled(bool isEnabled);
+    void SetConfirmButtonWithIconEnabled(bool isEnabled);
+    void SetCancelButtonEnabled(bool isEnabled);
+    void SetConfirmButtonIconSprite(Sprite? sprite);
+    void RebuildDynamicRect();
+}

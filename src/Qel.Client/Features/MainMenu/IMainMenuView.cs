@@ -1,0 +1,15 @@
+using Qel.Assets.Source.Features.BottomMenu;
+using Qel.Assets.Source.Features.Quests.Tracker;
+using Qel.Assets.Source.Features.TopMenu;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.MainMenu;
+
+public interface IMainMenuView : IView
+{
+    Canvas Canvas { get; }
+    ITopMenuView TopMenuView { get; }
+    IBottomMenuView BottomMenuView { get; }
+    IQuestTrackerView QuestTrackerView { get; }
+}

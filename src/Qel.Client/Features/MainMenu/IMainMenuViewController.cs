@@ -1,0 +1,24 @@
+using Qel.Assets.Source.Features.BottomMenu;
+using Qel.Assets.Source.Features.TopMenu;
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.MainMenu;
+
+public interface IMainMenuViewController : IViewController<IMainMenuView>
+{
+    Task Setup();
+    IBottomMenuViewController GetBottomMenu();
+    ITopMenuViewController GetTopMenu();
+}
+
+/// <summary>The one main menu, made while the game loads.</summary>
+public interface IMainMenuResolver
+{
+    Task<IMainMenuViewController> PreCreate(IProgress<float>? progress);
+
+    /// <summary>Fails with "Main menu is not loaded" before the menu exists.</summary>
+    ITopMenuViewController GetTopMenu();
+
+    /// <summary>Fails with "Main menu is not loaded" before the menu exists.</summary>
+    IBottomMenuViewController GetBottomMenu();
+}
