@@ -1,3 +1,4 @@
+using Qel.Engine.Audio;
 using Qel.Engine.Diagnostics;
 using Qel.Engine.Input;
 using Qel.Engine.Platform;
@@ -25,6 +26,8 @@ public sealed class GameEngine : IDisposable
         DrawOrder = new DrawOrder(this);
         Pointer = new PointerSystem(this);
         _mainThread = new MainThreadContext(Log.Exception);
+        Audio = new AudioMixer(Log);
+        Keyboard = new Keyboard(Log.Exception);
         EntryScene = AddScene(EntrySceneName);
     }
 
@@ -36,9 +39,16 @@ public sealed class GameEngine : IDisposable
 
     public FrameClock Clock { get; }
 
+    public AudioMixer Audio { get; }
+
     public TweenRunner Tweens { get; }
 
     public PointerSystem Pointer { get; }
+
+    public Keyboard Keyboard { get; }
+
+    /// <summary>The machine's services; a host replaces the default, which keeps everything in memory.</summary>
+    public Device Device { get; set; } = new();
 
     public Scene EntryScene { get; private set; }
 
@@ -70,6 +80,7 @@ public sealed class GameEngine : IDisposable
         Clock.BeginFrame();
         _mainThread.RunPosted();
         Pointer.DispatchQueued();
+        Keyboard.DispatchQueued();
         Components.Update();
         Routines.Step(endOfFrame: false);
         Tweens.Advance(Clock.DeltaTime);
@@ -95,6 +106,7 @@ public sealed class GameEngine : IDisposable
 
         Tweens.KillAll();
         Routines.StopAll();
+        Audio.StopAll();
     }
 
     internal void Remove(Scene scene) => _scenes.Remove(scene);

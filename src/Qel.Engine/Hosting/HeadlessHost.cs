@@ -1,3 +1,4 @@
+using Qel.Engine.Audio;
 using Qel.Engine.Rendering;
 
 namespace Qel.Engine.Hosting;
@@ -10,7 +11,12 @@ public sealed class HeadlessHost(TimeProvider time, Action<TimeSpan> advance) : 
 
     private const int DragSteps = 8;
 
+    private readonly float[] _sound = new float[(int)(FrameTime.TotalSeconds * AudioMixer.SampleRate) * AudioMixer.Channels];
+
     public GameEngine Engine { get; } = new(time);
+
+    /// <summary>The loudest sample mixed since this was last set to 0, so that a test can hear whether something played.</summary>
+    public float SoundPeak { get; set; }
 
     public void Step(int frames = 1)
     {
@@ -18,6 +24,7 @@ public sealed class HeadlessHost(TimeProvider time, Action<TimeSpan> advance) : 
         {
             advance(FrameTime);
             Engine.RunFrame();
+            MixSound();
         }
     }
 
@@ -53,4 +60,13 @@ public sealed class HeadlessHost(TimeProvider time, Action<TimeSpan> advance) : 
     }
 
     public void Dispose() => Engine.Dispose();
+
+    private void MixSound()
+    {
+        Engine.Audio.Mix(_sound);
+        foreach (var sample in _sound)
+        {
+            SoundPeak = Math.Max(SoundPeak, Math.Abs(sample));
+        }
+    }
 }

@@ -153,6 +153,7 @@ public sealed class PointerSystem
     private void HandlePress(SceneObject? target)
     {
         _delta = default;
+        _engine.Keyboard.PressedAt(target);
         var gesture = new Gesture(Position, Nearest<IPointerUpHandler>(target), Nearest<IPointerClickHandler>(target), Nearest<IDragHandler>(target));
         _gesture = gesture;
         var pointer = Describe(target);

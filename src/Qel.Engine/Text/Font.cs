@@ -64,6 +64,8 @@ public sealed class Font : IDisposable
         return _fallbacks.GetValueOrDefault(typeface.FamilyName) ?? (_fallbacks[typeface.FamilyName] = new Font(typeface));
     }
 
+    internal float Measure(string text) => text.Length == 0 ? 0 : _shaper.Shape(text, _font).Width;
+
     internal (SKTextBlob? Glyphs, float Width) Shape(string text)
     {
         var shaped = _shaper.Shape(text, _font);

@@ -52,7 +52,54 @@ public sealed class Label : Graphic
     /// <summary>The size that the text takes, unshrunk, when it may be this wide.</summary>
     public Vector2 Measure(float width) => Shape() is { } shaped ? SizeOf(BreakLines(shaped, width, FontSize)) : default;
 
+    /// <summary>
+    /// Where a caret before the character at <paramref name="index"/> stands, in the label's own space: the bottom of
+    /// its line and the line's height. Meant for literal text, whose characters are all laid out.
+    /// </summary>
+    public (Vector2 Bottom, float Height) CaretAt(int index)
+    {
+        var (lines, scale) = LayOut();
+        if (Font is null)
+        {
+            return (LocalBounds.Min, FontSize);
+        }
+
+        var room = new Rect(LocalBounds.Min / scale, LocalBounds.Size / scale);
+        var top = room.Max.Y - ((room.Height - (Math.Max(lines.Count, 1) * Font.LineHeight)) * (1 - Alignment.Y));
+        var (x, line, passed) = (0f, 0, 0);
+        for (var row = 0; row < lines.Count; row++)
+        {
+            var left = room.Min.X + ((room.Width - lines[row].Width) * Alignment.X);
+            var (endOfLast, last) = (x, line);
+            (x, line) = (left, row);
+            foreach (var (piece, pieceX) in lines[row].Pieces)
+            {
+                var length = piece.Span.Text.Length;
+                if (piece.IsLineBreak && index <= passed)
+                {
+                    return Place(endOfLast, last, top, scale);
+                }
+
+                if (index <= passed + length && !piece.IsLineBreak)
+                {
+                    var inside = piece.Span.Text[..(index - passed)];
+                    return Place(left + pieceX + piece.Font.Measure(inside), line, top, scale);
+                }
+
+                passed += length;
+                x = left + pieceX + piece.Width;
+            }
+        }
+
+        return lines.Count == 0
+            ? Place(room.Min.X + (room.Width * Alignment.X), 0, top, scale)
+            : Place(x, line, top, scale);
+    }
+
     protected override void OnDestroyed() => _shaped?.Dispose();
+
+    private (Vector2 Bottom, float Height) Place(float x, int line, float top, float scale) =>
+        (new Vector2(x, top - ((line + 1) * Font!.LineHeight)) * scale, Font.LineHeight * scale);
 
     internal override void Draw(Painter painter, Color color)
     {

@@ -1,0 +1,56 @@
+namespace Qel.Engine.Platform;
+
+/// <summary>What the machine under the game offers and tells. A host gives its own; the default one lives in memory.</summary>
+public class Device
+{
+    /// <summary>Readings while at rest: one standard gravity, straight down.</summary>
+    public static readonly Vector3 Resting = new(0, 0, -1);
+
+    private const int ShakeReadings = 12;
+    private const float ShakeStrength = 6;
+
+    private int _shakeFrom = int.MinValue;
+
+    /// <summary>The screen in pixels, portrait.</summary>
+    public virtual Vector2 ScreenSize => VirtualScreen.Size;
+
+    public virtual float Dpi => 420;
+
+    /// <summary>The part of the screen clear of notches, in pixels with the origin at the bottom left.</summary>
+    public virtual Rect SafeArea => new(Vector2.Zero, ScreenSize);
+
+    public virtual int MaxTextureSize => 8192;
+
+    /// <summary>The system's language as a culture name such as "en-GB".</summary>
+    public virtual string Language => "en-US";
+
+    public virtual string? ClipboardText { get; set; }
+
+    /// <summary>Web addresses handed to <see cref="OpenUrl"/>, latest last.</summary>
+    public List<Uri> OpenedUrls { get; } = [];
+
+    /// <summary>Acceleration in standard gravities, read once a frame.</summary>
+    public Vector3 AccelerationAt(int frame)
+    {
+        var since = frame - _shakeFrom;
+        return since is >= 0 and < ShakeReadings ? Resting + new Vector3(since % 2 == 0 ? ShakeStrength : -ShakeStrength, 0, 0) : Resting;
+    }
+
+    /// <summary>Makes the next readings swing to and fro, as a hand shaking the phone would.</summary>
+    public void Shake(int fromFrame) => _shakeFrom = fromFrame;
+
+    /// <summary>Opens an absolute web address in the system's browser. Anything else is refused, so no input can run a program.</summary>
+    /// <returns>Whether the address was handed on.</returns>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("https" or "http"))
+        {
+            return false;
+        }
+
+        OpenedUrls.Add(uri);
+        return Open(uri);
+    }
+
+    protected virtual bool Open(Uri address) => true;
+}
