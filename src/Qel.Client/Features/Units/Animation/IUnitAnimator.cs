@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Engine.Particles;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Tweening;
@@ -37,6 +38,9 @@ public interface IUnitAnimator
     bool ActiveSelf { get; }
     bool ActiveInHierarchy { get; }
     bool Destroyed { get; }
+
+    /// <summary>The figure's outline, from which particle effects emit.</summary>
+    IEmissionShape MeshRenderer { get; }
 
     void SetParent(Transform? parent, bool worldPositionStays);
     void SetPosition(Vector3 position);

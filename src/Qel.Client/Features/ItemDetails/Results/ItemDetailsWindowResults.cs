@@ -1,4 +1,4 @@
-namespace Qel.Assets.Source.Features.ItemDetails;
+namespace Qel.Assets.Source.Features.ItemDetails.Results;
 
 public class ItemDetailsWindowBaseResult;
 

@@ -1,4 +1,4 @@
-namespace Qel.Assets.Source.Features.StashWindow;
+namespace Qel.Assets.Source.Features.StashWindow.LocationKeyResolver;
 
 public interface IStashLocationKeyResolver
 {

@@ -3,7 +3,7 @@ using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.ItemBases;
 
-namespace Qel.Assets.Source.Features.ItemDetails;
+namespace Qel.Assets.Source.Features.ItemDetails.Requests;
 
 /// <summary>A bare item definition; the base of every details request.</summary>
 public class ItemDetailsWindowRequest(ItemBasePayload itemBasePayload, CurrencyType itemPriceCurrency)

@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.GameLoader;
+
+public interface IGameLoaderFactory
+{
+    Task<IGameLoaderViewController> Create();
+}

@@ -1,0 +1,56 @@
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.GameLoader;
+
+/// <summary>The loader screen: progress, status, failures and the update and download questions.</summary>
+public interface IGameLoaderViewController : IViewController<IGameLoaderView>
+{
+    event EventHandler RetryButtonClicked;
+
+    /// <summary>From 0 to 1.</summary>
+    void SetProgress(float progress);
+
+    void SetStatus(LocalizationKey statusKey);
+    void SetStatus(LocalizedString status);
+    void ShowLoadingFailedMessage(string message);
+    void ShowUpdateBinaryRequired(string updateUrl);
+
+    /// <summary>Asks whether to download that many bytes.</summary>
+    Task<bool> ShowUpdateResourcesRequired(long numBytes);
+
+    void SetAssetLoadingStatus(LocalizedString status);
+
+    /// <summary>Swaps the main bar and the download bar.</summary>
+    void SetAssetLoadingProgressBarVisible(bool isVisible);
+
+    void SetAssetLoadingProgress(float progress);
+
+    /// <summary>Completes when the loader's sound bank is loaded and its music plays.</summary>
+    Task ShowAsync();
+
+    /// <summary>Completes when the fade-out has finished.</summary>
+    Task HideAsync();
+}
+
+public interface IGameLoaderView : IView
+{
+    event EventHandler RetryButtonClicked;
+    event EventHandler UpdateBinaryButtonClicked;
+    event EventHandler UpdateResourcesButtonClicked;
+
+    void SetStatus(string text);
+    void SetProgress(float progress);
+    void SetLogoVisible(bool isVisible);
+    void SetProgressContainerVisible(bool isVisible);
+    void SetLoadingFailedContainerVisible(bool isVisible);
+    void SetLoadingFailedLabelText(string text);
+    void SetUpdateBinaryRequiredContainerVisible(bool isVisible);
+    void SetUpdateResourcesRequiredContainerVisible(bool isVisible);
+    void SetUpdateResourcesRequiredLabel(string label);
+    void SetGameVersion(string version);
+    void SetAssetLoadingStatus(string text);
+    void SetAssetLoadingProgressContainerVisible(bool isVisible);
+    void SetAssetLoadingProgress(float progress);
+    Task HideAsync();
+}

@@ -1,0 +1,20 @@
+namespace Qel.Assets.Source.Services.Analytics;
+
+/// <summary>The last game session of each user, kept in the device preferences.</summary>
+public interface ISessionService
+{
+    void SaveSession(int userId, string sessionId, DateTime sessionStartTime);
+    LastSessionInfo? GetSession(int userId);
+    void DeleteSession(int userId);
+}
+
+public sealed class LastSessionInfo
+{
+    public string? SessionId;
+
+    /// <summary>UTC.</summary>
+    public DateTime LastSessionStartTime;
+
+    /// <summary>UTC: the last heartbeat.</summary>
+    public DateTime LastSessionEndTime;
+}

@@ -1,0 +1,7 @@
+namespace Qel.Assets.Source.Services.Debug;
+
+/// <summary>The developer panel and its shake gesture.</summary>
+public interface IDebugService
+{
+    void Setup();
+}
