@@ -1,4 +1,5 @@
 using Qel.Engine.Audio;
+using Qel.Engine.Bundles;
 using Qel.Engine.Diagnostics;
 using Qel.Engine.Input;
 using Qel.Engine.Platform;
@@ -50,6 +51,8 @@ public sealed class GameEngine : IDisposable
     /// <summary>The machine's services; a host replaces the default, which keeps everything in memory.</summary>
     public Device Device { get; set; } = new();
 
+    public SpriteAtlases Atlases { get; } = new();
+
     public Scene EntryScene { get; private set; }
 
     public IReadOnlyList<Scene> Scenes => _scenes;
@@ -92,6 +95,7 @@ public sealed class GameEngine : IDisposable
     public void ResetScenes()
     {
         Dispose();
+        Atlases.Clear();
         Camera.Reset();
         EntryScene = AddScene(EntrySceneName);
     }

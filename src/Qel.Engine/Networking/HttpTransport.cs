@@ -29,6 +29,9 @@ public sealed class HttpExchange : IDisposable
 
     public bool IsDone => _transfer.IsCompleted;
 
+    /// <summary>Ends when <see cref="IsDone"/> turns true; it never faults.</summary>
+    public Task Completion => _transfer;
+
     /// <summary>The request counts as uploaded when the answer begins.</summary>
     public float UploadProgress => StatusCode == 0 ? 0 : 1;
 

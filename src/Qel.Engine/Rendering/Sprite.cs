@@ -33,6 +33,11 @@ public sealed class Texture : IDisposable
 /// <param name="Density">Texels to a canvas unit; it differs between the variants of an atlas.</param>
 public sealed record Sprite(string Name, Texture Texture, Rect Region, Insets Border = default, float Density = 1)
 {
+    public static readonly Vector2 CenterPivot = new(0.5f, 0.5f);
+
+    /// <summary>The point that a world sprite stands on, from the bottom left, as a share of the size.</summary>
+    public Vector2 Pivot { get; init; } = CenterPivot;
+
     /// <summary>The size in canvas units.</summary>
     public Vector2 NativeSize => Region.Size / Density;
 }

@@ -1,0 +1,53 @@
+using System.IO.Compression;
+using System.Text.Json;
+using Qel.ContentBuilder.Compilers;
+using Qel.Engine.Bundles;
+
+namespace Qel.ContentBuilder.Build;
+
+/// <summary>Writes a bundle so that the same assets always give the same bytes: fixed times, fixed order.</summary>
+public static class BundleArchive
+{
+    private static readonly DateTimeOffset FixedTime = new(1980, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+    public static byte[] Write(string bundleName, IEnumerable<EmittedAsset> assets)
+    {
+        var ordered = assets.OrderBy(asset => asset.Name, StringComparer.Ordinal).ToList();
+        var files = ordered.SelectMany(asset => asset.Files.Select(file => (Path: $"{asset.Name}/{file.Key}", Bytes: file.Value)))
+            .OrderBy(file => file.Path, StringComparer.Ordinal)
+            .ToList();
+        var index = new BundleIndex
+        {
+            Name = bundleName,
+            Assets = ordered.Select(asset => new BundleAssetEntry(asset.Name, asset.Kind,
+                asset.Files.Keys.Order(StringComparer.Ordinal).Select(file => $"{asset.Name}/{file}").ToList())).ToList(),
+        };
+
+        using var stream = new MemoryStream();
+        using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            Add(zip, BundleIndex.EntryName, JsonSerializer.SerializeToUtf8Bytes(index, BundleIndexJson.Options));
+            foreach (var (path, bytes) in files)
+            {
+                Add(zip, path, bytes);
+            }
+        }
+
+        return stream.ToArray();
+    }
+
+    private static void Add(ZipArchive zip, string path, byte[] bytes)
+    {
+        // Pictures are compressed already; deflating them again costs time and saves nothing.
+        var level = path.EndsWith(".png", StringComparison.Ordinal) ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
+        var entry = zip.CreateEntry(path, level);
+        entry.LastWriteTime = FixedTime;
+        using var target = entry.Open();
+        target.Write(bytes);
+    }
+}
+
+internal static class BundleIndexJson
+{
+    public static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+}

@@ -1,0 +1,151 @@
+using System.IO.Compression;
+using System.Text.Json;
+
+namespace Qel.Engine.Bundles;
+
+/// <summary>A loaded bundle: a zip with an index of named, typed assets. Decoded assets are kept, so each is made once.</summary>
+public sealed class Bundle
+{
+    private readonly byte[] _bytes;
+    private readonly AssetDecoders _decoders;
+    private readonly Dictionary<string, BundleAssetEntry> _entries;
+    private readonly Dictionary<string, Task<object>> _loaded = new(StringComparer.Ordinal);
+    private readonly Lock _gate = new();
+
+    private Bundle(byte[] bytes, BundleIndex index, AssetDecoders decoders)
+    {
+        _bytes = bytes;
+        _decoders = decoders;
+        Name = index.Name;
+        _entries = index.Assets.ToDictionary(asset => asset.Name, StringComparer.Ordinal);
+    }
+
+    /// <summary>Its own name, which is the name the manifest lists it by.</summary>
+    public string Name { get; }
+
+    public IEnumerable<string> AssetNames => _entries.Keys;
+
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>Reads a bundle and checks every entry against its CRC, so that a damaged file is refused here and not at some later load.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a whole bundle.</exception>
+    public static Bundle Open(byte[] bytes, AssetDecoders decoders)
+    {
+        try
+        {
+            using var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
+            foreach (var entry in zip.Entries)
+            {
+                using var stream = entry.Open();
+                if (Crc32.Compute(ReadAll(stream, entry.Length)) != entry.Crc32)
+                {
+                    throw new InvalidDataException($"The bundle entry {entry.FullName} is damaged");
+                }
+            }
+
+            var indexEntry = zip.GetEntry(BundleIndex.EntryName) ?? throw new InvalidDataException("The file has no bundle index");
+            using var indexStream = indexEntry.Open();
+            var index = JsonSerializer.Deserialize(indexStream, BundleJsonContext.Default.BundleIndex)
+                        ?? throw new InvalidDataException("The bundle index is empty");
+            foreach (var file in index.Assets.SelectMany(asset => asset.Files).Where(file => zip.GetEntry(file) is null))
+            {
+                throw new InvalidDataException($"The bundle index names {file}, which the bundle lacks");
+            }
+
+            return new Bundle(bytes, index, decoders);
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or ArgumentException)
+        {
+            throw new InvalidDataException($"The file is not a bundle: {exception.Message}", exception);
+        }
+    }
+
+    public bool HasAsset(string name) => _entries.ContainsKey(name);
+
+    public string? KindOf(string name) => _entries.GetValueOrDefault(name)?.Kind;
+
+    /// <summary>Decodes on a worker thread. The load ends without an asset when the bundle has none of that name and type.</summary>
+    /// <param name="type">The type wanted; <see cref="object"/> takes any.</param>
+    public AssetLoad LoadAssetAsync(string name, Type type)
+    {
+        ObjectDisposedException.ThrowIf(IsUnloaded, this);
+        if (_entries.GetValueOrDefault(name) is not { } entry || _decoders.Find(entry.Kind) is not { } decoder
+            || !type.IsAssignableFrom(decoder.AssetType))
+        {
+            return AssetLoad.Completed(null);
+        }
+
+        Task<object> decoding;
+        lock (_gate)
+        {
+            if (!_loaded.TryGetValue(name, out decoding!))
+            {
+                decoding = _loaded[name] = Task.Run(() => decoder.Decode(new AssetSource(this, entry)));
+            }
+        }
+
+        return new AssetLoad(decoding);
+    }
+
+    /// <param name="unloadAllLoadedObjects">Also frees what was taken from it, such as the pictures of its atlases.</param>
+    public void Unload(bool unloadAllLoadedObjects)
+    {
+        IsUnloaded = true;
+        if (!unloadAllLoadedObjects)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            foreach (var asset in _loaded.Values.Where(task => task.IsCompletedSuccessfully).Select(task => task.Result))
+            {
+                (asset as IDisposable)?.Dispose();
+            }
+
+            _loaded.Clear();
+        }
+    }
+
+    internal byte[] ReadEntry(string file)
+    {
+        using var zip = new ZipArchive(new MemoryStream(_bytes, writable: false), ZipArchiveMode.Read);
+        var entry = zip.GetEntry(file) ?? throw new InvalidDataException($"Bundle {Name} has no entry {file}");
+        using var stream = entry.Open();
+        return ReadAll(stream, entry.Length);
+    }
+
+    private static byte[] ReadAll(Stream stream, long length)
+    {
+        var bytes = new byte[length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+}
+
+/// <summary>One asset being decoded, for the frame loop to poll.</summary>
+public sealed class AssetLoad
+{
+    private readonly Task<object>? _decoding;
+    private readonly object? _asset;
+
+    internal AssetLoad(Task<object> decoding) => _decoding = decoding;
+
+    private AssetLoad(object? asset) => _asset = asset;
+
+    public bool IsDone => _decoding?.IsCompleted ?? true;
+
+    public float Progress => IsDone ? 1 : 0;
+
+    /// <summary>Nothing until done, and nothing when there was no such asset.</summary>
+    public object? Asset => _decoding is null ? _asset : _decoding.IsCompletedSuccessfully ? _decoding.Result : null;
+
+    /// <summary>Why a present asset could not be decoded.</summary>
+    public Exception? Error => _decoding?.Exception?.InnerException;
+
+    public Task<object?> Completion => _decoding is null ? Task.FromResult(_asset) : AwaitAsset(_decoding);
+
+    internal static AssetLoad Completed(object? asset) => new(asset);
+
+    private static async Task<object?> AwaitAsset(Task<object> decoding) => await decoding;
+}

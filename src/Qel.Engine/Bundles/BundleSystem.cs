@@ -1,0 +1,166 @@
+using Qel.Engine.Networking;
+
+namespace Qel.Engine.Bundles;
+
+/// <summary>Brings bundles into the cache and into memory: the transfers that the game's bundle services drive.</summary>
+public sealed class BundleSystem(BundleCache cache, HttpTransport http, AssetDecoders decoders)
+{
+    private const int PollMilliseconds = 15;
+
+    public BundleCache Cache { get; } = cache;
+
+    public AssetDecoders Decoders { get; } = decoders;
+
+    /// <summary>
+    /// Reads the version from the cache when it holds it, or else downloads it, checks that it is a whole bundle and stores it.
+    /// </summary>
+    /// <param name="loadBundle">Also opens the bundle, for <see cref="BundleTransfer.Bundle"/>.</param>
+    public BundleTransfer StartBundleTransfer(Uri address, string cacheName, UInt128 version, bool loadBundle) =>
+        new(async (transfer, abort) =>
+        {
+            var path = Cache.PathOf(cacheName, version);
+            if (!File.Exists(path))
+            {
+                if (!await Download(transfer, address, cacheName, version, abort))
+                {
+                    return;
+                }
+            }
+            else if (!loadBundle)
+            {
+                return;
+            }
+
+            Open(transfer, await File.ReadAllBytesAsync(path, abort), whenBroken: () => Cache.Remove(cacheName, version), loadBundle);
+        });
+
+    /// <summary>Copies a file, from a path or an address, into <paramref name="target"/>, which appears only when whole.</summary>
+    public BundleTransfer StartFileTransfer(string source, string target) =>
+        new(async (transfer, abort) =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
+            var aside = $"{target}.{Guid.NewGuid():N}.part";
+            try
+            {
+                if (Uri.TryCreate(source, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+                {
+                    if (!await Fetch(transfer, address, aside, abort))
+                    {
+                        return;
+                    }
+                }
+                else if (!File.Exists(source))
+                {
+                    transfer.Fail(TransferResult.ConnectionError, $"There is no file {source}");
+                    return;
+                }
+                else
+                {
+                    await using var from = File.OpenRead(source);
+                    await using var to = File.Create(aside);
+                    await from.CopyToAsync(to, abort);
+                }
+
+                File.Move(aside, target, overwrite: true);
+            }
+            finally
+            {
+                File.Delete(aside);
+            }
+        });
+
+    /// <summary>Opens a bundle file. A file that is not a bundle ends the load without one.</summary>
+    public BundleTransfer LoadFromFile(string path) =>
+        new(async (transfer, abort) =>
+        {
+            if (!File.Exists(path))
+            {
+                transfer.Fail(TransferResult.Success, $"There is no file {path}");
+                return;
+            }
+
+            try
+            {
+                transfer.Deliver(Bundle.Open(await File.ReadAllBytesAsync(path, abort), Decoders));
+            }
+            catch (InvalidDataException exception)
+            {
+                transfer.Fail(TransferResult.Success, exception.Message);
+            }
+        });
+
+    private void Open(BundleTransfer transfer, byte[] bytes, Action whenBroken, bool loadBundle)
+    {
+        try
+        {
+            var bundle = Bundle.Open(bytes, Decoders);
+            if (loadBundle)
+            {
+                transfer.Deliver(bundle);
+            }
+        }
+        catch (InvalidDataException exception)
+        {
+            whenBroken();
+            transfer.Fail(TransferResult.DataProcessingError, exception.Message);
+        }
+    }
+
+    private async Task<bool> Download(BundleTransfer transfer, Uri address, string cacheName, UInt128 version, CancellationToken abort)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Cache.PathOf(cacheName, version))!);
+        var partial = Cache.NewPartialPath(cacheName, version);
+        try
+        {
+            if (!await Fetch(transfer, address, partial, abort))
+            {
+                return false;
+            }
+
+            try
+            {
+                Bundle.Open(await File.ReadAllBytesAsync(partial, abort), Decoders);
+            }
+            catch (InvalidDataException exception)
+            {
+                transfer.Fail(TransferResult.DataProcessingError, exception.Message);
+                return false;
+            }
+
+            Cache.Admit(partial, cacheName, version);
+            return true;
+        }
+        finally
+        {
+            File.Delete(partial);
+        }
+    }
+
+    private async Task<bool> Fetch(BundleTransfer transfer, Uri address, string target, CancellationToken abort)
+    {
+        using var exchange = http.Start(new HttpRequestMessage(HttpMethod.Get, address), File.Create(target));
+        await using (abort.Register(exchange.Dispose))
+        {
+            while (!exchange.IsDone)
+            {
+                transfer.Report(exchange.DownloadProgress);
+                await Task.WhenAny(exchange.Completion, Task.Delay(PollMilliseconds, abort));
+            }
+        }
+
+        abort.ThrowIfCancellationRequested();
+        if (exchange.StatusCode is not 0 and not 200)
+        {
+            transfer.Fail(TransferResult.ProtocolError, $"HTTP {exchange.StatusCode}");
+            return false;
+        }
+
+        if (exchange.Error is { } error)
+        {
+            transfer.Fail(TransferResult.ConnectionError, error.Message);
+            return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Qel.Engine.Bundles;
+
+/// <summary>Turns the files of one asset kind into the object that the game loads. Decoders run on worker threads.</summary>
+public interface IAssetDecoder
+{
+    /// <summary>The kind as the index names it, such as "atlas".</summary>
+    string Kind { get; }
+
+    /// <summary>What <see cref="Decode"/> returns; typed loads of another type fail before decoding.</summary>
+    Type AssetType { get; }
+
+    object Decode(AssetSource source);
+}
+
+/// <summary>The files of one asset, read from its bundle.</summary>
+public sealed class AssetSource(Bundle bundle, BundleAssetEntry entry)
+{
+    public string Name => entry.Name;
+
+    public string BundleName => bundle.Name;
+
+    /// <summary>The asset's files, named from its own folder in the bundle.</summary>
+    public IReadOnlyList<string> Files { get; } = entry.Files
+        .Select(file => file.StartsWith(entry.Name + "/", StringComparison.Ordinal) ? file[(entry.Name.Length + 1)..] : file).ToList();
+
+    public byte[] Read(string file) =>
+        entry.Files.Contains(Path(file)) ? bundle.ReadEntry(Path(file)) : throw new InvalidDataException($"Asset {Name} has no file {file}");
+
+    /// <summary>The one file that ends in <paramref name="extension"/>.</summary>
+    public byte[] ReadSingle(string extension) =>
+        Read(Files.SingleOrDefault(file => file.EndsWith(extension, StringComparison.Ordinal))
+             ?? throw new InvalidDataException($"Asset {Name} has no single {extension} file"));
+
+    private string Path(string file) => $"{entry.Name}/{file}";
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Qel.ContentBuilder.Build;
+using Qel.Engine.Bundles;
+
+namespace Qel.Client.Tests.Content;
+
+public sealed class ContentBuildTests : IDisposable
+{
+    private const string Palette = """{ "default": { "ink": "#3A2618", "paper": "#F3E3C3" }, "night": { "base": "default", "paper": "#272B3D" } }""";
+    private const string Square = """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="30"><rect width="40" height="30" fill="$paper" stroke="$ink"/></svg>""";
+    private const string Config = """{ "languages": [ { "language_code": "en", "display_name": "English", "system_languages": [10], "default": true }, { "language_code": "de", "display_name": "Deutsch", "system_languages": [15] } ] }""";
+
+    private readonly string _root = Directory.CreateTempSubdirectory().FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    public static TheoryData<string, string, string, string> BrokenSources => new()
+    {
+        { "ui/menu/atlas/box.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="9" height="9">""", "ui/menu/atlas/box.svg:1", "Unexpected end" },
+        { "ui/menu/atlas/box.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"9\" height=\"9\">\n<rect fill=\"$gold\"/></svg>", "ui/menu/atlas/box.svg:2", "no colour gold" },
+        { "ui/menu/atlas/box.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"9\" height=\"9\">\n\n<part href=\"shield\"/></svg>", "ui/menu/atlas/box.svg:3", "no part named shield" },
+        { "ui/menu/atlas/atlas.json", "{ \"tag\": \"Menu\",\n  \"sprites\": {\n    \"square\": { \"border\": [30, 30, 0, 0] } } }", "ui/menu/atlas/atlas.json:3", "border of square" },
+        { "ui/menu/atlas/atlas.json", "{ \"tag\": \"Menu\",\n  \"recolour\": {\n    \"dark\": { \"from\": \"circle\", \"palette\": \"night\" } } }", "ui/menu/atlas/atlas.json:3", "recolours circle" },
+        { "ui/menu/Game.en.txt", "Title = Menu\nTitle = Again", "ui/menu/Game.en.txt:2", "has a text already" },
+        { "ui/menu/Game.en.txt", "Title = Menu\n\nNo equals sign here", "ui/menu/Game.en.txt:3", "Key = Text" },
+        { "ui/menu/Game.en.txt", "Title = {0 of them", "ui/menu/Game.en.txt:1", "unclosed placeholder" },
+        { "ui/menu/Game.de.txt", "Title = Menü\nExtra = Nur hier", "ui/menu/Game.de.txt:2", "no text in the default language en" },
+        { "ui/menu/Game.fr.txt", "Title = Menu", "ui/menu/Game.fr.txt", "not in LocalizationConfig.json" },
+        { "ui/menu/notes.md", "# notes", "ui/menu/notes.md", "no compiler reads .md" },
+        { "ui/menu/layout.json", "{ \"a\": 1,\n  \"b\": }", "ui/menu/layout.json:2", "" },
+        { "data/server_settings.json", "{\n  \"base_idle_time\": 60,\n  \"base_idel_time\": 60\n}", "data/server_settings.json:3", "base_idel_time" },
+        { "data/dragons.json", "[]", "data/dragons.json", "no data model dragons" },
+        { "data/skills.json", "[ { \"skill_id\": 1 } ]", "data/character_classes.json:2", "SkillIds 7 is not in skills" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenSources))]
+    public void A_broken_source_fails_with_its_file_and_line(string path, string text, string location, string message)
+    {
+        WriteSample();
+        if (path == "data/skills.json")
+        {
+            Write("data/character_classes.json", "[\n  { \"class_id\": 1, \"skill_ids\": [1, 7] }\n]");
+        }
+
+        Write(path, text);
+
+        var result = Build("out");
+
+        Assert.False(result.Succeeded);
+        Assert.Contains(result.Errors, error => error.Location.ToString() == location && error.Message.Contains(message, StringComparison.Ordinal));
+        Assert.False(Directory.Exists(Path.Combine(_root, "out", "cdn")));
+    }
+
+    [Fact]
+    public void All_errors_of_a_run_are_reported_together()
+    {
+        WriteSample();
+        Write("ui/menu/Game.en.txt", "broken line");
+        Write("ui/menu/atlas/box.svg", "<svg");
+
+        var errors = Build("out").Errors.Select(error => error.Location.File).ToList();
+
+        Assert.Contains("ui/menu/Game.en.txt", errors);
+        Assert.Contains("ui/menu/atlas/box.svg", errors);
+    }
+
+    [Fact]
+    public void The_same_sources_give_the_same_bytes()
+    {
+        WriteSample();
+
+        Assert.True(Build("first").Succeeded);
+        Assert.True(Build("second").Succeeded);
+
+        var first = Files("first");
+        Assert.Equal(first.Keys, Files("second").Keys);
+        Assert.All(first, file => Assert.Equal(file.Value, File.ReadAllBytes(Path.Combine(_root, "second", file.Key))));
+    }
+
+    [Fact]
+    public void The_sample_builds_into_bundles_that_the_engine_reads()
+    {
+        WriteSample();
+
+        var result = Build("out");
+
+        Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        var manifest = Manifest.Read(Path.Combine(_root, "out/cdn/v1.4/Windows/Manifest.json"));
+        Assert.Equal(
+            ["localization.de.assetbundle.de", "localization.en.assetbundle.en", "ui.assetbundle", "ui_textures.assetbundle.hd", "ui_textures.assetbundle.sd"],
+            manifest.Bundles.Select(bundle => bundle.Name));
+        var hd = manifest.Bundles.Single(bundle => bundle.Name.EndsWith(".hd", StringComparison.Ordinal));
+        Assert.Equal(("ui", "hd", 32), (hd.Category, hd.Variant, hd.VersionHash.Length));
+
+        var atlas = (SpriteAtlas)Load("ui_textures.assetbundle.hd", "Menu");
+        var sd = (SpriteAtlas)Load("ui_textures.assetbundle.sd", "Menu");
+        Assert.Equal(["dark", "square"], atlas.Sprites.Keys.Order());
+        Assert.Equal(new Vector2(40, 30), atlas.GetSprite("square")!.NativeSize);
+        Assert.Equal(new Vector2(40, 30), sd.GetSprite("square")!.NativeSize);
+        Assert.Equal(20, sd.GetSprite("square")!.Region.Width);
+
+        var german = ((TextAsset)Load("localization.de.assetbundle.de", "Game.de.loc")).Text;
+        Assert.Contains("\"Title\": \"Menü\"", german, StringComparison.Ordinal);
+        Assert.Contains("\"Name\": \"Game\"", german, StringComparison.Ordinal);
+        Assert.Contains("\"language_code\"", ((TextAsset)Load("ui.assetbundle", "LocalizationConfig")).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_rebuild_redoes_only_the_jobs_whose_sources_changed()
+    {
+        WriteSample();
+        Write("other/shop/atlas/atlas.json", """{ "tag": "Shop" }""");
+        Write("other/shop/atlas/coin.svg", Square);
+        Assert.True(Build("out", cached: true).Succeeded);
+
+        var unchanged = Build("out", cached: true);
+        Write("other/shop/atlas/coin.svg", Square.Replace("40", "44", StringComparison.Ordinal));
+        var changed = Build("out", cached: true);
+
+        Assert.Empty(unchanged.Rebuilt);
+        Assert.Empty(unchanged.WrittenBundles);
+        Assert.Equal(["AtlasCompiler other"], changed.Rebuilt);
+        Assert.Equal(["other.assetbundle"], changed.WrittenBundles);
+    }
+
+    private void WriteSample()
+    {
+        Write("shared/palettes.json", Palette);
+        Write("ui/bundle.json", """{ "category": "ui", "textures": "ui_textures.assetbundle" }""");
+        Write("ui/menu/atlas/atlas.json", """{ "tag": "Menu", "recolour": { "dark": { "from": "square", "palette": "night" } } }""");
+        Write("ui/menu/atlas/square.svg", Square);
+        Write("ui/menu/LocalizationConfig.json", Config);
+        Write("ui/menu/Game.en.txt", "# The menu\nTitle = Menu\n");
+        Write("ui/menu/Game.de.txt", "Title = Menü\n");
+        Write("data/server_settings.json", """{ "base_idle_time": 60 }""");
+    }
+
+    private void Write(string path, string text)
+    {
+        var full = Path.Combine(_root, "content", path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+    }
+
+    private BuildResult Build(string output, bool cached = false) =>
+        new ContentBuild(new BuildSettings(Path.Combine(_root, "content"), Path.Combine(_root, output), cached ? Path.Combine(_root, "cache") : null, "1.4.2")).Run();
+
+    private Dictionary<string, byte[]> Files(string output)
+    {
+        var folder = Path.Combine(_root, output);
+        return Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(file => Path.GetRelativePath(folder, file), File.ReadAllBytes);
+    }
+
+    private object Load(string bundle, string asset) =>
+        Bundle.Open(File.ReadAllBytes(Path.Combine(_root, "out/cdn/v1.4/Windows", bundle)), AssetDecoders.CreateDefault())
+            .LoadAssetAsync(asset, typeof(object)).Completion.GetAwaiter().GetResult()!;
+}
