@@ -1,0 +1,10 @@
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Engine.Rendering;
+
+namespace Qel.Assets.Source.Features.Dungeon.DungeonIcon;
+
+public interface IDungeonDifficultyIconAssetResolver
+{
+    /// <summary>None when the main atlas has no such sprite.</summary>
+    Sprite? GetDungeonDifficultyIcon(DungeonDifficulty dungeonDifficulty);
+}
