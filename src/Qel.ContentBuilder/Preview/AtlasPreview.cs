@@ -9,6 +9,7 @@ public sealed class AtlasPreview : IPreviewRenderer
     private const int Cell = 240;
     private const int Caption = 44;
     private const int Margin = 12;
+    private const float CaptionSize = 20;
 
     public string Kind => SpriteAtlasDecoder.KindName;
 
@@ -22,7 +23,8 @@ public sealed class AtlasPreview : IPreviewRenderer
         var canvas = surface.Canvas;
         canvas.Clear(new SKColor(0x27, 0x2B, 0x3D));
         using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        using var font = new SKFont(SKTypeface.Default, 20);
+        using var typeface = SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-SemiBold.ttf")) ?? SKTypeface.Default;
+        using var font = new SKFont(typeface, CaptionSize);
         for (var index = 0; index < sprites.Count; index++)
         {
             var sprite = sprites[index];
@@ -33,7 +35,10 @@ public sealed class AtlasPreview : IPreviewRenderer
             var target = SKRect.Create(cell.MidX - size.X * scale / 2, cell.MidY - size.Y * scale / 2, size.X * scale, size.Y * scale);
             var region = SKRect.Create(sprite.Region.Min.X, sprite.Region.Min.Y, sprite.Region.Width, sprite.Region.Height);
             canvas.DrawImage(sprite.Texture.Image, region, target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-            canvas.DrawText($"{sprite.Name} {size.X:0}×{size.Y:0}", cell.Left + 6, cell.Bottom + 28, SKTextAlign.Left, font, text);
+            var caption = $"{sprite.Name} {size.X:0}×{size.Y:0}";
+            font.Size = CaptionSize;
+            font.Size = CaptionSize * Math.Min(1, (Cell - 12) / Math.Max(1, font.MeasureText(caption)));
+            canvas.DrawText(caption, cell.Left + 6, cell.Bottom + 28, SKTextAlign.Left, font, text);
         }
 
         using var snapshot = surface.Snapshot();

@@ -29,6 +29,7 @@ public sealed class ContentBuildTests : IDisposable
         { "ui/menu/notes.md", "# notes", "ui/menu/notes.md", "no compiler reads .md" },
         { "ui/menu/layout.json", "{ \"a\": 1,\n  \"b\": }", "ui/menu/layout.json:2", "" },
         { "data/server_settings.json", "{\n  \"base_idle_time\": 60,\n  \"base_idel_time\": 60\n}", "data/server_settings.json:3", "base_idel_time" },
+        { "fonts/text/Body.font.json", "{ \"file\": \"Papyrus.ttf\" }", "fonts/text/Body.font.json", "no typeface Papyrus.ttf" },
         { "data/dragons.json", "[]", "data/dragons.json", "no data model dragons" },
         { "data/skills.json", "[ { \"skill_id\": 1 } ]", "data/character_classes.json:2", "SkillIds 7 is not in skills" },
     };
@@ -88,7 +89,7 @@ public sealed class ContentBuildTests : IDisposable
         Assert.True(result.Succeeded, string.Join("\n", result.Errors));
         var manifest = Manifest.Read(Path.Combine(_root, "out/cdn/v1.4/Windows/Manifest.json"));
         Assert.Equal(
-            ["localization.de.assetbundle.de", "localization.en.assetbundle.en", "ui.assetbundle", "ui_textures.assetbundle.hd", "ui_textures.assetbundle.sd"],
+            ["fonts.assetbundle", "localization.de.assetbundle.de", "localization.en.assetbundle.en", "ui.assetbundle", "ui_textures.assetbundle.hd", "ui_textures.assetbundle.sd"],
             manifest.Bundles.Select(bundle => bundle.Name));
         var hd = manifest.Bundles.Single(bundle => bundle.Name.EndsWith(".hd", StringComparison.Ordinal));
         Assert.Equal(("ui", "hd", 32), (hd.Category, hd.Variant, hd.VersionHash.Length));
@@ -103,6 +104,9 @@ public sealed class ContentBuildTests : IDisposable
         var german = ((TextAsset)Load("localization.de.assetbundle.de", "Game.de.loc")).Text;
         Assert.Contains("\"Title\": \"Menü\"", german, StringComparison.Ordinal);
         Assert.Contains("\"Name\": \"Game\"", german, StringComparison.Ordinal);
+        var font = (Qel.Engine.Text.Font)Load("fonts.assetbundle", "Body");
+        Assert.Equal('0', font.Substitutions['\uF638']);
+        Assert.NotNull(font.Bold);
         Assert.Contains("\"language_code\"", ((TextAsset)Load("ui.assetbundle", "LocalizationConfig")).Text, StringComparison.Ordinal);
     }
 
@@ -133,6 +137,7 @@ public sealed class ContentBuildTests : IDisposable
         Write("ui/menu/LocalizationConfig.json", Config);
         Write("ui/menu/Game.en.txt", "# The menu\nTitle = Menu\n");
         Write("ui/menu/Game.de.txt", "Title = Menü\n");
+        Write("fonts/text/Body.font.json", """{ "file": "OpenSans-SemiBold.ttf", "bold": "OpenSans-ExtraBold.ttf", "substitutions": { "\uF638": "0" } }""");
         Write("data/server_settings.json", """{ "base_idle_time": 60 }""");
     }
 
