@@ -1,6 +1,7 @@
 namespace Qel.Assets.Source.Features.Tutorial.Conditions;
 
 /// <summary>A condition kept in a view template or nested in a list condition.</summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(TutorialHintConditionJsonConverter))]
 public sealed class TutorialHintCondition(TutorialConditionType conditionType, ITutorialConditionData conditionData, bool condition)
     : ITutorialCondition
 {

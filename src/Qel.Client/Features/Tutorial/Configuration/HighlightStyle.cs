@@ -1,0 +1,15 @@
+namespace Qel.Assets.Source.Features.Tutorial.Configuration;
+
+public enum HighlightStyle
+{
+    None = 0,
+    Circle = 1,
+    Rectangle = 2,
+}
+
+/// <summary>Which point of the target the highlight and the pointer are centred on.</summary>
+public enum HighlightPositionTarget
+{
+    PivotPoint = 0,
+    BoundsCenter = 1,
+}

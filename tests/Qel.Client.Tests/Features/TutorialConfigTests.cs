@@ -1,0 +1,65 @@
+using System.Numerics;
+using System.Text.Json;
+using Qel.Assets.Source.Features.Quests.Payload;
+using Qel.Assets.Source.Features.Tutorial.Conditions;
+using Qel.Assets.Source.Features.Tutorial.Configuration;
+using Qel.Assets.Source.Services.Json;
+
+namespace Qel.Client.Tests.Features;
+
+public class TutorialConfigTests
+{
+    private const string Document =
+        """
+        {"stages":[{
+          "conditions":[{"condition_type":5,"condition":false,"condition_data":{"conditions":[
+            {"condition_type":3,"condition_data":{"quest_name":"FirstSteps","status":1},"condition":false},
+            {"condition_type":0,"condition_data":{"class_id":4,"level":3}}]}}],
+          "default_state":[{"key":"DisableDeviceBackNavigation","value":true}],
+          "tutorial_steps":[
+            {"step_type":1,"step_data":{"target_provider_key":"Map.Dungeon","position_offset":{"x":1.5,"y":-2},"style":1}},
+            {"step_type":12,"step_data":{}}]}]}
+        """;
+
+    [Fact]
+    public void Steps_read_their_data_once_into_the_class_of_their_type()
+    {
+        var stage = Read().Stages![0];
+        var highlight = stage.TutorialSteps![0];
+
+        var data = highlight.GetData<HighlightUiStepData>();
+        Assert.Same(data, highlight.GetData<HighlightUiStepData>());
+        Assert.Equal(("Map.Dungeon", new Vector2(1.5f, -2), Vector2.One, HighlightStyle.Circle), (data.TargetProviderKey, data.PositionOffset, data.Scale, data.Style));
+        Assert.True(data.ShowPointer);
+        Assert.Null(data.BorderSmoothness);
+        Assert.Throws<InvalidCastException>(() => highlight.GetData<EmptyStepData>());
+        Assert.True(stage.DefaultState![0].Value!.GetValue<bool>());
+    }
+
+    [Fact]
+    public void Conditions_nested_in_a_list_keep_what_the_document_says()
+    {
+        var outer = Read().Stages![0].Conditions![0];
+        Assert.False(outer.Condition);
+
+        var inner = outer.GetData<AnyInListConditionData>()!.Conditions!;
+        Assert.Equal((TutorialConditionType.HasQuest, false), (inner[0].ConditionType, inner[0].Condition));
+        Assert.Equal(("FirstSteps", QuestStatus.Started), (inner[0].GetData<HasQuestConditionData>()!.QuestName, inner[0].GetData<HasQuestConditionData>()!.Status));
+        Assert.True(inner[1].Condition);
+        Assert.Equal(4, inner[1].GetData<CharacterLevelConditionData>()!.ClassId);
+        Assert.Equal(
+            "Failed to cast tutorial hint condition data of type CharacterLevelConditionData to HasQuestConditionData",
+            Assert.Throws<InvalidCastException>(() => inner[1].GetData<HasQuestConditionData>()).Message);
+        Assert.NotSame(outer.GetData<AnyInListConditionData>(), outer.GetData<AnyInListConditionData>());
+    }
+
+    [Fact]
+    public void An_unknown_condition_type_names_itself()
+    {
+        Assert.Equal(
+            "Can't find condition data type from condition type 9",
+            Assert.Throws<NotImplementedException>(() => JsonSerializer.Deserialize<TutorialHintCondition>("""{"condition_type":9}""", JsonSettings.Default)).Message);
+    }
+
+    private static TutorialConfig Read() => JsonSerializer.Deserialize<TutorialConfig>(Document, JsonSettings.Default)!;
+}
