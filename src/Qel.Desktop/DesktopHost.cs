@@ -10,8 +10,10 @@ namespace Qel.Desktop;
 /// <summary>Runs the game in a window, on the wall clock.</summary>
 internal static class DesktopHost
 {
-    public static void Run(string dataDir, bool isDevelopmentBuild)
+    /// <param name="scene">A development scene to open in place of the game.</param>
+    public static void Run(string dataDir, bool isDevelopmentBuild, string? scene = null)
     {
+        var developmentScene = scene is null ? null : DevelopmentScenes.Find(scene);
         // The client has a folder of its own, because the developer panel can wipe it.
         var folder = RequireWritable(Path.Combine(dataDir, "client"));
         using var window = new GameWindow("Qel");
@@ -24,8 +26,18 @@ internal static class DesktopHost
         var services = new HostServices(application, new Preferences(folder, engine.Log.Warning), secrets, http, new LocalStoreSignIn(secrets));
 
         // TODO(loading): start the local server and the loader; until then the window stays empty.
-        engine.Run(() => Composition.Start(engine, services));
-        window.Run(engine);
+        engine.Run(() =>
+        {
+            if (developmentScene is null)
+            {
+                Composition.Start(engine, services);
+            }
+            else
+            {
+                developmentScene(engine, services);
+            }
+        });
+        window.Run(engine, isDevelopmentBuild);
     }
 
     private static string RequireWritable(string folder)

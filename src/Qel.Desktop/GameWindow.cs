@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qel.Engine;
+using Qel.Engine.Input;
 using Qel.Engine.Rendering;
 using SDL;
 using static SDL.SDL3;
@@ -27,6 +28,7 @@ internal sealed unsafe class GameWindow : IDisposable
         var height = FittingHeight();
         var width = height * VirtualScreen.Width / VirtualScreen.Height;
         _surface = GpuSurface.TryOpen(title, width, height) ?? (WindowSurface)CpuSurface.Open(title, width, height);
+        WindowIcon.Apply(Handle);
     }
 
     private SDL_Window* Handle => _surface.Window;
@@ -42,16 +44,27 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    public void Run(GameEngine engine)
+    /// <param name="isDevelopmentBuild">Whether F12 shakes the phone, as the developer panel is opened on a device.</param>
+    public void Run(GameEngine engine, bool isDevelopmentBuild)
     {
         using var renderer = new SceneRenderer(engine);
-        var handleEvents = () => HandleEvents(engine);
+        using var sound = SoundOutput.Open(engine.Audio);
+        if (sound.IsSilent)
+        {
+            engine.Log.Info("There is no sound device; the game runs silent.");
+        }
+
+        engine.Device = new DesktopDevice(Handle);
+        engine.Keyboard.FocusChanged += handler => _ = handler is null ? SDL_StopTextInput(Handle) : SDL_StartTextInput(Handle);
+        var handleEvents = () => HandleEvents(engine, isDevelopmentBuild);
         while (!_closing)
         {
             var start = SDL_GetTicksNS();
             engine.Run(handleEvents);
             engine.RunFrame();
-            if (IsMinimised)
+            var minimised = IsMinimised;
+            sound.Pump(1 / (minimised ? MinimisedFrameRate : RefreshRate));
+            if (minimised)
             {
                 FinishFrame(start, MinimisedFrameRate);
                 continue;
@@ -90,7 +103,34 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    private void HandleEvents(GameEngine engine)
+    private static (Key Key, KeyModifiers Modifiers)? Translate(SDL_KeyboardEvent key)
+    {
+        var modifiers = ((key.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0 ? KeyModifiers.Shift : KeyModifiers.None)
+            | ((key.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 ? KeyModifiers.Control : KeyModifiers.None);
+        Key? translated = key.key switch
+        {
+            SDL_Keycode.SDLK_ESCAPE or SDL_Keycode.SDLK_AC_BACK => Key.Escape,
+            SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
+            SDL_Keycode.SDLK_TAB => Key.Tab,
+            SDL_Keycode.SDLK_BACKSPACE => Key.Backspace,
+            SDL_Keycode.SDLK_DELETE => Key.Delete,
+            SDL_Keycode.SDLK_LEFT => Key.Left,
+            SDL_Keycode.SDLK_RIGHT => Key.Right,
+            SDL_Keycode.SDLK_UP => Key.Up,
+            SDL_Keycode.SDLK_DOWN => Key.Down,
+            SDL_Keycode.SDLK_HOME => Key.Home,
+            SDL_Keycode.SDLK_END => Key.End,
+            SDL_Keycode.SDLK_A => Key.A,
+            SDL_Keycode.SDLK_C => Key.C,
+            SDL_Keycode.SDLK_V => Key.V,
+            SDL_Keycode.SDLK_X => Key.X,
+            SDL_Keycode.SDLK_F12 => Key.F12,
+            _ => null,
+        };
+        return translated is { } known ? (known, modifiers) : null;
+    }
+
+    private void HandleEvents(GameEngine engine, bool isDevelopmentBuild)
     {
         SDL_Event input;
         while (SDL_PollEvent(&input))
@@ -111,6 +151,23 @@ internal sealed unsafe class GameWindow : IDisposable
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when input.button.Button == SDLButton.SDL_BUTTON_LEFT:
                     engine.Pointer.Release(ToScreen(input.button.x, input.button.y));
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN when Translate(input.key) is var (key, modifiers):
+                    engine.Keyboard.Press(key, modifiers);
+                    if (key == Key.F12 && isDevelopmentBuild)
+                    {
+                        engine.Device.Shake(engine.Clock.Frame + 1);
+                    }
+
+                    break;
+                case SDL_EventType.SDL_EVENT_TEXT_INPUT when DesktopDevice.Utf8(input.text.text) is { Length: > 0 } text:
+                    engine.Keyboard.Type(text);
+                    break;
+                case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                    engine.Keyboard.Compose(DesktopDevice.Utf8(input.edit.text) ?? "");
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                    engine.Lifecycle.ReportPause(input.Type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                     engine.Pointer.Wheel(ToScreen(input.wheel.mouse_x, input.wheel.mouse_y), new Vector2(input.wheel.x, input.wheel.y));

@@ -9,12 +9,13 @@ var dataDir = new Option<string>("--data-dir")
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Qel"),
 };
 var dev = new Option<bool>("--dev") { Description = "Run as a development build" };
-var command = new RootCommand("Qel, a fantasy idle RPG") { dataDir, dev };
+var scene = new Option<string?>("--scene") { Description = "Open a development scene instead of the game", HelpName = "NAME" };
+var command = new RootCommand("Qel, a fantasy idle RPG") { dataDir, dev, scene };
 command.SetAction(options =>
 {
     try
     {
-        DesktopHost.Run(options.GetRequiredValue(dataDir), options.GetValue(dev));
+        DesktopHost.Run(options.GetRequiredValue(dataDir), options.GetValue(dev), options.GetValue(scene));
         return 0;
     }
     catch (StartupException exception)

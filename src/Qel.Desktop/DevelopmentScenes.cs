@@ -1,0 +1,15 @@
+using Qel.Assets.Source.Installers;
+using Qel.Engine;
+
+namespace Qel.Desktop;
+
+/// <summary>Scenes that show one piece of the game on its own, for trying it by hand with <c>--scene NAME</c>.</summary>
+internal static class DevelopmentScenes
+{
+    private static readonly Dictionary<string, Action<GameEngine, HostServices>> All = new(StringComparer.OrdinalIgnoreCase);
+
+    public static Action<GameEngine, HostServices> Find(string name) => All.GetValueOrDefault(name)
+        ?? throw new StartupException(All.Count == 0
+            ? $"There is no development scene \"{name}\"; this build has none."
+            : $"There is no development scene \"{name}\"; there are {string.Join(", ", All.Keys.Order())}.");
+}
