@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster.Events;
+using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
 
@@ -12,7 +13,7 @@ public interface ICharacterSelectionViewController : IViewController<ICharacterS
     Task<CharacterSelectionResult> Show(CharacterSelectionRequest request);
 }
 
-public interface ICharacterSelectionView : IView
+public interface ICharacterSelectionView : IModalWindowView
 {
     void SetNoCharactersFoundLabelVisible(bool isVisible);
     void RebuildDynamicRect();

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ItemSelection;
@@ -14,4 +15,4 @@ public interface IItemSelectionWindowViewController : IViewController<IItemSelec
     Task<ItemBaseSelectionResult> Show(ItemBaseSelectionRequest request);
 }
 
-public interface IItemSelectionWindowView : IView;
+public interface IItemSelectionWindowView : IModalWindowView;

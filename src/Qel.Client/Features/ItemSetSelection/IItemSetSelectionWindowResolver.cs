@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Features.ItemSelection;
+using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ItemSetSelection;
@@ -17,4 +18,4 @@ public interface IItemSetSelectionWindowViewController : IViewController<IItemSe
     Task<ItemSetSelectionResult> Show(ItemSetSelectionRequest selectionRequest);
 }
 
-public interface IItemSetSelectionWindowView : IView;
+public interface IItemSetSelectionWindowView : IModalWindowView;

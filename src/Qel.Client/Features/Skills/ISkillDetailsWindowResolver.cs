@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.Units;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Services.Mvc;
@@ -18,7 +19,7 @@ public interface ISkillDetailsWindowViewController : IViewController<ISkillDetai
     void ShowMonsterSkill(SkillInfoPayload skillInstance);
 }
 
-public interface ISkillDetailsWindowView : IView
+public interface ISkillDetailsWindowView : IModalWindowView
 {
     event EventHandler SelectSkillButtonClicked;
     event EventHandler UpgradeButtonClicked;

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.StashWindow;
@@ -13,7 +14,7 @@ public interface IStashWindowViewController : IViewController<IStashWindowView>
     void Setup();
 }
 
-public interface IStashWindowView : IView
+public interface IStashWindowView : IModalWindowView
 {
     event EventHandler BulkActionButtonClicked;
     event EventHandler BulkActionConfirmButtonClicked;

@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.Character.AscensionLevelDetails;
@@ -14,7 +15,7 @@ public interface IAscensionLevelDetailsWindowViewController : IViewController<IA
     void ShowAscensionLevelDetailsWindow(BattleCharacterPayload character);
 }
 
-public interface IAscensionLevelDetailsWindowView : IView
+public interface IAscensionLevelDetailsWindowView : IModalWindowView
 {
     void SetAscensionTitleLabelText(string text);
     void SetStars(int ascensionLevel);

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.MonsterChallenge.Sweep;
@@ -13,7 +14,7 @@ public interface ISweepWindowViewController : IViewController<ISweepWindowView>
     Task<SweepWindowResult> Show(SweepWindowRequest sweepWindowRequest);
 }
 
-public interface ISweepWindowView : IView
+public interface ISweepWindowView : IModalWindowView
 {
     event EventHandler<SweepSliderValueChangedEventArgs> SliderValueChanged;
     event EventHandler IncreaseButtonClicked;

@@ -1,0 +1,24 @@
+using Qel.Assets.Source.Features.BattlePlayer.Events;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattlePlayer.Units;
+using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
+
+namespace Qel.Assets.Source.Features.BattlePlayer;
+
+public interface IBattleActionDispatcher
+{
+    void Setup(IBattleUnitResolver unitResolver, IBattleActDispatcher actDispatcher, IVisualEffectsController visualEffectsController);
+    void DispatchAction(BattleActionPayload action, float battleTime, bool animate);
+}
+
+/// <summary>Applies acts through one animator per act type, kept for the battle.</summary>
+public interface IBattleActDispatcher
+{
+    event EventHandler<UnitDeathAnimationFinishedEventArgs> UnitDeathAnimationFinished;
+
+    Task PreloadVisualEffects();
+    void UnloadVisualEffects();
+    void Setup(IBattleUnitResolver unitResolver, IVisualEffectsController visualEffectsController);
+    void DispatchAct(BattleActPayload act, float battleTime, bool animate);
+    void InvokeUnitDeathAnimationFinished(IBattleUnitViewController unit, bool animate);
+}

@@ -1,0 +1,23 @@
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
+
+/// <summary>The component at the root of every effect template.</summary>
+public interface IVisualEffect
+{
+    SceneObject SceneObject { get; }
+
+    /// <summary>The controller's record of this effect.</summary>
+    ActiveVisualEffectReference? EffectReference { get; set; }
+
+    /// <summary>True once the effect's object has been destroyed.</summary>
+    bool Destroyed { get; }
+
+    void Setup(IVisualEffectProperties? properties);
+}
+
+/// <summary>An effect that says by itself when it has played out.</summary>
+public interface IExpiringVisualEffect : IVisualEffect
+{
+    bool Expired { get; }
+}

@@ -1,0 +1,28 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+
+namespace Qel.Assets.Source.Features.Bestiary;
+
+public sealed class BestiaryModel(string localizedLocationName, string locationKey, BestiaryGroupInfo[] groups, string localizedDifficulty)
+{
+    public string LocalizedLocationName { get; } = localizedLocationName;
+    public string LocalizedDifficulty { get; } = localizedDifficulty;
+
+    /// <summary>The background of the dungeon and difficulty.</summary>
+    public string LocationKey { get; } = locationKey;
+
+    /// <summary>In display order.</summary>
+    public BestiaryGroupInfo[] Groups { get; } = groups;
+}
+
+public sealed class BestiaryGroupInfo(BattleMonsterPayload[] monsters, string groupName)
+{
+    public string LocalizedGroupName { get; } = groupName;
+
+    /// <summary>Ordered by formation row.</summary>
+    public BattleMonsterPayload[] Monsters { get; } = monsters;
+}
+
+public sealed class BestiaryMonsterInfoClickedEventArgs(int buttonIndex) : EventArgs
+{
+    public int ButtonIndex { get; } = buttonIndex;
+}

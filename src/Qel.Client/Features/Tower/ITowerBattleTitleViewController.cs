@@ -1,0 +1,16 @@
+using Qel.Assets.Source.Features.Battle.BattleTitles;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.Tower;
+
+public interface ITowerBattleTitleViewController : IViewController<ITowerBattleTitleView>, IBattleTitleViewController
+{
+    Task Setup(TowerBattleInfo battleInfo);
+}
+
+public interface ITowerBattleTitleView : IView
+{
+    void SetName(string name);
+    void SetLevelLabelText(string text);
+}
