@@ -1,0 +1,98 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Qel.LocalServer.Realtime;
+using Qel.LocalServer.Saves;
+
+namespace Qel.LocalServer.Core;
+
+/// <summary>The stand-in game server, on loopback only.</summary>
+public sealed class LocalServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+
+    private LocalServer(WebApplication app, string address) => (_app, Address) = (app, address);
+
+    public string Address { get; }
+
+    /// <summary>The profile list for the window's --servers option.</summary>
+    public string Profiles => ServerProfiles.ListFor(Address);
+
+    public IServiceProvider Services => _app.Services;
+
+    public ServerControls Controls => _app.Services.GetRequiredService<ServerControls>();
+
+    public RealtimeHub Realtime => _app.Services.GetRequiredService<RealtimeHub>();
+
+    public Commands Commands => _app.Services.GetRequiredService<Commands>();
+
+    public Accounts Accounts => _app.Services.GetRequiredService<Accounts>();
+
+    /// <summary>Opens the save and starts listening. A save in use or damaged fails here with a <see cref="SaveException"/>.</summary>
+    public static async Task<LocalServer> Start(ServerOptions options)
+    {
+        var store = SaveStore.Open(options.DataDir);
+        try
+        {
+            var app = Build(options, store);
+            await app.StartAsync();
+            var address = app.Urls.Single().Replace("[::1]", "127.0.0.1");
+            return new LocalServer(app, address);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Realtime.Dispose();
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+    }
+
+    private static WebApplication Build(ServerOptions options, SaveStore store)
+    {
+        var features = typeof(LocalServer).Assembly.GetTypes()
+            .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IFeature)))
+            .OrderBy(type => type.FullName, StringComparer.Ordinal)
+            .Select(type => (IFeature)Activator.CreateInstance(type)!)
+            .ToList();
+
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
+        builder.Logging.ClearProviders();
+        builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton(options).AddSingleton(store).AddSingleton<GameData>().AddSingleton<GameHooks>()
+            .AddSingleton<Accounts>().AddSingleton<Commands>().AddSingleton<ServerControls>().AddSingleton<StartingSaves>()
+            .AddSingleton<PlayerFilter>();
+        features.ForEach(feature => feature.AddServices(builder.Services));
+
+        var app = builder.Build();
+        app.Use(async (http, next) =>
+        {
+            if (!await app.Services.GetRequiredService<ServerControls>().Intercept(http))
+            {
+                await next(http);
+            }
+        });
+        app.UseRouting();
+        foreach (var profile in ServerProfiles.Names)
+        {
+            var root = ServerProfiles.PathOf(profile);
+            var routes = new FeatureRoutes(profile, app, app.MapGroup($"{root}/auth"),
+                app.MapGroup($"{root}/api").AddEndpointFilter<PlayerFilter>(), app.MapGroup($"{root}/api"));
+            features.ForEach(feature => feature.Map(routes));
+        }
+
+        app.Lifetime.ApplicationStopped.Register(store.Dispose);
+        features.ForEach(feature => feature.Start(app.Services));
+        return app;
+    }
+}

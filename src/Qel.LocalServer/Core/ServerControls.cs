@@ -1,0 +1,67 @@
+using System.Collections.Concurrent;
+using Microsoft.AspNetCore.Http;
+using Qel.LocalServer.ClientVersion;
+
+namespace Qel.LocalServer.Core;
+
+/// <summary>What a test may do to the server: change answers, fail or hold a route. Nothing here is reachable over the wire.</summary>
+public sealed class ServerControls
+{
+    private readonly ConcurrentDictionary<string, ClientVersionAnswer> _versions = new();
+    private readonly ConcurrentDictionary<string, (int Status, string Body)> _failures = new();
+    private readonly ConcurrentDictionary<string, Hold> _holds = new();
+    private int _parked;
+
+    /// <summary>Requests held by <see cref="HoldNext"/>: sent, yet not in flight, since only the test can release them.</summary>
+    public int Parked => Volatile.Read(ref _parked);
+
+    public ClientVersionAnswer ClientVersionAnswer(string profile) =>
+        _versions.TryGetValue(profile, out var answer) ? answer : new ClientVersionAnswer(ClientVersionAction.Allow);
+
+    public void SetClientVersionAnswer(string profile, ClientVersionAnswer answer) => _versions[profile] = answer;
+
+    /// <summary>The next request whose path ends with <paramref name="route"/> fails with this answer and changes nothing.</summary>
+    public void FailNext(string route, int status = StatusCodes.Status500InternalServerError, string? body = null) =>
+        _failures[route] = (status, body ?? Wire.Write(new Refusal.ErrorAnswer("Something went wrong on the server")));
+
+    /// <summary>The next request whose path ends with <paramref name="route"/> waits until the hold is released.</summary>
+    public Hold HoldNext(string route) => _holds[route] = new Hold();
+
+    internal async Task<bool> Intercept(HttpContext http)
+    {
+        var path = http.Request.Path.Value ?? "";
+        if (_failures.Keys.FirstOrDefault(path.EndsWith) is { } failing && _failures.TryRemove(failing, out var failure))
+        {
+            http.Response.StatusCode = failure.Status;
+            http.Response.ContentType = "application/json";
+            await http.Response.WriteAsync(failure.Body);
+            return true;
+        }
+
+        if (_holds.Keys.FirstOrDefault(path.EndsWith) is { } held && _holds.TryRemove(held, out var hold))
+        {
+            Interlocked.Increment(ref _parked);
+            hold.Arrived.TrySetResult();
+            try
+            {
+                await hold.Released.Task.WaitAsync(http.RequestAborted);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _parked);
+            }
+        }
+
+        return false;
+    }
+
+    public sealed class Hold
+    {
+        internal TaskCompletionSource Arrived { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        internal TaskCompletionSource Released { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public bool HasArrived => Arrived.Task.IsCompleted;
+
+        public void Release() => Released.TrySetResult();
+    }
+}

@@ -1,0 +1,29 @@
+namespace Qel.LocalServer.Core;
+
+/// <summary>How one server runs. Tests give it their own clock and folders.</summary>
+public sealed record ServerOptions
+{
+    public int Port { get; init; }
+
+    /// <summary>Holds the save. It must not be the client's folder, which the game may wipe.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>The content builder's output: data models in "data", the content root in "cdn".</summary>
+    public string ContentDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The save a new account starts from.</summary>
+    public string Save { get; init; } = Saves.StartingSaves.New;
+
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    public TimeSpan AccessTokenLifetime { get; init; } = TimeSpan.FromHours(1);
+
+    public TimeSpan PingInterval { get; init; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>The client pings on its own only after this long without any ping.</summary>
+    public float ClientPingInterval { get; init; } = 5;
+
+    public float ClientPingLostThreshold { get; init; } = 8;
+
+    public float ClientPingLostTimeout { get; init; } = 16;
+}

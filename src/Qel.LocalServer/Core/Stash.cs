@@ -1,0 +1,87 @@
+using Microsoft.Data.Sqlite;
+using Qel.Assets.Source.Features.Items;
+
+namespace Qel.LocalServer.Core;
+
+/// <summary>The player's items. A stackable item has one stack per item base; each other item is a thing of its own.</summary>
+public sealed class Stash(PlayerState state, GameData data, SqliteTransaction transaction)
+{
+    public IReadOnlyList<ItemPayload> Items => state.Stash;
+
+    public ItemPayload Item(int itemId) =>
+        state.Stash.FirstOrDefault(item => item.ItemId == itemId) ?? throw Refusal.NotFound($"No item {itemId} in the stash");
+
+    public int CountOf(int itemBaseId) => state.Stash.Where(item => item.ItemBaseId == itemBaseId).Sum(item => item.Count);
+
+    /// <returns>
+    /// What the client must store: for a stackable item the whole stack with its new total, otherwise one new item each.
+    /// </returns>
+    public IReadOnlyList<ItemPayload> Add(int itemBaseId, int count = 1, ItemPropertyPayload[]? properties = null, int level = 0)
+    {
+        if (count <= 0)
+        {
+            throw new Refusal($"Cannot add {count} of item base {itemBaseId}");
+        }
+
+        var itemBase = data.ItemBase(itemBaseId);
+        if (itemBase.Stackable && state.Stash.FirstOrDefault(item => item.ItemBaseId == itemBaseId) is { } stack)
+        {
+            stack.Count = checked(stack.Count + count);
+            return [stack];
+        }
+
+        var added = Enumerable.Range(0, itemBase.Stackable ? 1 : count).Select(_ => new ItemPayload
+        {
+            ItemId = transaction.NextId("item"),
+            ItemBaseId = itemBaseId,
+            Count = itemBase.Stackable ? count : 1,
+            Level = level == 0 ? itemBase.Level : level,
+            Price = itemBase.Price,
+            Properties = properties ?? [],
+            ElixirType = itemBase.ElixirType,
+        }).ToList();
+        state.Stash.AddRange(added);
+        return added;
+    }
+
+    public void Remove(int itemId, int count = 1)
+    {
+        var item = Item(itemId);
+        if (count <= 0 || item.Count < count)
+        {
+            throw new Refusal($"Cannot take {count} of item {itemId}: {item.Count} held");
+        }
+
+        if (item.Equipped == true)
+        {
+            throw new Refusal($"Item {itemId} is equipped");
+        }
+
+        item.Count -= count;
+        if (item.Count == 0)
+        {
+            state.Stash.Remove(item);
+        }
+    }
+
+    public void RemoveBase(int itemBaseId, int count)
+    {
+        if (count <= 0 || CountOf(itemBaseId) < count)
+        {
+            throw new Refusal($"Not enough of item base {itemBaseId}: {count} needed, {CountOf(itemBaseId)} held");
+        }
+
+        foreach (var item in state.Stash.Where(item => item.ItemBaseId == itemBaseId && item.Equipped != true).ToList())
+        {
+            var taken = Math.Min(count, item.Count);
+            Remove(item.ItemId!.Value, taken);
+            count -= taken;
+            if (count == 0)
+            {
+                return;
+            }
+        }
+
+        throw new Refusal($"Not enough unequipped items of base {itemBaseId}");
+    }
+}

@@ -1,0 +1,142 @@
+using System.Net.WebSockets;
+using System.Text;
+using System.Threading.Channels;
+using Qel.LocalServer.Core;
+
+namespace Qel.LocalServer.Realtime;
+
+/// <summary>One open websocket: sends events in order and pings on the server's clock.</summary>
+internal sealed class PlayerSocket : IDisposable
+{
+    private const int ReceiveBufferSize = 4096;
+
+    private readonly WebSocket _webSocket;
+    private readonly FrameTap _tap;
+    private readonly RealtimeHub _hub;
+    private readonly Action _abort;
+    private readonly Channel<string> _outbox = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly ITimer _pings;
+    private readonly CancellationTokenSource _closed = new();
+    private int _unsent;
+    private int _unanswered;
+
+    public PlayerSocket(Stream upgraded, string tokenHash, ServerOptions options, RealtimeHub hub, Action abort)
+    {
+        (TokenHash, _hub, _abort) = (tokenHash, hub, abort);
+        _tap = new FrameTap(upgraded, PongReceived);
+        // No keep-alive of its own: that would run on the wall clock, and the pings must follow the server's.
+        _webSocket = WebSocket.CreateFromStream(_tap, new WebSocketCreationOptions { IsServer = true, KeepAliveInterval = TimeSpan.Zero });
+        _pings = options.Time.CreateTimer(_ => Ping(), null, options.PingInterval, options.PingInterval);
+    }
+
+    public string TokenHash { get; }
+
+    public int InFlight => Volatile.Read(ref _unsent) + Volatile.Read(ref _unanswered);
+
+    public void Send(string frame)
+    {
+        Interlocked.Increment(ref _unsent);
+        if (!_outbox.Writer.TryWrite(frame))
+        {
+            Interlocked.Decrement(ref _unsent);
+        }
+    }
+
+    public void PongReceived()
+    {
+        // A client may also send pongs of its own accord; those answer nothing.
+        if (Interlocked.Decrement(ref _unanswered) < 0)
+        {
+            Interlocked.Increment(ref _unanswered);
+        }
+    }
+
+    public void Abort()
+    {
+        _closed.Cancel();
+        _abort();
+    }
+
+    public async Task Run(CancellationToken stopping)
+    {
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(stopping, _closed.Token);
+        var sending = SendAll(linked.Token);
+        try
+        {
+            await ReceiveAll(linked.Token);
+        }
+        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or IOException)
+        {
+            // The client went away; there is nobody left to tell.
+        }
+        finally
+        {
+            _outbox.Writer.TryComplete();
+            await _closed.CancelAsync();
+            await sending;
+        }
+    }
+
+    public void Dispose()
+    {
+        _pings.Dispose();
+        _closed.Dispose();
+        _webSocket.Dispose();
+        Volatile.Write(ref _unsent, 0);
+        Volatile.Write(ref _unanswered, 0);
+    }
+
+    private void Ping()
+    {
+        if (_hub.PingsStopped || _webSocket.State != WebSocketState.Open)
+        {
+            return;
+        }
+
+        // Counted before the write starts, so that a test moving the clock sees it in flight at once.
+        Interlocked.Increment(ref _unanswered);
+        _ = SendPing();
+    }
+
+    private async Task SendPing()
+    {
+        try
+        {
+            await _tap.SendPing(_closed.Token);
+        }
+        catch (Exception exception) when (exception is IOException or OperationCanceledException or ObjectDisposedException)
+        {
+            Volatile.Write(ref _unanswered, 0);
+        }
+    }
+
+    private async Task ReceiveAll(CancellationToken cancellation)
+    {
+        var buffer = new byte[ReceiveBufferSize];
+        while (_webSocket.State == WebSocketState.Open)
+        {
+            var received = await _webSocket.ReceiveAsync(buffer, cancellation);
+            if (received.MessageType == WebSocketMessageType.Close)
+            {
+                await _webSocket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", cancellation);
+                return;
+            }
+        }
+    }
+
+    private async Task SendAll(CancellationToken cancellation)
+    {
+        try
+        {
+            await foreach (var frame in _outbox.Reader.ReadAllAsync(cancellation))
+            {
+                await _webSocket.SendAsync(Encoding.UTF8.GetBytes(frame), WebSocketMessageType.Text, true, cancellation);
+                Interlocked.Decrement(ref _unsent);
+            }
+        }
+        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or IOException or ObjectDisposedException)
+        {
+            Volatile.Write(ref _unsent, 0);
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using Microsoft.Data.Sqlite;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.LocalServer.Core;
+
+namespace Qel.LocalServer.Saves;
+
+/// <summary>
+/// What a new account starts with. "new" is a first start; "veteran" unlocks as much as the data models hold, so that
+/// every screen can be reached at once.
+/// </summary>
+public sealed class StartingSaves(GameData data)
+{
+    public const string New = "new";
+    public const string Veteran = "veteran";
+
+    public static IReadOnlyList<string> Names { get; } = [New, Veteran];
+
+    private const long NewGold = 500;
+    private const long NewDiamonds = 50;
+    private const long VeteranAmount = 1_000_000;
+    private const int VeteranLevel = 30;
+    private const int VeteranStackSize = 25;
+
+    public PlayerState Create(string save, int account, SqliteTransaction transaction, DateTimeOffset now)
+    {
+        var state = new PlayerState { UserId = account, PlayerName = $"Hero{account}", Country = "GB" };
+        Wallet.FillIn(state);
+        var command = new CommandContext(state, transaction, data, new GameHooks(), now);
+        switch (save)
+        {
+            case New:
+                command.Wallet.Add(CurrencyType.Gold, NewGold);
+                command.Wallet.Add(CurrencyType.Diamonds, NewDiamonds);
+                AddHeroes(command, data.CharacterClasses.Take(1), level: 1);
+                break;
+            case Veteran:
+                foreach (var currency in Enum.GetValues<CurrencyType>())
+                {
+                    command.Wallet.Add(currency, VeteranAmount);
+                }
+
+                state.Rank = VeteranLevel;
+                AddHeroes(command, data.CharacterClasses, VeteranLevel);
+                foreach (var itemBase in data.ItemBases)
+                {
+                    command.Stash.Add(itemBase.ItemBaseId, itemBase.Stackable ? VeteranStackSize : 1);
+                }
+
+                break;
+            default:
+                throw new ArgumentException($"Unknown save {save}; the saves are {string.Join(", ", Names)}", nameof(save));
+        }
+
+        return state;
+    }
+
+    private static void AddHeroes(CommandContext command, IEnumerable<Assets.Source.Repositories.CharacterClasses.CharacterClassPayload> classes, int level)
+    {
+        foreach (var characterClass in classes)
+        {
+            var stats = characterClass.CharacterPerLevelStats.FirstOrDefault();
+            command.State.Characters.Add(new BattleCharacterPayload
+            {
+                Id = command.Transaction.NextId("character"),
+                ClassId = characterClass.ClassId,
+                Level = level,
+                // An owned hero has reached the first ascension at least.
+                AscensionLevel = 1,
+                CharacterType = BattleUnitType.Character,
+                MaxHp = (long)((stats?.HpPerLevel ?? 0) * level),
+                TimeUpdated = command.Now.UtcDateTime,
+            });
+        }
+    }
+}
