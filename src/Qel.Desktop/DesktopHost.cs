@@ -10,12 +10,16 @@ namespace Qel.Desktop;
 /// <summary>Runs the game in a window, on the wall clock.</summary>
 internal static class DesktopHost
 {
+    /// <param name="servers">A profile list to play on; without it the local server is started.</param>
     /// <param name="scene">A development scene to open in place of the game.</param>
-    public static void Run(string dataDir, bool isDevelopmentBuild, string? scene = null)
+    public static void Run(string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene = null)
     {
         var developmentScene = scene is null ? null : DevelopmentScenes.Find(scene);
         // The client has a folder of its own, because the developer panel can wipe it.
         var folder = RequireWritable(Path.Combine(dataDir, "client"));
+        // A development scene plays on nothing, so it needs no server.
+        using var server = servers is null && developmentScene is null ? LocalServerProcess.Start(Path.Combine(dataDir, "server"), save) : null;
+        var profiles = server?.Profiles ?? (servers is null ? null : ReadProfiles(servers));
         using var window = new GameWindow("Qel");
         using var http = new HttpTransport();
         using var engine = new GameEngine(TimeProvider.System);
@@ -23,9 +27,9 @@ internal static class DesktopHost
 
         var application = new ApplicationInfo(typeof(DesktopHost).Assembly.GetName().Version!.ToString(3), isDevelopmentBuild, folder);
         var secrets = new SecretStore(folder, engine.Log.Warning);
-        var services = new HostServices(application, new Preferences(folder, engine.Log.Warning), secrets, http, new LocalStoreSignIn(secrets));
+        var services = new HostServices(application, new Preferences(folder, engine.Log.Warning), secrets, http, new LocalStoreSignIn(secrets), profiles);
 
-        // TODO(loading): start the local server and the loader; until then the window stays empty.
+        // TODO(loading): start the loader; until then the window stays empty.
         engine.Run(() =>
         {
             if (developmentScene is null)
@@ -38,6 +42,18 @@ internal static class DesktopHost
             }
         });
         window.Run(engine, isDevelopmentBuild);
+    }
+
+    private static string ReadProfiles(FileInfo servers)
+    {
+        try
+        {
+            return File.ReadAllText(servers.FullName);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"Cannot read the server list {servers.FullName}: {exception.Message}");
+        }
     }
 
     private static string RequireWritable(string folder)

@@ -14,6 +14,7 @@ namespace Qel.LocalServer.Core;
 public sealed class LocalServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
+    private bool _disposed;
 
     private LocalServer(WebApplication app, string address) => (_app, Address) = (app, address);
 
@@ -52,6 +53,12 @@ public sealed class LocalServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         Realtime.Dispose();
         await _app.StopAsync();
         await _app.DisposeAsync();

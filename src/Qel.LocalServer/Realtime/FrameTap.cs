@@ -4,8 +4,11 @@ namespace Qel.LocalServer.Realtime;
 /// Sits under the standard websocket, which can neither send a ping frame on demand nor report a pong, and does both.
 /// The websocket writes each frame in one call, so taking turns puts a ping between two frames.
 /// </summary>
-internal sealed class FrameTap(Stream inner, Action pongReceived) : Stream
+internal sealed class FrameTap(Stream inner, Action pongReceived, Action pingReceived, Action answered) : Stream
 {
+    private const byte TextOpcode = 0x1;
+    private const byte CloseOpcode = 0x8;
+    private const byte PingOpcode = 0x9;
     private const byte PongOpcode = 0xA;
     private static readonly byte[] PingFrame = [0x89, 0x00];
 
@@ -33,6 +36,10 @@ internal sealed class FrameTap(Stream inner, Action pongReceived) : Stream
             {
                 pongReceived();
             }
+            else if (opcode is PingOpcode or CloseOpcode)
+            {
+                pingReceived();
+            }
         }
 
         return count;
@@ -48,6 +55,12 @@ internal sealed class FrameTap(Stream inner, Action pongReceived) : Stream
         finally
         {
             _writeTurn.Release();
+        }
+
+        // What the client waits for: a pong, the close, or an event.
+        if (buffer.Length > 0 && (buffer.Span[0] & 0x0F) is PongOpcode or CloseOpcode or TextOpcode)
+        {
+            answered();
         }
     }
 

@@ -17,13 +17,18 @@ internal sealed class PlayerSocket : IDisposable
     private readonly Channel<string> _outbox = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
     private readonly ITimer _pings;
     private readonly CancellationTokenSource _closed = new();
+    // What left just now may not have reached the client yet.
+    private static readonly TimeSpan Settling = TimeSpan.FromMilliseconds(100);
+
+    private readonly System.Diagnostics.Stopwatch _sinceAnswer = System.Diagnostics.Stopwatch.StartNew();
     private int _unsent;
     private int _unanswered;
+    private int _pongsOwed;
 
     public PlayerSocket(Stream upgraded, string tokenHash, ServerOptions options, RealtimeHub hub, Action abort)
     {
         (TokenHash, _hub, _abort) = (tokenHash, hub, abort);
-        _tap = new FrameTap(upgraded, PongReceived);
+        _tap = new FrameTap(upgraded, PongReceived, () => Interlocked.Increment(ref _pongsOwed), Answered);
         // No keep-alive of its own: that would run on the wall clock, and the pings must follow the server's.
         _webSocket = WebSocket.CreateFromStream(_tap, new WebSocketCreationOptions { IsServer = true, KeepAliveInterval = TimeSpan.Zero });
         _pings = options.Time.CreateTimer(_ => Ping(), null, options.PingInterval, options.PingInterval);
@@ -31,7 +36,9 @@ internal sealed class PlayerSocket : IDisposable
 
     public string TokenHash { get; }
 
-    public int InFlight => Volatile.Read(ref _unsent) + Volatile.Read(ref _unanswered);
+    /// <summary>Events not yet written, the server's pings not yet answered, the client's pings and close not yet answered.</summary>
+    public int InFlight => Volatile.Read(ref _unsent) + Volatile.Read(ref _unanswered) + Volatile.Read(ref _pongsOwed) +
+        (_sinceAnswer.Elapsed < Settling ? 1 : 0);
 
     public void Send(string frame)
     {
@@ -49,6 +56,16 @@ internal sealed class PlayerSocket : IDisposable
         {
             Interlocked.Increment(ref _unanswered);
         }
+    }
+
+    private void Answered()
+    {
+        if (Interlocked.Decrement(ref _pongsOwed) < 0)
+        {
+            Interlocked.Increment(ref _pongsOwed);
+        }
+
+        _sinceAnswer.Restart();
     }
 
     public void Abort()
@@ -84,6 +101,7 @@ internal sealed class PlayerSocket : IDisposable
         _webSocket.Dispose();
         Volatile.Write(ref _unsent, 0);
         Volatile.Write(ref _unanswered, 0);
+        Volatile.Write(ref _pongsOwed, 0);
     }
 
     private void Ping()

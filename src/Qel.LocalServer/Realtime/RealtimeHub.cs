@@ -13,6 +13,10 @@ public sealed class RealtimeHub(ServerOptions options) : IDisposable
 
     private readonly ConcurrentDictionary<PlayerSocket, int> _sockets = new();
     private readonly ConcurrentDictionary<string, int> _migrating = new();
+    // A socket that ended just now may still be closing at the client's end.
+    private static readonly TimeSpan Settling = TimeSpan.FromMilliseconds(100);
+
+    private readonly System.Diagnostics.Stopwatch _sinceClose = new();
     private volatile bool _pingsStopped;
 
     public bool PingsStopped
@@ -22,7 +26,7 @@ public sealed class RealtimeHub(ServerOptions options) : IDisposable
     }
 
     /// <summary>Pings not yet answered and events not yet written: traffic that a test waits for before it moves the clock.</summary>
-    public int InFlight => _sockets.Keys.Sum(socket => socket.InFlight);
+    public int InFlight => _sockets.Keys.Sum(socket => socket.InFlight) + (_sinceClose.IsRunning && _sinceClose.Elapsed < Settling ? 1 : 0);
 
     public int SocketsOf(int account) => _sockets.Count(entry => entry.Value == account);
 
@@ -66,6 +70,7 @@ public sealed class RealtimeHub(ServerOptions options) : IDisposable
         finally
         {
             _sockets.TryRemove(socket, out _);
+            _sinceClose.Restart();
         }
     }
 

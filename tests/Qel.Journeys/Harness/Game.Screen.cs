@@ -1,0 +1,115 @@
+using System.Numerics;
+using System.Text;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Journeys.Harness;
+
+/// <summary>What a player sees and does: find by name or text, tap through real hit-testing, drag, look.</summary>
+public sealed partial class Game
+{
+    /// <summary>Where pictures of the screen go; a failed tap leaves one there too.</summary>
+    public static string ShotsFolder { get; } = Environment.GetEnvironmentVariable("QEL_SHOTS") is { Length: > 0 } folder
+        ? folder
+        : Path.Combine(AppContext.BaseDirectory, "shots");
+
+    private IEnumerable<SceneObject> Visible => Host.Engine.Scenes
+        .SelectMany(scene => scene.Roots)
+        .SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: false));
+
+    /// <summary>The visible object of that name, or with a label of that text.</summary>
+    public SceneObject? Find(string nameOrText) =>
+        Visible.FirstOrDefault(sceneObject => sceneObject.Name == nameOrText) ??
+        Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && label.Text == nameOrText);
+
+    public bool Sees(string nameOrText) => Find(nameOrText) is not null;
+
+    /// <summary>Waits until it is on screen.</summary>
+    public SceneObject See(string nameOrText)
+    {
+        Until(() => Sees(nameOrText), nameOrText);
+        return Find(nameOrText)!;
+    }
+
+    /// <summary>Taps the middle of it, as a finger would; fails when it is hidden, disabled or covered.</summary>
+    public void Tap(string nameOrText)
+    {
+        Quiet();
+        var target = Find(nameOrText) ?? throw Failure($"Nothing visible is called or reads \"{nameOrText}\"");
+        var position = ScreenCenter(target);
+        if (target.FindInParents<Control>() is { IsUsable: false })
+        {
+            throw Failure($"\"{nameOrText}\" is disabled");
+        }
+
+        var hits = Host.Engine.Pointer.HitsAt(position);
+        if (hits.Count == 0 || !IsWithin(hits[0], target))
+        {
+            throw Failure(hits.Count == 0 ? $"\"{nameOrText}\" cannot be hit" : $"\"{nameOrText}\" is covered by {hits[0]}");
+        }
+
+        Host.Tap(position);
+    }
+
+    public void Drag(string nameOrText, Vector2 by, double restSeconds = 0.2)
+    {
+        Quiet();
+        var target = Find(nameOrText) ?? throw Failure($"Nothing visible is called or reads \"{nameOrText}\"");
+        var from = ScreenCenter(target);
+        Host.Drag(from, from + by, restSeconds);
+    }
+
+    /// <summary>Saves a picture of the screen and returns where it went.</summary>
+    public string SavePng(string name)
+    {
+        Directory.CreateDirectory(ShotsFolder);
+        var path = Path.Combine(ShotsFolder, name + ".png");
+        File.WriteAllBytes(path, Host.CapturePng());
+        return path;
+    }
+
+    /// <summary>The visible tree with the labels' texts, for messages.</summary>
+    public string Describe()
+    {
+        var text = new StringBuilder("Visible:\n");
+        foreach (var root in Host.Engine.Scenes.SelectMany(scene => scene.Roots).Where(root => root.SceneObject.ActiveInHierarchy))
+        {
+            Describe(root, 1, text);
+        }
+
+        text.Append("Requests:\n").AppendJoin('\n', Requests.TakeLast(10)).Append("\nLog:\n").AppendJoin('\n', Logged.TakeLast(20));
+        return text.ToString();
+    }
+
+    private static void Describe(Transform transform, int depth, StringBuilder text)
+    {
+        var label = transform.SceneObject.Find<Label>() is { Text: { Length: > 0 } value } ? $" \"{value}\"" : "";
+        text.Append(' ', depth * 2).Append(transform.SceneObject.Name).Append(label).Append('\n');
+        foreach (var child in transform.Children.Where(child => child.SceneObject.ActiveInHierarchy))
+        {
+            Describe(child, depth + 1, text);
+        }
+    }
+
+    private static bool IsWithin(SceneObject hit, SceneObject target)
+    {
+        for (var transform = hit.Transform; transform is not null; transform = transform.Parent)
+        {
+            if (transform.SceneObject == target)
+            {
+                return true;
+            }
+        }
+
+        // A tap on a label goes to the button that holds it.
+        return target.FindInParents<Button>() is { } button && IsWithin(hit, button.SceneObject);
+    }
+
+    private Vector2 ScreenCenter(SceneObject target) => target.Transform is RectTransform rect
+        ? Host.Engine.Camera.WorldToScreen(new Vector3(rect.WorldBounds.Center, 0))
+        : Host.Engine.Camera.WorldToScreen(target.Transform.Position);
+
+    private InvalidOperationException Failure(string reason) =>
+        new($"{reason}. Picture: {SavePng($"failed-{Guid.NewGuid():N}")}\n{Describe()}");
+}

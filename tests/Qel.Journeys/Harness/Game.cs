@@ -1,0 +1,263 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Autofac;
+using Microsoft.Extensions.Time.Testing;
+using Qel.Assets.Source.Features.Authentication;
+using Qel.Assets.Source.Installers;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Authentication;
+using Qel.Assets.Source.Services.Authentication.Strategies;
+using Qel.Assets.Source.Services.DataModel;
+using Qel.Assets.Source.Services.Json;
+using Qel.Assets.Source.Services.Realtime;
+using Qel.Assets.Source.Services.ServerProfile;
+using Qel.Engine;
+using Qel.Engine.Diagnostics;
+using Qel.Engine.Hosting;
+using Qel.Engine.Networking;
+using Qel.Engine.Platform;
+using Qel.Engine.Storage;
+using Qel.LocalServer.Core;
+
+namespace Qel.Journeys.Harness;
+
+/// <summary>
+/// The whole client, headless, against the real local server on loopback, both on one manual clock. The clock moves only
+/// when no request, event or ping is under way, so nothing depends on how fast the machine is.
+/// </summary>
+public sealed partial class Game : IAsyncDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private readonly Traffic _traffic = new();
+    private readonly HttpTransport _http;
+    private readonly string _folder = Directory.CreateTempSubdirectory("qel-journey-").FullName;
+    private readonly ServerOptions _serverOptions;
+    private readonly List<string> _expected = [];
+    private Composition? _composition;
+
+    private Game(ServerOptions serverOptions, TestContent content)
+    {
+        _serverOptions = serverOptions with { DataDir = Path.Combine(_folder, "server"), Time = Time, ContentDir = content.Folder };
+        Content = content;
+        _http = new HttpTransport(_traffic);
+        Host = new HeadlessHost(Time, Time.Advance);
+        Host.Engine.Log.Written += Logged.Enqueue;
+    }
+
+    /// <summary>The one clock of client and server.</summary>
+    public FakeTimeProvider Time { get; } = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+
+    public HeadlessHost Host { get; }
+
+    public LocalServer.Core.LocalServer Server { get; private set; } = null!;
+
+    public TestContent Content { get; }
+
+    public ConcurrentQueue<LogEntry> Logged { get; } = new();
+
+    public IReadOnlyCollection<SentRequest> Requests => _traffic.Sent;
+
+    /// <summary>The signed-in player's account on the server.</summary>
+    public int Player => Server.Accounts.All().Single();
+
+    public string ClientFolder => Path.Combine(_folder, "client");
+
+    /// <summary>Starts the server from <paramref name="save"/> and the client on a fresh device.</summary>
+    public static async Task<Game> Start(Save? save = null, ServerOptions? server = null, TestContent? content = null)
+    {
+        save ??= Saves.New;
+        var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name }, content ?? TestContent.Create());
+        await game.StartServer();
+        game.Compose();
+        // TODO(loading): once the loader lands, run the game's own start-up here and wait for the world map; until then a
+        // journey signs in, connects and loads data through the client's services (SignIn, Connect, UpdateModels).
+        if (save.Changes.Count > 0)
+        {
+            await game.SignIn();
+            game.Change(command => save.Changes.ToList().ForEach(change => change(command)));
+        }
+
+        return game;
+    }
+
+    public T Get<T>()
+        where T : notnull => (_composition ?? throw new InvalidOperationException("The game is not running")).Resolve<T>();
+
+    /// <summary>Changes the player's state on the server, as another device or the server's own rules would.</summary>
+    public void Change(Action<CommandContext> change) => Server.Commands.Change(Player, change);
+
+    /// <summary>Lets a journey log this without failing at the end.</summary>
+    public void Expect(string logged) => _expected.Add(logged);
+
+    /// <summary>Runs one frame of 20 ms once the traffic in flight has arrived.</summary>
+    public void Frame()
+    {
+        Quiet();
+        Host.Step();
+    }
+
+    public void Pass(double seconds)
+    {
+        for (var end = Time.GetUtcNow() + TimeSpan.FromSeconds(seconds); Time.GetUtcNow() < end;)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Lets hours pass while the game runs, a second at a time so that the server's pings keep the link alive.</summary>
+    public void SkipHours(double hours)
+    {
+        for (var end = Time.GetUtcNow() + TimeSpan.FromHours(hours); Time.GetUtcNow() < end;)
+        {
+            Quiet();
+            Time.Advance(TimeSpan.FromSeconds(1));
+            Host.Engine.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames, the clock moving, until the condition holds.</summary>
+    public void Until(Func<bool> condition, string? what = null)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); Frame())
+        {
+            if (waited.Elapsed > Patience)
+            {
+                throw new TimeoutException($"Gave up waiting{(what is null ? "" : $" for {what}")}.\n{Describe()}");
+            }
+        }
+    }
+
+    /// <summary>Runs frames, the clock standing still, until the work is done.</summary>
+    public T Finish<T>(Func<Task<T>> work)
+    {
+        Task<T>? task = null;
+        Host.Engine.Run(() => task = work());
+        for (var waited = Stopwatch.StartNew(); !task!.IsCompleted; Host.Engine.RunFrame())
+        {
+            Assert.True(waited.Elapsed < Patience, $"Gave up waiting.\n{Describe()}");
+            Thread.Sleep(1);
+        }
+
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Finish(Func<Task> work) => Finish(async () =>
+    {
+        await work();
+        return 0;
+    });
+
+    /// <summary>Signs in as the loader does: with the stored refresh token when there is one, else with the store's code.</summary>
+    public async Task SignIn()
+    {
+        var authentication = Get<IAuthenticationService>();
+        Finish(async () =>
+        {
+            if (!authentication.HasRefreshToken)
+            {
+                await authentication.Authenticate();
+            }
+
+            await authentication.RefreshAccessToken();
+        });
+        await Task.CompletedTask;
+    }
+
+    public void Connect()
+    {
+        var connection = Get<IRealtimeConnectionService>();
+        connection.SetAuthenticationToken(Get<IAuthenticationService>().AccessToken);
+        var before = Server.Realtime.SocketsOf(Player);
+        Finish(connection.Connect);
+        // The client may see the handshake's answer before the server has taken the socket on.
+        Finish(async () =>
+        {
+            while (Server.Realtime.SocketsOf(Player) == before)
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(1), TimeProvider.System);
+            }
+        });
+    }
+
+    public void UpdateModels()
+    {
+        var models = Get<IDataModelService>();
+        Finish(() => models.UpdateModelList());
+        Finish(() => models.UpdateModels());
+    }
+
+    /// <summary>The game state as the server answers it now.</summary>
+    public JsonObject GameState() => JsonNode.Parse(Finish(() => Get<IApiService>().Send<JsonElement>(new ApiRequestBuilder()
+        .Post("/user/game_state").WithFormDataParam("language", "en").WithFormDataParam("time_offset", 0).Build())).GetRawText())!.AsObject();
+
+    /// <summary>Ends the client and starts it again on the same device; with <paramref name="server"/> the server too.</summary>
+    public async Task Restart(bool server = false)
+    {
+        Host.Engine.ResetScenes();
+        _composition = null;
+        if (server)
+        {
+            await Server.DisposeAsync();
+            await StartServer();
+        }
+
+        Compose();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        var unexpected = Logged.Where(entry => entry.Kind >= LogKind.Error && !_expected.Any(entry.Message.Contains)).ToList();
+        Host.Dispose();
+        await Server.DisposeAsync();
+        _http.Dispose();
+        Content.Dispose();
+        Directory.Delete(_folder, recursive: true);
+        // TODO(loading): also compare the client's currencies, stash and heroes with a fresh game state once the user model lands.
+        Assert.True(unexpected.Count == 0, $"Unexpected log lines:\n{string.Join('\n', unexpected)}");
+    }
+
+    private async Task StartServer() => Server = await LocalServer.Core.LocalServer.Start(_serverOptions);
+
+    private void Compose()
+    {
+        Directory.CreateDirectory(ClientFolder);
+        var log = Host.Engine.Log;
+        var secrets = new SecretStore(ClientFolder, log.Error);
+        var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, ClientFolder);
+        var services = new HostServices(application, new Preferences(ClientFolder, log.Error), secrets, _http, new LocalStoreSignIn(secrets),
+            Server.Profiles);
+        Host.Engine.Run(() => _composition = Composition.Start(Host.Engine, services));
+        Wire(services.ServerProfilesConfig!);
+    }
+
+    // What the profile selection will do at start-up, for the default profile.
+    private void Wire(string profileList)
+    {
+        var profiles = JsonNode.Parse(profileList)!["profiles"].Deserialize<ServerProfile[]>(JsonSettings.Default)!;
+        IServerProfile profile = profiles.Single(profile => profile.IsDefault);
+        Get<IServerProfileResolver>().Profile = profile;
+        var api = Get<IApiService>();
+        api.SetDefaultBaseUri(profile.ApiEndpoint);
+        api.AddRequestMiddleware(Get<IAuthenticationApiMiddleware>());
+        api.AddErrorMiddleware(Get<IAuthenticationApiMiddleware>());
+        var authentication = Get<IAuthenticationService>();
+        authentication.SetAuthEndpointBaseUri(profile.AuthenticationEndpoint);
+        authentication.SetAuthenticationStrategy(Get<IAuthenticationStrategyResolver>().GetAuthenticationStrategy(AuthenticationType.GooglePlay));
+        Get<IDataModelService>().SetBaseUri(profile.ApiEndpoint);
+        Get<IRealtimeConnectionService>().SetWebsocketEndpoint(profile.WebsocketEndpoint);
+    }
+
+    private void Quiet()
+    {
+        for (var waited = Stopwatch.StartNew(); _traffic.InFlight - Server.Controls.Parked > 0 || Server.Realtime.InFlight > 0; Thread.Sleep(1))
+        {
+            if (waited.Elapsed > Patience)
+            {
+                throw new TimeoutException($"Traffic never settled: {_traffic.InFlight} requests, {Server.Realtime.InFlight} on the websocket.");
+            }
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Saves;
+
+namespace Qel.Journeys.Harness;
+
+/// <summary>A starting save and the changes a journey makes to it before the game starts.</summary>
+public sealed record Save(string Name, IReadOnlyList<Action<CommandContext>> Changes)
+{
+    public Save With(Action<CommandContext> change) => this with { Changes = [.. Changes, change] };
+}
+
+public static class Saves
+{
+    public static Save New { get; } = new(StartingSaves.New, []);
+
+    public static Save Veteran { get; } = new(StartingSaves.Veteran, []);
+}

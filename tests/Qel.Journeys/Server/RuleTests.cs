@@ -1,0 +1,85 @@
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Items;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Analytics;
+using Qel.LocalServer.Core;
+
+namespace Qel.Journeys.Server;
+
+public sealed class RuleTests : IAsyncLifetime
+{
+    private const int WolfPelt = 1;
+    private const int LeatherVest = 2;
+
+    private readonly TestContent _content = TestContent.Create();
+    private LocalServer.Core.LocalServer _server = null!;
+    private int _account;
+
+    public async Task InitializeAsync()
+    {
+        _content.SetModel("item_bases", """
+            [{"item_base_id": 1, "name": "Wolf pelt", "type": 1, "stackable": true, "price": 3},
+             {"item_base_id": 2, "name": "Leather vest", "type": 0, "price": 40, "level": 1}]
+            """);
+        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
+        _server.Accounts.SignIn("local_device_id", "device");
+        _account = _server.Accounts.All().Single();
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        _content.Dispose();
+    }
+
+    [Fact]
+    public void A_delivered_stack_carries_its_new_total_and_other_items_arrive_one_by_one()
+    {
+        var delivered = _server.Commands.Run(_account, command =>
+        {
+            command.Stash.Add(WolfPelt, 4);
+            return command.Rewards.Grant([new CurrencyPayload(CurrencyType.Gold, 25)],
+                [new RewardItemPayload { ItemBaseId = WolfPelt, Count = 3 }, new RewardItemPayload { ItemBaseId = LeatherVest, Count = 2 }]);
+        });
+
+        Assert.Equal([525L], delivered.Currencies.Select(currency => currency.Amount));
+        Assert.Equal([(WolfPelt, 7), (LeatherVest, 1), (LeatherVest, 1)], delivered.Items.Select(item => (item.ItemBaseId, item.Count)));
+        Assert.Equal(3, delivered.Items.Select(item => item.ItemId).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(WolfPelt, 8, true)]
+    [InlineData(WolfPelt, 9, false)]
+    [InlineData(WolfPelt, 0, false)]
+    [InlineData(99, 1, false)]
+    public void Taking_items_is_refused_beyond_what_is_held(int itemBaseId, int count, bool allowed)
+    {
+        _server.Commands.Change(_account, command => command.Stash.Add(WolfPelt, 8));
+
+        var error = Record.Exception(() => _server.Commands.Change(_account, command => command.Stash.RemoveBase(itemBaseId, count)));
+
+        Assert.Equal(allowed, error is null);
+        Assert.Equal(allowed ? 0 : 8, _server.Commands.Run(_account, command => command.Stash.CountOf(WolfPelt)));
+    }
+
+    [Fact]
+    public void Every_currency_has_an_entry_and_drops_repeat_for_a_seed()
+    {
+        var currencies = _server.Commands.Run(_account, command => command.State.Currencies.Select(currency => currency.Currency).ToList());
+        DropItemPayload[] drops = [new() { ItemBaseId = WolfPelt, DropChance = 0.5f }, new() { ItemBaseId = LeatherVest, DropChance = 0.5f }];
+
+        Assert.Equal(Enum.GetValues<CurrencyType>(), currencies.Order());
+        Assert.Equal(Rewards.Roll(drops, 7).Select(drop => drop.ItemBaseId), Rewards.Roll(drops, 7).Select(drop => drop.ItemBaseId));
+        Assert.NotEqual(0, Rewards.Roll(drops, 7).Count + Rewards.Roll(drops, 8).Count + Rewards.Roll(drops, 9).Count);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("""{"a": 1}""", 1)]
+    [InlineData("""{"a": 1},{"b": {"c": 2}}""", 2)]
+    [InlineData("""[{"a": 1}]""", null)]
+    [InlineData("""{"a": 1},""", null)]
+    [InlineData("""{"a": 1},3""", null)]
+    public void An_analytics_batch_is_objects_joined_by_commas_without_brackets(string batch, int? events) =>
+        Assert.Equal(events, AnalyticsFeature.Events(batch)?.Count);
+}

@@ -1,0 +1,74 @@
+using Microsoft.Data.Sqlite;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.LocalServer.Core;
+
+namespace Qel.Journeys.Server;
+
+public sealed class SaveTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("qel-save-").FullName;
+
+    [Fact]
+    public async Task A_second_server_on_the_same_folder_stops_with_a_clear_message()
+    {
+        await using var first = await LocalServer.Core.LocalServer.Start(Options());
+
+        var refusal = await Assert.ThrowsAsync<SaveException>(() => LocalServer.Core.LocalServer.Start(Options()));
+        Assert.Contains("Another server is already using the save", refusal.Message);
+    }
+
+    [Theory]
+    [InlineData("not a database at all, just some text that is long enough to look like a header")]
+    [InlineData("")]
+    public async Task A_damaged_save_stops_the_server_and_stays_as_it_was(string damage)
+    {
+        await using (var server = await LocalServer.Core.LocalServer.Start(Options()))
+        {
+            server.Accounts.SignIn("local_device_id", "device");
+        }
+
+        var path = Path.Combine(_folder, "save.sqlite");
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, [.. System.Text.Encoding.ASCII.GetBytes(damage), .. bytes.Skip(damage.Length == 0 ? 0 : 16)]);
+        if (damage == "")
+        {
+            using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version=99";
+            command.ExecuteNonQuery();
+        }
+
+        var before = File.ReadAllBytes(path);
+        var refusal = await Assert.ThrowsAsync<SaveException>(() => LocalServer.Core.LocalServer.Start(Options()));
+
+        Assert.Contains("left as it is", refusal.Message);
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public async Task A_refused_command_changes_nothing_and_the_save_holds_no_token_or_credential()
+    {
+        await using var server = await LocalServer.Core.LocalServer.Start(Options());
+        var signIn = server.Accounts.SignIn("server_auth_code", "store-code-123");
+        var account = server.Accounts.All().Single();
+
+        Assert.Throws<Refusal>(() => server.Commands.Change(account, command =>
+        {
+            command.Wallet.Add(CurrencyType.Gold, 5);
+            command.Spend(CurrencyType.Diamonds, 1_000_000);
+        }));
+        var gold = server.Commands.Run(account, command => command.Wallet.Amount(CurrencyType.Gold));
+
+        Assert.Equal(500, gold);
+        await server.DisposeAsync();
+        var saved = string.Concat(Directory.GetFiles(_folder).Select(file => System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(file))));
+        Assert.DoesNotContain(signIn.RefreshToken, saved);
+        Assert.DoesNotContain(signIn.AccessToken!.Token, saved);
+        Assert.DoesNotContain("store-code-123", saved);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private ServerOptions Options() => new() { DataDir = _folder, ContentDir = _folder };
+}
