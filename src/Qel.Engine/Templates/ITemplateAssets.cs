@@ -8,9 +8,8 @@ public interface ITemplateAssets
 {
     TemplateDocument? FindTemplate(string name);
 
-    Sprite? FindSprite(string name);
-
-    Font? FindFont(string name);
+    /// <summary>An asset that a member holds, such as a <see cref="Sprite"/> or a <see cref="Font"/>; nothing when there is none.</summary>
+    object? FindAsset(Type type, string name);
 
     /// <param name="dictionary">Empty for the default dictionary.</param>
     bool HasText(string dictionary, string key);

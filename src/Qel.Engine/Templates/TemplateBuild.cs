@@ -23,16 +23,14 @@ internal sealed class TemplateBuild(TemplateLibrary library, TemplateDocument do
 
     public SceneObject Run()
     {
-        var isWorld = document.Root.Attribute("space") is { Value: "world" };
-        var root = isWorld ? new SceneObject(document.Name) : SceneObject.CreateRect(document.Name);
-        (root.Transform as RectTransform)?.Stretch();
+        var root = document.Root.Attribute("base") is { } baseName ? Derive(baseName) : NewRoot();
         if (document.Root.Attribute("name") is { } name)
         {
             Report(name.Line, "The root takes the template's name, from its file");
         }
 
         Declare(root);
-        Fill(document.Root, root, isWorld, insideUse: false);
+        Fill(document.Root, root, root.Transform is not RectTransform, insideUse: document.Root.Attribute("base") is not null);
         ResolveReferences();
         CheckTextKeys();
         CheckRequired();
@@ -43,6 +41,22 @@ internal sealed class TemplateBuild(TemplateLibrary library, TemplateDocument do
             sceneObject.SetActive(active);
         }
 
+        return root;
+    }
+
+    private SceneObject NewRoot()
+    {
+        var isWorld = document.Root.Attribute("space") is { Value: "world" };
+        var root = isWorld ? new SceneObject(document.Name) : SceneObject.CreateRect(document.Name);
+        (root.Transform as RectTransform)?.Stretch();
+        return root;
+    }
+
+    /// <summary>A template that begins as a copy of another, as a green button begins as the plain one.</summary>
+    private SceneObject Derive(TemplateAttribute baseName)
+    {
+        var root = library.Use(baseName.Value, message => Report(baseName.Line, message))?.Clone() ?? NewRoot();
+        root.Name = document.Name;
         return root;
     }
 
@@ -77,6 +91,7 @@ internal sealed class TemplateBuild(TemplateLibrary library, TemplateDocument do
                 case "space" when attribute.Value == "world" && (node.Kind == TemplateNodeKind.Object || node == document.Root):
                 case "name":
                 case "template" when node.Kind == TemplateNodeKind.Use:
+                case "base" when node == document.Root:
                 case "path" when node.Kind == TemplateNodeKind.Edit:
                     break;
                 case "space":
@@ -141,7 +156,12 @@ internal sealed class TemplateBuild(TemplateLibrary library, TemplateDocument do
         var child = isWorld ? new SceneObject(name.Value) : SceneObject.CreateRect(name.Value);
         if (child.Transform is RectTransform rect)
         {
-            rect.Stretch();
+            // An object that gives its size but no anchor means a rectangle of that size, centred.
+            var sized = node.Attribute("size") is not null && node.Attribute("anchor") is null && node.Attribute("rect") is null;
+            if (!sized)
+            {
+                rect.Stretch();
+            }
         }
 
         AddChild(parent, child);

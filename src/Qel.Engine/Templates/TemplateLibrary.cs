@@ -74,6 +74,11 @@ public sealed class TemplateLibrary(ComponentRegistry registry, TemplateTheme th
         }
 
         built.Uses.UnionWith(Used(document.Root));
+        if (document.Root.Attribute("base") is { } baseName)
+        {
+            built.Uses.Add(baseName.Value);
+        }
+
         return _built[name] = built;
     }
 

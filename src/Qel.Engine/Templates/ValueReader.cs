@@ -83,9 +83,8 @@ internal sealed class ValueReader(TemplateTheme theme, ITemplateAssets assets)
             _ when target == typeof(Insets) => ReadInsets(text) is { } insets ? insets : Fail("insets: all, horizontal,vertical or left,right,top,bottom"),
             _ when target == typeof(Color) => ReadColor(text) is { } color ? color : Fail("a colour: #RRGGBB, #RRGGBBAA or a theme colour"),
             _ when target.IsEnum => ReadEnum(target, text) ?? Fail($"one of {string.Join(", ", Enum.GetNames(target))}"),
-            _ when target == typeof(Sprite) => assets.FindSprite(text) ?? Missing("sprite"),
-            _ when target == typeof(Font) => assets.FindFont(text) ?? Missing("font"),
-            _ => Fail(null),
+            _ when target.IsValueType => Fail(null),
+            _ => assets.FindAsset(target, text) is { } asset && target.IsInstanceOfType(asset) ? asset : Missing(AssetName(target)),
         };
 
         if (result is Failure failure)
@@ -134,6 +133,8 @@ internal sealed class ValueReader(TemplateTheme theme, ITemplateAssets assets)
 
         return numbers;
     }
+
+    private static string AssetName(Type type) => type == typeof(Sprite) ? "sprite" : type == typeof(Font) ? "font" : type.Name;
 
     private static object Fail(string? expected) => new Failure(expected, IsMissing: false);
 

@@ -1,6 +1,5 @@
 using Qel.Engine.Rendering;
 using Qel.Engine.Templates;
-using Qel.Engine.Text;
 using SkiaSharp;
 
 namespace Qel.Engine.Tests.Templates;
@@ -47,9 +46,7 @@ public sealed class MemoryTemplateAssets : ITemplateAssets
 
     public TemplateDocument? FindTemplate(string name) => _templates.GetValueOrDefault(name);
 
-    public Sprite? FindSprite(string name) => _sprites.GetValueOrDefault(name);
-
-    public Font? FindFont(string name) => null;
+    public object? FindAsset(Type type, string name) => type == typeof(Sprite) ? _sprites.GetValueOrDefault(name) : null;
 
     public bool HasText(string dictionary, string key) => TextKeys.Contains(dictionary.Length == 0 ? key : $"{dictionary}:{key}");
 

@@ -1,0 +1,78 @@
+using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+
+namespace Qel.Assets.Source.Features.ConfirmationWindow;
+
+public sealed class ConfirmationWindowView : ModalWindowView, IConfirmationWindowView
+{
+    public event EventHandler? ConfirmButtonClicked;
+
+    public event EventHandler? CancelButtonClicked;
+
+    [TemplateField(Required = true)]
+    public ButtonView? ConfirmButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? ConfirmButtonWithIcon { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? CancelButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? TitleLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? DescriptionLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? DynamicRect { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? ButtonRectList { get; set; }
+
+    public void SetTitleText(string text) => TitleLabel!.Text = text;
+
+    public void SetDescriptionText(string text) => DescriptionLabel!.Text = text;
+
+    public void SetConfirmButtonText(string text)
+    {
+        ConfirmButton!.SetLabel(text);
+        ConfirmButtonWithIcon!.SetLabel(text);
+        ConfirmButtonWithIcon.RebuildDynamicRect();
+    }
+
+    public void SetCancelButtonText(string text) => CancelButton!.SetLabel(text);
+
+    public void SetConfirmButtonColor(Color color) => ConfirmButton!.SetColor(color);
+
+    public void SetCancelButtonColor(Color color) => CancelButton!.SetColor(color);
+
+    public void SetConfirmButtonEnabled(bool isEnabled) => ConfirmButton!.SceneObject.SetActive(isEnabled);
+
+    public void SetConfirmButtonWithIconEnabled(bool isEnabled) => ConfirmButtonWithIcon!.SceneObject.SetActive(isEnabled);
+
+    public void SetCancelButtonEnabled(bool isEnabled) => CancelButton!.SceneObject.SetActive(isEnabled);
+
+    public void SetConfirmButtonIconSprite(Sprite? sprite)
+    {
+        ConfirmButtonWithIcon!.SetIconSprite(sprite);
+        ConfirmButtonWithIcon.SetIconNativeSize();
+    }
+
+    public void RebuildDynamicRect()
+    {
+        ButtonRectList!.Rebuild(false);
+        DynamicRect!.Rebuild(false);
+    }
+
+    protected override void OnCreated()
+    {
+        ConfirmButton?.Clicked += (sender, args) => ConfirmButtonClicked?.Invoke(sender, args);
+        ConfirmButtonWithIcon?.Clicked += (sender, args) => ConfirmButtonClicked?.Invoke(sender, args);
+        CancelButton?.Clicked += (sender, args) => CancelButtonClicked?.Invoke(sender, args);
+    }
+}

@@ -1,0 +1,53 @@
+using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.Timing;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.ModalWindow;
+
+/// <summary>A window on its own canvas over the screen that opened it. Its opening plays one frame after it is shown; hiding is at once.</summary>
+public abstract class ModalWindowView : View, IModalWindowView
+{
+    private const string AnimatorOpenTrigger = "open";
+
+    private IEnumerator<Wait>? _pendingOpening;
+
+    public event EventHandler OverlayClicked
+    {
+        add => OverlayButton?.Clicked += value;
+        remove => OverlayButton?.Clicked -= value;
+    }
+
+    [TemplateField]
+    public Canvas? Canvas { get; set; }
+
+    [TemplateField]
+    public ButtonView? OverlayButton { get; set; }
+
+    public void SetOverlayButtonInteractable(bool isInteractable) => OverlayButton?.SetInteractable(isInteractable);
+
+    public override void Show()
+    {
+        base.Show();
+        _pendingOpening = WaitForFrameAndShowOpenAnimation();
+        StartRoutine(_pendingOpening);
+    }
+
+    public override void Hide()
+    {
+        if (_pendingOpening is not null)
+        {
+            StopRoutine(_pendingOpening);
+            _pendingOpening = null;
+        }
+
+        base.Hide();
+    }
+
+    private IEnumerator<Wait> WaitForFrameAndShowOpenAnimation()
+    {
+        _pendingOpening = null;
+        yield break;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Features.ConfirmationWindow;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Client.Tests.Templates;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+
+namespace Qel.Client.Tests.Features;
+
+public sealed class ConfirmationWindowTests : ClientTest
+{
+    private static readonly SourceTemplates Templates = new();
+
+    private IConfirmationWindowViewController? _window;
+
+    private IConfirmationWindowViewController Window => _window ??= OpenWindow();
+
+    private ConfirmationWindowView View => (ConfirmationWindowView)Window.View;
+
+    [Fact]
+    public void The_window_is_made_once_from_its_template_and_waits_unseen_for_its_first_question()
+    {
+        IConfirmationWindowViewController? first = null, second = null;
+        Get<IControllerFactory>().AddTemplateResolver(new TemplateViewResolver(Templates.Library));
+        var resolver = Get<IConfirmationWindowResolver>();
+        Finish(() => Task.WhenAll(
+            resolver.GetConfirmationWindow().ContinueWith(task => first = task.Result, TaskScheduler.Current),
+            resolver.GetConfirmationWindow().ContinueWith(task => second = task.Result, TaskScheduler.Current)));
+
+        Assert.Same(first, second);
+        Assert.False(first!.View.IsVisible);
+        Assert.Single(Host.Engine.EntryScene.Roots, root => root.SceneObject.Name == ConfirmationWindowFactory.TemplatePath);
+    }
+
+    [Theory]
+    [InlineData("Confirm", true)]
+    [InlineData("Cancel", false)]
+    [InlineData("Overlay", false)]
+    public void Each_way_of_closing_gives_its_answer_and_hides_the_window(string where, bool confirmed)
+    {
+        var answer = Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Leave").WithDescription("Sure?").Build());
+        Host.Pass(0.5);
+        SaveShot("confirmation");
+
+        Tap(where);
+
+        Assert.Equal(confirmed, Done(answer).Confirmed);
+        Assert.False(View.IsVisible);
+    }
+
+    [Fact]
+    public void A_question_fills_every_part_anew_and_the_icon_button_stands_in_for_the_plain_one()
+    {
+        var icon = new Sprite("Coin", Texture.Decode(Png()), new Engine.Rect(0, 0, 60, 60));
+        Window.Show(new ConfirmationWindowRequestBuilder()
+            .WithTitle("Buy").WithDescription("Spend?").WithConfirmButtonLabel("Spend").WithCancelButtonEnabled(false)
+            .WithConfirmButtonColor(new Color(1, 0, 0)).WithConfirmButtonIcon(icon).WithConfirmButtonEnabled(false).Build());
+        Host.Step();
+
+        Assert.Equal(("Buy", "Spend?"), (View.TitleLabel!.Text, View.DescriptionLabel!.Text));
+        Assert.Equal((false, false, true), (View.ConfirmButton!.IsVisible, View.CancelButton!.IsVisible, View.ConfirmButtonWithIcon!.IsVisible));
+        Assert.Equal(("Spend", icon), (View.ConfirmButtonWithIcon.Label!.Text, View.ConfirmButtonWithIcon.Icon!.Sprite));
+        Assert.Equal(new Color(1, 0, 0), View.ConfirmButton.Image!.Color);
+        Assert.Equal(Color.White, View.ConfirmButtonWithIcon.Image!.Color);
+
+        Tap("ConfirmWithIcon");
+        Window.Show(new ConfirmationWindowRequestBuilder().Build());
+        Host.Step();
+
+        Assert.Equal(("ConfirmationWindow.DefaultTitle", ""), (View.TitleLabel.Text, View.DescriptionLabel.Text));
+        Assert.Equal((true, true, false), (View.ConfirmButton.IsVisible, View.CancelButton.IsVisible, View.ConfirmButtonWithIcon.IsVisible));
+        Assert.Equal(Color.White, View.ConfirmButton.Image.Color);
+        Logged.Clear();
+    }
+
+    [Fact]
+    public void A_caller_that_asks_again_at_once_is_answered_and_a_question_over_an_open_one_waits_its_turn()
+    {
+        var second = Task.FromResult<ConfirmationWindowResult?>(null);
+        var first = Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("First").Build());
+        first.ContinueWith(_ => second = Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Second").Build())!, TaskContinuationOptions.ExecuteSynchronously);
+        var error = Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Error").Build());
+        Host.Step();
+
+        Tap("Confirm");
+        Assert.True(Done(first).Confirmed);
+        Assert.Equal("Error", View.TitleLabel!.Text);
+
+        Tap("Cancel");
+        Assert.False(Done(error).Confirmed);
+        Assert.Equal("Second", View.TitleLabel.Text);
+        Assert.True(View.IsVisible);
+
+        Tap("Overlay");
+        Assert.False(Done(second)!.Confirmed);
+    }
+
+    /// <summary>Keeps a picture of the screen when QEL_SHOTS names a folder, so that the look can be judged.</summary>
+    private void SaveShot(string name)
+    {
+        if (Environment.GetEnvironmentVariable("QEL_SHOTS") is { Length: > 0 } folder)
+        {
+            File.WriteAllBytes(Path.Combine(folder, name + ".png"), Host.CapturePng());
+        }
+    }
+
+    private static T Done<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompletedSuccessfully);
+        return task.Result;
+    }
+
+    private static byte[] Png()
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(4, 4);
+        return bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    private IConfirmationWindowViewController OpenWindow()
+    {
+        IConfirmationWindowViewController? window = null;
+        Get<IControllerFactory>().AddTemplateResolver(new TemplateViewResolver(Templates.Library));
+        Finish(async () => window = await Get<IConfirmationWindowResolver>().GetConfirmationWindow());
+        return window!;
+    }
+
+    private void Tap(string button)
+    {
+        var target = button switch
+        {
+            "Overlay" => View.OverlayButton!,
+            "Confirm" => View.ConfirmButton!,
+            "Cancel" => View.CancelButton!,
+            _ => View.ConfirmButtonWithIcon!,
+        };
+        var bounds = ((RectTransform)target.Transform).WorldBounds;
+        var point = button == "Overlay" ? new Vector3(bounds.Min + new Vector2(0.2f), 0) : new Vector3(bounds.Center, 0);
+        Host.Tap(Host.Engine.Camera.WorldToScreen(point));
+    }
+}
