@@ -1,0 +1,79 @@
+using Qel.Assets.Source.Services.Mvc;
+using Qel.ContentBuilder.Build;
+using Qel.Engine.Templates;
+
+namespace Qel.ContentBuilder.Compilers.Templates;
+
+/// <summary>
+/// Templates ("{Name}.xml") and style sheets ("{Name}.styles.xml"). Each is built by the game's own template library against
+/// what the other sources declare, so that the build refuses exactly what the game could not load.
+/// </summary>
+public sealed class TemplateCompiler : ContentCompiler
+{
+    public const string Extension = ".xml";
+    public const string StyleSheetExtension = ".styles.xml";
+    public const string TemplateTable = "template";
+
+    private readonly Dictionary<SourceFile, TemplateDocument> _templates = [];
+    private readonly Dictionary<SourceFile, StyleSheet> _sheets = [];
+    private readonly Dictionary<SourceFile, List<TemplateError>> _parseErrors = [];
+
+    public override bool MergesBundles => true;
+
+    public override bool ReadsSymbols => true;
+
+    public override bool Claims(SourceFile file) => file.Bundle is not null && file.Extension == Extension;
+
+    public static bool IsStyleSheet(SourceFile file) => file.FileName.EndsWith(StyleSheetExtension, StringComparison.Ordinal);
+
+    public override void Declare(CompileJob job)
+    {
+        lock (_templates)
+        {
+            _templates.Clear();
+            _sheets.Clear();
+            _parseErrors.Clear();
+            foreach (var file in job.Files)
+            {
+                var diagnostics = new TemplateDiagnostics();
+                if (IsStyleSheet(file))
+                {
+                    _sheets[file] = StyleSheet.Parse(file.RelativePath, file.Text, diagnostics);
+                }
+                else if (TemplateDocument.Parse(file.NameWithoutExtension, file.RelativePath, file.Text, diagnostics) is { } document)
+                {
+                    _templates[file] = document;
+                    job.Declare(TemplateTable, document.Name, file.At());
+                }
+
+                _parseErrors[file] = [.. diagnostics.Errors];
+            }
+        }
+    }
+
+    public override void Compile(CompileJob job)
+    {
+        var diagnostics = new TemplateDiagnostics();
+        var theme = TemplateTheme.From(_sheets.Values, diagnostics);
+        var documents = _templates.Values.GroupBy(document => document.Name).ToDictionary(group => group.Key, group => group.First());
+        var library = new TemplateLibrary(TemplateViewResolver.CreateRegistry(), theme, new DeclaredAssets(documents, job.Symbols));
+        var errors = diagnostics.Errors.Concat(_parseErrors.Values.SelectMany(list => list))
+            .Concat(documents.Keys.Order(StringComparer.Ordinal).SelectMany(library.Check));
+        foreach (var error in errors)
+        {
+            job.Error(new SourceLocation(error.File, error.Line), error.Message);
+        }
+
+        foreach (var (file, document) in _templates)
+        {
+            job.Emit(OutputBundle.For(file.Bundle!), document.Name, TemplateDecoder.KindName, Files(file), file.At());
+        }
+
+        foreach (var file in _sheets.Keys)
+        {
+            job.Emit(OutputBundle.For(file.Bundle!), file.FileName[..^StyleSheetExtension.Length], StyleSheetDecoder.KindName, Files(file), file.At());
+        }
+    }
+
+    private static Dictionary<string, byte[]> Files(SourceFile file) => new(StringComparer.Ordinal) { [file.FileName] = file.Bytes };
+}
