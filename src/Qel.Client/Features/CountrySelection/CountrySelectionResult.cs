@@ -1,0 +1,13 @@
+namespace Qel.Assets.Source.Features.CountrySelection;
+
+public sealed class CountrySelectionResult : EventArgs
+{
+    public CountrySelectionResult() { }
+
+    public CountrySelectionResult(string countryCode) => SelectedCountryCode = countryCode;
+
+    /// <summary>Null when the window was closed without a choice.</summary>
+    public string? SelectedCountryCode { get; }
+
+    public bool Selected => SelectedCountryCode is not null;
+}

@@ -1,0 +1,15 @@
+namespace Qel.Assets.Source.Features.CountrySelection;
+
+public interface ICountrySelectionWindowViewController
+{
+    Task Setup();
+
+    /// <summary>Completes when a country is chosen or the overlay is tapped; showing again while waiting fails the earlier wait.</summary>
+    Task<CountrySelectionResult> Show();
+}
+
+/// <summary>The one country selection window, made and set up on the first call.</summary>
+public interface ICountrySelectionWindowResolver
+{
+    Task<ICountrySelectionWindowViewController> GetCountrySelectionWindow();
+}
