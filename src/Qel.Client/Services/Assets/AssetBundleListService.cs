@@ -1,0 +1,116 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+using Qel.Assets.Source.Services.Assets.Exceptions;
+using Qel.Assets.Source.Services.Http;
+using Qel.Assets.Source.Services.Json;
+using Qel.Assets.Source.Services.Log;
+using Qel.Engine;
+
+namespace Qel.Assets.Source.Services.Assets;
+
+/// <summary>The bundle manifest of the content root, downloaded once a run and looked up by bundle name.</summary>
+public interface IAssetBundleListService
+{
+    bool HasBundleList { get; }
+
+    void SetCdnUri(Uri uri);
+    Task UpdateAssetBundleList(IProgress<float>? progress = null);
+    IEnumerable<IAssetBundleInfo> GetAssetBundleList();
+    IAssetBundleInfo GetBundleInfo(string bundleName);
+    bool TryGetBundleInfo(string bundleName, [NotNullWhen(true)] out IAssetBundleInfo? bundleInfo);
+    bool HasBundleInfo(string bundleName);
+}
+
+public sealed class AssetBundleListService(IHttpService httpService, ILogService logService, IJsonService jsonService, ApplicationInfo application)
+    : IAssetBundleListService
+{
+    public const string AssetBundleListFileName = "Manifest.json";
+
+    private readonly string _bundleListFilePath = application.PersistentDataPath + "/" + AssetBundleListFileName;
+    private Uri? _baseUri;
+    private AssetBundleInfoManifest? _infoManifest;
+    private Dictionary<string, IAssetBundleInfo>? _bundlesByName;
+
+    public bool HasBundleList => _infoManifest is not null;
+
+    public void SetCdnUri(Uri uri) => _baseUri = uri;
+
+    public async Task UpdateAssetBundleList(IProgress<float>? progress = null)
+    {
+        var address = new Uri(_baseUri + AssetBundleListFileName);
+        var request = new HttpRequest { Verb = HttpVerb.Get, Uri = address, DownloadFilePath = _bundleListFilePath, Progress = progress };
+        var response = await httpService.Send(request);
+        if (response.StatusCode != 200)
+        {
+            throw new Exception($"Failed to download bundle list: {address}");
+        }
+
+        var manifest = await ManifestFile.Read(jsonService, _bundleListFilePath);
+        _bundlesByName = ManifestFile.Index(manifest);
+        _infoManifest = manifest;
+        logService.LogInfo("Downloaded updated bundle manifest file, updated at " + manifest.TimeUpdated);
+    }
+
+    public IEnumerable<IAssetBundleInfo> GetAssetBundleList() => ManifestFile.Checked(_infoManifest).Bundles;
+
+    public IAssetBundleInfo GetBundleInfo(string bundleName)
+    {
+        ManifestFile.Checked(_infoManifest);
+        return _bundlesByName!.GetValueOrDefault(bundleName) ?? throw new ArgumentException($"Asset bundle {bundleName} info not found");
+    }
+
+    public bool TryGetBundleInfo(string bundleName, [NotNullWhen(true)] out IAssetBundleInfo? bundleInfo)
+    {
+        bundleInfo = null;
+        return _infoManifest is not null && _bundlesByName is not null && _bundlesByName.TryGetValue(bundleName, out bundleInfo);
+    }
+
+    public bool HasBundleInfo(string bundleName)
+    {
+        ManifestFile.Checked(_infoManifest);
+        return _bundlesByName!.ContainsKey(bundleName);
+    }
+}
+
+/// <summary>What the downloading and the development manifest services share.</summary>
+internal static class ManifestFile
+{
+    private const string SupportedVersion = "1.0";
+
+    public static async Task<AssetBundleInfoManifest> Read(IJsonService jsonService, string path)
+    {
+        try
+        {
+            return await jsonService.DeserializeFromFileAsync<AssetBundleInfoManifest>(path)
+                ?? throw new JsonException("The manifest is empty");
+        }
+        catch (JsonException exception)
+        {
+            throw new AssetBundleListException($"Failed to deserialize asset bundle list file at path {path}", exception);
+        }
+    }
+
+    /// <exception cref="ArgumentException">A bundle name is listed twice.</exception>
+    public static Dictionary<string, IAssetBundleInfo> Index(AssetBundleInfoManifest manifest)
+    {
+        var index = new Dictionary<string, IAssetBundleInfo>(StringComparer.Ordinal);
+        foreach (var bundle in manifest.Bundles)
+        {
+            index.Add(bundle.Name, bundle);
+        }
+
+        return index;
+    }
+
+    public static AssetBundleInfoManifest Checked(AssetBundleInfoManifest? manifest)
+    {
+        if (manifest is null)
+        {
+            throw new InvalidOperationException("Bundle list is not loaded");
+        }
+
+        return manifest.Version == SupportedVersion
+            ? manifest
+            : throw new InvalidOperationException("Unknown asset bundle manifest version: " + manifest.Version);
+    }
+}
