@@ -4,7 +4,7 @@ namespace Qel.Assets.Source.Repositories;
 
 /// <summary>Records by a unique id and a unique, case-sensitive name.</summary>
 /// <param name="noun">What a failed lookup calls the record.</param>
-public abstract class NamedRepository<TData>(string noun, Func<TData, int> idOf, Func<TData, string> nameOf) : KeyedRepository<TData>(idOf)
+public abstract class NamedRepository<TData>(string noun, Func<TData, int> idOf, Func<TData, string?> nameOf) : KeyedRepository<TData>(idOf)
 {
     private readonly Dictionary<string, TData> _byName = [];
 
@@ -16,7 +16,7 @@ public abstract class NamedRepository<TData>(string noun, Func<TData, int> idOf,
         }
 
         base.Add(item);
-        _byName.Add(nameOf(item), item);
+        _byName.Add(nameOf(item)!, item);
     }
 
     public override void Clear()
@@ -25,12 +25,12 @@ public abstract class NamedRepository<TData>(string noun, Func<TData, int> idOf,
         _byName.Clear();
     }
 
-    public TData GetByName(string name) =>
-        TryGetByName(name, out var record) ? record : throw new KeyNotFoundException($"{noun} not found with name {name}");
+    public TData GetByName(string? name) =>
+        TryGetByName(name!, out var record) ? record : throw new KeyNotFoundException($"{noun} not found with name {name}");
 
-    public bool TryGetByName(string name, [MaybeNullWhen(false)] out TData record) => _byName.TryGetValue(name, out record);
+    public bool TryGetByName(string? name, [MaybeNullWhen(false)] out TData record) => _byName.TryGetValue(name!, out record);
 
-    protected bool HasName(string name) => _byName.ContainsKey(name);
+    protected bool HasName(string? name) => _byName.ContainsKey(name!);
 
     protected override Exception NotFound(int id) => new KeyNotFoundException($"{noun} not found with id {id}");
 }

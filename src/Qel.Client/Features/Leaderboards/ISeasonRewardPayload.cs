@@ -7,6 +7,6 @@ public interface ISeasonRewardPayload
 {
     int Id { get; }
     int Rank { get; }
-    RewardItemPayload[] RewardItems { get; }
-    CurrencyPayload[] CurrencyRewards { get; }
+    RewardItemPayload[]? RewardItems { get; }
+    CurrencyPayload[]? CurrencyRewards { get; }
 }

@@ -7,7 +7,7 @@ public class BaseCharacterClassPayload
 {
     public SkillPayload[]? SpecialSkills { get; set; }
     public int ClassId { get; set; }
-    public string ClassName { get; set; } = "";
+    public string? ClassName { get; set; }
     public CharacterRace Race { get; set; }
     public int BaseHp { get; set; }
     public int BaseDex { get; set; }

@@ -4,9 +4,9 @@ namespace Qel.Assets.Source.Repositories.CharacterClasses;
 
 public sealed class CharacterClassPayload : BaseCharacterClassPayload
 {
-    public int[] SkillIds { get; set; } = [];
+    public int[]? SkillIds { get; set; }
     public CharacterClassGroup Group { get; set; }
-    public CharacterClassCostPayload[] Costs { get; set; } = [];
-    public CharacterPerLevelStatsPayload[] CharacterPerLevelStats { get; set; } = [];
+    public CharacterClassCostPayload[]? Costs { get; set; }
+    public CharacterPerLevelStatsPayload[]? CharacterPerLevelStats { get; set; }
     public int AscensionItemBaseId { get; set; }
 }

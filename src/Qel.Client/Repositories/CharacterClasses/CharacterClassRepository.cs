@@ -24,19 +24,19 @@ public sealed class CharacterClassRepository : BaseCharacterClassRepository<Char
 {
     public CharacterPerLevelStatsPayload GetStatsPerLevel(int classId, int ascensionLevel)
     {
-        var stats = GetById(classId).CharacterPerLevelStats;
+        var stats = GetById(classId).CharacterPerLevelStats ?? [];
         return stats[Math.Min(ascensionLevel, stats.Length) - 1];
     }
 
     public int GetLevelCapByAscensionLevel(int classId, int ascensionLevel) =>
-        GetById(classId).Costs.ElementAtOrDefault(ascensionLevel)?.CharacterLevel
+        (GetById(classId).Costs ?? []).ElementAtOrDefault(ascensionLevel)?.CharacterLevel
         ?? throw new KeyNotFoundException(
             $"Failed to get level cap by ascension level. No ascension level {ascensionLevel} for class id {classId}");
 
-    public bool HasAscensionLevel(int classId, int ascensionLevel) => ascensionLevel <= GetById(classId).Costs.Length;
+    public bool HasAscensionLevel(int classId, int ascensionLevel) => ascensionLevel <= (GetById(classId).Costs ?? []).Length;
 
-    public CharacterClassCostPayload? GetPurchaseCost(int classId) => GetById(classId).Costs.FirstOrDefault();
+    public CharacterClassCostPayload? GetPurchaseCost(int classId) => (GetById(classId).Costs ?? []).FirstOrDefault();
 
     public CharacterClassCostPayload? GetAscentionLevelCost(int classId, int ascensionLevel) =>
-        GetById(classId).Costs.ElementAtOrDefault(ascensionLevel - 1);
+        (GetById(classId).Costs ?? []).ElementAtOrDefault(ascensionLevel - 1);
 }

@@ -8,6 +8,6 @@ public sealed class GraveyardLevelPayload
     public int Level { get; set; }
     public int MonsterGroupId { get; set; }
     public GraveyardLevelType GraveyardLevelType { get; set; }
-    public MonsterGroupPayload MonsterGroup { get; set; } = new();
-    public GraveyardLevelStagePayload[] Stages { get; set; } = [];
+    public MonsterGroupPayload? MonsterGroup { get; set; }
+    public GraveyardLevelStagePayload[]? Stages { get; set; }
 }

@@ -8,6 +8,6 @@ public sealed class GraveyardLevelStagePayload
     public int Id { get; set; }
     public GraveyardStageType StageType { get; set; }
     public int StageTime { get; set; }
-    public RewardItemPayload[] RewardItems { get; set; } = [];
-    public CurrencyPayload[] CurrencyRewards { get; set; } = [];
+    public RewardItemPayload[]? RewardItems { get; set; }
+    public CurrencyPayload[]? CurrencyRewards { get; set; }
 }

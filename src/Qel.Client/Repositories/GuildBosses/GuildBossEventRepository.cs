@@ -23,7 +23,7 @@ public sealed class GuildBossEventRepository()
     public override void Add(GuildBossEventPayload item)
     {
         base.Add(item);
-        foreach (var stage in item.Stages)
+        foreach (var stage in item.Stages ?? throw new ArgumentNullException(nameof(item), $"Guild boss event {item.Id} has no stage list"))
         {
             if (!_stages.TryAdd(stage.Id, stage))
             {

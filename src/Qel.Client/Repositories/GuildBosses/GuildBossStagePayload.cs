@@ -10,7 +10,7 @@ public sealed class GuildBossStagePayload
     public int Level { get; set; }
     public int GuildBossEventId { get; set; }
     public int DungeonId { get; set; }
-    public MonsterGroupPayload MonsterGroup { get; set; } = new();
-    public RewardItemPayload[] RewardItems { get; set; } = [];
-    public CurrencyPayload[] CurrencyRewards { get; set; } = [];
+    public MonsterGroupPayload? MonsterGroup { get; set; }
+    public RewardItemPayload[]? RewardItems { get; set; }
+    public CurrencyPayload[]? CurrencyRewards { get; set; }
 }

@@ -7,14 +7,14 @@ namespace Qel.Assets.Source.Repositories.ItemBases;
 public sealed class ItemBasePayload
 {
     public int ItemBaseId { get; set; }
-    public string Name { get; set; } = "";
+    public string? Name { get; set; }
     public string? ImageName { get; set; }
     public ItemType Type { get; set; }
     public ElixirType? ElixirType { get; set; }
     public DefenseElement? Element { get; set; }
     public int? DungeonId { get; set; }
     public int Price { get; set; }
-    public ItemPropertyBasePayload[] Properties { get; set; } = [];
+    public ItemPropertyBasePayload[]? Properties { get; set; }
     public bool CanBeLocked { get; set; }
     public int Level { get; set; }
     public bool Stackable { get; set; }
@@ -25,11 +25,11 @@ public sealed class ItemBasePayload
     public Dictionary<int, float> PropertyValues { get; set; } = [];
     public int? CraftingTime { get; set; }
     public int NumRandomProperties { get; set; }
-    public RecipeIngredientPayload[] RecipeIngredients { get; set; } = [];
-    public LootBoxItemPayload[] SelectiveLootBoxItems { get; set; } = [];
+    public RecipeIngredientPayload[]? RecipeIngredients { get; set; }
+    public LootBoxItemPayload[]? SelectiveLootBoxItems { get; set; }
     public bool IsSellable { get; set; }
     public bool IsBreakable { get; set; }
-    public LootBoxGroupPayload[] GuaranteedGroups { get; set; } = [];
+    public LootBoxGroupPayload[]? GuaranteedGroups { get; set; }
 
     public static IReadOnlyList<ItemType> EquipmentItemTypes { get; } =
         [ItemType.RangeWeapon, ItemType.MeleeWeapon, ItemType.MagicWeapon, ItemType.Armor, ItemType.Helmet, ItemType.Boots];

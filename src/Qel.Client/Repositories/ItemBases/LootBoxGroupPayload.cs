@@ -6,5 +6,5 @@ public sealed class LootBoxGroupPayload
 {
     public int Id { get; set; }
     public int GuaranteedCounter { get; set; }
-    public LootBoxItemPayload[] LootBoxItems { get; set; } = [];
+    public LootBoxItemPayload[]? LootBoxItems { get; set; }
 }

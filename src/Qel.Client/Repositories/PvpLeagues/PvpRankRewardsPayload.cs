@@ -8,6 +8,6 @@ public sealed class PvpRankRewardsPayload : ISeasonRewardPayload
 {
     public int Id { get; set; }
     public int Rank { get; set; }
-    public RewardItemPayload[] RewardItems { get; set; } = [];
-    public CurrencyPayload[] CurrencyRewards { get; set; } = [];
+    public RewardItemPayload[]? RewardItems { get; set; }
+    public CurrencyPayload[]? CurrencyRewards { get; set; }
 }

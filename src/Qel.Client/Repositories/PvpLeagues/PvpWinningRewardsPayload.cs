@@ -7,6 +7,6 @@ public sealed class PvpWinningRewardsPayload
 {
     public int Id { get; set; }
     public int Wins { get; set; }
-    public RewardItemPayload[] RewardItems { get; set; } = [];
-    public CurrencyPayload[] CurrencyRewards { get; set; } = [];
+    public RewardItemPayload[]? RewardItems { get; set; }
+    public CurrencyPayload[]? CurrencyRewards { get; set; }
 }

@@ -6,7 +6,7 @@ namespace Qel.Assets.Source.Repositories.Quests;
 public sealed class QuestPayload
 {
     public int QuestId { get; set; }
-    public string QuestName { get; set; } = "";
+    public string? QuestName { get; set; }
     public QuestType Type { get; set; }
     public int Order { get; set; }
     public bool Hidden { get; set; }
@@ -14,12 +14,12 @@ public sealed class QuestPayload
     public bool ClaimedAutomatically { get; set; }
     public QuestLocationType? LocationType { get; set; }
     public string? LocationId { get; set; }
-    public TaskPayload[] Tasks { get; set; } = [];
-    public RewardItemPayload[] RewardItems { get; set; } = [];
-    public CurrencyPayload[] CurrencyRewards { get; set; } = [];
+    public TaskPayload[]? Tasks { get; set; }
+    public RewardItemPayload[]? RewardItems { get; set; }
+    public CurrencyPayload[]? CurrencyRewards { get; set; }
     public int StageId { get; set; }
-    public int[] Children { get; set; } = [];
-    public int[] Parent { get; set; } = [];
+    public int[]? Children { get; set; }
+    public int[]? Parent { get; set; }
     public int[]? VisibilityParents { get; set; }
-    public int[] VisibilityChildren { get; set; } = [];
+    public int[]? VisibilityChildren { get; set; }
 }

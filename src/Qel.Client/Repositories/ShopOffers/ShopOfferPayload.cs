@@ -22,7 +22,7 @@ public sealed class ShopOfferPayload
     public string? ImageName { get; set; }
     public int Priority { get; set; }
     public ShopGroupType ShopGroup { get; set; }
-    public ShopOfferDetailPayload[] Details { get; set; } = [];
+    public ShopOfferDetailPayload[]? Details { get; set; }
     public int ValueInDiamonds { get; set; }
 
     [JsonIgnore] public bool IsFreeProduct => Price is null or 0;

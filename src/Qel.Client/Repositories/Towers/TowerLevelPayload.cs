@@ -8,7 +8,7 @@ public sealed class TowerLevelPayload
 {
     public int TowerLevelId { get; set; }
     public int Level { get; set; }
-    public RewardItemPayload[] RewardItems { get; set; } = [];
-    public CurrencyPayload[] CurrencyRewards { get; set; } = [];
-    public MonsterGroupPayload MonsterGroup { get; set; } = new();
+    public RewardItemPayload[]? RewardItems { get; set; }
+    public CurrencyPayload[]? CurrencyRewards { get; set; }
+    public MonsterGroupPayload? MonsterGroup { get; set; }
 }

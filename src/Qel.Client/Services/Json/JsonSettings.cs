@@ -1,19 +1,19 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Qel.Assets.Source.Services.Json;
 
 /// <summary>The one JSON rule for everything on the wire and in device files. All options returned are read-only.</summary>
 public static class JsonSettings
 {
-    /// <summary>Compact text; for code that converts without <see cref="IJsonService"/>.</summary>
-    public static JsonSerializerOptions Default { get; } = Create(indented: false);
+    /// <summary>Compact text on the system clock; for code that converts without <see cref="IJsonService"/>.</summary>
+    public static JsonSerializerOptions Default { get; } = Create(indented: false, TimeProvider.System);
 
-    private static JsonSerializerOptions Indented { get; } = Create(indented: true);
+    /// <param name="time">Stamps the records that remember when they were read.</param>
+    public static JsonSerializerOptions For(bool isDevelopmentBuild, TimeProvider time) => Create(isDevelopmentBuild, time);
 
-    public static JsonSerializerOptions For(bool isDevelopmentBuild) => isDevelopmentBuild ? Indented : Default;
-
-    private static JsonSerializerOptions Create(bool indented)
+    private static JsonSerializerOptions Create(bool indented, TimeProvider time)
     {
         var naming = new PascalCaseToSnakeCaseContractResolver();
         var options = new JsonSerializerOptions
@@ -27,8 +27,17 @@ public static class JsonSettings
             NewLine = "\n",
             Encoder = new AsciiOnlyEscaper(),
             Converters = { new EnumConverterFactory(), new UtcDateTimeConverter(), new UtcDateTimeOffsetConverter() },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { info => StampOnRead(info, time) } },
         };
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
+    }
+
+    private static void StampOnRead(JsonTypeInfo info, TimeProvider time)
+    {
+        if (info.Kind == JsonTypeInfoKind.Object && info.Type.IsAssignableTo(typeof(IReadTimeStamped)))
+        {
+            info.OnDeserializing = record => ((IReadTimeStamped)record).StampReadTime(time.GetUtcNow().UtcDateTime);
+        }
     }
 }

@@ -61,7 +61,7 @@ public class JsonServiceTests
     [Fact]
     public async Task Development_files_indent_records_but_not_trees()
     {
-        var json = new JsonService(JsonSettings.For(isDevelopmentBuild: true));
+        var json = new JsonService(JsonSettings.For(isDevelopmentBuild: true, TimeProvider.System));
         var path = Path.GetTempFileName();
 
         await json.SerializeIntoFileAsync(path, new { UserId = 1 });

@@ -1,8 +1,9 @@
 using Qel.Assets.Source.Features.Units.Payload;
+using Qel.Assets.Source.Services.Json;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Payload;
 
-public sealed class BattleCharacterPayload : BaseBattleCharacterPayload
+public sealed class BattleCharacterPayload : BaseBattleCharacterPayload, IReadTimeStamped
 {
     public int AscensionLevel { get; set; }
     public CharacterState State { get; set; }
@@ -10,7 +11,10 @@ public sealed class BattleCharacterPayload : BaseBattleCharacterPayload
     public EquipmentSlotPayload[]? Equipment { get; set; }
     public SkillLevelPayload[]? SkillLevels { get; set; }
     public bool MayAscend { get; set; }
-    public DateTime TimeUpdated { get; set; } = TimeProvider.System.GetUtcNow().UtcDateTime;
+    /// <summary>When the record was read, unless the text says otherwise.</summary>
+    public DateTime TimeUpdated { get; set; }
+
+    public void StampReadTime(DateTime utcNow) => TimeUpdated = utcNow;
 
     public TimeSpan TimeSinceUpdated(TimeProvider time) => time.GetUtcNow().UtcDateTime - TimeUpdated;
 

@@ -1,0 +1,22 @@
+namespace Qel.Engine.Platform;
+
+/// <summary>The app backend's own analytics, apart from the game's batches.</summary>
+public interface IBackendAnalytics
+{
+    void LogEvent(string name, IReadOnlyDictionary<string, object> parameters);
+}
+
+/// <summary>The parameter names that the backend knows.</summary>
+public static class BackendAnalyticsParameters
+{
+    public const string CurrencyName = "currency_name";
+    public const string Value = "value";
+}
+
+/// <summary>A desktop has no app backend: events are only announced, for whoever listens in the same process.</summary>
+public sealed class LocalBackendAnalytics : IBackendAnalytics
+{
+    public event Action<string, IReadOnlyDictionary<string, object>>? EventLogged;
+
+    public void LogEvent(string name, IReadOnlyDictionary<string, object> parameters) => EventLogged?.Invoke(name, parameters);
+}
