@@ -1,6 +1,11 @@
 using Autofac;
+using Qel.Assets.Source.Features.ServerSelection;
+using Qel.Assets.Source.Services.Device;
 using Qel.Assets.Source.Services.Lifetime;
 using Qel.Assets.Source.Services.ServerProfile;
+using Qel.Engine;
+using Qel.Engine.Platform;
+using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -9,6 +14,15 @@ public sealed class AppInstaller : Installer
     public override void InstallBindings(ContainerBuilder container)
     {
         container.BindComponent<IApplicationLifetimeService, ApplicationLifetimeService>();
+        container.Register(context => context.Resolve<GameEngine>().EntryScene.Add(new SceneObject(nameof(AccelerometerService))).Add<AccelerometerService>())
+            .As<IAccelerometerService, IDisposable>()
+            .SingleInstance();
+        container.BindSingle<IStoreReviewService, GooglePlayReviewService>();
         container.BindSingle<IServerProfileResolver, ServerProfileResolver>();
+        container.BindSingle<IServerProfileSelectionService, ServerProfileSelectionService>();
+
+        // A desktop has neither store nor app backend; a phone's host replaces these.
+        container.RegisterType<LocalStoreReview>().As<IStoreReview>().SingleInstance();
+        container.RegisterType<LocalBackendAnalytics>().As<IBackendAnalytics>().SingleInstance();
     }
 }

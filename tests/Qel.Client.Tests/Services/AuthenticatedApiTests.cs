@@ -157,8 +157,7 @@ public sealed class AuthenticatedApiTests : ServerTest
         Get<IServerProfileResolver>().Profile = profile;
         var api = Get<IApiService>();
         api.SetDefaultBaseUri(profile.ApiEndpoint);
-        api.AddRequestMiddleware(Get<IAuthenticationApiMiddleware>());
-        api.AddErrorMiddleware(Get<IAuthenticationApiMiddleware>());
+        api.AddAuthenticationMiddleware(Get<IAuthenticationApiMiddleware>());
         var authentication = Get<IAuthenticationService>();
         authentication.SetAuthEndpointBaseUri(profile.AuthenticationEndpoint);
         authentication.SetAuthenticationStrategy(Get<IAuthenticationStrategyResolver>().GetAuthenticationStrategy(type));

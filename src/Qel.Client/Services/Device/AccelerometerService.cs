@@ -34,7 +34,7 @@ public sealed class AccelerometerService : Component, IAccelerometerService, IUp
 
     public void Update()
     {
-        var acceleration = Engine.Device.Acceleration;
+        var acceleration = Engine.Device.AccelerationAt(Engine.Clock.Frame);
         if (!_hasReading)
         {
             _hasReading = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Qel.Assets.Source.Features.Tutorial.State;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
+using Qel.Engine.Input;
 
 namespace Qel.Assets.Source.Services.Device;
 
@@ -49,7 +50,7 @@ public sealed class DeviceService(ITutorialStateProvider tutorialStateProvider, 
 
     public void Tick()
     {
-        var pressed = engine.Device.BackKeyDown;
+        var pressed = engine.Keyboard.WentDown(Key.Escape);
         if (tutorialStateProvider.HasKey(DisableDeviceBackNavigationKey) && tutorialStateProvider.GetBool(DisableDeviceBackNavigationKey))
         {
             return;

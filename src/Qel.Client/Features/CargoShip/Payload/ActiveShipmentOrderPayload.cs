@@ -1,13 +1,14 @@
 using System.Text.Json.Serialization;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Services.Json;
 
 namespace Qel.Assets.Source.Features.CargoShip.Payload;
 
 /// <summary>A running shipment. Times left are counted from the moment the record was read.</summary>
-public sealed class ActiveShipmentOrderPayload
+public sealed class ActiveShipmentOrderPayload : IReadTimeStamped
 {
     [JsonIgnore]
-    private readonly DateTime _timeReceived = TimeProvider.System.GetUtcNow().UtcDateTime;
+    private DateTime _timeReceived;
 
     public int Id { get; set; }
     public int ShipmentOrderId { get; set; }
@@ -37,4 +38,6 @@ public sealed class ActiveShipmentOrderPayload
 
     /// <summary>The speed-up price now, in single precision.</summary>
     public int AccelerationCost(TimeProvider time) => (int)MathF.Ceiling(AcceleratingCostPerSecond * (float)GetRemainingTimeSpan(time).TotalSeconds);
+
+    public void StampReadTime(DateTime utcNow) => _timeReceived = utcNow;
 }

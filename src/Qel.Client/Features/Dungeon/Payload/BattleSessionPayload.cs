@@ -1,11 +1,12 @@
 using System.Text.Json.Serialization;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Services.Json;
 
 namespace Qel.Assets.Source.Features.Dungeon.Payload;
 
 /// <summary>One dungeon battle session as the server reports it.</summary>
-public sealed class BattleSessionPayload
+public sealed class BattleSessionPayload : IReadTimeStamped
 {
     public int SessionId { get; set; }
     public int DungeonId { get; set; }
@@ -34,8 +35,10 @@ public sealed class BattleSessionPayload
     public DungeonDifficulty Difficulty { get; set; }
 
     /// <summary>When the record was read.</summary>
-    public DateTime TimeUpdated { get; set; } = TimeProvider.System.GetUtcNow().UtcDateTime;
+    public DateTime TimeUpdated { get; set; }
 
     [JsonIgnore]
     public DateTime PossibleEndTime => TimeUpdated.AddSeconds(TimeUntilPossibleEndTime);
+
+    public void StampReadTime(DateTime utcNow) => TimeUpdated = utcNow;
 }

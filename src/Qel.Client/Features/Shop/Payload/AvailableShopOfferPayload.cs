@@ -1,7 +1,9 @@
+using Qel.Assets.Source.Services.Json;
+
 namespace Qel.Assets.Source.Features.Shop.Payload;
 
 /// <summary>The player's state of one offer.</summary>
-public sealed class AvailableShopOfferPayload
+public sealed class AvailableShopOfferPayload : IReadTimeStamped
 {
     public int ShopOfferId { get; set; }
 
@@ -20,7 +22,9 @@ public sealed class AvailableShopOfferPayload
     public DateTime LastPurchaseDatetime { get; set; }
 
     /// <summary>When the record was read, unless the server says otherwise.</summary>
-    public DateTime TimeReceived { get; set; } = TimeProvider.System.GetUtcNow().UtcDateTime;
+    public DateTime TimeReceived { get; set; }
 
     public bool ShowUpsellPopup { get; set; }
+
+    public void StampReadTime(DateTime utcNow) => TimeReceived = utcNow;
 }
