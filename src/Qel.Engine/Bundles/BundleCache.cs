@@ -38,7 +38,13 @@ public sealed class BundleCache(string root)
     public bool Contains(string cacheName, UInt128 version) => File.Exists(PathOf(cacheName, version));
 
     /// <summary>Removes every version of the name but <paramref name="keep"/>, and any transfer left half done.</summary>
-    public void ClearOtherVersions(string cacheName, UInt128 keep)
+    public void ClearOtherVersions(string cacheName, UInt128 keep) => ClearOtherVersions(cacheName, [keep]);
+
+    /// <summary>
+    /// Removes every version of the name but those kept, with their transfers left half done. Transfers of kept versions stay,
+    /// since the variants that share a name may be downloading side by side.
+    /// </summary>
+    public void ClearOtherVersions(string cacheName, IReadOnlyCollection<UInt128> keep)
     {
         var folder = FolderOf(cacheName);
         if (!Directory.Exists(folder))
@@ -46,8 +52,8 @@ public sealed class BundleCache(string root)
             return;
         }
 
-        var kept = Path.GetFileName(PathOf(cacheName, keep));
-        foreach (var file in Directory.EnumerateFiles(folder).Where(file => Path.GetFileName(file) != kept))
+        var kept = keep.Select(version => FormatVersion(version) + ".").ToList();
+        foreach (var file in Directory.EnumerateFiles(folder).Where(file => !kept.Any(Path.GetFileName(file).StartsWith)))
         {
             File.Delete(file);
         }

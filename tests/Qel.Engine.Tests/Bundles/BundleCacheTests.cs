@@ -84,6 +84,20 @@ public sealed class BundleCacheTests : IDisposable
     }
 
     [Fact]
+    public void Kept_versions_and_their_transfers_under_way_survive_a_clear()
+    {
+        var cache = new BundleCache(_folder);
+        var folder = Directory.CreateDirectory(Path.Combine(_folder, "cinematic.assetbundle")).FullName;
+        string[] kept = [$"{BundleCache.FormatVersion(Version)}.bundle", $"{BundleCache.FormatVersion(Version + 1)}.0a1b.part"];
+        string[] dropped = [$"{BundleCache.FormatVersion(Version + 2)}.bundle", $"{BundleCache.FormatVersion(Version + 2)}.0a1b.part"];
+        Array.ForEach([.. kept, .. dropped], file => File.WriteAllText(Path.Combine(folder, file), ""));
+
+        cache.ClearOtherVersions("cinematic.assetbundle", [Version, Version + 1]);
+
+        Assert.Equal(kept.Order(), Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public async Task A_file_that_is_no_bundle_loads_as_none()
     {
         var system = CreateSystem();
