@@ -59,7 +59,7 @@ public sealed class StartingSaves(GameData data)
     {
         foreach (var characterClass in classes)
         {
-            var stats = characterClass.CharacterPerLevelStats.FirstOrDefault();
+            var stats = characterClass.CharacterPerLevelStats?.FirstOrDefault();
             command.State.Characters.Add(new BattleCharacterPayload
             {
                 Id = command.Transaction.NextId("character"),
