@@ -14,7 +14,7 @@ public sealed class SynthesizerTests
         echo delay=0.1 feedback=0.5 mix=0.5
         """;
 
-    public static TheoryData<string> ContentSounds => [.. SoundFiles().Select(file => Path.GetFileName(file))];
+    public static TheoryData<string> ContentSounds => [.. SoundFiles().Select(file => Path.GetRelativePath(ContentRoot, file))];
 
     [Fact]
     public void The_same_description_gives_the_same_samples()
@@ -68,21 +68,27 @@ public sealed class SynthesizerTests
 
     [Theory]
     [MemberData(nameof(ContentSounds))]
-    public void Every_sound_of_the_game_stays_soft(string name)
+    public void Every_sound_of_the_game_stays_soft(string path)
     {
-        var samples = Synthesizer.Render(SoundRecipeParser.Parse(File.ReadAllText(SoundFiles().Single(file => Path.GetFileName(file) == name))));
+        var samples = Synthesizer.Render(SoundRecipeParser.Parse(File.ReadAllText(Path.Combine(ContentRoot, path))));
 
         Assert.InRange(samples.Max(Math.Abs), 0.05f, Synthesizer.Headroom);
     }
 
-    private static IEnumerable<string> SoundFiles()
+    private static string ContentRoot
     {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Qel.slnx")))
+        get
         {
-            root = Path.GetDirectoryName(root)!;
-        }
+            var root = AppContext.BaseDirectory;
+            while (!File.Exists(Path.Combine(root, "Qel.slnx")))
+            {
+                root = Path.GetDirectoryName(root)!;
+            }
 
-        return Directory.EnumerateFiles(Path.Combine(root, "content"), "*" + AudioBankCompiler.SoundExtension, SearchOption.AllDirectories).Order();
+            return Path.Combine(root, "content");
+        }
     }
+
+    private static IEnumerable<string> SoundFiles() =>
+        Directory.EnumerateFiles(ContentRoot, "*" + AudioBankCompiler.SoundExtension, SearchOption.AllDirectories).Order();
 }
