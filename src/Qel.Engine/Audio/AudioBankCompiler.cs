@@ -25,6 +25,12 @@ public static class AudioBankCompiler
 {
     public const string SoundExtension = ".sound";
 
+    /// <summary>The paths of the events that a bank description declares, with their lines, without rendering anything.</summary>
+    public static IEnumerable<(string Path, int Line)> EventPaths(string text) => text.Split('\n')
+        .Select((content, index) => (Words: content.Split((char[])[' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries), Line: index + 1))
+        .Where(line => line.Words is ["event", var path, ..] && path.StartsWith("event:/", StringComparison.Ordinal))
+        .Select(line => (line.Words[1], line.Line));
+
     /// <param name="readSound">The text of a sound description by its name, or null when there is none.</param>
     public static (AudioBank? Bank, List<AudioSourceError> Errors) Compile(string name, string file, string text, Func<string, string?> readSound)
     {

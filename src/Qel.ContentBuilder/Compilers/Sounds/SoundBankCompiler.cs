@@ -9,6 +9,9 @@ public sealed class SoundBankCompiler : ContentCompiler
 {
     public const string BankExtension = ".bank";
 
+    /// <summary>The names that members marked as naming a "sound" are checked against.</summary>
+    public const string SoundSymbols = "sound";
+
     public override bool Claims(SourceFile file) =>
         file.Bundle is not null && file.Extension is BankExtension or AudioBankCompiler.SoundExtension;
 
@@ -17,6 +20,12 @@ public sealed class SoundBankCompiler : ContentCompiler
         foreach (var bank in job.Files.Where(file => file.Extension == BankExtension))
         {
             job.Declare("asset", bank.NameWithoutExtension, bank.At());
+
+            // Templates name sounds by event path.
+            foreach (var (path, line) in AudioBankCompiler.EventPaths(bank.Text))
+            {
+                job.Declare(SoundSymbols, path, bank.At(line));
+            }
         }
     }
 
