@@ -134,6 +134,8 @@ public sealed class ContentBuild(BuildSettings settings)
     {
         var assets = jobs.SelectMany(job => job.Assets).ToList();
         var bundles = assets.GroupBy(asset => asset.Bundle.Name, StringComparer.Ordinal).OrderBy(group => group.Key, StringComparer.Ordinal).ToList();
+        var empty = jobs.SelectMany(job => job.Bundles).DistinctBy(bundle => bundle.Name)
+            .Where(bundle => bundles.All(group => group.Key != bundle.Name)).ToList();
         foreach (var group in bundles)
         {
             foreach (var clash in group.GroupBy(asset => asset.Name, StringComparer.Ordinal).Where(clash => clash.Count() > 1))
@@ -156,7 +158,7 @@ public sealed class ContentBuild(BuildSettings settings)
         var dependencies = context.Bundles.ToDictionary(bundle => bundle.Name, bundle => (IReadOnlyList<string>)bundle.Dependencies, StringComparer.Ordinal);
         var shipped = context.Bundles.Where(bundle => bundle.Shipped).Select(bundle => bundle.Name).ToHashSet(StringComparer.Ordinal);
         foreach (var missing in dependencies.SelectMany(pair => pair.Value.Select(dependency => (pair.Key, dependency)))
-                     .Where(pair => bundles.All(group => group.Key != pair.dependency)))
+                     .Where(pair => bundles.All(group => group.Key != pair.dependency) && empty.All(bundle => bundle.Name != pair.dependency)))
         {
             var folder = context.Bundles.First(bundle => bundle.Name == missing.Key).Folder;
             context.Errors.Report(new SourceLocation($"{folder}/{SourceBundle.ConfigFileName}"), $"depends on {missing.dependency}, which no source makes");
@@ -170,10 +172,12 @@ public sealed class ContentBuild(BuildSettings settings)
         var written = new List<string>();
         var entries = new List<ManifestEntry>();
         var produced = new HashSet<string>(StringComparer.Ordinal) { Manifest.FileName };
-        foreach (var group in bundles)
+        foreach (var group in bundles.Select(group => (group.Key, Bundle: group.First().Bundle, Assets: group.AsEnumerable()))
+                     .Concat(empty.Select(bundle => (Key: bundle.Name, Bundle: bundle, Assets: Enumerable.Empty<EmittedAsset>())))
+                     .OrderBy(group => group.Key, StringComparer.Ordinal))
         {
-            var first = group.First().Bundle;
-            var bytes = BundleArchive.Write(group.Key, group);
+            var first = group.Bundle;
+            var bytes = BundleArchive.Write(group.Key, group.Assets);
             entries.Add(Manifest.Describe(group.Key, first.Category, first.Variant, dependencies.GetValueOrDefault(group.Key) ?? [], bytes));
             produced.Add(group.Key);
             if (WriteIfChanged(Path.Combine(settings.BundleOutput, group.Key), bytes))

@@ -25,7 +25,7 @@ public sealed class JobCache(string? root)
         Add(job.Compiler.GetType().FullName!);
         Add(job.Bundle is null ? "" : JsonSerializer.Serialize(job.Bundle));
         Add(job.Context.Settings.Platform);
-        foreach (var file in job.Files.Concat(job.Context.SharedFiles))
+        foreach (var file in job.Files.Concat(job.Compiler.AlsoReads(job)).Concat(job.Context.SharedFiles))
         {
             Add(file.RelativePath);
             hash.AppendData(SHA256.HashData(file.Bytes));
@@ -54,7 +54,8 @@ public sealed class JobCache(string? root)
             job.Restore(
                 records.Assets.Select((asset, index) => new EmittedAsset(asset.Bundle, asset.Name, asset.Kind,
                     asset.Files.ToDictionary(file => file, file => Read(zip, $"a/{index}/{file}")), new SourceLocation(asset.Source, asset.Line))),
-                records.Data.Select(name => (name, Read(zip, $"d/{name}"))));
+                records.Data.Select(name => (name, Read(zip, $"d/{name}"))),
+                records.Bundles);
             return true;
         }
         catch (Exception exception) when (exception is IOException or InvalidDataException or JsonException)
@@ -72,7 +73,8 @@ public sealed class JobCache(string? root)
 
         var record = new CachedJob(
             job.Assets.Select(asset => new CachedAsset(asset.Bundle, asset.Name, asset.Kind, asset.Files.Keys.ToList(), asset.Source.File, asset.Source.Line)).ToList(),
-            job.Data.Select(data => data.Name).ToList());
+            job.Data.Select(data => data.Name).ToList(),
+            job.Bundles.ToList());
         using var stream = new MemoryStream();
         using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
         {
@@ -110,7 +112,7 @@ public sealed class JobCache(string? root)
         stream.Write(bytes);
     }
 
-    private sealed record CachedJob(List<CachedAsset> Assets, List<string> Data);
+    private sealed record CachedJob(List<CachedAsset> Assets, List<string> Data, List<OutputBundle> Bundles);
 
     private sealed record CachedAsset(OutputBundle Bundle, string Name, string Kind, List<string> Files, string Source, int Line);
 }

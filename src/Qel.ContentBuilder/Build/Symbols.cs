@@ -10,6 +10,9 @@ public sealed class Symbols
 {
     private readonly ConcurrentDictionary<string, ConcurrentDictionary<string, SourceLocation>> _tables = new(StringComparer.Ordinal);
 
+    /// <summary>The table of atlas tags.</summary>
+    public const string Atlases = "atlas";
+
     public static string Sprites(string atlasTag) => "sprite:" + atlasTag;
 
     public static string Texts(string dictionary) => "text:" + dictionary;

@@ -21,6 +21,7 @@ public sealed class CompileJob(ContentCompiler compiler, SourceBundle? bundle, I
 {
     private readonly List<EmittedAsset> _assets = [];
     private readonly List<(string Name, byte[] Bytes)> _data = [];
+    private readonly List<OutputBundle> _bundles = [];
     private int _errors;
 
     public ContentCompiler Compiler { get; } = compiler;
@@ -39,6 +40,8 @@ public sealed class CompileJob(ContentCompiler compiler, SourceBundle? bundle, I
     internal IReadOnlyList<EmittedAsset> Assets => _assets;
 
     internal IReadOnlyList<(string Name, byte[] Bytes)> Data => _data;
+
+    internal IReadOnlyList<OutputBundle> Bundles => _bundles;
 
     public void Error(SourceLocation where, string message)
     {
@@ -63,6 +66,15 @@ public sealed class CompileJob(ContentCompiler compiler, SourceBundle? bundle, I
         }
     }
 
+    /// <summary>Makes the bundle even when nothing goes into it, for a bundle that the game always loads.</summary>
+    public void EnsureBundle(OutputBundle bundle)
+    {
+        lock (_bundles)
+        {
+            _bundles.Add(bundle);
+        }
+    }
+
     /// <summary>A data model for the server to serve, by its model name.</summary>
     public void EmitData(string name, byte[] bytes)
     {
@@ -72,9 +84,10 @@ public sealed class CompileJob(ContentCompiler compiler, SourceBundle? bundle, I
         }
     }
 
-    internal void Restore(IEnumerable<EmittedAsset> assets, IEnumerable<(string, byte[])> data)
+    internal void Restore(IEnumerable<EmittedAsset> assets, IEnumerable<(string, byte[])> data, IEnumerable<OutputBundle> bundles)
     {
         _assets.AddRange(assets);
         _data.AddRange(data);
+        _bundles.AddRange(bundles);
     }
 }

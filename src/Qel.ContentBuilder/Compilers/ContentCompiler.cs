@@ -18,6 +18,9 @@ public abstract class ContentCompiler
     /// <summary>True when the output depends on what other sources declare, so that a job is redone when that changes.</summary>
     public virtual bool ReadsSymbols => false;
 
+    /// <summary>Sources of other kinds that the output depends on, so that a change to them redoes the job.</summary>
+    public virtual IEnumerable<SourceFile> AlsoReads(CompileJob job) => [];
+
     /// <summary>Runs for every job, changed or not; keep it cheap.</summary>
     public virtual void Declare(CompileJob job)
     {

@@ -14,6 +14,11 @@ public sealed class FontSettings
     /// <summary>Characters to draw as others, such as a private-use zero that the typeface lacks.</summary>
     [JsonPropertyName("substitutions")]
     public Dictionary<string, string> Substitutions { get; set; } = [];
+
+    /// <summary>The atlas of the same bundle whose sprites mark-up can name in the text.</summary>
+    [JsonPropertyName("inline_sprites")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? InlineSprites { get; set; }
 }
 
 /// <summary>A font asset: its typeface, the weight that bold mark-up uses, and its substitutions.</summary>
@@ -40,6 +45,17 @@ public sealed class FontDecoder : IAssetDecoder
             if (font.Bold is { } bold)
             {
                 bold.Substitutions[from[0]] = to[0];
+            }
+        }
+
+        if (settings.InlineSprites is { } tag)
+        {
+            var atlas = source.LoadOther(tag, typeof(SpriteAtlas)) as SpriteAtlas
+                        ?? throw new InvalidDataException($"Font {source.Name} names the atlas {tag}, which its bundle lacks");
+            foreach (var (name, sprite) in atlas.Sprites)
+            {
+                font.InlineSprites[name] = sprite;
+                font.Bold?.InlineSprites[name] = sprite;
             }
         }
 

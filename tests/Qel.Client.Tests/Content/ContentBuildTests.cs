@@ -30,6 +30,7 @@ public sealed class ContentBuildTests : IDisposable
         { "ui/menu/layout.json", "{ \"a\": 1,\n  \"b\": }", "ui/menu/layout.json:2", "" },
         { "data/server_settings.json", "{\n  \"base_idle_time\": 60,\n  \"base_idel_time\": 60\n}", "data/server_settings.json:3", "base_idel_time" },
         { "fonts/text/Body.font.json", "{ \"file\": \"Papyrus.ttf\" }", "fonts/text/Body.font.json", "no typeface Papyrus.ttf" },
+        { "fonts/text/Body.font.json", "{ \"file\": \"OpenSans-Regular.ttf\", \"inline_sprites\": \"Runes\" }", "fonts/text/Body.font.json", "no atlas Runes" },
         { "data/dragons.json", "[]", "data/dragons.json", "no data model dragons" },
         { "data/skills.json", "[ { \"skill_id\": 1 } ]", "data/character_classes.json:2", "SkillIds 7 is not in skills" },
     };
@@ -106,7 +107,8 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Contains("\"Name\": \"Game\"", german, StringComparison.Ordinal);
         var font = (Qel.Engine.Text.Font)Load("fonts.assetbundle", "Body");
         Assert.Equal('0', font.Substitutions['\uF638']);
-        Assert.NotNull(font.Bold);
+        Assert.Equal(new Vector2(40, 30), font.InlineSprites["gold"].NativeSize);
+        Assert.Same(font.InlineSprites["gold"], font.Bold!.InlineSprites["gold"]);
         Assert.Contains("\"language_code\"", ((TextAsset)Load("ui.assetbundle", "LocalizationConfig")).Text, StringComparison.Ordinal);
     }
 
@@ -126,6 +128,12 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Empty(unchanged.WrittenBundles);
         Assert.Equal(["AtlasCompiler other"], changed.Rebuilt);
         Assert.Equal(["other.assetbundle"], changed.WrittenBundles);
+
+        Write("ui/menu/LocalizationConfig.json", Config.Replace("\"de\"", "\"fr\"", StringComparison.Ordinal));
+        File.Delete(Path.Combine(_root, "content/ui/menu/Game.de.txt"));
+        var relanguaged = Build("out", cached: true);
+        Assert.Contains("localization.fr.assetbundle.fr", relanguaged.WrittenBundles);
+        Assert.Contains("TextCompiler *", relanguaged.Rebuilt);
     }
 
     private void WriteSample()
@@ -137,7 +145,9 @@ public sealed class ContentBuildTests : IDisposable
         Write("ui/menu/LocalizationConfig.json", Config);
         Write("ui/menu/Game.en.txt", "# The menu\nTitle = Menu\n");
         Write("ui/menu/Game.de.txt", "Title = Menü\n");
-        Write("fonts/text/Body.font.json", """{ "file": "OpenSans-SemiBold.ttf", "bold": "OpenSans-ExtraBold.ttf", "substitutions": { "\uF638": "0" } }""");
+        Write("fonts/text/Body.font.json", """{ "file": "OpenSans-SemiBold.ttf", "bold": "OpenSans-ExtraBold.ttf", "substitutions": { "\uF638": "0" }, "inline_sprites": "Glyphs" }""");
+        Write("fonts/text/icons/atlas.json", """{ "tag": "Glyphs" }""");
+        Write("fonts/text/icons/gold.svg", Square);
         Write("data/server_settings.json", """{ "base_idle_time": 60 }""");
     }
 

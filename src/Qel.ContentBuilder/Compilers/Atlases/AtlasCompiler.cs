@@ -27,7 +27,7 @@ public sealed class AtlasCompiler : ContentCompiler
         foreach (var atlas in ReadAtlases(job))
         {
             _atlases[atlas.Config.RelativePath] = atlas;
-            job.Declare("atlas", atlas.Tag, atlas.Config.At());
+            job.Declare(Symbols.Atlases, atlas.Tag, atlas.Config.At());
             foreach (var name in atlas.Drawings.Keys.Concat(atlas.Settings.Recolour.Keys))
             {
                 job.Declare(Symbols.Sprites(atlas.Tag), name, atlas.Config.At());

@@ -6,7 +6,8 @@ namespace Qel.ContentBuilder.Compilers.Fonts;
 
 /// <summary>
 /// "{Name}.font.json" names typefaces of the font package that ships with the builder, so that no font file is committed:
-/// <c>{ "file": "OpenSans-SemiBold.ttf", "bold": "OpenSans-ExtraBold.ttf", "substitutions": { "\uF638": "0" } }</c>.
+/// <c>{ "file": "OpenSans-SemiBold.ttf", "bold": "OpenSans-ExtraBold.ttf", "substitutions": { "\uF638": "0" }, "inline_sprites": "TextIcons" }</c>.
+/// The inline sprites are an atlas of the same folder, which text can show with its sprite mark-up.
 /// </summary>
 public sealed class FontCompiler : ContentCompiler
 {
@@ -14,6 +15,8 @@ public sealed class FontCompiler : ContentCompiler
     public const string Table = "font";
 
     private static readonly string TypefaceFolder = Path.Combine(AppContext.BaseDirectory, "Fonts");
+
+    public override bool ReadsSymbols => true;
 
     public override bool Claims(SourceFile file) => file.Bundle is not null && file.FileName.EndsWith(Extension, StringComparison.Ordinal);
 
@@ -34,7 +37,7 @@ public sealed class FontCompiler : ContentCompiler
             FontSource source;
             try
             {
-                source = JsonSerializer.Deserialize<FontSource>(file.Text, Options) ?? new FontSource("", null, null);
+                source = JsonSerializer.Deserialize<FontSource>(file.Text, Options) ?? new FontSource("", null, null, null);
             }
             catch (JsonException exception)
             {
@@ -57,7 +60,12 @@ public sealed class FontCompiler : ContentCompiler
                 }
             }
 
-            var settings = new FontSettings { Substitutions = source.Substitutions ?? [] };
+            if (source.InlineSprites is { } atlas && !job.Symbols.Contains(Symbols.Atlases, atlas))
+            {
+                job.Error(file.At(), $"no atlas {atlas} for the inline sprites");
+            }
+
+            var settings = new FontSettings { Substitutions = source.Substitutions ?? [], InlineSprites = source.InlineSprites };
             files[FontSettings.FileName] = JsonSerializer.SerializeToUtf8Bytes(settings);
             job.Emit(OutputBundle.For(job.Bundle!), NameOf(file), FontDecoder.KindName, files, file.At());
         }
@@ -84,5 +92,5 @@ public sealed class FontCompiler : ContentCompiler
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
     };
 
-    private sealed record FontSource(string File, string? Bold, Dictionary<string, string>? Substitutions);
+    private sealed record FontSource(string File, string? Bold, Dictionary<string, string>? Substitutions, string? InlineSprites);
 }

@@ -14,6 +14,7 @@ namespace Qel.ContentBuilder.Compilers.Texts;
 public sealed partial class TextCompiler : ContentCompiler
 {
     public const string Extension = ".txt";
+    public const string LocalizationCategory = "localization";
 
     /// <summary>The dictionaries that the game registers as its default ones.</summary>
     private static readonly HashSet<string> DefaultDictionaries = new(StringComparer.Ordinal) { "Game", "GameLoader" };
@@ -26,6 +27,9 @@ public sealed partial class TextCompiler : ContentCompiler
 
     public static string LocalizationBundle(string languageCode) =>
         $"localization.{languageCode.ToLowerInvariant()}.assetbundle.{languageCode.ToLowerInvariant()}";
+
+    public override IEnumerable<SourceFile> AlsoReads(CompileJob job) =>
+        job.Context.AllFiles.Where(file => file.FileName == LocalizationConfigCompiler.FileName);
 
     public override void Declare(CompileJob job)
     {
@@ -65,6 +69,12 @@ public sealed partial class TextCompiler : ContentCompiler
         var groups = job.Files.GroupBy(file => (Target: Target(file), NameOf(file).Dictionary, NameOf(file).Language)).OrderBy(group => group.Key.Target.Name, StringComparer.Ordinal);
         var defaultKeys = job.Files.Where(file => NameOf(file).Language == fallback)
             .SelectMany(file => _parsed[file].Select(line => (NameOf(file).Dictionary, line.Key))).ToHashSet();
+
+        // The game loads the bundle of its language whether or not that language has texts of its own yet.
+        foreach (var language in languages)
+        {
+            job.EnsureBundle(new OutputBundle(LocalizationBundle(language), LocalizationCategory, language.ToLowerInvariant()));
+        }
 
         foreach (var group in groups)
         {
@@ -106,7 +116,7 @@ public sealed partial class TextCompiler : ContentCompiler
         var language = NameOf(file).Language;
         return file.Bundle!.OwnTexts
             ? OutputBundle.For(file.Bundle)
-            : new OutputBundle(LocalizationBundle(language), "localization", language.ToLowerInvariant());
+            : new OutputBundle(LocalizationBundle(language), LocalizationCategory, language.ToLowerInvariant());
     }
 
     private static (string Dictionary, string Language) NameOf(SourceFile file)
