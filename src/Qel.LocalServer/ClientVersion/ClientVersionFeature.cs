@@ -11,14 +11,3 @@ public sealed class ClientVersionFeature : IFeature
             ? new Refusal("Missing platform or version").ToResult()
             : Wire.Json(controls.ClientVersionAnswer(routes.Profile)));
 }
-
-public enum ClientVersionAction
-{
-    Allow = 0,
-    ForceUpdate = 1,
-    ShowMessage = 2,
-    Redirect = 3,
-}
-
-// TODO(records): answer with the client's GetClientVersionInfoResponsePayload once it is declared; the keys are the same.
-public sealed record ClientVersionAnswer(ClientVersionAction Action, string? UpdateUrl = null, string? Message = null, string? RedirectServerName = null);

@@ -80,6 +80,7 @@ public sealed class LocalServer : IAsyncDisposable
             .AddSingleton<Accounts>().AddSingleton<Commands>().AddSingleton<ServerControls>().AddSingleton<StartingSaves>()
             .AddSingleton<PlayerFilter>();
         features.ForEach(feature => feature.AddServices(builder.Services));
+        options.MoreServices?.Invoke(builder.Services);
 
         var app = builder.Build();
         app.Use(async (http, next) =>

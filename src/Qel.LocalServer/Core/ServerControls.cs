@@ -1,13 +1,13 @@
 using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Http;
-using Qel.LocalServer.ClientVersion;
+using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
 
 namespace Qel.LocalServer.Core;
 
 /// <summary>What a test may do to the server: change answers, fail or hold a route. Nothing here is reachable over the wire.</summary>
 public sealed class ServerControls
 {
-    private readonly ConcurrentDictionary<string, ClientVersionAnswer> _versions = new();
+    private readonly ConcurrentDictionary<string, GetClientVersionInfoResponsePayload> _versions = new();
     private readonly ConcurrentDictionary<string, (int Status, string Body)> _failures = new();
     private readonly ConcurrentDictionary<string, Hold> _holds = new();
     private int _parked;
@@ -15,10 +15,11 @@ public sealed class ServerControls
     /// <summary>Requests held by <see cref="HoldNext"/>: sent, yet not in flight, since only the test can release them.</summary>
     public int Parked => Volatile.Read(ref _parked);
 
-    public ClientVersionAnswer ClientVersionAnswer(string profile) =>
-        _versions.TryGetValue(profile, out var answer) ? answer : new ClientVersionAnswer(ClientVersionAction.Allow);
+    public GetClientVersionInfoResponsePayload ClientVersionAnswer(string profile) =>
+        _versions.TryGetValue(profile, out var answer) ? answer : new GetClientVersionInfoResponsePayload { Action = ClientVersionAction.Allow };
 
-    public void SetClientVersionAnswer(string profile, ClientVersionAnswer answer) => _versions[profile] = answer;
+    /// <summary>What the client-version check answers on that profile: play, a message, an update or a move to another profile.</summary>
+    public void SetClientVersionAnswer(string profile, GetClientVersionInfoResponsePayload answer) => _versions[profile] = answer;
 
     /// <summary>The next request whose path ends with <paramref name="route"/> fails with this answer and changes nothing.</summary>
     public void FailNext(string route, int status = StatusCodes.Status500InternalServerError, string? body = null) =>

@@ -26,4 +26,7 @@ public sealed record ServerOptions
     public float ClientPingLostThreshold { get; init; } = 8;
 
     public float ClientPingLostTimeout { get; init; } = 16;
+
+    /// <summary>Services added after the features', so that a test can add a rule of its own.</summary>
+    public Action<Microsoft.Extensions.DependencyInjection.IServiceCollection>? MoreServices { get; init; }
 }

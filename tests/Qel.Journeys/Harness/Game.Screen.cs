@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Qel.Engine.Input;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
@@ -60,6 +61,27 @@ public sealed partial class Game
         Host.Drag(from, from + by, restSeconds);
     }
 
+    /// <summary>Taps a text field and types into it, as with a keyboard.</summary>
+    public void Type(string nameOrText, string text)
+    {
+        Tap(nameOrText);
+        if (Host.Engine.Keyboard.Focused is null)
+        {
+            throw Failure($"\"{nameOrText}\" takes no typing");
+        }
+
+        Host.Engine.Keyboard.Type(text);
+        Frame();
+    }
+
+    /// <summary>The phone's back key.</summary>
+    public void Back()
+    {
+        Quiet();
+        Host.Engine.Keyboard.Press(Key.Escape);
+        Frame();
+    }
+
     /// <summary>Saves a picture of the screen and returns where it went.</summary>
     public string SavePng(string name)
     {
@@ -92,7 +114,11 @@ public sealed partial class Game
         }
     }
 
-    private static bool IsWithin(SceneObject hit, SceneObject target)
+    // A tap on a label goes to the button that holds it.
+    private static bool IsWithin(SceneObject hit, SceneObject target) =>
+        IsUnder(hit, target) || (target.FindInParents<Button>() is { } button && IsUnder(hit, button.SceneObject));
+
+    private static bool IsUnder(SceneObject hit, SceneObject target)
     {
         for (var transform = hit.Transform; transform is not null; transform = transform.Parent)
         {
@@ -102,8 +128,7 @@ public sealed partial class Game
             }
         }
 
-        // A tap on a label goes to the button that holds it.
-        return target.FindInParents<Button>() is { } button && IsWithin(hit, button.SceneObject);
+        return false;
     }
 
     private Vector2 ScreenCenter(SceneObject target) => target.Transform is RectTransform rect

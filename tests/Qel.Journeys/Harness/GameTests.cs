@@ -1,0 +1,76 @@
+using System.Numerics;
+using Qel.Engine;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Journeys.Harness;
+
+public sealed class GameTests
+{
+    [Fact]
+    public async Task A_tap_reaches_only_a_button_that_a_player_could_press()
+    {
+        await using var game = await Game.Start();
+        var clicks = new List<string>();
+        var canvas = AddCanvas(game, 5);
+        Button Add(string name, float x)
+        {
+            var rect = Rect(canvas, name, x);
+            rect.SceneObject.Add<HitArea>();
+            var button = rect.SceneObject.Add<Button>();
+            button.Clicked += (_, _) => clicks.Add(name);
+            var label = Rect(rect, "Label", 0).SceneObject.Add<Label>();
+            label.Text = name + " text";
+            return button;
+        }
+
+        Add("Open", -300);
+        Add("Locked", 0).Interactable = false;
+        Add("Hidden", 300).SceneObject.SetActive(false);
+        Add("Under", 300);
+        Rect(AddCanvas(game, 1), "Cover", 300).SceneObject.Add<HitArea>();
+
+        game.Tap("Open text");
+        var failures = new[] { "Locked", "Hidden", "Under" }.Select(name => Assert.Throws<InvalidOperationException>(() => game.Tap(name)).Message).ToList();
+
+        Assert.Equal(["Open"], clicks);
+        Assert.Contains("disabled", failures[0]);
+        Assert.Contains("Nothing visible", failures[1]);
+        Assert.Contains("covered by", failures[2]);
+        Assert.All(failures, failure => Assert.Contains("Picture: ", failure));
+        Assert.Contains("Label \"Open text\"", failures[2]);
+    }
+
+    [Fact]
+    public async Task Typing_fills_the_tapped_field_and_back_leaves_it()
+    {
+        await using var game = await Game.Start();
+        var rect = Rect(AddCanvas(game, 5), "Name", 0);
+        rect.SceneObject.Add<HitArea>();
+        var field = rect.SceneObject.Add<TextInput>();
+        field.TextLabel = Rect(rect, "Text", 0).SceneObject.Add<Label>();
+
+        game.Type("Name", "Ayla");
+        game.Back();
+
+        Assert.Equal("Ayla", field.Text);
+        Assert.False(field.IsFocused);
+    }
+
+    private static RectTransform AddCanvas(Game game, float distance)
+    {
+        RectTransform? canvas = null;
+        game.Host.Engine.Run(() => canvas = game.Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"))
+            .Add(new Canvas { PlaneDistance = distance }).RectTransform);
+        return canvas!;
+    }
+
+    private static RectTransform Rect(Transform parent, string name, float x)
+    {
+        var rect = (RectTransform)SceneObject.CreateRect(name).Transform;
+        rect.SetParent(parent, keepWorldPlacement: false);
+        (rect.SizeDelta, rect.AnchoredPosition) = (new Vector2(240, 120), new Vector2(x, 0));
+        return rect;
+    }
+}
