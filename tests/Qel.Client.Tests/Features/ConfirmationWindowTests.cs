@@ -1,18 +1,18 @@
 using System.Numerics;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.ConfirmationWindow;
+using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
+using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features;
 
 public sealed class ConfirmationWindowTests : ClientTest
 {
-    private static readonly SourceTemplates Templates = new();
-
     private IConfirmationWindowViewController? _window;
 
     private IConfirmationWindowViewController Window => _window ??= OpenWindow();
@@ -23,7 +23,7 @@ public sealed class ConfirmationWindowTests : ClientTest
     public void The_window_is_made_once_from_its_template_and_waits_unseen_for_its_first_question()
     {
         IConfirmationWindowViewController? first = null, second = null;
-        Get<IControllerFactory>().AddTemplateResolver(new TemplateViewResolver(Templates.Library));
+        Get<IControllerFactory>().AddTemplateResolver(new TemplateViewResolver(BuiltContent.CreateLibrary()));
         var resolver = Get<IConfirmationWindowResolver>();
         Finish(() => Task.WhenAll(
             resolver.GetConfirmationWindow().ContinueWith(task => first = task.Result, TaskScheduler.Current),
@@ -41,13 +41,37 @@ public sealed class ConfirmationWindowTests : ClientTest
     public void Each_way_of_closing_gives_its_answer_and_hides_the_window(string where, bool confirmed)
     {
         var answer = Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Leave").WithDescription("Sure?").Build());
-        Host.Pass(0.5);
-        SaveShot("confirmation");
+        Host.Step();
 
         Tap(where);
 
         Assert.Equal(confirmed, Done(answer).Confirmed);
         Assert.False(View.IsVisible);
+    }
+
+    [Fact]
+    public void Every_text_of_a_question_fits_its_place_over_the_dimmed_screen()
+    {
+        BuiltContent.AddDictionary(Get<ILocalizationService>());
+        AddBackdrop();
+        Window.Show(new ConfirmationWindowRequestBuilder()
+            .WithTitle("Leave the guild?")
+            .WithDescription("You keep your heroes and items, but the guild's vault and this week's riot rewards stay behind.")
+            .Build());
+        Host.Pass(0.5);
+        SaveShot("confirmation");
+        AssertTextsFit();
+
+        Tap("Cancel");
+        Window.Show(new ConfirmationWindowRequestBuilder()
+            .WithTitle("Refresh the market")
+            .WithDescription("New wares arrive at once.")
+            .WithConfirmButtonIcon(BuiltContent.Sprite("icon_gold"))
+            .WithConfirmButtonLabel("250")
+            .Build());
+        Host.Pass(0.5);
+        SaveShot("confirmation-icon");
+        AssertTextsFit();
     }
 
     [Fact]
@@ -97,6 +121,31 @@ public sealed class ConfirmationWindowTests : ClientTest
         Assert.False(Done(second)!.Confirmed);
     }
 
+    private void AssertTextsFit()
+    {
+        foreach (var label in View.SceneObject.FindInChildren<Label>())
+        {
+            var room = label.RectTransform.Size;
+            Assert.True(label.DrawnFontSize >= 30, $"{label.SceneObject} shrank to {label.DrawnFontSize}");
+            Assert.True(label.PreferredSize.X * label.DrawnFontSize / label.FontSize <= room.X || label.Wraps, $"{label.SceneObject} spills");
+            Assert.True(label.Measure(room.X).Y * label.DrawnFontSize / label.FontSize <= room.Y + 1, $"{label.SceneObject} is cut off");
+        }
+    }
+
+    // A screen behind the window, as the game would have one, so that the dimming shows.
+    private void AddBackdrop()
+    {
+        var library = BuiltContent.CreateLibrary();
+        var screen = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Screen"));
+        screen.Add(new Canvas { PlaneDistance = 5 });
+        screen.Add(new Image { Color = new Color(0.55f, 0.78f, 0.93f) });
+        library.Get("Bar").Clone(screen.Transform);
+        var ground = SceneObject.CreateRect("Ground");
+        ground.Transform.SetParent(screen.Transform, keepWorldPlacement: false);
+        ((RectTransform)ground.Transform).Stretch(new Engine.Insets { Top = 1200 });
+        ground.Add(new Image { Color = new Color(0.45f, 0.68f, 0.32f) });
+    }
+
     /// <summary>Keeps a picture of the screen when QEL_SHOTS names a folder, so that the look can be judged.</summary>
     private void SaveShot(string name)
     {
@@ -121,7 +170,7 @@ public sealed class ConfirmationWindowTests : ClientTest
     private IConfirmationWindowViewController OpenWindow()
     {
         IConfirmationWindowViewController? window = null;
-        Get<IControllerFactory>().AddTemplateResolver(new TemplateViewResolver(Templates.Library));
+        Get<IControllerFactory>().AddTemplateResolver(new TemplateViewResolver(BuiltContent.CreateLibrary()));
         Finish(async () => window = await Get<IConfirmationWindowResolver>().GetConfirmationWindow());
         return window!;
     }

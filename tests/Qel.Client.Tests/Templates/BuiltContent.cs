@@ -1,0 +1,65 @@
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.ContentBuilder.Build;
+using Qel.Engine.Bundles;
+using Qel.Engine.Rendering;
+using Qel.Engine.Templates;
+
+namespace Qel.Client.Tests.Templates;
+
+/// <summary>The repository's content, built once per run by the real builder, with the shared UI bundles opened.</summary>
+public static class BuiltContent
+{
+    public const string MainUiAtlas = "MainUiAtlas";
+
+    private static readonly string[] UiBundles = ["main_ui.assetbundle", "main_ui_textures.assetbundle.hd", "fonts.assetbundle"];
+
+    private static readonly Lazy<string> Output = new(Build);
+
+    /// <summary>A library over the shared UI bundles; each caller gets its own, as each game has its own.</summary>
+    public static TemplateLibrary CreateLibrary() => CreateAssets().CreateLibrary(TemplateViewResolver.CreateRegistry());
+
+    private static BundleTemplateAssets CreateAssets()
+    {
+        var assets = new BundleTemplateAssets(MainUiAtlas);
+        foreach (var name in UiBundles)
+        {
+            var bundle = Bundle.Open(File.ReadAllBytes(Path.Combine(Output.Value, name)), AssetDecoders.CreateDefault());
+            assets.AddAsync(bundle).GetAwaiter().GetResult();
+        }
+
+        return assets;
+    }
+
+    /// <summary>Gives the localization service the default dictionary of a language.</summary>
+    public static void AddDictionary(ILocalizationService localization, string name = "Game", string language = "en")
+    {
+        var bundle = Bundle.Open(File.ReadAllBytes(Path.Combine(Output.Value, $"localization.{language}.assetbundle.{language}")), AssetDecoders.CreateDefault());
+        var text = (TextAsset)bundle.LoadAssetAsync($"{name}.{language}.loc", typeof(TextAsset)).Completion.GetAwaiter().GetResult()!;
+        localization.AddDictionary(new LocalizationDictionaryFactory().CreateFromJson(text.Text).GetAwaiter().GetResult(), setAsDefault: true);
+    }
+
+    public static Sprite Sprite(string name) => (Sprite)CreateAssets().FindAsset(typeof(Sprite), name)!;
+
+    private static string Build()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"qel-content-{Environment.ProcessId}");
+        var settings = new BuildSettings(FindContentRoot(), root, CacheRoot: null, AppVersion: "1.0.0");
+        var result = new ContentBuild(settings).Run();
+        Assert.True(result.Succeeded, string.Join('\n', result.Errors));
+        return settings.BundleOutput;
+    }
+
+    private static string FindContentRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Qel.slnx")))
+            {
+                return Path.Combine(folder.FullName, "content");
+            }
+        }
+
+        throw new DirectoryNotFoundException("The repository's content folder was not found");
+    }
+}
