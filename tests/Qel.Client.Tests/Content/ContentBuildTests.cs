@@ -31,6 +31,7 @@ public sealed class ContentBuildTests : IDisposable
         { "data/server_settings.json", "{\n  \"base_idle_time\": 60,\n  \"base_idel_time\": 60\n}", "data/server_settings.json:3", "base_idel_time" },
         { "fonts/text/Body.font.json", "{ \"file\": \"Papyrus.ttf\" }", "fonts/text/Body.font.json", "no typeface Papyrus.ttf" },
         { "fonts/text/Body.font.json", "{ \"file\": \"OpenSans-Regular.ttf\", \"inline_sprites\": \"Runes\" }", "fonts/text/Body.font.json", "no atlas Runes" },
+        { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\" },\n  { \"item_base_id\": 2, \"name\": \"Shield\" }\n]", "data/item_bases.json:3", "item_base has no text Shield.Plural" },
         { "data/dragons.json", "[]", "data/dragons.json", "no data model dragons" },
         { "data/skills.json", "[ { \"skill_id\": 1 } ]", "data/character_classes.json:2", "SkillIds 7 is not in skills" },
     };
@@ -90,10 +91,11 @@ public sealed class ContentBuildTests : IDisposable
         Assert.True(result.Succeeded, string.Join("\n", result.Errors));
         var manifest = Manifest.Read(Path.Combine(_root, "out/cdn/v1.4/Windows/Manifest.json"));
         Assert.Equal(
-            ["fonts.assetbundle", "localization.de.assetbundle.de", "localization.en.assetbundle.en", "ui.assetbundle", "ui_textures.assetbundle.hd", "ui_textures.assetbundle.sd"],
+            ["fonts.assetbundle", "localization.de.assetbundle.de", "localization.en.assetbundle.en", "ui.assetbundle", "ui_textures.assetbundle.hd", "ui_textures.assetbundle.sd", "voices.assetbundle.en"],
             manifest.Bundles.Select(bundle => bundle.Name));
         var hd = manifest.Bundles.Single(bundle => bundle.Name.EndsWith(".hd", StringComparison.Ordinal));
         Assert.Equal(("ui", "hd", 32), (hd.Category, hd.Variant, hd.VersionHash.Length));
+        Assert.Equal(("dialogue", "en"), manifest.Bundles.Where(bundle => bundle.Name.StartsWith("voices", StringComparison.Ordinal)).Select(bundle => (bundle.Category, bundle.Variant)).Single());
 
         var atlas = (SpriteAtlas)Load("ui_textures.assetbundle.hd", "Menu");
         var sd = (SpriteAtlas)Load("ui_textures.assetbundle.sd", "Menu");
@@ -148,6 +150,9 @@ public sealed class ContentBuildTests : IDisposable
         Write("fonts/text/Body.font.json", """{ "file": "OpenSans-SemiBold.ttf", "bold": "OpenSans-ExtraBold.ttf", "substitutions": { "\uF638": "0" }, "inline_sprites": "Glyphs" }""");
         Write("fonts/text/icons/atlas.json", """{ "tag": "Glyphs" }""");
         Write("fonts/text/icons/gold.svg", Square);
+        Write("ui/menu/item_base.en.txt", "Sword.Singular = Sword\nSword.Plural = Swords\n");
+        Write("voices/bundle.json", """{ "name": "voices.assetbundle.en", "category": "dialogue" }""");
+        Write("voices/hello/lines.json", "{}");
         Write("data/server_settings.json", """{ "base_idle_time": 60 }""");
     }
 

@@ -7,8 +7,8 @@ using Qel.ContentBuilder.Build;
 namespace Qel.ContentBuilder.Compilers.Data;
 
 /// <summary>
-/// "data/{model}.json" is read with the game's own records and rules, refusing unknown members, and every id that a
-/// record names must exist in the model it points to. The file then goes to the server unchanged.
+/// "data/{model}.json" is read with the game's own records and rules, refusing unknown members; every id that a record
+/// names must exist in the model it points to, and every named thing needs its texts. The file then goes to the server unchanged.
 /// </summary>
 public sealed class DataModelCompiler : ContentCompiler
 {
@@ -45,9 +45,26 @@ public sealed class DataModelCompiler : ContentCompiler
         ["monster_classes"] = "ClassId",
     };
 
+    /// <summary>The texts that each record of a model needs: its dictionary, the member that forms the key, and the key's forms.</summary>
+    private static readonly Dictionary<string, (string Dictionary, string Key, string[] Forms)> Texts = new(StringComparer.Ordinal)
+    {
+        ["item_bases"] = ("item_base", "Name", ["Singular", "Plural"]),
+        ["character_classes"] = ("character_class", "ClassName", ["Singular", "Plural", "Description"]),
+        ["monster_classes"] = ("monster_class", "ClassName", ["Singular", "Plural"]),
+        ["dungeons"] = ("dungeon", "Name", ["Singular", "Plural"]),
+        ["towers"] = ("tower", "Name", ["Singular", "Plural"]),
+        ["skills"] = ("skill", "Name", ["Singular", "Description"]),
+        ["quests"] = ("quest", "QuestName", ["Singular", "Description"]),
+        ["pvp_leagues"] = ("pvp_league", "Name", ["Singular", "Plural"]),
+        ["battle_modifiers"] = ("battle_modifier", "Name", ["Singular", "Description"]),
+        ["item_property_bases"] = ("item_property_base", "PropertyId", ["Description"]),
+    };
+
     private static readonly JsonSerializerOptions Strict = new(JsonSettings.Default) { UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
 
     public override bool MergesBundles => true;
+
+    public override bool ReadsSymbols => true;
 
     public override bool Claims(SourceFile file) =>
         file.Bundle is null && file.RelativePath.StartsWith(BuildSettings.DataFolder + "/", StringComparison.Ordinal) && file.Extension == ".json";
@@ -80,6 +97,7 @@ public sealed class DataModelCompiler : ContentCompiler
         foreach (var (name, (file, value)) in models)
         {
             CheckReferences(job, file, value, ids);
+            CheckTexts(job, file, name, value);
             job.EmitData(name, file.Bytes);
         }
     }
@@ -99,6 +117,27 @@ public sealed class DataModelCompiler : ContentCompiler
                     job.Error(file.At(line), $"{member} {id} is not in {target}");
                 }
             });
+        }
+    }
+
+    private static void CheckTexts(CompileJob job, SourceFile file, string model, object value)
+    {
+        if (!Texts.TryGetValue(model, out var texts) || value is not IEnumerable records)
+        {
+            return;
+        }
+
+        var lines = RecordLines(file);
+        var index = 0;
+        foreach (var record in records)
+        {
+            var key = Convert.ToString(record.GetType().GetProperty(texts.Key)?.GetValue(record), System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var form in texts.Forms.Where(form => key is { Length: > 0 } && !job.Symbols.Contains(Symbols.Texts(texts.Dictionary), $"{key}.{form}")))
+            {
+                job.Error(file.At(index < lines.Count ? lines[index] : 0), $"{texts.Dictionary} has no text {key}.{form}");
+            }
+
+            index++;
         }
     }
 
