@@ -64,7 +64,7 @@ internal static class Commands
         }
 
         var asset = bundle.LoadAssetAsync(assetName, typeof(object)).Completion.GetAwaiter().GetResult()!;
-        File.WriteAllBytes(png.FullName, renderer.Render(asset, bundle, options));
+        File.WriteAllBytes(png.FullName, renderer.Render(asset, bundle, options with { BundleFolder = bundleFile.Directory }));
         Console.WriteLine($"Wrote {png.FullName}");
         return 0;
     }

@@ -31,7 +31,14 @@ public static class AnimatorReader
 
         using (document)
         {
-            return Read(name, document.RootElement);
+            try
+            {
+                return Read(name, document.RootElement);
+            }
+            catch (Exception exception) when (exception is InvalidOperationException or IndexOutOfRangeException or KeyNotFoundException)
+            {
+                throw new AnimatorFormatException($"A value has the wrong form: {exception.Message}");
+            }
         }
     }
 

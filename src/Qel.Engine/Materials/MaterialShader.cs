@@ -23,6 +23,8 @@ internal abstract class MaterialShader
 
     private SKRuntimeEffect? _effect;
 
+    public static IEnumerable<string> Names => Registered.Keys;
+
     public static MaterialShader? Find(string name) => Registered.GetValueOrDefault(name);
 
     /// <summary>None when this material draws as if it were not there.</summary>

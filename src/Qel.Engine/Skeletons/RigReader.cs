@@ -22,13 +22,51 @@ public static class RigReader
     /// <param name="sprites">Finds a sprite by name; none fails the read.</param>
     public static SkeletonData Read(string rig, string figure, Func<string, Sprite?> sprites)
     {
+        var data = Read(rig, figure, name => sprites(name) is not null, atlasTag: null);
+        var missing = data.Bind(sprites);
+        return missing.Count == 0 ? data : throw new RigFormatException($"No sprite \"{missing[0]}\"");
+    }
+
+    /// <summary>Reads a figure whose sprites come later, from the atlas that the figure names.</summary>
+    /// <param name="hasSprite">Whether the atlas has a sprite of that name; false fails the read.</param>
+    public static SkeletonData ReadUnbound(string rig, string figure, Func<string, bool> hasSprite)
+    {
+        using var figureDocument = Parse(figure, "figure");
+        var tag = figureDocument.RootElement.TryGetProperty("atlas", out var atlas) && atlas.GetString() is { Length: > 0 } name
+            ? name
+            : throw new RigFormatException("The figure names no \"atlas\"");
+        return Read(rig, figure, hasSprite, tag);
+    }
+
+    /// <summary>The atlas a figure takes its sprites from, when it names one.</summary>
+    public static string? AtlasOf(string figure)
+    {
+        using var document = Parse(figure, "figure");
+        return document.RootElement.TryGetProperty("atlas", out var atlas) ? atlas.GetString() : null;
+    }
+
+    private static SkeletonData Read(string rig, string figure, Func<string, bool> hasSprite, string? atlasTag)
+    {
+        try
+        {
+            return ReadChecked(rig, figure, hasSprite, atlasTag);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or IndexOutOfRangeException or KeyNotFoundException)
+        {
+            // A value of the wrong type, such as text where a number belongs.
+            throw new RigFormatException($"A value has the wrong form: {exception.Message}");
+        }
+    }
+
+    private static SkeletonData ReadChecked(string rig, string figure, Func<string, bool> hasSprite, string? atlasTag)
+    {
         using var rigDocument = Parse(rig, "rig");
         using var figureDocument = Parse(figure, "figure");
         var root = rigDocument.RootElement;
         var bones = ReadBones(root);
         var slots = ReadSlots(root, bones);
         var events = ReadEvents(root);
-        var skins = ReadSkins(figureDocument.RootElement, slots, sprites);
+        var skins = ReadSkins(figureDocument.RootElement, slots, hasSprite);
         var animations = new Dictionary<string, SkeletonClip>(StringComparer.Ordinal);
         foreach (var animation in Members(root, "animations"))
         {
@@ -40,6 +78,7 @@ public static class RigReader
         {
             Name = name,
             DefaultMix = root.TryGetProperty("mix", out var mix) ? mix.GetSingle() : 0.1f,
+            AtlasTag = atlasTag,
         };
     }
 
@@ -142,7 +181,7 @@ public static class RigReader
     private static Dictionary<string, Vector2> ReadPoints(JsonElement root, string name) =>
         Members(root, name).ToDictionary(point => point.Name, point => new Vector2(point.Value[0].GetSingle(), point.Value[1].GetSingle()));
 
-    private static Dictionary<string, Skin> ReadSkins(JsonElement figure, List<SlotData> slots, Func<string, Sprite?> sprites)
+    private static Dictionary<string, Skin> ReadSkins(JsonElement figure, List<SlotData> slots, Func<string, bool> hasSprite)
     {
         var skins = new Dictionary<string, Skin>(StringComparer.Ordinal);
         foreach (var skinItem in Members(figure, "skins"))
@@ -160,11 +199,14 @@ public static class RigReader
                 foreach (var (name, value) in attachments)
                 {
                     var spriteName = Text(value, "sprite", $"Skin \"{skin.Name}\", slot \"{slot.Name}\"");
-                    var sprite = sprites(spriteName)
-                        ?? throw new RigFormatException($"Skin \"{skin.Name}\", slot \"{slot.Name}\": no sprite \"{spriteName}\"");
+                    if (!hasSprite(spriteName))
+                    {
+                        throw new RigFormatException($"Skin \"{skin.Name}\", slot \"{slot.Name}\": no sprite \"{spriteName}\"");
+                    }
+
                     var at = Pair(value, "at", Vector2.Zero);
                     var scale = Pair(value, "scale", Vector2.One);
-                    skin.Add(slot.Index, new Attachment(name, sprite, at.X, at.Y, Number(value, "rotate", 0), scale.X, scale.Y));
+                    skin.Add(slot.Index, new Attachment(name, spriteName, at.X, at.Y, Number(value, "rotate", 0), scale.X, scale.Y));
                 }
             }
 

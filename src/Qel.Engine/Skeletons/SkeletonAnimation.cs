@@ -74,6 +74,8 @@ public sealed class SkeletonAnimation : Drawable, IUpdatable, ISkeletonComponent
     public bool TrySamplePoint(Vector3 pick, out Vector2 world) =>
         Player.TrySamplePoint(pick, Matrix3x2.CreateScale(Scale) * Transform.LocalToWorld, out world);
 
+    protected override void OnEnabled() => SkeletonPlayer.BindWhenNeeded(this, SkeletonData);
+
     internal override void Draw(Painter painter, Color color) =>
         Player.Draw(painter, color, Matrix3x2.CreateScale(Scale), Material, MaterialOverrides);
 }

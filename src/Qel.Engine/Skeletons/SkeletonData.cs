@@ -6,13 +6,18 @@ public sealed record BoneData(string Name, int Index, BoneData? Parent, float X,
 
 public sealed record SlotData(string Name, int Index, BoneData Bone, string? Attachment, Color Color);
 
-/// <summary>A sprite fastened to a slot's bone, centred on its offset. Rig units are canvas units.</summary>
-public sealed record Attachment(string Name, Sprite Sprite, float X, float Y, float Rotation, float ScaleX, float ScaleY)
+/// <summary>
+/// A sprite fastened to a slot's bone, centred on its offset. Rig units are canvas units. The sprite may come later, when the
+/// figure's atlas is bound; until then the attachment is not drawn.
+/// </summary>
+public sealed record Attachment(string Name, string SpriteName, float X, float Y, float Rotation, float ScaleX, float ScaleY)
 {
     public Matrix3x2 Local { get; } =
         Matrix3x2.CreateScale(ScaleX, ScaleY) * Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation)) * Matrix3x2.CreateTranslation(X, Y);
 
-    public Rect Bounds => new(-Sprite.NativeSize / 2, Sprite.NativeSize);
+    public Sprite? Sprite { get; internal set; }
+
+    public Rect Bounds => Sprite is { } sprite ? new Rect(-sprite.NativeSize / 2, sprite.NativeSize) : default;
 }
 
 /// <summary>Attachments by slot and name. A skin without an attachment falls back to the default skin's.</summary>
@@ -56,10 +61,17 @@ public sealed class SkeletonData
 
     public const string DefaultSkinName = "default";
 
+    private bool _bound;
+
     /// <summary>The blend between two animations of one track, unless the caller gives another.</summary>
     public float DefaultMix { get; init; } = 0.1f;
 
     public string Name { get; init; } = "";
+
+    /// <summary>The atlas that holds the figure's sprites, bound late by this tag; none when the sprites came with the data.</summary>
+    public string? AtlasTag { get; init; }
+
+    public bool IsBound => _bound || AtlasTag is null;
 
     public IReadOnlyList<BoneData> Bones { get; }
 
@@ -78,6 +90,24 @@ public sealed class SkeletonData
 
     /// <summary>Per animation, how far from its target a figure stops when that animation walks it over, in rig units.</summary>
     public IReadOnlyDictionary<string, Vector2> MoveOffsets { get; }
+
+    /// <summary>Gives every attachment its sprite.</summary>
+    /// <returns>The sprites that <paramref name="sprites"/> lacks.</returns>
+    public IReadOnlyList<string> Bind(Func<string, Sprite?> sprites)
+    {
+        List<string> missing = [];
+        foreach (var attachment in Skins.Values.SelectMany(skin => skin.Attachments))
+        {
+            attachment.Sprite = sprites(attachment.SpriteName);
+            if (attachment.Sprite is null)
+            {
+                missing.Add(attachment.SpriteName);
+            }
+        }
+
+        _bound = true;
+        return missing;
+    }
 
     public SkeletonClip? FindAnimation(string name) => Animations.GetValueOrDefault(name);
 

@@ -39,6 +39,8 @@ public sealed class SkeletonGraphic : Graphic, IUpdatable, ISkeletonComponent
 
     public void Update() => Player.Update(Engine.Clock.DeltaTime * TimeScale);
 
+    protected override void OnEnabled() => SkeletonPlayer.BindWhenNeeded(this, SkeletonData);
+
     internal override void Draw(Painter painter, Color color) =>
         Player.Draw(painter, color, Matrix3x2.CreateScale(Scale), Material, MaterialOverrides);
 }

@@ -1,5 +1,6 @@
 using Qel.Engine.Materials;
 using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
 
 namespace Qel.Engine.Skeletons;
 
@@ -7,6 +8,24 @@ namespace Qel.Engine.Skeletons;
 internal sealed class SkeletonPlayer(SkeletonData data, string? initialSkin, bool initialFlipX)
 {
     public Skeleton Skeleton { get; } = Create(data, initialSkin, initialFlipX);
+
+    /// <summary>Asks for the atlas of a figure whose sprites are still to come; the figure shows once it arrives.</summary>
+    public static void BindWhenNeeded(Component owner, SkeletonData? data)
+    {
+        if (data is not { IsBound: false, AtlasTag: { } tag })
+        {
+            return;
+        }
+
+        var engine = owner.Engine;
+        engine.Atlases.Request(tag, atlas =>
+        {
+            if (!data.IsBound && data.Bind(atlas.GetSprite) is [var first, ..])
+            {
+                engine.Log.Warning($"{data}: the atlas {tag} has no sprite {first}");
+            }
+        });
+    }
 
     public AnimationState State { get; } = new(data);
 
@@ -25,13 +44,13 @@ internal sealed class SkeletonPlayer(SkeletonData data, string? initialSkin, boo
 
         foreach (var slot in Skeleton.Slots)
         {
-            if (slot.Attachment is not { } attachment || slot.Color.A <= 0)
+            if (slot.Attachment is not { Sprite: { } sprite } attachment || slot.Color.A <= 0)
             {
                 continue;
             }
 
             var color = new Color(tint.R * slot.Color.R, tint.G * slot.Color.G, tint.B * slot.Color.B, tint.A * slot.Color.A);
-            painter.Within(attachment.Local * slot.Bone.World * toObject, p => p.Draw(attachment.Sprite, attachment.Bounds, color, material: material));
+            painter.Within(attachment.Local * slot.Bone.World * toObject, p => p.Draw(sprite, attachment.Bounds, color, material: material));
         }
     }
 

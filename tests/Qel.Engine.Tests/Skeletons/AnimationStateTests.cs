@@ -116,7 +116,7 @@ public sealed class AnimationStateTests
 
         Assert.False(_skeleton.SetSkin("lava"));
         Assert.True(_skeleton.SetSkin("ice"));
-        Assert.Equal("ice", _skeleton.Slots[0].Attachment!.Sprite.Name);
+        Assert.Equal("ice", _skeleton.Slots[0].Attachment!.Sprite!.Name);
     }
 
     [Theory]
