@@ -3,37 +3,25 @@ using Qel.Engine.Animation;
 
 namespace Qel.ContentBuilder.Compilers.Animators;
 
-/// <summary>An ".animator" (states, clips, parameters) becomes an animator asset named as the file, checked by the game's reader.</summary>
-public sealed class AnimatorCompiler : ContentCompiler
+/// <summary>An ".animator": states, clips and parameters.</summary>
+public sealed class AnimatorCompiler : CheckedAssetCompiler
 {
-    public const string Extension = ".animator";
+    protected override string Extension => ".animator";
 
-    public override bool Claims(SourceFile file) => file.Bundle is not null && file.Extension == Extension;
+    protected override string Kind => AnimatorControllerDecoder.KindName;
 
-    public override void Declare(CompileJob job)
+    protected override string FileName => AnimatorControllerDecoder.FileName;
+
+    protected override (string Message, long? Line)? Check(SourceFile file)
     {
-        foreach (var file in job.Files)
+        try
         {
-            job.Declare(AnimatorControllerDecoder.KindName, file.NameWithoutExtension, file.At());
+            AnimatorReader.Read(file.NameWithoutExtension, file.Text);
+            return null;
         }
-    }
-
-    public override void Compile(CompileJob job)
-    {
-        foreach (var file in job.Files)
+        catch (AnimatorFormatException exception)
         {
-            try
-            {
-                AnimatorReader.Read(file.NameWithoutExtension, file.Text);
-            }
-            catch (AnimatorFormatException exception)
-            {
-                job.Error(file.At((int)(exception.Line ?? 0)), exception.Message);
-                continue;
-            }
-
-            job.Emit(OutputBundle.For(job.Bundle!), file.NameWithoutExtension, AnimatorControllerDecoder.KindName,
-                new Dictionary<string, byte[]> { [AnimatorControllerDecoder.FileName] = file.Bytes }, file.At());
+            return (exception.Message, exception.Line);
         }
     }
 }

@@ -4,37 +4,29 @@ using Qel.Engine.Skeletons;
 
 namespace Qel.ContentBuilder.Compilers.Materials;
 
-/// <summary>A ".material" (shader, keywords, properties) becomes a material asset named as the file, checked by the game's reader.</summary>
-public sealed class MaterialCompiler : ContentCompiler
+/// <summary>A ".material": a shader with keywords and properties.</summary>
+public sealed class MaterialCompiler : CheckedAssetCompiler
 {
-    public const string Extension = ".material";
+    protected override string Extension => ".material";
 
-    public override bool Claims(SourceFile file) => file.Bundle is not null && file.Extension == Extension;
+    protected override string Kind => MaterialDecoder.KindName;
 
-    public override void Declare(CompileJob job)
+    protected override string FileName => MaterialDecoder.FileName;
+
+    protected override (string Message, long? Line)? Check(SourceFile file)
     {
-        foreach (var file in job.Files)
+        try
         {
-            job.Declare(MaterialDecoder.KindName, file.NameWithoutExtension, file.At());
+            MaterialReader.Read(file.NameWithoutExtension, file.Text);
+            return null;
         }
-    }
-
-    public override void Compile(CompileJob job)
-    {
-        foreach (var file in job.Files)
+        catch (MaterialFormatException exception)
         {
-            try
-            {
-                MaterialReader.Read(file.NameWithoutExtension, file.Text);
-            }
-            catch (Exception exception) when (exception is MaterialFormatException or RigFormatException)
-            {
-                job.Error(file.At((int)((exception as MaterialFormatException)?.Line ?? 0)), exception.Message);
-                continue;
-            }
-
-            job.Emit(OutputBundle.For(job.Bundle!), file.NameWithoutExtension, MaterialDecoder.KindName,
-                new Dictionary<string, byte[]> { [MaterialDecoder.FileName] = file.Bytes }, file.At());
+            return (exception.Message, exception.Line);
+        }
+        catch (RigFormatException exception)
+        {
+            return (exception.Message, null);
         }
     }
 }
