@@ -12,6 +12,7 @@ public sealed class AudioInstaller : Installer
         container.Register((GameEngine engine) => engine.Audio).As<AudioMixer>().ExternallyOwned();
         container.BindSingle<IAudioControllerFactoryMiddleware, AudioControllerFactoryMiddleware>();
         container.BindSingle<IAudioService, AudioService>();
+        container.BindSingle<IGameAudioBankResolver, GameAudioBankResolver>();
         container.BindSingle<IGameMusicService, GameMusicService>();
     }
 }
