@@ -15,12 +15,15 @@ public sealed class BundleTemplateAssets(string defaultAtlas) : ITemplateAssets
     private readonly List<StyleSheet> _sheets = [];
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Font> _fonts = new(StringComparer.Ordinal);
+    private readonly List<Bundle> _bundles = [];
+    private readonly Dictionary<(Type, string), object?> _others = [];
 
     public IReadOnlyList<StyleSheet> StyleSheets => _sheets;
 
     /// <summary>Takes what the bundle holds of these kinds; its other assets are left alone.</summary>
     public async Task AddAsync(Bundle bundle)
     {
+        _bundles.Add(bundle);
         foreach (var name in bundle.AssetNames.Order(StringComparer.Ordinal))
         {
             switch (bundle.KindOf(name))
@@ -59,7 +62,19 @@ public sealed class BundleTemplateAssets(string defaultAtlas) : ITemplateAssets
             return _atlases.GetValueOrDefault(atlas)?.GetSprite(sprite);
         }
 
-        return type == typeof(Font) ? _fonts.GetValueOrDefault(name) : null;
+        if (type == typeof(Font))
+        {
+            return _fonts.GetValueOrDefault(name);
+        }
+
+        if (!_others.TryGetValue((type, name), out var asset))
+        {
+            // Rarer kinds, such as an animator's controller, are decoded when a template first names them.
+            var bundle = _bundles.FirstOrDefault(bundle => bundle.HasAsset(name));
+            _others[(type, name)] = asset = bundle?.LoadAssetAsync(name, type).Completion.GetAwaiter().GetResult();
+        }
+
+        return asset;
     }
 
     public bool HasText(string dictionary, string key) => true;

@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Animation;
 using Qel.Engine.Scenes;
 using Qel.Engine.Timing;
 using Qel.Engine.UI;
@@ -25,6 +26,10 @@ public abstract class ModalWindowView : View, IModalWindowView
     [TemplateField]
     public ButtonView? OverlayButton { get; set; }
 
+    /// <summary>Plays the opening on its trigger "open"; without one the window simply appears.</summary>
+    [TemplateField]
+    public Animator? Animator { get; set; }
+
     public void SetOverlayButtonInteractable(bool isInteractable) => OverlayButton?.SetInteractable(isInteractable);
 
     public override void Show()
@@ -47,7 +52,14 @@ public abstract class ModalWindowView : View, IModalWindowView
 
     private IEnumerator<Wait> WaitForFrameAndShowOpenAnimation()
     {
+        if (Animator is null)
+        {
+            _pendingOpening = null;
+            yield break;
+        }
+
+        yield return Wait.EndOfFrame;
+        Animator.SetTrigger(AnimatorOpenTrigger);
         _pendingOpening = null;
-        yield break;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Qel.ContentBuilder.Build;
 using Qel.ContentBuilder.Compilers.Fonts;
 using Qel.Engine;
@@ -16,6 +17,9 @@ internal sealed class DeclaredAssets(IReadOnlyDictionary<string, TemplateDocumen
 {
     /// <summary>The atlas of a sprite named without one.</summary>
     public const string DefaultAtlas = "MainUiAtlas";
+
+    /// <summary>Where compilers of other kinds declare what templates may name.</summary>
+    public const string AssetTable = "asset";
 
     private static readonly string[] DefaultDictionaries = ["Game", "GameLoader"];
 
@@ -44,7 +48,8 @@ internal sealed class DeclaredAssets(IReadOnlyDictionary<string, TemplateDocumen
             return symbols.Contains(FontCompiler.Table, name) ? StandInFont.Value : null;
         }
 
-        return null;
+        // Other kinds declare their assets in one table; a check needs only something of the member's type.
+        return symbols.Contains(AssetTable, name) && !type.IsAbstract ? RuntimeHelpers.GetUninitializedObject(type) : null;
     }
 
     public bool HasText(string dictionary, string key) => dictionary.Length == 0

@@ -1,0 +1,54 @@
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Components.Toggles;
+
+/// <summary>Shows a mark while the toggle of its object is on.</summary>
+public sealed class ToggleCheckedMark : Component
+{
+    private Toggle? _toggle;
+
+    [TemplateField]
+    public SceneObject? Object { get; set; }
+
+    public void SetIsOn(bool isOn) => Object?.SetActive(isOn);
+
+    protected override void OnCreated()
+    {
+        _toggle = SceneObject.Find<Toggle>();
+        if (_toggle is not null)
+        {
+            _toggle.ValueChanged += (_, isOn) => SetIsOn(isOn);
+            SetIsOn(_toggle.IsOn);
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (_toggle is not null)
+        {
+            SetIsOn(_toggle.IsOn);
+        }
+    }
+}
+
+/// <summary>Shows a mark while the toggle of its object is off.</summary>
+public sealed class ToggleUncheckedMark : Component
+{
+    private Toggle? _toggle;
+
+    [TemplateField]
+    public SceneObject? Mark { get; set; }
+
+    protected override void OnCreated()
+    {
+        _toggle = SceneObject.Find<Toggle>();
+        if (_toggle is not null)
+        {
+            _toggle.ValueChanged += (_, isOn) => Mark?.SetActive(!isOn);
+            Mark?.SetActive(!_toggle.IsOn);
+        }
+    }
+
+    protected override void OnFirstFrame() => Mark?.SetActive(_toggle is { IsOn: false });
+}
