@@ -15,6 +15,7 @@ public sealed class Accounts(SaveStore store, ServerOptions options, StartingSav
     private const string RefreshKind = "refresh";
     private const string AccessKind = "access";
     private const int TokenBytes = 32;
+    private static readonly TimeSpan ExpiredTokensKept = TimeSpan.FromDays(1);
 
     /// <summary>Signs in with a device's credential, making the player on first sight.</summary>
     public AuthenticateResponsePayload SignIn(string identityKind, string credential) => store.Write(transaction =>
@@ -62,6 +63,9 @@ public sealed class Accounts(SaveStore store, ServerOptions options, StartingSav
 
     private AccessTokenPayload IssueAccess(SqliteTransaction transaction, int account)
     {
+        // Expired tokens are kept a while, for a websocket that migrates with the token it was loaded with.
+        transaction.Execute("DELETE FROM tokens WHERE account = $account AND kind = $kind AND expires < $before",
+            ("$account", account), ("$kind", AccessKind), ("$before", Now - ExpiredTokensKept.TotalSeconds));
         var expires = Now + options.AccessTokenLifetime.TotalSeconds;
         return new AccessTokenPayload { Token = Issue(transaction, account, AccessKind, expires), Expires = expires };
     }

@@ -85,6 +85,18 @@ public sealed class LocalServer : IAsyncDisposable
         var app = builder.Build();
         app.Use(async (http, next) =>
         {
+            try
+            {
+                await next(http);
+            }
+            catch (Exception exception) when (!http.Response.HasStarted && !http.RequestAborted.IsCancellationRequested)
+            {
+                options.LogError($"{http.Request.Method} {http.Request.Path} failed: {exception}");
+                await new Refusal("The server failed to answer", StatusCodes.Status500InternalServerError).ToResult().ExecuteAsync(http);
+            }
+        });
+        app.Use(async (http, next) =>
+        {
             if (!await app.Services.GetRequiredService<ServerControls>().Intercept(http))
             {
                 await next(http);

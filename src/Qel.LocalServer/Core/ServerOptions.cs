@@ -27,6 +27,9 @@ public sealed record ServerOptions
 
     public float ClientPingLostTimeout { get; init; } = 16;
 
+    /// <summary>Where a fault of the server's own is written; the client only hears that something went wrong.</summary>
+    public Action<string> LogError { get; init; } = Console.Error.WriteLine;
+
     /// <summary>Services added after the features', so that a test can add a rule of its own.</summary>
     public Action<Microsoft.Extensions.DependencyInjection.IServiceCollection>? MoreServices { get; init; }
 }

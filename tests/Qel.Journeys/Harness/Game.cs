@@ -40,7 +40,13 @@ public sealed partial class Game : IAsyncDisposable
 
     private Game(ServerOptions serverOptions, TestContent content)
     {
-        _serverOptions = serverOptions with { DataDir = Path.Combine(_folder, "server"), Time = Time, ContentDir = content.Folder };
+        _serverOptions = serverOptions with
+        {
+            DataDir = Path.Combine(_folder, "server"),
+            Time = Time,
+            ContentDir = content.Folder,
+            LogError = ServerFaults.Enqueue,
+        };
         Content = content;
         _http = new HttpTransport(_traffic);
         Host = new HeadlessHost(Time, Time.Advance);
@@ -57,6 +63,9 @@ public sealed partial class Game : IAsyncDisposable
     public TestContent Content { get; }
 
     public ConcurrentQueue<LogEntry> Logged { get; } = new();
+
+    /// <summary>Faults of the server's own; a journey fails when there is any.</summary>
+    public ConcurrentQueue<string> ServerFaults { get; } = new();
 
     public IReadOnlyCollection<SentRequest> Requests => _traffic.Sent;
 
@@ -217,6 +226,7 @@ public sealed partial class Game : IAsyncDisposable
         Directory.Delete(_folder, recursive: true);
         // TODO(loading): also compare the client's currencies, stash and heroes with a fresh game state once the user model lands.
         Assert.True(unexpected.Count == 0, $"Unexpected log lines:\n{string.Join('\n', unexpected)}");
+        Assert.True(ServerFaults.IsEmpty, $"The server failed:\n{string.Join('\n', ServerFaults)}");
     }
 
     private async Task StartServer() => Server = await LocalServer.Core.LocalServer.Start(_serverOptions);

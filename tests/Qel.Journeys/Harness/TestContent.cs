@@ -1,9 +1,6 @@
 namespace Qel.Journeys.Harness;
 
-/// <summary>
-/// A content folder for a journey. It starts from the content builder's output when there is one, else from a few small
-/// models; a journey may change it, as a new build would.
-/// </summary>
+/// <summary>A copy of the content builder's output for one journey, which may change it as a new build would.</summary>
 public sealed class TestContent : IDisposable
 {
     private const string Built = "Content";
@@ -22,18 +19,17 @@ public sealed class TestContent : IDisposable
         {
             CopyAll(built, content.Folder);
         }
-        else
-        {
-            Directory.CreateDirectory(content.DataFolder);
-            content.SetModel("item_bases", """
-                [{"item_base_id": 1, "name": "Wolf pelt", "type": 1, "stackable": true, "price": 3},
-                 {"item_base_id": 2, "name": "Leather vest", "type": 0, "price": 40, "level": 1}]
-                """);
-            content.SetModel("stages", """[{"stage_id": 1}, {"stage_id": 2}]""");
-            content.SetModel("server_settings", """{"character_max_level": 60, "equipment_stash_limit": 200}""");
-        }
 
+        Directory.CreateDirectory(content.DataFolder);
         return content;
+    }
+
+    public IEnumerable<int> ItemBaseIds()
+    {
+        var path = Path.Combine(DataFolder, "item_bases.json");
+        return File.Exists(path)
+            ? System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsArray().Select(item => (int)item!["item_base_id"]!).Order()
+            : [];
     }
 
     public void SetModel(string name, string json) => File.WriteAllText(Path.Combine(DataFolder, name + ".json"), json);

@@ -83,3 +83,32 @@ public sealed class RuleTests : IAsyncLifetime
     public void An_analytics_batch_is_objects_joined_by_commas_without_brackets(string batch, int? events) =>
         Assert.Equal(events, AnalyticsFeature.Events(batch)?.Count);
 }
+
+public sealed class StartingSaveTests
+{
+    [Fact]
+    public async Task A_veteran_owns_every_hero_class_and_item_and_hero_ids_differ_between_players()
+    {
+        using var content = TestContent.Create();
+        content.SetModel("character_classes", """
+            [{"class_id": 1, "class_name": "Knight", "character_per_level_stats": [{"hp_per_level": 10}]}, {"class_id": 2, "class_name": "Archer"}]
+            """);
+        await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions
+        {
+            DataDir = Path.Combine(content.Folder, "save"),
+            ContentDir = content.Folder,
+            Save = LocalServer.Saves.StartingSaves.Veteran,
+        });
+        server.Accounts.SignIn("local_device_id", "first");
+        server.Accounts.SignIn("local_device_id", "second");
+
+        var players = server.Accounts.All().Select(account => server.Commands.Run(account, command => command.State)).ToList();
+
+        Assert.All(players, player => Assert.Equal([1, 2], player.Characters.Select(hero => hero.ClassId)));
+        Assert.All(players.SelectMany(player => player.Characters), hero => Assert.True(hero.AscensionLevel >= 1));
+        Assert.Equal(4, players.SelectMany(player => player.Characters).Select(hero => hero.Id).Distinct().Count());
+        Assert.Equal(300, players[0].Characters[0].MaxHp);
+        Assert.All(players, player => Assert.Equal(content.ItemBaseIds(), player.Stash.Select(item => item.ItemBaseId).Distinct().Order()));
+        Assert.All(players[0].Currencies, currency => Assert.True(currency.Amount > 0));
+    }
+}
