@@ -1,8 +1,10 @@
 using Autofac;
+using Qel.Assets.Source.Features.Progression;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Services.Device;
 using Qel.Assets.Source.Services.Lifetime;
 using Qel.Assets.Source.Services.ServerProfile;
+using Qel.Assets.Source.Services.User;
 using Qel.Engine;
 using Qel.Engine.Platform;
 using Qel.Engine.Scenes;
@@ -20,6 +22,8 @@ public sealed class AppInstaller : Installer
         container.BindSingle<IStoreReviewService, GooglePlayReviewService>();
         container.BindSingle<IServerProfileResolver, ServerProfileResolver>();
         container.BindSingle<IServerProfileSelectionService, ServerProfileSelectionService>();
+        container.BindSingle<IUserModelResolver, UserModelResolver>();
+        container.BindSingle<IProgressionService, ProgressionService>();
 
         // A desktop has neither store nor app backend; a phone's host replaces these.
         container.RegisterType<LocalStoreReview>().As<IStoreReview>().SingleInstance();
