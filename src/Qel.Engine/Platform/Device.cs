@@ -30,7 +30,7 @@ public class Device
     public List<Uri> OpenedUrls { get; } = [];
 
     /// <summary>Acceleration in standard gravities, read once a frame.</summary>
-    public Vector3 AccelerationAt(int frame)
+    public virtual Vector3 AccelerationAt(int frame)
     {
         var since = frame - _shakeFrom;
         return since is >= 0 and < ShakeReadings ? Resting + new Vector3(since % 2 == 0 ? ShakeStrength : -ShakeStrength, 0, 0) : Resting;
