@@ -36,7 +36,7 @@ public sealed class SkeletonPreview : IPreviewRenderer
         host.Engine.Camera.Background = Parchment;
         var frames = Math.Max(1, options.Frames);
         var cellWidth = VirtualScreen.Width / (float)frames;
-        var scale = Math.Min(1, Math.Min(cellWidth / 320, (VirtualScreen.Height - 2 * Margin) / animations.Count / RowHeight));
+        var scale = Math.Min(1, Math.Min(cellWidth / 380, (VirtualScreen.Height - 2 * Margin) / animations.Count / RowHeight));
         for (var row = 0; row < animations.Count; row++)
         {
             for (var column = 0; column < frames; column++)

@@ -67,6 +67,14 @@ public static class RigReader
         var slots = ReadSlots(root, bones);
         var events = ReadEvents(root);
         var skins = ReadSkins(figureDocument.RootElement, slots, hasSprite);
+        foreach (var shared in Items(root, "skins").Select(skin => skin.GetString() ?? ""))
+        {
+            if (!skins.ContainsKey(shared))
+            {
+                throw new RigFormatException($"The figure lacks the skin \"{shared}\" that every figure of its rig has");
+            }
+        }
+
         var animations = new Dictionary<string, SkeletonClip>(StringComparer.Ordinal);
         foreach (var animation in Members(root, "animations"))
         {

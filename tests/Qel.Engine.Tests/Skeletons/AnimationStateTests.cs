@@ -127,6 +127,8 @@ public sealed class AnimationStateTests
     [InlineData("""{ "bones": [ { "name": "a" } ], "animations": { "x": { "events": [[0, "boom"]] } } }""", "no event \"boom\"")]
     [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a", "color": "red" } ] }""", "not a colour")]
     [InlineData("{ \"bones\": [\n  { \"name\": } ] }", "not valid JSON")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "skins": ["asleep"] }""", "lacks the skin \"asleep\"")]
+    [InlineData("""{ "bones": [ { "name": "a", "at": "x" } ] }""", "wrong form")]
     public void Broken_rigs_say_what_is_wrong(string rig, string expected)
     {
         var error = Assert.Throws<RigFormatException>(() => RigReader.Read(rig, "{}", _ => null));
