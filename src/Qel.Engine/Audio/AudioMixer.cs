@@ -105,6 +105,16 @@ public sealed class AudioMixer(EngineLog? log = null)
         instance.Release();
     }
 
+    /// <summary>Plays a sound that belongs to no bank, such as a video's, through a volume group. The caller stops and releases it.</summary>
+    public AudioEventInstance PlayClip(SoundClip clip, string group, float volume = 1)
+    {
+        var definition = new AudioEventDefinition($"clip:/{clip.Name}", group, volume, FadeOut: 0, Seek: 0, null, false, [("", 0)]);
+        var own = new AudioBank(definition.Path, [], [clip], [definition], new Dictionary<string, int>());
+        var instance = CreateInstance(new AudioEventDescription(this, own, definition));
+        instance.Start();
+        return instance;
+    }
+
     public VolumeGroup GetVolumeGroup(string path) =>
         _groups.GetValueOrDefault(path) ?? throw new AudioException($"No loaded bank has the volume group {path}");
 
