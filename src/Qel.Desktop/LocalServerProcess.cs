@@ -7,6 +7,9 @@ internal sealed class LocalServerProcess : IDisposable
 {
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(30);
 
+    // The server names itself in its messages; the game names itself already.
+    private const string ServerPrefix = "qel-server: ";
+
     private readonly Process _process;
 
     private LocalServerProcess(Process process, string profiles) => (_process, Profiles) = (process, profiles);
@@ -31,7 +34,7 @@ internal sealed class LocalServerProcess : IDisposable
         {
             process.Kill();
             process.WaitForExit();
-            var reason = errors.Wait(StartPatience) ? errors.Result.Trim() : "";
+            var reason = errors.Wait(StartPatience) ? errors.Result.Trim().Replace(ServerPrefix, "") : "";
             process.Dispose();
             throw new StartupException(reason == "" ? "The local server stopped before it was ready" : reason);
         }
