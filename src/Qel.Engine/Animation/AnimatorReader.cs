@@ -193,14 +193,6 @@ public static class AnimatorReader
             : throw new AnimatorFormatException($"The condition \"{text}\" is not like \"name\", \"!name\" or \"name > 1\"");
     }
 
-    private static KeyCurve ParseCurve(string? text, string where) => text switch
-    {
-        "smooth" => KeyCurve.Smooth,
-        "linear" => KeyCurve.Linear,
-        "stepped" => KeyCurve.Stepped,
-        "in" => KeyCurve.In,
-        "out" => KeyCurve.Out,
-        "back" => KeyCurve.Back,
-        _ => throw new AnimatorFormatException($"{where}: unknown curve \"{text}\""),
-    };
+    private static KeyCurve ParseCurve(string? text, string where) =>
+        KeyCurves.Parse(text) ?? throw new AnimatorFormatException($"{where}: unknown curve \"{text}\"");
 }

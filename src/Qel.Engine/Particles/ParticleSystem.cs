@@ -182,9 +182,20 @@ public sealed class ParticleSystem : Drawable, IUpdatable
     /// <summary>Whether it, or with <paramref name="withChildren"/> any system under it, still emits or holds particles.</summary>
     public bool IsAlive(bool withChildren = true)
     {
-        var alive = false;
-        ForEach(withChildren, system => alive |= system.IsAliveSelf());
-        return alive;
+        if (IsAliveSelf() || !withChildren)
+        {
+            return IsAliveSelf();
+        }
+
+        foreach (var child in SceneObject.FindInChildren<ParticleSystem>(includeInactive: true))
+        {
+            if (child != this && child.IsAliveSelf())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Update()
@@ -220,17 +231,15 @@ public sealed class ParticleSystem : Drawable, IUpdatable
             var angle = float.DegreesToRadians(particle.Rotation + (particle.Spin * (float)(_time - particle.Birth)));
             var at = Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(position);
             var box = new Rect(new Vector2(-size / 2), new Vector2(size));
-            painter.Within(at, p =>
+            using var scope = painter.Within(at);
+            if (Sprite is null)
             {
-                if (Sprite is null)
-                {
-                    p.FillDot(box, tint);
-                }
-                else
-                {
-                    p.Draw(Sprite, box, tint, material: Material);
-                }
-            });
+                painter.FillDot(box, tint);
+            }
+            else
+            {
+                painter.Draw(Sprite, box, tint, material: Material);
+            }
         }
     }
 
@@ -283,7 +292,13 @@ public sealed class ParticleSystem : Drawable, IUpdatable
         }
 
         _time = to;
-        _particles.RemoveAll(particle => to - particle.Birth >= particle.Lifetime);
+        for (var i = _particles.Count - 1; i >= 0; i--)
+        {
+            if (to - _particles[i].Birth >= _particles[i].Lifetime)
+            {
+                _particles.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>Births in (from, to], at moments fixed by the rate and the bursts.</summary>

@@ -23,22 +23,14 @@ internal sealed class Painter : IDisposable
 
     private static Matrix3x2 Flip => Matrix3x2.CreateScale(1, -1);
 
-    /// <summary>Draws in a space inside the current one, such as a bone's.</summary>
-    public void Within(Matrix3x2 local, Action<Painter> draw)
+    /// <summary>Draws in a space inside the current one, such as a bone's, until the scope ends.</summary>
+    public Scope Within(Matrix3x2 local)
     {
         var outer = ToScreen;
         Canvas.Save();
         Canvas.Concat(SceneRenderer.ToSkia(local));
         ToScreen = local * outer;
-        try
-        {
-            draw(this);
-        }
-        finally
-        {
-            ToScreen = outer;
-            Canvas.Restore();
-        }
+        return new Scope(this, outer);
     }
 
     public static SKRect ToSkia(Rect rect) => SKRect.Create(rect.Min.X, rect.Min.Y, rect.Width, rect.Height);
@@ -128,6 +120,15 @@ internal sealed class Painter : IDisposable
         _textPaint.Dispose();
         _paint.Dispose();
         ForgetTints();
+    }
+
+    public readonly ref struct Scope(Painter painter, Matrix3x2 outer)
+    {
+        public void Dispose()
+        {
+            painter.ToScreen = outer;
+            painter.Canvas.Restore();
+        }
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

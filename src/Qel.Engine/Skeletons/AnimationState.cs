@@ -52,7 +52,7 @@ public sealed class TrackEntry
 public sealed class AnimationState(SkeletonData data)
 {
     private readonly List<TrackEntry?> _tracks = [];
-    private readonly Queue<(Action<TrackEntry, SkeletonEvent?> Handler, TrackEntry Entry, SkeletonEvent? Event)> _pending = [];
+    private readonly Queue<Notice> _pending = [];
     private bool _draining;
 
     public event Action<TrackEntry>? Started;
@@ -168,8 +168,9 @@ public sealed class AnimationState(SkeletonData data)
     public void Apply(Skeleton skeleton)
     {
         skeleton.SetToSetupPose();
-        foreach (var entry in _tracks)
+        for (var i = 0; i < _tracks.Count; i++)
         {
+            var entry = _tracks[i];
             if (entry is null || entry.TrackTime < 0)
             {
                 continue;
@@ -272,7 +273,7 @@ public sealed class AnimationState(SkeletonData data)
             // An empty animation is over as soon as it plays.
             if (from == 0)
             {
-                Post(Completed, entry);
+                _pending.Enqueue(new Notice(NoticeKind.Complete, entry));
             }
 
             return;
@@ -283,18 +284,20 @@ public sealed class AnimationState(SkeletonData data)
         for (var loop = firstLoop; loop <= lastLoop; loop++)
         {
             var offset = loop * duration;
-            foreach (var key in events ? entry.Animation.Events : [])
+            var keys = entry.Animation.Events;
+            for (var i = 0; events && i < keys.Count; i++)
             {
+                var key = keys[i];
                 var at = offset + key.Time;
                 if ((at > from || (at == 0 && from == 0)) && at <= to)
                 {
-                    _pending.Enqueue(((e, ev) => EventFired?.Invoke(e, ev!), entry, key.Event));
+                    _pending.Enqueue(new Notice(NoticeKind.Event, entry, key.Event));
                 }
             }
 
             if (offset + duration > from && offset + duration <= to)
             {
-                Post(Completed, entry);
+                _pending.Enqueue(new Notice(NoticeKind.Complete, entry));
             }
         }
     }
@@ -302,7 +305,7 @@ public sealed class AnimationState(SkeletonData data)
     private void StartEntry(TrackEntry entry)
     {
         entry.Started = true;
-        Post(Started, entry);
+        _pending.Enqueue(new Notice(NoticeKind.Start, entry));
     }
 
     private void End(TrackEntry entry)
@@ -310,11 +313,9 @@ public sealed class AnimationState(SkeletonData data)
         if (!entry.Ended)
         {
             entry.Ended = true;
-            Post(Ended, entry);
+            _pending.Enqueue(new Notice(NoticeKind.End, entry));
         }
     }
-
-    private void Post(Action<TrackEntry>? handler, TrackEntry entry) => _pending.Enqueue(((e, _) => handler?.Invoke(e), entry, null));
 
     private void Drain()
     {
@@ -326,9 +327,23 @@ public sealed class AnimationState(SkeletonData data)
         _draining = true;
         try
         {
-            while (_pending.TryDequeue(out var item))
+            while (_pending.TryDequeue(out var notice))
             {
-                item.Handler(item.Entry, item.Event);
+                switch (notice.Kind)
+                {
+                    case NoticeKind.Start:
+                        Started?.Invoke(notice.Entry);
+                        break;
+                    case NoticeKind.End:
+                        Ended?.Invoke(notice.Entry);
+                        break;
+                    case NoticeKind.Complete:
+                        Completed?.Invoke(notice.Entry);
+                        break;
+                    default:
+                        EventFired?.Invoke(notice.Entry, notice.Event!);
+                        break;
+                }
             }
         }
         finally
@@ -336,4 +351,14 @@ public sealed class AnimationState(SkeletonData data)
             _draining = false;
         }
     }
+
+    private enum NoticeKind
+    {
+        Start,
+        End,
+        Complete,
+        Event,
+    }
+
+    private readonly record struct Notice(NoticeKind Kind, TrackEntry Entry, SkeletonEvent? Event = null);
 }

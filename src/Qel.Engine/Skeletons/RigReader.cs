@@ -323,16 +323,8 @@ public static class RigReader
         return result.Count > 0 ? result : throw new RigFormatException($"{where}: a timeline needs at least one key");
     }
 
-    private static KeyCurve ParseCurve(string? text, string where) => text switch
-    {
-        "smooth" => KeyCurve.Smooth,
-        "linear" => KeyCurve.Linear,
-        "stepped" => KeyCurve.Stepped,
-        "in" => KeyCurve.In,
-        "out" => KeyCurve.Out,
-        "back" => KeyCurve.Back,
-        _ => throw new RigFormatException($"{where}: unknown curve \"{text}\""),
-    };
+    private static KeyCurve ParseCurve(string? text, string where) =>
+        KeyCurves.Parse(text) ?? throw new RigFormatException($"{where}: unknown curve \"{text}\"");
 
     internal static Color ParseColor(string? text, string where)
     {

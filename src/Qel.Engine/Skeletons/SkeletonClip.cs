@@ -21,6 +21,21 @@ public enum KeyCurve
     Back,
 }
 
+public static class KeyCurves
+{
+    /// <summary>The curve as sources write it: "smooth", "linear", "stepped", "in", "out" or "back"; none for other text.</summary>
+    public static KeyCurve? Parse(string? text) => text switch
+    {
+        "smooth" => KeyCurve.Smooth,
+        "linear" => KeyCurve.Linear,
+        "stepped" => KeyCurve.Stepped,
+        "in" => KeyCurve.In,
+        "out" => KeyCurve.Out,
+        "back" => KeyCurve.Back,
+        _ => null,
+    };
+}
+
 public readonly record struct Key<T>(float Time, T Value, KeyCurve Curve);
 
 public sealed record BoneTimeline(int Bone, BoneProperty Property, IReadOnlyList<Key<Vector2>> Keys);
@@ -59,8 +74,9 @@ public sealed class SkeletonClip(
         }
 
         time = loop && Duration > 0 ? time % Duration : Math.Min(time, Duration);
-        foreach (var timeline in bones)
+        for (var i = 0; i < bones.Count; i++)
         {
+            var timeline = bones[i];
             var bone = skeleton.Bones[timeline.Bone];
             var value = Sample(timeline.Keys, time, Vector2.Lerp);
             switch (timeline.Property)
@@ -77,8 +93,9 @@ public sealed class SkeletonClip(
             }
         }
 
-        foreach (var timeline in colors)
+        for (var i = 0; i < colors.Count; i++)
         {
+            var timeline = colors[i];
             var slot = skeleton.Slots[timeline.Slot];
             var value = Sample(timeline.Keys, time, static (a, b, t) => new Color(
                 float.Lerp(a.R, b.R, t), float.Lerp(a.G, b.G, t), float.Lerp(a.B, b.B, t), float.Lerp(a.A, b.A, t)));
@@ -92,8 +109,9 @@ public sealed class SkeletonClip(
             return;
         }
 
-        foreach (var timeline in attachments)
+        for (var i = 0; i < attachments.Count; i++)
         {
+            var timeline = attachments[i];
             skeleton.Slots[timeline.Slot].SetAttachment(Sample(timeline.Keys, time, static (a, _, _) => a));
         }
     }

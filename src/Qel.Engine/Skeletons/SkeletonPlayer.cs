@@ -42,15 +42,18 @@ internal sealed class SkeletonPlayer(SkeletonData data, string? initialSkin, boo
             material = replacement;
         }
 
-        foreach (var slot in Skeleton.Slots)
+        var slots = Skeleton.Slots;
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             if (slot.Attachment is not { Sprite: { } sprite } attachment || slot.Color.A <= 0)
             {
                 continue;
             }
 
             var color = new Color(tint.R * slot.Color.R, tint.G * slot.Color.G, tint.B * slot.Color.B, tint.A * slot.Color.A);
-            painter.Within(attachment.Local * slot.Bone.World * toObject, p => p.Draw(sprite, attachment.Bounds, color, material: material));
+            using var scope = painter.Within(attachment.Local * slot.Bone.World * toObject);
+            painter.Draw(sprite, attachment.Bounds, color, material: material);
         }
     }
 
