@@ -16,6 +16,9 @@ public sealed class TextInput : Control, IPointerClickHandler, IKeyboardHandler,
     private readonly TextEditor _editor = new();
     private double _blinkFrom;
 
+    // Placing the caret measures text, so it is done only when something that moves it has changed.
+    private (string Shown, int Caret, int Anchor, Vector2 Room, bool Focused)? _placedFor;
+
     [TemplateField]
     private string _text = "";
 
@@ -166,8 +169,14 @@ public sealed class TextInput : Control, IPointerClickHandler, IKeyboardHandler,
         }
 
         Placeholder?.SceneObject.SetActive(shown.Length == 0);
-        PlaceCaret();
-        PlaceSelection();
+        BlinkCaret();
+        var placing = (shown, _editor.Caret, _editor.Anchor, TextLabel?.RectTransform.Size ?? default, IsFocused);
+        if (_placedFor != placing)
+        {
+            _placedFor = placing;
+            PlaceCaret();
+            PlaceSelection();
+        }
     }
 
     protected override void OnCreated()
@@ -224,15 +233,19 @@ public sealed class TextInput : Control, IPointerClickHandler, IKeyboardHandler,
 
     private void RestartBlink() => _blinkFrom = Engine?.Clock.UnscaledTime ?? 0;
 
+    private void BlinkCaret()
+    {
+        var blinkOn = ((int)((Engine.Clock.UnscaledTime - _blinkFrom) / BlinkSeconds) % 2) == 0;
+        Caret?.SceneObject.SetActive(IsFocused && blinkOn && _editor.Caret == _editor.Anchor);
+    }
+
     private void PlaceCaret()
     {
-        if (Caret is null || TextLabel is null)
+        if (Caret is null || TextLabel is null || !IsFocused)
         {
             return;
         }
 
-        var blinkOn = ((int)(((Engine?.Clock.UnscaledTime ?? 0) - _blinkFrom) / BlinkSeconds) % 2) == 0;
-        Caret.SceneObject.SetActive(IsFocused && blinkOn && _editor.Caret == _editor.Anchor);
         var (bottom, height) = TextLabel.CaretAt(_editor.Caret + (IsFocused ? Composition.Length : 0));
         Place(Caret.RectTransform, bottom - new Vector2(CaretWidth / 2, 0), new Vector2(CaretWidth, height));
     }

@@ -140,6 +140,21 @@ public sealed class TextInputTests : EngineTest
         Assert.True(input.SelectionHighlight!.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_field_with_a_blinking_caret_allocates_nothing_while_nothing_is_typed()
+    {
+        var input = AddInput();
+        input.SetTextSilently("Still");
+        Host.Tap(ScreenCenter);
+        Host.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Engine.RunFrame();
+        Engine.RunFrame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void Play(TextEditor editor, string steps)
     {
         for (var i = 0; i < steps.Length; i++)
