@@ -27,11 +27,10 @@ public sealed class AssetBundleListService(IHttpService httpService, ILogService
     public const string AssetBundleListFileName = "Manifest.json";
 
     private readonly string _bundleListFilePath = application.PersistentDataPath + "/" + AssetBundleListFileName;
+    private readonly BundleManifest _manifest = new();
     private Uri? _baseUri;
-    private AssetBundleInfoManifest? _infoManifest;
-    private Dictionary<string, IAssetBundleInfo>? _bundlesByName;
 
-    public bool HasBundleList => _infoManifest is not null;
+    public bool HasBundleList => _manifest.IsLoaded;
 
     public void SetCdnUri(Uri uri) => _baseUri = uri;
 
@@ -45,37 +44,31 @@ public sealed class AssetBundleListService(IHttpService httpService, ILogService
             throw new Exception($"Failed to download bundle list: {address}");
         }
 
-        var manifest = await ManifestFile.Read(jsonService, _bundleListFilePath);
-        _bundlesByName = ManifestFile.Index(manifest);
-        _infoManifest = manifest;
+        var manifest = await BundleManifest.Read(jsonService, _bundleListFilePath);
+        _manifest.Load(manifest);
         logService.LogInfo("Downloaded updated bundle manifest file, updated at " + manifest.TimeUpdated);
     }
 
-    public IEnumerable<IAssetBundleInfo> GetAssetBundleList() => ManifestFile.Checked(_infoManifest).Bundles;
+    public IEnumerable<IAssetBundleInfo> GetAssetBundleList() => _manifest.GetAll();
 
-    public IAssetBundleInfo GetBundleInfo(string bundleName)
-    {
-        ManifestFile.Checked(_infoManifest);
-        return _bundlesByName!.GetValueOrDefault(bundleName) ?? throw new ArgumentException($"Asset bundle {bundleName} info not found");
-    }
+    public IAssetBundleInfo GetBundleInfo(string bundleName) => _manifest.Get(bundleName);
 
-    public bool TryGetBundleInfo(string bundleName, [NotNullWhen(true)] out IAssetBundleInfo? bundleInfo)
-    {
-        bundleInfo = null;
-        return _infoManifest is not null && _bundlesByName is not null && _bundlesByName.TryGetValue(bundleName, out bundleInfo);
-    }
+    /// <summary>Answers from a manifest of any version, and false before one is held.</summary>
+    public bool TryGetBundleInfo(string bundleName, [NotNullWhen(true)] out IAssetBundleInfo? bundleInfo) =>
+        _manifest.TryGetUnchecked(bundleName, out bundleInfo);
 
-    public bool HasBundleInfo(string bundleName)
-    {
-        ManifestFile.Checked(_infoManifest);
-        return _bundlesByName!.ContainsKey(bundleName);
-    }
+    public bool HasBundleInfo(string bundleName) => _manifest.Contains(bundleName);
 }
 
-/// <summary>What the downloading and the development manifest services share.</summary>
-internal static class ManifestFile
+/// <summary>A parsed manifest with its name index, checked for its version on use.</summary>
+internal sealed class BundleManifest
 {
     private const string SupportedVersion = "1.0";
+
+    private AssetBundleInfoManifest? _infoManifest;
+    private Dictionary<string, IAssetBundleInfo>? _bundlesByName;
+
+    public bool IsLoaded => _infoManifest is not null;
 
     public static async Task<AssetBundleInfoManifest> Read(IJsonService jsonService, string path)
     {
@@ -90,8 +83,8 @@ internal static class ManifestFile
         }
     }
 
-    /// <exception cref="ArgumentException">A bundle name is listed twice.</exception>
-    public static Dictionary<string, IAssetBundleInfo> Index(AssetBundleInfoManifest manifest)
+    /// <exception cref="ArgumentException">A bundle name is listed twice; the manifest held before stays.</exception>
+    public void Load(AssetBundleInfoManifest manifest)
     {
         var index = new Dictionary<string, IAssetBundleInfo>(StringComparer.Ordinal);
         foreach (var bundle in manifest.Bundles)
@@ -99,18 +92,38 @@ internal static class ManifestFile
             index.Add(bundle.Name, bundle);
         }
 
-        return index;
+        (_infoManifest, _bundlesByName) = (manifest, index);
     }
 
-    public static AssetBundleInfoManifest Checked(AssetBundleInfoManifest? manifest)
+    public IEnumerable<IAssetBundleInfo> GetAll() => Checked().Bundles;
+
+    public IAssetBundleInfo Get(string bundleName)
     {
-        if (manifest is null)
+        Checked();
+        return _bundlesByName!.GetValueOrDefault(bundleName) ?? throw new ArgumentException($"Asset bundle {bundleName} info not found");
+    }
+
+    public bool TryGetUnchecked(string bundleName, [NotNullWhen(true)] out IAssetBundleInfo? bundleInfo)
+    {
+        bundleInfo = null;
+        return _bundlesByName is not null && _bundlesByName.TryGetValue(bundleName, out bundleInfo);
+    }
+
+    public bool Contains(string bundleName)
+    {
+        Checked();
+        return _bundlesByName!.ContainsKey(bundleName);
+    }
+
+    private AssetBundleInfoManifest Checked()
+    {
+        if (_infoManifest is null)
         {
             throw new InvalidOperationException("Bundle list is not loaded");
         }
 
-        return manifest.Version == SupportedVersion
-            ? manifest
-            : throw new InvalidOperationException("Unknown asset bundle manifest version: " + manifest.Version);
+        return _infoManifest.Version == SupportedVersion
+            ? _infoManifest
+            : throw new InvalidOperationException("Unknown asset bundle manifest version: " + _infoManifest.Version);
     }
 }

@@ -9,10 +9,9 @@ namespace Qel.Assets.Source.Services.Assets;
 public sealed class SimulatedAssetBundleListService(IJsonService jsonService, ApplicationInfo application)
     : IAssetBundleListService
 {
-    private AssetBundleInfoManifest? _infoManifest;
-    private Dictionary<string, IAssetBundleInfo>? _bundlesByName;
+    private readonly BundleManifest _manifest = new();
 
-    public bool HasBundleList => _infoManifest is not null;
+    public bool HasBundleList => _manifest.IsLoaded;
 
     private string ManifestPath => Path.Combine(
         application.DataPath, "Development/AssetBundles", ClientPlatformUtility.GetPlatformName(application.Platform), AssetBundleListService.AssetBundleListFileName);
@@ -23,29 +22,20 @@ public sealed class SimulatedAssetBundleListService(IJsonService jsonService, Ap
 
     public async Task UpdateAssetBundleList(IProgress<float>? progress = null)
     {
-        var manifest = await ManifestFile.Read(jsonService, ManifestPath);
-        _bundlesByName = ManifestFile.Index(manifest);
-        _infoManifest = manifest;
+        _manifest.Load(await BundleManifest.Read(jsonService, ManifestPath));
         progress?.Report(1);
     }
 
-    public IEnumerable<IAssetBundleInfo> GetAssetBundleList() => ManifestFile.Checked(_infoManifest).Bundles;
+    public IEnumerable<IAssetBundleInfo> GetAssetBundleList() => _manifest.GetAll();
 
-    public IAssetBundleInfo GetBundleInfo(string bundleName)
-    {
-        ManifestFile.Checked(_infoManifest);
-        return _bundlesByName!.GetValueOrDefault(bundleName) ?? throw new ArgumentException($"Asset bundle {bundleName} info not found");
-    }
+    public IAssetBundleInfo GetBundleInfo(string bundleName) => _manifest.Get(bundleName);
 
+    /// <summary>Unlike the downloading service, this one checks the manifest first.</summary>
     public bool TryGetBundleInfo(string bundleName, [NotNullWhen(true)] out IAssetBundleInfo? bundleInfo)
     {
-        ManifestFile.Checked(_infoManifest);
-        return _bundlesByName!.TryGetValue(bundleName, out bundleInfo);
+        _manifest.GetAll();
+        return _manifest.TryGetUnchecked(bundleName, out bundleInfo);
     }
 
-    public bool HasBundleInfo(string bundleName)
-    {
-        ManifestFile.Checked(_infoManifest);
-        return _bundlesByName!.ContainsKey(bundleName);
-    }
+    public bool HasBundleInfo(string bundleName) => _manifest.Contains(bundleName);
 }

@@ -33,9 +33,20 @@ public static class JsonSettings
         return options;
     }
 
+    /// <summary>Records that tell time take the game's clock: by their constructor when they have one for it, or by a stamp.</summary>
     private static void StampOnRead(JsonTypeInfo info, TimeProvider time)
     {
-        if (info.Kind == JsonTypeInfoKind.Object && info.Type.IsAssignableTo(typeof(IReadTimeStamped)))
+        if (info.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+
+        if (info.Type.GetConstructor([typeof(TimeProvider)]) is { } clocked)
+        {
+            info.CreateObject = () => clocked.Invoke([time]);
+        }
+
+        if (info.Type.IsAssignableTo(typeof(IReadTimeStamped)))
         {
             info.OnDeserializing = record => ((IReadTimeStamped)record).StampReadTime(time.GetUtcNow().UtcDateTime);
         }

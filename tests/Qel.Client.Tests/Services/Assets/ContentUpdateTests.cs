@@ -19,6 +19,7 @@ public sealed class ContentUpdateTests : ServerTest
     private readonly List<string> _downloaded = [];
     private string _manifestVersion = "1.0";
     private string? _cutOff;
+    private bool _manifestMissing;
 
     public ContentUpdateTests()
     {
@@ -104,9 +105,27 @@ public sealed class ContentUpdateTests : ServerTest
         Assert.True(Get<IAssetBundleListService>().TryGetBundleInfo("main_ui.assetbundle", out _));
     }
 
+    [Fact]
+    public void A_missing_manifest_fails_with_its_address_and_holds_no_list()
+    {
+        _manifestMissing = true;
+
+        var failure = Assert.Throws<Exception>(() => Start());
+
+        Assert.Equal($"Failed to download bundle list: {Address}{Root}Manifest.json", failure.Message);
+        Assert.False(Get<IAssetBundleListService>().HasBundleList);
+        Assert.False(Get<IAssetBundleResolver>().HasBundle("main_ui.assetbundle"));
+    }
+
     protected override async Task Answer(HttpContext context)
     {
         var name = context.Request.Path.Value![Root.Length..];
+        if (name == AssetBundleListService.AssetBundleListFileName && _manifestMissing)
+        {
+            context.Response.StatusCode = 404;
+            return;
+        }
+
         if (name == AssetBundleListService.AssetBundleListFileName)
         {
             await context.Response.WriteAsync(Manifest());
