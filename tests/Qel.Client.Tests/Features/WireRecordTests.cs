@@ -1,8 +1,11 @@
+using Qel.Assets.Source.Features.BattlePlayer.Formation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Dungeon.Events;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.MonsterChallenge.Payload;
+using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Json;
+using Qel.Assets.Source.Services.User.Payload;
 
 namespace Qel.Client.Tests.Features;
 
@@ -137,5 +140,17 @@ public class WireRecordTests
         Assert.Equal(utc, progress.LastTicketProcessingDateTime.ToString("O"));
         progress.LastTicketProcessingDateTime = progress.LastTicketProcessingDateTime.AddSeconds(1.5);
         Assert.Equal(Math.Floor(unixSeconds * 1000) / 1000 + 1.5, progress.LastTicketProcessingTime, 6);
+    }
+
+    [Fact]
+    public void A_saved_team_is_keyed_by_place_and_refuses_a_place_given_twice()
+    {
+        const string Team = """{"characters":[{"character_id":17,"group_position":3},{"character_id":21,"group_position":0}],"battle_type":0,"dungeon_id":4,"difficulty":2}""";
+        var setup = new BattleFormationSetup(_json.DeserializeObject<BattleFormationSetupPayload>(Team)!);
+
+        Assert.Equal(new Dictionary<FormationPosition, int> { [FormationPosition.BackCenter] = 17, [FormationPosition.FrontTop] = 21 }, setup.Characters);
+        Assert.Equal((4, DungeonDifficulty.Cruel), (setup.DungeonId, setup.Difficulty!.Value));
+        Assert.Throws<ArgumentException>(() => new BattleFormationSetup(
+            _json.DeserializeObject<BattleFormationSetupPayload>("""{"characters":[{"character_id":1,"group_position":3},{"character_id":2,"group_position":3}]}""")!));
     }
 }

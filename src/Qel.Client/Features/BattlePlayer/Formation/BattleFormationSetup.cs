@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Services.User.Payload;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Formation;
 
@@ -10,4 +11,10 @@ public sealed class BattleFormationSetup(Dictionary<FormationPosition, int> char
     public BattleType BattleType { get; } = battleType;
     public int? DungeonId { get; } = dungeonId;
     public DungeonDifficulty? Difficulty { get; set; } = difficulty;
+
+    /// <summary>From the game state; a place given twice fails.</summary>
+    public BattleFormationSetup(BattleFormationSetupPayload payload)
+        : this(payload.Characters.ToDictionary(character => character.GroupPosition, character => character.CharacterId), payload.BattleType, payload.DungeonId, payload.Difficulty)
+    {
+    }
 }
