@@ -10,6 +10,8 @@ namespace Qel.Desktop;
 /// <summary>Runs the game in a window, on the wall clock.</summary>
 internal static class DesktopHost
 {
+    private const string ServerProfilesResource = "Config/ServerProfilesConfig";
+
     /// <param name="servers">A profile list to play on; without it the local server is started.</param>
     /// <param name="scene">A development scene to open in place of the game.</param>
     public static void Run(string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene = null)
@@ -27,7 +29,12 @@ internal static class DesktopHost
 
         var application = new ApplicationInfo(typeof(DesktopHost).Assembly.GetName().Version!.ToString(3), isDevelopmentBuild, folder);
         var secrets = new SecretStore(folder, engine.Log.Warning);
-        var services = new HostServices(application, new Preferences(folder, engine.Log.Warning), secrets, http, new LocalStoreSignIn(secrets), profiles);
+        if (profiles is not null)
+        {
+            application.Resources.Override(ServerProfilesResource, profiles);
+        }
+
+        var services = new HostServices(application, new Preferences(folder, engine.Log.Warning), secrets, http, new LocalStoreSignIn(secrets));
 
         // TODO(loading): start the loader; until then the window stays empty.
         engine.Run(() =>

@@ -9,10 +9,8 @@ using Qel.Engine.Storage;
 namespace Qel.Assets.Source.Installers;
 
 /// <summary>What the host lends to the game. These outlive a restart.</summary>
-/// <param name="ServerProfilesConfig">The server profile list to use instead of the one that ships with the game.</param>
 public sealed record HostServices(
-    ApplicationInfo Application, Preferences Preferences, SecretStore Secrets, HttpTransport Http, IStoreSignIn StoreSignIn,
-    string? ServerProfilesConfig = null);
+    ApplicationInfo Application, Preferences Preferences, SecretStore Secrets, HttpTransport Http, IStoreSignIn StoreSignIn);
 
 /// <summary>The game's one container. It lives in the entry scene, ticks its services and ends with that scene.</summary>
 public sealed class Composition : Component, IUpdatable, ILateUpdatable

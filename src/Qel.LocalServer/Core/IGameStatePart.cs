@@ -1,9 +1,9 @@
-using System.Text.Json.Nodes;
+using Qel.Assets.Source.Services.User.Payload;
 
 namespace Qel.LocalServer.Core;
 
-/// <summary>A feature's share of the game state answer: it sets its own keys on the answer or on its "user" object.</summary>
+/// <summary>A feature's share of the game state answer: it fills its own members.</summary>
 public interface IGameStatePart
 {
-    void Write(CommandContext command, JsonObject gameState, JsonObject user);
+    void Write(CommandContext command, GetGameStateApiResponsePayload gameState);
 }

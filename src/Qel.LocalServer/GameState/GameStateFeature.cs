@@ -1,9 +1,8 @@
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.GameState;
@@ -27,72 +26,43 @@ public sealed class GameStateFeature : IFeature
         {
             command.State.Language = language == "" ? command.State.Language : language;
             command.State.TimeOffset = timeOffset;
-            var answer = Write(command, parts);
-            return Results.Text(answer.ToJsonString(Wire.Options), "application/json");
+            return Wire.Json(Write(command, parts));
         });
     });
 
-    // TODO(records): build this from the client's GetGameStateApiResponsePayload once it is declared; every key is the client's.
-    private static JsonObject Write(CommandContext command, IEnumerable<IGameStatePart> parts)
+    private static GetGameStateApiResponsePayload Write(CommandContext command, IEnumerable<IGameStatePart> parts)
     {
         var state = command.State;
-        var user = new JsonObject
+        var gameState = new GetGameStateApiResponsePayload
         {
-            ["user_id"] = state.UserId,
-            ["player_name"] = state.PlayerName,
-            ["avatar_id"] = state.AvatarId,
-            ["avatar_frame"] = null,
-            ["guild_boss_attempts"] = 0,
-            ["last_guild_boss_attempt"] = 0,
-            ["time_offset"] = state.TimeOffset,
-            ["dungeon_notifications"] = true,
-            ["event_notifications"] = true,
-            ["rank"] = state.Rank,
-            ["country"] = state.Country,
-            ["current_exp"] = state.CurrentExp,
-            ["stash_items"] = Node(state.Stash),
-            ["quests"] = new JsonArray(),
-            ["currencies"] = Node(state.Currencies),
-            ["available_avatar_frames"] = new JsonArray(),
-            ["battle_characters"] = Node(state.Characters),
-            ["battle_sessions"] = new JsonArray(),
-            ["completed_tower_level_ids"] = new JsonArray(),
-            ["guild"] = null,
-            ["guild_member"] = null,
-            ["active_crafts"] = new JsonArray(),
-            ["active_shipment_orders"] = new JsonArray(),
-            ["pvp_arena_progress"] = new JsonObject(),
-            ["monster_challenge_progress"] = new JsonObject(),
-            ["completed_graveyard_level_stage_ids"] = new JsonArray(),
-            ["available_offers"] = new JsonArray(),
-            ["app_rating"] = null,
-            ["dungeon_progresses"] = new JsonArray(),
-            ["claimed_guild_boss_stage_ids"] = new JsonArray(),
-        };
-        var gameState = new JsonObject
-        {
-            ["user"] = user,
-            ["num_unread_system_messages"] = 0,
-            ["num_unclaimed_gifts"] = 0,
-            ["system_messages"] = null,
-            ["liked_messages"] = null,
-            ["pvp_season_end_timestamp"] = null,
-            ["guild_boss_season_end_timestamp"] = null,
-            ["guild_boss_next_season_start_timestamp"] = null,
-            ["dungeon_season_end_timestamp"] = null,
-            ["dungeon_season_runs"] = null,
-            ["battle_formation_setups"] = new JsonArray(),
-            ["preferred_global_chat_channel_id"] = 0,
-            ["notices"] = null,
-            ["should_show_notice_popup"] = false,
+            User = new UserPayload
+            {
+                UserId = state.UserId,
+                PlayerName = state.PlayerName,
+                AvatarId = state.AvatarId,
+                TimeOffset = state.TimeOffset,
+                DungeonNotifications = true,
+                EventNotifications = true,
+                Rank = state.Rank,
+                Country = state.Country,
+                CurrentExp = (int)Math.Min(state.CurrentExp, int.MaxValue),
+                StashItems = state.Stash,
+                Currencies = state.Currencies,
+                BattleCharacters = state.Characters,
+                BattleSessions = [],
+                CompletedTowerLevelIds = [],
+                ActiveCrafts = [],
+                ActiveShipmentOrders = [],
+                AvailableOffers = [],
+                ClaimedGuildBossStageIds = [],
+            },
+            BattleFormationSetups = [],
         };
         foreach (var part in parts)
         {
-            part.Write(command, gameState, user);
+            part.Write(command, gameState);
         }
 
         return gameState;
     }
-
-    private static JsonNode? Node<T>(T value) => JsonSerializer.SerializeToNode(value, Wire.Options);
 }

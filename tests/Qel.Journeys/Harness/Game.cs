@@ -5,6 +5,7 @@ using System.Text.Json.Nodes;
 using Autofac;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Authentication;
+using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Authentication;
@@ -12,7 +13,6 @@ using Qel.Assets.Source.Services.Authentication.Strategies;
 using Qel.Assets.Source.Services.DataModel;
 using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Realtime;
-using Qel.Assets.Source.Services.ServerProfile;
 using Qel.Engine;
 using Qel.Engine.Diagnostics;
 using Qel.Engine.Hosting;
@@ -237,27 +237,26 @@ public sealed partial class Game : IAsyncDisposable
         var log = Host.Engine.Log;
         var secrets = new SecretStore(ClientFolder, log.Error);
         var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, ClientFolder);
-        var services = new HostServices(application, new Preferences(ClientFolder, log.Error), secrets, _http, new LocalStoreSignIn(secrets),
-            Server.Profiles);
-        Host.Engine.Run(() => _composition = Composition.Start(Host.Engine, services));
-        Wire(services.ServerProfilesConfig!);
+        application.Resources.Override("Config/ServerProfilesConfig", Server.Profiles);
+        var services = new HostServices(application, new Preferences(ClientFolder, log.Error), secrets, _http, new LocalStoreSignIn(secrets));
+        Host.Engine.Run(() => _composition = Composition.Start(Host.Engine, services, NoPicker));
+        Wire();
     }
 
-    // What the profile selection will do at start-up, for the default profile.
-    private void Wire(string profileList)
+    // A release build never shows the server picker, and until it exists nothing else makes it.
+    private static void NoPicker(ContainerBuilder container) => container
+        .Register<IServerSelectionFactory>(_ => throw new InvalidOperationException("A release build shows no server picker"))
+        .IfNotRegistered(typeof(IServerSelectionFactory));
+
+    // What start-up does before loading: the default profile, and sign-in as the loader asks for it.
+    private void Wire()
     {
-        var profiles = JsonNode.Parse(profileList)!["profiles"].Deserialize<ServerProfile[]>(JsonSettings.Default)!;
-        IServerProfile profile = profiles.Single(profile => profile.IsDefault);
-        Get<IServerProfileResolver>().Profile = profile;
+        Finish(() => Get<IServerProfileSelectionService>().SelectServerProfile());
         var api = Get<IApiService>();
-        api.SetDefaultBaseUri(profile.ApiEndpoint);
         api.AddRequestMiddleware(Get<IAuthenticationApiMiddleware>());
         api.AddErrorMiddleware(Get<IAuthenticationApiMiddleware>());
-        var authentication = Get<IAuthenticationService>();
-        authentication.SetAuthEndpointBaseUri(profile.AuthenticationEndpoint);
-        authentication.SetAuthenticationStrategy(Get<IAuthenticationStrategyResolver>().GetAuthenticationStrategy(AuthenticationType.GooglePlay));
-        Get<IDataModelService>().SetBaseUri(profile.ApiEndpoint);
-        Get<IRealtimeConnectionService>().SetWebsocketEndpoint(profile.WebsocketEndpoint);
+        Get<IAuthenticationService>().SetAuthenticationStrategy(
+            Get<IAuthenticationStrategyResolver>().GetAuthenticationStrategy(AuthenticationType.GooglePlay));
     }
 
     private void Quiet()
