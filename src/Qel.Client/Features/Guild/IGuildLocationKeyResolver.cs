@@ -1,6 +1,0 @@
-namespace Qel.Assets.Source.Features.Guild;
-
-public interface IGuildLocationKeyResolver
-{
-    string GetLocationKey();
-}

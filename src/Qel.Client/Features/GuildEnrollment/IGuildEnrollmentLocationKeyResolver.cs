@@ -1,6 +1,0 @@
-namespace Qel.Assets.Source.Features.GuildEnrollment;
-
-public interface IGuildEnrollmentLocationKeyResolver
-{
-    string GetLocationKey();
-}

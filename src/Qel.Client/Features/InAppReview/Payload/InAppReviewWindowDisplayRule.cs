@@ -1,6 +1,0 @@
-namespace Qel.Assets.Source.Features.InAppReview.Payload;
-
-public enum InAppReviewWindowDisplayRule
-{
-    AfterNavigationAwayCompleted = 0,
-}

@@ -1,6 +1,0 @@
-namespace Qel.Assets.Source.Features.Riot;
-
-public interface IRiotLocationKeyResolver
-{
-    string GetLocationKey();
-}
