@@ -1,4 +1,5 @@
 using Qel.ContentBuilder.Build;
+using Qel.ContentBuilder.Compilers.Templates;
 
 namespace Qel.ContentBuilder.Compilers;
 
@@ -18,7 +19,7 @@ public abstract class CheckedAssetCompiler : ContentCompiler
     {
         foreach (var file in job.Files)
         {
-            job.Declare(Kind, file.NameWithoutExtension, file.At());
+            job.Declare(DeclaredAssets.AssetTable, file.NameWithoutExtension, file.At());
         }
     }
 

@@ -22,26 +22,6 @@ public enum ParticleShapeType
     Renderer,
 }
 
-/// <summary>Where particles are born.</summary>
-public sealed class ParticleShape
-{
-    [TemplateField]
-    public ParticleShapeType ShapeType { get; set; }
-
-    [TemplateField]
-    public float Radius { get; set; } = 1;
-
-    [TemplateField]
-    public Vector2 Size { get; set; } = Vector2.One;
-
-    /// <summary>For <see cref="ParticleShapeType.Renderer"/>: what to emit from; a figure emits from its parts, another drawing from its box.</summary>
-    [TemplateField]
-    public Drawable? Renderer { get; set; }
-}
-
-/// <summary>A number of particles at a moment of each cycle.</summary>
-public sealed record ParticleBurst(float Time, int Count);
-
 /// <summary>
 /// Emits sprites that fly, grow and fade. A particle's whole life follows from its birth, so a system simulated to a time looks the
 /// same however the time was reached. Child systems follow their parent's play, stop, clear and simulation.
@@ -106,14 +86,29 @@ public sealed class ParticleSystem : Drawable, IUpdatable
     [TemplateField]
     public float RateOverTime { get; set; } = 10;
 
+    /// <summary>Moments of each cycle at which <see cref="BurstCounts"/> particles come at once, burst by burst.</summary>
     [TemplateField]
-    public List<ParticleBurst> Bursts { get; set; } = [];
+    public List<float> BurstTimes { get; set; } = [];
+
+    [TemplateField]
+    public List<int> BurstCounts { get; set; } = [];
 
     [TemplateField]
     public int MaxParticles { get; set; } = 200;
 
+    /// <summary>Where particles are born.</summary>
     [TemplateField]
-    public ParticleShape Shape { get; set; } = new();
+    public ParticleShapeType ShapeType { get; set; }
+
+    [TemplateField]
+    public float ShapeRadius { get; set; } = 1;
+
+    [TemplateField]
+    public Vector2 ShapeSize { get; set; } = Vector2.One;
+
+    /// <summary>For <see cref="ParticleShapeType.Renderer"/>: what to emit from; a figure emits from its parts, another drawing from its box.</summary>
+    [TemplateField]
+    public Drawable? ShapeRenderer { get; set; }
 
     [TemplateField]
     public ParticleSpace SimulationSpace { get; set; }
@@ -323,7 +318,8 @@ public sealed class ParticleSystem : Drawable, IUpdatable
             }
         }
 
-        if (Bursts.Count == 0 || Duration <= 0)
+        var bursts = Math.Min(BurstTimes.Count, BurstCounts.Count);
+        if (bursts == 0 || Duration <= 0)
         {
             return;
         }
@@ -336,12 +332,12 @@ public sealed class ParticleSystem : Drawable, IUpdatable
                 break;
             }
 
-            foreach (var burst in Bursts)
+            for (var burst = 0; burst < bursts; burst++)
             {
-                var at = cycleStart + burst.Time;
+                var at = cycleStart + BurstTimes[burst];
                 if (at > from && at <= to)
                 {
-                    for (var i = 0; i < burst.Count; i++)
+                    for (var i = 0; i < BurstCounts[burst]; i++)
                     {
                         Birth(at);
                     }
@@ -391,14 +387,14 @@ public sealed class ParticleSystem : Drawable, IUpdatable
     private Vector2 Origin(ref ParticleRandom random)
     {
         var pick = new Vector3(random.Next(), random.Next(), random.Next());
-        switch (Shape.ShapeType)
+        switch (ShapeType)
         {
             case ParticleShapeType.Circle:
                 var angle = pick.X * MathF.Tau;
-                return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Shape.Radius * MathF.Sqrt(pick.Y);
+                return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ShapeRadius * MathF.Sqrt(pick.Y);
             case ParticleShapeType.Box:
-                return (new Vector2(pick.X, pick.Y) - new Vector2(0.5f)) * Shape.Size;
-            case ParticleShapeType.Renderer when Shape.Renderer is { IsDestroyed: false } renderer:
+                return (new Vector2(pick.X, pick.Y) - new Vector2(0.5f)) * ShapeSize;
+            case ParticleShapeType.Renderer when ShapeRenderer is { IsDestroyed: false } renderer:
                 var world = renderer is IEmissionShape shape && shape.TrySamplePoint(pick, out var point)
                     ? point
                     : renderer.WorldBounds.Min + (renderer.WorldBounds.Size * new Vector2(pick.Y, pick.Z));

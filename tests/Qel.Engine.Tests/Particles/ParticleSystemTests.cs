@@ -36,7 +36,7 @@ public sealed class ParticleSystemTests : EngineTest
     {
         var parent = AddSystem(Vector3.Zero);
         (parent.Looping, parent.Duration, parent.RateOverTime, parent.Lifetime) = (false, 0.2f, 0, new Vector2(0.3f));
-        parent.Bursts = [new ParticleBurst(0.1f, 5)];
+        (parent.BurstTimes, parent.BurstCounts) = ([0.1f], [5]);
         var child = AddChild(parent);
         (child.Looping, child.Duration, child.RateOverTime, child.Lifetime) = (false, 0.2f, 20, new Vector2(1.5f));
 
@@ -65,7 +65,7 @@ public sealed class ParticleSystemTests : EngineTest
         var figure = Engine.EntryScene.Add(new SceneObject("Figure")).Add(new SkeletonAnimation { SkeletonData = data });
         figure.Transform.Position = new Vector3(3, 1, 0);
         var dust = AddSystem(Vector3.Zero);
-        (dust.Speed, dust.Spread, dust.Shape.ShapeType, dust.Shape.Renderer) = (Vector2.Zero, 0, ParticleShapeType.Renderer, figure);
+        (dust.Speed, dust.Spread, dust.ShapeType, dust.ShapeRenderer) = (Vector2.Zero, 0, ParticleShapeType.Renderer, figure);
         dust.SimulationSpace = ParticleSpace.World;
         dust.Simulate(0.5f);
         var box = figure.WorldBounds;

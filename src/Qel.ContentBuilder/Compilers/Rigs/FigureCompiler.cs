@@ -1,5 +1,6 @@
 using System.Text;
 using Qel.ContentBuilder.Build;
+using Qel.ContentBuilder.Compilers.Templates;
 using Qel.Engine.Skeletons;
 
 namespace Qel.ContentBuilder.Compilers.Rigs;
@@ -25,7 +26,7 @@ public sealed class FigureCompiler : ContentCompiler
     {
         foreach (var file in job.Files)
         {
-            job.Declare(SkeletonDataDecoder.KindName, file.NameWithoutExtension, file.At());
+            job.Declare(DeclaredAssets.AssetTable, file.NameWithoutExtension, file.At());
         }
     }
 
