@@ -58,7 +58,7 @@ public class TutorialConfigTests
     {
         Assert.Equal(
             "Can't find condition data type from condition type 9",
-            Assert.Throws<NotSupportedException>(() => JsonSerializer.Deserialize<TutorialHintCondition>("""{"condition_type":9}""", JsonSettings.Default)).Message);
+            Assert.Throws<InvalidOperationException>(() => JsonSerializer.Deserialize<TutorialHintCondition>("""{"condition_type":9}""", JsonSettings.Default)).Message);
     }
 
     private static TutorialConfig Read() => JsonSerializer.Deserialize<TutorialConfig>(Document, JsonSettings.Default)!;

@@ -12,6 +12,6 @@ public static class TutorialConditionDataTypes
         TutorialConditionType.FinishedQuestTask => typeof(FinishedQuestTaskConditionData),
         TutorialConditionType.AnyInList => typeof(AnyInListConditionData),
         TutorialConditionType.AllInList => typeof(AllInListConditionData),
-        _ => throw new NotSupportedException("Can't find condition data type from condition type " + type),
+        _ => throw new InvalidOperationException("Can't find condition data type from condition type " + type),
     };
 }
