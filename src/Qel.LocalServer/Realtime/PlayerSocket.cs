@@ -70,8 +70,15 @@ internal sealed class PlayerSocket : IDisposable
 
     public void Abort()
     {
-        _closed.Cancel();
-        _abort();
+        // The socket may be ending by itself at this moment; then there is nothing left to drop.
+        try
+        {
+            _abort();
+            _closed.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+        }
     }
 
     public async Task Run(CancellationToken stopping)

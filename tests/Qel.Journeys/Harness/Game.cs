@@ -5,6 +5,9 @@ using System.Text.Json.Nodes;
 using Autofac;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Authentication;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Services.Api;
@@ -13,6 +16,8 @@ using Qel.Assets.Source.Services.Authentication.Strategies;
 using Qel.Assets.Source.Services.DataModel;
 using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Realtime;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Services.User.Payload;
 using Qel.Engine;
 using Qel.Engine.Diagnostics;
 using Qel.Engine.Hosting;
@@ -216,17 +221,50 @@ public sealed partial class Game : IAsyncDisposable
         Compose();
     }
 
+    /// <summary>Fails unless the client's currencies, stash and heroes are what the server would load now.</summary>
+    public void AssertClientAgreesWithServer()
+    {
+        if (Get<IUserModelResolver>().GetUserModel() is not { } client)
+        {
+            throw new InvalidOperationException("The client has not loaded the player");
+        }
+
+        var server = Finish(() => Get<IApiService>().Send<GetGameStateApiResponsePayload>(new ApiRequestBuilder()
+            .Post("/user/game_state").WithFormDataParam("language", "en").WithFormDataParam("time_offset", client.TimeOffset).Build()))!.User!;
+        Assert.Equal(Currencies(server.Currencies!), Currencies(client.Currencies));
+        Assert.Equal(Items(server.StashItems!), Items(client.Stash.Items));
+        Assert.Equal(Heroes(server.BattleCharacters!), Heroes(client.Characters));
+
+        static IEnumerable<string> Currencies(IEnumerable<CurrencyPayload> currencies) =>
+            currencies.Where(currency => currency.Amount != 0).Select(currency => $"{currency.Currency} {currency.Amount}").Order();
+
+        static IEnumerable<string> Items(IEnumerable<ItemPayload> items) => items.Select(item => $"{item.ItemId} {item.ItemBaseId} x{item.Count}").Order();
+
+        static IEnumerable<string> Heroes(IEnumerable<BattleCharacterPayload> heroes) =>
+            heroes.Select(hero => $"{hero.Id} {hero.ClassId} {hero.Level}/{hero.AscensionLevel} {hero.CurrentExp}").Order();
+    }
+
     public async ValueTask DisposeAsync()
     {
+        // Once the client has loaded the player, every journey ends by checking that nothing drifted apart.
+        Exception? disagreement = null;
+        if (_composition is not null && Get<IUserModelResolver>().GetUserModel() is not null)
+        {
+            disagreement = Record.Exception(AssertClientAgreesWithServer);
+        }
+
         var unexpected = Logged.Where(entry => entry.Kind >= LogKind.Error && !_expected.Any(entry.Message.Contains)).ToList();
         Host.Dispose();
         await Server.DisposeAsync();
         _http.Dispose();
         Content.Dispose();
         Directory.Delete(_folder, recursive: true);
-        // TODO(loading): also compare the client's currencies, stash and heroes with a fresh game state once the user model lands.
         Assert.True(unexpected.Count == 0, $"Unexpected log lines:\n{string.Join('\n', unexpected)}");
         Assert.True(ServerFaults.IsEmpty, $"The server failed:\n{string.Join('\n', ServerFaults)}");
+        if (disagreement is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(disagreement);
+        }
     }
 
     private async Task StartServer() => Server = await LocalServer.Core.LocalServer.Start(_serverOptions);
