@@ -13,7 +13,8 @@ public sealed class SoundBankCompiler : ContentCompiler
     public const string SoundSymbols = "sound";
 
     public override bool Claims(SourceFile file) =>
-        file.Bundle is not null && file.Extension is BankExtension or AudioBankCompiler.SoundExtension;
+        file.Bundle is not null && (file.Extension == BankExtension
+            || (file.Extension == AudioBankCompiler.SoundExtension && !Videos.FilmCompiler.IsFilmFolder(file)));
 
     public override void Declare(CompileJob job)
     {
