@@ -1,3 +1,4 @@
+using Autofac;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Authentication;
@@ -24,7 +25,7 @@ public interface IServerProfileSelectionService
 }
 
 public sealed class ServerProfileSelectionService(
-    Lazy<IServerSelectionFactory> serverSelectionFactory,
+    ILifetimeScope container,
     IJsonService jsonService,
     ILogService logService,
     IApiService apiService,
@@ -36,7 +37,7 @@ public sealed class ServerProfileSelectionService(
     IServerProfileResolver serverProfileResolver,
     ApplicationInfo application) : IServerProfileSelectionService
 {
-    private const string ServerProfilesConfigPath = "Config/ServerProfilesConfig";
+    public const string ServerProfilesConfigPath = "Config/ServerProfilesConfig";
 
     private IServerSelectionViewController? _selectionViewController;
 
@@ -46,7 +47,8 @@ public sealed class ServerProfileSelectionService(
         IServerProfile profile;
         if (application.IsDevelopmentBuild)
         {
-            _selectionViewController = await serverSelectionFactory.Value.Create(profiles);
+            // Only a development build shows the picker, so only it needs the picker's factory.
+            _selectionViewController = await container.Resolve<IServerSelectionFactory>().Create(profiles);
             profile = await _selectionViewController.WaitForServerSelection();
         }
         else
