@@ -1,5 +1,4 @@
 using Autofac;
-using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Networking;
@@ -35,11 +34,6 @@ public sealed class Composition : Component, IUpdatable, ILateUpdatable
     {
         var builder = new ContainerBuilder();
         BindPlatform(builder, engine, host);
-        if (host.ServerProfilesConfig is { } profiles)
-        {
-            host.Application.Resources.Override(ServerProfileSelectionService.ServerProfilesConfigPath, profiles);
-        }
-
         foreach (var type in typeof(Installer).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Installer))))
         {
             ((Installer)Activator.CreateInstance(type)!).InstallBindings(builder);
