@@ -56,7 +56,8 @@ public class TutorialConfigTests
     [Fact]
     public void An_unknown_condition_type_names_itself()
     {
-        Assert.Equal(
+        // The reader adds where in the text it stood.
+        Assert.StartsWith(
             "Can't find condition data type from condition type 9",
             Assert.Throws<InvalidOperationException>(() => JsonSerializer.Deserialize<TutorialHintCondition>("""{"condition_type":9}""", JsonSettings.Default)).Message);
     }
