@@ -1,5 +1,7 @@
+using Qel.Assets.Source.Components.CanvasLayers;
 using Qel.Assets.Source.Features.BattlePlayer.Configuration;
 using Qel.Assets.Source.Features.BattlePlayer.Events;
+using Qel.Assets.Source.Features.BattlePlayer.Formation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Units;
 using Qel.Assets.Source.Services.Mvc;
@@ -45,4 +47,10 @@ public interface IBattlePlayerViewController : IViewController<IBattlePlayerView
 }
 
 /// <summary>The battle canvas: one formation per side, side A first.</summary>
-public interface IBattlePlayerView : IView;
+public interface IBattlePlayerView : IView
+{
+    IBattleFormationView[] Formations { get; }
+
+    /// <summary>Its depth places the visual effects.</summary>
+    ICanvasLayer CanvasLayer { get; }
+}
