@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Items;
 using Qel.Journeys.Harness;
@@ -110,5 +111,28 @@ public sealed class StartingSaveTests
         Assert.Equal(300, players[0].Characters[0].MaxHp);
         Assert.All(players, player => Assert.Equal(content.ItemBaseIds(), player.Stash.Select(item => item.ItemBaseId).Distinct().Order()));
         Assert.All(players[0].Currencies, currency => Assert.True(currency.Amount > 0));
+    }
+}
+
+public sealed class HookTests
+{
+    [Fact]
+    public async Task Quests_see_what_a_reward_paid_and_what_was_spent()
+    {
+        using var content = TestContent.Create();
+        await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(content.Folder, "save"), ContentDir = content.Folder });
+        server.Accounts.SignIn("local_device_id", "device");
+        var account = server.Accounts.All().Single();
+        var seen = new List<GameEvent>();
+        server.Services.GetRequiredService<GameHooks>().Observe((_, happened) => seen.Add(happened));
+
+        server.Commands.Change(account, command =>
+        {
+            command.Rewards.Grant([new CurrencyPayload(CurrencyType.Gold, 10)], []);
+            command.Spend(CurrencyType.Gold, 4);
+        });
+
+        Assert.Equal([new GameEvent(GameEventKind.CurrencyEarned, 0, 10), new GameEvent(GameEventKind.CurrencySpent, 0, 4)], seen);
+        Assert.Equal(506, server.Commands.Run(account, command => command.Wallet.Amount(CurrencyType.Gold)));
     }
 }
