@@ -13,6 +13,7 @@ public sealed class AssetBundleResolverInstaller : Installer
     public override void InstallBindings(ContainerBuilder container)
     {
         container.BindSingle<IAssetBundleVariantResolverProvider, AssetBundleVariantResolverProvider>();
+        container.BindSingle<ISceneResolver, SceneResolver>();
         container.BindSingle<IAssetBundleResolver, AssetBundleResolver>();
         container.Register(context => new BundleSystem(
                 new BundleCache(Path.Combine(context.Resolve<ApplicationInfo>().PersistentDataPath, BundleCacheFolder)),
