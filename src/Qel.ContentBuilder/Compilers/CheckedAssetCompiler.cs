@@ -1,5 +1,6 @@
 using Qel.ContentBuilder.Build;
 using Qel.ContentBuilder.Compilers.Templates;
+using Qel.Engine;
 
 namespace Qel.ContentBuilder.Compilers;
 
@@ -27,7 +28,11 @@ public abstract class CheckedAssetCompiler : ContentCompiler
     {
         foreach (var file in job.Files)
         {
-            if (Check(file) is { } fault)
+            try
+            {
+                Read(file.NameWithoutExtension, file.Text);
+            }
+            catch (ContentFormatException fault)
             {
                 job.Error(file.At((int)(fault.Line ?? 0)), fault.Message);
                 continue;
@@ -37,6 +42,7 @@ public abstract class CheckedAssetCompiler : ContentCompiler
         }
     }
 
-    /// <summary>Reads the file as the game will; a fault names its line when it is known.</summary>
-    protected abstract (string Message, long? Line)? Check(SourceFile file);
+    /// <summary>Reads the file as the game will.</summary>
+    /// <exception cref="ContentFormatException">The file is not what the game can read.</exception>
+    protected abstract void Read(string name, string text);
 }

@@ -4,10 +4,7 @@ using Qel.Engine.Skeletons;
 
 namespace Qel.Engine.Animation;
 
-public sealed class AnimatorFormatException(string message, long? line = null) : FormatException(message)
-{
-    public long? Line { get; } = line;
-}
+public sealed class AnimatorFormatException(string message, long? line = null) : ContentFormatException(message, line);
 
 /// <summary>
 /// Reads an animator: parameters, clips, states and their transitions, in JSON with comments. A condition is written as a

@@ -5,10 +5,7 @@ using Qel.Engine.Skeletons;
 
 namespace Qel.Engine.Materials;
 
-public sealed class MaterialFormatException(string message, long? line = null) : FormatException(message)
-{
-    public long? Line { get; } = line;
-}
+public sealed class MaterialFormatException(string message, long? line = null) : ContentFormatException(message, line);
 
 /// <summary>
 /// Reads a material: <c>{ "shader": "UI/Hue", "color": "#FFFFFFFF", "keywords": [...], "floats": { "_Hue": 0 },

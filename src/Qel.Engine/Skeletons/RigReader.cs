@@ -4,12 +4,7 @@ using Qel.Engine.Rendering;
 
 namespace Qel.Engine.Skeletons;
 
-/// <summary>A fault in a rig or a figure, with where it lies.</summary>
-public sealed class RigFormatException(string message, long? line = null) : FormatException(message)
-{
-    /// <summary>Counted from 1, when known.</summary>
-    public long? Line { get; } = line;
-}
+public sealed class RigFormatException(string message, long? line = null) : ContentFormatException(message, line);
 
 /// <summary>
 /// Reads a rig (bones, slots, animations, events and points, in JSON with comments) and a figure that dresses it (skins of

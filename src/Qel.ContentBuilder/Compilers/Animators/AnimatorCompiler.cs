@@ -1,4 +1,3 @@
-using Qel.ContentBuilder.Build;
 using Qel.Engine.Animation;
 
 namespace Qel.ContentBuilder.Compilers.Animators;
@@ -12,16 +11,5 @@ public sealed class AnimatorCompiler : CheckedAssetCompiler
 
     protected override string FileName => AnimatorControllerDecoder.FileName;
 
-    protected override (string Message, long? Line)? Check(SourceFile file)
-    {
-        try
-        {
-            AnimatorReader.Read(file.NameWithoutExtension, file.Text);
-            return null;
-        }
-        catch (AnimatorFormatException exception)
-        {
-            return (exception.Message, exception.Line);
-        }
-    }
+    protected override void Read(string name, string text) => AnimatorReader.Read(name, text);
 }

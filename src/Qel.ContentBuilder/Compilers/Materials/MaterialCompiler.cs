@@ -1,6 +1,4 @@
-using Qel.ContentBuilder.Build;
 using Qel.Engine.Materials;
-using Qel.Engine.Skeletons;
 
 namespace Qel.ContentBuilder.Compilers.Materials;
 
@@ -13,20 +11,5 @@ public sealed class MaterialCompiler : CheckedAssetCompiler
 
     protected override string FileName => MaterialDecoder.FileName;
 
-    protected override (string Message, long? Line)? Check(SourceFile file)
-    {
-        try
-        {
-            MaterialReader.Read(file.NameWithoutExtension, file.Text);
-            return null;
-        }
-        catch (MaterialFormatException exception)
-        {
-            return (exception.Message, exception.Line);
-        }
-        catch (RigFormatException exception)
-        {
-            return (exception.Message, null);
-        }
-    }
+    protected override void Read(string name, string text) => MaterialReader.Read(name, text);
 }
