@@ -13,7 +13,7 @@ public sealed class GameStateJourneys
     public async Task Every_starting_save_gives_a_game_state_that_the_client_can_hand_out(string save)
     {
         await using var game = await Game.Start(save == Saves.Veteran.Name ? Saves.Veteran : Saves.New);
-        await game.SignIn();
+        game.SignIn();
 
         var state = game.Finish(() => game.Get<IApiService>().Send<GetGameStateApiResponsePayload>(new ApiRequestBuilder()
             .Post("/user/game_state").WithFormDataParam("language", "de").WithFormDataParam("time_offset", 3600.5).Build()))!;
@@ -31,7 +31,7 @@ public sealed class GameStateJourneys
     public async Task A_malformed_time_offset_is_refused(string offset)
     {
         await using var game = await Game.Start();
-        await game.SignIn();
+        game.SignIn();
         game.Expect("failed with status code 400");
 
         var refusal = Assert.Throws<Assets.Source.Services.Api.Exceptions.ApiRequestException>(() => game.Finish(() => game.Get<IApiService>()

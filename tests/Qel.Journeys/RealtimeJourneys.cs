@@ -67,7 +67,7 @@ public sealed class RealtimeJourneys : IEventObserver<RealtimeJourneys.Note>
     private async Task<Game> Connected(ServerOptions? server = null)
     {
         var game = await Game.Start(server: server);
-        await game.SignIn();
+        game.SignIn();
         var connection = game.Get<IRealtimeConnectionService>();
         connection.PingLost += (_, _) => _heard.Add("lost");
         connection.Disconnected += (_, _) => _heard.Add("disconnected");

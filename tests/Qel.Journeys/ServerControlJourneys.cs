@@ -34,7 +34,7 @@ public sealed class ServerControlJourneys
     public async Task A_failed_route_answers_an_error_once_and_a_held_one_waits_while_time_goes_on()
     {
         await using var game = await Game.Start();
-        await game.SignIn();
+        game.SignIn();
         game.Server.Controls.FailNext("/user/game_state", 503);
         game.Expect("failed with status code 503");
 

@@ -16,7 +16,7 @@ public sealed class SignInJourneys
         Assert.Equal(1500, Gold(game));
 
         await game.Restart(server: true);
-        await game.SignIn();
+        game.SignIn();
 
         Assert.Equal(1500, Gold(game));
         Assert.Equal(1, game.Requests.Count(request => request.Path.EndsWith("/authenticate")));
@@ -27,7 +27,7 @@ public sealed class SignInJourneys
     public async Task The_token_is_refreshed_across_its_expiry_once_for_many_callers()
     {
         await using var game = await Game.Start(server: ShortTokens);
-        await game.SignIn();
+        game.SignIn();
         game.SkipHours(0.05);
 
         game.Finish(() => Task.WhenAll(Enumerable.Range(0, 3).Select(_ => game.Get<IApiService>().Send(new ApiRequestBuilder()
@@ -46,7 +46,7 @@ public sealed class SignInJourneys
         Assert.Empty(game.Server.Accounts.All());
 
         await game.Restart();
-        await game.SignIn();
+        game.SignIn();
         Assert.NotEqual(first, game.Player);
         Assert.Equal(500, Gold(game));
     }

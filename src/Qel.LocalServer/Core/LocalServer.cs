@@ -89,6 +89,10 @@ public sealed class LocalServer : IAsyncDisposable
             {
                 await next(http);
             }
+            catch (Refusal refusal) when (!http.Response.HasStarted)
+            {
+                await refusal.ToResult().ExecuteAsync(http);
+            }
             catch (Exception exception) when (!http.Response.HasStarted && !http.RequestAborted.IsCancellationRequested)
             {
                 options.LogError($"{http.Request.Method} {http.Request.Path} failed: {exception}");

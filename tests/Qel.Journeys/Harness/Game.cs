@@ -90,7 +90,7 @@ public sealed partial class Game : IAsyncDisposable
         // journey signs in, connects and loads data through the client's services (SignIn, Connect, UpdateModels).
         if (save.Changes.Count > 0)
         {
-            await game.SignIn();
+            game.SignIn();
             game.Change(command => save.Changes.ToList().ForEach(change => change(command)));
         }
 
@@ -165,7 +165,7 @@ public sealed partial class Game : IAsyncDisposable
     });
 
     /// <summary>Signs in as the loader does: with the stored refresh token when there is one, else with the store's code.</summary>
-    public async Task SignIn()
+    public void SignIn()
     {
         var authentication = Get<IAuthenticationService>();
         Finish(async () =>
@@ -177,7 +177,6 @@ public sealed partial class Game : IAsyncDisposable
 
             await authentication.RefreshAccessToken();
         });
-        await Task.CompletedTask;
     }
 
     public void Connect()
