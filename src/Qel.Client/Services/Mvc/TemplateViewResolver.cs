@@ -9,6 +9,16 @@ public sealed class TemplateViewResolver(TemplateLibrary library) : IViewTemplat
     /// <summary>The registry of the engine's and the game's components: the only types that a template can name.</summary>
     public static ComponentRegistry CreateRegistry() => new ComponentRegistry().Scan(typeof(TemplateViewResolver).Assembly);
 
-    /// <exception cref="TemplateException">The template has faults.</exception>
-    public Task<SceneObject?> TryGetTemplateAsync(string path) => Task.FromResult(library.Has(path) ? library.Get(path) : null);
+    /// <summary>A template with faults fails the task with its <see cref="TemplateException"/>.</summary>
+    public Task<SceneObject?> TryGetTemplateAsync(string path)
+    {
+        try
+        {
+            return Task.FromResult(library.Has(path) ? library.Get(path) : null);
+        }
+        catch (TemplateException exception)
+        {
+            return Task.FromException<SceneObject?>(exception);
+        }
+    }
 }
