@@ -1,0 +1,11 @@
+using Autofac;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Templates;
+
+namespace Qel.Assets.Source.Installers;
+
+public sealed class TemplateInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder container) =>
+        container.Register(_ => TemplateViewResolver.CreateRegistry()).As<ComponentRegistry>().SingleInstance();
+}
