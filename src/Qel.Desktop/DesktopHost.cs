@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Installers;
 using Qel.Engine;
 using Qel.Engine.Diagnostics;
@@ -10,7 +11,6 @@ namespace Qel.Desktop;
 /// <summary>Runs the game in a window, on the wall clock.</summary>
 internal static class DesktopHost
 {
-    private const string ServerProfilesResource = "Config/ServerProfilesConfig";
 
     /// <param name="servers">A profile list to play on; without it the local server is started.</param>
     /// <param name="scene">A development scene to open in place of the game.</param>
@@ -31,7 +31,7 @@ internal static class DesktopHost
         var secrets = new SecretStore(folder, engine.Log.Warning);
         if (profiles is not null)
         {
-            application.Resources.Override(ServerProfilesResource, profiles);
+            application.Resources.Override(ServerProfileSelectionService.ServerProfilesConfigPath, profiles);
         }
 
         var services = new HostServices(application, new Preferences(folder, engine.Log.Warning), secrets, http, new LocalStoreSignIn(secrets));

@@ -274,7 +274,7 @@ public sealed partial class Game : IAsyncDisposable
         var log = Host.Engine.Log;
         var secrets = new SecretStore(ClientFolder, log.Error);
         var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, ClientFolder);
-        application.Resources.Override("Config/ServerProfilesConfig", Server.Profiles);
+        application.Resources.Override(ServerProfileSelectionService.ServerProfilesConfigPath, Server.Profiles);
         var services = new HostServices(application, new Preferences(ClientFolder, log.Error), secrets, _http, new LocalStoreSignIn(secrets));
         Host.Engine.Run(() => _composition = Composition.Start(Host.Engine, services, NoPicker));
         Wire();
