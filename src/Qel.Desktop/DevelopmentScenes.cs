@@ -6,7 +6,10 @@ namespace Qel.Desktop;
 /// <summary>Scenes that show one piece of the game on its own, for trying it by hand with <c>--scene NAME</c>.</summary>
 internal static class DevelopmentScenes
 {
-    private static readonly Dictionary<string, Action<GameEngine, HostServices>> All = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Action<GameEngine, HostServices>> All = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["figures"] = FigureScene.Open,
+    };
 
     public static Action<GameEngine, HostServices> Find(string name) => All.GetValueOrDefault(name)
         ?? throw new StartupException(All.Count == 0
