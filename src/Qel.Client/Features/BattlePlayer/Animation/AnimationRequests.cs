@@ -3,12 +3,12 @@ using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Animation;
 
-public interface IActAnimationRequest
+/// <summary>What every animation of a battle is handed besides the act or action it shows.</summary>
+public interface IBattleAnimationRequest
 {
     /// <summary>False when applied without animation: passing presentation is left out, lasting state is not.</summary>
     bool Animate { get; set; }
 
-    BattleActPayload? ActPayload { get; set; }
     IBattleUnitResolver? BattleUnitResolver { get; set; }
     IBattleActDispatcher? ActDispatcher { get; set; }
     IVisualEffectsController? VisualEffectController { get; set; }
@@ -17,34 +17,43 @@ public interface IActAnimationRequest
     float BattleTime { get; set; }
 }
 
-public class ActAnimationRequest : IActAnimationRequest
+public interface IActAnimationRequest : IBattleAnimationRequest
 {
-    public bool Animate { get; set; }
-    public BattleActPayload? ActPayload { get; set; }
-    public IBattleUnitResolver? BattleUnitResolver { get; set; }
-    public IBattleActDispatcher? ActDispatcher { get; set; }
-    public IVisualEffectsController? VisualEffectController { get; set; }
-    public float BattleTime { get; set; }
+    BattleActPayload? ActPayload { get; set; }
 }
 
-public interface IActionAnimationRequest
+public interface IActionAnimationRequest : IBattleAnimationRequest
 {
-    bool Animate { get; set; }
     BattleActionPayload? ActionPayload { get; set; }
-    IBattleUnitResolver? BattleUnitResolver { get; set; }
-    IBattleActDispatcher? ActDispatcher { get; set; }
-    IVisualEffectsController? VisualEffectController { get; set; }
-    float BattleTime { get; set; }
 }
 
-public class ActionAnimationRequest : IActionAnimationRequest
+public abstract class BattleAnimationRequest : IBattleAnimationRequest
 {
     public bool Animate { get; set; }
-    public BattleActionPayload? ActionPayload { get; set; }
     public IBattleUnitResolver? BattleUnitResolver { get; set; }
     public IBattleActDispatcher? ActDispatcher { get; set; }
     public IVisualEffectsController? VisualEffectController { get; set; }
     public float BattleTime { get; set; }
+
+    /// <summary>For the requests that wrap another with the settings of what they show.</summary>
+    protected void CopyFrom(IBattleAnimationRequest request)
+    {
+        Animate = request.Animate;
+        BattleUnitResolver = request.BattleUnitResolver;
+        ActDispatcher = request.ActDispatcher;
+        VisualEffectController = request.VisualEffectController;
+        BattleTime = request.BattleTime;
+    }
+}
+
+public class ActAnimationRequest : BattleAnimationRequest, IActAnimationRequest
+{
+    public BattleActPayload? ActPayload { get; set; }
+}
+
+public class ActionAnimationRequest : BattleAnimationRequest, IActionAnimationRequest
+{
+    public BattleActionPayload? ActionPayload { get; set; }
 }
 
 public interface IStatusAnimationRequest : IActAnimationRequest
@@ -62,12 +71,8 @@ public sealed class StatusAnimationRequest : ActAnimationRequest, IStatusAnimati
 
     public StatusAnimationRequest(IActAnimationRequest request, IStatusAnimatorSettings settings)
     {
-        Animate = request.Animate;
+        CopyFrom(request);
         ActPayload = request.ActPayload;
-        BattleUnitResolver = request.BattleUnitResolver;
-        ActDispatcher = request.ActDispatcher;
-        VisualEffectController = request.VisualEffectController;
-        BattleTime = request.BattleTime;
         Settings = settings;
     }
 }

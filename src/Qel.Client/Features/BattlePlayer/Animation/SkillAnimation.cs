@@ -15,12 +15,8 @@ public sealed class SkillAnimationRequest : ActionAnimationRequest, ISkillAnimat
 
     public SkillAnimationRequest(IActionAnimationRequest request, ISkillAnimatorSettings settings)
     {
-        Animate = request.Animate;
+        CopyFrom(request);
         ActionPayload = request.ActionPayload;
-        BattleUnitResolver = request.BattleUnitResolver;
-        ActDispatcher = request.ActDispatcher;
-        VisualEffectController = request.VisualEffectController;
-        BattleTime = request.BattleTime;
         Settings = settings;
     }
 }
