@@ -9,7 +9,7 @@ public sealed record ServerOptions
     public required string DataDir { get; init; }
 
     /// <summary>The content builder's output: data models in "data", the content root in "cdn".</summary>
-    public string ContentDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "Content");
+    public string ContentDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The save a new account starts from.</summary>
     public string Save { get; init; } = Saves.StartingSaves.New;

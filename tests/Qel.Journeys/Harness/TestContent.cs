@@ -3,7 +3,7 @@ namespace Qel.Journeys.Harness;
 /// <summary>A copy of the content builder's output for one journey, which may change it as a new build would.</summary>
 public sealed class TestContent : IDisposable
 {
-    private const string Built = "Content";
+    private const string Built = "content";
 
     private TestContent(string folder) => Folder = folder;
 
