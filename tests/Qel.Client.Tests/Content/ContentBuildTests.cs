@@ -10,6 +10,9 @@ public sealed class ContentBuildTests : IDisposable
     private const string Square = """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="30"><rect width="40" height="30" fill="$paper" stroke="$ink"/></svg>""";
     private const string Config = """{ "languages": [ { "language_code": "en", "display_name": "English", "system_languages": [10], "default": true }, { "language_code": "de", "display_name": "Deutsch", "system_languages": [15] } ] }""";
 
+    private const string TinyRig = """{ "bones": [ { "name": "root" } ], "slots": [ { "name": "body", "bone": "root", "attachment": "square" } ], "points": { "top": [0, 30] }, "animations": { "idle": { "duration": 1 } } }""";
+    private const string TinyFigure = """{ "rig": "tiny", "atlas": "Menu", "skins": { "default": { "body": { "square": { "sprite": "square" } } } } }""";
+
     private readonly string _root = Directory.CreateTempSubdirectory().FullName;
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -37,6 +40,12 @@ public sealed class ContentBuildTests : IDisposable
         { "ui/intro/intro.film", "size 540 960\nshot missing.svg 3", "ui/intro/intro.film:2", "no drawing \"missing.svg\"" },
         { "ui/intro/intro.film", "rate 500\nshot a.svg 3", "ui/intro/intro.film:1", "is not size W H" },
         { "data/skills.json", "[ { \"skill_id\": 1 } ]", "data/character_classes.json:2", "SkillIds 7 is not in skills" },
+        { "ui/menu/Hero.figure", "{ \"rig\": \"biped\",\n  \"atlas\": \"Menu\" }", "ui/menu/Hero.figure:1", "no rig shared/rigs/biped.rig" },
+        { "ui/menu/Hero.figure", "{ \"rig\": \"tiny\",\n  \"atlas\": \"Runes\" }", "ui/menu/Hero.figure:2", "no atlas Runes" },
+        { "shared/rigs/tiny.rig", TinyRig, "shared/rigs/tiny.rig", "Hero lacks the animation \"attack\"" },
+        { "ui/menu/Open.animator", "{ \"parameters\": { \"open\": \"trigger\" },\n  \"states\": { \"a\": { \"transitions\": [ { \"to\": \"b\" } ] } } }", "ui/menu/Open.animator", "No state \"b\"" },
+        { "ui/menu/Open.animator", "{\n  \"states\": }", "ui/menu/Open.animator:2", "not valid JSON" },
+        { "ui/menu/Dim.material", "{ \"shader\": \"UI/Blur\" }", "ui/menu/Dim.material", "No shader \"UI/Blur\"" },
     };
 
     [Theory]
@@ -47,6 +56,15 @@ public sealed class ContentBuildTests : IDisposable
         if (path == "data/skills.json")
         {
             Write("data/character_classes.json", "[\n  { \"class_id\": 1, \"skill_ids\": [1, 7] }\n]");
+        }
+
+        if (path == "shared/rigs/tiny.rig")
+        {
+            Write("ui/menu/Hero.figure", TinyFigure);
+        }
+        else if (path == "ui/menu/Hero.figure")
+        {
+            Write("shared/rigs/tiny.rig", TinyRig);
         }
 
         Write(path, text);
