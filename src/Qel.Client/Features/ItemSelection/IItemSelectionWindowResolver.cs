@@ -1,5 +1,8 @@
+using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.ItemSelection;
 
@@ -15,4 +18,21 @@ public interface IItemSelectionWindowViewController : IViewController<IItemSelec
     Task<ItemBaseSelectionResult> Show(ItemBaseSelectionRequest request);
 }
 
-public interface IItemSelectionWindowView : IModalWindowView;
+public interface IItemSelectionWindowView : IModalWindowView
+{
+    Transform ItemSelectionOptionsContainer { get; }
+    ITabGroupView FilterTabGroup { get; }
+    SceneObject ItemSelectionOptionTemplate { get; }
+
+    void SetNoItemsFoundLabelVisible(bool isVisible);
+    void SetTitleText(string text);
+
+    /// <summary>Back to the top.</summary>
+    void ResetScrollPosition();
+
+    void RebuildDynamicRect();
+    void RebuildItemFilterDynamicRect();
+    void RebuildOptionsContainerDynamicRect();
+    void SetVisibleFilterItemTypes(ItemType[]? itemTypes, ItemType? selectedItemType);
+    ItemType GetFilterTabItemType(int numTab);
+}

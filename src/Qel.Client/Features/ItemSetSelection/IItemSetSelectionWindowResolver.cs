@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.ItemSetSelection;
 
@@ -18,4 +19,10 @@ public interface IItemSetSelectionWindowViewController : IViewController<IItemSe
     Task<ItemSetSelectionResult> Show(ItemSetSelectionRequest selectionRequest);
 }
 
-public interface IItemSetSelectionWindowView : IModalWindowView;
+public interface IItemSetSelectionWindowView : IModalWindowView
+{
+    Transform SlotContainer { get; }
+
+    void SetTitleText(string text);
+    void RebuildDynamicRect();
+}

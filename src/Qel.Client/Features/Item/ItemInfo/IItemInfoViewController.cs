@@ -1,4 +1,8 @@
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.MonsterAvatar;
+using Qel.Assets.Source.Features.Transcend.Style;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.StoreItems;
 using Qel.Assets.Source.Services.Mvc;
@@ -40,6 +44,13 @@ public interface IItemInfoView : IView
     Transform ItemIconContainer { get; }
     Transform IngredientListContainer { get; }
     Transform RefineCostListContainer { get; }
+    IMonsterAvatarView SoulStoneMonsterAvatarView { get; }
+
+    /// <summary>The template of one refine cost line.</summary>
+    ICurrencyCostItemView CurrencyCostItemTemplate { get; }
+
+    ICurrencyStyleDatabase CurrencyStyleDatabase { get; }
+    ITranscendStyleDatabase TranscendStyleDatabase { get; }
 
     void DisableAllLables();
     void SetItemName(string name);
