@@ -22,6 +22,23 @@ public sealed class ContentBuild(BuildSettings settings)
         var jobs = PlanJobs(context, files);
         Parallel.ForEach(jobs, job => job.Compiler.Declare(job));
 
+        var keys = new Dictionary<CompileJob, string>();
+        foreach (var (job, key) in jobs.AsParallel().AsOrdered().Select(job => (job, job.Failed ? "" : JobCache.KeyOf(job))))
+        {
+            keys[job] = key;
+        }
+
+        var fingerprint = Fingerprint(keys.Values);
+        if (context.Errors.Count == 0 && settings.CacheRoot is not null && OutputIsCurrent(fingerprint))
+        {
+            return new BuildResult([], [], [], clock.Elapsed);
+        }
+
+        if (File.Exists(FingerprintPath))
+        {
+            File.Delete(FingerprintPath);
+        }
+
         var cache = new JobCache(settings.CacheRoot);
         var rebuilt = new List<string>();
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
@@ -31,7 +48,7 @@ public sealed class ContentBuild(BuildSettings settings)
                 return;
             }
 
-            var key = JobCache.KeyOf(job);
+            var key = keys[job];
             if (cache.TryRestore(job, key))
             {
                 return;
@@ -50,8 +67,28 @@ public sealed class ContentBuild(BuildSettings settings)
         });
 
         var written = context.Errors.Count == 0 ? Write(context, jobs) : [];
+        if (context.Errors.Count == 0)
+        {
+            AtomicFile.Write(FingerprintPath, System.Text.Encoding.UTF8.GetBytes(fingerprint));
+        }
+
         rebuilt.Sort(StringComparer.Ordinal);
         return new BuildResult(context.Errors.Sorted(), rebuilt, written, clock.Elapsed);
+    }
+
+    /// <summary>Names everything that every job read, as of the last run that wrote the output whole.</summary>
+    private string FingerprintPath => Path.Combine(settings.OutputRoot, ".fingerprint");
+
+    private string Fingerprint(IEnumerable<string> keys) =>
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(
+            string.Join("\n", keys.Prepend(settings.ContentFolder)))));
+
+    /// <summary>With nothing changed since the last whole run and every file it wrote still there, the output needs no work.</summary>
+    private bool OutputIsCurrent(string fingerprint)
+    {
+        var manifest = Path.Combine(settings.BundleOutput, Manifest.FileName);
+        return File.Exists(FingerprintPath) && File.ReadAllText(FingerprintPath) == fingerprint && File.Exists(manifest)
+            && Manifest.Read(manifest).Bundles.All(bundle => File.Exists(Path.Combine(settings.BundleOutput, bundle.Name)));
     }
 
     private (BuildContext Context, List<SourceFile> Files) Scan()
