@@ -108,7 +108,7 @@ public sealed class ParticleSystem : Drawable, IUpdatable
 
     /// <summary>For <see cref="ParticleShapeType.Renderer"/>: what to emit from; a figure emits from its parts, another drawing from its box.</summary>
     [TemplateField]
-    public Drawable? ShapeRenderer { get; set; }
+    public IEmissionShape? ShapeRenderer { get; set; }
 
     [TemplateField]
     public ParticleSpace SimulationSpace { get; set; }
@@ -394,10 +394,8 @@ public sealed class ParticleSystem : Drawable, IUpdatable
                 return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ShapeRadius * MathF.Sqrt(pick.Y);
             case ParticleShapeType.Box:
                 return (new Vector2(pick.X, pick.Y) - new Vector2(0.5f)) * ShapeSize;
-            case ParticleShapeType.Renderer when ShapeRenderer is { IsDestroyed: false } renderer:
-                var world = renderer is IEmissionShape shape && shape.TrySamplePoint(pick, out var point)
-                    ? point
-                    : renderer.WorldBounds.Min + (renderer.WorldBounds.Size * new Vector2(pick.Y, pick.Z));
+            case ParticleShapeType.Renderer when ShapeRenderer is { } shape and not Component { IsDestroyed: true }
+                && shape.TrySamplePoint(pick, out var world):
                 return Transform.InverseTransformPoint(new Vector3(world, 0)).AsVector2();
             default:
                 return Vector2.Zero;

@@ -1,10 +1,11 @@
 using Qel.Engine.Materials;
+using Qel.Engine.Particles;
 using Qel.Engine.Scenes;
 
 namespace Qel.Engine.Rendering;
 
 /// <summary>Anything that takes up room on the screen, on a canvas or in the world.</summary>
-public abstract class Drawable : Component
+public abstract class Drawable : Component, IEmissionShape
 {
     [TemplateField]
     public Color Color { get; set; } = Color.White;
@@ -26,6 +27,14 @@ public abstract class Drawable : Component
     public abstract Rect LocalBounds { get; }
 
     public Rect WorldBounds => LocalBounds.Transformed(Transform.LocalToWorld);
+
+    /// <summary>A point of the world box; a figure picks one of its parts instead.</summary>
+    public virtual bool TrySamplePoint(Vector3 pick, out Vector2 world)
+    {
+        var box = WorldBounds;
+        world = box.Min + (box.Size * new Vector2(pick.Y, pick.Z));
+        return box.Width > 0 && box.Height > 0;
+    }
 
     internal abstract void Draw(Painter painter, Color color);
 }

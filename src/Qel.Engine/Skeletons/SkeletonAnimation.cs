@@ -1,5 +1,4 @@
 using Qel.Engine.Materials;
-using Qel.Engine.Particles;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 
@@ -29,7 +28,7 @@ public interface ISkeletonComponent
 }
 
 /// <summary>A skeleton in the world, drawn at its own depth; rig units are canvas units, scaled by <see cref="Scale"/>.</summary>
-public sealed class SkeletonAnimation : Drawable, IUpdatable, ISkeletonComponent, IEmissionShape
+public sealed class SkeletonAnimation : Drawable, IUpdatable, ISkeletonComponent
 {
     private SkeletonPlayer? _player;
 
@@ -71,7 +70,7 @@ public sealed class SkeletonAnimation : Drawable, IUpdatable, ISkeletonComponent
 
     public void Update() => Player.Update(Engine.Clock.DeltaTime * TimeScale);
 
-    public bool TrySamplePoint(Vector3 pick, out Vector2 world) =>
+    public override bool TrySamplePoint(Vector3 pick, out Vector2 world) =>
         Player.TrySamplePoint(pick, Matrix3x2.CreateScale(Scale) * Transform.LocalToWorld, out world);
 
     protected override void OnEnabled() => SkeletonPlayer.BindWhenNeeded(this, SkeletonData);
