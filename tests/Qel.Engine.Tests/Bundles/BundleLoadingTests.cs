@@ -1,0 +1,70 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Text;
+using Qel.Engine.Bundles;
+using SkiaSharp;
+
+namespace Qel.Engine.Tests.Bundles;
+
+public sealed class BundleLoadingTests
+{
+    [Fact]
+    public async Task Assets_load_by_name_and_type_once_and_go_with_an_unload()
+    {
+        var bundle = Bundle.Open(MakeAtlasBundle(), AssetDecoders.CreateDefault());
+
+        var atlas = (SpriteAtlas?)await bundle.LoadAssetAsync("Icons", typeof(SpriteAtlas)).Completion;
+        var again = await bundle.LoadAssetAsync("Icons", typeof(object)).Completion;
+        var wrongType = await bundle.LoadAssetAsync("Icons", typeof(TextAsset)).Completion;
+        var missing = bundle.LoadAssetAsync("Nothing", typeof(object));
+
+        Assert.Same(atlas, again);
+        Assert.Null(wrongType);
+        Assert.True(missing.IsDone);
+        Assert.Null(missing.Asset);
+        var gold = atlas!.GetSprite("gold")!;
+        Assert.Equal((new Vector2(16, 8), new Vector2(0.5f, 0), 2f), (gold.NativeSize, gold.Pivot, gold.Density));
+        Assert.Equal(new Insets(4, 4, 2, 2), gold.Border);
+
+        bundle.Unload(unloadAllLoadedObjects: true);
+
+        Assert.True(atlas.IsDisposed);
+        Assert.Throws<ObjectDisposedException>(() => bundle.LoadAssetAsync("Icons", typeof(SpriteAtlas)));
+    }
+
+    [Fact]
+    public void A_bundle_whose_index_names_a_missing_file_is_refused()
+    {
+        var bytes = MakeAtlasBundle(dropPage: true);
+
+        var error = Assert.Throws<InvalidDataException>(() => Bundle.Open(bytes, AssetDecoders.CreateDefault()));
+
+        Assert.Contains("Icons/page0.png", error.Message, StringComparison.Ordinal);
+    }
+
+    private static byte[] MakeAtlasBundle(bool dropPage = false)
+    {
+        using var bitmap = new SKBitmap(64, 64);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        const string Index = """{"name":"icons.assetbundle","assets":[{"name":"Icons","kind":"atlas","files":["Icons/atlas.json","Icons/page0.png"]}]}""";
+        const string Layout = """{"tag":"Icons","density":2,"pages":["page0.png"],"sprites":[{"name":"gold","page":0,"x":2,"y":2,"width":32,"height":16,"border":[4,4,2,2],"pivot":[0.5,0]}]}""";
+        using var stream = new MemoryStream();
+        using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            Add(zip, BundleIndex.EntryName, Encoding.UTF8.GetBytes(Index));
+            Add(zip, "Icons/atlas.json", Encoding.UTF8.GetBytes(Layout));
+            if (!dropPage)
+            {
+                Add(zip, "Icons/page0.png", png.ToArray());
+            }
+        }
+
+        return stream.ToArray();
+    }
+
+    private static void Add(ZipArchive zip, string path, byte[] bytes)
+    {
+        using var entry = zip.CreateEntry(path).Open();
+        entry.Write(bytes);
+    }
+}
