@@ -1,0 +1,17 @@
+using Qel.Assets.Source.Services.Assets;
+using Qel.Assets.Source.Services.Routines;
+
+namespace Qel.Assets.Source.Services.Restart;
+
+/// <summary>Starts the client over in the same process by opening the entry scene again.</summary>
+public sealed class GameRestartService(IRoutineService routineService, ISceneResolver sceneResolver) : IGameRestartService
+{
+    private const string EntrySceneName = "AppEntryPoint";
+
+    public Task RestartGame()
+    {
+        // Waits of the old game never resume: their routines are gone.
+        routineService.StopAllRoutines();
+        return sceneResolver.LoadScene(EntrySceneName, LoadSceneMode.Single);
+    }
+}
