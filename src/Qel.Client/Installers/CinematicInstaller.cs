@@ -7,6 +7,7 @@ public sealed class CinematicInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
+        container.BindSingle<IVideoAssetResolver, VideoAssetResolver>();
         container.BindSingle<IVideoPlayerResolver, VideoPlayerResolver>();
         container.BindTransient<IVideoPlayerViewController, VideoPlayerViewController>();
     }

@@ -1,5 +1,7 @@
 using Autofac;
 using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Localization.Bundles;
+using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Installers;
@@ -13,5 +15,25 @@ public sealed class LocalizationInstaller : Installer
         container.BindSingle<ILocalizationDictionaryFactory, LocalizationDictionaryFactory>();
         container.BindSingle<IDateTimeLocalizationService, DateTimeLocalizationService>();
         container.BindSingle<ITextFormattingService, TextFormattingService>();
+        container.BindSingle<ILocalizationBundleVariantResolver, LocalizationBundleVariantResolver>();
+        container.BindSingle<ILocalizationAssetResolver, LocalizationAssetResolver>();
+        container.BindSingle<ILocalizationDictionaryResolver, LocalizationDictionaryResolver>();
+        container.BindSingle<ITowerLocalizationService, TowerLocalizationService>();
+        container.BindSingle<ISkillLocalizationService, SkillLocalizationService>();
+        container.BindSingle<IShopOfferDetailLocalizationService, ShopOfferDetailLocalizationService>();
+        container.BindSingle<IQuestLocalizationService, QuestLocalizationService>();
+        container.BindSingle<IQuestTaskLocalizationService, QuestTaskLocalizationService>();
+        container.BindSingle<IPvpLeagueLocalizationService, PvpLeagueLocalizationService>();
+        container.BindSingle<IMonsterClassLocalizationService, MonsterClassLocalizationService>();
+        container.BindSingle<ILootBoxGroupLocalizationService, LootBoxGroupLocalizationService>();
+        container.BindSingle<IItemPropertyBaseLocalizationService, ItemPropertyBaseLocalizationService>();
+        container.BindSingle<IItemLocalizationService, ItemLocalizationService>();
+        container.BindSingle<IGiftOptionLocalizationService, GiftOptionLocalizationService>();
+        container.BindSingle<IDungeonLocalizationService, DungeonLocalizationService>();
+        container.BindSingle<ICountryLocalizationService, CountryLocalizationService>();
+        container.BindSingle<ICountryRegionLocalizationService, CountryRegionLocalizationService>();
+        container.BindSingle<ICharacterClassLocalizationService, CharacterClassLocalizationService>();
+        container.BindSingle<IBattleModifierLocalizationService, BattleModifierLocalizationService>();
+        container.BindSingle<ICurrencyLocalizationService, CurrencyLocalizationService>();
     }
 }

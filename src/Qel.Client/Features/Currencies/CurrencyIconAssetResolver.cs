@@ -1,0 +1,34 @@
+using System.Globalization;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Log;
+using Qel.Engine.Rendering;
+
+namespace Qel.Assets.Source.Features.Currencies;
+
+public sealed class CurrencyIconAssetResolver(IUIAssetResolver uiAssetResolver, ILogService logService) : ICurrencyIconAssetResolver
+{
+    private const string IconSpriteNameFormat = "{0}_Icon";
+    private const string IconSpriteLargeNameFormat = "{0}_Icon@2x";
+    private const string IconSpriteStrokedNameFormat = "{0}_IconStroked";
+    private const string MissingIcon = "Failed to find currency icon for currency: ";
+    private const string MissingLargeIcon = "Failed to find large currency icon for currency: ";
+
+    public Sprite? GetCurrencyIcon(CurrencyType currency) => Find(GetCurrencyIconName(currency), MissingIcon);
+
+    public string GetCurrencyIconName(CurrencyType currency) => SpriteName(IconSpriteNameFormat, currency);
+
+    public Sprite? GetCurrencyIconLarge(CurrencyType currency) => Find(SpriteName(IconSpriteLargeNameFormat, currency), MissingLargeIcon);
+
+    public Sprite? GetCurrencyIconStroked(CurrencyType currency) => Find(SpriteName(IconSpriteStrokedNameFormat, currency), MissingIcon);
+
+    // An unnamed value from the server keeps its number, so its sprite is simply missing.
+    private static string SpriteName(string format, CurrencyType currency) => string.Format(CultureInfo.InvariantCulture, format, currency);
+
+    private Sprite? Find(string spriteName, string missingMessage)
+    {
+        var sprite = uiAssetResolver.GetSprite(spriteName);
+        if (sprite is null)
+            logService.LogError(missingMessage + spriteName);
+        return sprite;
+    }
+}

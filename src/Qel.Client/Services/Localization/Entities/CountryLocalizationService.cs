@@ -1,0 +1,15 @@
+namespace Qel.Assets.Source.Services.Localization.Entities;
+
+public sealed class CountryLocalizationService(ILocalizationService localizationService)
+    : EntityLocalizationService(localizationService), ICountryLocalizationService
+{
+    private const string NoCountryKey = "Empty";
+
+    public override string DictionaryName => "Countries";
+
+    public string GetCountryName(string? countryCode)
+    {
+        var key = new LocalizationKey(DictionaryName, string.IsNullOrEmpty(countryCode) ? NoCountryKey : countryCode);
+        return LocalizationService.TryGetString(key, out var name) ? name.ToString() : countryCode ?? "";
+    }
+}

@@ -1,0 +1,17 @@
+namespace Qel.Assets.Source.Services.Localization.Entities;
+
+public sealed class GiftOptionLocalizationService(ILocalizationService localizationService)
+    : EntityLocalizationService(localizationService), IGiftOptionLocalizationService
+{
+    public const string DefaultNameLocalizationKey = "GiftOption.DefaultName";
+    public const string DefaultDescriptionLocalizationKey = "GiftOption.DefaultDescription";
+
+    public override string DictionaryName => "gift_option";
+
+    public LocalizedString GetGiftOptionName(int giftOptionId) => OwnOrDefault(SingularFormat, giftOptionId, DefaultNameLocalizationKey);
+
+    public LocalizedString GetGiftOptionDescription(int giftOptionId) => OwnOrDefault(DescriptionFormat, giftOptionId, DefaultDescriptionLocalizationKey);
+
+    private LocalizedString OwnOrDefault(string format, int giftOptionId, string defaultKey) =>
+        LocalizationService.TryGetString(Key(format, giftOptionId), out var own) ? own : Lookup(defaultKey);
+}

@@ -1,0 +1,31 @@
+using Qel.Assets.Source.Repositories.PvpLeagues;
+
+namespace Qel.Assets.Source.Services.Localization.Entities;
+
+public sealed class PvpLeagueLocalizationService(
+    ILocalizationService localizationService,
+    IDateTimeLocalizationService dateTimeLocalizationService,
+    TimeProvider timeProvider) : EntityLocalizationService(localizationService), IPvpLeagueLocalizationService
+{
+    public const string LocalizationKeySeasonInfo = "Pvp.SeasonInfo";
+
+    private const string UnknownSeasonEnd = "in [unknown]";
+    private const float Percent = 100f;
+
+    public override string DictionaryName => "pvp_league";
+
+    public string GetPvpLeagueName(PvpLeaguePayload pvpLeague, bool plural = false) => GetPvpLeagueName(pvpLeague.Name ?? "", plural);
+
+    public string GetPvpLeagueName(string pvpLeagueName, bool plural = false) => Text(Key(NameFormat(plural), pvpLeagueName));
+
+    public string GetPvpSeasonInfoText(DateTime? seasonEndTime, float rankUpThreshold)
+    {
+        var seasonEndsIn = seasonEndTime is { } end
+            ? dateTimeLocalizationService.HumanizeTimeSpan(
+                end - timeProvider.GetUtcNow().UtcDateTime, shorten: false, DateInterval.Days | DateInterval.Hours,
+                displaySingleComponent: false, displayPrefix: true)
+            : UnknownSeasonEnd;
+        var rankThreshold = (int)(rankUpThreshold * Percent);
+        return LocalizationService.GetString(LocalizationKeySeasonInfo, ("seasonEndsIn", seasonEndsIn), ("rankThreshold", rankThreshold)).ToString();
+    }
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Qel.Assets.Source.Repositories.Quests;
+using Qel.Assets.Source.Services.Log;
+
+namespace Qel.Assets.Source.Services.Localization.Entities;
+
+public sealed class QuestTaskLocalizationService(ILocalizationService localizationService, ILogService logService)
+    : EntityLocalizationService(localizationService), IQuestTaskLocalizationService
+{
+    private const string ArgumentParameterFormat = "arguments.{0}.values.{1}";
+
+    public override string DictionaryName => "task";
+
+    public string GetQuestTaskDescription(TaskPayload task)
+    {
+        if (!LocalizationService.TryGetString(Key(DescriptionFormat, task.TaskId), out var description))
+        {
+            logService.LogWarning("Failed to find quest task localization for Task with ID " + task.TaskId.ToString(CultureInfo.InvariantCulture));
+            return "";
+        }
+
+        description.WithParameter("value", task.Value);
+        // A task without an argument object reads like one with an empty object.
+        foreach (var (name, values) in task.Arguments ?? [])
+        {
+            if (values is not JsonArray list)
+                continue;
+            for (var i = 0; i < list.Count; i++)
+                description.WithParameter(string.Format(CultureInfo.InvariantCulture, ArgumentParameterFormat, name, i), PlainText(list[i]));
+        }
+
+        return description.ToString();
+    }
+
+    private static string PlainText(JsonNode? value) => value switch
+    {
+        null => "",
+        JsonValue plain when plain.GetValueKind() == JsonValueKind.String => plain.GetValue<string>(),
+        _ => value.ToJsonString(),
+    };
+}

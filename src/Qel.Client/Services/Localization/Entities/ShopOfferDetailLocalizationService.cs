@@ -1,0 +1,17 @@
+using System.Diagnostics.CodeAnalysis;
+using Qel.Assets.Source.Repositories.ShopOffers;
+
+namespace Qel.Assets.Source.Services.Localization.Entities;
+
+public sealed class ShopOfferDetailLocalizationService(ILocalizationService localizationService)
+    : EntityLocalizationService(localizationService), IShopOfferDetailLocalizationService
+{
+    public override string DictionaryName => "shop_offer_detail";
+
+    public LocalizedString GetShopOfferDetailName(ShopOfferDetailPayload detail) => Lookup(Key(SingularFormat, detail.Id));
+
+    public LocalizedString GetShopOfferDetailDescription(ShopOfferDetailPayload detail) => Lookup(Key(DescriptionFormat, detail.Id));
+
+    public bool TryGetShopOfferDetailDescription(ShopOfferDetailPayload detail, [NotNullWhen(true)] out LocalizedString? description) =>
+        LocalizationService.TryGetString(Key(DescriptionFormat, detail.Id), out description);
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+using Qel.Assets.Source.Repositories.Towers;
+
+namespace Qel.Assets.Source.Services.Localization.Entities;
+
+public sealed class TowerLocalizationService(ILocalizationService localizationService)
+    : EntityLocalizationService(localizationService), ITowerLocalizationService
+{
+    public const string TowerLevelLocalizationKey = "TowerLevel.LevelLabel";
+
+    private const string BasementPrefix = "B";
+
+    public override string DictionaryName => "tower";
+
+    public string GetTowerName(TowerPayload tower, bool plural = false) => GetTowerName(tower.Name ?? "", plural);
+
+    public string GetTowerName(string towerName, bool plural = false) => Text(Key(NameFormat(plural), towerName));
+
+    public string GetTowerLevelNumberText(TowerPayload tower, int towerLevel) =>
+        tower.BasementStart is { } basementStart && towerLevel >= basementStart
+            ? BasementPrefix + (towerLevel - basementStart + 1).ToString(CultureInfo.InvariantCulture)
+            : towerLevel.ToString(CultureInfo.InvariantCulture);
+
+    public string GetTowerLevelText(TowerPayload tower, int towerLevel) =>
+        LocalizationService.GetString(TowerLevelLocalizationKey, ("level", GetTowerLevelNumberText(tower, towerLevel))).ToString();
+}
