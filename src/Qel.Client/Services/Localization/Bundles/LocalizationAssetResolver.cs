@@ -48,7 +48,7 @@ public sealed class LocalizationAssetResolver(
         assetBundleListService.HasBundleInfo(GetBundleName(language.GetCultureCode().ToLowerInvariant()));
 
     public Task<SceneObject> GetAsset(string path, IProgress<float>? progress = null) =>
-        Task.FromException<SceneObject>(new NotImplementedException("Localization bundles hold no view templates"));
+        Task.FromException<SceneObject>(new NotSupportedException("Localization bundles hold no view templates"));
 
     public async Task<T> GetAsset<T>(string path, IProgress<float>? progress = null)
         where T : class
