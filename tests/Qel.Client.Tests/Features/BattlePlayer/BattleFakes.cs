@@ -1,0 +1,185 @@
+using System.Reflection;
+using Qel.Assets.Source.Features.BattlePlayer;
+using Qel.Assets.Source.Features.BattlePlayer.Animation;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattlePlayer.Units;
+using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
+using Qel.Assets.Source.Services.Log;
+using ITimer = Qel.Assets.Source.Services.Timers.ITimer;
+
+namespace Qel.Client.Tests.Features.BattlePlayer;
+
+/// <summary>Records every call made on an interface as "Name(arg, ...)" into a shared journal.</summary>
+public class RecordingProxy : DispatchProxy
+{
+    public List<string> Journal { get; set; } = [];
+    public string Prefix { get; set; } = "";
+    public Func<MethodInfo, object?[]?, (bool Handled, object? Result)>? Handler { get; set; }
+
+    public static T Create<T>(List<string> journal, string prefix, Func<MethodInfo, object?[]?, (bool, object?)>? handler = null)
+        where T : class
+    {
+        var proxy = Create<T, RecordingProxy>();
+        var recorder = (RecordingProxy)(object)proxy;
+        recorder.Journal = journal;
+        recorder.Prefix = prefix;
+        recorder.Handler = handler;
+        return proxy;
+    }
+
+    protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+    {
+        if (targetMethod is null)
+        {
+            return null;
+        }
+
+        if (Handler?.Invoke(targetMethod, args) is (true, var result))
+        {
+            return result;
+        }
+
+        if (!targetMethod.Name.StartsWith("get_", StringComparison.Ordinal) && !targetMethod.Name.StartsWith("add_", StringComparison.Ordinal))
+        {
+            Journal.Add($"{Prefix}{targetMethod.Name}({string.Join(", ", (args ?? []).Select(Format))})");
+        }
+
+        var type = targetMethod.ReturnType;
+        if (type == typeof(Task))
+        {
+            return Task.CompletedTask;
+        }
+
+        return type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null;
+    }
+
+    private static string Format(object? arg) => arg switch
+    {
+        null => "null",
+        float value => value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        bool value => value ? "true" : "false",
+        _ => arg.ToString() ?? "",
+    };
+}
+
+/// <summary>A unit on the field with HP kept; every other call goes to the journal.</summary>
+public sealed class FakeUnit
+{
+    public FakeUnit(List<string> journal, string name, long hp, long maxHp)
+    {
+        Hp = hp;
+        Payload = new BaseBattleCharacterPayload { MaxHp = maxHp };
+        Controller = RecordingProxy.Create<IBattleUnitViewController>(journal, name + ".", (method, args) => method.Name switch
+        {
+            "get_Hp" => (true, Hp),
+            "get_IsAlive" => (true, Hp > 0),
+            "get_UnitPayload" => (true, Payload),
+            "get_UnitAnimator" => (true, Animator),
+            "SetHp" => (Record(journal, name, args!), null),
+            _ => (false, null),
+        });
+    }
+
+    public long Hp { get; private set; }
+    public BaseBattleCharacterPayload Payload { get; }
+    public Qel.Assets.Source.Features.Units.Animation.IUnitAnimator? Animator { get; set; }
+    public IBattleUnitViewController Controller { get; }
+
+    private bool Record(List<string> journal, string name, object?[] args)
+    {
+        Hp = (long)args[0]!;
+        journal.Add($"{name}.SetHp({Hp}, {((bool)args[1]! ? "true" : "false")})");
+        return true;
+    }
+}
+
+public sealed class FakeResolver : IBattleUnitResolver
+{
+    public Dictionary<(BattleGroupType, int), IBattleUnitViewController> Units { get; } = [];
+
+    public IBattleUnitViewController? GetBattleUnit(BattleGroupType groupType, int unitId) =>
+        Units.GetValueOrDefault((groupType, unitId));
+
+    public Qel.Engine.Scenes.Transform? GetBattleUnitEffectContainer(BattleGroupType groupType, int unitId) => null;
+}
+
+/// <summary>A timer driven by hand: its time moves only when set or advanced.</summary>
+public sealed class ManualTimer : ITimer
+{
+    private float _time;
+
+    public bool Running { get; private set; }
+    public float GetTime() => _time;
+    public void SetTime(float time) => _time = time;
+    public void Advance(float seconds) => _time += seconds;
+    public float GetScale() => 1;
+    public void SetScale(float scale) { }
+    public void Start() => Running = true;
+    public void Stop() => Running = false;
+    public void Reset() => _time = 0;
+}
+
+public sealed class ListLog : ILogService
+{
+    public List<string> Lines { get; } = [];
+    public LogLevel MinLogLevel => LogLevel.Info;
+    public bool LogsLevel(LogLevel level) => true;
+    public void LogInfo(string message) => Lines.Add("info: " + message);
+    public void LogInfoFormat(string format, params object?[] args) => LogInfo(string.Format(format, args));
+    public void LogWarning(string message) => Lines.Add("warning: " + message);
+    public void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(format, args));
+    public void LogError(string message) => Lines.Add("error: " + message);
+    public void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(format, args));
+    public void LogError(Exception exception) => LogError(exception.Message);
+    public void LogError(Exception exception, string message) => LogError(message);
+    public void Log(LogLevel level, string message) => Lines.Add($"{level}: {message}");
+}
+
+/// <summary>An act animator that journals each request and passes its sub-acts on, as the real ones do when done.</summary>
+public sealed class PassingActAnimator(List<string> journal, string name) : IActAnimator
+{
+    public Task PreloadVisualEffects() => Task.CompletedTask;
+
+    public void Animate(IActAnimationRequest request)
+    {
+        journal.Add($"{name}({request.ActPayload!.ActType}, {(request.Animate ? "true" : "false")})");
+        foreach (var subAct in request.ActPayload.SubActs ?? [])
+        {
+            request.ActDispatcher!.DispatchAct(subAct, request.BattleTime, request.Animate);
+        }
+    }
+}
+
+public sealed class FakeActAnimatorFactory(List<string> journal) : IActAnimatorFactory
+{
+    public IActAnimator? Create(BattleActType actType) => actType switch
+    {
+        BattleActType.ChangeAnimation or BattleActType.AffectCharges or BattleActType.PlayAnimation or BattleActType.FailedStatus => null,
+        _ => new PassingActAnimator(journal, "animator"),
+    };
+}
+
+public sealed class FakeActionAnimatorFactory(List<string> journal) : IActionAnimatorFactory
+{
+    public List<IActionAnimationRequest> Requests { get; } = [];
+
+    public IActionAnimator Create(BattleActionType actionType) => new Recorder(this, journal, actionType);
+
+    private sealed class Recorder(FakeActionAnimatorFactory owner, List<string> journal, BattleActionType type) : IActionAnimator
+    {
+        public void Animate(IActionAnimationRequest request)
+        {
+            owner.Requests.Add(request);
+            journal.Add($"skillAnimator({type}, {request.ActionPayload!.ActionType})");
+        }
+    }
+}
+
+public static class Battles
+{
+    public static BattleGroupUnitReferencePayload A(int id) => new() { BattleGroupType = BattleGroupType.GroupA, Id = id };
+
+    public static BattleGroupUnitReferencePayload B(int id) => new() { BattleGroupType = BattleGroupType.GroupB, Id = id };
+
+    public static IVisualEffectsController NoEffects() => RecordingProxy.Create<IVisualEffectsController>([], "");
+}
