@@ -38,6 +38,19 @@ public sealed class RealtimeTests : ServerTest, IEventObserver<RealtimeTests.Lin
     }
 
     [Fact]
+    public void Disposing_the_events_leaves_other_observers_free_to_unsubscribe()
+    {
+        Events.Subscribe("line", this);
+        var events = (IDisposable)Events;
+
+        events.Dispose();
+        events.Dispose();
+
+        Events.Unsubscribe("line", this);
+        Assert.Throws<KeyNotFoundException>(() => Events.Unsubscribe("line", this));
+    }
+
+    [Fact]
     public void A_migration_loses_no_event_and_repeats_none()
     {
         Connect("first");

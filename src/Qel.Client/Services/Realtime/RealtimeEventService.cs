@@ -82,8 +82,14 @@ public sealed class RealtimeEventService : IRealtimeEventService, IEventObserver
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        // Only our own subscription goes: the others' owners still unsubscribe when they are disposed.
         _disposed = true;
-        _observers.Clear();
+        Unsubscribe(ReconnectRequestedEventType, this);
         _connection.MessageReceived -= OnMessageReceived;
     }
 

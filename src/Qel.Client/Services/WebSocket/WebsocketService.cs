@@ -92,8 +92,13 @@ public sealed class WebsocketService(ILogService log, IThreadingService threadin
 
     private void OnOpened()
     {
+        if (_connectionTcs is not { Task.IsCompleted: false } attempt)
+        {
+            throw new InvalidOperationException("Failed to invoke connected task; invalid state");
+        }
+
         log.LogInfo("Websocket open");
-        _connectionTcs?.SetResult();
+        attempt.SetResult();
     }
 
     private void OnMessage(string text)
