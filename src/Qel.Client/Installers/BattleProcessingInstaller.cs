@@ -1,5 +1,6 @@
 using Autofac;
 using Qel.Assets.Source.Features.BattlePlayer;
+using Qel.Assets.Source.Features.BattlePlayer.Animation;
 using Qel.Assets.Source.Features.BattlePlayer.Processing;
 
 namespace Qel.Assets.Source.Installers;
@@ -12,5 +13,11 @@ public sealed class BattleProcessingInstaller : Installer
         container.BindTransient<IBattleProcessor, BattleProcessor>();
         container.BindTransient<IBattleActionDispatcher, BattleActionDispatcher>();
         container.BindTransient<IBattleActDispatcher, BattleActDispatcher>();
+
+        // Animators are found by binding id; each animator class adds its own binding.
+        container.BindSingle<IActAnimatorFactory, ActAnimatorFactory>();
+        container.BindSingle<IActionAnimatorFactory, ActionAnimatorFactory>();
+        container.BindSingle<ISkillAnimatorResolver, SkillAnimatorResolver>();
+        container.BindSingle<IStatusAnimatorResolver, StatusAnimatorResolver>();
     }
 }
