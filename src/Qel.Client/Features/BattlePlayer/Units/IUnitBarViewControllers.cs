@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Units;
 
@@ -11,7 +12,14 @@ public interface IHpBarViewController : IViewController<IHpBarView>
     void Update();
 }
 
-public interface IHpBarView : IView;
+public interface IHpBarView : IView
+{
+    /// <summary>The unit's HP as a share of its maximum.</summary>
+    Image FillImage { get; }
+
+    /// <summary>HP just lost, trailing down to the HP fill.</summary>
+    Image DamageFillImage { get; }
+}
 
 /// <summary>The countdown to a unit's next action, on battle time.</summary>
 public interface ICountdownBarViewController : IViewController<ICountdownBarView>
@@ -25,6 +33,8 @@ public interface ICountdownBarViewController : IViewController<ICountdownBarView
 
 public interface ICountdownBarView : IView
 {
+    Image FillImage { get; }
+
     bool Reversed { get; }
 
     void PlayEndTimeChangedAnimation();
