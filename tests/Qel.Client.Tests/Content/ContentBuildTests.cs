@@ -36,6 +36,7 @@ public sealed class ContentBuildTests : IDisposable
         { "fonts/text/Body.font.json", "{ \"file\": \"OpenSans-Regular.ttf\", \"inline_sprites\": \"Runes\" }", "fonts/text/Body.font.json", "no atlas Runes" },
         { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\" },\n  { \"item_base_id\": 2, \"name\": \"Shield\" }\n]", "data/item_bases.json:3", "item_base has no text Shield.Plural" },
         { "data/dragons.json", "[]", "data/dragons.json", "no data model dragons" },
+        { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\", \"type\": 1,\n    \"recipe_ingredients\": [ { \"ingredient_item_base_id\": 9 } ] }\n]", "data/item_bases.json:2", "IngredientItemBaseId 9 is not in item_bases" },
         { "ui/menu/UI.bank", "group vca:/Sfx\nevent event:/UI/Tap tap", "ui/menu/UI.bank:2", "there is no sound \"tap.sound\"" },
         { "ui/intro/intro.film", "size 540 960\nshot missing.svg 3", "ui/intro/intro.film:2", "no drawing \"missing.svg\"" },
         { "ui/intro/intro.film", "rate 500\nshot a.svg 3", "ui/intro/intro.film:1", "is not size W H" },

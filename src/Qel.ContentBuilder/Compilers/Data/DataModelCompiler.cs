@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Qel.Assets.Source.Services.Json;
 using Qel.ContentBuilder.Build;
 
@@ -158,7 +159,8 @@ public sealed class DataModelCompiler : ContentCompiler
             return;
         }
 
-        foreach (var property in value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(property => property.GetIndexParameters().Length == 0))
+        // Only stored members: computed ones (an item's equipment type, say) may throw for records they do not fit.
+        foreach (var property in value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(property => property.GetIndexParameters().Length == 0 && property.CanWrite && property.GetCustomAttribute<JsonIgnoreAttribute>() is null))
         {
             var member = property.GetValue(value);
             if (!References.ContainsKey(property.Name))
