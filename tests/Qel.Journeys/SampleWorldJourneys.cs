@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Repositories;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
@@ -19,7 +20,9 @@ public sealed class SampleWorldJourneys
         await using var game = await Game.Start(Saves.Veteran);
         game.SignIn();
         game.UpdateModels();
-        game.Finish(() => game.Get<IRepositoryDataResolver>().PopulateRepositories());
+        var repositories = game.Get<IRepositoryDataResolver>();
+        repositories.BindAllRepositories();
+        game.Finish(() => repositories.PopulateRepositories());
 
         var classes = game.Get<ICharacterClassRepository>().GetAllClasses().ToList();
         var items = game.Get<IItemBaseRepository>().GetAll().ToList();
