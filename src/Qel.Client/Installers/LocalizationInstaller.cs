@@ -35,5 +35,7 @@ public sealed class LocalizationInstaller : Installer
         container.BindSingle<ICharacterClassLocalizationService, CharacterClassLocalizationService>();
         container.BindSingle<IBattleModifierLocalizationService, BattleModifierLocalizationService>();
         container.BindSingle<ICurrencyLocalizationService, CurrencyLocalizationService>();
+        container.BindSingle<IViewLocalizationService, ViewLocalizationService>();
+        container.BindSingle<ILocalizationControllerFactoryMiddleware, LocalizationControllerFactoryMiddleware>();
     }
 }

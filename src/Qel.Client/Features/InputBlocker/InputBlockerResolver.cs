@@ -1,0 +1,22 @@
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.InputBlocker;
+
+/// <summary>The one input blocker of the game, made during feature preloading.</summary>
+public sealed class InputBlockerResolver(IControllerFactory controllerFactory) : IInputBlockerResolver
+{
+    public const string TemplatePath = "InputBlockerOverlayCanvas";
+
+    private IInputBlockerViewController? _controller;
+
+    public async Task Preload(IProgress<float>? progress)
+    {
+        var controller = await controllerFactory.CreateAsync<IInputBlockerViewController, IInputBlockerView>(TemplatePath);
+        controller.UnblockInput(false);
+        _controller = controller;
+        progress?.Report(1);
+    }
+
+    public IInputBlockerViewController GetInputBlocker() =>
+        _controller ?? throw new InvalidOperationException("Input blocker not preloaded");
+}
