@@ -2,6 +2,7 @@ using Autofac;
 using Qel.Assets.Source.Features.BattlePlayer;
 using Qel.Assets.Source.Features.BattlePlayer.Animation;
 using Qel.Assets.Source.Features.BattlePlayer.Processing;
+using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -13,6 +14,10 @@ public sealed class BattleProcessingInstaller : Installer
         container.BindTransient<IBattleProcessor, BattleProcessor>();
         container.BindTransient<IBattleActionDispatcher, BattleActionDispatcher>();
         container.BindTransient<IBattleActDispatcher, BattleActDispatcher>();
+
+        // Each battle player owns its effects; the templates are shared.
+        container.BindTransient<IVisualEffectsController, VisualEffectsController>();
+        container.BindSingle<IVisualEffectAssetResolver, VisualEffectAssetResolver>();
 
         // Animators are found by binding id; each animator class adds its own binding.
         container.BindSingle<IActAnimatorFactory, ActAnimatorFactory>();

@@ -1,0 +1,59 @@
+using Qel.Assets.Source.Services.Assets;
+using Qel.Assets.Source.Services.Assets.Exceptions;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
+
+/// <summary>The effect templates shared by every battle, loaded by name from one bundle.</summary>
+public sealed class VisualEffectAssetResolver(IAssetBundleResolver bundleResolver) : IVisualEffectAssetResolver
+{
+    public const string BundleName = "effects.assetbundle";
+
+    private readonly Dictionary<string, SceneObject> _templates = [];
+    private IAssetBundleFacade? _bundle;
+
+    public async Task PreloadBundle()
+    {
+        if (_bundle is null)
+        {
+            _bundle = await bundleResolver.GetBundle(BundleName);
+        }
+    }
+
+    public async Task PreloadVisualEffect(string path)
+    {
+        if (_bundle is null)
+        {
+            throw new AssetResolverException($"Failed to load visual effect {path} - bundle {BundleName} is not loaded.");
+        }
+
+        if (_templates.ContainsKey(path))
+        {
+            return;
+        }
+
+        _templates[path] = await _bundle.LoadAsset<SceneObject>(path);
+    }
+
+    public void UnloadVisualEffect(string path)
+    {
+        if (!_templates.Remove(path))
+        {
+            throw new AssetResolverException($"Failed to unload visual effect {path} - effect was not preloaded");
+        }
+    }
+
+    public SceneObject GetVisualEffectTemplate(string path) =>
+        _templates.TryGetValue(path, out var template)
+            ? template
+            : throw new AssetResolverException($"Failed to load visual effect {path} - effect was not preloaded");
+
+    public void UnloadBundle()
+    {
+        _templates.Clear();
+        _bundle?.Unload(true);
+        _bundle = null;
+    }
+
+    public void Dispose() => UnloadBundle();
+}

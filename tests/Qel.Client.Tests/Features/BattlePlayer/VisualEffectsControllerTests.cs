@@ -1,0 +1,163 @@
+using System.Numerics;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
+using Qel.Assets.Source.Services.Assets;
+using Qel.Assets.Source.Services.Assets.Exceptions;
+using Qel.Engine;
+using Qel.Engine.Scenes;
+
+namespace Qel.Client.Tests.Features.BattlePlayer;
+
+public sealed class VisualEffectsControllerTests
+{
+    private readonly ListLog _log = new();
+    private readonly StepClock _clock = new();
+    private readonly VisualEffectsController _controller;
+
+    public VisualEffectsControllerTests()
+    {
+        _controller = new VisualEffectsController(_log, _clock);
+        _controller.Setup(new Vector3(0, 0, 5));
+    }
+
+    private static SceneObject Template<TEffect>(string name = "Effect")
+        where TEffect : Component, new()
+    {
+        var template = new SceneObject(name);
+        template.Add<TEffect>();
+        return template;
+    }
+
+    [Fact]
+    public void Queued_texts_for_one_unit_come_out_spaced_while_other_units_go_at_once()
+    {
+        var template = Template<ExpiringEffect>();
+        object unitA = new(), unitB = new();
+        for (var index = 0; index < 3; index++)
+        {
+            _controller.CreateVisualEffectQueued(new VisualEffectCreateRequest { EffectTemplate = template }, unitA);
+        }
+
+        _controller.CreateVisualEffectQueued(new VisualEffectCreateRequest { EffectTemplate = template }, unitB);
+
+        var counts = new List<int>();
+        foreach (var time in new[] { 1f, 1.1f, 1.25f, 1.4f, 1.5f })
+        {
+            _clock.Time = time;
+            _controller.Service();
+            counts.Add(_controller.ActiveEffects.Count);
+        }
+
+        Assert.Equal([2, 2, 3, 3, 4], counts);
+    }
+
+    [Theory]
+    [InlineData(VisualEffectPositioningTypeZ.BehindUiPositionZ, 5.05f)]
+    [InlineData(VisualEffectPositioningTypeZ.InFrontOfUiPositionZ, 4.95f)]
+    [InlineData(VisualEffectPositioningTypeZ.CharacterPositionZ, 2f)]
+    public void Depth_follows_the_positioning_type(VisualEffectPositioningTypeZ positioning, float z)
+    {
+        var effect = _controller.CreateVisualEffect(new VisualEffectCreateRequest
+        {
+            EffectTemplate = Template<ExpiringEffect>(),
+            Position = new Vector3(3, 4, 2),
+            PositioningType = positioning,
+            Flip = true,
+        })!;
+
+        Assert.Equal(z, effect.SceneObject.Transform.Position.Z, 4);
+        Assert.Equal(3, effect.SceneObject.Transform.Position.X, 4);
+        Assert.Equal(-1, effect.SceneObject.Transform.LocalScale.X);
+        Assert.Same(_controller.EffectContainer, effect.SceneObject.Transform.Parent);
+    }
+
+    [Fact]
+    public void Strategies_decide_when_an_effect_ends()
+    {
+        var plain = _controller.CreateVisualEffect(new VisualEffectCreateRequest { EffectTemplate = Template<PlainEffect>() })!;
+        var lasting = _controller.CreateVisualEffect(new VisualEffectCreateRequest
+        {
+            EffectTemplate = Template<PlainEffect>(),
+            DestroyStrategy = VisualEffectDestroyStrategy.Seconds,
+        })!;
+        var timed = _controller.CreateVisualEffect(new VisualEffectCreateRequest
+        {
+            EffectTemplate = Template<PlainEffect>(),
+            DestroyStrategy = VisualEffectDestroyStrategy.Seconds,
+            DestroySeconds = 1,
+        })!;
+
+        _clock.Time = 2;
+        _controller.Service();
+
+        Assert.True(plain.Destroyed);
+        Assert.True(timed.Destroyed);
+        Assert.False(lasting.Destroyed);
+        Assert.Contains("error: Visual effect was created using Expiry strategy but PlainEffect does not implement IExpiringVisualEffect", _log.Lines);
+    }
+
+    [Fact]
+    public void Tags_match_on_group_unit_and_name()
+    {
+        var tag = new StatusVisualEffectTagReference(BattleGroupType.GroupA, 1, "burn");
+        var effect = _controller.CreateVisualEffect(new VisualEffectCreateRequest { EffectTemplate = Template<PlainEffect>(), Tag = tag })!;
+
+        _controller.DestroyVisualEffectsWithTag(tag with { TargetGroupType = BattleGroupType.GroupB });
+        Assert.False(effect.Destroyed);
+
+        _controller.DestroyVisualEffectsWithTag(new StatusVisualEffectTagReference(BattleGroupType.GroupA, 1, "burn"));
+        Assert.True(effect.Destroyed);
+        Assert.Empty(_controller.ActiveEffects);
+    }
+
+    [Fact]
+    public void Templates_without_an_effect_component_make_nothing()
+    {
+        Assert.Null(_controller.CreateVisualEffect(new VisualEffectCreateRequest { EffectTemplate = new SceneObject("Bare") }));
+        Assert.Null(_controller.CreateVisualEffect(new VisualEffectCreateRequest()));
+        Assert.Equal(["error: Failed to load effect, asset Bare does not have IVisualEffect component", "error: Can not create visual effect, EffectTemplate is null"], _log.Lines);
+    }
+
+    [Fact]
+    public void Effects_under_another_parent_outlive_clearing_but_lose_their_record()
+    {
+        var unitContainer = new SceneObject("Unit").Transform;
+        var tag = new StatusVisualEffectTagReference(BattleGroupType.GroupA, 1, "freeze");
+        var effect = _controller.CreateVisualEffect(new VisualEffectCreateRequest { EffectTemplate = Template<PlainEffect>(), EffectParent = unitContainer, Tag = tag })!;
+
+        _controller.DestroyAllEffects();
+        _controller.DestroyVisualEffectsWithTag(tag);
+
+        Assert.False(effect.Destroyed);
+        Assert.Empty(_controller.ActiveEffects);
+    }
+
+    [Fact]
+    public async Task Effects_cannot_be_preloaded_before_their_bundle()
+    {
+        var resolver = new VisualEffectAssetResolver(null!);
+
+        var error = await Assert.ThrowsAsync<AssetResolverException>(() => resolver.PreloadVisualEffect("HealText"));
+
+        Assert.Equal("Failed to load visual effect HealText - bundle effects.assetbundle is not loaded.", error.Message);
+        Assert.Throws<AssetResolverException>(() => resolver.GetVisualEffectTemplate("HealText"));
+    }
+
+    private sealed class StepClock : IGameClock
+    {
+        public float Time { get; set; }
+        public int Frame => 0;
+    }
+
+    public class PlainEffect : Component, IVisualEffect
+    {
+        public ActiveVisualEffectReference? EffectReference { get; set; }
+        public bool Destroyed => IsDestroyed;
+        public void Setup(IVisualEffectProperties? properties) { }
+    }
+
+    public sealed class ExpiringEffect : PlainEffect, IExpiringVisualEffect
+    {
+        public bool Expired => false;
+    }
+}
