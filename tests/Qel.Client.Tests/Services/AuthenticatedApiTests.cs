@@ -8,6 +8,7 @@ using Qel.Assets.Source.Services.Authentication.Strategies;
 using Qel.Assets.Source.Services.Http;
 using Qel.Assets.Source.Services.PlayerPrefs;
 using Qel.Assets.Source.Services.ServerProfile;
+using Qel.Engine.Diagnostics;
 
 namespace Qel.Client.Tests.Services;
 
@@ -66,12 +67,14 @@ public sealed class AuthenticatedApiTests : ServerTest
         foreach (var send in forms)
         {
             _requests.Clear();
+            Logged.Clear();
             Array.ForEach(statuses, status => _apiAnswers.Enqueue((status, "")));
 
             var error = Record.Exception(() => Finish(send));
 
             Assert.Equal(failure, ((ApiRequestException?)error)?.StatusCode);
             Assert.Equal(statuses.Length, _requests.Count(request => request.StartsWith("POST /do")));
+            Assert.Equal(failure is null ? 0 : 1, Logged.Count(entry => entry.Kind == LogKind.Error));
         }
     }
 
