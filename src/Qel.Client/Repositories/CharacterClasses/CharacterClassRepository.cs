@@ -9,9 +9,9 @@ public interface ICharacterClassRepository : IRepository<CharacterClassPayload>
     int Count { get; }
 
     CharacterClassPayload GetById(int id);
-    bool TryGetById(int id, [NotNullWhen(true)] out CharacterClassPayload? record);
+    bool TryGetById(int id, [NotNullWhen(true)] out CharacterClassPayload? characterClass);
     CharacterClassPayload GetByName(string name);
-    bool TryGetByName(string name, [NotNullWhen(true)] out CharacterClassPayload? record);
+    bool TryGetByName(string name, [NotNullWhen(true)] out CharacterClassPayload? characterClass);
     IEnumerable<CharacterClassPayload> GetAllClasses();
     CharacterPerLevelStatsPayload GetStatsPerLevel(int classId, int ascensionLevel);
     int GetLevelCapByAscensionLevel(int classId, int ascensionLevel);

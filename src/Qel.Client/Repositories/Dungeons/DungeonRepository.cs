@@ -7,8 +7,8 @@ public interface IDungeonRepository : IRepository<DungeonPayload>
 {
     DungeonPayload GetById(int id);
     DungeonPayload GetByName(string name);
-    bool TryGetById(int id, [NotNullWhen(true)] out DungeonPayload? record);
-    bool TryGetByName(string name, [NotNullWhen(true)] out DungeonPayload? record);
+    bool TryGetById(int id, [NotNullWhen(true)] out DungeonPayload? dungeon);
+    bool TryGetByName(string name, [NotNullWhen(true)] out DungeonPayload? dungeon);
     IEnumerable<DungeonPayload> GetAll();
     IEnumerable<DungeonPayload> GetByStageId(int stageId);
 }

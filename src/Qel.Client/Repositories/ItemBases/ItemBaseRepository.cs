@@ -5,8 +5,8 @@ namespace Qel.Assets.Source.Repositories.ItemBases;
 
 public interface IItemBaseRepository : IRepository<ItemBasePayload>
 {
-    ItemBasePayload GetById(int id);
-    bool TryGetById(int id, [NotNullWhen(true)] out ItemBasePayload? record);
+    ItemBasePayload GetById(int itemBaseId);
+    bool TryGetById(int itemBaseId, [NotNullWhen(true)] out ItemBasePayload? itemBase);
     IEnumerable<ItemBasePayload> GetAll();
     bool HasItemBase(int itemBaseId);
 }

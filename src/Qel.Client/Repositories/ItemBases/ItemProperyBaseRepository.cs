@@ -4,7 +4,7 @@ namespace Qel.Assets.Source.Repositories.ItemBases;
 
 public interface IItemPropertyBaseRepository : IRepository<ItemPropertyBasePayload>
 {
-    ItemPropertyBasePayload GetById(int id);
+    ItemPropertyBasePayload GetById(int itemProperyBaseId);
 }
 
 public sealed class ItemProperyBaseRepository()

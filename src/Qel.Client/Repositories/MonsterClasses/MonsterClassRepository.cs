@@ -7,9 +7,9 @@ namespace Qel.Assets.Source.Repositories.MonsterClasses;
 public interface IMonsterClassRepository : IRepository<MonsterClassPayload>
 {
     MonsterClassPayload GetById(int id);
-    bool TryGetById(int id, [NotNullWhen(true)] out MonsterClassPayload? record);
+    bool TryGetById(int id, [NotNullWhen(true)] out MonsterClassPayload? monsterClass);
     MonsterClassPayload GetByName(string name);
-    bool TryGetByName(string name, [NotNullWhen(true)] out MonsterClassPayload? record);
+    bool TryGetByName(string name, [NotNullWhen(true)] out MonsterClassPayload? monsterClass);
 }
 
 public sealed class MonsterClassRepository : BaseCharacterClassRepository<MonsterClassPayload>, IMonsterClassRepository;

@@ -7,7 +7,7 @@ namespace Qel.Assets.Source.Repositories.RefineLevelCosts;
 public interface IRefineLevelCostRepository : IRepository<RefineLevelCostPayload>
 {
     IReadOnlyList<RefineLevelCostPayload> GetByGradeAndLevel(ItemGrade grade, int level);
-    bool TryGetByGradeAndLevel(ItemGrade grade, int level, [NotNullWhen(true)] out IReadOnlyList<RefineLevelCostPayload>? costs);
+    bool TryGetByGradeAndLevel(ItemGrade grade, int level, [NotNullWhen(true)] out IReadOnlyList<RefineLevelCostPayload>? refineLevelCost);
 }
 
 public sealed class RefineLevelCostRepository : IRefineLevelCostRepository

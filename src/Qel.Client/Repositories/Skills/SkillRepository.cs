@@ -7,7 +7,7 @@ namespace Qel.Assets.Source.Repositories.Skills;
 public interface ISkillRepository : IRepository<SkillPayload>
 {
     SkillPayload GetById(int id);
-    bool TryGetById(int id, [NotNullWhen(true)] out SkillPayload? record);
+    bool TryGetById(int id, [NotNullWhen(true)] out SkillPayload? skill);
     SkillPayload GetByName(string name);
     bool HasSkillWithId(int id);
     bool HasSkillWithName(string name);
