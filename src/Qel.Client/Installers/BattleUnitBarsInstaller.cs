@@ -2,6 +2,7 @@ using Autofac;
 using Qel.Assets.Source.Features.BattlePlayer.Units;
 using Qel.Assets.Source.Features.BattlePlayer.Units.CountdownBar;
 using Qel.Assets.Source.Features.BattlePlayer.Units.HpBar;
+using Qel.Assets.Source.Features.BattlePlayer.Units.StatusContainer;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -11,5 +12,6 @@ public sealed class BattleUnitBarsInstaller : Installer
     {
         container.BindTransient<IHpBarViewController, HpBarViewController>();
         container.BindTransient<ICountdownBarViewController, CountdownBarViewController>();
+        container.BindTransient<IStatusContainerViewController, StatusContainerViewController>();
     }
 }

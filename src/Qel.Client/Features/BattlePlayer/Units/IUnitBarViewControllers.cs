@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Units;
@@ -47,7 +48,11 @@ public interface IStatusContainerViewController : IViewController<IStatusContain
     void ClearStatuses();
 }
 
-public interface IStatusContainerView : IView;
+public interface IStatusContainerView : IView
+{
+    /// <summary>Where status icons are created; its layout arranges them.</summary>
+    Transform Container { get; }
+}
 
 public interface ISkillChargeView : IView
 {
