@@ -161,3 +161,33 @@ public sealed class VisualEffectsControllerTests
         public bool Expired => false;
     }
 }
+
+public sealed class VisualEffectComponentTests
+{
+    [Fact]
+    public void Experience_text_reads_plus_amount_exp_and_teleport_ends_after_two_seconds()
+    {
+        var time = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+        var engine = new GameEngine(time);
+        var text = new SceneObject("Experience");
+        var label = text.Add<Qel.Engine.Text.Label>();
+        var experience = text.Add<AddExperienceVisualEffect>();
+        experience.Text = label;
+        experience.Setup(new AddExperienceVisualEffectProperties { Experince = 120 });
+        var teleport = engine.EntryScene.Add(new SceneObject("Teleport")).Add<TeleportVisualEffect>();
+
+        engine.RunFrame();
+        time.Advance(TimeSpan.FromSeconds(0.3));
+        engine.RunFrame();
+        Assert.False(teleport.Expired);
+        for (var frame = 0; frame < 12; frame++)
+        {
+            time.Advance(TimeSpan.FromSeconds(0.2));
+            engine.RunFrame();
+        }
+
+        Assert.Equal("+120 EXP", label.Text);
+        Assert.True(teleport.Expired);
+        Assert.Throws<InvalidCastException>(() => experience.Setup(new AffectHpVisualEffectProperties()));
+    }
+}
