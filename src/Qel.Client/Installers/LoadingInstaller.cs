@@ -12,5 +12,7 @@ public sealed class LoadingInstaller : Installer
         container.BindSingle<IClientVersionService, ClientVersionService>();
         container.BindSingle<IGameRestartService, GameRestartService>();
         container.BindSingle<IGameLoaderAssetResolver, GameLoaderAssetResolver>();
+        container.BindSingle<IGameLoaderFactory, GameLoaderFactory>();
+        container.BindTransient<IGameLoaderViewController, GameLoaderViewController>();
     }
 }

@@ -17,12 +17,13 @@ public static class BuiltContent
     private static readonly Lazy<string> Output = new(Build);
 
     /// <summary>A library over the shared UI bundles; each caller gets its own, as each game has its own.</summary>
-    public static TemplateLibrary CreateLibrary() => CreateAssets().CreateLibrary(TemplateViewResolver.CreateRegistry());
+    /// <param name="bundles">Further bundles to open, such as a feature's own.</param>
+    public static TemplateLibrary CreateLibrary(params string[] bundles) => CreateAssets(bundles).CreateLibrary(TemplateViewResolver.CreateRegistry());
 
-    private static BundleTemplateAssets CreateAssets()
+    private static BundleTemplateAssets CreateAssets(params string[] bundles)
     {
         var assets = new BundleTemplateAssets(MainUiAtlas);
-        foreach (var name in UiBundles)
+        foreach (var name in UiBundles.Concat(bundles))
         {
             var bundle = Bundle.Open(File.ReadAllBytes(Path.Combine(Output.Value, name)), AssetDecoders.CreateDefault());
             assets.AddAsync(bundle).GetAwaiter().GetResult();

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 
@@ -38,6 +39,9 @@ public interface IGameLoaderView : IView
     event EventHandler RetryButtonClicked;
     event EventHandler UpdateBinaryButtonClicked;
     event EventHandler UpdateResourcesButtonClicked;
+
+    /// <summary>The loader's music; none when the template names no sound.</summary>
+    AudioEventReference? IntroMusicEventReference { get; }
 
     void SetStatus(string text);
     void SetProgress(float progress);

@@ -1,0 +1,105 @@
+using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine;
+using Qel.Engine.Platform;
+
+namespace Qel.Assets.Source.Features.GameLoader;
+
+public sealed class GameLoaderViewController(
+    ILocalizationService localizationService, IAudioService audioService, IGameLoaderAssetResolver assetResolver, ApplicationInfo application,
+    GameEngine engine, ILogService logService)
+    : ViewController<IGameLoaderView>, IGameLoaderViewController
+{
+    public static readonly LocalizationKey DownloadAdditionalResourcesRequiredLocalizationKey =
+        new("GameLoader", "GameLoader.DownloadAdditionalResourcesRequired");
+
+    private const double BytesPerMegaByte = 1024 * 1024;
+
+    private string? _updateBinaryUrl;
+    private TaskCompletionSource<bool>? _updateResourcesTcs;
+
+    public event EventHandler RetryButtonClicked
+    {
+        add => View.RetryButtonClicked += value;
+        remove => View.RetryButtonClicked -= value;
+    }
+
+    public override void OnInit()
+    {
+        View.UpdateBinaryButtonClicked += OnUpdateBinaryButtonClicked;
+        View.UpdateResourcesButtonClicked += OnUpdateResourcesButtonClicked;
+        View.SetGameVersion(application.Version);
+        View.SetAssetLoadingProgressContainerVisible(false);
+    }
+
+    public void SetProgress(float progress) => View.SetProgress(progress);
+
+    public void SetStatus(LocalizationKey statusKey) => View.SetStatus(localizationService.GetString(statusKey).ToString());
+
+    public void SetStatus(LocalizedString status) => View.SetStatus(status.ToString());
+
+    public void ShowLoadingFailedMessage(string message)
+    {
+        ShowPanel(View.SetLoadingFailedContainerVisible);
+        View.SetLoadingFailedLabelText(message);
+    }
+
+    public void ShowUpdateBinaryRequired(string updateUrl)
+    {
+        _updateBinaryUrl = updateUrl;
+        ShowPanel(View.SetUpdateBinaryRequiredContainerVisible);
+    }
+
+    public Task<bool> ShowUpdateResourcesRequired(long numBytes)
+    {
+        ShowPanel(View.SetUpdateResourcesRequiredContainerVisible);
+        var size = numBytes / BytesPerMegaByte;
+        View.SetUpdateResourcesRequiredLabel(localizationService.GetString(DownloadAdditionalResourcesRequiredLocalizationKey, ("size", $"{size:0.00}")).ToString());
+        _updateResourcesTcs = new TaskCompletionSource<bool>();
+        return _updateResourcesTcs.Task;
+    }
+
+    public void SetAssetLoadingStatus(LocalizedString status) => View.SetAssetLoadingStatus(status.ToString());
+
+    public void SetAssetLoadingProgressBarVisible(bool isVisible) => View.SetAssetLoadingProgressContainerVisible(isVisible);
+
+    public void SetAssetLoadingProgress(float progress) => View.SetAssetLoadingProgress(progress);
+
+    public async Task ShowAsync()
+    {
+        await assetResolver.PreloadGameLoaderAudioBank();
+        audioService.PlayOneShot(View.IntroMusicEventReference);
+    }
+
+    public Task HideAsync() => View.HideAsync();
+
+    /// <summary>Only an absolute address that is neither a file nor a path is opened: the server's text must not start a program.</summary>
+    public static bool IsOpenableUpdateUrl(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && !uri.IsFile && !uri.IsUnc && !uri.IsLoopback
+        && uri.Scheme != Uri.UriSchemeFile && address!.Contains("://", StringComparison.Ordinal);
+
+    private void ShowPanel(Action<bool> setPanelVisible)
+    {
+        setPanelVisible(true);
+        View.SetLogoVisible(false);
+        View.SetProgressContainerVisible(false);
+    }
+
+    private void OnUpdateBinaryButtonClicked(object? sender, EventArgs args)
+    {
+        if (!IsOpenableUpdateUrl(_updateBinaryUrl) || !engine.Device.OpenUrl(_updateBinaryUrl!))
+        {
+            logService.LogError($"Refused to open the update address {_updateBinaryUrl}");
+        }
+    }
+
+    private void OnUpdateResourcesButtonClicked(object? sender, EventArgs args)
+    {
+        View.SetUpdateResourcesRequiredContainerVisible(false);
+        View.SetLogoVisible(true);
+        View.SetProgressContainerVisible(true);
+        _updateResourcesTcs?.TrySetResult(true);
+    }
+}
