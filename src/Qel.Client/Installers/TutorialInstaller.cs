@@ -1,9 +1,16 @@
 using Autofac;
+using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Features.Tutorial.State;
+using Qel.Assets.Source.Features.Tutorial.Targets;
 
 namespace Qel.Assets.Source.Installers;
 
 public sealed class TutorialInstaller : Installer
 {
-    public override void InstallBindings(ContainerBuilder container) => container.BindSingle<ITutorialStateProvider, TutorialStateProvider>();
+    public override void InstallBindings(ContainerBuilder container)
+    {
+        container.BindSingle<ITutorialStateProvider, TutorialStateProvider>();
+        container.BindSingle<ITutorialTargetControllerFactoryMiddleware, TutorialTargetControllerFactoryMiddleware>();
+        container.BindTransient<ITutorialHintControllerFactoryMiddleware, TutorialHintControllerFactoryMiddleware>();
+    }
 }
