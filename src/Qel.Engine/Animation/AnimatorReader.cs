@@ -12,32 +12,8 @@ public sealed class AnimatorFormatException(string message, long? line = null) :
 /// </summary>
 public static class AnimatorReader
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
-    public static AnimatorController Read(string name, string text)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException exception)
-        {
-            throw new AnimatorFormatException($"The animator is not valid JSON: {exception.Message}", exception.LineNumber + 1);
-        }
-
-        using (document)
-        {
-            try
-            {
-                return Read(name, document.RootElement);
-            }
-            catch (Exception exception) when (exception is InvalidOperationException or IndexOutOfRangeException or KeyNotFoundException)
-            {
-                throw new AnimatorFormatException($"A value has the wrong form: {exception.Message}");
-            }
-        }
-    }
+    public static AnimatorController Read(string name, string text) =>
+        ContentJson.Read(text, "animator", root => Read(name, root), (message, line) => new AnimatorFormatException(message, line));
 
     private static AnimatorController Read(string name, JsonElement root)
     {

@@ -13,32 +13,8 @@ public sealed class MaterialFormatException(string message, long? line = null) :
 /// </summary>
 public static class MaterialReader
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
-    public static Material Read(string name, string text)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException exception)
-        {
-            throw new MaterialFormatException($"The material is not valid JSON: {exception.Message}", exception.LineNumber + 1);
-        }
-
-        using (document)
-        {
-            try
-            {
-                return Read(name, document.RootElement);
-            }
-            catch (Exception exception) when (exception is InvalidOperationException or IndexOutOfRangeException or FormatException and not MaterialFormatException)
-            {
-                throw new MaterialFormatException($"A value has the wrong form: {exception.Message}");
-            }
-        }
-    }
+    public static Material Read(string name, string text) =>
+        ContentJson.Read(text, "material", root => Read(name, root), (message, line) => new MaterialFormatException(message, line));
 
     private static Material Read(string name, JsonElement root)
     {

@@ -12,8 +12,6 @@ public sealed class RigFormatException(string message, long? line = null) : Cont
 /// </summary>
 public static class RigReader
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <param name="sprites">Finds a sprite by name; none fails the read.</param>
     public static SkeletonData Read(string rig, string figure, Func<string, Sprite?> sprites)
     {
@@ -40,18 +38,10 @@ public static class RigReader
         return document.RootElement.TryGetProperty("atlas", out var atlas) ? atlas.GetString() : null;
     }
 
-    private static SkeletonData Read(string rig, string figure, Func<string, bool> hasSprite, string? atlasTag)
-    {
-        try
-        {
-            return ReadChecked(rig, figure, hasSprite, atlasTag);
-        }
-        catch (Exception exception) when (exception is InvalidOperationException or IndexOutOfRangeException or KeyNotFoundException)
-        {
-            // A value of the wrong type, such as text where a number belongs.
-            throw new RigFormatException($"A value has the wrong form: {exception.Message}");
-        }
-    }
+    private static SkeletonData Read(string rig, string figure, Func<string, bool> hasSprite, string? atlasTag) =>
+        ContentJson.Checked(() => ReadChecked(rig, figure, hasSprite, atlasTag), Fault);
+
+    private static RigFormatException Fault(string message, long? line) => new(message, line);
 
     private static SkeletonData ReadChecked(string rig, string figure, Func<string, bool> hasSprite, string? atlasTag)
     {
@@ -94,17 +84,7 @@ public static class RigReader
             : throw new RigFormatException("The figure names no \"rig\"");
     }
 
-    private static JsonDocument Parse(string text, string what)
-    {
-        try
-        {
-            return JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException exception)
-        {
-            throw new RigFormatException($"The {what} is not valid JSON: {exception.Message}", exception.LineNumber + 1);
-        }
-    }
+    private static JsonDocument Parse(string text, string what) => ContentJson.Parse(text, what, Fault);
 
     private static IEnumerable<JsonProperty> Members(JsonElement element, string name) =>
         element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Object ? value.EnumerateObject() : [];
