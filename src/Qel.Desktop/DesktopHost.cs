@@ -1,10 +1,14 @@
+using System.Text.Json;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Installers;
+using Qel.Assets.Source.Services.Json;
+using Qel.Assets.Source.Services.ServerProfile;
 using Qel.Engine;
 using Qel.Engine.Diagnostics;
 using Qel.Engine.Networking;
 using Qel.Engine.Platform;
 using Qel.Engine.Storage;
+using Qel.LocalServer.AppBackend;
 
 namespace Qel.Desktop;
 
@@ -34,7 +38,10 @@ internal static class DesktopHost
             application.Resources.Override(ServerProfileSelectionService.ServerProfilesConfigPath, profiles);
         }
 
-        var services = new HostServices(application, new Preferences(folder, engine.Log.Warning), secrets, http, new LocalStoreSignIn(secrets));
+        var services = new HostServices(application, new Preferences(folder, engine.Log.Warning), secrets, http, new LocalStoreSignIn(secrets))
+        {
+            AppBackend = new AppBackend(secrets, RemoteConfigSource(profiles, http)),
+        };
 
         // TODO(loading): start the loader; until then the window stays empty.
         engine.Run(() =>
@@ -49,6 +56,22 @@ internal static class DesktopHost
             }
         });
         window.Run(engine, isDevelopmentBuild);
+    }
+
+    /// <summary>The app backend's switches come from the default profile's server; without one the defaults hold.</summary>
+    private static Func<CancellationToken, Task<IReadOnlyDictionary<string, string>>>? RemoteConfigSource(string? profiles, HttpTransport http)
+    {
+        try
+        {
+            var api = profiles is null ? null : JsonSerializer.Deserialize<ServerProfileListConfig>(profiles, JsonSettings.Default)?.DefaultProfile?.ApiEndpoint;
+            return api is not null && Uri.TryCreate(api + RemoteConfigFeature.Route, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"
+                ? AppBackend.FetchFrom(http, address)
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     private static string ReadProfiles(FileInfo servers)

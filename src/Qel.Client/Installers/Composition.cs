@@ -10,7 +10,11 @@ namespace Qel.Assets.Source.Installers;
 
 /// <summary>What the host lends to the game. These outlive a restart.</summary>
 public sealed record HostServices(
-    ApplicationInfo Application, Preferences Preferences, SecretStore Secrets, HttpTransport Http, IStoreSignIn StoreSignIn);
+    ApplicationInfo Application, Preferences Preferences, SecretStore Secrets, HttpTransport Http, IStoreSignIn StoreSignIn)
+{
+    /// <summary>Without a source for its switches the backend fetches nothing, and the defaults hold.</summary>
+    public AppBackend AppBackend { get; init; } = new(Secrets);
+}
 
 /// <summary>The game's one container. It lives in the entry scene, ticks its services and ends with that scene.</summary>
 public sealed class Composition : Component, IUpdatable, ILateUpdatable
@@ -57,6 +61,7 @@ public sealed class Composition : Component, IUpdatable, ILateUpdatable
         builder.RegisterInstance(engine.Clock).AsSelf().AsImplementedInterfaces();
         builder.RegisterInstance(engine.Clock.Provider);
         builder.RegisterInstance(host.StoreSignIn);
+        builder.RegisterInstance(host.AppBackend).As<AppBackend>().ExternallyOwned();
         foreach (var service in (object[])[engine, engine.Log, engine.Tweens, host.Application, host.Preferences, host.Secrets, host.Http])
         {
             builder.RegisterInstance(service).As(service.GetType()).ExternallyOwned();

@@ -1,5 +1,4 @@
 using Autofac;
-using Qel.Assets.Source.Services.Analytics;
 using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Installers;
@@ -10,11 +9,7 @@ public sealed class NavigationInstaller : Installer
     {
         container.BindSingle<INavigationRequestHandlerFactory, NavigationRequestHandlerFactory>();
 
-        // TODO(analytics): bind plainly once there is an analytics service to record navigations.
-        container.RegisterType<NavigationService>()
-            .As<INavigationService>()
-            .WithParameter(TypedParameter.From<IAnalyticsService?>(null))
-            .SingleInstance();
+        container.BindSingle<INavigationService, NavigationService>();
     }
 
     private sealed class NavigationRequestHandlerFactory(ILifetimeScope container) : INavigationRequestHandlerFactory

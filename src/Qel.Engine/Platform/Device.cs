@@ -26,6 +26,15 @@ public class Device
 
     public virtual string? ClipboardText { get; set; }
 
+    public virtual DeviceInfo Info { get; } = new();
+
+    /// <summary>From 0 to 1; -1 where there is no battery.</summary>
+    public virtual float BatteryLevel => -1;
+
+    public virtual BatteryStatus BatteryStatus => BatteryStatus.Unknown;
+
+    public virtual MemoryUse Memory => MemoryUse.OfThisProcess();
+
     /// <summary>Web addresses handed to <see cref="OpenUrl"/>, latest last.</summary>
     public List<Uri> OpenedUrls { get; } = [];
 

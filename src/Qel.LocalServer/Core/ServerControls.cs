@@ -10,7 +10,11 @@ public sealed class ServerControls
     private readonly ConcurrentDictionary<string, GetClientVersionInfoResponsePayload> _versions = new();
     private readonly ConcurrentDictionary<string, (int Status, string Body)> _failures = new();
     private readonly ConcurrentDictionary<string, Hold> _holds = new();
+    private readonly ConcurrentDictionary<string, ConcurrentDictionary<string, string>> _remoteConfig = new();
     private int _parked;
+
+    private static readonly string[] RemoteSwitches =
+        ["bottom_menu_shop_timer_enabled", "bottom_menu_shop_timer_dismissed_on_open", "dialogue_use_voice_over", "show_intro_cinematic"];
 
     /// <summary>Requests held by <see cref="HoldNext"/>: sent, yet not in flight, since only the test can release them.</summary>
     public int Parked => Volatile.Read(ref _parked);
@@ -21,12 +25,24 @@ public sealed class ServerControls
     /// <summary>What the client-version check answers on that profile: play, a message, an update or a move to another profile.</summary>
     public void SetClientVersionAnswer(string profile, GetClientVersionInfoResponsePayload answer) => _versions[profile] = answer;
 
+    /// <summary>The app backend's switches on that profile: all on for the default one, all off for the other.</summary>
+    public IReadOnlyDictionary<string, string> RemoteConfig(string profile) => RemoteConfigOf(profile).ToDictionary();
+
+    /// <summary>Takes effect at the client's next fetch that is not served from its cache.</summary>
+    public void SetRemoteConfigValue(string profile, string key, string value) => RemoteConfigOf(profile)[key] = value;
+
     /// <summary>The next request whose path ends with <paramref name="route"/> fails with this answer and changes nothing.</summary>
     public void FailNext(string route, int status = StatusCodes.Status500InternalServerError, string? body = null) =>
         _failures[route] = (status, body ?? Wire.Write(new Refusal.ErrorAnswer("Something went wrong on the server")));
 
     /// <summary>The next request whose path ends with <paramref name="route"/> waits until the hold is released.</summary>
     public Hold HoldNext(string route) => _holds[route] = new Hold();
+
+    private ConcurrentDictionary<string, string> RemoteConfigOf(string profile) => _remoteConfig.GetOrAdd(profile, name =>
+    {
+        var on = name == ServerProfiles.Default ? "true" : "false";
+        return new ConcurrentDictionary<string, string>(RemoteSwitches.ToDictionary(key => key, _ => on));
+    });
 
     internal async Task<bool> Intercept(HttpContext http)
     {

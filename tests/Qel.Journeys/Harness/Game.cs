@@ -24,6 +24,7 @@ using Qel.Engine.Hosting;
 using Qel.Engine.Networking;
 using Qel.Engine.Platform;
 using Qel.Engine.Storage;
+using Qel.LocalServer.AppBackend;
 using Qel.LocalServer.Core;
 
 namespace Qel.Journeys.Harness;
@@ -275,10 +276,17 @@ public sealed partial class Game : IAsyncDisposable
         var secrets = new SecretStore(ClientFolder, log.Error);
         var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, ClientFolder);
         application.Resources.Override(ServerProfileSelectionService.ServerProfilesConfigPath, Server.Profiles);
-        var services = new HostServices(application, new Preferences(ClientFolder, log.Error), secrets, _http, new LocalStoreSignIn(secrets));
+        var services = new HostServices(application, new Preferences(ClientFolder, log.Error), secrets, _http, new LocalStoreSignIn(secrets))
+        {
+            AppBackend = new AppBackend(secrets, FetchRemoteConfig) { Time = Time },
+        };
         Host.Engine.Run(() => _composition = Composition.Start(Host.Engine, services, NoPicker));
         Wire();
     }
+
+    // The server may have been started again on another port since.
+    private Task<IReadOnlyDictionary<string, string>> FetchRemoteConfig(CancellationToken cancellation) => AppBackend.FetchFrom(
+        _http, new Uri($"{Server.Address}{ServerProfiles.PathOf(ServerProfiles.Default)}/api{RemoteConfigFeature.Route}"))(cancellation);
 
     // A release build never shows the server picker, and until it exists nothing else makes it.
     private static void NoPicker(ContainerBuilder container) => container

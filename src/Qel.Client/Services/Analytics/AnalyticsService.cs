@@ -1,0 +1,233 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Qel.Assets.Source.Services.Analytics.SessionEvents;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Json;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Routines;
+using Qel.Assets.Source.Utility;
+using Qel.Engine;
+using Qel.Engine.Platform;
+
+namespace Qel.Assets.Source.Services.Analytics;
+
+/// <summary>
+/// Appends events to a batch file on the device, begins a new file every few seconds and uploads the finished ones. Every
+/// write, batch switch and close holds one lock, so events reach the file in the order in which they took it.
+/// </summary>
+public sealed class AnalyticsService : IAnalyticsService, IDisposable
+{
+    public const string AnalyticsCacheFolder = "AnalyticsCache";
+
+    private const string AddAnalyticsEventApiPath = "/user/add_analytics_event_batch";
+    private const string BatchFileExtension = ".events.json";
+    private const int BatchMaxLifeTimeMs = 5000;
+    private const int SessionRefreshMs = 1000;
+
+    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly ILogService _logService;
+    private readonly IApiService _apiService;
+    private readonly ISessionService _sessionService;
+    private readonly IRoutineService _routineService;
+    private readonly TimeProvider _time;
+    private readonly Engine.Platform.Device _device;
+    private readonly ApplicationInfo _application;
+    private readonly JsonSerializerOptions _serializer;
+    private readonly List<IAnalyticsTracker> _trackers = [];
+    private readonly AsyncLock _currentBatchLock = new();
+
+    private int _userId;
+    private string? _currentSessionId;
+    private DateTime _currentSessionStartTime;
+    private string _storagePath = "";
+    private string? _currentBatchFilePath;
+    private StreamWriter? _currentBatchStreamWriter;
+    private bool _isRunning;
+
+    public AnalyticsService(
+        ILogService logService,
+        IApiService apiService,
+        ISessionService sessionService,
+        IRoutineService routineService,
+        TimeProvider time,
+        GameEngine engine,
+        ApplicationInfo application,
+        JsonSerializerOptions serializer)
+    {
+        _logService = logService;
+        _apiService = apiService;
+        _sessionService = sessionService;
+        _routineService = routineService;
+        _time = time;
+        _device = engine.Device;
+        _application = application;
+        _serializer = serializer;
+    }
+
+    public bool IsRunning => _isRunning;
+
+    public string? SessionId => _currentSessionId;
+
+    private DateTime Now => _time.GetUtcNow().UtcDateTime;
+
+    public void Start(int userId)
+    {
+        _userId = userId;
+        _storagePath = Path.Combine(_application.PersistentDataPath, AnalyticsCacheFolder, userId.ToString(CultureInfo.InvariantCulture));
+        _isRunning = true;
+        Directory.CreateDirectory(_storagePath);
+        StartNewBatch();
+        EndPreviousSession();
+        RunGameSession().FireAndForget();
+        _trackers.ForEach(tracker => tracker.Start());
+        Run().FireAndForget();
+    }
+
+    public Task TrackEvent<TEventPayload>(TEventPayload eventPayload) =>
+        TrackEvent(eventPayload, _currentSessionId, _currentSessionStartTime, Now);
+
+    public void AddTracker(IAnalyticsTracker tracker) => _trackers.Add(tracker);
+
+    public void Dispose()
+    {
+        Stop();
+        CloseWriter().FireAndForget();
+    }
+
+    private void Stop()
+    {
+        _trackers.ForEach(tracker => tracker.Stop());
+        _isRunning = false;
+    }
+
+    private async Task CloseWriter()
+    {
+        using var releaser = await _currentBatchLock.LockAsync();
+        if (_currentBatchStreamWriter is { } writer)
+        {
+            _currentBatchStreamWriter = null;
+            await writer.DisposeAsync();
+        }
+    }
+
+    private void EndPreviousSession()
+    {
+        if (_sessionService.GetSession(_userId) is not { } previous)
+        {
+            return;
+        }
+
+        TrackEvent(new GameSessionEndAnalyticsEvent(), previous.SessionId, previous.LastSessionStartTime, previous.LastSessionEndTime)
+            .FireAndForget();
+        _sessionService.DeleteSession(_userId);
+    }
+
+    private async Task RunGameSession()
+    {
+        var sessionId = Guid.NewGuid().ToString("D");
+        var sessionStart = Now;
+        (_currentSessionId, _currentSessionStartTime) = (sessionId, sessionStart);
+        _logService.LogInfoFormat("Starting new game session: {0}", sessionId);
+        TrackEvent(new GameSessionStartAnalyticsEvent(_device, _application)).FireAndForget();
+        while (_isRunning)
+        {
+            _sessionService.SaveSession(_userId, sessionId, sessionStart);
+            await _routineService.WaitForSecondsRealtime(SessionRefreshMs / 1000f);
+        }
+    }
+
+    private async Task Run()
+    {
+        while (_isRunning)
+        {
+            await SendBatches();
+            await _routineService.WaitForSecondsRealtime(BatchMaxLifeTimeMs / 1000f);
+            if (!_isRunning)
+            {
+                return;
+            }
+
+            using (await _currentBatchLock.LockAsync())
+            {
+                StartNewBatch();
+            }
+        }
+    }
+
+    // Replaces a file of the same name, so a clock set back cannot append to an old batch.
+    private void StartNewBatch()
+    {
+        _currentBatchStreamWriter?.Dispose();
+        var path = Path.Combine(_storagePath, Now.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture) + BatchFileExtension);
+        _currentBatchStreamWriter = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), Utf8WithoutMark);
+        _currentBatchFilePath = path;
+        _logService.LogInfoFormat("Starting new analytics event batch {0}", path);
+    }
+
+    // The file being written is skipped by its path; every other one is sent, oldest run first only as the folder lists them.
+    private async Task SendBatches()
+    {
+        foreach (var path in Directory.GetFiles(_storagePath, "*" + BatchFileExtension))
+        {
+            if (path == _currentBatchFilePath)
+            {
+                continue;
+            }
+
+            _logService.LogInfoFormat("Sending analytics event batch: {0}", path);
+            if (new FileInfo(path).Length > 0)
+            {
+                await _apiService.Send(new ApiRequestBuilder().Post(AddAnalyticsEventApiPath).WithUploadFilePath(path).Build());
+            }
+
+            File.Delete(path);
+        }
+    }
+
+    private async Task TrackEvent<TEventPayload>(TEventPayload payload, string? sessionId, DateTime sessionStart, DateTime eventTime)
+    {
+        var analyticsEvent = new AnalyticsEvent<TEventPayload>(payload, sessionId ?? "", eventTime, eventTime - sessionStart);
+        using (await _currentBatchLock.LockAsync())
+        {
+            await Write(analyticsEvent);
+        }
+    }
+
+    private async Task Write<TEventPayload>(AnalyticsEvent<TEventPayload> analyticsEvent)
+    {
+        if (!_isRunning || _currentBatchStreamWriter is not { } writer)
+        {
+            return;
+        }
+
+        if (_logService.LogsLevel(LogLevel.Info))
+        {
+            _logService.LogInfoFormat(
+                "Writing analytics event into batch {0}: {1}", _currentBatchFilePath, JsonSerializer.Serialize(analyticsEvent, JsonSettings.Default));
+        }
+
+        await Task.Run(() => Serialize(writer, analyticsEvent));
+        await writer.FlushAsync().ConfigureAwait(false);
+    }
+
+    // The file's length tells whether an event came before, since every write ends with a flush.
+    private void Serialize<TEventPayload>(StreamWriter writer, AnalyticsEvent<TEventPayload> analyticsEvent)
+    {
+        try
+        {
+            var json = JsonSerializer.Serialize(analyticsEvent, _serializer);
+            if (writer.BaseStream.Length > 0)
+            {
+                writer.Write(',');
+            }
+
+            writer.Write(json);
+        }
+        catch (Exception exception)
+        {
+            _logService.LogError(exception.ToString());
+        }
+    }
+}
