@@ -45,6 +45,9 @@ public abstract class ClientTest : IDisposable
     {
     }
 
+    /// <summary>Changes what the host says about the build, such as where its shipped files lie.</summary>
+    protected virtual ApplicationInfo Configure(ApplicationInfo application) => application;
+
     protected T Get<T>()
         where T : notnull => (_composition ??= Compose()).Resolve<T>();
 
@@ -76,7 +79,7 @@ public abstract class ClientTest : IDisposable
     {
         var log = Host.Engine.Log;
         var secrets = new SecretStore(DataFolder, log.Error);
-        var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, DataFolder);
+        var application = Configure(new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, DataFolder));
         var services = new HostServices(application, new Preferences(DataFolder, log.Error), secrets, _http, new LocalStoreSignIn(secrets));
         return Composition.Start(Host.Engine, services, Override);
     }

@@ -147,5 +147,6 @@ public sealed class AssetLoad
 
     internal static AssetLoad Completed(object? asset) => new(asset);
 
-    private static async Task<object?> AwaitAsset(Task<object> decoding) => await decoding;
+    // Resumes off the main thread, so that a template being built on it may block on a decode without a deadlock.
+    private static async Task<object?> AwaitAsset(Task<object> decoding) => await decoding.ConfigureAwait(false);
 }

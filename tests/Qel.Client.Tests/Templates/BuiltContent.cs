@@ -16,6 +16,11 @@ public static class BuiltContent
 
     private static readonly Lazy<string> Output = new(Build);
 
+    private static readonly Lazy<string> Shipped = new(LinkShipped);
+
+    /// <summary>A folder of shipped files in which every built bundle lies, as if all shipped with the program.</summary>
+    public static string ShippedFiles => Shipped.Value;
+
     /// <summary>A library over the shared UI bundles; each caller gets its own, as each game has its own.</summary>
     /// <param name="bundles">Further bundles to open, such as a feature's own.</param>
     public static TemplateLibrary CreateLibrary(params string[] bundles) => CreateAssets(bundles).CreateLibrary(TemplateViewResolver.CreateRegistry());
@@ -49,6 +54,19 @@ public static class BuiltContent
         var result = new ContentBuild(settings).Run();
         Assert.True(result.Succeeded, string.Join('\n', result.Errors));
         return settings.BundleOutput;
+    }
+
+    private static string LinkShipped()
+    {
+        var folder = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Output.Value)!)!)!, "app");
+        var bundles = Path.Combine(folder, "Bundles", "Windows");
+        Directory.CreateDirectory(Path.GetDirectoryName(bundles)!);
+        if (!Directory.Exists(bundles))
+        {
+            Directory.CreateSymbolicLink(bundles, Output.Value);
+        }
+
+        return folder;
     }
 
     private static string FindContentRoot()

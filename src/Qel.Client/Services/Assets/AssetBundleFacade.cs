@@ -2,12 +2,20 @@ using System.Diagnostics;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Routines;
+using Qel.Assets.Source.Services.Templates;
 using Qel.Engine.Bundles;
+using Qel.Engine.Scenes;
+using Qel.Engine.Templates;
 
 namespace Qel.Assets.Source.Services.Assets;
 
-/// <summary>A loaded bundle, its only holder. It logs with the tag of the resolver that made it.</summary>
-public sealed class AssetBundleFacade(Bundle bundle, IRoutineService routineService, ILogService logger, bool isDevelopmentBuild) : IAssetBundleFacade
+/// <summary>
+/// A loaded bundle, its only holder. It logs with the tag of the resolver that made it. A template comes out built, from the
+/// templates of every loaded bundle, unless its document is asked for by type.
+/// </summary>
+public sealed class AssetBundleFacade(
+    Bundle bundle, IRoutineService routineService, ILogService logger, bool isDevelopmentBuild, ITemplateLibraryService templates)
+    : IAssetBundleFacade
 {
     private const string MissingAssetErrorFormat = "Failed to load Asset {0} from Bundle {1}";
     private const string InvalidAssetTypeErrorFormat = "Failed to cast Asset {0} to type {1}";
@@ -22,7 +30,8 @@ public sealed class AssetBundleFacade(Bundle bundle, IRoutineService routineServ
     public async Task<T> LoadAsset<T>(string name, IProgress<float>? progress = null)
         where T : class
     {
-        var asset = await LoadAsset(name, typeof(object), progress);
+        // Any type but a template's document takes the asset as it comes, to tell the wrong type from a missing asset.
+        var asset = await LoadAsset(name, typeof(T) == typeof(TemplateDocument) ? typeof(TemplateDocument) : typeof(object), progress);
         try
         {
             return (T)asset;
@@ -39,7 +48,8 @@ public sealed class AssetBundleFacade(Bundle bundle, IRoutineService routineServ
     {
         var routines = _routineService;
         var stopwatch = isDevelopmentBuild ? Stopwatch.StartNew() : null;
-        var load = bundle.LoadAssetAsync(name, type);
+        var built = bundle.KindOf(name) == TemplateDecoder.KindName && type.IsAssignableFrom(typeof(SceneObject));
+        var load = bundle.LoadAssetAsync(name, built ? typeof(TemplateDocument) : type);
         var reported = 0f;
         while (!load.IsDone)
         {
@@ -59,10 +69,15 @@ public sealed class AssetBundleFacade(Bundle bundle, IRoutineService routineServ
 
         progress?.Report(1);
         var missing = string.Format(MissingAssetErrorFormat, name, BundleName);
-        return load.Asset ?? throw (load.Error is { } error ? new AssetNotFoundException(missing, error) : new AssetNotFoundException(missing));
+        var asset = load.Asset ?? throw (load.Error is { } error ? new AssetNotFoundException(missing, error) : new AssetNotFoundException(missing));
+        return built ? templates.GetTemplate(name) : asset;
     }
 
     public bool HasAsset(string name) => bundle.HasAsset(name);
 
-    public void Unload(bool unloadAllLoadedObjects) => bundle.Unload(unloadAllLoadedObjects);
+    public void Unload(bool unloadAllLoadedObjects)
+    {
+        templates.RemoveBundle(bundle);
+        bundle.Unload(unloadAllLoadedObjects);
+    }
 }

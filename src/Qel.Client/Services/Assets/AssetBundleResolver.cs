@@ -3,6 +3,7 @@ using Qel.Assets.Source.Services.Assets.Cache;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Routines;
+using Qel.Assets.Source.Services.Templates;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Bundles;
@@ -16,7 +17,8 @@ public sealed class AssetBundleResolver(
     IAssetBundleFacadeCache facadeCache,
     IAssetBundleVariantResolverProvider variantResolverProvider,
     BundleSystem bundles,
-    ApplicationInfo application) : IAssetBundleResolver
+    ApplicationInfo application,
+    ITemplateLibraryService templates) : IAssetBundleResolver
 {
     private const string CachedStreamingAssetsFolder = "CachedStreamingAssets";
     private const string ShippedBundlesFolder = "Bundles";
@@ -179,7 +181,7 @@ public sealed class AssetBundleResolver(
             ?? throw new AssetResolverException($"Failed to load asset bundle from {address}: the finished transfer produced no bundle, isDone = {transfer.IsDone}");
         LogTiming("Obtaining asset bundle {0} from its finished transfer took {1} ms", bundleInfo.Name, stopwatch);
         LogTiming("Loading asset bundle {0} from {1} took {2} ms", bundleInfo.Name, address, stopwatch);
-        return CreateFacade(bundle);
+        return await CreateFacade(bundle);
     }
 
     private string ShippedBundlePath(string bundleName)
@@ -211,10 +213,15 @@ public sealed class AssetBundleResolver(
         await Follow(load, progress);
         var bundle = load.Bundle ?? throw new AssetResolverException($"Failed to load asset bundle from file {path}");
         LogTiming("Loading asset bundle from file {0} took {1} ms", path, stopwatch);
-        return CreateFacade(bundle);
+        return await CreateFacade(bundle);
     }
 
-    private AssetBundleFacade CreateFacade(Bundle bundle) => new(bundle, routineService, logService, application.IsDevelopmentBuild);
+    /// <summary>The bundle's templates can be built once its facade is handed out.</summary>
+    private async Task<IAssetBundleFacade> CreateFacade(Bundle bundle)
+    {
+        await templates.AddBundle(bundle);
+        return new AssetBundleFacade(bundle, routineService, logService, application.IsDevelopmentBuild, templates);
+    }
 
     /// <summary>How a finished transfer failed, as the end of an error message; null on success.</summary>
     private static string? FailureOf(BundleTransfer transfer) => transfer.Result switch
