@@ -16,6 +16,9 @@ public interface IBattleActDispatcher
 {
     event EventHandler<UnitDeathAnimationFinishedEventArgs> UnitDeathAnimationFinished;
 
+    /// <summary>Rises with every unloading, at a reset of the battle: acts staged before it belong to a battle no longer shown.</summary>
+    int Epoch { get; }
+
     Task PreloadVisualEffects();
     void UnloadVisualEffects();
     void Setup(IBattleUnitResolver unitResolver, IVisualEffectsController visualEffectsController);

@@ -34,7 +34,13 @@ public sealed class BattleActDispatcher(ILogService log, IActAnimatorFactory act
         await Task.WhenAll(_actAnimators.Values.Select(animator => animator.PreloadVisualEffects()));
     }
 
-    public void UnloadVisualEffects() => _actAnimators.Clear();
+    public int Epoch { get; private set; }
+
+    public void UnloadVisualEffects()
+    {
+        _actAnimators.Clear();
+        Epoch++;
+    }
 
     public void Setup(IBattleUnitResolver unitResolver, IVisualEffectsController visualEffectsController)
     {

@@ -1,0 +1,463 @@
+using System.Numerics;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattlePlayer.Units;
+using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
+using Qel.Assets.Source.Features.Units.Animation;
+using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Routines;
+using Qel.Engine.Scenes;
+using Qel.Engine.Tweening;
+
+namespace Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
+
+/// <summary>
+/// Stages a skill: the caster's animation, whose keyed events bring the cast and hit effects, the run to the target and back,
+/// projectiles and ricochets. The acts land at the hit, after the settings' delay, through the dispatcher of their own battle.
+/// </summary>
+public sealed class SkillAnimator(ILogService log, IAudioService audioService, IRoutineService routines, TweenRunner tweens) : ISkillAnimator
+{
+    private readonly ILogService _log = log;
+    private readonly IAudioService _audio = audioService;
+    private readonly IRoutineService _routines = routines;
+    private readonly TweenRunner _tweens = tweens;
+
+    private const float ProjectileDepthOffset = 0.1f;
+
+    public void Animate(ISkillAnimationRequest request) => new Staging(this, request).Run();
+
+    /// <summary>One skill being staged; it outlives the call through its callbacks, tweens and delays.</summary>
+    private sealed class Staging(SkillAnimator owner, ISkillAnimationRequest request)
+    {
+        private readonly BattleActionPayload _action = request.ActionPayload!;
+        private readonly ISkillAnimatorSettings _settings = request.Settings!;
+        private readonly IBattleActDispatcher _dispatcher = request.ActDispatcher!;
+        private readonly int _epoch = request.ActDispatcher!.Epoch;
+
+        private ILogService Log => owner._log;
+
+        public void Run()
+        {
+            var caster = FindCaster();
+            var animationName = _action.AnimationOverride ?? _settings.SkillAnimationName;
+            if (string.IsNullOrEmpty(animationName))
+            {
+                RunWithoutAnimation(caster);
+                return;
+            }
+
+            var unitRequest = new UnitAnimationRequest { AnimationName = animationName };
+            if (_settings.MainTrackEntryAlpha < 1)
+            {
+                unitRequest.MainTrackAlpha = _settings.MainTrackEntryAlpha;
+            }
+
+            if (_settings.SecondaryTrackEntryAlpha < 1)
+            {
+                unitRequest.SecondaryTrackAlpha = _settings.SecondaryTrackEntryAlpha;
+            }
+
+            unitRequest.OnSkillCastCallback = (_, _) => Cast();
+            unitRequest.OnAnimationCompleteCallback = (_, _) => Complete();
+            if (_settings.SkillAnimatorType == SkillAnimatorType.Projectile)
+            {
+                unitRequest.OnSkillCastCallback = (_, _) => Shoot(ricochet: _settings.ProjectileSettings.Ricochet);
+            }
+            else
+            {
+                unitRequest.OnSkillHitCallback = (_, _) => Hit(null, null);
+            }
+
+            if (_settings.SkillAnimatorType == SkillAnimatorType.Movement)
+            {
+                if (caster is null)
+                {
+                    return;
+                }
+
+                unitRequest.OnMoveToTargetCallback = (_, args) => _ = RunToTarget(caster, args.MovementTime);
+                unitRequest.OnMoveBackCallback = (_, args) => _ = RunBack(args.MovementTime);
+            }
+
+            caster?.AnimateCast(unitRequest);
+        }
+
+        private void RunWithoutAnimation(IBattleUnitViewController? caster)
+        {
+            // The completion step never comes on this path, so the charges are set here, before the acts land.
+            if (caster is not null && _action.Charges is { } charges)
+            {
+                caster.SetNumCharges(charges, true);
+            }
+
+            switch (_settings.SkillAnimatorType)
+            {
+                case SkillAnimatorType.Stationary:
+                    if (_settings.HitEffect is not null)
+                    {
+                        Hit(null, null);
+                    }
+                    else
+                    {
+                        _ = DispatchDelayed(null);
+                    }
+
+                    if (_settings.CastEffect is not null)
+                    {
+                        Cast();
+                    }
+
+                    break;
+                case SkillAnimatorType.Projectile:
+                    Shoot(ricochet: false);
+                    break;
+            }
+        }
+
+        private void Cast()
+        {
+            owner._audio.PlayOneShot(_settings.CastAudioEvent);
+            if (_settings.CastEffect is not { } castEffect)
+            {
+                return;
+            }
+
+            if (FindCaster() is not { } caster)
+            {
+                Log.LogWarning($"Caster unit {_action.Caster} is null while animating skill {_settings}");
+                return;
+            }
+
+            var flip = caster.UnitAnimator?.Flipped ?? false;
+            if (_settings.CastTargetIsSelf)
+            {
+                CreateOn(caster, castEffect.SceneObject, _settings.CastEffectPoint, _settings.CastEffectPointZ, _settings.CastEffectDestroyStrategy, flip);
+                return;
+            }
+
+            foreach (var act in TargetActs())
+            {
+                if (FindUnit(act.Target) is not { } target)
+                {
+                    Log.LogWarning($"Target unit {act.Target} is null while animating skill {_settings}");
+                    return;
+                }
+
+                CreateOn(target, castEffect.SceneObject, _settings.CastEffectPoint, _settings.CastEffectPointZ, _settings.CastEffectDestroyStrategy, flip);
+                if (_settings.CastEffectIsArea)
+                {
+                    return;
+                }
+            }
+        }
+
+        /// <summary>The hit: its effects on the targets of <paramref name="effectActs"/>, and the acts after the delay.</summary>
+        /// <param name="effectActs">None: the target acts.</param>
+        /// <param name="dispatchActs">None: the same as the effect acts, or every act of the action.</param>
+        private void Hit(BattleActPayload[]? effectActs, BattleActPayload[]? dispatchActs)
+        {
+            _ = DispatchDelayed(dispatchActs ?? effectActs);
+            if (_settings.HitEffect is not { } hitEffect)
+            {
+                return;
+            }
+
+            var flip = false;
+            if (_action.Caster is not null)
+            {
+                var caster = FindCaster();
+                flip = caster?.UnitAnimator?.Flipped ?? false;
+                if (_settings.HitTargetIsSelf)
+                {
+                    if (caster is not null)
+                    {
+                        CreateOn(caster, hitEffect.SceneObject, _settings.HitEffectPoint, _settings.HitEffectPointZ, _settings.HitEffectDestroyStrategy, flip);
+                    }
+
+                    return;
+                }
+            }
+
+            foreach (var act in effectActs ?? TargetActs())
+            {
+                if (FindUnit(act.Target) is not { } target)
+                {
+                    Log.LogWarning($"Target unit {act.Target} is null while animating skill {_settings}");
+                    return;
+                }
+
+                CreateOn(target, hitEffect.SceneObject, _settings.HitEffectPoint, _settings.HitEffectPointZ, _settings.HitEffectDestroyStrategy, flip);
+                if (_settings.HitEffectIsArea)
+                {
+                    return;
+                }
+            }
+        }
+
+        private async Task DispatchDelayed(BattleActPayload[]? acts)
+        {
+            acts ??= _action.Acts ?? [];
+            var milliseconds = (int)Math.Round(_settings.HitAfterEffectDelay * 1000, MidpointRounding.ToEven);
+            if (milliseconds > 0)
+            {
+                await owner._routines.WaitForSecondsRealtime(milliseconds / 1000f);
+            }
+
+            // A battle reset meanwhile: these acts belong to a battle that is no longer shown.
+            if (_dispatcher.Epoch != _epoch)
+            {
+                return;
+            }
+
+            owner._audio.PlayOneShot(_settings.HitAudioEvent);
+            foreach (var act in acts)
+            {
+                _dispatcher.DispatchAct(act, request.BattleTime, request.Animate);
+            }
+        }
+
+        private void Complete()
+        {
+            if (FindCaster() is not { } caster)
+            {
+                Log.LogWarning($"Caster unit {_action.Caster} is null while animating skill {_settings}");
+                return;
+            }
+
+            if (_action.Charges is { } charges)
+            {
+                caster.SetNumCharges(charges, true);
+            }
+        }
+
+        private async Task RunToTarget(IBattleUnitViewController caster, float movementTime)
+        {
+            var first = _action.Acts is [var act, ..] ? act : null;
+            if (FindUnit(first?.Target) is not { } target)
+            {
+                Log.LogWarning($"Target unit {first?.Target} is null while animating skill {_settings}");
+                return;
+            }
+
+            owner._audio.PlayOneShot(_settings.MovementAudioEvent);
+            var point = target.GetPositionWithinRect(_settings.MovementTargetPoint);
+            var depth = target.UnitAnimator?.Position.Z ?? target.Position.Z;
+            await caster.AnimateMoveToTarget(new Vector3(point, depth), movementTime, _settings.MoveToTargetEase);
+        }
+
+        private async Task RunBack(float movementTime)
+        {
+            if (FindCaster() is not { } caster)
+            {
+                Log.LogWarning($"Caster unit {_action.Caster} is null while animating skill {_settings}");
+                return;
+            }
+
+            await caster.AnimateMoveToOrigin(movementTime, _settings.MoveBackEase);
+        }
+
+        private void Shoot(bool ricochet)
+        {
+            if (FindCaster() is not { } caster)
+            {
+                Log.LogWarning($"Caster unit {_action.Caster} is null while animating skill {_settings}");
+                return;
+            }
+
+            owner._audio.PlayOneShot(_settings.CastAudioEvent);
+            if (ricochet)
+            {
+                ShootRicochet(caster);
+            }
+            else if (_settings.ProjectileSettings.Reversed)
+            {
+                ShootReversed(caster);
+            }
+            else
+            {
+                ShootAtEveryTarget(caster);
+            }
+        }
+
+        private void ShootAtEveryTarget(IBattleUnitViewController caster)
+        {
+            var sequence = owner._tweens.Sequence();
+            foreach (var act in TargetActs())
+            {
+                if (FindUnit(act.Target) is not { } target)
+                {
+                    Log.LogWarning($"Target unit {act.Target} is null while animating skill {_settings}");
+                    return;
+                }
+
+                if (Projectile(caster, target) is { } flight)
+                {
+                    sequence.Insert(0, flight);
+                }
+            }
+
+            sequence.OnComplete(() => Hit(null, null));
+        }
+
+        private void ShootReversed(IBattleUnitViewController caster)
+        {
+            var first = TargetActs().FirstOrDefault();
+            if (FindUnit(first?.Target) is not { } target)
+            {
+                Log.LogWarning($"Target unit {first?.Target} is null while animating skill {_settings}");
+                return;
+            }
+
+            if (Projectile(target, caster) is { } flight)
+            {
+                owner._tweens.Sequence().Insert(0, flight);
+            }
+
+            Hit(null, null);
+        }
+
+        private ValueTween? Projectile(IBattleUnitViewController from, IBattleUnitViewController to)
+        {
+            var projectile = _settings.ProjectileSettings;
+            var start = from.GetPositionWithinRect(_settings.CastEffectPoint);
+            var end = to.GetPositionWithinRect(projectile.ProjectileTargetPoint);
+            var depth = Math.Min(from.Position.Z, to.Position.Z) - ProjectileDepthOffset;
+            var effect = request.VisualEffectController!.CreateVisualEffect(new VisualEffectCreateRequest
+            {
+                EffectTemplate = projectile.Projectile,
+                Position = new Vector3(start, depth),
+                PositioningType = projectile.ProjectileTargetPointZ,
+                DestroyStrategy = projectile.CastEffectDestroyStrategy,
+                DestroySeconds = projectile.FlightTime,
+                Flip = from.UnitAnimator?.Flipped ?? false,
+            });
+            if (effect is null)
+            {
+                Log.LogError($"Failed to create projectile effect for skill {_action.SkillId}");
+                return null;
+            }
+
+            var transform = effect.SceneObject.Transform;
+            if (projectile.RotateTowardsTarget)
+            {
+                transform.LocalRotation = AngleOf(start, end) + projectile.ProjectileRotation;
+            }
+
+            var z = transform.Position.Z;
+            return owner._tweens.To(() => transform.Position, value => transform.Position = value, new Vector3(end, z), projectile.FlightTime)
+                .SetEase(projectile.ProjectileEase);
+        }
+
+        private void ShootRicochet(IBattleUnitViewController caster)
+        {
+            var projectile = _settings.ProjectileSettings;
+            var start = caster.GetPositionWithinRect(_settings.CastEffectPoint);
+            var effect = request.VisualEffectController!.CreateVisualEffect(new VisualEffectCreateRequest
+            {
+                EffectTemplate = projectile.Projectile,
+                Position = new Vector3(start, caster.Position.Z),
+                PositioningType = projectile.ProjectileTargetPointZ,
+                DestroyStrategy = projectile.CastEffectDestroyStrategy,
+                DestroySeconds = 0,
+                Flip = caster.UnitAnimator?.Flipped ?? false,
+            });
+            var targets = TargetActs();
+            var others = (_action.Acts ?? []).Where(act => !targets.Contains(act)).ToArray();
+            if (effect is null)
+            {
+                // Nothing can fly from hop to hop; the blows still land, so the record stays whole.
+                Log.LogError($"Failed to create projectile effect for skill {_action.SkillId}");
+                Hit(targets, [.. targets, .. others]);
+                return;
+            }
+
+            var transform = effect.SceneObject.Transform;
+            var sequence = owner._tweens.Sequence();
+            var depth = caster.Position.Z;
+            var from = start;
+            var hops = new List<(BattleActPayload Act, Tween Move)>();
+            for (var i = 0; i < targets.Length; i++)
+            {
+                var act = targets[i];
+                var hopTime = i == 0 ? projectile.FlightTime : projectile.RicochetFlightTime;
+                if (effect.EffectReference is { } reference)
+                {
+                    reference.DestroySeconds = (reference.DestroySeconds ?? 0) + hopTime;
+                }
+
+                if (FindUnit(act.Target) is not { } target)
+                {
+                    Log.LogWarning($" Ricochet target unit {act.Target} is null while animating skill {_settings}");
+                    break;
+                }
+
+                depth = Math.Min(depth, target.Position.Z - ProjectileDepthOffset);
+                var to = target.GetPositionWithinRect(projectile.ProjectileTargetPoint);
+                var move = owner._tweens.To(() => transform.Position, value => transform.Position = value, new Vector3(to, depth), hopTime)
+                    .SetEase(projectile.ProjectileEase);
+                if (projectile.RotateTowardsTarget)
+                {
+                    var angle = AngleOf(from, to);
+                    move.OnStart(() => transform.LocalRotation = angle);
+                }
+
+                hops.Add((act, (Tween)move));
+                from = to;
+            }
+
+            // Acts that are not hops (a kill, a status, charges, experience) follow the last hop's act, once and in order.
+            for (var i = 0; i < hops.Count; i++)
+            {
+                var (act, move) = hops[i];
+                BattleActPayload[] dispatch = i == hops.Count - 1 ? [act, .. others] : [act];
+                move.OnComplete(() => Hit([act], dispatch));
+                sequence.Append(move);
+            }
+
+            if (hops.Count == 0)
+            {
+                DispatchNow(others);
+            }
+        }
+
+        private void DispatchNow(BattleActPayload[] acts)
+        {
+            foreach (var act in acts)
+            {
+                _dispatcher.DispatchAct(act, request.BattleTime, request.Animate);
+            }
+        }
+
+        private void CreateOn(IBattleUnitViewController unit, SceneObject template, UnitAnimatorPoint point, VisualEffectPositioningTypeZ depthRule,
+            VisualEffectDestroyStrategy destroyStrategy, bool flip) =>
+            request.VisualEffectController!.CreateVisualEffect(new VisualEffectCreateRequest
+            {
+                EffectTemplate = template,
+                Position = new Vector3(unit.GetPositionWithinRect(point), unit.Position.Z),
+                PositioningType = depthRule,
+                DestroyStrategy = destroyStrategy,
+                Flip = flip,
+            });
+
+        /// <summary>The acts that aim at units: blows when there are any, else status attempts.</summary>
+        private BattleActPayload[] TargetActs() => TargetActsOf(_action);
+
+        private IBattleUnitViewController? FindCaster() => FindUnit(_action.Caster);
+
+        private IBattleUnitViewController? FindUnit(BattleGroupUnitReferencePayload? reference) =>
+            reference is null ? null : request.BattleUnitResolver!.GetBattleUnit(reference.BattleGroupType, reference.Id);
+
+        private static float AngleOf(Vector2 from, Vector2 to) => MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180 / MathF.PI;
+    }
+
+    public static BattleActPayload[] TargetActsOf(BattleActionPayload action)
+    {
+        var acts = action.Acts ?? [];
+        if (acts.Any(act => act.ActType is BattleActType.AffectHp or BattleActType.Miss or BattleActType.AffectBarrierHp))
+        {
+            return [.. acts.Where(act => act.ActType is BattleActType.AffectHp or BattleActType.Miss or BattleActType.AffectBarrierHp)];
+        }
+
+        return [.. acts.Where(act => act.ActType is BattleActType.AddStatus or BattleActType.FailedStatus)];
+    }
+}

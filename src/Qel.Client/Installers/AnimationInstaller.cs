@@ -1,0 +1,29 @@
+using Autofac;
+using Qel.Assets.Source.Features.BattlePlayer.Animation;
+using Qel.Assets.Source.Features.BattlePlayer.Animation.ActAnimators;
+using Qel.Assets.Source.Features.BattlePlayer.Animation.ActionAnimators;
+using Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
+using Qel.Assets.Source.Features.BattlePlayer.Animation.StatusAnimators.SingleTargetParticle;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+
+namespace Qel.Assets.Source.Installers;
+
+/// <summary>The animators of battle playback, each under the act, action or settings type that picks it.</summary>
+public sealed class AnimationInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder container)
+    {
+        container.BindActionAnimator<SkillActionAnimator>(BattleActionType.Skill);
+        container.BindActAnimator<AffectHpActAnimator>(BattleActType.AffectHp);
+        container.BindActAnimator<AffectBarrierHpActAnimator>(BattleActType.AffectBarrierHp);
+        container.BindActAnimator<MissActAnimator>(BattleActType.Miss);
+        container.BindActAnimator<AddExperienceActAnimator>(BattleActType.AddExperience);
+        container.BindActAnimator<KillActAnimator>(BattleActType.Kill);
+        container.BindActAnimator<StatusActAnimator>(BattleActType.AddStatus);
+        container.BindActAnimator<StatusActAnimator>(BattleActType.RemoveStatus);
+        container.BindActAnimator<StatusActAnimator>(BattleActType.StatusUpdate);
+        container.BindSkillAnimator<SkillAnimatorSettings, SkillAnimator>();
+        container.BindStatusAnimator<SingleTargetParticleStatusAnimatorSettings, SingleTargetParticleStatusAnimator>();
+        container.BindSingle<ISkillAnimatorSettingsAssetResolver, SkillAnimatorSettingsAssetResolver>();
+    }
+}
