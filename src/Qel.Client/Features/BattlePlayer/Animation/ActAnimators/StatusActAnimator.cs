@@ -1,6 +1,6 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
-using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
+using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Services.Log;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Animation.ActAnimators;

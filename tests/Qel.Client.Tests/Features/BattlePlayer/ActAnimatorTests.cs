@@ -1,0 +1,73 @@
+using Qel.Assets.Source.Features.BattlePlayer;
+using Qel.Assets.Source.Features.BattlePlayer.Animation;
+using Qel.Assets.Source.Features.BattlePlayer.Animation.ActAnimators;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattlePlayer.Units;
+using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
+using Qel.Assets.Source.Services.Routines;
+using Qel.Engine.Scenes;
+
+namespace Qel.Client.Tests.Features.BattlePlayer;
+
+public sealed class ActAnimatorTests
+{
+    private readonly List<string> _journal = [];
+    private readonly ListLog _log = new();
+    private readonly FakeResolver _resolver = new();
+    private readonly TaskCompletionSource _dustWait = new();
+    private readonly IVisualEffectAssetResolver _effects;
+    private readonly IRoutineService _routines;
+
+    public ActAnimatorTests()
+    {
+        _effects = RecordingProxy.Create<IVisualEffectAssetResolver>([], "", (method, _) =>
+            method.Name == nameof(IVisualEffectAssetResolver.GetVisualEffectTemplate) ? (true, new SceneObject("Template")) : (false, null));
+        _routines = RecordingProxy.Create<IRoutineService>([], "", (method, _) =>
+            method.Name == nameof(IRoutineService.WaitForSecondsRealtime) ? (true, _dustWait.Task) : (false, null));
+    }
+
+    [Fact]
+    public void A_unit_reset_before_the_dust_rises_raises_none()
+    {
+        var cleared = false;
+        var unit = RecordingProxy.Create<IBattleUnitViewController>(_journal, "unit.", (method, _) => method.Name switch
+        {
+            "get_UnitPayload" => (true, cleared ? null : new BaseBattleCharacterPayload { BattleGroupType = BattleGroupType.GroupB }),
+            _ => (false, null),
+        });
+        _resolver.Units[(BattleGroupType.GroupB, 1)] = unit;
+
+        Animate(new KillActAnimator(_effects, _log, _routines), Kill(), animate: true);
+        cleared = true;
+        _dustWait.SetResult();
+
+        Assert.DoesNotContain(_journal, line => line.Contains("CreateVisualEffect", StringComparison.Ordinal));
+        Assert.Single(_journal, line => line.StartsWith("dispatcher.InvokeUnitDeathAnimationFinished", StringComparison.Ordinal) && line.EndsWith("true)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_unanimated_kill_lays_the_unit_down_and_reports_it_at_once()
+    {
+        _resolver.Units[(BattleGroupType.GroupB, 1)] = RecordingProxy.Create<IBattleUnitViewController>(_journal, "unit.");
+
+        Animate(new KillActAnimator(_effects, _log, _routines), Kill(), animate: false);
+
+        Assert.Equal(["unit.SetStateDead()"], _journal.Where(line => line.StartsWith("unit.", StringComparison.Ordinal)));
+        Assert.Single(_journal, line => line.StartsWith("dispatcher.InvokeUnitDeathAnimationFinished", StringComparison.Ordinal) && line.EndsWith("false)", StringComparison.Ordinal));
+    }
+
+    private void Animate(IActAnimator animator, BattleActPayload act, bool animate) => animator.Animate(new ActAnimationRequest
+    {
+        ActPayload = act,
+        Animate = animate,
+        BattleUnitResolver = _resolver,
+        ActDispatcher = RecordingProxy.Create<IBattleActDispatcher>(_journal, "dispatcher."),
+        VisualEffectController = RecordingProxy.Create<IVisualEffectsController>(_journal, "effects."),
+    });
+
+    private static BattleActPayload Kill() => new()
+    {
+        ActType = BattleActType.Kill,
+        Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupB, Id = 1 },
+    };
+}

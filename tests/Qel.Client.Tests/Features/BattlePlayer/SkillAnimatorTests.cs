@@ -1,0 +1,212 @@
+using System.Numerics;
+using Qel.Assets.Source.Features.BattlePlayer;
+using Qel.Assets.Source.Features.BattlePlayer.Animation;
+using Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattlePlayer.Units;
+using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
+using Qel.Assets.Source.Features.Units.Animation;
+using Qel.Assets.Source.Features.Units.Events;
+using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Routines;
+using Qel.Engine.Particles;
+using Qel.Engine.Scenes;
+using Qel.Engine.Tweening;
+
+namespace Qel.Client.Tests.Features.BattlePlayer;
+
+public sealed class SkillAnimatorTests
+{
+    private readonly List<string> _journal = [];
+    private readonly ListLog _log = new();
+    private readonly FakeResolver _resolver = new();
+    private readonly TweenRunner _tweens = new(exception => throw exception);
+    private readonly TaskCompletionSource _delay = new();
+    private readonly SkillAnimator _animator;
+    private readonly IBattleActDispatcher _dispatcher;
+    private int _epoch;
+
+    public SkillAnimatorTests()
+    {
+        var audio = RecordingProxy.Create<IAudioService>([], "");
+        var routines = RecordingProxy.Create<IRoutineService>([], "", (method, _) =>
+            method.Name == nameof(IRoutineService.WaitForSecondsRealtime) ? (true, _delay.Task) : (false, null));
+        _animator = new SkillAnimator(_log, audio, routines, _tweens);
+        _dispatcher = RecordingProxy.Create<IBattleActDispatcher>(_journal, "", (method, args) => method.Name switch
+        {
+            "get_Epoch" => (true, _epoch),
+            "DispatchAct" => (Journal($"act {((BattleActPayload)args![0]!).ActType} {((BattleActPayload)args[0]!).Target?.Id}"), null),
+            _ => (false, null),
+        });
+        foreach (var (group, id) in new[] { (BattleGroupType.GroupA, 1), (BattleGroupType.GroupB, 1), (BattleGroupType.GroupB, 2), (BattleGroupType.GroupB, 3) })
+        {
+            _resolver.Units[(group, id)] = new FakeUnit(_journal, $"{group}{id}", 100, 100).Controller;
+        }
+
+        // The caster's figure has no keyed events, so its callbacks come at once.
+        _resolver.Units[(BattleGroupType.GroupA, 1)] = RecordingProxy.Create<IBattleUnitViewController>(_journal, "GroupA1.", (method, args) =>
+        {
+            if (method.Name == nameof(IBattleUnitViewController.AnimateCast))
+            {
+                var request = (IUnitAnimationRequest)args![0]!;
+                request.OnSkillCastCallback?.Invoke(this, new UnitSkillCastTriggeredEventArgs());
+                request.OnSkillHitCallback?.Invoke(this, new UnitSkillHitTriggeredEventArgs());
+                return (true, null);
+            }
+
+            return (false, null);
+        });
+    }
+
+    [Fact]
+    public void A_ricochet_lands_hop_by_hop_and_its_other_acts_follow_the_last_hop_once()
+    {
+        var settings = Settings(SkillAnimatorType.Projectile, "cast", projectile: new SkillAnimatorProjectileSettings
+        {
+            Projectile = EffectTemplate(),
+            FlightTime = 0.3f,
+            RicochetFlightTime = 0.2f,
+        });
+        var action = Action(Hit(1), Kill(1), Hit(2), Charge(1));
+
+        Animate(action, settings, effects: WithEffects());
+        Assert.DoesNotContain(_journal, line => line.StartsWith("act", StringComparison.Ordinal));
+
+        _tweens.Advance(0.31f);
+        Assert.Equal(["act AffectHp 1"], Acts());
+        _tweens.Advance(0.2f);
+        Assert.Equal(["act AffectHp 1", "act AffectHp 2", "act Kill 1", "act AffectCharges 1"], Acts());
+    }
+
+    [Fact]
+    public void A_ricochet_without_a_hop_dispatches_its_other_acts_at_once()
+    {
+        var settings = Settings(SkillAnimatorType.Projectile, "cast", projectile: new SkillAnimatorProjectileSettings
+        {
+            Projectile = EffectTemplate(),
+            RicochetFlightTime = 0.2f,
+        });
+
+        Animate(Action(Charge(1)), settings, effects: WithEffects());
+
+        Assert.Equal(["act AffectCharges 1"], Acts());
+    }
+
+    [Fact]
+    public void Acts_waiting_for_their_delay_are_dropped_when_their_battle_is_reset()
+    {
+        var settings = Settings(SkillAnimatorType.Stationary, "", delay: 0.2f);
+        Animate(Action(Hit(1)), settings);
+
+        _epoch++;
+        _delay.SetResult();
+
+        Assert.Empty(Acts());
+    }
+
+    [Fact]
+    public void A_skill_without_an_animation_sets_the_casters_charges_before_its_acts()
+    {
+        var action = Action(Hit(1));
+        action.Charges = 2;
+
+        Animate(action, Settings(SkillAnimatorType.Stationary, ""));
+
+        Assert.Equal(["GroupA1.SetNumCharges(2, true)", "act AffectHp 1"], _journal.Where(line => !line.Contains("Position", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_acts_go_through_the_dispatcher_of_their_own_request()
+    {
+        var other = new List<string>();
+        var otherDispatcher = RecordingProxy.Create<IBattleActDispatcher>(other, "other ");
+        Animate(Action(Hit(1)), Settings(SkillAnimatorType.Stationary, "", delay: 0.2f));
+        Animate(Action(Hit(2)), Settings(SkillAnimatorType.Stationary, "", delay: 0.2f), dispatcher: otherDispatcher);
+
+        _delay.SetResult();
+
+        Assert.Equal(["act AffectHp 1"], Acts());
+        Assert.Contains(other, line => line.StartsWith("other DispatchAct", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<BattleActType[], BattleActType[]> TargetActCases => new()
+    {
+        { [BattleActType.AddStatus, BattleActType.AffectHp, BattleActType.Miss, BattleActType.Kill], [BattleActType.AffectHp, BattleActType.Miss] },
+        { [BattleActType.AffectCharges, BattleActType.FailedStatus, BattleActType.AddStatus], [BattleActType.FailedStatus, BattleActType.AddStatus] },
+        { [BattleActType.AffectCharges, BattleActType.Kill], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TargetActCases))]
+    public void Blows_are_the_target_acts_when_there_are_any_else_status_attempts(BattleActType[] acts, BattleActType[] targets)
+    {
+        var action = new BattleActionPayload { Acts = [.. acts.Select(type => new BattleActPayload { ActType = type })] };
+
+        Assert.Equal(targets, SkillAnimator.TargetActsOf(action).Select(act => act.ActType));
+    }
+
+    [Fact]
+    public void Area_points_and_ricochets_follow_from_the_settings()
+    {
+        Assert.True(new SkillAnimatorSettings { CastEffectPoint = UnitAnimatorPoint.BattleFieldCenter }.CastEffectIsArea);
+        Assert.False(new SkillAnimatorSettings { HitEffectPoint = UnitAnimatorPoint.TargetHead }.HitEffectIsArea);
+        Assert.True(new SkillAnimatorProjectileSettings { RicochetFlightTime = 0.25f }.Ricochet);
+        Assert.False(new SkillAnimatorProjectileSettings { FlightTime = 2 }.Ricochet);
+    }
+
+    private bool Journal(string line)
+    {
+        _journal.Add(line);
+        return true;
+    }
+
+    private List<string> Acts() => [.. _journal.Where(line => line.StartsWith("act", StringComparison.Ordinal))];
+
+    private void Animate(BattleActionPayload action, ISkillAnimatorSettings settings, IVisualEffectsController? effects = null, IBattleActDispatcher? dispatcher = null) =>
+        _animator.Animate(new SkillAnimationRequest(new ActionAnimationRequest
+        {
+            ActionPayload = action,
+            ActDispatcher = dispatcher ?? _dispatcher,
+            BattleUnitResolver = _resolver,
+            VisualEffectController = effects ?? RecordingProxy.Create<IVisualEffectsController>([], ""),
+            Animate = true,
+        }, settings));
+
+    private static IVisualEffectsController WithEffects() => RecordingProxy.Create<IVisualEffectsController>([], "", (method, _) =>
+        method.Name == nameof(IVisualEffectsController.CreateVisualEffect) && !method.IsGenericMethod
+            ? (true, new FlyingEffect { EffectReference = new ActiveVisualEffectReference() })
+            : (false, null));
+
+    private static SceneObject EffectTemplate() => new("Projectile");
+
+    private static ISkillAnimatorSettings Settings(SkillAnimatorType type, string animation, float delay = 0, SkillAnimatorProjectileSettings? projectile = null)
+    {
+        var root = new SceneObject("Skill");
+        var settings = root.Add(new SkillAnimatorSettings { SkillAnimatorType = type, SkillAnimationName = animation, HitAfterEffectDelay = delay });
+        if (projectile is not null)
+        {
+            root.Add(projectile);
+        }
+
+        return settings;
+    }
+
+    private static BattleActionPayload Action(params BattleActPayload[] acts) =>
+        new() { ActionType = BattleActionType.Skill, SkillId = 1, Caster = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 1 }, Acts = acts };
+
+    private static BattleGroupUnitReferencePayload B(int id) => new() { BattleGroupType = BattleGroupType.GroupB, Id = id };
+
+    private static BattleActPayload Hit(int id) => new() { ActType = BattleActType.AffectHp, Target = B(id), Amount = 5 };
+
+    private static BattleActPayload Kill(int id) => new() { ActType = BattleActType.Kill, Target = B(id) };
+
+    private static BattleActPayload Charge(int id) => new() { ActType = BattleActType.AffectCharges, Target = B(id), Amount = 1 };
+
+    private sealed class FlyingEffect : IVisualEffect
+    {
+        public SceneObject SceneObject { get; } = new("Flying");
+        public ActiveVisualEffectReference? EffectReference { get; set; }
+        public bool Destroyed => false;
+        public void Setup(IVisualEffectProperties? properties) { }
+    }
+}
