@@ -1,0 +1,235 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+using Qel.Assets.Source.Services.Analytics;
+using Qel.Assets.Source.Services.Analytics.Events;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.PlayerPrefs;
+using Qel.Assets.Source.Utility;
+
+namespace Qel.Client.Tests.Services.Analytics;
+
+public sealed class AnalyticsServiceTests : ServerTest
+{
+    private const int UserId = 7;
+    private const string BatchRoute = "/user/add_analytics_event_batch";
+
+    private readonly ConcurrentQueue<string> _uploads = new();
+    private volatile bool _refuseUploads;
+
+    private IAnalyticsService Analytics => Get<IAnalyticsService>();
+
+    private string Folder => Path.Combine(DataFolder, AnalyticsService.AnalyticsCacheFolder, UserId.ToString());
+
+    private string[] Batches => Directory.GetFiles(Folder, "*.events.json").Order().ToArray();
+
+    [Fact]
+    public void A_first_start_writes_its_start_event_then_uploads_each_closed_batch_and_drops_empty_ones()
+    {
+        Start();
+        Until(() => GameEvents(ReadBatch(Batches.Single())).Count == 1);
+        Assert.Empty(_uploads);
+
+        Host.Pass(5.1);
+        Until(() => _uploads.Count == 1);
+        var start = Assert.Single(GameEvents(Parse(_uploads.Single())));
+        Assert.Equal("GameSessionStartAnalyticsEvent", (string?)start["event_type"]);
+        Assert.Equal(Analytics.SessionId, (string?)start["game_session_id"]);
+        Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", Analytics.SessionId);
+        Assert.Equal(0, (double)start["time_since_session_start"]!);
+
+        // Nothing was tracked in the second batch, so it goes without a request.
+        PassUntil(() => Logged.Count(entry => entry.Message.StartsWith("Starting new analytics event batch", StringComparison.Ordinal)) == 3);
+        Until(() => Batches.Length == 1);
+        Assert.Single(_uploads);
+    }
+
+    [Fact]
+    public void The_session_start_event_lists_the_device_and_never_its_name()
+    {
+        Start();
+        Until(() => GameEvents(ReadBatch(Batches.Single())).Count == 1);
+
+        var payload = ReadBatch(Batches.Single())[0]["payload"]!.AsObject();
+        Assert.Equal(
+            [
+                "device_model", "device_name", "device_type", "device_unique_identifier", "graphics_device_id", "graphics_device_name",
+                "graphics_device_type", "graphics_device_vendor", "graphics_device_vendor_id", "graphics_device_version",
+                "graphics_memory_size", "graphics_multi_threaded", "graphics_shader_level", "max_texture_size", "npot_support",
+                "operating_system", "operating_system_family", "processor_count", "processor_frequency", "processor_type",
+                "rendering_threading_mode", "supports_instancing", "system_memory_size", "total_allocated_memory", "total_reseved_memory",
+                "total_unused_reserved_memory", "game_version",
+            ],
+            payload.Select(property => property.Key));
+        Assert.Null(payload["device_name"]);
+        Assert.Equal("1.0.0", (string?)payload["game_version"]);
+    }
+
+    [Fact]
+    public void Events_are_separated_by_single_commas_in_the_order_tracked()
+    {
+        Start();
+        var analytics = Analytics;
+        Host.Engine.Run(() =>
+        {
+            foreach (var quest in new[] { 1, 2, 3 })
+            {
+                analytics.TrackEvent(new QuestRewardClaimedAnalyticsEvent { QuestId = quest, UserQuestId = quest * 10 }).FireAndForget();
+            }
+        });
+        Until(() => GameEvents(ReadBatch(Batches.Single())).Count == 4);
+
+        var text = File.ReadAllText(Batches.Single());
+        Assert.Equal(ReadBatch(Batches.Single()).Count - 1, text.Split("},{").Length - 1);
+        Assert.DoesNotContain('[', text);
+        Assert.StartsWith("{\"event_type\":\"GameSessionStartAnalyticsEvent\"", text, StringComparison.Ordinal);
+        Assert.Equal([1, 2, 3], GameEvents(ReadBatch(Batches.Single())).Skip(1).Select(entry => (int)entry["payload"]!["quest_id"]!));
+        Assert.Contains(
+            $"{{\"event_type\":\"QuestRewardClaimedAnalyticsEvent\",\"payload\":{{\"quest_id\":2,\"user_quest_id\":20}},\"date\":{(Time.GetUtcNow().UtcDateTime.ToUnixTimeStamp()).ToString(System.Globalization.CultureInfo.InvariantCulture)},\"time_since_session_start\":0,\"game_session_id\":\"{analytics.SessionId}\"}}",
+            text,
+            StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_next_start_uploads_what_the_last_run_left_and_ends_its_session_at_the_last_heartbeat()
+    {
+        var sessionStart = Time.GetUtcNow().UtcDateTime.ToUnixTimeStamp();
+        Start();
+        Host.Pass(2.5);
+        var firstSession = Analytics.SessionId;
+        var lastHeartbeat = Get<IPlayerPrefsService>().GetValue<double>(string.Format(SessionService.SessionLastSaveTimeStampPlayerPrefsKeyFormat, UserId));
+        Assert.InRange(lastHeartbeat - sessionStart, 2, 2.5);
+        Restart();
+        Host.Pass(60);
+
+        Start();
+        Until(() => _uploads.Count == 1 && Batches.Length == 1 && GameEvents(ReadBatch(Batches.Single())).Count == 2);
+
+        Assert.Equal(["GameSessionStartAnalyticsEvent"], GameEvents(Parse(_uploads.Single())).Select(entry => (string?)entry["event_type"]));
+        var (end, start) = (ReadBatch(Batches.Single())[0], ReadBatch(Batches.Single())[1]);
+        Assert.Equal("GameSessionEndAnalyticsEvent", (string?)end["event_type"]);
+        Assert.Equal("{}", end["payload"]!.ToJsonString());
+        Assert.Equal(firstSession, (string?)end["game_session_id"]);
+        Assert.Equal(lastHeartbeat, (double)end["date"]!, precision: 3);
+        Assert.Equal(lastHeartbeat - sessionStart, (double)end["time_since_session_start"]!, precision: 3);
+        Assert.Equal(Analytics.SessionId, (string?)start["game_session_id"]);
+        Assert.NotEqual(firstSession, Analytics.SessionId);
+    }
+
+    [Fact]
+    public void A_refused_upload_keeps_its_batch_and_stops_switching_until_the_next_start()
+    {
+        Start();
+        Host.Pass(2);
+        Restart();
+        _refuseUploads = true;
+        Start();
+        Until(() => Logged.Any(entry => entry.Message.Contains("500", StringComparison.Ordinal)));
+
+        var analytics = Analytics;
+        Host.Engine.Run(() => analytics.TrackEvent(new NewRankAnalyticsEvent { Rank = 3 }).FireAndForget());
+        Host.Pass(12);
+
+        Assert.Equal(2, Batches.Length);
+        Until(() => GameEvents(ReadBatch(Batches[1])).Count == 3);
+
+        _refuseUploads = false;
+        Restart();
+        Start();
+        Until(() => _uploads.Count == 2 && Batches.Length == 1);
+    }
+
+    [Fact]
+    public void Nothing_is_written_before_the_start_or_after_the_container_ends()
+    {
+        var analytics = Analytics;
+        Finish(() => analytics.TrackEvent(new NewRankAnalyticsEvent { Rank = 1 }));
+        Assert.False(analytics.IsRunning);
+        Assert.Null(analytics.SessionId);
+
+        Start();
+        Until(() => ReadBatch(Batches.Single()).Count == 2);
+        Restart();
+        Finish(() => analytics.TrackEvent(new NewRankAnalyticsEvent { Rank = 2 }));
+
+        Assert.False(analytics.IsRunning);
+        Assert.Equal(2, ReadBatch(Batches.Single()).Count);
+    }
+
+    [Fact]
+    public void The_device_tracker_samples_the_mean_frame_time_while_analytics_runs()
+    {
+        _ = Analytics;
+        Host.Pass(1);
+        Start();
+        PassUntil(() => Samples().Count == 2);
+
+        // Frames of 20 ms, from the tracker's creation for the first sample and over the wait for the second.
+        Assert.All(Samples(), sample => Assert.Equal(0.02, (double)sample["payload"]!["frame_rate_avg"]!, precision: 4));
+
+        Restart();
+        Host.Pass(31);
+        Assert.Equal(2, Samples().Count);
+
+        // A batch can be read both as uploaded and on disk until it is deleted.
+        List<JsonNode> Samples() =>
+            [.. Uploaded.Concat(Batches.SelectMany(ReadBatch)).Where(IsPerformanceSample).DistinctBy(sample => sample.ToJsonString())];
+    }
+
+    protected override async Task Answer(HttpContext context)
+    {
+        if (context.Request.Path != BatchRoute || _refuseUploads)
+        {
+            context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+            return;
+        }
+
+        using var reader = new StreamReader(context.Request.Body);
+        _uploads.Enqueue(await reader.ReadToEndAsync());
+    }
+
+    private static List<JsonNode> Parse(string batch) => JsonNode.Parse($"[{batch}]")!.AsArray().Select(node => node!).ToList();
+
+    private static bool IsPerformanceSample(JsonNode entry) => (string?)entry["event_type"] == nameof(DevicePerformanceAnalyticsEvent);
+
+    // The device tracker samples as analytics starts; most cases look past its samples.
+    private static List<JsonNode> GameEvents(List<JsonNode> events) => events.Where(entry => !IsPerformanceSample(entry)).ToList();
+
+    private List<JsonNode> Uploaded => _uploads.SelectMany(Parse).ToList();
+
+    private static List<JsonNode> ReadBatch(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        try
+        {
+            return Parse(reader.ReadToEnd());
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+
+    // Uploads and writes take the wall clock's time, while frames move the game's clock as fast as they run.
+    private void PassUntil(Func<bool> condition)
+    {
+        for (var frames = 0; !condition(); frames++, Thread.Sleep(1))
+        {
+            Assert.True(frames < 3000, "Gave up waiting");
+            Host.Step();
+        }
+    }
+
+    private void Start()
+    {
+        var (api, analytics) = (Get<IApiService>(), Analytics);
+        api.SetDefaultBaseUri(new Uri(Address));
+        Finish(() =>
+        {
+            analytics.Start(UserId);
+            return Task.CompletedTask;
+        });
+    }
+}
