@@ -47,7 +47,8 @@ public sealed class GameData(ServerOptions options)
     public string Checksum(JsonNode? model) =>
         Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(model?.ToJsonString() ?? "null")))[..ChecksumLength];
 
-    private IReadOnlyList<T> Records<T>(string name)
+    /// <summary>The records of a data model, parsed once for each version of its file; empty when there is none.</summary>
+    public IReadOnlyList<T> Records<T>(string name)
     {
         var path = PathOf(name);
         if (!File.Exists(path))

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Repositories.ItemBases;
 
 namespace Qel.LocalServer.Core;
 
@@ -37,12 +38,33 @@ public sealed class Stash(PlayerState state, GameData data, SqliteTransaction tr
             Count = itemBase.Stackable ? count : 1,
             Level = level == 0 ? itemBase.Level : level,
             Price = itemBase.Price,
-            Properties = properties ?? [],
+            Properties = properties ?? BaseProperties(itemBase),
             ElixirType = itemBase.ElixirType,
+            BossTimeModifier = itemBase.Type == ItemType.Lure ? LureModifier(itemBase) : null,
         }).ToList();
         state.Stash.AddRange(added);
         return added;
     }
+
+    /// <summary>The fixed values of the base's properties, which an item carries so that it can be read alone.</summary>
+    private static ItemPropertyPayload[] BaseProperties(ItemBasePayload itemBase) =>
+    [
+        .. (itemBase.Properties ?? [])
+            .Where(property => itemBase.PropertyValues.ContainsKey(property.PropertyId))
+            .Select(property => new ItemPropertyPayload { PropertyId = property.PropertyId, Value = itemBase.PropertyValues[property.PropertyId], Level = 1 }),
+    ];
+
+    // A lure's property shortens the time between bosses by its value in percent; a lure without one leaves it as it is.
+    private static float LureModifier(ItemBasePayload itemBase)
+    {
+        var percent = (itemBase.Properties ?? [])
+            .Where(property => property.Attribute == ItemPropertyAttribute.BossTime)
+            .Select(property => itemBase.PropertyValues.GetValueOrDefault(property.PropertyId))
+            .FirstOrDefault();
+        return Math.Clamp(1 - percent / 100f, MinLureModifier, 1f);
+    }
+
+    private const float MinLureModifier = 0.1f;
 
     public void Remove(int itemId, int count = 1)
     {

@@ -28,6 +28,9 @@ public sealed class RealtimeHub(ServerOptions options) : IDisposable
     /// <summary>Pings not yet answered and events not yet written: traffic that a test waits for before it moves the clock.</summary>
     public int InFlight => _sockets.Keys.Sum(socket => socket.InFlight) + (_sinceClose.IsRunning && _sinceClose.Elapsed < Settling ? 1 : 0);
 
+    /// <summary>Raised with the account once its new socket takes events, for features that bring a joining client up to date.</summary>
+    public event Action<int>? Connected;
+
     public int SocketsOf(int account) => _sockets.Count(entry => entry.Value == account);
 
     /// <summary>Every event has its own id and an object of data, or the client cannot take it.</summary>
@@ -65,6 +68,7 @@ public sealed class RealtimeHub(ServerOptions options) : IDisposable
         _sockets[socket] = account;
         try
         {
+            Connected?.Invoke(account);
             await socket.Run(stopping);
         }
         finally

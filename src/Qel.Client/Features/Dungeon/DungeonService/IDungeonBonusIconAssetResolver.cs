@@ -5,5 +5,6 @@ namespace Qel.Assets.Source.Features.Dungeon.DungeonService;
 
 public interface IDungeonBonusIconAssetResolver
 {
-    Sprite GetDungeonBonusFlatIcon(DungeonBonusType bonusType);
+    /// <summary>None when the main atlas has no such sprite.</summary>
+    Sprite? GetDungeonBonusFlatIcon(DungeonBonusType bonusType);
 }

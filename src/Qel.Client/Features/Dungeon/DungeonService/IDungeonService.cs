@@ -3,11 +3,12 @@ using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Realtime;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonService;
 
 /// <summary>The player's dungeon sessions, their battles and the dungeons' progression.</summary>
-public interface IDungeonService
+public interface IDungeonService : IEventObserver<DungeonBattleCalculatedEventArgs>, IEventObserver<DungeonSeasonEndEventData>
 {
     event EventHandler<DungeonBattleCalculatedEventArgs> DungeonBattleCalculated;
     event EventHandler<BattleSessionStartedEventArgs> BattleSessionStarted;
@@ -42,7 +43,7 @@ public interface IDungeonService
     bool TryGetBattleSession(int sessionId, out BattleSessionPayload? battleSession);
     void RemoveBattleSession(int sessionId);
     Task<BattleSessionPayload> GetCalculatedBattleSession(int sessionId);
-    BossFightInfoPayload[]? GetSessionBossFights(int sessionId);
+    BossFightInfoPayload[] GetSessionBossFights(int sessionId);
 
     /// <summary>Registers a session of the loaded game state; a known id is ignored.</summary>
     void AddBattleSession(BattleSessionPayload battleSession);

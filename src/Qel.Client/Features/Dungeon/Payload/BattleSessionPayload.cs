@@ -34,7 +34,8 @@ public sealed class BattleSessionPayload : IReadTimeStamped
     public ItemPayload? LureItem { get; set; }
     public DungeonDifficulty Difficulty { get; set; }
 
-    /// <summary>When the record was read.</summary>
+    /// <summary>When the record was read. A server never sends it, since it would replace the stamp.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public DateTime TimeUpdated { get; set; }
 
     [JsonIgnore]

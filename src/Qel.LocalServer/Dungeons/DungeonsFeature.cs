@@ -1,0 +1,166 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.User.Payload;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Realtime;
+
+namespace Qel.LocalServer.Dungeons;
+
+/// <summary>The dungeon routes: sessions, their battles and drops, levels, elixirs and season rewards.</summary>
+public sealed class DungeonsFeature : IFeature
+{
+    private const string SessionIdField = "session_id";
+    private const string DungeonIdField = "dungeon_id";
+    private const double PercentOfLevel = 100.0;
+
+    public void AddServices(IServiceCollection services)
+    {
+        services.AddSingleton<DungeonSessions>();
+        services.AddSingleton<DungeonCatchUp>();
+        services.AddSingleton<ICatchUp>(provider => provider.GetRequiredService<DungeonCatchUp>());
+        services.AddSingleton<IGameStatePart>(provider => provider.GetRequiredService<DungeonCatchUp>());
+    }
+
+    public void Start(IServiceProvider services)
+    {
+        var hub = services.GetRequiredService<RealtimeHub>();
+        var commands = services.GetRequiredService<Commands>();
+        var sessions = services.GetRequiredService<DungeonSessions>();
+        var options = services.GetRequiredService<ServerOptions>();
+        hub.Connected += account =>
+        {
+            try
+            {
+                commands.Change(account, sessions.PushRunning);
+            }
+            catch (Exception exception)
+            {
+                options.LogError($"Bringing the dungeon sessions of player {account} up to date failed: {exception}");
+            }
+        };
+    }
+
+    public void Map(FeatureRoutes routes)
+    {
+        routes.Api.MapPost("/dungeon/send_characters_to_dungeon", async (HttpContext http, Commands commands, DungeonSessions sessions) =>
+        {
+            var request = await ReadJson<SendCharactersToDungeonRequestPayload>(http);
+            return commands.Answer(http, command =>
+                Wire.Json(new SendCharactersToDungeonResponsePayload { BattleSession = DungeonSessions.ToWire(sessions.Start(command, request), command.Now) }));
+        });
+        MapSession(routes, "/dungeon/request_dungeon_battle", (command, sessions, id) =>
+            new GetNextDungeonBattleResponsePayload { Status = sessions.RequestNextBattle(command, id) });
+        MapSession(routes, "/dungeon/abandon", (command, sessions, id) =>
+            new DungeonAbandonResponsePayload { BattleSession = DungeonSessions.ToWire(sessions.Abandon(command, id), command.Now) });
+        MapSession(routes, "/dungeon/speed_up_dungeon_boss", (command, sessions, id) =>
+            new SpeedUpDungeonBossResponsePayload { Result = SpeedUpDungeonBossResponsePayload.ResultSuccess, BossFightOffset = sessions.SpeedUpBoss(command, id) });
+        MapSession(routes, "/dungeon/get_dungeon_drop", (command, sessions, id) => sessions.Collect(command, id));
+        MapDungeon(routes, "/dungeon/level_up", (command, dungeonId, _) =>
+        {
+            LevelUp(command, dungeonId);
+            return new { };
+        });
+        MapDungeon(routes, "/dungeon/use_dungeon_elixir", (command, dungeonId, form) =>
+            new UseDungeonElixirApiResponsePayload { CurrentExp = UseElixir(command, dungeonId, Number(form, "item_id")) });
+        MapDungeon(routes, "/dungeon/claim_dungeon_season_rewards", (command, dungeonId, _) => DungeonSeasons.Claim(command, dungeonId));
+    }
+
+    private static void LevelUp(CommandContext command, int dungeonId)
+    {
+        var dungeon = DungeonRules.Dungeon(command.Data, dungeonId);
+        var progress = DungeonSessions.State(command).Progress(dungeonId);
+        var next = (dungeon.Levels ?? []).FirstOrDefault(level => level.Level == progress.Level + 1)
+            ?? throw new Refusal($"{dungeon.Name} is at its highest level");
+        var required = DungeonRules.ExperienceRequired(dungeon, next.Level);
+        if (progress.CurrentExp < required)
+        {
+            throw new Refusal($"{dungeon.Name} needs {required} experience for level {next.Level}, {progress.CurrentExp} gathered");
+        }
+
+        progress.Level = next.Level;
+    }
+
+    /// <summary>An elixir gives its value in percent of what the next level costs (the highest level's cost at the top).</summary>
+    private static long UseElixir(CommandContext command, int dungeonId, int itemId)
+    {
+        var dungeon = DungeonRules.Dungeon(command.Data, dungeonId);
+        var progress = DungeonSessions.State(command).Progress(dungeonId);
+        var item = command.Stash.Item(itemId);
+        var itemBase = command.Data.ItemBase(item.ItemBaseId);
+        if (itemBase.Type != ItemType.Elixir || item.ElixirType != ElixirType.Dungeon)
+        {
+            throw new Refusal($"Item {itemId} is no dungeon elixir");
+        }
+
+        var levels = dungeon.Levels ?? [];
+        var cost = levels.FirstOrDefault(level => level.Level == progress.Level + 1)?.Experience ?? levels.LastOrDefault()?.Experience ?? 0;
+        var percent = DungeonRules.PropertyValue(command.Data, item, ItemPropertyAttribute.DungeonExperience) ?? 0;
+        command.Stash.Remove(itemId);
+        progress.CurrentExp += (long)(cost * percent / PercentOfLevel);
+        return progress.CurrentExp;
+    }
+
+    private static void MapSession<T>(FeatureRoutes routes, string path, Func<CommandContext, DungeonSessions, int, T> act) =>
+        routes.Api.MapPost(path, async (HttpContext http, Commands commands, DungeonSessions sessions) =>
+        {
+            var form = await http.Request.ReadFormAsync();
+            var sessionId = Number(form, SessionIdField);
+            return commands.Answer(http, command => Wire.Json(act(command, sessions, sessionId)));
+        });
+
+    private static void MapDungeon<T>(FeatureRoutes routes, string path, Func<CommandContext, int, IFormCollection, T> act) =>
+        routes.Api.MapPost(path, async (HttpContext http, Commands commands) =>
+        {
+            var form = await http.Request.ReadFormAsync();
+            var dungeonId = Number(form, DungeonIdField);
+            return commands.Answer(http, command => Wire.Json(act(command, dungeonId, form)));
+        });
+
+    private static int Number(IFormCollection form, string field) =>
+        int.TryParse(form[field].ToString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new Refusal($"Malformed {field}");
+
+    private static async Task<T> ReadJson<T>(HttpContext http)
+    {
+        using var reader = new StreamReader(http.Request.Body);
+        var body = await reader.ReadToEndAsync();
+        try
+        {
+            return Wire.Read<T>(body);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            throw new Refusal("Malformed request body");
+        }
+    }
+}
+
+/// <summary>Brings sessions and the season up to date before each command, and writes the dungeon part of the game state.</summary>
+public sealed class DungeonCatchUp(DungeonSessions sessions) : ICatchUp, IGameStatePart
+{
+    public void CatchUp(CommandContext command, DateTimeOffset lastSeen)
+    {
+        sessions.CatchUp(command);
+        DungeonSeasons.CatchUp(command, lastSeen);
+    }
+
+    public void Write(CommandContext command, GetGameStateApiResponsePayload gameState)
+    {
+        var state = DungeonSessions.State(command);
+        DungeonSeasons.CatchUp(command, command.Now);
+        gameState.User!.BattleSessions = [.. state.Sessions.Select(session => DungeonSessions.ToWire(session, command.Now))];
+        gameState.User.DungeonProgresses = state.Progresses;
+        gameState.DungeonSeasonEndTimestamp = state.SeasonEnd;
+        gameState.DungeonSeasonRuns = state.SeasonRuns;
+        foreach (var session in state.Sessions)
+        {
+            // The progress written here already holds it.
+            session.UnreportedExp = 0;
+        }
+    }
+}

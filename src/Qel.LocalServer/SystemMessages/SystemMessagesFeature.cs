@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Services.User.Payload;
+using Qel.LocalServer.Core;
+
+namespace Qel.LocalServer.SystemMessages;
+
+/// <summary>The player's system messages: kept, listed in the game state newest first, pushed as they come, and read.</summary>
+public sealed class SystemMessagesFeature : IFeature, IGameStatePart
+{
+    public const string PartName = "system_messages";
+    public const string EventType = "system_message";
+
+    public void AddServices(IServiceCollection services) => services.AddSingleton<IGameStatePart>(this);
+
+    public void Map(FeatureRoutes routes) => routes.Api.MapPost("/user/read_system_message", async (HttpContext http, Commands commands) =>
+    {
+        var form = await http.Request.ReadFormAsync();
+        var id = form["system_message_id"].ToString();
+        return commands.Answer(http, command =>
+        {
+            var message = Messages(command).FirstOrDefault(message => message.Id == id)
+                ?? throw Refusal.NotFound($"No system message {id}");
+            message.IsRead = true;
+            return Wire.Json(new { });
+        });
+    });
+
+    public void Write(CommandContext command, GetGameStateApiResponsePayload gameState)
+    {
+        var messages = Messages(command);
+        gameState.SystemMessages = [.. Enumerable.Reverse(messages)];
+        gameState.NumUnreadSystemMessages = messages.Count(message => !message.IsRead);
+    }
+
+    /// <summary>Keeps a new message and pushes it to the player once the command is saved.</summary>
+    public static SystemMessagePayload Post(CommandContext command, SystemMessageType type, ISystemMessageData data)
+    {
+        var message = new SystemMessagePayload
+        {
+            Id = command.Transaction.NextId("system_message").ToString(CultureInfo.InvariantCulture),
+            Date = command.Now.ToUnixTimeSeconds(),
+            SystemMessageType = type,
+            Data = JsonSerializer.SerializeToNode(data, data.GetType(), Wire.Options) as JsonObject,
+        };
+        Messages(command).Add(message);
+        command.Push(EventType, message);
+        return message;
+    }
+
+    private static List<SystemMessagePayload> Messages(CommandContext command) => command.State.Part<Store>(PartName).Messages;
+
+    /// <summary>Oldest first.</summary>
+    public sealed class Store
+    {
+        public List<SystemMessagePayload> Messages { get; set; } = [];
+    }
+}

@@ -1,0 +1,350 @@
+using System.Reflection;
+using System.Text.Json;
+using Qel.Assets.Source.Features.Battle.BattleEventTracking;
+using Qel.Assets.Source.Features.Battle.BattleEventTracking.Events;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Dungeon.Events;
+using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Features.Item;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.Rewards;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Api.Middleware;
+using Qel.Assets.Source.Services.Json;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Routines;
+using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.User;
+using Qel.Client.Tests.Localization;
+using Qel.Client.Tests.Services.User;
+using Qel.Engine.Timing;
+
+namespace Qel.Client.Tests.Features.Dungeon;
+
+public sealed class DungeonServiceTests
+{
+    private const string NextBattle = "/dungeon/request_dungeon_battle";
+    private const string Abandon = "/dungeon/abandon";
+
+    private readonly Api _api = new();
+    private readonly Waits _waits = new();
+    private readonly Tracking _tracking = new();
+    private readonly UserModelResolver _users = new();
+    private readonly DungeonRepository _dungeons = new();
+    private readonly ServerSettingsService _settings = new();
+    private readonly DungeonService _service;
+
+    public DungeonServiceTests()
+    {
+        _users.Setup(UserModelTests.CreateModel());
+        _settings.SetSettings(new ServerSettings { BaseIdleTime = 7200 });
+        _service = new DungeonService(
+            DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>(), _users, _api, _waits, _tracking, _dungeons, _settings,
+            new Lazy<IItemPropertyService>(() => throw new InvalidOperationException()), new Lazy<IRewardService>(() => throw new InvalidOperationException()),
+            TimeProvider.System);
+    }
+
+    private IUserModel Model => _users.GetUserModel()!;
+
+    [Fact]
+    public async Task A_battle_of_an_unknown_session_is_registered_credited_and_followed_by_a_request_once_it_has_played()
+    {
+        Model.Characters[0].BattleSessionId = 5;
+        DungeonBattleCalculatedEventArgs? raised = null;
+        _service.DungeonBattleCalculated += (_, args) => raised = args;
+
+        var battle = Arrive(5, "a", duration: 12, offset: 2, dungeonExp: 40, newItems: [new ItemPayload { ItemId = 9, ItemBaseId = 3, Count = 1 }]);
+
+        Assert.Same(battle, await _service.GetBattleInfo(5));
+        Assert.NotNull(raised);
+        Assert.Equal([5], _service.GetCalculatedBattleSessions().Select(session => session.SessionId));
+        Assert.Equal((40L, 1), (Model.GetDungeonProgress(1)!.CurrentExp, Model.DungeonProgresses.Count));
+        Assert.Equal(77, Model.GetCharacter(1).CurrentExp);
+        Assert.Single(Model.Stash.Items);
+        Assert.Equal(["started a"], _tracking.Calls);
+        Assert.Equal([10f], _waits.Pending.Select(wait => wait.Seconds));
+        Assert.Empty(_api.Sent);
+
+        _waits.Release();
+
+        Assert.Equal(["started a", "finished a"], _tracking.Calls);
+        Assert.Equal([(NextBattle, "5")], _api.Sent.Select(request => (request.Path, request.FormData!["session_id"])));
+        Assert.False(_service.GetBattleInfo(5).IsCompleted);
+    }
+
+    [Fact]
+    public async Task A_newer_battle_replaces_an_unconsumed_one_and_a_late_removal_of_the_older_leaves_it()
+    {
+        Arrive(5, "a");
+        var second = Arrive(5, "b");
+
+        Assert.Same(second, await _service.GetBattleInfo(5));
+        Assert.Same(second, await _service.RemoveAndGetNextBattle("a", 5));
+
+        var waiting = _service.RemoveAndGetNextBattle("b", 5);
+        Assert.False(waiting.IsCompleted);
+        var third = Arrive(5, "c");
+        Assert.Same(third, await waiting);
+    }
+
+    [Fact]
+    public void Sessions_are_listed_in_registration_order_and_a_new_one_takes_the_place_last_freed()
+    {
+        foreach (var id in new[] { 1, 2, 3 })
+        {
+            _service.AddBattleSession(new BattleSessionPayload { SessionId = id });
+        }
+
+        _service.RemoveBattleSession(2);
+        _service.AddBattleSession(new BattleSessionPayload { SessionId = 4, Finished = true });
+
+        Assert.Equal([1, 4, 3], _service.GetAllBattleSessions().Select(session => session.SessionId));
+        Assert.Equal([1, 3], _service.GetCalculatingBattleSessions().Select(session => session.SessionId));
+        Assert.Equal([4], _service.GetCalculatedBattleSessions().Select(session => session.SessionId));
+    }
+
+    [Fact]
+    public void The_last_battle_frees_the_heroes_at_once_and_asks_for_nothing_more()
+    {
+        Model.Characters[0].State = CharacterState.InDungeon;
+        Model.Characters[0].BattleSessionId = 5;
+        BattleSessionPayload? finished = null;
+        _service.AddBattleSession(new BattleSessionPayload { SessionId = 5 });
+        _service.BattleSessionFinished += (_, args) => finished = args.BattleSession;
+
+        Arrive(5, "last", finished: true);
+        _waits.Release();
+
+        Assert.Equal((CharacterState.Idle, (int?)null), (Model.Characters[0].State, Model.Characters[0].BattleSessionId));
+        Assert.Equal(5, finished?.SessionId);
+        Assert.Equal(["started last", "finished last"], _tracking.Calls);
+        Assert.Empty(_api.Sent);
+    }
+
+    [Fact]
+    public async Task A_failed_abandon_lets_the_session_run_on_and_asks_for_the_battle_that_it_held_back()
+    {
+        Arrive(5, "a");
+        _api.Fail(Abandon);
+
+        await Assert.ThrowsAnyAsync<Exception>(() => _service.AbandonDungeon(5));
+
+        Assert.False(_service.IsDungeonAbandoned(5));
+        Assert.DoesNotContain(_api.Sent, request => request.Path == NextBattle);
+
+        var pending = new TaskCompletionSource<object?>();
+        _api.Hold(Abandon, pending.Task);
+        var abandoning = _service.AbandonDungeon(5);
+        _waits.Release();
+        Assert.DoesNotContain(_api.Sent, request => request.Path == NextBattle);
+        pending.SetException(new HttpRequestException("lost"));
+        await Assert.ThrowsAnyAsync<Exception>(() => abandoning);
+
+        Assert.Single(_api.Sent, request => request.Path == NextBattle);
+        Assert.Equal(3, _api.Sent.Count);
+    }
+
+    [Fact]
+    public async Task After_a_failed_request_for_the_next_battle_looking_at_the_slot_asks_once_more()
+    {
+        Arrive(5, "a");
+        _ = _service.RemoveAndGetNextBattle("a", 5);
+        _api.Fail(NextBattle);
+        _waits.Release();
+        Assert.Single(_api.Sent);
+
+        await Assert.ThrowsAnyAsync<Exception>(() => _service.GetBattleInfo(5));
+        Assert.Equal(2, _api.Sent.Count);
+
+        _api.Answer(NextBattle, new GetNextDungeonBattleResponsePayload { Status = "ok" });
+        var next = _service.GetBattleInfo(5);
+        Assert.Equal(3, _api.Sent.Count);
+        var battle = Arrive(5, "b");
+        Assert.Same(battle, await next);
+        _ = _service.GetBattleInfo(5);
+        Assert.Equal(3, _api.Sent.Count);
+    }
+
+    [Fact]
+    public void Levels_bonuses_and_idle_time_follow_the_reached_levels()
+    {
+        var dungeon = Dungeon(
+            (0, DungeonBonusType.IdleTime, 600.5f), (100, DungeonBonusType.IdleTime, 1200.7f), (250, DungeonBonusType.DungeonDifficulty, 3.9f), (400, DungeonBonusType.DungeonDifficulty, 2.99f));
+
+        Assert.Equal(1, _service.GetCurrentDungeonLevel(dungeon).Level);
+        Assert.Equal(0, _service.GetCurrentDungeonExp(dungeon));
+        Assert.Equal(TimeSpan.FromSeconds(7800), _service.GetIdleTime(dungeon, null));
+
+        Model.DungeonProgresses.Add(new DungeonProgressPayload(1) { Level = 2, CurrentExp = 180 });
+
+        Assert.Equal(350, _service.GetLevelUpDungeonExpRequired(dungeon));
+        Assert.Equal(TimeSpan.FromSeconds(9001), _service.GetIdleTime(dungeon, null));
+        Assert.False(_service.HasDungeonDifficultyUnlocked(dungeon, DungeonDifficulty.Nightmare));
+        Assert.True(_service.HasDungeonDifficultyUnlocked(dungeon, DungeonDifficulty.Normal));
+
+        Model.DungeonProgresses[0].Level = 4;
+
+        // 3.9 reads as Nightmare and 2.99 as Cruel.
+        Assert.True(_service.HasDungeonDifficultyUnlocked(dungeon, DungeonDifficulty.Nightmare));
+        Assert.True(_service.HasDungeonDifficultyUnlocked(dungeon, DungeonDifficulty.Cruel));
+        Assert.False(_service.HasDungeonDifficultyUnlocked(dungeon, DungeonDifficulty.Hard));
+        Assert.False(_service.TryGetNextDungeonLevel(dungeon, out _));
+        Assert.Equal(
+            "Failed to get next level experience, no next level for dungeon Mosswood",
+            Assert.Throws<InvalidOperationException>(() => _service.GetLevelUpDungeonExpRequired(dungeon)).Message);
+        Assert.Throws<NotImplementedException>(() => _service.HasBoosterItemTypeUnlocked(dungeon, ItemType.Mead));
+    }
+
+    [Theory]
+    [InlineData(4, new[] { 0, 2, 4 })]
+    [InlineData(-2, new[] { 0, 2, 4 })]
+    [InlineData(3, new[] { 1, 3, 5 })]
+    [InlineData(-1, new[] { 1, 3, 5 })]
+    [InlineData(null, new[] { 1, 3, 5 })]
+    public void Seasonal_dungeons_alternate_by_the_parity_of_the_seasons_run(int? runs, int[] positions)
+    {
+        foreach (var index in Enumerable.Range(0, 6))
+        {
+            _dungeons.Add(new DungeonPayload { DungeonId = index, Name = $"D{index}" });
+        }
+
+        Model.DungeonSeasonRuns = runs;
+
+        Assert.Equal(positions, _service.GetSeasonalDungeons().Select(dungeon => dungeon.DungeonId));
+    }
+
+    [Fact]
+    public void A_season_end_for_a_dungeon_without_progress_keeps_the_rank_in_a_new_record()
+    {
+        _service.OnEvent(new DungeonSeasonEndEventData { DungeonId = 3, Rank = 7, Runs = 2 });
+
+        Assert.Equal((1, 0L, (int?)7), (Model.GetDungeonProgress(3)!.Level, Model.GetDungeonProgress(3)!.CurrentExp, Model.GetDungeonProgress(3)!.LastRank));
+        Assert.Equal(2, Model.DungeonSeasonRuns);
+    }
+
+    private BattleInfoPayload Arrive(
+        int sessionId, string guid, float duration = 10, float offset = 0, long dungeonExp = 0, bool finished = false, ItemPayload[]? newItems = null)
+    {
+        var battle = new BattleInfoPayload { BattleGuid = guid, BattleDuration = duration, BattleStartTimeOffset = offset };
+        _service.OnEvent(new DungeonBattleCalculatedEventArgs
+        {
+            BattleInfo = battle,
+            BattleSession = new BattleSessionPayload { SessionId = sessionId, DungeonId = 1, Finished = finished },
+            BossFights = [],
+            CharacterExpInfo = [new CharacterExpInfo { CharacterId = 1, Experience = 77 }],
+            DungeonExpDelta = dungeonExp,
+            NewItems = newItems,
+        });
+        return battle;
+    }
+
+    private static DungeonPayload Dungeon(params (long Experience, DungeonBonusType Bonus, float Value)[] levels) => new()
+    {
+        DungeonId = 1,
+        Name = "Mosswood",
+        Levels = [.. levels.Select((level, index) => new DungeonLevelPayload { Level = index + 1, Experience = level.Experience, BonusType = level.Bonus, BonusValue = level.Value })],
+    };
+
+    /// <summary>Answers each route as told, or with an empty record.</summary>
+    private sealed class Api : IApiService
+    {
+        private readonly Dictionary<string, Func<Task<object?>>> _answers = [];
+
+        public List<IApiRequest> Sent { get; } = [];
+
+        public Uri? DefaultBaseUri => null;
+
+        public void Fail(string path) => _answers[path] = () => Task.FromException<object?>(new HttpRequestException("refused"));
+
+        public void Hold(string path, Task<object?> answer) => _answers[path] = () => answer;
+
+        public void Answer(string path, object answer) => _answers[path] = () => Task.FromResult<object?>(answer);
+
+        public Task Send(IApiRequest apiRequest) => Send<object>(apiRequest);
+
+        public async Task<TResponse> Send<TResponse>(IApiRequest apiRequest)
+        {
+            Sent.Add(apiRequest);
+            var answer = _answers.TryGetValue(apiRequest.Path, out var make) ? await make() : null;
+            return answer is TResponse typed ? typed : JsonSerializer.Deserialize<TResponse>(JsonSerializer.Serialize(answer ?? new object()), JsonSettings.Default)!;
+        }
+
+        public void SetDefaultBaseUri(Uri baseUri) => throw new NotSupportedException();
+
+        public void AddRequestMiddleware(IApiRequestMiddleware middleware) => throw new NotSupportedException();
+
+        public void AddResponseMiddleware(IApiResponseMiddleware middleware) => throw new NotSupportedException();
+
+        public void AddErrorMiddleware(IApiErrorMiddleware middleware) => throw new NotSupportedException();
+
+        public void RemoveRequestMiddleware(IApiRequestMiddleware middleware) => throw new NotSupportedException();
+
+        public void RemoveResponseMiddleware(IApiResponseMiddleware middleware) => throw new NotSupportedException();
+
+        public void RemoveErrorMiddleware(IApiErrorMiddleware middleware) => throw new NotSupportedException();
+    }
+
+    /// <summary>Real-time waits that end when the test says.</summary>
+    private sealed class Waits : IRoutineService
+    {
+        public List<(float Seconds, TaskCompletionSource Done)> Pending { get; } = [];
+
+        public void Release()
+        {
+            var pending = Pending.ToList();
+            Pending.Clear();
+            pending.ForEach(wait => wait.Done.SetResult());
+        }
+
+        public Task WaitForSecondsRealtime(float seconds)
+        {
+            var done = new TaskCompletionSource();
+            Pending.Add((seconds, done));
+            return done.Task;
+        }
+
+        public Routine StartRoutine(IEnumerator<Wait> routine) => throw new NotSupportedException();
+
+        public Routine StartRoutine(IEnumerator<Wait> routine, object[] tags) => throw new NotSupportedException();
+
+        public void StopRoutine(IEnumerator<Wait> routine) => throw new NotSupportedException();
+
+        public void StopRoutine(Routine handle) => throw new NotSupportedException();
+
+        public void StopRoutinesWithTag(object[] tags) => throw new NotSupportedException();
+
+        public void StopAllRoutines() => throw new NotSupportedException();
+
+        public Routine RestartRoutine(IEnumerator<Wait> routine) => throw new NotSupportedException();
+
+        public Task WaitForSeconds(float seconds) => throw new NotSupportedException();
+
+        public Task WaitForEndOfFrame() => throw new NotSupportedException();
+
+        public Task WaitForFixedStep() => throw new NotSupportedException();
+
+        public Task WaitForNextFrame() => throw new NotSupportedException();
+
+        public Task WaitWhile(Func<bool> predicate) => throw new NotSupportedException();
+
+        public Task WaitUntil(Func<bool> predicate) => throw new NotSupportedException();
+    }
+
+    private sealed class Tracking : IBattleEventTrackingService
+    {
+        public event EventHandler<BattleStartedEventArgs>? BattleStarted { add { } remove { } }
+        public event EventHandler<MonsterKilledEventArgs>? MonsterKilled { add { } remove { } }
+        public event EventHandler<BattleFinishedEventArgs>? BattleFinished { add { } remove { } }
+
+        public List<string> Calls { get; } = [];
+
+        public void NotifyBattleStarted(string battleGuid, float battleStartTimeOffset) => Calls.Add("started " + battleGuid);
+
+        public void NotifyMonsterKilled(string battleGuid, int monsterId) => Calls.Add("killed " + battleGuid);
+
+        public void NotifyBattleFinished(string battleGuid) => Calls.Add("finished " + battleGuid);
+    }
+}

@@ -1,0 +1,349 @@
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Dungeon.Events;
+using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Repositories.Monsters;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Dungeons;
+using Qel.LocalServer.SystemMessages;
+
+namespace Qel.Journeys.Server;
+
+public sealed class DungeonTests : IAsyncLifetime
+{
+    private const int Dungeon = 1;
+    private const int Honey = 10;
+    private const int Lure = 11;
+    private const int Elixir = 12;
+    private const int Pelt = 13;
+    private const int Knight = 1;
+    private const int Archer = 2;
+
+    private readonly FakeTimeProvider _time = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+    private readonly TestContent _content = TestContent.Create();
+    private readonly FixedBattles _battles = new();
+    private LocalServer.Core.LocalServer _server = null!;
+    private int _account;
+    private string _token = "";
+
+    public async Task InitializeAsync()
+    {
+        _content.SetModel("server_settings", """{"base_idle_time": 60}""");
+        _content.SetModel("dungeons", """
+            [{"dungeon_id": 1, "name": "Mosswood", "capacity": 2, "boss_encounter_time": 25,
+              "levels": [{"id": 1, "level": 1, "experience": 0, "bonus_type": 5, "bonus_value": 0.5},
+                         {"id": 2, "level": 2, "experience": 100, "bonus_type": 0, "bonus_value": 1},
+                         {"id": 3, "level": 3, "experience": 250, "bonus_type": 1, "bonus_value": 1},
+                         {"id": 4, "level": 4, "experience": 400, "bonus_type": 3, "bonus_value": 1}],
+              "monster_groups": [{"boss_group": false, "group_id": 1, "monster_ids": [101, 102], "difficulty": 0},
+                                 {"boss_group": true, "group_id": 2, "monster_ids": [150], "difficulty": 0},
+                                 {"boss_group": false, "group_id": 3, "monster_ids": [201], "difficulty": 1}]},
+             {"dungeon_id": 2, "name": "Gloamcaves", "capacity": 3, "boss_encounter_time": 60, "levels": [{"id": 5, "level": 1, "experience": 0, "bonus_type": 5, "bonus_value": 0}]}]
+            """);
+        _content.SetModel("battle_monsters", """
+            [{"id": 101, "experience": 10, "drop_items": [{"item_base_id": 13, "drop_chance": 1.0}]},
+             {"id": 102, "experience": 10}, {"id": 150, "experience": 40}, {"id": 201, "experience": 20}]
+            """);
+        _content.SetModel("item_bases", """
+            [{"item_base_id": 10, "name": "HoneyLoaf", "type": 3, "stackable": true, "properties": [{"property_id": 19, "type": 1, "attribute": 10}], "property_values": {"19": 30}},
+             {"item_base_id": 11, "name": "SweetLure", "type": 17, "stackable": true, "properties": [{"property_id": 23, "type": 1, "attribute": 79}], "property_values": {"23": 20}},
+             {"item_base_id": 12, "name": "DelverBrew", "type": 12, "elixir_type": 2, "stackable": true, "properties": [{"property_id": 24, "type": 1, "attribute": 61}], "property_values": {"24": 100}},
+             {"item_base_id": 13, "name": "WolfPelt", "type": 1, "stackable": true}]
+            """);
+        _content.SetModel("dungeon_season_rewards", """
+            [{"id": 1, "rank": 1, "currency_rewards": [{"currency": 1, "amount": 300}]}, {"id": 2, "rank": 50, "currency_rewards": [{"currency": 1, "amount": 6}]}]
+            """);
+        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions
+        {
+            DataDir = Path.Combine(_content.Folder, "save"),
+            ContentDir = _content.Folder,
+            Time = _time,
+            MoreServices = services => services.AddSingleton<IDungeonBattles>(_battles),
+        });
+        _token = _server.Accounts.SignIn("local_device_id", "device").AccessToken!.Token;
+        _account = _server.Accounts.All().Single();
+        _server.Commands.Change(_account, command =>
+        {
+            command.State.Characters.AddRange([new BattleCharacterPayload { Id = Knight }, new BattleCharacterPayload { Id = Archer }]);
+            command.Stash.Add(Honey, 2);
+            command.Stash.Add(Lure, 2);
+            command.Stash.Add(Elixir, 2);
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        _content.Dispose();
+    }
+
+    [Theory]
+    // Battles of 10 s in 60 s of idle time, a boss each 25 s: bosses start at 30 and 50, the sixth battle ends the session.
+    [InlineData(false, false, 10f, 60, new[] { 3, 5 }, 6)]
+    // The honey adds 30 s; the lure brings a boss every 20 s.
+    [InlineData(true, true, 10f, 90, new[] { 2, 4, 6, 8 }, 9)]
+    // A battle that runs past the end is the last one.
+    [InlineData(false, false, 35f, 60, new[] { 1 }, 2)]
+    public void A_caught_up_session_fights_back_to_back_with_bosses_on_time_until_its_idle_time_is_used(
+        bool food, bool lure, float battleDuration, double length, int[] bossBattles, int battleCount)
+    {
+        _battles.Duration = battleDuration;
+        var started = Start(food: food, lure: lure);
+        Assert.Equal(length, started.EndTime - started.StartTime);
+
+        _time.Advance(TimeSpan.FromHours(2));
+        var session = Session();
+
+        Assert.Equal(battleCount, session.Battles.Count);
+        Assert.Equal(bossBattles, session.Battles.Select((battle, index) => (battle, index)).Where(entry => entry.battle.IsBoss).Select(entry => entry.index));
+        Assert.True(session.Finished);
+        Assert.All(Heroes(), hero => Assert.Equal((CharacterState.Idle, (int?)null), (hero.State, hero.BattleSessionId)));
+    }
+
+    [Fact]
+    public void A_start_pushes_its_first_battle_and_each_request_after_a_battle_pushes_one_more_with_the_experience_since()
+    {
+        _battles.Duration = 10;
+        var (session, started) = Run(command => DungeonSessions.State(command).Sessions.Count == 0 ? StartIn(command) : null!);
+        var first = Battle(started.Single());
+        Assert.Equal((0f, 30L, false), (first.BattleInfo!.BattleStartTimeOffset, first.DungeonExpDelta, first.BattleSession!.Finished));
+
+        _time.Advance(TimeSpan.FromSeconds(4));
+        var (early, none) = Request(session.SessionId);
+        _time.Advance(TimeSpan.FromSeconds(6));
+        var (status, pushed) = Request(session.SessionId);
+
+        Assert.Equal(("waiting", 0), (early, none.Count));
+        var next = Battle(pushed.Single());
+        Assert.Equal(("ok", 20.0, 40.0), (status, next.BattleSession!.Duration, (double)next.BattleSession.RemainingDuration));
+        // Two monsters of 10, and half as much again at level 1.
+        Assert.Equal(30, next.DungeonExpDelta);
+        Assert.Equal(4, next.KilledMonstersToProcess);
+        Assert.Equal([60L, 60L], next.CharacterExpInfo!.Select(hero => hero.Experience));
+        Assert.Equal(60, Progress().CurrentExp);
+        // The client stamps the time of receipt, which a sent time would replace.
+        Assert.DoesNotContain("time_updated", Wire.Write(next));
+    }
+
+    [Fact]
+    public void A_connection_joins_each_running_session_where_it_has_got_to()
+    {
+        _battles.Duration = 10;
+        Start();
+        _time.Advance(TimeSpan.FromSeconds(23));
+
+        var (_, pushed) = Run(command =>
+        {
+            _server.Services.GetRequiredService<DungeonSessions>().PushRunning(command);
+            return 0;
+        });
+
+        var battle = Battle(pushed.Single());
+        Assert.Equal((3f, 30.0), (battle.BattleInfo!.BattleStartTimeOffset, battle.BattleSession!.Duration));
+        // The first battle's experience went with the start; the two fought since are new.
+        Assert.Equal(60, battle.DungeonExpDelta);
+    }
+
+    [Fact]
+    public void The_report_comes_before_the_finishing_battle_and_the_session_stays_until_its_drops_are_collected()
+    {
+        // The second battle, from 30 s, is the boss's.
+        _battles.Duration = 30;
+        var session = Start();
+        _time.Advance(TimeSpan.FromSeconds(30));
+
+        var (_, pushed) = Request(session.SessionId);
+
+        Assert.Equal([SystemMessagesFeature.EventType, DungeonSessions.BattleCalculatedEvent], pushed.Select(push => push.Type));
+        var report = ((SystemMessagePayload)pushed[0].Data!).GetData<BattleSessionReportData>()!;
+        Assert.Equal((session.SessionId, 3, 1, 60), (report.BattleSessionId, report.KilledMonsterCount, report.DropCount, report.Duration));
+        Assert.True(Battle(pushed[1]).BattleSession!.Finished);
+
+        var collected = _server.Commands.Run(_account, command => _server.Services.GetRequiredService<DungeonSessions>().Collect(command, session.SessionId));
+
+        Assert.Equal(("success", Pelt, 1), (collected.Result, collected.Items!.Single().ItemBaseId, collected.Items!.Single().Count));
+        Assert.Empty(_server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions));
+    }
+
+    [Fact]
+    public void Drops_collected_mid_session_are_paid_once_and_the_session_runs_on()
+    {
+        _battles.Duration = 10;
+        var session = Start();
+        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+
+        var first = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
+        var second = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
+
+        Assert.Equal(1, first.Items!.Single().Count);
+        Assert.Empty(second.Items!);
+        Assert.False(Session().Finished);
+    }
+
+    [Fact]
+    public void An_abandon_ends_the_session_at_once_with_a_report_before_the_answer()
+    {
+        _battles.Duration = 10;
+        var session = Start();
+
+        var (abandoned, pushed) = Run(command => _server.Services.GetRequiredService<DungeonSessions>().Abandon(command, session.SessionId));
+
+        Assert.True(abandoned.Finished);
+        Assert.Equal([SystemMessagesFeature.EventType], pushed.Select(push => push.Type));
+        Assert.All(Heroes(), hero => Assert.Equal(CharacterState.Idle, hero.State));
+    }
+
+    public static TheoryData<string, Action<SendCharactersToDungeonRequestPayload>> Refusals => new()
+    {
+        { "locked difficulty", request => request.Difficulty = DungeonDifficulty.Hard },
+        { "no heroes", request => request.Characters = [] },
+        { "too many heroes", request => request.Characters = [Hero(Knight, 0), Hero(Archer, 1), Hero(3, 2)] },
+        { "one place twice", request => request.Characters = [Hero(Knight, 0), Hero(Archer, 0)] },
+        { "unknown hero", request => request.Characters = [Hero(99, 0)] },
+        { "locked lure slot", request => request.LureItemId = -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_start_that_breaks_a_rule_is_refused_and_takes_nothing(string rule, Action<SendCharactersToDungeonRequestPayload> breakRule)
+    {
+        var request = Request();
+        request.LureItemId = request.LureItemId == -1 ? null : request.LureItemId;
+        breakRule(request);
+        if (request.LureItemId == -1)
+        {
+            request.LureItemId = ItemOf(Lure);
+        }
+
+        var refusal = Assert.Throws<Refusal>(() => _server.Commands.Run(_account, command => _server.Services.GetRequiredService<DungeonSessions>().Start(command, request)));
+
+        Assert.False(string.IsNullOrEmpty(refusal.Message), rule);
+        Assert.Equal(2, _server.Commands.Run(_account, command => command.Stash.CountOf(Lure)));
+        Assert.Empty(_server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions));
+    }
+
+    [Fact]
+    public void A_busy_hero_or_a_dungeon_with_a_session_cannot_start_again()
+    {
+        _battles.Duration = 10;
+        Start();
+
+        Assert.Throws<Refusal>(() => Start());
+        Assert.Throws<Refusal>(() => _server.Commands.Run(_account, command => _server.Services.GetRequiredService<DungeonSessions>()
+            .Start(command, new SendCharactersToDungeonRequestPayload { DungeonId = 2, Characters = [Hero(Knight, 0)] })));
+    }
+
+    [Fact]
+    public async Task A_level_is_bought_only_with_its_experience_and_an_elixir_gives_a_whole_level()
+    {
+        var refused = await Post("/dungeon/level_up", ("dungeon_id", "1"));
+
+        var elixir = await Post("/dungeon/use_dungeon_elixir", ("dungeon_id", "1"), ("item_id", ItemOf(Elixir).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var levelled = await Post("/dungeon/level_up", ("dungeon_id", "1"));
+
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, refused.Status);
+        Assert.Equal("""{"current_exp":100}""", elixir.Body);
+        Assert.Equal(System.Net.HttpStatusCode.OK, levelled.Status);
+        Assert.Equal(2, Progress().Level);
+        Assert.Equal(1, _server.Commands.Run(_account, command => command.Stash.CountOf(Elixir)));
+    }
+
+    [Fact]
+    public void A_season_ranks_the_dungeons_that_count_and_its_rewards_are_claimed_once()
+    {
+        _battles.Duration = 10;
+        Start();
+        _time.Advance(TimeSpan.FromDays(8));
+
+        var (_, pushed) = Run(_ => 0);
+        var ended = (DungeonSeasonEndEventData)pushed.Single(push => push.Type == DungeonSeasons.SeasonEndEvent).Data!;
+        var claim = _server.Commands.Run(_account, command => DungeonSeasons.Claim(command, Dungeon));
+
+        Assert.Equal((Dungeon, 1), (ended.DungeonId, ended.Runs));
+        Assert.Equal(ended.Rank, ended.Rank is >= 1 and <= 50 ? ended.Rank : -1);
+        Assert.NotEmpty(claim.CurrencyRewards!);
+        Assert.Throws<Refusal>(() => _server.Commands.Run(_account, command => DungeonSeasons.Claim(command, Dungeon)));
+    }
+
+    private async Task<(System.Net.HttpStatusCode Status, string Body)> Post(string path, params (string Key, string Value)[] form)
+    {
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{_server.Address}/local/api{path}")
+        {
+            Content = new FormUrlEncodedContent(form.Select(field => new KeyValuePair<string, string>(field.Key, field.Value))),
+        };
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", _token);
+        using var answer = await http.SendAsync(request);
+        return (answer.StatusCode, await answer.Content.ReadAsStringAsync());
+    }
+
+    private static CharacterRequestPayload Hero(int id, int place) => new() { CharacterId = id, GroupPosition = (FormationPosition)place };
+
+    private SendCharactersToDungeonRequestPayload Request(bool food = false, bool lure = false) => new()
+    {
+        DungeonId = Dungeon,
+        Characters = [Hero(Knight, 0), Hero(Archer, 3)],
+        FoodItemId = food ? ItemOf(Honey) : null,
+        LureItemId = lure ? ItemOf(Lure) : null,
+    };
+
+    private BattleSessionPayload Start(bool food = false, bool lure = false)
+    {
+        if (food || lure)
+        {
+            // Food and lure slots open at levels 3 and 4.
+            _server.Commands.Change(_account, command => DungeonSessions.State(command).Progress(Dungeon).Level = 4);
+        }
+
+        var request = Request(food, lure);
+        return _server.Commands.Run(_account, command =>
+            DungeonSessions.ToWire(_server.Services.GetRequiredService<DungeonSessions>().Start(command, request), command.Now));
+    }
+
+    private DungeonSession StartIn(CommandContext command) => _server.Services.GetRequiredService<DungeonSessions>().Start(command, Request());
+
+    private (T Result, List<(string Type, object? Data)> Pushed) Run<T>(Func<CommandContext, T> act)
+    {
+        List<(string, object?)> pushed = [];
+        var result = _server.Commands.Run(_account, command =>
+        {
+            var value = act(command);
+            pushed = [.. command.Events];
+            return value;
+        });
+        return (result, pushed);
+    }
+
+    private (string Status, List<(string Type, object? Data)> Pushed) Request(int sessionId) =>
+        Run(command => _server.Services.GetRequiredService<DungeonSessions>().RequestNextBattle(command, sessionId));
+
+    private static DungeonBattleCalculatedEventArgs Battle((string Type, object? Data) push)
+    {
+        Assert.Equal(DungeonSessions.BattleCalculatedEvent, push.Type);
+        return (DungeonBattleCalculatedEventArgs)push.Data!;
+    }
+
+    private DungeonSession Session() => _server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions.Single());
+
+    private DungeonProgressPayload Progress() => _server.Commands.Run(_account, command => DungeonSessions.State(command).Progress(Dungeon));
+
+    private List<BattleCharacterPayload> Heroes() => _server.Commands.Run(_account, command => command.State.Characters.ToList());
+
+    private int ItemOf(int itemBaseId) =>
+        _server.Commands.Run(_account, command => command.Stash.Items.First(item => item.ItemBaseId == itemBaseId).ItemId!.Value);
+
+    /// <summary>Every battle lasts the same and the heroes beat every monster.</summary>
+    private sealed class FixedBattles : IDungeonBattles
+    {
+        private int _fought;
+
+        public float Duration { get; set; } = 10;
+
+        public DungeonBattleOutcome Fight(CommandContext command, IReadOnlyList<CharacterRequestPayload> heroes, MonsterGroupPayload monsters, int seed) =>
+            new($"battle-{++_fought}", Duration, HeroesWon: true, monsters.MonsterIds ?? []);
+    }
+}
