@@ -12,7 +12,7 @@ public sealed class Texture : IDisposable
     internal SKImage Image { get; }
 
     /// <summary>A screen can outlive the bundle of a picture; it then draws without it.</summary>
-    internal bool IsDisposed { get; private set; }
+    public bool IsDisposed { get; private set; }
 
     public static Texture Decode(ReadOnlySpan<byte> encoded)
     {
