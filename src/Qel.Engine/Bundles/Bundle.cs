@@ -78,7 +78,8 @@ public sealed class Bundle
         Task<object> decoding;
         lock (_gate)
         {
-            if (!_loaded.TryGetValue(name, out decoding!))
+            // A picture released by its user is decoded anew for the next one who asks.
+            if (!_loaded.TryGetValue(name, out decoding!) || decoding is { IsCompletedSuccessfully: true, Result: SpriteAtlas { IsDisposed: true } })
             {
                 decoding = _loaded[name] = Task.Run(() => decoder.Decode(new AssetSource(this, entry)));
             }

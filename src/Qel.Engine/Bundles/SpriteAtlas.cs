@@ -7,6 +7,8 @@ namespace Qel.Engine.Bundles;
 /// <summary>Sprites packed into pictures. Its tag is the name by which screens ask for it when they bind it late.</summary>
 public sealed class SpriteAtlas(string tag, IReadOnlyList<Texture> pages, IReadOnlyDictionary<string, Sprite> sprites) : IDisposable
 {
+    private bool _disposed;
+
     public string Tag { get; } = tag;
 
     public IReadOnlyDictionary<string, Sprite> Sprites { get; } = sprites;
@@ -15,11 +17,12 @@ public sealed class SpriteAtlas(string tag, IReadOnlyList<Texture> pages, IReadO
 
     public Sprite? GetSprite(string name) => Sprites.GetValueOrDefault(name);
 
-    public bool IsDisposed { get; private set; }
+    /// <summary>Also when one of its pictures was released by whoever took a sprite from it.</summary>
+    public bool IsDisposed => _disposed || pages.Any(page => page.IsDisposed);
 
     public void Dispose()
     {
-        IsDisposed = true;
+        _disposed = true;
         foreach (var page in pages)
         {
             page.Dispose();

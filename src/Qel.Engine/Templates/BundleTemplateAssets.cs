@@ -35,7 +35,8 @@ public sealed class BundleTemplateAssets(string defaultAtlas) : ITemplateAssets
                     held.Sheets.Add((StyleSheet)await Load(bundle, name, typeof(StyleSheet)));
                     break;
                 case SpriteAtlasDecoder.KindName:
-                    held.Atlases[name] = (SpriteAtlas)await Load(bundle, name, typeof(SpriteAtlas));
+                    // Decoded when a template first names one of its sprites: a bundle of many large pictures stays packed.
+                    held.Atlases.Add(name);
                     break;
                 case FontDecoder.KindName:
                     held.Fonts[name] = (Font)await Load(bundle, name, typeof(Font));
@@ -88,7 +89,8 @@ public sealed class BundleTemplateAssets(string defaultAtlas) : ITemplateAssets
         if (type == typeof(Sprite))
         {
             var (atlas, sprite) = SpriteName.Split(name, defaultAtlas);
-            return Latest(held => held.Atlases.GetValueOrDefault(atlas))?.GetSprite(sprite);
+            var holder = _held.LastOrDefault(held => held.Atlases.Contains(atlas))?.Bundle;
+            return (holder?.LoadAssetAsync(atlas, typeof(SpriteAtlas)).Completion.GetAwaiter().GetResult() as SpriteAtlas)?.GetSprite(sprite);
         }
 
         if (type == typeof(Font))
@@ -142,7 +144,7 @@ public sealed class BundleTemplateAssets(string defaultAtlas) : ITemplateAssets
         public Bundle Bundle { get; } = bundle;
         public Dictionary<string, TemplateDocument> Templates { get; } = new(StringComparer.Ordinal);
         public List<StyleSheet> Sheets { get; } = [];
-        public Dictionary<string, SpriteAtlas> Atlases { get; } = new(StringComparer.Ordinal);
+        public HashSet<string> Atlases { get; } = new(StringComparer.Ordinal);
         public Dictionary<string, Font> Fonts { get; } = new(StringComparer.Ordinal);
     }
 }

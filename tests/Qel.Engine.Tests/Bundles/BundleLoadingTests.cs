@@ -33,6 +33,20 @@ public sealed class BundleLoadingTests
     }
 
     [Fact]
+    public async Task A_picture_released_by_its_user_is_decoded_anew_for_the_next_load()
+    {
+        var bundle = Bundle.Open(MakeAtlasBundle(), AssetDecoders.CreateDefault());
+        var first = (SpriteAtlas?)await bundle.LoadAssetAsync("Icons", typeof(SpriteAtlas)).Completion;
+
+        first!.GetSprite("gold")!.Texture.Dispose();
+        var second = (SpriteAtlas?)await bundle.LoadAssetAsync("Icons", typeof(SpriteAtlas)).Completion;
+
+        Assert.True(first.IsDisposed);
+        Assert.NotSame(first, second);
+        Assert.False(second!.GetSprite("gold")!.Texture.IsDisposed);
+    }
+
+    [Fact]
     public void A_bundle_whose_index_names_a_missing_file_is_refused()
     {
         var bytes = MakeAtlasBundle(dropPage: true);

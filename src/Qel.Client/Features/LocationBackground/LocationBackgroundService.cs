@@ -69,7 +69,9 @@ public sealed class LocationBackgroundService(
         var load = assetResolver.GetLocationBackground(locationKey);
         _cachedTasks[locationKey] = new LocationBackgroundCacheEntry
         {
-            LocationKey = locationKey, Task = load, LastRequestedTime = time.GetUtcNow().UtcDateTime,
+            LocationKey = locationKey,
+            Task = load,
+            LastRequestedTime = time.GetUtcNow().UtcDateTime,
         };
         _hiddenSinceLastShow = false;
         Sprite sprite;
