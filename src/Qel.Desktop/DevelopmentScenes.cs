@@ -9,6 +9,7 @@ internal static class DevelopmentScenes
     private static readonly Dictionary<string, Action<GameEngine, HostServices>> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["figures"] = FigureScene.Open,
+        ["effects"] = BattleEffectScene.Open,
     };
 
     public static Action<GameEngine, HostServices> Find(string name) => All.GetValueOrDefault(name)

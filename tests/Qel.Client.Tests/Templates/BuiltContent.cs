@@ -45,6 +45,12 @@ public static class BuiltContent
         localization.AddDictionary(new LocalizationDictionaryFactory().CreateFromJson(text.Text).GetAwaiter().GetResult(), setAsDefault: true);
     }
 
+    /// <summary>The repository's content sources.</summary>
+    public static string ContentRoot => FindContentRoot();
+
+    /// <summary>The names of the bundles that the build wrote.</summary>
+    public static IEnumerable<string> BundleNames => Directory.EnumerateFiles(Output.Value).Select(path => Path.GetFileName(path));
+
     public static Sprite Sprite(string name) => (Sprite)CreateAssets().FindAsset(typeof(Sprite), name)!;
 
     private static string Build()

@@ -135,7 +135,7 @@ public sealed class VisualEffectsControllerTests
     [Fact]
     public async Task Effects_cannot_be_preloaded_before_their_bundle()
     {
-        var resolver = new VisualEffectAssetResolver(null!);
+        var resolver = new VisualEffectAssetResolver(null!, null!);
 
         var error = await Assert.ThrowsAsync<AssetResolverException>(() => resolver.PreloadVisualEffect("HealText"));
 

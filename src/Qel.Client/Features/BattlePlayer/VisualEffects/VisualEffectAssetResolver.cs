@@ -1,11 +1,12 @@
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
+using Qel.Assets.Source.Services.Localization;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
 
 /// <summary>The effect templates shared by every battle, loaded by name from one bundle.</summary>
-public sealed class VisualEffectAssetResolver(IAssetBundleResolver bundleResolver) : IVisualEffectAssetResolver
+public sealed class VisualEffectAssetResolver(IAssetBundleResolver bundleResolver, IViewLocalizationService localization) : IVisualEffectAssetResolver
 {
     public const string BundleName = "effects.assetbundle";
 
@@ -32,7 +33,10 @@ public sealed class VisualEffectAssetResolver(IAssetBundleResolver bundleResolve
             return;
         }
 
-        _templates[path] = await _bundle.LoadAsset<SceneObject>(path);
+        // Effects are cloned without the controller factory, so their words are filled in here, once.
+        var template = await _bundle.LoadAsset<SceneObject>(path);
+        localization.LocalizeViewComponents(template);
+        _templates[path] = template;
     }
 
     public void UnloadVisualEffect(string path)
