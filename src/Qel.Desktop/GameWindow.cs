@@ -71,9 +71,10 @@ internal sealed unsafe class GameWindow : IDisposable
             }
 
             _surface.Present(renderer);
-            if (!_surface.WaitsForDisplay)
+            var rate = engine.TargetFrameRate > 0 ? Math.Min(engine.TargetFrameRate, RefreshRate) : RefreshRate;
+            if (!_surface.WaitsForDisplay || engine.VSyncCount == 0 || rate < RefreshRate)
             {
-                FinishFrame(start, RefreshRate);
+                FinishFrame(start, rate);
             }
         }
 

@@ -53,6 +53,12 @@ public sealed class GameEngine : IDisposable
 
     public SpriteAtlases Atlases { get; } = new();
 
+    /// <summary>Frames a second that the host aims at; 0 or less leaves it to the display.</summary>
+    public int TargetFrameRate { get; set; }
+
+    /// <summary>Display refreshes to wait for each frame; 0 does not wait.</summary>
+    public int VSyncCount { get; set; } = 1;
+
     public Scene EntryScene { get; private set; }
 
     public IReadOnlyList<Scene> Scenes => _scenes;

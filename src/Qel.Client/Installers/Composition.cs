@@ -14,6 +14,8 @@ public sealed record HostServices(
 {
     /// <summary>Without a source for its switches the backend fetches nothing, and the defaults hold.</summary>
     public AppBackend AppBackend { get; init; } = new(Secrets);
+
+    public DeveloperPanel DeveloperPanel { get; init; } = new();
 }
 
 /// <summary>The game's one container. It lives in the entry scene, ticks its services and ends with that scene.</summary>
@@ -62,6 +64,7 @@ public sealed class Composition : Component, IUpdatable, ILateUpdatable
         builder.RegisterInstance(engine.Clock.Provider);
         builder.RegisterInstance(host.StoreSignIn);
         builder.RegisterInstance(host.AppBackend).As<AppBackend>().ExternallyOwned();
+        builder.RegisterInstance(host.DeveloperPanel).ExternallyOwned();
         foreach (var service in (object[])[engine, engine.Log, engine.Tweens, host.Application, host.Preferences, host.Secrets, host.Http])
         {
             builder.RegisterInstance(service).As(service.GetType()).ExternallyOwned();

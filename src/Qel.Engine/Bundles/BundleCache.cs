@@ -59,6 +59,15 @@ public sealed class BundleCache(string root)
         }
     }
 
+    /// <summary>Removes every cached bundle, so that the next update downloads them all again.</summary>
+    public void Clear()
+    {
+        if (Directory.Exists(Root))
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+    }
+
     public string PathOf(string cacheName, UInt128 version) => Path.Combine(FolderOf(cacheName), FormatVersion(version) + Extension);
 
     internal string NewPartialPath(string cacheName, UInt128 version) =>

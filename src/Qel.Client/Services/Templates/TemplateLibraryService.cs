@@ -2,6 +2,7 @@ using Qel.Assets.Source.Services.Log;
 using Qel.Engine.Bundles;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
+using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Services.Templates;
 
@@ -17,6 +18,9 @@ public interface ITemplateLibraryService
     /// <summary>The sleeping tree of a template, built once; clone it to use it.</summary>
     /// <exception cref="TemplateException">It, or what it uses, has faults, or no loaded bundle holds it.</exception>
     SceneObject GetTemplate(string name);
+
+    /// <summary>A font of a loaded bundle; none while no bundle holds it.</summary>
+    Font? FindFont(string name);
 }
 
 public sealed class TemplateLibraryService(ComponentRegistry registry, ILogService logService) : ITemplateLibraryService
@@ -44,6 +48,8 @@ public sealed class TemplateLibraryService(ComponentRegistry registry, ILogServi
             throw;
         }
     }
+
+    public Font? FindFont(string name) => _assets.FindAsset(typeof(Font), name) as Font;
 
     /// <summary>A new theme means a new library; what the old one built stays valid for its clones.</summary>
     private TemplateLibrary Library()
