@@ -37,6 +37,17 @@ internal sealed unsafe class DesktopDevice(SDL_Window* window) : Device
     }
 
     // The system's opener is started as a program with the address as its one argument; no shell reads it.
+    /// <summary>The desktop's screen saver stands in for a phone's sleep.</summary>
+    public override int SleepTimeout
+    {
+        get => SDL_ScreenSaverEnabled() ? base.SleepTimeout : NeverSleep;
+        set
+        {
+            base.SleepTimeout = value;
+            _ = value == NeverSleep ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
+        }
+    }
+
     protected override bool Open(Uri address) => SDL_OpenURL(address.AbsoluteUri);
 
     internal static string? Utf8(byte* text) => text is null ? null : Marshal.PtrToStringUTF8((nint)text);

@@ -43,19 +43,18 @@ internal static class DesktopHost
             AppBackend = new AppBackend(secrets, RemoteConfigSource(profiles, http)),
         };
 
-        // TODO(loading): start the loader; until then the window stays empty.
-        engine.Run(() =>
+        using var game = new GameEntry(engine, services);
+        window.Run(engine, isDevelopmentBuild, () =>
         {
             if (developmentScene is null)
             {
-                Composition.Start(engine, services);
+                game.Start();
             }
             else
             {
                 developmentScene(engine, services);
             }
         });
-        window.Run(engine, isDevelopmentBuild);
     }
 
     /// <summary>The app backend's switches come from the default profile's server; without one the defaults hold.</summary>

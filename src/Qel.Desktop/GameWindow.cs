@@ -45,7 +45,8 @@ internal sealed unsafe class GameWindow : IDisposable
     }
 
     /// <param name="isDevelopmentBuild">Whether F12 shakes the phone, as the developer panel is opened on a device.</param>
-    public void Run(GameEngine engine, bool isDevelopmentBuild)
+    /// <param name="startGame">Runs on the main thread once the window's device is in place.</param>
+    public void Run(GameEngine engine, bool isDevelopmentBuild, Action startGame)
     {
         using var renderer = new SceneRenderer(engine);
         using var sound = SoundOutput.Open(engine.Audio);
@@ -55,9 +56,10 @@ internal sealed unsafe class GameWindow : IDisposable
         }
 
         engine.Device = new DesktopDevice(Handle);
+        engine.Run(startGame);
         engine.Keyboard.FocusChanged += handler => _ = handler is null ? SDL_StopTextInput(Handle) : SDL_StartTextInput(Handle);
         var handleEvents = () => HandleEvents(engine, isDevelopmentBuild);
-        while (!_closing)
+        while (!_closing && !engine.Lifecycle.QuitRequested)
         {
             var start = SDL_GetTicksNS();
             engine.Run(handleEvents);

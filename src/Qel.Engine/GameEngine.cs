@@ -97,6 +97,9 @@ public sealed class GameEngine : IDisposable
         Routines.Step(endOfFrame: true);
     }
 
+    /// <summary>The entry scene was opened anew and is empty: whoever fills it starts again.</summary>
+    public event Action? ScenesReset;
+
     /// <summary>Ends every scene, tween and routine and starts again with an empty entry scene.</summary>
     public void ResetScenes()
     {
@@ -104,6 +107,7 @@ public sealed class GameEngine : IDisposable
         Atlases.Clear();
         Camera.Reset();
         EntryScene = AddScene(EntrySceneName);
+        ScenesReset?.Invoke();
     }
 
     public void Dispose()

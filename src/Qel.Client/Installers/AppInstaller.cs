@@ -28,5 +28,6 @@ public sealed class AppInstaller : Installer
         // A desktop has neither store nor app backend; a phone's host replaces these.
         container.RegisterType<LocalStoreReview>().As<IStoreReview>().SingleInstance();
         container.RegisterType<LocalBackendAnalytics>().As<IBackendAnalytics>().SingleInstance();
+        container.RegisterType<LocalInstallAttribution>().As<IInstallAttribution>().SingleInstance();
     }
 }

@@ -52,6 +52,9 @@ public sealed class Composition : Component, IUpdatable, ILateUpdatable
     public T Resolve<T>()
         where T : notnull => _container.Resolve<T>();
 
+    /// <summary>Starts the game: the start-up wiring, which begins loading. A composition that is only tested needs no start.</summary>
+    public void Initialize() => Array.ForEach(_container.Resolve<IInitializable[]>(), static initializable => initializable.Initialize());
+
     public void Update() => Array.ForEach(_tickables, static tickable => tickable.Tick());
 
     public void LateUpdate() => Array.ForEach(_lateTickables, static tickable => tickable.LateTick());

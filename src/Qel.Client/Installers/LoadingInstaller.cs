@@ -1,6 +1,9 @@
 using Autofac;
 using Qel.Assets.Source.Features.ClientVersionInfo;
+using Qel.Assets.Source.Features.FeaturePreload;
 using Qel.Assets.Source.Features.GameLoader;
+using Qel.Assets.Source.Loading;
+using Qel.Assets.Source.Utility;
 using Qel.Assets.Source.Services.Restart;
 
 namespace Qel.Assets.Source.Installers;
@@ -14,5 +17,10 @@ public sealed class LoadingInstaller : Installer
         container.BindSingle<IGameLoaderAssetResolver, GameLoaderAssetResolver>();
         container.BindSingle<IGameLoaderFactory, GameLoaderFactory>();
         container.BindTransient<IGameLoaderViewController, GameLoaderViewController>();
+
+        // Made only when the game starts, not for every composition; the container still disposes them.
+        container.RegisterType<GameSetup>().As<IInitializable>().SingleInstance();
+        container.RegisterType<GameLoader>().As<IGameLoader>().SingleInstance();
+        container.RegisterType<FeaturePreloadService>().As<IFeaturePreloadService>().SingleInstance();
     }
 }

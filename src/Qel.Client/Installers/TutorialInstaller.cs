@@ -10,6 +10,7 @@ public sealed class TutorialInstaller : Installer
     public override void InstallBindings(ContainerBuilder container)
     {
         container.BindSingle<ITutorialStateProvider, TutorialStateProvider>();
+        container.BindSingle<ITutorialTargetService, TutorialTargetService>();
         container.BindSingle<ITutorialTargetControllerFactoryMiddleware, TutorialTargetControllerFactoryMiddleware>();
         container.BindTransient<ITutorialHintControllerFactoryMiddleware, TutorialHintControllerFactoryMiddleware>();
     }

@@ -12,6 +12,9 @@ public sealed class SpriteAtlases
     /// <summary>The game's handler: it receives the tag and the callback that takes the atlas.</summary>
     public event Action<string, Action<SpriteAtlas>>? AtlasRequested;
 
+    /// <summary>An atlas that the game delivered is bound.</summary>
+    public event Action<SpriteAtlas>? AtlasRegistered;
+
     /// <summary>Answers at once when the atlas is bound, else when the game delivers it.</summary>
     public void Request(string tag, Action<SpriteAtlas> onBound)
     {
@@ -43,6 +46,7 @@ public sealed class SpriteAtlases
     private void Deliver(string tag, SpriteAtlas atlas)
     {
         _bound[tag] = atlas;
+        AtlasRegistered?.Invoke(atlas);
         if (!_waiting.Remove(tag, out var callbacks))
         {
             return;

@@ -25,5 +25,10 @@ public sealed class ApplicationLifecycle
         PauseChanged?.Invoke(isPaused);
     }
 
+    /// <summary>The game asked to end; the host closes at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
     public void ReportQuit() => Quitting?.Invoke();
+
+    public void RequestQuit() => QuitRequested = true;
 }

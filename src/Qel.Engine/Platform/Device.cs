@@ -21,6 +21,12 @@ public class Device
 
     public virtual int MaxTextureSize => 8192;
 
+    /// <summary>The <see cref="SleepTimeout"/> that keeps the screen lit.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>Seconds without input before the screen may sleep, or <see cref="NeverSleep"/>.</summary>
+    public virtual int SleepTimeout { get; set; }
+
     /// <summary>The system's language as a culture name such as "en-GB".</summary>
     public virtual string Language => "en-US";
 

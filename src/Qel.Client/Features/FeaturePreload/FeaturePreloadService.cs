@@ -1,0 +1,233 @@
+using Qel.Assets.Source.Features.Cinematic;
+using Qel.Assets.Source.Features.ConnectionIndicator;
+using Qel.Assets.Source.Features.InputBlocker;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Localization.Bundles;
+using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.SpriteAtlases;
+using Qel.Assets.Source.Utility;
+
+namespace Qel.Assets.Source.Features.FeaturePreload;
+
+/// <summary>
+/// Makes the features ready before the first screen: shared bundles, then the atlases and assets taken from them, then the
+/// services that need data or templates, then the long-lived views. Each stage is a table that a feature adds its row to; the rows
+/// of a stage run together, and the stages one after another.
+/// </summary>
+public sealed class FeaturePreloadService(
+    IUIAssetResolver uiAssetResolver,
+    ILocalizationAssetResolver localizationAssetResolver,
+    IGameAudioBankResolver gameAudioBankResolver,
+    IVideoAssetResolver videoAssetResolver,
+    IConnectionIndicatorResolver connectionIndicatorResolver,
+    IInputBlockerResolver inputBlockerResolver,
+    IVideoPlayerResolver videoPlayerResolver,
+    ISpriteAtlasResolvingService spriteAtlasResolvingService,
+    ILocalizationDictionaryResolver localizationDictionaryResolver,
+    ILocalizationService localizationService,
+    ILogService logService,
+    ICharacterClassLocalizationService characterClassLocalizationService,
+    IItemLocalizationService itemLocalizationService,
+    IMonsterClassLocalizationService monsterClassLocalizationService,
+    IQuestLocalizationService questLocalizationService,
+    IQuestTaskLocalizationService questTaskLocalizationService,
+    ISkillLocalizationService skillLocalizationService,
+    IBattleModifierLocalizationService battleModifierLocalizationService,
+    ITowerLocalizationService towerLocalizationService,
+    IItemPropertyBaseLocalizationService itemPropertyBaseLocalizationService,
+    IPvpLeagueLocalizationService pvpLeagueLocalizationService,
+    IShopOfferDetailLocalizationService shopOfferDetailLocalizationService,
+    ILootBoxGroupLocalizationService lootBoxGroupLocalizationService,
+    IGiftOptionLocalizationService giftOptionLocalizationService,
+    ICurrencyLocalizationService currencyLocalizationService,
+    ICountryRegionLocalizationService countryRegionLocalizationService,
+    ICountryLocalizationService countryLocalizationService)
+    : IFeaturePreloadService, IDisposable
+{
+    private const float StageWeight = 0.25f;
+    private const float HalfWeight = 0.5f;
+    private const string _gameLocalizationDictionaryName = "Game";
+
+    public async Task PreloadGameFeatures(IProgress<float>? progress)
+    {
+        var aggregated = new AggregatedProgress(progress, nameof(PreloadGameFeatures));
+        await PreloadCommonBundles(aggregated.AsProgress(StageWeight, nameof(PreloadCommonBundles)));
+        await PreloadCommonAssets(aggregated.AsProgress(StageWeight, nameof(PreloadCommonAssets)));
+        await PreloadServices(aggregated.AsProgress(StageWeight, nameof(PreloadServices)));
+        await PreloadFeatures(aggregated.AsProgress(StageWeight, nameof(PreloadFeatures)));
+    }
+
+    public void Dispose() => RemoveApiErrorMiddleware();
+
+    /// <summary>Each row loads and keeps the bundles of one feature.</summary>
+    private Task PreloadCommonBundles(IProgress<float> progress) => RunTogether(progress,
+    [
+        uiAssetResolver.PreloadBundles, // LoadUiBundles
+        localizationAssetResolver.PreloadBundles, // LoadLocalizationBundles
+        gameAudioBankResolver.PreloadGameAudioBundles, // LoadAudioBundle
+        // TODO(statuses): LoadStatusIconsBundles, IStatusAssetResolver.PreloadBundles.
+        // TODO(items): LoadItemIconsBundle, IItemIconAssetResolver.PreloadBundle.
+        // TODO(guilds): LoadGuildEmblemsBundle, IGuildEmblemAssetResolver.PreloadBundle.
+        // TODO(profile): LoadCountryFlagsBundle, ICountryFlagAssetResolver.PreloadBundle.
+        // TODO(skills): LoadSkillIconsBundle, ISkillIconAssetResolver.PreloadBundle.
+        // TODO(monsters): LoadMonsterAvatarsBundle, IMonsterAvatarAssetResolver.PreloadBundle.
+        // TODO(characters): LoadCharacterAvatarsBundle, ICharacterAvatarAssetResolver.PreloadBundle.
+        // TODO(profile): LoadPlayerAvatarsBundle, IPlayerAvatarAssetResolver.PreloadBundle.
+        // TODO(profile): LoadPlayerAvatarFramesBundle, IPlayerAvatarFrameAssetResolver.PreloadBundle.
+        // TODO(arena): LoadPvpEmblemsBundle, IPvpLeagueEmblemAssetResolver.PreloadBundle.
+        // TODO(rank): LoadRankRewardIconsBundle, IRankRewardAssetResolver.PreloadBundle.
+        // TODO(shop): LoadShopOffersBundle, IShopOfferAssetResolver.PreloadBundle.
+        // TODO(loot boxes): LoadLootBoxesBundle, ILootBoxAssetResolver.PreloadBundles.
+        // TODO(world map): LoadWorldMapBundles, IWorldMapAssetResolver.PreloadBundles.
+        // TODO(location backgrounds): LoadLocationsBundle, ILocationBackgroundAssetResolver.PreloadLocationBackgroundBundle.
+    ]);
+
+    /// <summary>A row that serves atlases binds its tags before its first wait, so every tag of the stage is bound at once.</summary>
+    private Task PreloadCommonAssets(IProgress<float> progress) => RunTogether(progress,
+    [
+        LoadUiAssets,
+        // TODO(localization): LoadLocalizationAssets, ILocalizationAssetResolver.PreloadFontAssetVariantResolver.
+        gameAudioBankResolver.PreloadAudioBanks, // LoadAudioAssets
+        videoAssetResolver.PreloadCinematicBundle, // LoadVideoAssets
+        // TODO(statuses): LoadStatusIconsAssets, "StatusIconsAtlas" of IStatusAssetResolver.
+        // TODO(items): LoadItemIconsAssets, "ItemIconsAtlas" of IItemIconAssetResolver.
+        // TODO(guilds): LoadGuildEmblemsAssets, "GuildEmblemsAtlas" of IGuildEmblemAssetResolver.
+        // TODO(profile): LoadCountryFlagsAssets, "CountryFlagsAtlas" of ICountryFlagAssetResolver.
+        // TODO(skills): LoadSkillIconsAssets, "SkillIconsAtlas" of ISkillIconAssetResolver.
+        // TODO(monsters): LoadMonsterAvatarsAssets, "MonsterAvatarsAtlas" and "MonsterSoulAvatarsAtlas", half each.
+        // TODO(characters): LoadCharacterAvatarsAssets, "CharacterAvatarsAtlas" and "CharacterPortraitsAtlas", half each.
+        // TODO(profile): LoadPlayerAvatarsAssets, "PlayerAvatarsAtlas" of IPlayerAvatarAssetResolver.
+        // TODO(profile): LoadPlayerAvatarFramesAssets, "PlayerAvatarFramesAtlas" of IPlayerAvatarFrameAssetResolver.
+        // TODO(arena): LoadPvpEmblemsAssets, "PvpLeagueEmblemsAtlas" of IPvpLeagueEmblemAssetResolver.
+        // TODO(rank): LoadRankRewardIconsAssets, "RankRewardIconsAtlas" of IRankRewardAssetResolver.
+        // TODO(shop): LoadShopOffersAssets, "ShopOfferBannerImagesAtlas" and "ShopOfferDetailImagesAtlas" of IShopOfferAssetResolver.
+        // TODO(world map): LoadWorldMapAssets, the four atlases of IWorldMapAssetResolver, in order.
+    ]);
+
+    private Task PreloadServices(IProgress<float> progress) => RunTogether(progress,
+    [
+        // TODO(items): SetupItemIcons, IItemIconAssetResolver.PreloadAssets.
+        // TODO(dungeon): SetupDungeonIcons, IDungeonIconFactory.Preload.
+        SetupLocalization,
+        // TODO(location backgrounds): SetupLocationService, ILocationBackgroundService.Setup.
+        // TODO(tutorial): SetupTutorial, ITutorialService.Preload and ITutorialFadeoutResolver.PreloadTutorialFadeout, half each.
+        // TODO(statuses): SetupStatuses, IStatusAssetResolver.PreloadStatusIconDatabase.
+        // TODO(chat): SetupChatService, SetSelectedGlobalChatChannel and LoadGuildChatHistory of IChatService, half each.
+        // TODO(figures): SetupUnitAnimatorService, one figure of every hero class through IUnitAnimatorPool when
+        // ISettingsService.PreloadPlayerCharacters is on, once every class has its figure bundle.
+        // TODO(store review): SetupInAppReviewService, IInAppReviewService.Setup.
+    ]);
+
+    private Task PreloadFeatures(IProgress<float> progress) => RunTogether(progress,
+    [
+        connectionIndicatorResolver.Create, // SetupConnectionIndicator
+        // TODO(menus): SetupMenuCanvas, IMainMenuResolver.PreCreate and then Setup of its controller.
+        // TODO(chat): SetupExpandedChat, IExpandedChatResolver.Setup.
+        // TODO(npc): SetupNpc, INpcResolver.PreloadNpcView.
+        inputBlockerResolver.Preload, // SetupInputBlocker
+        // TODO(bug report): SetupApiErrorWindow, AddApiErrorMiddleware, once the error window's IBugReportWindowResolver exists.
+        videoPlayerResolver.PreloadVideoPlayer, // SetupVideoPlayer
+    ]);
+
+    private async Task LoadUiAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(uiAssetResolver.MainUiAtlasTag, uiAssetResolver);
+        await uiAssetResolver.PreloadMainUiSpriteAtlases(progress);
+    }
+
+    /// <summary>The game's dictionaries in both languages, "Game" the default one; a missing one only warns.</summary>
+    private Task SetupLocalization(IProgress<float> progress)
+    {
+        (string Name, bool SetAsDefault)[] dictionaries =
+        [
+            (_gameLocalizationDictionaryName, true),
+            (characterClassLocalizationService.DictionaryName, false),
+            // TODO(dungeon): IDungeonLocalizationService.DictionaryName ("dungeon"), once IDungeonService exists.
+
+            (itemLocalizationService.DictionaryName, false),
+            (monsterClassLocalizationService.DictionaryName, false),
+            (questLocalizationService.DictionaryName, false),
+            (questTaskLocalizationService.DictionaryName, false),
+            (skillLocalizationService.DictionaryName, false),
+            (battleModifierLocalizationService.DictionaryName, false),
+            (towerLocalizationService.DictionaryName, false),
+            (itemPropertyBaseLocalizationService.DictionaryName, false),
+            // TODO(npc): INpcService.DictionaryName ("Dialogue"), once the NPC service exists.
+            (pvpLeagueLocalizationService.DictionaryName, false),
+            (shopOfferDetailLocalizationService.DictionaryName, false),
+            (lootBoxGroupLocalizationService.DictionaryName, false),
+            (giftOptionLocalizationService.DictionaryName, false),
+            (currencyLocalizationService.DictionaryName, false),
+            (videoAssetResolver.DictionaryName, false),
+            (countryRegionLocalizationService.DictionaryName, false),
+            (countryLocalizationService.DictionaryName, false),
+        ];
+        return RunTogether(
+            progress, [.. dictionaries.Select(entry => (Func<IProgress<float>, Task>)(part => LoadLocalizationDictionaries(entry.Name, entry.SetAsDefault, part)))]);
+    }
+
+    private Task LoadLocalizationDictionaries(string dictionaryName, bool setAsDefault, IProgress<float> progress)
+    {
+        var aggregated = new AggregatedProgress(progress, nameof(LoadLocalizationDictionaries));
+        return Task.WhenAll(
+            LoadLocalizationDictionary(dictionaryName, setAsDefault, aggregated.AsProgress(HalfWeight, nameof(LoadLocalizationDictionary))),
+            LoadFallbackLocalizationDictionary(dictionaryName, aggregated.AsProgress(HalfWeight, nameof(LoadFallbackLocalizationDictionary))));
+    }
+
+    private async Task LoadLocalizationDictionary(string dictionaryName, bool setAsDefault, IProgress<float> progress)
+    {
+        if (await localizationDictionaryResolver.TryGetLocalizationDictionary(dictionaryName, localizationAssetResolver, progress) is { } dictionary)
+        {
+            localizationService.AddDictionary(dictionary, setAsDefault);
+            return;
+        }
+
+        logService.LogWarningFormat("Failed to load localization dictionary {0} from primary localization bundle", dictionaryName);
+    }
+
+    private async Task LoadFallbackLocalizationDictionary(string dictionaryName, IProgress<float> progress)
+    {
+        if (await localizationDictionaryResolver.TryGetFallbackLocalizationDictionary(dictionaryName, localizationAssetResolver, progress) is { } dictionary)
+        {
+            localizationService.AddFallbackDictionary(dictionary);
+        }
+    }
+
+    // TODO(bug report): IApiService.RemoveErrorMiddleware of the error window's middleware, once it is added.
+    private static void RemoveApiErrorMiddleware()
+    {
+    }
+
+    /// <summary>
+    /// Starts the rows in order, each with an equal share, and waits for all of them; then fails with the first failure in row order.
+    /// </summary>
+    private static async Task RunTogether(IProgress<float> progress, IReadOnlyList<Func<IProgress<float>, Task>> steps)
+    {
+        var aggregated = new AggregatedProgress(progress, "Stage");
+        var weight = 1f / steps.Count;
+        var started = steps.Select(step => Start(step, aggregated.AsProgress(weight))).ToList();
+        try
+        {
+            await Task.WhenAll(started);
+        }
+        catch
+        {
+            await started.First(task => !task.IsCompletedSuccessfully);
+        }
+    }
+
+    private static Task Start(Func<IProgress<float>, Task> step, IProgress<float> progress)
+    {
+        try
+        {
+            return step(progress);
+        }
+        catch (Exception exception)
+        {
+            return Task.FromException(exception);
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using Qel.Assets.Source.Repositories.ItemBases;
+
+namespace Qel.Assets.Source.Features.Items;
+
+/// <summary>The stash over the very records handed in; a stackable definition keeps one entry, whose count the server sets.</summary>
+public sealed class ItemCollection(List<ItemPayload> items, IItemBaseRepository itemBaseRepository) : IItemCollection
+{
+    private readonly List<ItemPayload> _items = items;
+
+    public ItemCollection(IItemBaseRepository itemBaseRepository) : this([], itemBaseRepository)
+    {
+    }
+
+    public int Count => _items.Count;
+
+    public bool IsEmpty => _items.Count == 0;
+
+    public IEnumerable<ItemPayload> Items => _items;
+
+    public void AddItem(ItemPayload item)
+    {
+        // The incoming count is the stack's new total; the amount that arrived travels in DropCount.
+        if (itemBaseRepository.GetById(item.ItemBaseId).Stackable && _items.FirstOrDefault(entry => entry.ItemBaseId == item.ItemBaseId) is { } stack)
+        {
+            stack.Count = item.Count;
+            return;
+        }
+
+        item.DropCount = 0;
+        _items.Add(item);
+    }
+
+    public void AddItems(IEnumerable<ItemPayload> items)
+    {
+        foreach (var item in items)
+        {
+            AddItem(item);
+        }
+    }
+
+    public void RemoveItem(int itemId) => RemoveItems(itemId, 1);
+
+    public void RemoveItems(int itemId, int count)
+    {
+        var entry = _items.FirstOrDefault(item => item.ItemId == itemId)
+            ?? throw new InvalidOperationException($"Failed to remove item with id {itemId} - item was not found");
+        if (count > entry.Count)
+        {
+            throw new InvalidOperationException($"Trying to remove more items ({count}) than collection contains ({entry.Count}), item id: {itemId}");
+        }
+
+        if (count == entry.Count)
+        {
+            _items.Remove(entry);
+            return;
+        }
+
+        entry.Count -= count;
+    }
+
+    public void RemoveItemBase(int itemBaseId, int count)
+    {
+        if (GetNumItemsWithBase(itemBaseId) < count)
+        {
+            throw new InvalidOperationException($"Failed to remove item with item base id {itemBaseId} - not enough items with base id");
+        }
+
+        var remainder = count;
+        foreach (var entry in _items.Where(item => item.ItemBaseId == itemBaseId).ToList())
+        {
+            if (entry.Count > remainder)
+            {
+                entry.Count -= remainder;
+                return;
+            }
+
+            _items.Remove(entry);
+            remainder -= entry.Count;
+            if (remainder == 0)
+            {
+                return;
+            }
+        }
+    }
+
+    public int GetNumItemsWithBase(int itemBaseId) => _items.Where(item => item.ItemBaseId == itemBaseId).Sum(item => item.Count);
+
+    public IEnumerable<ItemPayload> GetItems(Func<ItemPayload, bool> predicate) => _items.Where(predicate);
+
+    public ItemPayload GetItem(int itemId) =>
+        _items.FirstOrDefault(item => item.ItemId == itemId)
+        ?? throw new ArgumentException("Failed to find stash item with id: " + itemId.ToString(CultureInfo.InvariantCulture));
+
+    public bool HasItem(int itemId) => _items.Any(item => item.ItemId == itemId);
+}
+
+public sealed class ItemCollectionFactory(IItemBaseRepository itemBaseRepository) : IItemCollectionFactory
+{
+    public IItemCollection Create() => new ItemCollection(itemBaseRepository);
+
+    public IItemCollection Create(List<ItemPayload> items) => new ItemCollection(items, itemBaseRepository);
+}

@@ -1,0 +1,321 @@
+using Qel.Assets.Source.Features.CharacterSelection;
+using Qel.Assets.Source.Features.GameLoader;
+using Qel.Assets.Source.Features.Tutorial.Hints;
+using Qel.Assets.Source.Features.Tutorial.Targets;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Features.Units.Pool;
+using Qel.Assets.Source.Repositories;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.AppBackend;
+using Qel.Assets.Source.Services.Assets;
+using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Authentication;
+using Qel.Assets.Source.Services.Device;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Localization.Bundles;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Realtime;
+using Qel.Assets.Source.Services.RemoteConfig;
+using Qel.Assets.Source.Services.Repository;
+using Qel.Assets.Source.Services.Settings;
+using Qel.Assets.Source.Services.SpriteAtlases;
+using Qel.Assets.Source.Features.ServerSelection;
+using Qel.Assets.Source.Utility;
+using Qel.Engine;
+using Qel.Engine.Bundles;
+using Qel.Engine.Platform;
+
+namespace Qel.Assets.Source.Loading;
+
+/// <summary>
+/// Wires the services to one another once every binding exists, then starts loading. Its tables decide which screen opens for
+/// which request, which data model fills which repository and which service hears which server event: a feature adds its rows,
+/// in the order given.
+/// </summary>
+public sealed class GameSetup(
+    ILogService logService,
+    ILogSettings logSettings,
+    IGameLoader gameLoader,
+    ISpriteAtlasResolvingService spriteAtlasResolvingService,
+    IApiService apiService,
+    IRealtimeEventService realtimeEventService,
+    IAuthenticationApiMiddleware authenticationApiMiddleware,
+    IRepositoryDataResolver repositoryDataResolver,
+    INavigationService navigationService,
+    INavigationRequestHandlerFactory navigationRequestHandlerFactory,
+    IServerProfileSelectionService serverProfileSelectionService,
+    ILocalizationControllerFactoryMiddleware localizationControllerFactoryMiddleware,
+    IAudioControllerFactoryMiddleware audioControllerFactoryMiddleware,
+    ITutorialTargetControllerFactoryMiddleware tutorialTargetControllerFactoryMiddleware,
+    ITutorialHintControllerFactoryMiddleware tutorialHintControllerFactoryMiddleware,
+    IControllerFactory controllerFactory,
+    IDeviceService deviceService,
+    ISettingsService settingsService,
+    IUIAssetResolver uiAssetResolver,
+    IViewControllerFactoryCollection viewControllerFactoryCollection,
+    IViewControllerResolverCollection viewControllerResolverCollection,
+    IAppBackendService appBackendService,
+    IRemoteConfigService remoteConfigService,
+    IStoreReviewService storeReviewService,
+    IAssetBundleVariantResolverProvider assetBundleVariantResolverProvider,
+    IUIBundleVariantResolver uiBundleVariantResolver,
+    ILocalizationBundleVariantResolver localizationBundleVariantResolver,
+    IUnitAnimatorBundleVariantResolver unitAnimatorBundleVariantResolver,
+    GameEngine engine,
+    ApplicationInfo application)
+    : IInitializable, IDisposable
+{
+    public void Initialize()
+    {
+        SetupServices();
+        GetProfileAndStart().FireAndForget();
+    }
+
+    public void Dispose()
+    {
+        RemoveEventListeners();
+        RemoveApiMiddleware();
+    }
+
+    private void SetupServices()
+    {
+        SetupLogging();
+        SetupDebugging();
+        SetupDeviceService();
+        SetupScreenSleepMode();
+        SetupAppBackend();
+        SetupAssetBundleResolver();
+        SetupNavigation();
+        SetupSpriteAtlas();
+        SetupRepositories();
+        SetupControllerMiddleware();
+        AddApiMiddleware();
+        SetupRealtimeEventListeners();
+        SetupStoreReview();
+        SetupMvc();
+        SetupViewControllerFactories();
+        SetupViewControllerResolvers();
+        ApplySettings();
+    }
+
+    private async Task GetProfileAndStart()
+    {
+        await gameLoader.Preload();
+        await serverProfileSelectionService.SelectServerProfile();
+        await gameLoader.LoadGame();
+    }
+
+    private void SetupLogging() => logSettings.GlobalLogLevel = application.IsDevelopmentBuild ? LogLevel.Info : LogLevel.Warning;
+
+    // TODO(debug): IDebugService.Setup() once the debug service exists.
+    private static void SetupDebugging()
+    {
+    }
+
+    private void SetupDeviceService()
+    {
+        deviceService.Setup();
+        deviceService.BackButtonPressed += OnBackButtonPressed;
+    }
+
+    private void SetupScreenSleepMode() => engine.Device.SleepTimeout = Device.NeverSleep;
+
+    // Loading does not wait for the remote services.
+    private void SetupAppBackend() => StartAppBackend().FireAndForget();
+
+    private async Task StartAppBackend()
+    {
+        await appBackendService.Setup();
+        await remoteConfigService.Setup();
+    }
+
+    /// <summary>Which variant a device downloads and loads, by bundle category.</summary>
+    private void SetupAssetBundleResolver()
+    {
+        assetBundleVariantResolverProvider.SetDefaultVariantResolver(uiBundleVariantResolver);
+        assetBundleVariantResolverProvider.AddVariantResolver("main_ui", uiBundleVariantResolver);
+        assetBundleVariantResolverProvider.AddVariantResolver("localization", localizationBundleVariantResolver);
+        assetBundleVariantResolverProvider.AddVariantResolver(UnitAnimatorAssetResolver.BundleCategory, unitAnimatorBundleVariantResolver);
+        // TODO(location backgrounds): "location_backgrounds" with ILocationBackgroundBundleVariantResolver.
+        // TODO(world map): "world_map" with IWorldMapAssetBundleVariantResolver.
+        assetBundleVariantResolverProvider.AddVariantResolver("dialogue", localizationBundleVariantResolver);
+        assetBundleVariantResolverProvider.AddVariantResolver("cinematic", localizationBundleVariantResolver);
+        assetBundleVariantResolverProvider.AddVariantResolver("language_dependencies", localizationBundleVariantResolver);
+    }
+
+    /// <summary>
+    /// The screen that opens for each request, in registration order. A stateful handler gets its state back when its screen is
+    /// shown again.
+    /// </summary>
+    private void SetupNavigation()
+    {
+        navigationService.ShouldLogNavigationPerformance = application.IsDevelopmentBuild;
+        // TODO(world map): WorldMapNavigationRequest, IWorldMapNavigationRequestHandler, WorldMapState.
+        // TODO(tower): TowerLevelSelectionNavigationRequest, ITowerLevelSelectionNavigationRequestHandler.
+        // TODO(tower): TowerBattleRosterNavigationRequest, ITowerBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
+        // TODO(dungeon): DungeonBattleRosterNavigationRequest, IDungeonBattleRosterNavigationRequestHandler, DungeonBattleRosterNavigationState.
+        // TODO(sky map): SkyMapNavigationRequest, ISkyMapNavigationRequestHandler.
+        // TODO(town): TownNavigationRequest, ITownNavigationRequestHandler.
+        // TODO(market): MarketNavigationRequest, IMarketNavigationRequestHandler.
+        // TODO(craft): CraftNavigationRequest, ICraftNavigationRequestHandler.
+        // TODO(player window): PlayerWindowNavigationRequest, IPlayerWindowNavigationRequestHandler.
+        // TODO(player name): PlayerNameInputWindowNavigationRequest, IPlayerNameInputWindowNavigationRequestHandler.
+        // TODO(monster details): MonsterDetailsNavigationRequest, IMonsterDetailsNavigationRequestHandler.
+        // TODO(bestiary): BestiaryNavigationRequestDungeon, IBestiaryNavigationRequestHandler.
+        // TODO(characters): CharacterDetailsNavigationRequest, ICharacterDetailsNavigationRequestHandler, CharacterDetailsNavigationState.
+        // TODO(characters): CharacterListNavigationRequest, ICharacterListNavigationRequestHandler, CharacterListNavigationState.
+        // TODO(characters): CharacterShardSelectionNavigationRequest, ICharacterShardSelectionNavigationRequestHandler.
+        // TODO(battle): BattleNavigationRequest, IBattleNavigationRequestHandler, BattleNavigationState.
+        // TODO(dungeon): DungeonBattleNavigationRequest, IDungeonBattleNavigationRequestHandler.
+        // TODO(stash): StashWindowNavigationRequest, IStashWindowNavigationRequestHandler.
+        // TODO(messages): MessagesWindowNavigationRequest, IMessagesWindowNavigationRequestHandler, MessagesWindowNavigationState.
+        // TODO(quests): MainQuestWindowNavigationRequest, IMainQuestWindowNavigationRequestHandler.
+        // TODO(quests): OptionalQuestWindowNavigationRequest, IOptionalQuestWindowNavigationRequestHandler, OptionalQuestWindowNavigationState.
+        // TODO(quests): MissionWindowNavigationRequest, IMissionWindowNavigationRequestHandler.
+        // TODO(guilds): GuildEnrollmentViewNavigationRequest, IGuildEnrollmentViewNavigationRequestHandler, GuildEnrollmentViewNavigationState.
+        // TODO(guilds): GuildViewNavigationRequest, IGuildViewNavigationRequestHandler, GuildViewNavigationState.
+        // TODO(guilds): GuildInfoWindowNavigationRequest, IGuildInfoWindowNavigationRequestHandler.
+        // TODO(guilds): GuildVaultWindowNavigationRequest, IGuildVaultWindowNavigationRequestHandler.
+        // TODO(guilds): RiotBattleRosterNavigationRequest, IRiotBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
+        // TODO(guilds): GuildBossBattleRosterNavigationRequest, IGuildBossBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
+        // TODO(guilds): AttackerListWindowNavigationRequest, IAttackerListWindowNavigationRequestHandler.
+        // TODO(dungeon): DungeonReportWindowNavigationRequest, IDungeonReportWindowNavigationRequestHandler.
+        // TODO(dungeon): DungeonDetailsWindowNavigationRequest, IDungeonDetailsWindowNavigationRequestHandler.
+        // TODO(enchanter): EnchanterNavigationRequest, IEnchanterNavigationRequestHandler.
+        // TODO(cargo ship): CargoShipNavigationRequest, ICargoShipNavigationRequestHandler.
+        // TODO(shop): ShopNavigationRequest, IShopNavigationRequestHandler.
+        // TODO(shop): ShopOfferDetailsWindowNavigationRequest, IShopOfferDetailsWindowNavigationRequestHandler.
+        // TODO(shop): ShopOfferUpsellScreenNavigationRequest, IShopOfferUpsellScreenNavigationRequestHandler.
+        // TODO(rank): NewRankScreenNavigationRequest, INewRankScreenNavigationRequestHandler.
+        // TODO(arena): PvpArenaNavigationRequest, IPvpArenaNavigationRequestHandler.
+        // TODO(arena): PvpBattleRosterNavigationRequest, IPvpBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
+        // TODO(arena): PvpWinningRewardsWindowNavigationRequest, IPvpWinningRewardsWindowNavigationRequestHandler.
+        // TODO(arena): LeaderboardNavigationRequest, ILeaderboardNavigationRequestHandler.
+        // TODO(arena): PvpLeagueInfoWindowNavigationRequest, IPvpLeagueInfoWindowNavigationRequestHandler.
+        // TODO(arena): PvpArenaSeasonEndWindowNavigationRequest, IPvpArenaSeasonEndWindowNavigationRequestHandler.
+        // TODO(arena): SeasonRewardsListNavigationRequest, ISeasonRewardsListNavigationRequestHandler.
+        // TODO(currency details): CurrencyDetailsWindowNavigationRequest, ICurrencyDetailsWindowNavigationRequestHandler, and the same
+        // instance again for StoreCurrencyDetailsWindowNavigationRequest.
+        // TODO(monster challenge): MonsterChallengeNavigationRequest, IMonsterChallengeNavigationRequestHandler, MonsterChallengeNavigationState.
+        // TODO(monster challenge): MonsterChallengeBattleRosterNavigationRequest, IMonsterChallengeBattleRosterNavigationRequestHandler,
+        // BattleRosterNavigationState.
+        // TODO(graveyard): GraveyardNavigationRequest, IGraveyardNavigationRequestHandler, GraveyardNavigationState.
+        // TODO(graveyard): GraveyardBattleRosterNavigationRequest, IGraveyardBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
+        // TODO(notices): NoticeWindowNavigationRequest, INoticeWindowNavigationRequestHandler.
+        // TODO(gift codes): ClaimGiftCodeWindowNavigationRequest, IClaimGiftCodeWindowNavigationRequestHandler.
+        // TODO(rewards): SimpleRewardListWindowNavigationRequest, ISimpleRewardListWindowNavigationRequestHandler.
+    }
+
+    private void SetupSpriteAtlas()
+    {
+        logService.LogInfo("Installing atlasRequested hook");
+        engine.Atlases.AtlasRequested += OnSpriteAtlasRequested;
+        engine.Atlases.AtlasRegistered += OnSpriteAtlasRegistered;
+    }
+
+    private void SetupRepositories() => repositoryDataResolver.BindAllRepositories();
+
+    private void SetupControllerMiddleware()
+    {
+        controllerFactory.AddMiddleware(localizationControllerFactoryMiddleware);
+        controllerFactory.AddMiddleware(audioControllerFactoryMiddleware);
+        controllerFactory.AddMiddleware(tutorialTargetControllerFactoryMiddleware);
+        controllerFactory.AddMiddleware(tutorialHintControllerFactoryMiddleware);
+    }
+
+    // One middleware signs every request and answers authentication errors.
+    private void AddApiMiddleware() => apiService.AddAuthenticationMiddleware(authenticationApiMiddleware);
+
+    /// <summary>
+    /// Which service hears which server event. Events wait in the queue until loading lets them through.
+    /// </summary>
+    private void SetupRealtimeEventListeners()
+    {
+        // TODO(dungeon): "dungeon_battle_calculated", IDungeonService as the observer of DungeonBattleCalculatedEventArgs.
+        // TODO(dungeon): "dungeon_season_end", IDungeonService as the observer of DungeonSeasonEndEventData.
+        // TODO(system messages): "system_message", ISystemMessageService as the observer of SystemMessagePayload.
+        // TODO(chat): "global_chat_message", IChatService, ChatMessagePayload.
+        // TODO(chat): "guild_chat_message", IChatService, GuildChatMessagePayload.
+        // TODO(chat): "chat_message_like_added", IChatService, ChatMessageLikeAddedEventPayload.
+        // TODO(chat): "chat_message_like_removed", IChatService, ChatMessageLikeRemovedEventPayload.
+        // TODO(guilds): "guild_member_join", IGuildService, GuildMemberJoinedEventPayload.
+        // TODO(guilds): "guild_member_left", IGuildService, GuildMemberLeftEventPayload.
+        // TODO(guilds): "guild_new_member_request", IGuildService, NewGuildMemberRequestEventPayload.
+        // TODO(guilds): "guild_member_request_accepted", IGuildService, GuildMemberRequestAcceptedEventPayload.
+        // TODO(guilds): "guild_member_request_rejected", IGuildService, GuildMemberRequestRejectedEventPayload.
+        // TODO(guilds): "guild_member_request_deleted", IGuildService, GuildMemberRequestDeletedEventPayload.
+        // TODO(guilds): "guild_member_kicked", IGuildService, GuildMemberKickedEventPayload.
+        // TODO(guilds): "guild_member_changes_rank", IGuildService, GuildMemberRankChangedEventPayload.
+        // TODO(guild boss): "guild_boss_battle", IGuildBossService, GuildBossBattleEventData.
+        // TODO(guild boss): "new_guild_boss", IGuildBossService, GuildBossPayload.
+        // TODO(guild boss): "guild_boss_season_start", IGuildBossService, GuildBossSeasonStartEventData.
+        // TODO(guild boss): "guild_boss_season_end", IGuildBossService, GuildBossSeasonEndEventData.
+        // TODO(quests): "quest_progress_update", IQuestService, TaskProgressUpdatedEventPayload.
+        // TODO(quests): "quest_finish", IQuestService, QuestFinishedEventPayload.
+        // TODO(shop): "available_shop_offers_created", IShopPresentationService, AvailableShopOffersCreatedEventPayload.
+    }
+
+    private void SetupStoreReview() => storeReviewService.Setup();
+
+    private void SetupMvc() => controllerFactory.AddTemplateResolver(uiAssetResolver);
+
+    private void SetupViewControllerFactories() =>
+        viewControllerFactoryCollection.Add<ICharacterSelectionOptionView, ICharacterSelectionOptionViewController>("CharacterSelectionOption");
+
+    private void SetupViewControllerResolvers() =>
+        viewControllerResolverCollection.Add<ICharacterSelectionView, ICharacterSelectionViewController>("CharacterSelectionModalWindowCanvas");
+
+    private void ApplySettings() => settingsService.AplyServiceSettings();
+
+    /// <summary>Registers the handler that the container makes for a request type.</summary>
+    private void Handle<TRequest, THandler>()
+        where TRequest : INavigationRequest
+        where THandler : INavigationRequestHandler<TRequest> =>
+        navigationService.AddNavigationRequestHandler<TRequest, THandler>(navigationRequestHandlerFactory.CreateRequestHandler<THandler, TRequest>());
+
+    private void HandleStateful<TRequest, TState, THandler>()
+        where TRequest : INavigationRequest
+        where TState : INavigationState
+        where THandler : IStatefulNavigationRequestHandler<TRequest, TState> =>
+        navigationService.AddStatefulNavigationRequestHandler<TRequest, TState, THandler>(
+            navigationRequestHandlerFactory.CreateRequestHandler<THandler, TRequest>());
+
+    private void Subscribe<TEventData>(string eventType, IEventObserver<TEventData> observer)
+        where TEventData : IEventData => realtimeEventService.Subscribe(eventType, observer);
+
+    private void OnBackButtonPressed(object? sender, EventArgs args)
+    {
+        if (navigationService.CanNavigateBack())
+        {
+            navigationService.NavigateBack().FireAndForget();
+        }
+    }
+
+    private void OnSpriteAtlasRequested(string tag, Action<SpriteAtlas> callback) => DeliverAtlas(tag, callback).FireAndForget();
+
+    private async Task DeliverAtlas(string tag, Action<SpriteAtlas> callback)
+    {
+        logService.LogInfoFormat("Requesting sprite atlas: {0}", tag);
+        var atlas = await spriteAtlasResolvingService.GetAtlas(tag, null);
+        logService.LogInfoFormat("Loaded requested sprite atlas: {0}", tag);
+        callback(atlas);
+    }
+
+    private void OnSpriteAtlasRegistered(SpriteAtlas atlas) => logService.LogInfoFormat("Sprite atlas registered: {0}", atlas.Tag);
+
+    private void RemoveEventListeners()
+    {
+        engine.Log.Info("Removing atlasRequested hook");
+        engine.Atlases.AtlasRequested -= OnSpriteAtlasRequested;
+        engine.Atlases.AtlasRegistered -= OnSpriteAtlasRegistered;
+        deviceService.BackButtonPressed -= OnBackButtonPressed;
+    }
+
+    private void RemoveApiMiddleware()
+    {
+        apiService.RemoveRequestMiddleware(authenticationApiMiddleware);
+        apiService.RemoveErrorMiddleware(authenticationApiMiddleware);
+    }
+}
