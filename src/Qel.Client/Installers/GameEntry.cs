@@ -14,6 +14,9 @@ public sealed class GameEntry(GameEngine engine, HostServices host, Action<Conta
     /// <summary>The composition of the game that runs now.</summary>
     public Composition? Current { get; private set; }
 
+    /// <summary>A new composition exists and has not started loading yet.</summary>
+    public event Action<Composition>? Composed;
+
     /// <summary>Call it on the main thread.</summary>
     public void Start()
     {
@@ -36,6 +39,7 @@ public sealed class GameEntry(GameEngine engine, HostServices host, Action<Conta
     private void Compose()
     {
         Current = Composition.Start(engine, host, overrides);
+        Composed?.Invoke(Current);
         Current.Initialize();
     }
 }

@@ -3,8 +3,8 @@ using Qel.Assets.Source.Features.ClientVersionInfo;
 using Qel.Assets.Source.Features.FeaturePreload;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Loading;
-using Qel.Assets.Source.Utility;
 using Qel.Assets.Source.Services.Restart;
+using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Installers;
 

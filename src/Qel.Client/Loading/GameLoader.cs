@@ -1,7 +1,7 @@
 using System.Globalization;
+using Qel.Assets.Source.Features.Authentication;
 using Qel.Assets.Source.Features.ClientVersionInfo;
 using Qel.Assets.Source.Features.ClientVersionInfo.Exceptions;
-using Qel.Assets.Source.Features.Authentication;
 using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.FeaturePreload;
@@ -449,7 +449,8 @@ public sealed class GameLoader(
             payload.DungeonSeasonRuns, payload.BattleFormationSetups!, payload.PreferredGlobalChatChannelId, payload.Notices,
             payload.ShouldShowNoticePopup, time, backendAnalytics);
         userModelResolver.Setup(userModel);
-        // TODO(dungeon): each of the user's BattleSessions, in order, to IDungeonService.AddBattleSession.
+        // TODO(dungeon): each of the user's BattleSessions, in order, to IDungeonService.AddBattleSession, once the service can be made
+        // (it needs IBattleEventTrackingService).
         // TODO(system messages): the payload's SystemMessages, when present, to ISystemMessageService.AddMessages.
         // TODO(quests): the user's Quests to IQuestService.Setup.
         analyticsService.Start(user.UserId);

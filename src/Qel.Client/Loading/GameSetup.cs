@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.GameLoader;
+using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Features.UIAssets;
@@ -21,7 +22,6 @@ using Qel.Assets.Source.Services.RemoteConfig;
 using Qel.Assets.Source.Services.Repository;
 using Qel.Assets.Source.Services.Settings;
 using Qel.Assets.Source.Services.SpriteAtlases;
-using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Bundles;
@@ -233,8 +233,9 @@ public sealed class GameSetup(
     /// </summary>
     private void SetupRealtimeEventListeners()
     {
-        // TODO(dungeon): "dungeon_battle_calculated", IDungeonService as the observer of DungeonBattleCalculatedEventArgs.
-        // TODO(dungeon): "dungeon_season_end", IDungeonService as the observer of DungeonSeasonEndEventData.
+        // TODO(dungeon): once IDungeonService can be made (it needs IBattleEventTrackingService):
+        // Subscribe<DungeonBattleCalculatedEventArgs>(dungeonService.BattleCalculatedEventType, dungeonService);
+        // Subscribe<DungeonSeasonEndEventData>(dungeonService.DungeonSeasonEndEventType, dungeonService);
         // TODO(system messages): "system_message", ISystemMessageService as the observer of SystemMessagePayload.
         // TODO(chat): "global_chat_message", IChatService, ChatMessagePayload.
         // TODO(chat): "guild_chat_message", IChatService, GuildChatMessagePayload.

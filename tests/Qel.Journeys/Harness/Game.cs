@@ -267,7 +267,7 @@ public sealed partial class Game : IAsyncDisposable
         }
     }
 
-    private async Task StartServer() => Server = await LocalServer.Core.LocalServer.Start(_serverOptions);
+    private async Task StartServer(int port = 0) => Server = await LocalServer.Core.LocalServer.Start(port == 0 ? _serverOptions : _serverOptions with { Port = port });
 
     private void Compose()
     {

@@ -24,7 +24,6 @@ public sealed class FeaturePreloadService(
     IVideoAssetResolver videoAssetResolver,
     IConnectionIndicatorResolver connectionIndicatorResolver,
     IInputBlockerResolver inputBlockerResolver,
-    IVideoPlayerResolver videoPlayerResolver,
     ISpriteAtlasResolvingService spriteAtlasResolvingService,
     ILocalizationDictionaryResolver localizationDictionaryResolver,
     ILocalizationService localizationService,
@@ -129,7 +128,7 @@ public sealed class FeaturePreloadService(
         // TODO(npc): SetupNpc, INpcResolver.PreloadNpcView.
         inputBlockerResolver.Preload, // SetupInputBlocker
         // TODO(bug report): SetupApiErrorWindow, AddApiErrorMiddleware, once the error window's IBugReportWindowResolver exists.
-        videoPlayerResolver.PreloadVideoPlayer, // SetupVideoPlayer
+        // TODO(cinematic): SetupVideoPlayer, IVideoPlayerResolver.PreloadVideoPlayer, once the "VideoPlayerCanvas" template exists.
     ]);
 
     private async Task LoadUiAssets(IProgress<float> progress)
@@ -145,7 +144,8 @@ public sealed class FeaturePreloadService(
         [
             (_gameLocalizationDictionaryName, true),
             (characterClassLocalizationService.DictionaryName, false),
-            // TODO(dungeon): IDungeonLocalizationService.DictionaryName ("dungeon"), once IDungeonService exists.
+            // TODO(dungeon): IDungeonLocalizationService.DictionaryName ("dungeon"), once IDungeonService can be made (it needs
+            // IBattleEventTrackingService).
 
             (itemLocalizationService.DictionaryName, false),
             (monsterClassLocalizationService.DictionaryName, false),

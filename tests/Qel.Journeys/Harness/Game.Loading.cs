@@ -1,0 +1,109 @@
+using Autofac;
+using Qel.Assets.Source.Features.GameLoader;
+using Qel.Assets.Source.Features.ServerSelection;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Installers;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Engine;
+using Qel.Engine.Platform;
+using Qel.Engine.Storage;
+using Qel.LocalServer.AppBackend;
+using Qel.LocalServer.Core;
+
+namespace Qel.Journeys.Harness;
+
+/// <summary>The game as a player starts it: the loader runs from the entry scene to the first screen, and a retry starts it over.</summary>
+public sealed partial class Game
+{
+    private const string WorldMapHandlerName = "Qel.Assets.Source.Features.WorldMap.Navigation.IWorldMapNavigationRequestHandler";
+
+    private GameEntry? _entry;
+    private int _stoppedPort;
+
+    /// <summary>How many times the first screen was asked for, by every start of this game.</summary>
+    public int FirstScreenRequests { get; private set; }
+
+    /// <summary>Starts the server from <paramref name="save"/> and the game on a fresh device, and waits until loading ends.</summary>
+    public static async Task<Game> Load(Save? save = null, ServerOptions? server = null, TestContent? content = null)
+    {
+        var game = await Boot(save, server, content);
+        game.UntilLoaded();
+        return game;
+    }
+
+    /// <summary>Starts server and game, and leaves the loader to the journey.</summary>
+    public static async Task<Game> Boot(Save? save = null, ServerOptions? server = null, TestContent? content = null)
+    {
+        save ??= Saves.New;
+        var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name }, content ?? TestContent.Create());
+        await game.StartServer();
+        if (save.Changes.Count > 0)
+        {
+            // The player's account exists once it has signed in; then the game starts over as a player would start it.
+            game.Compose();
+            game.SignIn();
+            game.Change(command => save.Changes.ToList().ForEach(change => change(command)));
+            game.Host.Engine.ResetScenes();
+        }
+
+        game.StartGame();
+        return game;
+    }
+
+    /// <summary>The loader screen while it is up.</summary>
+    public GameLoaderView? Loader => Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<GameLoaderView>()).FirstOrDefault(view => view is not null);
+
+    /// <summary>Loading has ended: the first screen is up, or the loader shows a failure, a message or a question.</summary>
+    public bool LoadingEnded => Loader is not { } loader
+        || loader.LoadingFailedContainer!.ActiveInHierarchy
+        || loader.UpdateBinaryRequiredContainer!.ActiveInHierarchy
+        || loader.UpdateResourcesRequiredContainer!.ActiveInHierarchy;
+
+    public void UntilLoaded() => Until(() => LoadingEnded, "the end of loading");
+
+    /// <summary>Takes the server down while the game keeps running; its port stays reserved for <see cref="StartServerAgain"/>.</summary>
+    public async Task StopServer()
+    {
+        _stoppedPort = new Uri(Server.Address).Port;
+        await Server.DisposeAsync();
+    }
+
+    /// <summary>Brings the server back on the port that the game knows.</summary>
+    public Task StartServerAgain() => StartServer(_stoppedPort);
+
+    private void StartGame()
+    {
+        Directory.CreateDirectory(ClientFolder);
+        var log = Host.Engine.Log;
+        var secrets = new SecretStore(ClientFolder, log.Error);
+        var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, ClientFolder);
+        application.Resources.Override(ServerProfileSelectionService.ServerProfilesConfigPath, Server.Profiles);
+        var services = new HostServices(application, new Preferences(ClientFolder, log.Error), secrets, _http, new LocalStoreSignIn(secrets))
+        {
+            AppBackend = new AppBackend(secrets, FetchRemoteConfig) { Time = Time },
+        };
+        _entry = new GameEntry(Host.Engine, services, NoPicker);
+        _entry.Composed += OnComposed;
+        Host.Engine.Run(_entry.Start);
+    }
+
+    private void OnComposed(Composition composition)
+    {
+        _composition = composition;
+        // Until the map has a screen of its own, loading ends at its request.
+        if (System.Type.GetType($"{WorldMapHandlerName}, Qel.Client") is not { } handler || !composition.Resolve<ILifetimeScope>().IsRegistered(handler))
+        {
+            composition.Resolve<INavigationService>().AddNavigationRequestHandler<WorldMapNavigationRequest, FirstScreen>(new FirstScreen(this));
+        }
+    }
+
+    private sealed class FirstScreen(Game game) : INavigationRequestHandler<WorldMapNavigationRequest>
+    {
+        public Task Handle(WorldMapNavigationRequest navigationRequest, IProgress<float>? progress)
+        {
+            game.FirstScreenRequests++;
+            progress?.Report(1);
+            return Task.CompletedTask;
+        }
+    }
+}
