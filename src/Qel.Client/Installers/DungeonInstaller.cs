@@ -1,4 +1,9 @@
 using Autofac;
+using Qel.Assets.Source.Features.Dungeon.DungeonDetails;
+using Qel.Assets.Source.Features.Dungeon.DungeonDetails.ListItem;
+using Qel.Assets.Source.Features.Dungeon.DungeonExpProgressBar;
+using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
+using Qel.Assets.Source.Features.Dungeon.DungeonProgressBar;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 
 namespace Qel.Assets.Source.Installers;
@@ -9,5 +14,13 @@ public sealed class DungeonInstaller : Installer
     {
         container.BindSingle<IDungeonService, DungeonService>();
         container.BindSingle<IDungeonBonusIconAssetResolver, DungeonBonusIconAssetResolver>();
+        container.BindSingle<IDungeonNavigationService, DungeonNavigationService>();
+        container.BindSingle<IDungeonIconFactory, DungeonIconFactory>();
+        container.BindSingle<IDungeonDifficultyIconAssetResolver, DungeonDifficultyIconAssetResolver>();
+        container.BindTransient<IDungeonProgressBarViewController, DungeonProgressBarViewController>();
+        container.BindTransient<IDungeonExpProgressBarViewController, DungeonExpProgressBarViewController>();
+        container.BindSingle<IDungeonDetailsWindowNavigationRequestHandler, DungeonDetailsWindowNavigationRequestHandler>();
+        container.BindTransient<IDungeonDetailsWindowViewController, DungeonDetailsWindowWindowViewController>();
+        container.BindTransient<IDungeonLevelListItemViewController, DungeonLevelListItemViewController>();
     }
 }

@@ -31,6 +31,9 @@ public interface IDungeonProgressBarView : IView
     float Width { get; }
     Transform BossIndicatorContainer { get; }
 
+    /// <summary>The bar's corners in world space: bottom left, top left, top right, bottom right.</summary>
+    Vector3[] GetWorldCorners();
+
     void SetProgress(float value);
     void SetTimeRemainingLabelValue(string labelText);
     void SetTimeRemainingLabelVisible(bool isVisible);

@@ -1,0 +1,32 @@
+using System.Globalization;
+using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.Dungeon.DungeonDetails.ListItem;
+
+public sealed class DungeonLevelListItemViewController(
+    IDungeonLocalizationService dungeonLocalizationService,
+    IDungeonService dungeonService,
+    IDungeonBonusIconAssetResolver dungeonBonusIconAssetResolver,
+    IDungeonDifficultyIconAssetResolver dungeonDifficultyIconAssetResolver) : ViewController<IDungeonLevelListItemView>, IDungeonLevelListItemViewController
+{
+    public void Setup(DungeonPayload dungeonPayload, DungeonLevelPayload dungeonLevel)
+    {
+        // Without progress only the first level is reached, and none is marked current.
+        var reached = dungeonService.TryGetDungeonProgress(dungeonPayload, out var progress)
+            ? progress!.Level >= dungeonLevel.Level
+            : dungeonLevel.Level == 1;
+        var isCurrent = progress is not null && progress.Level == dungeonLevel.Level;
+        var isFlat = dungeonLevel.BonusType != DungeonBonusType.DungeonDifficulty;
+        var icon = isFlat
+            ? dungeonBonusIconAssetResolver.GetDungeonBonusFlatIcon(dungeonLevel.BonusType)
+            : dungeonDifficultyIconAssetResolver.GetDungeonDifficultyIcon((DungeonDifficulty)(int)dungeonLevel.BonusValue);
+        View.SetIconImageSprite(icon);
+        View.SetStyle(isLocked: !reached, isFlat, isCurrent);
+        View.SetLevelLabelText(dungeonLevel.Level.ToString(CultureInfo.InvariantCulture));
+        View.SetBonusLabelText(dungeonLocalizationService.GetDungeonBonusDescription(dungeonLevel.BonusType, dungeonLevel.BonusValue));
+    }
+}
