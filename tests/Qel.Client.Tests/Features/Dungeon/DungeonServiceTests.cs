@@ -195,7 +195,7 @@ public sealed class DungeonServiceTests
         Assert.Equal(
             "Failed to get next level experience, no next level for dungeon Mosswood",
             Assert.Throws<InvalidOperationException>(() => _service.GetLevelUpDungeonExpRequired(dungeon)).Message);
-        Assert.Throws<NotImplementedException>(() => _service.HasBoosterItemTypeUnlocked(dungeon, ItemType.Mead));
+        Assert.Throws<NotSupportedException>(() => _service.HasBoosterItemTypeUnlocked(dungeon, ItemType.Mead));
     }
 
     [Theory]

@@ -228,6 +228,6 @@ public sealed partial class DungeonService
         ItemType.Food => DungeonBonusType.Food,
         ItemType.Rune => DungeonBonusType.Rune,
         ItemType.Lure => DungeonBonusType.Lure,
-        _ => throw new NotImplementedException($"Unknown dungeon booster type: {boosterItemType}"),
+        _ => throw new NotSupportedException($"Unknown dungeon booster type: {boosterItemType}"),
     };
 }
