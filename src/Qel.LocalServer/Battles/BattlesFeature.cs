@@ -1,0 +1,23 @@
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.LocalServer.Core;
+
+namespace Qel.LocalServer.Battles;
+
+/// <summary>Serves the battle records that the modes stored, to the player who fought them.</summary>
+public sealed class BattlesFeature : IFeature
+{
+    public void Map(FeatureRoutes routes) => routes.Api.MapGet("/battle/get", (HttpContext http, Commands commands) =>
+    {
+        var guid = http.Request.Query["battle_guid"].ToString();
+        return commands.Answer(http, command => Wire.Json(Answer(command, guid)));
+    });
+
+    // An unknown id is an answer, not an error: the client shows its own window for it.
+    private static JsonObject Answer(CommandContext command, string guid) =>
+        BattleStore.Find(command.Transaction, command.State.UserId, guid) is { } data
+            ? new JsonObject { ["result"] = GetBattleApiResponsePayload.ResultSuccess, ["data"] = data }
+            : new JsonObject { ["result"] = GetBattleApiResponsePayload.ResultFailed, ["error"] = $"No battle {guid}" };
+}

@@ -1,0 +1,154 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Repositories.Monsters;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Battles;
+using Qel.LocalServer.Core;
+
+namespace Qel.Journeys.Server;
+
+/// <summary>The rules every battle record must keep so that the client can play it, over the sample world's fights.</summary>
+public sealed class BattleSimulatorTests : IDisposable
+{
+    private const int Seeds = 40;
+
+    private readonly TestContent _content = TestContent.Create();
+    private readonly GameData _data;
+    private readonly BattleSimulator _simulator;
+
+    public BattleSimulatorTests()
+    {
+        _data = new GameData(new ServerOptions { DataDir = _content.Folder, ContentDir = _content.Folder });
+        _simulator = new BattleSimulator(BattleRules.From(_data));
+    }
+
+    public static TheoryData<string, int, int, bool> Fights => new()
+    {
+        // dungeon, heroes, hero level, boss group
+        { "Mosswood", 1, 1, false },
+        { "Mosswood", 1, 1, true },
+        { "Mosswood", 2, 1, false },
+        { "Mosswood", 2, 1, true },
+        { "Mosswood", 6, 20, false },
+        { "Mosswood", 3, 5, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fights))]
+    public void Every_record_keeps_the_rules_that_playback_relies_on(string dungeon, int heroes, int level, bool boss)
+    {
+        foreach (var seed in Enumerable.Range(1, Seeds))
+        {
+            var battle = Fight(dungeon, heroes, level, boss, seed, modifiers: seed % 4 == 0 ? [1, 2, 3] : []).Battle;
+            BattleRecordRules.Check(battle);
+        }
+    }
+
+    [Fact]
+    public void Together_the_fights_use_every_action_and_act_type()
+    {
+        var battles = Fights.SelectMany(fight => Enumerable.Range(1, Seeds).Select(seed =>
+            Fight((string)fight[0], (int)fight[1], (int)fight[2], (bool)fight[3], seed, [1, 2, 3]).Battle)).ToList();
+
+        var actions = battles.SelectMany(battle => battle.Actions!).ToList();
+        var acts = actions.SelectMany(action => BattleRecordRules.AllActs(action.Acts)).ToList();
+        Assert.Equal(Enum.GetValues<BattleActionType>(), actions.Select(action => action.ActionType).Distinct().Order());
+        Assert.Equal(Enum.GetValues<BattleActType>(), acts.Select(act => act.ActType).Distinct().Order());
+        Assert.Contains(battles, battle => battle.IsWon);
+        Assert.Contains(battles, battle => !battle.IsWon);
+    }
+
+    [Fact]
+    public void The_same_setup_gives_the_same_record_and_another_seed_another()
+    {
+        string Record(int seed) => Wire.Write(Fight("Mosswood", 3, 5, false, seed, [1]).Battle);
+
+        Assert.Equal(Record(7), Record(7));
+        Assert.NotEqual(Record(7), Record(8));
+    }
+
+    [Fact]
+    public void A_lone_fresh_hero_mostly_clears_the_first_dungeon_and_a_pair_always_does()
+    {
+        var alone = Enumerable.Range(1, Seeds).Count(seed => Fight("Mosswood", 1, 1, false, seed, []).IsWon);
+        var pair = Enumerable.Range(1, Seeds).Count(seed => Fight("Mosswood", 2, 1, false, seed, []).IsWon);
+
+        Assert.InRange(alone, Seeds / 2, Seeds - 1);
+        Assert.Equal(Seeds, pair);
+    }
+
+    [Fact]
+    public void The_battle_never_changes_the_records_it_was_given()
+    {
+        var heroes = Heroes(2, 1);
+        var before = Wire.Write(heroes);
+
+        var outcome = _simulator.Simulate(new BattleSetup(heroes, Monsters("Mosswood", false), 3));
+
+        Assert.Equal(before, Wire.Write(heroes));
+        Assert.All(outcome.Battle.GroupA!, unit => Assert.DoesNotContain(unit, heroes));
+        Assert.All(outcome.Battle.GroupA!, unit => Assert.True(unit.MeleeAttack > 0 && unit.PrimarySkill is not null));
+    }
+
+    [Theory]
+    [InlineData("place")]
+    [InlineData("id")]
+    [InlineData("hero on both sides")]
+    [InlineData("no place")]
+    public void A_setup_that_playback_could_not_tell_apart_is_refused(string fault)
+    {
+        var heroes = Heroes(2, 1);
+        List<BaseBattleCharacterPayload> monsters = [.. Monsters("Mosswood", false)];
+        switch (fault)
+        {
+            case "place":
+                heroes[1].GroupPosition = heroes[0].GroupPosition;
+                break;
+            case "id":
+                heroes[1].Id = heroes[0].Id;
+                break;
+            case "hero on both sides":
+                monsters[0] = Heroes(1, 1)[0];
+                monsters[0].GroupPosition = monsters[1].GroupPosition == FormationPosition.FrontTop ? FormationPosition.BackBottom : FormationPosition.FrontTop;
+                monsters.RemoveAt(monsters.Count - 1);
+                break;
+            case "no place":
+                heroes[0].GroupPosition = null;
+                break;
+        }
+
+        Assert.Throws<ArgumentException>(() => _simulator.Simulate(new BattleSetup(heroes, monsters, 1)));
+    }
+
+    public void Dispose() => _content.Dispose();
+
+    private BattleOutcome Fight(string dungeon, int heroes, int level, bool boss, int seed, int[] modifiers) =>
+        _simulator.Simulate(new BattleSetup(Heroes(heroes, level, seed), Monsters(dungeon, boss), seed)
+        {
+            BattleModifierIds = modifiers,
+            IsBossFight = boss,
+        });
+
+    // Each seed brings another line-up of classes, so that every class fights.
+    private List<BaseBattleCharacterPayload> Heroes(int count, int level, int firstClass = 0) =>
+    [
+        .. Enumerable.Range(firstClass, count).Select(index => _data.CharacterClasses[index % _data.CharacterClasses.Count])
+            .Select((heroClass, index) => new BattleCharacterPayload
+        {
+            Id = 500 + index,
+            ClassId = heroClass.ClassId,
+            Level = level,
+            AscensionLevel = 1,
+            CharacterType = BattleUnitType.Character,
+            GroupPosition = (FormationPosition)index,
+        }),
+    ];
+
+    private List<BaseBattleCharacterPayload> Monsters(string dungeon, bool boss)
+    {
+        var group = _data.Records<DungeonPayload>("dungeons").Single(found => found.Name == dungeon).MonsterGroups!
+            .First(group => group.Difficulty == 0 && group.BossGroup == boss);
+        var monsters = _data.Records<BattleMonsterPayload>(Battles.MonstersModel);
+        return [.. group.MonsterIds!.Select(id => monsters.Single(monster => monster.Id == id))];
+    }
+}
