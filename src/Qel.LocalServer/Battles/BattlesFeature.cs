@@ -1,14 +1,18 @@
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.LocalServer.Core;
+using Qel.LocalServer.Dungeons;
 
 namespace Qel.LocalServer.Battles;
 
 /// <summary>Serves the battle records that the modes stored, to the player who fought them.</summary>
 public sealed class BattlesFeature : IFeature
 {
+    public void AddServices(IServiceCollection services) => services.AddSingleton<IDungeonBattles, DungeonBattles>();
+
     public void Map(FeatureRoutes routes) => routes.Api.MapGet("/battle/get", (HttpContext http, Commands commands) =>
     {
         var guid = http.Request.Query["battle_guid"].ToString();

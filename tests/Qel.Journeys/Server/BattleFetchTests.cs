@@ -1,10 +1,13 @@
 using System.Net.Http.Headers;
+using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Battles;
 using Qel.LocalServer.Core;
+using Qel.LocalServer.Dungeons;
 
 namespace Qel.Journeys.Server;
 
@@ -55,6 +58,25 @@ public sealed class BattleFetchTests : IAsyncLifetime
             Assert.NotNull(refused.Error);
             Assert.Null(refused.Data);
         }
+    }
+
+    [Fact]
+    public async Task A_dungeon_battle_is_fought_with_the_sent_heroes_and_can_be_fetched()
+    {
+        var token = _server.Accounts.SignIn("local_device_id", "owner").AccessToken!.Token;
+        var account = _server.Accounts.All().Single();
+        var dungeonBattles = _server.Services.GetServices<IDungeonBattles>().Last();
+        var (outcome, heroId) = _server.Commands.Run(account, command => (
+            dungeonBattles.Fight(command, [new CharacterRequestPayload { CharacterId = command.State.Characters[0].Id, GroupPosition = FormationPosition.BackTop }],
+                new MonsterGroupPayload { MonsterIds = [1001, 1002], BossGroup = true }, seed: 9),
+            command.State.Characters[0].Id));
+
+        var fetched = (await Fetch(token, outcome.BattleGuid)).Data!;
+        Assert.Equal(BattleType.Dungeon, fetched.BattleType);
+        Assert.True(fetched.Battle!.IsBossFight);
+        Assert.Equal(outcome.Duration, fetched.Battle.BattleTime);
+        Assert.Equal((heroId, FormationPosition.BackTop), (fetched.Battle.GroupA!.Single().Id, fetched.Battle.GroupA![0].GroupPosition!.Value));
+        Assert.Equal(outcome.HeroesWon, fetched.Battle.IsWon);
     }
 
     [Fact]
