@@ -28,8 +28,11 @@ public sealed class AnalyticsServiceTests : ServerTest
     public void A_first_start_writes_its_start_event_then_uploads_each_closed_batch_and_drops_empty_ones()
     {
         Start();
-        Until(() => GameEvents(ReadBatch(Batches.Single())).Count == 1);
+        Until(() => GameEvents(ReadBatch(Batches.Single())).Count == 1 && ReadBatch(Batches.Single()).Any(IsPerformanceSample));
         Assert.Empty(_uploads);
+
+        // The tracker was made with the game, so its first sample counts no frame at all.
+        Assert.Equal(0, (double)ReadBatch(Batches.Single()).Single(IsPerformanceSample)["payload"]!["frame_rate_avg"]!);
 
         Host.Pass(5.1);
         Until(() => _uploads.Count == 1);
@@ -89,6 +92,22 @@ public sealed class AnalyticsServiceTests : ServerTest
             $"{{\"event_type\":\"QuestRewardClaimedAnalyticsEvent\",\"payload\":{{\"quest_id\":2,\"user_quest_id\":20}},\"date\":{(Time.GetUtcNow().UtcDateTime.ToUnixTimeStamp()).ToString(System.Globalization.CultureInfo.InvariantCulture)},\"time_since_session_start\":0,\"game_session_id\":\"{analytics.SessionId}\"}}",
             text,
             StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_event_that_cannot_be_written_is_only_logged_and_leaves_the_batch_whole()
+    {
+        Start();
+        var analytics = Analytics;
+        Host.Engine.Run(() =>
+        {
+            analytics.TrackEvent(new Unwritable()).FireAndForget();
+            analytics.TrackEvent(new NewRankAnalyticsEvent { Rank = 4 }).FireAndForget();
+        });
+
+        Until(() => GameEvents(ReadBatch(Batches.Single())).Count == 2);
+        Assert.Equal("NewRankAnalyticsEvent", (string?)GameEvents(ReadBatch(Batches.Single()))[1]["event_type"]);
+        Assert.Contains(Logged, entry => entry.Message.Contains("No figure today", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -175,6 +194,11 @@ public sealed class AnalyticsServiceTests : ServerTest
         // A batch can be read both as uploaded and on disk until it is deleted.
         List<JsonNode> Samples() =>
             [.. Uploaded.Concat(Batches.SelectMany(ReadBatch)).Where(IsPerformanceSample).DistinctBy(sample => sample.ToJsonString())];
+    }
+
+    public sealed class Unwritable
+    {
+        public int Figure => throw new InvalidOperationException("No figure today");
     }
 
     protected override async Task Answer(HttpContext context)

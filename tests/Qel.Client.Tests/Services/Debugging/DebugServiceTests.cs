@@ -1,11 +1,14 @@
 using System.Numerics;
+using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.DeveloperOptions;
+using Qel.Assets.Source.Features.NewRank.Navigation;
 using Qel.Assets.Source.Services.Debug;
 using Qel.Assets.Source.Services.Debugging;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.PlayerPrefs;
 using Qel.Assets.Source.Services.Settings;
 using Qel.Client.Tests.Templates;
@@ -19,6 +22,7 @@ public sealed class DebugServiceTests : ClientTest
 {
     private readonly DeveloperPanel _panel = new();
     private bool _developmentBuild = true;
+    private INavigationService? _navigation;
 
     private IDebugService Debug => Get<IDebugService>();
 
@@ -108,8 +112,30 @@ public sealed class DebugServiceTests : ClientTest
         Assert.True(all.Single(option => option.Name == "Animator Pool Size Characters").IsReadOnly);
     }
 
+    [Fact]
+    public void The_rank_button_opens_the_new_rank_screen_and_the_notice_buttons_wait_for_a_player()
+    {
+        _navigation = DispatchProxy.Create<INavigationService, NavigationRecorder>();
+        Debug.Setup();
+        var options = (DebugPanelOptions)_panel.Containers.Single();
+
+        options.Rank = 3;
+        options.ShowRankRewardScreen();
+        options.ResetShownNotices();
+        options.ShowNewNotice();
+
+        var (request, mode) = Assert.Single(((NavigationRecorder)(object)_navigation).Navigations);
+        Assert.Equal(3, Assert.IsType<NewRankScreenNavigationRequest>(request).Rank);
+        Assert.Equal(NavigationMode.Default, mode);
+    }
+
     protected override void Override(ContainerBuilder container)
     {
+        if (_navigation is not null)
+        {
+            container.RegisterInstance(_navigation);
+        }
+
         container.RegisterInstance(_panel);
         container.Register(_ => new ApplicationInfo("1.0.0", _developmentBuild, DataFolder));
     }
@@ -146,6 +172,22 @@ public sealed class DebugServiceTests : ClientTest
         var rect = (RectTransform)target.Transform;
         Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(rect.WorldBounds.Center, 0)));
         Host.Step();
+    }
+
+    public class NavigationRecorder : DispatchProxy
+    {
+        public List<(INavigationRequest Request, NavigationMode Mode)> Navigations { get; } = [];
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        {
+            if (targetMethod?.Name == nameof(INavigationService.Navigate))
+            {
+                Navigations.Add(((INavigationRequest)args![0]!, args.Length > 2 ? (NavigationMode)args[1]! : NavigationMode.Default));
+                return Task.CompletedTask;
+            }
+
+            return targetMethod?.ReturnType == typeof(Task) ? Task.CompletedTask : null;
+        }
     }
 
     private void SavePng(string name)
