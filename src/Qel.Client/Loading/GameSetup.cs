@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.GameLoader;
+using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Features.Tutorial.Targets;
@@ -11,6 +12,7 @@ using Qel.Assets.Source.Services.AppBackend;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Authentication;
+using Qel.Assets.Source.Services.Debug;
 using Qel.Assets.Source.Services.Device;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Bundles;
@@ -63,6 +65,8 @@ public sealed class GameSetup(
     IUIBundleVariantResolver uiBundleVariantResolver,
     ILocalizationBundleVariantResolver localizationBundleVariantResolver,
     IUnitAnimatorBundleVariantResolver unitAnimatorBundleVariantResolver,
+    ILocationBackgroundBundleVariantResolver locationBackgroundBundleVariantResolver,
+    IDebugService debugService,
     GameEngine engine,
     ApplicationInfo application)
     : IInitializable, IDisposable
@@ -109,10 +113,7 @@ public sealed class GameSetup(
 
     private void SetupLogging() => logSettings.GlobalLogLevel = application.IsDevelopmentBuild ? LogLevel.Info : LogLevel.Warning;
 
-    // TODO(debug): IDebugService.Setup() once the debug service exists.
-    private static void SetupDebugging()
-    {
-    }
+    private void SetupDebugging() => debugService.Setup();
 
     private void SetupDeviceService()
     {
@@ -138,7 +139,7 @@ public sealed class GameSetup(
         assetBundleVariantResolverProvider.AddVariantResolver("main_ui", uiBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("localization", localizationBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver(UnitAnimatorAssetResolver.BundleCategory, unitAnimatorBundleVariantResolver);
-        // TODO(location backgrounds): "location_backgrounds" with ILocationBackgroundBundleVariantResolver.
+        assetBundleVariantResolverProvider.AddVariantResolver("location_backgrounds", locationBackgroundBundleVariantResolver);
         // TODO(world map): "world_map" with IWorldMapAssetBundleVariantResolver.
         assetBundleVariantResolverProvider.AddVariantResolver("dialogue", localizationBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("cinematic", localizationBundleVariantResolver);

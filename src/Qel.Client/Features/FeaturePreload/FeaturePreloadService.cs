@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Features.Cinematic;
 using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.InputBlocker;
+using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
@@ -24,6 +25,8 @@ public sealed class FeaturePreloadService(
     IVideoAssetResolver videoAssetResolver,
     IConnectionIndicatorResolver connectionIndicatorResolver,
     IInputBlockerResolver inputBlockerResolver,
+    ILocationBackgroundAssetResolver locationBackgroundAssetResolver,
+    ILocationBackgroundService locationBackgroundService,
     ISpriteAtlasResolvingService spriteAtlasResolvingService,
     ILocalizationDictionaryResolver localizationDictionaryResolver,
     ILocalizationService localizationService,
@@ -81,7 +84,7 @@ public sealed class FeaturePreloadService(
         // TODO(shop): LoadShopOffersBundle, IShopOfferAssetResolver.PreloadBundle.
         // TODO(loot boxes): LoadLootBoxesBundle, ILootBoxAssetResolver.PreloadBundles.
         // TODO(world map): LoadWorldMapBundles, IWorldMapAssetResolver.PreloadBundles.
-        // TODO(location backgrounds): LoadLocationsBundle, ILocationBackgroundAssetResolver.PreloadLocationBackgroundBundle.
+        locationBackgroundAssetResolver.PreloadLocationBackgroundBundle, // LoadLocationsBundle
     ]);
 
     /// <summary>A row that serves atlases binds its tags before its first wait, so every tag of the stage is bound at once.</summary>
@@ -111,7 +114,7 @@ public sealed class FeaturePreloadService(
         // TODO(items): SetupItemIcons, IItemIconAssetResolver.PreloadAssets.
         // TODO(dungeon): SetupDungeonIcons, IDungeonIconFactory.Preload.
         SetupLocalization,
-        // TODO(location backgrounds): SetupLocationService, ILocationBackgroundService.Setup.
+        locationBackgroundService.Setup, // SetupLocationService
         // TODO(tutorial): SetupTutorial, ITutorialService.Preload and ITutorialFadeoutResolver.PreloadTutorialFadeout, half each.
         // TODO(statuses): SetupStatuses, IStatusAssetResolver.PreloadStatusIconDatabase.
         // TODO(chat): SetupChatService, SetSelectedGlobalChatChannel and LoadGuildChatHistory of IChatService, half each.
