@@ -19,8 +19,13 @@ internal static class FigureScene
     private const float BackDistance = 8;
     private const float FrontDistance = 2;
     private const float FigureDepth = -5;
-    private const float Spacing = 2.6f;
-    private const float TopRow = 2.4f;
+    private const int Columns = 4;
+    private const float ColumnWidth = 2.4f;
+    private const float RowHeight = 2.8f;
+    private const float TopRow = 6.5f;
+
+    // Figures face right and beasts reach further that way than back.
+    private const float LeanLeft = 0.35f;
 
     // Shares of the screen's height: the ground covers the feet a little, to show that it lies in front.
     private const float GroundAbove = 0.004f;
@@ -75,17 +80,17 @@ internal static class FigureScene
         figures.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         for (var i = 0; i < figures.Count; i++)
         {
-            var column = i % 2;
-            var row = i / 2;
+            var column = i % Columns;
+            var row = i / Columns;
             var figure = engine.EntryScene.Add(new SceneObject(figures[i].Name)).Add(new SkeletonAnimation { SkeletonData = figures[i], Material = material });
-            figure.Transform.Position = new Vector3((column - 0.5f) * Spacing * 1.4f, RowY(row), FigureDepth);
+            figure.Transform.Position = new Vector3(((column - ((Columns - 1) / 2f)) * ColumnWidth) - LeanLeft, RowY(row), FigureDepth);
             figure.SceneObject.Add(new AnimationCycle());
         }
 
         // The ground bars lie in front, over the figures' feet.
         AddCanvas(engine, "Front", FrontDistance, rect =>
         {
-            for (var row = 0; row < (figures.Count + 1) / 2; row++)
+            for (var row = 0; row < (figures.Count + Columns - 1) / Columns; row++)
             {
                 var feet = 0.5f + (RowY(row) * Camera.DefaultPixelsPerUnit / VirtualScreen.Height);
                 AddImage(rect, Ground, 0.05f, 0.95f, feet - GroundBelow, feet + GroundAbove);
@@ -95,7 +100,7 @@ internal static class FigureScene
         });
     }
 
-    private static float RowY(int row) => TopRow - (row * Spacing * 1.3f);
+    private static float RowY(int row) => TopRow - (row * RowHeight);
 
     private static async Task<T> Load<T>(Bundle bundle, string name) =>
         (T)(await bundle.LoadAssetAsync(name, typeof(T)).Completion ?? throw new InvalidDataException($"{bundle.Name} has no {name}"));

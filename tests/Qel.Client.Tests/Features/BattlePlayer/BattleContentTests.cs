@@ -68,3 +68,46 @@ public sealed class BattleContentTests
         return [.. document.RootElement.EnumerateArray().Select(item => item.GetProperty("name").GetString()!)];
     }
 }
+
+/// <summary>Every class stands on the field in a figure of its own, with the names that skills and statuses play.</summary>
+public sealed class UnitFigureContentTests
+{
+    public static TheoryData<string, string> Classes()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (model, kind) in new[] { ("character_classes.json", "characters"), ("monster_classes.json", "monsters") })
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(BuiltContent.ContentRoot, "data", model)));
+            foreach (var item in document.RootElement.EnumerateArray())
+            {
+                data.Add(kind, item.GetProperty("class_name").GetString()!);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Classes))]
+    public void Every_class_has_a_figure_that_holds_the_shared_animations_events_and_skins(string kind, string className)
+    {
+        var template = BuiltContent.CreateLibrary($"{kind}_{className}_skeleton.assetbundle").Get(className);
+
+        var figure = template.Get<SkeletalUnitAnimator>();
+        var data = template.Get<Qel.Engine.Skeletons.SkeletonAnimation>().SkeletonData!;
+        string[] animations = [figure.Idle, figure.Death, figure.MainAttack, figure.MainCast, figure.Special, figure.ReceiveDamage, figure.Revive, figure.SecondaryTrackIdle];
+        Assert.All(animations, name => Assert.NotNull(data.FindAnimation(name)));
+        Assert.All(new[] { figure.SkillCastEventName, figure.SkillHitEventName, figure.MoveToTargetTriggeredEventName, figure.MoveBackTriggeredEventName },
+            name => Assert.Contains(name, data.Events.Keys));
+        Assert.NotNull(data.FindSkin("asleep"));
+
+        // Acts land only at keyed events: any skill may play any of the three, so each keys the release and the hit, and the
+        // blows also the run there and back. A callback whose key never comes would wait into a later animation.
+        string[] Keys(string animation) => [.. data.FindAnimation(animation)!.Events.Select(key => key.Event.Name)];
+        string[] blow = [figure.MoveToTargetTriggeredEventName, figure.SkillCastEventName, figure.SkillHitEventName, figure.MoveBackTriggeredEventName];
+        Assert.Equal(blow, Keys(figure.MainAttack));
+        Assert.Equal(blow, Keys(figure.Special));
+        Assert.Equal([figure.SkillCastEventName, figure.SkillHitEventName], Keys(figure.MainCast));
+        Assert.NotNull(figure.TopPoint);
+    }
+}
