@@ -25,7 +25,7 @@ public static class BuiltContent
     /// <param name="bundles">Further bundles to open, such as a feature's own.</param>
     public static TemplateLibrary CreateLibrary(params string[] bundles) => CreateAssets(bundles).CreateLibrary(TemplateViewResolver.CreateRegistry());
 
-    private static BundleTemplateAssets CreateAssets(params string[] bundles)
+    public static BundleTemplateAssets CreateAssets(params string[] bundles)
     {
         var assets = new BundleTemplateAssets(MainUiAtlas);
         foreach (var name in UiBundles.Concat(bundles))

@@ -43,7 +43,7 @@ public sealed class DungeonServiceTests
         _settings.SetSettings(new ServerSettings { BaseIdleTime = 7200 });
         _service = new DungeonService(
             DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>(), _users, _api, _waits, _tracking, _dungeons, _settings,
-            new Lazy<IItemPropertyService>(() => throw new InvalidOperationException()), new Lazy<IRewardService>(() => throw new InvalidOperationException()),
+            DispatchProxy.Create<IItemPropertyService, LocalizationTests.CallRecorder>(), [],
             TimeProvider.System);
     }
 

@@ -16,6 +16,7 @@ namespace Qel.Assets.Source.Features.Dungeon.DungeonDetails;
 public sealed class DungeonDetailsWindowView : ModalWindowView, IDungeonDetailsWindowView
 {
     private Sequence? _scrollAnimationSequence;
+    private bool _laidOut;
 
     public event EventHandler? ScrollPositionChanged;
 
@@ -103,7 +104,11 @@ public sealed class DungeonDetailsWindowView : ModalWindowView, IDungeonDetailsW
         DungeonLevelLabelDynamicRect?.Rebuild(true);
     }
 
-    public void SetScrollRecyclerDataProvider(IScrollRecyclerDataProvider provider) => ScrollRecycler!.SetDataProvider(provider);
+    public void SetScrollRecyclerDataProvider(IScrollRecyclerDataProvider provider)
+    {
+        EnsureLaidOut();
+        ScrollRecycler!.SetDataProvider(provider);
+    }
 
     public void SetScrollPosition(float normalizedPosition) =>
         ScrollRect!.NormalizedPosition = ScrollRect.NormalizedPosition with { Y = normalizedPosition };
@@ -138,6 +143,12 @@ public sealed class DungeonDetailsWindowView : ModalWindowView, IDungeonDetailsW
 
     public void SetUseElixirButtonInteractable(bool isInteractable) => UseElixirButton!.SetInteractable(isInteractable);
 
+    public override void Show()
+    {
+        EnsureLaidOut();
+        base.Show();
+    }
+
     public override void Hide()
     {
         StopScrollAnimation();
@@ -151,6 +162,23 @@ public sealed class DungeonDetailsWindowView : ModalWindowView, IDungeonDetailsW
     }
 
     private void OnScrolled(object? sender, Vector2 position) => ScrollPositionChanged?.Invoke(this, EventArgs.Empty);
+
+    // Layout runs only on demand, and the list needs its size before its rows: inner lists first, so that the outer ones
+    // measure laid-out children.
+    private void EnsureLaidOut()
+    {
+        if (_laidOut)
+        {
+            return;
+        }
+
+        foreach (var layout in SceneObject.FindInChildren<IDynamicRect>(includeInactive: true).Reverse())
+        {
+            layout.Rebuild(false);
+        }
+
+        _laidOut = true;
+    }
 
     private void StopScrollAnimation()
     {

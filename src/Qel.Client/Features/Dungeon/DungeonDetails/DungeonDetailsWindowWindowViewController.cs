@@ -33,7 +33,7 @@ public sealed class DungeonDetailsWindowWindowViewController(
     INavigationService navigationService,
     IUserModelResolver userModelResolver,
     IItemBaseRepository itemBaseRepository,
-    Lazy<IItemPropertyService> itemPropertyService,
+    IItemPropertyService itemPropertyService,
     IEnumerable<IItemIconAssetResolver> itemIconAssetResolvers,
     ILocalizationService localizationService)
     : ViewController<IDungeonDetailsWindowView>, IDungeonDetailsWindowViewController, IScrollRecyclerDataProvider, IDisposable
@@ -182,7 +182,7 @@ public sealed class DungeonDetailsWindowWindowViewController(
     ];
 
     private long ElixirValue(ItemPayload item) =>
-        itemPropertyService.Value.TryGetProperty(item, ItemPropertyAttribute.DungeonExperience, out var property) ? (long)(property?.Value ?? 0) : 0;
+        itemPropertyService.TryGetProperty(item, ItemPropertyAttribute.DungeonExperience, out var property) ? (long)(property?.Value ?? 0) : 0;
 
     private void OnUseElixirButtonClicked(object? sender, EventArgs args) => UseElixir().FireAndForget();
 

@@ -14,16 +14,19 @@ namespace Qel.Assets.Source.Features.Dungeon.DungeonService;
 
 /// <summary>
 /// Opens a dungeon on the screen that fits its sessions: the battle of a running one, the report of a finished one, or the
-/// roster for a new run. The messages are taken only when a report is looked for.
+/// roster for a new run. The messages are looked up only when a report is, as they may not be bound where this is used.
 /// </summary>
 public sealed class DungeonNavigationService(
     ILogService logService,
     INavigationService navigationService,
     IDungeonService dungeonService,
-    Lazy<ISystemMessageService> systemMessageService,
+    IEnumerable<ISystemMessageService> systemMessageServices,
     IInputBlockerResolver inputBlockerResolver,
     IGameMusicService gameMusicService) : IDungeonNavigationService
 {
+    private ISystemMessageService SystemMessages =>
+        systemMessageServices.LastOrDefault() ?? throw new InvalidOperationException("No system message service is bound to find the report in");
+
     public async Task RequestOpenDungeon(DungeonPayload dungeonPayload)
     {
         var dungeonId = dungeonPayload.DungeonId;
@@ -65,7 +68,7 @@ public sealed class DungeonNavigationService(
 
     private async Task NavigateOpenUnreadBattleSessionReportMessage(int sessionId)
     {
-        var message = systemMessageService.Value.Messages.FirstOrDefault(message =>
+        var message = SystemMessages.Messages.FirstOrDefault(message =>
             message.SystemMessageType == SystemMessageType.BattleSessionReport
             && message.GetData<BattleSessionReportData>()?.BattleSessionId == sessionId);
         if (message is null)
@@ -79,7 +82,7 @@ public sealed class DungeonNavigationService(
         await Task.WhenAll(SetMessageRead(message), OpenBattleReport(report));
     }
 
-    private Task SetMessageRead(SystemMessagePayload systemMessage) => systemMessageService.Value.ReadMessage(systemMessage);
+    private Task SetMessageRead(SystemMessagePayload systemMessage) => SystemMessages.ReadMessage(systemMessage);
 
     private Task OpenBattleReport(BattleSessionReportData battleReport) =>
         navigationService.Navigate(new DungeonReportWindowNavigationRequest(battleReport), NavigationMode.Modal);

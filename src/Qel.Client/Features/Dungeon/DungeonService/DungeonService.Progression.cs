@@ -103,7 +103,7 @@ public sealed partial class DungeonService
         var bonusSeconds = (int)GetBonusSumValue(dungeon, DungeonBonusType.IdleTime);
         var foodSeconds = 0;
         if (foodItem is not null
-            && itemPropertyService.Value.TryGetProperty(foodItem, ItemPropertyAttribute.DungeonIdleTime, out var property))
+            && itemPropertyService.TryGetProperty(foodItem, ItemPropertyAttribute.DungeonIdleTime, out var property))
         {
             // A property without a value adds nothing, as no property does.
             foodSeconds = (int)(property?.Value ?? 0);
@@ -206,7 +206,8 @@ public sealed partial class DungeonService
                 UserModel.SetAvailableAvatarFrames(frames);
             }
 
-            await rewardService.Value.ShowRewards(response.RewardItems, response.CurrencyRewards, null, null, null);
+            var rewardService = rewardServices.LastOrDefault() ?? throw new InvalidOperationException("No reward screen is bound to show the season rewards");
+            await rewardService.ShowRewards(response.RewardItems, response.CurrencyRewards, null, null, null);
         }
         finally
         {

@@ -18,10 +18,7 @@ namespace Qel.Assets.Source.Features.Dungeon.DungeonService;
 /// Keeps the player's dungeon sessions and drives their idle loop: each computed battle fills the session's slot, and once
 /// it has had time to play the next one is asked for, whether or not anyone watches.
 /// </summary>
-/// <remarks>
-/// The item property and reward services are taken lazily: the service must exist while loading, before those features are
-/// needed.
-/// </remarks>
+/// <remarks>The reward screen is looked up when season rewards are shown, as it may not be bound where the service is used.</remarks>
 public sealed partial class DungeonService(
     ILogService logService,
     IUserModelResolver userModelResolver,
@@ -30,8 +27,8 @@ public sealed partial class DungeonService(
     IBattleEventTrackingService battleEventTrackingService,
     IDungeonRepository dungeonRepository,
     IServerSettingsResolver serverSettingsResolver,
-    Lazy<IItemPropertyService> itemPropertyService,
-    Lazy<IRewardService> rewardService,
+    IItemPropertyService itemPropertyService,
+    IEnumerable<IRewardService> rewardServices,
     TimeProvider time) : IDungeonService
 {
     private const string SendCharactersApiPath = "/dungeon/send_characters_to_dungeon";

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Localization.Entities;
+
+namespace Qel.Assets.Source.Features.Item;
+
+/// <summary>Finds item properties by what they change, and writes them as the player reads them.</summary>
+public sealed class ItemPropertyService(IItemPropertyBaseRepository itemPropertyBaseRepository, IItemPropertyBaseLocalizationService itemPropertyBaseLocalizationService)
+    : IItemPropertyService
+{
+    private const string ValueParameter = "value";
+
+    // Levels up to this one are not shown after a property; above it the line counts the levels beyond.
+    private const int LastPlainLevel = 5;
+
+    public bool TryGetProperty(ItemPayload itemPayload, ItemPropertyAttribute attribute, out ItemPropertyPayload? property)
+    {
+        property = itemPayload.Properties.FirstOrDefault(candidate => itemPropertyBaseRepository.GetById(candidate.PropertyId).Attribute == attribute);
+        return property is not null;
+    }
+
+    public string GetLocalizedProperty(ItemBasePayload itemBase, ItemPropertyBasePayload itemPropertyBase) =>
+        itemPropertyBaseLocalizationService.GetItemPropertyBaseDescription(itemPropertyBase.PropertyId)
+            .WithParameter(ValueParameter, itemBase.PropertyValues[itemPropertyBase.PropertyId]).ToString();
+
+    public string GetLocalizedProperty(ItemPropertyBasePayload itemPropertyBase, ItemPropertyPayload property, int level)
+    {
+        var text = itemPropertyBaseLocalizationService.GetItemPropertyBaseDescription(itemPropertyBase.PropertyId)
+            .WithParameter(ValueParameter, property.Value).ToString();
+        return level <= LastPlainLevel
+            ? text
+            : text + string.Format(CultureInfo.InvariantCulture, " <color=#7B6054>[{0}lv]</color>", level - LastPlainLevel);
+    }
+
+    public string GetItemPropertiesDescriptionText(ItemPayload item, params PropertyType[] propertyTypes) =>
+        string.Concat(item.Properties
+            .Select(property => (Definition: itemPropertyBaseRepository.GetById(property.PropertyId), Property: property))
+            .Where(entry => propertyTypes is not { Length: > 0 } || propertyTypes.Contains(entry.Definition.Type))
+            .Select(entry => GetLocalizedProperty(entry.Definition, entry.Property, 0) + "\n"));
+
+    public IEnumerable<ItemPropertyAttribute> GetBasicPropertyAttributes(ItemPayload item) =>
+        item.Properties
+            .Select(property => itemPropertyBaseRepository.GetById(property.PropertyId))
+            .Where(definition => definition is { Type: PropertyType.Basic, Attribute: not null })
+            .Select(definition => definition.Attribute!.Value);
+}

@@ -1,0 +1,307 @@
+using System.Globalization;
+using System.Reflection;
+using Autofac;
+using Qel.Assets.Source.Features.Battle.BattleEventTracking;
+using Qel.Assets.Source.Features.Dungeon.DungeonDetails;
+using Qel.Assets.Source.Features.Dungeon.DungeonDetails.ListItem;
+using Qel.Assets.Source.Features.Dungeon.DungeonExpProgressBar;
+using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
+using Qel.Assets.Source.Features.Dungeon.DungeonProgressBar;
+using Qel.Assets.Source.Features.Dungeon.Navigation;
+using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Client.Tests.Features;
+using Qel.Client.Tests.Services.User;
+using Qel.Client.Tests.Templates;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.Templates;
+using Qel.Engine.UI;
+
+namespace Qel.Client.Tests.Features.Dungeon;
+
+/// <summary>The dungeon's windows and bars on their real templates, with the game's texts and pictures.</summary>
+public sealed class DungeonWindowTests : ClientTest
+{
+    private const int DelverBrew = 1603;
+    private const int DungeonExperienceProperty = 24;
+
+    private readonly BundleTemplateAssets _assets = BuiltContent.CreateAssets();
+    private readonly CurrencyListWindowTests.Recorder _calls = new();
+    private TemplateLibrary? _library;
+
+    private TemplateLibrary Library => _library ??= _assets.CreateLibrary(TemplateViewResolver.CreateRegistry());
+
+    protected override void Override(ContainerBuilder container)
+    {
+        var assets = DispatchProxy.Create<IUIAssetResolver, Assets>();
+        ((Assets)(object)assets).Source = this;
+        container.RegisterInstance(assets).As<IUIAssetResolver>();
+        var navigation = DispatchProxy.Create<INavigationService, CurrencyListWindowTests.RecordingProxy>();
+        ((CurrencyListWindowTests.RecordingProxy)(object)navigation).Calls = _calls;
+        container.RegisterInstance(navigation).As<INavigationService>();
+        container.RegisterInstance(DispatchProxy.Create<IBattleEventTrackingService, CurrencyListWindowTests.RecordingProxy>()).As<IBattleEventTrackingService>();
+        var api = DispatchProxy.Create<IApiService, Api>();
+        ((Api)(object)api).Sent = _sent;
+        container.RegisterInstance(api).As<IApiService>();
+    }
+
+    [Fact]
+    public void The_level_list_opens_at_the_current_level_with_reached_levels_marked_and_the_elixirs_counted()
+    {
+        var dungeon = Prepare(level: 4, experience: 7000, elixirs: [(1, 3), (2, 1)]);
+        var window = OpenDetails(dungeon);
+
+        var rows = Rows(window);
+        Assert.Equal("Level 4", ((DungeonDetailsWindowView)window.View).DungeonLevelLabel!.Text);
+        Assert.Equal("4", ((DungeonDetailsWindowView)window.View).NumElixirsLabel!.Text);
+        Assert.All(rows.Where(row => int.Parse(row.LevelLabel!.Text, CultureInfo.InvariantCulture) <= 4), row => Assert.True(row.SegmentContainerUnlocked!.ActiveSelf));
+        Assert.All(rows.Where(row => int.Parse(row.LevelLabel!.Text, CultureInfo.InvariantCulture) > 4), row => Assert.True(row.SegmentContainerLocked!.ActiveSelf));
+        Assert.Single(rows, row => row.ProgressBarSegmentCompletedLast!.ActiveSelf);
+        Assert.Equal("4", rows.Single(row => row.ProgressBarSegmentCompletedLast!.ActiveSelf).LevelLabel!.Text);
+        var cruel = rows.Single(row => row.LevelLabel!.Text == "4");
+        Assert.False(cruel.FlatIconFrameImage!.SceneObject.ActiveSelf);
+        Assert.Equal(Color.White, cruel.IconImage!.Color);
+        Save("dungeon_details.png");
+    }
+
+    [Fact]
+    public void A_new_player_sees_level_one_reached_but_not_current()
+    {
+        var window = OpenDetails(Prepare(level: null, experience: 0, elixirs: []));
+
+        var first = Rows(window).Single(row => row.LevelLabel!.Text == "1");
+        Assert.True(first.SegmentContainerUnlocked!.ActiveSelf);
+        Assert.False(first.ProgressBarSegmentCompletedLast!.ActiveSelf);
+        Assert.False(((DungeonDetailsWindowView)window.View).UseElixirButton!.IsInteractable);
+    }
+
+    [Theory]
+    // Costs 0, 100, 250, 400 for levels 1 to 4, the player at level 2: the level spans 100 to 350.
+    [InlineData(180, "80/250", 0.32f, false, false)]
+    [InlineData(350, "250/250", 1f, false, true)]
+    [InlineData(400, "300/250", 1f, true, true)]
+    public void The_experience_bar_shows_the_share_of_the_level_and_a_click_levels_up_from_the_requirement_on(
+        long experience, string label, float fill, bool mark, bool clickLevelsUp)
+    {
+        var dungeon = Dungeon(("costs", [0, 100, 250, 400]));
+        Model().DungeonProgresses.Add(new DungeonProgressPayload(dungeon.DungeonId) { Level = 2, CurrentExp = experience });
+        var bar = Bar(dungeon, opensDetails: true);
+        var view = (DungeonExpProgressBarView)bar.View;
+
+        Assert.Equal((label, fill, mark), (view.ExpLabel!.Text, view.FillImage!.FillAmount, view.LevelUpAvailableContainer!.ActiveSelf));
+        Assert.Equal(!mark, view.TapToSeeBenefitsLabel!.ActiveSelf);
+
+        Host.Step(2);
+        var bounds = ((RectTransform)view.Button!.Transform).WorldBounds;
+        Host.Tap(Host.Engine.Camera.WorldToScreen(new System.Numerics.Vector3(bounds.Center, 0)));
+        Host.Step(3);
+        Assert.Equal(clickLevelsUp ? ["/dungeon/level_up"] : [], _sent);
+        Assert.Equal(clickLevelsUp ? 3 : 2, Model().DungeonProgresses[0].Level);
+        Assert.Equal(clickLevelsUp ? null : typeof(DungeonDetailsWindowNavigationRequest), _calls.Navigated?.GetType());
+    }
+
+    [Theory]
+    [InlineData(3600, 900, 0, new[] { 0.25f, 0.5f, 0.75f, 1f })]
+    [InlineData(3600, 900, 300, new[] { 600f / 3600, 1500f / 3600, 2400f / 3600, 3300f / 3600 })]
+    [InlineData(800, 900, 0, new float[0])]
+    [InlineData(0, 900, 0, new float[0])]
+    [InlineData(3600, 0, 0, new float[0])]
+    public void Boss_markers_stand_where_each_boss_falls_in_the_session(int total, int interval, int offset, float[] shares)
+    {
+        var bar = ProgressBar(total, interval, offset);
+
+        var view = (DungeonProgressBarView)bar.View;
+        Host.Step(20);
+        Assert.Equal(shares.Length, Markers(bar).Count);
+        Assert.Equal(shares.Select(share => share * view.Width), Markers(bar).Select(marker => ((RectTransform)marker.Transform).AnchoredPosition.X), new Tolerance(0.5f));
+    }
+
+    [Fact]
+    public void The_session_bar_marks_fought_bosses_the_current_fight_and_counts_down_to_the_next()
+    {
+        var bar = ProgressBar(total: 3600, interval: 900, offset: 0);
+        bar.SetProgressBarValue(0.5f, currentBattleIsBoss: true, [new BossFightInfoPayload { IsWon = true }, new BossFightInfoPayload { IsWon = false }]);
+        bar.SetCurrentSessionTime(TimeSpan.FromSeconds(1850), Time.GetUtcNow().UtcDateTime);
+        bar.StartCountdown();
+        Host.Step(20);
+
+        var markers = Markers(bar);
+        Assert.True(markers[0].BossDefeatedImage!.SceneObject.ActiveSelf);
+        Assert.True(markers[1].BossWonImage!.SceneObject.ActiveSelf && markers[1].Image!.SceneObject.ActiveSelf);
+        Assert.Same(markers[2], bar.GetNextBossIndicator());
+        Assert.Equal("00:14:10", Plain(markers[2].RemainingTimeLabel));
+        Assert.False(markers[3].RemainingTimeText!.SceneObject.ActiveSelf);
+        Assert.Equal("Time left 00:29:10", Plain(((DungeonProgressBarView)bar.View).TimeRemainingLabel!.Text));
+        Save("dungeon_progress_bar.png");
+
+        Time.Advance(TimeSpan.FromSeconds(9.5));
+        Host.Step();
+        Assert.Equal("00:14:00", Plain(markers[2].RemainingTimeLabel));
+        Assert.Throws<InvalidOperationException>(() => markers[0].Setup(BossIndicatorState.DidFight));
+    }
+
+    private readonly List<string> _sent = [];
+
+    private IUserModel Model() => Get<IUserModelResolver>().GetUserModel()!;
+
+    private DungeonPayload Prepare(int? level, long experience, (int Id, int Count)[] elixirs)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var dungeon = Dungeon(("costs", [0, 800, 1800, 3200, 5000, 7200, 9800, 12800, 16200, 20000]));
+        if (level is { } reached)
+        {
+            Model().DungeonProgresses.Add(new DungeonProgressPayload(dungeon.DungeonId) { Level = reached, CurrentExp = experience });
+        }
+
+        Get<IItemPropertyBaseRepository>().Add(new ItemPropertyBasePayload { PropertyId = DungeonExperienceProperty, Attribute = ItemPropertyAttribute.DungeonExperience });
+        Get<IItemBaseRepository>().Add(new ItemBasePayload { ItemBaseId = DelverBrew, Name = "DelverBrew", Type = ItemType.Elixir, ElixirType = ElixirType.Dungeon });
+        foreach (var (id, count) in elixirs)
+        {
+            Model().Stash.AddItem(new ItemPayload
+            {
+                ItemId = id,
+                ItemBaseId = DelverBrew,
+                Count = count,
+                ElixirType = ElixirType.Dungeon,
+                Properties = [new ItemPropertyPayload { PropertyId = DungeonExperienceProperty, Value = id * 100 }],
+            });
+        }
+
+        return dungeon;
+    }
+
+    private DungeonPayload Dungeon((string, long[] Costs) levels)
+    {
+        // The last one added is the default.
+        BuiltContent.AddDictionary(Get<ILocalizationService>(), "dungeon");
+        BuiltContent.AddDictionary(Get<ILocalizationService>());
+        if (Get<IUserModelResolver>().GetUserModel() is null)
+        {
+            Get<IUserModelResolver>().Setup(UserModelTests.CreateModel(Time));
+        }
+
+        DungeonBonusType[] bonuses = [DungeonBonusType.ExperienceGain, DungeonBonusType.DungeonDifficulty, DungeonBonusType.Food, DungeonBonusType.DungeonDifficulty,
+            DungeonBonusType.Rune, DungeonBonusType.Lure, DungeonBonusType.DungeonDifficulty, DungeonBonusType.IdleTime, DungeonBonusType.EquipmentDropChance, DungeonBonusType.SoulStoneDropChance];
+        float[] values = [0.05f, 1, 1, 2, 1, 1, 3, 120, 0.05f, 0.05f];
+        var dungeon = new DungeonPayload
+        {
+            DungeonId = 1,
+            Name = "Mosswood",
+            BossEncounterTime = 20,
+            Levels = [.. levels.Costs.Select((cost, index) => new DungeonLevelPayload { Id = index + 1, Level = index + 1, Experience = cost, BonusType = bonuses[index], BonusValue = values[index] })],
+        };
+        if (!Get<IDungeonRepository>().TryGetById(dungeon.DungeonId, out _))
+        {
+            Get<IDungeonRepository>().Add(dungeon);
+        }
+
+        return Get<IDungeonRepository>().GetById(dungeon.DungeonId);
+    }
+
+    private IDungeonDetailsWindowViewController OpenDetails(DungeonPayload dungeon)
+    {
+        Get<IControllerFactory>().AddMiddleware(Get<ILocalizationControllerFactoryMiddleware>());
+        Finish(() => Get<IDungeonIconFactory>().Preload());
+        var handler = Get<IDungeonDetailsWindowNavigationRequestHandler>();
+        Finish(() => handler.Handle(new DungeonDetailsWindowNavigationRequest(dungeon), null));
+        Host.Step(30);
+        return (IDungeonDetailsWindowViewController)typeof(DungeonDetailsWindowNavigationRequestHandler)
+            .GetField("_controller", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(handler)!;
+    }
+
+    private static List<DungeonLevelListItemView> Rows(IDungeonDetailsWindowViewController window) =>
+        [.. ((DungeonDetailsWindowView)window.View).ScrollRecycler!.SceneObject.FindInChildren<DungeonLevelListItemView>().Where(row => row.ActiveInHierarchy)];
+
+    private IDungeonExpProgressBarViewController Bar(DungeonPayload dungeon, bool opensDetails)
+    {
+        var copy = Library.Get("DungeonExpProgressBar").Clone(OnCanvas());
+        copy.SetActive(true);
+        Get<IViewLocalizationService>().LocalizeViewComponents(copy);
+        var controller = Get<IControllerFactory>().Create<IDungeonExpProgressBarViewController, IDungeonExpProgressBarView>(copy.Find<DungeonExpProgressBarView>()!);
+        controller.Setup(dungeon, opensDetails);
+        return controller;
+    }
+
+    private IDungeonProgressBarViewController ProgressBar(int total, int interval, int offset)
+    {
+        BuiltContent.AddDictionary(Get<ILocalizationService>());
+        var copy = Library.Get("DungeonProgressBar").Clone(OnCanvas());
+        copy.SetActive(true);
+        var controller = Get<IControllerFactory>().Create<IDungeonProgressBarViewController, IDungeonProgressBarView>(copy.Find<DungeonProgressBarView>()!);
+        Finish(() => controller.Setup(TimeSpan.FromSeconds(total), TimeSpan.FromSeconds(interval), TimeSpan.FromSeconds(offset), showTotalTime: false));
+        return controller;
+    }
+
+    /// <summary>A canvas over parchment, as the bars stand in a window.</summary>
+    private Transform OnCanvas()
+    {
+        var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
+        canvas.Add(new Canvas());
+        canvas.Add(new Image { Color = new Color(0xF3 / 255f, 0xE3 / 255f, 0xC3 / 255f, 1) });
+        return canvas.Transform;
+    }
+
+    private static List<BossIndicatorView> Markers(IDungeonProgressBarViewController bar) =>
+        [.. ((DungeonProgressBarView)bar.View).BossIndicators!.Children.Select(child => child.SceneObject.Find<BossIndicatorView>()).OfType<BossIndicatorView>()];
+
+    // The game writes its zeros slashed.
+    private static string Plain(string text) => text.Replace('\uF638', '0');
+
+    private void Save(string name)
+    {
+        if (Environment.GetEnvironmentVariable("QEL_SHOTS") is { Length: > 0 } folder)
+        {
+            File.WriteAllBytes(Path.Combine(folder, name), Host.CapturePng());
+        }
+    }
+
+    private sealed class Tolerance(float within) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => Math.Abs(x - y) <= within;
+
+        public int GetHashCode(float value) => 0;
+    }
+
+    /// <summary>Answers every command with an empty record.</summary>
+    public class Api : DispatchProxy
+    {
+        public List<string> Sent { get; set; } = [];
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        {
+            if (targetMethod?.Name != nameof(IApiService.Send))
+            {
+                throw new NotSupportedException(targetMethod?.Name);
+            }
+
+            Sent.Add(((IApiRequest)args![0]!).Path);
+            return targetMethod.ReturnType == typeof(Task)
+                ? Task.CompletedTask
+                : typeof(Task).GetMethod(nameof(Task.FromResult))!.MakeGenericMethod(targetMethod.ReturnType.GetGenericArguments()[0])
+                    .Invoke(null, [Activator.CreateInstance(targetMethod.ReturnType.GetGenericArguments()[0])]);
+        }
+    }
+
+    /// <summary>The shared UI's templates and sprites, straight from the built bundles.</summary>
+    public class Assets : DispatchProxy
+    {
+        public DungeonWindowTests Source { get; set; } = null!;
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => targetMethod?.Name switch
+        {
+            nameof(IUIAssetResolver.GetAsset) => Task.FromResult(Source.Library.Get((string)args![0]!)),
+            nameof(IUIAssetResolver.GetSprite) => Source._assets.FindAsset(typeof(Sprite), (string)args![0]!),
+            nameof(IUIAssetResolver.TryGetTemplateAsync) => Task.FromResult<SceneObject?>(Source.Library.Has((string)args![0]!) ? Source.Library.Get((string)args[0]!) : null),
+            _ => throw new NotSupportedException(targetMethod?.Name),
+        };
+    }
+}
