@@ -1,20 +1,125 @@
+using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Journeys.Harness;
+using Qel.LocalServer.Core;
 
 namespace Qel.Journeys;
 
 public sealed class LoadingJourneys
 {
+    private const string GameState = "/user/game_state";
+    private const string SignIn = "/authenticate";
+
     [Fact]
-    public async Task A_first_start_asks_to_download_then_loads_and_a_second_start_downloads_nothing()
+    public async Task A_first_start_asks_to_download_then_loads_and_a_second_start_downloads_nothing_and_keeps_its_sign_in()
     {
         await using var game = await Game.Boot();
 
         game.See("Download");
-        game.SavePng("loader-download");
+        Assert.Contains("MB", game.Loader!.UpdateResourcesRequiredText!.Text);
+        game.SavePng("download-question");
+        var bundle = game.Server.Controls.HoldNext(".assetbundle");
+        game.Tap("Download");
+        game.Until(() => bundle.HasArrived, "a bundle download");
+        game.Frame();
+        Assert.True(game.Loader!.AssetLoadingProgressContainer!.ActiveInHierarchy);
+        game.SavePng("downloading");
+        bundle.Release();
+        game.UntilLoaded();
+
+        Assert.Null(game.Loader);
+        Assert.Equal((1, 1), (game.FirstScreenRequests, game.RequestsTo(SignIn)));
+        var downloads = game.RequestsTo(".assetbundle");
+
+        game.RestartGame();
+        game.UntilLoaded();
+
+        Assert.Null(game.Loader);
+        Assert.Equal((2, 1, downloads), (game.FirstScreenRequests, game.RequestsTo(SignIn), game.RequestsTo(".assetbundle")));
+
+    }
+
+    [Fact]
+    public async Task With_the_server_down_the_loader_offers_a_retry_that_loads_the_game_anew_in_the_same_process()
+    {
+        await using var game = await Game.Boot(serverDown: true);
+        game.Expect("Connection refused");
+        game.Expect("Failed to fetch remote config");
+        game.Expect("Failed to connect to server");
+
+        game.See("Retry");
+        Assert.Contains("connect", game.LoaderMessage, StringComparison.OrdinalIgnoreCase);
+        game.SavePng("connection-failed");
+        await game.StartServerAgain();
+        game.Tap("Retry");
+        game.See("Download");
         game.Tap("Download");
         game.UntilLoaded();
 
         Assert.Null(game.Loader);
         Assert.Equal(1, game.FirstScreenRequests);
+    }
+
+    [Fact]
+    public async Task The_version_check_shows_the_servers_message_then_asks_for_an_update_then_moves_to_the_other_profile()
+    {
+        await using var game = await Game.Boot();
+        var controls = game.Server.Controls;
+        controls.SetClientVersionAnswer(ServerProfiles.Default, new() { Action = ClientVersionAction.ShowMessage, Message = "The valley is resting until noon." });
+        game.UntilLoaded();
+        Assert.Equal("The valley is resting until noon.", game.LoaderMessage);
+        game.SavePng("server-message");
+
+        controls.SetClientVersionAnswer(ServerProfiles.Default, new() { Action = ClientVersionAction.ShowMessage });
+        game.Tap("Retry");
+        game.UntilLoaded();
+        Assert.NotEqual("", game.LoaderMessage);
+        Assert.DoesNotContain("Status.", game.LoaderMessage);
+
+        controls.SetClientVersionAnswer(ServerProfiles.Default, new() { Action = ClientVersionAction.ForceUpdate, UpdateUrl = "https://store.example/qel" });
+        game.Tap("Retry");
+        game.See("Update");
+        game.SavePng("update-required");
+        game.Tap("Update");
+        Assert.Equal(new Uri("https://store.example/qel"), game.Host.Engine.Device.OpenedUrls.Single());
+
+        controls.SetClientVersionAnswer(ServerProfiles.Default, new() { Action = ClientVersionAction.Redirect, RedirectServerName = ServerProfiles.Second });
+        game.RestartGame();
+        game.See("Download");
+        game.Tap("Download");
+        game.UntilLoaded();
+
+        Assert.Null(game.Loader);
+        Assert.Contains(game.Requests, request => request.Path.StartsWith(ServerProfiles.PathOf(ServerProfiles.Second), StringComparison.Ordinal)
+            && request.Path.EndsWith(GameState, StringComparison.Ordinal));
+        game.Expect("Client version check returned Redirect");
+    }
+
+    [Fact]
+    public async Task A_refused_game_state_signs_in_once_more_on_a_new_socket_and_a_second_refusal_offers_a_retry()
+    {
+        await using var game = await Game.Boot();
+        game.Expect("Invalid authentication, server returned 403");
+        game.Expect("failed with status code 403");
+        game.Server.Controls.FailNext(GameState, status: 403);
+        game.See("Download");
+        game.Tap("Download");
+        game.UntilLoaded();
+
+        Assert.Null(game.Loader);
+        Assert.Equal((2, 2), (game.RequestsTo(GameState), game.RequestsTo(SignIn)));
+        game.Until(() => game.Server.Realtime.SocketsOf(game.Player) == 1, "one socket");
+
+        game.Server.Controls.FailNext(GameState, status: 403);
+        game.RestartGame();
+        game.Until(() => game.RequestsTo(GameState) == 3, "the game state");
+        // Its answer is in before the next refusal is set up.
+        game.Frame();
+        game.Server.Controls.FailNext(GameState, status: 403);
+        game.UntilLoaded();
+
+        game.SavePng("loading-failed");
+        Assert.Contains("403", game.LoaderMessage);
+        Assert.Equal(4, game.RequestsTo(GameState));
+        game.Expect("ApiRequestException");
     }
 }

@@ -32,7 +32,8 @@ public sealed partial class Game
     }
 
     /// <summary>Starts server and game, and leaves the loader to the journey.</summary>
-    public static async Task<Game> Boot(Save? save = null, ServerOptions? server = null, TestContent? content = null)
+    /// <param name="serverDown">The server is taken down before the game starts, on a port that <see cref="StartServerAgain"/> takes up.</param>
+    public static async Task<Game> Boot(Save? save = null, ServerOptions? server = null, TestContent? content = null, bool serverDown = false)
     {
         save ??= Saves.New;
         var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name }, content ?? TestContent.Create());
@@ -44,6 +45,11 @@ public sealed partial class Game
             game.SignIn();
             game.Change(command => save.Changes.ToList().ForEach(change => change(command)));
             game.Host.Engine.ResetScenes();
+        }
+
+        if (serverDown)
+        {
+            await game.StopServer();
         }
 
         game.StartGame();
@@ -59,12 +65,29 @@ public sealed partial class Game
         || loader.UpdateBinaryRequiredContainer!.ActiveInHierarchy
         || loader.UpdateResourcesRequiredContainer!.ActiveInHierarchy;
 
-    public void UntilLoaded() => Until(() => LoadingEnded, "the end of loading");
+    public void UntilLoaded()
+    {
+        Until(() => Loader is not null || _composition is null, "the loader");
+        Until(() => LoadingEnded, "the end of loading");
+    }
+
+    /// <summary>Starts the game over in the same process, as its restart does.</summary>
+    public void RestartGame()
+    {
+        Host.Engine.Run(Host.Engine.ResetScenes);
+        Until(() => Loader is not null, "the new loader");
+    }
+
+    /// <summary>The text of the loader's failure or message panel.</summary>
+    public string LoaderMessage => Loader?.LoadingFailedLabel?.Text ?? "";
+
+    public int RequestsTo(string path) => Requests.Count(request => request.Path.EndsWith(path, StringComparison.Ordinal));
 
     /// <summary>Takes the server down while the game keeps running; its port stays reserved for <see cref="StartServerAgain"/>.</summary>
     public async Task StopServer()
     {
         _stoppedPort = new Uri(Server.Address).Port;
+        _serverDown = true;
         await Server.DisposeAsync();
     }
 

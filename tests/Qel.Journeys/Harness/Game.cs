@@ -43,6 +43,7 @@ public sealed partial class Game : IAsyncDisposable
     private readonly ServerOptions _serverOptions;
     private readonly List<string> _expected = [];
     private Composition? _composition;
+    private bool _serverDown;
 
     private Game(ServerOptions serverOptions, TestContent content)
     {
@@ -267,7 +268,11 @@ public sealed partial class Game : IAsyncDisposable
         }
     }
 
-    private async Task StartServer(int port = 0) => Server = await LocalServer.Core.LocalServer.Start(port == 0 ? _serverOptions : _serverOptions with { Port = port });
+    private async Task StartServer(int port = 0)
+    {
+        Server = await LocalServer.Core.LocalServer.Start(port == 0 ? _serverOptions : _serverOptions with { Port = port });
+        _serverDown = false;
+    }
 
     private void Compose()
     {
@@ -306,7 +311,10 @@ public sealed partial class Game : IAsyncDisposable
 
     private void Quiet()
     {
-        for (var waited = Stopwatch.StartNew(); _traffic.InFlight - Server.Controls.Parked > 0 || Server.Realtime.InFlight > 0; Thread.Sleep(1))
+        // A server that is down holds nothing back, and a request to it fails on its own.
+        for (var waited = Stopwatch.StartNew();
+             _traffic.InFlight - (_serverDown ? 0 : Server.Controls.Parked) > 0 || (!_serverDown && Server.Realtime.InFlight > 0);
+             Thread.Sleep(1))
         {
             if (waited.Elapsed > Patience)
             {
