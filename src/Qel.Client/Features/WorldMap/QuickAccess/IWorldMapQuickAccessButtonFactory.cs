@@ -12,7 +12,7 @@ public interface IWorldMapQuickAccessButtonFactory
 }
 
 /// <summary>A dungeon's quick-access button on the map, with its session countdown.</summary>
-public interface IWorldMapQuickAccessButtonViewController : IViewController<IWorldMapQuickAccessButtonView>
+public interface IWorldMapQuickAccessButtonViewController : IViewController<IWorldMapQuickAccessButtonView>, IDisposable
 {
     void Setup(int dungeonId);
 }
@@ -24,6 +24,8 @@ public interface IWorldMapQuickAccessButtonView : IView
     event EventHandler Clicked;
 
     Transform IconContainer { get; }
+
+    IReadOnlyList<DungeonIconTemplateInfo> DungeonIconTemplates { get; }
 
     void SetCountdownTimerText(string text);
 }

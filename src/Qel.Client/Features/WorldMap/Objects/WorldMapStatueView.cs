@@ -1,0 +1,53 @@
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.WorldMap.Objects;
+
+public interface IWorldMapStatueView : IView
+{
+    ProgressionContentType ContentType { get; }
+    IWorldMapObjectLabelView Label { get; }
+
+    /// <param name="nextActivationTime">UTC; the water comes on by itself then.</param>
+    void ActivateWater(bool activate, DateTime nextActivationTime);
+}
+
+/// <summary>A statue whose fountain runs while its feature has something ready.</summary>
+public sealed class WorldMapStatueView : View, IWorldMapStatueView
+{
+    private bool _activationPending;
+
+    [TemplateField(Required = true)]
+    public WorldMapObjectLabelView? LabelView { get; set; }
+
+    [TemplateField]
+    public ProgressionContentType StatueContentType { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? Water { get; set; }
+
+    public ProgressionContentType ContentType => StatueContentType;
+
+    public IWorldMapObjectLabelView Label => LabelView!;
+
+    public void ActivateWater(bool activate, DateTime nextActivationTime)
+    {
+        Water!.SetActive(activate);
+        var wait = nextActivationTime - Engine.Clock.Provider.GetUtcNow().UtcDateTime;
+        if (_activationPending || wait <= TimeSpan.Zero)
+        {
+            return;
+        }
+
+        _activationPending = true;
+        _ = TurnOnLater(wait);
+    }
+
+    private async Task TurnOnLater(TimeSpan wait)
+    {
+        await Task.Delay(wait, Engine.Clock.Provider);
+        Water!.SetActive(true);
+        _activationPending = false;
+    }
+}

@@ -1,0 +1,31 @@
+using Autofac;
+using Qel.Assets.Source.Features.WorldMap;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Features.WorldMap.QuickAccess;
+using Qel.Engine;
+
+namespace Qel.Assets.Source.Installers;
+
+public sealed class WorldMapInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder container)
+    {
+        container.BindSingle<IWorldMapAssetResolver, WorldMapAssetResolver>();
+        container.BindSingle<IWorldMapFactory, WorldMapFactory>();
+        container.BindSingle<IWorldMapAssetBundleVariantResolver, WorldMapAssetBundleVariantResolver>();
+        container.BindSingle<IWorldMapNavigationRequestHandler, WorldMapNavigationRequestHandler>();
+        container.BindTransient<IWorldMapViewController, WorldMapViewController>();
+        container.BindSingle<IWorldMapQuickAccessButtonFactory, WorldMapQuickAccessButtonFactory>();
+        container.BindTransient<IWorldMapQuickAccessButtonViewController, WorldMapQuickAccessButtonViewController>();
+
+        // The view that the map's scene holds, once the scene is loaded.
+        container.Register<IWorldMapView>(context => context.Resolve<GameEngine>().Scenes
+                .Where(scene => scene.Name == WorldMapAssetResolver.MapSceneName)
+                .SelectMany(scene => scene.Roots)
+                .Select(root => root.SceneObject.Find<WorldMapView>())
+                .OfType<WorldMapView>()
+                .FirstOrDefault()
+            ?? throw new InvalidOperationException("The world map scene is not loaded"))
+            .ExternallyOwned();
+    }
+}
