@@ -7,9 +7,9 @@ using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine;
 using Qel.Engine.Animation;
-using Qel.Engine.Templates;
 using Qel.Engine.Input;
 using Qel.Engine.Scenes;
+using Qel.Engine.Templates;
 using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.WorldMap;

@@ -1,5 +1,5 @@
-using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.WorldMap.Objects;
