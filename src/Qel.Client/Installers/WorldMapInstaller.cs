@@ -1,6 +1,5 @@
 using Autofac;
 using Qel.Assets.Source.Features.WorldMap;
-using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Features.WorldMap.QuickAccess;
 using Qel.Engine;
 
@@ -13,7 +12,7 @@ public sealed class WorldMapInstaller : Installer
         container.BindSingle<IWorldMapAssetResolver, WorldMapAssetResolver>();
         container.BindSingle<IWorldMapFactory, WorldMapFactory>();
         container.BindSingle<IWorldMapAssetBundleVariantResolver, WorldMapAssetBundleVariantResolver>();
-        container.BindSingle<IWorldMapNavigationRequestHandler, WorldMapNavigationRequestHandler>();
+        // TODO(world map): bind IWorldMapNavigationRequestHandler here together with its row in GameSetup (see there).
         container.BindTransient<IWorldMapViewController, WorldMapViewController>();
         container.BindSingle<IWorldMapQuickAccessButtonFactory, WorldMapQuickAccessButtonFactory>();
         container.BindTransient<IWorldMapQuickAccessButtonViewController, WorldMapQuickAccessButtonViewController>();

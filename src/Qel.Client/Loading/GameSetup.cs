@@ -2,10 +2,12 @@ using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.ServerSelection;
+using Qel.Assets.Source.Features.SkyMap.Navigation;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.Units.Pool;
+using Qel.Assets.Source.Features.WorldMap;
 using Qel.Assets.Source.Repositories;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.AppBackend;
@@ -66,6 +68,7 @@ public sealed class GameSetup(
     ILocalizationBundleVariantResolver localizationBundleVariantResolver,
     IUnitAnimatorBundleVariantResolver unitAnimatorBundleVariantResolver,
     ILocationBackgroundBundleVariantResolver locationBackgroundBundleVariantResolver,
+    IWorldMapAssetBundleVariantResolver worldMapAssetBundleVariantResolver,
     IDebugService debugService,
     GameEngine engine,
     ApplicationInfo application)
@@ -139,8 +142,8 @@ public sealed class GameSetup(
         assetBundleVariantResolverProvider.AddVariantResolver("main_ui", uiBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("localization", localizationBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver(UnitAnimatorAssetResolver.BundleCategory, unitAnimatorBundleVariantResolver);
-        assetBundleVariantResolverProvider.AddVariantResolver("location_backgrounds", locationBackgroundBundleVariantResolver);
-        // TODO(world map): "world_map" with IWorldMapAssetBundleVariantResolver.
+        assetBundleVariantResolverProvider.AddVariantResolver(LocationBackgroundBundleVariantResolver.BundleCategory, locationBackgroundBundleVariantResolver);
+        assetBundleVariantResolverProvider.AddVariantResolver(WorldMapAssetBundleVariantResolver.BundleCategory, worldMapAssetBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("dialogue", localizationBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("cinematic", localizationBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("language_dependencies", localizationBundleVariantResolver);
@@ -153,12 +156,14 @@ public sealed class GameSetup(
     private void SetupNavigation()
     {
         navigationService.ShouldLogNavigationPerformance = application.IsDevelopmentBuild;
-        // TODO(world map): WorldMapNavigationRequest, IWorldMapNavigationRequestHandler, WorldMapState.
+        // TODO(world map): HandleStateful<WorldMapNavigationRequest, WorldMapState, IWorldMapNavigationRequestHandler>, and its binding in
+        // WorldMapInstaller, once IMainMenuResolver and INoticeService (menus) and IBattleEventTrackingService (battles, for the
+        // dungeon service) are bound; until then loading ends at the map's request.
         // TODO(tower): TowerLevelSelectionNavigationRequest, ITowerLevelSelectionNavigationRequestHandler.
         // TODO(tower): TowerBattleRosterNavigationRequest, ITowerBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
         // TODO(dungeon): DungeonBattleRosterNavigationRequest, IDungeonBattleRosterNavigationRequestHandler, DungeonBattleRosterNavigationState.
-        // TODO(sky map): SkyMapNavigationRequest, ISkyMapNavigationRequestHandler.
-        // TODO(town): TownNavigationRequest, ITownNavigationRequestHandler.
+        Handle<SkyMapNavigationRequest, ISkyMapNavigationRequestHandler>();
+        // TODO(town): Handle<TownNavigationRequest, ITownNavigationRequestHandler>, once IMainMenuResolver (menus) is bound.
         // TODO(market): MarketNavigationRequest, IMarketNavigationRequestHandler.
         // TODO(craft): CraftNavigationRequest, ICraftNavigationRequestHandler.
         // TODO(player window): PlayerWindowNavigationRequest, IPlayerWindowNavigationRequestHandler.

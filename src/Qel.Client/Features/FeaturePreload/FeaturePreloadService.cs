@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.InputBlocker;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Features.WorldMap;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Bundles;
@@ -26,6 +27,7 @@ public sealed class FeaturePreloadService(
     IConnectionIndicatorResolver connectionIndicatorResolver,
     IInputBlockerResolver inputBlockerResolver,
     ILocationBackgroundAssetResolver locationBackgroundAssetResolver,
+    IWorldMapAssetResolver worldMapAssetResolver,
     ILocationBackgroundService locationBackgroundService,
     ISpriteAtlasResolvingService spriteAtlasResolvingService,
     ILocalizationDictionaryResolver localizationDictionaryResolver,
@@ -83,7 +85,7 @@ public sealed class FeaturePreloadService(
         // TODO(rank): LoadRankRewardIconsBundle, IRankRewardAssetResolver.PreloadBundle.
         // TODO(shop): LoadShopOffersBundle, IShopOfferAssetResolver.PreloadBundle.
         // TODO(loot boxes): LoadLootBoxesBundle, ILootBoxAssetResolver.PreloadBundles.
-        // TODO(world map): LoadWorldMapBundles, IWorldMapAssetResolver.PreloadBundles.
+        worldMapAssetResolver.PreloadBundles, // LoadWorldMapBundles
         locationBackgroundAssetResolver.PreloadLocationBackgroundBundle, // LoadLocationsBundle
     ]);
 
@@ -106,7 +108,7 @@ public sealed class FeaturePreloadService(
         // TODO(arena): LoadPvpEmblemsAssets, "PvpLeagueEmblemsAtlas" of IPvpLeagueEmblemAssetResolver.
         // TODO(rank): LoadRankRewardIconsAssets, "RankRewardIconsAtlas" of IRankRewardAssetResolver.
         // TODO(shop): LoadShopOffersAssets, "ShopOfferBannerImagesAtlas" and "ShopOfferDetailImagesAtlas" of IShopOfferAssetResolver.
-        // TODO(world map): LoadWorldMapAssets, the four atlases of IWorldMapAssetResolver, in order.
+        LoadWorldMapAssets,
     ]);
 
     private Task PreloadServices(IProgress<float> progress) => RunTogether(progress,
@@ -133,6 +135,21 @@ public sealed class FeaturePreloadService(
         // TODO(bug report): SetupApiErrorWindow, AddApiErrorMiddleware, once the error window's IBugReportWindowResolver exists.
         // TODO(cinematic): SetupVideoPlayer, IVideoPlayerResolver.PreloadVideoPlayer, once the "VideoPlayerCanvas" template exists.
     ]);
+
+    private async Task LoadWorldMapAssets(IProgress<float> progress)
+    {
+        string[] tags =
+        [
+            worldMapAssetResolver.WorldMapTilesAtlasTag, worldMapAssetResolver.WorldMapTexturesAtlasTag,
+            worldMapAssetResolver.WorldMapWaterfall1AtlasTag, worldMapAssetResolver.WorldMapWaterfall2AtlasTag,
+        ];
+        foreach (var tag in tags)
+        {
+            spriteAtlasResolvingService.BindAtlasResolver(tag, worldMapAssetResolver);
+        }
+
+        await worldMapAssetResolver.PreloadAtlases(progress);
+    }
 
     private async Task LoadUiAssets(IProgress<float> progress)
     {

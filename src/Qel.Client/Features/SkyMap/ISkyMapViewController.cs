@@ -2,7 +2,7 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.SkyMap;
 
-public interface ISkyMapViewController : IViewController<ISkyMapView>
+public interface ISkyMapViewController : IViewController<ISkyMapView>, IDisposable
 {
     void Setup();
 }

@@ -1,8 +1,10 @@
+using Qel.Assets.Source.Features.Town.TownObject;
+using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.Town;
 
-public interface ITownViewController : IViewController<ITownView>
+public interface ITownViewController : IViewController<ITownView>, IDisposable
 {
     /// <summary>Refreshes every building from the user model.</summary>
     Task Setup();
@@ -15,21 +17,7 @@ public interface ITownView : IView
     ITownObjectView BlacksmithObject { get; }
     ITownObjectView MissionsObject { get; }
     ITownObjectView CargoShipObject { get; }
-}
+    AudioEventReference? AmbientSoundEvent { get; }
 
-/// <summary>A building of the town: locked mark, dot and click.</summary>
-public interface ITownObjectViewController : IViewController<ITownObjectView>
-{
-    event EventHandler Clicked;
-
-    void SetObjectLocked(bool locked);
-    void SetNotificationIndicatorVisible(bool isVisible);
-}
-
-public interface ITownObjectView : IView
-{
-    event EventHandler Clicked;
-
-    void SetObjectLocked(bool locked);
-    void SetNotificationIndicatorVisible(bool isVisible);
+    void SetCanvasCamera(Engine.Rendering.Camera camera);
 }

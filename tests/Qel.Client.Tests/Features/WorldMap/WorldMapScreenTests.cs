@@ -166,6 +166,7 @@ public sealed class WorldMapScreenTests : ClientTest
     protected override void Override(ContainerBuilder container)
     {
         container.RegisterDecorator<ShippedBundles, IAssetBundleResolver>();
+        container.RegisterType<WorldMapNavigationRequestHandler>().As<IWorldMapNavigationRequestHandler>().SingleInstance();
         container.RegisterInstance(Stub.Create<IDungeonService>(out _,
             (nameof(IDungeonService.GetAllBattleSessions), _ => _sessions.ToList()),
             (nameof(IDungeonService.GetCalculatingBattleSessions), _ => _sessions.Where(session => !session.Finished).ToList()),
