@@ -129,7 +129,7 @@ public sealed class WorldMapView : View, IWorldMapView
 
     public Transform QuickAccessButtonsContainer => QuickAccessButtonsContainerField!;
 
-    // TODO(monster challenge): the challenge's button view once subsystem 13 builds it; until then the map has none.
+    // TODO(monster challenge): the challenge's button view once the monster challenge is built; until then the map has none.
     public IMonsterChallengeButtonView? MonsterChallengeButton => null;
 
     public IReadOnlyList<IWorldMapDungeonView> Dungeons => DungeonViews!;

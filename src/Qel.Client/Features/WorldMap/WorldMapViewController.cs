@@ -193,7 +193,7 @@ public sealed class WorldMapViewController(
         SetupMonsterChallengeButton();
     }
 
-    // TODO(monster challenge): the map makes the challenge button's controller once subsystem 13 binds
+    // TODO(monster challenge): the map makes the challenge button's controller once the monster challenge binds
     // IMonsterChallengeButtonViewController and its view; until then the template has no such button.
     private void SetupMonsterChallengeButton()
     {
