@@ -13,7 +13,7 @@ public sealed class AnalyticsJourneys
     [Fact]
     public async Task The_server_receives_each_session_start_and_after_a_restart_the_previous_sessions_end()
     {
-        await using var game = await Game.Start();
+        await using var game = await Game.StartServices();
         game.SignIn();
         game.Finish(() => Start(game));
         var first = game.Get<IAnalyticsService>().SessionId;
@@ -34,7 +34,7 @@ public sealed class AnalyticsJourneys
     [Fact]
     public async Task Each_profile_has_its_own_remote_switches_and_a_forced_fetch_sees_a_change()
     {
-        await using var game = await Game.Start();
+        await using var game = await Game.StartServices();
         var remote = game.Get<IRemoteConfigService>();
         game.Finish(() => game.Get<IAppBackendService>().Setup());
         game.Finish(remote.Setup);

@@ -11,7 +11,7 @@ public sealed class ContentJourneys
     [Fact]
     public async Task The_content_root_serves_the_built_manifest_and_bundles_and_nothing_outside_it()
     {
-        await using var game = await Game.Start();
+        await using var game = await Game.StartServices();
         var cdn = (string)JsonNode.Parse(game.Server.Profiles)!["profiles"]![0]!["cdn_endpoint"]!;
         var built = Path.Combine(game.Content.Folder, "cdn", Root);
         var bundle = Directory.GetFiles(built, "*.assetbundle").First();

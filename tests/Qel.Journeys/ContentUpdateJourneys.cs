@@ -12,7 +12,7 @@ public sealed class ContentUpdateJourneys
     [Fact]
     public async Task A_first_start_downloads_the_wanted_bundles_and_a_second_start_nothing()
     {
-        await using var game = await Game.Start();
+        await using var game = await Game.StartServices();
 
         var first = Update(game);
         var manifest = game.Get<IAssetBundleListService>().GetAssetBundleList().ToList();

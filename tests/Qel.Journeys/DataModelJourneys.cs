@@ -9,7 +9,7 @@ public sealed class DataModelJourneys
     [Fact]
     public async Task The_client_downloads_the_models_once_then_only_what_a_new_build_changed()
     {
-        await using var game = await Game.Start();
+        await using var game = await Game.StartServices();
         game.UpdateModels();
         var settings = game.Finish(() => game.Get<IDataModelService>().LoadModel<ServerSettings>("server_settings"));
         Assert.Equal((5f, 8f, 16f), (settings.ClientPingInterval, settings.ClientPingReceiveLostThreshold, settings.ClientPingReceiveLostTimeout));

@@ -12,7 +12,7 @@ public sealed class GameStateJourneys
     [MemberData(nameof(StartingSaves))]
     public async Task Every_starting_save_gives_a_game_state_that_the_client_can_hand_out(string save)
     {
-        await using var game = await Game.Start(save == Saves.Veteran.Name ? Saves.Veteran : Saves.New);
+        await using var game = await Game.StartServices(save == Saves.Veteran.Name ? Saves.Veteran : Saves.New);
         game.SignIn();
 
         var state = game.Finish(() => game.Get<IApiService>().Send<GetGameStateApiResponsePayload>(new ApiRequestBuilder()
@@ -30,7 +30,7 @@ public sealed class GameStateJourneys
     [InlineData("NaN")]
     public async Task A_malformed_time_offset_is_refused(string offset)
     {
-        await using var game = await Game.Start();
+        await using var game = await Game.StartServices();
         game.SignIn();
         game.Expect("failed with status code 400");
 

@@ -66,7 +66,7 @@ public sealed class RealtimeJourneys : IEventObserver<RealtimeJourneys.Note>
 
     private async Task<Game> Connected(ServerOptions? server = null)
     {
-        var game = await Game.Start(server: server);
+        var game = await Game.StartServices(server: server);
         game.SignIn();
         var connection = game.Get<IRealtimeConnectionService>();
         connection.PingLost += (_, _) => _heard.Add("lost");

@@ -17,7 +17,7 @@ public sealed class SampleWorldJourneys
     [Fact]
     public async Task A_veteran_owns_every_hero_and_item_of_the_world_and_the_client_knows_them_all()
     {
-        await using var game = await Game.Start(Saves.Veteran);
+        await using var game = await Game.StartServices(Saves.Veteran);
         game.SignIn();
         game.UpdateModels();
         var repositories = game.Get<IRepositoryDataResolver>();

@@ -16,7 +16,7 @@ public sealed class ServerControlJourneys
     [InlineData(ClientVersionAction.Redirect, """{"action":3,"update_url":null,"message":null,"redirect_server_name":"Local"}""")]
     public async Task The_client_version_answer_is_switched_for_one_profile_only(ClientVersionAction action, string answer)
     {
-        await using var game = await Game.Start();
+        await using var game = await Game.StartServices();
         game.Server.Controls.SetClientVersionAnswer(ServerProfiles.Second, action == ClientVersionAction.Redirect
             ? new GetClientVersionInfoResponsePayload { Action = action, RedirectServerName = ServerProfiles.Default }
             : new GetClientVersionInfoResponsePayload { Action = action, Message = "Back soon" });
@@ -33,7 +33,7 @@ public sealed class ServerControlJourneys
     [Fact]
     public async Task A_failed_route_answers_an_error_once_and_a_held_one_waits_while_time_goes_on()
     {
-        await using var game = await Game.Start();
+        await using var game = await Game.StartServices();
         game.SignIn();
         game.Server.Controls.FailNext("/user/game_state", 503);
         game.Expect("failed with status code 503");

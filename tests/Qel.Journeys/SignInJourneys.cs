@@ -12,7 +12,7 @@ public sealed class SignInJourneys
     [Fact]
     public async Task A_returning_player_signs_in_with_the_stored_token_and_keeps_their_progress()
     {
-        await using var game = await Game.Start(Saves.New.With(command => command.Wallet.Add(CurrencyType.Gold, 1000)));
+        await using var game = await Game.StartServices(Saves.New.With(command => command.Wallet.Add(CurrencyType.Gold, 1000)));
         Assert.Equal(1500, Gold(game));
 
         await game.Restart(server: true);
@@ -26,7 +26,7 @@ public sealed class SignInJourneys
     [Fact]
     public async Task The_token_is_refreshed_across_its_expiry_once_for_many_callers()
     {
-        await using var game = await Game.Start(server: ShortTokens);
+        await using var game = await Game.StartServices(server: ShortTokens);
         game.SignIn();
         game.SkipHours(0.05);
 
@@ -40,7 +40,7 @@ public sealed class SignInJourneys
     [Fact]
     public async Task A_deleted_account_starts_afresh()
     {
-        await using var game = await Game.Start(Saves.New.With(command => command.Wallet.Add(CurrencyType.Gold, 1000)));
+        await using var game = await Game.StartServices(Saves.New.With(command => command.Wallet.Add(CurrencyType.Gold, 1000)));
         var first = game.Player;
         game.Finish(() => game.Get<Assets.Source.Services.Authentication.IAuthenticationService>().DeleteAccount());
         Assert.Empty(game.Server.Accounts.All());

@@ -10,7 +10,7 @@ public sealed class SinkJourneys
     [Fact]
     public async Task The_server_keeps_an_analytics_batch_and_only_a_hash_of_the_push_token()
     {
-        await using var game = await Game.Start();
+        await using var game = await Game.StartServices();
         game.SignIn();
         var batch = Path.Combine(game.ClientFolder, "batch");
         File.WriteAllText(batch, """{"event":"start","date":1},{"event":"end","data":{"seconds":30}}""");

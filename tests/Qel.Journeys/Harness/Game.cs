@@ -81,15 +81,33 @@ public sealed partial class Game : IAsyncDisposable
 
     public string ClientFolder => Path.Combine(_folder, "client");
 
-    /// <summary>Starts the server from <paramref name="save"/> and the client on a fresh device.</summary>
+    /// <summary>
+    /// Starts the server from <paramref name="save"/> and the game on a fresh device as a player does: the loader runs, its download is
+    /// accepted, and the first screen is up when this returns.
+    /// </summary>
     public static async Task<Game> Start(Save? save = null, ServerOptions? server = null, TestContent? content = null)
+    {
+        var game = await Boot(save, server, content);
+        game.UntilLoaded();
+        if (game.Loader?.UpdateResourcesRequiredContainer!.ActiveInHierarchy == true)
+        {
+            game.Tap("Download");
+            game.UntilLoaded();
+        }
+
+        return game.Loader is null ? game : throw new InvalidOperationException($"The game did not load: {game.LoaderMessage}");
+    }
+
+    /// <summary>
+    /// Starts the server and only the client's services, without the loader, for a journey that signs in, connects and loads data
+    /// itself (<see cref="SignIn"/>, <see cref="Connect"/>, <see cref="UpdateModels"/>).
+    /// </summary>
+    public static async Task<Game> StartServices(Save? save = null, ServerOptions? server = null, TestContent? content = null)
     {
         save ??= Saves.New;
         var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name }, content ?? TestContent.Create());
         await game.StartServer();
         game.Compose();
-        // TODO(loading): once the loader lands, run the game's own start-up here and wait for the world map; until then a
-        // journey signs in, connects and loads data through the client's services (SignIn, Connect, UpdateModels).
         if (save.Changes.Count > 0)
         {
             game.SignIn();
