@@ -4,6 +4,7 @@ using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.ServerProfile;
 using Qel.Engine;
 using Qel.Engine.Platform;
 using Qel.Engine.Storage;
@@ -19,24 +20,34 @@ public sealed partial class Game
 
     private GameEntry? _entry;
     private int _stoppedPort;
+    private bool _developmentBuild;
+
+    /// <summary>The host's developer panel, which outlives every restart of this game.</summary>
+    public DeveloperPanel DeveloperPanel { get; } = new();
 
     /// <summary>How many times the first screen was asked for, by every start of this game.</summary>
     public int FirstScreenRequests { get; private set; }
 
     /// <summary>Starts the server from <paramref name="save"/> and the game on a fresh device, and waits until loading ends.</summary>
-    public static async Task<Game> Load(Save? save = null, ServerOptions? server = null, TestContent? content = null)
+    /// <param name="developmentBuild">Plays a development build, whose server picker takes the default profile at once.</param>
+    public static async Task<Game> Load(Save? save = null, ServerOptions? server = null, TestContent? content = null, bool developmentBuild = false)
     {
-        var game = await Boot(save, server, content);
+        var game = await Boot(save, server, content, developmentBuild: developmentBuild);
         game.UntilLoaded();
         return game;
     }
 
     /// <summary>Starts server and game, and leaves the loader to the journey.</summary>
     /// <param name="serverDown">The server is taken down before the game starts, on a port that <see cref="StartServerAgain"/> takes up.</param>
-    public static async Task<Game> Boot(Save? save = null, ServerOptions? server = null, TestContent? content = null, bool serverDown = false)
+    /// <param name="developmentBuild">Plays a development build, whose server picker takes the default profile at once.</param>
+    public static async Task<Game> Boot(
+        Save? save = null, ServerOptions? server = null, TestContent? content = null, bool serverDown = false, bool developmentBuild = false)
     {
         save ??= Saves.New;
-        var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name }, content ?? TestContent.Create());
+        var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name }, content ?? TestContent.Create())
+        {
+            _developmentBuild = developmentBuild,
+        };
         await game.StartServer();
         if (save.Changes.Count > 0)
         {
@@ -99,13 +110,14 @@ public sealed partial class Game
         Directory.CreateDirectory(ClientFolder);
         var log = Host.Engine.Log;
         var secrets = new SecretStore(ClientFolder, log.Error);
-        var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, ClientFolder);
+        var application = new ApplicationInfo("1.0.0", _developmentBuild, ClientFolder);
         application.Resources.Override(ServerProfileSelectionService.ServerProfilesConfigPath, Server.Profiles);
         var services = new HostServices(application, new Preferences(ClientFolder, log.Error), secrets, _http, new LocalStoreSignIn(secrets))
         {
             AppBackend = new AppBackend(secrets, FetchRemoteConfig) { Time = Time },
+            DeveloperPanel = DeveloperPanel,
         };
-        _entry = new GameEntry(Host.Engine, services, NoPicker);
+        _entry = new GameEntry(Host.Engine, services, _developmentBuild ? PickDefaultProfile : NoPicker);
         _entry.Composed += OnComposed;
         Host.Engine.Run(_entry.Start);
     }
@@ -117,6 +129,30 @@ public sealed partial class Game
         if (System.Type.GetType($"{WorldMapHandlerName}, Qel.Client") is not { } handler || !composition.Resolve<ILifetimeScope>().IsRegistered(handler))
         {
             composition.Resolve<INavigationService>().AddNavigationRequestHandler<WorldMapNavigationRequest, FirstScreen>(new FirstScreen(this));
+        }
+    }
+
+    // The picker's screen is not part of these journeys; it answers with the default profile, as a tap on it would.
+    private static void PickDefaultProfile(ContainerBuilder container) => container
+        .RegisterInstance<IServerSelectionFactory>(new DefaultProfilePicker())
+        .IfNotRegistered(typeof(IServerSelectionFactory));
+
+    private sealed class DefaultProfilePicker : IServerSelectionFactory, IServerSelectionViewController
+    {
+        private IServerProfile? _profile;
+
+        public Task<IServerSelectionViewController> Create(IServerProfileListConfig serverProfiles)
+        {
+            _profile = serverProfiles.DefaultProfile;
+            return Task.FromResult<IServerSelectionViewController>(this);
+        }
+
+        public Task Setup() => Task.CompletedTask;
+
+        public Task<IServerProfile> WaitForServerSelection() => Task.FromResult(_profile!);
+
+        public void Destroy()
+        {
         }
     }
 

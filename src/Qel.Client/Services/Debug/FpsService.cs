@@ -19,9 +19,13 @@ public sealed class FpsService : Component, IUpdatable
     private const int CachedCounts = 1000;
 
     // In front of every canvas of the game, which keep a few units from the camera.
-    private const float CounterPlaneDistance = 0.5f;
+    private const float CounterPlaneDistance = 0.02f;
 
     private const int FramesBetweenFontSearches = 30;
+    private const float OutlineWidth = 4;
+
+    // The theme's dark brown, so that the white figures read on parchment too.
+    private static readonly Color Outline = new(0x3A / 255f, 0x26 / 255f, 0x18 / 255f);
 
     private readonly string[] _fpsStrings = new string[CachedCounts];
     private Label? _label;
@@ -65,7 +69,16 @@ public sealed class FpsService : Component, IUpdatable
         var rect = (RectTransform)counter.Transform;
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1));
         rect.SizeDelta = new Vector2(0, height);
-        _label = counter.Add(new Label { FontSize = height, Color = Color.White, Alignment = new Vector2(0, 1), Wraps = false, IsLiteral = true });
+        _label = counter.Add(new Label
+        {
+            FontSize = height,
+            Color = Color.White,
+            OutlineColor = Outline,
+            OutlineWidth = OutlineWidth,
+            Alignment = new Vector2(0, 1),
+            Wraps = false,
+            IsLiteral = true,
+        });
         counter.Transform.SetParent(SceneObject.Transform, keepWorldPlacement: false);
     }
 }

@@ -85,6 +85,9 @@ public sealed class DebugServiceTests : ClientTest
         Assert.Equal(LogLevel.Error, Get<ILogSettings>().GlobalLogLevel);
         Assert.Equal("Unknown (login first)", Row(view, "Current Time Offset").ValueLabel!.Text);
         SavePng("developer_panel_options");
+        view.Scroll!.NormalizedPosition = new Vector2(0, 0.35f);
+        Host.Step(2);
+        SavePng("developer_panel_buttons");
 
         Tap(view.InfoTabButton!);
         Assert.Equal(["Connection", "Last Ping (ms)", "Last Jitter (ms)", "Avg Ping (ms)", "Avg Jitter (ms)", "Avg Jitter (%)"], Rows(view).Select(row => row.Name));
