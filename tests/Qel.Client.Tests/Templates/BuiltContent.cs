@@ -21,6 +21,8 @@ public static class BuiltContent
     /// <summary>A folder of shipped files in which every built bundle lies, as if all shipped with the program.</summary>
     public static string ShippedFiles => Shipped.Value;
 
+    private static readonly Lazy<BundleTemplateAssets> SharedAssets = new(() => CreateAssets());
+
     /// <summary>A library over the shared UI bundles; each caller gets its own, as each game has its own.</summary>
     /// <param name="bundles">Further bundles to open, such as a feature's own.</param>
     public static TemplateLibrary CreateLibrary(params string[] bundles) => CreateAssets(bundles).CreateLibrary(TemplateViewResolver.CreateRegistry());
@@ -52,6 +54,8 @@ public static class BuiltContent
     public static IEnumerable<string> BundleNames => Directory.EnumerateFiles(Output.Value).Select(path => Path.GetFileName(path));
 
     public static Sprite Sprite(string name) => (Sprite)CreateAssets().FindAsset(typeof(Sprite), name)!;
+
+    public static Sprite? TryGetSprite(string name) => SharedAssets.Value.FindAsset(typeof(Sprite), name) as Sprite;
 
     private static string Build()
     {

@@ -15,8 +15,8 @@ public interface IBottomMenuView : IView
 
     event EventHandler ChatClicked;
 
-    IGuildFlagView GuildFlag { get; }
-    ICollapsedChatView CollapsedChat { get; }
+    IGuildFlagView? GuildFlag { get; }
+    ICollapsedChatView? CollapsedChat { get; }
     IBottomMenuToggleView[] Toggles { get; }
 
     /// <summary>The bar's height in world units.</summary>

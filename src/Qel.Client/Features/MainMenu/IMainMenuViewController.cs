@@ -7,8 +7,11 @@ namespace Qel.Assets.Source.Features.MainMenu;
 public interface IMainMenuViewController : IViewController<IMainMenuView>
 {
     Task Setup();
-    IBottomMenuViewController GetBottomMenu();
-    ITopMenuViewController GetTopMenu();
+    /// <summary>None until <see cref="Setup"/> has made it.</summary>
+    IBottomMenuViewController? GetBottomMenu();
+
+    /// <summary>None until <see cref="Setup"/> has made it.</summary>
+    ITopMenuViewController? GetTopMenu();
 }
 
 /// <summary>The one main menu, made while the game loads.</summary>
@@ -16,9 +19,9 @@ public interface IMainMenuResolver
 {
     Task<IMainMenuViewController> PreCreate(IProgress<float>? progress);
 
-    /// <summary>Fails with "Main menu is not loaded" before the menu exists.</summary>
-    ITopMenuViewController GetTopMenu();
+    /// <summary>Fails with "Main menu is not loaded" before the menu exists, and is none until the menu is set up.</summary>
+    ITopMenuViewController? GetTopMenu();
 
-    /// <summary>Fails with "Main menu is not loaded" before the menu exists.</summary>
-    IBottomMenuViewController GetBottomMenu();
+    /// <summary>Fails with "Main menu is not loaded" before the menu exists, and is none until the menu is set up.</summary>
+    IBottomMenuViewController? GetBottomMenu();
 }

@@ -1,0 +1,5 @@
+using Qel.Assets.Source.Services.Navigation;
+
+namespace Qel.Assets.Source.Features.Battle;
+
+public interface IBattleNavigationRequestHandler : INavigationRequestHandler<BattleNavigationRequest>;

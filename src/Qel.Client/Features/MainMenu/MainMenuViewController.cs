@@ -1,0 +1,81 @@
+using Qel.Assets.Source.Features.Battle;
+using Qel.Assets.Source.Features.BottomMenu;
+using Qel.Assets.Source.Features.Dungeon.Navigation;
+using Qel.Assets.Source.Features.Quests.Tracker;
+using Qel.Assets.Source.Features.RewardAnimation;
+using Qel.Assets.Source.Features.TopMenu;
+using Qel.Assets.Source.Features.Tower.Navigation;
+using Qel.Assets.Source.Features.Town.Navigation;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+
+namespace Qel.Assets.Source.Features.MainMenu;
+
+/// <summary>Builds the menu's three parts once and shows the quest tracker only over the screens where it belongs.</summary>
+public sealed class MainMenuViewController(
+    IControllerFactory controllerFactory,
+    INavigationService navigationService,
+    ICollectibleRewardAnimationService? collectibleRewardAnimationService = null)
+    : ViewController<IMainMenuView>, IMainMenuViewController, IDisposable
+{
+    private static readonly HashSet<Type> TrackerScreens =
+    [
+        typeof(IWorldMapNavigationRequestHandler),
+        typeof(IDungeonBattleNavigationRequestHandler),
+        typeof(IBattleNavigationRequestHandler),
+        typeof(ITownNavigationRequestHandler),
+        typeof(ITowerLevelSelectionNavigationRequestHandler),
+    ];
+
+    private ITopMenuViewController? _topMenu;
+    private IBottomMenuViewController? _bottomMenu;
+    private IQuestTrackerViewController? _questTracker;
+
+    public override void OnInit()
+    {
+        navigationService.NavigationCompleted += OnNavigationCompleted;
+        base.OnInit();
+    }
+
+    public void Dispose() => navigationService.NavigationCompleted -= OnNavigationCompleted;
+
+    public async Task Setup()
+    {
+        _bottomMenu = controllerFactory.Create<IBottomMenuViewController, IBottomMenuView>(View.BottomMenuView);
+        _bottomMenu.Setup();
+
+        // TODO(quests): the tracker is built once the quest tracker has a view and controller of its own.
+        if (View.QuestTrackerView is { } questTrackerView)
+        {
+            _questTracker = controllerFactory.Create<IQuestTrackerViewController, IQuestTrackerView>(questTrackerView);
+            _questTracker.Hide();
+            _questTracker.Setup();
+        }
+
+        _topMenu = controllerFactory.Create<ITopMenuViewController, ITopMenuView>(View.TopMenuView);
+
+        // TODO(reward animation): rewards land on the top menu once the reward animation exists.
+        if (collectibleRewardAnimationService is not null)
+            await collectibleRewardAnimationService.Initialize(_topMenu);
+    }
+
+    public IBottomMenuViewController? GetBottomMenu() => _bottomMenu;
+
+    public ITopMenuViewController? GetTopMenu() => _topMenu;
+
+    private void OnNavigationCompleted(object? sender, NavigationEventArgs args)
+    {
+        if (_questTracker is null || args.NavigationMode == NavigationMode.Modal)
+            return;
+
+        if (TrackerScreens.Contains(args.RequestHandlerType))
+        {
+            _questTracker.Setup();
+            _questTracker.Show();
+            return;
+        }
+
+        _questTracker.Hide();
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Animation;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.TopMenu;
+
+/// <summary>The bar across the top of the main menu; where flying coins and items land.</summary>
+public sealed class TopMenuView : View, ITopMenuView
+{
+    public const string StashButtonAnimatorTrigger = "Activated";
+
+    private const string AnimationTriggerCurrencyReceived = "CurrencyReceived";
+    private const float LeftBackgroundAvatarModeOffset = -100;
+    private const float LeftBackgroundBackButtonModeOffset = -60;
+
+    // A thinner strip than this is a rounded corner, not a notch worth covering.
+    private const float SafeAreaBackgroundThreshold = 10;
+
+    public event EventHandler? BackButtonClicked;
+
+    public event EventHandler? AvatarButtonClicked;
+
+    public event EventHandler? CurrencyListButtonClicked;
+
+    public event EventHandler? StashButtonClicked;
+
+    public event EventHandler? QuestsButtonClicked;
+
+    public event EventHandler? MessagesButtonClicked;
+
+    [TemplateField(Required = true)]
+    public RectTransform? TopMenuContainerRectTransform { get; set; }
+
+    [TemplateField(Required = true)]
+    public RectTransform? SafeAreaBackground { get; set; }
+
+    [TemplateField(Required = true)]
+    public RectTransform? TopMenuLeftBackground { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? PlayerNameLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? GoldAmountLabel { get; set; }
+
+    [TemplateField]
+    public Animator? GoldAmountAnimator { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? NumDiamondsLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public RectTransform? UserRankProgressBarContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public RectTransform? UserRankProgressBarRectMask { get; set; }
+
+    [TemplateField(Required = true)]
+    public RectTransform? UserRankProgressBarFill { get; set; }
+
+    [TemplateField]
+    public Animator? NumDiamondsAnimator { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? AvatarContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? UserLevelLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? BackButtonContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public Button? BackButtonControl { get; set; }
+
+    [TemplateField(Required = true)]
+    public Button? AvatarButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public Image? AvatarImage { get; set; }
+
+    [TemplateField(Required = true)]
+    public Button? CurrencyListButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public Button? StashButtonControl { get; set; }
+
+    [TemplateField(Required = true)]
+    public Button? QuestsButtonControl { get; set; }
+
+    [TemplateField(Required = true)]
+    public Button? MessagesButtonControl { get; set; }
+
+    [TemplateField]
+    public SceneObject? StashButtonNotificationIndicator { get; set; }
+
+    [TemplateField]
+    public SceneObject? QuestsButtonNotificationIndicator { get; set; }
+
+    [TemplateField]
+    public SceneObject? MessagesButtonNotificationIndicator { get; set; }
+
+    [TemplateField]
+    public SceneObject? StashButtonLockIcon { get; set; }
+
+    [TemplateField]
+    public SceneObject? QuestsButtonLockIcon { get; set; }
+
+    [TemplateField]
+    public SceneObject? MessagesButtonLockIcon { get; set; }
+
+    [TemplateField(Required = true)]
+    public RectTransform? GoldLabelContainerRect { get; set; }
+
+    [TemplateField(Required = true)]
+    public RectTransform? DiamondsLabelContainerRect { get; set; }
+
+    [TemplateField]
+    public Animator? StashButtonAnimator { get; set; }
+
+    public RectTransform GoldLabelContainer => GoldLabelContainerRect!;
+
+    public RectTransform DiamondsLabelContainer => DiamondsLabelContainerRect!;
+
+    public Button StashButton => StashButtonControl!;
+
+    public Button BackButton => BackButtonControl!;
+
+    public Button QuestsButton => QuestsButtonControl!;
+
+    public Button MessagesButton => MessagesButtonControl!;
+
+    public void SetTopOffset(float topOffset)
+    {
+        var container = TopMenuContainerRectTransform!;
+        container.AnchoredPosition -= new Vector2(0, topOffset);
+        SafeAreaBackground!.SceneObject.SetActive(topOffset > SafeAreaBackgroundThreshold);
+        SafeAreaBackground.SizeDelta = SafeAreaBackground.SizeDelta with { Y = topOffset };
+    }
+
+    public void SetPlayerName(string playerName) => PlayerNameLabel!.Text = playerName;
+
+    public void SetAvatarSprite(Sprite? sprite) => AvatarImage!.Sprite = sprite;
+
+    public void SetGoldAmountLabel(string text, bool animate) => SetCounter(GoldAmountLabel!, GoldAmountAnimator, text, animate);
+
+    public void SetNumDiamondsLabel(string text, bool animate) => SetCounter(NumDiamondsLabel!, NumDiamondsAnimator, text, animate);
+
+    public Task AnimateSetRankBarFillAmount(float fillAmount, float animationDuration)
+    {
+        FitRankBarFill();
+        var mask = UserRankProgressBarRectMask!;
+        var width = UserRankProgressBarContainer!.Rect.Width * fillAmount;
+        var tween = Engine.Tweens.To(() => mask.Size, size => mask.Size = size, new Vector2(width, mask.Size.Y), animationDuration);
+        return tween.AsTask();
+    }
+
+    public void ShowAvatar() => SetMode(avatar: true, LeftBackgroundAvatarModeOffset);
+
+    public void SetUserLevelLabelText(string text) => UserLevelLabel!.Text = text;
+
+    public void ShowBackButton() => SetMode(avatar: false, LeftBackgroundBackButtonModeOffset);
+
+    public void SetStashButtonNotificationIndicatorVisible(bool isVisible) => StashButtonNotificationIndicator?.SetActive(isVisible);
+
+    public void SetQuestsButtonNotificationIndicatorVisible(bool isVisible) => QuestsButtonNotificationIndicator?.SetActive(isVisible);
+
+    public void SetMessagesButtonNotificationIndicatorVisible(bool isVisible) => MessagesButtonNotificationIndicator?.SetActive(isVisible);
+
+    public void SetStashButtonLocked(bool isLocked) => StashButtonLockIcon?.SetActive(isLocked);
+
+    public void SetQuestsButtonLocked(bool isLocked) => QuestsButtonLockIcon?.SetActive(isLocked);
+
+    public void SetMessagesButtonLocked(bool isLocked) => MessagesButtonLockIcon?.SetActive(isLocked);
+
+    public void AnimateStashButtonReceiveItem() => StashButtonAnimator?.SetTrigger(StashButtonAnimatorTrigger);
+
+    protected override void OnCreated()
+    {
+        BackButtonControl!.Clicked += (_, _) => BackButtonClicked?.Invoke(this, EventArgs.Empty);
+        AvatarButton!.Clicked += (_, _) => AvatarButtonClicked?.Invoke(this, EventArgs.Empty);
+        CurrencyListButton!.Clicked += (_, _) => CurrencyListButtonClicked?.Invoke(this, EventArgs.Empty);
+        StashButtonControl!.Clicked += (_, _) => StashButtonClicked?.Invoke(this, EventArgs.Empty);
+        QuestsButtonControl!.Clicked += (_, _) => QuestsButtonClicked?.Invoke(this, EventArgs.Empty);
+        MessagesButtonControl!.Clicked += (_, _) => MessagesButtonClicked?.Invoke(this, EventArgs.Empty);
+        FitRankBarFill();
+    }
+
+    private static void SetCounter(Label label, Animator? animator, string text, bool animate)
+    {
+        label.Text = text;
+        if (animate)
+            animator?.SetTrigger(AnimationTriggerCurrencyReceived);
+    }
+
+    private void FitRankBarFill() => UserRankProgressBarFill!.Size = UserRankProgressBarContainer!.Rect.Size;
+
+    private void SetMode(bool avatar, float leftOffset)
+    {
+        AvatarContainer!.SetActive(avatar);
+        BackButtonContainer!.SetActive(!avatar);
+        var background = TopMenuLeftBackground!;
+        background.OffsetMin = background.OffsetMin with { X = leftOffset };
+    }
+}

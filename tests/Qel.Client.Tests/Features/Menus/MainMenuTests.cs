@@ -1,0 +1,279 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Autofac;
+using Qel.Assets.Source.Features.BottomMenu;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.MainMenu;
+using Qel.Assets.Source.Features.Progression;
+using Qel.Assets.Source.Features.Shop;
+using Qel.Assets.Source.Features.Shop.Payload;
+using Qel.Assets.Source.Features.TopMenu;
+using Qel.Assets.Source.Features.Town.Navigation;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.RemoteConfig;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Services.User.Events;
+using Qel.Client.Tests.Services.User;
+using Qel.Client.Tests.Templates;
+using Qel.Engine.Scenes;
+
+namespace Qel.Client.Tests.Features.Menus;
+
+public sealed class MainMenuTests : ClientTest
+{
+    private readonly Calls _calls = new();
+    private readonly UserModel _model = UserModelTests.CreateModel();
+    private IMainMenuViewController? _menu;
+
+    private MainMenuView View => (MainMenuView)_menu!.View;
+
+    private TopMenuView Top => View.TopMenu!;
+
+    private BottomMenuView Bottom => View.BottomMenu!;
+
+    protected override void Override(ContainerBuilder container)
+    {
+        container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
+        container.RegisterInstance(Fake<INavigationService>()).As<INavigationService>();
+        container.RegisterInstance(Fake<IProgressionService>()).As<IProgressionService>();
+        container.RegisterInstance(Fake<IRemoteConfigService>()).As<IRemoteConfigService>();
+        container.RegisterInstance(Fake<IShopPresentationService>()).As<IShopPresentationService>();
+    }
+
+    [Fact]
+    public void The_menu_is_built_in_order_and_shows_the_player()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var resolver = Get<IMainMenuResolver>();
+        Assert.Equal("Main menu is not loaded", Assert.Throws<InvalidOperationException>(() => resolver.GetBottomMenu()).Message);
+
+        Load(resolver, afterCreate: () => Assert.Null(resolver.GetBottomMenu()));
+
+        Assert.Same(_menu!.GetBottomMenu(), resolver.GetBottomMenu());
+        Assert.Equal((_model.PlayerName, "Rank 3", "12,5\uF638\uF638", "4\uF638"),
+            (Top.PlayerNameLabel!.Text, Top.UserLevelLabel!.Text, Top.GoldAmountLabel!.Text, Top.NumDiamondsLabel!.Text));
+        Assert.Equal(BottomMenuToggleType.WorldMap, resolver.GetBottomMenu()!.GetActiveToggleType());
+        Assert.False(Bottom.GetToggle(BottomMenuToggleType.SkyMap)!.ActiveSelf);
+        Assert.True(Top.AvatarContainer!.ActiveSelf);
+        Assert.Equal(Bottom.BottomMenuRectTransform!.Rect.Height, resolver.GetBottomMenu()!.ScreenHeight);
+        Assert.True(resolver.GetBottomMenu()!.WorldHeight > 0);
+        Shot("main_menu");
+    }
+
+    [Fact]
+    public void A_locked_toggle_explains_its_stage_and_an_open_one_replaces_the_stack_unless_its_screen_is_shown()
+    {
+        _calls.Locked = ProgressionContentType.Shop | ProgressionContentType.Guild;
+        Load();
+        Assert.True(Toggle(BottomMenuToggleType.Shop).LockIcon!.SceneObject.ActiveSelf);
+
+        Tap(Bottom.GetToggle(BottomMenuToggleType.Shop)!);
+        Assert.Equal([ProgressionContentType.Shop], _calls.LockedWindows);
+        Assert.Empty(_calls.Navigated);
+
+        Tap(Bottom.GetToggle(BottomMenuToggleType.Town)!);
+        var (request, mode) = Assert.Single(_calls.Navigated);
+        Assert.IsType<TownNavigationRequest>(request);
+        Assert.Equal(NavigationMode.ResetStack, mode);
+
+        _calls.Current = new WorldMapNavigationRequest();
+        Tap(Bottom.GetToggle(BottomMenuToggleType.WorldMap)!);
+        Assert.Single(_calls.Navigated);
+
+        _calls.Locked = ProgressionContentType.None;
+        Get<IUserModelResolver>().UpdateUserModel(_model, UserModelUpdate.Currency);
+        Assert.True(Toggle(BottomMenuToggleType.Shop).LockIcon!.SceneObject.ActiveSelf);
+        Get<IUserModelResolver>().UpdateUserModel(_model, UserModelUpdate.Stage | UserModelUpdate.Currency);
+        Assert.False(Toggle(BottomMenuToggleType.Shop).LockIcon!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_landing_share_writes_the_counter_then_credits_the_model_with_one_update()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Load();
+        var top = _menu!.GetTopMenu()!;
+        var gold = _model.GetCurrency(CurrencyType.Gold);
+        List<UserModelUpdate> updates = [];
+        Get<IUserModelResolver>().UserModelUpdated += (_, args) => updates.Add(args.Updates);
+
+        top.AnimateOnReceiveCurrency(CurrencyType.Gold, 14);
+        top.AnimateOnReceiveCurrency(CurrencyType.FireDust, 3);
+        top.AnimateOnReceiveItem(new ItemPayload { ItemId = 99, ItemBaseId = 1, Count = 1 }, updateUserModel: false);
+
+        Assert.Equal(gold + 14, _model.GetCurrency(CurrencyType.Gold));
+        Assert.Equal(3, _model.GetCurrency(CurrencyType.FireDust));
+        Assert.Equal([UserModelUpdate.Currency, UserModelUpdate.Currency], updates);
+        Assert.Equal(Get<Assets.Source.Services.Text.ITextFormattingService>().FormatCurrency(gold + 14), Top.GoldAmountLabel!.Text);
+        Assert.DoesNotContain(_model.Stash.Items, item => item.ItemId == 99);
+        Assert.Equal(Top.DiamondsLabelContainer.Position, top.GetCurrencyAnimationTargetPosition(CurrencyType.Diamonds));
+        Assert.Equal(Top.GoldLabelContainer.Position, top.GetCurrencyAnimationTargetPosition(CurrencyType.FireDust));
+    }
+
+    [Fact]
+    public void Deeper_screens_put_the_back_button_in_the_avatars_place()
+    {
+        Load();
+        var left = Top.TopMenuLeftBackground!;
+        Assert.Equal(-100, left.OffsetMin.X);
+
+        _calls.StackSize = 2;
+        _calls.RaiseStackChanged();
+        Assert.Equal((false, true, -60f), (Top.AvatarContainer!.ActiveSelf, Top.BackButtonContainer!.ActiveSelf, left.OffsetMin.X));
+
+        Tap(Top.BackButton);
+        Assert.Equal(1, _calls.Backs);
+        Shot("main_menu_back");
+    }
+
+    [Theory]
+    [InlineData(80, -80, true)]
+    [InlineData(10, -10, false)]
+    [InlineData(0, 0, false)]
+    public void The_top_menu_moves_below_the_unsafe_strip(float inset, float y, bool covered)
+    {
+        Load();
+        var before = Top.TopMenuContainerRectTransform!.AnchoredPosition.Y;
+        Top.SetTopOffset(inset);
+        Assert.Equal(y, Top.TopMenuContainerRectTransform.AnchoredPosition.Y - before);
+        Assert.Equal((covered, inset), (Top.SafeAreaBackground!.SceneObject.ActiveSelf, Top.SafeAreaBackground.Rect.Height));
+    }
+
+    [Fact]
+    public void The_shop_countdown_shows_while_a_sale_runs_and_hides_once_the_shop_was_opened()
+    {
+        _calls.TimerSwitches = (Enabled: true, DismissedOnOpen: true);
+        _calls.Offer = new AvailableShopOfferPayload { EndOfSalesDatetime = Time.GetUtcNow().UtcDateTime.AddMinutes(90) };
+        Load();
+        Assert.True(Bottom.ShopTimer!.ActiveSelf);
+        Assert.NotEqual("", Bottom.ShopTimerLabel!.Text);
+        Shot("main_menu_shop_timer");
+
+        Time.Advance(TimeSpan.FromMinutes(91));
+        Host.Pass(1.5);
+        Assert.False(Bottom.ShopTimer.ActiveSelf);
+
+        _calls.Offer = new AvailableShopOfferPayload { EndOfSalesDatetime = Time.GetUtcNow().UtcDateTime.AddMinutes(90) };
+        Host.Pass(1.5);
+        Assert.True(Bottom.ShopTimer.ActiveSelf);
+        Tap(Bottom.GetToggle(BottomMenuToggleType.Shop)!);
+        Host.Pass(1.5);
+        Assert.False(Bottom.ShopTimer.ActiveSelf);
+    }
+
+    private void Load(IMainMenuResolver? resolver = null, Action? afterCreate = null)
+    {
+        BuiltContent.AddDictionary(Get<ILocalizationService>());
+        Get<IControllerFactory>().AddMiddleware(Get<ILocalizationControllerFactoryMiddleware>());
+        _model.PlayerName = "Ysolde";
+        _model.Rank = 3;
+        _model.AddCurrency(CurrencyType.Gold, 12500 - _model.GetCurrency(CurrencyType.Gold));
+        _model.AddCurrency(CurrencyType.Diamonds, 40 - _model.GetCurrency(CurrencyType.Diamonds));
+        Get<IUserModelResolver>().Setup(_model);
+        resolver ??= Get<IMainMenuResolver>();
+        Finish(async () =>
+        {
+            _menu = await resolver.PreCreate(null);
+            afterCreate?.Invoke();
+            await _menu.Setup();
+        });
+        Host.Pass(0.5);
+    }
+
+    private BottomMenuToggleView Toggle(BottomMenuToggleType type) => (BottomMenuToggleView)Bottom.GetToggle(type)!;
+
+    private void Tap(IView view) => Tap((RectTransform)view.Transform);
+
+    private void Tap(Engine.UI.Button button) => Tap((RectTransform)button.Transform);
+
+    private void Tap(RectTransform target)
+    {
+        Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(target.WorldBounds.Center, 0)));
+        Host.Step();
+    }
+
+    private void Shot(string name)
+    {
+        if (Environment.GetEnvironmentVariable("QEL_SHOTS") is not { Length: > 0 } folder)
+            return;
+
+        File.WriteAllBytes(Path.Combine(folder, $"{name}.png"), Host.CapturePng());
+        File.WriteAllBytes(Path.Combine(folder, $"{name}_720.png"), Host.CapturePng(405, 720));
+        File.WriteAllBytes(Path.Combine(folder, $"{name}_1080.png"), Host.CapturePng(608, 1080));
+    }
+
+    private T Fake<T>()
+        where T : class
+    {
+        var fake = DispatchProxy.Create<T, Recorder>();
+        ((Recorder)(object)fake).Calls = _calls;
+        return fake;
+    }
+
+    public sealed class Calls
+    {
+        public ProgressionContentType Locked { get; set; }
+        public List<ProgressionContentType> LockedWindows { get; } = [];
+        public List<(INavigationRequest, NavigationMode)> Navigated { get; } = [];
+        public INavigationRequest? Current { get; set; }
+        public int StackSize { get; set; }
+        public int Backs { get; set; }
+        public (bool Enabled, bool DismissedOnOpen) TimerSwitches { get; set; }
+        public EventHandler? StackChanged { get; set; }
+        public AvailableShopOfferPayload? Offer { get; set; }
+
+        public void RaiseStackChanged() => StackChanged?.Invoke(this, EventArgs.Empty);
+    }
+
+    public class Recorder : DispatchProxy
+    {
+        public Calls Calls { get; set; } = new();
+
+        protected override object? Invoke(MethodInfo? method, object?[]? args)
+        {
+            switch (method!.Name)
+            {
+                case nameof(IProgressionService.CheckContentTypeLocked):
+                    return (Calls.Locked & (ProgressionContentType)args![0]!) != 0;
+                case nameof(IProgressionService.ShowContentLockedWindow):
+                    Calls.LockedWindows.Add((ProgressionContentType)args![0]!);
+                    return Task.CompletedTask;
+                case nameof(INavigationService.Navigate):
+                    Calls.Navigated.Add(((INavigationRequest)args![0]!, (NavigationMode)args[1]!));
+                    return Task.CompletedTask;
+                case nameof(INavigationService.NavigateBack):
+                    Calls.Backs++;
+                    return Task.CompletedTask;
+                case "get_" + nameof(INavigationService.CurrentNavigationStackItem):
+                    return Calls.Current is { } current ? Stack(current) : null;
+                case "get_" + nameof(INavigationService.NavigationStackSize):
+                    return Calls.StackSize;
+                case "add_" + nameof(INavigationService.NavigationStackChanged):
+                    Calls.StackChanged += (EventHandler)args![0]!;
+                    return null;
+                case nameof(IShopPresentationService.GetShopOfferWithNextEndOfSales):
+                    return Calls.Offer;
+                case "get_" + nameof(IRemoteConfigService.BottomMenuShopTimerEnabled):
+                    return Calls.TimerSwitches.Enabled;
+                case "get_" + nameof(IRemoteConfigService.BottomMenuShopTimerDismissedOnOpen):
+                    return Calls.TimerSwitches.DismissedOnOpen;
+                default:
+                    return method.ReturnType == typeof(Task) ? Task.CompletedTask
+                        : method.ReturnType.IsValueType && method.ReturnType != typeof(void) ? Activator.CreateInstance(method.ReturnType) : null;
+            }
+        }
+    }
+
+    private static NavigationStackItem Stack(INavigationRequest request)
+    {
+        var stack = new NavigationStackItem(NavigationMode.ResetStack);
+        stack.AddItem(new NavigationItem(request, null!));
+        return stack;
+    }
+}
