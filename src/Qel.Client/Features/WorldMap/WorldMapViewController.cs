@@ -438,7 +438,7 @@ public sealed class WorldMapViewController(
 
     // Camera ------------------------------------------------------------------------------------------------------------------
 
-    private float GetLowestCameraYPosition() => View.LowestCameraYPosition - mainMenuResolver.GetBottomMenu().WorldHeight;
+    private float GetLowestCameraYPosition() => View.LowestCameraYPosition - (mainMenuResolver.GetBottomMenu()?.WorldHeight ?? 0);
 
     private void SetMapCameraPositionY(float y)
     {

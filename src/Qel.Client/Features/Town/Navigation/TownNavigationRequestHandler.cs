@@ -20,7 +20,7 @@ public sealed class TownNavigationRequestHandler(
 
     public async Task Handle(TownNavigationRequest request, IProgress<float>? progress)
     {
-        mainMenuResolver.GetBottomMenu().SetActiveToggle(BottomMenuToggleType.Town);
+        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Town);
         locationBackgroundService.ShowLocation(townLocationKeyResolver.GetLocationKey()).FireAndForget();
         var controller = _controller ??= await CreateController();
         controller.Hide();

@@ -28,7 +28,7 @@ public sealed class WorldMapNavigationRequestHandler(
 
     public async Task Handle(WorldMapNavigationRequest navigationRequest, IProgress<float>? progress)
     {
-        mainMenuResolver.GetBottomMenu().SetActiveToggle(BottomMenuToggleType.WorldMap);
+        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.WorldMap);
         locationBackgroundService.HideLocation();
         var model = new WorldMapModel([.. dungeonRepository.GetAll()], [.. towerRepository.GetAll()]);
         if (_controller is not null)
