@@ -32,6 +32,30 @@ public sealed class AnalyticsJourneys
     }
 
     [Fact]
+    public async Task After_a_lost_connection_Reconnect_ends_the_session_on_the_server_and_starts_a_new_one()
+    {
+        await using var game = await Game.Load();
+        game.Tap("Download");
+        game.UntilLoaded();
+        var first = game.Get<IAnalyticsService>().SessionId;
+        game.Pass(6);
+        game.Until(() => EventsOf(game).Any(IsSession("GameSessionStartAnalyticsEvent", first)), "the first start event");
+
+        game.Expect("Ping operation returned false");
+        game.Server.Realtime.PingsStopped = true;
+        game.See("Reconnect");
+        game.Server.Realtime.PingsStopped = false;
+        game.Tap("Reconnect");
+        game.UntilLoaded();
+        var second = game.Get<IAnalyticsService>().SessionId;
+        game.Pass(6);
+
+        game.Until(() => EventsOf(game).Any(IsSession("GameSessionEndAnalyticsEvent", first)), "the first session's end");
+        game.Until(() => EventsOf(game).Any(IsSession("GameSessionStartAnalyticsEvent", second)), "the second start event");
+        Assert.NotEqual(first, second);
+    }
+
+    [Fact]
     public async Task Each_profile_has_its_own_remote_switches_and_a_forced_fetch_sees_a_change()
     {
         await using var game = await Game.StartServices();
