@@ -3,7 +3,9 @@ using Qel.Assets.Source.Features.BattlePlayer.Configuration;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
 using Qel.Engine.Tweening;
+using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Units;
 
@@ -78,7 +80,19 @@ public interface IBattleUnitView : IView
 {
     event EventHandler Clicked;
 
+    /// <summary>Moved to the figure's status-bar point.</summary>
+    RectTransform StatusBarContainer { get; }
+
+    RectTransform ViewRect { get; }
+    IHpBarView HpBarView { get; }
+    ICountdownBarView SkillCountdownBarView { get; }
+    IStatusContainerView StatusContainerView { get; }
     Vector3 Position { get; }
+
+    /// <summary>Effects that follow the unit.</summary>
+    Transform EffectContainer { get; }
+
+    Button Button { get; }
     float Alpha { get; }
 
     void SetMaxCharges(int maxCharges);

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Components.Layout;
+
+/// <summary>
+/// Keeps its active children in one row centred on itself, each at its own size, and places them again whenever one of them
+/// comes, goes or is shown or hidden.
+/// </summary>
+public sealed class CenteredRow : Component, ILateUpdatable
+{
+    private int _placed = -1;
+
+    [TemplateField]
+    public float Spacing { get; set; }
+
+    public void LateUpdate()
+    {
+        var signature = Signature();
+        if (signature == _placed)
+        {
+            return;
+        }
+
+        _placed = signature;
+        var width = 0f;
+        var count = 0;
+        foreach (var child in Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf && child is RectTransform rect)
+            {
+                width += rect.Size.X;
+                count++;
+            }
+        }
+
+        var x = -(width + (Spacing * Math.Max(count - 1, 0))) / 2;
+        foreach (var child in Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf && child is RectTransform rect)
+            {
+                (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 0.5f));
+                rect.AnchoredPosition = new Vector2(x, 0);
+                x += rect.Size.X + Spacing;
+            }
+        }
+    }
+
+    // Which children are shown, packed into one number, so a frame without change allocates and moves nothing.
+    private int Signature()
+    {
+        var hash = Transform.Children.Count;
+        foreach (var child in Transform.Children)
+        {
+            hash = unchecked((hash * 31) + (child.SceneObject.ActiveSelf ? child.GetHashCode() : 7));
+        }
+
+        return hash;
+    }
+}

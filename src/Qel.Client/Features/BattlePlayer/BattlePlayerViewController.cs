@@ -1,0 +1,311 @@
+using System.Numerics;
+using Qel.Assets.Source.Features.BattlePlayer.Animation;
+using Qel.Assets.Source.Features.BattlePlayer.Configuration;
+using Qel.Assets.Source.Features.BattlePlayer.Events;
+using Qel.Assets.Source.Features.BattlePlayer.Formation;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattlePlayer.Units;
+using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
+using Qel.Assets.Source.Features.StatusIcons;
+using Qel.Assets.Source.Features.Units.Pool;
+using Qel.Assets.Source.Repositories.BattleModifiers;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Timers;
+using Qel.Assets.Source.Utility;
+using Qel.Engine.Scenes;
+using ITimer = Qel.Assets.Source.Services.Timers.ITimer;
+
+namespace Qel.Assets.Source.Features.BattlePlayer;
+
+/// <summary>
+/// Plays battle records on a battle timer of its own. Everything a battle shows is loaded by <see cref="Setup"/>, so that
+/// dispatching an action never waits for loading.
+/// </summary>
+public sealed class BattlePlayerViewController(
+    IBattleProcessor battleProcessor,
+    ITimerFactory timerFactory,
+    IVisualEffectsController visualEffectsController,
+    ISkillAnimatorSettingsAssetResolver skillAnimatorSettingsAssetResolver,
+    IStatusAssetResolver statusAssetResolver,
+    IVisualEffectAssetResolver visualEffectAssetResolver,
+    IUnitAnimatorPool unitAnimatorPool,
+    IBattleFormationFactory battleFormationFactory,
+    IBattleModifierRepository battleModifierRepository,
+    IBattleAssetUsers battleAssetUsers) : ViewController<IBattlePlayerView>, IBattlePlayerViewController, IDisposable
+{
+    private readonly Dictionary<BattleGroupType, IBattleFormationViewController> _formations = [];
+    private ITimer? _timer;
+    private BattleUnitResolver? _unitResolver;
+    private BattlePayload? _battle;
+    private BattlePlayerOptions _options = new();
+
+    public event EventHandler<UnitDeathAnimationFinishedEventArgs> UnitDeathAnimationFinished
+    {
+        add => battleProcessor.UnitDeathAnimationFinished += value;
+        remove => battleProcessor.UnitDeathAnimationFinished -= value;
+    }
+
+    public event EventHandler BattleFinished
+    {
+        add => battleProcessor.PlaybackFinished += value;
+        remove => battleProcessor.PlaybackFinished -= value;
+    }
+
+    public event EventHandler<BattleStartedEventArgs> BattleStarted
+    {
+        add => battleProcessor.BattleStarted += value;
+        remove => battleProcessor.BattleStarted -= value;
+    }
+
+    public event EventHandler<BattleUnitClickedEventArgs>? UnitClicked;
+
+    public bool IsPlaying => battleProcessor.IsPlaying;
+
+    public bool IsFinished => battleProcessor.IsFinished;
+
+    /// <summary>The formations made at the first set-up, by side.</summary>
+    public IReadOnlyDictionary<BattleGroupType, IBattleFormationViewController> Formations => _formations;
+
+    private ITimer Timer => _timer ??= timerFactory.Create();
+
+    public override void OnInit()
+    {
+        _unitResolver = new BattleUnitResolver(this);
+        _ = Timer;
+        View.Updated += (_, _) => OnUpdate();
+    }
+
+    public async Task Setup(BattlePayload battlePayload, BattlePlayerOptions options, CancellationToken cancellationToken = default)
+    {
+        _battle = battlePayload;
+        _options = options ?? new BattlePlayerOptions();
+        Timer.SetTime(0);
+        battleAssetUsers.Acquire(this);
+        await Task.WhenAll(LoadVisualEffects(), LoadSkillSettings(battlePayload), LoadStatusSettings(battlePayload), PrecreateOpponents(battlePayload));
+        cancellationToken.ThrowIfCancellationRequested();
+        visualEffectsController.Setup(new Vector3(0, 0, View.CanvasLayer.PositionZ));
+        await SetupFormations(battlePayload, cancellationToken);
+        battleProcessor.Setup(battlePayload, _unitResolver!, Timer, visualEffectsController);
+    }
+
+    public void Play()
+    {
+        battleProcessor.Play();
+        visualEffectsController.UpdateParticleSystems(Timer.GetTime());
+        ShowUnitsOnPlay().FireAndForget();
+    }
+
+    public void Pause() => battleProcessor.Pause();
+
+    public void Reset()
+    {
+        if (IsPlaying)
+        {
+            Pause();
+        }
+
+        foreach (var formation in _formations.Values)
+        {
+            formation.Reset();
+        }
+
+        battleProcessor.Reset();
+        battleProcessor.UnloadVisualEffects();
+
+        // Another battle player may still be playing with the shared caches and bundles.
+        if (battleAssetUsers.Release(this))
+        {
+            skillAnimatorSettingsAssetResolver.UnloadAnimatorSettings();
+            statusAssetResolver.UnloadAnimatorSettings();
+            visualEffectAssetResolver.UnloadBundle();
+            skillAnimatorSettingsAssetResolver.UnloadBundle();
+            statusAssetResolver.UnloadStatusesBundle();
+        }
+
+        _battle = null;
+        visualEffectsController.DestroyAllEffects();
+    }
+
+    public void ResetFormation(BattleGroupType groupType) => GetFormation(groupType).Reset();
+
+    public void ReturnUnitAnimators(BattleGroupType groupType) => GetFormation(groupType).ReturnUnitAnimators();
+
+    public void ReturnUnitAnimators()
+    {
+        foreach (var formation in _formations.Values)
+        {
+            formation.ReturnUnitAnimators();
+        }
+    }
+
+    public void SetTime(float timeSeconds) => battleProcessor.SetTime(timeSeconds);
+
+    public float GetTime() => Timer.GetTime();
+
+    public IBattleUnitViewController? GetUnit(BattleGroupType groupType, int unitId) => GetFormation(groupType).GetUnit(unitId);
+
+    public IBattleUnitViewController GetUnit(BattleGroupType groupType, FormationPosition formationPosition) =>
+        GetFormation(groupType).GetUnit(formationPosition);
+
+    public Transform? GetUnitEffectContainer(BattleGroupType groupType, int unitId) => GetFormation(groupType).GetUnitEffectContainer(unitId);
+
+    public Task AnimateUnitsFadeIn(BattleGroupType groupType) => Run(groupType, formation => formation.AnimateUnitsFadeIn());
+
+    public Task AnimateAliveUnitsLeave(BattleGroupType groupType) => Run(groupType, formation => formation.AnimateAliveUnitsLeave());
+
+    public void ResurrectUnits(BattleGroupType groupType) => GetFormation(groupType).ResurrectUnits();
+
+    public void ResetCharacterAnimators(BattleGroupType groupType) => GetFormation(groupType).ResetCharacterAnimators();
+
+    public void ResetUnitsHp(BattleGroupType groupType, bool animate) => GetFormation(groupType).ResetUnitsHp(animate);
+
+    public void Dispose()
+    {
+        Reset();
+        visualEffectsController.Dispose();
+    }
+
+    private void OnUpdate()
+    {
+        if (!battleProcessor.IsPlaying)
+        {
+            return;
+        }
+
+        battleProcessor.Update(animate: true);
+        visualEffectsController.Service();
+        foreach (var formation in _formations.Values)
+        {
+            formation.Update();
+        }
+    }
+
+    private IBattleFormationViewController GetFormation(BattleGroupType groupType) =>
+        _formations.TryGetValue(groupType, out var formation)
+            ? formation
+            : throw new KeyNotFoundException("No battle group type in formations list: " + groupType);
+
+    private Task Run(BattleGroupType groupType, Func<IBattleFormationViewController, Task> step)
+    {
+        try
+        {
+            return step(GetFormation(groupType));
+        }
+        catch (KeyNotFoundException exception)
+        {
+            return Task.FromException(exception);
+        }
+    }
+
+    private async Task LoadVisualEffects()
+    {
+        await visualEffectAssetResolver.PreloadBundle();
+        await battleProcessor.PreloadVisualEffects();
+    }
+
+    private async Task LoadSkillSettings(BattlePayload battle)
+    {
+        await skillAnimatorSettingsAssetResolver.PreloadBundle();
+        await Task.WhenAll(SkillSettingNames(battle).Select(skillAnimatorSettingsAssetResolver.PreloadAnimatorSettings).ToList());
+    }
+
+    /// <summary>
+    /// The known battle modifiers, the skills and the blank skill, each once: a name given twice, or shared by a skill and a
+    /// modifier, would be loaded twice at the same time and fail.
+    /// </summary>
+    public IEnumerable<string> SkillSettingNames(BattlePayload battle)
+    {
+        IEnumerable<string> modifiers = (battle.UsedBattleModifiers ?? [])
+            .Where(battleModifierRepository.HasBattleModifierWithId)
+            .Select(id => battleModifierRepository.GetById(id).Name).OfType<string>();
+        return modifiers.Concat(battle.UsedSkills ?? []).Append(skillAnimatorSettingsAssetResolver.BlankSkillName).Distinct(StringComparer.Ordinal);
+    }
+
+    private async Task LoadStatusSettings(BattlePayload battle)
+    {
+        await statusAssetResolver.PreloadBundles();
+        await Task.WhenAll((battle.UsedStatuses ?? []).Distinct(StringComparer.Ordinal).Select(name => statusAssetResolver.PreloadAnimatorSettings(name)).ToList());
+    }
+
+    private Task PrecreateOpponents(BattlePayload battle) => Task.WhenAll(battle.GetAllUnits()
+        .Where(unit => unit.BattleGroupType == BattleGroupType.GroupB)
+        .GroupBy(unit => (unit.CharacterType, unit.ClassId))
+        .Select(group => unitAnimatorPool.PrecreateUnitAnimators(group.Key.CharacterType, group.Key.ClassId, group.Count()))
+        .ToList());
+
+    private async Task SetupFormations(BattlePayload battle, CancellationToken cancellationToken)
+    {
+        var groups = battle.GetBattleUnitGroups();
+        var views = View.Formations;
+        if (views.Length < groups.Length)
+        {
+            throw new InvalidOperationException("Failed to create formations - too many Battle Unit Groups");
+        }
+
+        if (_formations.Count == 0)
+        {
+            for (var i = 0; i < groups.Length; i++)
+            {
+                var formation = battleFormationFactory.Create(groups[i].BattleGroupType, views[i]);
+                formation.UnitClicked += (sender, arguments) => UnitClicked?.Invoke(sender, arguments);
+                _formations[groups[i].BattleGroupType] = formation;
+            }
+        }
+
+        var metaInfo = CreateMetaInfo(views);
+        var setups = groups.Select(group => GetFormation(group.BattleGroupType).Setup(
+            metaInfo,
+            group.BattleGroupType,
+            group.Characters,
+            battle.UnitMetaInfo ?? [],
+            Timer,
+            visualEffectsController,
+            _options.GroupOptions?.FirstOrDefault(option => option.GroupType == group.BattleGroupType),
+            _options.ExistingUnitAnimators,
+            cancellationToken)).ToList();
+        await Task.WhenAll(setups);
+    }
+
+    private static BattlePlayerMetaInfo CreateMetaInfo(IBattleFormationView[] views)
+    {
+        var first = Flat(views[0].Transform.Position);
+        var second = views.Length > 1 ? Flat(views[1].Transform.Position) : first;
+        var formations = views.Select(view => new FormationMetaInfo(
+            [.. view.FormationSlots.Select(slot => new FormationSlotMetaInfo(slot.Position, Flat(slot.Transform.Position)))],
+            Flat(view.Transform.Position))).ToArray();
+        return new BattlePlayerMetaInfo(new Vector2(first.X + ((second.X - first.X) * 0.5f), first.Y), formations);
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
+
+    /// <summary>
+    /// Flagged sides enter one after another in a single pass, however many are flagged; the others, and every side once the
+    /// first blow has passed, are simply shown.
+    /// </summary>
+    private async Task ShowUnitsOnPlay()
+    {
+        if (_options.GroupOptions is not { } groupOptions)
+        {
+            return;
+        }
+
+        var entryAllowed = Timer.GetTime() <= FirstAttackTime();
+        var entering = groupOptions.Where(option => option.AnimateEntryOnBattleStart && entryAllowed).Select(option => option.GroupType).Distinct().ToList();
+        var shows = groupOptions.Where(option => !entering.Contains(option.GroupType)).Select(option => GetFormation(option.GroupType).ShowUnits()).ToList();
+        shows.Add(AnimateEntries(entering));
+        await Task.WhenAll(shows);
+    }
+
+    private async Task AnimateEntries(List<BattleGroupType> groups)
+    {
+        foreach (var group in groups)
+        {
+            await GetFormation(group).AnimateUnitsEntry();
+        }
+    }
+
+    // Without any first attack time the entry is allowed only before the battle starts.
+    private float FirstAttackTime() =>
+        _battle?.UnitMetaInfo?.Where(info => info.FirstAttackTime is not null).Select(info => info.FirstAttackTime!.Value).DefaultIfEmpty(_battle.StartTime).Min()
+        ?? 0;
+}

@@ -1,0 +1,13 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattlePlayer.Units;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.BattlePlayer;
+
+/// <summary>The unit lookup that a battle player hands to its processor, dispatchers and animators.</summary>
+public sealed class BattleUnitResolver(IBattlePlayerViewController battlePlayer) : IBattleUnitResolver
+{
+    public IBattleUnitViewController? GetBattleUnit(BattleGroupType groupType, int unitId) => battlePlayer.GetUnit(groupType, unitId);
+
+    public Transform? GetBattleUnitEffectContainer(BattleGroupType groupType, int unitId) => battlePlayer.GetUnitEffectContainer(groupType, unitId);
+}

@@ -1,0 +1,23 @@
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.BattlePlayer.Units;
+
+/// <summary>Loads the unit template once for the life of the factory; a failed load fails every later creation the same way.</summary>
+public sealed class BattleUnitFactory(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory) : IBattleUnitFactory
+{
+    public const string TemplateName = "BattleUnitView";
+
+    private Task<SceneObject>? _template;
+
+    public Task<IBattleUnitViewController> Create() => Create(null);
+
+    public async Task<IBattleUnitViewController> Create(Transform? parent)
+    {
+        _template ??= uiAssetResolver.GetAsset(TemplateName);
+        var template = await _template;
+        var copy = template.Clone(parent);
+        return controllerFactory.Create<IBattleUnitViewController, IBattleUnitView>(copy.Get<BattleUnitView>());
+    }
+}
