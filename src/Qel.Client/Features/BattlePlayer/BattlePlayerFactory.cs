@@ -12,6 +12,7 @@ public sealed class BattlePlayerFactory(IUIAssetResolver uiAssetResolver, IContr
     {
         var template = await uiAssetResolver.GetAsset(TemplateName);
         var copy = engine.EntryScene.Add(template.Clone());
+        copy.SetActive(true);
         return controllerFactory.Create<IBattlePlayerViewController, IBattlePlayerView>(copy.Get<BattlePlayerView>());
     }
 }

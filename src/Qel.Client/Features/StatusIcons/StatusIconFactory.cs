@@ -1,0 +1,28 @@
+using Qel.Assets.Source.Services.Assets.Exceptions;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.StatusIcons;
+
+/// <summary>Icons are made during playback, so the template is loaded beforehand and creation loads nothing.</summary>
+public sealed class StatusIconFactory(IControllerFactory controllerFactory, IStatusAssetResolver assetResolver) : IStatusIconFactory
+{
+    private SceneObject? _statusIconTemplate;
+
+    public async Task PreloadStatusTemplate() => _statusIconTemplate ??= await assetResolver.GetStatusIconTemplate();
+
+    public IStatusIconViewController Create(Transform parent) => Create(parent, 1)[0];
+
+    public IStatusIconViewController[] Create(Transform parent, int numIcons)
+    {
+        var template = _statusIconTemplate ?? throw new AssetResolverException("Failed to create status icon: the status icon template is not loaded");
+        var icons = new IStatusIconViewController[numIcons];
+        for (var i = 0; i < numIcons; i++)
+        {
+            var copy = template.Clone(parent);
+            icons[i] = controllerFactory.Create<IStatusIconViewController, IStatusIconView>(copy.Get<StatusIconView>());
+        }
+
+        return icons;
+    }
+}

@@ -1,0 +1,64 @@
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Animation;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.Timing;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.StatusIcons;
+
+/// <summary>One status on a unit: only its picture, shown and hidden by its animator.</summary>
+public sealed class StatusIconView : View, IStatusIconView
+{
+    private IEnumerator<Wait>? _hideAnimationRoutine;
+
+    [TemplateField(Required = true)]
+    public Image IconImage { get; set; } = null!;
+
+    [TemplateField]
+    public Animator? Animator { get; set; }
+
+    [TemplateField]
+    public string ShowAnimationTrigger { get; set; } = "Show";
+
+    [TemplateField]
+    public string HideAnimationTrigger { get; set; } = "Hide";
+
+    public void SetImageSprite(Sprite sprite) => IconImage.Sprite = sprite;
+
+    public void Show(bool animate)
+    {
+        SceneObject.SetActive(true);
+        if (_hideAnimationRoutine is not null)
+        {
+            StopRoutine(_hideAnimationRoutine);
+            _hideAnimationRoutine = null;
+        }
+
+        if (animate)
+        {
+            Animator?.SetTrigger(ShowAnimationTrigger);
+        }
+    }
+
+    public void Hide(bool animate)
+    {
+        if (!animate || Animator is null || !ActiveInHierarchy)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        _hideAnimationRoutine = HideAnimated(Animator);
+        StartRoutine(_hideAnimationRoutine);
+    }
+
+    private IEnumerator<Wait> HideAnimated(Animator animator)
+    {
+        animator.SetTrigger(HideAnimationTrigger);
+        var length = animator.GetCurrentAnimatorStateInfo().Length;
+        yield return Wait.Seconds(length);
+        SceneObject.SetActive(false);
+        _hideAnimationRoutine = null;
+    }
+}
