@@ -2,6 +2,7 @@ using Qel.Assets.Source.Features.Cinematic;
 using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.InputBlocker;
 using Qel.Assets.Source.Features.LocationBackground;
+using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.WorldMap;
 using Qel.Assets.Source.Services.Audio;
@@ -48,7 +49,8 @@ public sealed class FeaturePreloadService(
     IGiftOptionLocalizationService giftOptionLocalizationService,
     ICurrencyLocalizationService currencyLocalizationService,
     ICountryRegionLocalizationService countryRegionLocalizationService,
-    ICountryLocalizationService countryLocalizationService)
+    ICountryLocalizationService countryLocalizationService,
+    IStatusAssetResolver statusAssetResolver)
     : IFeaturePreloadService, IDisposable
 {
     private const float StageWeight = 0.25f;
@@ -72,7 +74,7 @@ public sealed class FeaturePreloadService(
         uiAssetResolver.PreloadBundles, // LoadUiBundles
         localizationAssetResolver.PreloadBundles, // LoadLocalizationBundles
         gameAudioBankResolver.PreloadGameAudioBundles, // LoadAudioBundle
-        // TODO(statuses): LoadStatusIconsBundles, IStatusAssetResolver.PreloadBundles.
+        statusAssetResolver.PreloadBundles, // LoadStatusIconsBundles
         // TODO(items): LoadItemIconsBundle, IItemIconAssetResolver.PreloadBundle.
         // TODO(guilds): LoadGuildEmblemsBundle, IGuildEmblemAssetResolver.PreloadBundle.
         // TODO(profile): LoadCountryFlagsBundle, ICountryFlagAssetResolver.PreloadBundle.
@@ -96,7 +98,7 @@ public sealed class FeaturePreloadService(
         // TODO(localization): LoadLocalizationAssets, ILocalizationAssetResolver.PreloadFontAssetVariantResolver.
         gameAudioBankResolver.PreloadAudioBanks, // LoadAudioAssets
         videoAssetResolver.PreloadCinematicBundle, // LoadVideoAssets
-        // TODO(statuses): LoadStatusIconsAssets, "StatusIconsAtlas" of IStatusAssetResolver.
+        LoadStatusIconsAssets,
         // TODO(items): LoadItemIconsAssets, "ItemIconsAtlas" of IItemIconAssetResolver.
         // TODO(guilds): LoadGuildEmblemsAssets, "GuildEmblemsAtlas" of IGuildEmblemAssetResolver.
         // TODO(profile): LoadCountryFlagsAssets, "CountryFlagsAtlas" of ICountryFlagAssetResolver.
@@ -118,7 +120,7 @@ public sealed class FeaturePreloadService(
         SetupLocalization,
         locationBackgroundService.Setup, // SetupLocationService
         // TODO(tutorial): SetupTutorial, ITutorialService.Preload and ITutorialFadeoutResolver.PreloadTutorialFadeout, half each.
-        // TODO(statuses): SetupStatuses, IStatusAssetResolver.PreloadStatusIconDatabase.
+        statusAssetResolver.PreloadStatusIconDatabase, // SetupStatuses
         // TODO(chat): SetupChatService, SetSelectedGlobalChatChannel and LoadGuildChatHistory of IChatService, half each.
         // TODO(figures): SetupUnitAnimatorService, one figure of every hero class through IUnitAnimatorPool when
         // ISettingsService.PreloadPlayerCharacters is on, once every class has its figure bundle.
@@ -149,6 +151,12 @@ public sealed class FeaturePreloadService(
         }
 
         await worldMapAssetResolver.PreloadAtlases(progress);
+    }
+
+    private async Task LoadStatusIconsAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(statusAssetResolver.StatusIconsAtlasTag, statusAssetResolver);
+        await statusAssetResolver.PreloadStatusIconAtlas(progress);
     }
 
     private async Task LoadUiAssets(IProgress<float> progress)
