@@ -76,6 +76,7 @@ public static class BattleRecords
         NextAttackTime = time + 2,
         Charges = 2,
         Acts = acts,
+        SkipSkillAnimation = true,
     };
 
     private static BattleActPayload Hit(BattleGroupUnitReferencePayload target, int amount, params BattleActPayload[] then) =>

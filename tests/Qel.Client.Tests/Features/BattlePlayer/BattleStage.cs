@@ -20,7 +20,7 @@ namespace Qel.Client.Tests.Features.BattlePlayer;
 
 /// <summary>
 /// The real battle player, formations and units over the built templates, with stand-ins for what other areas load: figures,
-/// skill, status and effect assets and status icons. Skills land their acts at once, as a skill without staging does.
+/// skill, status and effect assets and status icons. The records skip their skills' staging, so blows land at once.
 /// </summary>
 public abstract class BattleStage : ClientTest
 {
@@ -42,8 +42,6 @@ public abstract class BattleStage : ClientTest
             method.Name == "get_BlankSkillName" ? (true, "_blank_skill") : (false, null)));
         container.RegisterInstance(RecordingProxy.Create<IStatusAssetResolver>(Journal, "statuses."));
         container.RegisterInstance(RecordingProxy.Create<IVisualEffectAssetResolver>(Journal, "effects."));
-        container.RegisterType<InstantSkillAnimator>().AsSelf();
-        container.RegisterInstance(new ActionAnimatorBinding(BattleActionType.Skill, typeof(InstantSkillAnimator)));
         container.RegisterType<KillAnimator>().Keyed<IActAnimator>(BattleActType.Kill);
         container.RegisterType<PassOnAnimator>().Keyed<IActAnimator>(BattleActType.AffectHp);
         container.RegisterType<PassOnAnimator>().Keyed<IActAnimator>(BattleActType.Miss);
@@ -75,19 +73,8 @@ public abstract class BattleStage : ClientTest
         player.Play();
         for (var frames = 0; !player.IsFinished; frames++)
         {
-            Assert.True(frames < 2000, "The battle never finished");
+            Assert.True(frames < 2000, $"The battle never finished. The log:\n{string.Join('\n', Logged)}");
             Host.Step();
-        }
-    }
-
-    private sealed class InstantSkillAnimator : IActionAnimator
-    {
-        public void Animate(IActionAnimationRequest request)
-        {
-            foreach (var act in request.ActionPayload!.Acts ?? [])
-            {
-                request.ActDispatcher!.DispatchAct(act, request.BattleTime, request.Animate);
-            }
         }
     }
 
