@@ -43,7 +43,7 @@ public sealed class BattlePlayerTests : BattleStage
         Pool.MaxPoolSize = 2;
         var player = CreatePlayer();
         SetUp(player, Skirmish());
-        player.Play();
+        Play(player);
         Host.Pass(2.2);
 
         // Left mid-battle, as a screen does, then a battle with other classes in fewer places.
@@ -128,7 +128,7 @@ public sealed class BattlePlayerTests : BattleStage
         };
         var player = CreatePlayer();
         SetUp(player, Skirmish(), options);
-        player.Play();
+        Play(player);
         Host.Pass(0.5);
         player.Pause();
         Host.Pass(3);
@@ -139,7 +139,7 @@ public sealed class BattlePlayerTests : BattleStage
         player.Reset();
         SetUp(player, Skirmish(), options);
         player.SetTime(2);
-        player.Play();
+        Play(player);
         Host.Pass(1.2);
         Assert.Equal(5, Journal.Count(line => line == "effects.GetVisualEffectTemplate(Teleport)"));
     }

@@ -67,10 +67,13 @@ public abstract class BattleStage : ClientTest
         Host.Step();
     }
 
+    /// <summary>On the game's thread, where the units' entries and fades go on.</summary>
+    protected void Play(IBattlePlayerViewController player) => Host.Engine.Run(player.Play);
+
     /// <summary>Plays on the game clock until the battle is over.</summary>
     protected void PlayToEnd(IBattlePlayerViewController player)
     {
-        player.Play();
+        Play(player);
         for (var frames = 0; !player.IsFinished; frames++)
         {
             Assert.True(frames < 2000, $"The battle never finished. The log:\n{string.Join('\n', Logged)}");
