@@ -16,6 +16,7 @@ public sealed class LoadingJourneys
 
         game.See("Download");
         Assert.Contains("MB", game.Loader!.UpdateResourcesRequiredText!.Text);
+        Assert.Equal("1.0.0", game.Loader.GameVersionLabel!.Text);
         game.SavePng("download-question");
         var bundle = game.Server.Controls.HoldNext(".assetbundle");
         game.Tap("Download");
@@ -28,6 +29,8 @@ public sealed class LoadingJourneys
 
         Assert.Null(game.Loader);
         Assert.Equal((1, 1), (game.FirstScreenRequests, game.RequestsTo(SignIn)));
+        // A language may lack some dictionaries; each one missing is named once.
+        Assert.Single(game.Logged, entry => entry.Message == "Failed to load localization dictionary task from primary localization bundle");
         var downloads = game.RequestsTo(".assetbundle");
 
         game.RestartGame();

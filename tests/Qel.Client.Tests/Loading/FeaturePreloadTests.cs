@@ -1,0 +1,98 @@
+using Autofac;
+using Qel.Assets.Source.Features.FeaturePreload;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Localization.Bundles;
+using Qel.Assets.Source.Services.SpriteAtlases;
+using Qel.Engine.Bundles;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+
+namespace Qel.Client.Tests.Loading;
+
+/// <summary>The preload on a device without content: every bundle load fails unless a test gives it one.</summary>
+public sealed class FeaturePreloadTests : ClientTest
+{
+    private readonly FailingUi _ui = new();
+    private readonly SlowLocalization _localization = new();
+
+    [Fact]
+    public void A_failed_bundle_stage_waits_for_its_other_rows_fails_with_the_first_row_and_binds_no_atlas()
+    {
+        var failure = Assert.Throws<InvalidOperationException>(() => Finish(() => Get<IFeaturePreloadService>().PreloadGameFeatures(null)));
+
+        Assert.Equal("the UI bundles are missing", failure.Message);
+        Assert.True(_localization.Finished);
+        Assert.False(Get<ISpriteAtlasResolvingService>().AtlasResolverBound("MainUiAtlas"));
+    }
+
+    protected override void Override(ContainerBuilder container)
+    {
+        container.RegisterInstance(_ui).As<IUIAssetResolver>();
+        container.RegisterInstance(_localization).As<ILocalizationAssetResolver>();
+    }
+
+    private sealed class SlowLocalization : ILocalizationAssetResolver
+    {
+        public bool Finished { get; private set; }
+
+        public async Task PreloadBundles(IProgress<float>? progress = null)
+        {
+            await Task.Delay(TimeSpan.FromMilliseconds(50), TimeProvider.System);
+            Finished = true;
+        }
+
+        public bool HasLocalization(LanguageInfo language) => true;
+
+        public void UnloadBundles()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+
+        public Task<SceneObject> GetAsset(string path, IProgress<float>? progress = null) => throw new NotSupportedException();
+
+        public Task<T> GetAsset<T>(string path, IProgress<float>? progress = null)
+            where T : class => throw new NotSupportedException();
+
+        public bool HasAsset(string name) => false;
+    }
+
+    private sealed class FailingUi : IUIAssetResolver
+    {
+        public string MainUiAtlasTag => "MainUiAtlas";
+
+        public async Task PreloadBundles(IProgress<float>? progress)
+        {
+            await Task.Yield();
+            throw new InvalidOperationException("the UI bundles are missing");
+        }
+
+        public Task PreloadMainUiSpriteAtlases(IProgress<float>? progress) => throw new NotSupportedException();
+
+        public Sprite? GetSprite(string name) => null;
+
+        public int GetSprites(Sprite[] sprites, string name) => 0;
+
+        public void UnloadBundles()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+
+        public Task<SceneObject> GetAsset(string path, IProgress<float>? progress = null) => throw new NotSupportedException();
+
+        public Task<T> GetAsset<T>(string path, IProgress<float>? progress = null)
+            where T : class => throw new NotSupportedException();
+
+        public bool HasAsset(string name) => false;
+
+        public Task<SceneObject?> TryGetTemplateAsync(string path) => Task.FromResult<SceneObject?>(null);
+
+        public Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress) => throw new NotSupportedException();
+    }
+}
