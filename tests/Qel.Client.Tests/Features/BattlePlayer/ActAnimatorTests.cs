@@ -4,6 +4,7 @@ using Qel.Assets.Source.Features.BattlePlayer.Animation.ActAnimators;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Units;
 using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
+using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Services.Routines;
 using Qel.Engine.Scenes;
 
@@ -55,6 +56,31 @@ public sealed class ActAnimatorTests
         Assert.Equal(["unit.SetStateDead()"], _journal.Where(line => line.StartsWith("unit.", StringComparison.Ordinal)));
         Assert.Single(_journal, line => line.StartsWith("dispatcher.InvokeUnitDeathAnimationFinished", StringComparison.Ordinal) && line.EndsWith("false)", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_status_shows_its_icon_only_when_it_has_one_and_loses_it_even_without_settings()
+    {
+        _resolver.Units[(BattleGroupType.GroupB, 1)] = RecordingProxy.Create<IBattleUnitViewController>(_journal, "unit.");
+        var statuses = RecordingProxy.Create<IStatusAssetResolver>(_journal, "statuses.", (method, _) =>
+            method.Name == nameof(IStatusAssetResolver.CachedStatusIconsContains) ? (true, false) : (false, null));
+        var animator = new StatusActAnimator(statuses, RecordingProxy.Create<IStatusIconFactory>([], ""), RecordingProxy.Create<IStatusAnimatorResolver>([], ""), _effects, _log);
+
+        Animate(animator, Status(BattleActType.AddStatus), animate: true);
+        Animate(animator, Status(BattleActType.RemoveStatus), animate: true);
+
+        Assert.DoesNotContain(_journal, line => line.StartsWith("unit.AddStatus", StringComparison.Ordinal));
+        Assert.Single(_journal, line => line.StartsWith("unit.RemoveStatus", StringComparison.Ordinal));
+        Assert.Equal(["warning: Animator settings not found for status EmberBurn"], _log.Lines);
+        Assert.Equal(2, _journal.Count(line => line.StartsWith("dispatcher.DispatchAct", StringComparison.Ordinal)));
+    }
+
+    private static BattleActPayload Status(BattleActType type) => new()
+    {
+        ActType = type,
+        StatusName = "EmberBurn",
+        Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupB, Id = 1 },
+        SubActs = [new BattleActPayload { ActType = BattleActType.AffectHp }],
+    };
 
     private void Animate(IActAnimator animator, BattleActPayload act, bool animate) => animator.Animate(new ActAnimationRequest
     {

@@ -129,6 +129,40 @@ public sealed class SkillAnimatorTests
         Assert.Contains(other, line => line.StartsWith("other DispatchAct", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_mirrored_projectile_that_aims_points_along_its_flight()
+    {
+        var figure = RecordingProxy.Create<IUnitAnimator>([], "", (method, _) => method.Name == "get_Flipped" ? (true, true) : (false, null));
+        _resolver.Units[(BattleGroupType.GroupB, 1)] = Placed(new Vector2(2, 0), figure);
+        _resolver.Units[(BattleGroupType.GroupA, 2)] = Placed(new Vector2(-2, 1), null);
+        var shot = new FlyingEffect();
+        var effects = RecordingProxy.Create<IVisualEffectsController>([], "", (method, args) =>
+        {
+            if (method.Name != nameof(IVisualEffectsController.CreateVisualEffect) || method.IsGenericMethod)
+            {
+                return (false, null);
+            }
+
+            // Mirrored as the controller does.
+            shot.SceneObject.Transform.LocalScale = new Vector2(((IVisualEffectCreateRequest)args![0]!).Flip ? -1 : 1, 1);
+            return (true, shot);
+        });
+        var action = new BattleActionPayload
+        {
+            ActionType = BattleActionType.Skill,
+            SkillId = 1,
+            Caster = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupB, Id = 1 },
+            Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }],
+        };
+
+        Animate(action, Settings(SkillAnimatorType.Projectile, "", projectile: new SkillAnimatorProjectileSettings { Projectile = EffectTemplate(), RotateTowardsTarget = true }),
+            effects: effects);
+
+        var nose = Vector2.Normalize(Vector2.TransformNormal(Vector2.UnitX, shot.SceneObject.Transform.LocalToWorld));
+        var flight = Vector2.Normalize(new Vector2(-4, 1));
+        Assert.True(Vector2.Distance(nose, flight) < 0.001f, $"points {nose}, flies {flight}");
+    }
+
     public static TheoryData<BattleActType[], BattleActType[]> TargetActCases => new()
     {
         { [BattleActType.AddStatus, BattleActType.AffectHp, BattleActType.Miss, BattleActType.Kill], [BattleActType.AffectHp, BattleActType.Miss] },
@@ -153,6 +187,15 @@ public sealed class SkillAnimatorTests
         Assert.True(new SkillAnimatorProjectileSettings { RicochetFlightTime = 0.25f }.Ricochet);
         Assert.False(new SkillAnimatorProjectileSettings { FlightTime = 2 }.Ricochet);
     }
+
+    private IBattleUnitViewController Placed(Vector2 point, IUnitAnimator? figure) =>
+        RecordingProxy.Create<IBattleUnitViewController>(_journal, "placed.", (method, _) => method.Name switch
+        {
+            nameof(IBattleUnitViewController.GetPositionWithinRect) => (true, point),
+            "get_Position" => (true, new Vector3(point, 0)),
+            "get_UnitAnimator" => (true, figure),
+            _ => (false, null),
+        });
 
     private bool Journal(string line)
     {

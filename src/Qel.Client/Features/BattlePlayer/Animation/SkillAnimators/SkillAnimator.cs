@@ -23,6 +23,7 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
     private readonly TweenRunner _tweens = tweens;
 
     private const float ProjectileDepthOffset = 0.1f;
+    private const float FlippedAimOffset = 180;
 
     public void Animate(ISkillAnimationRequest request) => new Staging(this, request).Run();
 
@@ -322,6 +323,7 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
             var start = from.GetPositionWithinRect(_settings.CastEffectPoint);
             var end = to.GetPositionWithinRect(projectile.ProjectileTargetPoint);
             var depth = Math.Min(from.Position.Z, to.Position.Z) - ProjectileDepthOffset;
+            var flip = from.UnitAnimator?.Flipped ?? false;
             var effect = request.VisualEffectController!.CreateVisualEffect(new VisualEffectCreateRequest
             {
                 EffectTemplate = projectile.Projectile,
@@ -329,7 +331,7 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
                 PositioningType = projectile.ProjectileTargetPointZ,
                 DestroyStrategy = projectile.CastEffectDestroyStrategy,
                 DestroySeconds = projectile.FlightTime,
-                Flip = from.UnitAnimator?.Flipped ?? false,
+                Flip = flip,
             });
             if (effect is null)
             {
@@ -340,7 +342,7 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
             var transform = effect.SceneObject.Transform;
             if (projectile.RotateTowardsTarget)
             {
-                transform.LocalRotation = AngleOf(start, end) + projectile.ProjectileRotation;
+                transform.LocalRotation = Aim(start, end, flip) + projectile.ProjectileRotation;
             }
 
             var z = transform.Position.Z;
@@ -352,6 +354,7 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
         {
             var projectile = _settings.ProjectileSettings;
             var start = caster.GetPositionWithinRect(_settings.CastEffectPoint);
+            var flip = caster.UnitAnimator?.Flipped ?? false;
             var effect = request.VisualEffectController!.CreateVisualEffect(new VisualEffectCreateRequest
             {
                 EffectTemplate = projectile.Projectile,
@@ -359,7 +362,7 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
                 PositioningType = projectile.ProjectileTargetPointZ,
                 DestroyStrategy = projectile.CastEffectDestroyStrategy,
                 DestroySeconds = 0,
-                Flip = caster.UnitAnimator?.Flipped ?? false,
+                Flip = flip,
             });
             var targets = TargetActs();
             var others = (_action.Acts ?? []).Where(act => !targets.Contains(act)).ToArray();
@@ -397,7 +400,7 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
                     .SetEase(projectile.ProjectileEase);
                 if (projectile.RotateTowardsTarget)
                 {
-                    var angle = AngleOf(from, to);
+                    var angle = Aim(from, to, flip);
                     move.OnStart(() => transform.LocalRotation = angle);
                 }
 
@@ -448,6 +451,9 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
             reference is null ? null : request.BattleUnitResolver!.GetBattleUnit(reference.BattleGroupType, reference.Id);
 
         private static float AngleOf(Vector2 from, Vector2 to) => MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180 / MathF.PI;
+
+        // A mirrored projectile already points back along x, so it turns half a turn less to point at its target.
+        private static float Aim(Vector2 from, Vector2 to, bool flipped) => AngleOf(from, to) + (flipped ? FlippedAimOffset : 0);
     }
 
     public static BattleActPayload[] TargetActsOf(BattleActionPayload action)
