@@ -1,4 +1,7 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
+using Qel.Assets.Source.Features.Units.Pool;
+using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 
@@ -29,6 +32,8 @@ public sealed class LoadingJourneys
 
         Assert.Null(game.Loader);
         Assert.Equal((1, 1), (game.FirstScreenRequests, game.RequestsTo(SignIn)));
+        var heroClasses = game.Get<ICharacterClassRepository>().GetAllClasses().Count();
+        Assert.Equal(heroClasses, game.Get<IUnitAnimatorPool>().GetCurrentPoolSize(BattleUnitType.Character));
         // A language may lack some dictionaries; each one missing is named once.
         Assert.Single(game.Logged, entry => entry.Message == "Failed to load localization dictionary task from primary localization bundle");
         var downloads = game.RequestsTo(".assetbundle");

@@ -1,15 +1,19 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Cinematic;
 using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.InputBlocker;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Features.WorldMap;
+using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Bundles;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Settings;
 using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Assets.Source.Utility;
 
@@ -31,6 +35,9 @@ public sealed class FeaturePreloadService(
     IWorldMapAssetResolver worldMapAssetResolver,
     ILocationBackgroundService locationBackgroundService,
     ISpriteAtlasResolvingService spriteAtlasResolvingService,
+    ISettingsService settingsService,
+    ICharacterClassRepository characterClassRepository,
+    IUnitAnimatorPool unitAnimatorPool,
     ILocalizationDictionaryResolver localizationDictionaryResolver,
     ILocalizationService localizationService,
     ILogService logService,
@@ -122,8 +129,7 @@ public sealed class FeaturePreloadService(
         // TODO(tutorial): SetupTutorial, ITutorialService.Preload and ITutorialFadeoutResolver.PreloadTutorialFadeout, half each.
         statusAssetResolver.PreloadStatusIconDatabase, // SetupStatuses
         // TODO(chat): SetupChatService, SetSelectedGlobalChatChannel and LoadGuildChatHistory of IChatService, half each.
-        // TODO(figures): SetupUnitAnimatorService, one figure of every hero class through IUnitAnimatorPool when
-        // ISettingsService.PreloadPlayerCharacters is on, once every class has its figure bundle.
+        SetupUnitAnimatorService,
         // TODO(store review): SetupInAppReviewService, IInAppReviewService.Setup.
     ]);
 
@@ -223,6 +229,13 @@ public sealed class FeaturePreloadService(
             localizationService.AddFallbackDictionary(dictionary);
         }
     }
+
+    /// <summary>One figure of every hero class, so that the first battle or hero screen finds it in the pool. It reports nothing.</summary>
+    private Task SetupUnitAnimatorService(IProgress<float> progress) =>
+        settingsService.PreloadPlayerCharacters
+            ? Task.WhenAll(characterClassRepository.GetAllClasses()
+                .Select(characterClass => unitAnimatorPool.PrecreateUnitAnimators(BattleUnitType.Character, characterClass.ClassId, 1)).ToList())
+            : Task.CompletedTask;
 
     // TODO(bug report): IApiService.RemoveErrorMiddleware of the error window's middleware, once it is added.
     private static void RemoveApiErrorMiddleware()
