@@ -105,6 +105,7 @@ public sealed class WorldMapScreenTests : ClientTest
     {
         Open(stage: 3);
         ScrollTo("SunkenSpire");
+        SaveShot("world-map-tower");
 
         Host.Tap(ScreenPointOf("SunkenSpire"));
 
@@ -122,6 +123,9 @@ public sealed class WorldMapScreenTests : ClientTest
         Assert.False(LabelOf("CinderReach").LockIcon!.ActiveSelf);
         Assert.False(LabelOf("SunkenSpire").LockIcon!.ActiveSelf);
         Assert.True(LabelOf("Tidefen").LockIcon!.ActiveSelf);
+        ScrollTo("Tidefen");
+        Host.Drag(new Vector2(540, 1200), new Vector2(540, 700), restSeconds: 0.2);
+        SaveShot("world-map-top");
     }
 
     [Fact]
