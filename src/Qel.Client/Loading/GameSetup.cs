@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.SkyMap.Navigation;
+using Qel.Assets.Source.Features.Town.Navigation;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Features.UIAssets;
@@ -163,7 +164,7 @@ public sealed class GameSetup(
         // TODO(tower): TowerBattleRosterNavigationRequest, ITowerBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
         // TODO(dungeon): DungeonBattleRosterNavigationRequest, IDungeonBattleRosterNavigationRequestHandler, DungeonBattleRosterNavigationState.
         Handle<SkyMapNavigationRequest, ISkyMapNavigationRequestHandler>();
-        // TODO(town): Handle<TownNavigationRequest, ITownNavigationRequestHandler>, once IMainMenuResolver (menus) is bound.
+        Handle<TownNavigationRequest, ITownNavigationRequestHandler>();
         // TODO(market): MarketNavigationRequest, IMarketNavigationRequestHandler.
         // TODO(craft): CraftNavigationRequest, ICraftNavigationRequestHandler.
         // TODO(player window): PlayerWindowNavigationRequest, IPlayerWindowNavigationRequestHandler.
