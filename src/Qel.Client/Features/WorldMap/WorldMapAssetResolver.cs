@@ -70,7 +70,17 @@ public sealed class WorldMapAssetResolver(
             LoadAtlas(WorldMapWaterfall2AtlasTag, aggregated.AsProgress(AtlasWeight)));
     }
 
-    public Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress) => Source(tag).Task;
+    public Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)
+    {
+        try
+        {
+            return Source(tag).Task;
+        }
+        catch (AssetResolverException exception)
+        {
+            return Task.FromException<SpriteAtlas>(exception);
+        }
+    }
 
     public Task<SceneObject> GetAsset(string path, IProgress<float>? progress = null) =>
         Loaded(_templatesBundle, _templatesBundleName).LoadAsset<SceneObject>(path, progress);
