@@ -19,6 +19,7 @@ using Qel.Assets.Source.Services.Routines;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Localization;
+using Qel.Client.Tests.Services.Api;
 using Qel.Client.Tests.Services.User;
 using Qel.Engine.Timing;
 
@@ -29,7 +30,7 @@ public sealed class DungeonServiceTests
     private const string NextBattle = "/dungeon/request_dungeon_battle";
     private const string Abandon = "/dungeon/abandon";
 
-    private readonly Api _api = new();
+    private readonly ScriptedApiService _api = new();
     private readonly Waits _waits = new();
     private readonly Tracking _tracking = new();
     private readonly UserModelResolver _users = new();
@@ -249,44 +250,6 @@ public sealed class DungeonServiceTests
     };
 
     /// <summary>Answers each route as told, or with an empty record.</summary>
-    private sealed class Api : IApiService
-    {
-        private readonly Dictionary<string, Func<Task<object?>>> _answers = [];
-
-        public List<IApiRequest> Sent { get; } = [];
-
-        public Uri? DefaultBaseUri => null;
-
-        public void Fail(string path) => _answers[path] = () => Task.FromException<object?>(new HttpRequestException("refused"));
-
-        public void Hold(string path, Task<object?> answer) => _answers[path] = () => answer;
-
-        public void Answer(string path, object answer) => _answers[path] = () => Task.FromResult<object?>(answer);
-
-        public Task Send(IApiRequest apiRequest) => Send<object>(apiRequest);
-
-        public async Task<TResponse> Send<TResponse>(IApiRequest apiRequest)
-        {
-            Sent.Add(apiRequest);
-            var answer = _answers.TryGetValue(apiRequest.Path, out var make) ? await make() : null;
-            return answer is TResponse typed ? typed : JsonSerializer.Deserialize<TResponse>(JsonSerializer.Serialize(answer ?? new object()), JsonSettings.Default)!;
-        }
-
-        public void SetDefaultBaseUri(Uri baseUri) => throw new NotSupportedException();
-
-        public void AddRequestMiddleware(IApiRequestMiddleware middleware) => throw new NotSupportedException();
-
-        public void AddResponseMiddleware(IApiResponseMiddleware middleware) => throw new NotSupportedException();
-
-        public void AddErrorMiddleware(IApiErrorMiddleware middleware) => throw new NotSupportedException();
-
-        public void RemoveRequestMiddleware(IApiRequestMiddleware middleware) => throw new NotSupportedException();
-
-        public void RemoveResponseMiddleware(IApiResponseMiddleware middleware) => throw new NotSupportedException();
-
-        public void RemoveErrorMiddleware(IApiErrorMiddleware middleware) => throw new NotSupportedException();
-    }
-
     /// <summary>Real-time waits that end when the test says.</summary>
     private sealed class Waits : IRoutineService
     {

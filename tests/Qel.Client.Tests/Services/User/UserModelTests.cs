@@ -174,7 +174,15 @@ public sealed class UserModelTests
 
         public void RemoveItem(int itemId) => items.RemoveAll(item => item.ItemId == itemId);
 
-        public void RemoveItems(int itemId, int count) => throw new NotSupportedException();
+        public void RemoveItems(int itemId, int count)
+        {
+            var item = GetItem(itemId);
+            item.Count -= count;
+            if (item.Count <= 0)
+            {
+                items.Remove(item);
+            }
+        }
 
         public void RemoveItemBase(int itemBaseId, int count) => throw new NotSupportedException();
 
