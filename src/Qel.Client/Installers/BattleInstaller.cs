@@ -11,7 +11,8 @@ public sealed class BattleInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
-        container.BindSingle<IBattleStartService, BattleStartService>();
+        // Made when a roster first asks for it rather than at start, since it needs the challenge and guild boss services.
+        container.RegisterType<BattleStartService>().As<IBattleStartService>().SingleInstance();
         container.BindSingle<IBattleResolver, BattleResolver>();
         container.BindSingle<IBattleEventTrackingService, BattleEventTrackingService>();
         container.BindSingle<IBattlePowerService, BattlePowerService>();

@@ -44,14 +44,13 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
     private readonly IApiService _apiService;
     private readonly IUserModelResolver _userModelResolver;
     private readonly ILogService _logService;
-    private readonly Lazy<IMonsterChallengeService> _monsterChallengeService;
-    private readonly Lazy<IGuildBossService> _guildBossService;
+    private readonly IMonsterChallengeService _monsterChallengeService;
+    private readonly IGuildBossService _guildBossService;
     private readonly TimeProvider _time;
     private TaskCompletionSource<IEventData>? _startBattleTcs;
 
-    // The challenge and guild boss services are reached only by their own modes, so a game without them still starts.
     public BattleStartService(IRealtimeEventService realtimeEventService, IApiService apiService, IUserModelResolver userModelResolver,
-        ILogService logService, Lazy<IMonsterChallengeService> monsterChallengeService, Lazy<IGuildBossService> guildBossService, TimeProvider time)
+        ILogService logService, IMonsterChallengeService monsterChallengeService, IGuildBossService guildBossService, TimeProvider time)
     {
         _realtimeEventService = realtimeEventService;
         _apiService = apiService;
@@ -101,7 +100,7 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
     {
         var result = await StartBattle<StartGuildBossBattleResult, SendCharactersToBattleApiResponsePayload, GuildBossBattleCalculatedEventData>(
             BattleType.GuildBoss, GuildBossRoute, Query("guild_boss_id", guildBossId), characters, meadItemid);
-        _guildBossService.Value.SpendGuildBossAttempt();
+        _guildBossService.SpendGuildBossAttempt();
         return result;
     }
 
@@ -127,7 +126,7 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
     {
         var result = await StartBattle<StartMonsterChallengeBattleResult, SendCharactersToBattleApiResponsePayload, MonsterChallengeBattleCalculatedEventData>(
             BattleType.MonsterChallenge, MonsterChallengeRoute, Query("monster_challenge_level", monsterChallengeLevel), characters, meadItemid);
-        _monsterChallengeService.Value.SpendChallengeTickets(1);
+        _monsterChallengeService.SpendChallengeTickets(1);
         var model = UserModel();
         if (result.BattleCalculatedEventData.IsWon && model.MonsterChallengeProgress.Level < monsterChallengeLevel)
         {

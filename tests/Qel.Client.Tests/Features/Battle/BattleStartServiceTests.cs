@@ -35,8 +35,8 @@ public sealed class BattleStartServiceTests
         _users.UserModelUpdated += (_, args) => _updates.Add(args.Updates);
         _users.GetUserModel()!.AddStashItem(new ItemPayload { ItemId = Mead, ItemBaseId = 5, Count = 2 });
         _service = new BattleStartService(_realtime, _api, _users, DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>(),
-            new Lazy<IMonsterChallengeService>(() => throw new InvalidOperationException()),
-            new Lazy<IGuildBossService>(() => throw new InvalidOperationException()), _time);
+            DispatchProxy.Create<IMonsterChallengeService, LocalizationTests.CallRecorder>(),
+            DispatchProxy.Create<IGuildBossService, LocalizationTests.CallRecorder>(), _time);
     }
 
     private IUserModel Model => _users.GetUserModel()!;
