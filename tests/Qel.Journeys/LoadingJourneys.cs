@@ -38,12 +38,38 @@ public sealed class LoadingJourneys
         Assert.Single(game.Logged, entry => entry.Message == "Failed to load localization dictionary task from primary localization bundle");
         var downloads = game.RequestsTo(".assetbundle");
 
+        var state = game.Server.Controls.HoldNext(GameState);
         game.RestartGame();
+        game.Until(() => state.HasArrived, "the game state");
+        game.Frame();
+        Assert.Equal("Connecting", game.Loader!.ProgressText!.Text);
+        game.SavePng("connecting");
+        state.Release();
         game.UntilLoaded();
 
         Assert.Null(game.Loader);
         Assert.Equal((2, 1, downloads), (game.FirstScreenRequests, game.RequestsTo(SignIn), game.RequestsTo(".assetbundle")));
 
+    }
+
+    [Fact]
+    public async Task A_socket_lost_while_loading_lets_loading_run_on_and_then_fail_as_a_lost_connection()
+    {
+        await using var game = await Game.Boot();
+        game.Expect("without completing the close handshake");
+        game.Expect("OperationCanceledException");
+        game.Expect("Failed to connect to server");
+        var state = game.Server.Controls.HoldNext(GameState);
+        game.Tap(game.See("Download").Name);
+        game.Until(() => state.HasArrived, "the game state");
+        game.Server.Realtime.Drop(game.Player);
+        game.Pass(0.5);
+        state.Release();
+        game.UntilLoaded();
+
+        Assert.Equal(1, game.FirstScreenRequests);
+        Assert.Contains("realm", game.LoaderMessage);
+        Assert.True(game.Loader!.RetryButton!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
