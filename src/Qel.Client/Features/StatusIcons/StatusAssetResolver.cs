@@ -24,6 +24,9 @@ public sealed class StatusAssetResolver(
     private const string _iconsBundleNameFormat = "status_icons.assetbundle.{0}";
     private const string _statusIconDatabaseName = "StatusIconDatabase";
 
+    // Asset names are one namespace across the content, and a status shares its name with the skill that casts it.
+    private const string _statusSettingsAssetFormat = "{0}Status";
+
     private readonly Dictionary<string, Sprite> _cachedStatusIcons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IStatusAnimatorSettings?> _cachedStatusAnimatorSettings = new(StringComparer.Ordinal);
     private IAssetBundleFacade? _iconsAssetBundle;
@@ -84,7 +87,7 @@ public sealed class StatusAssetResolver(
         object asset;
         try
         {
-            asset = await bundle.LoadAsset(statusName, progress);
+            asset = await bundle.LoadAsset(string.Format(System.Globalization.CultureInfo.InvariantCulture, _statusSettingsAssetFormat, statusName), progress);
         }
         catch (AssetNotFoundException)
         {
@@ -98,7 +101,8 @@ public sealed class StatusAssetResolver(
             throw new AssetResolverException($"Failed to load status animator settings {statusName} from bundle {StatusesBundleName} - asset already loaded");
         }
 
-        _cachedStatusAnimatorSettings[statusName] = asset as IStatusAnimatorSettings
+        // A settings asset is authored as a template whose root carries the settings.
+        _cachedStatusAnimatorSettings[statusName] = (asset as IStatusAnimatorSettings ?? (asset as SceneObject)?.Find<IStatusAnimatorSettings>())
             ?? throw new AssetResolverException(
                 $"Failed to load status animator settings {statusName} from bundle {StatusesBundleName} - scriptable object is not {nameof(IStatusAnimatorSettings)}");
     }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Qel.Assets.Source.Features.BattlePlayer.Animation;
 using Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
+using Qel.Assets.Source.Features.BattlePlayer.Animation.StatusAnimators.SingleTargetParticle;
 using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Client.Tests.Templates;
@@ -39,6 +40,28 @@ public sealed class BattleContentTests
         Assert.True(Of("HuntressVolley").HitEffectIsArea);
         Assert.All(new[] { "EmberBolt", "HuntressRicochet", "WindDash" }, name => Assert.NotNull(Of(name).ProjectileSettings.Projectile?.Find<IVisualEffect>()));
         Assert.NotNull(Of("KnightCharge").HitEffect?.SceneObject.Find<IVisualEffect>());
+    }
+
+    [Fact]
+    public void Every_status_that_a_skill_casts_has_its_look_and_each_kind_of_look_has_a_sample()
+    {
+        var library = BuiltContent.CreateLibrary("statuses.assetbundle");
+        using var skills = JsonDocument.Parse(File.ReadAllText(Path.Combine(BuiltContent.ContentRoot, "data", "skills.json")));
+        var statuses = skills.RootElement.EnumerateArray().Where(skill => skill.GetProperty("status_duration").ValueKind == JsonValueKind.Number)
+            .Select(skill => skill.GetProperty("name").GetString()!);
+        SingleTargetParticleStatusAnimatorSettings Of(string status) => library.Get(status + "Status").Get<SingleTargetParticleStatusAnimatorSettings>();
+
+        Assert.All(statuses, status => Assert.NotNull(Of(status).VisualEffect?.SceneObject.Find<ParticleSystemVisualEffect>()));
+        Assert.True(Of("TideFreeze").FreezeAnimator);
+        Assert.True(Of("BoneFade").AnimatorAlpha < 1);
+        Assert.True(Of("LanternGlow").ApplyAnimatorHsvColor);
+        Assert.Equal("asleep", Of("VineBark").SkinName);
+        Assert.All(new[] { "EmberBurn", "BoneCurse" }, status =>
+        {
+            // A plain particle tick would expire at once under the default strategy.
+            Assert.NotNull(Of(status).UpdateEffect);
+            Assert.Equal(VisualEffectDestroyStrategy.ParticleSystemAfterAlive, Of(status).UpdateEffectDestroyStrategy);
+        });
     }
 
     public static TheoryData<string, Type> Effects => new()

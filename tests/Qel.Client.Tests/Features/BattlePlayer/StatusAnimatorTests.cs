@@ -4,7 +4,11 @@ using Qel.Assets.Source.Features.BattlePlayer.Animation.StatusAnimators.SingleTa
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Units;
 using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
+using Qel.Assets.Source.Features.StatusIcons;
+using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.Units.Animation;
+using Qel.Assets.Source.Services.Assets;
+using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Engine.Particles;
 using Qel.Engine.Scenes;
@@ -76,6 +80,28 @@ public sealed class StatusAnimatorTests
         _animator.AnimateUpdate(Request(BattleActType.StatusUpdate, animate: true, battleTime: 3));
 
         Assert.Equal(["dispatcher.DispatchAct(AddStatus, 3, true)"], Calls());
+    }
+
+    [Fact]
+    public async Task A_statuss_settings_are_the_component_of_its_own_asset_and_a_status_without_one_has_none()
+    {
+        var asset = new SceneObject("TideFreezeStatus");
+        asset.Add(new SingleTargetParticleStatusAnimatorSettings());
+        var bundle = RecordingProxy.Create<IAssetBundleFacade>([], "", (method, args) => method.Name == nameof(IAssetBundleFacade.LoadAsset) && args!.Length == 2
+            ? (true, (string)args[0]! == "TideFreezeStatus" ? Task.FromResult<object>(asset) : Task.FromException<object>(new AssetNotFoundException()))
+            : (false, null));
+        var bundles = RecordingProxy.Create<IAssetBundleResolver>([], "", (method, _) =>
+            method.Name == nameof(IAssetBundleResolver.GetBundle) ? (true, Task.FromResult(bundle)) : (false, null));
+        var log = new ListLog();
+        var resolver = new StatusAssetResolver(bundles, RecordingProxy.Create<IUIAssetResolver>([], ""), RecordingProxy.Create<IUIBundleVariantResolver>([], ""), log);
+
+        await resolver.PreloadBundles();
+        await resolver.PreloadAnimatorSettings("TideFreeze");
+        await resolver.PreloadAnimatorSettings("KnightCharge");
+
+        Assert.Same(asset.Get<SingleTargetParticleStatusAnimatorSettings>(), resolver.GetAnimatorSettings("TideFreeze"));
+        Assert.Null(resolver.GetAnimatorSettings("KnightCharge"));
+        Assert.Contains("warning: Failed to preload status animator: KnightCharge setting asset not found", log.Lines);
     }
 
     private List<string> Calls() => [.. _journal.Where(line => !line.StartsWith("unit.", StringComparison.Ordinal))];
