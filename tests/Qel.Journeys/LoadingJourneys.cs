@@ -129,6 +129,22 @@ public sealed class LoadingJourneys
     }
 
     [Fact]
+    public async Task Profiles_that_redirect_to_each_other_are_followed_six_times_and_then_refused()
+    {
+        await using var game = await Game.Boot();
+        game.Expect("Client version check returned Redirect");
+        game.Expect("detected server redirect recursion");
+        var controls = game.Server.Controls;
+        controls.SetClientVersionAnswer(ServerProfiles.Default, new() { Action = ClientVersionAction.Redirect, RedirectServerName = ServerProfiles.Second });
+        controls.SetClientVersionAnswer(ServerProfiles.Second, new() { Action = ClientVersionAction.Redirect, RedirectServerName = ServerProfiles.Default });
+        game.UntilLoaded();
+
+        Assert.Equal(6, game.RequestsTo("/info/client_version"));
+        Assert.Contains(
+            "detected server redirect recursion: Local backup -> Local -> Local backup -> Local -> Local backup -> Local", game.LoaderMessage);
+    }
+
+    [Fact]
     public async Task A_refused_game_state_signs_in_once_more_on_a_new_socket_and_a_second_refusal_offers_a_retry()
     {
         await using var game = await Game.Boot();
