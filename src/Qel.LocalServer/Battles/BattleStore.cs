@@ -34,6 +34,16 @@ public static class BattleStore
         return data.Id;
     }
 
+    /// <summary>Lets records kept for good go with the player's older ones, once nothing offers to show them again.</summary>
+    public static void Release(SqliteTransaction transaction, int account, IEnumerable<string> guids)
+    {
+        transaction.Execute(Table);
+        foreach (var guid in guids)
+        {
+            transaction.Execute("UPDATE battles SET kept = 0 WHERE guid = $guid AND account = $account", ("$guid", guid), ("$account", account));
+        }
+    }
+
     /// <summary>The record's JSON as it was stored; none for an id that this player has no record of.</summary>
     public static JsonNode? Find(SqliteTransaction transaction, int account, string guid)
     {

@@ -29,6 +29,10 @@ public sealed class Battles
             Rewards = rewards,
         }, keep);
 
+    /// <summary>Records stored with <c>keep</c> that may now go, such as a collected dungeon report's boss fights.</summary>
+    public static void Release(CommandContext command, IEnumerable<string> battleGuids) =>
+        BattleStore.Release(command.Transaction, command.State.UserId, battleGuids);
+
     /// <summary>The player's heroes on their places; refuses a hero the player does not have or that stands twice.</summary>
     public static List<BaseBattleCharacterPayload> Heroes(CommandContext command, IEnumerable<(int CharacterId, FormationPosition Position)> team)
     {

@@ -80,21 +80,25 @@ public sealed class BattleFetchTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_player_keeps_the_latest_records_and_those_kept_for_good()
+    public void A_player_keeps_the_latest_records_and_those_kept_for_good_until_they_are_released()
     {
         _server.Accounts.SignIn("local_device_id", "owner");
         var account = _server.Accounts.All().Single();
         var battle = new BattlePayload { GroupA = [], GroupB = [], Actions = [] };
-        var (kept, first, last) = _server.Commands.Run(account, command =>
-        {
-            var kept = Battles.Store(command, BattleType.Dungeon, battle, keep: true);
-            var stored = Enumerable.Range(0, BattleStore.KeptPerPlayer + 1).Select(_ => Battles.Store(command, BattleType.Dungeon, battle)).ToList();
-            return (kept, stored[0], stored[^1]);
-        });
+        List<string> StoreMany(CommandContext command) =>
+            [.. Enumerable.Range(0, BattleStore.KeptPerPlayer + 1).Select(_ => Battles.Store(command, BattleType.Dungeon, battle))];
+        bool[] Found(params string[] guids) => _server.Commands.Run(account, command =>
+            guids.Select(guid => BattleStore.Find(command.Transaction, account, guid) is not null).ToArray());
 
-        var found = _server.Commands.Run(account, command =>
-            new[] { kept, first, last }.Select(guid => BattleStore.Find(command.Transaction, account, guid) is not null).ToArray());
-        Assert.Equal([true, false, true], found);
+        var (kept, stored) = _server.Commands.Run(account, command => (Battles.Store(command, BattleType.Dungeon, battle, keep: true), StoreMany(command)));
+        Assert.Equal([true, false, true], Found(kept, stored[0], stored[^1]));
+
+        _server.Commands.Run(account, command =>
+        {
+            Battles.Release(command, [kept]);
+            return StoreMany(command);
+        });
+        Assert.Equal([false], Found(kept));
     }
 
     private async Task<GetBattleApiResponsePayload> Fetch(string token, string guid)
