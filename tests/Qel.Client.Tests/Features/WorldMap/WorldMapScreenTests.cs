@@ -38,6 +38,7 @@ public sealed class WorldMapScreenTests : ClientTest
     private readonly List<DungeonPayload> _opened = [];
     private readonly List<INavigationRequest> _navigations = [];
     private readonly List<BattleSessionPayload> _sessions = [];
+    private readonly List<BattleSessionPayload> _calculated = [];
     private readonly IUserModel _player = UserModelTests.CreateModel();
 
     private WorldMapView View => Host.Engine.Scenes.SelectMany(scene => scene.Roots).Select(root => root.SceneObject.Find<WorldMapView>()).OfType<WorldMapView>().Single();
@@ -165,6 +166,26 @@ public sealed class WorldMapScreenTests : ClientTest
         SaveShot("world-map-sessions");
     }
 
+    [Fact]
+    public void A_calculated_session_counts_down_once_a_second_and_keeps_its_last_value_once_it_may_end()
+    {
+        var now = Time.GetUtcNow().UtcDateTime;
+        _calculated.Add(new BattleSessionPayload { SessionId = 3, DungeonId = 3, EndTime = 5, TimeUntilPossibleEndTime = 3, TimeUpdated = now });
+        _calculated.Add(new BattleSessionPayload { SessionId = 4, DungeonId = 3, EndTime = 9, TimeUntilPossibleEndTime = 90, TimeUpdated = now });
+        Open(stage: 3);
+        var label = View.QuickAccessButtonsContainer.SceneObject.FindInChildren<WorldMapQuickAccessButtonView>().Single().CountdownLabel!;
+
+        Host.Pass(1);
+        Assert.Matches("^\\S\\S:\\S1:2\\S$", label.Text);
+        var shown = label.Text;
+        Host.Pass(1);
+        Assert.NotEqual(shown, label.Text);
+        Host.Pass(120);
+        var last = label.Text;
+        Host.Pass(5);
+        Assert.Equal(last, label.Text);
+    }
+
     protected override ApplicationInfo Configure(ApplicationInfo application) => application with { ShippedFilesPath = BuiltContent.ShippedFiles };
 
     protected override void Override(ContainerBuilder container)
@@ -174,7 +195,7 @@ public sealed class WorldMapScreenTests : ClientTest
         container.RegisterInstance(Stub.Create<IDungeonService>(out _,
             (nameof(IDungeonService.GetAllBattleSessions), _ => _sessions.ToList()),
             (nameof(IDungeonService.GetCalculatingBattleSessions), _ => _sessions.Where(session => !session.Finished).ToList()),
-            (nameof(IDungeonService.GetCalculatedBattleSessions), _ => _sessions.Where(session => session.Finished).ToList())));
+            (nameof(IDungeonService.GetCalculatedBattleSessions), _ => _sessions.Where(session => session.Finished).Concat(_calculated).ToList())));
         var bottomMenu = Stub.Create<IBottomMenuViewController>(out _, (nameof(IBottomMenuViewController.WorldHeight), _ => BottomMenuHeight));
         container.RegisterInstance(Stub.Create<IMainMenuResolver>(out _, (nameof(IMainMenuResolver.GetBottomMenu), _ => bottomMenu)));
         container.RegisterInstance(Stub.Create<INoticeService>(out _, (nameof(INoticeService.HasNotice), _ => true)));
