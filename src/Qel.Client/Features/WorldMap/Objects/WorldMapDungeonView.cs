@@ -1,6 +1,5 @@
 using System.Numerics;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.WorldMap.Objects;
 
@@ -13,14 +12,7 @@ public interface IWorldMapDungeonView : IView
     IWorldMapObjectLabelView Label { get; }
 }
 
-public sealed class WorldMapDungeonView : View, IWorldMapDungeonView
+public sealed class WorldMapDungeonView : WorldMapObjectView, IWorldMapDungeonView
 {
-    [TemplateField(Required = true)]
-    public WorldMapObjectLabelView? LabelView { get; set; }
-
     public string DungeonName => SceneObject.Name;
-
-    public Vector2 Position => Transform.Position.AsVector2();
-
-    public IWorldMapObjectLabelView Label => LabelView!;
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.WorldMap.Objects;
 
@@ -13,14 +12,7 @@ public interface IWorldMapTowerView : IView
     IWorldMapObjectLabelView Label { get; }
 }
 
-public sealed class WorldMapTowerView : View, IWorldMapTowerView
+public sealed class WorldMapTowerView : WorldMapObjectView, IWorldMapTowerView
 {
-    [TemplateField(Required = true)]
-    public WorldMapObjectLabelView? LabelView { get; set; }
-
     public string TowerName => SceneObject.Name;
-
-    public Vector2 Position => Transform.Position.AsVector2();
-
-    public IWorldMapObjectLabelView Label => LabelView!;
 }
