@@ -23,8 +23,9 @@ internal static class DesktopHost
         var developmentScene = scene is null ? null : DevelopmentScenes.Find(scene);
         // The client has a folder of its own, because the developer panel can wipe it.
         var folder = RequireWritable(Path.Combine(dataDir, "client"));
-        // A development scene plays on nothing, so it needs no server.
-        using var server = servers is null && developmentScene is null ? LocalServerProcess.Start(Path.Combine(dataDir, "server"), save) : null;
+        // Most development scenes play on nothing, so they need no server.
+        var needsServer = developmentScene is null || DevelopmentScenes.NeedsServer(scene!);
+        using var server = servers is null && needsServer ? LocalServerProcess.Start(Path.Combine(dataDir, "server"), save) : null;
         var profiles = server?.Profiles ?? (servers is null ? null : ReadProfiles(servers));
         using var window = new GameWindow("Qel");
         using var http = new HttpTransport();

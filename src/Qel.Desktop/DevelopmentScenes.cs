@@ -10,7 +10,13 @@ internal static class DevelopmentScenes
     {
         ["figures"] = FigureScene.Open,
         ["effects"] = BattleEffectScene.Open,
+        ["battle"] = BattlePlayerScene.Open,
     };
+
+    // Scenes that take their content from the local server, as the game does.
+    private static readonly HashSet<string> WithServer = new(["battle"], StringComparer.OrdinalIgnoreCase);
+
+    public static bool NeedsServer(string name) => WithServer.Contains(name);
 
     public static Action<GameEngine, HostServices> Find(string name) => All.GetValueOrDefault(name)
         ?? throw new StartupException(All.Count == 0

@@ -5,6 +5,7 @@ using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Device;
 using Qel.Assets.Source.Services.Routines;
+using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Features.Units;
@@ -26,7 +27,7 @@ public sealed class UnitAnimatorAssetResolverTests
         monsters.Add(new MonsterClassPayload { ClassId = 2, ClassName = "Slime" });
         var provider = new AssetBundleVariantResolverProvider();
         provider.AddVariantResolver(UnitAnimatorAssetResolver.BundleCategory, new UnitAnimatorBundleVariantResolver(_device));
-        _resolver = new UnitAnimatorAssetResolver(_bundles, _log, heroes, monsters, _list, provider);
+        _resolver = new UnitAnimatorAssetResolver(_bundles, _log, heroes, monsters, _list, provider, new SpriteAtlasResolvingService(_log));
 
         // Both skeletons need "units_shared"; the wolf reaches "units_base" twice.
         _list.Add("monsters_Wolf_skeleton.assetbundle", "", "", "wolf_sd", "units_shared_sd");

@@ -3,8 +3,12 @@ using Qel.Assets.Source.Repositories.BaseCharacterClasses;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Services.Assets;
+using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.SpriteAtlases;
+using Qel.Engine.Bundles;
 using Qel.Engine.Scenes;
+using Qel.Engine.Skeletons;
 
 namespace Qel.Assets.Source.Features.Units.Pool;
 
@@ -18,7 +22,8 @@ public sealed class UnitAnimatorAssetResolver(
     ICharacterClassRepository characterClassRepository,
     IMonsterClassRepository monsterClassRepository,
     IAssetBundleListService assetBundleListService,
-    IAssetBundleVariantResolverProvider assetBundleVariantResolverProvider) : IUnitAnimatorAssetResolver
+    IAssetBundleVariantResolverProvider assetBundleVariantResolverProvider,
+    ISpriteAtlasResolvingService spriteAtlasResolvingService) : IUnitAnimatorAssetResolver, ISpriteAtlasResolver
 {
     public const string BundleCategory = "units";
 
@@ -55,6 +60,7 @@ public sealed class UnitAnimatorAssetResolver(
             assetBundleListService.GetBundleInfo(bundleName);
             reference.SkeletonBundle = await LoadBundleWithDependencies(bundleName, []);
             var template = await reference.SkeletonBundle.LoadAsset<SceneObject>(className);
+            BindFigureAtlases(template);
             reference.TemplateCompletion!.SetResult(template);
             return template;
         }
@@ -81,6 +87,26 @@ public sealed class UnitAnimatorAssetResolver(
             loggingService.LogInfoFormat(LogPrefix + "Requested to unloading animator {0}", skeletonBundle.BundleName);
             UnloadBundle(skeletonBundle.BundleName, new HashSet<string>(StringComparer.Ordinal));
             reference.SkeletonBundle = null;
+        }
+    }
+
+    /// <summary>A figure's atlas lies in one of its class's loaded bundles; the figure asks for it by tag when it first draws.</summary>
+    public async Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)
+    {
+        var bundle = _loadedBundles.Values.FirstOrDefault(bundle => bundle.HasAsset(tag))
+            ?? throw new AssetResolverException($"{nameof(UnitAnimatorAssetResolver)} failed to load sprite atlas with tag: {tag} (no loaded figure bundle holds it)");
+        return await bundle.LoadAsset<SpriteAtlas>(tag, progress);
+    }
+
+    // Without a binding the figure's request for its atlas would wait for good, and the figure would never draw.
+    private void BindFigureAtlases(SceneObject template)
+    {
+        foreach (var figure in template.SelfAndDescendants())
+        {
+            if (figure.Find<SkeletonAnimation>()?.SkeletonData?.AtlasTag is { } tag && !spriteAtlasResolvingService.AtlasResolverBound(tag))
+            {
+                spriteAtlasResolvingService.BindAtlasResolver(tag, this);
+            }
         }
     }
 
