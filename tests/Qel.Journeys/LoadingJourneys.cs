@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Cinematic;
 using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Repositories.CharacterClasses;
@@ -50,6 +51,28 @@ public sealed class LoadingJourneys
         Assert.Null(game.Loader);
         Assert.Equal((2, 1, downloads), (game.FirstScreenRequests, game.RequestsTo(SignIn), game.RequestsTo(".assetbundle")));
 
+    }
+
+    [Fact]
+    public async Task The_film_window_made_while_loading_plays_the_opening_with_its_subtitles_and_its_skip_button()
+    {
+        await using var game = await Game.Start();
+        var player = game.Get<IVideoPlayerResolver>().GetVideoPlayer();
+        Assert.False(player.View.SceneObject.ActiveSelf);
+
+        var films = game.Get<IVideoAssetResolver>();
+        var clip = game.Finish(() => films.GetVideoClip("intro"));
+        var subtitles = game.Finish(() => films.GetVideoSubtitles("intro_subtitles"));
+        Task playing = null!;
+        game.Host.Engine.Run(() =>
+        {
+            player.Show();
+            playing = player.PlayVideoClip(clip, subtitles);
+        });
+        game.Until(() => game.Sees(subtitles[0].Text), "the first subtitle");
+        game.SavePng("film");
+        game.Tap("Skip");
+        game.Until(() => playing.IsCompleted, "the end of the film");
     }
 
     [Fact]

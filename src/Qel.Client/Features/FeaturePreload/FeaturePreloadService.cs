@@ -31,6 +31,7 @@ public sealed class FeaturePreloadService(
     IVideoAssetResolver videoAssetResolver,
     IConnectionIndicatorResolver connectionIndicatorResolver,
     IInputBlockerResolver inputBlockerResolver,
+    IVideoPlayerResolver videoPlayerResolver,
     ILocationBackgroundAssetResolver locationBackgroundAssetResolver,
     IWorldMapAssetResolver worldMapAssetResolver,
     ILocationBackgroundService locationBackgroundService,
@@ -141,7 +142,7 @@ public sealed class FeaturePreloadService(
         // TODO(npc): SetupNpc, INpcResolver.PreloadNpcView.
         inputBlockerResolver.Preload, // SetupInputBlocker
         // TODO(bug report): SetupApiErrorWindow, AddApiErrorMiddleware, once the error window's IBugReportWindowResolver exists.
-        // TODO(cinematic): SetupVideoPlayer, IVideoPlayerResolver.PreloadVideoPlayer, once the "VideoPlayerCanvas" template exists.
+        videoPlayerResolver.PreloadVideoPlayer, // SetupVideoPlayer
     ]);
 
     private async Task LoadWorldMapAssets(IProgress<float> progress)
