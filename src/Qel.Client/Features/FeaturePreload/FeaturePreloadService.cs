@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.Cinematic;
 using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.InputBlocker;
@@ -58,7 +59,8 @@ public sealed class FeaturePreloadService(
     ICurrencyLocalizationService currencyLocalizationService,
     ICountryRegionLocalizationService countryRegionLocalizationService,
     ICountryLocalizationService countryLocalizationService,
-    IStatusAssetResolver statusAssetResolver)
+    IStatusAssetResolver statusAssetResolver,
+    ICharacterAvatarAssetResolver characterAvatarAssetResolver)
     : IFeaturePreloadService, IDisposable
 {
     private const float StageWeight = 0.25f;
@@ -88,7 +90,7 @@ public sealed class FeaturePreloadService(
         // TODO(profile): LoadCountryFlagsBundle, ICountryFlagAssetResolver.PreloadBundle.
         // TODO(skills): LoadSkillIconsBundle, ISkillIconAssetResolver.PreloadBundle.
         // TODO(monsters): LoadMonsterAvatarsBundle, IMonsterAvatarAssetResolver.PreloadBundle.
-        // TODO(characters): LoadCharacterAvatarsBundle, ICharacterAvatarAssetResolver.PreloadBundle.
+        characterAvatarAssetResolver.PreloadBundle, // LoadCharacterAvatarsBundle
         // TODO(profile): LoadPlayerAvatarsBundle, IPlayerAvatarAssetResolver.PreloadBundle.
         // TODO(profile): LoadPlayerAvatarFramesBundle, IPlayerAvatarFrameAssetResolver.PreloadBundle.
         // TODO(arena): LoadPvpEmblemsBundle, IPvpLeagueEmblemAssetResolver.PreloadBundle.
@@ -112,7 +114,7 @@ public sealed class FeaturePreloadService(
         // TODO(profile): LoadCountryFlagsAssets, "CountryFlagsAtlas" of ICountryFlagAssetResolver.
         // TODO(skills): LoadSkillIconsAssets, "SkillIconsAtlas" of ISkillIconAssetResolver.
         // TODO(monsters): LoadMonsterAvatarsAssets, "MonsterAvatarsAtlas" and "MonsterSoulAvatarsAtlas", half each.
-        // TODO(characters): LoadCharacterAvatarsAssets, "CharacterAvatarsAtlas" and "CharacterPortraitsAtlas", half each.
+        LoadCharacterAvatarsAssets,
         // TODO(profile): LoadPlayerAvatarsAssets, "PlayerAvatarsAtlas" of IPlayerAvatarAssetResolver.
         // TODO(profile): LoadPlayerAvatarFramesAssets, "PlayerAvatarFramesAtlas" of IPlayerAvatarFrameAssetResolver.
         // TODO(arena): LoadPvpEmblemsAssets, "PvpLeagueEmblemsAtlas" of IPvpLeagueEmblemAssetResolver.
@@ -158,6 +160,16 @@ public sealed class FeaturePreloadService(
         }
 
         await worldMapAssetResolver.PreloadAtlases(progress);
+    }
+
+    private async Task LoadCharacterAvatarsAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(characterAvatarAssetResolver.CharacterAvatarsAtlasTag, characterAvatarAssetResolver);
+        spriteAtlasResolvingService.BindAtlasResolver(characterAvatarAssetResolver.CharacterPortraitsAtlasTag, characterAvatarAssetResolver);
+        var aggregated = new AggregatedProgress(progress, nameof(LoadCharacterAvatarsAssets));
+        await Task.WhenAll(
+            characterAvatarAssetResolver.PreloadAvatarAtlas(aggregated.AsProgress(HalfWeight)),
+            characterAvatarAssetResolver.PreloadPortraitAtlas(aggregated.AsProgress(HalfWeight)));
     }
 
     private async Task LoadStatusIconsAssets(IProgress<float> progress)

@@ -177,9 +177,11 @@ public sealed class AtlasCompiler : ContentCompiler
         }
     }
 
+    // A name with a slash is another drawing of the content, by its path without ".svg": portraits reuse the figures' drawings.
     private static SourceFile? FindPart(CompileJob job, Atlas atlas, string name) =>
-        atlas.Parts.FirstOrDefault(part => part.NameWithoutExtension == name)
-        ?? job.Context.FindShared($"{PartsFolder}/{name}.svg");
+        name.Contains('/')
+            ? job.Context.AllFiles.FirstOrDefault(file => file.RelativePath == $"{name}.svg")
+            : atlas.Parts.FirstOrDefault(part => part.NameWithoutExtension == name) ?? job.Context.FindShared($"{PartsFolder}/{name}.svg");
 
     private static Dictionary<string, byte[]> Render(string tag, List<PreparedSprite> sprites, float density)
     {

@@ -1,0 +1,28 @@
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.Character.Avatars;
+
+/// <summary>The template is asked for once; a failed request stays failed until a restart.</summary>
+public sealed class CharacterAvatarFactory(IControllerFactory controllerFactory, ICharacterAvatarAssetResolver assetResolver) : ICharacterAvatarFactory
+{
+    private Task<SceneObject>? _getCharacterAvatarTemplateTask;
+
+    public async Task<ICharacterAvatarViewController> Create(Transform parent) => (await Create(parent, 1))[0];
+
+    public ICharacterAvatarViewController Create(ICharacterAvatarView view) =>
+        controllerFactory.Create<ICharacterAvatarViewController, ICharacterAvatarView>(view);
+
+    public async Task<ICharacterAvatarViewController[]> Create(Transform parent, int numAvatars)
+    {
+        _getCharacterAvatarTemplateTask ??= assetResolver.GetCharacterAvatarTemplate();
+        var template = await _getCharacterAvatarTemplateTask;
+        var avatars = new ICharacterAvatarViewController[numAvatars];
+        for (var i = 0; i < numAvatars; i++)
+        {
+            avatars[i] = Create(template.Clone(parent).Get<CharacterAvatarView>());
+        }
+
+        return avatars;
+    }
+}

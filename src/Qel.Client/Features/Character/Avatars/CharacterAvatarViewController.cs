@@ -1,0 +1,40 @@
+using Qel.Assets.Source.Components.Events;
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.Character.Avatars;
+
+/// <summary>Re-raises the view's events with the view as their sender.</summary>
+public sealed class CharacterAvatarViewController(ICharacterAvatarAssetResolver characterAvatarAssetResolver)
+    : ViewController<ICharacterAvatarView>, ICharacterAvatarViewController
+{
+    public event EventHandler? AvatarClicked;
+    public event EventHandler<PointerEventArgs>? AvatarPressed;
+    public event EventHandler<PointerEventArgs>? AvatarPressedUp;
+    public event EventHandler<PointerEventArgs>? DragBegan;
+    public event EventHandler<PointerEventArgs>? Dragged;
+    public event EventHandler<PointerEventArgs>? DragEnded;
+
+    public override void OnInit()
+    {
+        View.ButtonClicked += (sender, args) => AvatarClicked?.Invoke(sender, args);
+        View.ButtonPressed += (sender, args) => AvatarPressed?.Invoke(sender, args);
+        View.ButtonUp += (sender, args) => AvatarPressedUp?.Invoke(sender, args);
+        View.DragBegan += (sender, args) => DragBegan?.Invoke(sender, args);
+        View.Dragged += (sender, args) => Dragged?.Invoke(sender, args);
+        View.DragEnded += (sender, args) => DragEnded?.Invoke(sender, args);
+    }
+
+    public void SetCharacterLevel(int level) => View.SetLevel(level);
+
+    public void SetCharacterSprite(string characterClassName) => View.SetSprite(characterAvatarAssetResolver.GetCharacterAvatarSprite(characterClassName));
+
+    public Task AnimateEntry(float delay) => View.AnimateEntry(delay);
+
+    public void SetInteractable(bool isInteractable) => View.SetInteractable(isInteractable);
+
+    public void SetBusyLabelVisible(bool isBusy) => View.SetBusyLabelVisible(isBusy);
+
+    public void SetPressedButtonTriggerEnabled(bool isEnabled) => View.SetPressedButtonTriggerEnabled(isEnabled);
+
+    public void SetDisabledOverlayVisible(bool isVisible) => View.SetDisabledOverlayVisible(isVisible);
+}
