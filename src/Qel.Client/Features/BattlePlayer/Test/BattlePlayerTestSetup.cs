@@ -98,6 +98,9 @@ public sealed class BattlePlayerTestSetup(
             await gameAudioBankResolver.PreloadGameAudioBundles(null);
             await gameAudioBankResolver.PreloadAudioBanks(null);
             await Task.WhenAll(PreloadUi(), PreloadStatusIcons());
+
+            // The names of the icons lie in the shared UI bundle.
+            await statusAssetResolver.PreloadStatusIconDatabase();
             _screen.TrySetResult(await CreateScreen());
         }
         catch (Exception exception)
@@ -184,7 +187,6 @@ public sealed class BattlePlayerTestSetup(
         spriteAtlasResolvingService.BindAtlasResolver(statusAssetResolver.StatusIconsAtlasTag, statusAssetResolver);
         await statusAssetResolver.PreloadBundles();
         await statusAssetResolver.PreloadStatusIconAtlas();
-        await statusAssetResolver.PreloadStatusIconDatabase();
     }
 
     private async Task<IBattlePlayerTestViewController> CreateScreen()
