@@ -4,6 +4,7 @@ using Qel.Assets.Source.Features.ClientVersionInfo;
 using Qel.Assets.Source.Features.ClientVersionInfo.Exceptions;
 using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Features.ConnectionIndicator;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.FeaturePreload;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.Items;
@@ -56,6 +57,7 @@ public sealed class GameLoader(
     IDataModelService dataModelService,
     IRepositoryDataResolver repositoryDataResolver,
     IUserModelResolver userModelResolver,
+    IDungeonService dungeonService,
     IItemCollectionFactory itemCollectionFactory,
     ILogService logService,
     INavigationService navigationService,
@@ -449,8 +451,11 @@ public sealed class GameLoader(
             payload.DungeonSeasonRuns, payload.BattleFormationSetups!, payload.PreferredGlobalChatChannelId, payload.Notices,
             payload.ShouldShowNoticePopup, time, backendAnalytics);
         userModelResolver.Setup(userModel);
-        // TODO(dungeon): each of the user's BattleSessions, in order, to IDungeonService.AddBattleSession, once the service can be made
-        // (it needs IBattleEventTrackingService).
+        foreach (var battleSession in user.BattleSessions!)
+        {
+            dungeonService.AddBattleSession(battleSession);
+        }
+
         // TODO(system messages): the payload's SystemMessages, when present, to ISystemMessageService.AddMessages.
         // TODO(quests): the user's Quests to IQuestService.Setup.
         analyticsService.Start(user.UserId);

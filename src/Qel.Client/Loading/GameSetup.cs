@@ -1,4 +1,8 @@
 using Qel.Assets.Source.Features.CharacterSelection;
+using Qel.Assets.Source.Features.Dungeon.DungeonDetails;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Dungeon.Events;
+using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.ServerSelection;
@@ -71,6 +75,7 @@ public sealed class GameSetup(
     ILocationBackgroundBundleVariantResolver locationBackgroundBundleVariantResolver,
     IWorldMapAssetBundleVariantResolver worldMapAssetBundleVariantResolver,
     IDebugService debugService,
+    IDungeonService dungeonService,
     GameEngine engine,
     ApplicationInfo application)
     : IInitializable, IDisposable
@@ -189,7 +194,7 @@ public sealed class GameSetup(
         // TODO(guilds): GuildBossBattleRosterNavigationRequest, IGuildBossBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
         // TODO(guilds): AttackerListWindowNavigationRequest, IAttackerListWindowNavigationRequestHandler.
         // TODO(dungeon): DungeonReportWindowNavigationRequest, IDungeonReportWindowNavigationRequestHandler.
-        // TODO(dungeon): DungeonDetailsWindowNavigationRequest, IDungeonDetailsWindowNavigationRequestHandler.
+        Handle<DungeonDetailsWindowNavigationRequest, IDungeonDetailsWindowNavigationRequestHandler>();
         // TODO(enchanter): EnchanterNavigationRequest, IEnchanterNavigationRequestHandler.
         // TODO(cargo ship): CargoShipNavigationRequest, ICargoShipNavigationRequestHandler.
         // TODO(shop): ShopNavigationRequest, IShopNavigationRequestHandler.
@@ -240,9 +245,8 @@ public sealed class GameSetup(
     /// </summary>
     private void SetupRealtimeEventListeners()
     {
-        // TODO(dungeon): once IDungeonService can be made (it needs IBattleEventTrackingService):
-        // Subscribe<DungeonBattleCalculatedEventArgs>(dungeonService.BattleCalculatedEventType, dungeonService);
-        // Subscribe<DungeonSeasonEndEventData>(dungeonService.DungeonSeasonEndEventType, dungeonService);
+        Subscribe<DungeonBattleCalculatedEventArgs>(dungeonService.BattleCalculatedEventType, dungeonService);
+        Subscribe<DungeonSeasonEndEventData>(dungeonService.DungeonSeasonEndEventType, dungeonService);
         // TODO(system messages): "system_message", ISystemMessageService as the observer of SystemMessagePayload.
         // TODO(chat): "global_chat_message", IChatService, ChatMessagePayload.
         // TODO(chat): "guild_chat_message", IChatService, GuildChatMessagePayload.

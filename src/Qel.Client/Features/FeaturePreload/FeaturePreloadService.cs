@@ -2,6 +2,7 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.Cinematic;
 using Qel.Assets.Source.Features.ConnectionIndicator;
+using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.InputBlocker;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.StatusIcons;
@@ -60,7 +61,9 @@ public sealed class FeaturePreloadService(
     ICountryRegionLocalizationService countryRegionLocalizationService,
     ICountryLocalizationService countryLocalizationService,
     IStatusAssetResolver statusAssetResolver,
-    ICharacterAvatarAssetResolver characterAvatarAssetResolver)
+    ICharacterAvatarAssetResolver characterAvatarAssetResolver,
+    IDungeonLocalizationService dungeonLocalizationService,
+    IDungeonIconFactory dungeonIconFactory)
     : IFeaturePreloadService, IDisposable
 {
     private const float StageWeight = 0.25f;
@@ -126,7 +129,7 @@ public sealed class FeaturePreloadService(
     private Task PreloadServices(IProgress<float> progress) => RunTogether(progress,
     [
         // TODO(items): SetupItemIcons, IItemIconAssetResolver.PreloadAssets.
-        // TODO(dungeon): SetupDungeonIcons, IDungeonIconFactory.Preload.
+        dungeonIconFactory.Preload, // SetupDungeonIcons
         SetupLocalization,
         locationBackgroundService.Setup, // SetupLocationService
         // TODO(tutorial): SetupTutorial, ITutorialService.Preload and ITutorialFadeoutResolver.PreloadTutorialFadeout, half each.
@@ -191,8 +194,7 @@ public sealed class FeaturePreloadService(
         [
             (_gameLocalizationDictionaryName, true),
             (characterClassLocalizationService.DictionaryName, false),
-            // TODO(dungeon): IDungeonLocalizationService.DictionaryName ("dungeon"), once IDungeonService can be made (it needs
-            // IBattleEventTrackingService).
+            (dungeonLocalizationService.DictionaryName, false),
 
             (itemLocalizationService.DictionaryName, false),
             (monsterClassLocalizationService.DictionaryName, false),

@@ -1,0 +1,73 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Dungeon.Navigation;
+using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Journeys.Harness;
+
+namespace Qel.Journeys;
+
+public sealed class DungeonJourneys
+{
+    [Fact]
+    public async Task A_session_fights_on_unwatched_keeps_going_while_the_game_is_closed_and_is_joined_midway()
+    {
+        await using var game = await Game.Load(Saves.Veteran);
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        var heroes = Model(game).Characters.Take(2).Select(hero => hero.Id).ToList();
+        var session = game.Finish(() => Dungeons(game).StartSession(new SendCharactersToDungeonRequestPayload
+        {
+            DungeonId = mosswood.DungeonId,
+            Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 3) })],
+        }));
+
+        var first = game.Finish(() => Dungeons(game).GetBattleInfo(session.SessionId));
+        Assert.All(heroes, id => Assert.Equal((CharacterState.InDungeon, (int?)session.SessionId), (Model(game).GetCharacter(id).State, Model(game).GetCharacter(id).BattleSessionId)));
+        var experience = Dungeons(game).GetCurrentDungeonExp(mosswood);
+        Assert.True(experience > 0);
+
+        // Nobody watches: the service asks for the next battle once the first has had time to play.
+        game.Pass(first.BattleDuration + 1);
+        game.Until(() => Dungeons(game).GetBattleInfo(session.SessionId) is { IsCompletedSuccessfully: true } next && next.Result.BattleGuid != first.BattleGuid, "the second battle");
+        Assert.True(Dungeons(game).GetCurrentDungeonExp(mosswood) > experience);
+        game.AssertClientAgreesWithServer();
+
+        await game.Restart();
+        game.Time.Advance(TimeSpan.FromSeconds(20));
+        game.UntilLoaded();
+
+        // The loaded session waits for the battle that the server pushes on connecting; it is joined where it has got to.
+        game.Until(() => Dungeons(game).GetCalculatedBattleSessions().Any(running => running.SessionId == session.SessionId), "the battle of the loaded session");
+        var joined = game.Finish(() => Dungeons(game).GetBattleInfo(session.SessionId));
+        Assert.True(joined.BattleStartTimeOffset > 0 || Dungeons(game).GetBattleSession(session.SessionId).Finished);
+        Assert.True(Dungeons(game).GetCurrentDungeonExp(mosswood) > experience);
+        game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
+    public async Task The_level_list_uses_an_elixir_and_the_bar_levels_the_dungeon_up()
+    {
+        await using var game = await Game.Load(Saves.Veteran);
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonDetailsWindowNavigationRequest(mosswood), NavigationMode.Modal));
+        game.Pass(1);
+        game.See("Mosswood");
+        game.SavePng("dungeon-details");
+
+        game.Tap("Use elixir");
+        game.Until(() => Dungeons(game).GetCurrentDungeonExp(mosswood) > 0, "the elixir's experience");
+        // Exactly the level's cost: no level-up mark yet, but the bar levels up.
+        game.Tap("ExpBar");
+        game.Until(() => Model(game).GetDungeonProgress(mosswood.DungeonId)!.Level == 2, "the level-up");
+
+        Assert.True(Dungeons(game).HasDungeonDifficultyUnlocked(mosswood, DungeonDifficulty.Hard));
+        game.SavePng("dungeon-details-levelled");
+        game.AssertClientAgreesWithServer();
+    }
+
+    private static IDungeonService Dungeons(Game game) => game.Get<IDungeonService>();
+
+    private static IUserModel Model(Game game) => game.Get<IUserModelResolver>().GetUserModel()!;
+}
