@@ -14,7 +14,7 @@ public sealed class DungeonJourneys
     [Fact]
     public async Task A_session_fights_on_unwatched_keeps_going_while_the_game_is_closed_and_is_joined_midway()
     {
-        await using var game = await Game.Load(Saves.Veteran);
+        await using var game = await Start();
         var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
         var heroes = Model(game).Characters.Take(2).Select(hero => hero.Id).ToList();
         var session = game.Finish(() => Dungeons(game).StartSession(new SendCharactersToDungeonRequestPayload
@@ -34,22 +34,28 @@ public sealed class DungeonJourneys
         Assert.True(Dungeons(game).GetCurrentDungeonExp(mosswood) > experience);
         game.AssertClientAgreesWithServer();
 
-        await game.Restart();
+        game.RestartGame();
         game.Time.Advance(TimeSpan.FromSeconds(20));
         game.UntilLoaded();
+        Assert.True(game.Loader is null, game.LoaderMessage);
 
         // The loaded session waits for the battle that the server pushes on connecting; it is joined where it has got to.
         game.Until(() => Dungeons(game).GetCalculatedBattleSessions().Any(running => running.SessionId == session.SessionId), "the battle of the loaded session");
         var joined = game.Finish(() => Dungeons(game).GetBattleInfo(session.SessionId));
         Assert.True(joined.BattleStartTimeOffset > 0 || Dungeons(game).GetBattleSession(session.SessionId).Finished);
         Assert.True(Dungeons(game).GetCurrentDungeonExp(mosswood) > experience);
+
+        // The battle that reaches the end of the idle time is the last one, and it frees the heroes.
+        game.Pass(90);
+        game.Until(() => Dungeons(game).GetBattleSession(session.SessionId).Finished, "the end of the session");
+        Assert.All(heroes, id => Assert.Equal(CharacterState.Idle, Model(game).GetCharacter(id).State));
         game.AssertClientAgreesWithServer();
     }
 
     [Fact]
     public async Task The_level_list_uses_an_elixir_and_the_bar_levels_the_dungeon_up()
     {
-        await using var game = await Game.Load(Saves.Veteran);
+        await using var game = await Start();
         var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
         game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonDetailsWindowNavigationRequest(mosswood), NavigationMode.Modal));
         game.Pass(1);
@@ -65,6 +71,16 @@ public sealed class DungeonJourneys
         Assert.True(Dungeons(game).HasDungeonDifficultyUnlocked(mosswood, DungeonDifficulty.Hard));
         game.SavePng("dungeon-details-levelled");
         game.AssertClientAgreesWithServer();
+    }
+
+    private static async Task<Game> Start()
+    {
+        var game = await Game.Boot(Saves.Veteran);
+        game.Until(() => game.Sees("Download"), "the download question");
+        game.Tap("Download");
+        game.UntilLoaded();
+        Assert.True(game.Loader is null, game.LoaderMessage);
+        return game;
     }
 
     private static IDungeonService Dungeons(Game game) => game.Get<IDungeonService>();
