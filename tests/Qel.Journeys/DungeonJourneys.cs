@@ -14,7 +14,7 @@ public sealed class DungeonJourneys
     [Fact]
     public async Task A_session_fights_on_unwatched_keeps_going_while_the_game_is_closed_and_is_joined_midway()
     {
-        await using var game = await Start();
+        await using var game = await Game.Start(Saves.Veteran);
         var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
         var heroes = Model(game).Characters.Take(2).Select(hero => hero.Id).ToList();
         var session = game.Finish(() => Dungeons(game).StartSession(new SendCharactersToDungeonRequestPayload
@@ -55,7 +55,7 @@ public sealed class DungeonJourneys
     [Fact]
     public async Task The_level_list_uses_an_elixir_and_the_bar_levels_the_dungeon_up()
     {
-        await using var game = await Start();
+        await using var game = await Game.Start(Saves.Veteran);
         var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
         game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonDetailsWindowNavigationRequest(mosswood), NavigationMode.Modal));
         game.Pass(1);
@@ -71,16 +71,6 @@ public sealed class DungeonJourneys
         Assert.True(Dungeons(game).HasDungeonDifficultyUnlocked(mosswood, DungeonDifficulty.Hard));
         game.SavePng("dungeon-details-levelled");
         game.AssertClientAgreesWithServer();
-    }
-
-    private static async Task<Game> Start()
-    {
-        var game = await Game.Boot(Saves.Veteran);
-        game.Until(() => game.Sees("Download"), "the download question");
-        game.Tap("Download");
-        game.UntilLoaded();
-        Assert.True(game.Loader is null, game.LoaderMessage);
-        return game;
     }
 
     private static IDungeonService Dungeons(Game game) => game.Get<IDungeonService>();
