@@ -9,6 +9,7 @@ using Qel.Assets.Source.Features.FeaturePreload;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ServerSelection;
+using Qel.Assets.Source.Features.SystemMessages;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Services.Analytics;
 using Qel.Assets.Source.Services.Analytics.Events;
@@ -58,6 +59,7 @@ public sealed class GameLoader(
     IRepositoryDataResolver repositoryDataResolver,
     IUserModelResolver userModelResolver,
     IDungeonService dungeonService,
+    ISystemMessageService systemMessageService,
     IItemCollectionFactory itemCollectionFactory,
     ILogService logService,
     INavigationService navigationService,
@@ -456,7 +458,11 @@ public sealed class GameLoader(
             dungeonService.AddBattleSession(battleSession);
         }
 
-        // TODO(system messages): the payload's SystemMessages, when present, to ISystemMessageService.AddMessages.
+        if (payload.SystemMessages is { } systemMessages)
+        {
+            systemMessageService.AddMessages(systemMessages);
+        }
+
         // TODO(quests): the user's Quests to IQuestService.Setup.
         analyticsService.Start(user.UserId);
     }

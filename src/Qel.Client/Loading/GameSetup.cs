@@ -7,6 +7,8 @@ using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.SkyMap.Navigation;
+using Qel.Assets.Source.Features.SystemMessages;
+using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Features.Town.Navigation;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Features.Tutorial.Targets;
@@ -76,6 +78,7 @@ public sealed class GameSetup(
     IWorldMapAssetBundleVariantResolver worldMapAssetBundleVariantResolver,
     IDebugService debugService,
     IDungeonService dungeonService,
+    ISystemMessageService systemMessageService,
     GameEngine engine,
     ApplicationInfo application)
     : IInitializable, IDisposable
@@ -247,7 +250,7 @@ public sealed class GameSetup(
     {
         Subscribe<DungeonBattleCalculatedEventArgs>(dungeonService.BattleCalculatedEventType, dungeonService);
         Subscribe<DungeonSeasonEndEventData>(dungeonService.DungeonSeasonEndEventType, dungeonService);
-        // TODO(system messages): "system_message", ISystemMessageService as the observer of SystemMessagePayload.
+        Subscribe<SystemMessagePayload>(systemMessageService.SystemMessageEventType, systemMessageService);
         // TODO(chat): "global_chat_message", IChatService, ChatMessagePayload.
         // TODO(chat): "guild_chat_message", IChatService, GuildChatMessagePayload.
         // TODO(chat): "chat_message_like_added", IChatService, ChatMessageLikeAddedEventPayload.

@@ -18,18 +18,34 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
 
     public void AddServices(IServiceCollection services) => services.AddSingleton<IGameStatePart>(this);
 
-    public void Map(FeatureRoutes routes) => routes.Api.MapPost("/user/read_system_message", async (HttpContext http, Commands commands) =>
+    public void Map(FeatureRoutes routes)
     {
-        var form = await http.Request.ReadFormAsync();
-        var id = form["system_message_id"].ToString();
-        return commands.Answer(http, command =>
+        routes.Api.MapPost("/user/read_system_message", async (HttpContext http, Commands commands) =>
         {
-            var message = Messages(command).FirstOrDefault(message => message.Id == id)
-                ?? throw Refusal.NotFound($"No system message {id}");
-            message.IsRead = true;
-            return Wire.Json(new { });
+            var form = await http.Request.ReadFormAsync();
+            var id = form["system_message_id"].ToString();
+            return commands.Answer(http, command =>
+            {
+                var message = Messages(command).FirstOrDefault(message => message.Id == id)
+                    ?? throw Refusal.NotFound($"No system message {id}");
+                message.IsRead = true;
+                return Wire.Json(new { });
+            });
         });
-    });
+        routes.Api.MapGet("/user/game_system_messages", (HttpContext http, Commands commands) =>
+        {
+            var (skip, count) = (Number(http, "skip"), Number(http, "count"));
+            return commands.Answer(http, command => Wire.Json(new GetSystemMessagesApiResponsePayload
+            {
+                SystemMessages = [.. Enumerable.Reverse(Messages(command)).Skip(skip).Take(count)],
+            }));
+        });
+        routes.Api.MapGet("/user/clear_system_messages", (HttpContext http, Commands commands) => commands.Answer(http, command =>
+        {
+            Messages(command).Clear();
+            return Wire.Json(new { });
+        }));
+    }
 
     public void Write(CommandContext command, GetGameStateApiResponsePayload gameState)
     {
@@ -52,6 +68,11 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
         command.Push(EventType, message);
         return message;
     }
+
+    private static int Number(HttpContext http, string name) =>
+        int.TryParse(http.Request.Query[name].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 0
+            ? value
+            : throw new Refusal($"Malformed {name}");
 
     private static List<SystemMessagePayload> Messages(CommandContext command) => command.State.Part<Store>(PartName).Messages;
 

@@ -82,7 +82,7 @@ public sealed class DungeonNavigationServiceTests
     {
         var dungeons = Proxy<IDungeonService>();
         var messages = Proxy<ISystemMessageService>();
-        return new DungeonNavigationService(Proxy<ILogService>(), Proxy<INavigationService>(), dungeons, [messages], Proxy<IInputBlockerResolver>(), Proxy<IGameMusicService>());
+        return new DungeonNavigationService(Proxy<ILogService>(), Proxy<INavigationService>(), dungeons, messages, Proxy<IInputBlockerResolver>(), Proxy<IGameMusicService>());
     }
 
     private static SystemMessagePayload Report(int sessionId) => new()

@@ -14,19 +14,16 @@ namespace Qel.Assets.Source.Features.Dungeon.DungeonService;
 
 /// <summary>
 /// Opens a dungeon on the screen that fits its sessions: the battle of a running one, the report of a finished one, or the
-/// roster for a new run. The messages are looked up only when a report is, as they may not be bound where this is used.
+/// roster for a new run.
 /// </summary>
 public sealed class DungeonNavigationService(
     ILogService logService,
     INavigationService navigationService,
     IDungeonService dungeonService,
-    IEnumerable<ISystemMessageService> systemMessageServices,
+    ISystemMessageService systemMessageService,
     IInputBlockerResolver inputBlockerResolver,
     IGameMusicService gameMusicService) : IDungeonNavigationService
 {
-    private ISystemMessageService SystemMessages =>
-        systemMessageServices.LastOrDefault() ?? throw new InvalidOperationException("No system message service is bound to find the report in");
-
     public async Task RequestOpenDungeon(DungeonPayload dungeonPayload)
     {
         var dungeonId = dungeonPayload.DungeonId;
@@ -68,7 +65,7 @@ public sealed class DungeonNavigationService(
 
     private async Task NavigateOpenUnreadBattleSessionReportMessage(int sessionId)
     {
-        var message = SystemMessages.Messages.FirstOrDefault(message =>
+        var message = systemMessageService.Messages.FirstOrDefault(message =>
             message.SystemMessageType == SystemMessageType.BattleSessionReport
             && message.GetData<BattleSessionReportData>()?.BattleSessionId == sessionId);
         if (message is null)
@@ -82,7 +79,7 @@ public sealed class DungeonNavigationService(
         await Task.WhenAll(SetMessageRead(message), OpenBattleReport(report));
     }
 
-    private Task SetMessageRead(SystemMessagePayload systemMessage) => SystemMessages.ReadMessage(systemMessage);
+    private Task SetMessageRead(SystemMessagePayload systemMessage) => systemMessageService.ReadMessage(systemMessage);
 
     private Task OpenBattleReport(BattleSessionReportData battleReport) =>
         navigationService.Navigate(new DungeonReportWindowNavigationRequest(battleReport), NavigationMode.Modal);

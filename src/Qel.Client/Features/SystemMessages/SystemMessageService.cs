@@ -1,0 +1,115 @@
+using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.User;
+
+namespace Qel.Assets.Source.Features.SystemMessages;
+
+/// <summary>
+/// The system messages seen so far, newest first: the game state's, the pages loaded since and those that arrived. The unread and
+/// unclaimed counters live in the user model and count on the server's side.
+/// </summary>
+public sealed class SystemMessageService(IApiService apiService, IUserModelResolver userModelResolver, ILogService logService) : ISystemMessageService
+{
+    private const string PageApiPath = "/user/game_system_messages";
+    private const string ReadApiPath = "/user/read_system_message";
+    private const string ClearApiPath = "/user/clear_system_messages";
+
+    private readonly List<SystemMessagePayload> _messages = [];
+
+    public event EventHandler<SystemMessageReceivedEventArgs>? SystemMessageReceived;
+
+    public string SystemMessageEventType => "system_message";
+
+    public int NumMessages => _messages.Count;
+
+    public int NumUnclaimedGifts => UserModel.NumUnclaimedGifts;
+
+    public IEnumerable<SystemMessagePayload> Messages => _messages;
+
+    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
+
+    public async Task<List<SystemMessagePayload>> LoadMessages(int numMessages)
+    {
+        var request = new ApiRequestBuilder().Get(PageApiPath).WithQueryStringParam("skip", _messages.Count).WithQueryStringParam("count", numMessages).Build();
+        var page = (await apiService.Send<GetSystemMessagesApiResponsePayload>(request)).SystemMessages ?? [];
+        _messages.AddRange(page);
+        return page;
+    }
+
+    public async Task ReadMessage(SystemMessagePayload systemMessage)
+    {
+        if (systemMessage.IsRead)
+        {
+            return;
+        }
+
+        systemMessage.IsRead = true;
+        var userModel = UserModel;
+        if (userModel.NumUnreadSystemMessages == 0)
+        {
+            logService.LogError("Failed to update user model: number of unread messages is 0");
+        }
+        else
+        {
+            userModel.NumUnreadSystemMessages--;
+            userModelResolver.UpdateUserModel(userModel, UserModelUpdate.SystemMessages);
+        }
+
+        await apiService.Send(new ApiRequestBuilder().Post(ReadApiPath).WithFormDataParam("system_message_id", systemMessage.Id ?? "").Build());
+    }
+
+    public void MarkMessagesAsRead(SystemMessageType messageType)
+    {
+        var marked = 0;
+        foreach (var message in _messages.Where(message => !message.IsRead && message.SystemMessageType == messageType))
+        {
+            message.IsRead = true;
+            marked++;
+        }
+
+        if (marked == 0)
+        {
+            return;
+        }
+
+        var userModel = UserModel;
+        if (userModel.NumUnreadSystemMessages < marked)
+        {
+            throw new InvalidOperationException(
+                $"Failed to update user model: number of unread messages is {userModel.NumUnreadSystemMessages} but marked {marked} messages as read");
+        }
+
+        userModel.NumUnreadSystemMessages -= marked;
+        userModelResolver.UpdateUserModel(userModel, UserModelUpdate.SystemMessages);
+    }
+
+    public SystemMessagePayload? GetBattleSessionSystemMessage(int battleSessionId) =>
+        _messages.FirstOrDefault(message =>
+            message.SystemMessageType == SystemMessageType.BattleSessionReport && message.GetData<BattleSessionReportData>()?.BattleSessionId == battleSessionId);
+
+    public void AddMessages(IEnumerable<SystemMessagePayload> messages) => _messages.AddRange(messages);
+
+    public async Task ClearAllMessages()
+    {
+        await apiService.Send(new ApiRequestBuilder().Get(ClearApiPath).Build());
+        _messages.Clear();
+        var userModel = UserModel;
+        userModel.NumUnreadSystemMessages = 0;
+        userModelResolver.UpdateUserModel(userModel, UserModelUpdate.SystemMessages);
+    }
+
+    public void OnEvent(SystemMessagePayload eventData)
+    {
+        _messages.Insert(0, eventData);
+        var userModel = UserModel;
+        userModel.NumUnreadSystemMessages++;
+        if (eventData.SystemMessageType == SystemMessageType.Gift)
+        {
+            userModel.NumUnclaimedGifts++;
+        }
+
+        userModelResolver.UpdateUserModel(userModel, UserModelUpdate.SystemMessages);
+        SystemMessageReceived?.Invoke(this, new SystemMessageReceivedEventArgs(eventData));
+    }
+}

@@ -1,0 +1,9 @@
+using Autofac;
+using Qel.Assets.Source.Features.SystemMessages;
+
+namespace Qel.Assets.Source.Installers;
+
+public sealed class SystemMessagesInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder container) => container.BindSingle<ISystemMessageService, SystemMessageService>();
+}

@@ -1,0 +1,93 @@
+using System.Reflection;
+using Qel.Assets.Source.Features.SystemMessages;
+using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.User;
+using Qel.Client.Tests.Services.User;
+
+namespace Qel.Client.Tests.Features.SystemMessages;
+
+public sealed class SystemMessageServiceTests
+{
+    private readonly UserModelResolver _users = new();
+    private readonly List<UserModelUpdate> _updates = [];
+    private readonly Recorder _calls;
+    private readonly SystemMessageService _service;
+
+    public SystemMessageServiceTests()
+    {
+        _users.Setup(UserModelTests.CreateModel());
+        _users.UserModelUpdated += (_, args) => _updates.Add(args.Updates);
+        var proxy = DispatchProxy.Create<IApiService, Recorder>();
+        _calls = (Recorder)(object)proxy;
+        var log = DispatchProxy.Create<ILogService, Recorder>();
+        ((Recorder)(object)log).Errors = _calls.Errors;
+        _service = new SystemMessageService(proxy, _users, log);
+    }
+
+    [Fact]
+    public void An_arriving_gift_comes_first_and_counts_as_unread_and_unclaimed_in_one_update()
+    {
+        _service.AddMessages([new SystemMessagePayload { Id = "old" }]);
+        _service.OnEvent(new SystemMessagePayload { Id = "gift", SystemMessageType = SystemMessageType.Gift });
+
+        Assert.Equal(["gift", "old"], _service.Messages.Select(message => message.Id));
+        Assert.Equal((1, 1), (_users.GetUserModel()!.NumUnreadSystemMessages, _service.NumUnclaimedGifts));
+        Assert.Equal([UserModelUpdate.SystemMessages], _updates);
+    }
+
+    [Fact]
+    public async Task Reading_sends_once_and_a_counter_at_zero_is_left_alone_with_an_error()
+    {
+        var message = new SystemMessagePayload { Id = "7" };
+
+        await _service.ReadMessage(message);
+        await _service.ReadMessage(message);
+
+        Assert.True(message.IsRead);
+        Assert.Equal(["/user/read_system_message 7"], _calls.Sent);
+        Assert.Equal(["Failed to update user model: number of unread messages is 0"], _calls.Errors);
+        Assert.Empty(_updates);
+    }
+
+    [Fact]
+    public async Task A_page_asks_past_the_held_messages_and_clearing_zeroes_only_the_unread_counter()
+    {
+        _service.AddMessages([new SystemMessagePayload(), new SystemMessagePayload()]);
+        _users.GetUserModel()!.NumUnreadSystemMessages = 2;
+        _users.GetUserModel()!.NumUnclaimedGifts = 1;
+
+        Assert.Empty(await _service.LoadMessages(20));
+        await _service.ClearAllMessages();
+
+        Assert.Equal(["/user/game_system_messages ?skip=2&count=20", "/user/clear_system_messages "], _calls.Sent);
+        Assert.Equal((0, 0, 1), (_service.NumMessages, _users.GetUserModel()!.NumUnreadSystemMessages, _service.NumUnclaimedGifts));
+    }
+
+    /// <summary>Answers every command with an empty record and writes down what was sent or logged.</summary>
+    public class Recorder : DispatchProxy
+    {
+        public List<string> Sent { get; } = [];
+
+        public List<string> Errors { get; set; } = [];
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        {
+            switch (targetMethod!.Name)
+            {
+                case nameof(IApiService.Send):
+                    var request = (IApiRequest)args![0]!;
+                    Sent.Add($"{request.Path} {request.QueryString}{(request.FormData?.GetValueOrDefault("system_message_id") ?? "")}");
+                    return targetMethod.ReturnType == typeof(Task)
+                        ? Task.CompletedTask
+                        : Task.FromResult(new GetSystemMessagesApiResponsePayload { SystemMessages = [] });
+                case nameof(ILogService.LogError):
+                    Errors.Add((string)args![0]!);
+                    return null;
+                default:
+                    return null;
+            }
+        }
+    }
+}
