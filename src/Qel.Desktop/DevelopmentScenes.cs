@@ -11,6 +11,7 @@ internal static class DevelopmentScenes
         ["figures"] = FigureScene.Open,
         ["effects"] = BattleEffectScene.Open,
         ["battle"] = BattlePlayerScene.Open,
+        ["statuses"] = StatusLookScene.Open,
     };
 
     // Scenes that take their content from the local server, as the game does.
