@@ -24,8 +24,6 @@ internal static class BattleEffectScene
 
     // In front of the figures, as the battle's effect container lies in front of its units.
     private const float EffectDepth = -6;
-    private static readonly Color Sky = new(0.78f, 0.88f, 0.93f);
-    private static readonly Color Ground = new(0.62f, 0.74f, 0.42f);
     private static readonly string[] Figures = ["Knight", "Wolf", "Slime", "Bat"];
 
     public static void Open(GameEngine engine, HostServices services) => _ = Show(engine);
@@ -44,29 +42,8 @@ internal static class BattleEffectScene
 
     private static async Task Build(GameEngine engine)
     {
-        var folder = Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content", "cdn"), "Manifest.json", SearchOption.AllDirectories)
-            .Select(Path.GetDirectoryName).FirstOrDefault() ?? throw new StartupException("The content has not been built");
-        var decoders = AssetDecoders.CreateDefault();
-        var assets = new BundleTemplateAssets("MainUiAtlas");
-        var bundles = Directory.EnumerateFiles(folder, "*.assetbundle*").Where(path => !path.EndsWith(".sd", StringComparison.Ordinal)).Order(StringComparer.Ordinal)
-            .Select(path => Bundle.Open(File.ReadAllBytes(path), decoders)).ToList();
-        foreach (var bundle in bundles)
-        {
-            await assets.AddAsync(bundle);
-        }
-
-        engine.Atlases.AtlasRequested += async (tag, deliver) =>
-        {
-            if (bundles.FirstOrDefault(bundle => bundle.KindOf(tag) == SpriteAtlasDecoder.KindName) is { } bundle)
-            {
-                deliver((SpriteAtlas)(await bundle.LoadAssetAsync(tag, typeof(SpriteAtlas)).Completion)!);
-            }
-        };
-
-        var library = assets.CreateLibrary(TemplateViewResolver.CreateRegistry());
-        var back = engine.EntryScene.Add(SceneObject.CreateRect("Back")).Add(new Canvas { PlaneDistance = 8 });
-        Fill(back.RectTransform, Sky, 0.3f, 1);
-        Fill(back.RectTransform, Ground, 0, 0.3f);
+        var library = await DevelopmentContent.OpenLibrary(engine);
+        DevelopmentContent.AddBackdrop(engine, 0.3f);
 
         List<IUnitAnimator> units = [];
         for (var i = 0; i < Figures.Length; i++)
@@ -92,13 +69,6 @@ internal static class BattleEffectScene
         return instance.Get<IVisualEffect>();
     }
 
-    private static void Fill(RectTransform parent, Color color, float bottom, float top)
-    {
-        var rect = (RectTransform)SceneObject.CreateRect("Fill").Transform;
-        rect.SetParent(parent, keepWorldPlacement: false);
-        (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (new Vector2(0, bottom), new Vector2(1, top), Vector2.Zero);
-        rect.SceneObject.Add(new Image { Color = color });
-    }
 
     /// <summary>Plays one text over the next unit every half second, with dust and a teleport now and then.</summary>
     private sealed class Spawner(TemplateLibrary library, List<IUnitAnimator> units) : Component, IUpdatable

@@ -24,8 +24,6 @@ internal static class StatusLookScene
 {
     private const float FigureDepth = -5;
     private const float EffectDepth = -6;
-    private static readonly Color Sky = new(0.78f, 0.88f, 0.93f);
-    private static readonly Color Ground = new(0.62f, 0.74f, 0.42f);
     private static readonly (string Figure, string Status)[] Worn =
     [
         ("Knight", "KnightRally"), ("Wolf", "EmberBurn"), ("Tidecleric", "TideFreeze"), ("Bonepiper", "BoneFade"),
@@ -50,29 +48,8 @@ internal static class StatusLookScene
 
     private static async Task Build(GameEngine engine)
     {
-        var folder = Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content", "cdn"), "Manifest.json", SearchOption.AllDirectories)
-            .Select(Path.GetDirectoryName).FirstOrDefault() ?? throw new StartupException("The content has not been built");
-        var decoders = AssetDecoders.CreateDefault();
-        var assets = new BundleTemplateAssets("MainUiAtlas");
-        var bundles = Directory.EnumerateFiles(folder, "*.assetbundle*").Where(path => !path.EndsWith(".sd", StringComparison.Ordinal)).Order(StringComparer.Ordinal)
-            .Select(path => Bundle.Open(File.ReadAllBytes(path), decoders)).ToList();
-        foreach (var bundle in bundles)
-        {
-            await assets.AddAsync(bundle);
-        }
-
-        engine.Atlases.AtlasRequested += async (tag, deliver) =>
-        {
-            if (bundles.FirstOrDefault(bundle => bundle.KindOf(tag) == SpriteAtlasDecoder.KindName) is { } bundle)
-            {
-                deliver((SpriteAtlas)(await bundle.LoadAssetAsync(tag, typeof(SpriteAtlas)).Completion)!);
-            }
-        };
-
-        var library = assets.CreateLibrary(TemplateViewResolver.CreateRegistry());
-        var back = engine.EntryScene.Add(SceneObject.CreateRect("Back")).Add(new Canvas { PlaneDistance = 8 });
-        Fill(back.RectTransform, Sky, 0.2f, 1);
-        Fill(back.RectTransform, Ground, 0, 0.2f);
+        var library = await DevelopmentContent.OpenLibrary(engine);
+        DevelopmentContent.AddBackdrop(engine, 0.2f);
         var stage = engine.EntryScene.Add(new SceneObject("Stage"));
         for (var i = 0; i < Worn.Length; i++)
         {
@@ -132,13 +109,6 @@ internal static class StatusLookScene
         }
     }
 
-    private static void Fill(RectTransform parent, Color color, float bottom, float top)
-    {
-        var rect = (RectTransform)SceneObject.CreateRect("Fill").Transform;
-        rect.SetParent(parent, keepWorldPlacement: false);
-        (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (new Vector2(0, bottom), new Vector2(1, top), Vector2.Zero);
-        rect.SceneObject.Add(new Image { Color = color });
-    }
 
     /// <summary>Shoots each skill's projectile from the caster to the target in turn and bursts its hit effect there.</summary>
     private sealed class Volley(TemplateLibrary library, IUnitAnimator caster, IUnitAnimator target) : Component, IUpdatable
