@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.BattlePlayer;
 using Qel.Assets.Source.Features.BattlePlayer.Animation;
 using Qel.Assets.Source.Features.BattlePlayer.Animation.ActAnimators;
@@ -6,16 +7,18 @@ using Qel.Assets.Source.Features.BattlePlayer.Units;
 using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
 using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Services.Routines;
+using Qel.Engine.Hosting;
 using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Features.BattlePlayer;
 
-public sealed class ActAnimatorTests
+public sealed class ActAnimatorTests : IDisposable
 {
+    private readonly FakeTimeProvider _time = new();
+    private readonly HeadlessHost _host;
     private readonly List<string> _journal = [];
     private readonly ListLog _log = new();
     private readonly FakeResolver _resolver = new();
-    private readonly TaskCompletionSource _dustWait = new();
     private readonly IVisualEffectAssetResolver _effects;
     private readonly IRoutineService _routines;
 
@@ -23,9 +26,11 @@ public sealed class ActAnimatorTests
     {
         _effects = RecordingProxy.Create<IVisualEffectAssetResolver>([], "", (method, _) =>
             method.Name == nameof(IVisualEffectAssetResolver.GetVisualEffectTemplate) ? (true, new SceneObject("Template")) : (false, null));
-        _routines = RecordingProxy.Create<IRoutineService>([], "", (method, _) =>
-            method.Name == nameof(IRoutineService.WaitForSecondsRealtime) ? (true, _dustWait.Task) : (false, null));
+        _host = new HeadlessHost(_time, _time.Advance);
+        _routines = _host.Engine.EntryScene.Add(new SceneObject("Routines")).Add(new RoutineService());
     }
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void A_unit_reset_before_the_dust_rises_raises_none()
@@ -39,11 +44,30 @@ public sealed class ActAnimatorTests
         _resolver.Units[(BattleGroupType.GroupB, 1)] = unit;
 
         Animate(new KillActAnimator(_effects, _log, _routines), Kill(), animate: true);
+        _host.Pass(0.3);
         cleared = true;
-        _dustWait.SetResult();
+        _host.Pass(0.4);
 
         Assert.DoesNotContain(_journal, line => line.Contains("CreateVisualEffect", StringComparison.Ordinal));
         Assert.Single(_journal, line => line.StartsWith("dispatcher.InvokeUnitDeathAnimationFinished", StringComparison.Ordinal) && line.EndsWith("true)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_opponent_that_falls_raises_dust_half_a_second_later()
+    {
+        _resolver.Units[(BattleGroupType.GroupB, 1)] = RecordingProxy.Create<IBattleUnitViewController>(_journal, "unit.", (method, _) => method.Name switch
+        {
+            "get_UnitPayload" => (true, new BaseBattleCharacterPayload { BattleGroupType = BattleGroupType.GroupB }),
+            "get_UnitAnimator" => (true, RecordingProxy.Create<Qel.Assets.Source.Features.Units.Animation.IUnitAnimator>([], "")),
+            _ => (false, null),
+        });
+
+        Animate(new KillActAnimator(_effects, _log, _routines), Kill(), animate: true);
+        _host.Pass(0.4);
+        Assert.DoesNotContain(_journal, line => line.Contains("CreateVisualEffect", StringComparison.Ordinal));
+        _host.Pass(0.2);
+
+        Assert.Single(_journal, line => line.Contains("CreateVisualEffect", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -82,14 +106,15 @@ public sealed class ActAnimatorTests
         SubActs = [new BattleActPayload { ActType = BattleActType.AffectHp }],
     };
 
-    private void Animate(IActAnimator animator, BattleActPayload act, bool animate) => animator.Animate(new ActAnimationRequest
+    // On the game's thread, where the dust's wait resumes in its frames.
+    private void Animate(IActAnimator animator, BattleActPayload act, bool animate) => _host.Engine.Run(() => animator.Animate(new ActAnimationRequest
     {
         ActPayload = act,
         Animate = animate,
         BattleUnitResolver = _resolver,
         ActDispatcher = RecordingProxy.Create<IBattleActDispatcher>(_journal, "dispatcher."),
         VisualEffectController = RecordingProxy.Create<IVisualEffectsController>(_journal, "effects."),
-    });
+    }));
 
     private static BattleActPayload Kill() => new()
     {

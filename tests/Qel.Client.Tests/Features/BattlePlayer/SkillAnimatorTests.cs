@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.BattlePlayer;
 using Qel.Assets.Source.Features.BattlePlayer.Animation;
 using Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
@@ -9,28 +10,30 @@ using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Features.Units.Events;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Routines;
+using Qel.Engine.Hosting;
 using Qel.Engine.Particles;
 using Qel.Engine.Scenes;
 using Qel.Engine.Tweening;
 
 namespace Qel.Client.Tests.Features.BattlePlayer;
 
-public sealed class SkillAnimatorTests
+public sealed class SkillAnimatorTests : IDisposable
 {
+    private readonly FakeTimeProvider _time = new();
+    private readonly HeadlessHost _host;
     private readonly List<string> _journal = [];
     private readonly ListLog _log = new();
     private readonly FakeResolver _resolver = new();
     private readonly TweenRunner _tweens = new(exception => throw exception);
-    private readonly TaskCompletionSource _delay = new();
     private readonly SkillAnimator _animator;
     private readonly IBattleActDispatcher _dispatcher;
     private int _epoch;
 
     public SkillAnimatorTests()
     {
+        _host = new HeadlessHost(_time, _time.Advance);
+        var routines = _host.Engine.EntryScene.Add(new SceneObject("Routines")).Add(new RoutineService());
         var audio = RecordingProxy.Create<IAudioService>([], "");
-        var routines = RecordingProxy.Create<IRoutineService>([], "", (method, _) =>
-            method.Name == nameof(IRoutineService.WaitForSecondsRealtime) ? (true, _delay.Task) : (false, null));
         _animator = new SkillAnimator(_log, audio, routines, _tweens);
         _dispatcher = RecordingProxy.Create<IBattleActDispatcher>(_journal, "", (method, args) => method.Name switch
         {
@@ -57,6 +60,8 @@ public sealed class SkillAnimatorTests
             return (false, null);
         });
     }
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void A_ricochet_lands_hop_by_hop_and_its_other_acts_follow_the_last_hop_once()
@@ -99,9 +104,10 @@ public sealed class SkillAnimatorTests
         Animate(Action(Hit(1)), settings);
 
         _epoch++;
-        _delay.SetResult();
+        Animate(Action(Hit(2)), settings);
+        _host.Pass(0.3);
 
-        Assert.Empty(Acts());
+        Assert.Equal(["act AffectHp 2"], Acts());
     }
 
     [Fact]
@@ -123,7 +129,7 @@ public sealed class SkillAnimatorTests
         Animate(Action(Hit(1)), Settings(SkillAnimatorType.Stationary, "", delay: 0.2f));
         Animate(Action(Hit(2)), Settings(SkillAnimatorType.Stationary, "", delay: 0.2f), dispatcher: otherDispatcher);
 
-        _delay.SetResult();
+        _host.Pass(0.3);
 
         Assert.Equal(["act AffectHp 1"], Acts());
         Assert.Contains(other, line => line.StartsWith("other DispatchAct", StringComparison.Ordinal));
@@ -205,15 +211,18 @@ public sealed class SkillAnimatorTests
 
     private List<string> Acts() => [.. _journal.Where(line => line.StartsWith("act", StringComparison.Ordinal))];
 
-    private void Animate(BattleActionPayload action, ISkillAnimatorSettings settings, IVisualEffectsController? effects = null, IBattleActDispatcher? dispatcher = null) =>
-        _animator.Animate(new SkillAnimationRequest(new ActionAnimationRequest
+    private void Animate(BattleActionPayload action, ISkillAnimatorSettings settings, IVisualEffectsController? effects = null, IBattleActDispatcher? dispatcher = null)
+    {
+        // On the game's thread, where the delayed acts resume in its frames.
+        _host.Engine.Run(() => _animator.Animate(new SkillAnimationRequest(new ActionAnimationRequest
         {
             ActionPayload = action,
             ActDispatcher = dispatcher ?? _dispatcher,
             BattleUnitResolver = _resolver,
             VisualEffectController = effects ?? RecordingProxy.Create<IVisualEffectsController>([], ""),
             Animate = true,
-        }, settings));
+        }, settings)));
+    }
 
     private static IVisualEffectsController WithEffects() => RecordingProxy.Create<IVisualEffectsController>([], "", (method, _) =>
         method.Name == nameof(IVisualEffectsController.CreateVisualEffect) && !method.IsGenericMethod
