@@ -195,7 +195,6 @@ public sealed class FeaturePreloadService(
             (_gameLocalizationDictionaryName, true),
             (characterClassLocalizationService.DictionaryName, false),
             (dungeonLocalizationService.DictionaryName, false),
-
             (itemLocalizationService.DictionaryName, false),
             (monsterClassLocalizationService.DictionaryName, false),
             (questLocalizationService.DictionaryName, false),
