@@ -226,6 +226,30 @@ public sealed class DungeonServiceTests
         Assert.Equal(2, Model.DungeonSeasonRuns);
     }
 
+    [Fact]
+    public async Task Season_rewards_are_claimed_once_at_a_time_and_only_where_a_screen_shows_them()
+    {
+        Model.DungeonProgresses.Add(new DungeonProgressPayload(1) { LastRank = 4 });
+
+        await _service.CheckClaimSeasonRewards(1);
+        Assert.Empty(_api.Sent);
+        Assert.Equal(4, Model.DungeonProgresses[0].LastRank);
+
+        var shown = new TaskCompletionSource();
+        var rewards = DispatchProxy.Create<IRewardService, Shows>();
+        ((Shows)(object)rewards).Shown = shown;
+        var service = new DungeonService(
+            DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>(), _users, _api, _waits, _tracking, _dungeons, _settings,
+            DispatchProxy.Create<IItemPropertyService, LocalizationTests.CallRecorder>(), [rewards], TimeProvider.System);
+        var claiming = service.CheckClaimSeasonRewards(1);
+        await service.CheckClaimSeasonRewards(1);
+        shown.SetResult();
+        await claiming;
+
+        Assert.Equal(["/dungeon/claim_dungeon_season_rewards"], _api.Sent.Select(request => request.Path));
+        Assert.Null(Model.DungeonProgresses[0].LastRank);
+    }
+
     private BattleInfoPayload Arrive(
         int sessionId, string guid, float duration = 10, float offset = 0, long dungeonExp = 0, bool finished = false, ItemPayload[]? newItems = null)
     {
@@ -294,6 +318,14 @@ public sealed class DungeonServiceTests
         public Task WaitWhile(Func<bool> predicate) => throw new NotSupportedException();
 
         public Task WaitUntil(Func<bool> predicate) => throw new NotSupportedException();
+    }
+
+    /// <summary>A reward screen that stays open until the test closes it.</summary>
+    public class Shows : DispatchProxy
+    {
+        public TaskCompletionSource Shown { get; set; } = new();
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => Shown.Task;
     }
 
     private sealed class Tracking : IBattleEventTrackingService

@@ -196,6 +196,13 @@ public sealed partial class DungeonService
             return;
         }
 
+        // The reward screen credits what a claim gives, so nothing is claimed while there is none to show it.
+        if (rewardServices.LastOrDefault() is not { } rewardService)
+        {
+            logService.LogWarning("Season rewards wait for the reward screen of dungeon " + dungeonId);
+            return;
+        }
+
         _claimingSeasonRewards = true;
         try
         {
@@ -206,7 +213,6 @@ public sealed partial class DungeonService
                 UserModel.SetAvailableAvatarFrames(frames);
             }
 
-            var rewardService = rewardServices.LastOrDefault() ?? throw new InvalidOperationException("No reward screen is bound to show the season rewards");
             await rewardService.ShowRewards(response.RewardItems, response.CurrencyRewards, null, null, null);
         }
         finally
