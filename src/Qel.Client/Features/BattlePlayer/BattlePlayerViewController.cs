@@ -279,8 +279,8 @@ public sealed class BattlePlayerViewController(
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
 
     /// <summary>
-    /// Flagged sides enter one after another in a single pass, however many are flagged; the others, and every side once the
-    /// first blow has passed, are simply shown.
+    /// Every flagged side enters once, all sides at the same time, so that six units a side are in by the first blow; the
+    /// others, and every side once the first blow has passed, are simply shown.
     /// </summary>
     private async Task ShowUnitsOnPlay()
     {
@@ -291,17 +291,8 @@ public sealed class BattlePlayerViewController(
 
         var entryAllowed = Timer.GetTime() <= FirstAttackTime();
         var entering = groupOptions.Where(option => option.AnimateEntryOnBattleStart && entryAllowed).Select(option => option.GroupType).Distinct().ToList();
-        var shows = groupOptions.Where(option => !entering.Contains(option.GroupType)).Select(option => GetFormation(option.GroupType).ShowUnits()).ToList();
-        shows.Add(AnimateEntries(entering));
-        await Task.WhenAll(shows);
-    }
-
-    private async Task AnimateEntries(List<BattleGroupType> groups)
-    {
-        foreach (var group in groups)
-        {
-            await GetFormation(group).AnimateUnitsEntry();
-        }
+        var shows = groupOptions.Where(option => !entering.Contains(option.GroupType)).Select(option => GetFormation(option.GroupType).ShowUnits());
+        await Task.WhenAll([.. shows, .. entering.Select(group => GetFormation(group).AnimateUnitsEntry())]);
     }
 
     // Without any first attack time the entry is allowed only before the battle starts.
