@@ -12,6 +12,8 @@ public sealed class LibraryUIAssetResolver(TemplateLibrary library) : IUIAssetRe
     public LibraryUIAssetResolver()
         : this(BuiltContent.CreateLibrary())
     {
+        // Opens the sprites' bundles here, as the main thread must not wait for them later.
+        BuiltContent.TryGetSprite(MainUiAtlasTag);
     }
 
     public int TemplateLoads { get; private set; }

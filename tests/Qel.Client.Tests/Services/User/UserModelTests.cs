@@ -145,14 +145,14 @@ public sealed class UserModelTests
         Assert.Empty(_model.AvailableAvatarFrames);
     }
 
-    internal static UserModel CreateModel(TimeProvider? time = null, IBackendAnalytics? analytics = null)
+    internal static UserModel CreateModel(TimeProvider? time = null, IBackendAnalytics? analytics = null, Qel.Assets.Source.Features.Notices.Payload.NoticePayload[]? notices = null)
     {
         var state = ReadState(GameState);
         state.EnsureComplete();
         return new UserModel(
             state.User!, new ListCollection(state.User!.StashItems!), state.NumUnreadSystemMessages, state.NumUnclaimedGifts, state.LikedMessages,
             state.PvpSeasonEndTimestamp, state.GuildBossSeasonEndTimestamp, state.GuildBossNextSeasonStartTimestamp, state.DungeonSeasonEndTimestamp,
-            state.DungeonSeasonRuns, state.BattleFormationSetups!, state.PreferredGlobalChatChannelId, state.Notices, state.ShouldShowNoticePopup,
+            state.DungeonSeasonRuns, state.BattleFormationSetups!, state.PreferredGlobalChatChannelId, notices ?? state.Notices, state.ShouldShowNoticePopup,
             time ?? TimeProvider.System, analytics ?? new LocalBackendAnalytics());
     }
 
