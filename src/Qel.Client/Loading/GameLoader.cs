@@ -8,6 +8,8 @@ using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.FeaturePreload;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.Notices;
+using Qel.Assets.Source.Features.Notices.Navigation;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.SystemMessages;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
@@ -89,7 +91,8 @@ public sealed class GameLoader(
     IInstallAttribution installAttribution,
     GameEngine engine,
     ApplicationInfo application,
-    TimeProvider time)
+    TimeProvider time,
+    INoticeService noticeService)
     : IGameLoader, IDisposable
 {
     public static readonly LocalizationKey StatusStartedLoadingKey = new(_gameLoaderLocalizationDictionaryName, "Status.Starting");
@@ -491,14 +494,20 @@ public sealed class GameLoader(
         }
     }
 
+    // Opens by itself at most once per notice and device, and only when the server asks for it.
+    private void ShowNewNotice()
+    {
+        if (userModelResolver.GetUserModel() is { ShouldShowNoticePopup: true } && noticeService.TryGetNotice(ignoreShown: false, out var notice))
+            navigationService.Navigate(new NoticeWindowNavigationRequest(notice), NavigationMode.Modal).FireAndForget();
+    }
+
     private async Task OnGameLoaded()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         gameMusicService.PlayMainTheme();
         // TODO(tutorial): ITutorialService.StartTutorial().
-        // TODO(notices): the notice window (NoticeWindowNavigationRequest, Modal) when INoticeService.TryGetNotice finds one and the
-        // user model's ShouldShowNoticePopup is set.
+        ShowNewNotice();
         analyticsService.TrackEvent(new GameLoadedAnalyticsEvent()).FireAndForget();
         installAttribution.TrackEvent(AttributionLoginEvent, new Dictionary<string, string>());
         var signInMethod = authenticationStrategyResolver.GetAuthenticationStrategy(AuthenticationType.GooglePlay).StrategyName;

@@ -5,6 +5,8 @@ using Qel.Assets.Source.Features.Dungeon.Events;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.LocationBackground;
+using Qel.Assets.Source.Features.Notices;
+using Qel.Assets.Source.Features.Notices.Navigation;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.SkyMap.Navigation;
 using Qel.Assets.Source.Features.SystemMessages;
@@ -218,7 +220,7 @@ public sealed class GameSetup(
         // BattleRosterNavigationState.
         // TODO(graveyard): GraveyardNavigationRequest, IGraveyardNavigationRequestHandler, GraveyardNavigationState.
         // TODO(graveyard): GraveyardBattleRosterNavigationRequest, IGraveyardBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
-        // TODO(notices): NoticeWindowNavigationRequest, INoticeWindowNavigationRequestHandler.
+        Handle<NoticeWindowNavigationRequest, INoticeWindowNavigationRequestHandler>();
         // TODO(gift codes): ClaimGiftCodeWindowNavigationRequest, IClaimGiftCodeWindowNavigationRequestHandler.
         // TODO(rewards): SimpleRewardListWindowNavigationRequest, ISimpleRewardListWindowNavigationRequestHandler.
     }

@@ -5,6 +5,7 @@ using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.InputBlocker;
 using Qel.Assets.Source.Features.LocationBackground;
+using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.Units.Pool;
@@ -63,7 +64,8 @@ public sealed class FeaturePreloadService(
     IStatusAssetResolver statusAssetResolver,
     ICharacterAvatarAssetResolver characterAvatarAssetResolver,
     IDungeonLocalizationService dungeonLocalizationService,
-    IDungeonIconFactory dungeonIconFactory)
+    IDungeonIconFactory dungeonIconFactory,
+    IMainMenuResolver mainMenuResolver)
     : IFeaturePreloadService, IDisposable
 {
     private const float StageWeight = 0.25f;
@@ -142,13 +144,19 @@ public sealed class FeaturePreloadService(
     private Task PreloadFeatures(IProgress<float> progress) => RunTogether(progress,
     [
         connectionIndicatorResolver.Create, // SetupConnectionIndicator
-        // TODO(menus): SetupMenuCanvas, IMainMenuResolver.PreCreate and then Setup of its controller.
+        SetupMenuCanvas,
         // TODO(chat): SetupExpandedChat, IExpandedChatResolver.Setup.
         // TODO(npc): SetupNpc, INpcResolver.PreloadNpcView.
         inputBlockerResolver.Preload, // SetupInputBlocker
         // TODO(bug report): SetupApiErrorWindow, AddApiErrorMiddleware, once the error window's IBugReportWindowResolver exists.
         videoPlayerResolver.PreloadVideoPlayer, // SetupVideoPlayer
     ]);
+
+    private async Task SetupMenuCanvas(IProgress<float> progress)
+    {
+        var menu = await mainMenuResolver.PreCreate(progress);
+        await menu.Setup();
+    }
 
     private async Task LoadWorldMapAssets(IProgress<float> progress)
     {
