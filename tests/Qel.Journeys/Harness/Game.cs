@@ -8,6 +8,7 @@ using Qel.Assets.Source.Features.Authentication;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.Notices.Window;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Services.Api;
@@ -95,8 +96,30 @@ public sealed partial class Game : IAsyncDisposable
             game.UntilLoaded();
         }
 
-        return game.Loader is null ? game : throw new InvalidOperationException($"The game did not load: {game.LoaderMessage}");
+        if (game.Loader is not null)
+        {
+            throw new InvalidOperationException($"The game did not load: {game.LoaderMessage}");
+        }
+
+        game.CloseNewNotice();
+        return game;
     }
+
+    /// <summary>A first start shows the server's news; the player reads it and closes it, as a journey does unless it is about notices.</summary>
+    public void CloseNewNotice()
+    {
+        Host.Step(3);
+        if (NoticeWindow is not { IsVisible: true })
+        {
+            return;
+        }
+
+        Tap("Got it");
+        Until(() => NoticeWindow is not { IsVisible: true }, "the notice window to close");
+    }
+
+    public NoticeWindowView? NoticeWindow =>
+        Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<NoticeWindowView>()).FirstOrDefault();
 
     /// <summary>
     /// Starts the server and only the client's services, without the loader, for a journey that signs in, connects and loads data

@@ -69,8 +69,9 @@ public sealed class MainMenuTests : ClientTest
     [Fact]
     public void A_locked_toggle_explains_its_stage_and_an_open_one_replaces_the_stack_unless_its_screen_is_shown()
     {
-        _calls.Locked = ProgressionContentType.Shop | ProgressionContentType.Guild;
+        _calls.Locked = ProgressionContentType.Shop | ProgressionContentType.Guild | ProgressionContentType.Messages;
         Load();
+        Shot("main_menu_locked");
         Assert.True(Toggle(BottomMenuToggleType.Shop).LockIcon!.SceneObject.ActiveSelf);
 
         Tap(Bottom.GetToggle(BottomMenuToggleType.Shop)!);
