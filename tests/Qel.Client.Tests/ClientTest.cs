@@ -15,7 +15,8 @@ namespace Qel.Client.Tests;
 /// <summary>The real composition on a headless engine, with a data folder of its own.</summary>
 public abstract class ClientTest : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    // Generous for a machine busy with other builds; work that runs at all ends in milliseconds, as the clock stands still.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly HttpTransport _http = new();
     private Composition? _composition;
@@ -70,7 +71,7 @@ public abstract class ClientTest : IDisposable
     {
         for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(1))
         {
-            Assert.True(waited.Elapsed < Patience, $"Gave up waiting. The log:\n{string.Join('\n', Logged)}");
+            Assert.True(waited.Elapsed < Patience, $"Gave up waiting (pool threads {ThreadPool.ThreadCount}, queued work {ThreadPool.PendingWorkItemCount}). The log:\n{string.Join('\n', Logged)}");
             Host.Engine.RunFrame();
         }
     }
