@@ -191,3 +191,19 @@ public sealed class VisualEffectComponentTests
         Assert.Throws<InvalidCastException>(() => experience.Setup(new AffectHpVisualEffectProperties()));
     }
 }
+
+public sealed class VisualEffectsContainerTests
+{
+    [Fact]
+    public void The_effects_of_a_game_live_in_its_scene_so_that_they_are_drawn_and_expire()
+    {
+        var time = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+        using var host = new Qel.Engine.Hosting.HeadlessHost(time, time.Advance);
+        var controller = new VisualEffectsController(new ListLog(), host.Engine.Clock, host.Engine);
+
+        controller.Setup(new Vector3(0, 0, 5));
+
+        Assert.Same(host.Engine.EntryScene, controller.EffectContainer!.SceneObject.Scene);
+        Assert.True(controller.EffectContainer.SceneObject.ActiveInHierarchy);
+    }
+}

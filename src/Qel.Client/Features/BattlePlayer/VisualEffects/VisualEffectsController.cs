@@ -7,7 +7,8 @@ using Qel.Engine.Scenes;
 namespace Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
 
 /// <summary>One battle's effects: placed in one container, queued per target, ended by their strategy or tag.</summary>
-public sealed class VisualEffectsController(ILogService log, IGameClock clock) : IVisualEffectsController
+/// <param name="engine">Whose entry scene holds the container; without one the container sleeps, as in tests that draw nothing.</param>
+public sealed class VisualEffectsController(ILogService log, IGameClock clock, GameEngine? engine = null) : IVisualEffectsController
 {
     private const string _visualEffectComponentErrorFormat = "Failed to load effect, asset {0} does not have {1} component";
 
@@ -29,7 +30,9 @@ public sealed class VisualEffectsController(ILogService log, IGameClock clock) :
     {
         if (_container is null || _container.IsDestroyed)
         {
+            // In the scene, or nothing in it is drawn, updated or ever expires.
             _container = new SceneObject("VfxContainer");
+            engine?.EntryScene.Add(_container);
             _container.Transform.Position = position;
         }
 
