@@ -1,5 +1,6 @@
 using Autofac;
 using Qel.Assets.Source.Features.WorldMap;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Features.WorldMap.QuickAccess;
 using Qel.Engine;
 
@@ -12,7 +13,7 @@ public sealed class WorldMapInstaller : Installer
         container.BindSingle<IWorldMapAssetResolver, WorldMapAssetResolver>();
         container.BindSingle<IWorldMapFactory, WorldMapFactory>();
         container.BindSingle<IWorldMapAssetBundleVariantResolver, WorldMapAssetBundleVariantResolver>();
-        // TODO(world map): bind IWorldMapNavigationRequestHandler here together with its row in GameSetup (see there).
+        container.BindSingle<IWorldMapNavigationRequestHandler, WorldMapNavigationRequestHandler>();
         container.BindTransient<IWorldMapViewController, WorldMapViewController>();
         container.BindSingle<IWorldMapQuickAccessButtonFactory, WorldMapQuickAccessButtonFactory>();
         container.BindTransient<IWorldMapQuickAccessButtonViewController, WorldMapQuickAccessButtonViewController>();

@@ -17,6 +17,7 @@ using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Features.WorldMap;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Repositories;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.AppBackend;
@@ -125,7 +126,12 @@ public sealed class GameSetup(
         await gameLoader.LoadGame();
     }
 
-    private void SetupLogging() => logSettings.GlobalLogLevel = application.IsDevelopmentBuild ? LogLevel.Info : LogLevel.Warning;
+    // Every build says which screen opened, so that a player's log shows where a fault struck.
+    private void SetupLogging()
+    {
+        logSettings.GlobalLogLevel = application.IsDevelopmentBuild ? LogLevel.Info : LogLevel.Warning;
+        logSettings.SetTagLogLevel(typeof(NavigationService), LogLevel.Info);
+    }
 
     private void SetupDebugging() => debugService.Setup();
 
@@ -167,9 +173,7 @@ public sealed class GameSetup(
     private void SetupNavigation()
     {
         navigationService.ShouldLogNavigationPerformance = application.IsDevelopmentBuild;
-        // TODO(world map): HandleStateful<WorldMapNavigationRequest, WorldMapState, IWorldMapNavigationRequestHandler>, and its binding in
-        // WorldMapInstaller, once IMainMenuResolver and INoticeService (menus) and IBattleEventTrackingService (battles, for the
-        // dungeon service) are bound; until then loading ends at the map's request.
+        HandleStateful<WorldMapNavigationRequest, WorldMapState, IWorldMapNavigationRequestHandler>();
         // TODO(tower): TowerLevelSelectionNavigationRequest, ITowerLevelSelectionNavigationRequestHandler.
         // TODO(tower): TowerBattleRosterNavigationRequest, ITowerBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
         // TODO(dungeon): DungeonBattleRosterNavigationRequest, IDungeonBattleRosterNavigationRequestHandler, DungeonBattleRosterNavigationState.

@@ -16,8 +16,6 @@ namespace Qel.Journeys.Harness;
 /// <summary>The game as a player starts it: the loader runs from the entry scene to the first screen, and a retry starts it over.</summary>
 public sealed partial class Game
 {
-    private const string WorldMapHandlerName = "Qel.Assets.Source.Features.WorldMap.Navigation.IWorldMapNavigationRequestHandler";
-
     private GameEntry? _entry;
     private int _stoppedPort;
     private bool _developmentBuild;
@@ -25,7 +23,7 @@ public sealed partial class Game
     /// <summary>The host's developer panel, which outlives every restart of this game.</summary>
     public DeveloperPanel DeveloperPanel { get; } = new();
 
-    /// <summary>How many times the first screen was asked for, by every start of this game.</summary>
+    /// <summary>How many times the world map, the first screen, has opened, over every start of this game.</summary>
     public int FirstScreenRequests { get; private set; }
 
     /// <summary>Starts the server from <paramref name="save"/> and the game on a fresh device, and waits until loading ends.</summary>
@@ -125,11 +123,13 @@ public sealed partial class Game
     private void OnComposed(Composition composition)
     {
         _composition = composition;
-        // Until the map has a screen of its own, loading ends at its request.
-        if (System.Type.GetType($"{WorldMapHandlerName}, Qel.Client") is not { } handler || !composition.Resolve<ILifetimeScope>().IsRegistered(handler))
+        composition.Resolve<INavigationService>().NavigationCompleted += (_, args) =>
         {
-            composition.Resolve<INavigationService>().AddNavigationRequestHandler<WorldMapNavigationRequest, FirstScreen>(new FirstScreen(this));
-        }
+            if (args.Request is WorldMapNavigationRequest)
+            {
+                FirstScreenRequests++;
+            }
+        };
     }
 
     // The picker's screen is not part of these journeys; it answers with the default profile, as a tap on it would.
@@ -153,16 +153,6 @@ public sealed partial class Game
 
         public void Destroy()
         {
-        }
-    }
-
-    private sealed class FirstScreen(Game game) : INavigationRequestHandler<WorldMapNavigationRequest>
-    {
-        public Task Handle(WorldMapNavigationRequest navigationRequest, IProgress<float>? progress)
-        {
-            game.FirstScreenRequests++;
-            progress?.Report(1);
-            return Task.CompletedTask;
         }
     }
 }

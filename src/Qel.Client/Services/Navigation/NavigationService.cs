@@ -139,6 +139,7 @@ public sealed partial class NavigationService(ILogService log, IAnalyticsService
             NavigationStarted?.Invoke(this, args);
             return handle();
         });
+        log.LogInfoFormat("Opened {0}", item.NavigationRequest.GetType().Name);
         NavigationCompleted?.Invoke(this, args);
     }
 

@@ -3,12 +3,14 @@ using Qel.Assets.Source.Services.Analytics;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Engine;
+using Qel.Engine.Diagnostics;
 
 namespace Qel.Client.Tests.Services.Navigation;
 
 public sealed class NavigationServiceTests
 {
     private readonly List<string> _trace = [];
+    private readonly List<string> _logged = [];
     private readonly FakeTimeProvider _time = new();
     private readonly FakeFrames _frames = new();
     private readonly FakeAnalytics _analytics = new();
@@ -18,7 +20,9 @@ public sealed class NavigationServiceTests
 
     public NavigationServiceTests()
     {
-        _service = new(new LogService([], new LogSettings(), null), _analytics, _frames, _time);
+        var log = new EngineLog();
+        log.Written += entry => _logged.Add(entry.Message);
+        _service = new(new LogService([new ConsoleLogWriter(log)], new LogSettings(), null), _analytics, _frames, _time);
         _service.AddStatefulNavigationRequestHandler<A, Saved, Screen<A>>(_a = new(_trace));
         _service.AddNavigationRequestHandler<B, Screen<B>>(_b = new(_trace));
         _service.AddNavigationRequestHandler<C, Screen<C>>(new(_trace));
@@ -150,6 +154,17 @@ public sealed class NavigationServiceTests
         await pending;
 
         Assert.Equal(new NavigationAnalyticsEvent(typeof(Screen<B>).Name, 30, 0.5, 2), Assert.Single(_analytics.Events));
+    }
+
+    [Fact]
+    public async Task Every_screen_that_opens_is_logged_once_it_is_up()
+    {
+        await Arrange("A B");
+        _b.Showing = Task.FromException(new IOException());
+        await Do("back");
+        await Assert.ThrowsAsync<IOException>(() => Do("B"));
+
+        Assert.Equal(["Opened A", "Opened B", "Opened A"], _logged);
     }
 
     [Fact]
