@@ -29,6 +29,10 @@ public interface ICharacterAvatarDragContainerViewController : IViewController<I
 
     Task Setup(BattleCharacterPayload characterPayload, bool ignoreCharacterState);
     void SetPosition(Vector3 position);
+    void SetLocalPosition(Vector3 position);
+
+    /// <summary>Enlarges and tilts the container while it is dragged.</summary>
+    void SetStateIsDragging(bool isDragging);
 }
 
 public interface ICharacterAvatarDragContainerView : IView

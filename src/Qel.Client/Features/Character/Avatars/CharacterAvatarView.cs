@@ -32,6 +32,10 @@ public sealed class CharacterAvatarView : View, ICharacterAvatarView
     [TemplateField(Required = true)]
     public Label LevelLabel { get; set; } = null!;
 
+    /// <summary>Shown once a level is set, so that lists without levels show no empty badge.</summary>
+    [TemplateField]
+    public SceneObject? LevelBadge { get; set; }
+
     [TemplateField(Required = true)]
     public Image Image { get; set; } = null!;
 
@@ -70,7 +74,11 @@ public sealed class CharacterAvatarView : View, ICharacterAvatarView
 
     public override void Hide() => SceneObject.SetActive(false);
 
-    public void SetLevel(int level) => LevelLabel.Text = level.ToString(CultureInfo.InvariantCulture);
+    public void SetLevel(int level)
+    {
+        LevelLabel.Text = level.ToString(CultureInfo.InvariantCulture);
+        LevelBadge?.SetActive(true);
+    }
 
     public void SetSprite(Sprite sprite) => Image.Sprite = sprite;
 

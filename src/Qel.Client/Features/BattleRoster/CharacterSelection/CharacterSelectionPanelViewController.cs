@@ -1,0 +1,298 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Qel.Assets.Source.Components.Events;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattleRoster.Events;
+using Qel.Assets.Source.Features.Tutorial.State;
+using Qel.Assets.Source.Features.Tutorial.Targets;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
+
+/// <summary>
+/// The hero picker: a quick tap picks, holding still for more than half a second (game time) lifts the avatar for a drag, and a
+/// press that moves sooner scrolls the list by hand, since the avatars take the drags from the list.
+/// </summary>
+public sealed class CharacterSelectionPanelViewController(
+    ICharacterAvatarDragContainerFactory avatarDragContainerFactory,
+    ITutorialTargetService tutorialTargetService,
+    ITutorialStateProvider tutorialStateProvider,
+    GameEngine engine) : ViewController<ICharacterSelectionPanelView>, ICharacterSelectionPanelViewController, IDisposable
+{
+    public const string TutorialTargetKeyFormat = "{0}CharacterSelectionPanel.CharacterAvatar";
+    private const double _dragThresholdTime = 0.5;
+
+    private readonly List<ICharacterAvatarDragContainerViewController> _avatarDragContainers = [];
+    private ICharacterAvatarDragContainerViewController? _pressedContainer;
+    private double _containerPressedTime;
+    private DragMode _dragMode;
+    private int _draggedContainerSiblingIndex;
+    private BattleType _battleType;
+    private string? _tutorialTargetKey;
+
+    public enum DragMode
+    {
+        None = 0,
+        DraggingAvatar = 1,
+        Scrolling = 2,
+    }
+
+    public event EventHandler<PointerEventArgs>? CharacterContainerDragged;
+    public event EventHandler<PointerEventArgs>? CharacterContainerDragEnded;
+    public event EventHandler<CharacterSelectedEventArgs>? CharacterSelected;
+
+    public DragMode CurrentDragMode => _dragMode;
+
+    /// <summary>The avatars in list order, hidden ones included.</summary>
+    public IReadOnlyList<ICharacterAvatarDragContainerViewController> Containers => _avatarDragContainers;
+
+    private bool IsLiftingDisabled =>
+        View.TutorialStateProviderDragDisabledKey is { Length: > 0 } key && tutorialStateProvider.HasKey(key)
+        && tutorialStateProvider.GetValue<object?>(key) is true;
+
+    public override void OnInit() => View.Updated += OnUpdated;
+
+    public async Task Setup(
+        BattleType battleType,
+        IEnumerable<BattleCharacterPayload> characters,
+        IEnumerable<BattleCharacterPayload> selectedCharacters,
+        bool ignoreCharacterState)
+    {
+        _pressedContainer = null;
+        _dragMode = DragMode.None;
+        _battleType = battleType;
+        if (_tutorialTargetKey is null)
+        {
+            _tutorialTargetKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, TutorialTargetKeyFormat, battleType);
+            tutorialTargetService.RegisterTargetProvider(_tutorialTargetKey, new TutorialTargetProvider(this));
+        }
+
+        UnsubscribeAll();
+        _avatarDragContainers.Clear();
+        DestroyChildren(View.CharacterAvatarContainer);
+        DestroyChildren(View.DraggableContainer);
+
+        var heroes = characters.ToArray();
+        var placed = selectedCharacters.Select(hero => hero.Id).ToHashSet();
+        var containers = await avatarDragContainerFactory.Create(View.CharacterAvatarContainer, heroes.Length);
+        var setups = new Task[heroes.Length];
+        for (var i = 0; i < heroes.Length; i++)
+        {
+            var container = containers[i];
+            _avatarDragContainers.Add(container);
+            setups[i] = container.Setup(heroes[i], ignoreCharacterState);
+            container.Pressed += OnPressed;
+            container.PressedUp += OnPressedUp;
+            container.DragBegan += OnDragBegan;
+            container.DragEnded += OnDragEnded;
+            container.Dragged += OnDragged;
+            if (placed.Contains(heroes[i].Id))
+            {
+                container.Hide();
+            }
+        }
+
+        await Task.WhenAll(setups);
+        View.ResetScrollPosition();
+    }
+
+    public void SetDragContainerVisible(BattleCharacterPayload character, bool isVisible)
+    {
+        var container = _avatarDragContainers.FirstOrDefault(container => container.Character?.Id == character.Id);
+        if (container is null)
+        {
+            return;
+        }
+
+        if (isVisible)
+        {
+            var transform = container.View.Transform;
+            PutBack(container, transform.Parent == View.CharacterAvatarContainer ? transform.SiblingIndex : _draggedContainerSiblingIndex);
+            container.Show();
+        }
+        else
+        {
+            container.Hide();
+        }
+    }
+
+    public void Show(bool animate) => View.Show(animate);
+
+    public void Hide(bool animate)
+    {
+        if (_dragMode == DragMode.DraggingAvatar)
+        {
+            _dragMode = DragMode.None;
+            if (_pressedContainer is { } pressed)
+            {
+                PutBack(pressed, _draggedContainerSiblingIndex);
+            }
+
+            _pressedContainer = null;
+        }
+
+        View.Hide(animate);
+    }
+
+    public void Dispose()
+    {
+        View.Updated -= OnUpdated;
+        UnsubscribeAll();
+        if (_tutorialTargetKey is not null)
+        {
+            tutorialTargetService.RemoveTargetProvider(_tutorialTargetKey);
+        }
+    }
+
+    private void OnUpdated(object? sender, EventArgs args)
+    {
+        if (_pressedContainer is { } pressed && !IsLiftingDisabled && _dragMode == DragMode.None && HeldLongEnough())
+        {
+            Lift(pressed);
+        }
+    }
+
+    private void OnPressed(object? sender, PointerEventArgs args)
+    {
+        if (_pressedContainer is not null)
+        {
+            return;
+        }
+
+        _pressedContainer = (ICharacterAvatarDragContainerViewController)sender!;
+        _containerPressedTime = engine.Clock.Time;
+    }
+
+    private void OnPressedUp(object? sender, PointerEventArgs args)
+    {
+        if (sender != _pressedContainer || _pressedContainer is null)
+        {
+            return;
+        }
+
+        if (_dragMode != DragMode.None)
+        {
+            OnDragEnded(sender, args);
+            return;
+        }
+
+        var character = _pressedContainer.Character;
+        _pressedContainer = null;
+        if (character is not null)
+        {
+            CharacterSelected?.Invoke(this, new CharacterSelectedEventArgs(character));
+        }
+    }
+
+    private void OnDragBegan(object? sender, PointerEventArgs args)
+    {
+        if (_dragMode != DragMode.None || IsLiftingDisabled)
+        {
+            return;
+        }
+
+        if (_pressedContainer is { } pressed && HeldLongEnough())
+        {
+            Lift(pressed);
+        }
+        else
+        {
+            _dragMode = DragMode.Scrolling;
+        }
+    }
+
+    private void OnDragged(object? sender, PointerEventArgs args)
+    {
+        if (sender != _pressedContainer || _pressedContainer is null)
+        {
+            return;
+        }
+
+        var pointer = args.PointerEventData;
+        if (_dragMode == DragMode.DraggingAvatar)
+        {
+            _pressedContainer.SetPosition(View.ScreenPointToWorldPoint(pointer.Position, engine.Camera));
+            CharacterContainerDragged?.Invoke(_pressedContainer, args);
+            return;
+        }
+
+        // Screen y grows downwards while the world's grows upwards, so the list follows the finger.
+        var content = View.ScrollPosition;
+        var screen = View.WorldToScreenPoint(content, engine.Camera);
+        screen.Y += pointer.Delta.Y;
+        var moved = View.ScreenPointToWorldPoint(screen, engine.Camera);
+        View.ScrollPosition = new Vector3(moved.X, moved.Y, content.Z);
+    }
+
+    private void OnDragEnded(object? sender, PointerEventArgs args)
+    {
+        if (sender != _pressedContainer || _pressedContainer is null || IsLiftingDisabled)
+        {
+            return;
+        }
+
+        var container = _pressedContainer;
+        if (_dragMode == DragMode.DraggingAvatar)
+        {
+            container.SetStateIsDragging(false);
+            PutBack(container, _draggedContainerSiblingIndex);
+            CharacterContainerDragEnded?.Invoke(container, args);
+        }
+
+        _dragMode = DragMode.None;
+        _pressedContainer = null;
+    }
+
+    private bool HeldLongEnough() => engine.Clock.Time - _containerPressedTime > _dragThresholdTime;
+
+    private void Lift(ICharacterAvatarDragContainerViewController container)
+    {
+        _dragMode = DragMode.DraggingAvatar;
+        var transform = container.View.Transform;
+        _draggedContainerSiblingIndex = transform.SiblingIndex;
+        container.SetStateIsDragging(true);
+        container.View.SetParent(View.DraggableContainer);
+    }
+
+    private void PutBack(ICharacterAvatarDragContainerViewController container, int siblingIndex)
+    {
+        var transform = container.View.Transform;
+        transform.SetParent(View.CharacterAvatarContainer);
+        container.SetLocalPosition(Vector3.Zero);
+        transform.SiblingIndex = Math.Clamp(siblingIndex, 0, View.CharacterAvatarContainer.Children.Count - 1);
+        container.SetStateIsDragging(false);
+    }
+
+    private void UnsubscribeAll()
+    {
+        foreach (var container in _avatarDragContainers)
+        {
+            container.Pressed -= OnPressed;
+            container.PressedUp -= OnPressedUp;
+            container.DragBegan -= OnDragBegan;
+            container.DragEnded -= OnDragEnded;
+            container.Dragged -= OnDragged;
+        }
+    }
+
+    private static void DestroyChildren(Transform parent)
+    {
+        foreach (var child in parent.Children.ToArray())
+        {
+            child.SceneObject.Destroy();
+        }
+    }
+
+    private sealed class TutorialTargetProvider(CharacterSelectionPanelViewController panel) : ITutorialTargetProvider
+    {
+        public Task<SceneObject?> GetTargetAsync(string key, JsonObject? data)
+        {
+            var index = data?["avatar_index"]?.GetValue<int>() ?? -1;
+            var containers = panel._avatarDragContainers;
+            var button = index >= 0 && index < containers.Count ? containers[index].Avatar?.View.Button : null;
+            return Task.FromResult(button?.SceneObject);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Autofac;
+using Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
+using Qel.Assets.Source.Features.BattleRoster.Formation;
+using Qel.Assets.Source.Features.BattleRoster.Units;
+
+namespace Qel.Assets.Source.Installers;
+
+public sealed class BattleRosterInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder container)
+    {
+        container.RegisterType<RosterFormationFactory>().As<IRosterFormationFactory, IRosterFormationSlotFactory>().SingleInstance();
+        container.BindSingle<IRosterUnitFactory, RosterUnitFactory>();
+        container.BindTransient<IRosterFormationViewController, RosterFormationViewController>();
+        container.BindTransient<IRosterFormationSlotViewController, RosterFormationSlotViewController>();
+        container.BindTransient<IRosterUnitViewController, RosterUnitViewController>();
+        container.BindSingle<ICharacterSelectionPanelFactory, CharacterSelectionPanelFactory>();
+        container.BindSingle<ICharacterAvatarDragContainerFactory, CharacterAvatarDragContainerFactory>();
+        container.BindTransient<ICharacterSelectionPanelViewController, CharacterSelectionPanelViewController>();
+        container.BindTransient<ICharacterAvatarDragContainerViewController, CharacterAvatarDragContainerViewController>();
+    }
+}
