@@ -72,5 +72,13 @@ public sealed class NoticeWindowView : ModalWindowView, INoticeWindowView
             layout.Rebuild(false);
     }
 
+    // The window is stored inactive, so the first setup finds nothing awake to lay out; lay it out again once it is shown.
+    public override void Show()
+    {
+        base.Show();
+        RebuildDynamicRect();
+        ResetScrollPosition();
+    }
+
     protected override void OnCreated() => BlockTemplate!.Hide();
 }
