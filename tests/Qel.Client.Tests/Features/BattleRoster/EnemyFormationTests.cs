@@ -39,6 +39,29 @@ public sealed class EnemyFormationTests : ClientTest
         Assert.Equal(slot.UnitContainer.Position.Y, monster.Position.Y, 3);
     }
 
+    [Fact]
+    public void A_cancelled_setup_returns_its_figures_and_a_new_one_replaces_the_old()
+    {
+        var formation = Formation;
+        Finish(() => formation.Setup([Unit(BattleUnitType.Monster, BackTop)], new CancellationToken(canceled: true)));
+        Assert.Empty(_pool.Active);
+
+        Finish(() => formation.Setup([Unit(BattleUnitType.Monster, BackTop), Unit(BattleUnitType.Monster, FrontBottom)], default));
+        Finish(() => formation.Setup([Unit(BattleUnitType.Monster, BackCenter)], default));
+        Assert.Single(_pool.Active);
+    }
+
+    [Fact]
+    public void Hiding_for_a_battle_leaves_the_figures_out_and_forgets_them()
+    {
+        var formation = Formation;
+        Finish(() => formation.Setup([Unit(BattleUnitType.Monster, BackTop)], default));
+        formation.Hide(false);
+
+        Assert.Single(_pool.Active);
+        Assert.Throws<KeyNotFoundException>(() => formation.GetUnitAnimator(BackTop));
+    }
+
     private IEnemyFormationViewController CreateFormation()
     {
         var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
