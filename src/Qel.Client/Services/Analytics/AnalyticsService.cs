@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -27,6 +28,10 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
 
     private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
 
+    // One lock per batch folder, shared by every service: one made after a restart must not send the batch that the one
+    // before it is still writing.
+    private static readonly ConcurrentDictionary<string, AsyncLock> FolderLocks = new(StringComparer.Ordinal);
+
     private readonly ILogService _logService;
     private readonly IApiService _apiService;
     private readonly ISessionService _sessionService;
@@ -36,7 +41,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     private readonly ApplicationInfo _application;
     private readonly JsonSerializerOptions _serializer;
     private readonly List<IAnalyticsTracker> _trackers = [];
-    private readonly AsyncLock _currentBatchLock = new();
+    private AsyncLock _currentBatchLock = new();
 
     private int _userId;
     private string? _currentSessionId;
@@ -76,6 +81,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     {
         _userId = userId;
         _storagePath = Path.Combine(_application.PersistentDataPath, AnalyticsCacheFolder, userId.ToString(CultureInfo.InvariantCulture));
+        _currentBatchLock = FolderLocks.GetOrAdd(Path.GetFullPath(_storagePath), _ => new AsyncLock());
         _isRunning = true;
         Directory.CreateDirectory(_storagePath);
         StartNewBatch();
@@ -169,13 +175,16 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     // The file being written is skipped by its path; every other one is sent, oldest run first only as the folder lists them.
     private async Task SendBatches()
     {
-        foreach (var path in Directory.GetFiles(_storagePath, "*" + BatchFileExtension))
+        var closed = Directory.GetFiles(_storagePath, "*" + BatchFileExtension).Where(path => path != _currentBatchFilePath).ToList();
+        if (closed.Count == 0)
         {
-            if (path == _currentBatchFilePath)
-            {
-                continue;
-            }
+            return;
+        }
 
+        // Waits for the writes and the close of a service that came before, so no batch leaves while it still grows.
+        (await _currentBatchLock.LockAsync()).Dispose();
+        foreach (var path in closed)
+        {
             _logService.LogInfoFormat("Sending analytics event batch: {0}", path);
             if (new FileInfo(path).Length > 0)
             {

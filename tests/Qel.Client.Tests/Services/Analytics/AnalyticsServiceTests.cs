@@ -160,6 +160,28 @@ public sealed class AnalyticsServiceTests : ServerTest
     }
 
     [Fact]
+    public void A_restart_sends_the_batch_before_it_only_once_its_last_write_has_landed()
+    {
+        Start();
+        Until(() => ReadBatch(Batches.Single()).Count == 2);
+        using var gate = new ManualResetEventSlim();
+        var slow = new SlowToWrite(gate);
+        var analytics = Analytics;
+        Host.Engine.Run(() => analytics.TrackEvent(slow).FireAndForget());
+        Until(() => slow.ReadsSoFar() == 2);
+        Host.Pass(1);
+
+        Restart();
+        Start();
+        Host.Step(5);
+        gate.Set();
+        Until(() => _uploads.Count == 1 && Batches.Length == 1);
+
+        Assert.Equal(["GameSessionStartAnalyticsEvent", "DevicePerformanceAnalyticsEvent", nameof(SlowToWrite)], Uploaded.Select(entry => (string?)entry["event_type"]));
+        Assert.DoesNotContain(Logged, entry => entry.Message.Contains("Content-Length", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Nothing_is_written_before_the_start_or_after_the_container_ends()
     {
         var analytics = Analytics;
@@ -194,6 +216,27 @@ public sealed class AnalyticsServiceTests : ServerTest
         // A batch can be read both as uploaded and on disk until it is deleted.
         List<JsonNode> Samples() =>
             [.. Uploaded.Concat(Batches.SelectMany(ReadBatch)).Where(IsPerformanceSample).DistinctBy(sample => sample.ToJsonString())];
+    }
+
+    /// <summary>The log line reads it at once; the batch's own write is held until the gate opens.</summary>
+    public sealed class SlowToWrite(ManualResetEventSlim gate)
+    {
+        private int _reads;
+
+        public int Figure
+        {
+            get
+            {
+                if (Interlocked.Increment(ref _reads) > 1)
+                {
+                    Assert.True(gate.Wait(TimeSpan.FromMinutes(1)));
+                }
+
+                return 1;
+            }
+        }
+
+        public int ReadsSoFar() => Volatile.Read(ref _reads);
     }
 
     public sealed class Unwritable
