@@ -30,7 +30,14 @@ public sealed class TemplateLibrary(ComponentRegistry registry, TemplateTheme th
 
         var built = Build(name);
         var errors = ErrorsWithin(name, []).ToList();
-        return errors.Count > 0 ? throw new TemplateException(errors) : built.Root!;
+        if (errors.Count > 0)
+        {
+            // A fault may be an asset of a bundle that is not loaded yet, so a later call builds these anew.
+            ForgetFailed();
+            throw new TemplateException(errors);
+        }
+
+        return built.Root!;
     }
 
     /// <summary>The faults of this template's own file; those of the templates it uses are theirs.</summary>
@@ -87,6 +94,14 @@ public sealed class TemplateLibrary(ComponentRegistry registry, TemplateTheme th
             .Concat(node.Components.SelectMany(component => component.Attributes)
                 .Where(attribute => attribute.Value.StartsWith(TemplateBuild.TemplatePrefix, StringComparison.Ordinal))
                 .Select(attribute => attribute.Value[TemplateBuild.TemplatePrefix.Length..]));
+
+    private void ForgetFailed()
+    {
+        foreach (var failed in _built.Keys.Where(key => ErrorsWithin(key, []).Any()).ToList())
+        {
+            _built.Remove(failed);
+        }
+    }
 
     private IEnumerable<TemplateError> ErrorsWithin(string name, HashSet<string> visited)
     {

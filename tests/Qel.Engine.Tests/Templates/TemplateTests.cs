@@ -131,6 +131,23 @@ public sealed class TemplateTests : EngineTest
     }
 
     [Fact]
+    public void A_template_that_failed_for_want_of_assets_builds_once_they_have_come()
+    {
+        var assets = new MemoryTemplateAssets()
+            .Template("Badge", "<Template>\n  <Image sprite=\"Star\"/>\n</Template>")
+            .Template("Screen", "<Template>\n  <Image sprite=\"Face\"/>\n  <Use template=\"Badge\"/>\n  <Use template=\"Seal\"/>\n</Template>");
+        var library = assets.Library();
+        Assert.Equal(3, Assert.Throws<TemplateException>(() => library.Get("Screen")).Errors.Count);
+
+        assets.Sprite("Face").Sprite("Star").Template("Seal", "<Template/>");
+
+        var screen = library.Get("Screen");
+        Assert.Equal("Face", screen.Get<Image>().Sprite!.Name);
+        Assert.Equal("Star", screen.Transform.Children.Single(child => child.SceneObject.Name == "Badge").SceneObject.Get<Image>().Sprite!.Name);
+        Assert.Contains(screen.Transform.Children, child => child.SceneObject.Name == "Seal");
+    }
+
+    [Fact]
     public void Style_sheet_faults_are_reported_where_they_are_written()
     {
         var assets = new MemoryTemplateAssets().Styles("""
