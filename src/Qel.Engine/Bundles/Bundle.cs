@@ -9,7 +9,7 @@ public sealed class Bundle
     private readonly byte[] _bytes;
     private readonly AssetDecoders _decoders;
     private readonly Dictionary<string, BundleAssetEntry> _entries;
-    private readonly Dictionary<string, Task<object>> _loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Decoding> _loaded = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
 
     private Bundle(byte[] bytes, BundleIndex index, AssetDecoders decoders)
@@ -68,24 +68,55 @@ public sealed class Bundle
     /// <param name="type">The type wanted; <see cref="object"/> takes any.</param>
     public AssetLoad LoadAssetAsync(string name, Type type)
     {
-        ObjectDisposedException.ThrowIf(IsUnloaded, this);
-        if (_entries.GetValueOrDefault(name) is not { } entry || _decoders.Find(entry.Kind) is not { } decoder
-            || !type.IsAssignableFrom(decoder.AssetType))
+        if (Begin(name, type) is not var (decoding, isNew))
         {
             return AssetLoad.Completed(null);
         }
 
-        Task<object> decoding;
+        if (isNew)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static decoding => decoding.Run(), decoding, preferLocal: false);
+        }
+
+        return new AssetLoad(decoding.Task);
+    }
+
+    /// <summary>
+    /// The asset at once, for a caller that cannot wait its turn: a decode not yet begun runs on the caller's thread, so that a
+    /// worker that needs another asset never waits for a worker that may not come. None when the bundle has no such asset.
+    /// </summary>
+    /// <exception cref="Exception">What the decode threw.</exception>
+    public object? LoadAssetNow(string name, Type type)
+    {
+        if (Begin(name, type) is not var (decoding, _))
+        {
+            return null;
+        }
+
+        decoding.Run();
+        return decoding.Task.GetAwaiter().GetResult();
+    }
+
+    private (Decoding Decoding, bool IsNew)? Begin(string name, Type type)
+    {
+        ObjectDisposedException.ThrowIf(IsUnloaded, this);
+        if (_entries.GetValueOrDefault(name) is not { } entry || _decoders.Find(entry.Kind) is not { } decoder
+            || !type.IsAssignableFrom(decoder.AssetType))
+        {
+            return null;
+        }
+
         lock (_gate)
         {
             // A picture released by its user is decoded anew for the next one who asks.
-            if (!_loaded.TryGetValue(name, out decoding!) || decoding is { IsCompletedSuccessfully: true, Result: SpriteAtlas { IsDisposed: true } })
+            if (_loaded.TryGetValue(name, out var decoding)
+                && decoding.Task is not { IsCompletedSuccessfully: true, Result: SpriteAtlas { IsDisposed: true } })
             {
-                decoding = _loaded[name] = Task.Run(() => decoder.Decode(new AssetSource(this, entry)));
+                return (decoding, false);
             }
-        }
 
-        return new AssetLoad(decoding);
+            return (_loaded[name] = new Decoding(() => decoder.Decode(new AssetSource(this, entry))), true);
+        }
     }
 
     /// <param name="unloadAllLoadedObjects">Also frees what was taken from it, such as the pictures of its atlases.</param>
@@ -99,7 +130,7 @@ public sealed class Bundle
 
         lock (_gate)
         {
-            foreach (var asset in _loaded.Values.Where(task => task.IsCompletedSuccessfully).Select(task => task.Result))
+            foreach (var asset in _loaded.Values.Select(decoding => decoding.Task).Where(task => task.IsCompletedSuccessfully).Select(task => task.Result))
             {
                 (asset as IDisposable)?.Dispose();
             }
@@ -121,6 +152,32 @@ public sealed class Bundle
         var bytes = new byte[length];
         stream.ReadExactly(bytes);
         return bytes;
+    }
+}
+
+/// <summary>One decode, run once by whichever comes first: the worker it was queued for, or a caller that needs it now.</summary>
+internal sealed class Decoding(Func<object> decode)
+{
+    private readonly TaskCompletionSource<object> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int _started;
+
+    public Task<object> Task => _done.Task;
+
+    public void Run()
+    {
+        if (Interlocked.Exchange(ref _started, 1) == 1)
+        {
+            return;
+        }
+
+        try
+        {
+            _done.SetResult(decode());
+        }
+        catch (Exception exception)
+        {
+            _done.SetException(exception);
+        }
     }
 }
 

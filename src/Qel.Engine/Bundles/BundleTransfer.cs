@@ -34,6 +34,11 @@ public sealed class BundleTransfer : IDisposable
             {
                 Fail(TransferResult.ConnectionError, exception.Message);
             }
+            catch (Exception exception)
+            {
+                // Whatever else went wrong still ends the transfer as failed, so that its caller reports why.
+                Fail(TransferResult.ConnectionError, $"{exception.GetType().Name}: {exception.Message}");
+            }
 
             if (Result == TransferResult.InProgress)
             {

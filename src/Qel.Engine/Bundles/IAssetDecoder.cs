@@ -31,8 +31,11 @@ public sealed class AssetSource(Bundle bundle, BundleAssetEntry entry)
         Read(Files.SingleOrDefault(file => file.EndsWith(extension, StringComparison.Ordinal))
              ?? throw new InvalidDataException($"Asset {Name} has no single {extension} file"));
 
-    /// <summary>Another asset of the same bundle, for an asset that is made of others; none when there is no such asset.</summary>
-    public object? LoadOther(string name, Type type) => bundle.LoadAssetAsync(name, type).Completion.GetAwaiter().GetResult();
+    /// <summary>
+    /// Another asset of the same bundle, for an asset that is made of others; none when there is no such asset. It is decoded on
+    /// this thread unless another has begun it.
+    /// </summary>
+    public object? LoadOther(string name, Type type) => bundle.LoadAssetNow(name, type);
 
     private string Path(string file) => $"{entry.Name}/{file}";
 }

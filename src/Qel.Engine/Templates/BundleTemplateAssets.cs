@@ -13,7 +13,6 @@ namespace Qel.Engine.Templates;
 public sealed class BundleTemplateAssets(string defaultAtlas) : ITemplateAssets
 {
     private readonly List<Held> _held = [];
-    private readonly Dictionary<(Type, string), object> _others = [];
 
     /// <summary>Grows whenever the style sheets change, since a library's theme is made from them once.</summary>
     public int StyleSheetsVersion { get; private set; }
@@ -68,11 +67,11 @@ public sealed class BundleTemplateAssets(string defaultAtlas) : ITemplateAssets
         }
 
         _held.RemoveAt(index);
-        foreach (var key in _others.Where(pair => !_held.Any(held => held.Bundle.HasAsset(pair.Key.Item2))).Select(pair => pair.Key).ToList())
-        {
-            _others.Remove(key);
-        }
     }
+
+    /// <summary>The names of the templates that the bundle holds.</summary>
+    public static IEnumerable<string> TemplateNamesOf(Bundle bundle) =>
+        bundle.AssetNames.Where(name => bundle.KindOf(name) == TemplateDecoder.KindName);
 
     public TemplateLibrary CreateLibrary(ComponentRegistry registry)
     {
@@ -89,8 +88,8 @@ public sealed class BundleTemplateAssets(string defaultAtlas) : ITemplateAssets
         if (type == typeof(Sprite))
         {
             var (atlas, sprite) = SpriteName.Split(name, defaultAtlas);
-            var holder = _held.LastOrDefault(held => held.Atlases.Contains(atlas))?.Bundle;
-            return (holder?.LoadAssetAsync(atlas, typeof(SpriteAtlas)).Completion.GetAwaiter().GetResult() as SpriteAtlas)?.GetSprite(sprite);
+            var holder = Holder(held => held.Atlases.Contains(atlas));
+            return (holder?.LoadAssetNow(atlas, typeof(SpriteAtlas)) as SpriteAtlas)?.GetSprite(sprite);
         }
 
         if (type == typeof(Font))
@@ -98,33 +97,24 @@ public sealed class BundleTemplateAssets(string defaultAtlas) : ITemplateAssets
             return Latest(held => held.Fonts.GetValueOrDefault(name));
         }
 
-        if (_others.TryGetValue((type, name), out var found))
-        {
-            return found;
-        }
-
-        // Rarer kinds, such as an animator's controller, are decoded when a template first names them. Nothing found is not kept,
-        // since the bundle that holds it may be added later.
-        var bundle = _held.LastOrDefault(held => held.Bundle.HasAsset(name))?.Bundle;
-        var asset = bundle?.LoadAssetAsync(name, type).Completion.GetAwaiter().GetResult();
-        if (asset is not null)
-        {
-            _others[(type, name)] = asset;
-        }
-
-        return asset;
+        // Rarer kinds, such as an animator's controller, are decoded when a template first names them. The bundle keeps what it
+        // decoded, so asking it each time hands out the asset of whichever bundle holds the name now.
+        return Holder(held => held.Bundle.HasAsset(name))?.LoadAssetNow(name, type);
     }
 
     public bool HasText(string dictionary, string key) => true;
 
     public bool HasAsset(string kind, string name) => true;
 
+    // A bundle unloaded without being removed has nothing left to give.
+    private Bundle? Holder(Func<Held, bool> holds) => _held.LastOrDefault(held => !held.Bundle.IsUnloaded && holds(held))?.Bundle;
+
     private T? Latest<T>(Func<Held, T?> find)
         where T : class
     {
         for (var index = _held.Count - 1; index >= 0; index--)
         {
-            if (find(_held[index]) is { } found)
+            if (!_held[index].Bundle.IsUnloaded && find(_held[index]) is { } found)
             {
                 return found;
             }

@@ -40,6 +40,28 @@ public sealed class TemplateLibrary(ComponentRegistry registry, TemplateTheme th
         return built.Root!;
     }
 
+    /// <summary>
+    /// Drops what was built of these templates and of every template that uses one of them, so that the next use builds them from
+    /// the documents that are there then: their bundle was removed, or another now holds their names.
+    /// </summary>
+    public void Forget(IEnumerable<string> names)
+    {
+        var gone = new HashSet<string>(names, StringComparer.Ordinal);
+        bool grew;
+        do
+        {
+            var users = _built.Where(pair => !gone.Contains(pair.Key) && pair.Value.Uses.Overlaps(gone)).Select(pair => pair.Key).ToList();
+            grew = users.Count > 0;
+            gone.UnionWith(users);
+        }
+        while (grew);
+
+        foreach (var name in gone)
+        {
+            _built.Remove(name);
+        }
+    }
+
     /// <summary>The faults of this template's own file; those of the templates it uses are theirs.</summary>
     public IReadOnlyList<TemplateError> Check(string name) => Build(name).Errors;
 

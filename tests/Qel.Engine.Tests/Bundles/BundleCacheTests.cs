@@ -98,6 +98,20 @@ public sealed class BundleCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task A_transfer_that_fails_in_an_unforeseen_way_still_ends_failed_with_its_reason()
+    {
+        var system = CreateSystem();
+        var source = Path.Combine(_folder, "source.bin");
+        await File.WriteAllTextAsync(source, "bytes");
+
+        var transfer = system.StartFileTransfer(source, "");
+        await transfer.Completion;
+
+        Assert.Equal((TransferResult.ConnectionError, 1f), (transfer.Result, transfer.Progress));
+        Assert.Contains(nameof(ArgumentException), transfer.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_file_that_is_no_bundle_loads_as_none()
     {
         var system = CreateSystem();

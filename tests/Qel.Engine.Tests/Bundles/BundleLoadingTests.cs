@@ -47,6 +47,25 @@ public sealed class BundleLoadingTests
     }
 
     [Fact]
+    public async Task A_decode_needed_at_once_runs_on_the_callers_thread_unless_already_under_way()
+    {
+        var decoders = new AssetDecoders();
+        var threads = new System.Collections.Concurrent.ConcurrentBag<int>();
+        decoders.Register(new ThreadNoting(threads));
+        var bundle = Bundle.Open(BundleCacheTests.MakeBundle("notes.assetbundle", ("First", "a"), ("Second", "b")), decoders);
+
+        var caller = Environment.CurrentManagedThreadId;
+        var first = bundle.LoadAssetNow("First", typeof(TextAsset));
+        var again = await bundle.LoadAssetAsync("First", typeof(object)).Completion;
+
+        Assert.Equal([caller], threads);
+        Assert.Same(first, again);
+        Assert.Null(bundle.LoadAssetNow("Missing", typeof(object)));
+        Assert.Equal("b", ((TextAsset)bundle.LoadAssetNow("Second", typeof(TextAsset))!).Text);
+        Assert.Equal(2, threads.Count);
+    }
+
+    [Fact]
     public void A_bundle_whose_index_names_a_missing_file_is_refused()
     {
         var bytes = MakeAtlasBundle(dropPage: true);
@@ -54,6 +73,19 @@ public sealed class BundleLoadingTests
         var error = Assert.Throws<InvalidDataException>(() => Bundle.Open(bytes, AssetDecoders.CreateDefault()));
 
         Assert.Contains("Icons/page0.png", error.Message, StringComparison.Ordinal);
+    }
+
+    private sealed class ThreadNoting(System.Collections.Concurrent.ConcurrentBag<int> threads) : IAssetDecoder
+    {
+        public string Kind => TextAssetDecoder.KindName;
+
+        public Type AssetType => typeof(TextAsset);
+
+        public object Decode(AssetSource source)
+        {
+            threads.Add(Environment.CurrentManagedThreadId);
+            return new TextAssetDecoder().Decode(source);
+        }
     }
 
     private static byte[] MakeAtlasBundle(bool dropPage = false)

@@ -162,14 +162,27 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         }
     }
 
-    // Replaces a file of the same name, so a clock set back cannot append to an old batch.
+    // Always a new file: a batch of the same time (two in one tick, or a clock set back) is neither appended to nor replaced, as
+    // its events are not sent yet.
     private void StartNewBatch()
     {
         _currentBatchStreamWriter?.Dispose();
-        var path = Path.Combine(_storagePath, Now.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture) + BatchFileExtension);
-        _currentBatchStreamWriter = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), Utf8WithoutMark);
-        _currentBatchFilePath = path;
-        _logService.LogInfoFormat("Starting new analytics event batch {0}", path);
+        var stamp = Now.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture);
+        for (var attempt = 0; ; attempt++)
+        {
+            var path = Path.Combine(_storagePath, (attempt == 0 ? stamp : $"{stamp}-{attempt}") + BatchFileExtension);
+            try
+            {
+                _currentBatchStreamWriter = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), Utf8WithoutMark);
+                _currentBatchFilePath = path;
+                break;
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+            }
+        }
+
+        _logService.LogInfoFormat("Starting new analytics event batch {0}", _currentBatchFilePath);
     }
 
     // The file being written is skipped by its path; every other one is sent, oldest run first only as the folder lists them.

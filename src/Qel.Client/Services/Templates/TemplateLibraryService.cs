@@ -32,9 +32,19 @@ public sealed class TemplateLibraryService(ComponentRegistry registry, ILogServi
     private TemplateLibrary? _library;
     private int _libraryStyleSheetsVersion;
 
-    public Task AddBundle(Bundle bundle) => _assets.AddAsync(bundle);
+    /// <summary>A template of the same name built from an earlier bundle gives way to this one's.</summary>
+    public async Task AddBundle(Bundle bundle)
+    {
+        await _assets.AddAsync(bundle);
+        _library?.Forget(BundleTemplateAssets.TemplateNamesOf(bundle));
+    }
 
-    public void RemoveBundle(Bundle bundle) => _assets.Remove(bundle);
+    /// <summary>What was built from the bundle's templates goes with it; clones already made stay as they are.</summary>
+    public void RemoveBundle(Bundle bundle)
+    {
+        _assets.Remove(bundle);
+        _library?.Forget(BundleTemplateAssets.TemplateNamesOf(bundle));
+    }
 
     public SceneObject GetTemplate(string name)
     {

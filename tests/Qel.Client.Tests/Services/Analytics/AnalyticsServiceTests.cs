@@ -160,6 +160,26 @@ public sealed class AnalyticsServiceTests : ServerTest
     }
 
     [Fact]
+    public void A_batch_begun_in_the_same_tick_as_an_unsent_one_leaves_it_whole()
+    {
+        _refuseUploads = true;
+        Start();
+        Until(() => GameEvents(ReadBatch(Batches.Single())).Count == 1);
+        var firstSession = Analytics.SessionId;
+
+        Restart();
+        Start();
+        var secondSession = Analytics.SessionId;
+        Until(() => Batches.Length == 2 && StartedSessions().Count == 2);
+
+        // Each batch holds its own session's start: neither replaced the other.
+        Assert.Equal(new[] { firstSession, secondSession }.Order(), StartedSessions().Order());
+
+        List<string?> StartedSessions() => [.. Batches.SelectMany(batch => GameEvents(ReadBatch(batch)))
+            .Where(entry => (string?)entry["event_type"] == "GameSessionStartAnalyticsEvent").Select(entry => (string?)entry["game_session_id"])];
+    }
+
+    [Fact]
     public void A_restart_sends_the_batch_before_it_only_once_its_last_write_has_landed()
     {
         Start();
