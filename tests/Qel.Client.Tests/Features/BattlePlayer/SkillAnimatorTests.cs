@@ -121,6 +121,18 @@ public sealed class SkillAnimatorTests : IDisposable
         Assert.Equal(["GroupA1.SetNumCharges(2, true)", "act AffectHp 1"], _journal.Where(line => !line.Contains("Position", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(SkillAnimatorType.Movement, "", false)]
+    [InlineData(SkillAnimatorType.Projectile, "cast", true)]
+    public void A_skill_that_has_nothing_to_stage_still_lands_its_acts(SkillAnimatorType type, string animation, bool reversed)
+    {
+        var settings = Settings(type, animation, projectile: new SkillAnimatorProjectileSettings { Projectile = EffectTemplate(), Reversed = reversed });
+
+        Animate(Action(Charge(1)), settings, effects: WithEffects());
+
+        Assert.Equal(["act AffectCharges 1"], Acts());
+    }
+
     [Fact]
     public void The_acts_go_through_the_dispatcher_of_their_own_request()
     {

@@ -112,6 +112,10 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
                 case SkillAnimatorType.Projectile:
                     Shoot(ricochet: false);
                     break;
+                case SkillAnimatorType.Movement:
+                    // No animation means no keyed run; the blows still land, so the bars keep to the record.
+                    _ = DispatchDelayed(null);
+                    break;
             }
         }
 
@@ -303,6 +307,13 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
         private void ShootReversed(IBattleUnitViewController caster)
         {
             var first = TargetActs().FirstOrDefault();
+            if (first is null)
+            {
+                // Nothing to fly from, but the action's other acts still land.
+                Hit(null, null);
+                return;
+            }
+
             if (FindUnit(first?.Target) is not { } target)
             {
                 Log.LogWarning($"Target unit {first?.Target} is null while animating skill {_settings}");
