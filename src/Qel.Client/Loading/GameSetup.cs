@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.Dungeon.DungeonDetails;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
@@ -186,7 +187,7 @@ public sealed class GameSetup(
         // TODO(monster details): MonsterDetailsNavigationRequest, IMonsterDetailsNavigationRequestHandler.
         // TODO(bestiary): BestiaryNavigationRequestDungeon, IBestiaryNavigationRequestHandler.
         // TODO(characters): CharacterDetailsNavigationRequest, ICharacterDetailsNavigationRequestHandler, CharacterDetailsNavigationState.
-        // TODO(characters): CharacterListNavigationRequest, ICharacterListNavigationRequestHandler, CharacterListNavigationState.
+        HandleStateful<CharacterListNavigationRequest, CharacterListNavigationState, ICharacterListNavigationRequestHandler>();
         // TODO(characters): CharacterShardSelectionNavigationRequest, ICharacterShardSelectionNavigationRequestHandler.
         // TODO(battle): BattleNavigationRequest, IBattleNavigationRequestHandler, BattleNavigationState.
         // TODO(dungeon): DungeonBattleNavigationRequest, IDungeonBattleNavigationRequestHandler.

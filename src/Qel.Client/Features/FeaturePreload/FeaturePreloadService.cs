@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.InputBlocker;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
+using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.Units.Pool;
@@ -63,6 +64,7 @@ public sealed class FeaturePreloadService(
     ICountryLocalizationService countryLocalizationService,
     IStatusAssetResolver statusAssetResolver,
     ICharacterAvatarAssetResolver characterAvatarAssetResolver,
+    ISkillIconAssetResolver skillIconAssetResolver,
     IDungeonLocalizationService dungeonLocalizationService,
     IDungeonIconFactory dungeonIconFactory,
     IMainMenuResolver mainMenuResolver)
@@ -93,7 +95,7 @@ public sealed class FeaturePreloadService(
         // TODO(items): LoadItemIconsBundle, IItemIconAssetResolver.PreloadBundle.
         // TODO(guilds): LoadGuildEmblemsBundle, IGuildEmblemAssetResolver.PreloadBundle.
         // TODO(profile): LoadCountryFlagsBundle, ICountryFlagAssetResolver.PreloadBundle.
-        // TODO(skills): LoadSkillIconsBundle, ISkillIconAssetResolver.PreloadBundle.
+        skillIconAssetResolver.PreloadBundle, // LoadSkillIconsBundle
         // TODO(monsters): LoadMonsterAvatarsBundle, IMonsterAvatarAssetResolver.PreloadBundle.
         characterAvatarAssetResolver.PreloadBundle, // LoadCharacterAvatarsBundle
         // TODO(profile): LoadPlayerAvatarsBundle, IPlayerAvatarAssetResolver.PreloadBundle.
@@ -117,7 +119,7 @@ public sealed class FeaturePreloadService(
         // TODO(items): LoadItemIconsAssets, "ItemIconsAtlas" of IItemIconAssetResolver.
         // TODO(guilds): LoadGuildEmblemsAssets, "GuildEmblemsAtlas" of IGuildEmblemAssetResolver.
         // TODO(profile): LoadCountryFlagsAssets, "CountryFlagsAtlas" of ICountryFlagAssetResolver.
-        // TODO(skills): LoadSkillIconsAssets, "SkillIconsAtlas" of ISkillIconAssetResolver.
+        LoadSkillIconsAssets,
         // TODO(monsters): LoadMonsterAvatarsAssets, "MonsterAvatarsAtlas" and "MonsterSoulAvatarsAtlas", half each.
         LoadCharacterAvatarsAssets,
         // TODO(profile): LoadPlayerAvatarsAssets, "PlayerAvatarsAtlas" of IPlayerAvatarAssetResolver.
@@ -181,6 +183,12 @@ public sealed class FeaturePreloadService(
         await Task.WhenAll(
             characterAvatarAssetResolver.PreloadAvatarAtlas(aggregated.AsProgress(HalfWeight)),
             characterAvatarAssetResolver.PreloadPortraitAtlas(aggregated.AsProgress(HalfWeight)));
+    }
+
+    private async Task LoadSkillIconsAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(skillIconAssetResolver.SkillIconsAtlasTag, skillIconAssetResolver);
+        await skillIconAssetResolver.PreloadAtlas(progress);
     }
 
     private async Task LoadStatusIconsAssets(IProgress<float> progress)
