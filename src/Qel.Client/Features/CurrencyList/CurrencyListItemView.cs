@@ -28,6 +28,8 @@ public sealed class CurrencyListItemView : View, ICurrencyListItemView
 
     public void SetCurrencyAmountLabelText(string text) => CurrencyAmountLabel?.Text = text;
 
+    public void SetAddCurrencyButtonVisible(bool isVisible) => AddCurrencyButton?.SceneObject.SetActive(isVisible);
+
     protected override void OnCreated()
     {
         Button?.Clicked += (_, _) => ButtonClicked?.Invoke(this, EventArgs.Empty);

@@ -10,11 +10,12 @@ using Qel.Assets.Source.Utility;
 namespace Qel.Assets.Source.Features.CurrencyList;
 
 /// <summary>Keeps the balances current for as long as it lives, also while hidden.</summary>
+/// <remarks>Without a shop the rows have no "+", since it would lead nowhere.</remarks>
 public sealed class CurrencyListWindowViewController(
     IUserModelResolver userModelResolver,
     ITextFormattingService textFormattingService,
-    IShopNavigationService shopNavigationService,
-    INavigationService navigationService) : ViewController<ICurrencyListWindowView>, ICurrencyListWindowViewController, IDisposable
+    INavigationService navigationService,
+    IShopNavigationService? shopNavigationService = null) : ViewController<ICurrencyListWindowView>, ICurrencyListWindowViewController, IDisposable
 {
     public override void OnInit()
     {
@@ -24,6 +25,7 @@ public sealed class CurrencyListWindowViewController(
         {
             row.ButtonClicked += OnRowClicked;
             row.AddCurrencyButtonClicked += OnAddCurrencyClicked;
+            row.SetAddCurrencyButtonVisible(shopNavigationService is not null);
         }
     }
 
@@ -68,14 +70,14 @@ public sealed class CurrencyListWindowViewController(
 
     private void OnAddCurrencyClicked(object? sender, EventArgs args)
     {
-        if (sender is ICurrencyListItemView row)
-            OpenShop(row).FireAndForget();
+        if (sender is ICurrencyListItemView row && shopNavigationService is { } shop)
+            OpenShop(shop, row).FireAndForget();
     }
 
-    private async Task OpenShop(ICurrencyListItemView row)
+    private async Task OpenShop(IShopNavigationService shop, ICurrencyListItemView row)
     {
         View.Hide();
-        await shopNavigationService.OpenShop(row.CurrencyType, desiredAmount: null);
+        await shop.OpenShop(row.CurrencyType, desiredAmount: null);
     }
 
     private void OnOverlayClicked(object? sender, EventArgs args) => View.Hide();

@@ -12,6 +12,7 @@ public interface ICurrencyListItemView : IView
 
     CurrencyType CurrencyType { get; }
     void SetCurrencyAmountLabelText(string text);
+    void SetAddCurrencyButtonVisible(bool isVisible);
 }
 
 /// <summary>The template decides which currencies have a row, and in which order.</summary>
