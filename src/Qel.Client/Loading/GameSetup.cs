@@ -189,7 +189,7 @@ public sealed class GameSetup(
         // TODO(characters): CharacterDetailsNavigationRequest, ICharacterDetailsNavigationRequestHandler, CharacterDetailsNavigationState.
         HandleStateful<CharacterListNavigationRequest, CharacterListNavigationState, ICharacterListNavigationRequestHandler>();
         // TODO(characters): CharacterShardSelectionNavigationRequest, ICharacterShardSelectionNavigationRequestHandler.
-        // TODO(battle): BattleNavigationRequest, IBattleNavigationRequestHandler, BattleNavigationState.
+        // TODO(battle): BattleNavigationRequest, IBattleNavigationRequestHandler, BattleNavigationState, once the result screen resolver is bound.
         // TODO(dungeon): DungeonBattleNavigationRequest, IDungeonBattleNavigationRequestHandler.
         // TODO(stash): StashWindowNavigationRequest, IStashWindowNavigationRequestHandler.
         // TODO(messages): MessagesWindowNavigationRequest, IMessagesWindowNavigationRequestHandler, MessagesWindowNavigationState.

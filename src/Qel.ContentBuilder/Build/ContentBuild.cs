@@ -177,7 +177,7 @@ public sealed class ContentBuild(BuildSettings settings)
         {
             foreach (var clash in group.GroupBy(asset => asset.Name, StringComparer.Ordinal).Where(clash => clash.Count() > 1))
             {
-                var places = clash.Select(asset => asset.Source).Order().ToList();
+                var places = clash.Select(asset => asset.Source).OrderBy(place => place.File, StringComparer.Ordinal).ThenBy(place => place.Line).ToList();
                 context.Errors.Report(places[^1], $"{group.Key} gets two assets named {clash.Key}; the other is from {places[0]}");
             }
 

@@ -16,8 +16,8 @@ public sealed class BattleNavigationRequest(
     public string BattleGuid { get; } = battleGuid;
     public ICharacterParameterDeltasPayload? CharacterParameterDeltas { get; } = characterParameterDeltas;
 
-    /// <summary>Figures already on screen that the battle takes over.</summary>
-    public UnitAnimatorReference[]? ExistingUnitAnimators { get; } = existingUnitAnimators;
+    /// <summary>Figures already on screen that the battle takes over; cleared once handed over, as the pool gets them back later.</summary>
+    public UnitAnimatorReference[]? ExistingUnitAnimators { get; set; } = existingUnitAnimators;
 }
 
 public sealed class BattleNavigationState(float battleTimeSeconds, bool isBattlePlaying, DateTime timeStateCreated) : INavigationState

@@ -1,6 +1,8 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Battle;
 
@@ -32,4 +34,12 @@ public interface IBattleViewController : IViewController<IBattleView>
     void PlayBattle();
 }
 
-public interface IBattleView : IView;
+public interface IBattleView : IView
+{
+    /// <summary>The title area; titles are made inside it.</summary>
+    Transform TitleContainer { get; }
+
+    Canvas Canvas { get; }
+
+    event EventHandler SkipButtonClicked;
+}

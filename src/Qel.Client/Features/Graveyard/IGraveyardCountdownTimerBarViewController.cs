@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Repositories.Graveyards;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Graveyard;
 
@@ -15,6 +16,11 @@ public interface IGraveyardCountdownTimerBarViewController : IViewController<IGr
 
 public interface IGraveyardCountdownTimerBarView : IView
 {
+    Transform MarkerContainer { get; }
+
+    /// <summary>One star marker, cloned for each stage.</summary>
+    SceneObject GraveyardStageMarkerTemplate { get; }
+
     void SetImageFillAmount(float fillAmount);
     void SetClockIconNormalizedPositionX(float normalizedPositionX);
 }

@@ -55,9 +55,18 @@ public sealed class StatusIconView : View, IStatusIconView
 
     private IEnumerator<Wait> HideAnimated(Animator animator)
     {
+        var shown = animator.GetCurrentAnimatorStateInfo().Name;
         animator.SetTrigger(HideAnimationTrigger);
-        var length = animator.GetCurrentAnimatorStateInfo().Length;
-        yield return Wait.Seconds(length);
+
+        // The trigger is taken at the animator's next update; until then the state is still the shown one.
+        yield return Wait.NextFrame;
+        if (animator.GetCurrentAnimatorStateInfo().Name == shown)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        var hiding = animator.GetCurrentAnimatorStateInfo();
+        yield return Wait.Seconds(hiding.Length * Math.Max(0, 1 - hiding.NormalizedTime));
         SceneObject.SetActive(false);
         _hideAnimationRoutine = null;
     }

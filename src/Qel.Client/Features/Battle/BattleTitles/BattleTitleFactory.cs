@@ -1,0 +1,66 @@
+using Qel.Assets.Source.Features.Battle.BattleTitles.GuildBoss;
+using Qel.Assets.Source.Features.BattlePlayer;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Graveyard;
+using Qel.Assets.Source.Features.Tower;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.Battle.BattleTitles;
+
+/// <summary>Makes the title of a tower, graveyard or guild boss battle from its template; other modes have none.</summary>
+public sealed class BattleTitleFactory(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory) : IBattleTitleFactory
+{
+    public const string TowerTemplate = "TowerBattleTitle";
+    public const string GraveyardTemplate = "GraveyardBattleTitle";
+    public const string GuildBossTemplate = "GuildBossBattleTitle";
+
+    public async Task<IBattleTitleViewController?> Create(BattleDataPayload battleData, IBattlePlayerViewController battlePlayer, Transform parent)
+    {
+        switch (battleData.BattleType)
+        {
+            case BattleType.Tower:
+                {
+                    var info = Info<TowerBattleInfo>(battleData);
+                    var title = controllerFactory.Create<ITowerBattleTitleViewController, ITowerBattleTitleView>(await Instantiate<ITowerBattleTitleView>(TowerTemplate, parent));
+                    await title.Setup(info);
+                    return title;
+                }
+
+            case BattleType.Graveyard:
+                {
+                    var info = Info<GraveyardBattleInfo>(battleData);
+                    var title = controllerFactory.Create<IGraveyardBattleTitleViewController, IGraveyardBattleTitleView>(
+                        await Instantiate<IGraveyardBattleTitleView>(GraveyardTemplate, parent));
+                    title.Setup(info, battlePlayer);
+                    return title;
+                }
+
+            case BattleType.GuildBoss:
+                {
+                    var info = Info<GuildBossBattleInfo>(battleData);
+                    var title = controllerFactory.Create<IGuildBossBattleTitleViewController, IGuildBossBattleTitleView>(
+                        await Instantiate<IGuildBossBattleTitleView>(GuildBossTemplate, parent));
+                    title.Setup(info, battlePlayer);
+                    return title;
+                }
+
+            default:
+                return null;
+        }
+    }
+
+    private static T Info<T>(BattleDataPayload battleData)
+        where T : class, IBattleInfo =>
+        battleData.GetBattleInfo<T>() ?? throw new InvalidOperationException($"A {battleData.BattleType} battle has no battle information");
+
+    private async Task<TView> Instantiate<TView>(string template, Transform parent)
+        where TView : class, IView
+    {
+        var source = await uiAssetResolver.GetAsset(template);
+        var copy = source.Clone(parent);
+        copy.SetActive(true);
+        return copy.Find<TView>() ?? throw new InvalidOperationException($"The template {template} has no {typeof(TView).Name}");
+    }
+}
