@@ -1,4 +1,5 @@
 using Autofac;
+using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
 using Qel.Assets.Source.Features.BattleRoster.Formation;
 using Qel.Assets.Source.Features.BattleRoster.Units;
@@ -9,6 +10,8 @@ public sealed class BattleRosterInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
+        container.BindSingle<IBattleRosterFactory, BattleRosterFactory>();
+        container.BindTransient<IBattleRosterViewController, BattleRosterViewController>();
         container.RegisterType<RosterFormationFactory>().As<IRosterFormationFactory, IRosterFormationSlotFactory>().SingleInstance();
         container.BindSingle<IRosterUnitFactory, RosterUnitFactory>();
         container.BindTransient<IRosterFormationViewController, RosterFormationViewController>();

@@ -1,10 +1,12 @@
 using Autofac;
+using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 using Qel.Assets.Source.Features.Dungeon.DungeonDetails;
 using Qel.Assets.Source.Features.Dungeon.DungeonDetails.ListItem;
 using Qel.Assets.Source.Features.Dungeon.DungeonExpProgressBar;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.Dungeon.DungeonProgressBar;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Dungeon.DungeonSettings;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -22,5 +24,8 @@ public sealed class DungeonInstaller : Installer
         container.BindSingle<IDungeonDetailsWindowNavigationRequestHandler, DungeonDetailsWindowNavigationRequestHandler>();
         container.BindTransient<IDungeonDetailsWindowViewController, DungeonDetailsWindowWindowViewController>();
         container.BindTransient<IDungeonLevelListItemViewController, DungeonLevelListItemViewController>();
+        container.BindSingle<IDungeonBattleRosterNavigationRequestHandler, DungeonBattleRosterNavigationRequestHandler>();
+        container.BindTransient<IDungeonBattleRosterViewController, DungeonBattleRosterViewController>();
+        container.BindTransient<IDungeonSettingsViewController, DungeonSettingsViewController>();
     }
 }

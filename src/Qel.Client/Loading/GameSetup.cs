@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.CharacterSelection;
+using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 using Qel.Assets.Source.Features.Dungeon.DungeonDetails;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Events;
@@ -177,7 +178,7 @@ public sealed class GameSetup(
         HandleStateful<WorldMapNavigationRequest, WorldMapState, IWorldMapNavigationRequestHandler>();
         // TODO(tower): TowerLevelSelectionNavigationRequest, ITowerLevelSelectionNavigationRequestHandler.
         // TODO(tower): TowerBattleRosterNavigationRequest, ITowerBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
-        // TODO(dungeon): DungeonBattleRosterNavigationRequest, IDungeonBattleRosterNavigationRequestHandler, DungeonBattleRosterNavigationState.
+        HandleStateful<DungeonBattleRosterNavigationRequest, DungeonBattleRosterNavigationState, IDungeonBattleRosterNavigationRequestHandler>();
         Handle<SkyMapNavigationRequest, ISkyMapNavigationRequestHandler>();
         Handle<TownNavigationRequest, ITownNavigationRequestHandler>();
         // TODO(market): MarketNavigationRequest, IMarketNavigationRequestHandler.

@@ -1,8 +1,11 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
 using Qel.Assets.Source.Features.BattleRoster.Events;
+using Qel.Assets.Source.Features.BattleRoster.Formation;
 using Qel.Assets.Source.Features.EnemyFormation;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Rendering;
 
@@ -81,6 +84,11 @@ public interface IBattleRosterView : IView
     event EventHandler LeaderboardsButtonClicked;
 
     IEnemyFormationView EnemyFormation { get; }
+    IRosterFormationView RosterFormation { get; }
+    ICharacterSelectionPanelView CharacterSelectionPanel { get; }
+
+    /// <summary>Played by the host when a battle starts.</summary>
+    AudioEventReference? StartBattleSoundEvent { get; }
 
     void SetToggleFormationType(FormationType formationType);
     void SetStartButtonInteractable(bool isInteractable);
@@ -102,5 +110,6 @@ public interface IBattleRosterView : IView
     void SetCompletedLabelVisible(bool isVisible);
     void SetCapacityLabelText(string text);
     void TriggerMaxCapacityReachedAnimator();
+    /// <summary>Completes when the view has gone; a show in between leaves it pending.</summary>
     Task AnimateHide();
 }

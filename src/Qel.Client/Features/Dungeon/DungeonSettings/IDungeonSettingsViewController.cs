@@ -1,5 +1,7 @@
+using Qel.Assets.Source.Features.Dungeon.DungeonExpProgressBar;
 using Qel.Assets.Source.Features.Dungeon.Events;
 using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.ItemSetSelection;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
@@ -24,6 +26,11 @@ public interface IDungeonSettingsViewController : IViewController<IDungeonSettin
 public interface IDungeonSettingsView : IView
 {
     event EventHandler<DungeonDifficultySelectedEventArgs> DifficultySelected;
+
+    IDungeonExpProgressBarView DungeonExpProgressBar { get; }
+    IItemSetSelectionSlotView FoodSelectionSlot { get; }
+    IItemSetSelectionSlotView RuneSelectionSlot { get; }
+    IItemSetSelectionSlotView LureSelectionSlot { get; }
 
     void SetLevelLabelText(string text);
     void SetSelectedDifficulty(DungeonDifficulty selectedDifficulty);
