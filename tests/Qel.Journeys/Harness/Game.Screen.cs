@@ -131,7 +131,7 @@ public sealed partial class Game
         return false;
     }
 
-    private Vector2 ScreenCenter(SceneObject target) => target.Transform is RectTransform rect
+    public Vector2 ScreenCenter(SceneObject target) => target.Transform is RectTransform rect
         ? Host.Engine.Camera.WorldToScreen(new Vector3(rect.WorldBounds.Center, 0))
         : Host.Engine.Camera.WorldToScreen(target.Transform.Position);
 

@@ -25,6 +25,7 @@ public sealed class BattleRosterView : View, IBattleRosterView
     private Sequence? _hideAnimationSequence;
     private Vector2 _titleContainerGroupOriginalAnchoredPosition;
     private Vector2 _bottomControlsGroupOriginalAnchoredPosition;
+    private bool _positionsCaptured;
 
     public event EventHandler<FormationTypeSelectedEventArgs>? FormationTypeSelected;
     public event EventHandler? StartButtonClicked;
@@ -173,6 +174,7 @@ public sealed class BattleRosterView : View, IBattleRosterView
     public override void Show()
     {
         KillHideAnimation();
+        CapturePositions();
         TitleContainerGroup.Alpha = 1;
         TitleContainerRect.AnchoredPosition = _titleContainerGroupOriginalAnchoredPosition;
         BottomControlsGroup.Alpha = 1;
@@ -190,6 +192,7 @@ public sealed class BattleRosterView : View, IBattleRosterView
     public Task AnimateHide()
     {
         KillHideAnimation();
+        CapturePositions();
         var tweens = Engine.Tweens;
         var title = _titleContainerGroupOriginalAnchoredPosition;
         var controls = _bottomControlsGroupOriginalAnchoredPosition;
@@ -211,8 +214,7 @@ public sealed class BattleRosterView : View, IBattleRosterView
     protected override void OnCreated()
     {
         base.OnCreated();
-        _titleContainerGroupOriginalAnchoredPosition = TitleContainerRect.AnchoredPosition;
-        _bottomControlsGroupOriginalAnchoredPosition = BottomControlsRect.AnchoredPosition;
+        CapturePositions();
         OverlayButton.Clicked += OnOverlayButtonClicked;
         FormationTypeToggle.ValueChanged += OnFormationTypeToggleChanged;
         StartButton.Clicked += OnStartButtonClicked;
@@ -231,6 +233,19 @@ public sealed class BattleRosterView : View, IBattleRosterView
     {
         button.SetIndicatorCount(count);
         button.SetCountIndicatorEnabled(count > 0);
+    }
+
+    // The view may be shown before it was ever active, so the template's places are taken at the first need.
+    private void CapturePositions()
+    {
+        if (_positionsCaptured)
+        {
+            return;
+        }
+
+        _positionsCaptured = true;
+        _titleContainerGroupOriginalAnchoredPosition = TitleContainerRect.AnchoredPosition;
+        _bottomControlsGroupOriginalAnchoredPosition = BottomControlsRect.AnchoredPosition;
     }
 
     private void KillHideAnimation()

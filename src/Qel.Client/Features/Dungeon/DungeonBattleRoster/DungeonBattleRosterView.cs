@@ -16,7 +16,7 @@ public sealed class DungeonBattleRosterView : View, IDungeonBattleRosterView
     private const float HideOffsetY = 100;
 
     private Sequence? _sequence;
-    private Vector2 _titleContainerOriginalAnchoredPosition;
+    private Vector2? _titleContainerOriginalAnchoredPosition;
 
     [TemplateField(Required = true)]
     public Canvas Canvas { get; set; } = null!;
@@ -50,6 +50,9 @@ public sealed class DungeonBattleRosterView : View, IDungeonBattleRosterView
 
     public IBattleRosterView BattleRosterView => RosterView;
 
+    // The view may be shown before it was ever active, so the template's place is taken at the first need.
+    private Vector2 OriginalTitlePosition => _titleContainerOriginalAnchoredPosition ??= TitleContainerRect.AnchoredPosition;
+
     public IDungeonProgressBarView DungeonProgressBar => ProgressBarView;
 
     public IDungeonSettingsView DungeonSettingsView => SettingsView;
@@ -64,7 +67,7 @@ public sealed class DungeonBattleRosterView : View, IDungeonBattleRosterView
     {
         KillSequence();
         TitleContainerGroup.Alpha = 1;
-        TitleContainerRect.AnchoredPosition = _titleContainerOriginalAnchoredPosition;
+        TitleContainerRect.AnchoredPosition = OriginalTitlePosition;
         base.Show();
     }
 
@@ -78,7 +81,7 @@ public sealed class DungeonBattleRosterView : View, IDungeonBattleRosterView
     {
         KillSequence();
         var tweens = Engine.Tweens;
-        var start = _titleContainerOriginalAnchoredPosition;
+        var start = OriginalTitlePosition;
         var sequence = tweens.Sequence()
             .Insert(0, tweens.To(() => TitleContainerGroup.Alpha, alpha => TitleContainerGroup.Alpha = alpha, 0, LoadingBattleAnimationDuration))
             .Insert(0, tweens.To(() => TitleContainerRect.AnchoredPosition, p => TitleContainerRect.AnchoredPosition = p, start with { Y = start.Y + HideOffsetY },
@@ -94,7 +97,7 @@ public sealed class DungeonBattleRosterView : View, IDungeonBattleRosterView
     protected override void OnCreated()
     {
         base.OnCreated();
-        _titleContainerOriginalAnchoredPosition = TitleContainerRect.AnchoredPosition;
+        _ = OriginalTitlePosition;
     }
 
     protected override void OnDestroyed()

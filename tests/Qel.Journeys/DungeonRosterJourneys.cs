@@ -1,0 +1,52 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Dungeon.Navigation;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Journeys.Harness;
+
+namespace Qel.Journeys;
+
+public sealed class DungeonRosterJourneys
+{
+    [Fact]
+    public async Task The_entry_roster_places_tapped_heroes_and_a_start_sends_them_and_remembers_the_line_up()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+
+        // TODO(dungeon battle screen): the start goes on to the battle screen once its handler is bound.
+        game.Expect("No suitable navigation handlers were bound");
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonBattleRosterNavigationRequest(mosswood)));
+        game.See("Roster");
+        Assert.False(game.Find("Start")!.Find<Qel.Engine.UI.Button>()!.Interactable);
+        game.Pass(1);
+        game.SavePng("dungeon-roster");
+
+        // A tap on a place opens the picker; each tapped hero fills the next open place.
+        game.Tap("BackTop");
+        game.Pass(0.5);
+        var avatars = game.See("Picker").SelfAndDescendants(includeInactive: false)
+            .Where(sceneObject => sceneObject.Name == "Face").Take(2).ToArray();
+        foreach (var avatar in avatars)
+        {
+            game.Host.Tap(game.ScreenCenter(avatar));
+            game.Pass(0.5);
+        }
+
+        game.SavePng("dungeon-roster-picked");
+
+        // A tap beside the places closes the picker and brings the settings back.
+        game.Host.Tap(game.ScreenCenter(game.Find("Roster")!));
+        game.Pass(1);
+        game.SavePng("dungeon-roster-ready");
+        game.Tap("Start");
+        game.Until(() => game.Get<IDungeonService>().GetAllBattleSessions().Any(session => session.DungeonId == mosswood.DungeonId), "the session");
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var saved = model.BattleFormationSetups.Single(setup => setup.BattleType == BattleType.Dungeon && setup.DungeonId == mosswood.DungeonId);
+        Assert.Equal(2, saved.Characters.Count);
+        Assert.All(saved.Characters.Values, id => Assert.Equal(CharacterState.InDungeon, model.GetCharacter(id).State));
+        game.AssertClientAgreesWithServer();
+    }
+}
