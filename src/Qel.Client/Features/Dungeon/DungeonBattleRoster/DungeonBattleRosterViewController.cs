@@ -1,6 +1,6 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
-using Qel.Assets.Source.Features.Bestiary.Navigation;
 using Qel.Assets.Source.Features.BattleRoster;
+using Qel.Assets.Source.Features.Bestiary.Navigation;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.Dungeon.DungeonProgressBar;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
