@@ -10,6 +10,7 @@ using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Notices;
 using Qel.Assets.Source.Features.Notices.Navigation;
+using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.SystemMessages;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
@@ -62,6 +63,7 @@ public sealed class GameLoader(
     IUserModelResolver userModelResolver,
     IDungeonService dungeonService,
     ISystemMessageService systemMessageService,
+    IQuestService questService,
     IItemCollectionFactory itemCollectionFactory,
     ILogService logService,
     INavigationService navigationService,
@@ -466,7 +468,7 @@ public sealed class GameLoader(
             systemMessageService.AddMessages(systemMessages);
         }
 
-        // TODO(quests): the user's Quests to IQuestService.Setup.
+        questService.Setup(user.Quests);
         analyticsService.Start(user.UserId);
     }
 

@@ -9,6 +9,8 @@ using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.Notices;
 using Qel.Assets.Source.Features.Notices.Navigation;
+using Qel.Assets.Source.Features.Quests;
+using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.SkyMap.Navigation;
 using Qel.Assets.Source.Features.SystemMessages;
@@ -84,6 +86,7 @@ public sealed class GameSetup(
     IDebugService debugService,
     IDungeonService dungeonService,
     ISystemMessageService systemMessageService,
+    IQuestService questService,
     GameEngine engine,
     ApplicationInfo application)
     : IInitializable, IDisposable
@@ -275,8 +278,8 @@ public sealed class GameSetup(
         // TODO(guild boss): "new_guild_boss", IGuildBossService, GuildBossPayload.
         // TODO(guild boss): "guild_boss_season_start", IGuildBossService, GuildBossSeasonStartEventData.
         // TODO(guild boss): "guild_boss_season_end", IGuildBossService, GuildBossSeasonEndEventData.
-        // TODO(quests): "quest_progress_update", IQuestService, TaskProgressUpdatedEventPayload.
-        // TODO(quests): "quest_finish", IQuestService, QuestFinishedEventPayload.
+        Subscribe<TaskProgressUpdatedEventPayload>(questService.TaskProgressUpdatedEventType, questService);
+        Subscribe<QuestFinishedEventPayload>(questService.QuestFinishedEventType, questService);
         // TODO(shop): "available_shop_offers_created", IShopPresentationService, AvailableShopOffersCreatedEventPayload.
     }
 

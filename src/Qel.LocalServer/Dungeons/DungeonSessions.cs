@@ -69,7 +69,7 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         }
 
         state.Sessions.Add(session);
-        Fight(command, state, session, dungeon);
+        Fight(command, state, session, dungeon, live: true);
         PushCurrent(command, session);
         return session;
     }
@@ -84,7 +84,7 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
             var elapsed = session.Elapsed(command.Now);
             while (!session.Finished && session.Duration <= elapsed)
             {
-                Fight(command, state, session, dungeon);
+                Fight(command, state, session, dungeon, live: false);
             }
         }
     }
@@ -110,7 +110,7 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
             return session.Finished ? "finished" : "waiting";
         }
 
-        Fight(command, state, session, DungeonRules.Dungeon(command.Data, session.DungeonId));
+        Fight(command, state, session, DungeonRules.Dungeon(command.Data, session.DungeonId), live: true);
         PushCurrent(command, session);
         return "ok";
     }
@@ -194,7 +194,8 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
     public static DungeonSession Find(DungeonsState state, int sessionId) =>
         state.Sessions.FirstOrDefault(session => session.SessionId == sessionId) ?? throw Refusal.NotFound($"No dungeon session {sessionId}");
 
-    private void Fight(CommandContext command, DungeonsState state, DungeonSession session, DungeonPayload dungeon)
+    /// <param name="live">The battle is pushed to the player as it is fought, so what it causes waits for its moments.</param>
+    private void Fight(CommandContext command, DungeonsState state, DungeonSession session, DungeonPayload dungeon, bool live)
     {
         var start = session.Duration;
         var bossesSoFar = session.Battles.Count(battle => battle.IsBoss);
@@ -215,6 +216,7 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
             HeroesWon = outcome.HeroesWon,
         };
         Reward(command, state, session, dungeon, battle, outcome, seed);
+        Report(command, dungeon, battle, outcome, live);
         session.Battles.Add(battle);
         if (battle.Start + battle.Duration >= session.Length)
         {
@@ -265,6 +267,30 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
                 character.CurrentExp += experience;
                 session.ExpByCharacter[hero.CharacterId] = session.ExpByCharacter.GetValueOrDefault(hero.CharacterId) + experience;
             }
+        }
+    }
+
+    // Before the battle's own event is pushed, so that the client holds what it caused until the playback gets there.
+    private static void Report(CommandContext command, DungeonPayload dungeon, DungeonSessionBattle battle, DungeonBattleOutcome outcome, bool live)
+    {
+        var monsters = command.Data.Records<BattleMonsterPayload>(DungeonRules.MonstersModel);
+        for (var index = 0; index < outcome.KilledMonsterIds.Count; index++)
+        {
+            var monsterId = outcome.KilledMonsterIds[index];
+            var classId = monsters.FirstOrDefault(monster => monster.Id == monsterId)?.ClassId ?? 0;
+            float? time = index < outcome.KillTimes.Count ? outcome.KillTimes[index] : null;
+            command.Report(new GameEvent(GameEventKind.MonsterKilled, classId)
+            {
+                DungeonId = dungeon.DungeonId,
+                Moment = live ? new BattleMoment(battle.BattleGuid, monsterId, time) : null,
+            });
+        }
+
+        var end = live ? new BattleMoment(battle.BattleGuid, null, battle.Duration) : null;
+        command.Report(new GameEvent(battle.HeroesWon ? GameEventKind.BattleWon : GameEventKind.BattleLost, dungeon.DungeonId) { DungeonId = dungeon.DungeonId, Moment = end });
+        if (battle.IsBoss && battle.HeroesWon)
+        {
+            command.Report(new GameEvent(GameEventKind.BossDefeated, dungeon.DungeonId) { DungeonId = dungeon.DungeonId, Moment = end });
         }
     }
 

@@ -40,7 +40,8 @@ public sealed class StartingSaves(GameData data)
                     command.Wallet.Add(currency, VeteranAmount);
                 }
 
-                state.Rank = VeteranLevel;
+                // The highest rank there is, so that every place is open and the rank's main quest is there to follow.
+                state.Rank = data.Records<Assets.Source.Repositories.Stages.StagePayload>(Stages.PlayerStages.StagesModel).Select(stage => stage.StageId).DefaultIfEmpty(1).Max();
                 AddHeroes(command, data.CharacterClasses, VeteranLevel);
                 foreach (var itemBase in data.ItemBases)
                 {

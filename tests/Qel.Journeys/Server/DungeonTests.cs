@@ -312,7 +312,8 @@ public sealed class DungeonTests : IAsyncLifetime
         var result = _server.Commands.Run(_account, command =>
         {
             var value = act(command);
-            pushed = [.. command.Events];
+            // What the battles count for quests goes out too; these tests watch the dungeon's own events.
+            pushed = [.. command.Events.Where(push => !push.Type.StartsWith("quest_", StringComparison.Ordinal))];
             return value;
         });
         return (result, pushed);

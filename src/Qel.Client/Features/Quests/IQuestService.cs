@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Features.Quests.Events;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Repositories.Quests;
+using Qel.Assets.Source.Services.Realtime;
 
 namespace Qel.Assets.Source.Features.Quests;
 
@@ -8,7 +9,7 @@ namespace Qel.Assets.Source.Features.Quests;
 /// Holds the player's quests and changes them in place, so that whoever holds a record sees its changes. Battle-caused events
 /// are held until the playback reaches their moment.
 /// </summary>
-public interface IQuestService
+public interface IQuestService : IEventObserver<TaskProgressUpdatedEventPayload>, IEventObserver<QuestFinishedEventPayload>
 {
     event EventHandler<UserQuestsAddedEventArgs> QuestsAdded;
 
@@ -47,6 +48,10 @@ public interface IQuestService
     IEnumerable<UserQuestPayload> GetUnclaimedOptionalQuests(QuestType? questType = null);
 
     UserQuestPayload GetActiveMainQuest();
+
+    /// <summary>As <see cref="GetActiveMainQuest"/>, for listeners that must keep what they show while a rank has none open.</summary>
+    bool TryGetActiveMainQuest([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UserQuestPayload? userQuest);
+
     IEnumerable<UserQuestPayload> GetMissions();
     bool HasQuestInLocation(QuestLocationType locationType, string? locationId, QuestType? questType = null, QuestStatus? questStatus = null);
     bool NextPeriodStarted(QuestPayload quest);

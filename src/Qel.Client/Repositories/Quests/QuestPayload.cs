@@ -18,6 +18,11 @@ public sealed class QuestPayload
     public RewardItemPayload[]? RewardItems { get; set; }
     public CurrencyPayload[]? CurrencyRewards { get; set; }
     public int StageId { get; set; }
+
+    /// <summary>The player rank a main quest belongs to.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public int Rank => StageId;
+
     public int[]? Children { get; set; }
     public int[]? Parent { get; set; }
     public int[]? VisibilityParents { get; set; }

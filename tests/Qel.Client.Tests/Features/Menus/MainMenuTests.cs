@@ -17,6 +17,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.RemoteConfig;
+using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
 using Qel.Client.Tests.Services.User;
@@ -177,6 +178,7 @@ public sealed class MainMenuTests : ClientTest
         _model.AddCurrency(CurrencyType.Gold, 12500 - _model.GetCurrency(CurrencyType.Gold));
         _model.AddCurrency(CurrencyType.Diamonds, 40 - _model.GetCurrency(CurrencyType.Diamonds));
         Get<IUserModelResolver>().Setup(_model);
+        Get<IServerSettingsService>().SetSettings(new ServerSettings());
         resolver ??= Get<IMainMenuResolver>();
         Finish(async () =>
         {

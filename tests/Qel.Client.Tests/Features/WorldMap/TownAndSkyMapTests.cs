@@ -18,6 +18,7 @@ using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Services.User;
@@ -138,6 +139,7 @@ public sealed class TownAndSkyMapTests : ClientTest
     private void Prepare()
     {
         Get<IUserModelResolver>().Setup(_player);
+        Get<IServerSettingsService>().SetSettings(new ServerSettings());
         Get<IControllerFactory>().AddMiddleware(Get<ILocalizationControllerFactoryMiddleware>());
         BuiltContent.AddDictionary(Get<ILocalizationService>());
         var ui = Get<IUIAssetResolver>();

@@ -1,0 +1,373 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Qel.Assets.Source.Features.Battle.BattleEventTracking;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.LootBox.Payload;
+using Qel.Assets.Source.Features.NewRank.Navigation;
+using Qel.Assets.Source.Features.Quests.Events;
+using Qel.Assets.Source.Features.Quests.Payload;
+using Qel.Assets.Source.Features.Rewards;
+using Qel.Assets.Source.Repositories.Quests;
+using Qel.Assets.Source.Services.Analytics;
+using Qel.Assets.Source.Services.Analytics.Events;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Realtime;
+using Qel.Assets.Source.Services.Routines;
+using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Utility;
+using Qel.Engine.Platform;
+
+namespace Qel.Assets.Source.Features.Quests;
+
+/// <summary>
+/// The one holder of the player's quests. Events that a battle caused wait until its playback shows their moment, so the
+/// tracker never counts a monster before it falls.
+/// </summary>
+/// <remarks>
+/// The reward screen is found among what is bound, as it may not exist where the service is used; without it a claim credits
+/// its rewards at once.
+/// </remarks>
+public sealed partial class QuestService(
+    IApiService apiService,
+    IUserModelResolver userModelResolver,
+    ILogService logService,
+    IQuestRepository questRepository,
+    IBattleEventTrackingService battleEventTrackingService,
+    INavigationService navigationService,
+    IAnalyticsService analyticsService,
+    IServerSettingsResolver serverSettingsResolver,
+    IEnumerable<IRewardService> rewardServices,
+    IRoutineService routineService,
+    IInstallAttribution installAttribution,
+    IBackendAnalytics backendAnalytics,
+    TimeProvider time)
+    : IQuestService, IDisposable
+{
+    private const string _startQuestApiPath = "/quests/start_quest";
+    private const string _stopQuestApiPath = "/quests/stop_quest";
+    private const string _claimQuestsApiPath = "/quests/claim_quests";
+    private const string _getNewMissionsApiPath = "/quests/get_new_missions";
+    private const string _activateClientEventApiPath = "/quests/activate_client_event";
+    private const string QuestIdField = "quest_id";
+    private const string UserQuestIdField = "user_quest_id";
+
+    private readonly Dictionary<int, UserQuestPayload> _userQuestsById = [];
+    private readonly Dictionary<int, UserQuestPayload> _userQuestByQuestId = [];
+    private bool _listening;
+
+    public event EventHandler<UserQuestsAddedEventArgs>? QuestsAdded;
+    public event EventHandler<UserQuestStartedEventArgs>? QuestStarted;
+    public event EventHandler<UserQuestsClaimedEventArgs>? QuestsClaimed;
+    public event EventHandler<TaskProgressAddedEventArgs>? TaskProgressAdded;
+    public event EventHandler<UserQuestFinishedEventArgs>? QuestFinished;
+
+    public string TaskProgressUpdatedEventType => "quest_progress_update";
+
+    public string QuestFinishedEventType => "quest_finish";
+
+    public bool MainQuestFinished => GetActiveMainQuest().Status == QuestStatus.Finished;
+
+    public IEnumerable<UserQuestPayload> Quests => _userQuestsById.Values;
+
+    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
+
+    public void Setup(IEnumerable<UserQuestPayload> quests)
+    {
+        AddEventListeners();
+        foreach (var quest in quests)
+        {
+            _userQuestsById[quest.UserQuestId] = quest;
+            _userQuestByQuestId[quest.QuestId] = quest;
+        }
+    }
+
+    public void AddQuests(IEnumerable<UserQuestPayload> userQuests)
+    {
+        foreach (var quest in userQuests)
+        {
+            if (_userQuestsById.ContainsKey(quest.UserQuestId))
+                throw new ArgumentException($"Failed to add quest: user quest with user quest id {quest.UserQuestId} is already added");
+            if (_userQuestByQuestId.ContainsKey(quest.QuestId))
+                throw new ArgumentException($"Failed to add quest: user quest with quest id {quest.QuestId} is already added");
+            _userQuestsById[quest.UserQuestId] = quest;
+            _userQuestByQuestId[quest.QuestId] = quest;
+        }
+
+        QuestsAdded?.Invoke(this, new UserQuestsAddedEventArgs(userQuests));
+    }
+
+    public bool HasUserQuest(int questId) => _userQuestByQuestId.ContainsKey(questId);
+
+    public bool TryGetUserQuest(int questId, [NotNullWhen(true)] out UserQuestPayload? userQuest) =>
+        _userQuestByQuestId.TryGetValue(questId, out userQuest);
+
+    public QuestTaskProgressPayload? GetProgress(QuestPayload quest, TaskPayload task)
+    {
+        if (!_userQuestByQuestId.TryGetValue(quest.QuestId, out var userQuest))
+            return null;
+        // Values kept from an ended period no longer count, unless the quest waits to be claimed.
+        if (NextPeriodStarted(quest) && userQuest.Status != QuestStatus.Finished)
+            return null;
+        return userQuest.TaskProgresses?.FirstOrDefault(progress => progress.TaskId == task.TaskId);
+    }
+
+    public bool CheckTaskFinished(int questId, int taskId)
+    {
+        var quest = questRepository.GetById(questId);
+        var task = quest.Tasks?.FirstOrDefault(task => task.TaskId == taskId)
+            ?? throw new ArgumentException($"Quest {questId} does not has task with id {taskId}");
+        return GetProgress(quest, task) is { } progress && progress.Value >= task.Value;
+    }
+
+    public async Task StartQuest(UserQuestPayload userQuest)
+    {
+        await apiService.Send(new ApiRequestBuilder().Post(_startQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
+        userQuest.Status = QuestStatus.Started;
+        QuestStarted?.Invoke(this, new UserQuestStartedEventArgs(userQuest));
+    }
+
+    public async Task StopQuest(UserQuestPayload userQuest)
+    {
+        await apiService.Send(new ApiRequestBuilder().Post(_stopQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
+        userQuest.Status = QuestStatus.Created;
+        QuestStarted?.Invoke(this, new UserQuestStartedEventArgs(userQuest));
+    }
+
+    public Task ClaimQuest(UserQuestPayload userQuest) => ClaimQuests([userQuest]);
+
+    public async Task ClaimQuests(IEnumerable<UserQuestPayload> userQuests)
+    {
+        var claimed = userQuests.ToList();
+        var builder = new ApiRequestBuilder().Post(_claimQuestsApiPath);
+        foreach (var quest in claimed)
+            builder.WithQueryStringParam("quest_ids", quest.QuestId);
+        var response = await apiService.Send<ClaimQuestsRewardsApiResponsePayload>(builder.Build());
+        await OnUserQuestsClaimed(claimed, response.NewQuests, response.Rewards, response.LootBoxRewards);
+        foreach (var quest in claimed)
+            TrackClaim(quest);
+    }
+
+    public async Task<UserQuestPayload[]> RequestNewMissions(bool refresh)
+    {
+        var request = new ApiRequestBuilder().Post(_getNewMissionsApiPath).WithFormDataParam("refresh", refresh ? "1" : "0").Build();
+        var response = await apiService.Send<GetNewMissionsApiResponsePayload>(request);
+        var stale = _userQuestsById.Values
+            .Where(quest => Definition(quest).Type == QuestType.Mission
+                && (NextPeriodStarted(Definition(quest)) || (refresh && quest.Status == QuestStatus.Created)))
+            .ToList();
+        foreach (var quest in stale)
+            RemoveQuest(quest);
+        var missions = response.Quests ?? [];
+        AddQuests(missions);
+        return missions;
+    }
+
+    public IEnumerable<UserQuestPayload> GetQuests(QuestType questType) => Sorted(quest => quest.Type == questType);
+
+    public IEnumerable<UserQuestPayload> GetCompletedMainQuests() => Sorted((quest, userQuest) => quest.Type == QuestType.Main
+        && (userQuest.Status == QuestStatus.Claimed || (userQuest.Status == QuestStatus.Finished && quest.ClaimedAutomatically)));
+
+    public IEnumerable<UserQuestPayload> GetUnclaimedOptionalQuests(QuestType? questType = null) => Sorted((quest, userQuest) =>
+        userQuest.Status == QuestStatus.Finished
+        && (questType is { } type ? quest.Type == type : quest.Type is QuestType.Daily or QuestType.Weekly or QuestType.Achievement));
+
+    public UserQuestPayload GetActiveMainQuest() =>
+        TryGetActiveMainQuest(out var quest) ? quest : throw new InvalidOperationException("Failed to find main active quest");
+
+    public bool TryGetActiveMainQuest([NotNullWhen(true)] out UserQuestPayload? userQuest)
+    {
+        var rank = UserModel.Rank;
+        userQuest = Sorted((quest, candidate) => quest.Type == QuestType.Main && quest.Rank == rank
+            && candidate.Status is QuestStatus.Created or QuestStatus.Started or QuestStatus.Finished).FirstOrDefault();
+        return userQuest is not null;
+    }
+
+    public IEnumerable<UserQuestPayload> GetMissions() => Sorted(quest => quest.Type == QuestType.Mission);
+
+    public bool HasQuestInLocation(QuestLocationType locationType, string? locationId, QuestType? questType = null, QuestStatus? questStatus = null) =>
+        _userQuestsById.Values.Any(userQuest =>
+        {
+            var quest = Definition(userQuest);
+            return quest.LocationType == locationType
+                && (locationId is null || string.Equals(quest.LocationId, locationId, StringComparison.Ordinal))
+                && (questType is not { } type || quest.Type == type)
+                && (questStatus is not { } status || userQuest.Status == status);
+        });
+
+    public bool NextPeriodStarted(QuestPayload quest) => _userQuestByQuestId.TryGetValue(quest.QuestId, out var userQuest) && NextPeriodStarted(userQuest);
+
+    public bool NextPeriodStarted(UserQuestPayload userQuest)
+    {
+        var now = time.GetUtcNow().UtcDateTime.AddSeconds(UserModel.TimeOffset);
+        if (now < DateTime.SpecifyKind(userQuest.StartOfNextPeriod, DateTimeKind.Utc))
+            return false;
+        return Definition(userQuest).Type switch
+        {
+            QuestType.Daily or QuestType.Weekly => true,
+            QuestType.Mission => userQuest.Status is QuestStatus.Created or QuestStatus.Claimed,
+            _ => false,
+        };
+    }
+
+    public bool HasUnclaimedMissions() =>
+        _userQuestsById.Values.Any(quest => quest.Status == QuestStatus.Finished && Definition(quest).Type == QuestType.Mission)
+        || (_userQuestByQuestId.TryGetValue(serverSettingsResolver.GetSettings().MissionsFinalRewardQuestId, out var final)
+            && final.Status == QuestStatus.Finished);
+
+    public Task ActivateClientEvent(string objectName) =>
+        apiService.Send(new ApiRequestBuilder().Post(_activateClientEventApiPath).WithFormDataParam("object_name", objectName).Build());
+
+    public void Dispose() => RemoveEventListeners();
+
+    private QuestPayload Definition(UserQuestPayload userQuest) => questRepository.GetById(userQuest.QuestId);
+
+    private List<UserQuestPayload> Sorted(Func<QuestPayload, bool> filter) => Sorted((quest, _) => filter(quest));
+
+    // OrderBy is stable, so quests of equal order keep the walk order.
+    private List<UserQuestPayload> Sorted(Func<QuestPayload, UserQuestPayload, bool> filter) =>
+    [
+        .. _userQuestsById.Values
+            .Select(userQuest => (Quest: Definition(userQuest), UserQuest: userQuest))
+            .Where(pair => filter(pair.Quest, pair.UserQuest))
+            .OrderBy(pair => pair.Quest.Order)
+            .Select(pair => pair.UserQuest),
+    ];
+
+    private void RemoveQuest(UserQuestPayload quest)
+    {
+        _userQuestsById.Remove(quest.UserQuestId);
+        _userQuestByQuestId.Remove(quest.QuestId);
+    }
+
+    private void ResetQuestProgress(UserQuestPayload userQuest, QuestPayload quest)
+    {
+        foreach (var progress in userQuest.TaskProgresses ?? [])
+            progress.Value = 0;
+        switch (quest.Type)
+        {
+            case QuestType.Daily:
+                userQuest.StartOfNextPeriod = DateTimeUtility.GetStartOfNextDay(time);
+                break;
+            case QuestType.Weekly:
+                userQuest.StartOfNextPeriod = DateTimeUtility.GetStartOfNextWeek(time);
+                break;
+            case QuestType.Repeated:
+                break;
+            default:
+                logService.LogError("Failed to reset start of next period, unknown quest type " + quest.Type);
+                break;
+        }
+    }
+
+    private async Task OnUserQuestsClaimed(
+        IReadOnlyList<UserQuestPayload> userQuests, UserQuestPayload[]? newQuests, QuestRewardSetPayload? questRewards, LootBoxRewardSetPayload[]? lootBoxRewards)
+    {
+        var userModel = UserModel;
+        var changed = UserModelUpdate.None;
+        if (newQuests is { Length: > 0 })
+            AddQuests(newQuests);
+
+        foreach (var userQuest in userQuests)
+        {
+            var quest = Definition(userQuest);
+            if (quest.Type == QuestType.Repeated)
+            {
+                userQuest.Status = quest.StartAutomatically ? QuestStatus.Started : QuestStatus.Created;
+                foreach (var progress in userQuest.TaskProgresses ?? [])
+                    progress.Value = 0;
+                continue;
+            }
+
+            userQuest.Status = QuestStatus.Claimed;
+            if (quest.Type == QuestType.Mission)
+                userQuest.StartOfNextPeriod = DateTimeUtility.GetStartOfNextDay(time);
+        }
+
+        if (questRewards is not null)
+        {
+            changed |= await ShowRewards(userModel, questRewards, lootBoxRewards);
+            if (questRewards.UserRank is { } rank)
+            {
+                userModel.Rank = rank;
+                changed |= UserModelUpdate.Stage | UserModelUpdate.UserRank;
+                await ShowNewRank(rank);
+            }
+
+            if (questRewards.AvatarFrameRewards is { Length: > 0 } frames)
+                userModel.SetAvailableAvatarFrames(frames);
+        }
+
+        if (changed != UserModelUpdate.None)
+            userModelResolver.UpdateUserModel(userModel, changed);
+        QuestsClaimed?.Invoke(this, new UserQuestsClaimedEventArgs(userQuests));
+    }
+
+    /// <returns>The parts of the model that were credited here rather than by the reward screen.</returns>
+    private async Task<UserModelUpdate> ShowRewards(IUserModel userModel, QuestRewardSetPayload rewards, LootBoxRewardSetPayload[]? lootBoxRewards)
+    {
+        if (rewardServices.FirstOrDefault() is { } rewardService)
+        {
+            await rewardService.ShowRewards(rewards.Items, rewards.Currencies, lootBoxRewards, null, null);
+            return UserModelUpdate.None;
+        }
+
+        // TODO(rewards): the reward screen shows and credits these once IRewardService is bound.
+        IEnumerable<CurrencyPayload> currencies = [.. rewards.Currencies ?? [], .. (lootBoxRewards ?? []).SelectMany(box => box.Currencies ?? [])];
+        IEnumerable<ItemPayload> items = [.. rewards.Items ?? [], .. (lootBoxRewards ?? []).SelectMany(box => box.Items ?? [])];
+        var changed = UserModelUpdate.None;
+        foreach (var currency in currencies)
+        {
+            userModel.AddCurrency(currency);
+            changed |= UserModelUpdate.Currency;
+        }
+
+        foreach (var item in items)
+        {
+            userModel.AddStashItem(item);
+            changed |= UserModelUpdate.Stash;
+        }
+
+        return changed;
+    }
+
+    private async Task ShowNewRank(int rank)
+    {
+        try
+        {
+            await navigationService.Navigate(new NewRankScreenNavigationRequest(rank), NavigationMode.Modal);
+        }
+        catch (NavigationException exception) when (exception.GetType() == typeof(NavigationException))
+        {
+            // TODO(rank): the new rank screen opens here once it has a handler; the rank rise itself must not be lost for want of it.
+            logService.LogWarning("The new rank screen is not available: " + exception.Message);
+        }
+    }
+
+    private void TrackFinish(UserQuestPayload userQuest)
+    {
+        analyticsService.TrackEvent(new QuestFinishedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId }).FireAndForget();
+        var questId = userQuest.QuestId.ToString(CultureInfo.InvariantCulture);
+        var userQuestId = userQuest.UserQuestId.ToString(CultureInfo.InvariantCulture);
+        installAttribution.TrackEvent("quest_finished", new Dictionary<string, string> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+        backendAnalytics.LogEvent("quest_finished", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+    }
+
+    private void TrackClaim(UserQuestPayload userQuest)
+    {
+        analyticsService.TrackEvent(new QuestRewardClaimedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId }).FireAndForget();
+        var questId = userQuest.QuestId.ToString(CultureInfo.InvariantCulture);
+        var userQuestId = userQuest.UserQuestId.ToString(CultureInfo.InvariantCulture);
+        var type = questRepository.TryGetQuestById(userQuest.QuestId, out var quest) ? quest.Type.ToString() : "";
+        installAttribution.TrackEvent("quest_reward_claimed", new Dictionary<string, string>
+        {
+            [QuestIdField] = questId,
+            ["quest_type"] = type,
+            [UserQuestIdField] = userQuestId,
+        });
+        backendAnalytics.LogEvent("quest_reward_claimed", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+    }
+}
