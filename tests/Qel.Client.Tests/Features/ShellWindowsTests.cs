@@ -56,7 +56,7 @@ public sealed class ShellWindowsTests : ClientTest
             SaveShot("error-window");
         }
 
-        Assert.Equal(("Something went wrong", shown, "Report", "No"), (Texts.TitleLabel!.Text, Texts.DescriptionLabel!.Text,
+        Assert.Equal(("Something went wrong", shown, "Report", "Cancel"), (Texts.TitleLabel!.Text, Texts.DescriptionLabel!.Text,
             Texts.ConfirmButton!.Label!.Text, Texts.CancelButton!.Label!.Text));
         var errors = Logged.Select(entry => entry.Message).ToList();
         Assert.Equal(logged, errors.Any(message =>

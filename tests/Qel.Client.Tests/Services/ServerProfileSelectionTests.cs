@@ -21,6 +21,7 @@ public sealed class ServerProfileSelectionTests : ClientTest
     private readonly RecordingBundleList _bundleList = new();
     private readonly Picker _picker = new();
     private ApplicationInfo _application;
+    private bool _withPicker = true;
 
     public ServerProfileSelectionTests()
     {
@@ -100,11 +101,26 @@ public sealed class ServerProfileSelectionTests : ClientTest
         Assert.True(_picker.Destroyed);
     }
 
+    [Fact]
+    public void A_development_build_without_a_picker_starts_on_the_default_profile()
+    {
+        _application = _application with { IsDevelopmentBuild = true };
+        _withPicker = false;
+
+        Finish(() => Get<IServerProfileSelectionService>().SelectServerProfile());
+
+        Assert.Equal("Local", Get<IServerProfileResolver>().Profile!.Name);
+        Assert.Contains(Logged, entry => entry.ToString().Contains("No server picker in this build", StringComparison.Ordinal));
+    }
+
     protected override void Override(ContainerBuilder container)
     {
         container.RegisterInstance(_application);
         container.RegisterInstance(_bundleList).As<IAssetBundleListService>();
-        container.RegisterInstance(_picker).As<IServerSelectionFactory>();
+        if (_withPicker)
+        {
+            container.RegisterInstance(_picker).As<IServerSelectionFactory>();
+        }
     }
 
     private sealed class Picker : IServerSelectionFactory, IServerSelectionViewController
