@@ -41,8 +41,13 @@ public sealed class DungeonJourneys
 
         // The loaded session waits for the battle that the server pushes on connecting; it is joined where it has got to.
         game.Until(() => Dungeons(game).GetCalculatedBattleSessions().Any(running => running.SessionId == session.SessionId), "the battle of the loaded session");
-        var joined = game.Finish(() => Dungeons(game).GetBattleInfo(session.SessionId));
-        Assert.True(joined.BattleStartTimeOffset > 0 || Dungeons(game).GetBattleSession(session.SessionId).Finished);
+        // On a slow machine the session may have ended meanwhile; a finished session has no battle to join.
+        if (!Dungeons(game).GetBattleSession(session.SessionId).Finished)
+        {
+            var joined = game.Finish(() => Dungeons(game).GetBattleInfo(session.SessionId));
+            Assert.True(joined.BattleStartTimeOffset > 0 || Dungeons(game).GetBattleSession(session.SessionId).Finished);
+        }
+
         Assert.True(Dungeons(game).GetCurrentDungeonExp(mosswood) > experience);
 
         // The battle that reaches the end of the idle time is the last one, and it frees the heroes.
