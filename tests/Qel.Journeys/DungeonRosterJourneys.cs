@@ -1,9 +1,11 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
+using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
 
 namespace Qel.Journeys;
@@ -49,4 +51,61 @@ public sealed class DungeonRosterJourneys
         Assert.All(saved.Characters.Values, id => Assert.Equal(CharacterState.InDungeon, model.GetCharacter(id).State));
         game.AssertClientAgreesWithServer();
     }
+
+    [Fact]
+    public async Task A_difficulty_not_yet_reached_hides_the_start_and_says_which_level_opens_it()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonBattleRosterNavigationRequest(mosswood)));
+        game.See("Roster");
+        game.Pass(1);
+
+        game.Tap("Hard");
+        game.Pass(0.5);
+        var unlockLevel = mosswood.Levels!.First(level => level.BonusType == DungeonBonusType.DungeonDifficulty && (int)level.BonusValue == 1).Level;
+        game.See($"Needs dungeon level {unlockLevel}");
+        Assert.False(game.Sees("Start"));
+        game.SavePng("dungeon-roster-hard-locked");
+
+        game.Tap("Normal");
+        game.Pass(0.5);
+        game.See("Start");
+        Assert.False(game.Sees("LevelLocked"));
+    }
+
+    [Fact]
+    public async Task A_full_roster_refuses_another_hero_and_flipping_keeps_the_team()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonBattleRosterNavigationRequest(mosswood)));
+        game.See("Roster");
+        game.Tap("BackTop");
+        game.Pass(0.5);
+        var avatars = Avatars(game, mosswood.Capacity + 1);
+        foreach (var avatar in avatars)
+        {
+            game.Host.Tap(game.ScreenCenter(avatar));
+            game.Pass(0.5);
+        }
+
+        // The last tap finds the roster full and leaves the team as it was.
+        game.See($"{mosswood.Capacity}/{mosswood.Capacity}");
+        var before = Team(game).Values.ToHashSet();
+        Assert.Equal(mosswood.Capacity, before.Count);
+
+        game.Host.Tap(game.ScreenCenter(game.Find("Roster")!));
+        game.Pass(0.5);
+        game.Tap("Formation");
+        game.Pass(0.5);
+        Assert.Equal(before, Team(game).Values.ToHashSet());
+        Assert.All(Team(game).Keys, place => Assert.Contains(place, new[] { FormationPosition.FrontTop, FormationPosition.BackCenter, FormationPosition.FrontBottom }));
+    }
+
+    private static SceneObject[] Avatars(Game game, int count) =>
+        [.. game.See("Picker").SelfAndDescendants(includeInactive: false).Where(sceneObject => sceneObject.Name == "Face").Take(count)];
+
+    private static Dictionary<FormationPosition, int> Team(Game game) =>
+        game.Get<IDungeonBattleRosterNavigationRequestHandler>().GetState().SelectedCharacterIds;
 }

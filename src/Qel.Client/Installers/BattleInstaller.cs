@@ -4,6 +4,7 @@ using Qel.Assets.Source.Features.Battle.BattleEventTracking;
 using Qel.Assets.Source.Features.Battle.BattleModifier;
 using Qel.Assets.Source.Features.Battle.BattlePower;
 using Qel.Assets.Source.Features.Battle.BattleResolver;
+using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.Battle.BattleTitles;
 using Qel.Assets.Source.Features.Battle.BattleTitles.Graveyard;
 using Qel.Assets.Source.Features.Battle.BattleTitles.GuildBoss;
@@ -25,6 +26,8 @@ public sealed class BattleInstaller : Installer
         container.BindSingle<IBattleEventTrackingService, BattleEventTrackingService>();
         container.BindSingle<IBattlePowerService, BattlePowerService>();
         container.BindSingle<IBattleModifierAssetResolver, BattleModifierAssetResolver>();
+        container.BindSingle<ISingleBattleRosterResolver, SingleBattleRosterResolver>();
+        container.BindTransient<ISingleBattleRosterViewController, SingleBattleRosterViewController>();
         container.BindSingle<IBattleNavigationRequestHandler, BattleNavigationRequestHandler>();
         container.BindTransient<IBattleViewController, BattleViewController>();
         container.BindSingle<IBattleTitleFactory, BattleTitleFactory>();

@@ -27,5 +27,6 @@ public sealed class DungeonInstaller : Installer
         container.BindSingle<IDungeonBattleRosterNavigationRequestHandler, DungeonBattleRosterNavigationRequestHandler>();
         container.BindTransient<IDungeonBattleRosterViewController, DungeonBattleRosterViewController>();
         container.BindTransient<IDungeonSettingsViewController, DungeonSettingsViewController>();
+        container.BindTransient<IDungeonSettingsButtonViewController, DungeonSettingsButtonViewController>();
     }
 }

@@ -7,6 +7,7 @@ using Qel.Assets.Source.Repositories.MonsterChallenges;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattleRoster;
 
@@ -67,4 +68,5 @@ public interface ISingleBattleRosterViewController : IViewController<ISingleBatt
 public interface ISingleBattleRosterView : IView
 {
     IBattleRosterView BattleRosterView { get; }
+    Canvas Canvas { get; }
 }

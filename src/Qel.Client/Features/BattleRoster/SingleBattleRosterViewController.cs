@@ -1,0 +1,326 @@
+using System.Globalization;
+using Qel.Assets.Source.Features.Battle;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.InputBlocker;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.Leaderboards;
+using Qel.Assets.Source.Features.Leaderboards.Navigation;
+using Qel.Assets.Source.Features.PvpArena.Payload;
+using Qel.Assets.Source.Repositories.Graveyards;
+using Qel.Assets.Source.Repositories.GuildBosses;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.MonsterChallenges;
+using Qel.Assets.Source.Repositories.MonsterClasses;
+using Qel.Assets.Source.Repositories.Monsters;
+using Qel.Assets.Source.Repositories.Towers;
+using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Utility;
+
+namespace Qel.Assets.Source.Features.BattleRoster;
+
+/// <summary>
+/// The roster of one server-computed battle in every mode but the dungeons: each show fills the roster for its mode, and a start
+/// sends the team with the chosen mead and replaces the roster with the battle, handing the figures over. The start service is
+/// made at the first start, as it needs services that a roster does not.
+/// </summary>
+public sealed class SingleBattleRosterViewController(
+    IBattleRosterFactory rosterFactory,
+    IUserModelResolver userModelResolver,
+    INavigationService navigationService,
+    IMonsterRepository monsterRepository,
+    IMonsterClassRepository monsterClassRepository,
+    ITowerLocalizationService towerLocalizationService,
+    IMonsterClassLocalizationService monsterClassLocalizationService,
+    Lazy<IBattleStartService> battleStartService,
+    IInputBlockerResolver inputBlockerResolver,
+    IGameMusicService gameMusicService,
+    ILocalizationService localizationService,
+    IAudioService audioService) : ViewController<ISingleBattleRosterView>, ISingleBattleRosterViewController, IDisposable
+{
+    private const int DefaultCapacity = 3;
+    private static readonly LocalizationKey _pvpBattleLocalizationKey = "Pvp.PvpBattleTitle";
+    private static readonly LocalizationKey _riotBattleLocalizationKey = "GuildVaultListItem.CrushRiotTitle";
+    private static readonly LocalizationKey _guildBossBattleLocalizationKey = "GuildBoss.BattleTitle";
+    private static readonly LocalizationKey _monsterChallangeBattleLevelLocalizationKey = "MonsterChallengeBattleRoster.LevelTitle";
+    private static readonly LocalizationKey _graveyardBattleLocalizationKey = "GraveyardBattleRoster.GraveyardBattleTitle";
+    private static readonly LocalizationKey _graveyardLevelLocalizationKey = "GraveyardBattleRoster.LevelTitle";
+
+    private IBattleRosterViewController? _battleRoster;
+    private string _locationKey = "";
+    private Func<Task<IStartBattleResult>>? _startBattleHandler;
+    private LeaderboardType _leaderboardType;
+    private int? _leaderboardId;
+    private bool _isStartingBattle;
+
+    public Dictionary<FormationPosition, int> SelectedCharacters =>
+        _battleRoster?.SelectedCharacters.ToDictionary(entry => entry.Key, entry => entry.Value.Id) ?? [];
+
+    public IEnumerable<ItemPayload> SelectedBoosters => _battleRoster?.SelectedBoosters ?? [];
+
+    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The roster needs the player's state");
+
+    private int? MeadItemId => _battleRoster?.GetSelectedBoosterOfType(ItemType.Mead)?.ItemId;
+
+    public Task ShowTowerBattleRoster(
+        TowerPayload towerPayload,
+        TowerLevelPayload towerLevelPayload,
+        string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds,
+        List<ItemPayload>? selectedBoosters)
+    {
+        _startBattleHandler = async () => await battleStartService.Value.StartTowerBattle(towerLevelPayload.TowerLevelId, SelectedCharacters, MeadItemId);
+        return Show(
+            BattleType.Tower,
+            locationKey,
+            selectedCharacterIds,
+            selectedBoosters,
+            GetMonsters(towerLevelPayload.MonsterGroup),
+            towerLocalizationService.GetTowerName(towerPayload.Name!, plural: false),
+            towerLocalizationService.GetTowerLevelText(towerPayload, towerLevelPayload.Level),
+            UserModel.HasCompletedTowerLevel(towerLevelPayload.TowerLevelId),
+            towerPayload.Capacity,
+            leaderboard: null);
+    }
+
+    public Task ShowPvpBattleRoster(
+        OpponentPvpArenaProgressPayload opponentInfo,
+        string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds,
+        List<ItemPayload>? selectedBoosters)
+    {
+        _startBattleHandler = async () => await battleStartService.Value.StartPvpBattle(opponentInfo.UserId, SelectedCharacters, MeadItemId);
+        var name = localizationService.GetString(
+            _pvpBattleLocalizationKey, ("playerName", UserModel.PlayerName), ("opponentName", opponentInfo.PlayerName)).ToString();
+        return Show(
+            BattleType.PvpArena,
+            locationKey,
+            selectedCharacterIds,
+            selectedBoosters,
+            [.. opponentInfo.BattleParams?.Characters ?? []],
+            name,
+            battleLevel: null,
+            isCompleted: null,
+            DefaultCapacity,
+            leaderboard: null);
+    }
+
+    public Task ShowRiotBattleRoster(
+        GuildMemberInvestmentPayload investment,
+        string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds,
+        List<ItemPayload>? selectedBoosters)
+    {
+        _startBattleHandler = async () => await battleStartService.Value.StartRiotBattle(investment.Id, SelectedCharacters, MeadItemId);
+        return Show(
+            BattleType.Riot,
+            locationKey,
+            selectedCharacterIds,
+            selectedBoosters,
+            enemies: null,
+            localizationService.GetString(_riotBattleLocalizationKey).ToString(),
+            battleLevel: null,
+            isCompleted: null,
+            DefaultCapacity,
+            leaderboard: null);
+    }
+
+    public Task ShowGuildBossBattleRoster(
+        GuildBossStagePayload guildBossStage,
+        GuildBossPayload guildBoss,
+        string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds,
+        List<ItemPayload>? selectedBoosters)
+    {
+        _startBattleHandler = async () => await battleStartService.Value.StartGuildBossBattle(guildBoss.Id, SelectedCharacters, MeadItemId);
+
+        // Rows whose monster has fallen are not fought again.
+        var enemies = GetMonsters(guildBossStage.MonsterGroup).Where(monster => guildBoss.GetMonsterHp(
+            monster.GroupPosition ?? throw new InvalidOperationException($"Guild boss monster {monster.Id} has no place")) > 0).ToArray();
+        return Show(
+            BattleType.GuildBoss,
+            locationKey,
+            selectedCharacterIds,
+            selectedBoosters,
+            enemies,
+            localizationService.GetString(_guildBossBattleLocalizationKey).ToString(),
+            battleLevel: null,
+            isCompleted: null,
+            DefaultCapacity,
+            leaderboard: null);
+    }
+
+    public Task ShowMonsterChallengeBattleRoster(
+        MonsterChallengeLevelPayload monsterChallengeLevel,
+        string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds,
+        List<ItemPayload>? selectedBoosters)
+    {
+        _startBattleHandler = async () => await battleStartService.Value.StartMonsterChallengeBattle(monsterChallengeLevel.Level, SelectedCharacters, MeadItemId);
+        var monsters = GetMonsters(monsterChallengeLevel.MonsterGroup);
+        string? name = null;
+        string? level = null;
+        if (monsters.Length > 0)
+        {
+            var first = monsters[0];
+            name = monsterClassLocalizationService.GetMonsterClassName(monsterClassRepository.GetById(first.ClassId), plural: false);
+            level = localizationService.GetString(
+                _monsterChallangeBattleLevelLocalizationKey, ("monsterLevel", first.Level.ToString(CultureInfo.InvariantCulture))).ToString();
+        }
+
+        return Show(
+            BattleType.MonsterChallenge,
+            locationKey,
+            selectedCharacterIds,
+            selectedBoosters,
+            monsters,
+            name,
+            level,
+            isCompleted: null,
+            DefaultCapacity,
+            (LeaderboardType.MonsterChallenge, null));
+    }
+
+    public Task ShowGraveyardBattleRoster(
+        GraveyardLevelPayload graveyardLevel,
+        string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds,
+        List<ItemPayload>? selectedBoosters)
+    {
+        _startBattleHandler = async () => await battleStartService.Value.StartGraveyardBattle(graveyardLevel.Level, SelectedCharacters, MeadItemId);
+        return Show(
+            BattleType.Graveyard,
+            locationKey,
+            selectedCharacterIds,
+            selectedBoosters,
+            GetMonsters(graveyardLevel.MonsterGroup),
+            localizationService.GetString(_graveyardBattleLocalizationKey).ToString(),
+            localizationService.GetString(_graveyardLevelLocalizationKey, ("level", graveyardLevel.Level)).ToString(),
+            isCompleted: null,
+            DefaultCapacity,
+            (LeaderboardType.Graveyard, null));
+    }
+
+    /// <summary>On the way to the battle the figures stay for it; any other leaving returns them.</summary>
+    public override void Hide() => _battleRoster?.Hide(resetUnitAnimators: !_isStartingBattle, animate: _isStartingBattle);
+
+    public void Dispose()
+    {
+        if (_battleRoster is not null)
+        {
+            _battleRoster.StartButtonClicked -= OnStartButtonClicked;
+            _battleRoster.LeaderboardsButtonClicked -= OnLeaderboardsButtonClicked;
+        }
+    }
+
+    private BattleMonsterPayload[] GetMonsters(MonsterGroupPayload? group) =>
+        [.. (group?.MonsterIds ?? []).Select(monsterRepository.GetById)];
+
+    private async Task Show(
+        BattleType battleType,
+        string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds,
+        List<ItemPayload>? selectedBoosters,
+        IEnemyFormationUnit[]? enemies,
+        string? battleName,
+        string? battleLevel,
+        bool? isCompleted,
+        int capacity,
+        (LeaderboardType Type, int? Id)? leaderboard)
+    {
+        _locationKey = locationKey;
+        _isStartingBattle = false;
+        if (leaderboard is { } board)
+        {
+            (_leaderboardType, _leaderboardId) = board;
+        }
+
+        if (selectedCharacterIds is null || selectedCharacterIds.Count == 0)
+        {
+            selectedCharacterIds = UserModel.BattleFormationSetups.FirstOrDefault(setup => setup.BattleType == battleType)?.Characters;
+        }
+
+        var heroes = new Dictionary<FormationPosition, BattleCharacterPayload>();
+        foreach (var (position, characterId) in selectedCharacterIds ?? [])
+        {
+            if (UserModel.TryGetCharacter(characterId, out var hero) && hero is not null)
+            {
+                heroes[position] = hero;
+            }
+        }
+
+        if (_battleRoster is null)
+        {
+            _battleRoster = rosterFactory.Create(View.BattleRosterView);
+            _battleRoster.Hide(resetUnitAnimators: true, animate: false);
+            _battleRoster.StartButtonClicked += OnStartButtonClicked;
+            _battleRoster.LeaderboardsButtonClicked += OnLeaderboardsButtonClicked;
+        }
+
+        await _battleRoster.Setup(
+            battleType,
+            heroes,
+            capacity,
+            bestiaryButtonVisible: false,
+            rosterFormationVisible: true,
+            formationToggleVisible: true,
+            startButtonVisible: true,
+            meadButtonVisible: true,
+            boosterButtonVisible: false,
+            leaderboardsButtonVisible: leaderboard is not null,
+            ignoreCharacterState: true,
+            boosterItemTypes: [ItemType.Mead],
+            boosterItemFilter: null,
+            battleName,
+            battleLevel,
+            isCompleted,
+            enemies);
+        _battleRoster.SetInteractable(true);
+        if (selectedBoosters is not null)
+        {
+            _battleRoster.SetSelectedBoosters(selectedBoosters);
+        }
+
+        View.Show();
+        _battleRoster.Show();
+    }
+
+    private void OnStartButtonClicked(object? sender, EventArgs args) => Start().FireAndForget();
+
+    private async Task Start()
+    {
+        var roster = _battleRoster!;
+        roster.SetInteractable(false);
+        var blocker = inputBlockerResolver.GetInputBlocker();
+        blocker.BlockInput(showBlackout: true, LoadingIndicatorType.TowerBattle, animate: true);
+        gameMusicService.StopMusic(fadeOut: true);
+        audioService.PlayOneShot(View.BattleRosterView.StartBattleSoundEvent);
+        try
+        {
+            await StartBattle();
+        }
+        finally
+        {
+            roster.SetInteractable(true);
+            blocker.UnblockInput(animate: true);
+        }
+    }
+
+    private async Task StartBattle()
+    {
+        var result = await _startBattleHandler!();
+        _isStartingBattle = true;
+        var battle = result.BattleCalculatedEventData;
+        var figures = _battleRoster!.GetVisibleAnimators();
+        await navigationService.Navigate(
+            new BattleNavigationRequest(_locationKey, battle.BattleGuid!, battle.CharacterParameterDeltas, figures), NavigationMode.Replace);
+    }
+
+    private void OnLeaderboardsButtonClicked(object? sender, EventArgs args) =>
+        navigationService.Navigate(new LeaderboardNavigationRequest(_leaderboardType, _leaderboardId), NavigationMode.Modal).FireAndForget();
+}
