@@ -4,13 +4,13 @@ using Qel.Assets.Source.Features.Battle.BattleEventTracking;
 using Qel.Assets.Source.Features.Battle.BattleModifier;
 using Qel.Assets.Source.Features.Battle.BattlePower;
 using Qel.Assets.Source.Features.Battle.BattleResolver;
-using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.Battle.BattleTitles;
 using Qel.Assets.Source.Features.Battle.BattleTitles.Graveyard;
 using Qel.Assets.Source.Features.Battle.BattleTitles.GuildBoss;
 using Qel.Assets.Source.Features.Battle.BattleTitles.Tower;
 using Qel.Assets.Source.Features.Battle.Navigation;
 using Qel.Assets.Source.Features.BattleModifierDetails;
+using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.Graveyard;
 using Qel.Assets.Source.Features.Tower;
 
