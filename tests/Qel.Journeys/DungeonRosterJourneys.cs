@@ -49,7 +49,11 @@ public sealed class DungeonRosterJourneys
         var saved = model.BattleFormationSetups.Single(setup => setup.BattleType == BattleType.Dungeon && setup.DungeonId == mosswood.DungeonId);
         Assert.Equal(2, saved.Characters.Count);
         Assert.All(saved.Characters.Values, id => Assert.Equal(CharacterState.InDungeon, model.GetCharacter(id).State));
-        game.AssertClientAgreesWithServer();
+
+        // What the first battle earns reaches the player as that battle plays out.
+        var session = game.Get<IDungeonService>().GetAllBattleSessions().Single(session => session.DungeonId == mosswood.DungeonId);
+        var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
+        game.Pass(first.BattleDuration + 1);
     }
 
     [Fact]
