@@ -12,6 +12,8 @@ using Qel.Assets.Source.Features.Notices.Navigation;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Features.ServerSelection;
+using Qel.Assets.Source.Features.SimpleRewardList;
+using Qel.Assets.Source.Features.SimpleRewardList.Navigation;
 using Qel.Assets.Source.Features.SkyMap.Navigation;
 using Qel.Assets.Source.Features.SystemMessages;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
@@ -193,7 +195,7 @@ public sealed class GameSetup(
         // TODO(characters): CharacterDetailsNavigationRequest, ICharacterDetailsNavigationRequestHandler, CharacterDetailsNavigationState.
         HandleStateful<CharacterListNavigationRequest, CharacterListNavigationState, ICharacterListNavigationRequestHandler>();
         // TODO(characters): CharacterShardSelectionNavigationRequest, ICharacterShardSelectionNavigationRequestHandler.
-        // TODO(battle): BattleNavigationRequest, IBattleNavigationRequestHandler, BattleNavigationState, once the result screen resolver is bound.
+        HandleStateful<BattleNavigationRequest, BattleNavigationState, IBattleNavigationRequestHandler>();
         // TODO(dungeon): DungeonBattleNavigationRequest, IDungeonBattleNavigationRequestHandler.
         // TODO(stash): StashWindowNavigationRequest, IStashWindowNavigationRequestHandler.
         // TODO(messages): MessagesWindowNavigationRequest, IMessagesWindowNavigationRequestHandler, MessagesWindowNavigationState.
@@ -231,7 +233,7 @@ public sealed class GameSetup(
         // TODO(graveyard): GraveyardBattleRosterNavigationRequest, IGraveyardBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
         Handle<NoticeWindowNavigationRequest, INoticeWindowNavigationRequestHandler>();
         // TODO(gift codes): ClaimGiftCodeWindowNavigationRequest, IClaimGiftCodeWindowNavigationRequestHandler.
-        // TODO(rewards): SimpleRewardListWindowNavigationRequest, ISimpleRewardListWindowNavigationRequestHandler.
+        Handle<SimpleRewardListWindowNavigationRequest, ISimpleRewardListWindowNavigationRequestHandler>();
     }
 
     private void SetupSpriteAtlas()

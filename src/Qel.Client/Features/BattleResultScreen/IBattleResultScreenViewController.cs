@@ -1,4 +1,7 @@
+using Qel.Assets.Source.Features.RewardList;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattleResultScreen;
 
@@ -17,6 +20,10 @@ public interface IBattleResultScreenView : IView
     event EventHandler AnimateRewardItemsEntryRequested;
     event EventHandler Shown;
     event EventHandler Hidden;
+
+    Canvas Canvas { get; }
+    Transform CharacterRewardItemContainer { get; }
+    IRewardListView RewardListView { get; }
 
     void SetRewardItemPanelVisible(bool isVisible);
     void SetContinueButtonLabelText(string text);

@@ -55,7 +55,7 @@ public sealed class MainMenuViewController(
 
         _topMenu = controllerFactory.Create<ITopMenuViewController, ITopMenuView>(View.TopMenuView);
 
-        // TODO(reward animation): rewards land on the top menu once the reward animation exists.
+        // Rewards land on the top menu, which credits them.
         if (collectibleRewardAnimationService is not null)
             await collectibleRewardAnimationService.Initialize(_topMenu);
     }

@@ -1,0 +1,107 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Character.Avatars;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+
+namespace Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;
+
+/// <summary>One hero on the result screen: avatar, level and the experience the battle gave.</summary>
+public interface ICharacterRewardItemView : IView
+{
+    Transform AvatarContainer { get; }
+    void SetExperienceDelta(float value);
+    void SetExperienceDeltaVisible(bool isVisible);
+}
+
+public interface ICharacterRewardItemViewController : IViewController<ICharacterRewardItemView>
+{
+    Task Setup(BaseBattleCharacterPayload character, float experienceDelta);
+    Task AnimateAvatarEntry(float delay);
+}
+
+public interface ICharacterRewardItemFactory
+{
+    Task<ICharacterRewardItemViewController[]> Create(Transform parent, int numItems, bool active);
+}
+
+public sealed class CharacterRewardItemView : View, ICharacterRewardItemView
+{
+    [TemplateField(Required = true)]
+    public Transform? AvatarContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? ExperienceDeltaContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? ExperienceDeltaValueLabel { get; set; }
+
+    Transform ICharacterRewardItemView.AvatarContainer => AvatarContainer!;
+
+    public void SetExperienceDelta(float value) => ExperienceDeltaValueLabel!.Text = FormatExperienceDelta(value);
+
+    public void SetExperienceDeltaVisible(bool isVisible) => ExperienceDeltaContainer!.SetActive(isVisible);
+
+    /// <summary>A sign, then at most two decimals without trailing zeros or separators.</summary>
+    public static string FormatExperienceDelta(float value)
+    {
+        var sign = value > 0 ? "+" : value < 0 ? "-" : "";
+        return sign + Math.Abs(value).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
+
+public sealed class CharacterRewardItemViewController(ICharacterAvatarFactory characterAvatarFactory, ICharacterClassRepository characterClassRepository)
+    : ViewController<ICharacterRewardItemView>, ICharacterRewardItemViewController
+{
+    private ICharacterAvatarViewController? _avatar;
+
+    public async Task Setup(BaseBattleCharacterPayload character, float experienceDelta)
+    {
+        if (experienceDelta > 0)
+        {
+            View.SetExperienceDeltaVisible(true);
+            View.SetExperienceDelta(experienceDelta);
+        }
+        else
+        {
+            View.SetExperienceDeltaVisible(false);
+        }
+
+        var avatar = _avatar = await characterAvatarFactory.Create(View.AvatarContainer);
+        var characterClass = characterClassRepository.GetById(character.ClassId);
+        avatar.SetCharacterSprite(characterClass.ClassName ?? "");
+        avatar.SetInteractable(false);
+        avatar.SetBusyLabelVisible(false);
+        avatar.SetCharacterLevel(character.Level);
+    }
+
+    public Task AnimateAvatarEntry(float delay) => _avatar?.AnimateEntry(delay) ?? Task.CompletedTask;
+}
+
+/// <summary>Keeps the item template after its first load, and loads it again once it is gone.</summary>
+public sealed class CharacterRewardItemFactory(IUIAssetResolver assetResolver, IControllerFactory controllerFactory) : ICharacterRewardItemFactory
+{
+    public const string TemplatePath = "CharacterRewardItem";
+
+    private SceneObject? _template;
+
+    public async Task<ICharacterRewardItemViewController[]> Create(Transform parent, int numItems, bool active)
+    {
+        if (_template is null || _template.IsDestroyed)
+            _template = await assetResolver.GetAsset(TemplatePath);
+
+        var items = new ICharacterRewardItemViewController[numItems];
+        for (var i = 0; i < numItems; i++)
+        {
+            var copy = _template.Clone(parent);
+            copy.SetActive(active);
+            var view = copy.Find<ICharacterRewardItemView>()
+                ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ICharacterRewardItemView)}");
+            items[i] = controllerFactory.Create<ICharacterRewardItemViewController, ICharacterRewardItemView>(view);
+        }
+
+        return items;
+    }
+}

@@ -1,0 +1,293 @@
+using System.Numerics;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Routines;
+using Qel.Engine;
+using Qel.Engine.Scenes;
+using Qel.Engine.Tweening;
+
+namespace Qel.Assets.Source.Features.RewardAnimation;
+
+/// <summary>
+/// Flies coins to the currency counters and item icons to the stash button on an overlay of its own; the target credits each share
+/// as it lands. Icons come from pools that only grow.
+/// </summary>
+public sealed class CollectibleRewardAnimationService(
+    IUIAssetResolver assetResolver,
+    ILogService logService,
+    IItemBaseRepository itemBaseRepository,
+    IAudioService audioService,
+    IRoutineService routineService,
+    GameEngine engine,
+    IItemIconFactory? itemIconFactory = null) : ICollectibleRewardAnimationService
+{
+    public const string ContainerTemplatePath = "RewardAnimationOverlayCanvas";
+    public const string CurrencyTemplatePathFormat = "{0}Animated";
+
+    private const float RewardAnimationDelay = 0.25f;
+    private const int ItemIconPoolInitialSize = 3;
+    private const int MinNumCurrencyIcons = 5;
+    private const float CoinSpawnDelaySeconds = 0.05f;
+    private const float CoinFadeInDurationSeconds = 0.3f;
+    private const float CoinMovementDelaySeconds = 0.3f;
+    private const float CoinMovementDurationSeconds = 0.5f;
+    private const float CoinFadeOutDuration = 0.02f;
+    private const float CoinRandomRadius = 0.15f;
+    private const float CoinEndScale = 0.5f;
+    private const float ItemIconMovementAnimationDelay = 0.5f;
+    private const float ItemIconMovementAnimationDelayPerIcon = 0.1f;
+    private const float ItemIconMovementTime = 0.7f;
+    private const float ItemIconStartScale = 0.7f;
+    private const float IdleCoinScale = 0.7f;
+
+    private const string ItemStartSound = "event:/UI/Features/RewardCollection/Item/ItemCollectionStart";
+    private const string ItemEndSound = "event:/UI/Features/RewardCollection/Item/ItemCollectionEnd";
+
+    private static readonly Dictionary<CurrencyType, int> CurrencyIconPoolInitialSizePerCurrency = new()
+    {
+        [CurrencyType.Gold] = 10,
+        [CurrencyType.Diamonds] = 10,
+        [CurrencyType.Scrap] = 5,
+    };
+
+    private readonly Dictionary<CurrencyType, SceneObject> _currencyTemplates = [];
+    private readonly Dictionary<CurrencyType, Queue<IAnimatedCurrencyIconView>> _animatedCurrencyIconPool = [];
+    private readonly Queue<IItemIconViewController> _animatedItemIconPool = new();
+    private readonly Random _random = new();
+
+    private ICollectibleRewardAnimationTarget? _collectibleRewardAnimationTarget;
+    private Transform? _parent;
+    private Sequence? _dropCollectionTweenSequence;
+
+    public bool Initialized => _collectibleRewardAnimationTarget is not null;
+
+    public async Task Initialize(ICollectibleRewardAnimationTarget collectibleRewardAnimationTarget)
+    {
+        _collectibleRewardAnimationTarget = collectibleRewardAnimationTarget;
+        var template = await assetResolver.GetAsset(ContainerTemplatePath);
+        _parent = engine.EntryScene.Add(template.Clone()).Transform;
+        // TODO(item icons): items fly once the item icons are bound; until then they are credited as they arrive.
+        for (var i = 0; i < ItemIconPoolInitialSize && itemIconFactory is not null; i++)
+            _animatedItemIconPool.Enqueue(CreateItemIcon());
+
+        await Task.WhenAll(Enum.GetValues<CurrencyType>().Select(PreloadCurrency));
+    }
+
+    public async Task AnimateReceiveRewards(RewardAnimationRequest animationRequest)
+    {
+        var currencyTask = Task.CompletedTask;
+        var itemTask = Task.CompletedTask;
+        if (animationRequest.CurrencyRewards is { } currencies)
+        {
+            currencyTask = AnimateReceiveCurrencies(currencies, animationRequest.CurrencyRewardInitialPosition);
+            await routineService.WaitForSeconds(RewardAnimationDelay);
+        }
+
+        if (animationRequest.ItemRewards is { } items)
+        {
+            itemTask = AnimateReceiveItems(items, animationRequest.ItemRewardInitialPosition, animationRequest.UpdateUserModel);
+            await routineService.WaitForSeconds(RewardAnimationDelay);
+        }
+
+        await Task.WhenAll(currencyTask, itemTask);
+    }
+
+    /// <summary>Shares of an amount: at least five, one more for each doubling.</summary>
+    public static int NumShares(long amount) =>
+        amount <= 0 ? MinNumCurrencyIcons : Math.Max(MinNumCurrencyIcons, (int)MathF.Log2(amount) + 1);
+
+    private async Task PreloadCurrency(CurrencyType currency)
+    {
+        var name = string.Format(CurrencyTemplatePathFormat, currency);
+        if (!assetResolver.HasAsset(name))
+        {
+            logService.LogWarning($"No flying coin for currency {currency}: template {name} not found");
+            return;
+        }
+
+        _currencyTemplates[currency] = await assetResolver.GetAsset(name);
+        var pool = _animatedCurrencyIconPool[currency] = new Queue<IAnimatedCurrencyIconView>();
+        for (var i = 0; i < CurrencyIconPoolInitialSizePerCurrency.GetValueOrDefault(currency); i++)
+            pool.Enqueue(CreateCoin(currency));
+    }
+
+    private Task AnimateReceiveCurrencies(IEnumerable<CurrencyPayload> currencies, Vector3? initialPosition) =>
+        Task.WhenAll(currencies.Select(currency => AnimateReceiveCurrency(currency.Currency, currency.Amount, initialPosition)).ToList());
+
+    private async Task AnimateReceiveCurrency(CurrencyType currency, long amount, Vector3? initialPosition)
+    {
+        var target = _collectibleRewardAnimationTarget!;
+
+        // A currency without a coin still reaches its counter.
+        if (!_currencyTemplates.ContainsKey(currency))
+        {
+            target.AnimateOnReceiveCurrency(currency, amount);
+            return;
+        }
+
+        var start = initialPosition ?? _parent!.TransformPoint(Vector3.Zero);
+        var end = target.GetCurrencyAnimationTargetPosition(currency);
+        var depth = _parent!.Position.Z;
+        var (startSound, endSound) = CurrencySounds(currency);
+
+        var tweens = engine.Tweens;
+        var sequence = tweens.Sequence();
+        var shares = NumShares(amount);
+        var share = amount / shares;
+        var credited = 0L;
+        for (var i = 0; i < shares; i += 2)
+        {
+            var carried = Math.Min(amount - credited, share);
+            credited += carried;
+            var coin = TakeCoin(currency);
+            coin.Show();
+            var scatter = RandomInsideUnitCircle() * CoinRandomRadius;
+            coin.SetPosition(start + new Vector3(scatter, 0));
+            audioService.PlayOneShot(startSound);
+
+            _ = sequence.Insert(i * CoinSpawnDelaySeconds, coin.AnimateFadeIn(CoinFadeInDurationSeconds));
+            var flight = i * CoinSpawnDelaySeconds + CoinMovementDelaySeconds;
+            _ = sequence.Insert(flight, coin.AnimateMoveTowards(end with { Z = depth }, CoinMovementDurationSeconds));
+            _ = sequence.Insert(flight, coin.AnimateScale(new Vector2(CoinEndScale), CoinMovementDurationSeconds));
+            _ = sequence.Insert(flight + CoinMovementDurationSeconds - CoinFadeOutDuration, coin.AnimateFadeOut(CoinFadeOutDuration));
+            _ = sequence.InsertCallback(flight + CoinMovementDurationSeconds, () =>
+            {
+                ReturnCoin(currency, coin);
+                target.AnimateOnReceiveCurrency(currency, carried);
+                audioService.PlayOneShot(endSound);
+            });
+        }
+
+        await sequence;
+        target.AnimateOnReceiveCurrency(currency, amount - credited);
+    }
+
+    private Task AnimateReceiveItems(IEnumerable<ItemPayload> items, Vector3? initialPosition, bool updateUserModel)
+    {
+        var offset = 0f;
+        if (_dropCollectionTweenSequence is { } running)
+        {
+            offset = running.Duration;
+        }
+        else
+        {
+            var sequence = _dropCollectionTweenSequence = engine.Tweens.Sequence();
+            sequence.OnComplete(() =>
+            {
+                if (_dropCollectionTweenSequence == sequence)
+                    _dropCollectionTweenSequence = null;
+            });
+        }
+
+        var list = items.ToList();
+        var scatter = list.Count > 1;
+        return Task.WhenAll(list.Select((item, index) => AnimateReceiveItem(item, index, initialPosition, offset, updateUserModel, scatter)).ToList());
+    }
+
+    private async Task AnimateReceiveItem(ItemPayload item, int index, Vector3? initialPosition, float offset, bool updateUserModel, bool scatter)
+    {
+        var itemBase = itemBaseRepository.GetById(item.ItemBaseId);
+        if (itemIconFactory is null)
+        {
+            _collectibleRewardAnimationTarget?.AnimateOnReceiveItem(item, updateUserModel);
+            return;
+        }
+
+        var icon = TakeItemIcon();
+        var origin = initialPosition ?? _parent!.TransformPoint(Vector3.Zero);
+        var start = origin with { Z = _parent!.Position.Z };
+        if (scatter)
+            start += new Vector3(RandomInsideUnitCircle() * CoinRandomRadius, 0);
+
+        icon.Show();
+        icon.SetPosition(start);
+        icon.Setup(itemBase, null, null, null, false, null, false, null, null);
+        await icon.AnimateEntry(0);
+        audioService.PlayOneShot(ItemStartSound);
+
+        var end = _collectibleRewardAnimationTarget!.GetItemAnimationTargetPosition() with { Z = _parent.Position.Z };
+        var transform = icon.View.Transform;
+        var move = engine.Tweens.To(() => transform.Position, position => transform.Position = position, end, ItemIconMovementTime)
+            .SetEase(Ease.InQuint)
+            .OnComplete(() =>
+            {
+                ReturnItemIcon(icon);
+                _collectibleRewardAnimationTarget?.AnimateOnReceiveItem(item, updateUserModel);
+                audioService.PlayOneShot(ItemEndSound);
+            });
+
+        // The shared sequence may have completed while the icon entered; filling it again resumes it.
+        var sequence = _dropCollectionTweenSequence ??= engine.Tweens.Sequence();
+        _ = sequence.Insert(offset + ItemIconMovementAnimationDelay + ItemIconMovementAnimationDelayPerIcon * index, move);
+        await move;
+    }
+
+    private static (string Start, string End) CurrencySounds(CurrencyType currency) => currency switch
+    {
+        CurrencyType.Gold => ("event:/UI/Features/RewardCollection/Gold/GoldCollectionStart", "event:/UI/Features/RewardCollection/Gold/GoldCollectionEnd"),
+        CurrencyType.Diamonds => ("event:/UI/Features/RewardCollection/Diamond/DiamondCollectionStart", "event:/UI/Features/RewardCollection/Diamond/DiamondCollectionEnd"),
+        _ => ("event:/UI/Features/RewardCollection/GenericCurrency/GenericCurrencyCollectionStart",
+            "event:/UI/Features/RewardCollection/GenericCurrency/GenericCurrencyCollectionEnd"),
+    };
+
+    private Vector2 RandomInsideUnitCircle()
+    {
+        var angle = _random.NextSingle() * MathF.Tau;
+        var radius = MathF.Sqrt(_random.NextSingle());
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+    }
+
+    private IAnimatedCurrencyIconView CreateCoin(CurrencyType currency)
+    {
+        var copy = _currencyTemplates[currency].Clone(_parent);
+        var coin = copy.Find<IAnimatedCurrencyIconView>()
+            ?? throw new InvalidOperationException($"The template {string.Format(CurrencyTemplatePathFormat, currency)} has no {nameof(AnimatedCurrencyIconView)}");
+        coin.SetParent(_parent);
+        ResetCoin(coin);
+        return coin;
+    }
+
+    private IAnimatedCurrencyIconView TakeCoin(CurrencyType currency) =>
+        _animatedCurrencyIconPool[currency].TryDequeue(out var coin) ? coin : CreateCoin(currency);
+
+    private void ReturnCoin(CurrencyType currency, IAnimatedCurrencyIconView coin)
+    {
+        ResetCoin(coin);
+        _animatedCurrencyIconPool[currency].Enqueue(coin);
+    }
+
+    private static void ResetCoin(IAnimatedCurrencyIconView coin)
+    {
+        coin.SetLocalPosition(Vector3.Zero);
+        coin.SetScale(new Vector2(IdleCoinScale));
+        coin.SetAlpha(0);
+        coin.Hide();
+    }
+
+    private IItemIconViewController CreateItemIcon()
+    {
+        var icon = itemIconFactory!.CreateItemIcon(_parent!);
+        ResetItemIcon(icon);
+        return icon;
+    }
+
+    private IItemIconViewController TakeItemIcon() => _animatedItemIconPool.TryDequeue(out var icon) ? icon : CreateItemIcon();
+
+    private void ReturnItemIcon(IItemIconViewController icon)
+    {
+        ResetItemIcon(icon);
+        _animatedItemIconPool.Enqueue(icon);
+    }
+
+    private void ResetItemIcon(IItemIconViewController icon)
+    {
+        icon.SetPosition(_parent!.Position);
+        icon.SetScale(ItemIconStartScale);
+        icon.Hide();
+    }
+}

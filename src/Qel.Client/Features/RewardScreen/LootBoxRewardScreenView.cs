@@ -1,0 +1,111 @@
+using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.RewardList;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Animation;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.RewardScreen;
+
+public sealed class LootBoxRewardScreenView : View, ILootBoxRewardScreenView
+{
+    public event EventHandler? SkipButtonClicked;
+
+    public event EventHandler? ContinueClicked;
+
+    public event EventHandler? FlyoutAnimationFinished;
+
+    [TemplateField(Required = true)]
+    public ButtonView? SkipButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? ContinueButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public Button? OverlayButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public Transform? ReceivedItemsTitleContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public RewardListView? RewardListView { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? RewardListViewContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public Transform? LootBoxAnimatorContainer { get; set; }
+
+    /// <summary>Its object is the area of the reward being revealed.</summary>
+    [TemplateField(Required = true)]
+    public Animator? ReceivedItemContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public Animator? ReceivedItemIconAnimator { get; set; }
+
+    [TemplateField(Required = true)]
+    public View? ReceivedItemIcon { get; set; }
+
+    [TemplateField(Required = true)]
+    public View? ReceivedCurrencyIcon { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? DynamicRectList { get; set; }
+
+    [TemplateField]
+    public string ReceivedItemIconAnimatorFlyoutParameterName { get; set; } = "Flyout";
+
+    [TemplateField]
+    public string ReceivedItemIconAnimatorVisibleParameterName { get; set; } = "Visible";
+
+    [TemplateField]
+    public string ReceivedItemIconAnimatorSkipAnimationParameterName { get; set; } = "Skip";
+
+    public float ReceivedItemCurrentAnimationLength => ReceivedItemIconAnimator!.GetCurrentAnimatorStateInfo().Length;
+
+    IRewardListView ILootBoxRewardScreenView.RewardListView => RewardListView!;
+
+    Transform ILootBoxRewardScreenView.LootBoxAnimatorContainer => LootBoxAnimatorContainer!;
+
+    public IItemIconView ReceivedItemIconView => (IItemIconView)ReceivedItemIcon!;
+
+    public ICurrencyItemIconView ReceivedCurrencyItemIconView => (ICurrencyItemIconView)ReceivedCurrencyIcon!;
+
+    /// <summary>Called by the event at the end of the fly-out clip.</summary>
+    public void InvokeFlyoutAnimationFinished() => FlyoutAnimationFinished?.Invoke(this, EventArgs.Empty);
+
+    public void AnimateReceivedItemIconFlyout()
+    {
+        ReceivedItemIconAnimator!.SetBool(ReceivedItemIconAnimatorVisibleParameterName, true);
+        ReceivedItemIconAnimator.SetTrigger(ReceivedItemIconAnimatorFlyoutParameterName);
+    }
+
+    public void ForceShowItemReceived()
+    {
+        ReceivedItemIconAnimator!.SetBool(ReceivedItemIconAnimatorVisibleParameterName, true);
+        ReceivedItemIconAnimator.SetTrigger(ReceivedItemIconAnimatorSkipAnimationParameterName);
+    }
+
+    public void SetReceivedItemVisible(bool isVisible) => ReceivedItemIconAnimator!.SetBool(ReceivedItemIconAnimatorVisibleParameterName, isVisible);
+
+    public void SetReceivedItemContainerVisible(bool isVisible) => ReceivedItemContainer!.SceneObject.SetActive(isVisible);
+
+    public void SetReceivedItemIconVisible(bool isVisible) => ReceivedItemIcon!.SceneObject.SetActive(isVisible);
+
+    public void SetReceivedCurrencyItemIconVisible(bool isVisible) => ReceivedCurrencyIcon!.SceneObject.SetActive(isVisible);
+
+    public void SetReceivedItemTitleVisible(bool isVisible) => ReceivedItemsTitleContainer!.SceneObject.SetActive(isVisible);
+
+    public void SetRewardListContainerVisible(bool isVisible) => RewardListViewContainer!.SetActive(isVisible);
+
+    public void RebuildDynamicRect() => DynamicRectList!.Rebuild(false);
+
+    protected override void OnCreated()
+    {
+        SkipButton!.Clicked += (_, _) => SkipButtonClicked?.Invoke(this, EventArgs.Empty);
+        ContinueButton!.Clicked += (sender, args) => ContinueClicked?.Invoke(sender, args);
+        OverlayButton!.Clicked += (_, _) => ContinueClicked?.Invoke(this, EventArgs.Empty);
+    }
+}

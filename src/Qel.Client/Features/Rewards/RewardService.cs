@@ -1,0 +1,99 @@
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.LootBox;
+using Qel.Assets.Source.Features.LootBox.Payload;
+using Qel.Assets.Source.Features.RewardScreen;
+using Qel.Assets.Source.Repositories.ItemBases;
+
+namespace Qel.Assets.Source.Features.Rewards;
+
+/// <summary>
+/// Plays each animated loot box, then lists what is left on the reward screen. Calls run one after another in call order, since
+/// they share the two screens; one that fails does not hold up the next.
+/// </summary>
+public sealed class RewardService(
+    IRewardScreenResolver rewardScreenResolver,
+    IItemBaseRepository itemBaseRepository,
+    ILootBoxAssetResolver? lootBoxAssetResolver = null) : IRewardService
+{
+    private Task _previous = Task.CompletedTask;
+
+    public Task ShowRewards(
+        ItemPayload[]? rewardItems,
+        CurrencyPayload[]? currencyRewards,
+        LootBoxRewardSetPayload[]? lootBoxRewards,
+        RewardItemPayload[]? disassembledItems,
+        CurrencyPayload[]? disassembledCurrencyRewards)
+    {
+        var previous = _previous;
+        var call = RunAfter(previous, () => Show(rewardItems, currencyRewards, lootBoxRewards, disassembledItems, disassembledCurrencyRewards));
+        _previous = call;
+        return call;
+    }
+
+    private static async Task RunAfter(Task previous, Func<Task> show)
+    {
+        try
+        {
+            await previous;
+        }
+        catch
+        {
+            // Its own caller hears of that failure.
+        }
+
+        await show();
+    }
+
+    private async Task Show(
+        ItemPayload[]? rewardItems,
+        CurrencyPayload[]? currencyRewards,
+        LootBoxRewardSetPayload[]? lootBoxRewards,
+        RewardItemPayload[]? disassembledItems,
+        CurrencyPayload[]? disassembledCurrencyRewards)
+    {
+        // TODO(loot boxes): boxes are staged once their animations are bound; until then the reward screen lists their contents.
+        var lootBoxScreen = lootBoxAssetResolver is null ? null : await rewardScreenResolver.GetLootBoxRewardScreen();
+
+        // Disassembled items count too: the reward screen is where their currencies are credited.
+        var showRewardList = (lootBoxRewards?.Any(box => !CanAnimate(box)) ?? false)
+            || rewardItems is { Length: > 0 }
+            || currencyRewards is { Length: > 0 }
+            || disassembledItems is { Length: > 0 }
+            || disassembledCurrencyRewards is { Length: > 0 };
+
+        if (lootBoxRewards is not null)
+        {
+            foreach (var box in lootBoxRewards)
+            {
+                if (CanAnimate(box))
+                    await lootBoxScreen!.Show(box, animateReceiveRewards: !showRewardList);
+            }
+        }
+
+        if (!showRewardList)
+            return;
+
+        if (lootBoxRewards is { Length: > 0 })
+        {
+            List<ItemPayload> items = [.. rewardItems ?? []];
+            List<CurrencyPayload> currencies = [.. currencyRewards ?? []];
+            foreach (var box in lootBoxRewards)
+            {
+                items.AddRange(box.Items ?? []);
+                currencies.AddRange(box.Currencies ?? []);
+            }
+
+            if (items.Count > 0)
+                rewardItems = [.. items];
+            if (currencies.Count > 0)
+                currencyRewards = [.. currencies];
+        }
+
+        var rewardScreen = await rewardScreenResolver.GetRewardScreen();
+        await rewardScreen.Show(rewardItems, currencyRewards, disassembledItems, disassembledCurrencyRewards);
+    }
+
+    private bool CanAnimate(LootBoxRewardSetPayload box) =>
+        box.LootBoxItemBaseId is { } id && lootBoxAssetResolver is not null && lootBoxAssetResolver.HasLootBoxAnimator(itemBaseRepository.GetById(id));
+}
