@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
