@@ -126,6 +126,17 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal(new Vector2(40, 30), sd.GetSprite("square")!.NativeSize);
         Assert.Equal(20, sd.GetSprite("square")!.Region.Width);
 
+        // Each edge is repeated one texel out, so that filtering at the edge takes nothing from beside the sprite.
+        var square = atlas.GetSprite("square")!;
+        using var zip = new System.IO.Compression.ZipArchive(File.OpenRead(Path.Combine(_root, "out/cdn/v1.4/Windows/ui_textures.assetbundle.hd")));
+        using var pageFile = zip.GetEntry("Menu/page0.png")!.Open();
+        using var page = SkiaSharp.SKBitmap.Decode(pageFile);
+        var (left, top, right, bottom) = ((int)square.Region.Min.X, (int)square.Region.Min.Y, (int)square.Region.Max.X - 1, (int)square.Region.Max.Y - 1);
+        Assert.Equal(
+            [page.GetPixel(left, top + 9), page.GetPixel(right, top + 9), page.GetPixel(left + 9, top), page.GetPixel(left + 9, bottom), page.GetPixel(right, bottom)],
+            [page.GetPixel(left - 1, top + 9), page.GetPixel(right + 1, top + 9), page.GetPixel(left + 9, top - 1), page.GetPixel(left + 9, bottom + 1), page.GetPixel(right + 1, bottom + 1)]);
+        Assert.NotEqual(0, page.GetPixel(left - 1, top - 1).Alpha);
+
         var german = ((TextAsset)Load("localization.de.assetbundle.de", "Game.de.loc")).Text;
         Assert.Contains("\"Title\": \"Menü\"", german, StringComparison.Ordinal);
         Assert.Contains("\"Name\": \"Game\"", german, StringComparison.Ordinal);

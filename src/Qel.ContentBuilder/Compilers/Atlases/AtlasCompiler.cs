@@ -229,6 +229,7 @@ public sealed class AtlasCompiler : ContentCompiler
                 if (places[index].Page == page)
                 {
                     using var image = SKImage.FromBitmap(bitmaps[index]);
+                    Extrude(canvas, image, places[index].X, places[index].Y);
                     canvas.DrawImage(image, places[index].X, places[index].Y, SKSamplingOptions.Default);
                 }
             }
@@ -236,6 +237,30 @@ public sealed class AtlasCompiler : ContentCompiler
 
         using var data = surface.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
+    }
+
+    /// <summary>
+    /// Repeats a sprite's edge pixels one pixel out into the padding, so that filtering at its edge never blends in its neighbour
+    /// or the page's empty space; without it, sprites laid edge to edge (the map's tiles) show a seam.
+    /// </summary>
+    private static void Extrude(SKCanvas canvas, SKImage image, int x, int y)
+    {
+        var (width, height) = (image.Width, image.Height);
+        (SKRectI From, SKRect To)[] strips =
+        [
+            (SKRectI.Create(0, 0, width, 1), SKRect.Create(x, y - 1, width, 1)),
+            (SKRectI.Create(0, height - 1, width, 1), SKRect.Create(x, y + height, width, 1)),
+            (SKRectI.Create(0, 0, 1, height), SKRect.Create(x - 1, y, 1, height)),
+            (SKRectI.Create(width - 1, 0, 1, height), SKRect.Create(x + width, y, 1, height)),
+            (SKRectI.Create(0, 0, 1, 1), SKRect.Create(x - 1, y - 1, 1, 1)),
+            (SKRectI.Create(width - 1, 0, 1, 1), SKRect.Create(x + width, y - 1, 1, 1)),
+            (SKRectI.Create(0, height - 1, 1, 1), SKRect.Create(x - 1, y + height, 1, 1)),
+            (SKRectI.Create(width - 1, height - 1, 1, 1), SKRect.Create(x + width, y + height, 1, 1)),
+        ];
+        foreach (var (from, to) in strips)
+        {
+            canvas.DrawImage(image, from, to, SKSamplingOptions.Default);
+        }
     }
 
     internal static int LineOf(SourceFile file, string text)
