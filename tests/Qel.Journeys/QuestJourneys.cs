@@ -32,7 +32,16 @@ public sealed class QuestJourneys
         Assert.True(quests.MainQuestFinished);
 
         var gold = Model(game).GetCurrency(Assets.Source.Features.Currencies.CurrencyType.Gold);
-        game.Finish(() => quests.ClaimQuest(first));
+        // The claim ends when the player collects what the reward screen shows.
+        var claim = Task.CompletedTask;
+        game.Finish(() =>
+        {
+            claim = quests.ClaimQuest(first);
+            return Task.CompletedTask;
+        });
+        game.CollectRewards(picture: "quest-rewards");
+        game.Until(() => claim.IsCompleted, "the claim");
+        await claim;
         Assert.Equal(QuestStatus.Claimed, first.Status);
         Assert.Equal("PeltsForTheTanner", Definition(game, quests.GetActiveMainQuest()).QuestName);
         game.Until(() => Model(game).GetCurrency(Assets.Source.Features.Currencies.CurrencyType.Gold) > gold, "the quest's gold");

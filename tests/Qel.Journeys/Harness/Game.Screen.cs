@@ -19,6 +19,10 @@ public sealed partial class Game
         .SelectMany(scene => scene.Roots)
         .SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: false));
 
+    // The reward screen's button, and time enough for the last coin and item of a reward to land on the top menu.
+    private const string RewardScreenCollect = "CollectRewards";
+    private const double RewardFlightSeconds = 3;
+
     /// <summary>The visible object of that name, or with a label of that text.</summary>
     public SceneObject? Find(string nameOrText) =>
         Visible.FirstOrDefault(sceneObject => sceneObject.Name == nameOrText) ??
@@ -80,6 +84,29 @@ public sealed partial class Game
         Quiet();
         Host.Engine.Keyboard.Press(Key.Escape);
         Frame();
+    }
+
+    /// <summary>
+    /// Waits for the reward screen and collects what it lists as a player would, then each screen queued behind it, letting the coins
+    /// and items land.
+    /// </summary>
+    /// <param name="picture">Saves a picture of the first screen under this name.</param>
+    public void CollectRewards(string? picture = null)
+    {
+        // A hidden screen's root stays listed with its children, so the button itself must be active.
+        bool Open() => Find(RewardScreenCollect) is { ActiveInHierarchy: true };
+        Until(Open, "the reward screen");
+        if (picture is not null)
+        {
+            Pass(1);
+            SavePng(picture);
+        }
+
+        while (Open())
+        {
+            Tap(RewardScreenCollect);
+            Pass(RewardFlightSeconds);
+        }
     }
 
     /// <summary>Saves a picture of the screen and returns where it went.</summary>
