@@ -1,11 +1,15 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Dungeon.DungeonSettings;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
+using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
+using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 
 namespace Qel.Journeys;
@@ -108,6 +112,24 @@ public sealed class DungeonRosterJourneys
         game.Pass(0.5);
         Assert.Equal(before, Team(game).Values.ToHashSet());
         Assert.All(Team(game).Keys, place => Assert.Contains(place, new[] { FormationPosition.FrontTop, FormationPosition.BackCenter, FormationPosition.FrontBottom }));
+    }
+
+    [Fact]
+    public async Task The_settings_button_names_the_dungeon_and_shows_its_way_to_the_next_level()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        var template = game.Finish(() => game.Get<IUIAssetResolver>().GetAsset("DungeonSettingsButton"));
+        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonBattleRosterNavigationRequest(mosswood)));
+        var canvas = game.See("Roster").Transform.Parent!;
+        var view = template.Clone(canvas).Find<IDungeonSettingsButtonView>()!;
+        ((RectTransform)((DungeonSettingsButtonView)view).Transform).AnchoredPosition = new System.Numerics.Vector2(24, -1236);
+        var button = game.Get<IControllerFactory>().Create<IDungeonSettingsButtonViewController, IDungeonSettingsButtonView>(view);
+        button.Setup(mosswood, DungeonDifficulty.Normal);
+        game.Pass(0.5);
+
+        game.See("Normal · Level 1 · 0%");
+        game.SavePng("dungeon-settings-button");
     }
 
     private static SceneObject[] Avatars(Game game, int count) =>
