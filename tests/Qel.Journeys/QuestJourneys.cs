@@ -7,6 +7,7 @@ using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Services.User;
 using Qel.Journeys.Harness;
+using Qel.LocalServer.Quests;
 
 namespace Qel.Journeys;
 
@@ -45,6 +46,77 @@ public sealed class QuestJourneys
         Assert.Equal(QuestStatus.Claimed, first.Status);
         Assert.Equal("PeltsForTheTanner", Definition(game, quests.GetActiveMainQuest()).QuestName);
         game.Until(() => Model(game).GetCurrency(Assets.Source.Features.Currencies.CurrencyType.Gold) > gold, "the quest's gold");
+        game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
+    public async Task The_tracker_follows_the_main_quest_opens_its_window_and_the_claim_moves_it_on()
+    {
+        await using var game = await Game.Start(Saves.New);
+        game.Pass(1);
+        game.See("First Steps");
+        game.See("0/1");
+        game.SavePng("quest-tracker");
+
+        game.Tap("QuestTracker");
+        game.Pass(1);
+        game.See("Main Quests");
+        game.See("• Win a battle in the Mosswood");
+        game.See("Pelts for the Tanner");
+        game.SavePng("main-quest-window");
+        game.Back();
+        game.Pass(1);
+
+        var session = StartMosswood(game);
+        var battle = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
+        game.Pass(battle.BattleDuration + 1);
+        game.See("Quest completed!");
+        game.SavePng("quest-tracker-completed");
+
+        game.Tap("QuestTracker");
+        game.Pass(1);
+        game.Tap("Claim");
+        game.Until(() => game.Sees("Defeat wolves in the Mosswood") || game.Sees("• Defeat wolves in the Mosswood"), "the next quest");
+        game.Pass(1);
+        game.SavePng("main-quest-window-next");
+        game.Back();
+        game.Pass(1);
+        game.See("Pelts for the Tanner");
+        game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
+    public async Task The_quests_button_opens_the_daily_tab_and_a_finished_daily_is_claimed_by_claim_all()
+    {
+        await using var game = await Game.Start(Saves.New.With(command =>
+        {
+            var book = QuestBook.State(command);
+            var delve = book.Quests.Single(quest => QuestBook.Definition(command, quest.QuestId).QuestName == "DailyDelve");
+            delve.Status = QuestStatus.Finished;
+            delve.TaskProgresses = [new QuestTaskProgressPayload { UserQuestId = delve.UserQuestId, TaskId = 101, Value = 5 }];
+        }));
+        game.Pass(1);
+        game.Tap("Quests");
+        game.Pass(1);
+        game.See("Daily Delve");
+        game.See("5 / 5");
+        game.SavePng("optional-quest-window");
+
+        game.Tap("Weekly");
+        game.Pass(1);
+        game.See("Weekly Hunt");
+        game.SavePng("optional-quest-window-weekly");
+        game.Tap("Feats");
+        game.Pass(1);
+        game.See("Hunter");
+        game.Tap("Daily");
+        game.Pass(1);
+
+        var delve = game.Get<IQuestService>().GetQuests(QuestType.Daily).First(quest => quest.Status == QuestStatus.Finished);
+        game.Tap("Claim all");
+        game.Until(() => delve.Status == QuestStatus.Claimed, "the claim");
+        game.Pass(1);
+        game.SavePng("optional-quest-window-claimed");
         game.AssertClientAgreesWithServer();
     }
 

@@ -11,6 +11,9 @@ using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.Notices;
 using Qel.Assets.Source.Features.Notices.Navigation;
 using Qel.Assets.Source.Features.Quests;
+using Qel.Assets.Source.Features.Quests.Main;
+using Qel.Assets.Source.Features.Quests.Navigation;
+using Qel.Assets.Source.Features.Quests.Optional;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.SimpleRewardList;
@@ -200,8 +203,8 @@ public sealed class GameSetup(
         // TODO(dungeon): DungeonBattleNavigationRequest, IDungeonBattleNavigationRequestHandler.
         // TODO(stash): StashWindowNavigationRequest, IStashWindowNavigationRequestHandler.
         // TODO(messages): MessagesWindowNavigationRequest, IMessagesWindowNavigationRequestHandler, MessagesWindowNavigationState.
-        // TODO(quests): MainQuestWindowNavigationRequest, IMainQuestWindowNavigationRequestHandler.
-        // TODO(quests): OptionalQuestWindowNavigationRequest, IOptionalQuestWindowNavigationRequestHandler, OptionalQuestWindowNavigationState.
+        Handle<MainQuestWindowNavigationRequest, IMainQuestWindowNavigationRequestHandler>();
+        HandleStateful<OptionalQuestWindowNavigationRequest, OptionalQuestWindowNavigationState, IOptionalQuestWindowNavigationRequestHandler>();
         // TODO(quests): MissionWindowNavigationRequest, IMissionWindowNavigationRequestHandler.
         // TODO(guilds): GuildEnrollmentViewNavigationRequest, IGuildEnrollmentViewNavigationRequestHandler, GuildEnrollmentViewNavigationState.
         // TODO(guilds): GuildViewNavigationRequest, IGuildViewNavigationRequestHandler, GuildViewNavigationState.

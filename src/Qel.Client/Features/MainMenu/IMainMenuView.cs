@@ -11,5 +11,5 @@ public interface IMainMenuView : IView
     Canvas Canvas { get; }
     ITopMenuView TopMenuView { get; }
     IBottomMenuView BottomMenuView { get; }
-    IQuestTrackerView? QuestTrackerView { get; }
+    IQuestTrackerView QuestTrackerView { get; }
 }

@@ -20,9 +20,8 @@ public sealed class MainMenuView : View, IMainMenuView
     [TemplateField(Required = true)]
     public BottomMenuView? BottomMenu { get; set; }
 
-    /// <summary>Empty until the quest tracker has a view of its own.</summary>
-    [TemplateField]
-    public Component? QuestTracker { get; set; }
+    [TemplateField(Required = true)]
+    public QuestTrackerView? QuestTracker { get; set; }
 
     public Canvas Canvas => CanvasComponent!;
 
@@ -30,7 +29,7 @@ public sealed class MainMenuView : View, IMainMenuView
 
     public IBottomMenuView BottomMenuView => BottomMenu!;
 
-    public IQuestTrackerView? QuestTrackerView => QuestTracker as IQuestTrackerView;
+    public IQuestTrackerView QuestTrackerView => QuestTracker!;
 
     protected override void OnCreated()
     {

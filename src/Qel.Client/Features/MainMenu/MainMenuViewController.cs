@@ -45,13 +45,9 @@ public sealed class MainMenuViewController(
         _bottomMenu = controllerFactory.Create<IBottomMenuViewController, IBottomMenuView>(View.BottomMenuView);
         _bottomMenu.Setup();
 
-        // TODO(quests): the tracker is built once the quest tracker has a view and controller of its own.
-        if (View.QuestTrackerView is { } questTrackerView)
-        {
-            _questTracker = controllerFactory.Create<IQuestTrackerViewController, IQuestTrackerView>(questTrackerView);
-            _questTracker.Hide();
-            _questTracker.Setup();
-        }
+        _questTracker = controllerFactory.Create<IQuestTrackerViewController, IQuestTrackerView>(View.QuestTrackerView);
+        _questTracker.Hide();
+        _questTracker.Setup();
 
         _topMenu = controllerFactory.Create<ITopMenuViewController, ITopMenuView>(View.TopMenuView);
 

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Features.Quests.QuestList;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.Quests.Main;
+
+public interface IMainQuestWindowView : IModalWindowView
+{
+    Transform QuestListContainer { get; }
+    RectTransform Viewport { get; }
+    QuestListItemView QuestListItemCompletedTemplate { get; }
+    QuestListItemView QuestListItemUncompletedTemplate { get; }
+    QuestListItemCurrentView QuestListItemCurrentTemplate { get; }
+    void SetCurrentRankLabelText(string text);
+    void SetNextRankLabelText(string text);
+    void RebuildDynamicRect();
+    void SetContainerPositionY(float position);
+}
+
+/// <summary>The main quests of the player's rank in one column: done, current, still ahead.</summary>
+public sealed class MainQuestWindowView : ModalWindowView, IMainQuestWindowView
+{
+    [TemplateField(Required = true)]
+    public Label? CurrentRankLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? NextRankLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? DynamicRectList { get; set; }
+
+    [TemplateField(Required = true)]
+    public ScrollView? ScrollView { get; set; }
+
+    [TemplateField(Required = true)]
+    public Transform? QuestListContainerTransform { get; set; }
+
+    [TemplateField(Required = true)]
+    public QuestListItemView? CompletedTemplate { get; set; }
+
+    [TemplateField(Required = true)]
+    public QuestListItemView? UncompletedTemplate { get; set; }
+
+    [TemplateField(Required = true)]
+    public QuestListItemCurrentView? CurrentTemplate { get; set; }
+
+    public Transform QuestListContainer => QuestListContainerTransform!;
+
+    public RectTransform Viewport => ScrollView!.Viewport;
+
+    public QuestListItemView QuestListItemCompletedTemplate => CompletedTemplate!;
+
+    public QuestListItemView QuestListItemUncompletedTemplate => UncompletedTemplate!;
+
+    public QuestListItemCurrentView QuestListItemCurrentTemplate => CurrentTemplate!;
+
+    public void SetCurrentRankLabelText(string text) => CurrentRankLabel!.Text = text;
+
+    public void SetNextRankLabelText(string text) => NextRankLabel!.Text = text;
+
+    public void RebuildDynamicRect() => DynamicRectList!.Rebuild(false);
+
+    public void SetContainerPositionY(float position)
+    {
+        var content = ScrollView!.Content;
+        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, position);
+    }
+}

@@ -1,0 +1,84 @@
+using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Features.Quests.TaskList;
+using Qel.Assets.Source.Features.RewardList;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+
+namespace Qel.Assets.Source.Features.Quests.QuestList;
+
+public interface IQuestListItemView : IView
+{
+    float Height { get; }
+    void SetQuestNameLabel(string text);
+    void SetAsFirstSibling();
+    void SetSiblingIndex(int siblingIndex);
+    void SetAsLastSibling();
+}
+
+public interface IQuestListItemCurrentView : IView
+{
+    event EventHandler ClaimRewardsButtonClicked;
+
+    ITaskListView TaskListView { get; }
+
+    /// <summary>Absent until the reward list has a view of its own.</summary>
+    IRewardListView? QuestRewardListView { get; }
+
+    void SetQuestNameLabel(string text);
+    void SetClaimRewardsButtonVisible(bool isVisible);
+    void SetClaimRewardsButtonInteractable(bool isInteractable);
+    void SetSiblingIndex(int siblingIndex);
+}
+
+/// <summary>A main quest done or not yet reached: its name only.</summary>
+public sealed class QuestListItemView : View, IQuestListItemView
+{
+    [TemplateField(Required = true)]
+    public Label? QuestNameLabel { get; set; }
+
+    public float Height => RectTransform.Size.Y;
+
+    public void SetQuestNameLabel(string text) => QuestNameLabel!.Text = text;
+
+    public void SetAsFirstSibling() => Transform.SiblingIndex = 0;
+
+    public void SetSiblingIndex(int siblingIndex) => Transform.SiblingIndex = siblingIndex;
+
+    public void SetAsLastSibling() => Transform.BringToFront();
+}
+
+/// <summary>The current main quest: its name, tasks, rewards and the claim button.</summary>
+public sealed class QuestListItemCurrentView : View, IQuestListItemCurrentView
+{
+    public event EventHandler ClaimRewardsButtonClicked
+    {
+        add => ClaimRewardsButton!.Clicked += value;
+        remove => ClaimRewardsButton!.Clicked -= value;
+    }
+
+    [TemplateField(Required = true)]
+    public Label? QuestNameLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public TaskListView? TaskList { get; set; }
+
+    // TODO(rewards): the row nests the reward list once it has a view; until then its place stays empty.
+    [TemplateField]
+    public Component? RewardList { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? ClaimRewardsButton { get; set; }
+
+    public ITaskListView TaskListView => TaskList!;
+
+    public IRewardListView? QuestRewardListView => RewardList as IRewardListView;
+
+    public void SetQuestNameLabel(string text) => QuestNameLabel!.Text = text;
+
+    public void SetClaimRewardsButtonVisible(bool isVisible) => ClaimRewardsButton!.SetVisible(isVisible);
+
+    public void SetClaimRewardsButtonInteractable(bool isInteractable) => ClaimRewardsButton!.SetInteractable(isInteractable);
+
+    public void SetSiblingIndex(int siblingIndex) => Transform.SiblingIndex = siblingIndex;
+}
