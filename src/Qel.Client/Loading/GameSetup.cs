@@ -205,7 +205,7 @@ public sealed class GameSetup(
         // TODO(messages): MessagesWindowNavigationRequest, IMessagesWindowNavigationRequestHandler, MessagesWindowNavigationState.
         Handle<MainQuestWindowNavigationRequest, IMainQuestWindowNavigationRequestHandler>();
         HandleStateful<OptionalQuestWindowNavigationRequest, OptionalQuestWindowNavigationState, IOptionalQuestWindowNavigationRequestHandler>();
-        // TODO(quests): MissionWindowNavigationRequest, IMissionWindowNavigationRequestHandler.
+        // TODO(missions): MissionWindowNavigationRequest, IMissionWindowNavigationRequestHandler.
         // TODO(guilds): GuildEnrollmentViewNavigationRequest, IGuildEnrollmentViewNavigationRequestHandler, GuildEnrollmentViewNavigationState.
         // TODO(guilds): GuildViewNavigationRequest, IGuildViewNavigationRequestHandler, GuildViewNavigationState.
         // TODO(guilds): GuildInfoWindowNavigationRequest, IGuildInfoWindowNavigationRequestHandler.

@@ -161,7 +161,6 @@ public sealed class TopMenuViewController(
 
         var stageId = userModel.StageId;
 
-        // TODO(quests): without the quest service no main quest counts as done.
         var done = questService?.GetCompletedMainQuests()
             .Count(userQuest => questRepository.GetById(userQuest.QuestId) is { Hidden: false } quest && quest.StageId == stageId) ?? 0;
         var total = questRepository.GetByRank(stageId).Count(quest => !quest.Hidden);

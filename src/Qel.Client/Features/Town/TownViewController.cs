@@ -45,7 +45,7 @@ public sealed class TownViewController(
     {
         View.SetCanvasCamera(engine.Camera);
         userModelResolver.UserModelUpdated += OnUserModelUpdated;
-        // TODO(quests): the missions building's dot follows the quests once IQuestService is bound; until then it stays off.
+        // The missions building's dot follows the quests.
         if (questService is not null)
         {
             questService.QuestFinished += OnQuestFinished;

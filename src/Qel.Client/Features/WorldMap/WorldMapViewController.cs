@@ -284,7 +284,7 @@ public sealed class WorldMapViewController(
         }
     }
 
-    // TODO(quests): missions mark their places once IQuestService is bound; without it no place shows the mark.
+    // A started mission marks its place.
     private bool HasStartedMission(QuestLocationType locationType, int locationId) =>
         questService?.HasQuestInLocation(locationType, locationId.ToString(CultureInfo.InvariantCulture), QuestType.Mission, QuestStatus.Started) ?? false;
 

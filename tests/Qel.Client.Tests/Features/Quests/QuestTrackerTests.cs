@@ -132,7 +132,7 @@ public sealed class QuestTrackerTests
         {
             var name = targetMethod!.Name;
             if (name.StartsWith("add_", StringComparison.Ordinal) || name.StartsWith("remove_", StringComparison.Ordinal) || name.StartsWith("get_", StringComparison.Ordinal))
-                return targetMethod.ReturnType.IsValueType ? Activator.CreateInstance(targetMethod.ReturnType) : null;
+                return targetMethod.ReturnType.IsValueType && targetMethod.ReturnType != typeof(void) ? Activator.CreateInstance(targetMethod.ReturnType) : null;
             Calls.Add(args is [var value] ? $"{name} {value}" : name);
             return null;
         }

@@ -37,6 +37,10 @@ public sealed class MainQuestWindowView : ModalWindowView, IMainQuestWindowView
     [TemplateField(Required = true)]
     public ScrollView? ScrollView { get; set; }
 
+    /// <summary>The window's own column, whose height follows what it holds.</summary>
+    [TemplateField(Required = true)]
+    public DynamicRectList? WindowLayout { get; set; }
+
     [TemplateField(Required = true)]
     public Transform? QuestListContainerTransform { get; set; }
 
@@ -63,7 +67,11 @@ public sealed class MainQuestWindowView : ModalWindowView, IMainQuestWindowView
 
     public void SetNextRankLabelText(string text) => NextRankLabel!.Text = text;
 
-    public void RebuildDynamicRect() => DynamicRectList!.Rebuild(false);
+    public void RebuildDynamicRect()
+    {
+        DynamicRectList!.Rebuild(false);
+        WindowLayout!.Rebuild(false);
+    }
 
     public void SetContainerPositionY(float position)
     {

@@ -4,6 +4,7 @@ using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 
@@ -30,6 +31,9 @@ public interface IOptionalQuestWindowView : IModalWindowView
 /// <summary>Daily, weekly and achievement quests under three tabs, with claim-all and the time until they start anew.</summary>
 public sealed class OptionalQuestWindowView : ModalWindowView, IOptionalQuestWindowView
 {
+    // A button that cannot be pressed now looks greyed.
+    private static readonly Color DisabledTint = new(0.6f, 0.6f, 0.6f);
+
     public event EventHandler<GroupTabSelectedEventArgs> TabSelected
     {
         add => TabGroup!.TabSelected += value;
@@ -47,6 +51,10 @@ public sealed class OptionalQuestWindowView : ModalWindowView, IOptionalQuestWin
 
     [TemplateField(Required = true)]
     public DynamicRectList? TabLayout { get; set; }
+
+    /// <summary>The window's own column, whose height follows what it holds.</summary>
+    [TemplateField(Required = true)]
+    public DynamicRectList? WindowLayout { get; set; }
 
     [TemplateField(Required = true)]
     public OptionalQuestListView? DailyList { get; set; }
@@ -73,7 +81,11 @@ public sealed class OptionalQuestWindowView : ModalWindowView, IOptionalQuestWin
 
     public void SetActiveTab(int tabIndex, bool notify) => TabGroup!.SelectTab(tabIndex, notify);
 
-    public void SetClaimButtonInteractable(bool isInteractable) => ClaimAllButton!.SetInteractable(isInteractable);
+    public void SetClaimButtonInteractable(bool isInteractable)
+    {
+        ClaimAllButton!.SetInteractable(isInteractable);
+        ClaimAllButton.SetColor(isInteractable ? Color.White : DisabledTint);
+    }
 
     public void SetTabsInteractable(bool isInteractable) => TabGroup!.SetInteractable(isInteractable);
 
@@ -83,5 +95,9 @@ public sealed class OptionalQuestWindowView : ModalWindowView, IOptionalQuestWin
 
     public void SetBottomInfoLabelVisible(bool isVisible) => BottomInfoLabel!.SceneObject.SetActive(isVisible);
 
-    public void RebuildDynamicRect() => TabLayout!.Rebuild(false);
+    public void RebuildDynamicRect()
+    {
+        TabLayout!.Rebuild(false);
+        WindowLayout!.Rebuild(false);
+    }
 }

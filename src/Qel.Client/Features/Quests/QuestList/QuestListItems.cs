@@ -2,6 +2,7 @@ using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.Quests.TaskList;
 using Qel.Assets.Source.Features.RewardList;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 
@@ -51,6 +52,9 @@ public sealed class QuestListItemView : View, IQuestListItemView
 /// <summary>The current main quest: its name, tasks, rewards and the claim button.</summary>
 public sealed class QuestListItemCurrentView : View, IQuestListItemCurrentView
 {
+    // A claim that cannot be made yet looks greyed.
+    private static readonly Color DisabledTint = new(0.6f, 0.6f, 0.6f);
+
     public event EventHandler ClaimRewardsButtonClicked
     {
         add => ClaimRewardsButton!.Clicked += value;
@@ -78,7 +82,11 @@ public sealed class QuestListItemCurrentView : View, IQuestListItemCurrentView
 
     public void SetClaimRewardsButtonVisible(bool isVisible) => ClaimRewardsButton!.SetVisible(isVisible);
 
-    public void SetClaimRewardsButtonInteractable(bool isInteractable) => ClaimRewardsButton!.SetInteractable(isInteractable);
+    public void SetClaimRewardsButtonInteractable(bool isInteractable)
+    {
+        ClaimRewardsButton!.SetInteractable(isInteractable);
+        ClaimRewardsButton.SetColor(isInteractable ? Color.White : DisabledTint);
+    }
 
     public void SetSiblingIndex(int siblingIndex) => Transform.SiblingIndex = siblingIndex;
 }

@@ -13,7 +13,7 @@ public sealed class QuestTrackerView : View, IQuestTrackerView
 {
     private const float SlideDistance = 100;
 
-    private Vector3 _homePosition;
+    private Vector2? _home;
     private bool _isCompleted;
     private Tween? _slide;
 
@@ -54,6 +54,9 @@ public sealed class QuestTrackerView : View, IQuestTrackerView
     [TemplateField]
     public float ShowTweenDuration { get; set; } = 0.3f;
 
+    // Where the template placed the panel, read before the first slide moves it.
+    private Vector2 Home => _home ??= RectTransform.AnchoredPosition;
+
     public void SetQuestNameLabelText(string text) => QuestNameLabel!.Text = text;
 
     public void SetQuestTaskLabelText(string text)
@@ -84,19 +87,21 @@ public sealed class QuestTrackerView : View, IQuestTrackerView
         if (ActiveSelf && _slide is not { IsActive: true })
             return;
 
+        var home = Home;
         SceneObject.SetActive(true);
         _slide?.Kill();
-        Transform.LocalPosition = _homePosition - new Vector3(0, SlideDistance, 0);
+        RectTransform.AnchoredPosition = home - new Vector2(0, SlideDistance);
         CanvasGroup!.Alpha = 0;
-        _slide = Slide(_homePosition, 1).OnComplete(() => _slide = null);
+        _slide = Slide(home, 1).OnComplete(() => _slide = null);
     }
 
     public override void Hide()
     {
+        var home = Home;
         _slide?.Kill();
-        Transform.LocalPosition = _homePosition;
+        RectTransform.AnchoredPosition = home;
         CanvasGroup!.Alpha = 1;
-        _slide = Slide(_homePosition - new Vector3(0, SlideDistance, 0), 0).OnComplete(() =>
+        _slide = Slide(home - new Vector2(0, SlideDistance), 0).OnComplete(() =>
         {
             _slide = null;
             SceneObject.SetActive(false);
@@ -106,7 +111,6 @@ public sealed class QuestTrackerView : View, IQuestTrackerView
     protected override void OnCreated()
     {
         base.OnCreated();
-        _homePosition = Transform.LocalPosition;
         Button!.Clicked += (_, _) => Clicked?.Invoke(this, EventArgs.Empty);
     }
 
@@ -117,11 +121,11 @@ public sealed class QuestTrackerView : View, IQuestTrackerView
         Animator!.SetBool(IsCompletedAnimatorParameter, _isCompleted);
     }
 
-    private Sequence Slide(Vector3 to, float alpha)
+    private Sequence Slide(Vector2 to, float alpha)
     {
         var tweens = Engine.Tweens;
         return tweens.Sequence()
-            .Append(tweens.To(() => Transform.LocalPosition, position => Transform.LocalPosition = position, to, ShowTweenDuration))
+            .Append(tweens.To(() => RectTransform.AnchoredPosition, position => RectTransform.AnchoredPosition = position, to, ShowTweenDuration))
             .Join(tweens.To(() => CanvasGroup!.Alpha, value => CanvasGroup!.Alpha = value, alpha, ShowTweenDuration));
     }
 }
