@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Payload;
@@ -105,6 +106,7 @@ public sealed class QuestJourneys
         game.Tap("Weekly");
         game.Pass(1);
         game.See("Weekly Hunt");
+        Assert.False(game.Find("ClaimAll")!.Get<ButtonView>().IsInteractable);
         game.SavePng("optional-quest-window-weekly");
         game.Tap("Feats");
         game.Pass(1);
