@@ -122,6 +122,38 @@ public sealed class QuestJourneys
         game.AssertClientAgreesWithServer();
     }
 
+    [Fact]
+    public async Task Claiming_a_ranks_last_main_quest_raises_the_rank_and_the_window_follows_the_next_ranks_quests()
+    {
+        await using var game = await Game.Start(Saves.New.With(command =>
+        {
+            var book = QuestBook.State(command);
+            QuestBook.Held(command, Id(command, "FirstSteps")).Status = QuestStatus.Claimed;
+            QuestBook.NewQuest(command, book, QuestBook.Definition(command, Id(command, "PeltsForTheTanner"))).Status = QuestStatus.Claimed;
+
+            var hunter = QuestBook.NewQuest(command, book, QuestBook.Definition(command, Id(command, "TheGreyHunter")));
+            hunter.Status = QuestStatus.Finished;
+        }));
+        var quests = game.Get<IQuestService>();
+        game.Pass(1);
+        game.Tap("QuestTracker");
+        game.Pass(1);
+        game.See("Rank 1");
+        game.SavePng("main-quest-window-last-of-rank");
+
+        game.Tap("Claim");
+        game.Until(() => Model(game).Rank == 2, "the new rank");
+        game.Pass(1);
+        game.See("Rank 3");
+        game.See("Into the Gloam");
+        game.SavePng("main-quest-window-new-rank");
+        Assert.Equal("IntoTheGloam", Definition(game, quests.GetActiveMainQuest()).QuestName);
+        game.AssertClientAgreesWithServer();
+    }
+
+    private static int Id(Qel.LocalServer.Core.CommandContext command, string name) =>
+        QuestBook.Definitions(command).Single(quest => quest.QuestName == name).QuestId;
+
     private static BattleSessionPayload StartMosswood(Game game)
     {
         var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");

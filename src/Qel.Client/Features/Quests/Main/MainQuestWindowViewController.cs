@@ -133,11 +133,8 @@ public sealed class MainQuestWindowViewController(
         row.SetQuestNameLabel(questLocalizationService.GetQuestName(_quest, false));
         _taskList ??= controllerFactory.Create<ITaskListViewController, ITaskListView>(row.TaskListView);
         _taskList.Setup(_userQuest, _quest.Tasks ?? [], _userQuest.TaskProgresses ?? []);
-        if (row.QuestRewardListView is { } rewardListView)
-        {
-            _rewardList ??= controllerFactory.Create<IRewardListViewController, IRewardListView>(rewardListView);
-            _rewardList.Setup(_quest);
-        }
+        _rewardList ??= controllerFactory.Create<IRewardListViewController, IRewardListView>(row.QuestRewardListView);
+        _rewardList.Setup(_quest);
 
         row.SetClaimRewardsButtonInteractable(_userQuest.Status == QuestStatus.Finished);
     }

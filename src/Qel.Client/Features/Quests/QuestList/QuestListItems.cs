@@ -23,8 +23,7 @@ public interface IQuestListItemCurrentView : IView
 
     ITaskListView TaskListView { get; }
 
-    /// <summary>Absent until the reward list has a view of its own.</summary>
-    IRewardListView? QuestRewardListView { get; }
+    IRewardListView QuestRewardListView { get; }
 
     void SetQuestNameLabel(string text);
     void SetClaimRewardsButtonVisible(bool isVisible);
@@ -67,16 +66,15 @@ public sealed class QuestListItemCurrentView : View, IQuestListItemCurrentView
     [TemplateField(Required = true)]
     public TaskListView? TaskList { get; set; }
 
-    // TODO(rewards): the row nests the reward list once it has a view; until then its place stays empty.
-    [TemplateField]
-    public Component? RewardList { get; set; }
+    [TemplateField(Required = true)]
+    public RewardListView? RewardList { get; set; }
 
     [TemplateField(Required = true)]
     public ButtonView? ClaimRewardsButton { get; set; }
 
     public ITaskListView TaskListView => TaskList!;
 
-    public IRewardListView? QuestRewardListView => RewardList as IRewardListView;
+    public IRewardListView QuestRewardListView => RewardList!;
 
     public void SetQuestNameLabel(string text) => QuestNameLabel!.Text = text;
 

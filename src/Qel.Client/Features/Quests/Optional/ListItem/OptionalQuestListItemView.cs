@@ -11,8 +11,7 @@ public interface IOptionalQuestListItemView : IView
 {
     event EventHandler Clicked;
 
-    /// <summary>Absent until the reward list has a view of its own.</summary>
-    IRewardListView? RewardList { get; }
+    IRewardListView RewardList { get; }
 
     void SetQuestNameLabelText(string text);
     void SetTaskLabelText(string text);
@@ -48,9 +47,8 @@ public sealed class OptionalQuestListItemView : View, IOptionalQuestListItemView
     [TemplateField(Required = true)]
     public SceneObject? CompletedBackground { get; set; }
 
-    // TODO(rewards): the row nests the reward list once it has a view; until then its place stays empty.
-    [TemplateField]
-    public Component? RewardListComponent { get; set; }
+    [TemplateField(Required = true)]
+    public RewardListView? RewardListView { get; set; }
 
     [TemplateField(Required = true)]
     public Label? QuestNameLabel { get; set; }
@@ -82,7 +80,7 @@ public sealed class OptionalQuestListItemView : View, IOptionalQuestListItemView
     [TemplateField(Required = true)]
     public Button? Button { get; set; }
 
-    public IRewardListView? RewardList => RewardListComponent as IRewardListView;
+    public IRewardListView RewardList => RewardListView!;
 
     public void SetQuestNameLabelText(string text) => QuestNameLabel!.Text = text;
 

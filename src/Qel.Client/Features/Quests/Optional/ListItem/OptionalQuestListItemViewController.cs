@@ -60,12 +60,9 @@ public sealed class OptionalQuestListItemViewController(
         var value = questService.GetProgress(quest, task)?.Value ?? 0;
         View.SetProgressBarFillAmount((float)value / task.Value);
         View.SetProgressLabelText(string.Format(CultureInfo.InvariantCulture, "{0} / {1}", value, task.Value));
-        if (View.RewardList is { } rewardListView)
-        {
-            _rewardList ??= controllerFactory.Create<IRewardListViewController, IRewardListView>(rewardListView);
-            _rewardList.Setup(quest);
-            _rewardList.SetRewardsReceived(status == QuestStatus.Claimed);
-        }
+        _rewardList ??= controllerFactory.Create<IRewardListViewController, IRewardListView>(View.RewardList);
+        _rewardList.Setup(quest);
+        _rewardList.SetRewardsReceived(status == QuestStatus.Claimed);
 
         View.SetQuestStatus(status);
     }
