@@ -1,0 +1,94 @@
+using Qel.Assets.Source.Features.Battle;
+using Qel.Assets.Source.Features.Battle.Navigation;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Town.Navigation;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Repositories.Monsters;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Battles;
+
+namespace Qel.Journeys;
+
+public sealed class UniversalBattleJourneys
+{
+    private static readonly FormationPosition[] Places =
+    [
+        FormationPosition.FrontCenter, FormationPosition.FrontTop, FormationPosition.FrontBottom,
+        FormationPosition.BackCenter, FormationPosition.BackTop, FormationPosition.BackBottom,
+    ];
+
+    [Fact]
+    public async Task A_tower_battle_plays_under_its_title_plays_on_when_the_skip_is_declined_and_ends_in_its_result()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var guid = TowerBattle(game);
+        var navigation = game.Get<INavigationService>();
+
+        game.Finish(() => navigation.Navigate(new BattleNavigationRequest("tower", guid, null, null)));
+        game.Pass(0.2);
+        game.SavePng("universal_battle_entry");
+        game.See("Sunken Spire");
+        game.Pass(1.2);
+        game.SavePng("universal_battle_blows");
+
+        game.Tap("SkipBattle");
+        game.See("Skip battle?");
+        game.SavePng("universal_battle_skip_question");
+        game.Tap("Watch");
+        game.Pass(0.5);
+        var screen = ((BattleNavigationRequestHandler)game.Get<IBattleNavigationRequestHandler>()).Controller!;
+        Assert.True(screen.IsBattlePlaying);
+
+        game.Until(() => screen.IsBattleFinished, "the battle's end");
+        game.Pass(1.0);
+        Assert.False(game.Sees("Victory!"));
+        game.Back();
+        Assert.True(screen.IsShowingResultScreen);
+        game.Pass(1.2);
+        game.See("Victory!");
+        game.Pass(1.5);
+        game.SavePng("universal_battle_victory");
+        game.Tap("Continue");
+        game.Until(() => Showing<WorldMapNavigationRequest>(navigation), "the way back to the map");
+    }
+
+    [Fact]
+    public async Task A_skipped_battle_shows_its_result_at_once_and_an_unknown_one_says_so_and_goes_back()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var navigation = game.Get<INavigationService>();
+        game.Finish(() => navigation.Navigate(new BattleNavigationRequest("tower", TowerBattle(game), null, null)));
+        game.Pass(1.0);
+
+        game.Tap("Town");
+        game.See("Skip battle?");
+        game.Tap("Confirm");
+        game.See("Victory!");
+        game.Tap("Continue");
+        game.Until(() => Showing<TownNavigationRequest>(navigation), "the town");
+
+        game.Finish(() => navigation.Navigate(new BattleNavigationRequest("tower", "no-such-battle", null, null)));
+        game.See("Battle not found");
+        game.SavePng("universal_battle_not_found");
+        game.Expect("No battle for guid no-such-battle found");
+        game.Tap("OK");
+        game.Until(() => Showing<TownNavigationRequest>(navigation), "the way back");
+    }
+
+    private static bool Showing<TRequest>(INavigationService navigation) =>
+        navigation.CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest is TRequest;
+
+    private static string TowerBattle(Game game) => game.Server.Commands.Run(game.Player, command =>
+    {
+        var heroes = Battles.Heroes(command, command.State.Characters.Take(6).Select((hero, index) => (hero.Id, Places[index])));
+        var monsters = Battles.Monsters(command, new MonsterGroupPayload { MonsterIds = [2001, 2002, 2003, 1050, 1001, 1002] });
+        for (var i = 0; i < monsters.Count; i++)
+        {
+            monsters[i].GroupPosition = Places[i];
+        }
+
+        var battle = Battles.Simulate(command, new BattleSetup(heroes, monsters, Seed: 7)).Battle;
+        return Battles.Store(command, BattleType.Tower, battle, new TowerBattleInfo { TowerId = 1, TowerLevelId = 3 });
+    });
+}
