@@ -77,7 +77,9 @@ public sealed class QuestJourneys
         game.Tap("QuestTracker");
         game.Pass(1);
         game.Tap("Claim");
-        game.Until(() => game.Sees("Defeat wolves in the Mosswood") || game.Sees("• Defeat wolves in the Mosswood"), "the next quest");
+        // The first claim also earns the town's automatic gift, whose screen may follow.
+        CollectEveryReward(game);
+        game.Until(() => game.Sees("• Defeat wolves in the Mosswood"), "the next quest");
         game.Pass(1);
         game.SavePng("main-quest-window-next");
         game.Back();
@@ -111,11 +113,13 @@ public sealed class QuestJourneys
         game.Tap("Feats");
         game.Pass(1);
         game.See("Hunter");
+        game.See("Achievements");
         game.Tap("Daily");
         game.Pass(1);
 
         var delve = game.Get<IQuestService>().GetQuests(QuestType.Daily).First(quest => quest.Status == QuestStatus.Finished);
         game.Tap("Claim all");
+        CollectEveryReward(game);
         game.Until(() => delve.Status == QuestStatus.Claimed, "the claim");
         game.Pass(1);
         game.SavePng("optional-quest-window-claimed");
@@ -142,6 +146,7 @@ public sealed class QuestJourneys
         game.SavePng("main-quest-window-last-of-rank");
 
         game.Tap("Claim");
+        CollectEveryReward(game);
         game.Until(() => Model(game).Rank == 2, "the new rank");
         game.Pass(1);
         game.See("Rank 3");
@@ -149,6 +154,17 @@ public sealed class QuestJourneys
         game.SavePng("main-quest-window-new-rank");
         Assert.Equal("IntoTheGloam", Definition(game, quests.GetActiveMainQuest()).QuestName);
         game.AssertClientAgreesWithServer();
+    }
+
+    private static void CollectEveryReward(Game game)
+    {
+        game.CollectRewards();
+        game.Pass(1);
+        while (game.Find("CollectRewards") is { ActiveInHierarchy: true })
+        {
+            game.CollectRewards();
+            game.Pass(1);
+        }
     }
 
     private static int Id(Qel.LocalServer.Core.CommandContext command, string name) =>

@@ -32,7 +32,7 @@ public interface IOptionalQuestWindowView : IModalWindowView
 public sealed class OptionalQuestWindowView : ModalWindowView, IOptionalQuestWindowView
 {
     // A button that cannot be pressed now looks greyed.
-    private static readonly Color DisabledTint = new(0.6f, 0.6f, 0.6f);
+    private static readonly Color DisabledTint = new(0.5f, 0.5f, 0.5f);
 
     public event EventHandler<GroupTabSelectedEventArgs> TabSelected
     {

@@ -52,7 +52,7 @@ public sealed class QuestListItemView : View, IQuestListItemView
 public sealed class QuestListItemCurrentView : View, IQuestListItemCurrentView
 {
     // A claim that cannot be made yet looks greyed.
-    private static readonly Color DisabledTint = new(0.6f, 0.6f, 0.6f);
+    private static readonly Color DisabledTint = new(0.5f, 0.5f, 0.5f);
 
     public event EventHandler ClaimRewardsButtonClicked
     {
