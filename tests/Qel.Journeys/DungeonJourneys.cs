@@ -33,8 +33,6 @@ public sealed class DungeonJourneys
         game.Until(() => Dungeons(game).GetBattleInfo(session.SessionId) is { IsCompletedSuccessfully: true } next && next.Result.BattleGuid != first.BattleGuid, "the second battle");
         Assert.True(Dungeons(game).GetCurrentDungeonExp(mosswood) > experience);
 
-        // The first battle finishes a quest that is claimed at once; its rewards wait on the reward screen.
-        game.CollectRewards();
         game.AssertClientAgreesWithServer();
 
         game.RestartGame();

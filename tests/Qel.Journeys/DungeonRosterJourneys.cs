@@ -58,9 +58,6 @@ public sealed class DungeonRosterJourneys
         var session = game.Get<IDungeonService>().GetAllBattleSessions().Single(session => session.DungeonId == mosswood.DungeonId);
         var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
         game.Pass(first.BattleDuration + 1);
-
-        // The battle finishes a quest that is claimed at once; its rewards wait on the reward screen.
-        game.CollectRewards();
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class QuestJourneys
         game.Tap("QuestTracker");
         game.Pass(1);
         game.See("Main Quests");
-        game.See("• Win a battle in the Mosswood");
+        game.See("• Win a Mosswood battle");
         game.See("Pelts for the Tanner");
         game.SavePng("main-quest-window");
         game.Back();
@@ -79,7 +79,7 @@ public sealed class QuestJourneys
         game.Tap("Claim");
         // The first claim also earns the town's automatic gift, whose screen may follow.
         CollectEveryReward(game);
-        game.Until(() => game.Sees("• Defeat wolves in the Mosswood"), "the next quest");
+        game.Until(() => game.Sees("• Defeat Mosswood wolves"), "the next quest");
         game.Pass(1);
         game.SavePng("main-quest-window-next");
         game.Back();
