@@ -1,8 +1,11 @@
 using Autofac;
 using Qel.Assets.Source.Features.Character;
+using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.Character.List;
 using Qel.Assets.Source.Features.Character.Navigation;
+using Qel.Assets.Source.Features.Character.Preview;
 using Qel.Assets.Source.Features.Character.Rules;
+using Qel.Assets.Source.Features.Character.Stats;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -15,5 +18,12 @@ public sealed class CharacterInstaller : Installer
         container.BindSingle<ICharacterElixirService, CharacterElixirService>();
         container.BindSingle<ICharacterListNavigationRequestHandler, CharacterListNavigationRequestHandler>();
         container.BindTransient<ICharacterListViewController, CharacterListViewController>();
+        container.BindSingle<ICharacterDetailsNavigationRequestHandler, CharacterDetailsNavigationRequestHandler>();
+        container.BindTransient<ICharacterDetailsViewController, CharacterDetailsViewController>();
+        container.BindTransient<IStatRowViewController, MonsterStatRowViewController>();
+        container.BindTransient<ICharacterStatsPanelGroupViewController, CharacterStatsPanelGroupViewController>();
+        container.BindTransient<ICharacterStatsPanelViewController, CharacterStatsPanelViewController>();
+        container.BindTransient<IMonsterStatsPanelViewController, MonsterStatsPanelViewController>();
+        container.BindTransient<ICharacterPreviewViewController, CharacterPreviewViewController>();
     }
 }

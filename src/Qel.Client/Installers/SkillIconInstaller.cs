@@ -1,5 +1,6 @@
 using Autofac;
 using Qel.Assets.Source.Features.Skills;
+using Qel.Assets.Source.Features.Skills.SkillDetails;
 using Qel.Assets.Source.Features.Skills.SkillIcon;
 
 namespace Qel.Assets.Source.Installers;
@@ -11,5 +12,7 @@ public sealed class SkillIconInstaller : Installer
         container.BindSingle<ISkillIconAssetResolver, SkillIconAssetResolver>();
         container.BindSingle<ISkillIconFactory, SkillIconFactory>();
         container.BindTransient<ISkillIconViewController, SkillIconViewController>();
+        container.BindSingle<ISkillDetailsWindowResolver, SkillDetailsWindowResolver>();
+        container.BindTransient<ISkillDetailsWindowViewController, SkillDetailsWindowViewController>();
     }
 }

@@ -196,7 +196,7 @@ public sealed class GameSetup(
         // TODO(player name): PlayerNameInputWindowNavigationRequest, IPlayerNameInputWindowNavigationRequestHandler.
         // TODO(monster details): MonsterDetailsNavigationRequest, IMonsterDetailsNavigationRequestHandler.
         // TODO(bestiary): BestiaryNavigationRequestDungeon, IBestiaryNavigationRequestHandler.
-        // TODO(characters): CharacterDetailsNavigationRequest, ICharacterDetailsNavigationRequestHandler, CharacterDetailsNavigationState.
+        HandleStateful<CharacterDetailsNavigationRequest, CharacterDetailsNavigationState, ICharacterDetailsNavigationRequestHandler>();
         HandleStateful<CharacterListNavigationRequest, CharacterListNavigationState, ICharacterListNavigationRequestHandler>();
         // TODO(characters): CharacterShardSelectionNavigationRequest, ICharacterShardSelectionNavigationRequestHandler.
         HandleStateful<BattleNavigationRequest, BattleNavigationState, IBattleNavigationRequestHandler>();

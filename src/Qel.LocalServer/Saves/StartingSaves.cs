@@ -61,17 +61,21 @@ public sealed class StartingSaves(GameData data)
         foreach (var characterClass in classes)
         {
             var stats = characterClass.CharacterPerLevelStats?.FirstOrDefault();
-            command.State.Characters.Add(new BattleCharacterPayload
+            var hero = new BattleCharacterPayload
             {
                 Id = command.Transaction.NextId("character"),
                 ClassId = characterClass.ClassId,
                 Level = level,
+                // The total experience of the level reached, so that the next level starts from nothing gained.
+                CurrentExp = command.Data.Records<long>("experience_table").Take(level).Sum(),
                 // An owned hero has reached the first ascension at least.
                 AscensionLevel = 1,
                 CharacterType = BattleUnitType.Character,
                 MaxHp = (long)((stats?.HpPerLevel ?? 0) * level),
                 TimeUpdated = command.Now.UtcDateTime,
-            });
+            };
+            Characters.CharactersFeature.EquipFirstSkills(command.Data, hero);
+            command.State.Characters.Add(hero);
         }
     }
 }

@@ -2,6 +2,8 @@ using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.Units;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Skills;
 
@@ -24,9 +26,16 @@ public interface ISkillDetailsWindowView : IModalWindowView
     event EventHandler SelectSkillButtonClicked;
     event EventHandler UpgradeButtonClicked;
 
+    Transform SkillIconContainer { get; }
+    IReadOnlyList<Transform> SkillButtonContainers { get; }
+    Transform SkillUpgradeCurrencyItemContainer { get; }
+    Color CurrencyRequiredRegularFontColor { get; }
+    Color CurrencyRequiredMissingFontColor { get; }
+
     void SetSkillNameLabeltext(string text);
     void SetSkillDescriptionLabelText(string text);
-    void SetCastDelayLabelText(string castDelay);
+    /// <summary>\"{0}s\", or \"-\" without a delay.</summary>
+    void SetCastDelayLabelText(float? castDelay);
     void SetSkillDamageType(DamageType? damageType);
     void SetSkillDamageElement(DamageElement? damageElement);
     void SetSkillSelectionControlsVisible(bool isVisible);

@@ -107,6 +107,8 @@ public sealed class CharacterListCharacterView : View, ICharacterListCharacterVi
     {
         PurchaseCurrencyIcon.Sprite = sprite;
         PurchaseCurrencyIcon.SetNativeSize();
+        // The picture stays hidden until there is one to show.
+        PurchaseCurrencyIcon.SceneObject.SetActive(true);
     }
 
     public void SetCharacterStateLabel(string text) => CharacterStateLabel.Text = text;

@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Character.Stats;
 
@@ -22,6 +23,9 @@ public interface ICharacterStatsPanelGroupViewController : IViewController<IChar
 
 public interface ICharacterStatsPanelGroupView : IView
 {
+    StatRowView StatRowViewTemplate { get; }
+    Transform RowContainer { get; }
+
     void SetTitleLabelText(string text);
     void RebuildDynamicRect();
 }

@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Character.Stats;
 
@@ -9,6 +10,9 @@ public interface ICharacterStatsPanelViewController : IViewController<ICharacter
 
 public interface ICharacterStatsPanelView : IView
 {
+    Transform ContentContainer { get; }
+    CharacterStatsPanelGroupView StatsPanelGroupTemplate { get; }
+
     void RebuildDynamicRect();
 }
 
@@ -24,4 +28,6 @@ public interface IMonsterStatsPanelView : IView
 {
     int NumStatContainers { get; }
     int NumStatRowsPerContainer { get; }
+
+    Transform GetStatContainer(int index);
 }
