@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Units;
 using Qel.Assets.Source.Features.Units.Payload;
+using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Battles;
@@ -90,13 +91,19 @@ public sealed class BattleSimulator(BattleRules rules)
             return;
         }
 
+        ApplyHeroStats(heroClass, ascension, hero.Level, hero.MaxHp, copy);
+    }
+
+    /// <summary>A hero's statistics and power from its class, ascension and level; the hero records of a save carry them too.</summary>
+    public static void ApplyHeroStats(CharacterClassPayload heroClass, int ascension, int level, long maxHp, BaseBattleCharacterPayload copy)
+    {
         var perLevel = heroClass.CharacterPerLevelStats?.FirstOrDefault(stats => stats.AscensionLevel == ascension)
             ?? heroClass.CharacterPerLevelStats?.FirstOrDefault();
-        var levels = Math.Max(0, hero.Level - 1);
+        var levels = Math.Max(0, level - 1);
         copy.STR = (int)(heroClass.BaseStr + (perLevel?.StrPerLevel ?? 0) * levels);
         copy.DEX = (int)(heroClass.BaseDex + (perLevel?.DexPerLevel ?? 0) * levels);
         copy.INT = (int)(heroClass.BaseInt + (perLevel?.IntPerLevel ?? 0) * levels);
-        copy.MaxHp = Math.Max(hero.MaxHp, (long)((heroClass.BaseHp + (perLevel?.HpPerLevel ?? 0) * levels) * HeroHpScale));
+        copy.MaxHp = Math.Max(maxHp, (long)((heroClass.BaseHp + (perLevel?.HpPerLevel ?? 0) * levels) * HeroHpScale));
         copy.MeleeAttack = copy.STR * HeroAttackPerPoint;
         copy.RangeAttack = copy.DEX * HeroAttackPerPoint;
         copy.MagicAttack = copy.INT * HeroAttackPerPoint;

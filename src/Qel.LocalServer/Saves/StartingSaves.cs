@@ -75,6 +75,7 @@ public sealed class StartingSaves(GameData data)
                 TimeUpdated = command.Now.UtcDateTime,
             };
             Characters.CharactersFeature.EquipFirstSkills(command.Data, hero);
+            Battles.BattleSimulator.ApplyHeroStats(characterClass, hero.AscensionLevel, level, hero.MaxHp, hero);
             command.State.Characters.Add(hero);
         }
     }

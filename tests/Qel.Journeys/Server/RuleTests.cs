@@ -108,7 +108,9 @@ public sealed class StartingSaveTests
         Assert.All(players, player => Assert.Equal([1, 2], player.Characters.Select(hero => hero.ClassId)));
         Assert.All(players.SelectMany(player => player.Characters), hero => Assert.True(hero.AscensionLevel >= 1));
         Assert.Equal(4, players.SelectMany(player => player.Characters).Select(hero => hero.Id).Distinct().Count());
-        Assert.Equal(300, players[0].Characters[0].MaxHp);
+        // A starting hero carries the statistics that battles would give it, with its power.
+        Assert.Equal(870, players[0].Characters[0].MaxHp);
+        Assert.True(players[0].Characters[0].Power > 0);
         Assert.All(players, player => Assert.Equal(content.ItemBaseIds(), player.Stash.Select(item => item.ItemBaseId).Distinct().Order()));
         Assert.All(players[0].Currencies, currency => Assert.True(currency.Amount > 0));
     }
