@@ -129,7 +129,7 @@ public sealed class CharacterListViewController(
         if (index >= View.CharacterViews.Count)
         {
             logService.LogError(
-                $"Failed to setup character view {index} ({characterClass.ClassId}): can only show {View.CharacterViews.Count} characters per currency group.");
+                $"Failed to setup character view {index} ({characterClass.ClassId}): can only show 3 characters per currency group.");
             return;
         }
 
