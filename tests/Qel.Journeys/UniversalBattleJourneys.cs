@@ -19,7 +19,7 @@ public sealed class UniversalBattleJourneys
     ];
 
     [Fact]
-    public async Task A_tower_battle_plays_under_its_title_plays_on_when_the_skip_is_declined_and_ends_in_its_result()
+    public async Task A_tower_battle_plays_under_its_title_plays_on_when_leaving_is_declined_and_ends_in_its_result()
     {
         await using var game = await Game.Start(Saves.Veteran);
         var guid = TowerBattle(game);
@@ -32,7 +32,7 @@ public sealed class UniversalBattleJourneys
         game.Pass(1.2);
         game.SavePng("universal_battle_blows");
 
-        game.Tap("SkipBattle");
+        game.Tap("Back");
         game.See("Skip battle?");
         game.SavePng("universal_battle_skip_question");
         game.Tap("Watch");

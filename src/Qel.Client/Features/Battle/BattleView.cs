@@ -1,5 +1,4 @@
 using System.Numerics;
-using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 using Qel.Engine.Tweening;
@@ -17,12 +16,6 @@ public sealed class BattleView : View, IBattleView
     private bool _titlePlaceTaken;
     private Sequence? _showAnimationSequence;
 
-    public event EventHandler SkipButtonClicked
-    {
-        add => SkipButton.Clicked += value;
-        remove => SkipButton.Clicked -= value;
-    }
-
     [TemplateField(Required = true)]
     public CanvasGroup TitleContainerGroup { get; set; } = null!;
 
@@ -31,9 +24,6 @@ public sealed class BattleView : View, IBattleView
 
     [TemplateField(Required = true)]
     public Canvas Canvas { get; set; } = null!;
-
-    [TemplateField(Required = true)]
-    public ButtonView SkipButton { get; set; } = null!;
 
     [TemplateField]
     public float ShowAnimationDuration { get; set; } = 0.3f;

@@ -63,13 +63,6 @@ public sealed class BattleViewController(
     /// <summary>The battle player, once the first battle has been set up.</summary>
     public IBattlePlayerViewController? BattlePlayer => _battlePlayer;
 
-    public override void OnInit()
-    {
-        // Leaving goes through the navigation, whose handler asks whether to skip.
-        View.SkipButtonClicked += (_, _) => navigationService.NavigateBack().FireAndForget();
-        base.OnInit();
-    }
-
     public async Task<bool> Setup(
         string battleGuid,
         string locationKey,

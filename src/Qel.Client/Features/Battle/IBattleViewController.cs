@@ -40,6 +40,4 @@ public interface IBattleView : IView
     Transform TitleContainer { get; }
 
     Canvas Canvas { get; }
-
-    event EventHandler SkipButtonClicked;
 }

@@ -193,8 +193,6 @@ public sealed class BattleScreenTests : ClientTest
 
 public sealed class FakeBattleView : View, IBattleView
 {
-    public event EventHandler SkipButtonClicked { add { } remove { } }
-
     public Transform TitleContainer => Transform;
 
     public Canvas Canvas => null!;
