@@ -19,11 +19,11 @@ public sealed class MainMenuViewController(
     ICollectibleRewardAnimationService? collectibleRewardAnimationService = null)
     : ViewController<IMainMenuView>, IMainMenuViewController, IDisposable
 {
-    // The universal battle screen's title and skip button stand where the tracker would, so the tracker leaves it alone.
     private static readonly HashSet<Type> TrackerScreens =
     [
         typeof(IWorldMapNavigationRequestHandler),
         typeof(IDungeonBattleNavigationRequestHandler),
+        typeof(IBattleNavigationRequestHandler),
         typeof(ITownNavigationRequestHandler),
         typeof(ITowerLevelSelectionNavigationRequestHandler),
     ];
