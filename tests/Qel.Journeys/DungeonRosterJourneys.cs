@@ -11,11 +11,19 @@ using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
+using Qel.LocalServer.Dungeons;
 
 namespace Qel.Journeys;
 
 public sealed class DungeonRosterJourneys
 {
+    private const int MosswoodId = 1;
+    private const int HoneyLoaf = 1301;
+    private const int FoodUnlockLevel = 3;
+
+    // What the first three levels cost together.
+    private const long FoodUnlockExperience = 2600;
+
     [Fact]
     public async Task The_entry_roster_places_tapped_heroes_and_a_start_sends_them_and_remembers_the_line_up()
     {
@@ -127,6 +135,47 @@ public sealed class DungeonRosterJourneys
 
         game.See("Normal · Level 1 · 0%");
         game.SavePng("dungeon-settings-button");
+    }
+
+    [Fact]
+    public async Task A_start_with_a_food_spends_one_of_it_and_lengthens_the_session()
+    {
+        await using var game = await Game.Start(Saves.Veteran.With(command =>
+        {
+            var progress = DungeonSessions.State(command).Progress(MosswoodId);
+            progress.Level = FoodUnlockLevel;
+            progress.CurrentExp = FoodUnlockExperience;
+        }));
+        // TODO(dungeon battle screen): the start goes on to the battle screen once its handler is bound.
+        game.Expect("No suitable navigation handlers were bound");
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var food = model.Stash.Items.Single(item => item.ItemBaseId == HoneyLoaf);
+        var foods = model.Stash.GetNumItemsWithBase(HoneyLoaf);
+        var team = new Dictionary<FormationPosition, int> { [FormationPosition.BackTop] = model.Characters[0].Id };
+        var request = new DungeonBattleRosterNavigationRequest(mosswood);
+        game.Finish(() => game.Get<INavigationService>().Navigate(request));
+
+        // The way back to the roster hands it the choices it had.
+        game.Finish(() => game.Get<IDungeonBattleRosterNavigationRequestHandler>().Handle(request, new DungeonBattleRosterNavigationState(team, [food], DungeonDifficulty.Normal), null));
+        game.Pass(1);
+        Assert.Equal(team, Team(game));
+        var plain = game.Get<IDungeonService>().GetIdleTime(mosswood, null);
+        Assert.True(game.Get<IDungeonService>().GetIdleTime(mosswood, food) > plain);
+        game.SavePng("dungeon-roster-food");
+
+        game.Tap("Start");
+        game.Until(() => game.Get<IDungeonService>().GetAllBattleSessions().Any(session => session.DungeonId == mosswood.DungeonId), "the session");
+        Assert.Equal(foods - 1, model.Stash.GetNumItemsWithBase(HoneyLoaf));
+
+        var session = game.Get<IDungeonService>().GetAllBattleSessions().Single(session => session.DungeonId == mosswood.DungeonId);
+        var length = session.EndTime - session.StartTime;
+        Assert.True(Math.Abs(game.Get<IDungeonService>().GetIdleTime(mosswood, food).TotalSeconds - length) < 0.5, $"The session lasts {length} s");
+        var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
+        game.Pass(first.BattleDuration + 1);
+
+        // The battle finishes a quest that is claimed at once; its rewards wait on the reward screen.
+        game.CollectRewards();
     }
 
     private static SceneObject[] Avatars(Game game, int count) =>

@@ -98,7 +98,10 @@ public sealed class ItemSetSelectionSlotViewController(
     private void ShowItem(ItemPayload? item)
     {
         var hasItem = item is not null;
-        View.SetItemPlaceholderIconVisible(!hasItem);
+        ShowIcon(item);
+
+        // Without an item icon the type's picture stays, so that a filled slot never shows an empty place.
+        View.SetItemPlaceholderIconVisible(!hasItem || _itemIcon is null);
         View.SetEmptyItemTextVisible(!hasItem);
         View.SetItemTextVisible(hasItem);
         if (item is not null)
@@ -107,8 +110,6 @@ public sealed class ItemSetSelectionSlotViewController(
             View.SetItemName(itemLocalizationService.GetItemName(itemBase, plural: false));
             View.SetItemDescription(GetDescription(item, itemBase));
         }
-
-        ShowIcon(item);
     }
 
     private string GetDescription(ItemPayload item, ItemBasePayload itemBase)
