@@ -174,8 +174,7 @@ public sealed class DungeonRosterJourneys
         var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
         game.Pass(first.BattleDuration + 1);
 
-        // The battle finishes a quest that is claimed at once; its rewards wait on the reward screen.
-        game.CollectRewards();
+
     }
 
     private static SceneObject[] Avatars(Game game, int count) =>
