@@ -238,8 +238,10 @@ public sealed class BattleRosterViewController(
             _selectedBoosters.TryAdd(type, null);
         }
 
-        View.SetMeadButtonVisible(_meadButtonVisible && boosterItemTypes.Contains(ItemType.Mead));
-        View.SetBoosterButtonVisible(_boosterButtonVisible && boosterItemTypes.Any(IsBoosterType));
+        // Without the slot picker the buttons would open nothing, so they stay away.
+        var canPick = itemSetSelectionWindowResolver is not null;
+        View.SetMeadButtonVisible(canPick && _meadButtonVisible && boosterItemTypes.Contains(ItemType.Mead));
+        View.SetBoosterButtonVisible(canPick && _boosterButtonVisible && boosterItemTypes.Any(IsBoosterType));
         View.SetNumMeads(0);
         View.SetNumBoosters(0);
     }
