@@ -66,6 +66,11 @@ public sealed class DungeonRosterJourneys
         var session = game.Get<IDungeonService>().GetAllBattleSessions().Single(session => session.DungeonId == mosswood.DungeonId);
         var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
         game.Pass(first.BattleDuration + 1);
+
+        // Once the first battle has played, the service asks for the next; the journey ends when it has come.
+        game.Until(
+            () => game.Get<IDungeonService>().GetBattleInfo(session.SessionId) is { IsCompletedSuccessfully: true } next && next.Result.BattleGuid != first.BattleGuid,
+            "the second battle");
     }
 
     [Fact]
@@ -173,6 +178,11 @@ public sealed class DungeonRosterJourneys
         Assert.True(Math.Abs(game.Get<IDungeonService>().GetIdleTime(mosswood, food).TotalSeconds - length) < 0.5, $"The session lasts {length} s");
         var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
         game.Pass(first.BattleDuration + 1);
+
+        // Once the first battle has played, the service asks for the next; the journey ends when it has come.
+        game.Until(
+            () => game.Get<IDungeonService>().GetBattleInfo(session.SessionId) is { IsCompletedSuccessfully: true } next && next.Result.BattleGuid != first.BattleGuid,
+            "the second battle");
 
 
     }
