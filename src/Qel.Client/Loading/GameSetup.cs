@@ -1,6 +1,8 @@
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.CharacterSelection;
+using Qel.Assets.Source.Features.CurrencyDetails;
+using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
 using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 using Qel.Assets.Source.Features.Dungeon.DungeonDetails;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
@@ -228,8 +230,7 @@ public sealed class GameSetup(
         // TODO(arena): PvpLeagueInfoWindowNavigationRequest, IPvpLeagueInfoWindowNavigationRequestHandler.
         // TODO(arena): PvpArenaSeasonEndWindowNavigationRequest, IPvpArenaSeasonEndWindowNavigationRequestHandler.
         // TODO(arena): SeasonRewardsListNavigationRequest, ISeasonRewardsListNavigationRequestHandler.
-        // TODO(currency details): CurrencyDetailsWindowNavigationRequest, ICurrencyDetailsWindowNavigationRequestHandler, and the same
-        // instance again for StoreCurrencyDetailsWindowNavigationRequest.
+        HandleCurrencyDetails();
         // TODO(monster challenge): MonsterChallengeNavigationRequest, IMonsterChallengeNavigationRequestHandler, MonsterChallengeNavigationState.
         // TODO(monster challenge): MonsterChallengeBattleRosterNavigationRequest, IMonsterChallengeBattleRosterNavigationRequestHandler,
         // BattleRosterNavigationState.
@@ -302,6 +303,14 @@ public sealed class GameSetup(
     private void ApplySettings() => settingsService.AplyServiceSettings();
 
     /// <summary>Registers the handler that the container makes for a request type.</summary>
+    // One window answers both requests, so one handler is registered for each.
+    private void HandleCurrencyDetails()
+    {
+        var handler = navigationRequestHandlerFactory.CreateRequestHandler<ICurrencyDetailsWindowNavigationRequestHandler, CurrencyDetailsWindowNavigationRequest>();
+        navigationService.AddNavigationRequestHandler<CurrencyDetailsWindowNavigationRequest, ICurrencyDetailsWindowNavigationRequestHandler>(handler);
+        navigationService.AddNavigationRequestHandler<StoreCurrencyDetailsWindowNavigationRequest, ICurrencyDetailsWindowNavigationRequestHandler>(handler);
+    }
+
     private void Handle<TRequest, THandler>()
         where TRequest : INavigationRequest
         where THandler : INavigationRequestHandler<TRequest> =>

@@ -4,6 +4,7 @@ using Qel.Assets.Source.Features.Cinematic;
 using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.InputBlocker;
+using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Features.Skills;
@@ -67,7 +68,8 @@ public sealed class FeaturePreloadService(
     ISkillIconAssetResolver skillIconAssetResolver,
     IDungeonLocalizationService dungeonLocalizationService,
     IDungeonIconFactory dungeonIconFactory,
-    IMainMenuResolver mainMenuResolver)
+    IMainMenuResolver mainMenuResolver,
+    IItemIconAssetResolver itemIconAssetResolver)
     : IFeaturePreloadService, IDisposable
 {
     private const float StageWeight = 0.25f;
@@ -92,7 +94,7 @@ public sealed class FeaturePreloadService(
         localizationAssetResolver.PreloadBundles, // LoadLocalizationBundles
         gameAudioBankResolver.PreloadGameAudioBundles, // LoadAudioBundle
         statusAssetResolver.PreloadBundles, // LoadStatusIconsBundles
-        // TODO(items): LoadItemIconsBundle, IItemIconAssetResolver.PreloadBundle.
+        itemIconAssetResolver.PreloadBundle, // LoadItemIconsBundle
         // TODO(guilds): LoadGuildEmblemsBundle, IGuildEmblemAssetResolver.PreloadBundle.
         // TODO(profile): LoadCountryFlagsBundle, ICountryFlagAssetResolver.PreloadBundle.
         skillIconAssetResolver.PreloadBundle, // LoadSkillIconsBundle
@@ -116,7 +118,7 @@ public sealed class FeaturePreloadService(
         gameAudioBankResolver.PreloadAudioBanks, // LoadAudioAssets
         videoAssetResolver.PreloadCinematicBundle, // LoadVideoAssets
         LoadStatusIconsAssets,
-        // TODO(items): LoadItemIconsAssets, "ItemIconsAtlas" of IItemIconAssetResolver.
+        LoadItemIconsAssets,
         // TODO(guilds): LoadGuildEmblemsAssets, "GuildEmblemsAtlas" of IGuildEmblemAssetResolver.
         // TODO(profile): LoadCountryFlagsAssets, "CountryFlagsAtlas" of ICountryFlagAssetResolver.
         LoadSkillIconsAssets,
@@ -132,7 +134,7 @@ public sealed class FeaturePreloadService(
 
     private Task PreloadServices(IProgress<float> progress) => RunTogether(progress,
     [
-        // TODO(items): SetupItemIcons, IItemIconAssetResolver.PreloadAssets.
+        itemIconAssetResolver.PreloadAssets, // SetupItemIcons
         dungeonIconFactory.Preload, // SetupDungeonIcons
         SetupLocalization,
         locationBackgroundService.Setup, // SetupLocationService
@@ -189,6 +191,12 @@ public sealed class FeaturePreloadService(
     {
         spriteAtlasResolvingService.BindAtlasResolver(skillIconAssetResolver.SkillIconsAtlasTag, skillIconAssetResolver);
         await skillIconAssetResolver.PreloadAtlas(progress);
+    }
+
+    private async Task LoadItemIconsAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(itemIconAssetResolver.ItemIconsAtlasTag, itemIconAssetResolver);
+        await itemIconAssetResolver.PreloadAtlas(progress);
     }
 
     private async Task LoadStatusIconsAssets(IProgress<float> progress)

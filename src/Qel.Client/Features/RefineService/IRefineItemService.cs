@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.RefineLevelCosts;
 
@@ -9,7 +10,7 @@ public interface IRefineItemService
     bool TryGetRefinementLevel(ItemPayload itemPayload, out int refinementLevel);
 
     /// <summary>False at the highest refinement level.</summary>
-    bool TryGetRefinementCost(ItemPayload itemPayload, out RefineLevelCostPayload[]? costs);
+    bool TryGetRefinementCost(ItemPayload itemPayload, [NotNullWhen(true)] out RefineLevelCostPayload[]? costs);
 
     Task<RefineItemApiResponsePayload> RefineItem(ItemPayload itemPayload);
 }

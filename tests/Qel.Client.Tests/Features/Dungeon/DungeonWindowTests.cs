@@ -9,6 +9,7 @@ using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.Dungeon.DungeonProgressBar;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.Dungeons;
@@ -45,6 +46,7 @@ public sealed class DungeonWindowTests : ClientTest
         var assets = DispatchProxy.Create<IUIAssetResolver, Assets>();
         ((Assets)(object)assets).Source = this;
         container.RegisterInstance(assets).As<IUIAssetResolver>();
+        container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         var navigation = DispatchProxy.Create<INavigationService, CurrencyListWindowTests.RecordingProxy>();
         ((CurrencyListWindowTests.RecordingProxy)(object)navigation).Calls = _calls;
         container.RegisterInstance(navigation).As<INavigationService>();

@@ -23,7 +23,7 @@ public interface ICurrencyItemIconView : IView
 {
     event EventHandler Clicked;
 
-    void SetCurrencyImageSprite(Sprite sprite);
+    void SetCurrencyImageSprite(Sprite? sprite);
     void SetCurrencyStyle(CurrencyType currencyType);
     void SetCountText(string text);
     void SetCountTextVisible(bool isVisible);

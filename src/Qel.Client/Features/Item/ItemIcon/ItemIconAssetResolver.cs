@@ -1,0 +1,108 @@
+using System.Globalization;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Assets;
+using Qel.Assets.Source.Services.Assets.Exceptions;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Utility;
+using Qel.Engine.Bundles;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.Item.ItemIcon;
+
+/// <summary>The item sprites, by item base name, and the four icon templates; kept from start-up to a restart.</summary>
+public sealed class ItemIconAssetResolver(
+    IAssetBundleResolver assetBundleResolver,
+    IUIAssetResolver uiAssetResolver,
+    ILogService loggingService,
+    IUIBundleVariantResolver uiBundleVariantResolver) : IItemIconAssetResolver, IDisposable
+{
+    public const string ItemIconTemplatePath = "ItemIconTemplate";
+    public const string RewardItemIconTemplatePath = "RewardItemIconTemplate";
+    public const string CurrencyItemIconTemplatePath = "CurrencyItemIconTemplate";
+    public const string RewardCurrencyItemIconTemplatePath = "RewardCurrencyItemIconTemplate";
+    public const string MissingItemSpriteName = "missing_item";
+    public const string RecipeIconSpriteName = "recipe_icon";
+    private const string _bundleFormat = "item_icons.assetbundle.{0}";
+    private const float TemplateWeight = 0.25f;
+
+    private SpriteAtlas? _atlas;
+    private IAssetBundleFacade? _bundle;
+    private SceneObject? _itemIconTemplate;
+    private SceneObject? _rewardItemIconTemplate;
+    private SceneObject? _currencyItemIconTemplate;
+    private SceneObject? _rewardCurrencyItemIconTemplate;
+
+    public string ItemIconsAtlasTag => "ItemIconsAtlas";
+
+    private string BundleName => string.Format(CultureInfo.InvariantCulture, _bundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
+
+    public async Task PreloadBundle(IProgress<float>? progress = null) => _bundle = await assetBundleResolver.GetBundle(BundleName, progress);
+
+    public async Task PreloadAtlas(IProgress<float>? progress = null) => _atlas = await GetAtlas(ItemIconsAtlasTag, progress);
+
+    public Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)
+    {
+        var bundle = _bundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded");
+        if (tag != ItemIconsAtlasTag)
+        {
+            throw new AssetResolverException($"{nameof(ItemIconAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)");
+        }
+
+        if (_atlas is { IsDisposed: false } atlas)
+        {
+            progress?.Report(1);
+            return Task.FromResult(atlas);
+        }
+
+        return bundle.LoadAsset<SpriteAtlas>(tag, progress);
+    }
+
+    public Task PreloadAssets(IProgress<float>? progress = null)
+    {
+        var aggregated = new AggregatedProgress(progress, nameof(PreloadAssets));
+        return Task.WhenAll(
+            Load(ItemIconTemplatePath, aggregated, template => _itemIconTemplate = template),
+            Load(RewardItemIconTemplatePath, aggregated, template => _rewardItemIconTemplate = template),
+            Load(CurrencyItemIconTemplatePath, aggregated, template => _currencyItemIconTemplate = template),
+            Load(RewardCurrencyItemIconTemplatePath, aggregated, template => _rewardCurrencyItemIconTemplate = template));
+    }
+
+    public SceneObject GetItemIconTemplate() => Loaded(_itemIconTemplate);
+
+    public SceneObject GetRewardItemIconTemplate() => Loaded(_rewardItemIconTemplate);
+
+    public SceneObject GetCurrencyItemIconTemplate() => Loaded(_currencyItemIconTemplate);
+
+    public SceneObject GetRewardCurrencyItemIconTemplate() => Loaded(_rewardCurrencyItemIconTemplate);
+
+    public Sprite GetItemIconSprite(string itemBaseName)
+    {
+        if (_atlas is null || _atlas.IsDisposed)
+        {
+            throw new AssetResolverException($"Failed to load sprite: atlas {ItemIconsAtlasTag} is not loaded");
+        }
+
+        if (_atlas.GetSprite(itemBaseName) is { } sprite)
+        {
+            return sprite;
+        }
+
+        loggingService.LogWarningFormat("Failed to find item icon for {0}", itemBaseName);
+        return _atlas.GetSprite(MissingItemSpriteName)!;
+    }
+
+    public Sprite GetRecipeIconSprite() => _atlas!.GetSprite(RecipeIconSpriteName)!;
+
+    public void Dispose()
+    {
+        _bundle?.Unload(true);
+        _bundle = null;
+    }
+
+    private static SceneObject Loaded(SceneObject? template) =>
+        template is { IsDestroyed: false } ? template : throw new InvalidOperationException("ItemIconAssetResolver: Assets are not preloaded");
+
+    private async Task Load(string path, AggregatedProgress aggregated, Action<SceneObject> store) =>
+        store(await uiAssetResolver.GetAsset(path, aggregated.AsProgress(TemplateWeight, path)));
+}

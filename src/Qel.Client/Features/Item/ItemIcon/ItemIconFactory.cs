@@ -1,0 +1,38 @@
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.Item.ItemIcon;
+
+/// <summary>Makes item and currency icons from the preloaded templates; the caller owns what it gets.</summary>
+public sealed class ItemIconFactory(IControllerFactory controllerFactory, IItemIconAssetResolver assetResolver) : IItemIconFactory
+{
+    public IItemIconViewController CreateItemIcon(Transform parent) => CreateItemIcons(parent, 1)[0];
+
+    public IItemIconViewController[] CreateItemIcons(Transform parent, int numIcons) => CreateItemIcons(assetResolver.GetItemIconTemplate(), parent, numIcons);
+
+    public IItemIconViewController CreateRewardItemIcon(Transform parent) => CreateRewardItemIcons(parent, 1)[0];
+
+    public IItemIconViewController[] CreateRewardItemIcons(Transform parent, int numIcons) =>
+        CreateItemIcons(assetResolver.GetRewardItemIconTemplate(), parent, numIcons);
+
+    public IItemIconViewController CreateItemIcon(IItemIconView view) => controllerFactory.Create<IItemIconViewController, IItemIconView>(view);
+
+    public ICurrencyItemIconViewController CreateCurrencyItemIcon(Transform parent) => CreateCurrencyItemIcons(parent, 1)[0];
+
+    public ICurrencyItemIconViewController[] CreateCurrencyItemIcons(Transform parent, int numIcons) =>
+        CreateCurrencyItemIcons(assetResolver.GetCurrencyItemIconTemplate(), parent, numIcons);
+
+    public ICurrencyItemIconViewController CreateRewardCurrencyItemIcon(Transform parent) => CreateRewardCurrencyItemIcons(parent, 1)[0];
+
+    public ICurrencyItemIconViewController[] CreateRewardCurrencyItemIcons(Transform parent, int numIcons) =>
+        CreateCurrencyItemIcons(assetResolver.GetRewardCurrencyItemIconTemplate(), parent, numIcons);
+
+    public ICurrencyItemIconViewController CreateCurrencyItemIcon(ICurrencyItemIconView view) =>
+        controllerFactory.Create<ICurrencyItemIconViewController, ICurrencyItemIconView>(view);
+
+    private IItemIconViewController[] CreateItemIcons(SceneObject template, Transform parent, int numIcons) =>
+        [.. Enumerable.Range(0, numIcons).Select(_ => CreateItemIcon(template.Clone(parent).Find<ItemIconView>()!))];
+
+    private ICurrencyItemIconViewController[] CreateCurrencyItemIcons(SceneObject template, Transform parent, int numIcons) =>
+        [.. Enumerable.Range(0, numIcons).Select(_ => CreateCurrencyItemIcon(template.Clone(parent).Find<CurrencyItemIconView>()!))];
+}

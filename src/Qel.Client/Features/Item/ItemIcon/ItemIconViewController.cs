@@ -1,0 +1,234 @@
+using System.Globalization;
+using System.Numerics;
+using Qel.Assets.Source.Features.Character.Avatars;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.RefineService;
+using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.User;
+
+namespace Qel.Assets.Source.Features.Item.ItemIcon;
+
+/// <summary>Drives one item icon. It talks to no server and changes nothing outside its view.</summary>
+public sealed class ItemIconViewController(
+    IItemIconAssetResolver itemIconAssetResolver,
+    IItemBaseRepository itemBaseRepository,
+    IServerSettingsResolver serverSettingsResolver,
+    ICharacterAvatarAssetResolver characterAvatarAssetResolver,
+    IUserModelResolver userModelResolver,
+    ICharacterClassRepository characterClassRepository,
+    IRefineItemService refineItemService) : ViewController<IItemIconView>, IItemIconViewController
+{
+    // Refinement level 1 is the unrefined state, so the label counts the levels above it.
+    private const int UnrefinedLevel = 1;
+
+    private ItemBasePayload? _itemBasePayload;
+    private int _count = 1;
+    private int? _requiredCount;
+
+    public event EventHandler<ItemIconButtonClickedEventArgs>? Clicked;
+
+    public event EventHandler<ItemIconToggleValueChangedEventArgs> Selected
+    {
+        add => View.Selected += value;
+        remove => View.Selected -= value;
+    }
+
+    public ItemBasePayload? ItemBase => _itemBasePayload;
+
+    public bool IsSelected => View.IsSelected;
+
+    public Vector3 Position => View.Position;
+
+    public Vector3 CenterPosition => View.CenterPosition;
+
+    public override void OnInit() => View.Clicked += (_, _) => Clicked?.Invoke(this, new ItemIconButtonClickedEventArgs(_itemBasePayload));
+
+    public void Setup(
+        ItemBasePayload itemBase,
+        int? count,
+        int? requiredCount,
+        float? dropChance,
+        bool notificationIndicatorVisible,
+        int? transcendLevel,
+        bool locked,
+        int? refinementLevel,
+        string? characterClassName)
+    {
+        _itemBasePayload = itemBase;
+        _requiredCount = requiredCount;
+        var recipeResult = itemBase.Type == ItemType.Recipe ? itemBaseRepository.GetById(itemBase.RecipeResultId!.Value) : null;
+
+        if (IsMagicMirror(itemBase))
+        {
+            View.SetupStyle(true, ItemGrade.Unique, false);
+        }
+        else if (recipeResult is not null)
+        {
+            View.SetupStyle(recipeResult.IsEquipment, recipeResult.Grade, false);
+        }
+        else
+        {
+            View.SetupStyle(itemBase.IsEquipment, itemBase.Grade, transcendLevel > 0);
+        }
+
+        View.SetNotificationIndicatorVisible(notificationIndicatorVisible);
+        if (string.IsNullOrEmpty(characterClassName))
+        {
+            View.SetEquippedIndicatorVisible(false);
+        }
+        else
+        {
+            View.SetEquippedIndicatorSpite(characterAvatarAssetResolver.GetCharacterAvatarSprite(characterClassName));
+            View.SetEquippedIndicatorVisible(true);
+        }
+
+        View.SetLockIndicatorVisible(locked);
+
+        // A given count is always kept, so that a required count compares with it even where the label stays hidden.
+        if (count is { } shown)
+        {
+            _count = shown;
+        }
+
+        if (count is not null && (itemBase.Stackable || count > 1))
+        {
+            View.SetCount(_count);
+            View.SetCountVisible(true);
+        }
+        else
+        {
+            View.SetCountVisible(false);
+        }
+
+        if (requiredCount is { } required)
+        {
+            View.SetRequiredCount(required);
+            View.SetRequiredCountVisible(true);
+            RecolourRequiredCount();
+        }
+        else
+        {
+            View.SetRequiredCountVisible(false);
+        }
+
+        if (requiredCount is null && dropChance is { } chance)
+        {
+            View.SetDropChanceVisible(true);
+            View.SetDropChance(chance);
+        }
+        else
+        {
+            View.SetDropChanceVisible(false);
+        }
+
+        if (transcendLevel is { } transcend)
+        {
+            View.SetTranscendLevel(transcend);
+        }
+
+        if (refinementLevel is { } refinement && refinement > UnrefinedLevel)
+        {
+            View.SetRefineLevelLabelText("+" + (refinement - UnrefinedLevel).ToString(CultureInfo.CurrentCulture));
+            View.SetRefineLevelLabelVisible(true);
+        }
+        else
+        {
+            View.SetRefineLevelLabelVisible(false);
+        }
+
+        if (recipeResult is not null)
+        {
+            View.SetImageSprite(itemIconAssetResolver.GetRecipeIconSprite());
+            View.SetRecipeResultIconSprite(itemIconAssetResolver.GetItemIconSprite(recipeResult.Name ?? ""));
+            View.SetRecipeResultIconVisible(true);
+        }
+        else
+        {
+            View.SetImageSprite(itemIconAssetResolver.GetItemIconSprite(itemBase.Name ?? ""));
+            View.SetRecipeResultIconVisible(false);
+        }
+
+        View.SetSelectToggleVisible(false);
+    }
+
+    public void Setup(ItemBasePayload itemBase, ItemPayload item)
+    {
+        var count = item.DropCount > 0 ? item.DropCount.Value : item.Count;
+        int? refinementLevel = refineItemService.TryGetRefinementLevel(item, out var level) ? level : null;
+        var characterClassName = "";
+        if (item.Equipped == true)
+        {
+            var wearer = userModelResolver.GetUserModel()!.FindCharacterByEquipment(item.ItemId!.Value);
+            characterClassName = characterClassRepository.GetById(wearer.ClassId).ClassName ?? "";
+        }
+
+        Setup(itemBase, count, null, null, false, item.TranscendLevel, item.Locked, refinementLevel, characterClassName);
+    }
+
+    public void SetScale(float scale) => View.SetScale(scale);
+
+    public void SetCount(int count)
+    {
+        _count = count;
+        WriteCount();
+    }
+
+    public void AddCount(int count)
+    {
+        _count += count;
+        WriteCount();
+    }
+
+    public void RemoveCount(int count)
+    {
+        _count -= count;
+        WriteCount();
+    }
+
+    public void SetNotificationIndicatorVisible(bool visible) => View.SetNotificationIndicatorVisible(visible);
+
+    public void SetCountVisible(bool visible) => View.SetCountVisible(visible);
+
+    public void SetDropChanceVisible(bool visible) => View.SetDropChanceVisible(visible);
+
+    public void SetDropChance(float dropChance) => View.SetDropChance(dropChance);
+
+    public void SetInteractable(bool isInteractable, bool showOverlay) => View.SetInteractable(isInteractable, showOverlay);
+
+    public void SetSelectToggleVisible(bool isVisible) => View.SetSelectToggleVisible(isVisible);
+
+    public void SetSelectToggleInteractable(bool isInteractable) => View.SetSelectToggleInteractable(isInteractable);
+
+    public void SetSelectToggleOn(bool isOn) => View.SetSelectToggleOn(isOn);
+
+    public void SetDisassembledIconVisible(bool isVisible) => View.SetDisassembledIconVisible(isVisible);
+
+    public void SetPosition(Vector3 position) => View.SetPosition(position);
+
+    public void SetSiblingIndex(int index) => View.SetSiblingIndex(index);
+
+    public Task AnimateEntry(float delay) => View.AnimateEntry(delay);
+
+    private bool IsMagicMirror(ItemBasePayload itemBase)
+    {
+        var settings = serverSettingsResolver.GetSettings();
+        return itemBase.ItemBaseId == settings.WeaponMirrorItemBaseId || itemBase.ItemBaseId == settings.OutfitMirrorItemBaseId;
+    }
+
+    private void WriteCount()
+    {
+        View.SetCount(_count);
+        RecolourRequiredCount();
+    }
+
+    private void RecolourRequiredCount()
+    {
+        if (_requiredCount is { } required)
+        {
+            View.SetRequiredCountMatched(_count >= required);
+        }
+    }
+}
