@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.InputBlocker;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.LocationBackground;
+using Qel.Assets.Source.Features.LootBox;
 using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.StatusIcons;
@@ -69,7 +70,8 @@ public sealed class FeaturePreloadService(
     IDungeonLocalizationService dungeonLocalizationService,
     IDungeonIconFactory dungeonIconFactory,
     IMainMenuResolver mainMenuResolver,
-    IItemIconAssetResolver itemIconAssetResolver)
+    IItemIconAssetResolver itemIconAssetResolver,
+    ILootBoxAssetResolver lootBoxAssetResolver)
     : IFeaturePreloadService, IDisposable
 {
     private const float StageWeight = 0.25f;
@@ -105,7 +107,7 @@ public sealed class FeaturePreloadService(
         // TODO(arena): LoadPvpEmblemsBundle, IPvpLeagueEmblemAssetResolver.PreloadBundle.
         // TODO(rank): LoadRankRewardIconsBundle, IRankRewardAssetResolver.PreloadBundle.
         // TODO(shop): LoadShopOffersBundle, IShopOfferAssetResolver.PreloadBundle.
-        // TODO(loot boxes): LoadLootBoxesBundle, ILootBoxAssetResolver.PreloadBundles.
+        LoadLootBoxesBundle,
         worldMapAssetResolver.PreloadBundles, // LoadWorldMapBundles
         locationBackgroundAssetResolver.PreloadLocationBackgroundBundle, // LoadLocationsBundle
     ]);
@@ -191,6 +193,17 @@ public sealed class FeaturePreloadService(
     {
         spriteAtlasResolvingService.BindAtlasResolver(skillIconAssetResolver.SkillIconsAtlasTag, skillIconAssetResolver);
         await skillIconAssetResolver.PreloadAtlas(progress);
+    }
+
+    /// <summary>The figures' atlas is bound at once, as a figure asks for it only when it first draws.</summary>
+    private Task LoadLootBoxesBundle(IProgress<float> progress)
+    {
+        if (lootBoxAssetResolver is ISpriteAtlasResolver atlases)
+        {
+            spriteAtlasResolvingService.BindAtlasResolver(LootBoxAssetResolver.LootBoxFiguresAtlasTag, atlases);
+        }
+
+        return lootBoxAssetResolver.PreloadBundles(progress);
     }
 
     private async Task LoadItemIconsAssets(IProgress<float> progress)

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Qel.ContentBuilder.Build;
 using Qel.ContentBuilder.Compilers.Templates;
 using Qel.Engine.Skeletons;
@@ -79,12 +80,16 @@ public sealed class FigureCompiler : ContentCompiler
         }, file.At());
     }
 
-    /// <summary>What every figure must have, since battles play any figure by the same names.</summary>
+    /// <summary>
+    /// What every figure must have, since battles play any figure by the same names; a rig of something that never fights lists
+    /// what its figures need instead ("requires").
+    /// </summary>
     private static bool Check(CompileJob job, SourceFile file, SourceFile rig, SkeletonData data)
     {
-        var missing = Animations.Where(name => data.FindAnimation(name) is null).Select(name => $"the animation \"{name}\"")
-            .Concat(Events.Where(name => !data.Events.ContainsKey(name)).Select(name => $"the event \"{name}\""))
-            .Concat(data.Points.ContainsKey(TopPoint) ? [] : [$"the point \"{TopPoint}\""])
+        var (animations, events, points) = Requirements(rig.Text);
+        var missing = animations.Where(name => data.FindAnimation(name) is null).Select(name => $"the animation \"{name}\"")
+            .Concat(events.Where(name => !data.Events.ContainsKey(name)).Select(name => $"the event \"{name}\""))
+            .Concat(points.Where(name => !data.Points.ContainsKey(name)).Select(name => $"the point \"{name}\""))
             .Concat(data.Slots.Where(slot => slot.Attachment is { } a && data.DefaultSkin.Find(slot.Index, a) is null)
                 .Select(slot => $"the default skin's attachment of the slot \"{slot.Name}\""))
             .ToList();
@@ -94,6 +99,18 @@ public sealed class FigureCompiler : ContentCompiler
         }
 
         return missing.Count == 0;
+    }
+
+    private static (string[] Animations, string[] Events, string[] Points) Requirements(string rigText)
+    {
+        using var document = JsonDocument.Parse(rigText, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (!document.RootElement.TryGetProperty("requires", out var requires))
+        {
+            return (Animations, Events, [TopPoint]);
+        }
+
+        string[] List(string name) => requires.TryGetProperty(name, out var list) ? [.. list.EnumerateArray().Select(item => item.GetString() ?? "")] : [];
+        return (List("animations"), List("events"), List("points"));
     }
 
     private static int LineOf(SourceFile file, string text) => Array.FindIndex(file.Text.Split('\n'), line => line.Contains($"\"{text}\"", StringComparison.Ordinal)) + 1;
