@@ -1,5 +1,6 @@
 using Autofac;
 using Qel.Assets.Source.Features.Break;
+using Qel.Assets.Source.Features.OpenBox;
 using Qel.Assets.Source.Features.RefineService;
 using Qel.Assets.Source.Features.Smelt;
 
@@ -12,5 +13,6 @@ public sealed class CraftInstaller : Installer
         container.BindSingle<IRefineItemService, RefineItemService>();
         container.BindSingle<IBreakItemService, BreakItemService>();
         container.BindSingle<ISmeltItemService, SmeltItemService>();
+        container.BindSingle<IOpenBoxItemService, OpenBoxItemService>();
     }
 }

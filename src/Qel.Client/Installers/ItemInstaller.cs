@@ -9,6 +9,7 @@ public sealed class ItemInstaller : Installer
     public override void InstallBindings(ContainerBuilder container)
     {
         container.BindSingle<IItemPropertyService, ItemPropertyService>();
+        container.BindSingle<IEquipmentService, EquipmentService>();
         container.BindSingle<IItemIconAssetResolver, ItemIconAssetResolver>();
         container.BindSingle<IItemIconFactory, ItemIconFactory>();
         container.BindTransient<IItemIconViewController, ItemIconViewController>();

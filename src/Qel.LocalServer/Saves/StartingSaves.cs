@@ -1,6 +1,8 @@
 using Microsoft.Data.Sqlite;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Units.Payload;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Saves;
@@ -73,6 +75,7 @@ public sealed class StartingSaves(GameData data)
                 CharacterType = BattleUnitType.Character,
                 MaxHp = (long)((stats?.HpPerLevel ?? 0) * level),
                 TimeUpdated = command.Now.UtcDateTime,
+                Equipment = [.. Enum.GetValues<EquipmentType>().Select(type => new EquipmentSlotPayload { EquipmentType = type })],
             };
             Characters.CharactersFeature.EquipFirstSkills(command.Data, hero);
             Battles.BattleSimulator.ApplyHeroStats(characterClass, hero.AscensionLevel, level, hero.MaxHp, hero);
