@@ -218,6 +218,32 @@ public sealed class ItemIconTests : ClientTest
         Assert.Equal([icons[1]], clicks);
     }
 
+    [Fact]
+    public void A_row_of_icons_keeps_its_labels_inside_the_frame()
+    {
+        var parent = Canvas();
+        var icons = Get<IItemIconFactory>().CreateRewardItemIcons(parent, 5);
+        icons[0].Setup(Base(1), 12345, null, null, true, null, false, null, "");
+        icons[1].Setup(Base(2), null, null, null, false, null, true, 4, "");
+        icons[2].Setup(Base(3), null, null, null, false, 2, false, 2, "");
+        icons[3].Setup(Base(4), 1, 3, null, false, null, false, null, "");
+        icons[4].Setup(Base(5), null, null, 0.1234f, false, null, false, null, "");
+        for (var i = 0; i < icons.Length; i++)
+        {
+            icons[i].SetPosition(new Vector3((i - 2) * 2.1f, 0, 0));
+        }
+
+        Host.Step(2);
+        foreach (var label in icons.SelectMany(icon => icon.View.SceneObject.FindInChildren<Qel.Engine.Text.Label>()))
+        {
+            var room = ((RectTransform)label.Transform).Rect.Size;
+            Assert.True(label.PreferredSize.X * label.DrawnFontSize / label.FontSize <= room.X + 1, $"{label.SceneObject} spills");
+        }
+
+        if (Environment.GetEnvironmentVariable("QEL_SHOTS") is { Length: > 0 } folder)
+            File.WriteAllBytes(Path.Combine(folder, "item_icons.png"), Host.CapturePng());
+    }
+
     private static ItemBasePayload Base(int id) => ItemBases.Single(itemBase => itemBase.ItemBaseId == id);
 
     private static IItemGradeStyle Style(ItemGrade grade) =>
