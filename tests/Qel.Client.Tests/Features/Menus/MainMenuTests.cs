@@ -4,6 +4,7 @@ using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Features.Progression;
@@ -41,6 +42,7 @@ public sealed class MainMenuTests : ClientTest
     protected override void Override(ContainerBuilder container)
     {
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
+        container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         container.RegisterInstance(Fake<INavigationService>()).As<INavigationService>();
         container.RegisterInstance(Fake<IProgressionService>()).As<IProgressionService>();
         container.RegisterInstance(Fake<IRemoteConfigService>()).As<IRemoteConfigService>();

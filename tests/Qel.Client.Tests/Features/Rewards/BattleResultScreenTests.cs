@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.BattleResultScreen;
 using Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;
 using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.CharacterClasses;
@@ -27,6 +28,8 @@ public sealed class BattleResultScreenTests : ClientTest
     {
         var ui = new LibraryUIAssetResolver();
         container.RegisterInstance(ui).As<IUIAssetResolver>();
+        container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
+        container.RegisterInstance(new BuiltCurrencyIcons()).As<ICurrencyIconAssetResolver>();
         container.RegisterInstance(new Avatars(ui)).As<ICharacterAvatarAssetResolver>();
         container.RegisterInstance(new Flights(_flights)).As<ICollectibleRewardAnimationService>();
         container.RegisterInstance(DispatchProxy.Create<ICharacterClassRepository, Classes>()).As<ICharacterClassRepository>();

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Autofac;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Client.Tests.Templates;
 
 namespace Qel.Client.Tests.Features.Rewards;
@@ -13,8 +15,11 @@ public sealed class RewardAnimationTests : ClientTest
 {
     private readonly Target _target = new();
 
-    protected override void Override(ContainerBuilder container) =>
+    protected override void Override(ContainerBuilder container)
+    {
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
+        container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
+    }
 
     [Theory]
     [InlineData(1, 5)]
@@ -62,6 +67,7 @@ public sealed class RewardAnimationTests : ClientTest
     public void Items_are_credited_once_each_and_only_after_the_currencies_started()
     {
         var service = Initialized();
+        Get<IServerSettingsService>().SetSettings(new ServerSettings());
         var repository = Get<IItemBaseRepository>();
         repository.Add(new ItemBasePayload { ItemBaseId = 1, Name = "WolfPelt" });
         repository.Add(new ItemBasePayload { ItemBaseId = 2, Name = "IronOre" });
