@@ -4,6 +4,7 @@ using Qel.Assets.Source.Features.LootBox;
 using Qel.Assets.Source.Features.LootBox.Payload;
 using Qel.Assets.Source.Features.RewardScreen;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Log;
 
 namespace Qel.Assets.Source.Features.Rewards;
 
@@ -14,6 +15,7 @@ namespace Qel.Assets.Source.Features.Rewards;
 public sealed class RewardService(
     IRewardScreenResolver rewardScreenResolver,
     IItemBaseRepository itemBaseRepository,
+    ILogService logService,
     ILootBoxAssetResolver? lootBoxAssetResolver = null) : IRewardService
 {
     private Task _previous = Task.CompletedTask;
@@ -52,23 +54,32 @@ public sealed class RewardService(
         RewardItemPayload[]? disassembledItems,
         CurrencyPayload[]? disassembledCurrencyRewards)
     {
-        // TODO(loot boxes): boxes are staged once their animations are bound; until then the reward screen lists their contents.
-        var lootBoxScreen = lootBoxAssetResolver is null ? null : await rewardScreenResolver.GetLootBoxRewardScreen();
+        // The box screen is made only for boxes that it stages; without it they are listed with the rest.
+        var animated = lootBoxRewards?.Where(CanAnimate).ToList() ?? [];
+        ILootBoxRewardScreenViewController? lootBoxScreen = null;
+        if (animated.Count > 0)
+        {
+            try
+            {
+                lootBoxScreen = await rewardScreenResolver.GetLootBoxRewardScreen();
+            }
+            catch (Exception exception)
+            {
+                logService.LogWarningFormat("Failed to stage loot boxes, listing their contents instead: {0}", exception.Message);
+                animated.Clear();
+            }
+        }
 
         // Disassembled items count too: the reward screen is where their currencies are credited.
-        var showRewardList = (lootBoxRewards?.Any(box => !CanAnimate(box)) ?? false)
+        var showRewardList = (lootBoxRewards?.Any(box => !animated.Contains(box)) ?? false)
             || rewardItems is { Length: > 0 }
             || currencyRewards is { Length: > 0 }
             || disassembledItems is { Length: > 0 }
             || disassembledCurrencyRewards is { Length: > 0 };
 
-        if (lootBoxRewards is not null)
+        foreach (var box in animated)
         {
-            foreach (var box in lootBoxRewards)
-            {
-                if (CanAnimate(box))
-                    await lootBoxScreen!.Show(box, animateReceiveRewards: !showRewardList);
-            }
+            await lootBoxScreen!.Show(box, animateReceiveRewards: !showRewardList);
         }
 
         if (!showRewardList)

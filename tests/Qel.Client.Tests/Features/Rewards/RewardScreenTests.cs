@@ -1,12 +1,15 @@
 using System.Numerics;
 using Autofac;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.RewardScreen;
 using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;
 
@@ -20,11 +23,15 @@ public sealed class RewardScreenTests : ClientTest
     {
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
         container.RegisterInstance(new Flights(_flights)).As<ICollectibleRewardAnimationService>();
+        container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
+        container.RegisterInstance(new BuiltCurrencyIcons()).As<ICurrencyIconAssetResolver>();
     }
 
     [Fact]
     public void Closing_flies_the_received_currencies_then_the_broken_down_ones_once_and_the_screen_is_made_once()
     {
+        Get<IServerSettingsService>().SetSettings(new ServerSettings());
+        Get<IItemBaseRepository>().Add(new ItemBasePayload { ItemBaseId = 5, Name = "WolfPelt", Type = ItemType.Loot, Stackable = true });
         var screen = Screen();
         var gold = new CurrencyPayload(CurrencyType.Gold, 50);
         var scrap = new CurrencyPayload(CurrencyType.Scrap, 7);

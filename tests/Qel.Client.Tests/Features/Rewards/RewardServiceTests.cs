@@ -5,6 +5,7 @@ using Qel.Assets.Source.Features.LootBox.Payload;
 using Qel.Assets.Source.Features.Rewards;
 using Qel.Assets.Source.Features.RewardScreen;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Client.Tests.Features.Units;
 using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Features.Rewards;
@@ -23,7 +24,7 @@ public sealed class RewardServiceTests
         _itemBases.Add(new ItemBasePayload { ItemBaseId = PlainBox, Name = "Pouch" });
     }
 
-    private RewardService Service => new(_screens, _itemBases, new Boxes());
+    private RewardService Service => new(_screens, _itemBases, new RecordingLog(), new Boxes());
 
     [Fact]
     public void Broken_down_items_alone_still_show_the_reward_screen_which_credits_their_currencies()
