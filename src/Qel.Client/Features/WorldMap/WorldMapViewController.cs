@@ -339,20 +339,34 @@ public sealed class WorldMapViewController(
             return;
         }
 
+        // A place's label, lock and marks stand on it as its children, and tapping them opens the place too.
         foreach (var hit in raycastResults)
         {
-            if (View.Dungeons.FirstOrDefault(view => view.SceneObject == hit) is { } dungeonView)
+            if (View.Dungeons.FirstOrDefault(view => IsWithin(hit, view.SceneObject)) is { } dungeonView)
             {
                 await OnDungeonSelected(dungeonRepository.GetByName(dungeonView.DungeonName));
                 return;
             }
 
-            if (View.Towers.FirstOrDefault(view => view.SceneObject == hit) is { } towerView)
+            if (View.Towers.FirstOrDefault(view => IsWithin(hit, view.SceneObject)) is { } towerView)
             {
                 await OnTowerSelected(towerRepository.GetByName(towerView.TowerName));
                 return;
             }
         }
+    }
+
+    private static bool IsWithin(SceneObject hit, SceneObject place)
+    {
+        for (var node = hit.Transform; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject == place)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Task OnDungeonSelected(DungeonPayload dungeon) => dungeonNavigationService.RequestOpenDungeon(dungeon);

@@ -99,6 +99,11 @@ public sealed class WorldMapScreenTests : ClientTest
 
         Host.Tap(ScreenPointOf("Mosswood"));
         Assert.Equal("Mosswood", Assert.Single(_opened).Name);
+
+        // The name plate hangs below the picture; a tap on it opens the place as well.
+        var plate = ((Qel.Engine.Scenes.RectTransform)LabelOf("Mosswood").Transform).WorldBounds;
+        Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(plate.Center.X, plate.Min.Y + (plate.Size.Y / 4), 0)));
+        Assert.Equal(["Mosswood", "Mosswood"], _opened.Select(dungeon => dungeon.Name));
     }
 
     [Fact]
