@@ -1,0 +1,155 @@
+using System.Reflection;
+using Autofac;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Character;
+using Qel.Assets.Source.Features.Character.Navigation;
+using Qel.Assets.Source.Features.LocationBackground;
+using Qel.Assets.Source.Features.MainMenu;
+using Qel.Assets.Source.Features.Skills;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Features.Units.Animation;
+using Qel.Assets.Source.Features.Units.Pool;
+using Qel.Assets.Source.Features.WorldMap.QuickAccess;
+using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Repositories.Experience;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.User;
+using Qel.Client.Tests.Services.User;
+using Qel.Client.Tests.Templates;
+using Qel.Engine.Scenes;
+using Qel.Engine.Templates;
+
+namespace Qel.Client.Tests.Features.Character;
+
+/// <summary>The hero screen on its real template, with figures and the dungeon button stood in for.</summary>
+public sealed class CharacterDetailsScreenTests : ClientTest
+{
+    private readonly TemplateLibrary _library = BuiltContent.CreateLibrary("world_map.assetbundle", "world_map_textures.assetbundle.hd");
+    private readonly List<QuickAccess> _buttons = [];
+
+    protected override void Override(ContainerBuilder container)
+    {
+        container.RegisterInstance(Proxy<IUIAssetResolver, Answers>(answers => answers.Answer = (name, args) =>
+            name == nameof(IUIAssetResolver.GetAsset) ? Task.FromResult(_library.Get((string)args[0]!)) : null)).As<IUIAssetResolver>();
+        container.RegisterInstance(Proxy<ISkillIconAssetResolver, Answers>(_ => { })).As<ISkillIconAssetResolver>();
+        container.RegisterInstance(Proxy<ILocationBackgroundService, Answers>(_ => { })).As<ILocationBackgroundService>();
+        container.RegisterInstance(Proxy<IMainMenuResolver, Answers>(_ => { })).As<IMainMenuResolver>();
+        container.RegisterInstance(Proxy<IUnitAnimatorPool, Answers>(answers => answers.Answer = (name, _) =>
+            name == nameof(IUnitAnimatorPool.GetUnitAnimator) ? Proxy<IUnitAnimator, Figure>(_ => { }) : null)).As<IUnitAnimatorPool>();
+        container.RegisterInstance(Proxy<IWorldMapQuickAccessButtonFactory, Answers>(answers => answers.Answer = (_, _) =>
+        {
+            var button = Proxy<IWorldMapQuickAccessButtonViewController, QuickAccess>(_ => { });
+            _buttons.Add((QuickAccess)(object)button);
+            return button;
+        })).As<IWorldMapQuickAccessButtonFactory>();
+        container.RegisterInstance(Proxy<ICharacterLocationResolver, Answers>(answers => answers.Answer = (name, args) =>
+        {
+            // Only the hero of class 1 is in a dungeon.
+            var inDungeon = ((BattleCharacterPayload)args[0]!).ClassId == 1;
+            args[1] = inDungeon ? new DungeonPayload { DungeonId = 7, Name = "Mosswood" } : null;
+            return inDungeon;
+        })).As<ICharacterLocationResolver>();
+    }
+
+    [Fact]
+    public void A_hidden_quick_access_button_forgets_its_dungeon_and_a_new_one_serves_the_next_hero_in_a_dungeon()
+    {
+        Prepare();
+        var handler = Get<ICharacterDetailsNavigationRequestHandler>();
+
+        Finish(() => handler.Handle(new CharacterDetailsNavigationRequest(1), null));
+        Assert.Equal([7], Assert.Single(_buttons).Dungeons);
+
+        Finish(() => handler.Handle(new CharacterDetailsNavigationRequest(2), null));
+        Assert.True(_buttons[0].Disposed);
+        Assert.Equal(2, handler.GetState().CharacterClassId);
+
+        Finish(() => handler.Handle(new CharacterDetailsNavigationRequest(1), null));
+        Assert.Equal(2, _buttons.Count);
+        Assert.Equal([7], _buttons[1].Dungeons);
+    }
+
+    private void Prepare()
+    {
+        BuiltContent.AddDictionary(Get<ILocalizationService>(), "character_class");
+        BuiltContent.AddDictionary(Get<ILocalizationService>());
+        Get<IServerSettingsService>().SetSettings(new ServerSettings { CharacterMaxLevel = 50 });
+        foreach (var step in new long[] { 0, 100, 200 })
+        {
+            ((CharacterExperienceRepository)Get<ICharacterExperienceRepository>()).Add(step);
+        }
+
+        foreach (var (id, name) in new[] { (1, "Knight"), (2, "Huntress") })
+        {
+            Get<ICharacterClassRepository>().Add(new CharacterClassPayload
+            {
+                ClassId = id,
+                ClassName = name,
+                Costs = [new CharacterClassCostPayload { ItemBaseId = 2301, CharacterLevel = 10, Amount = 10 }],
+                CharacterPerLevelStats = [new CharacterPerLevelStatsPayload { AscensionLevel = 1, HpPerLevel = 10 }],
+            });
+        }
+
+        var model = UserModelTests.CreateModel(Time);
+        model.Characters = [Hero(1), Hero(2)];
+        Get<IUserModelResolver>().Setup(model);
+    }
+
+    private static BattleCharacterPayload Hero(int classId) =>
+        new() { Id = classId, ClassId = classId, Level = 1, AscensionLevel = 1, State = CharacterState.InDungeon, BattleSessionId = classId };
+
+    private static T Proxy<T, TProxy>(Action<TProxy> configure)
+        where TProxy : DispatchProxy
+    {
+        var proxy = DispatchProxy.Create<T, TProxy>();
+        configure((TProxy)(object)proxy!);
+        return proxy;
+    }
+
+    /// <summary>Answers what it is told and gives empty answers otherwise.</summary>
+    public class Answers : DispatchProxy
+    {
+        public Func<string, object?[], object?> Answer { get; set; } = (_, _) => null;
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
+            Answer(targetMethod!.Name, args ?? []) ?? Empty(targetMethod.ReturnType);
+
+        internal static object? Empty(Type type) =>
+            type == typeof(Task) ? Task.CompletedTask
+            : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Task<>)
+                ? typeof(Task).GetMethod(nameof(Task.FromResult))!.MakeGenericMethod(type.GetGenericArguments()[0]).Invoke(null, [null])
+            : type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null;
+    }
+
+    /// <summary>A figure that stands where it is put and does nothing else.</summary>
+    public class Figure : DispatchProxy
+    {
+        private readonly Transform _transform = new SceneObject("Figure").Transform;
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod!.Name == "get_Transform" ? _transform : Answers.Empty(targetMethod.ReturnType);
+    }
+
+    public class QuickAccess : DispatchProxy
+    {
+        public List<int> Dungeons { get; } = [];
+        public bool Disposed { get; private set; }
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        {
+            switch (targetMethod!.Name)
+            {
+                case nameof(IWorldMapQuickAccessButtonViewController.Setup):
+                    Dungeons.Add((int)args![0]!);
+                    break;
+                case nameof(IDisposable.Dispose):
+                    Disposed = true;
+                    break;
+            }
+
+            return Answers.Empty(targetMethod.ReturnType);
+        }
+    }
+}
