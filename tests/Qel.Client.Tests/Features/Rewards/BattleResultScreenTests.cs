@@ -57,11 +57,13 @@ public sealed class BattleResultScreenTests : ClientTest
 
         var rewards = new BattleRewardPayload { CurrencyRewards = [new CurrencyPayload(CurrencyType.Gold, 120)] };
         var deltas = new CharacterParameterDeltasPayload { CharacterExpDelta = new() { [1] = 12.5f } };
+        var view = (BattleResultScreenView)screen.View;
         var show = Task.CompletedTask;
         Host.Engine.Run(() => show = screen.Show(new BattleResultScreenRequest(true, rewards, deltas, [Hero(1), Hero(2), Hero(3)])));
-        Host.Pass(1.5);
+        Host.Pass(0.8);
+        Assert.True(view.AnimationParticles!.IsAlive());
+        Host.Pass(0.7);
 
-        var view = (BattleResultScreenView)screen.View;
         var heroes = view.CharacterRewardItemContainer!.Children.Select(child => child.SceneObject.Get<CharacterRewardItemView>()).ToList();
         Assert.Equal(3, heroes.Count);
         Assert.All(heroes, hero => Assert.True(hero.SceneObject.ActiveSelf));
