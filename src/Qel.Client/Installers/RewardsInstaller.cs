@@ -3,7 +3,6 @@ using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.RewardList;
 using Qel.Assets.Source.Features.Rewards;
 using Qel.Assets.Source.Features.RewardScreen;
-using Qel.Assets.Source.Features.SimpleRewardList;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -17,7 +16,5 @@ public sealed class RewardsInstaller : Installer
         container.BindTransient<IRewardListViewController, RewardListViewController>();
         container.BindTransient<IRewardScreenViewController, RewardScreenViewController>();
         container.BindTransient<ILootBoxRewardScreenViewController, LootBoxRewardScreenViewController>();
-        container.BindSingle<ISimpleRewardListWindowNavigationRequestHandler, SimpleRewardListWindowNavigationRequestHandler>();
-        container.BindTransient<ISimpleRewardListWindowViewController, SimpleRewardListWindowViewController>();
     }
 }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using System.Reflection;
+using Autofac;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.SimpleRewardList;
+using Qel.Assets.Source.Features.SimpleRewardList.Navigation;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Client.Tests.Templates;
+using Qel.Engine.Scenes;
+
+namespace Qel.Client.Tests.Features.Rewards;
+
+public sealed class SimpleRewardListWindowTests : ClientTest
+{
+    private static readonly List<string> Calls = [];
+
+    protected override void Override(ContainerBuilder container)
+    {
+        container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
+        container.RegisterInstance(DispatchProxy.Create<INavigationService, Navigation>()).As<INavigationService>();
+    }
+
+    [Fact]
+    public void The_window_opens_on_its_request_and_a_tap_outside_goes_back_which_hides_it()
+    {
+        Calls.Clear();
+        BuiltContent.AddDictionary(Get<ILocalizationService>());
+        Get<IControllerFactory>().AddMiddleware(Get<ILocalizationControllerFactoryMiddleware>());
+        var handler = Get<ISimpleRewardListWindowNavigationRequestHandler>();
+        Finish(() => handler.Handle(new SimpleRewardListWindowNavigationRequest(null, [new CurrencyPayload(CurrencyType.GuildCoin, 30)]), null));
+        Host.Pass(0.5);
+
+        var view = Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<SimpleRewardListWindowView>()).Single(found => found is not null)!;
+        Assert.True(view.IsVisible);
+        if (Environment.GetEnvironmentVariable("QEL_SHOTS") is { Length: > 0 } folder)
+            File.WriteAllBytes(Path.Combine(folder, "simple_reward_list.png"), Host.CapturePng());
+
+        Host.Tap(new Vector2(540, 40));
+        Assert.Equal([nameof(INavigationService.NavigateBack)], Calls);
+        Finish(() => handler.HandleNavigateFrom(null));
+        Assert.False(view.IsVisible);
+
+        Finish(() => handler.Handle(new SimpleRewardListWindowNavigationRequest(null, null), null));
+        Assert.True(view.IsVisible);
+        Assert.Single(Host.Engine.EntryScene.Roots, root => root.SceneObject.Find<SimpleRewardListWindowView>() is not null);
+    }
+
+    public class Navigation : DispatchProxy
+    {
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        {
+            Calls.Add(targetMethod!.Name);
+            return targetMethod.ReturnType == typeof(Task) ? Task.CompletedTask : null;
+        }
+    }
+}
