@@ -1,8 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
-using Qel.Assets.Source.Features.Currencies;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.LootBox.Payload;
 using Qel.Assets.Source.Features.NewRank.Navigation;
 using Qel.Assets.Source.Features.Quests.Events;
@@ -27,10 +25,6 @@ namespace Qel.Assets.Source.Features.Quests;
 /// The one holder of the player's quests. Events that a battle caused wait until its playback shows their moment, so the
 /// tracker never counts a monster before it falls.
 /// </summary>
-/// <remarks>
-/// The reward screen is found among what is bound, as it may not exist where the service is used; without it a claim credits
-/// its rewards at once.
-/// </remarks>
 public sealed partial class QuestService(
     IApiService apiService,
     IUserModelResolver userModelResolver,
@@ -40,7 +34,7 @@ public sealed partial class QuestService(
     INavigationService navigationService,
     IAnalyticsService analyticsService,
     IServerSettingsResolver serverSettingsResolver,
-    IEnumerable<IRewardService> rewardServices,
+    IRewardService rewardService,
     IRoutineService routineService,
     IInstallAttribution installAttribution,
     IBackendAnalytics backendAnalytics,
@@ -289,7 +283,8 @@ public sealed partial class QuestService(
 
         if (questRewards is not null)
         {
-            changed |= await ShowRewards(userModel, questRewards, lootBoxRewards);
+            // The reward screen credits what it shows as the player collects it.
+            await rewardService.ShowRewards(questRewards.Items, questRewards.Currencies, lootBoxRewards, null, null);
             if (questRewards.UserRank is { } rank)
             {
                 userModel.Rank = rank;
@@ -304,34 +299,6 @@ public sealed partial class QuestService(
         if (changed != UserModelUpdate.None)
             userModelResolver.UpdateUserModel(userModel, changed);
         QuestsClaimed?.Invoke(this, new UserQuestsClaimedEventArgs(userQuests));
-    }
-
-    /// <returns>The parts of the model that were credited here rather than by the reward screen.</returns>
-    private async Task<UserModelUpdate> ShowRewards(IUserModel userModel, QuestRewardSetPayload rewards, LootBoxRewardSetPayload[]? lootBoxRewards)
-    {
-        if (rewardServices.FirstOrDefault() is { } rewardService)
-        {
-            await rewardService.ShowRewards(rewards.Items, rewards.Currencies, lootBoxRewards, null, null);
-            return UserModelUpdate.None;
-        }
-
-        // TODO(rewards): the reward screen shows and credits these once IRewardService is bound.
-        IEnumerable<CurrencyPayload> currencies = [.. rewards.Currencies ?? [], .. (lootBoxRewards ?? []).SelectMany(box => box.Currencies ?? [])];
-        IEnumerable<ItemPayload> items = [.. rewards.Items ?? [], .. (lootBoxRewards ?? []).SelectMany(box => box.Items ?? [])];
-        var changed = UserModelUpdate.None;
-        foreach (var currency in currencies)
-        {
-            userModel.AddCurrency(currency);
-            changed |= UserModelUpdate.Currency;
-        }
-
-        foreach (var item in items)
-        {
-            userModel.AddStashItem(item);
-            changed |= UserModelUpdate.Stash;
-        }
-
-        return changed;
     }
 
     private async Task ShowNewRank(int rank)

@@ -44,7 +44,7 @@ public sealed class QuestServiceTests
         _rewards = Recorder.Create<IRewardService>(out var rewards);
         _service = new QuestService(
             _api, _users, Silent<ILogService>(), _quests, _tracking, navigation,
-            Silent<IAnalyticsService>(), settings, [rewards], _waits, Silent<IInstallAttribution>(), Silent<IBackendAnalytics>(), _time);
+            Silent<IAnalyticsService>(), settings, rewards, _waits, Silent<IInstallAttribution>(), Silent<IBackendAnalytics>(), _time);
         _service.TaskProgressAdded += (_, args) => _raised.Add($"progress {args.TaskProgress.UserQuestId}:{args.TaskProgress.TaskId}={args.TaskProgress.Value}{(args.TaskFinished ? " done" : "")}");
         _service.QuestFinished += (_, args) => _raised.Add($"finished {args.UserQuest.UserQuestId} {args.UserQuest.Status}");
         _service.QuestsClaimed += (_, args) => _raised.Add($"claimed {string.Join(",", args.UserQuests.Select(quest => quest.UserQuestId))} rank {Model.Rank}");
@@ -156,24 +156,6 @@ public sealed class QuestServiceTests
         });
 
         Assert.Equal(["ShowRewards", "claimed 11 rank 1", "finished 11 Claimed"], _raised);
-    }
-
-    [Fact]
-    public async Task Without_a_reward_screen_a_claim_credits_the_model_itself()
-    {
-        var service = new QuestService(
-            _api, _users, Silent<ILogService>(), _quests, _tracking, Silent<INavigationService>(), Silent<IAnalyticsService>(),
-            new ServerSettingsService(), [], _waits, Silent<IInstallAttribution>(), Silent<IBackendAnalytics>(), _time);
-        _quests.Add(Quest(1, QuestType.Daily, tasks: [(1, 1)]));
-        var quest = new UserQuestPayload { UserQuestId = 11, QuestId = 1, Status = QuestStatus.Finished };
-        service.Setup([quest]);
-        var gold = Model.GetCurrency(CurrencyType.Gold);
-        _api.Answer(Claim, new ClaimQuestsRewardsApiResponsePayload { Rewards = new QuestRewardSetPayload { Currencies = [new CurrencyPayload(CurrencyType.Gold, 50)] } });
-
-        await service.ClaimQuest(quest);
-
-        Assert.Equal(gold + 50, Model.GetCurrency(CurrencyType.Gold));
-        Assert.Equal(["update Currency"], _raised);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class QuestTrackerTests
         _users.GetUserModel()!.Rank = 1;
         _service = new QuestService(
             new ScriptedApiService(), _users, Silent<ILogService>(), _quests, new BattleEventTrackingService(), Silent<INavigationService>(),
-            Silent<IAnalyticsService>(), new ServerSettingsService(), Array.Empty<IRewardService>(), new RealtimeWaits(),
+            Silent<IAnalyticsService>(), new ServerSettingsService(), Silent<IRewardService>(), new RealtimeWaits(),
             Silent<IInstallAttribution>(), Silent<IBackendAnalytics>(), time);
         var view = DispatchProxy.Create<IQuestTrackerView, ViewRecorder>();
         _view = (ViewRecorder)(object)view;
