@@ -33,16 +33,19 @@ public static class Missions
 
         var now = command.Now.UtcDateTime;
         var finalId = FinalRewardQuestId(command);
-        state.Quests.RemoveAll(userQuest => QuestBook.Definition(command, userQuest.QuestId).Type == QuestType.Mission && userQuest.QuestId != finalId
+        var dropped = state.Quests.Where(userQuest => QuestBook.Definition(command, userQuest.QuestId).Type == QuestType.Mission && userQuest.QuestId != finalId
             && ((now >= userQuest.StartOfNextPeriod && userQuest.Status is QuestStatus.Created or QuestStatus.Claimed)
-                || (refresh && userQuest.Status == QuestStatus.Created)));
+                || (refresh && userQuest.Status == QuestStatus.Created))).ToList();
+        state.Quests.RemoveAll(dropped.Contains);
 
         var held = state.Quests.Count(userQuest => QuestBook.Definition(command, userQuest.QuestId).Type == QuestType.Mission && userQuest.QuestId != finalId);
         var random = new Random(unchecked((command.State.UserId * 7919) + (int)(now.Ticks / TimeSpan.TicksPerMinute)));
         var pool = QuestBook.Definitions(command)
             .Where(quest => quest.Type == QuestType.Mission && quest.QuestId != finalId && quest.StageId <= command.State.Rank
                 && state.Quests.All(userQuest => userQuest.QuestId != quest.QuestId))
-            .OrderBy(_ => random.Next())
+            // A renewal brings other errands than the ones it took away, while the pool has them.
+            .OrderBy(quest => dropped.Any(userQuest => userQuest.QuestId == quest.QuestId))
+            .ThenBy(_ => random.Next())
             .Take(Math.Max(0, Slots(command) - held));
         return [.. pool.Select(quest => QuestBook.NewQuest(command, state, quest))];
     }
