@@ -21,10 +21,10 @@ public sealed class CollectibleRewardAnimationService(
     IUIAssetResolver assetResolver,
     ILogService logService,
     IItemBaseRepository itemBaseRepository,
+    IItemIconFactory itemIconFactory,
     IAudioService audioService,
     IRoutineService routineService,
-    GameEngine engine,
-    IItemIconFactory? itemIconFactory = null) : ICollectibleRewardAnimationService
+    GameEngine engine) : ICollectibleRewardAnimationService
 {
     public const string ContainerTemplatePath = "RewardAnimationOverlayCanvas";
     public const string CurrencyTemplatePathFormat = "{0}Animated";
@@ -71,8 +71,7 @@ public sealed class CollectibleRewardAnimationService(
         _collectibleRewardAnimationTarget = collectibleRewardAnimationTarget;
         var template = await assetResolver.GetAsset(ContainerTemplatePath);
         _parent = engine.EntryScene.Add(template.Clone()).Transform;
-        // TODO(item icons): items fly once the item icons are bound; until then they are credited as they arrive.
-        for (var i = 0; i < ItemIconPoolInitialSize && itemIconFactory is not null; i++)
+        for (var i = 0; i < ItemIconPoolInitialSize; i++)
             _animatedItemIconPool.Enqueue(CreateItemIcon());
 
         await Task.WhenAll(Enum.GetValues<CurrencyType>().Select(PreloadCurrency));
@@ -192,12 +191,6 @@ public sealed class CollectibleRewardAnimationService(
     private async Task AnimateReceiveItem(ItemPayload item, int index, Vector3? initialPosition, float offset, bool updateUserModel, bool scatter)
     {
         var itemBase = itemBaseRepository.GetById(item.ItemBaseId);
-        if (itemIconFactory is null)
-        {
-            _collectibleRewardAnimationTarget?.AnimateOnReceiveItem(item, updateUserModel);
-            return;
-        }
-
         var icon = TakeItemIcon();
         var origin = initialPosition ?? _parent!.TransformPoint(Vector3.Zero);
         var start = origin with { Z = _parent!.Position.Z };
@@ -271,7 +264,7 @@ public sealed class CollectibleRewardAnimationService(
 
     private IItemIconViewController CreateItemIcon()
     {
-        var icon = itemIconFactory!.CreateItemIcon(_parent!);
+        var icon = itemIconFactory.CreateItemIcon(_parent!);
         ResetItemIcon(icon);
         return icon;
     }

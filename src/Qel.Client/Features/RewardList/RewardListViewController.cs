@@ -20,9 +20,9 @@ namespace Qel.Assets.Source.Features.RewardList;
 /// stay hidden. The item window is optional: until it exists an item tap opens nothing.
 /// </summary>
 public sealed class RewardListViewController(
+    IItemIconFactory itemIconFactory,
     IItemBaseRepository itemBaseRepository,
     INavigationService navigationService,
-    IItemIconFactory? itemIconFactory = null,
     IItemDetailsWindowResolver? itemDetailsWindowResolver = null)
     : ViewController<IRewardListView>, IRewardListViewController
 {
@@ -44,7 +44,7 @@ public sealed class RewardListViewController(
         if (rewardItems is not null)
         {
             CreateItemIcons(rewardItems.Length);
-            for (var k = 0; k < Math.Min(rewardItems.Length, _itemIcons.Count); k++)
+            for (var k = 0; k < rewardItems.Length; k++)
             {
                 var reward = rewardItems[k];
                 var icon = _itemIcons[k];
@@ -66,7 +66,7 @@ public sealed class RewardListViewController(
         if (rewardItems is not null)
         {
             CreateItemIcons(rewardItems.Length);
-            for (var k = 0; k < Math.Min(rewardItems.Length, _itemIcons.Count); k++)
+            for (var k = 0; k < rewardItems.Length; k++)
             {
                 var item = rewardItems[k];
                 var icon = _itemIcons[k];
@@ -129,7 +129,7 @@ public sealed class RewardListViewController(
         if (currencyRewards is not null)
         {
             CreateCurrencyIcons(currencyRewards.Length);
-            for (var k = 0; k < Math.Min(currencyRewards.Length, _currencyIcons.Count); k++)
+            for (var k = 0; k < currencyRewards.Length; k++)
             {
                 _currencyIcons[k].Setup(currencyRewards[k].Currency, currencyRewards[k].Amount);
                 _currencyIcons[k].Show();
@@ -142,9 +142,8 @@ public sealed class RewardListViewController(
 
     private void CreateItemIcons(int count)
     {
-        // TODO(item icons): without the item icons the list has nothing to show its entries with.
         var missing = count - _itemIcons.Count;
-        if (missing < 1 || itemIconFactory is null)
+        if (missing < 1)
             return;
 
         foreach (var icon in itemIconFactory.CreateRewardItemIcons(View.RewardContainer, missing))
@@ -164,7 +163,7 @@ public sealed class RewardListViewController(
     private void CreateCurrencyIcons(int count)
     {
         var missing = count - _currencyIcons.Count;
-        if (missing < 1 || itemIconFactory is null)
+        if (missing < 1)
             return;
 
         foreach (var icon in itemIconFactory.CreateRewardCurrencyItemIcons(View.RewardContainer, missing))

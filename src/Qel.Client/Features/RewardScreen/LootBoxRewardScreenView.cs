@@ -46,10 +46,10 @@ public sealed class LootBoxRewardScreenView : View, ILootBoxRewardScreenView
     public Animator? ReceivedItemIconAnimator { get; set; }
 
     [TemplateField(Required = true)]
-    public View? ReceivedItemIcon { get; set; }
+    public ItemIconView? ReceivedItemIcon { get; set; }
 
     [TemplateField(Required = true)]
-    public View? ReceivedCurrencyIcon { get; set; }
+    public CurrencyItemIconView? ReceivedCurrencyIcon { get; set; }
 
     [TemplateField(Required = true)]
     public DynamicRectList? DynamicRectList { get; set; }
@@ -69,9 +69,9 @@ public sealed class LootBoxRewardScreenView : View, ILootBoxRewardScreenView
 
     Transform ILootBoxRewardScreenView.LootBoxAnimatorContainer => LootBoxAnimatorContainer!;
 
-    public IItemIconView ReceivedItemIconView => (IItemIconView)ReceivedItemIcon!;
+    public IItemIconView ReceivedItemIconView => ReceivedItemIcon!;
 
-    public ICurrencyItemIconView ReceivedCurrencyItemIconView => (ICurrencyItemIconView)ReceivedCurrencyIcon!;
+    public ICurrencyItemIconView ReceivedCurrencyItemIconView => ReceivedCurrencyIcon!;
 
     /// <summary>Called by the event at the end of the fly-out clip.</summary>
     public void InvokeFlyoutAnimationFinished() => FlyoutAnimationFinished?.Invoke(this, EventArgs.Empty);

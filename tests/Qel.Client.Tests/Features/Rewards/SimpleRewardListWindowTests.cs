@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.SimpleRewardList;
 using Qel.Assets.Source.Features.SimpleRewardList.Navigation;
 using Qel.Assets.Source.Features.UIAssets;
@@ -20,6 +21,8 @@ public sealed class SimpleRewardListWindowTests : ClientTest
     protected override void Override(ContainerBuilder container)
     {
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
+        container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
+        container.RegisterInstance(new BuiltCurrencyIcons()).As<ICurrencyIconAssetResolver>();
         container.RegisterInstance(DispatchProxy.Create<INavigationService, Navigation>()).As<INavigationService>();
     }
 
