@@ -12,10 +12,11 @@ internal static class DevelopmentScenes
         ["effects"] = BattleEffectScene.Open,
         ["battle"] = BattlePlayerScene.Open,
         ["statuses"] = StatusLookScene.Open,
+        ["dungeon"] = DungeonBattleScene.Open,
     };
 
     // Scenes that take their content from the local server, as the game does.
-    private static readonly HashSet<string> WithServer = new(["battle"], StringComparer.OrdinalIgnoreCase);
+    private static readonly HashSet<string> WithServer = new(["battle", "dungeon"], StringComparer.OrdinalIgnoreCase);
 
     public static bool NeedsServer(string name) => WithServer.Contains(name);
 

@@ -29,8 +29,6 @@ public sealed class DungeonRosterJourneys
     {
         await using var game = await Game.Start(Saves.Veteran);
 
-        // TODO(dungeon battle screen): the start goes on to the battle screen once its handler is bound.
-        game.Expect("No suitable navigation handlers were bound");
         var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
         game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonBattleRosterNavigationRequest(mosswood)));
         game.See("Roster");
@@ -55,8 +53,13 @@ public sealed class DungeonRosterJourneys
         game.Host.Tap(game.ScreenCenter(game.Find("Roster")!));
         game.Pass(1);
         game.SavePng("dungeon-roster-ready");
+        var played = DungeonBattleJourneys.WatchKills(game);
         game.Tap("Start");
         game.Until(() => game.Get<IDungeonService>().GetAllBattleSessions().Any(session => session.DungeonId == mosswood.DungeonId), "the session");
+        // The roster gives way to the battle screen, which plays the session's first battle.
+        game.See("Next boss");
+        game.Until(() => played.Count >= 1, "monsters falling in the first battle");
+        Assert.False(game.Sees("Roster"));
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
         var saved = model.BattleFormationSetups.Single(setup => setup.BattleType == BattleType.Dungeon && setup.DungeonId == mosswood.DungeonId);
         Assert.Equal(2, saved.Characters.Count);

@@ -1,4 +1,6 @@
 using Autofac;
+using Qel.Assets.Source.Features.Dungeon.Battle;
+using Qel.Assets.Source.Features.Dungeon.Battle.BattleUnderlay;
 using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 using Qel.Assets.Source.Features.Dungeon.DungeonDetails;
 using Qel.Assets.Source.Features.Dungeon.DungeonDetails.ListItem;
@@ -7,6 +9,8 @@ using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.Dungeon.DungeonProgressBar;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.DungeonSettings;
+using Qel.Assets.Source.Features.Dungeon.Navigation;
+using Qel.Assets.Source.Services.Randomness;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -28,5 +32,9 @@ public sealed class DungeonInstaller : Installer
         container.BindTransient<IDungeonBattleRosterViewController, DungeonBattleRosterViewController>();
         container.BindTransient<IDungeonSettingsViewController, DungeonSettingsViewController>();
         container.BindTransient<IDungeonSettingsButtonViewController, DungeonSettingsButtonViewController>();
+        container.BindSingle<IDungeonBattleNavigationRequestHandler, DungeonBattleNavigationRequestHandler>();
+        container.BindTransient<IDungeonBattleViewController, DungeonBattleViewController>();
+        container.BindTransient<IDungeonBattleUnderlayViewController, DungeonBattleUnderlayViewController>();
+        container.BindSingle<IRandomService, RandomService>();
     }
 }

@@ -8,6 +8,7 @@ using Qel.Assets.Source.Features.Dungeon.DungeonDetails;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Events;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
+using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.Notices;
@@ -202,7 +203,7 @@ public sealed class GameSetup(
         HandleStateful<CharacterListNavigationRequest, CharacterListNavigationState, ICharacterListNavigationRequestHandler>();
         // TODO(characters): CharacterShardSelectionNavigationRequest, ICharacterShardSelectionNavigationRequestHandler.
         HandleStateful<BattleNavigationRequest, BattleNavigationState, IBattleNavigationRequestHandler>();
-        // TODO(dungeon): DungeonBattleNavigationRequest, IDungeonBattleNavigationRequestHandler.
+        Handle<DungeonBattleNavigationRequest, IDungeonBattleNavigationRequestHandler>();
         // TODO(stash): StashWindowNavigationRequest, IStashWindowNavigationRequestHandler.
         // TODO(messages): MessagesWindowNavigationRequest, IMessagesWindowNavigationRequestHandler, MessagesWindowNavigationState.
         Handle<MainQuestWindowNavigationRequest, IMainQuestWindowNavigationRequestHandler>();
@@ -215,7 +216,7 @@ public sealed class GameSetup(
         // TODO(guilds): RiotBattleRosterNavigationRequest, IRiotBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
         // TODO(guilds): GuildBossBattleRosterNavigationRequest, IGuildBossBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
         // TODO(guilds): AttackerListWindowNavigationRequest, IAttackerListWindowNavigationRequestHandler.
-        // TODO(dungeon): DungeonReportWindowNavigationRequest, IDungeonReportWindowNavigationRequestHandler.
+        Handle<DungeonReportWindowNavigationRequest, IDungeonReportWindowNavigationRequestHandler>();
         Handle<DungeonDetailsWindowNavigationRequest, IDungeonDetailsWindowNavigationRequestHandler>();
         // TODO(enchanter): EnchanterNavigationRequest, IEnchanterNavigationRequestHandler.
         // TODO(cargo ship): CargoShipNavigationRequest, ICargoShipNavigationRequestHandler.

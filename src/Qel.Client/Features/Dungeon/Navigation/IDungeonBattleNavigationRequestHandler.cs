@@ -2,4 +2,4 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.Dungeon.Navigation;
 
-public interface IDungeonBattleNavigationRequestHandler : INavigationRequestHandler<DungeonBattleNavigationRequest>;
+public interface IDungeonBattleNavigationRequestHandler : INavigationRequestHandler<DungeonBattleNavigationRequest>, INavigateFromHandler;

@@ -1,0 +1,74 @@
+using Qel.Assets.Source.Features.BottomMenu;
+using Qel.Assets.Source.Features.Dungeon.Battle;
+using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
+using Qel.Assets.Source.Features.LocationBackground;
+using Qel.Assets.Source.Features.MainMenu;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Utility;
+using Qel.Engine;
+
+namespace Qel.Assets.Source.Features.Dungeon.Navigation;
+
+/// <summary>Shows the dungeon's place, makes the battle screen on the first visit and keeps it, and starts it for the session asked for.</summary>
+public sealed class DungeonBattleNavigationRequestHandler(
+    IUIAssetResolver uiAssetResolver,
+    IControllerFactory controllerFactory,
+    ILocationBackgroundService locationBackgroundService,
+    IDungeonLocationKeyResolver dungeonLocationKeyResolver,
+    IDungeonRepository dungeonRepository,
+    IGameMusicService gameMusicService,
+    IMainMenuResolver mainMenuResolver,
+    IAudioService audioService,
+    GameEngine engine) : IDungeonBattleNavigationRequestHandler
+{
+    public const string TemplatePath = "DungeonBattleCanvas";
+    public const string StartBattleSound = "event:/UI/Features/BattleRoster/StartBattle";
+
+    private IDungeonBattleViewController? _controller;
+
+    public async Task Handle(DungeonBattleNavigationRequest navigationRequest, IProgress<float>? progress)
+    {
+        var session = navigationRequest.BattleSession;
+        var dungeon = dungeonRepository.GetById(session.DungeonId);
+        locationBackgroundService.ShowLocation(dungeonLocationKeyResolver.GetLocationKey(dungeon.Name!, session.Difficulty)).FireAndForget();
+        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.WorldMap);
+
+        try
+        {
+            var controller = _controller ??= await CreateController(progress);
+            controller.Hide();
+            await controller.Setup(session, navigationRequest.ExistingUnitAnimators);
+            // The set-up leaves many short-lived records behind; a collection now keeps it from landing mid-battle.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            controller.Show();
+            controller.Play();
+            gameMusicService.PlayBattleTheme();
+            audioService.PlayOneShot(StartBattleSound);
+        }
+        finally
+        {
+            // The figures belong to the battle player now, or have gone back to the pool: a return here must not hand them out again.
+            navigationRequest.ExistingUnitAnimators = null;
+        }
+    }
+
+    public Task HandleNavigateFrom(IProgress<float>? progress)
+    {
+        _controller?.Hide();
+        gameMusicService.PlayMainTheme();
+        return Task.CompletedTask;
+    }
+
+    private async Task<IDungeonBattleViewController> CreateController(IProgress<float>? progress)
+    {
+        var template = await uiAssetResolver.GetAsset(TemplatePath, progress);
+        var screen = engine.EntryScene.Add(template.Clone());
+        var view = screen.Find<IDungeonBattleView>()
+            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IDungeonBattleView)}");
+        return controllerFactory.Create<IDungeonBattleViewController, IDungeonBattleView>(view);
+    }
+}

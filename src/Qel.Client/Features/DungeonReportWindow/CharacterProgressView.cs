@@ -1,0 +1,13 @@
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+
+namespace Qel.Assets.Source.Features.DungeonReportWindow;
+
+public sealed class CharacterProgressView : View, ICharacterProgressView
+{
+    [TemplateField(Required = true)]
+    public Label? ExperienceDeltaLabel { get; set; }
+
+    public void SetExperienceDeltaLabelText(string labelText) => ExperienceDeltaLabel!.Text = labelText;
+}

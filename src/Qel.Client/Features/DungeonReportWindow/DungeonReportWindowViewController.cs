@@ -1,0 +1,238 @@
+using System.Globalization;
+using Qel.Assets.Source.Features.Battle;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Character.Avatars;
+using Qel.Assets.Source.Features.Dungeon.Battle.BattleUnderlay;
+using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Features.InputBlocker;
+using Qel.Assets.Source.Features.Rewards;
+using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Routines;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Utility;
+
+namespace Qel.Assets.Source.Features.DungeonReportWindow;
+
+/// <summary>
+/// Shows how a session went, replays its boss fights on the battle screen, and hands in its drop: the wind slime bursts, the
+/// client forgets the session and the reward screen shows and credits what it brought.
+/// </summary>
+/// <remarks>The reward screen is looked up among what is bound, as its feature may be absent.</remarks>
+public sealed class DungeonReportWindowViewController(
+    ICharacterAvatarFactory characterAvatarFactory,
+    IUserModelResolver userModelResolver,
+    ICharacterClassRepository characterClassRepository,
+    INavigationService navigationService,
+    IDungeonLocationKeyResolver dungeonLocationKeyResolver,
+    IDungeonRepository dungeonRepository,
+    IDungeonService dungeonService,
+    IEnumerable<IRewardService> rewardServices,
+    IInputBlockerResolver inputBlockerResolver,
+    IAudioService audioService,
+    IRoutineService routineService,
+    ILogService log)
+    : ViewController<IDungeonReportWindowView>, IDungeonReportWindowViewController
+{
+    private BattleSessionReportData? _reportData;
+    private ICharacterAvatarViewController[]? _avatars;
+
+    public override void OnInit()
+    {
+        View.OverlayClicked += OnViewOverlayClicked;
+        View.CollectDropButtonClicked += OnCollectDropButtonClicked;
+    }
+
+    public Task Setup(BattleSessionReportData reportData)
+    {
+        _reportData = reportData;
+        var heroes = reportData.CharactersInfo ?? [];
+        SetupCharacterAvatars([.. heroes.Keys.Select(ParseId)]);
+        SetupCharacterProgressValues(heroes);
+        SetupReportValues(reportData);
+        SetupBossFights(reportData);
+        SetupWindSlime(reportData);
+        View.RebuildLayout();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Whole hours, so that a session of a day and more still reads right.</summary>
+    public static string FormatSessionTime(int seconds)
+    {
+        var span = TimeSpan.FromSeconds(seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)span.TotalHours, span.Minutes, span.Seconds);
+    }
+
+    public static string FormatExperienceDelta(float expDelta) =>
+        (expDelta > 0 ? "+" : "") + ((int)expDelta).ToString(CultureInfo.InvariantCulture) + " exp";
+
+    private static int ParseId(string id) => int.Parse(id, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    private void SetupCharacterAvatars(int[] heroIds)
+    {
+        _avatars ??= [.. View.CharacterAvatars.Select(characterAvatarFactory.Create)];
+        var model = userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
+        var i = 0;
+        for (; i < heroIds.Length && i < _avatars.Length; i++)
+        {
+            var hero = model.GetCharacter(heroIds[i]);
+            var avatar = _avatars[i];
+            avatar.SetCharacterSprite(characterClassRepository.GetById(hero.ClassId).ClassName!);
+            avatar.SetCharacterLevel(hero.Level);
+            avatar.SetInteractable(true);
+            avatar.SetBusyLabelVisible(false);
+            avatar.SetPressedButtonTriggerEnabled(true);
+            avatar.Show();
+        }
+
+        for (; i < _avatars.Length; i++)
+        {
+            _avatars[i].Hide();
+        }
+    }
+
+    private void SetupCharacterProgressValues(Dictionary<string, BattleSessionReportData.CharacterProgressInfo> heroes)
+    {
+        var model = userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
+        var places = View.CharacterProgressViews;
+        var i = 0;
+        foreach (var (id, progress) in heroes)
+        {
+            if (i >= places.Count)
+            {
+                break;
+            }
+
+            // An unknown hero fails here, as it does for the avatars.
+            model.GetCharacter(ParseId(id));
+            places[i].SetExperienceDeltaLabelText(FormatExperienceDelta(progress.ExpDelta));
+            places[i].Show();
+            i++;
+        }
+
+        for (; i < View.CharacterAvatars.Count && i < places.Count; i++)
+        {
+            places[i].Hide();
+        }
+    }
+
+    private void SetupReportValues(BattleSessionReportData reportData)
+    {
+        View.SetSessionTimeLabelText(FormatSessionTime(reportData.Duration));
+        View.SetNumMonsterKills(reportData.KilledMonsterCount);
+        View.SetNumBossKills(reportData.BossFights?.Count(fight => fight.IsWon) ?? 0);
+    }
+
+    private void SetupBossFights(BattleSessionReportData reportData)
+    {
+        var fights = reportData.BossFights ?? [];
+        var container = View.BossFightIndicatorContainer;
+        foreach (var child in container.Children.ToList())
+        {
+            child.SceneObject.Destroy();
+        }
+
+        foreach (var fight in fights.Take(View.MaxBossIndicators))
+        {
+            // "Boss won" is the indicator of a fight that the heroes lost.
+            var template = fight.IsWon ? View.BossIndicatorTemplateBossDefeated : View.BossIndicatorTemplateBossWon;
+            var indicator = template.SceneObject.Clone(container);
+            indicator.SetActive(true);
+            var button = indicator.Find<Components.Buttons.ButtonView>()!;
+            button.Clicked += (_, _) => OnBossIndicatorClicked(reportData, fight).FireAndForget();
+        }
+    }
+
+    private void SetupWindSlime(BattleSessionReportData reportData)
+    {
+        // The client still holds the session until its drop is collected.
+        var dropWaiting = dungeonService.HasBattleSession(reportData.BattleSessionId);
+        View.SetCollectDropButtonInteractable(dropWaiting);
+        View.SetWindSlimeChatBubbleCollectDropVisible(dropWaiting);
+        View.SetWindSlimeChatBubbleDropCollectedVisible(!dropWaiting);
+        View.WindSlimeAnimator.SetState(dropWaiting ? WindSlimeState.Full : WindSlimeState.Empty);
+        View.WindSlimeAnimator.PlayIdleAnimation();
+    }
+
+    private async Task OnBossIndicatorClicked(BattleSessionReportData reportData, BattleSessionReportData.BossFightInfo bossFight)
+    {
+        var dungeon = dungeonRepository.GetById(reportData.DungeonId);
+        var locationKey = dungeonLocationKeyResolver.GetLocationKey(dungeon.Name!, reportData.Difficulty);
+        Hide();
+        var blocker = inputBlockerResolver.GetInputBlocker();
+        blocker.BlockInput(true, LoadingIndicatorType.None, true);
+        try
+        {
+            await navigationService.Navigate(new BattleNavigationRequest(locationKey, bossFight.BattleGuid ?? "", null, null));
+        }
+        finally
+        {
+            blocker.UnblockInput(true);
+        }
+    }
+
+    private void OnCollectDropButtonClicked(object? sender, EventArgs e) => CollectDrop().FireAndForget();
+
+    private async Task CollectDrop()
+    {
+        var reportData = _reportData ?? throw new InvalidOperationException("The report window has no report");
+        // Collected drops are credited by the reward screen; without one they stay on the server for later.
+        if (rewardServices.LastOrDefault() is not { } rewards)
+        {
+            log.LogWarning("The dungeon drop is left uncollected, as there is no reward screen to show it");
+            return;
+        }
+
+        View.SetWindSlimeChatBubbleCollectDropVisible(false);
+        View.SetCollectDropButtonInteractable(false);
+        View.SetWindSlimeOverlayVisible(true);
+        View.WindSlimeAnimator.PlayCrampsAnimation();
+
+        CollectDungeonDropApiResponsePayload response;
+        try
+        {
+            response = await dungeonService.CollectDungeonDrop(reportData.BattleSessionId);
+            if (response.Result != CollectDungeonDropApiResponsePayload.ResultSuccess)
+            {
+                throw new InvalidOperationException("Failed to get dungeon drop: " + response.Error);
+            }
+        }
+        catch
+        {
+            View.SetCollectDropButtonInteractable(true);
+            throw;
+        }
+        finally
+        {
+            View.SetWindSlimeOverlayVisible(false);
+        }
+
+        try
+        {
+            dungeonService.RemoveBattleSession(reportData.BattleSessionId);
+            View.WindSlimeAnimator.PlayBurstAnimation();
+            audioService.PlayOneShot(View.PopSlimeSound);
+            await routineService.WaitForSeconds(View.WindSlimeAnimator.GetCurrentAnimationDuration());
+            // The player may have closed the window meanwhile; going back again would leave the screen beneath it.
+            if (IsVisible)
+            {
+                await Close();
+            }
+        }
+        finally
+        {
+            rewards.ShowRewards(response.Items, null, null, response.DisassembledItems, response.DisassembledRewards).FireAndForget();
+        }
+    }
+
+    private Task Close() => navigationService.NavigateBack();
+
+    private void OnViewOverlayClicked(object? sender, EventArgs e) => Close().FireAndForget();
+}

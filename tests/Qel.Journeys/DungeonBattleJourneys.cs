@@ -1,0 +1,187 @@
+using System.Globalization;
+using Microsoft.Extensions.DependencyInjection;
+using Qel.Assets.Source.Features.Battle.BattleEventTracking;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Dungeon.Navigation;
+using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Features.DungeonReportWindow;
+using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Repositories.Monsters;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Engine.UI;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Battles;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Dungeons;
+
+namespace Qel.Journeys;
+
+public sealed class DungeonBattleJourneys
+{
+    [Fact]
+    public async Task A_watched_session_plays_battle_after_battle_then_leaves_for_the_map_and_its_report()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        var session = StartSession(game, mosswood);
+        var played = WatchKills(game);
+
+        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonBattleNavigationRequest(session, null)));
+        game.See("Next boss");
+        game.Pass(1);
+        game.SavePng("dungeon-battle");
+
+        // The first battle finishes a quest that is claimed at once; its rewards wait on the reward screen over the battle.
+        var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
+        game.Pass(first.BattleDuration + 1);
+        game.CollectRewards();
+
+        // The screen goes on from battle to battle by itself, each joined where the clock has got to.
+        game.Until(() => played.Count >= 3, "monsters falling in three battles");
+
+        // The battle that ends the session is played out; then the map opens under the report.
+        game.Pass(120);
+        game.See("Dungeon report");
+        Assert.Equal(typeof(DungeonReportWindowNavigationRequest), game.Get<INavigationService>().CurrentNavigationStackItem!.Items[^1].NavigationRequest.GetType());
+        game.See("Tap to collect the loot I found!");
+        game.SavePng("dungeon-report");
+
+        // Collecting bursts the slime, frees the session and closes the report; the reward screen credits the loot.
+        game.Tap("Collect");
+        game.CollectRewards("dungeon-report-rewards");
+        Assert.False(game.Get<IDungeonService>().HasBattleSession(session.SessionId));
+        Assert.Equal(1, game.RequestsTo("/dungeon/get_dungeon_drop"));
+        Assert.False(game.Find("Dungeon report") is { ActiveInHierarchy: true });
+        game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
+    public async Task Abandoning_asks_first_then_ends_the_session_and_opens_its_report()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var session = StartSession(game, game.Get<IDungeonRepository>().GetByName("Mosswood"));
+        var played = WatchKills(game);
+        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonBattleNavigationRequest(session, null)));
+        var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
+        game.Until(() => played.Count >= 1, "the first battle");
+        // What the first battle earns reaches the player as its playback ends, the claimed quest's rewards on the reward screen.
+        game.Pass(first.BattleDuration + 1);
+        game.CollectRewards();
+
+        game.Tap("SettingsButton");
+        game.Pass(1);
+        game.SavePng("dungeon-battle-settings");
+        game.Tap("Abandon");
+        game.See("Abandon the dungeon?");
+        game.Tap("Cancel");
+        game.Pass(0.5);
+        Assert.Equal(0, game.RequestsTo("/dungeon/abandon"));
+
+        game.Tap("Abandon");
+        game.See("Abandon the dungeon?");
+        game.Tap("Confirm");
+        game.See("Dungeon report");
+        Assert.Equal(1, game.RequestsTo("/dungeon/abandon"));
+        Assert.True(game.Get<IDungeonService>().GetBattleSession(session.SessionId).Finished);
+    }
+
+    [Fact]
+    public async Task A_battle_whose_record_cannot_be_fetched_is_passed_over_and_the_next_one_plays()
+    {
+        var battles = new LosingOneRecord(lost: 2);
+        await using var game = await Game.Start(Saves.Veteran, new ServerOptions { DataDir = "", MoreServices = services => services.AddSingleton<IDungeonBattles>(battles) });
+        game.Expect("Failed to get dungeon battle with guid " + LosingOneRecord.LostGuid);
+        var session = StartSession(game, game.Get<IDungeonRepository>().GetByName("Mosswood"));
+        var played = WatchKills(game);
+        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonBattleNavigationRequest(session, null)));
+        var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
+        game.Pass(first.BattleDuration + 1);
+        game.CollectRewards();
+
+        // The second battle has no record: nothing of it plays, and the one after it does.
+        game.Until(() => played.Count >= 2 && battles.Fought > 3, "the battle after the lost one");
+        Assert.DoesNotContain(LosingOneRecord.LostGuid, played);
+        Assert.Single(game.Logged, entry => entry.Message.StartsWith("Failed to get dungeon battle with guid " + LosingOneRecord.LostGuid, StringComparison.Ordinal));
+
+        // The battle now shown has been credited on both sides once its event has arrived.
+        var shown = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
+        game.Pass(shown.BattleDuration + 1);
+    }
+
+    [Fact]
+    public async Task A_report_shows_at_most_seven_boss_fights_counts_every_win_and_keeps_no_indicator_of_the_one_before()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var heroes = game.Get<IUserModelResolver>().GetUserModel()!.Characters.Take(2).ToList();
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        var report = new BattleSessionReportData
+        {
+            // A session that the client no longer holds: its drop was collected before.
+            Id = 9999,
+            DungeonId = mosswood.DungeonId,
+            Duration = 90061,
+            KilledMonsterCount = 12,
+            CharactersInfo = heroes.ToDictionary(hero => hero.Id.ToString(CultureInfo.InvariantCulture), _ => new BattleSessionReportData.CharacterProgressInfo { ExpDelta = 250 }),
+            BossFights = [.. Enumerable.Range(0, 9).Select(i => new BattleSessionReportData.BossFightInfo { BattleGuid = $"boss-{i}", IsWon = i != 1 })],
+        };
+
+        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonReportWindowNavigationRequest(report), NavigationMode.Modal));
+        var window = game.See("Dungeon report").FindInParents<DungeonReportWindowView>()!;
+        Assert.Equal(7, window.BossFightIndicators!.Children.Count);
+        // Only the second fight was lost, and "boss won" marks it.
+        Assert.Equal([false, true, false, false, false, false, false], window.BossFightIndicators.Children
+            .Select(child => child.SceneObject.SelfAndDescendants().Any(part => part.Find<Image>()?.Sprite?.Name == "dungeon_boss_won")));
+        Assert.Equal(("25:01:01", "x 12", "x 8"), (window.SessionTimeLabel!.Text, window.MonsterKillsLabel!.Text, window.BossKillsLabel!.Text));
+        Assert.Equal([true, true, false], window.Avatars.Select(avatar => avatar.SceneObject.ActiveSelf));
+        Assert.Equal("+250 exp", window.ProgressViews[0].ExperienceDeltaLabel!.Text);
+        Assert.False(window.CollectDropButton!.Button!.Interactable);
+        game.See("All loot handed in!");
+        game.Pass(1);
+        game.SavePng("dungeon-report-collected");
+
+        game.Back();
+        game.Until(() => !window.SceneObject.ActiveSelf, "the report closing");
+        report.BossFights = [];
+        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonReportWindowNavigationRequest(report), NavigationMode.Modal));
+        game.See("Dungeon report");
+        Assert.Empty(window.BossFightIndicators.Children);
+        Assert.Equal("x 0", window.BossKillsLabel.Text);
+    }
+
+    private static BattleSessionPayload StartSession(Game game, DungeonPayload dungeon)
+    {
+        var heroes = game.Get<IUserModelResolver>().GetUserModel()!.Characters.Take(2).Select(hero => hero.Id).ToList();
+        return game.Finish(() => game.Get<IDungeonService>().StartSession(new SendCharactersToDungeonRequestPayload
+        {
+            DungeonId = dungeon.DungeonId,
+            Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 2) })],
+        }));
+    }
+
+    /// <summary>The battles in which the screen saw monsters fall: only a screen that plays a dungeon battle reports its kills.</summary>
+    public static HashSet<string> WatchKills(Game game)
+    {
+        var battles = new HashSet<string>();
+        game.Get<IBattleEventTrackingService>().MonsterKilled += (_, e) => battles.Add(e.BattleGuid);
+        return battles;
+    }
+
+    /// <summary>Fights as the game does, but the record of one battle is never kept.</summary>
+    private sealed class LosingOneRecord(int lost) : IDungeonBattles
+    {
+        public const string LostGuid = "lost-battle";
+
+        private readonly DungeonBattles _battles = new();
+
+        public int Fought { get; private set; }
+
+        public DungeonBattleOutcome Fight(CommandContext command, IReadOnlyList<CharacterRequestPayload> heroes, MonsterGroupPayload monsters, int seed)
+        {
+            var outcome = _battles.Fight(command, heroes, monsters, seed);
+            return ++Fought == lost ? outcome with { BattleGuid = LostGuid } : outcome;
+        }
+    }
+}
