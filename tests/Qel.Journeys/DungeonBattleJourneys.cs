@@ -34,10 +34,10 @@ public sealed class DungeonBattleJourneys
         game.Pass(1);
         game.SavePng("dungeon-battle");
 
-        // The first battle finishes a quest that is claimed at once; its rewards wait on the reward screen over the battle.
+        // What the first battle earns reaches the player as it plays out; a quest claimed meanwhile waits on the reward screen.
         var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
         game.Pass(first.BattleDuration + 1);
-        game.CollectRewards();
+        CollectRewardsIfShown(game);
 
         // The screen goes on from battle to battle by itself, each joined where the clock has got to.
         game.Until(() => played.Count >= 3, "monsters falling in three battles");
@@ -69,7 +69,7 @@ public sealed class DungeonBattleJourneys
         game.Until(() => played.Count >= 1, "the first battle");
         // What the first battle earns reaches the player as its playback ends, the claimed quest's rewards on the reward screen.
         game.Pass(first.BattleDuration + 1);
-        game.CollectRewards();
+        CollectRewardsIfShown(game);
 
         game.Tap("SettingsButton");
         game.Pass(1);
@@ -99,7 +99,7 @@ public sealed class DungeonBattleJourneys
         game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonBattleNavigationRequest(session, null)));
         var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
         game.Pass(first.BattleDuration + 1);
-        game.CollectRewards();
+        CollectRewardsIfShown(game);
 
         // The second battle has no record: nothing of it plays, and the one after it does.
         game.Until(() => played.Count >= 2 && battles.Fought > 3, "the battle after the lost one");
@@ -159,6 +159,15 @@ public sealed class DungeonBattleJourneys
             DungeonId = dungeon.DungeonId,
             Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 2) })],
         }));
+    }
+
+    /// <summary>A quest that a battle finishes may be claimed at once; its rewards then wait on the reward screen.</summary>
+    internal static void CollectRewardsIfShown(Game game)
+    {
+        if (game.Find("CollectRewards") is { ActiveInHierarchy: true })
+        {
+            game.CollectRewards();
+        }
     }
 
     /// <summary>The battles in which the screen saw monsters fall: only a screen that plays a dungeon battle reports its kills.</summary>
