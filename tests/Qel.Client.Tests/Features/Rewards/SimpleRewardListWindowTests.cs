@@ -32,6 +32,8 @@ public sealed class SimpleRewardListWindowTests : ClientTest
         Calls.Clear();
         BuiltContent.AddDictionary(Get<ILocalizationService>());
         Get<IControllerFactory>().AddMiddleware(Get<ILocalizationControllerFactoryMiddleware>());
+        // The game preloads the icon templates while it loads; the list's currency icons are made from them.
+        Finish(() => Get<IItemIconAssetResolver>().PreloadAssets());
         var handler = Get<ISimpleRewardListWindowNavigationRequestHandler>();
         Finish(() => handler.Handle(new SimpleRewardListWindowNavigationRequest(null, [new CurrencyPayload(CurrencyType.GuildCoin, 30)]), null));
         Host.Pass(0.5);
