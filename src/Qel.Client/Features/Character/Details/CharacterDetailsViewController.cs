@@ -64,8 +64,7 @@ public sealed class CharacterDetailsViewController(
     IWorldMapQuickAccessButtonFactory worldMapQuickAccessButtonFactory,
     IFloatingTextPopupService floatingTextPopupService,
     ITextFormattingService textFormattingService,
-    // TODO(items): required once the item icon resolver is bound; until then the shard cost shows no icon.
-    IItemIconAssetResolver? itemIconAssetResolver = null)
+    IItemIconAssetResolver itemIconAssetResolver)
     : ViewController<ICharacterDetailsView>, ICharacterDetailsViewController, ITutorialTargetProvider, IDisposable
 {
     public const string SkillButtonTutorialKey = "CharacterDetails.SkillButton";
@@ -278,10 +277,7 @@ public sealed class CharacterDetailsViewController(
 
     private void SetCharacterCost(int itemBaseId, int numRequired, int numOwned)
     {
-        if (itemIconAssetResolver is not null)
-        {
-            View.SetCharacterShardIconSprite(itemIconAssetResolver.GetItemIconSprite(itemBaseRepository.GetById(itemBaseId).Name!));
-        }
+        View.SetCharacterShardIconSprite(itemIconAssetResolver.GetItemIconSprite(itemBaseRepository.GetById(itemBaseId).Name!));
 
         var color = numOwned < numRequired ? View.CostLabelNotEnoughColor : View.CostLabelHasEnoughColor;
         View.SetPurchaseCostLabelText(localizationService.GetString(

@@ -42,8 +42,7 @@ public sealed class CharacterListViewController(
     ICharacterClassRepository characterClassRepository,
     ICharacterService characterService,
     GameEngine engine,
-    // TODO(items): required once the item icon resolver is bound; until then a card's cost shows no icon.
-    IItemIconAssetResolver? itemIconAssetResolver = null)
+    IItemIconAssetResolver itemIconAssetResolver)
     : ViewController<ICharacterListView, CharacterListModel>, ICharacterListViewController
 {
     public const string AnimatorContainerName = "CharacterListAnimatorContainer";
@@ -164,10 +163,7 @@ public sealed class CharacterListViewController(
         card.SetPurchasedLabelVisible(false);
         card.SetPurchaseLabelVisible(true);
         card.SetPurchaseTitleLabelText(characterClassLocalizationService.GetCharacterClassName(characterClass, plural: false));
-        if (itemIconAssetResolver is not null)
-        {
-            card.SetPurchaseCurrencyIconSprite(itemIconAssetResolver.GetItemIconSprite(itemBaseRepository.GetById(cost.ItemBaseId).Name!));
-        }
+        card.SetPurchaseCurrencyIconSprite(itemIconAssetResolver.GetItemIconSprite(itemBaseRepository.GetById(cost.ItemBaseId).Name!));
 
         var color = owned < cost.Amount ? View.CostLabelNotEnoughColor : View.CostLabelHasEnoughColor;
         card.SetPurchaseCostLabelText(localizationService.GetString(
