@@ -31,7 +31,7 @@ public sealed class DungeonServiceTests
     private const string Abandon = "/dungeon/abandon";
 
     private readonly ScriptedApiService _api = new();
-    private readonly Waits _waits = new();
+    private readonly RealtimeWaits _waits = new();
     private readonly Tracking _tracking = new();
     private readonly UserModelResolver _users = new();
     private readonly DungeonRepository _dungeons = new();
@@ -272,53 +272,6 @@ public sealed class DungeonServiceTests
         Name = "Mosswood",
         Levels = [.. levels.Select((level, index) => new DungeonLevelPayload { Level = index + 1, Experience = level.Experience, BonusType = level.Bonus, BonusValue = level.Value })],
     };
-
-    /// <summary>Answers each route as told, or with an empty record.</summary>
-    /// <summary>Real-time waits that end when the test says.</summary>
-    private sealed class Waits : IRoutineService
-    {
-        public List<(float Seconds, TaskCompletionSource Done)> Pending { get; } = [];
-
-        public void Release()
-        {
-            var pending = Pending.ToList();
-            Pending.Clear();
-            pending.ForEach(wait => wait.Done.SetResult());
-        }
-
-        public Task WaitForSecondsRealtime(float seconds)
-        {
-            var done = new TaskCompletionSource();
-            Pending.Add((seconds, done));
-            return done.Task;
-        }
-
-        public Routine StartRoutine(IEnumerator<Wait> routine) => throw new NotSupportedException();
-
-        public Routine StartRoutine(IEnumerator<Wait> routine, object[] tags) => throw new NotSupportedException();
-
-        public void StopRoutine(IEnumerator<Wait> routine) => throw new NotSupportedException();
-
-        public void StopRoutine(Routine handle) => throw new NotSupportedException();
-
-        public void StopRoutinesWithTag(object[] tags) => throw new NotSupportedException();
-
-        public void StopAllRoutines() => throw new NotSupportedException();
-
-        public Routine RestartRoutine(IEnumerator<Wait> routine) => throw new NotSupportedException();
-
-        public Task WaitForSeconds(float seconds) => throw new NotSupportedException();
-
-        public Task WaitForEndOfFrame() => throw new NotSupportedException();
-
-        public Task WaitForFixedStep() => throw new NotSupportedException();
-
-        public Task WaitForNextFrame() => throw new NotSupportedException();
-
-        public Task WaitWhile(Func<bool> predicate) => throw new NotSupportedException();
-
-        public Task WaitUntil(Func<bool> predicate) => throw new NotSupportedException();
-    }
 
     /// <summary>A reward screen that stays open until the test closes it.</summary>
     public class Shows : DispatchProxy

@@ -1,7 +1,7 @@
 using Qel.Assets.Source.Services.Routines;
 using Qel.Engine.Timing;
 
-namespace Qel.Client.Tests.Features.Quests;
+namespace Qel.Client.Tests;
 
 /// <summary>Real-time waits that end when the test says; nothing else of the routine service is used.</summary>
 public sealed class RealtimeWaits : IRoutineService
