@@ -44,13 +44,16 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
     private readonly IApiService _apiService;
     private readonly IUserModelResolver _userModelResolver;
     private readonly ILogService _logService;
-    private readonly IMonsterChallengeService _monsterChallengeService;
-    private readonly IGuildBossService _guildBossService;
+    private readonly IMonsterChallengeService? _monsterChallengeService;
+    private readonly IGuildBossService? _guildBossService;
     private readonly TimeProvider _time;
     private TaskCompletionSource<IEventData>? _startBattleTcs;
 
+    /// <remarks>
+    /// The monster challenge and guild boss services are needed only by their own modes, so the other modes start without them.
+    /// </remarks>
     public BattleStartService(IRealtimeEventService realtimeEventService, IApiService apiService, IUserModelResolver userModelResolver,
-        ILogService logService, IMonsterChallengeService monsterChallengeService, IGuildBossService guildBossService, TimeProvider time)
+        ILogService logService, TimeProvider time, IMonsterChallengeService? monsterChallengeService = null, IGuildBossService? guildBossService = null)
     {
         _realtimeEventService = realtimeEventService;
         _apiService = apiService;
@@ -98,9 +101,10 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
 
     public async Task<StartGuildBossBattleResult> StartGuildBossBattle(int guildBossId, Dictionary<FormationPosition, int> characters, int? meadItemid)
     {
+        var guildBossService = _guildBossService ?? throw new NotSupportedException("Guild boss battles need the guild boss service");
         var result = await StartBattle<StartGuildBossBattleResult, SendCharactersToBattleApiResponsePayload, GuildBossBattleCalculatedEventData>(
             BattleType.GuildBoss, GuildBossRoute, Query("guild_boss_id", guildBossId), characters, meadItemid);
-        _guildBossService.SpendGuildBossAttempt();
+        guildBossService.SpendGuildBossAttempt();
         return result;
     }
 
@@ -124,9 +128,10 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
     public async Task<StartMonsterChallengeBattleResult> StartMonsterChallengeBattle(
         int monsterChallengeLevel, Dictionary<FormationPosition, int> characters, int? meadItemid)
     {
+        var monsterChallengeService = _monsterChallengeService ?? throw new NotSupportedException("Monster challenge battles need the monster challenge service");
         var result = await StartBattle<StartMonsterChallengeBattleResult, SendCharactersToBattleApiResponsePayload, MonsterChallengeBattleCalculatedEventData>(
             BattleType.MonsterChallenge, MonsterChallengeRoute, Query("monster_challenge_level", monsterChallengeLevel), characters, meadItemid);
-        _monsterChallengeService.SpendChallengeTickets(1);
+        monsterChallengeService.SpendChallengeTickets(1);
         var model = UserModel();
         if (result.BattleCalculatedEventData.IsWon && model.MonsterChallengeProgress.Level < monsterChallengeLevel)
         {

@@ -34,9 +34,9 @@ public sealed class BattleStartServiceTests
         _users.Setup(UserModelTests.CreateModel());
         _users.UserModelUpdated += (_, args) => _updates.Add(args.Updates);
         _users.GetUserModel()!.AddStashItem(new ItemPayload { ItemId = Mead, ItemBaseId = 5, Count = 2 });
-        _service = new BattleStartService(_realtime, _api, _users, DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>(),
+        _service = new BattleStartService(_realtime, _api, _users, DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>(), _time,
             DispatchProxy.Create<IMonsterChallengeService, LocalizationTests.CallRecorder>(),
-            DispatchProxy.Create<IGuildBossService, LocalizationTests.CallRecorder>(), _time);
+            DispatchProxy.Create<IGuildBossService, LocalizationTests.CallRecorder>());
     }
 
     private IUserModel Model => _users.GetUserModel()!;
@@ -123,6 +123,22 @@ public sealed class BattleStartServiceTests
         var next = _service.StartTowerBattle(1, new() { [FormationPosition.FrontTop] = 1 }, null);
         _realtime.Push(new TowerBattleCalculatedEventData { BattleGuid = "t2" });
         Assert.Equal("t2", (await next).BattleCalculatedEventData.BattleGuid);
+    }
+
+    [Fact]
+    public async Task Without_the_challenge_and_guild_boss_services_a_tower_start_works_and_their_own_starts_fail_before_sending()
+    {
+        var service = new BattleStartService(_realtime, _api, _users, DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>(), _time);
+        var team = new Dictionary<FormationPosition, int> { [FormationPosition.FrontTop] = 12 };
+
+        await Assert.ThrowsAsync<NotSupportedException>(() => service.StartGuildBossBattle(1, team, null));
+        await Assert.ThrowsAsync<NotSupportedException>(() => service.StartMonsterChallengeBattle(1, team, null));
+        Assert.Empty(_api.Sent);
+
+        var start = service.StartTowerBattle(3, team, null);
+        _realtime.Push(new TowerBattleCalculatedEventData { TowerLevelId = 3, BattleGuid = "b1", IsWon = false });
+        Assert.Equal("b1", (await start).BattleCalculatedEventData.BattleGuid);
+        Assert.False(Model.HasCompletedTowerLevel(3));
     }
 
     [Fact]
