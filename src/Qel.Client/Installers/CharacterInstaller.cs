@@ -1,5 +1,6 @@
 using Autofac;
 using Qel.Assets.Source.Features.Character;
+using Qel.Assets.Source.Features.Character.AscensionLevelDetails;
 using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.Character.List;
 using Qel.Assets.Source.Features.Character.Navigation;
@@ -25,5 +26,7 @@ public sealed class CharacterInstaller : Installer
         container.BindTransient<ICharacterStatsPanelViewController, CharacterStatsPanelViewController>();
         container.BindTransient<IMonsterStatsPanelViewController, MonsterStatsPanelViewController>();
         container.BindTransient<ICharacterPreviewViewController, CharacterPreviewViewController>();
+        container.BindSingle<IAscensionLevelDetailsWindowResolver, AscensionLevelDetailsWindowResolver>();
+        container.BindTransient<IAscensionLevelDetailsWindowViewController, AscensionLevelDetailsWindowViewController>();
     }
 }

@@ -117,8 +117,11 @@ public sealed class BattleSimulator(BattleRules rules)
         copy.DamageTakenScale = 1;
         copy.DefenceElement = heroClass.DefenseElement;
         copy.DefenceElementStrength = heroClass.DefenseElementStrength;
-        copy.Power = (int)(copy.MaxHp / PowerPerHp + copy.MeleeAttack + copy.RangeAttack + copy.MagicAttack);
+        copy.Power = Power(copy);
     }
+
+    /// <summary>What a hero's record reads as its battle power.</summary>
+    public static int Power(BaseBattleCharacterPayload unit) => (int)(unit.MaxHp / PowerPerHp + unit.MeleeAttack + unit.RangeAttack + unit.MagicAttack);
 
     private SkillInfoPayload? ClassSkill(BaseBattleCharacterPayload hero, int[]? skillIds, SkillType type)
     {

@@ -11,7 +11,7 @@ using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Characters;
 
-/// <summary>The hero routes: skill choice and skill levels, and experience elixirs. Each charges exactly what the client takes off.</summary>
+/// <summary>The hero routes: levels, ascension and unlocks, skill choice and skill levels, and experience elixirs. Each charges exactly what the client takes off.</summary>
 public sealed class CharactersFeature : IFeature
 {
     private const string CharacterIdField = "character_id";
@@ -30,6 +30,14 @@ public sealed class CharactersFeature : IFeature
         {
             LevelUpSkill(command, hero, Number(form, "skill_id"));
             return new CharacterUpdateResponsePayload { Character = hero };
+        });
+        MapHero(routes, "/character/level_up", (command, hero, _) => new CharacterUpdateResponsePayload { Character = HeroProgress.LevelUp(command, hero) });
+        MapHero(routes, "/character/ascend", (command, hero, _) => new AscendCharacterResponsePayload { Character = HeroProgress.Ascend(command, hero) });
+        routes.Api.MapPost("/character/buy", async (HttpContext http, Commands commands) =>
+        {
+            var form = await http.Request.ReadFormAsync();
+            var classId = Number(form, "class_id");
+            return commands.Answer(http, command => Wire.Json(new BuyCharacterResponsePayload { Character = HeroProgress.Buy(command, classId) }));
         });
         MapHero(routes, "/character/use_experience_elixir", (command, hero, form) =>
             new UseExperienceElixirResponsePayload { CurrentExp = UseExperienceElixir(command, hero, Number(form, "item_id")) });

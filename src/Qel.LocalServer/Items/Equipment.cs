@@ -38,6 +38,12 @@ public static class Equipment
 
         slot.ItemId = itemId;
         item.Equipped = true;
+        Characters.HeroProgress.Refresh(command, character);
+        if (previousOwner is not null)
+        {
+            Characters.HeroProgress.Refresh(command, previousOwner);
+        }
+
         return (character, previousOwner);
     }
 
@@ -54,6 +60,7 @@ public static class Equipment
         {
             command.Stash.Item(itemId).Equipped = false;
             slot.ItemId = null;
+            Characters.HeroProgress.Refresh(command, character);
         }
 
         return character;

@@ -23,6 +23,8 @@ public sealed class StartingSaves(GameData data)
     private const long VeteranAmount = 1_000_000;
     private const int VeteranLevel = 30;
     private const int VeteranStackSize = 25;
+    // Enough shards of every class for its next two ascensions.
+    private const int VeteranShards = 75;
 
     public PlayerState Create(string save, int account, SqliteTransaction transaction, DateTimeOffset now)
     {
@@ -45,9 +47,11 @@ public sealed class StartingSaves(GameData data)
                 // The highest rank there is, so that every place is open and the rank's main quest is there to follow.
                 state.Rank = data.Records<Assets.Source.Repositories.Stages.StagePayload>(Stages.PlayerStages.StagesModel).Select(stage => stage.StageId).DefaultIfEmpty(1).Max();
                 AddHeroes(command, data.CharacterClasses, VeteranLevel);
+                var shards = data.CharacterClasses.Select(characterClass => characterClass.AscensionItemBaseId).ToHashSet();
                 foreach (var itemBase in data.ItemBases)
                 {
-                    command.Stash.Add(itemBase.ItemBaseId, itemBase.Stackable ? VeteranStackSize : 1);
+                    var stack = shards.Contains(itemBase.ItemBaseId) ? VeteranShards : VeteranStackSize;
+                    command.Stash.Add(itemBase.ItemBaseId, itemBase.Stackable ? stack : 1);
                 }
 
                 break;
@@ -62,23 +66,7 @@ public sealed class StartingSaves(GameData data)
     {
         foreach (var characterClass in classes)
         {
-            var stats = characterClass.CharacterPerLevelStats?.FirstOrDefault();
-            var hero = new BattleCharacterPayload
-            {
-                Id = command.Transaction.NextId("character"),
-                ClassId = characterClass.ClassId,
-                Level = level,
-                // The total experience of the level reached, so that the next level starts from nothing gained.
-                CurrentExp = command.Data.Records<long>("experience_table").Take(level).Sum(),
-                // An owned hero has reached the first ascension at least.
-                AscensionLevel = 1,
-                CharacterType = BattleUnitType.Character,
-                MaxHp = (long)((stats?.HpPerLevel ?? 0) * level),
-                TimeUpdated = command.Now.UtcDateTime,
-                Equipment = [.. Enum.GetValues<EquipmentType>().Select(type => new EquipmentSlotPayload { EquipmentType = type })],
-            };
-            Characters.CharactersFeature.EquipFirstSkills(command.Data, hero);
-            Battles.BattleSimulator.ApplyHeroStats(characterClass, hero.AscensionLevel, level, hero.MaxHp, hero);
+            var hero = Characters.HeroProgress.NewHero(command, characterClass, level);
             command.State.Characters.Add(hero);
         }
     }

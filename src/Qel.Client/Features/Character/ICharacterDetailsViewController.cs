@@ -4,6 +4,7 @@ using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.Character.Stats;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Features.WorldMap.QuickAccess;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Particles;
@@ -28,6 +29,7 @@ public interface ICharacterDetailsView : IView
     event EventHandler NextCharacterButtonClicked;
     event EventHandler DetailsButtonClicked;
     event EventHandler LevelUpButtonClicked;
+    event EventHandler ExperienceElixirButtonClicked;
 
     float CharacterAnimatorScale { get; }
     Transform UnitAnimatorContainer { get; }
@@ -72,4 +74,14 @@ public interface ICharacterDetailsView : IView
     void SetDetailedStatsPanelVisible(bool isVisible);
     void ShowCharacterUnlockParticles(IEmissionShape meshRenderer);
     void HideCharacterUnlockParticles();
+
+    IReadOnlyList<IEquipmentItemIconContainerView> EquipmentItemIconsContainers { get; }
+    IEquipmentItemIconContainerView GetEquipmentItemIconContainer(EquipmentType equipmentType);
+    void SetEquipmentButtonPlaceholderInteractable(EquipmentType equipmentType, bool interactable);
+
+    /// <summary>Enables the icon, sets it and gives it the sprite's own size.</summary>
+    void SetExperienceElixirButtonIconSprite(Sprite sprite);
+
+    void SetExperienceElixirButtonCount(int count);
+    void SetExperienceElixirButtonVisible(bool isVisible);
 }

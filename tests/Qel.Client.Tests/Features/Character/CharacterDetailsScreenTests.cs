@@ -8,11 +8,13 @@ using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.Units.Animation;
+using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Features.WorldMap.QuickAccess;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Experience;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
@@ -98,7 +100,16 @@ public sealed class CharacterDetailsScreenTests : ClientTest
     }
 
     private static BattleCharacterPayload Hero(int classId) =>
-        new() { Id = classId, ClassId = classId, Level = 1, AscensionLevel = 1, State = CharacterState.InDungeon, BattleSessionId = classId };
+        new()
+        {
+            Id = classId,
+            ClassId = classId,
+            Level = 1,
+            AscensionLevel = 1,
+            State = CharacterState.InDungeon,
+            BattleSessionId = classId,
+            Equipment = [.. Enum.GetValues<EquipmentType>().Select(type => new EquipmentSlotPayload { EquipmentType = type })],
+        };
 
     private static T Proxy<T, TProxy>(Action<TProxy> configure)
         where TProxy : DispatchProxy

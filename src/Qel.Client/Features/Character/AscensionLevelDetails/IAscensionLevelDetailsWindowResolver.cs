@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.Character.AscensionLevelDetails;
@@ -18,5 +19,14 @@ public interface IAscensionLevelDetailsWindowViewController : IViewController<IA
 public interface IAscensionLevelDetailsWindowView : IModalWindowView
 {
     void SetAscensionTitleLabelText(string text);
+
+    void SetStatLines(CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap);
+
+    /// <summary>Star i is on when i is below the level.</summary>
     void SetStars(int ascensionLevel);
+}
+
+public interface IAscensionLevelStatLineView : IView
+{
+    void Setup(string propertyName, string oldValue, string newValue);
 }

@@ -5,6 +5,7 @@ using Qel.Assets.Source.Components.CanvasLayers;
 using Qel.Assets.Source.Features.Character.Stats;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Features.WorldMap.QuickAccess;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Animation;
@@ -156,6 +157,12 @@ public sealed class CharacterDetailsView : View, ICharacterDetailsView
     [TemplateField]
     public Color CostLabelNotEnough { get; set; } = new(1, 0.42f, 0.35f);
 
+    [TemplateField(Required = true)]
+    public EquipmentItemIconContainerView[] EquipmentSlots { get; set; } = [];
+
+    [TemplateField(Required = true)]
+    public ButtonView ExperienceElixirButton { get; set; } = null!;
+
     [TemplateField]
     [AssetName("sound")]
     public string? UseElixirSound { get; set; }
@@ -177,6 +184,12 @@ public sealed class CharacterDetailsView : View, ICharacterDetailsView
     public event EventHandler? NextCharacterButtonClicked;
     public event EventHandler? DetailsButtonClicked;
     public event EventHandler? LevelUpButtonClicked;
+
+    public event EventHandler? ExperienceElixirButtonClicked
+    {
+        add => ExperienceElixirButton.Clicked += value;
+        remove => ExperienceElixirButton.Clicked -= value;
+    }
 
     public float CharacterAnimatorScale => AnimatorScale;
 
@@ -209,6 +222,29 @@ public sealed class CharacterDetailsView : View, ICharacterDetailsView
     public AudioEventReference? AscendSoundEvent => AudioEventReference.Of(AscendSound);
 
     public Vector3 BattlePowerFloatingPopupWorldPosition => CharacterBattlePowerLabel.Transform.Position;
+
+    public IReadOnlyList<IEquipmentItemIconContainerView> EquipmentItemIconsContainers => EquipmentSlots;
+
+    public IEquipmentItemIconContainerView GetEquipmentItemIconContainer(EquipmentType equipmentType) =>
+        EquipmentSlots.First(container => container.EquipmentType == equipmentType);
+
+    public void SetEquipmentButtonPlaceholderInteractable(EquipmentType equipmentType, bool interactable) =>
+        GetEquipmentItemIconContainer(equipmentType).SetPlaceholderInteractable(interactable);
+
+    public void SetExperienceElixirButtonIconSprite(Sprite sprite)
+    {
+        ExperienceElixirButton.SetIconEnabled(true);
+        ExperienceElixirButton.SetIconSprite(sprite);
+        ExperienceElixirButton.SetIconNativeSize();
+    }
+
+    public void SetExperienceElixirButtonCount(int count)
+    {
+        ExperienceElixirButton.SetCountIndicatorEnabled(true);
+        ExperienceElixirButton.SetIndicatorCount(count);
+    }
+
+    public void SetExperienceElixirButtonVisible(bool isVisible) => ExperienceElixirButton.SceneObject.SetActive(isVisible);
 
     protected override void OnEnabled()
     {

@@ -4,10 +4,19 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Qel.Assets.Source.Components.CanvasLayers;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Character.AscensionLevelDetails;
 using Qel.Assets.Source.Features.Character.Payload;
 using Qel.Assets.Source.Features.Character.Stats;
+using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.FloatingText;
+using Qel.Assets.Source.Features.Item;
 using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.ItemDetails;
+using Qel.Assets.Source.Features.ItemDetails.Requests;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.ItemSelection;
+using Qel.Assets.Source.Features.Npc;
+using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Features.Units;
@@ -20,6 +29,7 @@ using Qel.Assets.Source.Repositories.Experience;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.Skills;
 using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
@@ -29,6 +39,7 @@ using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
 using Qel.Assets.Source.Utility;
+using Qel.Engine;
 using Qel.Engine.Scenes;
 using Qel.Engine.Tweening;
 
@@ -64,7 +75,19 @@ public sealed class CharacterDetailsViewController(
     IWorldMapQuickAccessButtonFactory worldMapQuickAccessButtonFactory,
     IFloatingTextPopupService floatingTextPopupService,
     ITextFormattingService textFormattingService,
-    IItemIconAssetResolver itemIconAssetResolver)
+    IItemIconAssetResolver itemIconAssetResolver,
+    IItemIconFactory itemIconFactory,
+    IEquipmentService equipmentService,
+    ICharacterElixirService characterElixirService,
+    IConfirmationWindowResolver confirmationWindowResolver,
+    IItemLocalizationService itemLocalizationService,
+    IAscensionLevelDetailsWindowResolver ascensionLevelDetailsWindowResolver,
+    IAudioService audioService,
+    GameEngine engine,
+    INpcService? npcService = null,
+    IShopNavigationService? shopNavigationService = null,
+    IItemSelectionWindowResolver? itemSelectionWindowResolver = null,
+    IItemDetailsWindowResolver? itemDetailsWindowResolver = null)
     : ViewController<ICharacterDetailsView>, ICharacterDetailsViewController, ITutorialTargetProvider, IDisposable
 {
     public const string SkillButtonTutorialKey = "CharacterDetails.SkillButton";
@@ -72,6 +95,14 @@ public sealed class CharacterDetailsViewController(
     private const float FadeInSeconds = 0.5f;
     private const float SkillEntryStepSeconds = 0.05f;
     private const string EquipSkillRoute = "/skills/equip_skill";
+    private const string LevelUpRoute = "/character/level_up";
+    private const string BuyRoute = "/character/buy";
+    private const string AscendRoute = "/character/ascend";
+    private const string PurchaseDialoguePrefix = "character_purchased_";
+    private const float EquipmentEntryStepSeconds = 0.05f;
+    private const float UnlockColourSeconds = 1f;
+    private const string ElixirGainFormat = "EXP +{0}";
+    private static readonly EquipmentType[] EquipmentTypes = [EquipmentType.Weapon, EquipmentType.Helmet, EquipmentType.Armor, EquipmentType.Boots];
     private static readonly SkillType[] SlotTypes = [SkillType.Primary, SkillType.Secondary, SkillType.Passive];
 
     private static readonly LocalizationKey LevelLabelKey = "CharacterDetails.LevelLabel";
@@ -84,8 +115,15 @@ public sealed class CharacterDetailsViewController(
     private static readonly LocalizationKey CostLabelKey = "CharacterDetails.CostLabel";
     private static readonly LocalizationKey BattlePowerUpKey = "CharacterDetails.BattlePowerUp";
     private static readonly LocalizationKey BattlePowerDownKey = "CharacterDetails.BattlePowerDown";
+    private static readonly LocalizationKey ReachedLevelCapTitleKey = "CharacterDetails.ReachedLevelCap.Title";
+    private static readonly LocalizationKey ReachedLevelCapDescriptionKey = "CharacterDetails.ReachedLevelCap.Description";
+    private static readonly LocalizationKey CanNotAffordPurchaseTitleKey = "CharacterDetails.CanNotAfford.Purchase.Title";
+    private static readonly LocalizationKey CanNotAffordAscendTitleKey = "CharacterDetails.CanNotAfford.Ascend.Title";
+    private static readonly LocalizationKey CanNotAffordDescriptionKey = "CharacterDetails.CanNotAfford.Description";
+    private static readonly LocalizationKey CanNotAffordConfirmButtonKey = "CharacterDetails.CanNotAfford.ConfirmButtonLabel";
 
     private readonly Dictionary<SkillType, ISkillIconViewController> _skillIcons = [];
+    private Dictionary<EquipmentType, IItemIconViewController>? _equipmentIcons;
     private CharacterClassPayload _currentClassPayload = null!;
     private BattleCharacterPayload? _currentCharacterPayload;
     private List<CharacterClassPayload> _sortedCharacterClasses = [];
@@ -103,9 +141,14 @@ public sealed class CharacterDetailsViewController(
         View.PreviousCharacterButtonClicked += OnPreviousCharacterButtonClicked;
         View.NextCharacterButtonClicked += OnNextCharacterButtonClicked;
         View.DetailsButtonClicked += OnDetailsButtonClicked;
-        // TODO(level-up): the level-up, unlock and ascension clicks (the level-up button and the shard icon).
-        // TODO(equipment slots): the equipment containers' placeholder clicks.
-        // TODO(elixir button): the experience elixir button's click.
+        View.LevelUpButtonClicked += OnLevelUpButtonClicked;
+        View.CharacterShardIconClicked += OnCharacterShardIconClicked;
+        View.ExperienceElixirButtonClicked += OnExperienceElixirButtonClicked;
+        foreach (var container in View.EquipmentItemIconsContainers)
+        {
+            container.PlaceholderClicked += OnEquipmentIconContainerPlaceholderClicked;
+        }
+
         userModelResolver.UserModelUpdated += OnUserModelUpdated;
         tutorialTargetService.RegisterTargetProvider(SkillButtonTutorialKey, this);
     }
@@ -115,6 +158,14 @@ public sealed class CharacterDetailsViewController(
         View.PreviousCharacterButtonClicked -= OnPreviousCharacterButtonClicked;
         View.NextCharacterButtonClicked -= OnNextCharacterButtonClicked;
         View.DetailsButtonClicked -= OnDetailsButtonClicked;
+        View.LevelUpButtonClicked -= OnLevelUpButtonClicked;
+        View.CharacterShardIconClicked -= OnCharacterShardIconClicked;
+        View.ExperienceElixirButtonClicked -= OnExperienceElixirButtonClicked;
+        foreach (var container in View.EquipmentItemIconsContainers)
+        {
+            container.PlaceholderClicked -= OnEquipmentIconContainerPlaceholderClicked;
+        }
+
         userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         tutorialTargetService.RemoveTargetProvider(SkillButtonTutorialKey);
         foreach (var icon in _skillIcons.Values)
@@ -211,7 +262,7 @@ public sealed class CharacterDetailsViewController(
             View.SetCostInfoContainerVisible(false);
         }
 
-        // TODO(elixir button): the experience elixir button of an owned hero.
+        SetupExperienceElixirButton();
         SetupQuickAccessButton(character);
         if (levelUpAvailable)
         {
@@ -227,7 +278,7 @@ public sealed class CharacterDetailsViewController(
         }
 
         SetupBattleCharacterStats(character);
-        // TODO(equipment slots): the four equipment slots of an owned hero.
+        SetupEquipment(character);
         SetupSkills();
         View.SetBattleCharacterLayoutVisible(true);
     }
@@ -245,7 +296,7 @@ public sealed class CharacterDetailsViewController(
         View.SetCostInfoContainerVisible(true);
         SetCharacterCost(cost.ItemBaseId, cost.Amount, owned);
         SetupQuickAccessButton(null);
-        // TODO(elixir button): hidden for a class the player does not own.
+        View.SetExperienceElixirButtonVisible(false);
         View.SetLevelUpButtonInteractible(true);
         View.SetCharacterHighlightColor(CharacterHighlightState.Unlock);
         View.SetCharacterLevelUpLabelText(localizationService.GetString(PurchaseLabelKey));
@@ -335,11 +386,8 @@ public sealed class CharacterDetailsViewController(
         }
     }
 
-    private async Task AnimateIconsEntry()
-    {
-        // TODO(equipment slots): an owned hero's equipment icons enter together with the skills.
-        await AnimateSkillIconsEntry();
-    }
+    private Task AnimateIconsEntry() =>
+        _currentCharacterPayload is null ? AnimateSkillIconsEntry() : Task.WhenAll(AnimateSkillIconsEntry(), AnimateEquipmentIconsEntry());
 
     private void SetupCharacterClassStats()
     {
@@ -526,6 +574,423 @@ public sealed class CharacterDetailsViewController(
         floatingTextPopupService.ShowPopup(
             localizationService.GetString(key, ("power", difference)), style, new Vector2(position.X, position.Y), CanvasLayer.Overlay, 0, null)
             .FireAndForget();
+    }
+
+    private void OnLevelUpButtonClicked(object? sender, EventArgs args)
+    {
+        if (_updatingCharacter)
+        {
+            return;
+        }
+
+        if (_currentCharacterPayload is not { } character)
+        {
+            UnlockOrOffer().FireAndForget();
+        }
+        else if (characterService.LevelUpAvailable(character))
+        {
+            (characterService.ReachedLevelCap(character) ? ShowReachedLevelCapWindow() : LevelUpCharacter()).FireAndForget();
+        }
+    }
+
+    // The shard icon ascends whenever a next ascension exists and the stash covers it; the server refuses what its flag forbids.
+    private void OnCharacterShardIconClicked(object? sender, EventArgs args)
+    {
+        if (_updatingCharacter)
+        {
+            return;
+        }
+
+        if (_currentCharacterPayload is not { } character)
+        {
+            UnlockOrOffer().FireAndForget();
+            return;
+        }
+
+        if (characterService.GetCharacterAscensionCost(_currentClassPayload, character) is not { } cost)
+        {
+            return;
+        }
+
+        (CanAffordCost(cost) ? AscendCharacter(cost) : OpenCanNotAffordCharacterWindow(CharacterTransactionType.Ascend, cost)).FireAndForget();
+    }
+
+    private Task UnlockOrOffer()
+    {
+        var cost = PurchaseCost(_currentClassPayload);
+        return CanAffordCost(cost) ? PurchaseCharacter() : OpenCanNotAffordCharacterWindow(CharacterTransactionType.Purchase, cost);
+    }
+
+    private bool CanAffordCost(CharacterClassCostPayload cost) =>
+        (userModelResolver.GetUserModel()?.Stash.GetItems(item => item.ItemBaseId == cost.ItemBaseId).Sum(item => item.Count) ?? 0) >= cost.Amount;
+
+    private CharacterClassCostPayload PurchaseCost(CharacterClassPayload characterClass) =>
+        characterClassRepository.GetPurchaseCost(characterClass.ClassId)
+        ?? throw new InvalidOperationException($"Character class {characterClass.ClassId} has no purchase cost");
+
+    private async Task LevelUpCharacter()
+    {
+        var character = _currentCharacterPayload!;
+        View.AnimateLevelUp();
+        View.SetLevelUpButtonInteractible(false);
+        View.SetLevelUpAvailable(false);
+        _updatingCharacter = true;
+        CharacterUpdateResponsePayload response;
+        try
+        {
+            response = await apiService.Send<CharacterUpdateResponsePayload>(
+                new ApiRequestBuilder().Post(LevelUpRoute).WithFormDataParam("character_id", character.Id).Build());
+        }
+        catch
+        {
+            RestoreLevelUpButton();
+            throw;
+        }
+
+        var updated = response.Character ?? throw new InvalidOperationException("Failed to level up: the answer holds no character");
+        var userModel = userModelResolver.GetUserModel()!;
+        userModel.UpdateCharacter(updated);
+        userModelResolver.UpdateUserModel(userModel, UserModelUpdate.Character);
+        if (View.ActiveInHierarchy && ReferenceEquals(_currentCharacterPayload, updated))
+        {
+            UpdateCharacterInfo();
+            _updatingCharacter = false;
+        }
+
+        audioService.PlayOneShot(View.LevelUpSoundEvent);
+    }
+
+    private void RestoreLevelUpButton()
+    {
+        View.SetLevelUpButtonInteractible(true);
+        View.SetLevelUpAvailable(true);
+        _updatingCharacter = false;
+    }
+
+    private async Task ShowReachedLevelCapWindow()
+    {
+        var window = await confirmationWindowResolver.GetConfirmationWindow();
+        await window.Show(new ConfirmationWindowRequestBuilder()
+            .WithTitle(localizationService.GetString(ReachedLevelCapTitleKey))
+            .WithDescription(localizationService.GetString(ReachedLevelCapDescriptionKey))
+            .WithCancelButtonEnabled(false)
+            .Build());
+    }
+
+    private async Task OpenCanNotAffordCharacterWindow(CharacterTransactionType transactionType, CharacterClassCostPayload cost)
+    {
+        var itemBase = itemBaseRepository.GetById(cost.ItemBaseId);
+        var window = await confirmationWindowResolver.GetConfirmationWindow();
+        var result = await window.Show(new ConfirmationWindowRequestBuilder()
+            .WithTitle(localizationService.GetString(transactionType == CharacterTransactionType.Purchase ? CanNotAffordPurchaseTitleKey : CanNotAffordAscendTitleKey))
+            .WithDescription(localizationService.GetString(
+                CanNotAffordDescriptionKey,
+                ("currency", itemLocalizationService.GetItemName(itemBase, plural: cost.Amount > 1)),
+                ("currencyAmount", cost.Amount)))
+            .WithConfirmButtonLabel(localizationService.GetString(CanNotAffordConfirmButtonKey))
+            .WithCancelButtonEnabled(false)
+            .Build());
+        if (!result.Confirmed)
+        {
+            return;
+        }
+
+        if (shopNavigationService is null)
+        {
+            logService.LogWarning("There is no shop to sell " + itemBase.Name);
+            return;
+        }
+
+        await shopNavigationService.OpenShop(itemBase, cost.Amount);
+    }
+
+    // The class is taken before the request: the player may page on while it runs, and the cost and the dialogue are this class's.
+    private async Task PurchaseCharacter()
+    {
+        ShowUnlockAnimation();
+        var characterClass = _currentClassPayload;
+        _updatingCharacter = true;
+        BuyCharacterResponsePayload response;
+        try
+        {
+            response = await apiService.Send<BuyCharacterResponsePayload>(
+                new ApiRequestBuilder().Post(BuyRoute).WithFormDataParam("class_id", characterClass.ClassId).Build());
+        }
+        catch
+        {
+            _updatingCharacter = false;
+            throw;
+        }
+
+        var cost = PurchaseCost(characterClass);
+        var userModel = userModelResolver.GetUserModel()!;
+        userModel.RemoveStashItemBase(cost.ItemBaseId, cost.Amount);
+        userModel.AddCharacter(response.Character ?? throw new InvalidOperationException("Failed to buy the hero: the answer holds no character"));
+        userModelResolver.UpdateUserModel(userModel, UserModelUpdate.Stash | UserModelUpdate.NewCharacter);
+        if (View.ActiveInHierarchy && _currentClassPayload.ClassId == characterClass.ClassId)
+        {
+            _updatingCharacter = false;
+            DisplayCharacter(characterClass, skipFadeIn: true);
+        }
+
+        audioService.PlayOneShot(View.UnlockSoundEvent);
+        if (npcService is not null)
+        {
+            await npcService.TryShowNpcDialogue(PurchaseDialoguePrefix + characterClass.ClassName);
+        }
+    }
+
+    // The grey of a class not owned gives way to the figure's own colours, under the unlock sparkles.
+    private void ShowUnlockAnimation()
+    {
+        if (_characterAnimator is not { } animator)
+        {
+            return;
+        }
+
+        animator.PauseAnimations();
+        animator.SetHsvColoringEnabled(true);
+        animator.AnimateSetHsvColoringValues(default, UnlockColourSeconds, Ease.Linear);
+        View.ShowCharacterUnlockParticles(animator.MeshRenderer);
+        animator.UnpauseAnimations();
+        animator.PlayIdle();
+        EndUnlockColouring(animator).FireAndForget();
+    }
+
+    private async Task EndUnlockColouring(IUnitAnimator animator)
+    {
+        await Task.Delay(TimeSpan.FromSeconds(UnlockColourSeconds), engine.Clock.Provider);
+        // The figure may have gone back to the pool, or be another class's by now.
+        if (ReferenceEquals(_characterAnimator, animator) && _currentCharacterPayload is not null)
+        {
+            animator.SetHsvColoringEnabled(false);
+        }
+    }
+
+    private async Task AscendCharacter(CharacterClassCostPayload cost)
+    {
+        var character = _currentCharacterPayload!;
+        View.SetLevelUpButtonInteractible(false);
+        View.SetLevelUpAvailable(false);
+        _updatingCharacter = true;
+        AscendCharacterResponsePayload response;
+        try
+        {
+            response = await apiService.Send<AscendCharacterResponsePayload>(
+                new ApiRequestBuilder().Post(AscendRoute).WithFormDataParam("character_id", character.Id).Build());
+        }
+        catch
+        {
+            RestoreLevelUpButton();
+            throw;
+        }
+
+        await OnAscendedCharacter(response.Character ?? throw new InvalidOperationException("Failed to ascend: the answer holds no character"), cost);
+    }
+
+    private async Task OnAscendedCharacter(BattleCharacterPayload character, CharacterClassCostPayload cost)
+    {
+        var userModel = userModelResolver.GetUserModel()!;
+        userModel.RemoveStashItemBase(cost.ItemBaseId, cost.Amount);
+        userModel.UpdateCharacter(character);
+        userModelResolver.UpdateUserModel(userModel, UserModelUpdate.Character | UserModelUpdate.Stash);
+        // Sparkles only on the ascended hero's own figure: a late answer finds another hero, or none, on screen.
+        if (View.ActiveInHierarchy && ReferenceEquals(_currentCharacterPayload, character))
+        {
+            UpdateCharacterInfo();
+            _updatingCharacter = false;
+            if (_characterAnimator is { } animator)
+            {
+                View.ShowCharacterUnlockParticles(animator.MeshRenderer);
+            }
+        }
+
+        var window = await ascensionLevelDetailsWindowResolver.GetAscensionLevelDetailsWindow();
+        window.ShowAscensionLevelDetailsWindow(character);
+        audioService.PlayOneShot(View.AscendSoundEvent);
+    }
+
+    private void SetupExperienceElixirButton()
+    {
+        if (ExperienceElixirStashItems().FirstOrDefault() is not { } elixir)
+        {
+            View.SetExperienceElixirButtonVisible(false);
+            return;
+        }
+
+        var itemBase = itemBaseRepository.GetById(elixir.ItemBaseId);
+        View.SetExperienceElixirButtonVisible(true);
+        View.SetExperienceElixirButtonIconSprite(itemIconAssetResolver.GetItemIconSprite(itemBase.Name!));
+        View.SetExperienceElixirButtonCount(StashCount(itemBase.ItemBaseId));
+    }
+
+    // Lowest level first; the order among equal levels is the stash's.
+    private IEnumerable<ItemPayload> ExperienceElixirStashItems() =>
+        (userModelResolver.GetUserModel()?.Stash.Items ?? [])
+        .Where(item => itemBaseRepository.GetById(item.ItemBaseId) is { IsElixir: true, ElixirType: ElixirType.Experience })
+        .OrderBy(item => item.Level);
+
+    private void OnExperienceElixirButtonClicked(object? sender, EventArgs args) => UseExperienceElixir().FireAndForget();
+
+    private async Task UseExperienceElixir()
+    {
+        if (itemSelectionWindowResolver is null || _currentCharacterPayload is not { } character)
+        {
+            logService.LogWarning("There is no item picker to choose an elixir with");
+            return;
+        }
+
+        var picker = await itemSelectionWindowResolver.GetItemSelectionWindow();
+        var previous = character.CurrentExp;
+        while (true)
+        {
+            var elixirs = ExperienceElixirStashItems().ToList();
+            if (elixirs.Count == 0)
+            {
+                View.SetExperienceElixirButtonVisible(false);
+                picker.Hide();
+                return;
+            }
+
+            var result = await picker.Show(new ItemSelectionRequest(elixirs, closeWindowOnSelection: false));
+            if (result.SelectionCancelled || result.Item is not { } elixir)
+            {
+                return;
+            }
+
+            try
+            {
+                await characterElixirService.UseElixir(elixir, character);
+            }
+            catch
+            {
+                // The picker stays open after a pick; left up after a failure, it could not be closed.
+                picker.Hide();
+                throw;
+            }
+
+            audioService.PlayOneShot(View.UseElixirSoundEvent);
+            var gained = character.CurrentExp - previous;
+            previous = character.CurrentExp;
+            if (gained > 0)
+            {
+                floatingTextPopupService.ShowPopup(
+                    string.Format(CultureInfo.InvariantCulture, ElixirGainFormat, gained), FloatingTextStyle.Success,
+                    new Vector2(0, engine.Camera.HalfHeight), CanvasLayer.Overlay, 0, null).FireAndForget();
+            }
+        }
+    }
+
+    private void SetupEquipment(BattleCharacterPayload character)
+    {
+        if (_equipmentIcons is not { Count: > 0 })
+        {
+            _equipmentIcons = [];
+            foreach (var type in EquipmentTypes)
+            {
+                var icon = itemIconFactory.CreateItemIcon(View.GetEquipmentItemIconContainer(type).ItemIcon);
+                icon.Clicked += (_, _) => OnEquipmentIconClicked(type).FireAndForget();
+                _equipmentIcons.Add(type, icon);
+            }
+        }
+
+        foreach (var type in EquipmentTypes)
+        {
+            SetupEquipmentSlot(type, character);
+        }
+    }
+
+    private void SetupEquipmentSlot(EquipmentType type, BattleCharacterPayload character)
+    {
+        var container = View.GetEquipmentItemIconContainer(type);
+        var icon = _equipmentIcons![type];
+        container.SetNotificationIndicatorVisible(equipmentService.HasBetterEquipmentItem(character.Id, type));
+        if ((character.Equipment ?? []).FirstOrDefault(slot => slot.EquipmentType == type) is { ItemId: { } itemId })
+        {
+            icon.Show();
+            View.SetEquipmentButtonPlaceholderInteractable(type, false);
+            var item = userModelResolver.GetUserModel()!.Stash.GetItem(itemId);
+            icon.Setup(itemBaseRepository.GetById(item.ItemBaseId), item);
+            icon.View.SetEquippedIndicatorVisible(false);
+        }
+        else
+        {
+            icon.Hide();
+            View.SetEquipmentButtonPlaceholderInteractable(type, true);
+        }
+    }
+
+    private void OnEquipmentIconContainerPlaceholderClicked(object? sender, EventArgs args)
+    {
+        if (!_updatingCharacter && _currentCharacterPayload is not null && sender is IEquipmentItemIconContainerView container)
+        {
+            ShowEquipmentSelectionWindow(container.EquipmentType).FireAndForget();
+        }
+    }
+
+    private async Task ShowEquipmentSelectionWindow(EquipmentType type)
+    {
+        _updatingCharacter = true;
+        try
+        {
+            await equipmentService.ShowEquipmentSelectionWindow(_currentCharacterPayload!.Id, type);
+        }
+        finally
+        {
+            _updatingCharacter = false;
+        }
+    }
+
+    private async Task OnEquipmentIconClicked(EquipmentType type)
+    {
+        if (_updatingCharacter || _currentCharacterPayload is not { } character)
+        {
+            return;
+        }
+
+        if (equipmentService.GetEquippedItem(character.Id, type) is { } item)
+        {
+            await OpenEquipmentItemDetailsModalWindow(item);
+        }
+        else
+        {
+            await ShowEquipmentSelectionWindow(type);
+        }
+    }
+
+    private async Task OpenEquipmentItemDetailsModalWindow(ItemPayload item)
+    {
+        var itemBase = itemBaseRepository.GetById(item.ItemBaseId);
+        if (itemDetailsWindowResolver is null)
+        {
+            logService.LogWarning("There is no item window to show " + itemBase.Name);
+            return;
+        }
+
+        var window = await itemDetailsWindowResolver.GetItemDetailsWindow();
+        var request = new ItemInstanceDetailsWindowRequest(
+            itemBase, item, allowInteraction: true, currencyAnimationSourcePosition: null, showLockToggle: true,
+            showChangeEquipmentButton: true, closeOnUnequip: true);
+        _updatingCharacter = true;
+        try
+        {
+            await window.Show(request);
+        }
+        finally
+        {
+            _updatingCharacter = false;
+        }
+    }
+
+    private Task AnimateEquipmentIconsEntry()
+    {
+        if (_equipmentIcons is null)
+        {
+            return Task.CompletedTask;
+        }
+
+        var shown = _equipmentIcons.Values.Where(icon => icon.ActiveSelf).ToList();
+        return Task.WhenAll(shown.Select((icon, index) => icon.AnimateEntry(index * EquipmentEntryStepSeconds)));
     }
 
     private int StashCount(int itemBaseId) => userModelResolver.GetUserModel()?.Stash.GetNumItemsWithBase(itemBaseId) ?? 0;

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.Character.AscensionLevelDetails;
+
+/// <summary>A hero's new ascension: its stars, and the level cap and growth before and after, line by line.</summary>
+public sealed class AscensionLevelDetailsWindowView : ModalWindowView, IAscensionLevelDetailsWindowView
+{
+    private const int NumStatLines = 5;
+
+    [TemplateField(Required = true)]
+    public Label TitleLabel { get; set; } = null!;
+
+    [TemplateField(Required = true)]
+    public Toggle[] Stars { get; set; } = [];
+
+    [TemplateField(Required = true)]
+    public AscensionLevelStatLineView[] StatLines { get; set; } = [];
+
+    /// <summary>The window's column; laid out on each showing, as layout runs only on demand.</summary>
+    [TemplateField]
+    public DynamicRectList? Layout { get; set; }
+
+    [TemplateField]
+    public DynamicRectList? LinesLayout { get; set; }
+
+    public override void Show()
+    {
+        base.Show();
+        LinesLayout?.Rebuild(false);
+        Layout?.Rebuild(false);
+    }
+
+    public void SetAscensionTitleLabelText(string text) => TitleLabel.Text = text;
+
+    public void SetStatLines(CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap)
+    {
+        if (StatLines.Length != NumStatLines)
+        {
+            throw new InvalidOperationException($"The ascension window needs {NumStatLines} stat lines, its template has {StatLines.Length}");
+        }
+
+        StatLines[0].Setup("Level cap", Whole(oldLevelCap), Whole(newLevelCap));
+        StatLines[1].Setup("HP per level", Growth(oldStats.HpPerLevel), Growth(newStats.HpPerLevel));
+        StatLines[2].Setup("STR per level", Growth(oldStats.StrPerLevel), Growth(newStats.StrPerLevel));
+        StatLines[3].Setup("INT per level", Growth(oldStats.IntPerLevel), Growth(newStats.IntPerLevel));
+        StatLines[4].Setup("DEX per level", Growth(oldStats.DexPerLevel), Growth(newStats.DexPerLevel));
+    }
+
+    public void SetStars(int ascensionLevel)
+    {
+        for (var i = 0; i < Stars.Length; i++)
+        {
+            Stars[i].SetIsOnSilently(i < ascensionLevel);
+        }
+    }
+
+    private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Shortest form, never the float's noise: 12.5 and 3, not 12.50 or 3.0000001.
+    private static string Growth(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+}
+
+/// <summary>One line of the ascension window: what grows, its old value and its new one.</summary>
+public sealed class AscensionLevelStatLineView : View, IAscensionLevelStatLineView
+{
+    [TemplateField(Required = true)]
+    public Label PropertyNameLabel { get; set; } = null!;
+
+    [TemplateField(Required = true)]
+    public Label OldValueLabel { get; set; } = null!;
+
+    [TemplateField(Required = true)]
+    public Label NewValueLabel { get; set; } = null!;
+
+    public void Setup(string propertyName, string oldValue, string newValue)
+    {
+        PropertyNameLabel.Text = propertyName;
+        OldValueLabel.Text = oldValue;
+        NewValueLabel.Text = newValue;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Qel.Assets.Source.Features.Character.Navigation;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Engine.Scenes;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Characters;
+
+namespace Qel.Journeys;
+
+public sealed class HeroJourneys
+{
+    private const int KnightClass = 1;
+    private const int KnightShard = 2301;
+    private const int HuntressShard = 2302;
+    private const int EmberwitchShard = 2303;
+    private const int HuntressClass = 2;
+    private const int EmberwitchClass = 3;
+
+    [Fact]
+    public async Task A_hero_levels_up_and_a_class_bought_with_its_shards_joins_the_heroes()
+    {
+        var save = Saves.New.With(command =>
+        {
+            // Past the next level's total, and the shards of the second class.
+            command.State.Characters[0].CurrentExp = 400;
+            command.Stash.Add(HuntressShard, 10);
+        });
+        await using var game = await Game.Start(save);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var knight = model.Characters.Single();
+        var power = knight.Power;
+        Open(game, KnightClass);
+
+        game.Tap("LevelUp");
+        game.Until(() => model.Characters.Single().Level == 2, "the second level");
+        Assert.True(model.Characters.Single().Power > power);
+        game.AssertClientAgreesWithServer();
+
+        game.Tap("Next");
+        game.See("Unlock");
+        game.Tap("LevelUp");
+        game.Until(() => model.Characters.Count == 2, "the bought hero");
+        Assert.Equal(0, model.Stash.GetNumItemsWithBase(HuntressShard));
+        // The new hero is shown at once as owned, with its level.
+        game.See("Level 1");
+        game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
+    public async Task At_its_cap_a_hero_tells_the_player_to_ascend_and_ascending_raises_the_cap_and_shows_the_new_growth()
+    {
+        var save = Saves.New.With(command =>
+        {
+            var knight = command.State.Characters[0];
+            knight.Level = 20;
+            knight.CurrentExp = command.Data.Records<long>("experience_table").Take(22).Sum();
+            HeroProgress.Refresh(command, knight);
+            command.Stash.Add(KnightShard, 20);
+        });
+        await using var game = await Game.Start(save);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        Assert.True(model.Characters.Single().MayAscend);
+        Open(game, KnightClass);
+
+        game.See("Ascend to level up");
+        var requests = game.RequestsTo("/character/level_up");
+        game.Tap("LevelUp");
+        game.See("Level cap reached");
+        Assert.Equal(requests, game.RequestsTo("/character/level_up"));
+        game.Tap("Confirm");
+
+        game.Tap("Cost");
+        game.Until(() => model.Characters.Single().AscensionLevel == 2, "the second ascension");
+        game.See("Level cap");
+        Assert.Equal(0, model.Stash.GetNumItemsWithBase(KnightShard));
+        Assert.False(model.Characters.Single().MayAscend);
+        // The overlay takes taps once the window has opened.
+        game.Pass(1);
+        // Beside the window, near the bottom of the dimmed overlay.
+        var overlay = (RectTransform)game.Find("AscensionOverlay")!.Transform;
+        var bounds = overlay.WorldBounds;
+        game.Host.Tap(game.Host.Engine.Camera.WorldToScreen(new Vector3(bounds.Center.X, bounds.Min.Y + (bounds.Height * 0.1f), 0)));
+        game.Frame();
+        Assert.False(game.Find("AscensionOverlay")!.ActiveInHierarchy);
+        game.See("Level up");
+        game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
+    public async Task Without_the_shards_the_player_is_told_what_is_missing_and_the_server_refuses_an_ascension_it_does_not_allow()
+    {
+        await using var game = await Game.Start(Saves.New.With(command => command.Stash.Add(KnightShard, 20)));
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        Open(game, KnightClass);
+
+        game.Tap("Next");
+        game.Tap("LevelUp");
+        game.See("Not enough shards");
+        game.See("You need 10 Huntress Shards.");
+        game.Tap("Confirm");
+        game.Tap("Previous");
+
+        // The shard icon asks whenever the stash covers the cost; the server knows the hero is below its cap.
+        game.Expect("has not reached its level cap");
+        game.Tap("Cost");
+        game.Until(() => game.RequestsTo("/character/ascend") == 1, "the ascension request");
+        game.Pass(1);
+        Assert.Equal(1, model.Characters.Single().AscensionLevel);
+        Assert.Equal(20, model.Stash.GetNumItemsWithBase(KnightShard));
+        game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
+    public async Task A_purchase_answered_after_the_player_moved_on_to_another_class_pays_with_the_bought_class_s_shards()
+    {
+        await using var game = await Game.Start(Saves.New.With(command =>
+        {
+            command.Stash.Add(HuntressShard, 10);
+            command.Stash.Add(EmberwitchShard, 10);
+        }));
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        Open(game, HuntressClass);
+        var purchase = game.Server.Controls.HoldNext("/character/buy");
+        game.Tap("LevelUp");
+        game.Until(() => purchase.HasArrived, "the purchase");
+
+        // Opened again on another class before the answer comes.
+        Open(game, EmberwitchClass);
+        purchase.Release();
+        game.Until(() => model.Characters.Count == 2, "the bought hero");
+        Assert.Equal(HuntressClass, model.Characters[1].ClassId);
+        Assert.Equal((0, 10), (model.Stash.GetNumItemsWithBase(HuntressShard), model.Stash.GetNumItemsWithBase(EmberwitchShard)));
+        game.See("Unlock");
+        game.AssertClientAgreesWithServer();
+    }
+
+    private static void Open(Game game, int classId)
+    {
+        game.Finish(() => game.Get<INavigationService>().Navigate(new CharacterDetailsNavigationRequest(classId)));
+        game.See("CharacterDetailsViewCanvas");
+    }
+}
