@@ -77,6 +77,10 @@ public sealed class BattleRosterViewController(
 
     public BattleType BattleType => _battleType;
 
+    internal IRosterFormationViewController? RosterFormation => _rosterFormation;
+
+    internal ICharacterSelectionPanelViewController? CharacterSelectionPanel => _characterSelectionPanel;
+
     private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The roster needs the player's state");
 
     private bool CanStartBattle => _rosterFormation is { SelectedCharacters.Count: > 0 };
@@ -369,28 +373,41 @@ public sealed class BattleRosterViewController(
             return;
         }
 
-        if (IsFull && _rosterFormation.SelectedSlot is null)
-        {
-            FailAdd();
-            return;
-        }
-
-        _characterSelectionPanel?.SetDragContainerVisible(character, false);
         await PutOnSelectedSlot(character);
     }
 
     private bool IsFull => SelectedCharacters.Count >= _maxCharacters;
 
+    /// <summary>
+    /// The hero's avatar leaves the picker before the figure arrives, so that a second tap cannot place it twice, and comes back
+    /// when the placing fails.
+    /// </summary>
     private async Task PutOnSelectedSlot(BattleCharacterPayload character)
     {
         var formation = _rosterFormation!;
         var slot = formation.SelectedSlot ?? throw new InvalidOperationException("Character selected but no slot is currently selected.");
-        if (formation.GetSlotCharacter(slot) is { } replaced && replaced.Id != character.Id)
+        var replaced = formation.GetSlotCharacter(slot);
+        if (replaced is not null && replaced.Id != character.Id)
         {
             _characterSelectionPanel?.SetDragContainerVisible(replaced, true);
         }
 
-        await formation.SetSlotCharacter(slot, character);
+        _characterSelectionPanel?.SetDragContainerVisible(character, false);
+        try
+        {
+            await formation.SetSlotCharacter(slot, character);
+        }
+        catch
+        {
+            _characterSelectionPanel?.SetDragContainerVisible(character, true);
+            if (replaced is not null && replaced.Id != character.Id && formation.SelectedCharacters.ContainsValue(replaced))
+            {
+                _characterSelectionPanel?.SetDragContainerVisible(replaced, false);
+            }
+
+            throw;
+        }
+
         SelectNextSlot();
         OnFormationChanged();
     }
@@ -479,7 +496,6 @@ public sealed class BattleRosterViewController(
         }
 
         formation.SelectSlot(slot);
-        _characterSelectionPanel?.SetDragContainerVisible(character, false);
         await PutOnSelectedSlot(character);
         OnFormationChanged();
     }

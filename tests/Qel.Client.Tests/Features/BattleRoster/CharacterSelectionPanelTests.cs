@@ -114,7 +114,7 @@ public sealed class CharacterSelectionPanelTests : ClientTest
             targetMethod?.Name == nameof(ICharacterClassRepository.GetById) ? new CharacterClassPayload { ClassId = 1, ClassName = "Knight" } : throw new NotSupportedException();
     }
 
-    private sealed class Avatars(LibraryUIAssetResolver ui) : ICharacterAvatarAssetResolver
+    internal sealed class Avatars(LibraryUIAssetResolver ui) : ICharacterAvatarAssetResolver
     {
         private readonly Sprite _sprite = BuiltContent.Sprite("battle_level_badge");
 

@@ -111,6 +111,22 @@ public sealed class RosterFormationTests : ClientTest
         Assert.Equal(Vector3.Zero, Slot(BackTop).UnitContainer.Children[0].LocalPosition);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, -40)]
+    [InlineData(-90, 0)]
+    public void A_tap_anywhere_on_a_places_ring_selects_that_place(float dx, float dy)
+    {
+        Setup(LineUp([]));
+        IRosterFormationSlotViewController? selected = null;
+        Formation.SlotSelected += (_, args) => selected = args.FormationSlot;
+
+        Host.Tap(ScreenOf(Slot(FrontCenter).PlaceholderContainer) + new Vector2(dx, dy));
+        Host.Step();
+
+        Assert.Equal(FrontCenter, selected?.Position);
+    }
+
     private IEnumerable<IRosterFormationSlotViewController> Slots =>
         Enum.GetValues<FormationPosition>().Select(Slot);
 
