@@ -59,7 +59,8 @@ public sealed class DungeonNavigationServiceTests
 
         Assert.Equal(opened, _calls.Navigated?.GetType().Name ?? "");
         Assert.Equal(opened == nameof(DungeonBattleNavigationRequest) ? ["block", "stop music", "unblock"] : [], _calls.Blocker);
-        Assert.Equal(opened is "" or nameof(MessagesWindowNavigationRequest) ? 1 : 0, _calls.Errors);
+        Assert.Equal(opened == nameof(MessagesWindowNavigationRequest) ? 1 : 0, _calls.Errors);
+        Assert.Equal(opened == "" ? 1 : 0, _calls.Warnings);
         Assert.Equal(opened == nameof(DungeonReportWindowNavigationRequest) ? 1 : 0, _calls.Read);
         if (_calls.Navigated is MessagesWindowNavigationRequest messages)
         {
@@ -105,6 +106,7 @@ public sealed class DungeonNavigationServiceTests
         public NavigationMode? Mode { get; set; }
         public List<string> Blocker { get; } = [];
         public int Errors { get; set; }
+        public int Warnings { get; set; }
         public int Read { get; set; }
         public bool FailNavigation { get; set; }
     }
@@ -149,6 +151,9 @@ public sealed class DungeonNavigationServiceTests
                     return null;
                 case nameof(ILogService.LogError) or nameof(ILogService.LogErrorFormat):
                     calls.Errors++;
+                    return null;
+                case nameof(ILogService.LogWarning):
+                    calls.Warnings++;
                     return null;
                 default:
                     return targetMethod.ReturnType == typeof(Task) ? Task.CompletedTask : null;

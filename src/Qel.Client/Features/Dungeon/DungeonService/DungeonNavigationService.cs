@@ -35,7 +35,8 @@ public sealed class DungeonNavigationService(
 
         if (dungeonService.GetCalculatingBattleSessions().FirstOrDefault(session => session.DungeonId == dungeonId && !session.Finished) is { } calculating)
         {
-            logService.LogError("Failed to open dungeon - no battle for battle session " + calculating.SessionId);
+            // An ordinary moment (just after a start or a reconnection), not a fault: the player can tap again shortly.
+            logService.LogWarning("Failed to open dungeon - no battle for battle session " + calculating.SessionId);
             return;
         }
 
