@@ -82,20 +82,24 @@ public sealed class DungeonReportWindowViewController(
         var i = 0;
         for (; i < heroIds.Length && i < _avatars.Length; i++)
         {
-            var hero = model.GetCharacter(heroIds[i]);
-            var avatar = _avatars[i];
-            avatar.SetCharacterSprite(characterClassRepository.GetById(hero.ClassId).ClassName!);
-            avatar.SetCharacterLevel(hero.Level);
-            avatar.SetInteractable(true);
-            avatar.SetBusyLabelVisible(false);
-            avatar.SetPressedButtonTriggerEnabled(true);
-            avatar.Show();
+            SetupCharacterAvatar(i, model.GetCharacter(heroIds[i]));
         }
 
         for (; i < _avatars.Length; i++)
         {
             _avatars[i].Hide();
         }
+    }
+
+    private void SetupCharacterAvatar(int i, BattleCharacterPayload hero)
+    {
+        var avatar = _avatars![i];
+        avatar.SetCharacterSprite(characterClassRepository.GetById(hero.ClassId).ClassName!);
+        avatar.SetCharacterLevel(hero.Level);
+        avatar.SetInteractable(true);
+        avatar.SetBusyLabelVisible(false);
+        avatar.SetPressedButtonTriggerEnabled(true);
+        avatar.Show();
     }
 
     private void SetupCharacterProgressValues(Dictionary<string, BattleSessionReportData.CharacterProgressInfo> heroes)

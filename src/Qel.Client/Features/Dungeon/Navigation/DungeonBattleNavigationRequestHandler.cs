@@ -34,7 +34,7 @@ public sealed class DungeonBattleNavigationRequestHandler(
         var session = navigationRequest.BattleSession;
         var dungeon = dungeonRepository.GetById(session.DungeonId);
         locationBackgroundService.ShowLocation(dungeonLocationKeyResolver.GetLocationKey(dungeon.Name!, session.Difficulty)).FireAndForget();
-        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.WorldMap);
+        SetBottomMenuActiveToggle();
 
         try
         {
@@ -62,6 +62,8 @@ public sealed class DungeonBattleNavigationRequestHandler(
         gameMusicService.PlayMainTheme();
         return Task.CompletedTask;
     }
+
+    private void SetBottomMenuActiveToggle() => mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.WorldMap);
 
     private async Task<IDungeonBattleViewController> CreateController(IProgress<float>? progress)
     {
