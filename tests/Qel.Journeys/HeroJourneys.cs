@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.Character.Navigation;
+using Qel.Assets.Source.Features.Npc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
@@ -42,8 +43,17 @@ public sealed class HeroJourneys
         game.Tap("LevelUp");
         game.Until(() => model.Characters.Count == 2, "the bought hero");
         Assert.Equal(0, model.Stash.GetNumItemsWithBase(HuntressShard));
-        // The new hero is shown at once as owned, with its level.
+        // The new hero is shown at once as owned, with its level, and the tavern keeper greets it, one line per tap.
         game.See("Level 1");
+        var name = model.PlayerName;
+        game.See($"A new hero at my tavern! Welcome to the company, {name}'s new Huntress.");
+        game.Tap("TapArea");
+        game.See("She never misses twice. Mind you keep her quiver full.");
+        game.SavePng("hero_purchase_dialogue");
+        Assert.Equal(0.5f, game.Find("TavernGirl")!.Find<Qel.Engine.UI.Image>()!.Color.R);
+        game.Tap("TapArea");
+        game.Until(() => !game.Find("NpcViewCanvas")!.ActiveInHierarchy, "the end of the dialogue");
+        Assert.False(game.Finish(() => game.Get<INpcService>().TryShowNpcDialogue("character_purchased_huntress")));
         game.AssertClientAgreesWithServer();
     }
 

@@ -8,6 +8,7 @@ using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.LootBox;
 using Qel.Assets.Source.Features.MainMenu;
+using Qel.Assets.Source.Features.Npc;
 using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Features.UIAssets;
@@ -71,6 +72,8 @@ public sealed class FeaturePreloadService(
     IDungeonIconFactory dungeonIconFactory,
     IMainMenuResolver mainMenuResolver,
     IItemIconAssetResolver itemIconAssetResolver,
+    INpcResolver npcResolver,
+    INpcService npcService,
     ILootBoxAssetResolver lootBoxAssetResolver)
     : IFeaturePreloadService, IDisposable
 {
@@ -152,7 +155,7 @@ public sealed class FeaturePreloadService(
         connectionIndicatorResolver.Create, // SetupConnectionIndicator
         SetupMenuCanvas,
         // TODO(chat): SetupExpandedChat, IExpandedChatResolver.Setup.
-        // TODO(npc): SetupNpc, INpcResolver.PreloadNpcView.
+        npcResolver.PreloadNpcView, // SetupNpc
         inputBlockerResolver.Preload, // SetupInputBlocker
         // TODO(bug report): SetupApiErrorWindow, AddApiErrorMiddleware, once the error window's IBugReportWindowResolver exists.
         videoPlayerResolver.PreloadVideoPlayer, // SetupVideoPlayer
@@ -240,7 +243,7 @@ public sealed class FeaturePreloadService(
             (battleModifierLocalizationService.DictionaryName, false),
             (towerLocalizationService.DictionaryName, false),
             (itemPropertyBaseLocalizationService.DictionaryName, false),
-            // TODO(npc): INpcService.DictionaryName ("Dialogue"), once the NPC service exists.
+            (npcService.DictionaryName, false),
             (pvpLeagueLocalizationService.DictionaryName, false),
             (shopOfferDetailLocalizationService.DictionaryName, false),
             (lootBoxGroupLocalizationService.DictionaryName, false),

@@ -11,4 +11,4 @@ public interface INpcViewController : IViewController<INpcView>
     Task Show(NpcDialogueRequest request);
 }
 
-public interface INpcView : IView;
+

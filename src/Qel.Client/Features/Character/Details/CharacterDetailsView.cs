@@ -25,6 +25,7 @@ namespace Qel.Assets.Source.Features.Character.Details;
 public sealed class CharacterDetailsView : View, ICharacterDetailsView
 {
     private const float AnimatorScale = 1.55f;
+    private const float UnavailableAlpha = 0.6f;
     private bool _buttonsBound;
 
     [TemplateField]
@@ -69,6 +70,10 @@ public sealed class CharacterDetailsView : View, ICharacterDetailsView
 
     [TemplateField]
     public string LevelUpAvailableAnimatorBool { get; set; } = "levelUpAvailable";
+
+    /// <summary>Without an animator, fades the button while a level-up is not available.</summary>
+    [TemplateField]
+    public CanvasGroup? LevelUpButtonGroup { get; set; }
 
     [TemplateField]
     public string LevelUpAnimatorTrigger { get; set; } = "levelUp";
@@ -281,7 +286,11 @@ public sealed class CharacterDetailsView : View, ICharacterDetailsView
 
     public void SetLevelUpButtonInteractible(bool isInteractable) => LevelUpButton.Interactable = isInteractable;
 
-    public void SetLevelUpAvailable(bool isAvailable) => LevelUpButtonAnimator?.SetBool(LevelUpAvailableAnimatorBool, isAvailable);
+    public void SetLevelUpAvailable(bool isAvailable)
+    {
+        LevelUpButtonAnimator?.SetBool(LevelUpAvailableAnimatorBool, isAvailable);
+        LevelUpButtonGroup?.Alpha = isAvailable ? 1 : UnavailableAlpha;
+    }
 
     public void SetCharacterHighlightColor(CharacterHighlightState state) => LevelUpImage.Color = state switch
     {

@@ -273,6 +273,9 @@ public sealed class CharacterDetailsViewController(
         }
         else
         {
+            // The caption of a hero, not the unlock's that a class bought a moment ago would leave behind.
+            View.SetCharacterHighlightColor(reachedLevelCap ? CharacterHighlightState.ReachedLevelCap : CharacterHighlightState.LevelUp);
+            View.SetCharacterLevelUpLabelText(localizationService.GetString(reachedLevelCap ? AscendToLevelUpLabelKey : LevelUpLabelKey));
             View.SetLevelUpButtonInteractible(false);
             View.SetLevelUpAvailable(false);
         }

@@ -1,0 +1,74 @@
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Json;
+using Qel.Engine.Bundles;
+
+namespace Qel.Assets.Source.Features.Npc;
+
+/// <summary>
+/// Plays scripted dialogues over any screen on the one overlay. The dialogue file is read on the first dialogue and kept; a file
+/// that fails to load is tried again next time. Dialogues do not queue: a caller awaits one before it starts another.
+/// </summary>
+public sealed class NpcService(INpcResolver npcResolver, IUIAssetResolver uiAssetResolver, IJsonService jsonService) : INpcService
+{
+    public const string ConfigAssetName = "NpcDialogueConfig";
+
+    private INpcViewController? _viewController;
+    private NpcDialogueConfigPayload? _config;
+
+    public string DictionaryName => "Dialogue";
+
+    public async Task<bool> TryShowNpcDialogue(string key)
+    {
+        var config = await Load();
+        if (config.Dialogues?.TryGetValue(key, out var requests) != true)
+        {
+            return false;
+        }
+
+        await Play(requests!);
+        return true;
+    }
+
+    public async Task ShowNpcDialogue(string key)
+    {
+        var config = await Load();
+        if (config.Dialogues?.TryGetValue(key, out var requests) != true)
+        {
+            throw new ArgumentException("Npc dialogue key not found: " + key, nameof(key));
+        }
+
+        await Play(requests!);
+    }
+
+    public async Task ShowNpcDialogue(NpcDialogueRequest request)
+    {
+        await Load();
+        await _viewController!.Show(request);
+    }
+
+    private async Task Play(NpcDialogueRequest[] requests)
+    {
+        foreach (var request in requests)
+        {
+            await _viewController!.Show(request);
+        }
+    }
+
+    private async Task<NpcDialogueConfigPayload> Load()
+    {
+        if (_viewController is null)
+        {
+            _viewController = npcResolver.GetNpcViewController();
+            _viewController.Setup(DictionaryName);
+        }
+
+        if (_config is null)
+        {
+            var asset = await uiAssetResolver.GetAsset<TextAsset>(ConfigAssetName);
+            _config = await jsonService.DeserializeObjectAsync<NpcDialogueConfigPayload>(asset.Text)
+                ?? throw new InvalidOperationException(ConfigAssetName + " holds no dialogues");
+        }
+
+        return _config;
+    }
+}
