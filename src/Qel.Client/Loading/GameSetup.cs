@@ -1,4 +1,6 @@
 using Qel.Assets.Source.Features.Battle;
+using Qel.Assets.Source.Features.BattleRoster.Navigation;
+using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.CurrencyDetails;
@@ -232,9 +234,8 @@ public sealed class GameSetup(
         // TODO(arena): PvpArenaSeasonEndWindowNavigationRequest, IPvpArenaSeasonEndWindowNavigationRequestHandler.
         // TODO(arena): SeasonRewardsListNavigationRequest, ISeasonRewardsListNavigationRequestHandler.
         HandleCurrencyDetails();
-        // TODO(monster challenge): MonsterChallengeNavigationRequest, IMonsterChallengeNavigationRequestHandler, MonsterChallengeNavigationState.
-        // TODO(monster challenge): MonsterChallengeBattleRosterNavigationRequest, IMonsterChallengeBattleRosterNavigationRequestHandler,
-        // BattleRosterNavigationState.
+        HandleStateful<MonsterChallengeNavigationRequest, MonsterChallengeNavigationState, IMonsterChallengeNavigationRequestHandler>();
+        HandleStateful<MonsterChallengeBattleRosterNavigationRequest, BattleRosterNavigationState, IMonsterChallengeBattleRosterNavigationRequestHandler>();
         // TODO(graveyard): GraveyardNavigationRequest, IGraveyardNavigationRequestHandler, GraveyardNavigationState.
         // TODO(graveyard): GraveyardBattleRosterNavigationRequest, IGraveyardBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
         Handle<NoticeWindowNavigationRequest, INoticeWindowNavigationRequestHandler>();

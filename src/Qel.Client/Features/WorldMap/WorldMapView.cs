@@ -78,6 +78,9 @@ public sealed class WorldMapView : View, IWorldMapView
     public SceneObject? SkyMapLockIcon { get; set; }
 
     [TemplateField(Required = true)]
+    public MonsterChallengeButtonView? MonsterChallengeButtonView { get; set; }
+
+    [TemplateField(Required = true)]
     public ButtonView? GraveyardButton { get; set; }
 
     [TemplateField(Required = true)]
@@ -129,8 +132,7 @@ public sealed class WorldMapView : View, IWorldMapView
 
     public Transform QuickAccessButtonsContainer => QuickAccessButtonsContainerField!;
 
-    // TODO(monster challenge): the challenge's button view once the monster challenge is built; until then the map has none.
-    public IMonsterChallengeButtonView? MonsterChallengeButton => null;
+    public IMonsterChallengeButtonView? MonsterChallengeButton => MonsterChallengeButtonView;
 
     public IReadOnlyList<IWorldMapDungeonView> Dungeons => DungeonViews!;
 

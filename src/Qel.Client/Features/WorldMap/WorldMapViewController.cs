@@ -193,8 +193,6 @@ public sealed class WorldMapViewController(
         SetupMonsterChallengeButton();
     }
 
-    // TODO(monster challenge): the map makes the challenge button's controller once the monster challenge binds
-    // IMonsterChallengeButtonViewController and its view; until then the template has no such button.
     private void SetupMonsterChallengeButton()
     {
         if (View.MonsterChallengeButton is not { } button)
