@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.Character.Preview;
 using Qel.Assets.Source.Features.Character.Rules;
 using Qel.Assets.Source.Features.Character.Stats;
+using Qel.Assets.Source.Features.DefenseElementIcon;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -28,5 +29,7 @@ public sealed class CharacterInstaller : Installer
         container.BindTransient<ICharacterPreviewViewController, CharacterPreviewViewController>();
         container.BindSingle<IAscensionLevelDetailsWindowResolver, AscensionLevelDetailsWindowResolver>();
         container.BindTransient<IAscensionLevelDetailsWindowViewController, AscensionLevelDetailsWindowViewController>();
+        container.BindSingle<IDefenseElementIconFactory, DefenseElementIconFactory>();
+        container.BindTransient<IDefenseElementIconViewController, DefenseElementIconViewController>();
     }
 }

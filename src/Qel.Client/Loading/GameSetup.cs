@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.BattleRoster.Navigation;
 using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
+using Qel.Assets.Source.Features.MonsterDetails.Navigation;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.CurrencyDetails;
@@ -199,7 +200,7 @@ public sealed class GameSetup(
         // TODO(craft): CraftNavigationRequest, ICraftNavigationRequestHandler.
         // TODO(player window): PlayerWindowNavigationRequest, IPlayerWindowNavigationRequestHandler.
         // TODO(player name): PlayerNameInputWindowNavigationRequest, IPlayerNameInputWindowNavigationRequestHandler.
-        // TODO(monster details): MonsterDetailsNavigationRequest, IMonsterDetailsNavigationRequestHandler.
+        Handle<MonsterDetailsNavigationRequest, IMonsterDetailsNavigationRequestHandler>();
         // TODO(bestiary): BestiaryNavigationRequestDungeon, IBestiaryNavigationRequestHandler.
         HandleStateful<CharacterDetailsNavigationRequest, CharacterDetailsNavigationState, ICharacterDetailsNavigationRequestHandler>();
         HandleStateful<CharacterListNavigationRequest, CharacterListNavigationState, ICharacterListNavigationRequestHandler>();

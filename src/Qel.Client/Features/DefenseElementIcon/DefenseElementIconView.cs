@@ -1,0 +1,15 @@
+using System.Globalization;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+
+namespace Qel.Assets.Source.Features.DefenseElementIcon;
+
+/// <summary>A defence element's picture, with its strength where the template has a label for it.</summary>
+public sealed class DefenseElementIconView : View, IDefenseElementIconView
+{
+    [TemplateField]
+    public Label? StrengthLabel { get; set; }
+
+    public void SetElementStrength(int elementStrength) => StrengthLabel?.Text = elementStrength.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,344 @@
+using System.Globalization;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Character.Stats;
+using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.ItemDetails;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.ItemDetails.Requests;
+using Qel.Assets.Source.Features.MonsterInfo;
+using Qel.Assets.Source.Features.Skills;
+using Qel.Assets.Source.Features.Units;
+using Qel.Assets.Source.Features.Units.Payload;
+using Qel.Assets.Source.Features.Units.Pool;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.MonsterClasses;
+using Qel.Assets.Source.Repositories.Skills;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Utility;
+
+namespace Qel.Assets.Source.Features.MonsterDetails;
+
+/// <summary>
+/// Pages through a group of monsters. The blocks are made on the first update and rewritten afterwards, so a page change fills
+/// them before the next input; only the figure and the entry animations run on.
+/// </summary>
+public sealed class MonsterDetailsViewController(
+    IControllerFactory controllerFactory,
+    IItemBaseRepository itemBaseRepository,
+    IMonsterClassRepository monsterClassRepository,
+    ISkillIconFactory skillIconFactory,
+    IItemIconFactory itemIconFactory,
+    IUnitAnimatorPool unitAnimatorPool,
+    ISkillDetailsWindowResolver skillDetailsWindowResolver,
+    ISkillRepository skillRepository,
+    ILogService logService,
+    IItemDetailsWindowResolver? itemDetailsWindowResolver = null)
+    : ViewController<IMonsterDetailsView, MonsterDetailsModel>, IMonsterDetailsViewController
+{
+    private const float _skillIconEntryAnimationDelay = 0.1f;
+    private const float _itemIconEntryAnimationDelayRow = 0.05f;
+    private const float _itemIconEntryAnimationDelayColumn = 0.03f;
+
+    private IMonsterInfoViewController? _monsterInfo;
+    private IMonsterStatsPanelViewController? _statsPanel;
+    private ISkillIconViewController[]? _skillIcons;
+    private IItemIconViewController[]? _dropIcons;
+    private MonsterFigure? _monsterFigure;
+    private BattleMonsterPayload? _currentMonsterPayload;
+
+    public int CurrentMonsterIndex { get; private set; }
+
+    private MonsterFigure Figure => _monsterFigure ??= new MonsterFigure(
+        unitAnimatorPool, View.UnitAnimatorContainer, View.CanvasLayer, View.MonsterAnimatorScale, () => View.ActiveInHierarchy);
+
+    private BattleMonsterPayload[] Monsters => Model?.Monsters ?? [];
+
+    public override void OnInit()
+    {
+        View.PreviousMonsterButtonClicked += (_, _) => Page(CurrentMonsterIndex - 1).FireAndForget();
+        View.NextMonsterButtonClicked += (_, _) => Page(CurrentMonsterIndex + 1).FireAndForget();
+        View.DetailsButtonClicked += OnDetailsButtonClicked;
+        base.OnInit();
+    }
+
+    public async Task Setup(MonsterDetailsModel model, int monsterIndex)
+    {
+        Model = model;
+        CurrentMonsterIndex = monsterIndex;
+        if (monsterIndex < 0 || monsterIndex >= model.Monsters.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(monsterIndex), "No element with index found in model monsters array.");
+        }
+
+        _statsPanel?.Hide();
+        await DisplayMonsterWithIndex(monsterIndex);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        Figure.Place();
+        Figure.FadeIn();
+        AnimateEntryAndPrecreateNeighbours().FireAndForget();
+    }
+
+    /// <summary>Gives the figure back, and stops a figure load still under way so that it does not stand in the world later.</summary>
+    public override void Hide()
+    {
+        _monsterFigure?.Release();
+        base.Hide();
+    }
+
+    private async Task Page(int index)
+    {
+        await DisplayMonsterWithIndex(index);
+        await AnimateEntryAndPrecreateNeighbours();
+    }
+
+    private async Task DisplayMonsterWithIndex(int index)
+    {
+        CurrentMonsterIndex = index;
+        var monster = _currentMonsterPayload = Monsters[index];
+        View.SetPreviousLevelButtonActive(index != 0);
+        View.SetNextLevelButtonActive(index < Monsters.Length - 1);
+        Figure.Load(monster);
+        await UpdateMonsterInfo(monster);
+    }
+
+    private async Task UpdateMonsterInfo(BattleMonsterPayload monster)
+    {
+        _monsterInfo ??= controllerFactory.Create<IMonsterInfoViewController, IMonsterInfoView>(View.MonsterInfoView);
+        SetupDrop(monster.DropItems);
+        _monsterInfo.Setup(monster);
+        monsterClassRepository.GetById(monster.ClassId);
+        await Task.WhenAll(SetupStats(monster), SetupSkills(monster));
+    }
+
+    private async Task SetupStats(BattleMonsterPayload monster)
+    {
+        if (_statsPanel is null)
+        {
+            var panel = controllerFactory.Create<IMonsterStatsPanelViewController, IMonsterStatsPanelView>(View.StatPanelView);
+            await panel.Setup();
+            _statsPanel = panel;
+        }
+
+        _statsPanel.SetStats(GetStats(monster));
+    }
+
+    /// <summary>Two columns of 14: the base values and resists, then attacks, defences and the other resists.</summary>
+    public static List<KeyValuePair<string, string>> GetStats(BattleMonsterPayload monster) =>
+    [
+        Row("HP", Integer(monster.MaxHp)),
+        Row("STR", Integer(monster.STR)),
+        Row("DEX", Integer(monster.DEX)),
+        Row("INT", Integer(monster.INT)),
+        Row("Crit Chance", Percent(monster.CritChance)),
+        Row("Crit Mult", Percent(monster.CritMultiplier)),
+        Row("Accuracy", Whole(monster.HitChance)),
+        Row("Air Resist", Percent(monster.AirResist)),
+        Row("Water Resist", Percent(monster.WaterResist)),
+        Row("Fire Resist", Percent(monster.FireResist)),
+        Row("Physical Resist", Percent(monster.PhysicalResist)),
+        Row("Dark Resist", Percent(monster.DarkResist)),
+        Row("Light Resist", Percent(monster.LightResist)),
+        Row("", ""),
+        Row("Melee Atk", Whole(monster.MeleeAttack)),
+        Row("Range Atk", Whole(monster.RangeAttack)),
+        Row("Magic Atk", Whole(monster.MagicAttack)),
+        Row("Melee Def", Whole(monster.MeleeDefence)),
+        Row("Range Def", Whole(monster.RangeDefence)),
+        Row("Magic Def", Whole(monster.MagicDefence)),
+        Row("Evasion", Whole(monster.Evasion)),
+        Row("Damage Resist", Percent(1 - monster.DamageTakenScale)),
+        Row("Crit Resist", Percent(monster.CritResist)),
+        Row("Debuff Resist", Percent(monster.DebuffResist)),
+        Row("Dot Resist", Percent(monster.DotResist)),
+        Row("Control Resist", Percent(monster.ControlResist)),
+        Row("", ""),
+        Row("", ""),
+    ];
+
+    private static KeyValuePair<string, string> Row(string label, string value) => new(label, value);
+
+    private static string Integer(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Whole(float value) => MathF.Round(value, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
+
+    private static string Percent(float value) => string.Format(CultureInfo.InvariantCulture, "{0}%", (value * 100).ToString("0.0", CultureInfo.InvariantCulture));
+
+    private async Task SetupSkills(BattleMonsterPayload monster)
+    {
+        if (_skillIcons is null)
+        {
+            var icons = await skillIconFactory.Create(View.SkillContainer, View.MaxSkillIcons);
+            foreach (var icon in icons)
+            {
+                icon.Clicked += OnSkillIconClicked;
+            }
+
+            _skillIcons = icons;
+        }
+
+        var skills = GetMonsterSkills(monster).Take(_skillIcons.Length).ToList();
+        for (var i = 0; i < _skillIcons.Length; i++)
+        {
+            if (i < skills.Count)
+            {
+                _skillIcons[i].Setup(skillRepository.GetById(skills[i].SkillId), skills[i].Level);
+                _skillIcons[i].Show();
+            }
+            else
+            {
+                _skillIcons[i].Hide();
+            }
+        }
+    }
+
+    private IEnumerable<SkillInfoPayload> GetMonsterSkills(BattleMonsterPayload monster)
+    {
+        foreach (var skill in new[] { monster.PrimarySkill, monster.SecondarySkill, monster.PassiveSkill })
+        {
+            if (skill is not null)
+            {
+                yield return skill;
+            }
+        }
+
+        foreach (var special in monster.SpecialSkills ?? [])
+        {
+            if (skillRepository.GetById(special.SkillId).ShowOnClient)
+            {
+                yield return special;
+            }
+        }
+    }
+
+    private void OnSkillIconClicked(object? sender, SkillButtonClickedEventArgs args) => ShowSkill(args.Skill).FireAndForget();
+
+    private async Task ShowSkill(SkillPayload skill)
+    {
+        var monster = _currentMonsterPayload!;
+        var equipped = skill.Type switch
+        {
+            SkillType.Primary => monster.PrimarySkill,
+            SkillType.Secondary => monster.SecondarySkill,
+            SkillType.Passive => monster.PassiveSkill,
+            SkillType.Special => monster.SpecialSkills?.FirstOrDefault(special => special.SkillId == skill.SkillId),
+            _ => throw new InvalidOperationException($"Unknown skill type: {skill.Type}"),
+        };
+        var window = await skillDetailsWindowResolver.GetSkillDetailsWindow();
+        window.ShowMonsterSkill(equipped!);
+    }
+
+    private void SetupDrop(DropItemPayload[]? dropItems)
+    {
+        if (_dropIcons is null)
+        {
+            var icons = itemIconFactory.CreateItemIcons(View.DropItemsContainer, View.MaxDropIcons);
+            foreach (var icon in icons)
+            {
+                var clicked = icon;
+                icon.Clicked += (_, _) => OnDropItemIconClicked(clicked).FireAndForget();
+            }
+
+            _dropIcons = icons;
+        }
+
+        // Highest chance first; the sort is stable, so equal chances keep the record's order.
+        var drops = (dropItems ?? []).OrderByDescending(drop => drop.DropChance).ToList();
+        for (var i = 0; i < _dropIcons.Length; i++)
+        {
+            if (i < drops.Count)
+            {
+                _dropIcons[i].Show();
+                _dropIcons[i].Setup(itemBaseRepository.GetById(drops[i].ItemBaseId), null, null, drops[i].DropChance, false, null, false, null, "");
+            }
+            else
+            {
+                _dropIcons[i].Hide();
+            }
+        }
+
+        View.SetNoDroppedItemsLabelVisible(drops.Count == 0);
+    }
+
+    private async Task OnDropItemIconClicked(IItemIconViewController icon)
+    {
+        if (icon.ItemBase is not { } itemBase)
+        {
+            return;
+        }
+
+        if (itemDetailsWindowResolver is null)
+        {
+            logService.LogWarning($"No item window to show {itemBase.Name} in");
+            return;
+        }
+
+        var window = await itemDetailsWindowResolver.GetItemDetailsWindow();
+        await window.Show(new DropItemDetailsWindowRequest(itemBase));
+    }
+
+    private async Task AnimateEntryAndPrecreateNeighbours()
+    {
+        await AnimateIconsEntry();
+        await OnEntryAnimationComplete();
+    }
+
+    private Task AnimateIconsEntry()
+    {
+        var entries = new List<Task>();
+        foreach (var (icon, k) in (_skillIcons ?? []).Select((icon, k) => (icon, k)))
+        {
+            if (icon.View.ActiveSelf)
+            {
+                entries.Add(icon.AnimateEntry(k * _skillIconEntryAnimationDelay));
+            }
+        }
+
+        var perRow = View.NumDropIconsPerRow;
+        foreach (var (icon, k) in (_dropIcons ?? []).Select((icon, k) => (icon, k)))
+        {
+            if (icon.View.ActiveSelf)
+            {
+                entries.Add(icon.AnimateEntry(k / perRow * _itemIconEntryAnimationDelayRow + k % perRow * _itemIconEntryAnimationDelayColumn));
+            }
+        }
+
+        return Task.WhenAll(entries);
+    }
+
+    private async Task OnEntryAnimationComplete()
+    {
+        if (CurrentMonsterIndex > 0)
+        {
+            var previous = Monsters[CurrentMonsterIndex - 1];
+            await unitAnimatorPool.PrecreateUnitAnimators(previous.CharacterType, previous.ClassId, 1);
+        }
+
+        if (CurrentMonsterIndex < Monsters.Length - 1)
+        {
+            var next = Monsters[CurrentMonsterIndex + 1];
+            await unitAnimatorPool.PrecreateUnitAnimators(next.CharacterType, next.ClassId, 1);
+        }
+    }
+
+    private void OnDetailsButtonClicked(object? sender, EventArgs args)
+    {
+        if (_statsPanel is null)
+        {
+            return;
+        }
+
+        if (_statsPanel.ActiveSelf)
+        {
+            _statsPanel.Hide();
+        }
+        else
+        {
+            _statsPanel.Show();
+        }
+    }
+}

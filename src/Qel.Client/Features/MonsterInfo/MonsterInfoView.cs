@@ -1,0 +1,42 @@
+using System.Globalization;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.DefenseElementIcon;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+
+namespace Qel.Assets.Source.Features.MonsterInfo;
+
+public sealed class MonsterInfoView : View, IMonsterInfoView
+{
+    [TemplateField(Required = true)]
+    public Transform DefenseElementContainerField { get; set; } = null!;
+
+    [TemplateField(Required = true)]
+    public Label MonsterExpLabel { get; set; } = null!;
+
+    [TemplateField(Required = true)]
+    public Label MonsterHpLabel { get; set; } = null!;
+
+    [TemplateField(Required = true)]
+    public Label MonsterNameLevelLabel { get; set; } = null!;
+
+    [TemplateField]
+    public Label? MonsterRaceLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public DefenseElementIconDatabase DefenseElementIconDatabase { get; set; } = null!;
+
+    public Transform DefenseElementContainer => DefenseElementContainerField;
+
+    public DefenseElementIconView GetDefenseElementIconTemplate(DefenseElement defenseElement) =>
+        DefenseElementIconDatabase.GetDefenseElementTemplate(defenseElement);
+
+    public void SetMonsterExp(int exp) => MonsterExpLabel.Text = exp.ToString(CultureInfo.InvariantCulture);
+
+    public void SetMonsterMaxHp(long hp) => MonsterHpLabel.Text = hp.ToString(CultureInfo.InvariantCulture);
+
+    public void SetMonsterNameLevelLabelText(string text) => MonsterNameLevelLabel.Text = text;
+
+    public void SetMonsterRaceLabelText(string text) => MonsterRaceLabel?.Text = text;
+}

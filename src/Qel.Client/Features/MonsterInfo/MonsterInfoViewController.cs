@@ -1,0 +1,63 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.DefenseElementIcon;
+using Qel.Assets.Source.Repositories.MonsterClasses;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.MonsterInfo;
+
+/// <summary>Fills the panel for one monster; the six element icons are made on the first set-up and only shown or hidden after.</summary>
+public sealed class MonsterInfoViewController(
+    IDefenseElementIconFactory defenseElementIconFactory,
+    IMonsterClassRepository monsterClassRepository,
+    ILocalizationService localizationService,
+    IMonsterClassLocalizationService monsterClassLocalizationService) : ViewController<IMonsterInfoView>, IMonsterInfoViewController
+{
+    public static readonly LocalizationKey MonsterNameLevelLocalizationKey = "MonsterInfo.MonsterNameLevelLabel";
+
+    private readonly Dictionary<DefenseElement, IDefenseElementIconViewController> _defenseElementIcons = [];
+
+    public BattleMonsterPayload? Monster { get; private set; }
+
+    public void Setup(BattleMonsterPayload battleMonsterPayload)
+    {
+        Monster = battleMonsterPayload;
+        var monsterClass = monsterClassRepository.GetById(battleMonsterPayload.ClassId);
+        View.SetMonsterNameLevelLabelText(localizationService.GetString(
+            MonsterNameLevelLocalizationKey,
+            ("monsterName", monsterClassLocalizationService.GetMonsterClassName(monsterClass, plural: false)),
+            ("monsterLevel", battleMonsterPayload.Level)).ToString());
+
+        // The race reads as the enumeration spells it, in every language.
+        View.SetMonsterRaceLabelText(monsterClass.Race.ToString());
+        View.SetMonsterMaxHp(battleMonsterPayload.MaxHp);
+        View.SetMonsterExp(battleMonsterPayload.Experience);
+        SetupDefenseElement(battleMonsterPayload.DefenceElement, battleMonsterPayload.DefenceElementStrength);
+    }
+
+    private void SetupDefenseElement(DefenseElement element, int strength)
+    {
+        if (_defenseElementIcons.Count == 0)
+        {
+            foreach (var each in Enum.GetValues<DefenseElement>())
+            {
+                var view = View.GetDefenseElementIconTemplate(each).SceneObject.Clone(View.DefenseElementContainer).Get<DefenseElementIconView>();
+                _defenseElementIcons[each] = defenseElementIconFactory.Create(view);
+            }
+        }
+
+        foreach (var (each, icon) in _defenseElementIcons)
+        {
+            if (each == element)
+            {
+                icon.Show();
+                icon.SetElementStrength(strength);
+            }
+            else
+            {
+                icon.Hide();
+            }
+        }
+    }
+}
