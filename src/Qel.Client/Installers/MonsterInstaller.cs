@@ -1,4 +1,7 @@
 using Autofac;
+using Qel.Assets.Source.Features.Bestiary;
+using Qel.Assets.Source.Features.Bestiary.Navigation;
+using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.MonsterDetails;
 using Qel.Assets.Source.Features.MonsterDetails.Navigation;
 using Qel.Assets.Source.Features.MonsterInfo;
@@ -9,8 +12,13 @@ public sealed class MonsterInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
+        container.RegisterType<MonsterAvatarAssetResolver>().As<IMonsterAvatarAssetResolver, IDisposable>().SingleInstance();
+        container.BindSingle<IMonsterAvatarFactory, MonsterAvatarFactory>();
+        container.BindTransient<IMonsterAvatarViewController, MonsterAvatarViewController>();
         container.BindSingle<IMonsterDetailsNavigationRequestHandler, MonsterDetailsNavigationRequestHandler>();
         container.BindTransient<IMonsterDetailsViewController, MonsterDetailsViewController>();
         container.BindTransient<IMonsterInfoViewController, MonsterInfoViewController>();
+        container.BindSingle<IBestiaryNavigationRequestHandler, BestiaryNavigationRequestHandler>();
+        container.BindTransient<IBestiaryViewController, BestiaryViewController>();
     }
 }

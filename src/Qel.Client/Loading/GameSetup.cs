@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.BattleRoster.Navigation;
+using Qel.Assets.Source.Features.Bestiary.Navigation;
 using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
 using Qel.Assets.Source.Features.MonsterDetails.Navigation;
 using Qel.Assets.Source.Features.Character.Navigation;
@@ -201,7 +202,7 @@ public sealed class GameSetup(
         // TODO(player window): PlayerWindowNavigationRequest, IPlayerWindowNavigationRequestHandler.
         // TODO(player name): PlayerNameInputWindowNavigationRequest, IPlayerNameInputWindowNavigationRequestHandler.
         Handle<MonsterDetailsNavigationRequest, IMonsterDetailsNavigationRequestHandler>();
-        // TODO(bestiary): BestiaryNavigationRequestDungeon, IBestiaryNavigationRequestHandler.
+        Handle<BestiaryNavigationRequestDungeon, IBestiaryNavigationRequestHandler>();
         HandleStateful<CharacterDetailsNavigationRequest, CharacterDetailsNavigationState, ICharacterDetailsNavigationRequestHandler>();
         HandleStateful<CharacterListNavigationRequest, CharacterListNavigationState, ICharacterListNavigationRequestHandler>();
         // TODO(characters): CharacterShardSelectionNavigationRequest, ICharacterShardSelectionNavigationRequestHandler.

@@ -8,6 +8,7 @@ using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.LootBox;
 using Qel.Assets.Source.Features.MainMenu;
+using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.Npc;
 using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.StatusIcons;
@@ -74,7 +75,8 @@ public sealed class FeaturePreloadService(
     IItemIconAssetResolver itemIconAssetResolver,
     INpcResolver npcResolver,
     INpcService npcService,
-    ILootBoxAssetResolver lootBoxAssetResolver)
+    ILootBoxAssetResolver lootBoxAssetResolver,
+    IMonsterAvatarAssetResolver monsterAvatarAssetResolver)
     : IFeaturePreloadService, IDisposable
 {
     private const float StageWeight = 0.25f;
@@ -103,7 +105,7 @@ public sealed class FeaturePreloadService(
         // TODO(guilds): LoadGuildEmblemsBundle, IGuildEmblemAssetResolver.PreloadBundle.
         // TODO(profile): LoadCountryFlagsBundle, ICountryFlagAssetResolver.PreloadBundle.
         skillIconAssetResolver.PreloadBundle, // LoadSkillIconsBundle
-        // TODO(monsters): LoadMonsterAvatarsBundle, IMonsterAvatarAssetResolver.PreloadBundle.
+        monsterAvatarAssetResolver.PreloadBundle, // LoadMonsterAvatarsBundle
         characterAvatarAssetResolver.PreloadBundle, // LoadCharacterAvatarsBundle
         // TODO(profile): LoadPlayerAvatarsBundle, IPlayerAvatarAssetResolver.PreloadBundle.
         // TODO(profile): LoadPlayerAvatarFramesBundle, IPlayerAvatarFrameAssetResolver.PreloadBundle.
@@ -127,7 +129,7 @@ public sealed class FeaturePreloadService(
         // TODO(guilds): LoadGuildEmblemsAssets, "GuildEmblemsAtlas" of IGuildEmblemAssetResolver.
         // TODO(profile): LoadCountryFlagsAssets, "CountryFlagsAtlas" of ICountryFlagAssetResolver.
         LoadSkillIconsAssets,
-        // TODO(monsters): LoadMonsterAvatarsAssets, "MonsterAvatarsAtlas" and "MonsterSoulAvatarsAtlas", half each.
+        LoadMonsterAvatarsAssets,
         LoadCharacterAvatarsAssets,
         // TODO(profile): LoadPlayerAvatarsAssets, "PlayerAvatarsAtlas" of IPlayerAvatarAssetResolver.
         // TODO(profile): LoadPlayerAvatarFramesAssets, "PlayerAvatarFramesAtlas" of IPlayerAvatarFrameAssetResolver.
@@ -180,6 +182,16 @@ public sealed class FeaturePreloadService(
         }
 
         await worldMapAssetResolver.PreloadAtlases(progress);
+    }
+
+    private async Task LoadMonsterAvatarsAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(monsterAvatarAssetResolver.MonsterAvatarsAtlasTag, monsterAvatarAssetResolver);
+        spriteAtlasResolvingService.BindAtlasResolver(monsterAvatarAssetResolver.MonsterSoulAvatarsAtlasTag, monsterAvatarAssetResolver);
+        var aggregated = new AggregatedProgress(progress, nameof(LoadMonsterAvatarsAssets));
+        await Task.WhenAll(
+            monsterAvatarAssetResolver.PreloadMonsterAvatarAtlas(aggregated.AsProgress(HalfWeight)),
+            monsterAvatarAssetResolver.PreloadMonsterSoulAvatarAtlas(aggregated.AsProgress(HalfWeight)));
     }
 
     private async Task LoadCharacterAvatarsAssets(IProgress<float> progress)

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.MonsterAvatar;
+
+public sealed class MonsterAvatarViewController(IMonsterAvatarAssetResolver monsterAvatarAssetResolver)
+    : ViewController<IMonsterAvatarView>, IMonsterAvatarViewController
+{
+    public event EventHandler? AvatarClicked;
+
+    public override void OnInit()
+    {
+        View.ButtonClicked += (_, _) => AvatarClicked?.Invoke(this, EventArgs.Empty);
+        base.OnInit();
+    }
+
+    public void SetMonsterLevel(int level) => View.SetLevel(level);
+
+    public void SetMonsterSprite(string monsterClassName) => View.SetSprite(monsterAvatarAssetResolver.GetMonsterAvatarSprite(monsterClassName));
+
+    public void SetMonsterSoulSprite(string monsterClassName) => View.SetSprite(monsterAvatarAssetResolver.GetMonsterSoulAvatarSprite(monsterClassName));
+
+    public Task AnimateEntry(float delay) => View.AnimateEntry(delay);
+
+    public void SetButtonInteractable(bool isInteractable) => View.SetButtonInteractable(isInteractable);
+
+    public void SetDefeatedIconVisible(bool isDefeated) => View.SetDefeatedIconVisible(isDefeated);
+
+    /// <summary>The bar's background covers the part that is lost.</summary>
+    public void SetHealth(float healthNormalized)
+    {
+        View.SetHealthImageFill(1 - healthNormalized);
+        View.SetHealthLabelText(string.Format(CultureInfo.CurrentCulture, "{0:00.00}%", healthNormalized * 100));
+    }
+
+    public void SetHealthLabelVisible(bool isVisible) => View.SetHealthLabelVisible(isVisible);
+}
