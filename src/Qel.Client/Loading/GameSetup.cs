@@ -1,8 +1,6 @@
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.BattleRoster.Navigation;
 using Qel.Assets.Source.Features.Bestiary.Navigation;
-using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
-using Qel.Assets.Source.Features.MonsterDetails.Navigation;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.CurrencyDetails;
@@ -15,6 +13,8 @@ using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.LocationBackground;
+using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
+using Qel.Assets.Source.Features.MonsterDetails.Navigation;
 using Qel.Assets.Source.Features.Notices;
 using Qel.Assets.Source.Features.Notices.Navigation;
 using Qel.Assets.Source.Features.Quests;

@@ -1,8 +1,8 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.BattleRoster.Navigation;
-using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.Items;
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
 
