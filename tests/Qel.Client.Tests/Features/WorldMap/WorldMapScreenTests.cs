@@ -20,6 +20,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.SpriteAtlases;
+using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
 using Qel.Client.Tests.Services.User;
@@ -220,6 +221,7 @@ public sealed class WorldMapScreenTests : ClientTest
     {
         _player.Rank = stage;
         Get<IUserModelResolver>().Setup(_player);
+        Get<IServerSettingsService>().SetSettings(new ServerSettings { MonsterChallengeMaxGeneratedTickets = 5, MonsterChallengeTicketGenerationTime = 600 });
         AddGameData();
         var localization = Get<ILocalizationService>();
         Get<IControllerFactory>().AddMiddleware(Get<ILocalizationControllerFactoryMiddleware>());
