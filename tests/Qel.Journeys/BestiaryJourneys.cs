@@ -1,6 +1,6 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Bestiary.Navigation;
 using Qel.Assets.Source.Features.Units.Pool;
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Journeys.Harness;
