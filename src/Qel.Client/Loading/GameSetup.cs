@@ -17,6 +17,11 @@ using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
 using Qel.Assets.Source.Features.MonsterDetails.Navigation;
 using Qel.Assets.Source.Features.Notices;
 using Qel.Assets.Source.Features.Notices.Navigation;
+using Qel.Assets.Source.Features.PvpArena.Navigation;
+using Qel.Assets.Source.Features.PvpArena.SeasonEnd;
+using Qel.Assets.Source.Features.PvpArena.WinningRewards;
+using Qel.Assets.Source.Features.PvpLeagueInfo;
+using Qel.Assets.Source.Features.PvpLeagueInfo.Navigation;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Main;
 using Qel.Assets.Source.Features.Quests.Navigation;
@@ -228,13 +233,13 @@ public sealed class GameSetup(
         // TODO(shop): ShopOfferDetailsWindowNavigationRequest, IShopOfferDetailsWindowNavigationRequestHandler.
         // TODO(shop): ShopOfferUpsellScreenNavigationRequest, IShopOfferUpsellScreenNavigationRequestHandler.
         // TODO(rank): NewRankScreenNavigationRequest, INewRankScreenNavigationRequestHandler.
-        // TODO(arena): PvpArenaNavigationRequest, IPvpArenaNavigationRequestHandler.
-        // TODO(arena): PvpBattleRosterNavigationRequest, IPvpBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
-        // TODO(arena): PvpWinningRewardsWindowNavigationRequest, IPvpWinningRewardsWindowNavigationRequestHandler.
-        // TODO(arena): LeaderboardNavigationRequest, ILeaderboardNavigationRequestHandler.
-        // TODO(arena): PvpLeagueInfoWindowNavigationRequest, IPvpLeagueInfoWindowNavigationRequestHandler.
-        // TODO(arena): PvpArenaSeasonEndWindowNavigationRequest, IPvpArenaSeasonEndWindowNavigationRequestHandler.
-        // TODO(arena): SeasonRewardsListNavigationRequest, ISeasonRewardsListNavigationRequestHandler.
+        Handle<PvpArenaNavigationRequest, IPvpArenaNavigationRequestHandler>();
+        HandleStateful<PvpBattleRosterNavigationRequest, BattleRosterNavigationState, IPvpBattleRosterNavigationRequestHandler>();
+        Handle<PvpWinningRewardsWindowNavigationRequest, IPvpWinningRewardsWindowNavigationRequestHandler>();
+        // TODO(leaderboards): LeaderboardNavigationRequest, ILeaderboardNavigationRequestHandler.
+        Handle<PvpLeagueInfoWindowNavigationRequest, IPvpLeagueInfoWindowNavigationRequestHandler>();
+        Handle<PvpArenaSeasonEndWindowNavigationRequest, IPvpArenaSeasonEndWindowNavigationRequestHandler>();
+        // TODO(leaderboards): SeasonRewardsListNavigationRequest, ISeasonRewardsListNavigationRequestHandler.
         HandleCurrencyDetails();
         HandleStateful<MonsterChallengeNavigationRequest, MonsterChallengeNavigationState, IMonsterChallengeNavigationRequestHandler>();
         HandleStateful<MonsterChallengeBattleRosterNavigationRequest, BattleRosterNavigationState, IMonsterChallengeBattleRosterNavigationRequestHandler>();

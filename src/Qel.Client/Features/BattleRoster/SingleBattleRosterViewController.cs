@@ -21,6 +21,7 @@ using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
+using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.BattleRoster;
 
@@ -96,7 +97,7 @@ public sealed class SingleBattleRosterViewController(
     {
         _startBattleHandler = async () => await battleStartService.Value.StartPvpBattle(opponentInfo.UserId, SelectedCharacters, MeadItemId);
         var name = localizationService.GetString(
-            _pvpBattleLocalizationKey, ("playerName", UserModel.PlayerName), ("opponentName", opponentInfo.PlayerName)).ToString();
+            _pvpBattleLocalizationKey, ("playerName", TextMarkup.Escape(UserModel.PlayerName)), ("opponentName", TextMarkup.Escape(opponentInfo.PlayerName))).ToString();
         return Show(
             BattleType.PvpArena,
             locationKey,

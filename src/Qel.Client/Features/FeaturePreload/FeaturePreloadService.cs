@@ -10,6 +10,8 @@ using Qel.Assets.Source.Features.LootBox;
 using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.Npc;
+using Qel.Assets.Source.Features.PlayerAvatar;
+using Qel.Assets.Source.Features.PvpLeagueEmblem;
 using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Features.UIAssets;
@@ -76,7 +78,10 @@ public sealed class FeaturePreloadService(
     INpcResolver npcResolver,
     INpcService npcService,
     ILootBoxAssetResolver lootBoxAssetResolver,
-    IMonsterAvatarAssetResolver monsterAvatarAssetResolver)
+    IMonsterAvatarAssetResolver monsterAvatarAssetResolver,
+    IPlayerAvatarAssetResolver playerAvatarAssetResolver,
+    IPlayerAvatarFrameAssetResolver playerAvatarFrameAssetResolver,
+    IPvpLeagueEmblemAssetResolver pvpLeagueEmblemAssetResolver)
     : IFeaturePreloadService, IDisposable
 {
     private const float StageWeight = 0.25f;
@@ -107,9 +112,9 @@ public sealed class FeaturePreloadService(
         skillIconAssetResolver.PreloadBundle, // LoadSkillIconsBundle
         monsterAvatarAssetResolver.PreloadBundle, // LoadMonsterAvatarsBundle
         characterAvatarAssetResolver.PreloadBundle, // LoadCharacterAvatarsBundle
-        // TODO(profile): LoadPlayerAvatarsBundle, IPlayerAvatarAssetResolver.PreloadBundle.
-        // TODO(profile): LoadPlayerAvatarFramesBundle, IPlayerAvatarFrameAssetResolver.PreloadBundle.
-        // TODO(arena): LoadPvpEmblemsBundle, IPvpLeagueEmblemAssetResolver.PreloadBundle.
+        playerAvatarAssetResolver.PreloadBundle, // LoadPlayerAvatarsBundle
+        playerAvatarFrameAssetResolver.PreloadBundle, // LoadPlayerAvatarFramesBundle
+        pvpLeagueEmblemAssetResolver.PreloadBundle, // LoadPvpEmblemsBundle
         // TODO(rank): LoadRankRewardIconsBundle, IRankRewardAssetResolver.PreloadBundle.
         // TODO(shop): LoadShopOffersBundle, IShopOfferAssetResolver.PreloadBundle.
         LoadLootBoxesBundle,
@@ -131,9 +136,9 @@ public sealed class FeaturePreloadService(
         LoadSkillIconsAssets,
         LoadMonsterAvatarsAssets,
         LoadCharacterAvatarsAssets,
-        // TODO(profile): LoadPlayerAvatarsAssets, "PlayerAvatarsAtlas" of IPlayerAvatarAssetResolver.
-        // TODO(profile): LoadPlayerAvatarFramesAssets, "PlayerAvatarFramesAtlas" of IPlayerAvatarFrameAssetResolver.
-        // TODO(arena): LoadPvpEmblemsAssets, "PvpLeagueEmblemsAtlas" of IPvpLeagueEmblemAssetResolver.
+        LoadPlayerAvatarsAssets,
+        LoadPlayerAvatarFramesAssets,
+        LoadPvpEmblemsAssets,
         // TODO(rank): LoadRankRewardIconsAssets, "RankRewardIconsAtlas" of IRankRewardAssetResolver.
         // TODO(shop): LoadShopOffersAssets, "ShopOfferBannerImagesAtlas" and "ShopOfferDetailImagesAtlas" of IShopOfferAssetResolver.
         LoadWorldMapAssets,
@@ -202,6 +207,24 @@ public sealed class FeaturePreloadService(
         await Task.WhenAll(
             characterAvatarAssetResolver.PreloadAvatarAtlas(aggregated.AsProgress(HalfWeight)),
             characterAvatarAssetResolver.PreloadPortraitAtlas(aggregated.AsProgress(HalfWeight)));
+    }
+
+    private async Task LoadPlayerAvatarsAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(playerAvatarAssetResolver.PlayerAvatarsAtlasTag, playerAvatarAssetResolver);
+        await playerAvatarAssetResolver.PreloadAtlas(progress);
+    }
+
+    private async Task LoadPlayerAvatarFramesAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(playerAvatarFrameAssetResolver.PlayerAvatarFramesAtlasTag, playerAvatarFrameAssetResolver);
+        await playerAvatarFrameAssetResolver.PreloadAtlas(progress);
+    }
+
+    private async Task LoadPvpEmblemsAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(pvpLeagueEmblemAssetResolver.PvpLeagueEmblemAtlasTag, pvpLeagueEmblemAssetResolver);
+        await pvpLeagueEmblemAssetResolver.PreloadAtlas(progress);
     }
 
     private async Task LoadSkillIconsAssets(IProgress<float> progress)

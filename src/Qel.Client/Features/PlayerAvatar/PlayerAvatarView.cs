@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Numerics;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Components.Screens;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.Tweening;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.PlayerAvatar;
+
+/// <summary>
+/// A player's picture in its frame, with an optional arena rank badge. A changed rank pops its difference over the badge and
+/// then counts the badge from the old rank to the new.
+/// </summary>
+public sealed class PlayerAvatarView : View, IPlayerAvatarView
+{
+    private const float DeltaStartScale = 0.1f;
+
+    private Sequence? _rankDeltaSequence;
+
+    public event EventHandler? ButtonClicked;
+
+    [TemplateField(Required = true)]
+    public Image? AvatarImage { get; set; }
+
+    [TemplateField(Required = true)]
+    public Image? FrameImage { get; set; }
+
+    [TemplateField]
+    public Button? Button { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? PvpRankContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? PvpRankLayout { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? PvpRankLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? PvpRankDeltaLabel { get; set; }
+
+    [TemplateField]
+    public ButtonEntryTweener? EntryTweener { get; set; }
+
+    [TemplateField]
+    public SceneObject? DisabledOverlay { get; set; }
+
+    [TemplateField]
+    public float DeltaFadeInDuration { get; set; } = 0.3f;
+
+    [TemplateField]
+    public float DeltaStayDuration { get; set; } = 0.8f;
+
+    [TemplateField]
+    public float DeltaFadeOutDuration { get; set; } = 0.3f;
+
+    [TemplateField]
+    public float CounterDuration { get; set; } = 0.6f;
+
+    [TemplateField]
+    public Color PositiveColor { get; set; } = new(0.36f, 0.71f, 0.28f);
+
+    [TemplateField]
+    public Color NegativeColor { get; set; } = new(0.85f, 0.31f, 0.25f);
+
+    public void SetSprite(Sprite? sprite) => AvatarImage!.Sprite = sprite;
+
+    public void SetFrameSprite(Sprite? sprite)
+    {
+        FrameImage!.Sprite = sprite;
+        FrameImage.IsEnabled = sprite is not null;
+    }
+
+    public void SetPvpRankVisible(bool isVisible) => PvpRankContainer!.SetActive(isVisible);
+
+    public void SetPvpRank(int rank, int animateFromRank)
+    {
+        var label = PvpRankLabel!;
+        label.Text = rank.ToString(CultureInfo.InvariantCulture);
+        PvpRankLayout!.Rebuild(false);
+        if (animateFromRank == 0 || animateFromRank == rank)
+        {
+            return;
+        }
+
+        var delta = animateFromRank - rank;
+        var deltaLabel = PvpRankDeltaLabel!;
+        deltaLabel.Text = delta.ToString("+0;-#", CultureInfo.InvariantCulture);
+        deltaLabel.Color = deltaLabel.Color with { A = 0 };
+        deltaLabel.SceneObject.SetActive(true);
+        deltaLabel.Transform.LocalScale = new Vector2(DeltaStartScale);
+        deltaLabel.Color = delta > 0 ? PositiveColor : NegativeColor;
+
+        _rankDeltaSequence?.Kill();
+        var tweens = Engine.Tweens;
+        var shown = DeltaFadeInDuration + DeltaStayDuration;
+        var sequence = _rankDeltaSequence = tweens.Sequence();
+        sequence.Insert(0, tweens.To(() => deltaLabel.Transform.LocalScale, scale => deltaLabel.Transform.LocalScale = scale, Vector2.One, DeltaFadeInDuration)
+            .SetEase(Ease.OutElastic));
+        sequence.Insert(0, Fade(deltaLabel, 1, DeltaFadeInDuration));
+        sequence.Insert(shown, tweens.To(() => deltaLabel.Transform.LocalScale, scale => deltaLabel.Transform.LocalScale = scale, Vector2.Zero, DeltaFadeOutDuration));
+        sequence.Insert(shown, Fade(deltaLabel, 0, DeltaFadeOutDuration));
+        sequence.InsertCallback(shown + DeltaFadeOutDuration, () => deltaLabel.SceneObject.SetActive(false));
+        float counted = animateFromRank;
+        sequence.Insert(shown + DeltaFadeOutDuration, tweens.To(() => counted, value =>
+        {
+            counted = value;
+            label.Text = ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+        }, rank, CounterDuration));
+    }
+
+    public Task AnimateEntry(float delay) => EntryTweener?.AnimateEntry(delay) ?? Task.CompletedTask;
+
+    public void SetButtonInteractable(bool isInteractable)
+    {
+        if (Button is not null)
+        {
+            Button.Interactable = isInteractable;
+        }
+    }
+
+    public void SetDisabledOverlayVisible(bool isVisible) => DisabledOverlay?.SetActive(isVisible);
+
+    public void SetScale(float scale) => Transform.LocalScale = new Vector2(scale);
+
+    protected override void OnCreated()
+    {
+        if (Button is not null)
+        {
+            Button.Clicked += (_, _) => ButtonClicked?.Invoke(this, EventArgs.Empty);
+        }
+    }
+
+    protected override void OnDestroyed() => _rankDeltaSequence?.Kill();
+
+    private ValueTween Fade(Label label, float alpha, float duration) =>
+        Engine.Tweens.To(() => label.Color.A, value => label.Color = label.Color with { A = value }, alpha, duration);
+}
+
+/// <summary>Shows one player's avatar and frame; a click on the widget raises <see cref="AvatarClicked"/>.</summary>
+public sealed class PlayerAvatarViewController(IPlayerAvatarAssetResolver avatarAssetResolver, IPlayerAvatarFrameAssetResolver frameAssetResolver)
+    : ViewController<IPlayerAvatarView>, IPlayerAvatarViewController
+{
+    public event EventHandler? AvatarClicked;
+
+    public int? AvatarId { get; private set; }
+
+    public AvatarFrameName? AvatarFrame { get; private set; }
+
+    public override void OnInit()
+    {
+        View.ButtonClicked += (_, _) => AvatarClicked?.Invoke(this, EventArgs.Empty);
+        base.OnInit();
+    }
+
+    public void SetAvatar(int? avatarId, AvatarFrameName? avatarFrameName)
+    {
+        AvatarId = avatarId;
+        View.SetSprite(avatarAssetResolver.GetPlayerAvatarSprite(avatarId));
+        AvatarFrame = avatarFrameName;
+        View.SetFrameSprite(frameAssetResolver.GetPlayerAvatarFrameSprite(avatarFrameName?.ToString()));
+    }
+
+    public Task AnimateEntry(float delay) => View.AnimateEntry(delay);
+
+    public void SetButtonInteractable(bool isInteractable) => View.SetButtonInteractable(isInteractable);
+}
+
+/// <summary>The template is asked for once; a failed request stays failed until a restart.</summary>
+public sealed class PlayerAvatarFactory(IControllerFactory controllerFactory, IPlayerAvatarAssetResolver assetResolver) : IPlayerAvatarFactory
+{
+    private Task<SceneObject>? _templateTask;
+
+    public async Task<IPlayerAvatarViewController> Create(Transform parent) => (await Create(parent, 1))[0];
+
+    public IPlayerAvatarViewController Create(IPlayerAvatarView view) => controllerFactory.Create<IPlayerAvatarViewController, IPlayerAvatarView>(view);
+
+    public async Task<IPlayerAvatarViewController[]> Create(Transform parent, int numAvatars)
+    {
+        _templateTask ??= assetResolver.GetPlayerAvatarTemplate(null);
+        var template = await _templateTask;
+        var avatars = new IPlayerAvatarViewController[numAvatars];
+        for (var i = 0; i < numAvatars; i++)
+        {
+            avatars[i] = Create(template.Clone(parent).Get<PlayerAvatarView>()!);
+        }
+
+        return avatars;
+    }
+}

@@ -1,0 +1,77 @@
+using Qel.Assets.Source.Features.PvpArena.Payload;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.User;
+
+namespace Qel.Assets.Source.Features.PvpArena;
+
+/// <summary>
+/// The arena's two routes and its ticket count. Each answer's progress replaces the player's whole record; free tickets are
+/// never stored as a live count but follow from the record and the device's clock.
+/// </summary>
+public sealed class PvpArenaService(
+    IApiService apiService,
+    IUserModelResolver userModelResolver,
+    IServerSettingsResolver serverSettingsResolver,
+    TimeProvider time) : IPvpArenaService
+{
+    private const string _getPvpArenaProgressApiRoute = "/pvp/open_pvp_arena";
+    private const string _refreshPvpArenaOpponentsApiRout = "/pvp/matchmaking";
+
+    public async Task<OpenPvpArenaResponsePayload> OpenPvpArena(CancellationToken ct)
+    {
+        var request = new ApiRequestBuilder().Get(_getPvpArenaProgressApiRoute).WithCancellationToken(ct).Build();
+        var response = await apiService.Send<OpenPvpArenaResponsePayload>(request);
+        Store(response.UserPvpProgress);
+        return response;
+    }
+
+    public async Task<PvpArenaProgressPayload> RefreshPvpArenaOpponents(CancellationToken ct)
+    {
+        var request = new ApiRequestBuilder().Get(_refreshPvpArenaOpponentsApiRout).WithCancellationToken(ct).Build();
+        var response = await apiService.Send<RefreshPvpArenaOpponentsResponsePayload>(request);
+        Store(response.UserPvpProgress);
+        return response.UserPvpProgress!;
+    }
+
+    /// <summary>Never below 0, even with a device clock running behind the last processing.</summary>
+    public int GetNumPvpTickets()
+    {
+        var settings = serverSettingsResolver.GetSettings();
+        var progress = Model().PvpArenaProgress;
+        var generated = 0;
+
+        // Without a positive period time gives nothing.
+        if (settings.PvpTicketGenerationTime > 0)
+        {
+            var elapsed = (time.GetUtcNow().UtcDateTime - progress.LastTicketProcessingDateTime).TotalSeconds;
+            generated = (int)(elapsed / settings.PvpTicketGenerationTime);
+        }
+
+        return Math.Max(0, Math.Min(settings.PvpMaxGeneratedTickets, progress.Tickets + generated));
+    }
+
+    public int GetMaxPvpTickets() => serverSettingsResolver.GetSettings().PvpMaxGeneratedTickets;
+
+    public void SpendPvpTickets(int numTickets)
+    {
+        var model = Model();
+        var progress = model.PvpArenaProgress;
+        if (progress.Tickets == GetMaxPvpTickets())
+        {
+            progress.LastTicketProcessingDateTime = time.GetUtcNow().UtcDateTime;
+        }
+
+        progress.Tickets -= numTickets;
+        userModelResolver.UpdateUserModel(model, UserModelUpdate.PvpArenaProgress);
+    }
+
+    private void Store(PvpArenaProgressPayload? progress)
+    {
+        var model = Model();
+        model.PvpArenaProgress = progress!;
+        userModelResolver.UpdateUserModel(model, UserModelUpdate.PvpArenaProgress);
+    }
+
+    private IUserModel Model() => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The arena needs the player's state");
+}

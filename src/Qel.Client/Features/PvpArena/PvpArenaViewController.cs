@@ -1,0 +1,395 @@
+using System.Globalization;
+using Qel.Assets.Source.Features.Battle;
+using Qel.Assets.Source.Features.BattleModifierDetails;
+using Qel.Assets.Source.Features.Character.Avatars;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Leaderboards;
+using Qel.Assets.Source.Features.Leaderboards.Navigation;
+using Qel.Assets.Source.Features.PlayerAvatar;
+using Qel.Assets.Source.Features.PlayerWindow.Navigation;
+using Qel.Assets.Source.Features.PvpArena.Navigation;
+using Qel.Assets.Source.Features.PvpArena.Participants;
+using Qel.Assets.Source.Features.PvpArena.Payload;
+using Qel.Assets.Source.Features.PvpArena.WinningRewards;
+using Qel.Assets.Source.Features.PvpLeagueInfo;
+using Qel.Assets.Source.Features.PvpLeagueInfo.Navigation;
+using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
+using Qel.Assets.Source.Repositories.BattleModifiers;
+using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Repositories.PvpLeagues;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Utility;
+using Qel.Engine;
+
+namespace Qel.Assets.Source.Features.PvpArena;
+
+public interface IPvpArenaViewController : IViewController<IPvpArenaView>
+{
+    /// <summary>Shows the last known state at once and opens the arena at the server; returns before the answer.</summary>
+    void Setup();
+}
+
+/// <summary>
+/// Fills the arena from the player's record at once and again from every answer: one load at a time, a new visit cancelling the
+/// last. An answer that comes after the player left still stores its record and opens the season end window.
+/// </summary>
+public sealed class PvpArenaViewController(
+    IPvpArenaService pvpArenaService,
+    IPvpLeagueRepository pvpLeagueRepository,
+    ILocalizationService localizationService,
+    IUserModelResolver userModelResolver,
+    IPlayerAvatarAssetResolver playerAvatarAssetResolver,
+    IPlayerAvatarFrameAssetResolver playerAvatarFrameAssetResolver,
+    IBattleModifierAssetResolver battleModifierAssetResolver,
+    IBattleModifierRepository battleModifierRepository,
+    IBattleModifierDetailsWindowResolver battleModifierDetailsWindowResolver,
+    ILogService logService,
+    ICharacterAvatarAssetResolver characterAvatarAssetResolver,
+    ICharacterClassRepository characterClassRepository,
+    IServerSettingsResolver serverSettingsResolver,
+    ICurrencyIconAssetResolver currencyIconAssetResolver,
+    IPurchaseConfirmationService purchaseConfirmationService,
+    INavigationService navigationService,
+    IControllerFactory controllerFactory,
+    IGameClock clock,
+    TimeProvider time) : ViewController<IPvpArenaView>, IPvpArenaViewController
+{
+    public static readonly LocalizationKey RefreshButtonLabelLocalizationKey = "PvpArena.RefreshButtonLabel";
+    public static readonly LocalizationKey RefreshPvpOpponentsLocalizationKey = "PvpArena.RefreshConfirmationItem";
+    public static readonly LocalizationKey NextTicketCountdownLabel = "PvpArena.NextTicketCountdownLabel";
+    private const CurrencyType _refreshItemsCostCurrencyType = CurrencyType.Diamonds;
+    private const float TicketRefreshInterval = 1;
+
+    private PvpArenaProgressPayload? _pvpArenaProgress;
+    private TaskCompletionSource? _loadingTcs;
+    private CancellationTokenSource? _cts;
+    private IPvpLeagueInfoViewController? _pvpLeagueInfoViewController;
+    private float _lastTimeViewUpdated;
+    private int _lastRank;
+
+    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The arena needs the player's state");
+
+    public override void OnInit()
+    {
+        View.Updated += (_, _) => OnViewUpdated();
+        View.PvpLeagueInfoView.ButtonClicked += (_, _) => OnLeagueInfoButtonClicked();
+        View.RefreshButtonClicked += (_, _) => OnRefreshButtonClicked().FireAndForget();
+        View.LeaderboardsButtonClicked += (_, _) => OnLeaderboardsButtonClicked();
+        View.BattleModifierButtonClicked += (_, _) => OnBattleModifierButtonClicked().FireAndForget();
+        View.WinningRewardsProgressBarButtonClicked += (_, _) => OnWinningRewardsProgressBarButtonClicked();
+        for (var i = 0; i < View.OpponentInfoViews.Count; i++)
+        {
+            var index = i;
+            View.OpponentInfoViews[i].StartBattleButtonClicked += (_, _) => OnStartPvpBattleButtonClicked(index);
+            View.OpponentInfoViews[i].ParticipantInfo.PlayerAvatar.ButtonClicked += (_, _) => OnPvpOpponentAvatarButtonClicked(index);
+        }
+
+        base.OnInit();
+    }
+
+    public void Setup() => SetupAsync().FireAndForget();
+
+    /// <summary>The remaining time as hours, minutes and seconds of two digits at least; days are not shown.</summary>
+    public static string FormatCountdown(TimeSpan remaining) => string.Format(
+        CultureInfo.InvariantCulture, "{0}:{1}:{2}", remaining.Hours.ToString("00", CultureInfo.InvariantCulture),
+        remaining.Minutes.ToString("00", CultureInfo.InvariantCulture), remaining.Seconds.ToString("00", CultureInfo.InvariantCulture));
+
+    /// <summary>The first instant last processing + k periods that is not before now.</summary>
+    public static DateTime NextTicketTime(DateTime lastProcessing, int generationSeconds, DateTime now)
+    {
+        var next = lastProcessing;
+        while (now > next)
+        {
+            next = next.AddSeconds(generationSeconds);
+        }
+
+        return next;
+    }
+
+    private async Task SetupAsync()
+    {
+        _pvpArenaProgress = UserModel.PvpArenaProgress;
+        SetupArenaProgress(_pvpArenaProgress);
+        if (_loadingTcs is not null)
+        {
+            _cts?.Cancel();
+        }
+
+        SetLoadingOpponents(true);
+        var loading = _loadingTcs = new TaskCompletionSource();
+        var cts = _cts = new CancellationTokenSource();
+        var response = await pvpArenaService.OpenPvpArena(cts.Token);
+        if (_loadingTcs != loading)
+        {
+            return;
+        }
+
+        _pvpArenaProgress = response.UserPvpProgress!;
+        EndLoading(loading);
+        if (response.SeasonEndResult is { } seasonEnd)
+        {
+            await navigationService.Navigate(new PvpArenaSeasonEndWindowNavigationRequest(_pvpArenaProgress, seasonEnd), NavigationMode.Modal);
+            UserModel.SetAvailableAvatarFrames(seasonEnd.AvatarFrameRewards);
+        }
+
+        if (View.IsVisible)
+        {
+            SetupPvpOpponents(_pvpArenaProgress);
+            SetupDailyBattleModifier(_pvpArenaProgress);
+            SetupArenaProgress(_pvpArenaProgress);
+        }
+    }
+
+    private void EndLoading(TaskCompletionSource loading)
+    {
+        loading.TrySetResult();
+        _loadingTcs = null;
+        _cts?.Dispose();
+        _cts = null;
+        SetLoadingOpponents(false);
+    }
+
+    private void SetLoadingOpponents(bool isLoading)
+    {
+        View.SetNoOpponentsFoundLabelVisible(false);
+        View.SetOpponentLoadingSpinnerVisible(isLoading);
+        View.SetPvpOpponentsContainerVisible(!isLoading);
+        View.SetDailyModifierContainerVisible(!isLoading);
+    }
+
+    private void SetupArenaProgress(PvpArenaProgressPayload progress)
+    {
+        var league = pvpLeagueRepository.GetById(progress.LeagueId);
+        _pvpLeagueInfoViewController ??= controllerFactory.Create<IPvpLeagueInfoViewController, IPvpLeagueInfoView>(View.PvpLeagueInfoView);
+        _pvpLeagueInfoViewController.Setup(league);
+        UpdatePvpTickets();
+        SetupPlayerParticipantInfo(progress);
+        SetupRewardProgressBar(progress, league);
+        var cost = serverSettingsResolver.GetSettings().PvpArenaRefreshOpponentsCost;
+        View.SetRefreshButtonLabel(localizationService.GetString(RefreshButtonLabelLocalizationKey, ("cost", cost)).ToString());
+        View.SetRefreshButtonIconSprite(currencyIconAssetResolver.GetCurrencyIconStroked(_refreshItemsCostCurrencyType));
+    }
+
+    private void OnViewUpdated()
+    {
+        if (clock.Time - _lastTimeViewUpdated > TicketRefreshInterval && _pvpArenaProgress is not null)
+        {
+            UpdatePvpTickets();
+            _lastTimeViewUpdated = clock.Time;
+        }
+    }
+
+    private void UpdatePvpTickets()
+    {
+        var tickets = pvpArenaService.GetNumPvpTickets();
+        var max = pvpArenaService.GetMaxPvpTickets();
+        if (tickets < max)
+        {
+            var now = time.GetUtcNow().UtcDateTime;
+            var generation = Math.Max(1, serverSettingsResolver.GetSettings().PvpTicketGenerationTime);
+            var next = NextTicketTime(_pvpArenaProgress!.LastTicketProcessingDateTime, generation, now);
+            View.SetNextPvpTicketTimeLabelTest(localizationService.GetString(NextTicketCountdownLabel, ("inTime", FormatCountdown(next - now))).ToString());
+            View.SetNextPvpTicketTimeLabelVisible(true);
+        }
+        else
+        {
+            View.SetNextPvpTicketTimeLabelVisible(false);
+        }
+
+        View.SetNumPvpTicketsLabelText(tickets.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture));
+        View.SetNumPremiumPvpTicketsLabelText(UserModel.GetCurrency(CurrencyType.PremiumPvpTicket).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void SetupPlayerParticipantInfo(PvpArenaProgressPayload progress)
+    {
+        var model = UserModel;
+        var card = View.PlayerParticipantInfo;
+        card.PlayerAvatar.SetSprite(playerAvatarAssetResolver.GetPlayerAvatarSprite(model.AvatarId));
+        card.PlayerAvatar.SetFrameSprite(playerAvatarFrameAssetResolver.GetPlayerAvatarFrameSprite(model.AvatarFrame?.ToString()));
+        card.PlayerAvatar.SetPvpRankVisible(true);
+        card.PlayerAvatar.SetPvpRank(progress.Rank, _lastRank);
+        card.SetPlayerName(model.PlayerName ?? "");
+        card.SetGuildNameLabelVisible(model.HasGuild);
+        if (model.HasGuild)
+        {
+            card.SetGuildName(model.Guild!.Name ?? "");
+        }
+
+        card.SetRating(progress.Rating);
+        card.RebuildDynamicRect();
+        if (progress.Rank != 0)
+        {
+            _lastRank = progress.Rank;
+        }
+    }
+
+    private void SetupRewardProgressBar(PvpArenaProgressPayload progress, PvpLeaguePayload league)
+    {
+        var bar = View.PvpRewardProgressBar;
+        var rewards = league.WinningRewards ?? [];
+        if (rewards.Length == 0)
+        {
+            bar.Hide();
+            return;
+        }
+
+        var layout = GetRewardBarLayout([.. rewards.Select(reward => reward.Wins)], progress.Wins);
+        bar.Show();
+        bar.SetFillAmount(layout.Fill);
+        bar.SetGradeSections(layout.Sections);
+        var popup = View.PvpProgressPopup;
+        if (layout.NextRewardWins is { } nextWins)
+        {
+            popup.Show();
+            popup.SetNormalizedPosition(layout.PopupPosition);
+            popup.SetLabelText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", progress.Wins, nextWins));
+        }
+        else
+        {
+            popup.Hide();
+        }
+    }
+
+    /// <param name="Fill">Wins over the largest reward's wins; not clamped.</param>
+    /// <param name="Sections">Every reward's place on the bar but the bar's end.</param>
+    public sealed record RewardBarLayout(float Fill, IReadOnlyList<float> Sections, int? NextRewardWins, float PopupPosition);
+
+    public static RewardBarLayout GetRewardBarLayout(IReadOnlyList<int> rewardWins, int wins)
+    {
+        var maxWins = rewardWins.Max();
+        var sorted = rewardWins.Order().ToList();
+        var sections = sorted.Select(value => (float)value / maxWins).ToList();
+        sections.RemoveAt(sections.Count - 1);
+        int? next = sorted.Where(value => value > wins).Select(value => (int?)value).FirstOrDefault();
+        return new RewardBarLayout((float)wins / maxWins, sections, next, next is { } value ? (float)value / maxWins : 0);
+    }
+
+    private void SetupDailyBattleModifier(PvpArenaProgressPayload progress) =>
+        View.SetBattleModifierIconSprite(battleModifierAssetResolver.GetBattleModifierIcon(battleModifierRepository.GetById(progress.BattleModifierId)));
+
+    private void SetupPvpOpponents(PvpArenaProgressPayload progress)
+    {
+        var opponents = progress.Opponents ?? [];
+        if (opponents.Length == 0)
+        {
+            View.SetNoOpponentsFoundLabelVisible(true);
+            View.SetPvpOpponentsContainerVisible(false);
+            return;
+        }
+
+        View.SetNoOpponentsFoundLabelVisible(false);
+        View.SetPvpOpponentsContainerVisible(true);
+        for (var i = 0; i < opponents.Length; i++)
+        {
+            SetupPvpOpponent(i, opponents[i]);
+        }
+
+        for (var i = opponents.Length; i < View.OpponentInfoViews.Count; i++)
+        {
+            View.OpponentInfoViews[i].Hide();
+        }
+    }
+
+    private void SetupPvpOpponent(int index, OpponentPvpArenaProgressPayload opponent)
+    {
+        if (index >= View.OpponentInfoViews.Count)
+        {
+            logService.LogError("Failed to setup up pvp opponent " + index.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        var card = View.OpponentInfoViews[index];
+        card.Show();
+        var info = card.ParticipantInfo;
+        info.SetPlayerName(opponent.PlayerName ?? "");
+        info.SetGuildName(opponent.GuildName ?? "");
+        info.SetRating(opponent.Rating);
+        info.PlayerAvatar.SetSprite(playerAvatarAssetResolver.GetPlayerAvatarSprite(opponent.AvatarId));
+        info.PlayerAvatar.SetFrameSprite(playerAvatarFrameAssetResolver.GetPlayerAvatarFrameSprite(opponent.AvatarFrame?.ToString()));
+        info.PlayerAvatar.SetPvpRank(opponent.Rank, 0);
+
+        // TODO(player window): another player's window is not built, so the avatar opens nothing yet.
+        info.PlayerAvatar.SetButtonInteractable(false);
+        info.RebuildDynamicRect();
+        card.SetAllEnemyCharactersVisible(false);
+        foreach (var hero in opponent.BattleParams?.Characters ?? [])
+        {
+            var heroClass = characterClassRepository.GetById(hero.ClassId);
+            card.SetEnemyCharacterInfo(hero.GroupPosition, characterAvatarAssetResolver.GetCharacterPortraitSprite(heroClass.ClassName!), hero.Level);
+            card.SetEnemyCharacterVisible(hero.GroupPosition, true);
+        }
+
+        card.SetWinRatingLabelText("+" + opponent.RatingForWin.ToString(CultureInfo.InvariantCulture));
+        card.SetLoseRatingText(opponent.RatingForLose.ToString(CultureInfo.InvariantCulture));
+        card.SetStartBattleButtonInteractable(pvpArenaService.GetNumPvpTickets() + UserModel.GetCurrency(CurrencyType.PremiumPvpTicket) > 0);
+    }
+
+    private OpponentPvpArenaProgressPayload Opponent(int index, string what)
+    {
+        var opponents = _pvpArenaProgress?.Opponents
+            ?? throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Invalid opponent {0}clicked: {1}, arena progress opponents is null", what, index));
+        return index < opponents.Length
+            ? opponents[index]
+            : throw new InvalidOperationException(string.Format(
+                CultureInfo.InvariantCulture, "Invalid opponent {0}clicked: {1}, number of available opponents: {2}", what, index, opponents.Length));
+    }
+
+    private void OnStartPvpBattleButtonClicked(int index) =>
+        navigationService.Navigate(new PvpBattleRosterNavigationRequest(Opponent(index, ""))).FireAndForget();
+
+    private void OnPvpOpponentAvatarButtonClicked(int index) =>
+        navigationService.Navigate(new PlayerWindowNavigationRequest(Opponent(index, "avatar ").UserId), NavigationMode.Modal).FireAndForget();
+
+    private void OnLeaderboardsButtonClicked() =>
+        navigationService.Navigate(new LeaderboardNavigationRequest(LeaderboardType.PvpArena, _pvpArenaProgress?.LeagueId), NavigationMode.Modal).FireAndForget();
+
+    private void OnLeagueInfoButtonClicked() => navigationService.Navigate(new PvpLeagueInfoWindowNavigationRequest()).FireAndForget();
+
+    private void OnWinningRewardsProgressBarButtonClicked() =>
+        navigationService.Navigate(new PvpWinningRewardsWindowNavigationRequest(), NavigationMode.Modal).FireAndForget();
+
+    private async Task OnBattleModifierButtonClicked()
+    {
+        var modifier = battleModifierRepository.GetById(_pvpArenaProgress!.BattleModifierId);
+        var window = await battleModifierDetailsWindowResolver.GetBattleModifierDetailsWindow();
+        window.Show(modifier);
+    }
+
+    private async Task OnRefreshButtonClicked()
+    {
+        var cost = serverSettingsResolver.GetSettings().PvpArenaRefreshOpponentsCost;
+        var request = new PurchaseConfirmationRequestBuilder()
+            .WithItem(localizationService.GetString(RefreshPvpOpponentsLocalizationKey).ToString())
+            .WithCurrency(_refreshItemsCostCurrencyType, cost)
+            .Build();
+        var result = await purchaseConfirmationService.ShowPurchaseConfirmation(request);
+        if (!result.PurchaseConfirmed)
+        {
+            return;
+        }
+
+        if (_loadingTcs is not null)
+        {
+            logService.LogWarning("Can't refresh pvp opponents, loading is in progress");
+            return;
+        }
+
+        SetLoadingOpponents(true);
+        var loading = _loadingTcs = new TaskCompletionSource();
+        var cts = _cts = new CancellationTokenSource();
+        var progress = await pvpArenaService.RefreshPvpArenaOpponents(cts.Token);
+        _pvpArenaProgress = progress;
+        EndLoading(loading);
+        var model = UserModel;
+        model.RemoveCurrency(_refreshItemsCostCurrencyType, serverSettingsResolver.GetSettings().PvpArenaRefreshOpponentsCost);
+        userModelResolver.UpdateUserModel(model, UserModelUpdate.Currency);
+        SetupArenaProgress(progress);
+        SetupPvpOpponents(progress);
+        SetupDailyBattleModifier(progress);
+    }
+}

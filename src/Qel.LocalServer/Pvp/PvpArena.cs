@@ -1,0 +1,305 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.PlayerAvatar;
+using Qel.Assets.Source.Features.PvpArena.Payload;
+using Qel.Assets.Source.Repositories.BattleModifiers;
+using Qel.Assets.Source.Repositories.PvpLeagues;
+using Qel.Assets.Source.Services.ServerSettings;
+using Qel.LocalServer.Battles;
+using Qel.LocalServer.Core;
+
+namespace Qel.LocalServer.Pvp;
+
+/// <summary>The player's arena part: the standing, the season's clock and a season's result that the player has not yet seen.</summary>
+public sealed class PvpState
+{
+    public PvpArenaProgressPayload? Progress { get; set; }
+
+    /// <summary>Unix seconds on the server's clock.</summary>
+    public long? SeasonEnd { get; set; }
+
+    public int Seasons { get; set; }
+
+    /// <summary>Reported once, by the next opening of the arena; its rewards are already granted.</summary>
+    public SeasonEndResultPayload? UnreportedSeasonEnd { get; set; }
+
+    public int Battles { get; set; }
+}
+
+/// <summary>
+/// The arena's rules: tickets that time gives, free before premium; opponents drawn from simulated players around the player's
+/// rating; points for a win or a loss; winning rewards granted as the wins reach them; seasons of a week that rank the player
+/// among the league's simulated players and raise the best.
+/// </summary>
+public static class PvpArena
+{
+    public const string PartName = "pvp";
+    public const string LeaguesModel = "pvp_leagues";
+    public const string CalculatedEvent = "pvp_battle_calculated";
+    public const int NumOpponents = 3;
+    public const int StartRating = 1000;
+    public const int PremiumTicketCost = 1;
+
+    public static readonly TimeSpan SeasonLength = TimeSpan.FromDays(7);
+
+    private const int SimulatedPlayersPerLeague = 29;
+    private const int RatingSpread = 120;
+    private const int RatingPerLeague = 150;
+    private const int BaseRatingChange = 20;
+    private const double RatingChangePerPoint = 0.04;
+    private const int BotHeroIdBase = 900_000;
+    private const int BotUserIdBase = 500_000;
+
+    private static readonly string[] FirstNames =
+        ["Brask", "Oriel", "Tamsin", "Gorvil", "Ysolde", "Fenwick", "Maelis", "Corran", "Ilsabet", "Dunmore", "Wren", "Hollis", "Sabeth", "Thorne", "Ardo", "Quillan"];
+    private static readonly string[] LastNames = ["of the Marsh", "Ironroot", "the Bold", "Ashvale", "Stormjaw", "Little", "Greycloak", "Emberlock", ""];
+    private static readonly string?[] Guilds = ["Lantern Watch", "Mossback Lodge", null, "The Copper Crows", "Tidefen Rovers", null, "Order of the Oak"];
+    private static readonly FormationPosition[][] Rows =
+    [
+        [FormationPosition.FrontTop, FormationPosition.BackTop],
+        [FormationPosition.FrontCenter, FormationPosition.BackCenter],
+        [FormationPosition.FrontBottom, FormationPosition.BackBottom],
+    ];
+
+    public static PvpState State(CommandContext command) => command.State.Part<PvpState>(PartName);
+
+    public static ServerSettings Settings(CommandContext command) =>
+        Wire.Read<ServerSettings>(command.Data.Model(GameData.ServerSettingsModel)?.ToJsonString() ?? "{}");
+
+    public static IReadOnlyList<PvpLeaguePayload> Leagues(CommandContext command) => command.Data.Records<PvpLeaguePayload>(LeaguesModel);
+
+    /// <summary>The player's record, made on first use in the first league, with a full stock of tickets and offered opponents.</summary>
+    public static PvpArenaProgressPayload Progress(CommandContext command)
+    {
+        var state = State(command);
+        if (state.Progress is { } progress)
+        {
+            return progress;
+        }
+
+        progress = state.Progress = new PvpArenaProgressPayload
+        {
+            Id = command.State.UserId,
+            Rating = StartRating,
+            LeagueId = Leagues(command)[0].Id,
+            Tickets = Settings(command).PvpMaxGeneratedTickets,
+            LastTicketProcessingTime = command.Now.ToUnixTimeMilliseconds() / 1000.0,
+        };
+        progress.BattleModifierId = ModifierOfTheDay(command);
+        progress.Rank = Rank(command, progress);
+        progress.Opponents = DrawOpponents(command, progress);
+        return progress;
+    }
+
+    /// <summary>Counts the tickets that time gave since the last processing; the period goes on from where it stood.</summary>
+    public static void ProcessTickets(CommandContext command, PvpArenaProgressPayload progress)
+    {
+        var settings = Settings(command);
+        var now = command.Now.ToUnixTimeMilliseconds() / 1000.0;
+        if (progress.Tickets >= settings.PvpMaxGeneratedTickets || settings.PvpTicketGenerationTime <= 0)
+        {
+            return;
+        }
+
+        var generated = (int)Math.Floor((now - progress.LastTicketProcessingTime) / settings.PvpTicketGenerationTime);
+        if (generated <= 0)
+        {
+            return;
+        }
+
+        progress.Tickets = Math.Min(settings.PvpMaxGeneratedTickets, progress.Tickets + generated);
+        progress.LastTicketProcessingTime = progress.Tickets >= settings.PvpMaxGeneratedTickets
+            ? now
+            : progress.LastTicketProcessingTime + (generated * settings.PvpTicketGenerationTime);
+    }
+
+    /// <summary>A free ticket when there is one, else a premium ticket; the premium cost is what the client takes.</summary>
+    public static CurrencyPayload SpendTicket(CommandContext command, PvpArenaProgressPayload progress)
+    {
+        ProcessTickets(command, progress);
+        if (progress.Tickets > 0)
+        {
+            if (progress.Tickets >= Settings(command).PvpMaxGeneratedTickets)
+            {
+                progress.LastTicketProcessingTime = command.Now.ToUnixTimeMilliseconds() / 1000.0;
+            }
+
+            progress.Tickets--;
+            return new CurrencyPayload(CurrencyType.PremiumPvpTicket, 0);
+        }
+
+        if (command.Wallet.Amount(CurrencyType.PremiumPvpTicket) < PremiumTicketCost)
+        {
+            throw new Refusal("No arena ticket left");
+        }
+
+        command.Wallet.Spend(CurrencyType.PremiumPvpTicket, PremiumTicketCost);
+        return new CurrencyPayload(CurrencyType.PremiumPvpTicket, PremiumTicketCost);
+    }
+
+    public static int ModifierOfTheDay(CommandContext command)
+    {
+        var modifiers = command.Data.Records<BattleModifierPayload>("battle_modifiers");
+        var day = (int)(command.Now.ToUnixTimeSeconds() / 86400);
+        return modifiers.Count == 0 ? 0 : modifiers[day % modifiers.Count].Id;
+    }
+
+    /// <summary>Three simulated players around the player's rating, each with a team of three heroes, one to a row.</summary>
+    public static OpponentPvpArenaProgressPayload[] DrawOpponents(CommandContext command, PvpArenaProgressPayload progress)
+    {
+        var state = State(command);
+        var random = new Random(unchecked((command.State.UserId * 31) + (state.Battles * 7919) + (int)(command.Now.ToUnixTimeSeconds() / 60)));
+        var classes = command.Data.Records<Assets.Source.Repositories.CharacterClasses.CharacterClassPayload>("character_classes");
+        var heroLevel = Math.Max(1, command.State.Characters.Count == 0 ? 1 : (int)command.State.Characters.Average(hero => hero.Level));
+        var opponents = new OpponentPvpArenaProgressPayload[NumOpponents];
+        for (var i = 0; i < NumOpponents; i++)
+        {
+            var bot = random.Next(SimulatedPlayersPerLeague);
+            var rating = Math.Max(0, progress.Rating + random.Next(-RatingSpread, RatingSpread + 1));
+            var characters = Enumerable.Range(0, Rows.Length).Select(row => new PvpCharacterOpponentPayload
+            {
+                ClassId = classes[random.Next(classes.Count)].ClassId,
+                Level = Math.Max(1, heroLevel + random.Next(-2, 3)),
+                GroupPosition = Rows[row][random.Next(2)],
+            }).ToArray();
+            var swing = (int)Math.Round((rating - progress.Rating) * RatingChangePerPoint);
+            opponents[i] = new OpponentPvpArenaProgressPayload
+            {
+                UserId = BotUserIdBase + (progress.LeagueId * 100) + bot,
+                PlayerName = (FirstNames[bot % FirstNames.Length] + " " + LastNames[(bot / 3) % LastNames.Length]).Trim(),
+                GuildName = Guilds[bot % Guilds.Length],
+                AvatarId = 1 + (bot % 8),
+                AvatarFrame = (AvatarFrameName)(bot % 36),
+                Rating = rating,
+                Rank = 1 + (bot % SimulatedPlayersPerLeague),
+                RatingForWin = Math.Max(5, BaseRatingChange + swing),
+                RatingForLose = -Math.Max(5, BaseRatingChange - swing),
+                BattleParams = new PvpBattleParamsPayload { Characters = characters },
+            };
+        }
+
+        return opponents;
+    }
+
+    /// <summary>The player's place among the league's simulated players, by rating.</summary>
+    public static int Rank(CommandContext command, PvpArenaProgressPayload progress)
+    {
+        var random = new Random(unchecked((command.State.UserId * 104729) + (progress.LeagueId * 13) + State(command).Seasons));
+        var typical = StartRating + ((progress.LeagueId - 1) * RatingPerLeague);
+        return 1 + Enumerable.Range(0, SimulatedPlayersPerLeague).Count(_ => typical + random.Next(-2 * RatingSpread, 2 * RatingSpread) > progress.Rating);
+    }
+
+    /// <summary>Fights the chosen opponent's team and books the outcome; the battle's id and the new standing go into the event.</summary>
+    public static SendCharactersToPvpArenaResponsePayload Fight(CommandContext command, int opponentUserId, SendCharactersToBattleApiRequestPayload request)
+    {
+        var state = State(command);
+        var progress = Progress(command);
+        var opponent = (progress.Opponents ?? []).FirstOrDefault(candidate => candidate.UserId == opponentUserId)
+            ?? throw new Refusal($"Opponent {opponentUserId} is not offered");
+        var heroes = Battles.Battles.Heroes(command, (request.Characters ?? []).Select(hero => (hero.CharacterId, hero.GroupPosition)));
+        var cost = SpendTicket(command, progress);
+        if (request.MeadItemId is { } mead)
+        {
+            command.Stash.Remove(mead, 1);
+        }
+
+        var enemies = (opponent.BattleParams?.Characters ?? []).Select((hero, index) => (BaseBattleCharacterPayload)new BaseBattleCharacterPayload
+        {
+            Id = BotHeroIdBase + index,
+            ClassId = hero.ClassId,
+            Level = hero.Level,
+            CharacterType = BattleUnitType.Character,
+            GroupPosition = hero.GroupPosition,
+        }).ToList();
+        state.Battles++;
+        var outcome = Battles.Battles.Simulate(command, new BattleSetup(heroes, enemies, unchecked((command.State.UserId * 17) + state.Battles))
+        {
+            BattleModifierIds = progress.BattleModifierId == 0 ? [] : [progress.BattleModifierId],
+        });
+        var guid = Battles.Battles.Store(command, BattleType.PvpArena, outcome.Battle);
+        if (outcome.IsWon)
+        {
+            progress.Rating += opponent.RatingForWin;
+            progress.Wins++;
+            GrantWinningRewards(command, progress);
+        }
+        else
+        {
+            progress.Rating = Math.Max(0, progress.Rating + opponent.RatingForLose);
+        }
+
+        progress.Rank = Rank(command, progress);
+        progress.Opponents = DrawOpponents(command, progress);
+        command.Push(CalculatedEvent, new PvpBattleCalculatedEventData
+        {
+            PvpArenaProgress = progress,
+            BattleGuid = guid,
+            IsWon = outcome.IsWon,
+            CharacterParameterDeltas = new CharacterParameterDeltasPayload { CharacterExpDelta = [] },
+        });
+        return new SendCharactersToPvpArenaResponsePayload { Status = true, PremiumPvpTicketCost = cost };
+    }
+
+    /// <summary>No route claims winning rewards, so they are granted the moment the wins reach them.</summary>
+    private static void GrantWinningRewards(CommandContext command, PvpArenaProgressPayload progress)
+    {
+        var league = Leagues(command).First(league => league.Id == progress.LeagueId);
+        foreach (var reward in (league.WinningRewards ?? []).OrderBy(reward => reward.Wins))
+        {
+            if (reward.Wins > progress.ClaimedWins && reward.Wins <= progress.Wins)
+            {
+                command.Rewards.Grant(reward.CurrencyRewards ?? [], reward.RewardItems ?? []);
+                progress.ClaimedWins = reward.Wins;
+            }
+        }
+    }
+
+    /// <summary>Ends every season whose end has passed: the best rise a league, rewards by rank are granted, the wins start over.</summary>
+    public static void CatchUp(CommandContext command, DateTimeOffset since)
+    {
+        var state = State(command);
+        var now = command.Now.ToUnixTimeSeconds();
+        state.SeasonEnd ??= since.ToUnixTimeSeconds() + (long)SeasonLength.TotalSeconds;
+        if (state.Progress is null)
+        {
+            return;
+        }
+
+        while (now >= state.SeasonEnd)
+        {
+            EndSeason(command, state, state.Progress);
+            state.SeasonEnd += (long)SeasonLength.TotalSeconds;
+        }
+    }
+
+    private static void EndSeason(CommandContext command, PvpState state, PvpArenaProgressPayload progress)
+    {
+        var leagues = Leagues(command);
+        var index = leagues.ToList().FindIndex(league => league.Id == progress.LeagueId);
+        var league = leagues[index];
+        var rank = Rank(command, progress);
+        var brackets = (league.RankRewards ?? []).OrderBy(bracket => bracket.Rank).ToList();
+        var bracket = brackets.LastOrDefault(bracket => bracket.Rank <= rank);
+        var delivery = command.Rewards.Grant(bracket?.CurrencyRewards ?? [], bracket?.RewardItems ?? []);
+        var promoted = league.RankUpThreshold is { } share && rank <= Math.Max(1, (int)(share * (SimulatedPlayersPerLeague + 1)))
+            && index + 1 < leagues.Count && leagues[index + 1].Enabled;
+        state.UnreportedSeasonEnd = new SeasonEndResultPayload
+        {
+            LastLeagueId = league.Id,
+            LastRank = rank,
+            RewardItems = [.. delivery.Items],
+            CurrencyRewards = [.. bracket?.CurrencyRewards ?? []],
+            AvatarFrameRewards = promoted && rank == 1 ? [AvatarFrameName.pvp_1] : [],
+        };
+        if (promoted)
+        {
+            progress.LeagueId = leagues[index + 1].Id;
+        }
+
+        state.Seasons++;
+        progress.Wins = 0;
+        progress.ClaimedWins = 0;
+        progress.Rank = Rank(command, progress);
+        progress.Opponents = DrawOpponents(command, progress);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.PvpArena.Payload;
+using Qel.Assets.Source.Services.User.Payload;
+using Qel.LocalServer.Core;
+
+namespace Qel.LocalServer.Pvp;
+
+/// <summary>The arena routes: opening it, new opponents for diamonds, and a battle against one of them.</summary>
+public sealed class PvpFeature : IFeature
+{
+    public void AddServices(IServiceCollection services)
+    {
+        services.AddSingleton<PvpCatchUp>();
+        services.AddSingleton<ICatchUp>(provider => provider.GetRequiredService<PvpCatchUp>());
+        services.AddSingleton<IGameStatePart>(provider => provider.GetRequiredService<PvpCatchUp>());
+    }
+
+    public void Map(FeatureRoutes routes)
+    {
+        routes.Api.MapGet("/pvp/open_pvp_arena", (HttpContext http, Commands commands) => commands.Answer(http, command =>
+        {
+            var state = PvpArena.State(command);
+            var progress = PvpArena.Progress(command);
+            PvpArena.ProcessTickets(command, progress);
+            progress.BattleModifierId = PvpArena.ModifierOfTheDay(command);
+            var seasonEnd = state.UnreportedSeasonEnd;
+            state.UnreportedSeasonEnd = null;
+            return Wire.Json(new OpenPvpArenaResponsePayload { UserPvpProgress = progress, SeasonEndResult = seasonEnd });
+        }));
+        routes.Api.MapGet("/pvp/matchmaking", (HttpContext http, Commands commands) => commands.Answer(http, command =>
+        {
+            var progress = PvpArena.Progress(command);
+            command.Wallet.Spend(CurrencyType.Diamonds, PvpArena.Settings(command).PvpArenaRefreshOpponentsCost);
+            PvpArena.State(command).Battles++;
+            progress.Opponents = PvpArena.DrawOpponents(command, progress);
+            PvpArena.ProcessTickets(command, progress);
+            return Wire.Json(new RefreshPvpArenaOpponentsResponsePayload { UserPvpProgress = progress });
+        }));
+        routes.Api.MapPost("/pvp/send_characters_to_pvp_arena", async (HttpContext http, Commands commands) =>
+        {
+            var request = await ReadJson(http);
+            var opponentText = http.Request.Query["opponent_user_id"].ToString();
+            if (!int.TryParse(opponentText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var opponentUserId))
+            {
+                return new Refusal($"Malformed opponent_user_id {opponentText}").ToResult();
+            }
+
+            return commands.Answer(http, command => Wire.Json(PvpArena.Fight(command, opponentUserId, request ?? new SendCharactersToBattleApiRequestPayload())));
+        });
+    }
+
+    private static async Task<SendCharactersToBattleApiRequestPayload?> ReadJson(HttpContext http)
+    {
+        using var reader = new StreamReader(http.Request.Body);
+        var body = await reader.ReadToEndAsync();
+        try
+        {
+            return Wire.Read<SendCharactersToBattleApiRequestPayload>(body);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+}
+
+/// <summary>Ends the seasons that passed while the player was away, and puts the arena into the game state.</summary>
+public sealed class PvpCatchUp : ICatchUp, IGameStatePart
+{
+    public void CatchUp(CommandContext command, DateTimeOffset lastSeen) => PvpArena.CatchUp(command, lastSeen);
+
+    public void Write(CommandContext command, GetGameStateApiResponsePayload gameState)
+    {
+        var progress = PvpArena.Progress(command);
+        PvpArena.ProcessTickets(command, progress);
+        gameState.User!.PvpArenaProgress = progress;
+        gameState.PvpSeasonEndTimestamp = PvpArena.State(command).SeasonEnd;
+    }
+}
