@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PvpArena.Payload;
 using Qel.Assets.Source.Repositories.BattleModifiers;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.PvpLeagues;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.LocalServer.Battles;
@@ -39,6 +40,7 @@ public static class PvpArena
     public const int NumOpponents = 3;
     public const int StartRating = 1000;
     public const int PremiumTicketCost = 1;
+    public const int TeamSize = 3;
 
     public static readonly TimeSpan SeasonLength = TimeSpan.FromDays(7);
 
@@ -81,7 +83,7 @@ public static class PvpArena
         {
             Id = command.State.UserId,
             Rating = StartRating,
-            LeagueId = Leagues(command)[0].Id,
+            LeagueId = Leagues(command).FirstOrDefault()?.Id ?? 0,
             Tickets = Settings(command).PvpMaxGeneratedTickets,
             LastTicketProcessingTime = command.Now.ToUnixTimeMilliseconds() / 1000.0,
         };
@@ -150,6 +152,11 @@ public static class PvpArena
         var state = State(command);
         var random = new Random(unchecked((command.State.UserId * 31) + (state.Battles * 7919) + (int)(command.Now.ToUnixTimeSeconds() / 60)));
         var classes = command.Data.Records<Assets.Source.Repositories.CharacterClasses.CharacterClassPayload>("character_classes");
+        if (classes.Count == 0)
+        {
+            return [];
+        }
+
         var heroLevel = Math.Max(1, command.State.Characters.Count == 0 ? 1 : (int)command.State.Characters.Average(hero => hero.Level));
         var opponents = new OpponentPvpArenaProgressPayload[NumOpponents];
         for (var i = 0; i < NumOpponents; i++)
@@ -196,13 +203,25 @@ public static class PvpArena
         var progress = Progress(command);
         var opponent = (progress.Opponents ?? []).FirstOrDefault(candidate => candidate.UserId == opponentUserId)
             ?? throw new Refusal($"Opponent {opponentUserId} is not offered");
-        var heroes = Battles.Battles.Heroes(command, (request.Characters ?? []).Select(hero => (hero.CharacterId, hero.GroupPosition)));
-        var cost = SpendTicket(command, progress);
-        if (request.MeadItemId is { } mead)
+        var characters = request.Characters ?? [];
+        if (characters.Length > TeamSize)
         {
-            command.Stash.Remove(mead, 1);
+            throw new Refusal($"At most {TeamSize} heroes may fight in the arena, {characters.Length} were sent");
         }
 
+        var heroes = Battles.Battles.Heroes(command, characters.Select(hero => (hero.CharacterId, hero.GroupPosition)));
+        var cost = SpendTicket(command, progress);
+        if (request.MeadItemId is { } meadId)
+        {
+            if (command.Data.ItemBase(command.Stash.Item(meadId).ItemBaseId).Type != ItemType.Mead)
+            {
+                throw new Refusal($"Item {meadId} is no mead");
+            }
+
+            command.Stash.Remove(meadId);
+        }
+
+        SingleBattles.SingleBattles.SaveFormation(command, BattleType.PvpArena, characters);
         var enemies = (opponent.BattleParams?.Characters ?? []).Select((hero, index) => (BaseBattleCharacterPayload)new BaseBattleCharacterPayload
         {
             Id = BotHeroIdBase + index,
@@ -217,6 +236,7 @@ public static class PvpArena
             BattleModifierIds = progress.BattleModifierId == 0 ? [] : [progress.BattleModifierId],
         });
         var guid = Battles.Battles.Store(command, BattleType.PvpArena, outcome.Battle);
+        command.Report(new GameEvent(outcome.IsWon ? GameEventKind.BattleWon : GameEventKind.BattleLost, (int)BattleType.PvpArena));
         if (outcome.IsWon)
         {
             progress.Rating += opponent.RatingForWin;
@@ -243,8 +263,8 @@ public static class PvpArena
     /// <summary>No route claims winning rewards, so they are granted the moment the wins reach them.</summary>
     private static void GrantWinningRewards(CommandContext command, PvpArenaProgressPayload progress)
     {
-        var league = Leagues(command).First(league => league.Id == progress.LeagueId);
-        foreach (var reward in (league.WinningRewards ?? []).OrderBy(reward => reward.Wins))
+        var league = Leagues(command).FirstOrDefault(league => league.Id == progress.LeagueId);
+        foreach (var reward in (league?.WinningRewards ?? []).OrderBy(reward => reward.Wins))
         {
             if (reward.Wins > progress.ClaimedWins && reward.Wins <= progress.Wins)
             {
@@ -276,6 +296,11 @@ public static class PvpArena
     {
         var leagues = Leagues(command);
         var index = leagues.ToList().FindIndex(league => league.Id == progress.LeagueId);
+        if (index < 0)
+        {
+            return;
+        }
+
         var league = leagues[index];
         var rank = Rank(command, progress);
         var brackets = (league.RankRewards ?? []).OrderBy(bracket => bracket.Rank).ToList();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
@@ -43,32 +42,12 @@ public sealed class PvpFeature : IFeature
         }));
         routes.Api.MapPost("/pvp/send_characters_to_pvp_arena", async (HttpContext http, Commands commands) =>
         {
-            var request = await ReadJson(http);
-            var opponentText = http.Request.Query["opponent_user_id"].ToString();
-            if (!int.TryParse(opponentText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var opponentUserId))
-            {
-                return new Refusal($"Malformed opponent_user_id {opponentText}").ToResult();
-            }
-
-            return commands.Answer(http, command => Wire.Json(PvpArena.Fight(command, opponentUserId, request ?? new SendCharactersToBattleApiRequestPayload())));
+            var opponentUserId = SingleBattles.SingleBattles.Query(http, "opponent_user_id");
+            var team = await SingleBattles.SingleBattles.ReadTeam(http);
+            return commands.Answer(http, command => Wire.Json(PvpArena.Fight(command, opponentUserId, team)));
         });
     }
-
-    private static async Task<SendCharactersToBattleApiRequestPayload?> ReadJson(HttpContext http)
-    {
-        using var reader = new StreamReader(http.Request.Body);
-        var body = await reader.ReadToEndAsync();
-        try
-        {
-            return Wire.Read<SendCharactersToBattleApiRequestPayload>(body);
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            return null;
-        }
-    }
 }
-
 /// <summary>Ends the seasons that passed while the player was away, and puts the arena into the game state.</summary>
 public sealed class PvpCatchUp : ICatchUp, IGameStatePart
 {

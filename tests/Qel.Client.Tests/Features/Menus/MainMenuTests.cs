@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.MainMenu;
+using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.Progression;
 using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Shop.Payload;
@@ -43,6 +44,7 @@ public sealed class MainMenuTests : ClientTest
     {
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
+        container.RegisterInstance(new BuiltPlayerAvatarAssets()).As<IPlayerAvatarAssetResolver>();
         container.RegisterInstance(Fake<INavigationService>()).As<INavigationService>();
         container.RegisterInstance(Fake<IProgressionService>()).As<IProgressionService>();
         container.RegisterInstance(Fake<IRemoteConfigService>()).As<IRemoteConfigService>();
