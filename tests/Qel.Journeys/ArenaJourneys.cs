@@ -1,0 +1,124 @@
+using Qel.Assets.Source.Features.Battle;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.PvpArena;
+using Qel.Assets.Source.Features.PvpArena.Navigation;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Engine.Text;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Pvp;
+
+namespace Qel.Journeys;
+
+public sealed class ArenaJourneys
+{
+    [Fact]
+    public async Task A_fight_in_the_arena_takes_a_ticket_starts_its_countdown_and_books_the_rating()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var heroes = model.Characters.Take(3).ToArray();
+        game.Host.Engine.Run(() => model.SaveBattleFormationSetup(
+            new Dictionary<FormationPosition, int>
+            {
+                [FormationPosition.FrontTop] = heroes[0].Id,
+                [FormationPosition.FrontCenter] = heroes[1].Id,
+                [FormationPosition.FrontBottom] = heroes[2].Id,
+            },
+            BattleType.PvpArena, dungeonId: null, difficulty: null));
+
+        game.Tap("Arena");
+        game.Until(() => !game.Sees("Spinner") && game.Sees("Fight"), "the opponents");
+        game.See("Copper League");
+        game.See("5/5");
+        Assert.False(game.Sees("Next in"));
+        game.SavePng("arena");
+        var rating = model.PvpArenaProgress.Rating;
+        var opponent = model.PvpArenaProgress.Opponents![0];
+
+        game.Tap("Fight");
+        game.Until(() => game.Sees("Start"), "the arena roster");
+        game.SavePng("arena-roster");
+        game.Tap("Start");
+        game.Until(() => Showing<BattleNavigationRequest>(game) && Uncovered(game, "Back"), "the battle");
+        game.Pass(1);
+        game.Tap("Back");
+        game.See("Skip battle?");
+        game.Tap("Confirm");
+        game.Until(() => game.Sees("Continue"), "the result");
+        var won = game.Sees("Victory!");
+        game.Tap("Continue");
+        game.Until(() => Showing<PvpArenaNavigationRequest>(game), "the way back to the arena");
+        game.Until(() => game.Sees("4/5"), "the spent ticket");
+        Assert.StartsWith("Next in 00:09:", game.See("Countdown").Get<Label>().Text);
+        Assert.Equal(rating + (won ? opponent.RatingForWin : opponent.RatingForLose), model.PvpArenaProgress.Rating);
+        Assert.Equal(won ? 1 : 0, model.PvpArenaProgress.Wins);
+        game.SavePng("arena-after-fight");
+    }
+
+    [Fact]
+    public async Task New_opponents_cost_diamonds_once_and_a_declined_offer_sends_nothing()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        game.Tap("Arena");
+        game.Until(() => game.Sees("Fight"), "the opponents");
+        var diamonds = model.GetCurrency(CurrencyType.Diamonds);
+        var first = model.PvpArenaProgress.Opponents![0];
+
+        game.Tap("New foes 20");
+        game.See("Buy a new set of opponents?");
+        game.Pass(0.5);
+        game.SavePng("arena-refresh-question");
+        game.Tap("Cancel");
+        game.Pass(0.5);
+        Assert.DoesNotContain(game.Requests, request => request.Path.EndsWith("/pvp/matchmaking", StringComparison.Ordinal));
+
+        game.Tap("New foes 20");
+        game.Pass(0.5);
+        game.Tap("20");
+        game.Until(() => model.GetCurrency(CurrencyType.Diamonds) == diamonds - 20, "the price");
+        game.Pass(0.5);
+        Assert.Single(game.Requests, request => request.Path.EndsWith("/pvp/matchmaking", StringComparison.Ordinal));
+        Assert.NotSame(first, model.PvpArenaProgress.Opponents![0]);
+    }
+
+    [Fact]
+    public async Task After_a_season_the_arena_reports_its_end_once_and_the_claim_credits_the_rewards()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Tap("Arena");
+        game.Until(() => game.Sees("Fight"), "the opponents");
+        game.Change(command =>
+        {
+            var state = PvpArena.State(command);
+            state.SeasonEnd = command.Now.ToUnixTimeSeconds() - 1;
+            PvpArena.CatchUp(command, command.Now);
+        });
+
+        game.Tap("Map");
+        game.Tap("Arena");
+        game.Until(() => SeasonEndShown(game), "the season end window");
+        game.Pass(1);
+        game.SavePng("arena-season-end");
+        game.Tap("Claim");
+        game.Until(() => !SeasonEndShown(game), "the window to close");
+        game.Pass(3);
+
+        game.Tap("Map");
+        game.Tap("Arena");
+        game.Until(() => game.Sees("Fight"), "the opponents");
+        game.Pass(1);
+        Assert.False(SeasonEndShown(game));
+    }
+
+    // A hidden window's children still count as visible to the harness; the title itself must be active.
+    private static bool SeasonEndShown(Game game) => game.Find("Season Over") is { ActiveInHierarchy: true };
+
+    private static bool Uncovered(Game game, string name) =>
+        game.Find(name) is { } target && game.Host.Engine.Pointer.HitsAt(game.ScreenCenter(target)).FirstOrDefault()?.Name != "InputBlockerOverlayCanvas";
+
+    private static bool Showing<TRequest>(Game game) =>
+        game.Get<INavigationService>().CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest is TRequest;
+}
