@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.BattleRoster.Navigation;
 using Qel.Assets.Source.Features.Bestiary.Navigation;
+using Qel.Assets.Source.Features.CargoShip.Navigation;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.CurrencyDetails;
@@ -228,7 +229,7 @@ public sealed class GameSetup(
         Handle<DungeonReportWindowNavigationRequest, IDungeonReportWindowNavigationRequestHandler>();
         Handle<DungeonDetailsWindowNavigationRequest, IDungeonDetailsWindowNavigationRequestHandler>();
         // TODO(enchanter): EnchanterNavigationRequest, IEnchanterNavigationRequestHandler.
-        // TODO(cargo ship): CargoShipNavigationRequest, ICargoShipNavigationRequestHandler.
+        Handle<CargoShipNavigationRequest, ICargoShipNavigationRequestHandler>();
         // TODO(shop): ShopNavigationRequest, IShopNavigationRequestHandler.
         // TODO(shop): ShopOfferDetailsWindowNavigationRequest, IShopOfferDetailsWindowNavigationRequestHandler.
         // TODO(shop): ShopOfferUpsellScreenNavigationRequest, IShopOfferUpsellScreenNavigationRequestHandler.

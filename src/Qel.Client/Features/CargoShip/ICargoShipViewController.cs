@@ -1,6 +1,10 @@
+using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Features.CargoShip.Payload;
+using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Repositories.CargoShipItems;
+using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Tweening;
 
 namespace Qel.Assets.Source.Features.CargoShip;
 
@@ -11,6 +15,7 @@ public interface ICargoShipViewController : IViewController<ICargoShipView>
 
 public interface ICargoShipView : IView
 {
+    event EventHandler<DropdownValueChangedEventArgs> DeliveryTimeDropdownValueChanged;
     event EventHandler StartButtonClicked;
     event EventHandler CancelButtonClicked;
     event EventHandler SpeedUpButtonClicked;
@@ -18,6 +23,7 @@ public interface ICargoShipView : IView
 
     ICargoShipItemView[] CargoShipItems { get; }
     ICargoShipItemView ActiveCargoShipItem { get; }
+    AudioEventReference? SendCargoEventReference { get; }
 
     /// <summary>True shows the active-order slot and hides the order slots.</summary>
     void SetActiveCargoItemVisible(bool isVisible);
@@ -58,6 +64,7 @@ public interface ICargoShipItemView : IView
 {
     event EventHandler ToggleValueChanged;
 
+    IItemIconView ItemIcon { get; }
     bool IsSelected { get; }
 
     void SetSelectTextLabel(string label);
@@ -67,4 +74,7 @@ public interface ICargoShipItemView : IView
 
     void SetInteractable(bool isInteractable);
     void SetItemContainerVisible(bool isVisible);
+
+    /// <summary>Lifts the item and returns the tween that brings it back down.</summary>
+    Tween AnimateEntry();
 }

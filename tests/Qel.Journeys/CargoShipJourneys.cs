@@ -1,0 +1,60 @@
+using Qel.Assets.Source.Services.User;
+using Qel.Journeys.Harness;
+
+namespace Qel.Journeys;
+
+/// <summary>The harbour's cargo ship, reached from the town as a player reaches it.</summary>
+public sealed class CargoShipJourneys
+{
+    [Fact]
+    public async Task An_order_sails_on_the_clock_and_once_in_its_item_is_unloaded_into_the_stash()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        OpenHarbour(game);
+        game.See("Sailing time");
+        Assert.False(game.See("Set sail").FindInParents<Assets.Source.Components.Buttons.ButtonView>()!.IsInteractable);
+
+        game.Tap("Pick");
+        game.See("Chosen");
+        game.Tap("Set sail");
+        game.See("At sea");
+        game.See("Recall");
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        Assert.Single(model.ActiveShipmentOrders);
+        game.SavePng("cargo-ship-at-sea");
+
+        game.SkipHours(1.01);
+        game.See("In port!");
+        Assert.True(model.HasDeliveredShipCargo);
+        var before = model.Stash.Items.Sum(item => item.Count);
+        game.Tap("Unload");
+        game.Until(() => model.Stash.Items.Sum(item => item.Count) > before, "the unloaded item in the stash");
+        Assert.Empty(model.ActiveShipmentOrders);
+        game.See("Set sail");
+    }
+
+    [Fact]
+    public async Task A_recalled_order_is_gone_on_both_sides_and_the_choice_opens_on_the_shortest_time()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        OpenHarbour(game);
+        game.Tap("Pick");
+        game.Tap("Set sail");
+        game.See("At sea");
+
+        game.Tap("Recall");
+        game.See("Sailing time");
+        game.See("1 hour");
+        Assert.Empty(game.Get<IUserModelResolver>().GetUserModel()!.ActiveShipmentOrders);
+        Assert.Empty(game.GameState()["user"]!["active_shipment_orders"]!.AsArray());
+    }
+
+    private static void OpenHarbour(Game game)
+    {
+        game.Tap("Town");
+        game.See("Harbour");
+        game.Pass(1.5);
+        game.Tap("CargoShip");
+        game.Pass(1);
+    }
+}
