@@ -1,7 +1,9 @@
 using Autofac;
+using Qel.Assets.Source.Features.BugReportWindow;
 using Qel.Assets.Source.Features.Progression;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Services.Device;
+using Qel.Assets.Source.Services.Feedback;
 using Qel.Assets.Source.Services.Lifetime;
 using Qel.Assets.Source.Services.ServerProfile;
 using Qel.Assets.Source.Services.User;
@@ -22,12 +24,23 @@ public sealed class AppInstaller : Installer
         container.BindSingle<IStoreReviewService, GooglePlayReviewService>();
         container.BindSingle<IServerProfileResolver, ServerProfileResolver>();
         container.BindSingle<IServerProfileSelectionService, ServerProfileSelectionService>();
+        container.BindSingle<IServerSelectionFactory, ServerSelectionFactory>();
+        container.BindTransient<IServerSelectionViewController, ServerSelectionViewController>();
         container.BindSingle<IUserModelResolver, UserModelResolver>();
         container.BindSingle<IProgressionService, ProgressionService>();
+        BindFeedback(container);
 
         // A desktop has neither store nor app backend; a phone's host replaces these.
         container.RegisterType<LocalStoreReview>().As<IStoreReview>().SingleInstance();
         container.RegisterType<LocalBackendAnalytics>().As<IBackendAnalytics>().SingleInstance();
         container.RegisterType<LocalInstallAttribution>().As<IInstallAttribution>().SingleInstance();
+    }
+
+    /// <summary>The feedback service is disposable, so it exists from the start and keeps the log from then on.</summary>
+    private static void BindFeedback(ContainerBuilder container)
+    {
+        container.BindSingle<IFeedbackService, FeedbackService>();
+        container.BindSingle<IBugReportWindowResolver, BugReportWindowResolver>();
+        container.BindTransient<IBugReportWindowViewController, BugReportWindowViewController>();
     }
 }

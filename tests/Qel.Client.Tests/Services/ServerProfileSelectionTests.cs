@@ -2,6 +2,8 @@ using Autofac;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Assets;
+using Qel.Assets.Source.Services.Assets.Exceptions;
+using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.ServerProfile;
 using Qel.Engine;
 
@@ -102,15 +104,15 @@ public sealed class ServerProfileSelectionTests : ClientTest
     }
 
     [Fact]
-    public void A_development_build_without_a_picker_starts_on_the_default_profile()
+    public void A_development_build_whose_picker_cannot_be_made_fails_the_selection_and_wires_nothing()
     {
         _application = _application with { IsDevelopmentBuild = true };
         _withPicker = false;
 
-        Finish(() => Get<IServerProfileSelectionService>().SelectServerProfile());
+        // The real picker, without the loader's bundle that holds its templates.
+        Assert.Throws<AssetResolverException>(() => Finish(() => Get<IServerProfileSelectionService>().SelectServerProfile()));
 
-        Assert.Equal("Local", Get<IServerProfileResolver>().Profile!.Name);
-        Assert.Contains(Logged, entry => entry.ToString().Contains("No server picker in this build", StringComparison.Ordinal));
+        Assert.Null(Get<IServerProfileResolver>().Profile);
     }
 
     protected override void Override(ContainerBuilder container)
@@ -123,7 +125,7 @@ public sealed class ServerProfileSelectionTests : ClientTest
         }
     }
 
-    private sealed class Picker : IServerSelectionFactory, IServerSelectionViewController
+    private sealed class Picker : ViewController<IServerSelectionView, IServerProfileListConfig>, IServerSelectionFactory, IServerSelectionViewController
     {
         public TaskCompletionSource<IServerProfile> Choice { get; } = new();
 
@@ -143,7 +145,7 @@ public sealed class ServerProfileSelectionTests : ClientTest
 
         public Task<IServerProfile> WaitForServerSelection() => Choice.Task;
 
-        public void Destroy() => Destroyed = true;
+        public override void Destroy() => Destroyed = true;
     }
 
     private sealed class RecordingBundleList : IAssetBundleListService

@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Installers;
+using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.ServerProfile;
 using Qel.Engine;
@@ -137,7 +138,7 @@ public sealed partial class Game
         .RegisterInstance<IServerSelectionFactory>(new DefaultProfilePicker())
         .IfNotRegistered(typeof(IServerSelectionFactory));
 
-    private sealed class DefaultProfilePicker : IServerSelectionFactory, IServerSelectionViewController
+    private sealed class DefaultProfilePicker : ViewController<IServerSelectionView, IServerProfileListConfig>, IServerSelectionFactory, IServerSelectionViewController
     {
         private IServerProfile? _profile;
 
@@ -151,7 +152,7 @@ public sealed partial class Game
 
         public Task<IServerProfile> WaitForServerSelection() => Task.FromResult(_profile!);
 
-        public void Destroy()
+        public override void Destroy()
         {
         }
     }

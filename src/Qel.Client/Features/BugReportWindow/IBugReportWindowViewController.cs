@@ -12,6 +12,8 @@ public interface IBugReportWindowView : IModalWindowView
 
     /// <summary>Empties the report text; the e-mail address stays.</summary>
     void ResetTextFields();
+
+    void SetSubmitButtonInteractable(bool isInteractable);
 }
 
 public interface IBugReportWindowViewController : IViewController<IBugReportWindowView>

@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.Cinematic;
 using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
+using Qel.Assets.Source.Features.ErrorWindow;
 using Qel.Assets.Source.Features.InputBlocker;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.LocationBackground;
@@ -18,6 +19,7 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Features.WorldMap;
 using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Bundles;
@@ -81,7 +83,9 @@ public sealed class FeaturePreloadService(
     IMonsterAvatarAssetResolver monsterAvatarAssetResolver,
     IPlayerAvatarAssetResolver playerAvatarAssetResolver,
     IPlayerAvatarFrameAssetResolver playerAvatarFrameAssetResolver,
-    IPvpLeagueEmblemAssetResolver pvpLeagueEmblemAssetResolver)
+    IPvpLeagueEmblemAssetResolver pvpLeagueEmblemAssetResolver,
+    IApiService apiService,
+    IErrorWindowApiMiddleware errorWindowApiMiddleware)
     : IFeaturePreloadService, IDisposable
 {
     private const float StageWeight = 0.25f;
@@ -164,7 +168,7 @@ public sealed class FeaturePreloadService(
         // TODO(chat): SetupExpandedChat, IExpandedChatResolver.Setup.
         npcResolver.PreloadNpcView, // SetupNpc
         inputBlockerResolver.Preload, // SetupInputBlocker
-        // TODO(bug report): SetupApiErrorWindow, AddApiErrorMiddleware, once the error window's IBugReportWindowResolver exists.
+        SetupApiErrorWindow,
         videoPlayerResolver.PreloadVideoPlayer, // SetupVideoPlayer
     ]);
 
@@ -326,10 +330,17 @@ public sealed class FeaturePreloadService(
                 .Select(characterClass => unitAnimatorPool.PrecreateUnitAnimators(BattleUnitType.Character, characterClass.ClassId, 1)).ToList())
             : Task.CompletedTask;
 
-    // TODO(bug report): IApiService.RemoveErrorMiddleware of the error window's middleware, once it is added.
-    private static void RemoveApiErrorMiddleware()
+    /// <summary>From here on a failed request shows the error window; before it, loading reports its own failures.</summary>
+    private Task SetupApiErrorWindow(IProgress<float> progress)
     {
+        AddApiErrorMiddleware();
+        progress.Report(1);
+        return Task.CompletedTask;
     }
+
+    private void AddApiErrorMiddleware() => apiService.AddErrorMiddleware(errorWindowApiMiddleware);
+
+    private void RemoveApiErrorMiddleware() => apiService.RemoveErrorMiddleware(errorWindowApiMiddleware);
 
     /// <summary>
     /// Starts the rows in order, each with an equal share, and waits for all of them; then fails with the first failure in row order.

@@ -45,17 +45,11 @@ public sealed class ServerProfileSelectionService(
     {
         var profiles = ReadProfileList();
         IServerProfile profile;
-        if (application.IsDevelopmentBuild && container.TryResolve<IServerSelectionFactory>(out var picker))
+        if (application.IsDevelopmentBuild)
         {
             // Only a development build shows the picker, so only it needs the picker's factory.
-            _selectionViewController = await picker.Create(profiles);
+            _selectionViewController = await container.Resolve<IServerSelectionFactory>().Create(profiles);
             profile = await _selectionViewController.WaitForServerSelection();
-        }
-        else if (application.IsDevelopmentBuild)
-        {
-            // A build without the picker still starts, on the profile that a release build takes.
-            logService.LogWarning("No server picker in this build, using the default server profile " + profiles.DefaultProfile!.Name);
-            profile = profiles.DefaultProfile!;
         }
         else
         {

@@ -4,5 +4,6 @@ namespace Qel.Assets.Source.Services.Feedback;
 public interface IFeedbackService
 {
     /// <summary>The id that the server gave the report.</summary>
-    Task<string> SendBugReport(string reportText, string? email);
+    /// <remarks>An answer without an id gives null.</remarks>
+    Task<string?> SendBugReport(string reportText, string? email);
 }

@@ -1,0 +1,12 @@
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.ServerSelection;
+
+public sealed class ServerSelectionView : View, IServerSelectionView
+{
+    [TemplateField(Required = true)]
+    public Transform? ButtonContainer { get; set; }
+
+    public Transform ServerSelectionButtonContainer => ButtonContainer!;
+}
