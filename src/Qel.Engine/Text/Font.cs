@@ -50,6 +50,9 @@ public sealed class Font : IDisposable
         _font.Dispose();
     }
 
+    /// <summary>The typeface's family and weight, for messages.</summary>
+    public override string ToString() => $"{_font.Typeface.FamilyName} {_font.Typeface.FontStyle.Weight}";
+
     internal string Substitute(string text) => Substitutions.Aggregate(text, (result, pair) => result.Replace(pair.Key, pair.Value));
 
     /// <summary>This font or, for a character that it lacks, one of the system's.</summary>

@@ -5,8 +5,10 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Bundles;
 using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Engine.Bundles;
+using Qel.Engine.Materials;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
+using Qel.Engine.Text;
 
 namespace Qel.Client.Tests.Loading;
 
@@ -40,6 +42,15 @@ public sealed class FeaturePreloadTests : ClientTest
         {
             await Task.Delay(TimeSpan.FromMilliseconds(50), TimeProvider.System);
             Finished = true;
+        }
+
+        public Task PreloadFontAssetVariantResolver(IProgress<float>? progress = null) => Task.CompletedTask;
+
+        public bool TryGetFontReplacement(
+            Font? fontAsset, Material? material, out Font? fontReplacement, out Material? materialReplacement, out bool sameFontFamily)
+        {
+            (fontReplacement, materialReplacement, sameFontFamily) = (null, null, true);
+            return false;
         }
 
         public bool HasLocalization(LanguageInfo language) => true;

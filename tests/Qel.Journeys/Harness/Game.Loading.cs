@@ -135,8 +135,7 @@ public sealed partial class Game
 
     // The picker's screen is not part of these journeys; it answers with the default profile, as a tap on it would.
     private static void PickDefaultProfile(ContainerBuilder container) => container
-        .RegisterInstance<IServerSelectionFactory>(new DefaultProfilePicker())
-        .IfNotRegistered(typeof(IServerSelectionFactory));
+        .RegisterInstance<IServerSelectionFactory>(new DefaultProfilePicker());
 
     private sealed class DefaultProfilePicker : ViewController<IServerSelectionView, IServerProfileListConfig>, IServerSelectionFactory, IServerSelectionViewController
     {

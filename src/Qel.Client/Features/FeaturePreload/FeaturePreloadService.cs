@@ -130,7 +130,7 @@ public sealed class FeaturePreloadService(
     private Task PreloadCommonAssets(IProgress<float> progress) => RunTogether(progress,
     [
         LoadUiAssets,
-        // TODO(localization): LoadLocalizationAssets, ILocalizationAssetResolver.PreloadFontAssetVariantResolver.
+        localizationAssetResolver.PreloadFontAssetVariantResolver, // LoadLocalizationAssets
         gameAudioBankResolver.PreloadAudioBanks, // LoadAudioAssets
         videoAssetResolver.PreloadCinematicBundle, // LoadVideoAssets
         LoadStatusIconsAssets,

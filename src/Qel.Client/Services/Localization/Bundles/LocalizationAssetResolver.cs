@@ -1,7 +1,9 @@
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Utility;
+using Qel.Engine.Materials;
 using Qel.Engine.Scenes;
+using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Services.Localization.Bundles;
 
@@ -9,6 +11,12 @@ namespace Qel.Assets.Source.Services.Localization.Bundles;
 public interface ILocalizationAssetResolver : IAssetResolver, IDisposable
 {
     Task PreloadBundles(IProgress<float>? progress = null);
+
+    /// <summary>Loads the current language's font map "FontReplacementMap_{culture code}", when its bundles hold one.</summary>
+    Task PreloadFontAssetVariantResolver(IProgress<float>? progress = null);
+
+    /// <summary>False, with no font, no material and the same family, while no map is loaded.</summary>
+    bool TryGetFontReplacement(Font? fontAsset, Material? material, out Font? fontReplacement, out Material? materialReplacement, out bool sameFontFamily);
 
     bool HasLocalization(LanguageInfo language);
 
@@ -22,6 +30,7 @@ public sealed class LocalizationAssetResolver(
     IAssetBundleListService assetBundleListService) : ILocalizationAssetResolver
 {
     private const string BundleNameFormat = "localization.{0}.assetbundle.{0}";
+    private const string FontReplacementMapNameFormat = "FontReplacementMap_{0}";
     private const string PreloadProgressName = "LocalizationAssetResolverPreloadBundles";
     private const string DependencyProgressName = "LocalizationAssetResolverPreloadLanguageDependencyBundles";
     private const float StepWeight = 1f / 3;
@@ -29,6 +38,7 @@ public sealed class LocalizationAssetResolver(
     private IAssetBundleFacade? _localizationBundle;
     private IAssetBundleFacade? _fallbackLocalizationBundle;
     private IAssetBundleFacade[]? _localizationDependencyBundles;
+    private IFontReplacementMap? _fontReplacementMap;
 
     public static string GetBundleName(string variant) => string.Format(System.Globalization.CultureInfo.InvariantCulture, BundleNameFormat, variant);
 
@@ -42,6 +52,35 @@ public sealed class LocalizationAssetResolver(
         await PreloadDependencyBundles(progress is null ? null : dependencies);
         await PreloadFallbackBundle(progress is null ? null : fallback);
         await PreloadCurrentBundle(progress is null ? null : current);
+    }
+
+    public static string GetFontReplacementMapName(LanguageInfo language) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, FontReplacementMapNameFormat, language.GetCultureCode());
+
+    public async Task PreloadFontAssetVariantResolver(IProgress<float>? progress = null)
+    {
+        var name = GetFontReplacementMapName(systemLanguageResolver.GetLanguage());
+        if (!HasAsset(name))
+        {
+            progress?.Report(1);
+            return;
+        }
+
+        // The map is a template, handed out built; its root carries the map.
+        _fontReplacementMap = await GetAsset<object>(name, progress) switch
+        {
+            IFontReplacementMap map => map,
+            SceneObject template => template.Find<IFontReplacementMap>(),
+            _ => null,
+        };
+    }
+
+    public bool TryGetFontReplacement(
+        Font? fontAsset, Material? material, out Font? fontReplacement, out Material? materialReplacement, out bool sameFontFamily)
+    {
+        (fontReplacement, materialReplacement, sameFontFamily) = (null, null, true);
+        return _fontReplacementMap is not null
+            && _fontReplacementMap.TryGetFontReplacement(fontAsset, material, out fontReplacement, out materialReplacement, out sameFontFamily);
     }
 
     public bool HasLocalization(LanguageInfo language) =>
@@ -101,6 +140,7 @@ public sealed class LocalizationAssetResolver(
         foreach (var bundle in _localizationDependencyBundles ?? [])
             bundle.Unload(true);
         _localizationDependencyBundles = null;
+        _fontReplacementMap = null;
     }
 
     public void Dispose() => UnloadBundles();
