@@ -140,6 +140,9 @@ public sealed class ContentBuildTests : IDisposable
         var german = ((TextAsset)Load("localization.de.assetbundle.de", "Game.de.loc")).Text;
         Assert.Contains("\"Title\": \"Menü\"", german, StringComparison.Ordinal);
         Assert.Contains("\"Name\": \"Game\"", german, StringComparison.Ordinal);
+        // A dictionary that German lacks is there empty, so that its keys fall back to English.
+        var items = ((TextAsset)Load("localization.de.assetbundle.de", "item_base.de.loc")).Text;
+        Assert.Contains("\"LocalizedStrings\": {}", items, StringComparison.Ordinal);
         var font = (Qel.Engine.Text.Font)Load("fonts.assetbundle", "Body");
         Assert.Equal('0', font.Substitutions['\uF638']);
         Assert.Equal(new Vector2(40, 30), font.InlineSprites["gold"].NativeSize);

@@ -76,6 +76,8 @@ public sealed partial class TextCompiler : ContentCompiler
             job.EnsureBundle(new OutputBundle(LocalizationBundle(language), LocalizationCategory, language.ToLowerInvariant()));
         }
 
+        EmitMissingDictionaries(job, languages, fallback);
+
         foreach (var group in groups)
         {
             var (target, dictionary, language) = group.Key;
@@ -108,6 +110,37 @@ public sealed partial class TextCompiler : ContentCompiler
             var asset = $"{dictionary}.{language}.loc";
             job.Emit(target, asset, TextAssetDecoder.KindName,
                 new Dictionary<string, byte[]> { [asset] = JsonSerializer.SerializeToUtf8Bytes(payload, DictionaryJson.Options) }, group.First().At());
+        }
+    }
+
+    /// <summary>
+    /// A language without a dictionary that the default language has gets it empty, so that each of its keys shows the default
+    /// language's text; without it the game would find no dictionary of that name and show the keys themselves.
+    /// </summary>
+    private static void EmitMissingDictionaries(CompileJob job, HashSet<string> languages, string? fallback)
+    {
+        if (fallback is null)
+        {
+            return;
+        }
+
+        var present = job.Files.Where(file => !file.Bundle!.OwnTexts).Select(file => NameOf(file)).ToHashSet();
+        foreach (var (dictionary, first) in job.Files.Where(file => !file.Bundle!.OwnTexts && NameOf(file).Language == fallback)
+                     .GroupBy(file => NameOf(file).Dictionary).Select(group => (group.Key, group.First())).OrderBy(entry => entry.Key, StringComparer.Ordinal))
+        {
+            foreach (var language in languages.Where(language => language != fallback && !present.Contains((dictionary, language))).Order(StringComparer.Ordinal))
+            {
+                var payload = new ExportedLocalizationDictionaryPayload
+                {
+                    IsDefault = DefaultDictionaries.Contains(dictionary),
+                    Name = dictionary,
+                    Language = language,
+                    LocalizedStrings = new SortedDictionary<string, string>(StringComparer.Ordinal),
+                };
+                var asset = $"{dictionary}.{language}.loc";
+                job.Emit(new OutputBundle(LocalizationBundle(language), LocalizationCategory, language.ToLowerInvariant()), asset, TextAssetDecoder.KindName,
+                    new Dictionary<string, byte[]> { [asset] = JsonSerializer.SerializeToUtf8Bytes(payload, DictionaryJson.Options) }, first.At());
+            }
         }
     }
 
