@@ -14,7 +14,10 @@ namespace Qel.Desktop;
 internal static class DevelopmentContent
 {
     /// <summary>A library over every built bundle, in full-size textures, with their atlases bound on request.</summary>
-    public static async Task<TemplateLibrary> OpenLibrary(GameEngine engine)
+    public static async Task<TemplateLibrary> OpenLibrary(GameEngine engine) => (await Open(engine)).Library;
+
+    /// <summary>The library and the assets beneath it, for scenes that also take fonts or sprites by name.</summary>
+    public static async Task<(TemplateLibrary Library, BundleTemplateAssets Assets)> Open(GameEngine engine)
     {
         var folder = Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content", "cdn"), "Manifest.json", SearchOption.AllDirectories)
             .Select(Path.GetDirectoryName).FirstOrDefault() ?? throw new StartupException("The content has not been built");
@@ -35,7 +38,7 @@ internal static class DevelopmentContent
             }
         };
 
-        return assets.CreateLibrary(TemplateViewResolver.CreateRegistry());
+        return (assets.CreateLibrary(TemplateViewResolver.CreateRegistry()), assets);
     }
 
     /// <summary>A sky over a strip of ground, on a canvas behind everything.</summary>

@@ -13,6 +13,10 @@ internal static class DevelopmentScenes
         ["battle"] = BattlePlayerScene.Open,
         ["statuses"] = StatusLookScene.Open,
         ["dungeon"] = DungeonBattleScene.Open,
+        ["recycler"] = ComponentTestScenes.OpenRecycler,
+        ["hpbar"] = ComponentTestScenes.OpenHpBar,
+        ["chest"] = ComponentTestScenes.OpenChest,
+        ["skeleton"] = ComponentTestScenes.OpenSkeleton,
     };
 
     // Scenes that take their content from the local server, as the game does.
