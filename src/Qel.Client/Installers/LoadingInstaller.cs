@@ -16,7 +16,8 @@ public sealed class LoadingInstaller : Installer
         container.BindSingle<IGameRestartService, GameRestartService>();
         container.BindSingle<IGameLoaderAssetResolver, GameLoaderAssetResolver>();
         container.BindSingle<IGameLoaderFactory, GameLoaderFactory>();
-        container.BindTransient<IGameLoaderViewController, GameLoaderViewController>();
+        // One loader screen for the composition: the controller factory hands out the same controller every time.
+        container.BindSingle<IGameLoaderViewController, GameLoaderViewController>();
 
         // Made only when the game starts, not for every composition; the container still disposes them.
         container.RegisterType<GameSetup>().As<IInitializable>().SingleInstance();
