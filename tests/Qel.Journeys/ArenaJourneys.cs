@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PvpArena;
 using Qel.Assets.Source.Features.PvpArena.Navigation;
 using Qel.Assets.Source.Services.Navigation;
@@ -93,6 +94,9 @@ public sealed class ArenaJourneys
         game.Change(command =>
         {
             var state = PvpArena.State(command);
+
+            // The best of the league rises and wins the league's frame.
+            state.Progress!.Rating = 5000;
             state.SeasonEnd = command.Now.ToUnixTimeSeconds() - 1;
             PvpArena.CatchUp(command, command.Now);
         });
@@ -101,6 +105,8 @@ public sealed class ArenaJourneys
         game.Tap("Arena");
         game.Until(() => SeasonEndShown(game), "the season end window");
         game.Pass(1);
+        game.See("Rays");
+        game.See("You ended the season at rank 1");
         game.SavePng("arena-season-end");
         game.Tap("Claim");
         game.Until(() => !SeasonEndShown(game), "the window to close");
@@ -111,6 +117,34 @@ public sealed class ArenaJourneys
         game.Until(() => game.Sees("Fight"), "the opponents");
         game.Pass(1);
         Assert.False(SeasonEndShown(game));
+        Assert.Contains(AvatarFrameName.pvp_1, game.Get<IUserModelResolver>().GetUserModel()!.AvailableAvatarFrames);
+        game.See("Silver League");
+    }
+
+    [Fact]
+    public async Task Without_a_free_ticket_a_fight_takes_a_premium_one()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var heroes = model.Characters.Take(3).ToArray();
+        game.Host.Engine.Run(() => model.SaveBattleFormationSetup(
+            new Dictionary<FormationPosition, int> { [FormationPosition.FrontCenter] = heroes[0].Id }, BattleType.PvpArena, dungeonId: null, difficulty: null));
+        game.Change(command =>
+        {
+            var progress = PvpArena.Progress(command);
+            progress.Tickets = 0;
+            progress.LastTicketProcessingTime = command.Now.ToUnixTimeMilliseconds() / 1000.0;
+        });
+        game.Tap("Arena");
+        game.Until(() => game.Sees("0/5"), "the empty stock");
+        var premium = model.GetCurrency(CurrencyType.PremiumPvpTicket);
+
+        game.Tap("Fight");
+        game.Until(() => game.Sees("Start"), "the arena roster");
+        game.Tap("Start");
+        game.Until(() => Showing<BattleNavigationRequest>(game), "the battle");
+        Assert.Equal(premium - 1, model.GetCurrency(CurrencyType.PremiumPvpTicket));
+        Assert.Equal(0, model.PvpArenaProgress.Tickets);
     }
 
     // A hidden window's children still count as visible to the harness; the title itself must be active.

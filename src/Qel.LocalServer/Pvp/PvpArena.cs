@@ -97,22 +97,25 @@ public static class PvpArena
     public static void ProcessTickets(CommandContext command, PvpArenaProgressPayload progress)
     {
         var settings = Settings(command);
-        var now = command.Now.ToUnixTimeMilliseconds() / 1000.0;
-        if (progress.Tickets >= settings.PvpMaxGeneratedTickets || settings.PvpTicketGenerationTime <= 0)
+        ProcessTickets(progress, settings.PvpMaxGeneratedTickets, settings.PvpTicketGenerationTime, command.Now.ToUnixTimeMilliseconds() / 1000.0);
+    }
+
+    /// <param name="now">Unix seconds.</param>
+    public static void ProcessTickets(PvpArenaProgressPayload progress, int maxTickets, int generationSeconds, double now)
+    {
+        if (progress.Tickets >= maxTickets || generationSeconds <= 0)
         {
             return;
         }
 
-        var generated = (int)Math.Floor((now - progress.LastTicketProcessingTime) / settings.PvpTicketGenerationTime);
+        var generated = (int)Math.Floor((now - progress.LastTicketProcessingTime) / generationSeconds);
         if (generated <= 0)
         {
             return;
         }
 
-        progress.Tickets = Math.Min(settings.PvpMaxGeneratedTickets, progress.Tickets + generated);
-        progress.LastTicketProcessingTime = progress.Tickets >= settings.PvpMaxGeneratedTickets
-            ? now
-            : progress.LastTicketProcessingTime + (generated * settings.PvpTicketGenerationTime);
+        progress.Tickets = Math.Min(maxTickets, progress.Tickets + generated);
+        progress.LastTicketProcessingTime = progress.Tickets >= maxTickets ? now : progress.LastTicketProcessingTime + (generated * generationSeconds);
     }
 
     /// <summary>A free ticket when there is one, else a premium ticket; the premium cost is what the client takes.</summary>
