@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.PvpArena.Navigation;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Text;
+using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Pvp;
 
@@ -70,14 +71,14 @@ public sealed class ArenaJourneys
 
         game.Tap("New foes 20");
         game.See("Buy a new set of opponents?");
-        game.Pass(0.5);
+        game.Until(() => game.Find("Cancel")?.FindInParents<Control>() is { IsUsable: true }, "the confirmation");
         game.SavePng("arena-refresh-question");
         game.Tap("Cancel");
         game.Pass(0.5);
         Assert.DoesNotContain(game.Requests, request => request.Path.EndsWith("/pvp/matchmaking", StringComparison.Ordinal));
 
         game.Tap("New foes 20");
-        game.Pass(0.5);
+        game.Until(() => game.Find("20")?.FindInParents<Control>() is { IsUsable: true }, "the confirmation");
         game.Tap("20");
         game.Until(() => model.GetCurrency(CurrencyType.Diamonds) == diamonds - 20, "the price");
         game.Pass(0.5);
