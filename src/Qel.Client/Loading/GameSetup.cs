@@ -13,6 +13,7 @@ using Qel.Assets.Source.Features.Dungeon.Events;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Features.GameLoader;
+using Qel.Assets.Source.Features.Graveyard.Navigation;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
 using Qel.Assets.Source.Features.MonsterDetails.Navigation;
@@ -34,6 +35,7 @@ using Qel.Assets.Source.Features.SimpleRewardList.Navigation;
 using Qel.Assets.Source.Features.SkyMap.Navigation;
 using Qel.Assets.Source.Features.SystemMessages;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Features.Tower.Navigation;
 using Qel.Assets.Source.Features.Town.Navigation;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Features.Tutorial.Targets;
@@ -198,8 +200,8 @@ public sealed class GameSetup(
     {
         navigationService.ShouldLogNavigationPerformance = application.IsDevelopmentBuild;
         HandleStateful<WorldMapNavigationRequest, WorldMapState, IWorldMapNavigationRequestHandler>();
-        // TODO(tower): TowerLevelSelectionNavigationRequest, ITowerLevelSelectionNavigationRequestHandler.
-        // TODO(tower): TowerBattleRosterNavigationRequest, ITowerBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
+        Handle<TowerLevelSelectionNavigationRequest, ITowerLevelSelectionNavigationRequestHandler>();
+        HandleStateful<TowerBattleRosterNavigationRequest, BattleRosterNavigationState, ITowerBattleRosterNavigationRequestHandler>();
         HandleStateful<DungeonBattleRosterNavigationRequest, DungeonBattleRosterNavigationState, IDungeonBattleRosterNavigationRequestHandler>();
         Handle<SkyMapNavigationRequest, ISkyMapNavigationRequestHandler>();
         Handle<TownNavigationRequest, ITownNavigationRequestHandler>();
@@ -244,8 +246,8 @@ public sealed class GameSetup(
         HandleCurrencyDetails();
         HandleStateful<MonsterChallengeNavigationRequest, MonsterChallengeNavigationState, IMonsterChallengeNavigationRequestHandler>();
         HandleStateful<MonsterChallengeBattleRosterNavigationRequest, BattleRosterNavigationState, IMonsterChallengeBattleRosterNavigationRequestHandler>();
-        // TODO(graveyard): GraveyardNavigationRequest, IGraveyardNavigationRequestHandler, GraveyardNavigationState.
-        // TODO(graveyard): GraveyardBattleRosterNavigationRequest, IGraveyardBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
+        HandleStateful<GraveyardNavigationRequest, GraveyardNavigationState, IGraveyardNavigationRequestHandler>();
+        HandleStateful<GraveyardBattleRosterNavigationRequest, BattleRosterNavigationState, IGraveyardBattleRosterNavigationRequestHandler>();
         Handle<NoticeWindowNavigationRequest, INoticeWindowNavigationRequestHandler>();
         // TODO(gift codes): ClaimGiftCodeWindowNavigationRequest, IClaimGiftCodeWindowNavigationRequestHandler.
         Handle<SimpleRewardListWindowNavigationRequest, ISimpleRewardListWindowNavigationRequestHandler>();

@@ -1,5 +1,9 @@
+using Qel.Assets.Source.Features.Graveyard.ListItem;
+using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Repositories.Graveyards;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Graveyard;
 
@@ -14,11 +18,20 @@ public interface IGraveyardView : IView
 {
     event EventHandler StartBattleButtonClicked;
 
+    IMonsterAvatarView[] EnemyAvatars { get; }
+    StageRewardContainer[] StageRewardContainers { get; }
+    Transform[] LevelListItemContainers { get; }
+    RectTransform LevelListScrollRectContent { get; }
+    RectTransform LevelListScrollRectViewport { get; }
+
     void RebuildLevelListItemDynamicRect();
     void SetLevelName(string text);
     void SetBattlePower(string text);
     void SetStartButtonInteractable(bool isInteractable);
     void SetLevelListSrollRectNormalizedPosition(float x);
+
+    /// <summary>None when no strip item is set up for the level type.</summary>
+    GraveyardLevelListItemView? GetGraveyardLevelListItemTemplate(GraveyardLevelType levelType);
 }
 
 /// <summary>One level of the graveyard's strip.</summary>
@@ -37,6 +50,7 @@ public interface IGraveyardLevelListItemViewController : IViewController<IGravey
 
 public interface IGraveyardLevelListItemView : IView
 {
+    /// <summary>Raised with the view as sender.</summary>
     event EventHandler ButtonClicked;
 
     int NumStars { get; }

@@ -1,0 +1,45 @@
+using Qel.Assets.Source.Features.LocationBackground;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Utility;
+using Qel.Engine;
+
+namespace Qel.Assets.Source.Features.Tower.Navigation;
+
+/// <summary>Shows a tower's levels; the screen is made on the first visit and serves every tower after.</summary>
+public sealed class TowerLevelSelectionNavigationRequestHandler(
+    IUIAssetResolver uiAssetResolver,
+    IControllerFactory controllerFactory,
+    ILocationBackgroundService locationBackgroundService,
+    ITowerLocationKeyResolver towerLocationKeyResolver,
+    GameEngine engine) : ITowerLevelSelectionNavigationRequestHandler, INavigateFromHandler
+{
+    public const string TemplatePath = "TowerLevelSelectionViewCanvas";
+
+    private ITowerLevelSelectionViewController? _controller;
+
+    public async Task Handle(TowerLevelSelectionNavigationRequest request, IProgress<float>? progress)
+    {
+        locationBackgroundService.ShowLocation(towerLocationKeyResolver.GetLocationKey()).FireAndForget();
+        if (_controller is null)
+        {
+            var template = await uiAssetResolver.GetAsset(TemplatePath);
+            var screen = engine.EntryScene.Add(template.Clone());
+            var view = screen.Find<ITowerLevelSelectionView>()
+                ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ITowerLevelSelectionView)}");
+            view.Hide();
+            _controller = controllerFactory.Create<ITowerLevelSelectionViewController, ITowerLevelSelectionView>(view);
+        }
+
+        _controller.Setup(request.TowerPayload);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        _controller.Show();
+    }
+
+    public Task HandleNavigateFrom(IProgress<float>? progress)
+    {
+        _controller?.Hide();
+        return Task.CompletedTask;
+    }
+}
