@@ -27,7 +27,7 @@ public static class BuiltContent
     /// <param name="bundles">Further bundles to open, such as a feature's own.</param>
     public static TemplateLibrary CreateLibrary(params string[] bundles) => CreateAssets(bundles).CreateLibrary(TemplateViewResolver.CreateRegistry());
 
-    public static BundleTemplateAssets CreateAssets(params string[] bundles)
+    public static BundleTemplateAssets CreateAssets(params string[] bundles) => OffMainThreadContext(() =>
     {
         var assets = new BundleTemplateAssets(MainUiAtlas);
         foreach (var name in UiBundles.Concat(bundles))
@@ -37,15 +37,16 @@ public static class BuiltContent
         }
 
         return assets;
-    }
+    });
 
     /// <summary>Gives the localization service the default dictionary of a language.</summary>
-    public static void AddDictionary(ILocalizationService localization, string name = "Game", string language = "en")
+    public static void AddDictionary(ILocalizationService localization, string name = "Game", string language = "en") => OffMainThreadContext(() =>
     {
         var bundle = Bundle.Open(File.ReadAllBytes(Path.Combine(Output.Value, $"localization.{language}.assetbundle.{language}")), AssetDecoders.CreateDefault());
         var text = (TextAsset)bundle.LoadAssetAsync($"{name}.{language}.loc", typeof(TextAsset)).Completion.GetAwaiter().GetResult()!;
         localization.AddDictionary(new LocalizationDictionaryFactory().CreateFromJson(text.Text).GetAwaiter().GetResult(), setAsDefault: true);
-    }
+        return true;
+    });
 
     /// <summary>The repository's content sources.</summary>
     public static string ContentRoot => FindContentRoot();
@@ -56,6 +57,22 @@ public static class BuiltContent
     public static Sprite Sprite(string name) => (Sprite)CreateAssets().FindAsset(typeof(Sprite), name)!;
 
     public static Sprite? TryGetSprite(string name) => SharedAssets.Value.FindAsset(typeof(Sprite), name) as Sprite;
+
+    // Blocking on an await inside a frame would wait for a continuation posted to that same frame's queue, so the awaits here
+    // resume on the pool instead.
+    private static T OffMainThreadContext<T>(Func<T> work)
+    {
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
+    }
 
     private static string Build()
     {

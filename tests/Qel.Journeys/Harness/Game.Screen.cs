@@ -15,8 +15,10 @@ public sealed partial class Game
         ? folder
         : Path.Combine(AppContext.BaseDirectory, "shots");
 
+    // A tree lists itself with its active children whether or not it is active, so a hidden root is left out here.
     private IEnumerable<SceneObject> Visible => Host.Engine.Scenes
         .SelectMany(scene => scene.Roots)
+        .Where(root => root.SceneObject.ActiveInHierarchy)
         .SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: false));
 
     // The reward screen's button, and time enough for the last coin and item of a reward to land on the top menu.
@@ -93,8 +95,7 @@ public sealed partial class Game
     /// <param name="picture">Saves a picture of the first screen under this name.</param>
     public void CollectRewards(string? picture = null)
     {
-        // A hidden screen's root stays listed with its children, so the button itself must be active.
-        bool Open() => Find(RewardScreenCollect) is { ActiveInHierarchy: true };
+        bool Open() => Sees(RewardScreenCollect);
         Until(Open, "the reward screen");
         if (picture is not null)
         {

@@ -30,8 +30,12 @@ public sealed class GameTests
         Add("Hidden", 300).SceneObject.SetActive(false);
         Add("Under", 300);
         Rect(AddCanvas(game, 1), "Cover", 300).SceneObject.Add<HitArea>();
+        var hiddenCanvas = AddCanvas(game, 5);
+        Rect(hiddenCanvas, "InHiddenCanvas", -300).SceneObject.Add<HitArea>();
+        game.Host.Engine.Run(() => hiddenCanvas.SceneObject.SetActive(false));
 
         game.Tap("Open text");
+        Assert.False(game.Sees("InHiddenCanvas"));
         var failures = new[] { "Locked", "Hidden", "Under" }.Select(name => Assert.Throws<InvalidOperationException>(() => game.Tap(name)).Message).ToList();
 
         Assert.Equal(["Open"], clicks);

@@ -51,6 +51,13 @@ public sealed class DevicePerformanceAnalyticsTracker(
                 TotalUnusedReservedMemory = memory.UnusedReserved,
             });
             (_deltaTimeSum, _deltaTimeNum) = (0, 0);
+
+            // The write can outlast a stop; after a restart the routine service it would wait on is gone with its game.
+            if (!_isRunning || run != _run)
+            {
+                return;
+            }
+
             await routineService.WaitForSecondsRealtime(RefreshIntervalMs / 1000f);
         }
     }

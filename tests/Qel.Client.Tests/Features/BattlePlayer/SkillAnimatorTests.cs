@@ -23,6 +23,7 @@ public sealed class SkillAnimatorTests : IDisposable
     private readonly HeadlessHost _host;
     private readonly List<string> _journal = [];
     private readonly ListLog _log = new();
+    private readonly List<string> _sounds = [];
     private readonly FakeResolver _resolver = new();
     private readonly TweenRunner _tweens = new(exception => throw exception);
     private readonly SkillAnimator _animator;
@@ -33,7 +34,7 @@ public sealed class SkillAnimatorTests : IDisposable
     {
         _host = new HeadlessHost(_time, _time.Advance);
         var routines = _host.Engine.EntryScene.Add(new SceneObject("Routines")).Add(new RoutineService());
-        var audio = RecordingProxy.Create<IAudioService>([], "");
+        var audio = RecordingProxy.Create<IAudioService>(_sounds, "");
         _animator = new SkillAnimator(_log, audio, routines, _tweens);
         _dispatcher = RecordingProxy.Create<IBattleActDispatcher>(_journal, "", (method, args) => method.Name switch
         {
@@ -131,6 +132,22 @@ public sealed class SkillAnimatorTests : IDisposable
         Animate(Action(Charge(1)), settings, effects: WithEffects());
 
         Assert.Equal(["act AffectCharges 1"], Acts());
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("event:/Battle/Cast", null)]
+    [InlineData(null, "event:/Battle/Hit")]
+    public void Only_the_sounds_that_a_skill_sets_are_played(string? cast, string? hit)
+    {
+        var settings = (SkillAnimatorSettings)Settings(SkillAnimatorType.Stationary, "cast");
+        (settings.CastAudio, settings.HitAudio) = (cast, hit);
+
+        Animate(Action(Hit(1)), settings);
+        _host.Pass(0.1);
+
+        Assert.Equal(new[] { cast, hit }.OfType<string>().Select(path => $"PlayOneShot({new AudioEventReference(path)})"), _sounds);
+        Assert.Equal(["act AffectHp 1"], Acts());
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Qel.Assets.Source.Services.Analytics.Events;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.PlayerPrefs;
 using Qel.Assets.Source.Utility;
+using Qel.Engine.Diagnostics;
 
 namespace Qel.Client.Tests.Services.Analytics;
 
@@ -236,6 +237,27 @@ public sealed class AnalyticsServiceTests : ServerTest
         // A batch can be read both as uploaded and on disk until it is deleted.
         List<JsonNode> Samples() =>
             [.. Uploaded.Concat(Batches.SelectMany(ReadBatch)).Where(IsPerformanceSample).DistinctBy(sample => sample.ToJsonString())];
+    }
+
+    [Fact]
+    public void A_sample_whose_write_outlasts_a_restart_ends_there()
+    {
+        Start();
+        Until(() => ReadBatch(Batches.Single()).Count == 2);
+        using var gate = new ManualResetEventSlim();
+        var slow = new SlowToWrite(gate);
+        var analytics = Analytics;
+        Host.Engine.Run(() => analytics.TrackEvent(slow).FireAndForget());
+        Until(() => slow.ReadsSoFar() == 2);
+
+        // The next sample waits behind the held write, and is still waiting when the game restarts.
+        Host.Pass(31);
+        Restart();
+        gate.Set();
+        Until(() => Batches.SelectMany(ReadBatch).Any(entry => (string?)entry["event_type"] == nameof(SlowToWrite)));
+        Host.Step(5);
+
+        Assert.DoesNotContain(Logged, entry => entry.Kind is LogKind.Error or LogKind.Exception);
     }
 
     /// <summary>The log line reads it at once; the batch's own write is held until the gate opens.</summary>

@@ -121,7 +121,7 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
 
         private void Cast()
         {
-            owner._audio.PlayOneShot(_settings.CastAudioEvent);
+            PlayIfSet(_settings.CastAudioEvent);
             if (_settings.CastEffect is not { } castEffect)
             {
                 return;
@@ -214,10 +214,19 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
                 return;
             }
 
-            owner._audio.PlayOneShot(_settings.HitAudioEvent);
+            PlayIfSet(_settings.HitAudioEvent);
             foreach (var act in acts)
             {
                 _dispatcher.DispatchAct(act, request.BattleTime, request.Animate);
+            }
+        }
+
+        // Most skills leave one sound or another unset.
+        private void PlayIfSet(AudioEventReference? sound)
+        {
+            if (sound is not null)
+            {
+                owner._audio.PlayOneShot(sound);
             }
         }
 
@@ -244,7 +253,7 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
                 return;
             }
 
-            owner._audio.PlayOneShot(_settings.MovementAudioEvent);
+            PlayIfSet(_settings.MovementAudioEvent);
             var point = target.GetPositionWithinRect(_settings.MovementTargetPoint);
             var depth = target.UnitAnimator?.Position.Z ?? target.Position.Z;
             await caster.AnimateMoveToTarget(new Vector3(point, depth), movementTime, _settings.MoveToTargetEase);
@@ -269,7 +278,7 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
                 return;
             }
 
-            owner._audio.PlayOneShot(_settings.CastAudioEvent);
+            PlayIfSet(_settings.CastAudioEvent);
             if (ricochet)
             {
                 ShootRicochet(caster);
