@@ -1,4 +1,5 @@
 using System.Globalization;
+using Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
 using Qel.Assets.Source.Features.Authentication;
 using Qel.Assets.Source.Features.ClientVersionInfo;
 using Qel.Assets.Source.Features.ClientVersionInfo.Exceptions;
@@ -15,7 +16,6 @@ using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.SystemMessages;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Services.Analytics;
-using Qel.Assets.Source.Services.Analytics.Events;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Api.Exceptions;
 using Qel.Assets.Source.Services.AppBackend;
@@ -503,6 +503,14 @@ public sealed class GameLoader(
             navigationService.Navigate(new NoticeWindowNavigationRequest(notice), NavigationMode.Modal).FireAndForget();
     }
 
+    private void TrackGameLoadedAnalytics()
+    {
+        analyticsService.TrackEvent(new GameLoadedAnalyticsEvent()).FireAndForget();
+        installAttribution.TrackEvent(AttributionLoginEvent, new Dictionary<string, string>());
+        var signInMethod = authenticationStrategyResolver.GetAuthenticationStrategy(AuthenticationType.GooglePlay).StrategyName;
+        backendAnalytics.LogEvent(BackendLoginEvent, new Dictionary<string, object> { [BackendSignInMethodParameter] = signInMethod });
+    }
+
     private async Task OnGameLoaded()
     {
         GC.Collect();
@@ -510,10 +518,7 @@ public sealed class GameLoader(
         gameMusicService.PlayMainTheme();
         // TODO(tutorial): ITutorialService.StartTutorial().
         ShowNewNotice();
-        analyticsService.TrackEvent(new GameLoadedAnalyticsEvent()).FireAndForget();
-        installAttribution.TrackEvent(AttributionLoginEvent, new Dictionary<string, string>());
-        var signInMethod = authenticationStrategyResolver.GetAuthenticationStrategy(AuthenticationType.GooglePlay).StrategyName;
-        backendAnalytics.LogEvent(BackendLoginEvent, new Dictionary<string, object> { [BackendSignInMethodParameter] = signInMethod });
+        TrackGameLoadedAnalytics();
 
         logService.LogInfo("Loading: hiding game loader view");
         var screen = Screen;

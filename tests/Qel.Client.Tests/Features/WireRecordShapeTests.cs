@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Break;
 using Qel.Assets.Source.Features.CargoShip.Payload;
@@ -9,7 +10,6 @@ using Qel.Assets.Source.Features.Npc;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Analytics;
-using Qel.Assets.Source.Services.Analytics.Events;
 using Qel.Assets.Source.Services.Json;
 
 namespace Qel.Client.Tests.Features;

@@ -1,5 +1,5 @@
+using Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
 using Qel.Assets.Source.Services.Analytics;
-using Qel.Assets.Source.Services.Analytics.Events;
 using Qel.Assets.Source.Services.Routines;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;

@@ -164,7 +164,7 @@ public sealed partial class QuestService
         }
 
         QuestFinished?.Invoke(this, new UserQuestFinishedEventArgs(userQuest));
-        TrackFinish(userQuest);
+        TrackQuestFinishedAnalytics(userQuest);
     }
 
     private void AddProgress(QuestTaskProgressPayload progress, bool invokeAddedEvent, long arrival)

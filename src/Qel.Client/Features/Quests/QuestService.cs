@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
 using Qel.Assets.Source.Features.LootBox.Payload;
 using Qel.Assets.Source.Features.NewRank.Navigation;
@@ -8,7 +9,6 @@ using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Features.Rewards;
 using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Services.Analytics;
-using Qel.Assets.Source.Services.Analytics.Events;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Navigation;
@@ -142,7 +142,7 @@ public sealed partial class QuestService(
         var response = await apiService.Send<ClaimQuestsRewardsApiResponsePayload>(builder.Build());
         await OnUserQuestsClaimed(claimed, response.NewQuests, response.Rewards, response.LootBoxRewards);
         foreach (var quest in claimed)
-            TrackClaim(quest);
+            TrackQuestRewardClaimedAnalytics(quest);
     }
 
     public async Task<UserQuestPayload[]> RequestNewMissions(bool refresh)
@@ -314,7 +314,7 @@ public sealed partial class QuestService(
         }
     }
 
-    private void TrackFinish(UserQuestPayload userQuest)
+    private void TrackQuestFinishedAnalytics(UserQuestPayload userQuest)
     {
         analyticsService.TrackEvent(new QuestFinishedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId }).FireAndForget();
         var questId = userQuest.QuestId.ToString(CultureInfo.InvariantCulture);
@@ -323,7 +323,7 @@ public sealed partial class QuestService(
         backendAnalytics.LogEvent("quest_finished", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
     }
 
-    private void TrackClaim(UserQuestPayload userQuest)
+    private void TrackQuestRewardClaimedAnalytics(UserQuestPayload userQuest)
     {
         analyticsService.TrackEvent(new QuestRewardClaimedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId }).FireAndForget();
         var questId = userQuest.QuestId.ToString(CultureInfo.InvariantCulture);

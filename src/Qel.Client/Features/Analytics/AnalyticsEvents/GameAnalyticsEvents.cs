@@ -1,4 +1,4 @@
-namespace Qel.Assets.Source.Services.Analytics.Events;
+namespace Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
 
 public sealed class GameLoadedAnalyticsEvent;
 
