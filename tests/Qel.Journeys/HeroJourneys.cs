@@ -92,7 +92,7 @@ public sealed class HeroJourneys
         var bounds = overlay.WorldBounds;
         game.Host.Tap(game.Host.Engine.Camera.WorldToScreen(new Vector3(bounds.Center.X, bounds.Min.Y + (bounds.Height * 0.1f), 0)));
         game.Frame();
-        Assert.False(game.Find("AscensionOverlay")!.ActiveInHierarchy);
+        Assert.False(game.Sees("AscensionOverlay"));
         game.See("Level up");
         game.AssertClientAgreesWithServer();
     }
