@@ -1,6 +1,6 @@
+using Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Cinematic;
-using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Journeys.Harness;

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
+using Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Api.Exceptions;
 using Qel.Assets.Source.Services.Http;

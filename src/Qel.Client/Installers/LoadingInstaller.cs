@@ -1,5 +1,5 @@
+using Assets.Source.Features.ClientVersionInfo;
 using Autofac;
-using Qel.Assets.Source.Features.ClientVersionInfo;
 using Qel.Assets.Source.Features.FeaturePreload;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Loading;

@@ -1,9 +1,9 @@
 using System.Globalization;
+using Assets.Source.Features.ClientVersionInfo;
+using Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
 using Qel.Assets.Source.Features.Authentication;
-using Qel.Assets.Source.Features.ClientVersionInfo;
 using Qel.Assets.Source.Features.ClientVersionInfo.Exceptions;
-using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.FeaturePreload;

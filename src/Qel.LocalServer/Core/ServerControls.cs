@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
+using Assets.Source.Features.ClientVersionInfo.Payload;
 using Microsoft.AspNetCore.Http;
-using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
 
 namespace Qel.LocalServer.Core;
 

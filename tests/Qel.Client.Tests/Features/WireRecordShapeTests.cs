@@ -1,9 +1,9 @@
+using Assets.Source.Features.ClientVersionInfo.Payload;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Break;
 using Qel.Assets.Source.Features.CargoShip.Payload;
-using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.LootBox.Payload;
 using Qel.Assets.Source.Features.Npc;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Source.Features.BattlePlayer.Events;
 using Qel.Assets.Source.Features.BattlePlayer.Animation;
 using Qel.Assets.Source.Features.BattlePlayer.Configuration;
 using Qel.Assets.Source.Features.BattlePlayer.Events;

@@ -1,13 +1,13 @@
 using System.Text.Json;
+using Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Features.ClientVersionInfo.Exceptions;
-using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Http;
 using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 
-namespace Qel.Assets.Source.Features.ClientVersionInfo;
+namespace Assets.Source.Features.ClientVersionInfo;
 
 /// <summary>Asks the server what to do with this client before anything else is downloaded; needs no sign-in.</summary>
 public sealed class ClientVersionService(IHttpService httpService, IApiService apiService, IJsonService jsonService, ApplicationInfo application)

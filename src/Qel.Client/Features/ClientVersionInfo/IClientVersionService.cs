@@ -1,6 +1,6 @@
-using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
+using Assets.Source.Features.ClientVersionInfo.Payload;
 
-namespace Qel.Assets.Source.Features.ClientVersionInfo;
+namespace Assets.Source.Features.ClientVersionInfo;
 
 public interface IClientVersionService
 {

@@ -134,8 +134,6 @@ public sealed class GameLoaderAssetResolver(
             ?? throw new AssetResolverException($"Failed to load asset: {_localizationConfig} is empty");
     }
 
-    // TODO(templates): a bundle holds a template as its document; build it with a template library over the loader bundle once
-    // bundle loading hands templates out as scene objects.
     public Task<SceneObject> GetAsset(string path, IProgress<float>? progress = null) => LoaderBundle().LoadAsset<SceneObject>(path, progress);
 
     public Task<T> GetAsset<T>(string path, IProgress<float>? progress = null)

@@ -77,7 +77,7 @@ public sealed class GameLoaderViewController(
 
     /// <summary>Only an absolute address that is neither a file nor a path is opened: the server's text must not start a program.</summary>
     public static bool IsOpenableUpdateUrl(string? address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) && !uri.IsFile && !uri.IsUnc && !uri.IsLoopback
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && !uri.IsFile && !uri.IsUnc
         && uri.Scheme != Uri.UriSchemeFile && address!.Contains("://", StringComparison.Ordinal);
 
     private void ShowPanel(Action<bool> setPanelVisible)

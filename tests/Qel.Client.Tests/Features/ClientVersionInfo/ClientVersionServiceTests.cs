@@ -1,8 +1,8 @@
 using System.Text.Json;
+using Assets.Source.Features.ClientVersionInfo;
+using Assets.Source.Features.ClientVersionInfo.Payload;
 using Microsoft.AspNetCore.Http;
-using Qel.Assets.Source.Features.ClientVersionInfo;
 using Qel.Assets.Source.Features.ClientVersionInfo.Exceptions;
-using Qel.Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Services.Api;
 
 namespace Qel.Client.Tests.Features.ClientVersionInfo;

@@ -61,6 +61,7 @@ public sealed class GameLoaderScreenTests : ClientTest
     [Theory]
     [InlineData("https://store.example/qel", true)]
     [InlineData("market://details?id=qel", true)]
+    [InlineData("http://localhost:8080/qel", true)]
     [InlineData("file:///usr/bin/xterm", false)]
     [InlineData("/usr/bin/xterm", false)]
     [InlineData("C:\\Windows\\calc.exe", false)]

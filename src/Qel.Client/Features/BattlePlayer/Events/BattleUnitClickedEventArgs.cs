@@ -1,6 +1,6 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 
-namespace Qel.Assets.Source.Features.BattlePlayer.Events;
+namespace Assets.Source.Features.BattlePlayer.Events;
 
 public sealed class BattleUnitClickedEventArgs(BaseBattleCharacterPayload unitPayload) : EventArgs
 {

@@ -1,3 +1,4 @@
+using Assets.Source.Features.BattlePlayer.Events;
 using Qel.Assets.Source.Features.BattlePlayer.Configuration;
 using Qel.Assets.Source.Features.BattlePlayer.Events;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;

@@ -1,4 +1,4 @@
-namespace Qel.Assets.Source.Features.ClientVersionInfo.Payload;
+namespace Assets.Source.Features.ClientVersionInfo.Payload;
 
 public sealed class GetClientVersionInfoResponsePayload
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Assets.Source.Features.BattlePlayer.Events;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
 using Qel.Assets.Source.Features.BattlePlayer;

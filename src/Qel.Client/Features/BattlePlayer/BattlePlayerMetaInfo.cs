@@ -1,7 +1,7 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 
-namespace Qel.Assets.Source.Features.BattlePlayer.Configuration;
+namespace Qel.Assets.Source.Features.BattlePlayer;
 
 /// <summary>The battlefield's geometry, for the units' targeting points.</summary>
 public sealed class BattlePlayerMetaInfo(Vector2 battleFieldCenter, FormationMetaInfo[] formations)
