@@ -52,7 +52,7 @@ public sealed class HeroJourneys
         game.SavePng("hero_purchase_dialogue");
         Assert.Equal(0.5f, game.Find("TavernGirl")!.Find<Qel.Engine.UI.Image>()!.Color.R);
         game.Tap("TapArea");
-        game.Until(() => !game.Find("NpcViewCanvas")!.ActiveInHierarchy, "the end of the dialogue");
+        game.Until(() => !game.Sees("NpcViewCanvas"), "the end of the dialogue");
         Assert.False(game.Finish(() => game.Get<INpcService>().TryShowNpcDialogue("character_purchased_huntress")));
         game.AssertClientAgreesWithServer();
     }
