@@ -82,6 +82,8 @@ public sealed class LoadingJourneys
         game.Expect("without completing the close handshake");
         game.Expect("OperationCanceledException");
         game.Expect("Failed to connect to server");
+        // A ping may be on its way when the socket drops.
+        game.Expect("Ping operation returned false");
         var state = game.Server.Controls.HoldNext(GameState);
         game.Tap(game.See("Download").Name);
         game.Until(() => state.HasArrived, "the game state");
