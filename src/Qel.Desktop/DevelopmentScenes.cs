@@ -17,10 +17,11 @@ internal static class DevelopmentScenes
         ["hpbar"] = ComponentTestScenes.OpenHpBar,
         ["chest"] = ComponentTestScenes.OpenChest,
         ["skeleton"] = ComponentTestScenes.OpenSkeleton,
+        ["heroes"] = HeroPickerScene.Open,
     };
 
     // Scenes that take their content from the local server, as the game does.
-    private static readonly HashSet<string> WithServer = new(["battle", "dungeon"], StringComparer.OrdinalIgnoreCase);
+    private static readonly HashSet<string> WithServer = new(["battle", "dungeon", "heroes"], StringComparer.OrdinalIgnoreCase);
 
     public static bool NeedsServer(string name) => WithServer.Contains(name);
 

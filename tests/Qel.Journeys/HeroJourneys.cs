@@ -1,6 +1,9 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.Character.Navigation;
+using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.Npc;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
@@ -144,6 +147,46 @@ public sealed class HeroJourneys
         game.See("Unlock");
         game.AssertClientAgreesWithServer();
     }
+
+    [Fact]
+    public async Task The_hero_picker_shows_what_each_hero_wears_or_its_progress_and_answers_with_the_pick_or_a_cancel()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var itemBases = game.Get<IItemBaseRepository>();
+        var sword = model.Stash.Items.First(item => itemBases.GetById(item.ItemBaseId).Name == "LegendarySword");
+        game.Finish(() => game.Get<Assets.Source.Features.Item.IEquipmentService>().EquipItem(model.Characters[1].Id, sword.ItemId!.Value));
+        var picker = game.Finish(() => game.Get<IViewControllerResolver<ICharacterSelectionView, ICharacterSelectionViewController>>().GetController());
+
+        // Every hero but the last may take the sword; the second wears it already.
+        var last = model.Characters[^1];
+        var pick = picker.Show(new CharacterSelectionRequest(null, hero => hero != last, itemBases.GetById(sword.ItemBaseId)));
+        game.Until(() => Rows(picker).Count > 0, "the hero rows");
+        game.Pass(1);
+        game.SavePng("hero_picker_equipment");
+        Assert.Equal(model.Characters.Count, Rows(picker).Count);
+        Assert.Throws<InvalidOperationException>(() => game.Finish(() => picker.Show(new CharacterSelectionRequest(null, null, itemBases.GetById(sword.ItemBaseId)))));
+        Assert.False(Rows(picker)[^1].SelfAndDescendants().First(part => part.Name == "Select").Find<Qel.Engine.UI.Button>()!.Interactable);
+        game.Tap("Select");
+        game.Until(() => pick.IsCompleted, "the pick");
+        Assert.Same(model.Characters[0], (await pick).SelectedCharacter);
+
+        // For an experience elixir, two heroes are offered and each shows its progress through its level.
+        var elixir = itemBases.GetAll().First(itemBase => itemBase is { IsElixir: true, ElixirType: Assets.Source.Features.Items.ElixirType.Experience });
+        var drink = picker.Show(new CharacterSelectionRequest([.. model.Characters.Take(2)], null, elixir));
+        game.See("0 / 48,356");
+        game.SavePng("hero_picker_elixir");
+        Assert.Equal(2, Rows(picker).Count);
+        // Beside the window, at the left edge of the dimmed overlay.
+        var overlay = (RectTransform)((CharacterSelectionView)picker.View).OverlayButton!.Transform;
+        game.Host.Tap(game.Host.Engine.Camera.WorldToScreen(new Vector3(overlay.WorldBounds.Min.X + (overlay.WorldBounds.Width * 0.03f), overlay.WorldBounds.Center.Y, 0)));
+        game.Until(() => drink.IsCompleted, "the cancel");
+        Assert.True((await drink).IsCancelled);
+        game.AssertClientAgreesWithServer();
+    }
+
+    private static List<SceneObject> Rows(ICharacterSelectionViewController picker) =>
+        [.. picker.View.OptionContainer.Children.Select(row => row.SceneObject).Where(row => row.ActiveSelf)];
 
     private static void Open(Game game, int classId)
     {

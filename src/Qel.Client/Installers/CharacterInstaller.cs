@@ -6,7 +6,9 @@ using Qel.Assets.Source.Features.Character.List;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.Character.Preview;
 using Qel.Assets.Source.Features.Character.Rules;
+using Qel.Assets.Source.Features.Character.ShardSelection;
 using Qel.Assets.Source.Features.Character.Stats;
+using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.DefenseElementIcon;
 
 namespace Qel.Assets.Source.Installers;
@@ -28,6 +30,11 @@ public sealed class CharacterInstaller : Installer
         container.BindTransient<IMonsterStatsPanelViewController, MonsterStatsPanelViewController>();
         container.BindTransient<ICharacterPreviewViewController, CharacterPreviewViewController>();
         container.BindSingle<IAscensionLevelDetailsWindowResolver, AscensionLevelDetailsWindowResolver>();
+        container.BindViewController<ICharacterSelectionView, ICharacterSelectionViewController, CharacterSelectionViewController>();
+        container.BindViewController<ICharacterSelectionOptionView, ICharacterSelectionOptionViewController, CharacterSelectionOptionViewController>();
+        container.BindSingle<ICharacterShardAssetResolver, CharacterShardAssetResolver>();
+        container.BindSingle<ICharacterShardSelectionNavigationRequestHandler, CharacterShardSelectionNavigationRequestHandler>();
+        container.BindTransient<ICharacterShardSelectionViewController, CharacterShardSelectionViewController>();
         container.BindTransient<IAscensionLevelDetailsWindowViewController, AscensionLevelDetailsWindowViewController>();
         container.BindSingle<IDefenseElementIconFactory, DefenseElementIconFactory>();
         container.BindTransient<IDefenseElementIconViewController, DefenseElementIconViewController>();

@@ -213,7 +213,7 @@ public sealed class GameSetup(
         Handle<BestiaryNavigationRequestDungeon, IBestiaryNavigationRequestHandler>();
         HandleStateful<CharacterDetailsNavigationRequest, CharacterDetailsNavigationState, ICharacterDetailsNavigationRequestHandler>();
         HandleStateful<CharacterListNavigationRequest, CharacterListNavigationState, ICharacterListNavigationRequestHandler>();
-        // TODO(characters): CharacterShardSelectionNavigationRequest, ICharacterShardSelectionNavigationRequestHandler.
+        Handle<CharacterShardSelectionNavigationRequest, ICharacterShardSelectionNavigationRequestHandler>();
         HandleStateful<BattleNavigationRequest, BattleNavigationState, IBattleNavigationRequestHandler>();
         Handle<DungeonBattleNavigationRequest, IDungeonBattleNavigationRequestHandler>();
         // TODO(stash): StashWindowNavigationRequest, IStashWindowNavigationRequestHandler.

@@ -1,8 +1,10 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster.Events;
+using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.CharacterSelection;
 
@@ -15,7 +17,11 @@ public interface ICharacterSelectionViewController : IViewController<ICharacterS
 
 public interface ICharacterSelectionView : IModalWindowView
 {
+    Transform OptionContainer { get; }
+
     void SetNoCharactersFoundLabelVisible(bool isVisible);
+
+    /// <summary>Lays the rows out again, with the cache kept.</summary>
     void RebuildDynamicRect();
 }
 
@@ -30,5 +36,16 @@ public interface ICharacterSelectionOptionView : IView
 {
     event EventHandler SelectButtonClicked;
 
+    ICharacterAvatarView CharacterAvatarView { get; }
+    Transform ItemIconContainer { get; }
+
     void SetProgressAmountLabelText(string text);
+    void SetProgressFillAmount(float value);
+    void SetSelectButtonEnabled(bool enabled);
+    void SetWeaponPlaceHolderVisible(bool isVisible);
+    void SetHelmetPlaceHolderVisible(bool isVisible);
+    void SetArmorPlaceHolderVisible(bool isVisible);
+    void SetBootsPlaceHolderVisible(bool isVisible);
+    void SetProgressControlVisible(bool isVisible);
+    void SetEquipmentControlVisible(bool isVisible);
 }

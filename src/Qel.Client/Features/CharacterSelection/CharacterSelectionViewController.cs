@@ -1,0 +1,99 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattleRoster.Events;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.User;
+
+namespace Qel.Assets.Source.Features.CharacterSelection;
+
+/// <summary>
+/// Asks which hero an item is for. Rows are made as more heroes need them and kept; rows beyond the heroes offered are hidden.
+/// A showing ends with the pick, or cancelled by a tap outside the window.
+/// </summary>
+public sealed class CharacterSelectionViewController(
+    IViewControllerFactory<ICharacterSelectionOptionView, ICharacterSelectionOptionViewController> optionFactory,
+    IUserModelResolver userModelResolver)
+    : ViewController<ICharacterSelectionView>, ICharacterSelectionViewController, IDisposable
+{
+    private readonly List<ICharacterSelectionOptionViewController> _options = [];
+    private TaskCompletionSource<CharacterSelectionResult>? _tcs;
+
+    public override void OnInit() => View.OverlayClicked += OnOverlayClicked;
+
+    public void Dispose()
+    {
+        View.OverlayClicked -= OnOverlayClicked;
+        foreach (var option in _options)
+        {
+            option.CharacterSelected -= OnCharacterSelected;
+        }
+    }
+
+    public async Task<CharacterSelectionResult> Show(CharacterSelectionRequest request)
+    {
+        if (_tcs is not null)
+        {
+            throw new InvalidOperationException("Can't show character selection window, already shown");
+        }
+
+        var tcs = _tcs = new TaskCompletionSource<CharacterSelectionResult>();
+        try
+        {
+            await SetupOptions(request);
+        }
+        catch
+        {
+            // A showing that could not be laid out ends, so that the next one is accepted.
+            _tcs = null;
+            throw;
+        }
+
+        View.RebuildDynamicRect();
+        View.Show();
+        return await tcs.Task;
+    }
+
+    private async Task SetupOptions(CharacterSelectionRequest request)
+    {
+        var characters = request.SelectableCharacters ?? userModelResolver.GetUserModel()?.Characters ?? [];
+        View.SetNoCharactersFoundLabelVisible(characters.Count == 0);
+        if (characters.Count > _options.Count)
+        {
+            var created = await optionFactory.Create(characters.Count - _options.Count, View.OptionContainer);
+            foreach (var option in created)
+            {
+                option.CharacterSelected += OnCharacterSelected;
+            }
+
+            _options.AddRange(created);
+        }
+
+        for (var i = 0; i < characters.Count; i++)
+        {
+            var character = characters[i];
+            var enabled = request.SelectionEnabledHandler?.Invoke(character) ?? true;
+            _options[i].Setup(character, enabled, request.ItemBasePayload);
+            _options[i].Show();
+        }
+
+        for (var i = characters.Count; i < _options.Count; i++)
+        {
+            _options[i].Hide();
+        }
+    }
+
+    private void OnCharacterSelected(object? sender, CharacterSelectedEventArgs args)
+    {
+        var tcs = _tcs ?? throw new InvalidOperationException("Selected character when character selection window tcs is null (unexpected selection)");
+        View.Hide();
+        _tcs = null;
+        tcs.SetResult(CharacterSelectionResult.Selected(args.Character));
+    }
+
+    private void OnOverlayClicked(object? sender, EventArgs args)
+    {
+        var tcs = _tcs;
+        _tcs = null;
+        View.Hide();
+        tcs?.SetResult(CharacterSelectionResult.Cancelled());
+    }
+}
