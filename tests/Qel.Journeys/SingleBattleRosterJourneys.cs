@@ -26,8 +26,6 @@ public sealed class SingleBattleRosterJourneys
         Assert.True(game.Sees("Start"));
         Assert.False(game.Sees("Bestiary"));
         Assert.False(game.Sees("Leaderboards"));
-        // TODO(item slot picker): the mead button shows once the slot picker window is bound.
-        Assert.False(game.Sees("Mead"));
         game.SavePng("tower-roster");
     }
 }

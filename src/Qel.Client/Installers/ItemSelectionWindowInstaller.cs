@@ -1,10 +1,19 @@
 using Autofac;
+using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.ItemSetSelection;
 
 namespace Qel.Assets.Source.Installers;
 
 public sealed class ItemSelectionWindowInstaller : Installer
 {
-    public override void InstallBindings(ContainerBuilder container) =>
+    public override void InstallBindings(ContainerBuilder container)
+    {
+        container.BindSingle<IItemSelectionWindowResolver, ItemSelectionWindowResolver>();
+        container.BindSingle<IItemSetSelectionWindowResolver, ItemSetSelectionWindowResolver>();
+        container.BindSingle<IItemSetSelectionSlotFactory, ItemSetSelectionSlotFactory>();
+        container.BindTransient<IItemSelectionWindowViewController, ItemSelectionWindowViewController>();
+        container.BindTransient<IItemSelectionOptionViewController, ItemSelectionOptionViewController>();
+        container.BindTransient<IItemSetSelectionWindowViewController, ItemSetSelectionWindowViewController>();
         container.BindTransient<IItemSetSelectionSlotViewController, ItemSetSelectionSlotViewController>();
+    }
 }

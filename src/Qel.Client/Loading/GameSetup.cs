@@ -33,6 +33,8 @@ using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.SimpleRewardList;
 using Qel.Assets.Source.Features.SimpleRewardList.Navigation;
 using Qel.Assets.Source.Features.SkyMap.Navigation;
+using Qel.Assets.Source.Features.StashWindow;
+using Qel.Assets.Source.Features.StashWindow.Navigation;
 using Qel.Assets.Source.Features.SystemMessages;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Features.Tower.Navigation;
@@ -216,7 +218,7 @@ public sealed class GameSetup(
         Handle<CharacterShardSelectionNavigationRequest, ICharacterShardSelectionNavigationRequestHandler>();
         HandleStateful<BattleNavigationRequest, BattleNavigationState, IBattleNavigationRequestHandler>();
         Handle<DungeonBattleNavigationRequest, IDungeonBattleNavigationRequestHandler>();
-        // TODO(stash): StashWindowNavigationRequest, IStashWindowNavigationRequestHandler.
+        Handle<StashWindowNavigationRequest, IStashWindowNavigationRequestHandler>();
         // TODO(messages): MessagesWindowNavigationRequest, IMessagesWindowNavigationRequestHandler, MessagesWindowNavigationState.
         Handle<MainQuestWindowNavigationRequest, IMainQuestWindowNavigationRequestHandler>();
         HandleStateful<OptionalQuestWindowNavigationRequest, OptionalQuestWindowNavigationState, IOptionalQuestWindowNavigationRequestHandler>();

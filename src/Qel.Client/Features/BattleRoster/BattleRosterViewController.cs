@@ -27,7 +27,7 @@ public sealed class BattleRosterViewController(
     IUserModelResolver userModelResolver,
     IItemBaseRepository itemBaseRepository,
     ILocalizationService localizationService,
-    IItemSetSelectionWindowResolver? itemSetSelectionWindowResolver = null) : ViewController<IBattleRosterView>, IBattleRosterViewController, IDisposable
+    IItemSetSelectionWindowResolver itemSetSelectionWindowResolver) : ViewController<IBattleRosterView>, IBattleRosterViewController, IDisposable
 {
     private static readonly LocalizationKey _battleRosterCapacityLocalizationKey = "BattleRoster.CapacityLabel";
 
@@ -242,10 +242,8 @@ public sealed class BattleRosterViewController(
             _selectedBoosters.TryAdd(type, null);
         }
 
-        // Without the slot picker the buttons would open nothing, so they stay away.
-        var canPick = itemSetSelectionWindowResolver is not null;
-        View.SetMeadButtonVisible(canPick && _meadButtonVisible && boosterItemTypes.Contains(ItemType.Mead));
-        View.SetBoosterButtonVisible(canPick && _boosterButtonVisible && boosterItemTypes.Any(IsBoosterType));
+        View.SetMeadButtonVisible(_meadButtonVisible && boosterItemTypes.Contains(ItemType.Mead));
+        View.SetBoosterButtonVisible(_boosterButtonVisible && boosterItemTypes.Any(IsBoosterType));
         View.SetNumMeads(0);
         View.SetNumBoosters(0);
     }
@@ -297,12 +295,6 @@ public sealed class BattleRosterViewController(
         if (_itemSetSelectionWindow is not null)
         {
             _itemSetSelectionWindow.Hide();
-            return;
-        }
-
-        // TODO(item slot picker): the window's resolver is bound once the slot picker window exists.
-        if (itemSetSelectionWindowResolver is null)
-        {
             return;
         }
 

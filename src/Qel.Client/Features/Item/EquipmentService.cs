@@ -21,8 +21,7 @@ public sealed class EquipmentService(
     IApiService apiService,
     IItemPropertyService itemPropertyService,
     ISkillRepository skillRepository,
-    ILogService logService,
-    IItemSelectionWindowResolver? itemSelectionWindowResolver = null) : IEquipmentService
+    IItemSelectionWindowResolver itemSelectionWindowResolver) : IEquipmentService
 {
     private const string _equipItemApiPath = "/equipment/equip_item";
     private const string _unequipItemApiPath = "/equipment/unequip_item";
@@ -48,13 +47,6 @@ public sealed class EquipmentService(
 
     public async Task ShowEquipmentSelectionWindow(int characterId, EquipmentType equipmentType)
     {
-        // TODO(item picker): the slot's choice needs the item picker window, which is not built yet.
-        if (itemSelectionWindowResolver is null)
-        {
-            logService.LogWarning("Failed to show the equipment selection: there is no item picker");
-            return;
-        }
-
         var character = Model.GetCharacter(characterId);
         var worn = GetEquippedItem(characterId, equipmentType);
         var request = new ItemSelectionRequest(

@@ -22,7 +22,7 @@ public sealed class ItemSetSelectionSlotViewController(
     IItemBaseRepository itemBaseRepository,
     IItemLocalizationService itemLocalizationService,
     IItemPropertyService itemPropertyService,
-    IItemSelectionWindowResolver? itemSelectionWindowResolver = null,
+    IItemSelectionWindowResolver itemSelectionWindowResolver,
     IItemIconFactory? itemIconFactory = null,
     IItemIconAssetResolver? itemIconAssetResolver = null)
     : ViewController<IItemSetSelectionSlotView>, IItemSetSelectionSlotViewController, IDisposable
@@ -160,8 +160,7 @@ public sealed class ItemSetSelectionSlotViewController(
 
     private async Task OpenItemSelection()
     {
-        // TODO(item picker): the picker's resolver is bound once the item picker window exists.
-        if (_slotSelectionRequest is not { } slotRequest || itemSelectionWindowResolver is null)
+        if (_slotSelectionRequest is not { } slotRequest)
         {
             return;
         }

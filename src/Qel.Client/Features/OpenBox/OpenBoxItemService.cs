@@ -16,8 +16,7 @@ public sealed class OpenBoxItemService(
     IUserModelResolver userModelResolver,
     IItemBaseRepository itemBaseRepository,
     ILocalizationService localizationService,
-    ILogService logService,
-    IItemSelectionWindowResolver? itemSelectionWindowResolver = null) : IOpenBoxItemService
+    IItemSelectionWindowResolver itemSelectionWindowResolver) : IOpenBoxItemService
 {
     public static readonly LocalizationKey SelectLootBoxItemTitle = new("LootBox.SelectItem.Title");
 
@@ -50,13 +49,6 @@ public sealed class OpenBoxItemService(
     {
         var entries = lootBox.SelectiveLootBoxItems ?? [];
         var counts = entries.ToDictionary(entry => itemBaseRepository.GetById(entry.ItemBaseId), entry => entry.Amount * amount);
-
-        // TODO(item picker): a box with a choice opens only once the item picker window exists.
-        if (itemSelectionWindowResolver is null)
-        {
-            logService.LogWarning("Failed to open a loot box with selection: there is no item picker");
-            return null;
-        }
 
         var title = localizationService.GetString(SelectLootBoxItemTitle).ToString();
         var window = await itemSelectionWindowResolver.GetItemSelectionWindow();

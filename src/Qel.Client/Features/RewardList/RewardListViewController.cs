@@ -23,7 +23,7 @@ public sealed class RewardListViewController(
     IItemIconFactory itemIconFactory,
     IItemBaseRepository itemBaseRepository,
     INavigationService navigationService,
-    IItemDetailsWindowResolver? itemDetailsWindowResolver = null)
+    IItemDetailsWindowResolver itemDetailsWindowResolver)
     : ViewController<IRewardListView>, IRewardListViewController
 {
     private const float RewardIconEntryAnimationDelayRow = 0.1f;
@@ -179,10 +179,6 @@ public sealed class RewardListViewController(
     private async Task OnItemClicked(int index)
     {
         if (!_isInteractable)
-            return;
-
-        // TODO(item details): taps open the item window once it is bound.
-        if (itemDetailsWindowResolver is null)
             return;
 
         if (_items is not null)

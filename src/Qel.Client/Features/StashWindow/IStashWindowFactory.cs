@@ -1,5 +1,9 @@
+using Qel.Assets.Source.Components.Events;
+using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.StashWindow;
 
@@ -20,6 +24,14 @@ public interface IStashWindowView : IModalWindowView
     event EventHandler BulkActionConfirmButtonClicked;
     event EventHandler BulkActionToggleSelectAllButtonClicked;
     event EventHandler BulkActionCancelButtonClicked;
+    event EventHandler<MultiSelectDropdownValueChangedEventArgs> BulkActionDropdownFilterValueChanged;
+
+    ITabView EquipmentItemsTab { get; }
+    ITabView CraftItemsTab { get; }
+    ITabView ConsumableItemsTab { get; }
+    ITabView SpecialItemsTab { get; }
+    ITabView LootItemsTab { get; }
+    Transform ItemIconContainer { get; }
 
     /// <summary>Always 5.</summary>
     int NumItemIconsPerRow { get; }
@@ -35,6 +47,15 @@ public interface IStashWindowView : IModalWindowView
     void SetBulkActionToggleSelectAllButtonLabelText(string text);
     void SetBulkActionCancelSelectionButtonInteractable(bool isInteractable);
     void SetBulkActionDropdownVisible(bool isVisible);
+    void RemoveAllBulkActionDropdownOptions();
+
+    /// <summary>Coloured as the grade's items are.</summary>
+    void AddBulkActionDropdownOption(string itemGradeLocalized, ItemGrade itemGrade);
+
+    void SetBulkActionDropdownOptionSelectedWithoutNotify(ItemGrade itemGrade, bool isSelected);
     void SetLimitBlockVisible(bool isVisible);
     void SetLimitLabelText(string text);
+
+    /// <summary>Lays the icons out again after some were shown or hidden.</summary>
+    void RebuildItemGrid();
 }

@@ -10,6 +10,7 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Features.BattlePlayer;
 using Qel.Client.Tests.Services.User;
@@ -118,6 +119,9 @@ public sealed class BattleRosterTests : ClientTest
     private IBattleRosterViewController CreateRoster()
     {
         _ = Model;
+
+        // The roster makes its booster window as it is set up.
+        Get<IControllerFactory>().AddTemplateResolver(new TemplateViewResolver(BuiltContent.CreateLibrary()));
         var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
         canvas.Add<Canvas>();
         var view = BuiltContent.CreateLibrary().Get("BattleRosterView").Clone(canvas.Transform);

@@ -10,7 +10,7 @@ namespace Qel.Assets.Source.Features.ItemDetails.Requests;
 /// <summary>A bare item definition; the base of every details request.</summary>
 public class ItemDetailsWindowRequest(ItemBasePayload itemBasePayload, CurrencyType itemPriceCurrency)
 {
-    public ItemBasePayload ItemBasePayload { get; } = itemBasePayload;
+    public ItemBasePayload ItemBasePayload { get; set; } = itemBasePayload;
 
     /// <summary>The currency whose icon stands next to the price.</summary>
     public CurrencyType ItemPriceCurrency { get; } = itemPriceCurrency;
@@ -26,7 +26,7 @@ public sealed class ItemInstanceDetailsWindowRequest(
     bool showChangeEquipmentButton,
     bool closeOnUnequip) : ItemDetailsWindowRequest(itemBasePayload, CurrencyType.Gold)
 {
-    public ItemPayload ItemPayload { get; } = itemPayload;
+    public ItemPayload ItemPayload { get; set; } = itemPayload;
 
     /// <summary>False shows the item without its action controls.</summary>
     public bool AllowInteraction { get; } = allowInteraction;

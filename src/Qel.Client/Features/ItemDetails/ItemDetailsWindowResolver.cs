@@ -1,0 +1,24 @@
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.ItemDetails;
+
+/// <summary>Makes the one item details window on the first request and hands it out, hidden, afterwards.</summary>
+public sealed class ItemDetailsWindowResolver(IControllerFactory controllerFactory) : IItemDetailsWindowResolver
+{
+    public const string ItemDetailsWindowTemplatePath = "ItemDetailsModalWindowCanvas";
+
+    private IItemDetailsWindowViewController? _controller;
+
+    public async Task<IItemDetailsWindowViewController> GetItemDetailsWindow()
+    {
+        if (_controller is { } controller)
+        {
+            controller.Hide();
+            return controller;
+        }
+
+        controller = await controllerFactory.CreateAsync<IItemDetailsWindowViewController, IItemDetailsWindowView>(ItemDetailsWindowTemplatePath);
+        controller.Hide();
+        return _controller = controller;
+    }
+}

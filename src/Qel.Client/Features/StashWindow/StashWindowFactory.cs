@@ -1,0 +1,11 @@
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.StashWindow;
+
+public sealed class StashWindowFactory(IControllerFactory controllerFactory) : IStashWindowFactory
+{
+    private const string _stashWindowTemplatePath = "StashWindowCanvas";
+
+    public Task<IStashWindowViewController> Create() =>
+        controllerFactory.CreateAsync<IStashWindowViewController, IStashWindowView>(_stashWindowTemplatePath);
+}

@@ -1,0 +1,14 @@
+using Autofac;
+using Qel.Assets.Source.Features.StashWindow;
+
+namespace Qel.Assets.Source.Installers;
+
+public sealed class StashWindowInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder container)
+    {
+        container.BindSingle<IStashWindowFactory, StashWindowFactory>();
+        container.BindSingle<IStashWindowNavigationRequestHandler, StashWindowNavigationRequestHandler>();
+        container.BindTransient<IStashWindowViewController, StashWindowViewController>();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.StashWindow.Payload;
+using Qel.LocalServer.Core;
+
+namespace Qel.LocalServer.Store;
+
+/// <summary>Selling from the stash: part of one stack, or many whole stacks at once, each item for its own price.</summary>
+public sealed class StoreFeature : IFeature
+{
+    public void Map(FeatureRoutes routes)
+    {
+        routes.Api.MapPost("/store/sell", async (HttpContext http, Commands commands) =>
+        {
+            var form = await http.Request.ReadFormAsync();
+            var itemId = Number(form, "item_id");
+            var count = Number(form, "count");
+            return commands.Answer(http, command =>
+            {
+                Sell(command, itemId, count);
+                return Wire.Json(new { });
+            });
+        });
+        routes.Api.MapPost("/store/sell_bulk_items", async (HttpContext http, Commands commands) =>
+        {
+            var request = Wire.Read<SellBulkItemsRequestPayload>(await new StreamReader(http.Request.Body).ReadToEndAsync());
+            return commands.Answer(http, command => Wire.Json(new SellBulkItemsResponsePayload { Amount = SellBulk(command, request.ItemIds ?? []) }));
+        });
+    }
+
+    /// <summary>What the sale paid.</summary>
+    public static long Sell(CommandContext command, int itemId, int count)
+    {
+        var item = Sellable(command, itemId);
+        if (count < 1 || count > item.Count)
+        {
+            throw new Refusal($"Cannot sell {count} of item {itemId}");
+        }
+
+        var gold = (long)item.Price * count;
+        command.Stash.Remove(itemId, count);
+        command.Wallet.Add(CurrencyType.Gold, gold);
+        return gold;
+    }
+
+    public static int SellBulk(CommandContext command, IReadOnlyList<int> itemIds)
+    {
+        if (itemIds.Count == 0 || itemIds.Distinct().Count() != itemIds.Count)
+        {
+            throw new Refusal("Name each item to sell once");
+        }
+
+        // All are checked before any is sold, so that a refusal sells nothing.
+        var items = itemIds.Select(itemId => Sellable(command, itemId)).ToList();
+        var gold = 0L;
+        foreach (var item in items)
+        {
+            gold += (long)item.Price * item.Count;
+            command.Stash.Remove(item.ItemId!.Value, item.Count);
+        }
+
+        command.Wallet.Add(CurrencyType.Gold, gold);
+        return (int)gold;
+    }
+
+    private static ItemPayload Sellable(CommandContext command, int itemId)
+    {
+        var item = command.Stash.Item(itemId);
+        if (!command.Data.ItemBase(item.ItemBaseId).IsSellable || item.Locked || item.Equipped == true)
+        {
+            throw new Refusal($"Item {itemId} cannot be sold");
+        }
+
+        return item;
+    }
+
+    private static int Number(IFormCollection form, string field) =>
+        int.TryParse(form[field].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : throw new Refusal($"Malformed {field}");
+}

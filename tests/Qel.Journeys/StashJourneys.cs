@@ -1,0 +1,116 @@
+using System.Numerics;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.ItemDetails;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.StashWindow;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.User;
+using Qel.Engine.Scenes;
+using Qel.Journeys.Harness;
+
+namespace Qel.Journeys;
+
+public sealed class StashJourneys
+{
+    [Fact]
+    public async Task Selling_part_of_a_stack_from_the_stash_pays_for_it_and_keeps_the_rest()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = Model(game);
+        var pelt = Entry(game, "WolfPelt");
+        var (count, gold) = (pelt.Count, model.GetCurrency(CurrencyType.Gold));
+
+        game.Tap("Stash");
+        game.See("Gear");
+        game.Pass(0.5);
+        game.Tap("Loot");
+        game.Pass(0.5);
+        TapIcon(game, "WolfPelt");
+        game.See("Sell");
+        var details = View<ItemDetailsWindowView>(game);
+        game.Finish(() =>
+        {
+            details.BuySellSlider.Value = 3;
+            return Task.CompletedTask;
+        });
+        Assert.Equal($"{pelt.Price} x 3", details.BuySellAmountLabel.Text);
+        game.SavePng("stash-sell");
+        game.Tap("Sell");
+
+        game.Until(() => pelt.Count == count - 3 && model.GetCurrency(CurrencyType.Gold) == gold + (3 * pelt.Price), "the sale");
+        Assert.Contains(View<StashWindowView>(game).ItemIconContainer.Children, icon => Shows(icon.SceneObject, "WolfPelt"));
+        game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
+    public async Task Breaking_a_grade_in_bulk_spares_locked_items_and_credits_what_it_gives()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = Model(game);
+        var itemBases = game.Get<IItemBaseRepository>();
+        var common = model.Stash.Items.Where(item => itemBases.GetById(item.ItemBaseId) is { IsEquipment: true, Grade: ItemGrade.Common }).ToList();
+        var scrap = model.GetCurrency(CurrencyType.Scrap);
+
+        game.Tap("Stash");
+        game.See("Gear");
+        game.Pass(0.5);
+        TapIcon(game, itemBases.GetById(common.First(item => item.Equipped != true && !item.Locked).ItemBaseId).Name!, unwornOnly: true);
+        game.Tap("Lock");
+        game.Until(() => common.Any(item => item.Locked), "the lock");
+        var kept = common.Single(item => item.Locked);
+        Assert.False(View<ItemDetailsWindowView>(game).BreakButton.IsInteractable);
+        TapOverlay(game, View<ItemDetailsWindowView>(game));
+
+        game.Tap("Break many");
+        game.Tap("Select all");
+        game.Tap("Common");
+        game.Pass(0.5);
+        game.SavePng("stash-bulk-break");
+        TapCorner(game, View<Assets.Source.Components.Dropdowns.MultiSelectDropdownView>(game).Transform);
+        var breaking = common.Count(item => !item.Locked && item.Equipped != true);
+        game.Tap($"Break {breaking}");
+        game.CollectRewards();
+
+        Assert.True(model.Stash.HasItem(kept.ItemId!.Value));
+        Assert.All(common.Where(item => item.Equipped == true), item => Assert.True(model.Stash.HasItem(item.ItemId!.Value)));
+        Assert.DoesNotContain(model.Stash.Items, item => itemBases.GetById(item.ItemBaseId) is { IsEquipment: true, Grade: ItemGrade.Common }
+            && !item.Locked && item.Equipped != true);
+        Assert.True(model.GetCurrency(CurrencyType.Scrap) > scrap);
+        game.AssertClientAgreesWithServer();
+    }
+
+    private static IUserModel Model(Game game) => game.Get<IUserModelResolver>().GetUserModel()!;
+
+    private static ItemPayload Entry(Game game, string name)
+    {
+        var itemBase = game.Get<IItemBaseRepository>().GetAll().Single(candidate => candidate.Name == name);
+        return Model(game).Stash.Items.First(item => item.ItemBaseId == itemBase.ItemBaseId);
+    }
+
+    private static T View<T>(Game game)
+        where T : Component =>
+        game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: true))
+            .Select(sceneObject => sceneObject.Find<T>()).First(view => view is not null)!;
+
+    private static bool Shows(SceneObject icon, string sprite) =>
+        icon.ActiveSelf && icon.Find<ItemIconView>() is { } view && view.IconImage.Sprite?.Name == sprite;
+
+    private static void TapIcon(Game game, string sprite, bool unwornOnly = false)
+    {
+        var stash = View<StashWindowView>(game);
+        var icon = stash.ItemIconContainer.Children.Select(child => child.SceneObject).First(candidate => Shows(candidate, sprite)
+            && (!unwornOnly || candidate.Find<ItemIconView>() is { LockIndicator.ActiveSelf: false, EquippedIndicator.ActiveSelf: false }));
+        game.Host.Tap(game.ScreenCenter(icon));
+        game.Pass(0.5);
+    }
+
+    private static void TapOverlay(Game game, ItemDetailsWindowView window) => TapCorner(game, window.OverlayButton!.Transform);
+
+    private static void TapCorner(Game game, Transform target)
+    {
+        var bounds = ((RectTransform)target).WorldBounds;
+        game.Host.Tap(game.Host.Engine.Camera.WorldToScreen(new Vector3(bounds.Min + (bounds.Size * 0.04f), 0)));
+        game.Pass(0.5);
+    }
+}
