@@ -108,15 +108,23 @@ public sealed class MonsterChallengeFeature : IFeature, IGameStatePart
         Spend(command, numTickets);
         var currencies = (level.CurrencyRewards ?? [])
             .Select(currency => new CurrencyPayload(currency.Currency, currency.Amount * numTickets)).ToList();
-        var items = (level.RewardItems ?? [])
-            .Select(item => new RewardItemPayload { ItemBaseId = item.ItemBaseId, Count = item.Count * numTickets, BaseProperty = item.BaseProperty });
-        var delivery = command.Rewards.Grant(currencies, items);
+        command.Rewards.Grant(currencies, []);
+        var delivered = new List<ItemPayload>();
+        foreach (var item in level.RewardItems ?? [])
+        {
+            var amount = item.Count * numTickets;
+            var records = command.Rewards.Grant([], [new RewardItemPayload { ItemBaseId = item.ItemBaseId, Count = amount, BaseProperty = item.BaseProperty }]).Items;
+
+            // A stack comes back once with its new total; items that do not stack come one to a record.
+            delivered.AddRange(records.Select(record => Items.Crafting.Delivered(record, records.Count == 1 ? amount : 1)));
+        }
+
         return new SweepApiResponsePayload
         {
             Result = "success",
             Rewards = new BattleRewardPayload
             {
-                RewardItems = [.. delivery.Items],
+                RewardItems = [.. delivered],
                 // The reward screen adds these amounts to what the client holds.
                 CurrencyRewards = [.. currencies],
             },
