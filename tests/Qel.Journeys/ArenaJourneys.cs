@@ -78,8 +78,9 @@ public sealed class ArenaJourneys
         Assert.DoesNotContain(game.Requests, request => request.Path.EndsWith("/pvp/matchmaking", StringComparison.Ordinal));
 
         game.Tap("New foes 20");
-        game.Until(() => game.Find("20")?.FindInParents<Control>() is { IsUsable: true }, "the confirmation");
-        game.Tap("20");
+        // The price reads "20" on the arena's own button too, so the window's button is asked for by name.
+        game.Until(() => game.Find("ConfirmWithIcon")?.FindInParents<Control>() is { IsUsable: true }, "the confirmation");
+        game.Tap("ConfirmWithIcon");
         game.Until(() => model.GetCurrency(CurrencyType.Diamonds) == diamonds - 20, "the price");
         game.Pass(0.5);
         Assert.Single(game.Requests, request => request.Path.EndsWith("/pvp/matchmaking", StringComparison.Ordinal));
