@@ -16,7 +16,7 @@ public sealed class CargoShipItemViewController(
     IItemBaseRepository itemBaseRepository,
     ILocalizationService localizationService,
     IControllerFactory controllerFactory,
-    IItemDetailsWindowResolver? itemDetailsWindowResolver = null) : ViewController<ICargoShipItemView>, ICargoShipItemViewController, IDisposable
+    IItemDetailsWindowResolver itemDetailsWindowResolver) : ViewController<ICargoShipItemView>, ICargoShipItemViewController, IDisposable
 {
     private static readonly LocalizationKey _cargoShipItemSelectLabel = "CargoShipItem.SelectLabel";
     private static readonly LocalizationKey _cargoShipItemSelectedLabel = "CargoShipItem.SelectedLabel";
@@ -83,8 +83,7 @@ public sealed class CargoShipItemViewController(
 
     private async Task ShowDetails()
     {
-        // TODO(item details): required once the item details window is bound.
-        if (_shipmentItemBase is not { } itemBase || itemDetailsWindowResolver is null)
+        if (_shipmentItemBase is not { } itemBase)
         {
             return;
         }
