@@ -146,9 +146,20 @@ public sealed class QuestJourneys
         game.SavePng("main-quest-window-last-of-rank");
 
         game.Tap("Claim");
-        CollectEveryReward(game);
+        game.See("CollectRewards");
+        game.Tap("CollectRewards");
         game.Until(() => Model(game).Rank == 2, "the new rank");
+
+        // The new rank screen lists what rank 2 opens, its rows entering one after another, and a tap closes it; the automatic
+        // claim that the rise brought waits beneath it.
+        game.Pass(2);
+        game.See("New rank!");
+        game.See("Gloam Caves");
+        game.SavePng("new-rank-screen");
+        game.Tap("NewRankOverlay");
         game.Pass(1);
+        Assert.False(game.Sees("New rank!"));
+        CollectEveryReward(game);
         game.See("Rank 3");
         game.See("Into the Gloam");
         game.SavePng("main-quest-window-new-rank");

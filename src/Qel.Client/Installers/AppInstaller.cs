@@ -1,6 +1,8 @@
 using Autofac;
 using Qel.Assets.Source.Features.BugReportWindow;
+using Qel.Assets.Source.Features.NewRank;
 using Qel.Assets.Source.Features.Progression;
+using Qel.Assets.Source.Features.RankRewards;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Services.Device;
 using Qel.Assets.Source.Services.Feedback;
@@ -28,6 +30,9 @@ public sealed class AppInstaller : Installer
         container.BindTransient<IServerSelectionViewController, ServerSelectionViewController>();
         container.BindSingle<IUserModelResolver, UserModelResolver>();
         container.BindSingle<IProgressionService, ProgressionService>();
+        container.BindSingle<IRankRewardAssetResolver, RankRewardAssetResolver>();
+        container.BindSingle<INewRankScreenNavigationRequestHandler, NewRankScreenNavigationRequestHandler>();
+        container.BindTransient<INewRankScreenViewController, NewRankScreenViewController>();
         BindFeedback(container);
 
         // A desktop has neither store nor app backend; a phone's host replaces these.

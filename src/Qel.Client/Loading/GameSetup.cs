@@ -17,6 +17,8 @@ using Qel.Assets.Source.Features.Graveyard.Navigation;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
 using Qel.Assets.Source.Features.MonsterDetails.Navigation;
+using Qel.Assets.Source.Features.NewRank;
+using Qel.Assets.Source.Features.NewRank.Navigation;
 using Qel.Assets.Source.Features.Notices;
 using Qel.Assets.Source.Features.Notices.Navigation;
 using Qel.Assets.Source.Features.PvpArena.Navigation;
@@ -237,7 +239,7 @@ public sealed class GameSetup(
         // TODO(shop): ShopNavigationRequest, IShopNavigationRequestHandler.
         // TODO(shop): ShopOfferDetailsWindowNavigationRequest, IShopOfferDetailsWindowNavigationRequestHandler.
         // TODO(shop): ShopOfferUpsellScreenNavigationRequest, IShopOfferUpsellScreenNavigationRequestHandler.
-        // TODO(rank): NewRankScreenNavigationRequest, INewRankScreenNavigationRequestHandler.
+        Handle<NewRankScreenNavigationRequest, INewRankScreenNavigationRequestHandler>();
         Handle<PvpArenaNavigationRequest, IPvpArenaNavigationRequestHandler>();
         HandleStateful<PvpBattleRosterNavigationRequest, BattleRosterNavigationState, IPvpBattleRosterNavigationRequestHandler>();
         Handle<PvpWinningRewardsWindowNavigationRequest, IPvpWinningRewardsWindowNavigationRequestHandler>();

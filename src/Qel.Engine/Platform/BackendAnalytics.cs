@@ -11,6 +11,14 @@ public static class BackendAnalyticsParameters
 {
     public const string CurrencyName = "currency_name";
     public const string Value = "value";
+    public const string Level = "level";
+    public const string Character = "character";
+}
+
+/// <summary>The event names that the backend knows.</summary>
+public static class BackendAnalyticsEvents
+{
+    public const string LevelUp = "level_up";
 }
 
 /// <summary>A desktop has no app backend: events are only announced, for whoever listens in the same process.</summary>

@@ -13,6 +13,7 @@ using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.Npc;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PvpLeagueEmblem;
+using Qel.Assets.Source.Features.RankRewards;
 using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Features.UIAssets;
@@ -84,6 +85,7 @@ public sealed class FeaturePreloadService(
     IPlayerAvatarAssetResolver playerAvatarAssetResolver,
     IPlayerAvatarFrameAssetResolver playerAvatarFrameAssetResolver,
     IPvpLeagueEmblemAssetResolver pvpLeagueEmblemAssetResolver,
+    IRankRewardAssetResolver rankRewardAssetResolver,
     IApiService apiService,
     IErrorWindowApiMiddleware errorWindowApiMiddleware)
     : IFeaturePreloadService, IDisposable
@@ -119,7 +121,7 @@ public sealed class FeaturePreloadService(
         playerAvatarAssetResolver.PreloadBundle, // LoadPlayerAvatarsBundle
         playerAvatarFrameAssetResolver.PreloadBundle, // LoadPlayerAvatarFramesBundle
         pvpLeagueEmblemAssetResolver.PreloadBundle, // LoadPvpEmblemsBundle
-        // TODO(rank): LoadRankRewardIconsBundle, IRankRewardAssetResolver.PreloadBundle.
+        rankRewardAssetResolver.PreloadBundle, // LoadRankRewardIconsBundle
         // TODO(shop): LoadShopOffersBundle, IShopOfferAssetResolver.PreloadBundle.
         LoadLootBoxesBundle,
         worldMapAssetResolver.PreloadBundles, // LoadWorldMapBundles
@@ -143,7 +145,7 @@ public sealed class FeaturePreloadService(
         LoadPlayerAvatarsAssets,
         LoadPlayerAvatarFramesAssets,
         LoadPvpEmblemsAssets,
-        // TODO(rank): LoadRankRewardIconsAssets, "RankRewardIconsAtlas" of IRankRewardAssetResolver.
+        LoadRankRewardIconsAssets,
         // TODO(shop): LoadShopOffersAssets, "ShopOfferBannerImagesAtlas" and "ShopOfferDetailImagesAtlas" of IShopOfferAssetResolver.
         LoadWorldMapAssets,
     ]);
@@ -229,6 +231,12 @@ public sealed class FeaturePreloadService(
     {
         spriteAtlasResolvingService.BindAtlasResolver(pvpLeagueEmblemAssetResolver.PvpLeagueEmblemAtlasTag, pvpLeagueEmblemAssetResolver);
         await pvpLeagueEmblemAssetResolver.PreloadAtlas(progress);
+    }
+
+    private async Task LoadRankRewardIconsAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(rankRewardAssetResolver.RankRewardIconsAtlasTag, rankRewardAssetResolver);
+        await rankRewardAssetResolver.PreloadRankRewardIconsAtlas(progress);
     }
 
     private async Task LoadSkillIconsAssets(IProgress<float> progress)

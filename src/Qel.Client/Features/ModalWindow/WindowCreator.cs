@@ -31,7 +31,7 @@ public sealed class WindowCreator<TController, TView>(IUIAssetResolver uiAssetRe
     {
         var template = await uiAssetResolver.GetAsset(templateName);
         var window = engine.EntryScene.Add(template.Clone());
-        var view = window.Find<TView>() ?? throw new InvalidOperationException($"The template {templateName} has no {typeof(TView).Name}");
+        var view = window.Find<TView>() ?? window.FindInChildren<TView>(includeInactive: true).FirstOrDefault() ?? throw new InvalidOperationException($"The template {templateName} has no {typeof(TView).Name}");
         view.Hide();
         return Controller = controllerFactory.Create<TController, TView>(view);
     }

@@ -307,10 +307,10 @@ public sealed partial class QuestService(
         {
             await navigationService.Navigate(new NewRankScreenNavigationRequest(rank), NavigationMode.Modal);
         }
-        catch (NavigationException exception) when (exception.GetType() == typeof(NavigationException))
+        catch (Exception exception) when (exception is not OperationCanceledException)
         {
-            // TODO(rank): the new rank screen opens here once it has a handler; the rank rise itself must not be lost for want of it.
-            logService.LogWarning("The new rank screen is not available: " + exception.Message);
+            // The rank has risen on the server; a screen that cannot show it must not keep the rest of the claim from the player.
+            logService.LogError(exception, "Failed to show the new rank screen");
         }
     }
 
