@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.Battle.Navigation;
+using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Town.Navigation;
 using Qel.Assets.Source.Features.WorldMap.Navigation;

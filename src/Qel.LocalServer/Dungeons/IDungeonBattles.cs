@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.LocalServer.Core;

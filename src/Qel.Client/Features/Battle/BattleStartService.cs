@@ -1,4 +1,5 @@
 using System.Collections.Specialized;
+using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Graveyard;
 using Qel.Assets.Source.Features.MonsterChallenge;

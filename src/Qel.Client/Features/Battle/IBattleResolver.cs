@@ -1,4 +1,4 @@
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Battle.Payload;
 
 namespace Qel.Assets.Source.Features.Battle;
 

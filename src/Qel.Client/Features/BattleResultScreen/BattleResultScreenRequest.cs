@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 
 namespace Qel.Assets.Source.Features.BattleResultScreen;

@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster.Events;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.User;

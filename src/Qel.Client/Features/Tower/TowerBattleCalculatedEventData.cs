@@ -1,5 +1,5 @@
 using Qel.Assets.Source.Features.Battle;
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Battle.Payload;
 
 namespace Qel.Assets.Source.Features.Tower;
 

@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Battle.BattleResolver;
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Client.Tests.Services.Api;
 
 namespace Qel.Client.Tests.Features.Battle;

@@ -2,6 +2,7 @@ using System.Reflection;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
 using Qel.Assets.Source.Features.Battle.Navigation;
+using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleResultScreen;
 using Qel.Assets.Source.Features.BattleRoster;

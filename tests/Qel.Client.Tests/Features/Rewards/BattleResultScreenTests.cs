@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Autofac;
+using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleResultScreen;
 using Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;

@@ -1,4 +1,6 @@
 using Qel.Assets.Source.Features.Battle.BattleTitles.GuildBoss;
+using Qel.Assets.Source.Features.Battle.Payload;
+using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
 using Qel.Assets.Source.Features.BattlePlayer;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Graveyard;

@@ -1,5 +1,5 @@
+using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer;
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Battle.BattleTitles;

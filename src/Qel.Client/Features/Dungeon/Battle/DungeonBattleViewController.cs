@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Assets.Source.Features.BattlePlayer.Events;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
+using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer;
 using Qel.Assets.Source.Features.BattlePlayer.Configuration;
 using Qel.Assets.Source.Features.BattlePlayer.Events;

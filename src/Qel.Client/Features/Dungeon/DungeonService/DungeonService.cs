@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
+using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Dungeon.Events;
 using Qel.Assets.Source.Features.Dungeon.Payload;

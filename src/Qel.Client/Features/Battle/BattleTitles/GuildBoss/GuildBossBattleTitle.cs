@@ -1,5 +1,5 @@
+using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
 using Qel.Assets.Source.Features.BattlePlayer;
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.GuildBoss.CountdownTimerBar;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;

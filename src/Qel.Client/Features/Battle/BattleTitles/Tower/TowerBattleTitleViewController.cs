@@ -1,4 +1,4 @@
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
 using Qel.Assets.Source.Features.Tower;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Localization.Entities;

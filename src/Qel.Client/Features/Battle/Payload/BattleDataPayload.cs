@@ -1,8 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Services.Json;
 
-namespace Qel.Assets.Source.Features.BattlePlayer.Payload;
+namespace Qel.Assets.Source.Features.Battle.Payload;
 
 public sealed class BattleDataPayload
 {
@@ -25,23 +27,4 @@ public sealed class BattleDataPayload
             _battleInfo = info.Deserialize<T>(JsonSettings.Default);
         return _battleInfo is null ? null : (T)_battleInfo;
     }
-}
-
-/// <summary>Marks the mode-specific information of a battle.</summary>
-public interface IBattleInfo;
-
-public sealed class TowerBattleInfo : IBattleInfo
-{
-    public int TowerId { get; set; }
-    public int TowerLevelId { get; set; }
-}
-
-public sealed class GraveyardBattleInfo : IBattleInfo
-{
-    public int Level { get; set; }
-}
-
-public sealed class GuildBossBattleInfo : IBattleInfo
-{
-    public int GuildBossStageId { get; set; }
 }

@@ -1,6 +1,7 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster.Payload;
 
-namespace Qel.Assets.Source.Features.BattlePlayer.Payload;
+namespace Qel.Assets.Source.Features.Battle.Payload;
 
 /// <summary>The body of every send-characters route.</summary>
 public sealed class SendCharactersToBattleApiRequestPayload

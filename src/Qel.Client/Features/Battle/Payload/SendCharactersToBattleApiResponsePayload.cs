@@ -1,4 +1,4 @@
-namespace Qel.Assets.Source.Features.BattlePlayer.Payload;
+namespace Qel.Assets.Source.Features.Battle.Payload;
 
 public sealed class SendCharactersToBattleApiResponsePayload
 {

@@ -1,7 +1,7 @@
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Items;
 
-namespace Qel.Assets.Source.Features.BattlePlayer.Payload;
+namespace Qel.Assets.Source.Features.Battle.Payload;
 
 public interface IBattleRewardPayload
 {
