@@ -186,7 +186,8 @@ public sealed class BottomMenuViewController(
     // The bar reacts to any of the bits it cares about, not to all of them at once.
     private void OnUserModelUpdated(object? sender, UserModelUpdatedEventArgs args)
     {
-        if (Any(args, UserModelUpdate.ActiveCrafts | UserModelUpdate.Shop | UserModelUpdate.Character))
+        // The stash too: soul stones alone can make a hero unlockable or ready to ascend.
+        if (Any(args, UserModelUpdate.ActiveCrafts | UserModelUpdate.Shop | UserModelUpdate.Character | UserModelUpdate.Stash))
             UpdateNotificationIndicators(args.UserModel);
 
         if (Any(args, UserModelUpdate.GuildMembership))

@@ -132,5 +132,13 @@ public sealed class UnitFigureContentTests
         Assert.Equal(blow, Keys(figure.Special));
         Assert.Equal([figure.SkillCastEventName, figure.SkillHitEventName], Keys(figure.MainCast));
         Assert.NotNull(figure.TopPoint);
+
+        // Figures are drawn facing right: a charge stops on the mover's side of its target, a unit's width away, so that the
+        // two stand face to face with their bars apart.
+        Assert.NotEmpty(figure.MovementAnimationInfo);
+        Assert.All(figure.MovementAnimationInfo, info => Assert.InRange(info.GetMoveToTargetOffset(flipped: false).X, float.MinValue, -UnitViewWidth));
     }
+
+    // The width of a battle unit's view, bars included, in world units.
+    private const float UnitViewWidth = 2.16f;
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.BottomMenu;
+using Qel.Assets.Source.Features.Character;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
@@ -49,6 +50,7 @@ public sealed class MainMenuTests : ClientTest
         container.RegisterInstance(Fake<IProgressionService>()).As<IProgressionService>();
         container.RegisterInstance(Fake<IRemoteConfigService>()).As<IRemoteConfigService>();
         container.RegisterInstance(Fake<IShopPresentationService>()).As<IShopPresentationService>();
+        container.RegisterInstance(Fake<ICharacterService>()).As<ICharacterService>();
     }
 
     [Fact]
@@ -97,6 +99,24 @@ public sealed class MainMenuTests : ClientTest
         Assert.True(Toggle(BottomMenuToggleType.Shop).LockIcon!.SceneObject.ActiveSelf);
         Get<IUserModelResolver>().UpdateUserModel(_model, UserModelUpdate.Stage | UserModelUpdate.Currency);
         Assert.False(Toggle(BottomMenuToggleType.Shop).LockIcon!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stash_update_alone_refreshes_the_heroes_dot()
+    {
+        Load();
+        var dot = Toggle(BottomMenuToggleType.Characters).NotificationIndicator!;
+        List<bool> seen = [];
+
+        // Soul stones alone can make a hero unlockable or ready to ascend, or spend what made it so.
+        foreach (var shown in new[] { true, false })
+        {
+            _calls.HeroesDot = shown;
+            Get<IUserModelResolver>().UpdateUserModel(_model, UserModelUpdate.Stash);
+            seen.Add(dot.ActiveSelf);
+        }
+
+        Assert.Equal([true, false], seen);
     }
 
     [Fact]
@@ -234,6 +254,7 @@ public sealed class MainMenuTests : ClientTest
         public (bool Enabled, bool DismissedOnOpen) TimerSwitches { get; set; }
         public EventHandler? StackChanged { get; set; }
         public AvailableShopOfferPayload? Offer { get; set; }
+        public bool HeroesDot { get; set; }
 
         public void RaiseStackChanged() => StackChanged?.Invoke(this, EventArgs.Empty);
     }
@@ -264,6 +285,8 @@ public sealed class MainMenuTests : ClientTest
                 case "add_" + nameof(INavigationService.NavigationStackChanged):
                     Calls.StackChanged += (EventHandler)args![0]!;
                     return null;
+                case nameof(ICharacterService.HasCharactersNotificationIndicator):
+                    return Calls.HeroesDot;
                 case nameof(IShopPresentationService.GetShopOfferWithNextEndOfSales):
                     return Calls.Offer;
                 case "get_" + nameof(IRemoteConfigService.BottomMenuShopTimerEnabled):
