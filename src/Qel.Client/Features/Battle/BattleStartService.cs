@@ -220,8 +220,9 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
                 battleType, dungeonId: null, difficulty: null);
             _userModelResolver.UpdateUserModel(model, flags, GuildUpdate.None, ShopUpdate.None);
             _logService.LogInfo("Start battle sent, waiting for battle...");
-            var eventData = await AwaitEvent(wait.Task);
-            return new TStartBattleResult { ApiResponse = response, BattleCalculatedEventData = (TEventData)eventData };
+            var eventData = (TEventData)await AwaitEvent(wait.Task);
+            CreditExperience(eventData.CharacterParameterDeltas);
+            return new TStartBattleResult { ApiResponse = response, BattleCalculatedEventData = eventData };
         }
         finally
         {
@@ -230,6 +231,26 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
                 _startBattleTcs = null;
             }
         }
+    }
+
+    // The server adds what the heroes earned as it reports it; credited here, the hero screens agree with it before the next load.
+    private void CreditExperience(CharacterParameterDeltasPayload? deltas)
+    {
+        if (deltas?.CharacterExpDelta is not { Count: > 0 } gained)
+        {
+            return;
+        }
+
+        var model = UserModel();
+        foreach (var (heroId, experience) in gained)
+        {
+            if (model.Characters.FirstOrDefault(hero => hero.Id == heroId) is { } hero)
+            {
+                hero.CurrentExp += (long)experience;
+            }
+        }
+
+        _userModelResolver.UpdateUserModel(model, UserModelUpdate.Character, GuildUpdate.None, ShopUpdate.None);
     }
 
     private async Task<IEventData> AwaitEvent(Task<IEventData> arrival)

@@ -64,6 +64,23 @@ public sealed class BattleStartServiceTests
     }
 
     [Fact]
+    public async Task The_experience_that_the_event_reports_is_added_to_the_heroes_it_names_with_one_update()
+    {
+        var hero = Model.Characters[0];
+        var before = hero.CurrentExp;
+        var start = _service.StartGraveyardBattle(2, new() { [FormationPosition.FrontTop] = hero.Id }, null);
+        _realtime.Push(new GraveyardBattleCalculatedEventData
+        {
+            BattleGuid = "g",
+            CharacterParameterDeltas = new CharacterParameterDeltasPayload { CharacterExpDelta = new() { [hero.Id] = 12, [987654] = 5 } },
+        });
+        await start;
+
+        Assert.Equal(before + 12, hero.CurrentExp);
+        Assert.Equal([UserModelUpdate.BattleFormation, UserModelUpdate.Character], _updates);
+    }
+
+    [Fact]
     public async Task A_mead_leaves_the_stash_once_the_server_accepts_and_an_arena_fight_without_cost_spends_no_currency()
     {
         _api.Answer(BattleStartService.PvpArenaRoute, new SendCharactersToPvpArenaResponsePayload { Status = true, PremiumPvpTicketCost = new CurrencyPayload(CurrencyType.Gold, 0) });
