@@ -14,6 +14,8 @@ using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.Graveyard.Navigation;
+using Qel.Assets.Source.Features.Leaderboards;
+using Qel.Assets.Source.Features.Leaderboards.Navigation;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
 using Qel.Assets.Source.Features.MonsterDetails.Navigation;
@@ -243,10 +245,10 @@ public sealed class GameSetup(
         Handle<PvpArenaNavigationRequest, IPvpArenaNavigationRequestHandler>();
         HandleStateful<PvpBattleRosterNavigationRequest, BattleRosterNavigationState, IPvpBattleRosterNavigationRequestHandler>();
         Handle<PvpWinningRewardsWindowNavigationRequest, IPvpWinningRewardsWindowNavigationRequestHandler>();
-        // TODO(leaderboards): LeaderboardNavigationRequest, ILeaderboardNavigationRequestHandler.
+        Handle<LeaderboardNavigationRequest, ILeaderboardNavigationRequestHandler>();
         Handle<PvpLeagueInfoWindowNavigationRequest, IPvpLeagueInfoWindowNavigationRequestHandler>();
         Handle<PvpArenaSeasonEndWindowNavigationRequest, IPvpArenaSeasonEndWindowNavigationRequestHandler>();
-        // TODO(leaderboards): SeasonRewardsListNavigationRequest, ISeasonRewardsListNavigationRequestHandler.
+        Handle<SeasonRewardsListNavigationRequest, ISeasonRewardsListNavigationRequestHandler>();
         HandleCurrencyDetails();
         HandleStateful<MonsterChallengeNavigationRequest, MonsterChallengeNavigationState, IMonsterChallengeNavigationRequestHandler>();
         HandleStateful<MonsterChallengeBattleRosterNavigationRequest, BattleRosterNavigationState, IMonsterChallengeBattleRosterNavigationRequestHandler>();

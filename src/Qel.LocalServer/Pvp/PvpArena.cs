@@ -66,6 +66,19 @@ public static class PvpArena
 
     public static PvpState State(CommandContext command) => command.State.Part<PvpState>(PartName);
 
+    /// <summary>The simulated players of a league, the same everywhere they show (opponents, leaderboards).</summary>
+    public static int SimulatedPlayers => SimulatedPlayersPerLeague;
+
+    public static int SimulatedUserId(int leagueId, int bot) => BotUserIdBase + (leagueId * 100) + bot;
+
+    public static string SimulatedName(int bot) => (FirstNames[bot % FirstNames.Length] + " " + LastNames[(bot / 3) % LastNames.Length]).Trim();
+
+    public static string? SimulatedGuild(int bot) => Guilds[bot % Guilds.Length];
+
+    public static int SimulatedAvatar(int bot) => 1 + (bot % 8);
+
+    public static AvatarFrameName SimulatedFrame(int bot) => (AvatarFrameName)(bot % 36);
+
     public static ServerSettings Settings(CommandContext command) =>
         Wire.Read<ServerSettings>(command.Data.Model(GameData.ServerSettingsModel)?.ToJsonString() ?? "{}");
 
@@ -176,11 +189,11 @@ public static class PvpArena
             var swing = (int)Math.Round((rating - progress.Rating) * RatingChangePerPoint);
             opponents[i] = new OpponentPvpArenaProgressPayload
             {
-                UserId = BotUserIdBase + (progress.LeagueId * 100) + bot,
-                PlayerName = (FirstNames[bot % FirstNames.Length] + " " + LastNames[(bot / 3) % LastNames.Length]).Trim(),
-                GuildName = Guilds[bot % Guilds.Length],
-                AvatarId = 1 + (bot % 8),
-                AvatarFrame = (AvatarFrameName)(bot % 36),
+                UserId = SimulatedUserId(progress.LeagueId, bot),
+                PlayerName = SimulatedName(bot),
+                GuildName = SimulatedGuild(bot),
+                AvatarId = SimulatedAvatar(bot),
+                AvatarFrame = SimulatedFrame(bot),
                 Rating = rating,
                 Rank = 1 + (bot % SimulatedPlayersPerLeague),
                 RatingForWin = Math.Max(5, BaseRatingChange + swing),

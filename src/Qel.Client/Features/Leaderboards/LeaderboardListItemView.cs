@@ -1,0 +1,279 @@
+using System.Globalization;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Features.GuildFlag;
+using Qel.Assets.Source.Features.Leaderboards.Payload;
+using Qel.Assets.Source.Features.PlayerAvatar;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
+using Qel.Assets.Source.Utility;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.Leaderboards;
+
+public interface ILeaderboardListItemView : IView
+{
+    event EventHandler ButtonClicked;
+
+    Transform GuildFlag { get; }
+    void SetLeaderboardType(LeaderboardType type);
+    void SetPlayerRank(int rank);
+    void SetPlayerScoreLabelText(string text);
+    void SetPlayerName(string name);
+    void SetGuildName(string? name);
+    void SetPlayerAvatarImageSprite(Sprite? sprite);
+    void SetPlayerAvatarFrameImageSprite(Sprite? sprite);
+    void SetHighlightedBackgroundVisible(bool isVisible);
+    void SetGuildFlagVisible(bool isVisible);
+    void SetPlayerAvatarVisible(bool isVisible);
+}
+
+public interface ILeaderboardListItemViewController : IViewController<ILeaderboardListItemView>
+{
+    event EventHandler Clicked;
+
+    LeaderboardPlayerPayload? LeaderboardPlayer { get; }
+    LeaderboardGuildPayload? LeaderboardGuild { get; }
+    void Setup(LeaderboardType leaderboardType, LeaderboardPlayerPayload leaderboardPlayer, bool thisUser);
+    void Setup(LeaderboardType leaderboardType, LeaderboardGuildPayload leaderboardGuild, bool thisGuild);
+}
+
+/// <summary>The score sprite of one board, at the board's position in the table.</summary>
+public sealed class LeaderboardTypePlayerInfo : Component
+{
+    [TemplateField]
+    public LeaderboardType LeaderboardType { get; set; }
+
+    [TemplateField]
+    public Sprite? ScoreSprite { get; set; }
+}
+
+/// <summary>How one of the top places is drawn.</summary>
+public sealed class LeaderboardTopPlayerInfo : Component
+{
+    [TemplateField]
+    public int Rank { get; set; }
+
+    [TemplateField]
+    public Sprite? WreathSprite { get; set; }
+
+    [TemplateField]
+    public Color RankColor { get; set; } = Color.White;
+}
+
+/// <summary>One ranked player or guild; the best places wear a wreath. Names show as typed, never as mark-up.</summary>
+public sealed class LeaderboardListItemView : View, ILeaderboardListItemView
+{
+    public event EventHandler? ButtonClicked;
+
+    [TemplateField(Required = true)]
+    public Image? TopRankWreath { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? TopRankLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? RankLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? AvatarContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public Image? AvatarImage { get; set; }
+
+    [TemplateField(Required = true)]
+    public Image? AvatarFrameImage { get; set; }
+
+    [TemplateField(Required = true)]
+    public Transform? GuildFlagContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? NameLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? GuildNameLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? ScoreLabel { get; set; }
+
+    [TemplateField]
+    public DynamicRectText? ScoreLabelLayout { get; set; }
+
+    [TemplateField]
+    public DynamicRectList? ScoreLayout { get; set; }
+
+    [TemplateField(Required = true)]
+    public Image? ScoreIcon { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? NormalBackground { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? HighlightedBackground { get; set; }
+
+    [TemplateField(Required = true)]
+    public Button? Button { get; set; }
+
+    [TemplateField]
+    public LeaderboardTypePlayerInfo[] LeaderboardTypePlayerInfo { get; set; } = [];
+
+    [TemplateField]
+    public LeaderboardTopPlayerInfo[] TopPlayerInfo { get; set; } = [];
+
+    public Transform GuildFlag => GuildFlagContainer!;
+
+    public void SetLeaderboardType(LeaderboardType type)
+    {
+        var index = (int)type;
+        if (index >= 0 && index < LeaderboardTypePlayerInfo.Length && LeaderboardTypePlayerInfo[index].ScoreSprite is { } sprite)
+        {
+            // The icon keeps the template's box, as the boards' pictures come in different sizes.
+            ScoreIcon!.Sprite = sprite;
+            ScoreIcon.SceneObject.SetActive(true);
+        }
+        else
+        {
+            ScoreIcon!.SceneObject.SetActive(false);
+        }
+    }
+
+    public void SetPlayerRank(int rank)
+    {
+        var text = rank.ToString(CultureInfo.InvariantCulture);
+        var isTop = rank >= 1 && rank <= TopPlayerInfo.Length;
+        TopRankLabel!.SceneObject.SetActive(isTop);
+        TopRankWreath!.SceneObject.SetActive(isTop);
+        RankLabel!.SceneObject.SetActive(!isTop);
+        if (isTop)
+        {
+            var info = TopPlayerInfo[rank - 1];
+            TopRankLabel.Text = text;
+            TopRankLabel.Color = info.RankColor;
+            TopRankWreath.Sprite = info.WreathSprite;
+        }
+        else
+        {
+            RankLabel.Text = text;
+        }
+    }
+
+    public void SetPlayerScoreLabelText(string text)
+    {
+        ScoreLabel!.Text = text;
+        ScoreLabelLayout?.Rebuild(false);
+        ScoreLayout?.Rebuild(false);
+    }
+
+    public void SetPlayerName(string name) => Literal(NameLabel!, name);
+
+    public void SetGuildName(string? name) => Literal(GuildNameLabel!, name ?? "-");
+
+    public void SetPlayerAvatarImageSprite(Sprite? sprite) => AvatarImage!.Sprite = sprite;
+
+    public void SetPlayerAvatarFrameImageSprite(Sprite? sprite)
+    {
+        AvatarFrameImage!.Sprite = sprite;
+        AvatarFrameImage.IsEnabled = sprite is not null;
+    }
+
+    public void SetHighlightedBackgroundVisible(bool isVisible)
+    {
+        HighlightedBackground!.SetActive(isVisible);
+        NormalBackground!.SetActive(!isVisible);
+    }
+
+    public void SetGuildFlagVisible(bool isVisible) => GuildFlagContainer!.SceneObject.SetActive(isVisible);
+
+    public void SetPlayerAvatarVisible(bool isVisible) => AvatarContainer!.SetActive(isVisible);
+
+    protected override void OnCreated() => Button!.Clicked += (_, _) => ButtonClicked?.Invoke(this, EventArgs.Empty);
+
+    private static void Literal(Label label, string text)
+    {
+        label.IsLiteral = true;
+        label.Text = text;
+    }
+}
+
+/// <summary>Fills a row from a player's or a guild's standing; the score reads as each board counts it.</summary>
+public sealed class LeaderboardListItemViewController(
+    IPlayerAvatarAssetResolver playerAvatarAssetResolver,
+    IPlayerAvatarFrameAssetResolver playerAvatarFrameAssetResolver,
+    ITextFormattingService textFormattingService,
+    ILocalizationService localizationService,
+    IGuildFlagFactory? guildFlagFactory = null) : ViewController<ILeaderboardListItemView>, ILeaderboardListItemViewController
+{
+    public static readonly LocalizationKey ScoreLevelLocalizationKey = "Leaderboards.Score.Level";
+    public static readonly LocalizationKey ScoreExperienceLocalizationKey = "Leaderboards.Score.Experience";
+
+    private Task<IGuildFlagViewController>? _guildFlag;
+
+    public event EventHandler? Clicked;
+
+    public LeaderboardPlayerPayload? LeaderboardPlayer { get; private set; }
+
+    public LeaderboardGuildPayload? LeaderboardGuild { get; private set; }
+
+    public override void OnInit()
+    {
+        View.ButtonClicked += (_, _) => Clicked?.Invoke(this, EventArgs.Empty);
+        base.OnInit();
+    }
+
+    public void Setup(LeaderboardType leaderboardType, LeaderboardPlayerPayload leaderboardPlayer, bool thisUser)
+    {
+        (LeaderboardPlayer, LeaderboardGuild) = (leaderboardPlayer, null);
+        View.SetLeaderboardType(leaderboardType);
+        View.SetPlayerRank(leaderboardPlayer.Rank);
+        View.SetPlayerAvatarImageSprite(playerAvatarAssetResolver.GetPlayerAvatarSprite(leaderboardPlayer.AvatarId));
+        View.SetPlayerAvatarFrameImageSprite(playerAvatarFrameAssetResolver.GetPlayerAvatarFrameSprite(leaderboardPlayer.AvatarFrame?.ToString()));
+        View.SetPlayerName(leaderboardPlayer.PlayerName ?? "");
+        View.SetGuildFlagVisible(false);
+        View.SetPlayerAvatarVisible(true);
+        View.SetGuildName(leaderboardPlayer.GuildName);
+        View.SetHighlightedBackgroundVisible(thisUser);
+        View.SetPlayerScoreLabelText(FormatScore(leaderboardType, leaderboardPlayer.Score));
+    }
+
+    public void Setup(LeaderboardType leaderboardType, LeaderboardGuildPayload leaderboardGuild, bool thisGuild)
+    {
+        (LeaderboardPlayer, LeaderboardGuild) = (null, leaderboardGuild);
+        View.SetLeaderboardType(leaderboardType);
+        View.SetPlayerRank(leaderboardGuild.Rank);
+        SetupGuildFlag(leaderboardGuild).FireAndForget();
+        View.SetPlayerAvatarVisible(false);
+        View.SetPlayerName(leaderboardGuild.GuildName ?? "");
+        View.SetGuildName("");
+        View.SetHighlightedBackgroundVisible(thisGuild);
+        View.SetPlayerScoreLabelText(FormatScore(leaderboardType, leaderboardGuild.Score));
+    }
+
+    public string FormatScore(LeaderboardType type, double score) => type switch
+    {
+        LeaderboardType.MonsterChallenge => localizationService.GetString(ScoreLevelLocalizationKey, ("level", (long)score)).ToString(),
+        LeaderboardType.Dungeon => localizationService.GetString(ScoreExperienceLocalizationKey,
+            ("experience", textFormattingService.FormatExperience((long)score, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true))).ToString(),
+        _ => ((int)score).ToString(CultureInfo.InvariantCulture),
+    };
+
+    // The flag is made once per row, from the guild flag's own template under the row's flag place.
+    private async Task SetupGuildFlag(LeaderboardGuildPayload guild)
+    {
+        if (guildFlagFactory is null)
+        {
+            View.SetGuildFlagVisible(false);
+            return;
+        }
+
+        View.SetGuildFlagVisible(true);
+        _guildFlag ??= guildFlagFactory.CreateGuildFlag(View.GuildFlag);
+        var flag = await _guildFlag;
+        if (LeaderboardGuild == guild)
+        {
+            flag.Setup(guild.EmblemIcon, guild.EmblemFlagColor);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Qel.Assets.Source.Features.Leaderboards.Navigation;
+using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Engine;
+
+namespace Qel.Assets.Source.Features.Leaderboards;
+
+public interface ILeaderboardNavigationRequestHandler : INavigationRequestHandler<LeaderboardNavigationRequest>, INavigateFromHandler;
+
+/// <summary>Makes the leaderboard window once and opens it on the requested board.</summary>
+public sealed class LeaderboardNavigationRequestHandler(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
+    : ILeaderboardNavigationRequestHandler
+{
+    public const string TemplateName = "LeaderboardModalWindowCanvas";
+
+    private readonly WindowCreator<ILeaderboardViewController, ILeaderboardView> _window = new(uiAssetResolver, controllerFactory, engine, TemplateName);
+
+    public async Task Handle(LeaderboardNavigationRequest navigationRequest, IProgress<float>? progress)
+    {
+        var controller = await _window.GetOrCreate();
+        controller.Show();
+        controller.Setup(navigationRequest.LeaderboardType, navigationRequest.LeaderboardId, resetScrollPosition: true);
+    }
+
+    public Task HandleNavigateFrom(IProgress<float>? progress)
+    {
+        _window.Controller?.Hide();
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Qel.Assets.Source.Features.Leaderboards;
+using Qel.Assets.Source.Features.Leaderboards.Payload;
+using Qel.Assets.Source.Features.MonsterChallenge.Payload;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Dungeons;
+using Qel.LocalServer.Graveyard;
+using Qel.LocalServer.MonsterChallenge;
+using Qel.LocalServer.Pvp;
+
+namespace Qel.LocalServer.Leaderboards;
+
+/// <summary>
+/// The five rankings: the player's own score among the simulated players of the arena, each ranked by a score that the board's
+/// own feature keeps; the top rows and the player's row, which is left out while the player has no score there.
+/// </summary>
+public sealed class LeaderboardsFeature : IFeature
+{
+    public const int TopRows = 20;
+
+    private static readonly string[] SimulatedGuildNames =
+        ["Lantern Watch", "Mossback Lodge", "The Copper Crows", "Tidefen Rovers", "Order of the Oak", "Ashen Wardens", "Hollow Hearth", "Stormjaw Band"];
+
+    public void Map(FeatureRoutes routes)
+    {
+        routes.Api.MapGet("/leaderboards/get_leaderboard_player_data", (HttpContext http, Commands commands) => commands.Answer(http, command =>
+        {
+            var (type, id) = Board(http);
+            return Wire.Json(PlayerBoard(command, type, id));
+        }));
+        routes.Api.MapGet("/leaderboards/get_leaderboard_guild_data", (HttpContext http, Commands commands) => commands.Answer(http, command =>
+        {
+            var (type, _) = Board(http);
+            return type == LeaderboardType.GuildBoss ? Wire.Json(GuildBoard(command)) : throw new Refusal("Only the guild boss board ranks guilds");
+        }));
+    }
+
+    public static GetLeaderboardPlayerDataApiResponsePayload PlayerBoard(CommandContext command, LeaderboardType type, int id)
+    {
+        if (type == LeaderboardType.GuildBoss)
+        {
+            throw new Refusal("The guild boss board ranks guilds");
+        }
+
+        var leagueId = type == LeaderboardType.PvpArena ? id : PvpArena.Progress(command).LeagueId;
+        var own = OwnScore(command, type, id);
+        var typical = Math.Max(TypicalScore(command, type, id), 1);
+        var random = new Random(unchecked(((int)type * 7919) + (id * 104729) + command.State.UserId));
+        var rows = Enumerable.Range(0, PvpArena.SimulatedPlayers)
+            .Select(bot => (Bot: (int?)bot, Score: Math.Floor(typical * (0.2 + (random.NextDouble() * 1.6)))))
+            .ToList();
+        if (own is { } score)
+        {
+            rows.Add((null, score));
+        }
+
+        var ranked = rows.OrderByDescending(row => row.Score).ThenBy(row => row.Bot ?? -1).Select((row, index) => Row(command, leagueId, row.Bot, row.Score, index + 1)).ToList();
+        return new GetLeaderboardPlayerDataApiResponsePayload
+        {
+            LeaderboardPlayer = ranked.FirstOrDefault(row => row.UserId == command.State.UserId),
+            LeaderboardTopPlayers = [.. ranked.Take(TopRows)],
+        };
+    }
+
+    /// <summary>Simulated guilds only: the player's guild has no boss damage of its own here, so it has no row.</summary>
+    public static GetLeaderboardGuildDataApiResponsePayload GuildBoard(CommandContext command)
+    {
+        var random = new Random(unchecked((int)LeaderboardType.GuildBoss * 7919));
+        var guilds = SimulatedGuildNames
+            .Select((name, index) => (Name: name, Index: index, Score: Math.Floor(20_000 * (0.2 + (random.NextDouble() * 1.6)))))
+            .OrderByDescending(guild => guild.Score)
+            .Select((guild, index) => new LeaderboardGuildPayload
+            {
+                GuildId = 800_000 + guild.Index,
+                GuildName = guild.Name,
+                EmblemIcon = 1 + (guild.Index % 6),
+                EmblemFlagColor = (float)(guild.Index * 0.13 % 1),
+                Rank = index + 1,
+                Score = guild.Score,
+            });
+        return new GetLeaderboardGuildDataApiResponsePayload { LeaderboardGuild = null, LeaderboardTopGuilds = [.. guilds.Take(TopRows)] };
+    }
+
+    private static (LeaderboardType Type, int Id) Board(HttpContext http)
+    {
+        var query = http.Request.Query;
+        if (!int.TryParse(query["leaderboard_type"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var type) || !Enum.IsDefined((LeaderboardType)type)
+            || !int.TryParse(query["leaderboard_id"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+        {
+            throw new Refusal("Name the board with leaderboard_type and leaderboard_id");
+        }
+
+        return ((LeaderboardType)type, id);
+    }
+
+    /// <summary>None while the player has not scored on the board (or, in the arena, plays in another league).</summary>
+    private static double? OwnScore(CommandContext command, LeaderboardType type, int id)
+    {
+        switch (type)
+        {
+            case LeaderboardType.PvpArena:
+                var progress = PvpArena.Progress(command);
+                return progress.LeagueId == id ? progress.Rating : null;
+            case LeaderboardType.MonsterChallenge:
+                var level = command.State.Part<MonsterChallengeProgressPayload>(MonsterChallengeFeature.ProgressPart).Level;
+                return level > 0 ? level : null;
+            case LeaderboardType.Graveyard:
+                var stars = GraveyardFeature.State(command).CompletedStageIds.Count;
+                return stars > 0 ? stars : null;
+            case LeaderboardType.Dungeon:
+                var experience = command.State.Part<DungeonsState>(DungeonsState.PartName).SeasonScores.GetValueOrDefault(id);
+                return experience > 0 ? experience : null;
+            default:
+                return null;
+        }
+    }
+
+    private static double TypicalScore(CommandContext command, LeaderboardType type, int id) => type switch
+    {
+        LeaderboardType.PvpArena => PvpArena.StartRating + ((id - 1) * 150),
+        LeaderboardType.MonsterChallenge => 12,
+        LeaderboardType.Graveyard => 9,
+        LeaderboardType.Dungeon => 40_000,
+        _ => 1,
+    };
+
+    private static LeaderboardPlayerPayload Row(CommandContext command, int leagueId, int? bot, double score, int rank) => bot is { } b
+        ? new LeaderboardPlayerPayload
+        {
+            UserId = PvpArena.SimulatedUserId(leagueId, b),
+            PlayerName = PvpArena.SimulatedName(b),
+            GuildName = PvpArena.SimulatedGuild(b),
+            AvatarId = PvpArena.SimulatedAvatar(b),
+            AvatarFrame = PvpArena.SimulatedFrame(b),
+            Rank = rank,
+            Score = score,
+        }
+        : new LeaderboardPlayerPayload
+        {
+            UserId = command.State.UserId,
+            PlayerName = command.State.PlayerName,
+            GuildName = null,
+            AvatarId = command.State.AvatarId,
+            Rank = rank,
+            Score = score,
+        };
+}
