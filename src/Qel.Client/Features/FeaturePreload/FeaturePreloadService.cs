@@ -2,6 +2,7 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.Cinematic;
 using Qel.Assets.Source.Features.ConnectionIndicator;
+using Qel.Assets.Source.Features.CountryFlags;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.ErrorWindow;
 using Qel.Assets.Source.Features.InputBlocker;
@@ -86,6 +87,7 @@ public sealed class FeaturePreloadService(
     IPlayerAvatarFrameAssetResolver playerAvatarFrameAssetResolver,
     IPvpLeagueEmblemAssetResolver pvpLeagueEmblemAssetResolver,
     IRankRewardAssetResolver rankRewardAssetResolver,
+    ICountryFlagAssetResolver countryFlagAssetResolver,
     IApiService apiService,
     IErrorWindowApiMiddleware errorWindowApiMiddleware)
     : IFeaturePreloadService, IDisposable
@@ -114,7 +116,7 @@ public sealed class FeaturePreloadService(
         statusAssetResolver.PreloadBundles, // LoadStatusIconsBundles
         itemIconAssetResolver.PreloadBundle, // LoadItemIconsBundle
         // TODO(guilds): LoadGuildEmblemsBundle, IGuildEmblemAssetResolver.PreloadBundle.
-        // TODO(profile): LoadCountryFlagsBundle, ICountryFlagAssetResolver.PreloadBundle.
+        countryFlagAssetResolver.PreloadBundle, // LoadCountryFlagsBundle
         skillIconAssetResolver.PreloadBundle, // LoadSkillIconsBundle
         monsterAvatarAssetResolver.PreloadBundle, // LoadMonsterAvatarsBundle
         characterAvatarAssetResolver.PreloadBundle, // LoadCharacterAvatarsBundle
@@ -138,7 +140,7 @@ public sealed class FeaturePreloadService(
         LoadStatusIconsAssets,
         LoadItemIconsAssets,
         // TODO(guilds): LoadGuildEmblemsAssets, "GuildEmblemsAtlas" of IGuildEmblemAssetResolver.
-        // TODO(profile): LoadCountryFlagsAssets, "CountryFlagsAtlas" of ICountryFlagAssetResolver.
+        LoadCountryFlagsAssets,
         LoadSkillIconsAssets,
         LoadMonsterAvatarsAssets,
         LoadCharacterAvatarsAssets,
@@ -219,6 +221,12 @@ public sealed class FeaturePreloadService(
     {
         spriteAtlasResolvingService.BindAtlasResolver(playerAvatarAssetResolver.PlayerAvatarsAtlasTag, playerAvatarAssetResolver);
         await playerAvatarAssetResolver.PreloadAtlas(progress);
+    }
+
+    private async Task LoadCountryFlagsAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(countryFlagAssetResolver.CountryFlagsAtlasTag, countryFlagAssetResolver);
+        await countryFlagAssetResolver.PreloadAtlas(progress);
     }
 
     private async Task LoadPlayerAvatarFramesAssets(IProgress<float> progress)

@@ -68,7 +68,7 @@ public sealed class ItemAssetResolverTests : ClientTest
         public void Report(float value) => report(value);
     }
 
-    private sealed class Variant(string variant) : Qel.Assets.Source.Features.UIAssets.IUIBundleVariantResolver
+    internal sealed class Variant(string variant) : Qel.Assets.Source.Features.UIAssets.IUIBundleVariantResolver
     {
         public string GetUIBundleVariant() => variant;
 
@@ -78,7 +78,7 @@ public sealed class ItemAssetResolverTests : ClientTest
     }
 
     /// <summary>Opens built bundles from the build's output as the game's resolver would hand them out.</summary>
-    private sealed class BuiltBundles(IRoutineService routines, ILogService log, ITemplateLibraryService templates)
+    internal sealed class BuiltBundles(IRoutineService routines, ILogService log, ITemplateLibraryService templates)
     {
         public List<string> Requested { get; } = [];
 
