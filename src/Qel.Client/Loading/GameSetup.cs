@@ -13,16 +13,21 @@ using Qel.Assets.Source.Features.Dungeon.Events;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Features.GameLoader;
+using Qel.Assets.Source.Features.Gifts;
+using Qel.Assets.Source.Features.Gifts.Navigation;
 using Qel.Assets.Source.Features.Graveyard.Navigation;
 using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.Leaderboards.Navigation;
 using Qel.Assets.Source.Features.LocationBackground;
+using Qel.Assets.Source.Features.Messages;
+using Qel.Assets.Source.Features.Messages.Navigation;
 using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
 using Qel.Assets.Source.Features.MonsterDetails.Navigation;
 using Qel.Assets.Source.Features.NewRank;
 using Qel.Assets.Source.Features.NewRank.Navigation;
 using Qel.Assets.Source.Features.Notices;
 using Qel.Assets.Source.Features.Notices.Navigation;
+using Qel.Assets.Source.Features.PlayerNameInputWindow;
 using Qel.Assets.Source.Features.PvpArena.Navigation;
 using Qel.Assets.Source.Features.PvpArena.SeasonEnd;
 using Qel.Assets.Source.Features.PvpArena.WinningRewards;
@@ -214,7 +219,7 @@ public sealed class GameSetup(
         // TODO(market): MarketNavigationRequest, IMarketNavigationRequestHandler.
         // TODO(craft): CraftNavigationRequest, ICraftNavigationRequestHandler.
         // TODO(player window): PlayerWindowNavigationRequest, IPlayerWindowNavigationRequestHandler.
-        // TODO(player name): PlayerNameInputWindowNavigationRequest, IPlayerNameInputWindowNavigationRequestHandler.
+        Handle<PlayerNameInputWindowNavigationRequest, IPlayerNameInputWindowNavigationRequestHandler>();
         Handle<MonsterDetailsNavigationRequest, IMonsterDetailsNavigationRequestHandler>();
         Handle<BestiaryNavigationRequestDungeon, IBestiaryNavigationRequestHandler>();
         HandleStateful<CharacterDetailsNavigationRequest, CharacterDetailsNavigationState, ICharacterDetailsNavigationRequestHandler>();
@@ -223,7 +228,7 @@ public sealed class GameSetup(
         HandleStateful<BattleNavigationRequest, BattleNavigationState, IBattleNavigationRequestHandler>();
         Handle<DungeonBattleNavigationRequest, IDungeonBattleNavigationRequestHandler>();
         Handle<StashWindowNavigationRequest, IStashWindowNavigationRequestHandler>();
-        // TODO(messages): MessagesWindowNavigationRequest, IMessagesWindowNavigationRequestHandler, MessagesWindowNavigationState.
+        HandleStateful<MessagesWindowNavigationRequest, MessagesWindowNavigationState, IMessagesWindowNavigationRequestHandler>();
         Handle<MainQuestWindowNavigationRequest, IMainQuestWindowNavigationRequestHandler>();
         HandleStateful<OptionalQuestWindowNavigationRequest, OptionalQuestWindowNavigationState, IOptionalQuestWindowNavigationRequestHandler>();
         // TODO(missions): MissionWindowNavigationRequest, IMissionWindowNavigationRequestHandler.
@@ -255,7 +260,7 @@ public sealed class GameSetup(
         HandleStateful<GraveyardNavigationRequest, GraveyardNavigationState, IGraveyardNavigationRequestHandler>();
         HandleStateful<GraveyardBattleRosterNavigationRequest, BattleRosterNavigationState, IGraveyardBattleRosterNavigationRequestHandler>();
         Handle<NoticeWindowNavigationRequest, INoticeWindowNavigationRequestHandler>();
-        // TODO(gift codes): ClaimGiftCodeWindowNavigationRequest, IClaimGiftCodeWindowNavigationRequestHandler.
+        Handle<ClaimGiftCodeWindowNavigationRequest, IClaimGiftCodeWindowNavigationRequestHandler>();
         Handle<SimpleRewardListWindowNavigationRequest, ISimpleRewardListWindowNavigationRequestHandler>();
     }
 

@@ -53,9 +53,9 @@ public static class PvpArena
     private const int BotHeroIdBase = 900_000;
     private const int BotUserIdBase = 500_000;
 
-    private static readonly string[] FirstNames =
+    internal static readonly string[] FirstNames =
         ["Brask", "Oriel", "Tamsin", "Gorvil", "Ysolde", "Fenwick", "Maelis", "Corran", "Ilsabet", "Dunmore", "Wren", "Hollis", "Sabeth", "Thorne", "Ardo", "Quillan"];
-    private static readonly string[] LastNames = ["of the Marsh", "Ironroot", "the Bold", "Ashvale", "Stormjaw", "Little", "Greycloak", "Emberlock", ""];
+    internal static readonly string[] LastNames = ["of the Marsh", "Ironroot", "the Bold", "Ashvale", "Stormjaw", "Little", "Greycloak", "Emberlock", ""];
     private static readonly string?[] Guilds = ["Lantern Watch", "Mossback Lodge", null, "The Copper Crows", "Tidefen Rovers", null, "Order of the Oak"];
     private static readonly FormationPosition[][] Rows =
     [

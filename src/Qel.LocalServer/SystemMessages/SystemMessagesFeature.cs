@@ -69,6 +69,11 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
         return message;
     }
 
+    public static SystemMessagePayload? Find(CommandContext command, string id) => Messages(command).FirstOrDefault(message => message.Id == id);
+
+    /// <summary>Oldest first.</summary>
+    public static IReadOnlyList<SystemMessagePayload> All(CommandContext command) => Messages(command);
+
     private static int Number(HttpContext http, string name) =>
         int.TryParse(http.Request.Query[name].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 0
             ? value

@@ -1,11 +1,13 @@
+using Qel.Assets.Source.Services.Mvc;
+
 namespace Qel.Assets.Source.Features.CountrySelection;
 
-public interface ICountrySelectionWindowViewController
+public interface ICountrySelectionWindowViewController : IViewController<ICountrySelectionWindowView>
 {
     Task Setup();
 
     /// <summary>Completes when a country is chosen or the overlay is tapped; showing again while waiting fails the earlier wait.</summary>
-    Task<CountrySelectionResult> Show();
+    new Task<CountrySelectionResult> Show();
 }
 
 /// <summary>The one country selection window, made and set up on the first call.</summary>

@@ -34,6 +34,8 @@ public abstract class ModalWindowView : View, IModalWindowView
 
     public override void Show()
     {
+        // The window opened last lies over the others, also over one that was made after it.
+        Transform.BringToFront();
         base.Show();
         _pendingOpening = WaitForFrameAndShowOpenAnimation();
         StartRoutine(_pendingOpening);

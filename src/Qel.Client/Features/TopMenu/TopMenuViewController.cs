@@ -196,7 +196,6 @@ public sealed class TopMenuViewController(
 
     private async Task OpenProfile()
     {
-        // TODO(profile): the avatar opens nothing until the profile window exists.
         if (profileWindowResolver is null)
             return;
 

@@ -1,0 +1,241 @@
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Components.Events;
+using Qel.Assets.Source.Components.Toggles;
+using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Features.PlayerAvatar;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Utility;
+using Qel.Engine;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.AvatarSelection;
+
+public interface IAvatarSelectionWindowView : IModalWindowView
+{
+    event EventHandler<GroupTabSelectedEventArgs> TabSelected;
+
+    int ActiveTabIndex { get; }
+    Transform Container { get; }
+    void SetActiveTab(int tabIndex, bool notify);
+    void SetTabsInteractable(bool isInteractable);
+    void SetTabNotificationIndicatorVisible(int tabIndex, bool isVisible);
+    void RebuildDynamicRect();
+    void ResetScrollRect();
+}
+
+public interface IAvatarSelectionWindowViewController : IViewController<IAvatarSelectionWindowView>
+{
+    Task Setup(int activeTabIndex);
+
+    /// <summary>Completes when an avatar or frame is picked or the overlay is tapped; showing again while waiting fails the earlier wait.</summary>
+    new Task<AvatarSelectionResult> Show();
+}
+
+/// <summary>The one avatar selection window, made and set up on the avatars tab at the first call.</summary>
+public interface IAvatarSelectionWindowResolver
+{
+    Task<IAvatarSelectionWindowViewController> GetAvatarSelectionWindow();
+}
+
+/// <summary>A grid of avatar widgets under two tabs: every avatar in the player's frame, and every frame around the player's avatar.</summary>
+public sealed class AvatarSelectionWindowView : ModalWindowView, IAvatarSelectionWindowView
+{
+    public event EventHandler<GroupTabSelectedEventArgs> TabSelected
+    {
+        add => TabGroup!.TabSelected += value;
+        remove => TabGroup!.TabSelected -= value;
+    }
+
+    [TemplateField(Required = true)]
+    public RectTransform? AvatarContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectGrid? Grid { get; set; }
+
+    [TemplateField(Required = true)]
+    public ScrollView? ScrollView { get; set; }
+
+    [TemplateField(Required = true)]
+    public TabGroupView? TabGroup { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? TabLayout { get; set; }
+
+    public int ActiveTabIndex => TabGroup!.ActiveTabIndex;
+
+    public Transform Container => AvatarContainer!;
+
+    public void SetActiveTab(int tabIndex, bool notify) => TabGroup!.SelectTab(tabIndex, notify);
+
+    public void SetTabsInteractable(bool isInteractable) => TabGroup!.SetInteractable(isInteractable);
+
+    public void SetTabNotificationIndicatorVisible(int tabIndex, bool isVisible) => TabGroup!.SetNotificationIndicatorVisible(tabIndex, isVisible);
+
+    /// <summary>The window's column, laid out again as the grid grows.</summary>
+    [TemplateField(Required = true)]
+    public DynamicRectList? WindowLayout { get; set; }
+
+    public void RebuildDynamicRect()
+    {
+        Grid!.Rebuild(false);
+        TabLayout!.Rebuild(false);
+        WindowLayout!.Rebuild(false);
+    }
+
+    public void ResetScrollRect() => ScrollView!.NormalizedPosition = ScrollView.NormalizedPosition with { Y = 1 };
+}
+
+public sealed class AvatarSelectionWindowViewController(
+    IPlayerAvatarAssetResolver avatarAssetResolver,
+    IPlayerAvatarFrameAssetResolver frameAssetResolver,
+    IPlayerAvatarFactory playerAvatarFactory,
+    IUserModelResolver userModelResolver)
+    : ViewController<IAvatarSelectionWindowView>, IAvatarSelectionWindowViewController, IDisposable
+{
+    private const int AvatarsTab = 0;
+    private const int FramesTab = 1;
+    private const float WidgetScale = 0.9f;
+
+    private readonly List<IPlayerAvatarViewController> _avatars = [];
+    private TaskCompletionSource<AvatarSelectionResult>? _pending;
+
+    public int ActiveTabIndex => View.ActiveTabIndex;
+
+    public override void OnInit()
+    {
+        View.TabSelected += OnTabSelected;
+        View.OverlayClicked += OnOverlayClicked;
+        base.OnInit();
+    }
+
+    public void Dispose()
+    {
+        View.TabSelected -= OnTabSelected;
+        View.OverlayClicked -= OnOverlayClicked;
+    }
+
+    public async Task Setup(int activeTabIndex)
+    {
+        View.SetActiveTab(activeTabIndex, false);
+        await ShowTabContent(activeTabIndex);
+        View.SetTabNotificationIndicatorVisible(AvatarsTab, false);
+        View.SetTabNotificationIndicatorVisible(FramesTab, false);
+    }
+
+    public new Task<AvatarSelectionResult> Show()
+    {
+        View.ResetScrollRect();
+        _pending?.TrySetException(new InvalidOperationException("Attempting to show avatar selection while it's already waiting for selection"));
+        _pending = new TaskCompletionSource<AvatarSelectionResult>();
+        View.Show();
+        return _pending.Task;
+    }
+
+    private void OnTabSelected(object? sender, GroupTabSelectedEventArgs args) => ShowTabContent(args.SelectedTabIndex).FireAndForget();
+
+    private async Task ShowTabContent(int tabIndex)
+    {
+        var model = userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
+        switch (tabIndex)
+        {
+            case AvatarsTab:
+                {
+                    var count = avatarAssetResolver.GetNumAvatars();
+                    await EnsureWidgets(count);
+                    for (var i = 0; i < _avatars.Count; i++)
+                    {
+                        var widget = _avatars[i];
+                        widget.SetVisible(i < count);
+                        if (i >= count)
+                            continue;
+                        widget.SetAvatar(i + 1, model.AvatarFrame);
+                        widget.View.SetDisabledOverlayVisible(false);
+                    }
+
+                    break;
+                }
+
+            case FramesTab:
+                {
+                    var count = frameAssetResolver.GetNumAvatarFrames();
+                    await EnsureWidgets(count);
+                    for (var i = 0; i < _avatars.Count; i++)
+                    {
+                        var widget = _avatars[i];
+                        widget.SetVisible(i < count);
+                        if (i >= count)
+                            continue;
+                        var frame = (AvatarFrameName)i;
+                        widget.SetAvatar(model.AvatarId, frame);
+                        widget.View.SetDisabledOverlayVisible(!model.AvailableAvatarFrames.Contains(frame));
+                    }
+
+                    break;
+                }
+
+            default:
+                throw new InvalidOperationException("Unknown avatar tab index: " + tabIndex);
+        }
+
+        View.RebuildDynamicRect();
+    }
+
+    private async Task EnsureWidgets(int count)
+    {
+        if (_avatars.Count >= count)
+            return;
+        foreach (var widget in await playerAvatarFactory.Create(View.Container, count - _avatars.Count))
+        {
+            widget.AvatarClicked += OnAvatarClicked;
+            widget.View.SetScale(WidgetScale);
+            widget.View.SetPvpRankVisible(false);
+            _avatars.Add(widget);
+        }
+    }
+
+    private void OnAvatarClicked(object? sender, EventArgs args)
+    {
+        var widget = (IPlayerAvatarViewController)sender!;
+        var id = widget.AvatarId ?? throw new InvalidOperationException("Avatar did not have ID assigend");
+        View.Hide();
+        Complete(new AvatarSelectionResult(id, widget.AvatarFrame));
+    }
+
+    private void OnOverlayClicked(object? sender, EventArgs args)
+    {
+        View.Hide();
+        Complete(new AvatarSelectionResult());
+    }
+
+    private void Complete(AvatarSelectionResult result)
+    {
+        var pending = _pending;
+        _pending = null;
+        pending?.TrySetResult(result);
+    }
+}
+
+public sealed class AvatarSelectionWindowResolver(IUIAssetResolver assetResolver, IControllerFactory controllerFactory, GameEngine engine)
+    : IAvatarSelectionWindowResolver
+{
+    public const string TemplatePath = "PlayerAvatarSelectionModalWindowCanvas";
+
+    private IAvatarSelectionWindowViewController? _controller;
+
+    public async Task<IAvatarSelectionWindowViewController> GetAvatarSelectionWindow()
+    {
+        if (_controller is not null)
+            return _controller;
+        var template = await assetResolver.GetAsset(TemplatePath);
+        var copy = engine.EntryScene.Add(template.Clone());
+        var view = copy.Find<IAvatarSelectionWindowView>()
+            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IAvatarSelectionWindowView)}");
+        view.Hide();
+        _controller = controllerFactory.Create<IAvatarSelectionWindowViewController, IAvatarSelectionWindowView>(view);
+        await _controller.Setup(0);
+        return _controller;
+    }
+}

@@ -1,0 +1,273 @@
+using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Features.CountryFlags;
+using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine;
+using Qel.Engine.Bundles;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.CountrySelection;
+
+public interface ICountrySelectionWindowView : IModalWindowView
+{
+    Transform RegionContainer { get; }
+    void DestroyCountryRegionGroups();
+    void RebuildDynamicRect();
+    void ResetScroll();
+}
+
+public interface ICountryRegionGroupFactory
+{
+    Task<ICountryRegionGroupViewController[]> CreateCountryRegionGroups(Transform parent, int numGroups);
+}
+
+public interface ICountryRegionGroupViewController : IViewController<ICountryRegionGroupView>
+{
+    event EventHandler<CountrySelectionResult> CountrySelected;
+
+    Task Setup(string regionCode, string[] countryCodes);
+}
+
+public interface ICountryRegionGroupView : IView
+{
+    Transform FlagContainer { get; }
+    void SetRegionNameLabelText(string regionName);
+    void DestroyCountryFlagButtons();
+    void RebuildDynamicRect();
+}
+
+public interface ICountryFlagButtonFactory
+{
+    Task<IButtonView[]> CreateFlagButtons(Transform parent, int numButtons);
+}
+
+/// <summary>The region groups in a scrolling column.</summary>
+public sealed class CountrySelectionWindowView : ModalWindowView, ICountrySelectionWindowView
+{
+    [TemplateField(Required = true)]
+    public RectTransform? Regions { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? RegionLayout { get; set; }
+
+    [TemplateField(Required = true)]
+    public ScrollView? ScrollView { get; set; }
+
+    /// <summary>The window's column.</summary>
+    [TemplateField(Required = true)]
+    public DynamicRectList? WindowLayout { get; set; }
+
+    public Transform RegionContainer => Regions!;
+
+    public void DestroyCountryRegionGroups()
+    {
+        foreach (var child in Regions!.Children.ToList())
+            child.SceneObject.Destroy();
+    }
+
+    public void RebuildDynamicRect()
+    {
+        RegionLayout!.Rebuild(false);
+        WindowLayout!.Rebuild(false);
+    }
+
+    public void ResetScroll() => ScrollView!.NormalizedPosition = ScrollView.NormalizedPosition with { Y = 1 };
+}
+
+/// <summary>A region's name over a grid of its flags. The grid's first child belongs to the template and stays.</summary>
+public sealed class CountryRegionGroupView : View, ICountryRegionGroupView
+{
+    [TemplateField(Required = true)]
+    public Label? RegionNameLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public RectTransform? Flags { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectGrid? FlagGrid { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? GroupLayout { get; set; }
+
+    public Transform FlagContainer => Flags!;
+
+    public void SetRegionNameLabelText(string regionName) => RegionNameLabel!.Text = regionName;
+
+    public void DestroyCountryFlagButtons()
+    {
+        foreach (var child in Flags!.Children.Skip(1).ToList())
+            child.SceneObject.Destroy();
+    }
+
+    public void RebuildDynamicRect()
+    {
+        FlagGrid!.Rebuild(false);
+        GroupLayout!.Rebuild(false);
+    }
+}
+
+public sealed class CountrySelectionWindowViewController(IUIAssetResolver uiAssetResolver, ICountryRegionGroupFactory regionGroupFactory)
+    : ViewController<ICountrySelectionWindowView>, ICountrySelectionWindowViewController, IDisposable
+{
+    public const string ConfigAssetName = "CountryRegionListConfig";
+
+    private readonly Dictionary<ICountryRegionGroupViewController, string> _groups = [];
+    private TaskCompletionSource<CountrySelectionResult>? _pending;
+
+    public override void OnInit()
+    {
+        View.OverlayClicked += OnOverlayClicked;
+        base.OnInit();
+    }
+
+    public void Dispose()
+    {
+        View.OverlayClicked -= OnOverlayClicked;
+        foreach (var group in _groups.Keys)
+            group.CountrySelected -= OnCountrySelected;
+    }
+
+    public async Task Setup()
+    {
+        foreach (var group in _groups.Keys)
+            group.CountrySelected -= OnCountrySelected;
+        _groups.Clear();
+        View.DestroyCountryRegionGroups();
+
+        var asset = await uiAssetResolver.GetAsset<TextAsset>(ConfigAssetName);
+        var text = asset.Text;
+        var config = await Task.Run(() => CountryRegionListConfig.Parse(text));
+        var groups = await regionGroupFactory.CreateCountryRegionGroups(View.RegionContainer, config.NumRegions);
+        var setups = new List<Task>();
+        for (var k = 0; k < config.NumRegions; k++)
+        {
+            var code = config.Regions[k];
+            groups[k].CountrySelected += OnCountrySelected;
+            setups.Add(groups[k].Setup(code, config.GetRegionCountries(code)));
+            _groups[groups[k]] = code;
+        }
+
+        await Task.WhenAll(setups);
+        View.RebuildDynamicRect();
+        View.ResetScroll();
+    }
+
+    public new Task<CountrySelectionResult> Show()
+    {
+        _pending?.TrySetException(new InvalidOperationException("Attempting to show country selection while it's already waiting for selection"));
+        _pending = new TaskCompletionSource<CountrySelectionResult>();
+        View.ResetScroll();
+        View.Show();
+        return _pending.Task;
+    }
+
+    private void OnCountrySelected(object? sender, CountrySelectionResult result)
+    {
+        View.Hide();
+        Complete(result);
+    }
+
+    private void OnOverlayClicked(object? sender, EventArgs args)
+    {
+        View.Hide();
+        Complete(new CountrySelectionResult());
+    }
+
+    private void Complete(CountrySelectionResult result)
+    {
+        var pending = _pending;
+        _pending = null;
+        pending?.TrySetResult(result);
+    }
+}
+
+public sealed class CountryRegionGroupViewController(
+    ICountryRegionLocalizationService regionLocalizationService,
+    ICountryFlagButtonFactory flagButtonFactory,
+    ICountryFlagAssetResolver countryFlagAssetResolver)
+    : ViewController<ICountryRegionGroupView>, ICountryRegionGroupViewController
+{
+    private readonly Dictionary<IButtonView, string> _buttons = [];
+
+    public event EventHandler<CountrySelectionResult>? CountrySelected;
+
+    public async Task Setup(string regionCode, string[] countryCodes)
+    {
+        View.SetRegionNameLabelText(regionLocalizationService.GetRegionName(regionCode));
+        foreach (var button in _buttons.Keys)
+            button.Clicked -= OnFlagButtonClicked;
+        _buttons.Clear();
+        View.DestroyCountryFlagButtons();
+
+        var buttons = await flagButtonFactory.CreateFlagButtons(View.FlagContainer, countryCodes.Length);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            buttons[i].SetIconSprite(countryFlagAssetResolver.GetCountryFlagSprite(countryCodes[i]));
+            buttons[i].SetIconEnabled(true);
+            buttons[i].Clicked += OnFlagButtonClicked;
+            _buttons[buttons[i]] = countryCodes[i];
+        }
+
+        View.RebuildDynamicRect();
+    }
+
+    private void OnFlagButtonClicked(object? sender, EventArgs args) =>
+        CountrySelected?.Invoke(this, new CountrySelectionResult(_buttons[(IButtonView)sender!]));
+}
+
+public sealed class CountryRegionGroupFactory(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory) : ICountryRegionGroupFactory
+{
+    public const string TemplatePath = "CountryRegionGroup";
+
+    public async Task<ICountryRegionGroupViewController[]> CreateCountryRegionGroups(Transform parent, int numGroups)
+    {
+        var template = await uiAssetResolver.GetAsset(TemplatePath);
+        return [.. Enumerable.Range(0, numGroups).Select(_ =>
+        {
+            var view = template.Clone(parent).Find<ICountryRegionGroupView>()
+                ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ICountryRegionGroupView)}");
+            return controllerFactory.Create<ICountryRegionGroupViewController, ICountryRegionGroupView>(view);
+        })];
+    }
+}
+
+public sealed class CountryFlagButtonFactory(IUIAssetResolver uiAssetResolver) : ICountryFlagButtonFactory
+{
+    public const string TemplatePath = "CountryFlagButton";
+
+    private Task<SceneObject>? _template;
+
+    public async Task<IButtonView[]> CreateFlagButtons(Transform parent, int numButtons)
+    {
+        var template = await (_template ??= uiAssetResolver.GetAsset(TemplatePath));
+        return [.. Enumerable.Range(0, numButtons).Select(_ => template.Clone(parent).Find<IButtonView>()
+            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IButtonView)}"))];
+    }
+}
+
+/// <summary>Makes and sets up the one window at the first call; a failed setup is not tried again.</summary>
+public sealed class CountrySelectionWindowResolver(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
+    : ICountrySelectionWindowResolver
+{
+    public const string TemplatePath = "CountrySelectionModalWindowCanvas";
+
+    private ICountrySelectionWindowViewController? _controller;
+
+    public async Task<ICountrySelectionWindowViewController> GetCountrySelectionWindow()
+    {
+        if (_controller is not null)
+            return _controller;
+        var template = await uiAssetResolver.GetAsset(TemplatePath);
+        var view = engine.EntryScene.Add(template.Clone()).Find<ICountrySelectionWindowView>()
+            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ICountrySelectionWindowView)}");
+        view.Hide();
+        _controller = controllerFactory.Create<ICountrySelectionWindowViewController, ICountrySelectionWindowView>(view);
+        await _controller.Setup();
+        return _controller;
+    }
+}

@@ -1,0 +1,399 @@
+using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Features.Gifts;
+using Qel.Assets.Source.Features.RewardAnimation;
+using Qel.Assets.Source.Features.SystemMessages;
+using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Services.User.Events;
+using Qel.Assets.Source.Utility;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.Messages.List;
+
+public interface ISystemMessageListView : IView
+{
+    event EventHandler LoadMoreButtonClicked;
+    event EventHandler ClaimAllButtonClicked;
+    event EventHandler ClearAllButtonClicked;
+
+    Transform MessagesContainer { get; }
+    Transform LoadingIndicatorContainer { get; }
+    void SetLoadMoreButtonVisible(bool isVisible);
+    void SetLoadingSpinnerVisible(bool isVisible);
+    void SetNoMessagesLabelVisible(bool isVisible);
+    void SetClaimAllButtonInteractable(bool isInteractable);
+    void SetClearAllButtonInteractable(bool isInteractable);
+    void SetClaimAllButtonVisible(bool isVisible);
+    void SetClearAllButtonVisible(bool isVisible);
+    void RebuildDynamicRect();
+}
+
+public interface ISystemMessageListViewController : IViewController<ISystemMessageListView>
+{
+    /// <summary>Messages arrived while the list was hidden and have no row yet.</summary>
+    bool HasNewMessages { get; }
+
+    bool HasMessages { get; }
+
+    /// <summary>False until a first setup has succeeded, so the next opening tries it again.</summary>
+    bool IsSetUp { get; }
+
+    Task Setup();
+}
+
+public interface ISystemMessageFactory
+{
+    Task<ISystemMessageViewController[]> Create(IEnumerable<SystemMessagePayload> systemMessages, Transform parent, bool asFirstSibling);
+    Task<ISystemMessageViewController> Create(SystemMessagePayload systemMessage, Transform parent, bool asFirstSibling);
+}
+
+/// <summary>The rows under a scrolling column, with the spinner and load-more button below them and claim-all and clear-all beside.</summary>
+public sealed class SystemMessageListView : View, ISystemMessageListView
+{
+    public event EventHandler LoadMoreButtonClicked
+    {
+        add => LoadMoreButton!.Clicked += value;
+        remove => LoadMoreButton!.Clicked -= value;
+    }
+
+    public event EventHandler ClaimAllButtonClicked
+    {
+        add => ClaimAllButton!.Clicked += value;
+        remove => ClaimAllButton!.Clicked -= value;
+    }
+
+    public event EventHandler ClearAllButtonClicked
+    {
+        add => ClearAllButton!.Clicked += value;
+        remove => ClearAllButton!.Clicked -= value;
+    }
+
+    [TemplateField(Required = true)]
+    public RectTransform? Messages { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? MessagesLayout { get; set; }
+
+    [TemplateField(Required = true)]
+    public RectTransform? LoadingIndicator { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? Spinner { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? LoadMoreButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? ClaimAllButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? ClearAllButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? NoMessagesLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? ButtonLayout { get; set; }
+
+    public Transform MessagesContainer => Messages!;
+
+    public Transform LoadingIndicatorContainer => LoadingIndicator!;
+
+    public void SetLoadMoreButtonVisible(bool isVisible) => LoadMoreButton!.SetVisible(isVisible);
+
+    public void SetLoadingSpinnerVisible(bool isVisible) => Spinner!.SetActive(isVisible);
+
+    public void SetNoMessagesLabelVisible(bool isVisible) => NoMessagesLabel!.SetActive(isVisible);
+
+    public void SetClaimAllButtonInteractable(bool isInteractable) => SetInteractable(ClaimAllButton!, isInteractable);
+
+    public void SetClearAllButtonInteractable(bool isInteractable) => SetInteractable(ClearAllButton!, isInteractable);
+
+    // A button that cannot be pressed now looks greyed.
+    private static void SetInteractable(ButtonView button, bool isInteractable)
+    {
+        button.SetInteractable(isInteractable);
+        button.SetColor(isInteractable ? Color.White : new Color(0.5f, 0.5f, 0.5f));
+    }
+
+    public void SetClaimAllButtonVisible(bool isVisible) => ClaimAllButton!.SetVisible(isVisible);
+
+    public void SetClearAllButtonVisible(bool isVisible) => ClearAllButton!.SetVisible(isVisible);
+
+    public void RebuildDynamicRect() => ButtonLayout!.Rebuild(false);
+
+    private int _laidOutChildren = -1;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+
+        // Rows come and go from several places; the column follows whenever its children change.
+        Updated += (_, _) =>
+        {
+            var count = Messages!.Children.Count(child => child.SceneObject.ActiveSelf);
+            if (count == _laidOutChildren)
+                return;
+            _laidOutChildren = count;
+            MessagesLayout!.Rebuild(false);
+        };
+    }
+}
+
+public sealed class SystemMessageListViewController(
+    ISystemMessageService systemMessageService,
+    ISystemMessageFactory systemMessageFactory,
+    IGiftService giftService,
+    ICollectibleRewardAnimationService rewardAnimationService,
+    IUserModelResolver userModelResolver)
+    : ViewController<ISystemMessageListView>, ISystemMessageListViewController, IDisposable
+{
+    private const int _messageBatchSize = 20;
+
+    private List<ISystemMessageViewController>? _rows;
+    private int _numArrivedWhileHidden;
+
+    public bool HasNewMessages => _numArrivedWhileHidden > 0;
+
+    public bool HasMessages => _rows is { Count: > 0 };
+
+    public bool IsSetUp => _rows is not null;
+
+    public override void OnInit()
+    {
+        systemMessageService.SystemMessageReceived += OnSystemMessageReceived;
+        View.LoadMoreButtonClicked += OnLoadMoreButtonClicked;
+        View.ClaimAllButtonClicked += OnClaimAllButtonClicked;
+        View.ClearAllButtonClicked += OnClearAllButtonClicked;
+        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        base.OnInit();
+    }
+
+    public void Dispose()
+    {
+        systemMessageService.SystemMessageReceived -= OnSystemMessageReceived;
+        View.LoadMoreButtonClicked -= OnLoadMoreButtonClicked;
+        View.ClaimAllButtonClicked -= OnClaimAllButtonClicked;
+        View.ClearAllButtonClicked -= OnClearAllButtonClicked;
+        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+    }
+
+    public Task Setup() => _rows is null ? FirstSetup() : LaterSetup();
+
+    private async Task FirstSetup()
+    {
+        View.SetLoadingSpinnerVisible(true);
+        View.SetLoadMoreButtonVisible(false);
+        View.SetNoMessagesLabelVisible(false);
+        View.SetClaimAllButtonVisible(false);
+        View.SetClearAllButtonVisible(false);
+        try
+        {
+            if (systemMessageService.NumMessages < _messageBatchSize)
+                await systemMessageService.LoadMessages(_messageBatchSize - systemMessageService.NumMessages);
+        }
+        catch
+        {
+            // Not set up: the next opening runs the first setup again.
+            View.SetLoadingSpinnerVisible(false);
+            throw;
+        }
+
+        // Every held message gets its row, also those that arrived before the list was first shown.
+        var rows = new List<ISystemMessageViewController>();
+        rows.AddRange(await systemMessageFactory.Create([.. systemMessageService.Messages], View.MessagesContainer, false));
+        _rows = rows;
+        _numArrivedWhileHidden = 0;
+        KeepIndicatorLast();
+        View.SetLoadingSpinnerVisible(false);
+        ShowListEnd();
+        UpdateButtons();
+    }
+
+    private async Task LaterSetup()
+    {
+        View.SetLoadingSpinnerVisible(false);
+        if (_numArrivedWhileHidden > 0)
+        {
+            var arrived = systemMessageService.Messages.Take(_numArrivedWhileHidden).ToList();
+            _numArrivedWhileHidden = 0;
+            // Placed first one after another, oldest first, so the newest ends at the top.
+            var made = await systemMessageFactory.Create(Enumerable.Reverse(arrived), View.MessagesContainer, true);
+            _rows!.InsertRange(0, made.Reverse());
+            KeepIndicatorLast();
+        }
+
+        ShowListEnd();
+        UpdateButtons();
+    }
+
+    private void ShowListEnd()
+    {
+        View.SetLoadMoreButtonVisible(_rows!.Count >= _messageBatchSize);
+        View.SetNoMessagesLabelVisible(_rows.Count == 0);
+    }
+
+    private void UpdateButtons()
+    {
+        var unclaimed = systemMessageService.NumUnclaimedGifts;
+        View.SetClearAllButtonVisible(_rows!.Count > 0);
+        View.SetClearAllButtonInteractable(unclaimed == 0);
+        View.SetClaimAllButtonVisible(unclaimed > 0);
+        View.RebuildDynamicRect();
+    }
+
+    private void KeepIndicatorLast() => View.LoadingIndicatorContainer.BringToFront();
+
+    private void OnLoadMoreButtonClicked(object? sender, EventArgs args) => LoadMore().FireAndForget();
+
+    private async Task LoadMore()
+    {
+        View.SetLoadMoreButtonVisible(false);
+        View.SetLoadingSpinnerVisible(true);
+        var before = systemMessageService.NumMessages;
+        List<SystemMessagePayload> page;
+        try
+        {
+            page = await systemMessageService.LoadMessages(_messageBatchSize);
+        }
+        catch
+        {
+            View.SetLoadingSpinnerVisible(false);
+            View.SetLoadMoreButtonVisible(true);
+            throw;
+        }
+
+        _rows!.AddRange(await systemMessageFactory.Create(page, View.MessagesContainer, false));
+        KeepIndicatorLast();
+        View.SetLoadingSpinnerVisible(false);
+        View.SetLoadMoreButtonVisible(systemMessageService.NumMessages > before);
+    }
+
+    private void OnSystemMessageReceived(object? sender, SystemMessageReceivedEventArgs args) => Arrive(args.SystemMessage).FireAndForget();
+
+    private async Task Arrive(SystemMessagePayload message)
+    {
+        if (message.SystemMessageType == SystemMessageType.Gift)
+        {
+            View.SetClearAllButtonInteractable(false);
+            View.SetClaimAllButtonVisible(true);
+        }
+
+        if (_rows is null || !IsVisible)
+        {
+            _numArrivedWhileHidden++;
+            return;
+        }
+
+        _rows.Insert(0, await systemMessageFactory.Create(message, View.MessagesContainer, true));
+        View.SetNoMessagesLabelVisible(false);
+        View.SetClearAllButtonVisible(true);
+        View.RebuildDynamicRect();
+    }
+
+    private void OnClaimAllButtonClicked(object? sender, EventArgs args) => ClaimAll().FireAndForget();
+
+    private async Task ClaimAll()
+    {
+        View.SetClearAllButtonInteractable(false);
+        View.SetClaimAllButtonInteractable(false);
+        Gifts.Payload.ClaimGiftApiResponsePayload claimed;
+        try
+        {
+            claimed = await giftService.ClaimAllSystemMessageGifts();
+        }
+        finally
+        {
+            View.SetClaimAllButtonInteractable(true);
+            View.SetClaimAllButtonVisible(true);
+        }
+
+        View.SetClearAllButtonInteractable(true);
+        View.SetClaimAllButtonVisible(false);
+        View.RebuildDynamicRect();
+        rewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(claimed.RewardItems, claimed.CurrencyRewards)).FireAndForget();
+        systemMessageService.MarkMessagesAsRead(SystemMessageType.Gift);
+        foreach (var row in _rows ?? [])
+        {
+            if (row.SystemMessage.SystemMessageType == SystemMessageType.Gift)
+                row.SetNotificationIndicatorVisible(false);
+        }
+    }
+
+    private void OnClearAllButtonClicked(object? sender, EventArgs args) => ClearAll().FireAndForget();
+
+    private async Task ClearAll()
+    {
+        View.SetClearAllButtonInteractable(false);
+        View.SetLoadingSpinnerVisible(true);
+        View.SetLoadMoreButtonVisible(false);
+        View.SetNoMessagesLabelVisible(false);
+        try
+        {
+            await systemMessageService.ClearAllMessages();
+        }
+        catch
+        {
+            // The messages still exist: the rows and buttons stay as they were.
+            View.SetLoadingSpinnerVisible(false);
+            ShowListEnd();
+            UpdateButtons();
+            throw;
+        }
+
+        foreach (var row in _rows!)
+            row.Destroy();
+        _rows = [];
+        _numArrivedWhileHidden = 0;
+        View.SetLoadingSpinnerVisible(false);
+        View.SetLoadMoreButtonVisible(false);
+        View.SetNoMessagesLabelVisible(true);
+        View.SetClearAllButtonInteractable(false);
+        View.SetClearAllButtonVisible(false);
+        View.RebuildDynamicRect();
+    }
+
+    private void OnUserModelUpdated(object? sender, UserModelUpdatedEventArgs args)
+    {
+        if (!args.HasUpdate(UserModelUpdate.GiftMessages) || !IsVisible || systemMessageService.NumUnclaimedGifts != 0)
+            return;
+        View.SetClearAllButtonInteractable(true);
+        View.SetClaimAllButtonVisible(false);
+        View.RebuildDynamicRect();
+    }
+}
+
+/// <summary>Loads the row template once; rows of one call are set up together.</summary>
+public sealed class SystemMessageFactory(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory) : ISystemMessageFactory
+{
+    public const string TemplatePath = "SystemMessage";
+
+    private SceneObject? _template;
+
+    public async Task<ISystemMessageViewController[]> Create(IEnumerable<SystemMessagePayload> systemMessages, Transform parent, bool asFirstSibling)
+    {
+        _template ??= await uiAssetResolver.GetAsset(TemplatePath);
+        var rows = new List<ISystemMessageViewController>();
+        var setups = new List<Task>();
+        foreach (var message in systemMessages)
+        {
+            var copy = _template.Clone(parent);
+            var view = copy.Find<ISystemMessageView>() ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ISystemMessageView)}");
+            var row = controllerFactory.Create<ISystemMessageViewController, ISystemMessageView>(view);
+            if (asFirstSibling)
+                copy.Transform.SiblingIndex = 0;
+            rows.Add(row);
+            setups.Add(row.Setup(message));
+        }
+
+        await Task.WhenAll(setups);
+        return [.. rows];
+    }
+
+    public async Task<ISystemMessageViewController> Create(SystemMessagePayload systemMessage, Transform parent, bool asFirstSibling) =>
+        (await Create([systemMessage], parent, asFirstSibling))[0];
+}

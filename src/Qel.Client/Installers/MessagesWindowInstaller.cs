@@ -1,0 +1,20 @@
+using Autofac;
+using Qel.Assets.Source.Features.Messages;
+using Qel.Assets.Source.Features.Messages.List;
+
+namespace Qel.Assets.Source.Installers;
+
+public sealed class MessagesWindowInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder container)
+    {
+        container.BindSingle<IMessagesWindowNavigationRequestHandler, MessagesWindowNavigationRequestHandler>();
+        container.BindSingle<IMessagesWindowFactory, MessagesWindowFactory>();
+        container.BindSingle<ISystemMessageFactory, SystemMessageFactory>();
+        container.BindSingle<ISystemMessageIconFactory, SystemMessageIconFactory>();
+        container.BindTransient<IMessagesWindowViewController, MessagesWindowViewController>();
+        container.BindTransient<ISystemMessageListViewController, SystemMessageListViewController>();
+        container.BindTransient<IPrivateMessageListViewController, PrivateMessageListViewController>();
+        container.BindTransient<ISystemMessageViewController, SystemMessageViewController>();
+    }
+}
