@@ -1,5 +1,7 @@
 using Autofac;
 using Qel.Assets.Source.Features.Break;
+using Qel.Assets.Source.Features.Craft;
+using Qel.Assets.Source.Features.Craft.Navigation;
 using Qel.Assets.Source.Features.OpenBox;
 using Qel.Assets.Source.Features.RefineService;
 using Qel.Assets.Source.Features.Smelt;
@@ -14,5 +16,8 @@ public sealed class CraftInstaller : Installer
         container.BindSingle<IBreakItemService, BreakItemService>();
         container.BindSingle<ISmeltItemService, SmeltItemService>();
         container.BindSingle<IOpenBoxItemService, OpenBoxItemService>();
+        container.BindSingle<ICraftNavigationRequestHandler, CraftNavigationRequestHandler>();
+        container.BindTransient<ICraftViewController, CraftViewController>();
+        container.BindTransient<ICraftProgressViewController, CraftProgressViewController>();
     }
 }

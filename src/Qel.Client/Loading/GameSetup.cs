@@ -4,6 +4,7 @@ using Qel.Assets.Source.Features.Bestiary.Navigation;
 using Qel.Assets.Source.Features.CargoShip.Navigation;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.CharacterSelection;
+using Qel.Assets.Source.Features.Craft.Navigation;
 using Qel.Assets.Source.Features.CurrencyDetails;
 using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
 using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
@@ -12,6 +13,8 @@ using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Events;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.DungeonReportWindow;
+using Qel.Assets.Source.Features.Enchanter;
+using Qel.Assets.Source.Features.Enchantment.Navigation;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.Gifts;
 using Qel.Assets.Source.Features.Gifts.Navigation;
@@ -217,7 +220,7 @@ public sealed class GameSetup(
         Handle<SkyMapNavigationRequest, ISkyMapNavigationRequestHandler>();
         Handle<TownNavigationRequest, ITownNavigationRequestHandler>();
         // TODO(market): MarketNavigationRequest, IMarketNavigationRequestHandler.
-        // TODO(craft): CraftNavigationRequest, ICraftNavigationRequestHandler.
+        Handle<CraftNavigationRequest, ICraftNavigationRequestHandler>();
         // TODO(player window): PlayerWindowNavigationRequest, IPlayerWindowNavigationRequestHandler.
         Handle<PlayerNameInputWindowNavigationRequest, IPlayerNameInputWindowNavigationRequestHandler>();
         Handle<MonsterDetailsNavigationRequest, IMonsterDetailsNavigationRequestHandler>();
@@ -241,7 +244,7 @@ public sealed class GameSetup(
         // TODO(guilds): AttackerListWindowNavigationRequest, IAttackerListWindowNavigationRequestHandler.
         Handle<DungeonReportWindowNavigationRequest, IDungeonReportWindowNavigationRequestHandler>();
         Handle<DungeonDetailsWindowNavigationRequest, IDungeonDetailsWindowNavigationRequestHandler>();
-        // TODO(enchanter): EnchanterNavigationRequest, IEnchanterNavigationRequestHandler.
+        Handle<EnchanterNavigationRequest, IEnchanterNavigationRequestHandler>();
         Handle<CargoShipNavigationRequest, ICargoShipNavigationRequestHandler>();
         // TODO(shop): ShopNavigationRequest, IShopNavigationRequestHandler.
         // TODO(shop): ShopOfferDetailsWindowNavigationRequest, IShopOfferDetailsWindowNavigationRequestHandler.

@@ -18,6 +18,8 @@ public sealed class AudioMixer(EngineLog? log = null)
     /// <summary>The loudest the output gets, however many sounds play.</summary>
     private const float Ceiling = 0.98f;
 
+    // A bank may finish loading on a worker while a frame mixes.
+    private readonly Lock _gate = new();
     private readonly Dictionary<string, AudioBank> _banks = [];
     private readonly Dictionary<string, AudioEventDescription> _events = [];
     private readonly Dictionary<string, VolumeGroup> _groups = [];
@@ -41,6 +43,14 @@ public sealed class AudioMixer(EngineLog? log = null)
     public AudioBank LoadBank(byte[] data) => LoadBank(AudioBank.FromBytes(data));
 
     public AudioBank LoadBank(AudioBank bank)
+    {
+        lock (_gate)
+        {
+            return LoadBankLocked(bank);
+        }
+    }
+
+    private AudioBank LoadBankLocked(AudioBank bank)
     {
         if (_banks.ContainsKey(bank.Name))
         {
@@ -68,6 +78,14 @@ public sealed class AudioMixer(EngineLog? log = null)
 
     /// <summary>Removes a bank; its instances stop at once and become invalid.</summary>
     public void UnloadBank(string name)
+    {
+        lock (_gate)
+        {
+            UnloadBankLocked(name);
+        }
+    }
+
+    private void UnloadBankLocked(string name)
     {
         if (!_banks.Remove(name, out var bank))
         {
@@ -139,6 +157,14 @@ public sealed class AudioMixer(EngineLog? log = null)
 
     /// <summary>Fills interleaved stereo frames with everything that plays, and moves every instance on by as much.</summary>
     public void Mix(Span<float> stereo)
+    {
+        lock (_gate)
+        {
+            MixLocked(stereo);
+        }
+    }
+
+    private void MixLocked(Span<float> stereo)
     {
         stereo.Clear();
         var frames = stereo.Length / Channels;

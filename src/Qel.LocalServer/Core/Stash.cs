@@ -38,12 +38,23 @@ public sealed class Stash(PlayerState state, GameData data, SqliteTransaction tr
             Count = itemBase.Stackable ? count : 1,
             Level = level == 0 ? itemBase.Level : level,
             Price = itemBase.Price,
-            Properties = properties ?? BaseProperties(itemBase),
+            Properties = WithIds(properties ?? BaseProperties(itemBase)),
             ElixirType = itemBase.ElixirType,
             BossTimeModifier = itemBase.Type == ItemType.Lure ? LureModifier(itemBase) : null,
         }).ToList();
         state.Stash.AddRange(added);
         return added;
+    }
+
+    // Each property is an instance of its own, which an enchantment names by its id.
+    private ItemPropertyPayload[] WithIds(ItemPropertyPayload[] properties)
+    {
+        foreach (var property in properties.Where(property => property.ItemPropertyId is null))
+        {
+            property.ItemPropertyId = transaction.NextId("item_property");
+        }
+
+        return properties;
     }
 
     /// <summary>The fixed values of the base's properties, which an item carries so that it can be read alone.</summary>

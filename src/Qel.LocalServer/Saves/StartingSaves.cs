@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.LocalServer.Core;
@@ -53,6 +54,7 @@ public sealed class StartingSaves(GameData data)
                     command.Stash.Add(itemBase.ItemBaseId, itemBase.Stackable ? stack : 1);
                 }
 
+                AddTranscendables(command);
                 break;
             default:
                 throw new ArgumentException($"Unknown save {save}; the saves are {string.Join(", ", Names)}", nameof(save));
@@ -60,6 +62,26 @@ public sealed class StartingSaves(GameData data)
 
         return state;
     }
+
+    // Of each piece of the top grade, one already transcended and one more copy, whose Common properties differ from the first's.
+    private static void AddTranscendables(CommandContext command)
+    {
+        foreach (var itemBase in command.Data.ItemBases.Where(itemBase => itemBase.IsEquipment && itemBase.Level == TopGradeLevel))
+        {
+            var transcended = command.Stash.Add(itemBase.ItemBaseId, level: TopGradeLevel + 1)[0];
+            transcended.Properties = [.. transcended.Properties, new ItemPropertyPayload { ItemPropertyId = command.Transaction.NextId("item_property"), PropertyId = EvasionProperty, Value = 4, Level = 1 }];
+            var copy = command.Stash.Add(itemBase.ItemBaseId)[0];
+            foreach (var property in copy.Properties.Where(property => property.PropertyId == CriticalChanceProperty))
+            {
+                (property.PropertyId, property.Value) = (FireResistanceProperty, 6);
+            }
+        }
+    }
+
+    private const int TopGradeLevel = 5;
+    private const int CriticalChanceProperty = 11;
+    private const int EvasionProperty = 12;
+    private const int FireResistanceProperty = 13;
 
     private static void AddHeroes(CommandContext command, IEnumerable<Assets.Source.Repositories.CharacterClasses.CharacterClassPayload> classes, int level)
     {

@@ -32,6 +32,9 @@ public sealed partial class Game
 
     public bool Sees(string nameOrText) => Find(nameOrText) is not null;
 
+    /// <summary>Every visible object of that name, in tree order, for a screen that repeats one.</summary>
+    public IReadOnlyList<SceneObject> FindAll(string name) => [.. Visible.Where(sceneObject => sceneObject.Name == name)];
+
     /// <summary>Waits until it is on screen.</summary>
     public SceneObject See(string nameOrText)
     {
@@ -43,7 +46,14 @@ public sealed partial class Game
     public void Tap(string nameOrText)
     {
         Quiet();
-        var target = Find(nameOrText) ?? throw Failure($"Nothing visible is called or reads \"{nameOrText}\"");
+        Tap(Find(nameOrText) ?? throw Failure($"Nothing visible is called or reads \"{nameOrText}\""), nameOrText);
+    }
+
+    /// <summary>Taps the middle of that object, as <see cref="Tap(string)"/> does.</summary>
+    public void Tap(SceneObject target, string? nameOrText = null)
+    {
+        Quiet();
+        nameOrText ??= target.Name;
         var position = ScreenCenter(target);
         if (target.FindInParents<Control>() is { IsUsable: false })
         {

@@ -74,6 +74,12 @@ public sealed class ItemSelectionWindowView : ModalWindowView, IItemSelectionWin
             filterTab.Tab.SetVisible(itemTypes.Contains(filterTab.ItemType));
             filterTab.Tab.SetOnWithoutNotify(selectedItemType == filterTab.ItemType);
         }
+
+        // The caller's order is the bar's: each screen lists its types in an order of its own.
+        foreach (var itemType in itemTypes)
+        {
+            FilterTabs.FirstOrDefault(filterTab => filterTab.ItemType == itemType)?.Transform.BringToFront();
+        }
     }
 
     public ItemType GetFilterTabItemType(int numTab) => FilterTabs[numTab].ItemType;

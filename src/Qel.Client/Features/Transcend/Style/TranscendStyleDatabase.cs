@@ -1,4 +1,5 @@
 using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Transcend.Style;
 
@@ -8,9 +9,10 @@ public interface ITranscendStyleDatabase
     Color GetChanceColor(float chance);
 }
 
-/// <summary>Content data: colours by chance threshold, in ascending order of threshold.</summary>
-public sealed class TranscendStyleDatabase : ITranscendStyleDatabase
+/// <summary>Content data, a template of the shared UI whose children are the entries: colours by chance threshold, ascending.</summary>
+public sealed class TranscendStyleDatabase : Component, ITranscendStyleDatabase
 {
+    [TemplateField]
     public TranscendStyleChanceColorItem[] ChanceColors { get; set; } = [];
 
     /// <summary>The colour of the last threshold that the chance reaches; white when it reaches none.</summary>
@@ -29,8 +31,11 @@ public sealed class TranscendStyleDatabase : ITranscendStyleDatabase
     }
 }
 
-public sealed class TranscendStyleChanceColorItem
+public sealed class TranscendStyleChanceColorItem : Component
 {
-    public Color Color { get; set; }
+    [TemplateField]
+    public Color Color { get; set; } = Color.White;
+
+    [TemplateField]
     public float Chance { get; set; }
 }

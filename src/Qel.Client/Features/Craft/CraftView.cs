@@ -1,0 +1,34 @@
+using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.Templates;
+
+namespace Qel.Assets.Source.Features.Craft;
+
+public sealed class CraftView : View, ICraftView
+{
+    [TemplateField(Required = true)]
+    public ButtonView[] CraftSlotButtons { get; set; } = [];
+
+    [TemplateField(Required = true)]
+    public CraftProgressView[] CraftProgressViews { get; set; } = [];
+
+    [TemplateField]
+    [AssetName("sound")]
+    public string? CraftEvent { get; set; }
+
+    IButtonView[] ICraftView.CraftSlotButtons => CraftSlotButtons;
+
+    ICraftProgressView[] ICraftView.CraftProgressViews => CraftProgressViews;
+
+    public AudioEventReference? CraftEventReference => AudioEventReference.Of(CraftEvent);
+
+    public void SetInteractableCraftSlotButtons(bool interactable)
+    {
+        foreach (var button in CraftSlotButtons)
+        {
+            button.SetInteractable(interactable);
+        }
+    }
+}

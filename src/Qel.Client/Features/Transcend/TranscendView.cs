@@ -1,0 +1,166 @@
+using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.Templates;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.Transcend;
+
+public sealed class TranscendView : View, ITranscendView
+{
+    public event EventHandler TranscendButtonClicked
+    {
+        add => TranscendButton!.Clicked += value;
+        remove => TranscendButton!.Clicked -= value;
+    }
+
+    public event EventHandler ResetButtonClicked
+    {
+        add => ResetButton!.Clicked += value;
+        remove => ResetButton!.Clicked -= value;
+    }
+
+    public event EventHandler? ItemSelectionSlotClicked;
+
+    public event EventHandler SelectedItemIconClicked
+    {
+        add => SelectedItemIconView!.Clicked += value;
+        remove => SelectedItemIconView!.Clicked -= value;
+    }
+
+    [TemplateField(Required = true)]
+    public Button? ItemSelectionSlot { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? SelectItemLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? SelectedItemNameLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public ItemIconView? SelectedItemIconView { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? PropertyContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? PropertyList { get; set; }
+
+    [TemplateField(Required = true)]
+    public Transform? BasicPropertyList { get; set; }
+
+    [TemplateField(Required = true)]
+    public Transform? CommonPropertyLevelUpList { get; set; }
+
+    [TemplateField(Required = true)]
+    public Transform? CommonPropertyAddList { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? NumRequiredCopiesLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? ItemCopyListPanel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Transform? ItemCopyList { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? ItemCopyDynamicRect { get; set; }
+
+    [TemplateField(Required = true)]
+    public ScrollView? ItemCopyScroll { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? TranscendButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? ResetButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? BasicPropertyTemplate { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? CommonPropertyTemplate { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? ItemCopySlotTemplate { get; set; }
+
+    [TemplateField]
+    [AssetName("sound")]
+    public string? TranscendEvent { get; set; }
+
+    [TemplateField]
+    public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f);
+
+    public IItemIconView SelectedItemIcon => SelectedItemIconView!;
+
+    public Transform BasicPropertyListContainer => BasicPropertyList!;
+
+    public Transform CommonPropertyLevelUpListContainer => CommonPropertyLevelUpList!;
+
+    public Transform CommonPropertyAddListContainer => CommonPropertyAddList!;
+
+    public Transform ItemCopyListContainer => ItemCopyList!;
+
+    public SceneObject BasicPropertyItemTemplate => BasicPropertyTemplate!;
+
+    public SceneObject CommonPropertyItemTemplate => CommonPropertyTemplate!;
+
+    public SceneObject ItemCopySelectionSlotTemplate => ItemCopySlotTemplate!;
+
+    public AudioEventReference? TranscendEventReference => AudioEventReference.Of(TranscendEvent);
+
+    public void SetSelectedItemNameVisible(bool isVisible) => SelectedItemNameLabel!.SceneObject.SetActive(isVisible);
+
+    public void SetSelectedItemNameLabelText(string text) => SelectedItemNameLabel!.Text = text;
+
+    public void SetSelectedItemIconVisible(bool isVisible) => SelectedItemIconView!.SetVisible(isVisible);
+
+    public void SetItemSelectionSlotVisible(bool isVisible) => ItemSelectionSlot!.SceneObject.SetActive(isVisible);
+
+    public void SetSelectItemLabelVisible(bool isVisible) => SelectItemLabel!.SetActive(isVisible);
+
+    public void SetPropertyContainerVisible(bool isVisible) => PropertyContainer!.SetActive(isVisible);
+
+    public void RebuildPropertyContainerDynamicRect()
+    {
+        // A section without rows, such as nothing to add before a copy is chosen, hides with its heading.
+        foreach (var rows in new[] { BasicPropertyList!, CommonPropertyLevelUpList!, CommonPropertyAddList! })
+        {
+            rows.SceneObject.Find<DynamicRectList>()?.Rebuild(invalidateCache: false);
+            if (rows.Parent is { } section)
+            {
+                section.SceneObject.SetActive(rows.Children.Any(row => row.SceneObject.ActiveSelf));
+                section.SceneObject.Find<DynamicRectList>()?.Rebuild(invalidateCache: false);
+            }
+        }
+
+        PropertyList!.Rebuild(invalidateCache: false);
+    }
+
+    public void SetItemCopyListPanelVisible(bool isVisible) => ItemCopyListPanel!.SetActive(isVisible);
+
+    public void SetNumRequiredCopiesLabelText(string text) => NumRequiredCopiesLabel!.Text = text;
+
+    public void SetTranscendButtonInteractable(bool isInteractable) => SetInteractable(TranscendButton!, isInteractable);
+
+    public void SetResetButtonInteractable(bool isInteractable) => SetInteractable(ResetButton!, isInteractable);
+
+    public void RebuildItemCopyListContainerDynamicRect() => ItemCopyDynamicRect!.Rebuild(invalidateCache: false);
+
+    public void ResetItemCopyScrollRectPosition() => ItemCopyScroll!.NormalizedPosition = ItemCopyScroll.NormalizedPosition with { Y = 1 };
+
+    // The buttons have no disabled look of their own.
+    private void SetInteractable(ButtonView button, bool isInteractable)
+    {
+        button.SetInteractable(isInteractable);
+        button.SetColor(isInteractable ? Color.White : DisabledTint);
+    }
+
+    protected override void OnCreated() => ItemSelectionSlot!.Clicked += (_, _) => ItemSelectionSlotClicked?.Invoke(this, EventArgs.Empty);
+}

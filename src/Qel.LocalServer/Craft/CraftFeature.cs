@@ -1,0 +1,202 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Qel.Assets.Source.Features.Craft.Payload;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.Transcend.Payload;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.Stages;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Services.User.Payload;
+using Qel.LocalServer.Core;
+
+namespace Qel.LocalServer.Craft;
+
+/// <summary>
+/// The blacksmith and the enchanter: crafts that run on the server's clock in a few slots, enchanting a property anew, and
+/// transcending equipment with copies. Every answer tells a craft's time left as of now.
+/// </summary>
+public sealed class CraftFeature : IFeature, IGameStatePart
+{
+    /// <summary>As many as the craft screen has slots.</summary>
+    public const int MaxActiveCrafts = 3;
+
+    public const CurrencyType AccelerationCurrency = CurrencyType.Diamonds;
+
+    /// <summary>Diamonds a second of crafting left, so a quarter of an hour costs 45.</summary>
+    public const float AccelerationCostPerSecond = 0.05f;
+
+    /// <summary>A claim this early still counts: the device's clock may run a little ahead of the server's.</summary>
+    public static readonly TimeSpan ClockDrift = TimeSpan.FromSeconds(2);
+
+    private const string Part = "craft";
+    private const string ActiveCraftField = "active_craft_id";
+
+    public void AddServices(IServiceCollection services) => services.AddSingleton<IGameStatePart>(this);
+
+    public void Map(FeatureRoutes routes)
+    {
+        routes.Api.MapPost("/craft/start_craft", (HttpContext http, Commands commands) =>
+            int.TryParse(http.Request.Query["item_id"].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var itemId)
+                ? commands.Answer(http, command => Wire.Json(new StartCraftResponsePayload { ActiveCraft = Start(command, itemId) }))
+                : new Refusal("Malformed item_id").ToResult());
+        MapForm(routes, "/craft/claim_crafted_item", (command, form) =>
+        {
+            var active = Active(command, Number(form, ActiveCraftField));
+            if (command.Now + ClockDrift < active.FinishTime)
+            {
+                throw new Refusal("The craft is not finished yet");
+            }
+
+            return new CraftResultResponsePayload { Item = Deliver(command, active) };
+        });
+        MapForm(routes, "/craft/accelerate_crafting", (command, form) =>
+        {
+            var active = Active(command, Number(form, ActiveCraftField));
+            var cost = AccelerationCost(active, command.Now);
+            if (cost <= 0)
+            {
+                throw new Refusal("The craft is finished; claim it instead");
+            }
+
+            if (command.Wallet.Amount(active.CostCurrency) < cost)
+            {
+                throw new Refusal($"Not enough {active.CostCurrency}");
+            }
+
+            command.Spend(active.CostCurrency, cost);
+            return new CraftResultResponsePayload { Item = Deliver(command, active), Cost = cost };
+        });
+        MapForm(routes, "/craft/enchant", (command, form) => Enchanting.Enchant(command, Number(form, "item_property_id")));
+        routes.Api.MapPost("/craft/transcend_item", async (HttpContext http, Commands commands) =>
+        {
+            TranscendItemApiRequestPayload request;
+            try
+            {
+                request = Wire.Read<TranscendItemApiRequestPayload>(await new StreamReader(http.Request.Body).ReadToEndAsync());
+            }
+            catch (System.Text.Json.JsonException)
+            {
+                return new Refusal("Malformed transcend request").ToResult();
+            }
+
+            return commands.Answer(http, command => Wire.Json(Transcending.Transcend(command, request.TargetItemId, request.TargetCopies ?? [])));
+        });
+    }
+
+    public void Write(CommandContext command, GetGameStateApiResponsePayload gameState)
+    {
+        gameState.User!.ActiveCrafts = [.. State(command).Crafts.Select(craft => ToWire(craft, command.Now))];
+        Enchanting.GivePropertyIds(command);
+    }
+
+    /// <summary>The ceiling of the price of the seconds left, in single precision as the client works it out.</summary>
+    public static int AccelerationCost(ActiveCraft craft, DateTimeOffset now) =>
+        (int)MathF.Ceiling(craft.CostPerSecond * (float)Math.Max(0, (craft.FinishTime - now).TotalSeconds));
+
+    public static CraftState State(CommandContext command) => command.State.Part<CraftState>(Part);
+
+    /// <summary>The record as the client reads it; its time left can only be set through its JSON.</summary>
+    public static ActiveCraftPayload ToWire(ActiveCraft craft, DateTimeOffset now) => Wire.Read<ActiveCraftPayload>(Wire.Write(new
+    {
+        craft.Id,
+        craft.RecipeId,
+        CreationTime = craft.CreationTime.ToUnixTimeMilliseconds() / 1000.0,
+        CraftingTime = (double)craft.CraftingTime,
+        CraftAcceleratingCostPerSecond = craft.CostPerSecond,
+        CraftAcceleratingCostCurrencyType = craft.CostCurrency,
+        RemainingTime = Math.Max(0, (craft.FinishTime - now).TotalSeconds),
+    }));
+
+    private static ActiveCraftPayload Start(CommandContext command, int itemId)
+    {
+        if (!IsUnlocked(command))
+        {
+            throw new Refusal("The blacksmith is not open yet");
+        }
+
+        var recipe = command.Stash.Item(itemId);
+        var recipeBase = command.Data.ItemBase(recipe.ItemBaseId);
+        if (recipeBase.Type != ItemType.Recipe || recipeBase.RecipeResultId is null || recipeBase.CraftingTime is not { } craftingTime)
+        {
+            throw new Refusal($"Item {itemId} is no recipe");
+        }
+
+        var state = State(command);
+        if (state.Crafts.Count >= MaxActiveCrafts)
+        {
+            throw new Refusal("Every craft slot is busy");
+        }
+
+        var ingredients = recipeBase.RecipeIngredients ?? [];
+        if (ingredients.FirstOrDefault(ingredient => command.Stash.CountOf(ingredient.IngredientItemBaseId) < ingredient.Count) is { } missing)
+        {
+            throw new Refusal($"Not enough of item base {missing.IngredientItemBaseId} to craft");
+        }
+
+        // In the recipe's order and each base's stash order, as the client takes them.
+        foreach (var ingredient in ingredients)
+        {
+            command.Stash.RemoveBase(ingredient.IngredientItemBaseId, ingredient.Count);
+        }
+
+        command.Stash.Remove(itemId);
+        var craft = new ActiveCraft
+        {
+            Id = command.Transaction.NextId("craft"),
+            RecipeId = recipeBase.ItemBaseId,
+            CreationTime = command.Now,
+            CraftingTime = craftingTime,
+            CostPerSecond = AccelerationCostPerSecond,
+            CostCurrency = AccelerationCurrency,
+            FinishTime = command.Now.AddSeconds(craftingTime),
+        };
+        state.Crafts.Add(craft);
+        return ToWire(craft, command.Now);
+    }
+
+    private static ItemPayload Deliver(CommandContext command, ActiveCraft craft)
+    {
+        var resultId = command.Data.ItemBase(craft.RecipeId).RecipeResultId
+            ?? throw new InvalidOperationException($"Recipe {craft.RecipeId} makes nothing");
+        State(command).Crafts.Remove(craft);
+        var delivery = command.Rewards.Grant([], [new RewardItemPayload { ItemBaseId = resultId, Count = 1 }]);
+        return Items.Crafting.Delivered(delivery.Items[0], 1);
+    }
+
+    private static ActiveCraft Active(CommandContext command, int id) =>
+        State(command).Crafts.FirstOrDefault(craft => craft.Id == id) ?? throw new Refusal($"No active craft {id}");
+
+    private static bool IsUnlocked(CommandContext command) =>
+        command.Data.Records<StagePayload>(Stages.PlayerStages.StagesModel)
+            .Where(stage => stage.StageId <= command.State.Rank)
+            .Any(stage => stage.UnlockedProgressionContent.HasFlag(ProgressionContentType.Craft));
+
+    private static void MapForm<T>(FeatureRoutes routes, string path, Func<CommandContext, IFormCollection, T> act) =>
+        routes.Api.MapPost(path, async (HttpContext http, Commands commands) =>
+        {
+            var form = await http.Request.ReadFormAsync();
+            return commands.Answer(http, command => Wire.Json(act(command, form)));
+        });
+
+    private static int Number(IFormCollection form, string field) =>
+        int.TryParse(form[field].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : throw new Refusal($"Malformed {field}");
+}
+
+public sealed class CraftState
+{
+    public List<ActiveCraft> Crafts { get; set; } = [];
+}
+
+public sealed class ActiveCraft
+{
+    public int Id { get; set; }
+    public int RecipeId { get; set; }
+    public DateTimeOffset CreationTime { get; set; }
+    public int CraftingTime { get; set; }
+    public float CostPerSecond { get; set; }
+    public CurrencyType CostCurrency { get; set; }
+    public DateTimeOffset FinishTime { get; set; }
+}
