@@ -135,7 +135,7 @@ public sealed class CraftJourneys
         game.See("Copies: 0 of 2");
         var main = model.Stash.Items.First(item => item.ItemBaseId == LegendaryStaff && item.Level == 6);
 
-        // The mirror is offered first; the second slot takes the plain copy below it.
+        // The mirror is offered first; the second slot takes the plain staff below it, whose critical chance may join.
         game.Tap("CopySlot");
         game.Tap("Select");
         game.See("Copies: 1 of 2");
@@ -143,7 +143,8 @@ public sealed class CraftJourneys
         game.Until(() => game.FindAll("Select").Count > 1, "the copies on offer");
         game.Tap(game.FindAll("Select")[1]);
         game.See("Copies: 2 of 2");
-        game.See("100%");
+        game.See("66%");
+        game.See("33%");
         game.SavePng("transcend-ready");
 
         game.Tap("TranscendButton");

@@ -1,6 +1,5 @@
 using Microsoft.Data.Sqlite;
 using Qel.Assets.Source.Features.Currencies;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.LocalServer.Core;
@@ -54,7 +53,7 @@ public sealed class StartingSaves(GameData data)
                     command.Stash.Add(itemBase.ItemBaseId, itemBase.Stackable ? stack : 1);
                 }
 
-                AddTranscendables(command);
+                AddTranscendable(command);
                 break;
             default:
                 throw new ArgumentException($"Unknown save {save}; the saves are {string.Join(", ", Names)}", nameof(save));
@@ -63,25 +62,25 @@ public sealed class StartingSaves(GameData data)
         return state;
     }
 
-    // Of each piece of the top grade, one already transcended and one more copy, whose Common properties differ from the first's.
-    private static void AddTranscendables(CommandContext command)
+    // One staff already transcended, whose Common property differs from the plain one's, so that transcending it again has a
+    // copy to take and a property that may join. More would push the stash's lower grades out of its first screen.
+    private static void AddTranscendable(CommandContext command)
     {
-        foreach (var itemBase in command.Data.ItemBases.Where(itemBase => itemBase.IsEquipment && itemBase.Level == TopGradeLevel))
+        if (command.Data.ItemBases.FirstOrDefault(itemBase => itemBase.Type == ItemType.MagicWeapon && itemBase.Level == TopGradeLevel) is not { } staff)
         {
-            var transcended = command.Stash.Add(itemBase.ItemBaseId, level: TopGradeLevel + 1)[0];
-            transcended.Properties = [.. transcended.Properties, new ItemPropertyPayload { ItemPropertyId = command.Transaction.NextId("item_property"), PropertyId = EvasionProperty, Value = 4, Level = 1 }];
-            var copy = command.Stash.Add(itemBase.ItemBaseId)[0];
-            foreach (var property in copy.Properties.Where(property => property.PropertyId == CriticalChanceProperty))
-            {
-                (property.PropertyId, property.Value) = (FireResistanceProperty, 6);
-            }
+            return;
+        }
+
+        var transcended = command.Stash.Add(staff.ItemBaseId, level: TopGradeLevel + 1)[0];
+        foreach (var property in transcended.Properties.Where(property => property.PropertyId == CriticalChanceProperty))
+        {
+            (property.PropertyId, property.Value) = (EvasionProperty, 4);
         }
     }
 
     private const int TopGradeLevel = 5;
     private const int CriticalChanceProperty = 11;
     private const int EvasionProperty = 12;
-    private const int FireResistanceProperty = 13;
 
     private static void AddHeroes(CommandContext command, IEnumerable<Assets.Source.Repositories.CharacterClasses.CharacterClassPayload> classes, int level)
     {
