@@ -34,7 +34,8 @@ public sealed class NpcService(INpcResolver npcResolver, IUIAssetResolver uiAsse
         var config = await Load();
         if (config.Dialogues?.TryGetValue(key, out var requests) != true)
         {
-            throw new ArgumentException("Npc dialogue key not found: " + key, nameof(key));
+            // The message alone, as callers show and log it; the parameter name would be appended to it.
+            throw new ArgumentException("Npc dialogue key not found: " + key);
         }
 
         await Play(requests!);
