@@ -102,6 +102,39 @@ public sealed class ProfileJourneys
         Assert.Empty(game.GameState()["system_messages"]!.AsArray());
     }
 
+    [Fact]
+    public async Task An_unknown_refusal_reads_as_a_wrong_code_and_a_failed_clear_keeps_the_messages()
+    {
+        await using var game = await Game.Start();
+        game.Expect("failed with status code 500");
+        game.Expect("ApiRequestException");
+        game.Expect("Api request returned status code 500");
+        game.Tap("Avatar");
+        game.Tap("Gift code");
+        game.Server.Controls.FailNext("/user/activate_gift_code", 200, """{"result": "error", "error": "code_banned"}""");
+        Retype(game, "Field", "WELCOME");
+        game.Tap("Claim");
+        game.See("That code does not exist.");
+        game.Tap("Claim");
+        game.See("Your gift is waiting in your messages.");
+        game.Tap("Confirm");
+
+        game.Tap("Messages");
+        game.See("Claim all");
+        game.Tap("Claim all");
+        game.Until(() => !game.Sees("Claim all"), "claim-all to go");
+        game.Pass(4);
+        game.Server.Controls.FailNext("/user/clear_system_messages");
+        game.See("Clear all");
+        game.Tap("Clear all");
+        game.See("Something went wrong on the server");
+        game.Tap("Cancel");
+        game.See("Welcome gift");
+        Assert.Single(game.GameState()["system_messages"]!.AsArray());
+        game.Tap("Clear all");
+        game.See("No messages yet.");
+    }
+
     private static void Retype(Game game, string field, string text)
     {
         game.Tap(field);
