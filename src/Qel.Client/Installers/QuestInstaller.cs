@@ -1,6 +1,7 @@
 using Autofac;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Main;
+using Qel.Assets.Source.Features.Quests.Missions;
 using Qel.Assets.Source.Features.Quests.Optional;
 using Qel.Assets.Source.Features.Quests.Optional.ListItem;
 using Qel.Assets.Source.Features.Quests.QuestTask;
@@ -24,5 +25,9 @@ public sealed class QuestInstaller : Installer
         container.BindTransient<IOptionalQuestWindowViewController, OptionalQuestWindowViewController>();
         container.BindTransient<IOptionalQuestListViewController, OptionalQuestListViewController>();
         container.BindTransient<IOptionalQuestListItemViewController, OptionalQuestListItemViewController>();
+        container.BindSingle<IMissionWindowNavigationRequestHandler, MissionWindowNavigationRequestHandler>();
+        container.BindTransient<IMissionWindowViewController, MissionWindowViewController>();
+        container.BindTransient<IMissionListItemViewController, MissionListItemViewController>();
+        container.BindSingle<IMissionLocationIconFactory, MissionLocationIconFactory>();
     }
 }

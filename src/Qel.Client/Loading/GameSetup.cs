@@ -38,6 +38,7 @@ using Qel.Assets.Source.Features.PvpLeagueInfo;
 using Qel.Assets.Source.Features.PvpLeagueInfo.Navigation;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Main;
+using Qel.Assets.Source.Features.Quests.Missions;
 using Qel.Assets.Source.Features.Quests.Navigation;
 using Qel.Assets.Source.Features.Quests.Optional;
 using Qel.Assets.Source.Features.Quests.Payload;
@@ -234,7 +235,7 @@ public sealed class GameSetup(
         HandleStateful<MessagesWindowNavigationRequest, MessagesWindowNavigationState, IMessagesWindowNavigationRequestHandler>();
         Handle<MainQuestWindowNavigationRequest, IMainQuestWindowNavigationRequestHandler>();
         HandleStateful<OptionalQuestWindowNavigationRequest, OptionalQuestWindowNavigationState, IOptionalQuestWindowNavigationRequestHandler>();
-        // TODO(missions): MissionWindowNavigationRequest, IMissionWindowNavigationRequestHandler.
+        Handle<MissionWindowNavigationRequest, IMissionWindowNavigationRequestHandler>();
         // TODO(guilds): GuildEnrollmentViewNavigationRequest, IGuildEnrollmentViewNavigationRequestHandler, GuildEnrollmentViewNavigationState.
         // TODO(guilds): GuildViewNavigationRequest, IGuildViewNavigationRequestHandler, GuildViewNavigationState.
         // TODO(guilds): GuildInfoWindowNavigationRequest, IGuildInfoWindowNavigationRequestHandler.
