@@ -5,6 +5,8 @@ using Qel.Assets.Source.Features.CargoShip.Navigation;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.Craft.Navigation;
+using Qel.Assets.Source.Features.Chat;
+using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.CurrencyDetails;
 using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
 using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
@@ -31,6 +33,8 @@ using Qel.Assets.Source.Features.NewRank.Navigation;
 using Qel.Assets.Source.Features.Notices;
 using Qel.Assets.Source.Features.Notices.Navigation;
 using Qel.Assets.Source.Features.PlayerNameInputWindow;
+using Qel.Assets.Source.Features.PlayerWindow;
+using Qel.Assets.Source.Features.PlayerWindow.Navigation;
 using Qel.Assets.Source.Features.PvpArena.Navigation;
 using Qel.Assets.Source.Features.PvpArena.SeasonEnd;
 using Qel.Assets.Source.Features.PvpArena.WinningRewards;
@@ -122,6 +126,7 @@ public sealed class GameSetup(
     IDebugService debugService,
     IDungeonService dungeonService,
     ISystemMessageService systemMessageService,
+    IChatService chatService,
     IQuestService questService,
     GameEngine engine,
     ApplicationInfo application)
@@ -222,7 +227,7 @@ public sealed class GameSetup(
         Handle<TownNavigationRequest, ITownNavigationRequestHandler>();
         // TODO(market): MarketNavigationRequest, IMarketNavigationRequestHandler.
         Handle<CraftNavigationRequest, ICraftNavigationRequestHandler>();
-        // TODO(player window): PlayerWindowNavigationRequest, IPlayerWindowNavigationRequestHandler.
+        Handle<PlayerWindowNavigationRequest, IPlayerWindowNavigationRequestHandler>();
         Handle<PlayerNameInputWindowNavigationRequest, IPlayerNameInputWindowNavigationRequestHandler>();
         Handle<MonsterDetailsNavigationRequest, IMonsterDetailsNavigationRequestHandler>();
         Handle<BestiaryNavigationRequestDungeon, IBestiaryNavigationRequestHandler>();
@@ -296,10 +301,10 @@ public sealed class GameSetup(
         Subscribe<DungeonBattleCalculatedEventArgs>(dungeonService.BattleCalculatedEventType, dungeonService);
         Subscribe<DungeonSeasonEndEventData>(dungeonService.DungeonSeasonEndEventType, dungeonService);
         Subscribe<SystemMessagePayload>(systemMessageService.SystemMessageEventType, systemMessageService);
-        // TODO(chat): "global_chat_message", IChatService, ChatMessagePayload.
-        // TODO(chat): "guild_chat_message", IChatService, GuildChatMessagePayload.
-        // TODO(chat): "chat_message_like_added", IChatService, ChatMessageLikeAddedEventPayload.
-        // TODO(chat): "chat_message_like_removed", IChatService, ChatMessageLikeRemovedEventPayload.
+        Subscribe<ChatMessagePayload>(chatService.GlobalChatMessageEventType, chatService);
+        Subscribe<GuildChatMessagePayload>(chatService.GuildChatMessageEventType, chatService);
+        Subscribe<ChatMessageLikeAddedEventPayload>(chatService.ChatMessageLikeAddedEventType, chatService);
+        Subscribe<ChatMessageLikeRemovedEventPayload>(chatService.ChatMessageLikeRemovedEventType, chatService);
         // TODO(guilds): "guild_member_join", IGuildService, GuildMemberJoinedEventPayload.
         // TODO(guilds): "guild_member_left", IGuildService, GuildMemberLeftEventPayload.
         // TODO(guilds): "guild_new_member_request", IGuildService, NewGuildMemberRequestEventPayload.

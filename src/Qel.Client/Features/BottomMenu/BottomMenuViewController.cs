@@ -11,6 +11,7 @@ using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Events;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Features.Shop;
+using Qel.Assets.Source.Features.SkyMap.Navigation;
 using Qel.Assets.Source.Features.Town.Navigation;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Repositories.CharacterClasses;
@@ -84,6 +85,9 @@ public sealed class BottomMenuViewController(
         View.ChatClicked += OnChatClicked;
         View.Updated += OnUpdated;
         expandedChatResolver?.ExpandedChatClosed += OnExpandedChatClosed;
+        navigationService.NavigationStackChanged += OnNavigationStackChanged;
+        navigationService.NavigationCompleted += (_, _) => UpdateChatStrip();
+        navigationService.NavigateBackCompleted += OnNavigationStackChanged;
         userModelResolver.UserModelUpdated += OnUserModelUpdated;
         questService?.QuestFinished += OnQuestFinished;
         questService?.QuestsClaimed += OnQuestsClaimed;
@@ -102,11 +106,11 @@ public sealed class BottomMenuViewController(
 
         UpdateGuildFlag(userModel, animate: false);
 
-        // TODO(chat): the strip's controller comes once the collapsed chat has a view and controller of its own.
         if (_collapsedChat is null && View.CollapsedChat is { } collapsedChatView)
         {
             _collapsedChat = controllerFactory.Create<ICollapsedChatViewController, ICollapsedChatView>(collapsedChatView);
             _collapsedChat.Setup();
+            UpdateChatStrip();
         }
 
         UpdateShopTimer();
@@ -277,7 +281,6 @@ public sealed class BottomMenuViewController(
 
     private void OnChatClicked(object? sender, EventArgs args)
     {
-        // TODO(chat): the strip's button opens nothing until the expanded chat exists.
         if (expandedChatResolver is null)
             return;
 
@@ -289,6 +292,25 @@ public sealed class BottomMenuViewController(
     private void OnExpandedChatClosed(object? sender, EventArgs args)
     {
         View.SetMiniChatButtonInteractable(true);
-        _collapsedChat?.Show();
+        UpdateChatStrip();
+    }
+
+    private void OnNavigationStackChanged(object? sender, EventArgs args) => UpdateChatStrip();
+
+    // Screens other than the maps and the town keep their own buttons where the strip would stand, so it shows only over those.
+    private void UpdateChatStrip()
+    {
+        if (_collapsedChat is null || expandedChatResolver?.ExpandedChatVisible == true)
+            return;
+
+        var shown = navigationService.CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest
+            is WorldMapNavigationRequest or SkyMapNavigationRequest or TownNavigationRequest;
+        if (shown == _collapsedChat.IsVisible)
+            return;
+
+        if (shown)
+            _collapsedChat.Show();
+        else
+            _collapsedChat.Hide();
     }
 }

@@ -1,5 +1,7 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Avatars;
+using Qel.Assets.Source.Features.Chat;
+using Qel.Assets.Source.Features.Chat.ExpandedChat;
 using Qel.Assets.Source.Features.Cinematic;
 using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.CountryFlags;
@@ -29,6 +31,7 @@ using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Settings;
 using Qel.Assets.Source.Services.SpriteAtlases;
+using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.FeaturePreload;
@@ -89,7 +92,10 @@ public sealed class FeaturePreloadService(
     IRankRewardAssetResolver rankRewardAssetResolver,
     ICountryFlagAssetResolver countryFlagAssetResolver,
     IApiService apiService,
-    IErrorWindowApiMiddleware errorWindowApiMiddleware)
+    IErrorWindowApiMiddleware errorWindowApiMiddleware,
+    IChatService chatService,
+    IExpandedChatResolver expandedChatResolver,
+    IUserModelResolver userModelResolver)
     : IFeaturePreloadService, IDisposable
 {
     private const float StageWeight = 0.25f;
@@ -160,7 +166,7 @@ public sealed class FeaturePreloadService(
         locationBackgroundService.Setup, // SetupLocationService
         // TODO(tutorial): SetupTutorial, ITutorialService.Preload and ITutorialFadeoutResolver.PreloadTutorialFadeout, half each.
         statusAssetResolver.PreloadStatusIconDatabase, // SetupStatuses
-        // TODO(chat): SetupChatService, SetSelectedGlobalChatChannel and LoadGuildChatHistory of IChatService, half each.
+        SetupChatService,
         SetupUnitAnimatorService,
         // TODO(store review): SetupInAppReviewService, IInAppReviewService.Setup.
     ]);
@@ -169,12 +175,22 @@ public sealed class FeaturePreloadService(
     [
         connectionIndicatorResolver.Create, // SetupConnectionIndicator
         SetupMenuCanvas,
-        // TODO(chat): SetupExpandedChat, IExpandedChatResolver.Setup.
+        expandedChatResolver.Setup, // SetupExpandedChat
         npcResolver.PreloadNpcView, // SetupNpc
         inputBlockerResolver.Preload, // SetupInputBlocker
         SetupApiErrorWindow,
         videoPlayerResolver.PreloadVideoPlayer, // SetupVideoPlayer
     ]);
+
+    // The preferred channel and the guild's history load side by side, each half of the step.
+    private async Task SetupChatService(IProgress<float> progress)
+    {
+        var aggregated = new AggregatedProgress(progress, nameof(SetupChatService));
+        var channel = userModelResolver.GetUserModel()?.PreferredGlobalChatChannelId ?? 0;
+        var global = chatService.SetSelectedGlobalChatChannel(channel, aggregated.AsProgress(HalfWeight));
+        var guild = chatService.LoadGuildChatHistory(aggregated.AsProgress(HalfWeight));
+        await Task.WhenAll(global, guild);
+    }
 
     private async Task SetupMenuCanvas(IProgress<float> progress)
     {

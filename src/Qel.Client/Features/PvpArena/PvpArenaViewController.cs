@@ -313,8 +313,7 @@ public sealed class PvpArenaViewController(
         info.PlayerAvatar.SetFrameSprite(playerAvatarFrameAssetResolver.GetPlayerAvatarFrameSprite(opponent.AvatarFrame?.ToString()));
         info.PlayerAvatar.SetPvpRank(opponent.Rank, 0);
 
-        // TODO(player window): another player's window is not built, so the avatar opens nothing yet.
-        info.PlayerAvatar.SetButtonInteractable(false);
+        info.PlayerAvatar.SetButtonInteractable(true);
         info.RebuildDynamicRect();
         card.SetAllEnemyCharactersVisible(false);
         foreach (var hero in opponent.BattleParams?.Characters ?? [])

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Qel.Assets.Source.Features.Chat.Payload;
+using Qel.Assets.Source.Services.User.Payload;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Players;
+using Qel.LocalServer.Realtime;
+
+namespace Qel.LocalServer.Chat;
+
+/// <summary>Which guild a player is in, for the guild channel. The guilds feature answers it; without one nobody has a guild.</summary>
+public interface IChatGuilds
+{
+    int? GuildIdOf(CommandContext command);
+}
+
+/// <summary>
+/// The numbered global channels and the guilds' channels: history, sending, likes, and the simulated players who talk there.
+/// A line or a like reaches the player through the pushed event, never through the answer.
+/// </summary>
+public sealed class ChatFeature : IFeature, IGameStatePart
+{
+    public const string PartName = "chat";
+    public const int MaxTextLength = 200;
+
+    public void AddServices(IServiceCollection services)
+    {
+        services.AddSingleton<IGameStatePart>(this);
+        services.AddSingleton<ChatRoom>();
+        services.AddSingleton<IPlayerProfiles, ChatterProfiles>();
+    }
+
+    public void Start(IServiceProvider services) => services.GetRequiredService<ChatRoom>().Start();
+
+    public void Map(FeatureRoutes routes)
+    {
+        routes.Api.MapPost("/chat/set_global_chat_channel", async (HttpContext http, Commands commands, ChatRoom room) =>
+        {
+            var form = await http.Request.ReadFormAsync();
+            return commands.Answer(http, command =>
+            {
+                var channel = Channel(command, form["channel_id"].ToString());
+                State(command).PreferredChannel = channel;
+                room.Listen(command.State.UserId, channel);
+                return Wire.Json(new GetGlobalChatMessagesApiResponsePayload { Messages = [.. room.History(command, ChatRoom.GlobalChannel(channel))] });
+            });
+        });
+        routes.Api.MapGet("/chat/get_guild_messages", (HttpContext http, Commands commands, ChatRoom room, IEnumerable<IChatGuilds> guilds) =>
+            commands.Answer(http, command => Wire.Json(new GetGuildChatMessagesApiResponsePayload
+            {
+                Messages = GuildOf(command, guilds) is { } guild
+                    ? [.. room.History(command, ChatRoom.GuildChannel(guild)).Select(message => ChatRoom.AsGuildMessage(message, guild))]
+                    : [],
+            })));
+        routes.Api.MapPost("/chat/send_global_message", async (HttpContext http, Commands commands, ChatRoom room) =>
+        {
+            var form = await http.Request.ReadFormAsync();
+            return commands.Answer(http, command =>
+            {
+                var channel = Channel(command, form["channel_id"].ToString());
+                room.Say(command, ChatRoom.GlobalChannel(channel), Text(form["text"].ToString()), guildId: null);
+                return Wire.Json(new { });
+            });
+        });
+        routes.Api.MapPost("/chat/send_guild_message", async (HttpContext http, Commands commands, ChatRoom room, IEnumerable<IChatGuilds> guilds) =>
+        {
+            var form = await http.Request.ReadFormAsync();
+            return commands.Answer(http, command =>
+            {
+                var guild = GuildOf(command, guilds) ?? throw new Refusal("Not in a guild");
+                room.Say(command, ChatRoom.GuildChannel(guild), Text(form["text"].ToString()), guild);
+                return Wire.Json(new { });
+            });
+        });
+        MapLike(routes, "/chat/add_global_message_like", guildChannel: false, liked: true);
+        MapLike(routes, "/chat/remove_global_message_like", guildChannel: false, liked: false);
+        MapLike(routes, "/chat/add_guild_message_like", guildChannel: true, liked: true);
+        MapLike(routes, "/chat/remove_guild_message_like", guildChannel: true, liked: false);
+    }
+
+    public void Write(CommandContext command, GetGameStateApiResponsePayload gameState)
+    {
+        var state = State(command);
+        gameState.PreferredGlobalChatChannelId = state.PreferredChannel;
+        gameState.LikedMessages = [.. state.Liked];
+    }
+
+    public static ChatState State(CommandContext command) => command.State.Part<ChatState>(PartName);
+
+    private static void MapLike(FeatureRoutes routes, string path, bool guildChannel, bool liked) =>
+        routes.Api.MapPost(path, async (HttpContext http, Commands commands, ChatRoom room, IEnumerable<IChatGuilds> guilds) =>
+        {
+            var form = await http.Request.ReadFormAsync();
+            var messageId = form["message_id"].ToString();
+            return commands.Answer(http, command =>
+            {
+                string channel;
+                if (guildChannel)
+                {
+                    channel = ChatRoom.GuildChannel(GuildOf(command, guilds) ?? throw new Refusal("Not in a guild"));
+                }
+                else
+                {
+                    channel = ChatRoom.GlobalChannel(State(command).PreferredChannel);
+                }
+
+                room.Like(command, channel, messageId, liked);
+                return Wire.Json(new { });
+            });
+        });
+
+    private static int? GuildOf(CommandContext command, IEnumerable<IChatGuilds> guilds) =>
+        guilds.Select(source => source.GuildIdOf(command)).FirstOrDefault(id => id is not null);
+
+    private static int Channel(CommandContext command, string value)
+    {
+        var channels = Math.Max(1, Pvp.PvpArena.Settings(command).GlobalChatNumChannels);
+        return int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var channel) && channel >= 0 && channel < channels
+            ? channel
+            : throw new Refusal($"No chat channel {value}");
+    }
+
+    private static string Text(string text)
+    {
+        var trimmed = text.Trim();
+        return trimmed.Length switch
+        {
+            0 => throw new Refusal("Empty chat line"),
+            > MaxTextLength => throw new Refusal($"A chat line holds at most {MaxTextLength} characters"),
+            _ => trimmed,
+        };
+    }
+}
+
+/// <summary>The player's chat part: the global channel he reads and the lines he liked.</summary>
+public sealed class ChatState
+{
+    public int PreferredChannel { get; set; }
+    public HashSet<string> Liked { get; set; } = [];
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Qel.Assets.Source.Features.Chat;
+using Qel.Assets.Source.Features.Chat.CollapsedChat;
+using Qel.Assets.Source.Features.Chat.ExpandedChat;
+using Qel.Assets.Source.Features.Chat.Messages;
+using Qel.Assets.Source.Services.User;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Journeys.Harness;
+
+namespace Qel.Journeys;
+
+public sealed class ChatJourneys
+{
+    [Fact]
+    public async Task A_line_sent_from_the_window_comes_back_on_the_right_and_stays_on_the_strip_after_closing()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var chat = game.Get<IChatService>();
+        Assert.True(chat.NumGlobalChatMessages > 0);
+        var name = game.Get<IUserModelResolver>().GetUserModel()!.PlayerName;
+        Assert.Contains(StripLines(game), line => line.Length > 0);
+
+        game.Tap("Chat");
+        game.See("Channel 1");
+        game.Type("Field", "  Hello <b>there</b>  ");
+        game.Tap("Send");
+        game.Until(() => Lines(game).Any(line => line is ChatPlayerTextMessageTextView { NameLabel.Text: var sender, MessageLabel.Text: "Hello <b>there</b>" } && sender == name), "the line pushed back");
+        var own = Lines(game).First(line => line.MessageLabel!.Text == "Hello <b>there</b>");
+        Assert.Equal("ChatPlayerTextMessageItemRight", own.SceneObject.Name);
+        Assert.True(own.MessageLabel!.IsLiteral);
+        Assert.Equal("/chat/send_global_message", game.Requests.Last(request => request.Path.Contains("/chat/send", StringComparison.Ordinal)).Path[^"/chat/send_global_message".Length..]);
+        game.SavePng("chat-window-sent");
+
+        TapOutside(game);
+        game.Until(() => !game.Get<IExpandedChatResolver>().ExpandedChatVisible, "the closed window");
+        game.Until(() => StripLines(game).Any(line => line.Contains("Hello &lt;b&gt;", StringComparison.Ordinal) || line.Contains("<noparse>Hello <b>there</b></noparse>", StringComparison.Ordinal)), "the line on the strip");
+        game.SavePng("chat-strip-after");
+    }
+
+    [Fact]
+    public async Task Liking_another_players_line_raises_its_count_and_another_channel_brings_its_own_lines()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Tap("Chat");
+        game.See("Channel 1");
+        var other = Lines(game).Last(line => line.SceneObject.Name == "ChatPlayerTextMessageItemLeft");
+        var before = other.NumLikesLabel!.Text;
+
+        game.Host.Tap(game.ScreenCenter(other.LikeButton!.SceneObject));
+        game.Until(() => other.NumLikesLabel!.Text != before, "the like count");
+        Assert.Equal((int.TryParse(before, out var count) ? count : 0) + 1, int.Parse(other.NumLikesLabel!.Text, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(other.LikeButtonOn!.ActiveSelf);
+
+        var first = game.Get<IChatService>().GlobalChatMessages.Select(message => message.Id).ToList();
+        game.Tap("Channel");
+        game.Pass(0.5);
+        game.SavePng("chat-channel-choice");
+        game.Tap("Channel 2");
+        game.Until(() => game.Get<IChatService>().GlobalChatChannelId == 1 && game.Sees("Channel 2"), "the second channel");
+        Assert.DoesNotContain(game.Get<IChatService>().GlobalChatMessages, message => first.Contains(message.Id));
+        game.SavePng("chat-channel-2");
+    }
+
+    [Fact]
+    public async Task Tapping_a_senders_avatar_opens_his_window()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Tap("Chat");
+        game.See("Channel 1");
+        var other = Lines(game).Last(line => line.SceneObject.Name == "ChatPlayerTextMessageItemLeft");
+        var sender = other.NameLabel!.Text;
+
+        game.Host.Tap(game.ScreenCenter(other.AvatarButton!.SceneObject));
+        game.Until(() => game.Sees("Arena defence") && !game.Sees("Loading..."), "the sender's window");
+        Assert.True(game.Sees(sender));
+        game.SavePng("chat-sender-window");
+    }
+
+    private static List<ChatPlayerTextMessageTextView> Lines(Game game) =>
+        [.. game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>())
+            .Where(line => line.SceneObject.Transform.Parent?.SceneObject.Name == "Content")];
+
+    private static List<string> StripLines(Game game) =>
+        [.. game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<CollapsedChatView>()).SelectMany(strip => strip.MessageLabels).Select(label => label.Text)];
+
+    // Beside the panel, in the margin that only the overlay fills.
+    private static void TapOutside(Game game)
+    {
+        var view = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ExpandedChatView>()).Single();
+        var panel = view.SceneObject.SelfAndDescendants().First(sceneObject => sceneObject.Name == "Panel");
+        var position = game.ScreenCenter(panel) + new Vector2(528, 200);
+        var hits = game.Host.Engine.Pointer.HitsAt(position);
+        Assert.True(hits.Count > 0 && hits[0].Transform.IsWithin(view.OverlayButton!.SceneObject.Transform), position + " hits " + string.Join(" | ", hits.Take(4)));
+        game.Host.Tap(position);
+    }
+}
