@@ -70,6 +70,8 @@ using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Authentication;
 using Qel.Assets.Source.Services.Debug;
 using Qel.Assets.Source.Services.Device;
+using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Guild.Payload;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Bundles;
 using Qel.Assets.Source.Services.Log;
@@ -128,6 +130,7 @@ public sealed class GameSetup(
     ISystemMessageService systemMessageService,
     IChatService chatService,
     IQuestService questService,
+    IGuildService guildService,
     GameEngine engine,
     ApplicationInfo application)
     : IInitializable, IDisposable
@@ -305,14 +308,14 @@ public sealed class GameSetup(
         Subscribe<GuildChatMessagePayload>(chatService.GuildChatMessageEventType, chatService);
         Subscribe<ChatMessageLikeAddedEventPayload>(chatService.ChatMessageLikeAddedEventType, chatService);
         Subscribe<ChatMessageLikeRemovedEventPayload>(chatService.ChatMessageLikeRemovedEventType, chatService);
-        // TODO(guilds): "guild_member_join", IGuildService, GuildMemberJoinedEventPayload.
-        // TODO(guilds): "guild_member_left", IGuildService, GuildMemberLeftEventPayload.
-        // TODO(guilds): "guild_new_member_request", IGuildService, NewGuildMemberRequestEventPayload.
-        // TODO(guilds): "guild_member_request_accepted", IGuildService, GuildMemberRequestAcceptedEventPayload.
-        // TODO(guilds): "guild_member_request_rejected", IGuildService, GuildMemberRequestRejectedEventPayload.
-        // TODO(guilds): "guild_member_request_deleted", IGuildService, GuildMemberRequestDeletedEventPayload.
-        // TODO(guilds): "guild_member_kicked", IGuildService, GuildMemberKickedEventPayload.
-        // TODO(guilds): "guild_member_changes_rank", IGuildService, GuildMemberRankChangedEventPayload.
+        Subscribe<GuildMemberJoinedEventPayload>(guildService.GuildMemberJoinedEventType, guildService);
+        Subscribe<GuildMemberLeftEventPayload>(guildService.GuildMemberLeftEventType, guildService);
+        Subscribe<NewGuildMemberRequestEventPayload>(guildService.GuildNewMemberRequestEventType, guildService);
+        Subscribe<GuildMemberRequestAcceptedEventPayload>(guildService.GuildMemberRequestAcceptedEventType, guildService);
+        Subscribe<GuildMemberRequestRejectedEventPayload>(guildService.GuildMemberRequestRejectedEventType, guildService);
+        Subscribe<GuildMemberRequestDeletedEventPayload>(guildService.GuildMemberRequestDeletedEventType, guildService);
+        Subscribe<GuildMemberKickedEventPayload>(guildService.GuildMemberKickedEventType, guildService);
+        Subscribe<GuildMemberRankChangedEventPayload>(guildService.GuildMemberRankChangedEventType, guildService);
         // TODO(guild boss): "guild_boss_battle", IGuildBossService, GuildBossBattleEventData.
         // TODO(guild boss): "new_guild_boss", IGuildBossService, GuildBossPayload.
         // TODO(guild boss): "guild_boss_season_start", IGuildBossService, GuildBossSeasonStartEventData.

@@ -29,9 +29,8 @@ public sealed class BottomMenuView : View, IBottomMenuView
     [TemplateField]
     public Component? CollapsedChatView { get; set; }
 
-    /// <summary>Empty until the guild flag has a view of its own.</summary>
     [TemplateField]
-    public Component? GuildFlagView { get; set; }
+    public GuildFlagView? GuildFlagView { get; set; }
 
     [TemplateField]
     public SceneObject? ShopTimer { get; set; }
@@ -41,7 +40,7 @@ public sealed class BottomMenuView : View, IBottomMenuView
 
     public Canvas? Canvas { get; private set; }
 
-    public IGuildFlagView? GuildFlag => GuildFlagView as IGuildFlagView;
+    public IGuildFlagView? GuildFlag => GuildFlagView;
 
     public ICollapsedChatView? CollapsedChat => CollapsedChatView as ICollapsedChatView;
 

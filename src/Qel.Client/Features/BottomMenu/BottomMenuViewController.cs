@@ -100,7 +100,6 @@ public sealed class BottomMenuViewController(
         UpdateNotificationIndicators(userModel);
         UpdateLocks();
 
-        // TODO(guild flag): the flag's controller comes once the guild flag has a view and controller of its own.
         if (_guildFlag is null && View.GuildFlag is { } guildFlagView)
             _guildFlag = controllerFactory.Create<IGuildFlagViewController, IGuildFlagView>(guildFlagView);
 
@@ -235,8 +234,8 @@ public sealed class BottomMenuViewController(
         BottomMenuToggleType.Shop => OpenShop(),
         BottomMenuToggleType.Characters => Navigate(new CharacterListNavigationRequest(CurrencyGroups())),
         BottomMenuToggleType.Guild => userModelResolver.GetUserModel() is { HasGuild: true, Guild: { } guild }
-            ? Navigate(new GuildViewNavigationRequest(guild, activeTabType: null))
-            : Navigate(new GuildEnrollmentViewNavigationRequest(activeTabType: null)),
+            ? Navigate(new GuildViewNavigationRequest(guild))
+            : Navigate(new GuildEnrollmentViewNavigationRequest()),
         BottomMenuToggleType.Arena => Navigate(new PvpArenaNavigationRequest()),
         _ => Task.CompletedTask,
     };

@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.CountryFlags;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.ErrorWindow;
+using Qel.Assets.Source.Features.GuildFlag;
 using Qel.Assets.Source.Features.InputBlocker;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.LocationBackground;
@@ -91,6 +92,7 @@ public sealed class FeaturePreloadService(
     IPvpLeagueEmblemAssetResolver pvpLeagueEmblemAssetResolver,
     IRankRewardAssetResolver rankRewardAssetResolver,
     ICountryFlagAssetResolver countryFlagAssetResolver,
+    IGuildEmblemAssetResolver guildEmblemAssetResolver,
     IApiService apiService,
     IErrorWindowApiMiddleware errorWindowApiMiddleware,
     IChatService chatService,
@@ -121,7 +123,7 @@ public sealed class FeaturePreloadService(
         gameAudioBankResolver.PreloadGameAudioBundles, // LoadAudioBundle
         statusAssetResolver.PreloadBundles, // LoadStatusIconsBundles
         itemIconAssetResolver.PreloadBundle, // LoadItemIconsBundle
-        // TODO(guilds): LoadGuildEmblemsBundle, IGuildEmblemAssetResolver.PreloadBundle.
+        guildEmblemAssetResolver.PreloadBundle, // LoadGuildEmblemsBundle
         countryFlagAssetResolver.PreloadBundle, // LoadCountryFlagsBundle
         skillIconAssetResolver.PreloadBundle, // LoadSkillIconsBundle
         monsterAvatarAssetResolver.PreloadBundle, // LoadMonsterAvatarsBundle
@@ -145,7 +147,7 @@ public sealed class FeaturePreloadService(
         videoAssetResolver.PreloadCinematicBundle, // LoadVideoAssets
         LoadStatusIconsAssets,
         LoadItemIconsAssets,
-        // TODO(guilds): LoadGuildEmblemsAssets, "GuildEmblemsAtlas" of IGuildEmblemAssetResolver.
+        LoadGuildEmblemsAssets,
         LoadCountryFlagsAssets,
         LoadSkillIconsAssets,
         LoadMonsterAvatarsAssets,
@@ -249,6 +251,12 @@ public sealed class FeaturePreloadService(
     {
         spriteAtlasResolvingService.BindAtlasResolver(playerAvatarFrameAssetResolver.PlayerAvatarFramesAtlasTag, playerAvatarFrameAssetResolver);
         await playerAvatarFrameAssetResolver.PreloadAtlas(progress);
+    }
+
+    private async Task LoadGuildEmblemsAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(guildEmblemAssetResolver.GuildEmblemsAtlasTag, guildEmblemAssetResolver);
+        await guildEmblemAssetResolver.PreloadAtlas(progress);
     }
 
     private async Task LoadPvpEmblemsAssets(IProgress<float> progress)

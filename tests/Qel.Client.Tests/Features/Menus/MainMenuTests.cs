@@ -5,6 +5,7 @@ using Autofac;
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.Character;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.GuildFlag;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.MainMenu;
@@ -46,6 +47,7 @@ public sealed class MainMenuTests : ClientTest
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         container.RegisterInstance(new BuiltPlayerAvatarAssets()).As<IPlayerAvatarAssetResolver>();
+        container.RegisterInstance(new BuiltGuildEmblemAssets()).As<IGuildEmblemAssetResolver>();
         container.RegisterInstance(Fake<INavigationService>()).As<INavigationService>();
         container.RegisterInstance(Fake<IProgressionService>()).As<IProgressionService>();
         container.RegisterInstance(Fake<IRemoteConfigService>()).As<IRemoteConfigService>();

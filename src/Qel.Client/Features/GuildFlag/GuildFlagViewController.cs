@@ -1,0 +1,25 @@
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.GuildFlag;
+
+public sealed class GuildFlagViewController(IGuildEmblemAssetResolver guildEmblemAssetResolver)
+    : ViewController<IGuildFlagView>, IGuildFlagViewController
+{
+    private const int _defaultEmblemIndex = 0;
+
+    public void Setup(int emblemIndex, float flagHue)
+    {
+        SetGuildEmblem(emblemIndex);
+        SetGuildFlagColorHue(flagHue, false);
+    }
+
+    public void SetGuildEmblem(int emblemIndex) => View.SetGuildEmblemImageSprite(guildEmblemAssetResolver.GetGuildEmblemSprite(emblemIndex));
+
+    public void SetDefaultGuildEmblem() => SetGuildEmblem(_defaultEmblemIndex);
+
+    public int GetGuildEmblemCount() => guildEmblemAssetResolver.GetGuildEmblemCount();
+
+    public void SetGuildFlagColorHue(float hue, bool animate) => View.SetGuildFlagColorHue(hue, animate);
+
+    public void SetDefaultGuildFlagColorHue(bool animate) => View.SetDefaultGuildFlagColorHue(animate);
+}
