@@ -21,6 +21,10 @@ using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.Gifts;
 using Qel.Assets.Source.Features.Gifts.Navigation;
 using Qel.Assets.Source.Features.Graveyard.Navigation;
+using Qel.Assets.Source.Features.Guild.InfoWindow;
+using Qel.Assets.Source.Features.Guild.Navigation;
+using Qel.Assets.Source.Features.GuildEnrollment;
+using Qel.Assets.Source.Features.GuildEnrollment.Navigation;
 using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.Leaderboards.Navigation;
 using Qel.Assets.Source.Features.LocationBackground;
@@ -244,9 +248,9 @@ public sealed class GameSetup(
         Handle<MainQuestWindowNavigationRequest, IMainQuestWindowNavigationRequestHandler>();
         HandleStateful<OptionalQuestWindowNavigationRequest, OptionalQuestWindowNavigationState, IOptionalQuestWindowNavigationRequestHandler>();
         Handle<MissionWindowNavigationRequest, IMissionWindowNavigationRequestHandler>();
-        // TODO(guilds): GuildEnrollmentViewNavigationRequest, IGuildEnrollmentViewNavigationRequestHandler, GuildEnrollmentViewNavigationState.
+        HandleStateful<GuildEnrollmentViewNavigationRequest, GuildEnrollmentViewNavigationState, IGuildEnrollmentViewNavigationRequestHandler>();
         // TODO(guilds): GuildViewNavigationRequest, IGuildViewNavigationRequestHandler, GuildViewNavigationState.
-        // TODO(guilds): GuildInfoWindowNavigationRequest, IGuildInfoWindowNavigationRequestHandler.
+        Handle<GuildInfoWindowNavigationRequest, IGuildInfoWindowNavigationRequestHandler>();
         // TODO(guilds): GuildVaultWindowNavigationRequest, IGuildVaultWindowNavigationRequestHandler.
         // TODO(guilds): RiotBattleRosterNavigationRequest, IRiotBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
         // TODO(guilds): GuildBossBattleRosterNavigationRequest, IGuildBossBattleRosterNavigationRequestHandler, BattleRosterNavigationState.

@@ -1,0 +1,109 @@
+using Qel.Assets.Source.Features.CountryFlags;
+using Qel.Assets.Source.Features.Guild.Navigation;
+using Qel.Assets.Source.Features.GuildFlag;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Utility;
+using Qel.Engine;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.Guild.GuildList;
+
+/// <summary>Makes the one guild list on the first request; the enrollment screen and the guild screen share it.</summary>
+public sealed class GuildListResolver(IControllerFactory controllerFactory, IUIAssetResolver assetResolver, GameEngine engine) : IGuildListResolver
+{
+    public const string ListTemplate = "GuildListCanvas";
+
+    private Task<IGuildListViewController>? _controller;
+
+    public Task<IGuildListViewController> GetGuildListViewController()
+    {
+        if (_controller is null || _controller.IsFaulted || _controller.IsCanceled)
+            _controller = Create();
+
+        return _controller;
+    }
+
+    private async Task<IGuildListViewController> Create()
+    {
+        var template = await assetResolver.GetAsset(ListTemplate);
+        var list = engine.EntryScene.Add(template.Clone());
+        var view = list.Find<IGuildListView>() ?? throw new InvalidOperationException($"The template {ListTemplate} has no {nameof(IGuildListView)}");
+        view.Hide();
+        return controllerFactory.Create<IGuildListViewController, IGuildListView>(view);
+    }
+}
+
+public sealed class GuildListItemFactory(IControllerFactory controllerFactory, IUIAssetResolver assetResolver) : IGuildListItemFactory
+{
+    public const string ItemTemplate = "GuildListItem";
+
+    public async Task<IGuildListItemViewController[]> Create(Transform parent, int numEntries)
+    {
+        var template = await assetResolver.GetAsset(ItemTemplate);
+        var rows = new IGuildListItemViewController[numEntries];
+        for (var i = 0; i < numEntries; i++)
+        {
+            var view = template.Clone(parent).Get<GuildListItemView>()
+                ?? throw new InvalidOperationException($"The template {ItemTemplate} has no {nameof(GuildListItemView)}");
+            view.Hide();
+            rows[i] = controllerFactory.Create<IGuildListItemViewController, IGuildListItemView>(view);
+        }
+
+        return rows;
+    }
+}
+
+/// <summary>One guild of the list; a tap opens its window over the list.</summary>
+public sealed class GuildListItemViewController(
+    IGuildFlagFactory guildFlagFactory,
+    ILocalizationService localizationService,
+    INavigationService navigationService,
+    ICountryFlagAssetResolver? countryFlagAssetResolver = null)
+    : ViewController<IGuildListItemView>, IGuildListItemViewController
+{
+    public static readonly LocalizationKey GuildLevelLocalizationKey = "GuildListItemView.GuildLevelLabel";
+    public static readonly LocalizationKey GuildRequirementStageLocalizationKey = "GuildListItemView.GuildRequirementStage";
+    public static readonly LocalizationKey GuildRequirementRequestLocalizationKey = "GuildListItemView.GuildRequirementRequest";
+    public static readonly LocalizationKey GuildMemberCountLocalizationKey = "GuildListItemView.GuildMemberCount";
+
+    private IGuildFlagViewController? _guildFlag;
+    private GuildPayload? _guild;
+
+    public GuildPayload? Guild => _guild;
+
+    public override void OnInit()
+    {
+        View.ButtonClicked += OnButtonClicked;
+        base.OnInit();
+    }
+
+    public void Setup(GuildPayload guild)
+    {
+        _guild = guild;
+        _guildFlag ??= guildFlagFactory.CreateGuildFlag(View.GuildFlagView);
+        _guildFlag.Setup(guild.EmblemIcon, guild.EmblemFlagColor);
+        View.SetGuildNameLabelText(guild.Name ?? "");
+        View.SetGuildLevelLabelText(Text(GuildLevelLocalizationKey, ("level", guild.Level)));
+        var requirement = Text(GuildRequirementStageLocalizationKey, ("stageId", guild.RequirementStageId));
+        if (!guild.IsPublic)
+            requirement += ", " + Text(GuildRequirementRequestLocalizationKey);
+
+        View.SetRequirementLabelText(requirement);
+        View.SetMemberCountLabelText(Text(GuildMemberCountLocalizationKey, ("members", guild.Members?.Count ?? 0), ("maxMembers", guild.MaxMembers)));
+        if (countryFlagAssetResolver is not null)
+            View.SetCountryFlagSprite(countryFlagAssetResolver.GetCountryFlagSprite(guild.Country));
+    }
+
+    private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) =>
+        localizationService.GetString(key, parameters).ToString();
+
+    private void OnButtonClicked(object? sender, EventArgs args)
+    {
+        if (_guild is { } guild)
+            navigationService.Navigate(new GuildInfoWindowNavigationRequest(guild), NavigationMode.Modal).FireAndForget();
+    }
+}

@@ -1,0 +1,65 @@
+using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.Guild.GuildList;
+
+public sealed class GuildListView : View, IGuildListView
+{
+    [TemplateField(Required = true)]
+    public TextInput? GuildSearchInputField { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? CountryFlagButtonView { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? SubmitSearchButtonView { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? LoadingSpinner { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? NoGuildsFoundLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Transform? ListItemContainerTransform { get; set; }
+
+    [TemplateField]
+    public Components.DynamicRects.DynamicRectList? ListLayout { get; set; }
+
+    public event EventHandler SubmitSearchButtonClicked
+    {
+        add => SubmitSearchButtonView!.Clicked += value;
+        remove => SubmitSearchButtonView!.Clicked -= value;
+    }
+
+    public event EventHandler CountryFilterButtonClicked
+    {
+        add => CountryFlagButtonView!.Clicked += value;
+        remove => CountryFlagButtonView!.Clicked -= value;
+    }
+
+    public string GuildSearchInputText => GuildSearchInputField!.Text;
+
+    public Transform ListItemContainer => ListItemContainerTransform!;
+
+    public void SetSelectedCountryFilterSprite(Sprite? sprite) => CountryFlagButtonView!.Icon!.Sprite = sprite;
+
+    public void ShowLoadingSpinner() => LoadingSpinner!.SetActive(true);
+
+    public void HideLoadingSpinner()
+    {
+        LoadingSpinner!.SetActive(false);
+
+        // The rows were just filled; lay them out for the scroll view.
+        ListLayout?.Rebuild(false);
+    }
+
+    public void ShowNoGuildsFoundLabel() => NoGuildsFoundLabel!.SetActive(true);
+
+    public void HideNoGuildsFoundLabel() => NoGuildsFoundLabel!.SetActive(false);
+
+    protected override void OnCreated() => CountryFlagButtonView!.Icon?.SceneObject.SetActive(true);
+}

@@ -1,0 +1,138 @@
+using Qel.Assets.Source.Features.CountryFlags;
+using Qel.Assets.Source.Features.CountrySelection;
+using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Utility;
+
+namespace Qel.Assets.Source.Features.Guild.GuildList;
+
+/// <summary>
+/// The one list of guilds, searched by name and filtered by country. It loads by itself only until it has had an answer; a new
+/// search cancels the one still pending.
+/// </summary>
+public sealed class GuildListViewController(
+    IGuildListItemFactory guildListItemFactory,
+    IGuildService guildService,
+    ICountryFlagAssetResolver? countryFlagAssetResolver = null,
+    ICountrySelectionWindowResolver? countrySelectionWindowResolver = null)
+    : ViewController<IGuildListView>, IGuildListViewController, IDisposable
+{
+    public const int _numListItems = 50;
+
+    private IGuildListItemViewController[]? _listItems;
+    private GuildPayload[]? _guilds;
+    private string? _selectedCountryCodeFilter;
+    private CancellationTokenSource? _cancellationTokenSource;
+
+    public string SelectedSearchText => View.GuildSearchInputText;
+
+    /// <summary>The country filter; none lists every country.</summary>
+    public string? SelectedCountryCodeFilter => _selectedCountryCodeFilter;
+
+    public override void OnInit()
+    {
+        View.CountryFilterButtonClicked += OnCountryFilterButtonClicked;
+        View.SubmitSearchButtonClicked += OnSubmitSearchButtonClicked;
+        base.OnInit();
+    }
+
+    public async Task Setup()
+    {
+        if (_listItems is not null)
+            return;
+
+        SetSelectedCountryFilter(_selectedCountryCodeFilter);
+        _listItems = await guildListItemFactory.Create(View.ListItemContainer, _numListItems);
+    }
+
+    public void SetActive(bool isActive)
+    {
+        if (isActive)
+            Show();
+        else
+            base.Hide();
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (_guilds is null)
+            ReloadGuildList().FireAndForget();
+    }
+
+    public async Task ReloadGuildList()
+    {
+        try
+        {
+            await LoadGuildList(SelectedSearchText, _selectedCountryCodeFilter);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    public void Dispose()
+    {
+        View.CountryFilterButtonClicked -= OnCountryFilterButtonClicked;
+        View.SubmitSearchButtonClicked -= OnSubmitSearchButtonClicked;
+    }
+
+    private async Task LoadGuildList(string? searchText, string? countryCode)
+    {
+        _cancellationTokenSource?.Cancel();
+        foreach (var item in _listItems ?? [])
+        {
+            item.Hide();
+        }
+
+        View.ShowLoadingSpinner();
+        View.HideNoGuildsFoundLabel();
+        var source = new CancellationTokenSource();
+        _cancellationTokenSource = source;
+        var guilds = await guildService.GetGuildList(0, _numListItems, searchText, countryCode, source.Token) ?? [];
+
+        // A load cancelled after its answer arrived leaves the rows to the newer one.
+        source.Token.ThrowIfCancellationRequested();
+        _guilds = guilds;
+        _cancellationTokenSource = null;
+        if (guilds.Length == 0)
+            View.ShowNoGuildsFoundLabel();
+
+        for (var i = 0; i < guilds.Length && i < (_listItems?.Length ?? 0); i++)
+        {
+            _listItems![i].Setup(guilds[i]);
+            _listItems[i].Show();
+        }
+
+        View.HideLoadingSpinner();
+    }
+
+    private void OnSubmitSearchButtonClicked(object? sender, EventArgs args) => ReloadGuildList().FireAndForget();
+
+    private void OnCountryFilterButtonClicked(object? sender, EventArgs args) => ChooseCountryFilter().FireAndForget();
+
+    private async Task ChooseCountryFilter()
+    {
+        if (countrySelectionWindowResolver is null)
+            return;
+
+        var window = await countrySelectionWindowResolver.GetCountrySelectionWindow();
+        var result = await window.Show();
+        if (result.SelectedCountryCode == _selectedCountryCodeFilter)
+            return;
+
+        SetSelectedCountryFilter(result.SelectedCountryCode);
+        await ReloadGuildList();
+    }
+
+    private void SetSelectedCountryFilter(string? code)
+    {
+        _selectedCountryCodeFilter = code;
+        if (countryFlagAssetResolver is null)
+            return;
+
+        View.SetSelectedCountryFilterSprite(string.IsNullOrEmpty(code)
+            ? countryFlagAssetResolver.GetGlobalFlagSprite()
+            : countryFlagAssetResolver.GetCountryFlagSprite(code));
+    }
+}
