@@ -39,7 +39,7 @@ public sealed class GuildJourneys
     {
         await using var game = await Game.Start(Saves.Veteran);
         game.Tap("Guild");
-        game.Tap("Found a guild");
+        game.Tap("CreationTab");
         game.Type("NameField", "Oa");
         game.See("The name is too short.");
         game.SavePng("guild-creation-short-name");
