@@ -12,6 +12,9 @@ using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
 using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 using Qel.Assets.Source.Features.Dungeon.DungeonDetails;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Guild.Bosses.Navigation;
+using Qel.Assets.Source.Features.Riot.Navigation;
+using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Features.Dungeon.Events;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.DungeonReportWindow;
@@ -135,6 +138,7 @@ public sealed class GameSetup(
     IChatService chatService,
     IQuestService questService,
     IGuildService guildService,
+    IGuildBossService guildBossService,
     GameEngine engine,
     ApplicationInfo application)
     : IInitializable, IDisposable
@@ -252,8 +256,8 @@ public sealed class GameSetup(
         // TODO(guilds): GuildViewNavigationRequest, IGuildViewNavigationRequestHandler, GuildViewNavigationState.
         Handle<GuildInfoWindowNavigationRequest, IGuildInfoWindowNavigationRequestHandler>();
         // TODO(guilds): GuildVaultWindowNavigationRequest, IGuildVaultWindowNavigationRequestHandler.
-        // TODO(guilds): RiotBattleRosterNavigationRequest, IRiotBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
-        // TODO(guilds): GuildBossBattleRosterNavigationRequest, IGuildBossBattleRosterNavigationRequestHandler, BattleRosterNavigationState.
+        HandleStateful<RiotBattleRosterNavigationRequest, BattleRosterNavigationState, IRiotBattleRosterNavigationRequestHandler>();
+        HandleStateful<GuildBossBattleRosterNavigationRequest, BattleRosterNavigationState, IGuildBossBattleRosterNavigationRequestHandler>();
         // TODO(guilds): AttackerListWindowNavigationRequest, IAttackerListWindowNavigationRequestHandler.
         Handle<DungeonReportWindowNavigationRequest, IDungeonReportWindowNavigationRequestHandler>();
         Handle<DungeonDetailsWindowNavigationRequest, IDungeonDetailsWindowNavigationRequestHandler>();
@@ -320,10 +324,10 @@ public sealed class GameSetup(
         Subscribe<GuildMemberRequestDeletedEventPayload>(guildService.GuildMemberRequestDeletedEventType, guildService);
         Subscribe<GuildMemberKickedEventPayload>(guildService.GuildMemberKickedEventType, guildService);
         Subscribe<GuildMemberRankChangedEventPayload>(guildService.GuildMemberRankChangedEventType, guildService);
-        // TODO(guild boss): "guild_boss_battle", IGuildBossService, GuildBossBattleEventData.
-        // TODO(guild boss): "new_guild_boss", IGuildBossService, GuildBossPayload.
-        // TODO(guild boss): "guild_boss_season_start", IGuildBossService, GuildBossSeasonStartEventData.
-        // TODO(guild boss): "guild_boss_season_end", IGuildBossService, GuildBossSeasonEndEventData.
+        Subscribe<GuildBossBattleEventData>(guildBossService.GuildBossBattleEventType, guildBossService);
+        Subscribe<GuildBossPayload>(guildBossService.NewGuildBossEventType, guildBossService);
+        Subscribe<GuildBossSeasonStartEventData>(guildBossService.GuildBossSeasonStartEventType, guildBossService);
+        Subscribe<GuildBossSeasonEndEventData>(guildBossService.GuildBossSeasonEndEventType, guildBossService);
         Subscribe<TaskProgressUpdatedEventPayload>(questService.TaskProgressUpdatedEventType, questService);
         Subscribe<QuestFinishedEventPayload>(questService.QuestFinishedEventType, questService);
         // TODO(shop): "available_shop_offers_created", IShopPresentationService, AvailableShopOffersCreatedEventPayload.

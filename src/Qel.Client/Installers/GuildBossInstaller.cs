@@ -1,0 +1,14 @@
+using Autofac;
+using Qel.Assets.Source.Features.Guild.Bosses.Navigation;
+using Qel.Assets.Source.Services.Guild.Bosses;
+
+namespace Qel.Assets.Source.Installers;
+
+public sealed class GuildBossInstaller : Installer
+{
+    public override void InstallBindings(ContainerBuilder container)
+    {
+        container.BindSingle<IGuildBossService, GuildBossService>();
+        container.BindSingle<IGuildBossBattleRosterNavigationRequestHandler, GuildBossBattleRosterNavigationRequestHandler>();
+    }
+}
