@@ -1,0 +1,31 @@
+using System.Globalization;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.Guild.Bosses.Attacker;
+
+/// <summary>One attacker of a guild boss: place, name and the damage dealt.</summary>
+public interface IGuildBossAttackerListItemView : IView
+{
+    void SetAttackerName(string name, int position);
+    void SetHpDealt(long hp);
+}
+
+public sealed class GuildBossAttackerListItemView : View, IGuildBossAttackerListItemView
+{
+    [TemplateField(Required = true)]
+    public Label? AttackerName { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? HpDealt { get; set; }
+
+    public static string FormatName(string? name, int position) => $"{position.ToString(CultureInfo.InvariantCulture)}. {name}";
+
+    public static string FormatHp(long hp) => hp.ToString(CultureInfo.InvariantCulture);
+
+    public void SetAttackerName(string name, int position) => AttackerName!.Text = FormatName(name, position);
+
+    public void SetHpDealt(long hp) => HpDealt!.Text = FormatHp(hp);
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using Qel.Assets.Source.Features.MonsterAvatar;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Repositories.MonsterClasses;
+using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.GuildVaultWindow.GuardianSoul;
+
+public interface IGuardianSoulListItemView : IView
+{
+    IMonsterAvatarView MonsterAvatarView { get; }
+    void SetMonsterNameLabelText(string monsterName);
+    void SetMonsterLevelLabelText(string text);
+    void SetGuardianSoulAmount(int numGuardianSouls, int numMaxGuardianSouls);
+}
+
+public interface IGuardianSoulListItemViewController : IViewController<IGuardianSoulListItemView>
+{
+    void Setup(GuardianSoulPayload guardianSoul);
+}
+
+public interface IGuardianSoulListItemFactory
+{
+    Task<IGuardianSoulListItemViewController[]> Create(int numItems, Transform parent);
+}
+
+public sealed class GuardianSoulListItemView : View, IGuardianSoulListItemView
+{
+    [TemplateField(Required = true)]
+    public MonsterAvatarView? MonsterAvatar { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? MonsterNameLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? MonsterLevelLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? GuardianSoulAmountLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Image? GuardianSoulAmountBarFill { get; set; }
+
+    public IMonsterAvatarView MonsterAvatarView => MonsterAvatar!;
+
+    public void SetMonsterNameLabelText(string monsterName) => MonsterNameLabel!.Text = monsterName;
+
+    public void SetMonsterLevelLabelText(string text) => MonsterLevelLabel!.Text = text;
+
+    public void SetGuardianSoulAmount(int numGuardianSouls, int numMaxGuardianSouls)
+    {
+        GuardianSoulAmountLabel!.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", numGuardianSouls, numMaxGuardianSouls);
+        GuardianSoulAmountBarFill!.FillAmount = numMaxGuardianSouls > 0 ? (float)numGuardianSouls / numMaxGuardianSouls : 0;
+    }
+}
+
+/// <summary>One guardian soul of a vault: its monster's soul portrait, name, level and how many souls it holds.</summary>
+public sealed class GuardianSoulListItemViewController(
+    IMonsterAvatarFactory monsterAvatarFactory,
+    IMonsterClassRepository monsterClassRepository,
+    IMonsterClassLocalizationService monsterClassLocalizationService)
+    : ViewController<IGuardianSoulListItemView>, IGuardianSoulListItemViewController
+{
+    private IMonsterAvatarViewController? _monsterAvatar;
+
+    public void Setup(GuardianSoulPayload guardianSoul)
+    {
+        var monsterClass = monsterClassRepository.GetById(guardianSoul.ClassId);
+        _monsterAvatar ??= monsterAvatarFactory.Create(View.MonsterAvatarView);
+        _monsterAvatar.SetButtonInteractable(false);
+        _monsterAvatar.SetMonsterSoulSprite(monsterClass.ClassName!);
+        View.SetMonsterNameLabelText(monsterClassLocalizationService.GetMonsterClassName(monsterClass, plural: false));
+        View.SetMonsterLevelLabelText(guardianSoul.Level.ToString(CultureInfo.InvariantCulture));
+        View.SetGuardianSoulAmount(guardianSoul.Amount, guardianSoul.MaxAmount);
+    }
+}
+
+public sealed class GuardianSoulListItemFactory(IUIAssetResolver assetResolver, IControllerFactory controllerFactory) : IGuardianSoulListItemFactory
+{
+    public const string ViewTemplate = "GuardianSoulListItem";
+
+    public async Task<IGuardianSoulListItemViewController[]> Create(int numItems, Transform parent)
+    {
+        var template = await assetResolver.GetAsset(ViewTemplate);
+        var items = new IGuardianSoulListItemViewController[numItems];
+        for (var i = 0; i < numItems; i++)
+        {
+            var view = template.Clone(parent).Find<IGuardianSoulListItemView>()
+                ?? throw new InvalidOperationException($"The template {ViewTemplate} has no {nameof(IGuardianSoulListItemView)}");
+            items[i] = controllerFactory.Create<IGuardianSoulListItemViewController, IGuardianSoulListItemView>(view);
+        }
+
+        return items;
+    }
+}
