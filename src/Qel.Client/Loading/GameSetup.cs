@@ -12,7 +12,11 @@ using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
 using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 using Qel.Assets.Source.Features.Dungeon.DungeonDetails;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.AttackerListWindow;
+using Qel.Assets.Source.Features.AttackerListWindow.Navigation;
 using Qel.Assets.Source.Features.Guild.Bosses.Navigation;
+using Qel.Assets.Source.Features.GuildVaultWindow;
+using Qel.Assets.Source.Features.GuildVaultWindow.Navigation;
 using Qel.Assets.Source.Features.Riot.Navigation;
 using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Features.Dungeon.Events;
@@ -255,10 +259,10 @@ public sealed class GameSetup(
         HandleStateful<GuildEnrollmentViewNavigationRequest, GuildEnrollmentViewNavigationState, IGuildEnrollmentViewNavigationRequestHandler>();
         // TODO(guilds): GuildViewNavigationRequest, IGuildViewNavigationRequestHandler, GuildViewNavigationState.
         Handle<GuildInfoWindowNavigationRequest, IGuildInfoWindowNavigationRequestHandler>();
-        // TODO(guilds): GuildVaultWindowNavigationRequest, IGuildVaultWindowNavigationRequestHandler.
+        Handle<GuildVaultWindowNavigationRequest, IGuildVaultWindowNavigationRequestHandler>();
         HandleStateful<RiotBattleRosterNavigationRequest, BattleRosterNavigationState, IRiotBattleRosterNavigationRequestHandler>();
         HandleStateful<GuildBossBattleRosterNavigationRequest, BattleRosterNavigationState, IGuildBossBattleRosterNavigationRequestHandler>();
-        // TODO(guilds): AttackerListWindowNavigationRequest, IAttackerListWindowNavigationRequestHandler.
+        Handle<AttackerListWindowNavigationRequest, IAttackerListWindowNavigationRequestHandler>();
         Handle<DungeonReportWindowNavigationRequest, IDungeonReportWindowNavigationRequestHandler>();
         Handle<DungeonDetailsWindowNavigationRequest, IDungeonDetailsWindowNavigationRequestHandler>();
         Handle<EnchanterNavigationRequest, IEnchanterNavigationRequestHandler>();

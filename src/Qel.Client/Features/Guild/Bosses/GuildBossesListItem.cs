@@ -1,0 +1,381 @@
+using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Features.AttackerListWindow.Navigation;
+using Qel.Assets.Source.Features.BattlePlayer.Formation;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
+using Qel.Assets.Source.Features.Guild.Bosses.Attacker;
+using Qel.Assets.Source.Features.Guild.Bosses.Navigation;
+using Qel.Assets.Source.Features.MonsterAvatar;
+using Qel.Assets.Source.Features.MonsterDetails.Navigation;
+using Qel.Assets.Source.Features.Rewards;
+using Qel.Assets.Source.Features.SimpleRewardList.Navigation;
+using Qel.Assets.Source.Features.Tower;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Repositories.GuildBosses;
+using Qel.Assets.Source.Repositories.MonsterClasses;
+using Qel.Assets.Source.Repositories.Monsters;
+using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Guild.Bosses;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Utility;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.Guild.Bosses;
+
+public interface IGuildBossesListItemView : IView
+{
+    event EventHandler AttackerListButton;
+    event EventHandler BattleButtonClicked;
+    event EventHandler ClaimRewardsButtonClicked;
+    event EventHandler RewardChestButtonClicked;
+
+    IEnemyAvatarContainerView[] EnemyAvatars { get; }
+    IButtonView BattleButton { get; }
+    Transform AttackerListContainer { get; }
+    IGuildBossAttackerListItemView[] AttackerListItems { get; }
+    void SetStageLabelText(string text);
+    void SetRewardReceived(bool isReceived);
+    void SetAttackersListVisible(bool isVisible);
+    void SetClaimRewardButtonVisible(bool isVisible);
+    void SetBattleButtonVisible(bool isVisible);
+    void SetBattleButtonInteractible(bool isInteractable);
+    void SetClaimRewardButtonInteractable(bool isInteractable);
+    void SetBlackoutVisible(bool isVisible);
+    void SetBackgroundImageSprite(Sprite? sprite);
+}
+
+public interface IGuildBossesListItemViewController : IViewController<IGuildBossesListItemView>
+{
+    void Setup(GuildBossStagePayload guildBossStage, GuildBossPayload? guildBoss);
+}
+
+/// <summary>One stage of the guild boss event: its dungeon, its monsters with their rows' HP, the top attackers and the reward.</summary>
+public sealed class GuildBossesListItemView : View, IGuildBossesListItemView
+{
+    public event EventHandler AttackerListButton
+    {
+        add => AttackerListButtonView!.Clicked += value;
+        remove => AttackerListButtonView!.Clicked -= value;
+    }
+
+    public event EventHandler BattleButtonClicked
+    {
+        add => BattleButtonView!.Clicked += value;
+        remove => BattleButtonView!.Clicked -= value;
+    }
+
+    public event EventHandler ClaimRewardsButtonClicked
+    {
+        add => ClaimRewardButton!.Clicked += value;
+        remove => ClaimRewardButton!.Clicked -= value;
+    }
+
+    public event EventHandler RewardChestButtonClicked
+    {
+        add => RewardChestButton!.Clicked += value;
+        remove => RewardChestButton!.Clicked -= value;
+    }
+
+    [TemplateField(Required = true)]
+    public Image? BackgroundImage { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? AttackerListTitle { get; set; }
+
+    [TemplateField(Required = true)]
+    public DynamicRectList? AttackerListContainerRect { get; set; }
+
+    [TemplateField]
+    public GuildBossAttackerListItemView[] AttackerListItemViews { get; set; } = [];
+
+    [TemplateField(Required = true)]
+    public Label? StageTitleLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Image? RewardChestIcon { get; set; }
+
+    [TemplateField]
+    public Color InactiveChestIconColor { get; set; } = new(0.45f, 0.45f, 0.45f, 1);
+
+    [TemplateField(Required = true)]
+    public ButtonView? AttackerListButtonView { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? ClaimRewardButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? RewardChestButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? BattleButtonView { get; set; }
+
+    [TemplateField]
+    public EnemyAvatarContainerView[] EnemyAvatarViews { get; set; } = [];
+
+    [TemplateField(Required = true)]
+    public SceneObject? SelectedForeground { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? InactiveBlackout { get; set; }
+
+    public IEnemyAvatarContainerView[] EnemyAvatars => [.. EnemyAvatarViews];
+
+    public IButtonView BattleButton => BattleButtonView!;
+
+    public Transform AttackerListContainer => AttackerListContainerRect!.Transform;
+
+    public IGuildBossAttackerListItemView[] AttackerListItems => [.. AttackerListItemViews];
+
+    public void SetStageLabelText(string text) => StageTitleLabel!.Text = text;
+
+    public void SetRewardReceived(bool isReceived) => RewardChestIcon!.Color = isReceived ? InactiveChestIconColor : Color.White;
+
+    public void SetAttackersListVisible(bool isVisible)
+    {
+        AttackerListTitle!.SetActive(isVisible);
+        AttackerListContainerRect!.SceneObject.SetActive(isVisible);
+        if (isVisible)
+            AttackerListContainerRect.Rebuild(false);
+    }
+
+    public void SetClaimRewardButtonVisible(bool isVisible) => ClaimRewardButton!.SetVisible(isVisible);
+
+    public void SetBattleButtonVisible(bool isVisible)
+    {
+        BattleButtonView!.SetVisible(isVisible);
+        SelectedForeground!.SetActive(isVisible);
+    }
+
+    public void SetBattleButtonInteractible(bool isInteractable) => BattleButtonView!.SetInteractable(isInteractable);
+
+    public void SetClaimRewardButtonInteractable(bool isInteractable) => ClaimRewardButton!.SetInteractable(isInteractable);
+
+    public void SetBlackoutVisible(bool isVisible) => InactiveBlackout!.SetActive(isVisible);
+
+    public void SetBackgroundImageSprite(Sprite? sprite) => BackgroundImage!.Sprite = sprite;
+}
+
+public sealed class GuildBossesListItemViewController(
+    IMonsterAvatarFactory monsterAvatarFactory,
+    INavigationService navigationService,
+    IDungeonLocationKeyResolver dungeonLocationKeyResolver,
+    IMonsterClassRepository monsterClassRepository,
+    IMonsterRepository monsterRepository,
+    ILocalizationService localizationService,
+    IUserModelResolver userModelResolver,
+    IGuildBossService guildBossService,
+    IRewardService rewardService,
+    IUIAssetResolver uiAssetResolver,
+    IDungeonRepository dungeonRepository)
+    : ViewController<IGuildBossesListItemView>, IGuildBossesListItemViewController, IDisposable
+{
+    public const string GuildBossStageLocalizationKey = "GuildBoss.StageLocalizationKey";
+    private const string DungeonListItemBackgroundFormat = "dungeon_list_item_{0}";
+
+    private GuildBossStagePayload? _guildBossStage;
+    private GuildBossPayload? _guildBoss;
+    private Dictionary<FormationPosition, IMonsterAvatarViewController>? _enemyAvatars;
+
+    /// <summary>Highest damage first; equal damage keeps the list's order.</summary>
+    public static GuildBossAttackerPayload[] OrderedAttackers(GuildBossPayload? boss) =>
+        [.. (boss?.GuildBossAttackers ?? []).OrderByDescending(attacker => attacker.Damage)];
+
+    /// <summary>The stage's monsters, top row first.</summary>
+    public static BattleMonsterPayload[] OrderedMonsters(GuildBossStagePayload stage, IMonsterRepository monsters) =>
+        [.. (stage.MonsterGroup?.MonsterIds ?? []).Select(monsters.GetById).OrderBy(monster => FormationUtility.GetPositionIndex(monster.GroupPosition))];
+
+    public override void OnInit()
+    {
+        View.AttackerListButton += OnAttackerListClicked;
+        View.ClaimRewardsButtonClicked += OnClaimClicked;
+        View.RewardChestButtonClicked += OnRewardChestClicked;
+        View.BattleButtonClicked += OnBattleClicked;
+    }
+
+    public void Dispose()
+    {
+        View.AttackerListButton -= OnAttackerListClicked;
+        View.ClaimRewardsButtonClicked -= OnClaimClicked;
+        View.RewardChestButtonClicked -= OnRewardChestClicked;
+        View.BattleButtonClicked -= OnBattleClicked;
+    }
+
+    public void Setup(GuildBossStagePayload guildBossStage, GuildBossPayload? guildBoss)
+    {
+        if (!ReferenceEquals(guildBossStage, _guildBossStage))
+            View.SetStageLabelText(localizationService.GetString(GuildBossStageLocalizationKey, ("stage", guildBossStage.Level)).ToString());
+
+        _guildBossStage = guildBossStage;
+        _guildBoss = guildBoss;
+        SetupAttackers(guildBoss);
+        _enemyAvatars ??= CreateAvatars();
+        SetupEnemyAvatars(guildBoss, guildBossStage);
+
+        var model = userModelResolver.GetUserModel();
+        var received = model?.ClaimedGuildBossStageIds.Contains(guildBossStage.Id) ?? false;
+        View.SetClaimRewardButtonVisible(guildBoss is { Defeated: true });
+        View.SetClaimRewardButtonInteractable(!received);
+        View.SetRewardReceived(received);
+
+        View.SetBattleButtonVisible(guildBoss is { Defeated: false });
+        View.SetBattleButtonInteractible(guildBossService.SeasonsEnabled && guildBossService.IsActiveSeason && guildBossService.GetNumGuildBossAttempts() > 0);
+
+        var dungeon = dungeonRepository.GetById(guildBossStage.DungeonId);
+        View.SetBackgroundImageSprite(uiAssetResolver.GetSprite(string.Format(System.Globalization.CultureInfo.InvariantCulture, DungeonListItemBackgroundFormat, dungeon.Name)));
+        View.SetBlackoutVisible(guildBoss is null);
+    }
+
+    private void SetupAttackers(GuildBossPayload? boss)
+    {
+        var attackers = OrderedAttackers(boss);
+        var rows = View.AttackerListItems;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            if (i < attackers.Length)
+            {
+                rows[i].SetAttackerName(attackers[i].PlayerName ?? "", i + 1);
+                rows[i].SetHpDealt(attackers[i].Damage);
+                rows[i].Show();
+            }
+            else
+            {
+                rows[i].Hide();
+            }
+        }
+
+        View.SetAttackersListVisible(attackers.Length > 0);
+    }
+
+    private Dictionary<FormationPosition, IMonsterAvatarViewController> CreateAvatars()
+    {
+        var avatars = new Dictionary<FormationPosition, IMonsterAvatarViewController>();
+        foreach (var container in View.EnemyAvatars)
+        {
+            var avatar = monsterAvatarFactory.Create(container.MonsterAvatar);
+            var position = container.GroupPosition;
+            avatar.AvatarClicked += (_, _) => OpenMonsterDetails(position).FireAndForget();
+            avatars[position] = avatar;
+        }
+
+        return avatars;
+    }
+
+    private void SetupEnemyAvatars(GuildBossPayload? boss, GuildBossStagePayload stage)
+    {
+        var byPosition = new Dictionary<FormationPosition, BattleMonsterPayload>();
+        foreach (var monster in OrderedMonsters(stage, monsterRepository))
+        {
+            if (monster.GroupPosition is { } position)
+                byPosition.TryAdd(position, monster);
+        }
+
+        foreach (var (position, avatar) in _enemyAvatars!)
+        {
+            if (!byPosition.TryGetValue(position, out var monster))
+            {
+                avatar.Hide();
+                continue;
+            }
+
+            avatar.Show();
+            avatar.SetMonsterLevel(monster.Level);
+            avatar.SetMonsterSprite(monsterClassRepository.GetById(monster.ClassId).ClassName!);
+            if (boss is null)
+            {
+                avatar.SetDefeatedIconVisible(false);
+                avatar.SetHealth(1);
+                avatar.SetHealthLabelVisible(false);
+            }
+            else if (boss.Defeated)
+            {
+                avatar.SetDefeatedIconVisible(true);
+                avatar.SetHealth(0);
+                avatar.SetHealthLabelVisible(false);
+            }
+            else
+            {
+                // The server keeps HP per formation row, so both monsters of a row show that row's HP against their own.
+                var rowHp = boss.GetMonsterHp(position);
+                avatar.SetHealthLabelVisible(true);
+                avatar.SetHealth((float)rowHp / monster.MaxHp);
+                avatar.SetDefeatedIconVisible(rowHp == 0);
+                avatar.SetHealthLabelVisible(rowHp > 0);
+            }
+        }
+    }
+
+    private async Task OpenMonsterDetails(FormationPosition position)
+    {
+        if (_guildBossStage is not { } stage)
+            return;
+
+        var dungeon = dungeonRepository.GetById(stage.DungeonId);
+        var locationKey = dungeonLocationKeyResolver.GetLocationKey(dungeon.Name!, DungeonDifficulty.Normal);
+        var monsters = OrderedMonsters(stage, monsterRepository);
+        var index = Array.FindIndex(monsters, monster => monster.GroupPosition == position);
+        await navigationService.Navigate(new MonsterDetailsNavigationRequest(monsters, index, locationKey));
+    }
+
+    private void OnRewardChestClicked(object? sender, EventArgs args)
+    {
+        if (_guildBossStage is { } stage)
+            navigationService.Navigate(new SimpleRewardListWindowNavigationRequest(stage.RewardItems, stage.CurrencyRewards), NavigationMode.Modal).FireAndForget();
+    }
+
+    private void OnAttackerListClicked(object? sender, EventArgs args)
+    {
+        if (_guildBoss?.GuildBossAttackers is null)
+            return;
+
+        navigationService.Navigate(new AttackerListWindowNavigationRequest(OrderedAttackers(_guildBoss)), NavigationMode.Modal).FireAndForget();
+    }
+
+    private void OnClaimClicked(object? sender, EventArgs args) => Claim().FireAndForget();
+
+    private async Task Claim()
+    {
+        if (_guildBoss is not { } boss)
+            return;
+
+        View.SetClaimRewardButtonInteractable(false);
+        ClaimGuildBossRewardsApiResponsePayload answer;
+        try
+        {
+            answer = await guildBossService.ClaimGuildBossReward(boss);
+        }
+        catch
+        {
+            View.SetClaimRewardButtonInteractable(true);
+            throw;
+        }
+
+        View.SetRewardReceived(true);
+        await rewardService.ShowRewards(answer.RewardItems, answer.CurrencyRewards, null, null, null);
+    }
+
+    private void OnBattleClicked(object? sender, EventArgs args) => Battle().FireAndForget();
+
+    private async Task Battle()
+    {
+        if (_guildBossStage is not { } stage || _guildBoss is not { } boss)
+            return;
+
+        View.SetBattleButtonInteractible(false);
+        try
+        {
+            await navigationService.Navigate(new GuildBossBattleRosterNavigationRequest(stage, boss));
+        }
+        finally
+        {
+            View.SetBattleButtonInteractible(true);
+        }
+    }
+}

@@ -1,0 +1,267 @@
+using Qel.Assets.Source.Components;
+using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Features.Guild.Bosses;
+using Qel.Assets.Source.Features.Leaderboards;
+using Qel.Assets.Source.Features.Leaderboards.Navigation;
+using Qel.Assets.Source.Features.Rewards;
+using Qel.Assets.Source.Repositories.GuildBosses;
+using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Guild.Bosses;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Utility;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Assets.Source.Features.Guild.Castles;
+
+public interface IGuildBossesView : IView
+{
+    event EventHandler LeaderboardButtonClicked;
+
+    ScrollRecycler ListItemScrollRecycler { get; }
+    RectTransform ListItemViewTemplate { get; }
+    float ListItemContainerHeight { get; }
+    float ListItemViewportHeight { get; }
+    void SetSeasonInfoLabelText(string text);
+    void SetNumAttemptsLabelText(string text);
+    void SetScrollRecyclerDataProvider(IScrollRecyclerDataProvider provider);
+    void SetScrollRectPosition(float normalizedPosition);
+    void ResetScrollRectPosition();
+}
+
+public interface IGuildBossesViewController : IViewController<IGuildBossesView>
+{
+    void Setup();
+    void SetActive(bool isActive);
+}
+
+public sealed class GuildBossesView : View, IGuildBossesView
+{
+    private bool _laidOut;
+
+    public event EventHandler LeaderboardButtonClicked
+    {
+        add => LeaderboardButton!.Clicked += value;
+        remove => LeaderboardButton!.Clicked -= value;
+    }
+
+    [TemplateField(Required = true)]
+    public ScrollView? ListItemScrollRect { get; set; }
+
+    [TemplateField(Required = true)]
+    public ScrollRecycler? ListItemScrollRecyclerComponent { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? SeasonInfoLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? NumAttemptsInfoLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? LeaderboardButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public RectTransform? ListItemViewTemplateRect { get; set; }
+
+    public ScrollRecycler ListItemScrollRecycler => ListItemScrollRecyclerComponent!;
+
+    public RectTransform ListItemViewTemplate => ListItemViewTemplateRect!;
+
+    public float ListItemContainerHeight => ListItemScrollRect!.Content.Size.Y;
+
+    public float ListItemViewportHeight => ListItemScrollRect!.Viewport.Size.Y;
+
+    public float ScrollContentPosition => ListItemScrollRect!.Content.LocalPosition.Y;
+
+    public void SetSeasonInfoLabelText(string text) => SeasonInfoLabel!.Text = text;
+
+    public void SetNumAttemptsLabelText(string text) => NumAttemptsInfoLabel!.Text = text;
+
+    public void SetScrollRecyclerDataProvider(IScrollRecyclerDataProvider provider)
+    {
+        EnsureLaidOut();
+        ListItemScrollRecyclerComponent!.SetDataProvider(provider);
+    }
+
+    public void SetScrollRectPosition(float normalizedPosition) =>
+        ListItemScrollRect!.NormalizedPosition = ListItemScrollRect.NormalizedPosition with { Y = normalizedPosition };
+
+    public void ResetScrollRectPosition() => SetScrollRectPosition(1);
+
+    public override void Show()
+    {
+        EnsureLaidOut();
+        base.Show();
+    }
+
+    // Layout runs on demand, and the recycler needs the list's size before its rows.
+    private void EnsureLaidOut()
+    {
+        if (_laidOut)
+            return;
+
+        foreach (var layout in SceneObject.FindInChildren<IDynamicRect>(includeInactive: true).Reverse())
+            layout.Rebuild(false);
+
+        _laidOut = true;
+    }
+}
+
+/// <summary>
+/// The castles tab: every stage of the guild's boss event in one recycled column, the live boss of the stage the guild has
+/// reached, the season and the attempts left today. A waiting season reward is claimed as soon as the tab is set up.
+/// </summary>
+public sealed class GuildBossesViewController(
+    IUserModelResolver userModelResolver,
+    IControllerFactory controllerFactory,
+    IGuildBossEventRepository guildBossEventRepository,
+    ILocalizationService localizationService,
+    IServerSettingsResolver serverSettingsResolver,
+    IGuildBossService guildBossService,
+    INavigationService navigationService,
+    IRewardService rewardService,
+    ILogService logService)
+    : ViewController<IGuildBossesView>, IGuildBossesViewController, IScrollRecyclerDataProvider, IDisposable
+{
+    public const string NumAttemptsLocalizationKey = "GuildBoss.NumAttemptsLabel";
+
+    private readonly Dictionary<IGuildBossesListItemView, IGuildBossesListItemViewController> _guildBossListItems = [];
+    private GuildBossStagePayload[] _guildBossStages = [];
+    private Dictionary<int, GuildBossPayload> _guildBossesByStageId = [];
+    private bool _claimingSeasonRewards;
+
+    public int NumItems => _guildBossStages.Length;
+
+    /// <summary>Puts the bottom of row n + 1 at the viewport's bottom, where n stages are defeated.</summary>
+    public static float GetScrollPosition(int numDefeated, float rowHeight, float viewportHeight, float contentHeight, float paddingTop)
+    {
+        var scrollable = contentHeight - viewportHeight;
+        if (scrollable <= 0)
+            return 1;
+
+        var position = 1 - ((rowHeight * (numDefeated + 1)) + rowHeight - viewportHeight + paddingTop) / scrollable;
+        return Math.Clamp(position, 0, 1);
+    }
+
+    public override void OnInit() => View.LeaderboardButtonClicked += OnLeaderboardButtonClicked;
+
+    public void Dispose()
+    {
+        View.LeaderboardButtonClicked -= OnLeaderboardButtonClicked;
+        foreach (var row in _guildBossListItems.Values)
+            (row as IDisposable)?.Dispose();
+    }
+
+    public void Setup()
+    {
+        var guild = userModelResolver.GetUserModel()?.Guild;
+        if (guild is null)
+        {
+            logService.LogError("Failed to set up guild bosses, user has no guild");
+            return;
+        }
+
+        if (guild.GuildBosses is not { Count: > 0 } bosses)
+        {
+            logService.LogError("Failed to set up guild bosses, user guild has no guild bosses");
+            return;
+        }
+
+        var firstStage = guildBossEventRepository.GetStageById(bosses[0].GuildBossStageId);
+        _guildBossStages = guildBossEventRepository.GetEventById(firstStage.GuildBossEventId).Stages ?? [];
+        _guildBossesByStageId = [];
+        foreach (var boss in bosses)
+            _guildBossesByStageId[boss.GuildBossStageId] = boss;
+
+        SetupHeader();
+        CheckClaimSeasonRewards().FireAndForget();
+        View.SetScrollRecyclerDataProvider(this);
+        ScrollToNextStage(guild);
+        View.ListItemScrollRecycler.CheckUpdateItems();
+    }
+
+    public void SetActive(bool isActive)
+    {
+        if (isActive)
+            View.Show();
+        else
+            View.Hide();
+    }
+
+    public RectTransform InstantiateItem(RectTransform content)
+    {
+        var row = View.ListItemViewTemplate.SceneObject.Clone(content);
+        row.SetActive(true);
+        return (RectTransform)row.Transform;
+    }
+
+    public void SetupItem(SceneObject item, int numItem)
+    {
+        if (_guildBossStages.Length == 0 || numItem < 0 || numItem >= _guildBossStages.Length)
+        {
+            item.SetActive(false);
+            return;
+        }
+
+        item.SetActive(true);
+        var view = item.Find<IGuildBossesListItemView>() ?? throw new InvalidOperationException("A guild boss row has no row view");
+        if (!_guildBossListItems.TryGetValue(view, out var row))
+        {
+            row = controllerFactory.Create<IGuildBossesListItemViewController, IGuildBossesListItemView>(view);
+            _guildBossListItems[view] = row;
+        }
+
+        var stage = _guildBossStages[numItem];
+        item.Name = $"GuildBossStage_{stage.Level}";
+        row.Setup(stage, _guildBossesByStageId.GetValueOrDefault(stage.Id));
+    }
+
+    private void SetupHeader()
+    {
+        View.SetSeasonInfoLabelText(guildBossService.GetSeasonDescription());
+        View.SetNumAttemptsLabelText(guildBossService.SeasonsEnabled
+            ? localizationService.GetString(
+                NumAttemptsLocalizationKey,
+                ("numAttempts", guildBossService.GetNumGuildBossAttempts()),
+                ("maxAttempts", serverSettingsResolver.GetSettings().MaxGuildBossAttemptsPerDay)).ToString()
+            : "");
+    }
+
+    private async Task CheckClaimSeasonRewards()
+    {
+        if (_claimingSeasonRewards || userModelResolver.GetUserModel()?.GuildMember is not { GuildBossSeasonRewardAvailable: true })
+            return;
+
+        _claimingSeasonRewards = true;
+        try
+        {
+            var answer = await guildBossService.ClaimGuildBossSeasonReward();
+            await rewardService.ShowRewards(answer.RewardItems, answer.CurrencyRewards, null, null, null);
+        }
+        finally
+        {
+            _claimingSeasonRewards = false;
+        }
+    }
+
+    private void ScrollToNextStage(GuildPayload guild)
+    {
+        var defeated = guild.GuildBosses?.Count(boss => boss.Defeated) ?? 0;
+        View.SetScrollRectPosition(GetScrollPosition(
+            defeated,
+            View.ListItemViewTemplate.Size.Y,
+            View.ListItemViewportHeight,
+            View.ListItemContainerHeight,
+            View.ListItemScrollRecycler.PaddingTop));
+    }
+
+    private void OnLeaderboardButtonClicked(object? sender, EventArgs args) =>
+        navigationService.Navigate(new LeaderboardNavigationRequest(LeaderboardType.GuildBoss, null), NavigationMode.Modal).FireAndForget();
+}
