@@ -15,6 +15,8 @@ using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.AttackerListWindow;
 using Qel.Assets.Source.Features.AttackerListWindow.Navigation;
 using Qel.Assets.Source.Features.Guild.Bosses.Navigation;
+using Qel.Assets.Source.Features.Guild.Navigation;
+using Qel.Assets.Source.Features.Guild.Screen;
 using Qel.Assets.Source.Features.GuildVaultWindow;
 using Qel.Assets.Source.Features.GuildVaultWindow.Navigation;
 using Qel.Assets.Source.Features.Riot.Navigation;
@@ -257,7 +259,7 @@ public sealed class GameSetup(
         HandleStateful<OptionalQuestWindowNavigationRequest, OptionalQuestWindowNavigationState, IOptionalQuestWindowNavigationRequestHandler>();
         Handle<MissionWindowNavigationRequest, IMissionWindowNavigationRequestHandler>();
         HandleStateful<GuildEnrollmentViewNavigationRequest, GuildEnrollmentViewNavigationState, IGuildEnrollmentViewNavigationRequestHandler>();
-        // TODO(guilds): GuildViewNavigationRequest, IGuildViewNavigationRequestHandler, GuildViewNavigationState.
+        HandleStateful<GuildViewNavigationRequest, GuildViewNavigationState, IGuildViewNavigationRequestHandler>();
         Handle<GuildInfoWindowNavigationRequest, IGuildInfoWindowNavigationRequestHandler>();
         Handle<GuildVaultWindowNavigationRequest, IGuildVaultWindowNavigationRequestHandler>();
         HandleStateful<RiotBattleRosterNavigationRequest, BattleRosterNavigationState, IRiotBattleRosterNavigationRequestHandler>();

@@ -1,0 +1,236 @@
+using System.Globalization;
+using Qel.Assets.Source.Components.Events;
+using Qel.Assets.Source.Features.BottomMenu;
+using Qel.Assets.Source.Features.Guild.Castles;
+using Qel.Assets.Source.Features.Guild.GuildInfo;
+using Qel.Assets.Source.Features.Guild.GuildList;
+using Qel.Assets.Source.Features.Guild.LocationKeyResolver;
+using Qel.Assets.Source.Features.Guild.Navigation;
+using Qel.Assets.Source.Features.Guild.Vaults;
+using Qel.Assets.Source.Features.GuildEnrollment;
+using Qel.Assets.Source.Features.GuildEnrollment.Navigation;
+using Qel.Assets.Source.Features.GuildFlag;
+using Qel.Assets.Source.Features.LocationBackground;
+using Qel.Assets.Source.Features.MainMenu;
+using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Repositories.Experience;
+using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Services.User.Events;
+using Qel.Assets.Source.Utility;
+using Qel.Engine;
+
+namespace Qel.Assets.Source.Features.Guild.Screen;
+
+public interface IGuildViewController : IViewController<IGuildView>
+{
+    GuildViewTabType ActiveTabType { get; }
+    Task Setup(GuildPayload guild, GuildViewTabType activeTabType);
+}
+
+public interface IGuildViewFactory
+{
+    Task<IGuildViewController> Create();
+}
+
+public interface IGuildViewNavigationRequestHandler
+    : IStatefulNavigationRequestHandler<GuildViewNavigationRequest, GuildViewNavigationState>, INavigateFromHandler;
+
+public sealed class GuildViewFactory(IControllerFactory controllerFactory, IUIAssetResolver assetResolver, GameEngine engine) : IGuildViewFactory
+{
+    public const string ViewTemplate = "GuildViewCanvas";
+
+    public async Task<IGuildViewController> Create()
+    {
+        var template = await assetResolver.GetAsset(ViewTemplate);
+        var screen = engine.EntryScene.Add(template.Clone());
+        var view = screen.Find<IGuildView>() ?? throw new InvalidOperationException($"The template {ViewTemplate} has no {nameof(IGuildView)}");
+        view.Hide();
+        return controllerFactory.Create<IGuildViewController, IGuildView>(view);
+    }
+}
+
+/// <summary>Opens the guild screen; it is made on the first visit and set up anew on every one.</summary>
+public sealed class GuildViewNavigationRequestHandler(
+    IGuildViewFactory guildViewFactory,
+    ILocationBackgroundService locationBackgroundService,
+    IGuildLocationKeyResolver guildLocationKeyResolver,
+    IMainMenuResolver mainMenuResolver,
+    IUserModelResolver userModelResolver,
+    INavigationService navigationService) : IGuildViewNavigationRequestHandler
+{
+    private IGuildViewController? _guildViewController;
+
+    public GuildViewNavigationState GetState() => new(_guildViewController?.ActiveTabType ?? GuildViewTabType.Vaults);
+
+    public Task Handle(GuildViewNavigationRequest request, GuildViewNavigationState state, IProgress<float>? progress)
+    {
+        // A return meets the guild as it stands now: a join event replaces the record the request was made with, and a kick
+        // while the screen was hidden leaves none.
+        if (userModelResolver.GetUserModel()?.Guild is not { } guild)
+        {
+            GoToEnrollmentAfterNavigation();
+            return Task.CompletedTask;
+        }
+
+        return Open(guild, state.ActiveTabType);
+    }
+
+    public Task Handle(GuildViewNavigationRequest request, IProgress<float>? progress) =>
+        Open(request.Guild, request.ActiveTabType ?? GuildViewTabType.Vaults);
+
+    public Task HandleNavigateFrom(IProgress<float>? progress)
+    {
+        _guildViewController?.Hide();
+        return Task.CompletedTask;
+    }
+
+    private async Task Open(GuildPayload guild, GuildViewTabType tab)
+    {
+        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Guild);
+        locationBackgroundService.ShowLocation(guildLocationKeyResolver.GetLocationKey()).FireAndForget();
+        _guildViewController ??= await guildViewFactory.Create();
+        _guildViewController.Show();
+        await _guildViewController.Setup(guild, tab);
+    }
+
+    // The navigation service takes no new request while this one runs.
+    private void GoToEnrollmentAfterNavigation()
+    {
+        void OnCompleted(object? sender, EventArgs args)
+        {
+            navigationService.NavigateBackCompleted -= OnCompleted;
+            navigationService.Navigate(new GuildEnrollmentViewNavigationRequest(GuildEnrollmentViewTabType.GuildList), NavigationMode.ResetStack).FireAndForget();
+        }
+
+        navigationService.NavigateBackCompleted += OnCompleted;
+    }
+}
+
+/// <summary>
+/// The hub of the player's guild: the header, and four tabs that are all set up on every opening. Losing the guild while the
+/// screen shows sends the player to the guild list.
+/// </summary>
+public sealed class GuildViewController(
+    ILocalizationService localizationService,
+    IControllerFactory controllerFactory,
+    IGuildExperienceRepository guildExperienceRepository,
+    IUserModelResolver userModelResolver,
+    INavigationService navigationService,
+    IGuildListResolver? guildListResolver = null)
+    : ViewController<IGuildView>, IGuildViewController, IDisposable
+{
+    public const string GuildLevelLocalizationKey = "GuildView.GuildLevelLabel";
+
+    private IGuildFlagViewController? _guildFlagController;
+    private IGuildVaultsViewController? _guildVaultsViewController;
+    private IGuildInformationViewController? _guildInformationViewController;
+    private IGuildListViewController? _guildListViewController;
+    private IGuildBossesViewController? _guildBossesViewController;
+    private GuildPayload? _guild;
+
+    public GuildViewTabType ActiveTabType => View.ActiveTabType;
+
+    /// <summary>The experience text and bar fill; a guild at the top level shows its experience on a full bar.</summary>
+    public static (string Text, float Progress) GetExperience(int level, int experience, IGuildExperienceRepository experienceTable)
+    {
+        if (level >= experienceTable.MaxLevel)
+            return (experience.ToString(CultureInfo.InvariantCulture), 1);
+
+        var next = experienceTable.GetNextLevelExperience(level);
+        return (string.Format(CultureInfo.InvariantCulture, "{0}/{1}", experience, next), next > 0 ? experience / (float)next : 1);
+    }
+
+    public override void OnInit()
+    {
+        View.TabSelected += OnTabSelected;
+        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+    }
+
+    public void Dispose()
+    {
+        View.TabSelected -= OnTabSelected;
+        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+    }
+
+    public async Task Setup(GuildPayload guild, GuildViewTabType activeTabType)
+    {
+        _guild = guild;
+        FillHeader(guild);
+        await Task.WhenAll(SetupVaults(), SetupInformation(), SetupSearch(), SetupCastles());
+        View.SetActiveTab((int)activeTabType);
+
+        // The tab bar raises nothing when the tab is already on, and a hidden search list must come back.
+        ShowTab(activeTabType);
+    }
+
+    public override void Hide()
+    {
+        var wasSearch = View.ActiveTabType == GuildViewTabType.Search;
+        View.Hide();
+        if (wasSearch)
+            _guildListViewController?.Hide();
+    }
+
+    private void FillHeader(GuildPayload guild)
+    {
+        View.SetGuildNameLabelText(guild.Name ?? "");
+        View.SetGuildLevelLabelText(localizationService.GetString(GuildLevelLocalizationKey, ("level", guild.Level)).ToString());
+        var (text, progress) = GetExperience(guild.Level, guild.Experience, guildExperienceRepository);
+        View.SetGuildExperienceLabelText(text);
+        View.SetGuildExperienceBarProgress(progress);
+        _guildFlagController ??= controllerFactory.Create<IGuildFlagViewController, IGuildFlagView>(View.GuildFlagView);
+        _guildFlagController.SetGuildEmblem(guild.EmblemIcon);
+        _guildFlagController.SetGuildFlagColorHue(guild.EmblemFlagColor, false);
+    }
+
+    private Task SetupVaults()
+    {
+        _guildVaultsViewController ??= controllerFactory.Create<IGuildVaultsViewController, IGuildVaultsView>(View.GuildVaultsView);
+        return _guildVaultsViewController.Setup(_guild!.Vaults ?? [], userModelResolver.GetUserModel()?.GuildMember?.Investments ?? []);
+    }
+
+    private Task SetupInformation()
+    {
+        _guildInformationViewController ??= controllerFactory.Create<IGuildInformationViewController, IGuildInformationView>(View.GuildInformationView);
+        return _guildInformationViewController.Setup(_guild!);
+    }
+
+    private async Task SetupSearch()
+    {
+        if (guildListResolver is null)
+            return;
+
+        _guildListViewController ??= await guildListResolver.GetGuildListViewController();
+        await _guildListViewController.Setup();
+    }
+
+    private Task SetupCastles()
+    {
+        _guildBossesViewController ??= controllerFactory.Create<IGuildBossesViewController, IGuildBossesView>(View.GuildCastlesView);
+        _guildBossesViewController.Setup();
+        return Task.CompletedTask;
+    }
+
+    private void ShowTab(GuildViewTabType tab)
+    {
+        _guildVaultsViewController?.SetActive(tab == GuildViewTabType.Vaults);
+        _guildInformationViewController?.SetActive(tab == GuildViewTabType.Information);
+        _guildListViewController?.SetActive(tab == GuildViewTabType.Search);
+        _guildBossesViewController?.SetActive(tab == GuildViewTabType.Castles);
+    }
+
+    private void OnTabSelected(object? sender, GroupTabSelectedEventArgs args) => ShowTab((GuildViewTabType)args.SelectedTabIndex);
+
+    private void OnUserModelUpdated(object? sender, UserModelUpdatedEventArgs args)
+    {
+        if (!args.HasUpdate(UserModelUpdate.Guild) && !args.HasUpdate(UserModelUpdate.GuildMembership))
+            return;
+
+        if (args.UserModel.Guild is null && View.IsVisible)
+            navigationService.Navigate(new GuildEnrollmentViewNavigationRequest(GuildEnrollmentViewTabType.GuildList), NavigationMode.ResetStack).FireAndForget();
+    }
+}
