@@ -23,4 +23,7 @@ public sealed record BattleSetup(IReadOnlyList<BaseBattleCharacterPayload> Group
 public sealed record BattleOutcome(BattlePayload Battle, IReadOnlyList<int> KilledMonsterIds, IReadOnlyDictionary<int, long> ExperienceByHero)
 {
     public bool IsWon => Battle.IsWon;
+
+    /// <summary>The HP that each unit of side B has left at the end, by unit id.</summary>
+    public IReadOnlyDictionary<int, long> HpLeftB { get; init; } = new Dictionary<int, long>();
 }

@@ -94,7 +94,7 @@ internal sealed class Fight
             UsedBattleModifiers = [.. _usedModifiers],
             IsBossFight = _setup.IsBossFight,
         };
-        return new BattleOutcome(battle, _killedMonsters, _experience);
+        return new BattleOutcome(battle, _killedMonsters, _experience) { HpLeftB = _groupB.ToDictionary(unit => unit.Record.Id, unit => unit.Hp) };
     }
 
     private static float Round(float time) => MathF.Round(time, 2);

@@ -60,6 +60,8 @@ public static class Guilds
         {
             GuildDirectorySeed.Fill(state);
             state.Seeded = true;
+            foreach (var guild in state.Guilds)
+                GuildHallFeature.Equip(command, guild);
         }
 
         return state;
@@ -114,6 +116,7 @@ public static class Guilds
         var cost = command.Spend(Assets.Source.Features.Currencies.CurrencyType.Gold, settings.GuildCreationPrice);
         var guild = GuildDirectorySeed.NewGuild(NextId(command), form.Name, form.Salutation, form.IsPublic, form.EmblemIcon, form.EmblemFlagColor,
             Math.Max(1, form.RequirementStageId), form.Country);
+        GuildHallFeature.Equip(command, guild);
         var member = NewPlayerMember(command, GuildMemberRank.Leader);
         guild.Members!.Add(member);
         State(command).Guilds.Add(guild);
