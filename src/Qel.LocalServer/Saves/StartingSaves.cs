@@ -15,7 +15,12 @@ public sealed class StartingSaves(GameData data)
     public const string New = "new";
     public const string Veteran = "veteran";
 
-    public static IReadOnlyList<string> Names { get; } = [New, Veteran];
+    /// <summary>A veteran who is an officer of a seeded guild, for the guild's own screens.</summary>
+    public const string GuildOfficer = "guild";
+
+    private const string OfficersGuild = "Lantern Watch";
+
+    public static IReadOnlyList<string> Names { get; } = [New, Veteran, GuildOfficer];
 
     private const long NewGold = 500;
     private const long NewDiamonds = 50;
@@ -37,7 +42,7 @@ public sealed class StartingSaves(GameData data)
                 command.Wallet.Add(CurrencyType.Diamonds, NewDiamonds);
                 AddHeroes(command, data.CharacterClasses.Take(1), level: 1);
                 break;
-            case Veteran:
+            case Veteran or GuildOfficer:
                 foreach (var currency in Enum.GetValues<CurrencyType>())
                 {
                     command.Wallet.Add(currency, VeteranAmount);
@@ -54,6 +59,11 @@ public sealed class StartingSaves(GameData data)
                 }
 
                 AddTranscendable(command);
+                if (save == GuildOfficer)
+                {
+                    JoinAsOfficer(command);
+                }
+
                 break;
             default:
                 throw new ArgumentException($"Unknown save {save}; the saves are {string.Join(", ", Names)}", nameof(save));
@@ -81,6 +91,13 @@ public sealed class StartingSaves(GameData data)
     private const int TopGradeLevel = 5;
     private const int CriticalChanceProperty = 11;
     private const int EvasionProperty = 12;
+
+    private static void JoinAsOfficer(CommandContext command)
+    {
+        var guild = Guilds.Guilds.State(command).Guilds.First(candidate => candidate.Name == OfficersGuild);
+        Guilds.Guilds.JoinPublic(command, guild.Id);
+        Guilds.Guilds.Member(guild, command.State.UserId)!.Rank = Assets.Source.Services.Guild.GuildMemberRank.Officer;
+    }
 
     private static void AddHeroes(CommandContext command, IEnumerable<Assets.Source.Repositories.CharacterClasses.CharacterClassPayload> classes, int level)
     {
