@@ -11,7 +11,7 @@ var dataDir = new Option<string>("--data-dir")
 var dev = new Option<bool>("--dev") { Description = "Run as a development build" };
 var scene = new Option<string?>("--scene") { Description = "Open a development scene instead of the game", HelpName = "NAME" };
 var save = new Option<string>("--save") { Description = "What a new player starts with on the local server", DefaultValueFactory = _ => "new" };
-save.AcceptOnlyFromAmong("new", "veteran");
+save.AcceptOnlyFromAmong("new", "veteran", "guild");
 var servers = new Option<FileInfo?>("--servers") { Description = "A server profile list to play on instead of the local server", HelpName = "FILE" };
 var command = new RootCommand("Qel, a fantasy idle RPG") { dataDir, dev, scene, save, servers };
 command.SetAction(options =>
