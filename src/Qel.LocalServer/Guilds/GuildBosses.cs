@@ -161,7 +161,11 @@ public static class GuildBosses
         {
             attackers.Add(new GuildBossAttackerPayload
             {
-                UserId = command.State.UserId, GuildBossId = boss.Id, Damage = damage, PlayerName = member.PlayerName, AvatarId = member.AvatarId,
+                UserId = command.State.UserId,
+                GuildBossId = boss.Id,
+                Damage = damage,
+                PlayerName = member.PlayerName,
+                AvatarId = member.AvatarId,
             });
         }
 

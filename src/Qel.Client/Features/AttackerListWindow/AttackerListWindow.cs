@@ -1,3 +1,4 @@
+
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.AttackerListWindow.Navigation;
 using Qel.Assets.Source.Features.Guild.Bosses.Attacker;
@@ -45,7 +46,9 @@ public sealed class AttackerListWindowView : ModalWindowView, IAttackerListWindo
 
     public void RebuildAttackerListDynamicRect()
     {
-        DynamicRect!.Rebuild(false);
+        foreach (var layout in SceneObject.FindInChildren<IDynamicRect>(includeInactive: true).Reverse())
+            layout.Rebuild(false);
+
         if (ScrollRect is { } scroll)
             scroll.NormalizedPosition = scroll.NormalizedPosition with { Y = 1 };
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -126,5 +127,10 @@ public sealed class GuildVaultWindowView : ModalWindowView, IGuildVaultWindowVie
     public void ResetScrollPosition() =>
         GuardianSoulListScrollRect!.NormalizedPosition = GuardianSoulListScrollRect.NormalizedPosition with { Y = 1 };
 
-    public void RebuildDynamicRect() => GuardianSoulListDynamicRect!.Rebuild(false);
+    // The window's column follows its rows, so every layout is rebuilt, innermost first.
+    public void RebuildDynamicRect()
+    {
+        foreach (var layout in SceneObject.FindInChildren<IDynamicRect>(includeInactive: true).Reverse())
+            layout.Rebuild(false);
+    }
 }

@@ -182,6 +182,13 @@ public sealed class GuildBossesViewController(
 
         SetupHeader();
         CheckClaimSeasonRewards().FireAndForget();
+        if (View.IsVisible)
+            BindList(guild);
+    }
+
+    // A hidden list has no size to place rows by, so the rows are bound when the tab shows.
+    private void BindList(GuildPayload guild)
+    {
         View.SetScrollRecyclerDataProvider(this);
         ScrollToNextStage(guild);
         View.ListItemScrollRecycler.CheckUpdateItems();
@@ -189,10 +196,15 @@ public sealed class GuildBossesViewController(
 
     public void SetActive(bool isActive)
     {
-        if (isActive)
-            View.Show();
-        else
+        if (!isActive)
+        {
             View.Hide();
+            return;
+        }
+
+        View.Show();
+        if (userModelResolver.GetUserModel()?.Guild is { } guild && _guildBossStages.Length > 0)
+            BindList(guild);
     }
 
     public RectTransform InstantiateItem(RectTransform content)
@@ -204,13 +216,15 @@ public sealed class GuildBossesViewController(
 
     public void SetupItem(SceneObject item, int numItem)
     {
+        // The recycler keeps its rows active; a row without a stage only hides what it shows.
+        var content = item.Transform.Children.FirstOrDefault()?.SceneObject;
         if (_guildBossStages.Length == 0 || numItem < 0 || numItem >= _guildBossStages.Length)
         {
-            item.SetActive(false);
+            content?.SetActive(false);
             return;
         }
 
-        item.SetActive(true);
+        content?.SetActive(true);
         var view = item.Find<IGuildBossesListItemView>() ?? throw new InvalidOperationException("A guild boss row has no row view");
         if (!_guildBossListItems.TryGetValue(view, out var row))
         {

@@ -171,7 +171,11 @@ public sealed class GuildInformationView : View, IGuildInformationView
 
     public void SetNumMembersLabelText(string text) => NumMembersLabel!.Text = text;
 
-    public void SetSelectedCountrySprite(Sprite? sprite) => CountryButton!.SetIconSprite(sprite);
+    public void SetSelectedCountrySprite(Sprite? sprite)
+    {
+        CountryButton!.SetIconSprite(sprite);
+        CountryButton.SetIconEnabled(sprite is not null);
+    }
 
     public void SetCountryButtonInteractable(bool isInteractable)
     {
