@@ -1,0 +1,138 @@
+using Microsoft.Extensions.Time.Testing;
+using Qel.Assets.Source.Features.Battle.Payload;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattleRoster.Payload;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Guild.Bosses;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Guilds;
+
+namespace Qel.Journeys.Server;
+
+public sealed class GuildHallRuleTests : IAsyncLifetime
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("qel-guildhall-").FullName;
+    private readonly FakeTimeProvider _time = new(new DateTimeOffset(2026, 6, 2, 8, 0, 0, TimeSpan.Zero));
+    private LocalServer.Core.LocalServer _server = null!;
+    private int _account;
+
+    public async Task InitializeAsync()
+    {
+        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions
+        {
+            DataDir = _folder,
+            ContentDir = Path.Combine(AppContext.BaseDirectory, "content"),
+            Time = _time,
+            Save = "guild",
+        });
+        _server.Accounts.SignIn("local_device_id", "guildhall");
+        _account = _server.Accounts.All().Single();
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Every_guild_has_six_vaults_and_a_first_boss_with_full_rows()
+    {
+        var guilds = Run(command => Guilds.State(command).Guilds.ToList());
+
+        Assert.All(guilds, guild =>
+        {
+            Assert.Equal(6, guild.Vaults!.Select(vault => vault.Element).Distinct().Count());
+            var boss = Assert.Single(guild.GuildBosses!);
+            Assert.True(boss.TopMonsterHp > 0 && boss.MiddleMonsterHp > 0 && boss.BottomMonsterHp > 0);
+        });
+    }
+
+    [Fact]
+    public void An_investment_takes_one_stone_pays_coins_waits_and_stirs_a_riot()
+    {
+        var (vault, stone) = Run(command =>
+        {
+            var guild = Guilds.PlayerGuild(command)!;
+            var fire = guild.Vaults!.Single(candidate => candidate.Element == DefenseElement.Fire);
+            var item = command.Stash.Items.First(candidate =>
+                command.Data.ItemBase(candidate.ItemBaseId) is { Type: ItemType.SoulStone, Element: DefenseElement.Fire });
+            return (fire, item);
+        });
+        var stones = Run(command => command.Stash.CountOf(stone.ItemBaseId));
+        var coins = Run(command => command.Wallet.Amount(CurrencyType.GuildCoin));
+
+        var answer = Run(command => GuildVaults.Invest(command, stone.Id, vault.Id));
+
+        Assert.Equal(stones - 1, Run(command => command.Stash.CountOf(stone.ItemBaseId)));
+        Assert.Equal(coins + GuildVaults.CoinsPerStone, Run(command => command.Wallet.Amount(CurrencyType.GuildCoin)));
+        Assert.Equal(GuildVaults.EnergyPerStone, answer.GuildVault!.Energy);
+        Assert.Equal((1, false, true), (answer.Investment!.Amount, answer.Investment.CanDoInvestment, answer.Investment.ActiveRiot));
+        Assert.Throws<Refusal>(() => Run(command => GuildVaults.Invest(command, stone.Id, vault.Id)));
+
+        _time.Advance(GuildVaults.InvestmentCooldown);
+        Run(command => GuildVaults.Invest(command, stone.Id, vault.Id));
+        _time.Advance(GuildVaults.RiotDuration);
+        var member = Run(command =>
+        {
+            var own = Guilds.PlayerMember(command, Guilds.PlayerGuild(command)!);
+            GuildVaults.Settle(command, own);
+            return own;
+        });
+        Assert.False(member.Investments!.Single().ActiveRiot);
+    }
+
+    [Fact]
+    public void A_boss_battle_keeps_the_rows_spends_an_attempt_and_pushes_both_events()
+    {
+        var boss = Run(command => Guilds.PlayerGuild(command)!.GuildBosses![0]);
+        var before = boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp;
+        var heroes = Run(command => command.State.Characters.Take(3).Select(hero => hero.Id).ToArray());
+        var team = new SendCharactersToBattleApiRequestPayload
+        {
+            Characters = [.. heroes.Select((id, i) => new BattleRosterCharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(i * 2) })],
+        };
+
+        var events = RunWithEvents(command => GuildBosses.Fight(command, boss.Id, team));
+
+        var after = Run(command => Guilds.PlayerGuild(command)!.GuildBosses![0]);
+        Assert.Equal([GuildBosses.CalculatedEvent, GuildBosses.BattleEvent], events.Select(e => e.Type).Where(type => type.StartsWith("guild_boss_battle", StringComparison.Ordinal)));
+        var pushed = (GuildBossBattleEventData)events.Single(e => e.Type == GuildBosses.BattleEvent).Data!;
+        Assert.Equal(before - (after.TopMonsterHp + after.MiddleMonsterHp + after.BottomMonsterHp), pushed.GuildBossScoreDelta);
+        Assert.Equal(pushed.GuildBossScoreDelta, Assert.Single(after.GuildBossAttackers!).Damage);
+        Assert.Equal(2, Run(GuildBosses.AttemptsLeft));
+
+        _time.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(3, Run(GuildBosses.AttemptsLeft));
+    }
+
+    [Fact]
+    public void A_season_end_offers_the_season_reward_once()
+    {
+        _time.Advance(TimeSpan.FromDays(6) + TimeSpan.FromHours(13));
+        Run(command => GuildBosses.Settle(command, push: true));
+
+        var answer = Run(GuildBosses.ClaimSeason);
+
+        Assert.NotEmpty(answer.CurrencyRewards!);
+        Assert.Throws<Refusal>(() => Run(GuildBosses.ClaimSeason));
+    }
+
+    private T Run<T>(Func<CommandContext, T> act) => _server.Commands.Run(_account, act);
+
+    private void Run(Action<CommandContext> act) => _server.Commands.Change(_account, act);
+
+    private List<(string Type, object? Data)> RunWithEvents(Action<CommandContext> act)
+    {
+        List<(string, object?)> events = [];
+        _server.Commands.Run(_account, command =>
+        {
+            act(command);
+            events = [.. command.Events];
+            return 0;
+        });
+        return events;
+    }
+}
