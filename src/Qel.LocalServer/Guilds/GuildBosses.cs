@@ -1,3 +1,5 @@
+using Qel.Assets.Source.Features.Battle.Payload;
+using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.Assets.Source.Repositories.GuildBosses;

@@ -2,6 +2,8 @@ using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Qel.Assets.Source.Features.Battle.Payload;
+using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.User.Payload;

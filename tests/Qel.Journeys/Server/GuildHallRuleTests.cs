@@ -64,16 +64,16 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         var stones = Run(command => command.Stash.CountOf(stone.ItemBaseId));
         var coins = Run(command => command.Wallet.Amount(CurrencyType.GuildCoin));
 
-        var answer = Run(command => GuildVaults.Invest(command, stone.Id, vault.Id));
+        var answer = Run(command => GuildVaults.Invest(command, stone.ItemId!.Value, vault.Id));
 
         Assert.Equal(stones - 1, Run(command => command.Stash.CountOf(stone.ItemBaseId)));
         Assert.Equal(coins + GuildVaults.CoinsPerStone, Run(command => command.Wallet.Amount(CurrencyType.GuildCoin)));
         Assert.Equal(GuildVaults.EnergyPerStone, answer.GuildVault!.Energy);
         Assert.Equal((1, false, true), (answer.Investment!.Amount, answer.Investment.CanDoInvestment, answer.Investment.ActiveRiot));
-        Assert.Throws<Refusal>(() => Run(command => GuildVaults.Invest(command, stone.Id, vault.Id)));
+        Assert.Throws<Refusal>(() => Run(command => GuildVaults.Invest(command, stone.ItemId!.Value, vault.Id)));
 
         _time.Advance(GuildVaults.InvestmentCooldown);
-        Run(command => GuildVaults.Invest(command, stone.Id, vault.Id));
+        Run(command => GuildVaults.Invest(command, stone.ItemId!.Value, vault.Id));
         _time.Advance(GuildVaults.RiotDuration);
         var member = Run(command =>
         {
