@@ -111,6 +111,7 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
     [Fact]
     public void A_season_end_offers_the_season_reward_once()
     {
+        Run(command => GuildBosses.State(command));
         _time.Advance(TimeSpan.FromDays(6) + TimeSpan.FromHours(13));
         Run(command => GuildBosses.Settle(command, push: true));
 
