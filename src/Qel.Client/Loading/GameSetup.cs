@@ -31,7 +31,6 @@ using Qel.Assets.Source.Features.GuildEnrollment;
 using Qel.Assets.Source.Features.GuildEnrollment.Navigation;
 using Qel.Assets.Source.Features.GuildVaultWindow;
 using Qel.Assets.Source.Features.GuildVaultWindow.Navigation;
-using Qel.Assets.Source.Features.Leaderboards.Navigation;
 using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.Leaderboards.Navigation;
 using Qel.Assets.Source.Features.LocationBackground;
