@@ -60,7 +60,8 @@ public sealed class GuildRuleTests : IAsyncLifetime
         Assert.NotSame(answer.Guild!.Members![0], answer.GuildMember);
         Assert.Equal((CurrencyType.Gold, 500L), (answer.Cost![0].Currency, answer.Cost[0].Amount));
         Assert.Equal(gold - 500, Run(command => command.Wallet.Amount(CurrencyType.Gold)));
-        Assert.Equal([], answer.Guild.Vaults!);
+        Assert.Equal(6, answer.Guild.Vaults!.Length);
+        Assert.Single(answer.Guild.GuildBosses!);
         Assert.Contains(Run(command => Guilds.Search(command, 0, 50, "oak <", "")), guild => guild.Id == answer.Guild.Id);
     }
 
