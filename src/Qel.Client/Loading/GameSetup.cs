@@ -58,6 +58,8 @@ using Qel.Assets.Source.Features.Quests.Optional;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Features.Riot.Navigation;
 using Qel.Assets.Source.Features.ServerSelection;
+using Qel.Assets.Source.Features.Shop;
+using Qel.Assets.Source.Features.Shop.Payload;
 using Qel.Assets.Source.Features.SimpleRewardList;
 using Qel.Assets.Source.Features.SimpleRewardList.Navigation;
 using Qel.Assets.Source.Features.SkyMap.Navigation;
@@ -144,6 +146,7 @@ public sealed class GameSetup(
     IQuestService questService,
     IGuildService guildService,
     IGuildBossService guildBossService,
+    IShopPresentationService shopPresentationService,
     GameEngine engine,
     ApplicationInfo application)
     : IInitializable, IDisposable
@@ -335,7 +338,7 @@ public sealed class GameSetup(
         Subscribe<GuildBossSeasonEndEventData>(guildBossService.GuildBossSeasonEndEventType, guildBossService);
         Subscribe<TaskProgressUpdatedEventPayload>(questService.TaskProgressUpdatedEventType, questService);
         Subscribe<QuestFinishedEventPayload>(questService.QuestFinishedEventType, questService);
-        // TODO(shop): "available_shop_offers_created", IShopPresentationService, AvailableShopOffersCreatedEventPayload.
+        Subscribe<AvailableShopOffersCreatedEventPayload>(shopPresentationService.AvailableShopOffersCreatedEventType, shopPresentationService);
     }
 
     private void SetupStoreReview() => storeReviewService.Setup();

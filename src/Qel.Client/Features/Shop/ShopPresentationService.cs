@@ -1,0 +1,247 @@
+using Qel.Assets.Source.Features.ConfirmationWindow;
+using Qel.Assets.Source.Features.Shop.Navigation;
+using Qel.Assets.Source.Features.Shop.Payload;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Repositories.ShopOffers;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Utility;
+
+namespace Qel.Assets.Source.Features.Shop;
+
+/// <summary>
+/// The rules every shop screen shares: stock, expiry, price texts and dots, worked out from the user model and the clock at each
+/// call. It also opens the upsell popup once the bare world map shows and offers wait to be advertised.
+/// </summary>
+public sealed class ShopPresentationService : IShopPresentationService, IDisposable
+{
+    private const string _setOfferUpsellPopupShownRoute = "/shop/set_offer_upsell_popup_shown";
+    private static readonly LocalizationKey _freeItemPriceTitle = "Shop.FreeItemPriceTitle";
+    private static readonly LocalizationKey _outOfStockTitle = "Shop.ItemOutOfStock.Title";
+    private static readonly LocalizationKey _expiredTitle = "Shop.ItemExpired.Title";
+    private static readonly LocalizationKey _alreadyPurchasedDescription = "Shop.ItemAlreadyPurchased.Description";
+    private static readonly LocalizationKey _backInStockInDescription = "Shop.ItemBackInStockIn.Description";
+    private static readonly LocalizationKey _outOfStockUntilDescription = "Shop.ItemOutOfStockUntil.Description";
+    private static readonly LocalizationKey _expiredDescription = "Shop.ItemExpired.Description";
+
+    private readonly IUserModelResolver _userModelResolver;
+    private readonly IShopOfferRepository _shopOfferRepository;
+    private readonly IShopTransactionService _shopTransactionService;
+    private readonly ILocalizationService _localizationService;
+    private readonly ICurrencyLocalizationService _currencyLocalizationService;
+    private readonly IDateTimeLocalizationService _dateTimeLocalizationService;
+    private readonly IConfirmationWindowResolver _confirmationWindowResolver;
+    private readonly INavigationService _navigationService;
+    private readonly IApiService _apiService;
+    private readonly ILogService _logService;
+    private readonly TimeProvider _time;
+
+    public ShopPresentationService(
+        IUserModelResolver userModelResolver,
+        IShopOfferRepository shopOfferRepository,
+        IShopTransactionService shopTransactionService,
+        ILocalizationService localizationService,
+        ICurrencyLocalizationService currencyLocalizationService,
+        IDateTimeLocalizationService dateTimeLocalizationService,
+        IConfirmationWindowResolver confirmationWindowResolver,
+        INavigationService navigationService,
+        IApiService apiService,
+        ILogService logService,
+        TimeProvider time)
+    {
+        _userModelResolver = userModelResolver;
+        _shopOfferRepository = shopOfferRepository;
+        _shopTransactionService = shopTransactionService;
+        _localizationService = localizationService;
+        _currencyLocalizationService = currencyLocalizationService;
+        _dateTimeLocalizationService = dateTimeLocalizationService;
+        _confirmationWindowResolver = confirmationWindowResolver;
+        _navigationService = navigationService;
+        _apiService = apiService;
+        _logService = logService;
+        _time = time;
+        _navigationService.NavigationCompleted += OnNavigationCompleted;
+        _navigationService.NavigateBackCompleted += OnNavigateBackCompleted;
+    }
+
+    public string AvailableShopOffersCreatedEventType => "available_shop_offers_created";
+
+    private DateTime UtcNow => _time.GetUtcNow().UtcDateTime;
+
+    public void Dispose()
+    {
+        _navigationService.NavigationCompleted -= OnNavigationCompleted;
+        _navigationService.NavigateBackCompleted -= OnNavigateBackCompleted;
+    }
+
+    public string GetShopOfferPriceLocalized(ShopOfferPayload shopOffer, int shopOfferBulkAmount)
+    {
+        if (shopOffer is { Currency: not null, Price: not null and not 0 })
+        {
+            var cost = _shopTransactionService.GetShopOfferCurrencyTotalCost(shopOffer, shopOfferBulkAmount);
+            if (_shopTransactionService.CanUseOverrideCurrency(shopOffer, shopOfferBulkAmount))
+            {
+                return $"{Model().GetCurrency(cost.Currency)}/{cost.Amount}";
+            }
+
+            return _currencyLocalizationService.GetLocalizedPrice(cost.Currency, cost.Amount);
+        }
+
+        if (shopOffer is { Currency: null, Price: null or 0 })
+        {
+            return Text(_freeItemPriceTitle);
+        }
+
+        _logService.LogError("Unknown shop offer price: " + shopOffer);
+        return "";
+    }
+
+    public async Task ShowOfferOutOfStockWindow(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer)
+    {
+        string description;
+        switch (shopOffer.Period)
+        {
+            case ShopLimitPeriod.Unlimited:
+                _logService.LogError("Showing item unavailable message when item is unlimited");
+                return;
+            case ShopLimitPeriod.Daily:
+                var timeLeft = _dateTimeLocalizationService.HumanizeTimeSpan(
+                    availableShopOffer.StartOfNextSales - UtcNow, shorten: false,
+                    DateInterval.Hours | DateInterval.Minutes | DateInterval.Seconds, displaySingleComponent: true, displayPrefix: true);
+                description = Text(_backInStockInDescription, ("timeLeft", timeLeft));
+                break;
+            case ShopLimitPeriod.Weekly or ShopLimitPeriod.Monthly:
+                var format = _dateTimeLocalizationService.GetDateTimeFormatInfo();
+                var date = availableShopOffer.StartOfNextSales.ToString(format.MonthDayPattern, format);
+                description = Text(_outOfStockUntilDescription, ("dateTime", date));
+                break;
+            default:
+                description = Text(_alreadyPurchasedDescription);
+                break;
+        }
+
+        await ShowNotice(Text(_outOfStockTitle), description);
+    }
+
+    public Task ShowOfferExpiredWindow(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer) =>
+        ShowNotice(Text(_expiredTitle), Text(_expiredDescription));
+
+    public int GetAmountInStock(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer) =>
+        IsPeriodic(shopOffer.Period) && UtcNow >= availableShopOffer.StartOfNextSales
+            ? shopOffer.PurchaseLimit
+            : availableShopOffer.AmountInStock;
+
+    public bool CheckOfferInStock(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer) =>
+        shopOffer.Period == ShopLimitPeriod.Unlimited || GetAmountInStock(shopOffer, availableShopOffer) > 0;
+
+    public bool IsLastOfferInStock(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer) =>
+        shopOffer.Period != ShopLimitPeriod.Unlimited && GetAmountInStock(shopOffer, availableShopOffer) == 1;
+
+    public bool CheckOfferExpired(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer) =>
+        availableShopOffer.EndOfSalesDatetime is { } end && UtcNow >= end;
+
+    public AvailableShopOfferPayload? GetShopOfferWithNextEndOfSales()
+    {
+        var now = UtcNow;
+
+        // OrderBy is stable and puts null first, so equal ends keep their list order.
+        foreach (var offer in Model().AvailableOffers.OrderBy(candidate => candidate.EndOfSalesDatetime).ToList())
+        {
+            var shopOffer = _shopOfferRepository.GetByShopOfferId(offer.ShopOfferId);
+            if (offer.EndOfSalesDatetime is { } end && !shopOffer.HideTimeLimit && end > now)
+            {
+                return offer;
+            }
+        }
+
+        return null;
+    }
+
+    public bool ShouldShowNotificationIndicator(AvailableShopOfferPayload availableShopOffer)
+    {
+        var shopOffer = _shopOfferRepository.GetByShopOfferId(availableShopOffer.ShopOfferId);
+        return (shopOffer.IsFreeProduct && CheckOfferInStock(shopOffer, availableShopOffer))
+            || _shopTransactionService.CanUseOverrideCurrency(shopOffer, 1);
+    }
+
+    public IEnumerable<AvailableShopOfferPayload> GetShopOffersWithNotificationIndicators() =>
+        Model().AvailableOffers.Where(ShouldShowNotificationIndicator);
+
+    public bool HasShopNotificationIndicators() => GetShopOffersWithNotificationIndicators().Any();
+
+    public async Task SetOfferUpsellPopupShown(IEnumerable<ShopOfferPayload> shopOffers)
+    {
+        var builder = new ApiRequestBuilder().Post(_setOfferUpsellPopupShownRoute);
+        foreach (var offer in shopOffers)
+        {
+            builder.WithQueryStringParam("shop_offer_ids", offer.Id);
+        }
+
+        await _apiService.Send(builder.Build());
+    }
+
+    public void OnEvent(AvailableShopOffersCreatedEventPayload eventData)
+    {
+        var model = Model();
+
+        // In place, not appended: an event that repeats a held offer must not leave two entries of one id.
+        foreach (var offer in eventData.NewAvailableShopOffers ?? [])
+        {
+            model.SetAvailableShopOffer(offer);
+        }
+
+        _userModelResolver.UpdateUserModel(model, UserModelUpdate.Shop, shopUpdate: ShopUpdate.ShopOfferCreated);
+        CheckUpsell();
+    }
+
+    private static bool IsPeriodic(ShopLimitPeriod period) => period is ShopLimitPeriod.Daily or ShopLimitPeriod.Weekly or ShopLimitPeriod.Monthly;
+
+    private void OnNavigationCompleted(object? sender, NavigationEventArgs e) => CheckUpsell();
+
+    private void OnNavigateBackCompleted(object? sender, EventArgs e) => CheckUpsell();
+
+    private void CheckUpsell()
+    {
+        if (_navigationService.CurrentNavigationStackItem is not { } stackItem || stackItem.Items.Count == 0)
+        {
+            return;
+        }
+
+        if (stackItem.Items[0].NavigationRequest is not WorldMapNavigationRequest || stackItem.NumItems != 1)
+        {
+            return;
+        }
+
+        if (_userModelResolver.GetUserModel() is not { } model)
+        {
+            return;
+        }
+
+        var offers = model.AvailableOffers.Where(offer => offer.ShowUpsellPopup).ToList();
+        if (offers.Count == 0)
+        {
+            return;
+        }
+
+        _navigationService.Navigate(new ShopOfferUpsellScreenNavigationRequest(offers), NavigationMode.Modal).FireAndForget();
+    }
+
+    private async Task ShowNotice(string title, string description)
+    {
+        var window = await _confirmationWindowResolver.GetConfirmationWindow();
+        await window.Show(new ConfirmationWindowRequestBuilder()
+            .WithTitle(title)
+            .WithDescription(description)
+            .WithCancelButtonEnabled(false)
+            .Build());
+    }
+
+    private IUserModel Model() => _userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The shop needs the player's state");
+
+    private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) =>
+        _localizationService.GetString(key, parameters).ToString();
+}
