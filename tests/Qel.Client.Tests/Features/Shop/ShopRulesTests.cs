@@ -212,8 +212,14 @@ public sealed class ShopRulesTests
     {
         var offer = new ShopOfferPayload
         {
-            Id = id, Price = price, Currency = price is null ? null : CurrencyType.Diamonds, BulkDiscount = bulkDiscount, BannerType = banner,
-            Period = period, PurchaseLimit = limit, ItemBaseId = 7,
+            Id = id,
+            Price = price,
+            Currency = price is null ? null : CurrencyType.Diamonds,
+            BulkDiscount = bulkDiscount,
+            BannerType = banner,
+            Period = period,
+            PurchaseLimit = limit,
+            ItemBaseId = 7,
         };
         _offers.Add(offer);
         return offer;
@@ -221,7 +227,10 @@ public sealed class ShopRulesTests
 
     private static AvailableShopOfferPayload Held(int id, int stock = 1, DateTime? end = null) => new()
     {
-        ShopOfferId = id, AmountInStock = stock, StartOfNextSales = Now.AddDays(1), EndOfSalesDatetime = end,
+        ShopOfferId = id,
+        AmountInStock = stock,
+        StartOfNextSales = Now.AddDays(1),
+        EndOfSalesDatetime = end,
     };
 
     public class NullProxy : DispatchProxy
@@ -293,11 +302,13 @@ public sealed class ShopRulesTests
 
         public void AddNavigationRequestHandler<TNavigationRequest, TNavigationRequestHandler>(TNavigationRequestHandler handler)
             where TNavigationRequest : INavigationRequest
-            where TNavigationRequestHandler : INavigationRequestHandler<TNavigationRequest> { }
+            where TNavigationRequestHandler : INavigationRequestHandler<TNavigationRequest>
+        { }
 
         public void AddStatefulNavigationRequestHandler<TNavigationRequest, TNavigationState, TNavigationRequestHandler>(TNavigationRequestHandler handler)
             where TNavigationRequest : INavigationRequest
             where TNavigationState : INavigationState
-            where TNavigationRequestHandler : IStatefulNavigationRequestHandler<TNavigationRequest, TNavigationState> { }
+            where TNavigationRequestHandler : IStatefulNavigationRequestHandler<TNavigationRequest, TNavigationState>
+        { }
     }
 }
