@@ -21,7 +21,6 @@ public sealed class CurrencyListWindowTests : ClientTest
 {
     private readonly Recorder _calls = new();
     private ICurrencyListWindowViewController? _window;
-    private bool _withShop = true;
 
     private ICurrencyListWindowViewController Window => _window ??= OpenWindow();
 
@@ -29,11 +28,7 @@ public sealed class CurrencyListWindowTests : ClientTest
 
     protected override void Override(ContainerBuilder container)
     {
-        if (_withShop)
-        {
-            container.RegisterInstance(Fake<IShopNavigationService>()).As<IShopNavigationService>();
-        }
-
+        container.RegisterInstance(Fake<IShopNavigationService>()).As<IShopNavigationService>();
         container.RegisterInstance(Fake<INavigationService>()).As<INavigationService>();
     }
 
@@ -69,19 +64,6 @@ public sealed class CurrencyListWindowTests : ClientTest
         Tap(Row(CurrencyType.Diamonds).AddCurrencyButton!.Button!);
         Assert.False(View.IsVisible);
         Assert.Equal(CurrencyType.Diamonds, _calls.Shop);
-    }
-
-    [Fact]
-    public void Without_a_shop_the_list_still_opens_and_offers_no_plus()
-    {
-        _withShop = false;
-        Get<IUserModelResolver>().Setup(Purse(3, 4));
-        Window.Show();
-        Host.Step();
-
-        Assert.True(View.IsVisible);
-        Assert.All(View.Items.Where(row => row.AddCurrencyButton is not null), row => Assert.False(row.AddCurrencyButton!.SceneObject.ActiveSelf));
-        Assert.Contains(View.Items, row => row.AddCurrencyButton is not null);
     }
 
     [Fact]

@@ -57,7 +57,12 @@ public sealed class SimpleRewardListWindowTests : ClientTest
     {
         protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
         {
-            Calls.Add(targetMethod!.Name);
+            // Services that listen to navigation subscribe at start; only the calls count here.
+            if (!targetMethod!.IsSpecialName)
+            {
+                Calls.Add(targetMethod.Name);
+            }
+
             return targetMethod.ReturnType == typeof(Task) ? Task.CompletedTask : null;
         }
     }
