@@ -10,5 +10,6 @@ public sealed class ShopInstaller : Installer
         container.BindSingle<IShopTransactionService, ShopTransactionService>();
         container.BindSingle<IShopPresentationService, ShopPresentationService>();
         container.BindSingle<IShopNavigationService, ShopNavigationService>();
+        container.BindSingle<IShopOfferAssetResolver, ShopOfferAssetResolver>();
     }
 }

@@ -18,6 +18,7 @@ using Qel.Assets.Source.Features.Npc;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PvpLeagueEmblem;
 using Qel.Assets.Source.Features.RankRewards;
+using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Features.UIAssets;
@@ -93,6 +94,7 @@ public sealed class FeaturePreloadService(
     IRankRewardAssetResolver rankRewardAssetResolver,
     ICountryFlagAssetResolver countryFlagAssetResolver,
     IGuildEmblemAssetResolver guildEmblemAssetResolver,
+    IShopOfferAssetResolver shopOfferAssetResolver,
     IApiService apiService,
     IErrorWindowApiMiddleware errorWindowApiMiddleware,
     IChatService chatService,
@@ -132,7 +134,7 @@ public sealed class FeaturePreloadService(
         playerAvatarFrameAssetResolver.PreloadBundle, // LoadPlayerAvatarFramesBundle
         pvpLeagueEmblemAssetResolver.PreloadBundle, // LoadPvpEmblemsBundle
         rankRewardAssetResolver.PreloadBundle, // LoadRankRewardIconsBundle
-        // TODO(shop): LoadShopOffersBundle, IShopOfferAssetResolver.PreloadBundle.
+        shopOfferAssetResolver.PreloadBundle, // LoadShopOffersBundle
         LoadLootBoxesBundle,
         worldMapAssetResolver.PreloadBundles, // LoadWorldMapBundles
         locationBackgroundAssetResolver.PreloadLocationBackgroundBundle, // LoadLocationsBundle
@@ -156,7 +158,7 @@ public sealed class FeaturePreloadService(
         LoadPlayerAvatarFramesAssets,
         LoadPvpEmblemsAssets,
         LoadRankRewardIconsAssets,
-        // TODO(shop): LoadShopOffersAssets, "ShopOfferBannerImagesAtlas" and "ShopOfferDetailImagesAtlas" of IShopOfferAssetResolver.
+        LoadShopOffersAssets,
         LoadWorldMapAssets,
     ]);
 
@@ -257,6 +259,13 @@ public sealed class FeaturePreloadService(
     {
         spriteAtlasResolvingService.BindAtlasResolver(guildEmblemAssetResolver.GuildEmblemsAtlasTag, guildEmblemAssetResolver);
         await guildEmblemAssetResolver.PreloadAtlas(progress);
+    }
+
+    private async Task LoadShopOffersAssets(IProgress<float> progress)
+    {
+        spriteAtlasResolvingService.BindAtlasResolver(shopOfferAssetResolver.ShopOfferBannerImageAtlasTag, shopOfferAssetResolver);
+        spriteAtlasResolvingService.BindAtlasResolver(shopOfferAssetResolver.ShopOfferDetailImageAtlasTag, shopOfferAssetResolver);
+        await shopOfferAssetResolver.PreloadAtlases(progress);
     }
 
     private async Task LoadPvpEmblemsAssets(IProgress<float> progress)
