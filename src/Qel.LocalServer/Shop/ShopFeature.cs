@@ -17,9 +17,9 @@ namespace Qel.LocalServer.Shop;
 /// <summary>
 /// The shop: each player's offers with their stock, refilled at the start of each UTC day, Monday or month; purchases for
 /// in-game currency priced as the client prices them; loot boxes rolled on the offer's own purchase count, so the card's
-/// guaranteed counter is true; the magic impact; and stage packs pushed, with the upsell flag, when the player rises a rank.
+/// guaranteed counter is true; and the magic impact. Stage packs are held back from the starting offers.
 /// </summary>
-public sealed class ShopFeature : IFeature, IGameStatePart, ICatchUp
+public sealed class ShopFeature : IFeature, IGameStatePart
 {
     public const string OffersModel = "shop_offers";
     public const string OffersCreatedEvent = "available_shop_offers_created";
@@ -29,16 +29,7 @@ public sealed class ShopFeature : IFeature, IGameStatePart, ICatchUp
     public void AddServices(IServiceCollection services)
     {
         services.AddSingleton<IGameStatePart>(this);
-        services.AddSingleton<ICatchUp>(this);
     }
-
-    public void Start(IServiceProvider services) => services.GetRequiredService<GameHooks>().Observe((command, happened) =>
-    {
-        if (happened.Kind == GameEventKind.StageReached)
-        {
-            GrantRankOffers(command);
-        }
-    });
 
     public void Map(FeatureRoutes routes)
     {
@@ -88,9 +79,10 @@ public sealed class ShopFeature : IFeature, IGameStatePart, ICatchUp
     public void Write(CommandContext command, GetGameStateApiResponsePayload gameState) =>
         gameState.User!.AvailableOffers = [.. Held(command).Select(held => Wire.Read<AvailableShopOfferPayload>(Wire.Write(held)))];
 
-    public void CatchUp(CommandContext command, DateTimeOffset lastSeen) => GrantRankOffers(command);
-
-    /// <summary>Stage packs wait for the first rank above the first, then arrive once each, advertised.</summary>
+    /// <summary>
+    /// Stage packs wait for the first rank above the first, then arrive once each, advertised. Not yet called on a rank-up: the
+    /// client has no popup to advertise them with.
+    /// </summary>
     public static void GrantRankOffers(CommandContext command)
     {
         var state = State(command);
