@@ -111,6 +111,9 @@ public sealed class HeroJourneys
         game.Tap("LevelUp");
         game.See("Not enough shards");
         game.See("You need 10 Huntress Shards.");
+
+        // Its button leads to the shop, whose screen is not bound yet.
+        game.Expect("No suitable navigation handlers were bound");
         game.Tap("Confirm");
         game.Tap("Previous");
 

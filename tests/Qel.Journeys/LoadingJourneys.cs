@@ -36,7 +36,7 @@ public sealed class LoadingJourneys
         var heroClasses = game.Get<ICharacterClassRepository>().GetAllClasses().Count();
         Assert.Equal(heroClasses, game.Get<IUnitAnimatorPool>().GetCurrentPoolSize(BattleUnitType.Character));
         // A language may lack some dictionaries; each one missing is named once.
-        Assert.Single(game.Logged, entry => entry.Message == "Failed to load localization dictionary shop_offer_detail from primary localization bundle");
+        Assert.Single(game.Logged, entry => entry.Message == "Failed to load localization dictionary gift_option from primary localization bundle");
         var downloads = game.RequestsTo(".assetbundle");
 
         var state = game.Server.Controls.HoldNext(GameState);
