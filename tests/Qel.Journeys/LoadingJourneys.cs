@@ -35,8 +35,8 @@ public sealed class LoadingJourneys
         Assert.Equal((1, 1), (game.FirstScreenRequests, game.RequestsTo(SignIn)));
         var heroClasses = game.Get<ICharacterClassRepository>().GetAllClasses().Count();
         Assert.Equal(heroClasses, game.Get<IUnitAnimatorPool>().GetCurrentPoolSize(BattleUnitType.Character));
-        // A language may lack some dictionaries; each one missing is named once.
-        Assert.Single(game.Logged, entry => entry.Message == "Failed to load localization dictionary gift_option from primary localization bundle");
+        // Every dictionary that loading asks for is there.
+        Assert.DoesNotContain(game.Logged, entry => entry.Message.StartsWith("Failed to load localization dictionary", StringComparison.Ordinal));
         var downloads = game.RequestsTo(".assetbundle");
 
         var state = game.Server.Controls.HoldNext(GameState);
