@@ -31,6 +31,9 @@ public sealed class AppInstaller : Installer
         container.BindSingle<IUserModelResolver, UserModelResolver>();
         container.BindSingle<IProgressionService, ProgressionService>();
         container.BindSingle<IRankRewardAssetResolver, RankRewardAssetResolver>();
+        container.BindSingle<Features.InAppReview.IInAppReviewService, Features.InAppReview.InAppReviewService>();
+        container.BindSingle<Features.InAppReview.IInAppReviewWindowResolver, Features.InAppReview.InAppReviewWindowResolver>();
+        container.BindTransient<Features.InAppReview.IInAppReviewWindowViewController, Features.InAppReview.InAppReviewWindowViewController>();
         container.BindSingle<INewRankScreenNavigationRequestHandler, NewRankScreenNavigationRequestHandler>();
         container.BindTransient<INewRankScreenViewController, NewRankScreenViewController>();
         BindFeedback(container);

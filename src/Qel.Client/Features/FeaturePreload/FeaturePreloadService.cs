@@ -92,6 +92,7 @@ public sealed class FeaturePreloadService(
     IPlayerAvatarFrameAssetResolver playerAvatarFrameAssetResolver,
     IPvpLeagueEmblemAssetResolver pvpLeagueEmblemAssetResolver,
     IRankRewardAssetResolver rankRewardAssetResolver,
+    Features.InAppReview.IInAppReviewService inAppReviewService,
     ICountryFlagAssetResolver countryFlagAssetResolver,
     IGuildEmblemAssetResolver guildEmblemAssetResolver,
     IShopOfferAssetResolver shopOfferAssetResolver,
@@ -172,7 +173,7 @@ public sealed class FeaturePreloadService(
         statusAssetResolver.PreloadStatusIconDatabase, // SetupStatuses
         SetupChatService,
         SetupUnitAnimatorService,
-        // TODO(store review): SetupInAppReviewService, IInAppReviewService.Setup.
+        SetupInAppReviewService,
     ]);
 
     private Task PreloadFeatures(IProgress<float> progress) => RunTogether(progress,
@@ -272,6 +273,13 @@ public sealed class FeaturePreloadService(
     {
         spriteAtlasResolvingService.BindAtlasResolver(pvpLeagueEmblemAssetResolver.PvpLeagueEmblemAtlasTag, pvpLeagueEmblemAssetResolver);
         await pvpLeagueEmblemAssetResolver.PreloadAtlas(progress);
+    }
+
+    private Task SetupInAppReviewService(IProgress<float> progress)
+    {
+        inAppReviewService.Setup();
+        progress.Report(1);
+        return Task.CompletedTask;
     }
 
     private async Task LoadRankRewardIconsAssets(IProgress<float> progress)

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Qel.Assets.Source.Services.User.Payload;
+using Qel.LocalServer.Core;
+
+namespace Qel.LocalServer.AppRating;
+
+/// <summary>What the player said of the game, and whether the window was shown.</summary>
+public sealed class AppRatingState
+{
+    public bool Shown { get; set; }
+    public int? Stars { get; set; }
+    public string Feedback { get; set; } = "";
+}
+
+/// <summary>
+/// Asks once for a rating, from the second rank on, after the player leaves the missions window; the answer is kept with the player.
+/// </summary>
+public sealed class AppRatingFeature : IFeature, IGameStatePart
+{
+    public const string Part = "app_rating";
+    public const string PromptAfterHandler = "MissionWindowNavigationRequestHandler";
+    public const int MinRank = 2;
+    public const int MaxStars = 5;
+
+    public void AddServices(IServiceCollection services) => services.AddSingleton<IGameStatePart>(this);
+
+    public void Map(FeatureRoutes routes)
+    {
+        routes.Api.MapPost("/user/report_review_window_shown", (HttpContext http, Commands commands) => commands.Answer(http, command =>
+        {
+            State(command).Shown = true;
+            return Wire.Json(new { });
+        }));
+        routes.Api.MapPost("/user/set_app_rating", async (HttpContext http, Commands commands) =>
+        {
+            var form = await http.Request.ReadFormAsync();
+            return commands.Answer(http, command =>
+            {
+                if (!int.TryParse(form["num_stars"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var stars) || stars < 1 || stars > MaxStars)
+                {
+                    throw new Refusal("A rating is one to five stars");
+                }
+
+                var state = State(command);
+                (state.Stars, state.Feedback, state.Shown) = (stars, form["user_feedback"].ToString(), true);
+                return Wire.Json(new { });
+            });
+        });
+    }
+
+    public void Write(CommandContext command, GetGameStateApiResponsePayload gameState)
+    {
+        var state = State(command);
+        gameState.User!.AppRating = new AppRatingPayload
+        {
+            ShouldShowAppReviewWindow = !state.Shown && state.Stars is null && command.State.Rank >= MinRank,
+            OfferingRuleType = InAppReviewWindowDisplayRule.AfterNavigationAwayCompleted,
+            OfferingRule = new JsonObject { ["request_handler_type"] = PromptAfterHandler },
+        };
+    }
+
+    public static AppRatingState State(CommandContext command) => command.State.Part<AppRatingState>(Part);
+}
