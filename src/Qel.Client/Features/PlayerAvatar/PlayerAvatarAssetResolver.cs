@@ -62,5 +62,10 @@ public sealed class PlayerAvatarFrameAssetResolver(IAssetBundleResolver bundleRe
         return atlas.GetSprite(PlayerAvatarAssetResolver.PlaceholderSprite);
     }
 
-    public int GetNumAvatarFrames() => Atlas().SpriteCount;
+    // The atlas also holds the fallback drawing "0", which is no frame a player can wear.
+    public int GetNumAvatarFrames()
+    {
+        var atlas = Atlas();
+        return atlas.SpriteCount - (atlas.GetSprite(PlayerAvatarAssetResolver.PlaceholderSprite) is null ? 0 : 1);
+    }
 }
