@@ -236,6 +236,8 @@ public sealed class TranscendViewController(
         View.SetSelectedItemIconVisible(false);
         View.SetPropertyContainerVisible(false);
         View.SetItemCopyListPanelVisible(false);
+        // The count belongs to the item just put away; the empty tab shows none.
+        View.SetNumRequiredCopiesLabelText(string.Empty);
         View.SetSelectItemLabelVisible(true);
         View.SetTranscendButtonInteractable(false);
         View.SetResetButtonInteractable(false);
