@@ -1,5 +1,9 @@
 using Autofac;
 using Qel.Assets.Source.Features.Shop;
+using Qel.Assets.Source.Features.Shop.Details;
+using Qel.Assets.Source.Features.Shop.Group;
+using Qel.Assets.Source.Features.Shop.Navigation;
+using Qel.Assets.Source.Features.Shop.Offer;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -11,5 +15,14 @@ public sealed class ShopInstaller : Installer
         container.BindSingle<IShopPresentationService, ShopPresentationService>();
         container.BindSingle<IShopNavigationService, ShopNavigationService>();
         container.BindSingle<IShopOfferAssetResolver, ShopOfferAssetResolver>();
+        container.BindSingle<IShopNavigationRequestHandler, ShopNavigationRequestHandler>();
+        container.BindTransient<IShopViewController, ShopViewController>();
+        container.BindTransient<IShopGroupViewController, ShopGroupViewController>();
+        container.BindTransient<IShopGroupCategoryTitleViewController, ShopGroupCategoryTitleViewController>();
+        container.BindTransient<IShopOfferViewController, ShopOfferViewController>();
+        container.BindTransient<IShopOfferGuaranteedItemGroupViewController, ShopOfferGuaranteedItemGroupViewController>();
+        container.BindSingle<IShopOfferDetailsWindowNavigationRequestHandler, ShopOfferDetailsWindowNavigationRequestHandler>();
+        container.BindTransient<IShopOfferDetailsWindowViewController, ShopOfferDetailsWindowViewController>();
+        container.BindTransient<IShopOfferDetailsListItemViewController, ShopOfferDetailsListItemViewController>();
     }
 }

@@ -59,6 +59,8 @@ using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Features.Riot.Navigation;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.Shop;
+using Qel.Assets.Source.Features.Shop.Details;
+using Qel.Assets.Source.Features.Shop.Navigation;
 using Qel.Assets.Source.Features.Shop.Payload;
 using Qel.Assets.Source.Features.SimpleRewardList;
 using Qel.Assets.Source.Features.SimpleRewardList.Navigation;
@@ -271,8 +273,8 @@ public sealed class GameSetup(
         Handle<DungeonDetailsWindowNavigationRequest, IDungeonDetailsWindowNavigationRequestHandler>();
         Handle<EnchanterNavigationRequest, IEnchanterNavigationRequestHandler>();
         Handle<CargoShipNavigationRequest, ICargoShipNavigationRequestHandler>();
-        // TODO(shop): ShopNavigationRequest, IShopNavigationRequestHandler.
-        // TODO(shop): ShopOfferDetailsWindowNavigationRequest, IShopOfferDetailsWindowNavigationRequestHandler.
+        Handle<ShopNavigationRequest, IShopNavigationRequestHandler>();
+        Handle<ShopOfferDetailsWindowNavigationRequest, IShopOfferDetailsWindowNavigationRequestHandler>();
         // TODO(shop): ShopOfferUpsellScreenNavigationRequest, IShopOfferUpsellScreenNavigationRequestHandler.
         Handle<NewRankScreenNavigationRequest, INewRankScreenNavigationRequestHandler>();
         Handle<PvpArenaNavigationRequest, IPvpArenaNavigationRequestHandler>();

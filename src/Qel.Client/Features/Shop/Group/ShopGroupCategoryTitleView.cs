@@ -1,0 +1,108 @@
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Repositories.ShopOffers;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Utility;
+using Qel.Engine;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+
+namespace Qel.Assets.Source.Features.Shop.Group;
+
+public interface IShopGroupCategoryTitleView : IView
+{
+    void SetCategoryTitleLabelText(string text);
+    void SetTimeLeftLabelText(string text);
+    void SetTimeLeftLabelVisible(bool isVisible);
+    void RebuildDynamicRect();
+}
+
+/// <summary>The title above a run of daily, weekly or monthly offers, with the time until they refill.</summary>
+public sealed class ShopGroupCategoryTitleView : View, IShopGroupCategoryTitleView
+{
+    [TemplateField(Required = true)]
+    public Label? CategoryLabel { get; set; }
+
+    [TemplateField]
+    public DynamicRectText? CategoryLabelDynamicRect { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? TimeLeftLabel { get; set; }
+
+    [TemplateField]
+    public DynamicRectList? Layout { get; set; }
+
+    public void SetCategoryTitleLabelText(string text) => CategoryLabel!.Text = text;
+
+    public void SetTimeLeftLabelText(string text) => TimeLeftLabel!.Text = text;
+
+    public void SetTimeLeftLabelVisible(bool isVisible) => TimeLeftLabel!.SceneObject.SetActive(isVisible);
+
+    public void RebuildDynamicRect()
+    {
+        CategoryLabelDynamicRect?.Rebuild(true);
+        Layout?.Rebuild(true);
+    }
+}
+
+public interface IShopGroupCategoryTitleViewController : IViewController<IShopGroupCategoryTitleView>
+{
+    void Setup(ShopLimitPeriod period);
+}
+
+public sealed class ShopGroupCategoryTitleViewController(
+    ILocalizationService localizationService,
+    IDateTimeLocalizationService dateTimeLocalizationService,
+    IGameClock clock,
+    TimeProvider time) : ViewController<IShopGroupCategoryTitleView>, IShopGroupCategoryTitleViewController
+{
+    private const float RefreshSeconds = 1;
+    private static readonly LocalizationKey _title = "Shop.CategoryTitle";
+    private static readonly LocalizationKey _timer = "Shop.CategoryTimer";
+
+    private ShopLimitPeriod? _period;
+    private float _lastRefresh;
+
+    public override void OnInit() => View.Updated += OnUpdated;
+
+    public void Setup(ShopLimitPeriod period)
+    {
+        _period = period;
+        var name = localizationService.GetString(LocalizationKey.FromEnum(period)).ToString();
+        View.SetCategoryTitleLabelText(localizationService.GetString(_title, ("period", name)).ToString());
+        RefreshTimer();
+        View.RebuildDynamicRect();
+    }
+
+    private void RefreshTimer()
+    {
+        var period = _period!.Value;
+        var end = period switch
+        {
+            ShopLimitPeriod.Daily => DateTimeUtility.GetStartOfNextDay(time),
+            ShopLimitPeriod.Weekly => DateTimeUtility.GetStartOfNextWeek(time),
+            ShopLimitPeriod.Monthly => DateTimeUtility.GetStartOfNextMonth(time),
+            _ => throw new NotImplementedException($"{nameof(ShopGroupCategoryTitleViewController)} attempting to show timer for {period}"),
+        };
+        var left = end - time.GetUtcNow().UtcDateTime;
+        if (left < TimeSpan.Zero)
+        {
+            left = TimeSpan.Zero;
+        }
+
+        View.SetTimeLeftLabelVisible(true);
+        View.SetTimeLeftLabelText(localizationService.GetString(_timer, ("timeLeft", dateTimeLocalizationService.HumanizeTimeSpan(
+            left, shorten: false, DateInterval.Days | DateInterval.Hours | DateInterval.Minutes, displaySingleComponent: false, displayPrefix: false))).ToString());
+    }
+
+    private void OnUpdated(object? sender, EventArgs e)
+    {
+        if (_period is null || clock.Time - _lastRefresh <= RefreshSeconds)
+        {
+            return;
+        }
+
+        _lastRefresh = clock.Time;
+        RefreshTimer();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Engine.Scenes;
+
+namespace Qel.Assets.Source.Features.Shop.Group;
+
+public interface IShopGroupRowView
+{
+    Transform Container { get; }
+    float Width { get; }
+    Vector2 Spacing { get; set; }
+    int NumColumns { get; set; }
+    void SetHeight(float height);
+    void RebuildDynamicRect();
+}
+
+/// <summary>One row of cards, placed by a grid whose cells share the row's width.</summary>
+public sealed class ShopGroupRowView : Component, IShopGroupRowView
+{
+    [TemplateField(Required = true)]
+    public DynamicRectGrid? Grid { get; set; }
+
+    public Transform Container => Transform;
+
+    public float Width => RectTransform.Size.X;
+
+    public Vector2 Spacing
+    {
+        get => Grid!.Spacing;
+        set => Grid!.Spacing = value;
+    }
+
+    public int NumColumns
+    {
+        get => Grid!.NumColumns;
+        set
+        {
+            var grid = Grid!;
+            grid.NumColumns = value;
+            var cell = (Width - (grid.Spacing.X * (value - 1)) - grid.Padding.Horizontal) / value;
+            grid.CellSize = new Vector2(cell, RectTransform.Size.Y);
+        }
+    }
+
+    /// <summary>A row is as high as its cards.</summary>
+    public void SetHeight(float height) => RectTransform.Size = RectTransform.Size with { Y = height };
+
+    public void RebuildDynamicRect() => Grid!.Rebuild(false);
+}

@@ -1,0 +1,52 @@
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Services.User;
+using Qel.Journeys.Harness;
+
+namespace Qel.Journeys;
+
+/// <summary>The shop, opened from the bottom menu as a player opens it.</summary>
+public sealed class ShopJourneys
+{
+    private const int FreeDailyChest = 3;
+    private const int WeeklyArmorChests = 11;
+
+    [Fact]
+    public async Task The_free_daily_chest_opens_once_and_a_second_tap_says_when_it_is_back()
+    {
+        await using var game = await Game.Start(Saves.New);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        game.Tap("Shop");
+        game.See("Daily offers");
+        game.Pass(1);
+        game.SavePng("shop-specials");
+
+        game.Tap("Free");
+        game.Until(() => model.GetAvailableShopOffer(FreeDailyChest) is { AmountInStock: 0 }, "the chest bought");
+        game.Until(() => game.Sees("Continue"), "the opened chest");
+        game.Tap("Continue");
+        game.Until(() => model.Stash.Items.Count > 0, "the chest's gear in the stash");
+        game.Pass(3);
+        game.AssertClientAgreesWithServer();
+
+        game.Tap("Free");
+        game.See("Sold out");
+        game.SavePng("shop-back-in-stock");
+        game.Tap("Confirm");
+    }
+
+    [Fact]
+    public async Task Ten_chests_cost_the_discounted_total_after_the_question()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var diamonds = model.GetCurrency(CurrencyType.Diamonds);
+        game.Tap("Shop");
+        game.See("Weekly offers");
+        game.Tap("Buy 10");
+        game.See("Buy Armour Chests?");
+        game.SavePng("shop-bulk-question");
+        game.Tap("Confirm");
+        game.Until(() => model.GetCurrency(CurrencyType.Diamonds) == diamonds - 900, "the discounted price paid");
+        Assert.Equal(10, model.GetAvailableShopOffer(WeeklyArmorChests)!.TotalPurchases);
+    }
+}
