@@ -24,7 +24,7 @@ public sealed class ShopJourneys
         game.Until(() => model.GetAvailableShopOffer(FreeDailyChest) is { AmountInStock: 0 }, "the chest bought");
         game.Until(() => game.Sees("Continue"), "the opened chest");
         game.Tap("Continue");
-        game.Until(() => model.Stash.Items.Count > 0, "the chest's gear in the stash");
+        game.Until(() => model.Stash.Items.Any(), "the chest's gear in the stash");
         game.Pass(3);
         game.AssertClientAgreesWithServer();
 
