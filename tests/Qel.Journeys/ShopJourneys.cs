@@ -23,8 +23,7 @@ public sealed class ShopJourneys
         game.Tap("Free");
         game.Until(() => model.GetAvailableShopOffer(FreeDailyChest) is { AmountInStock: 0 }, "the chest bought");
         game.Until(() => game.Sees("Continue"), "the opened chest");
-        game.Tap("Continue");
-        game.Until(() => model.Stash.Items.Any(), "the chest's gear in the stash");
+        OpenTheChest(game, () => model.Stash.Items.Any());
         game.Pass(3);
         game.AssertClientAgreesWithServer();
 
@@ -42,11 +41,33 @@ public sealed class ShopJourneys
         var diamonds = model.GetCurrency(CurrencyType.Diamonds);
         game.Tap("Shop");
         game.See("Weekly offers");
-        game.Tap("Buy 10");
+        game.Tap(game.FindAll("Bulk")[1], "the armour chests' Buy 10");
         game.See("Buy Armour Chests?");
         game.SavePng("shop-bulk-question");
-        game.Tap("Confirm");
+        game.Tap("ConfirmWithIcon");
         game.Until(() => model.GetCurrency(CurrencyType.Diamonds) == diamonds - 900, "the discounted price paid");
         Assert.Equal(10, model.GetAvailableShopOffer(WeeklyArmorChests)!.TotalPurchases);
+        OpenTheChest(game, () => Record.Exception(game.AssertClientAgreesWithServer) is null);
+    }
+
+    // The chest opens on one tap, shows its gear, and a last tap closes it; taps during its animations are ignored, so tap on
+    // until the gear has flown to the stash.
+    private static void OpenTheChest(Game game, Func<bool> credited)
+    {
+        game.Until(() =>
+        {
+            if (credited())
+            {
+                return true;
+            }
+
+            if (game.Sees("Continue"))
+            {
+                game.Tap("Continue");
+            }
+
+            game.Pass(0.5);
+            return credited();
+        }, "the chest's gear in the stash");
     }
 }
