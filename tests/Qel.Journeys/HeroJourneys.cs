@@ -112,10 +112,10 @@ public sealed class HeroJourneys
         game.See("Not enough shards");
         game.See("You need 10 Huntress Shards.");
 
-        // Its button leads to the shop, whose screen is not bound yet.
-        game.Expect("No suitable navigation handlers were bound");
+        // Its button leads to the shop.
         game.Tap("Confirm");
-        game.Tap("Previous");
+        game.See("ShopScreenCanvas");
+        Open(game, KnightClass);
 
         // The shard icon asks whenever the stash covers the cost; the server knows the hero is below its cap.
         game.Expect("has not reached its level cap");

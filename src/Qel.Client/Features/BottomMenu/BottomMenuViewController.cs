@@ -245,7 +245,7 @@ public sealed class BottomMenuViewController(
         if (remoteConfigService?.BottomMenuShopTimerDismissedOnOpen == true)
             _shopTimerDismissed = true;
 
-        // TODO(shop): the shop toggle opens nothing until the shop's navigation service exists.
+        // Views built without the shop (screen tests) leave the toggle inert.
         if (shopNavigationService is not null)
             await shopNavigationService.OpenShop();
     }
