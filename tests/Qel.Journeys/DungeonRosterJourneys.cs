@@ -154,8 +154,6 @@ public sealed class DungeonRosterJourneys
             progress.Level = FoodUnlockLevel;
             progress.CurrentExp = FoodUnlockExperience;
         }));
-        // TODO(dungeon battle screen): the start goes on to the battle screen once its handler is bound.
-        game.Expect("No suitable navigation handlers were bound");
         var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
         var food = model.Stash.Items.Single(item => item.ItemBaseId == HoneyLoaf);

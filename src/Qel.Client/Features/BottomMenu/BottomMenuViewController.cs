@@ -129,7 +129,6 @@ public sealed class BottomMenuViewController(
 
     private void UpdateNotificationIndicators(IUserModel? userModel)
     {
-        // TODO(quests, characters, shop): these dots stay off until their services exist.
         var town = userModel?.HasFinishedCrafts == true || questService?.HasUnclaimedMissions() == true;
         View.SetNotificationIndicatorVisible(BottomMenuToggleType.Town, town);
         View.SetNotificationIndicatorVisible(BottomMenuToggleType.Shop, shopPresentationService?.HasShopNotificationIndicators() == true);

@@ -156,7 +156,7 @@ public sealed class GuildInfoWindowViewController(
     INavigationService navigationService,
     IConfirmationWindowResolver confirmationWindowResolver,
     ILocalizationService localizationService,
-    IGuildMemberListItemFactory? guildMemberListItemFactory = null,
+    IGuildMemberListItemFactory guildMemberListItemFactory,
     ICountryFlagAssetResolver? countryFlagAssetResolver = null)
     : ViewController<IGuildInfoWindowView>, IGuildInfoWindowViewController
 {
@@ -205,10 +205,6 @@ public sealed class GuildInfoWindowViewController(
 
     private async Task SetupMembers(List<GuildMemberInfoPayload> members)
     {
-        // TODO(guild screen): the short member rows come with the member list's factory.
-        if (guildMemberListItemFactory is null)
-            return;
-
         var sorted = members.OrderBy(member => member.Rank).ThenByDescending(member => member.TotalInvestment).ThenByDescending(member => member.StageId).ToList();
         if (_memberListItems.Count < sorted.Count)
         {
