@@ -1,4 +1,5 @@
 using Autofac;
+using Qel.Assets.Source.Features.Tutorial.Conditions;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Features.Tutorial.State;
 using Qel.Assets.Source.Features.Tutorial.Targets;
@@ -9,6 +10,7 @@ public sealed class TutorialInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
+        container.BindSingle<ITutorialConditionEvaluator, TutorialConditionEvaluator>();
         container.BindSingle<ITutorialStateProvider, TutorialStateProvider>();
         container.BindSingle<ITutorialTargetService, TutorialTargetService>();
         container.BindSingle<ITutorialTargetControllerFactoryMiddleware, TutorialTargetControllerFactoryMiddleware>();

@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster.Events;
 using Qel.Assets.Source.Features.Tutorial.State;
 using Qel.Assets.Source.Features.Tutorial.Targets;
+using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine;
 using Qel.Engine.Scenes;
@@ -289,10 +291,16 @@ public sealed class CharacterSelectionPanelViewController(
     {
         public Task<SceneObject?> GetTargetAsync(string key, JsonObject? data)
         {
-            var index = data?["avatar_index"]?.GetValue<int>() ?? -1;
+            var index = data?.Deserialize<TutorialTargetProviderCharacterAvatarData>(JsonSettings.Default)?.AvatarIndex ?? -1;
             var containers = panel._avatarDragContainers;
             var button = index >= 0 && index < containers.Count ? containers[index].Avatar?.View.Button : null;
             return Task.FromResult(button?.SceneObject);
         }
+    }
+
+    /// <summary>The step data of a tutorial step that points at a hero avatar of the picker.</summary>
+    public sealed class TutorialTargetProviderCharacterAvatarData
+    {
+        public int AvatarIndex { get; set; }
     }
 }

@@ -25,7 +25,7 @@ public sealed class TutorialHintConditionJsonConverter : JsonConverter<TutorialH
             condition.Condition = expected.Deserialize<bool>(options);
         }
 
-        var dataType = TutorialConditionDataTypes.Get(condition.ConditionType);
+        var dataType = TutorialConditionEvaluator.GetConditionDataType(condition.ConditionType);
         condition.ConditionData = (ITutorialConditionData)(Member(json, nameof(TutorialHintCondition.ConditionData), options)?.Deserialize(dataType, options)
             ?? Activator.CreateInstance(dataType)!);
         return condition;

@@ -3,7 +3,7 @@ using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 
-namespace Qel.Client.Tests.Features;
+namespace Qel.Client.Tests.Features.Tutorial;
 
 public sealed class TutorialMiddlewareTests
 {

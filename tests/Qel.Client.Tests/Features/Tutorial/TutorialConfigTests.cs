@@ -5,7 +5,7 @@ using Qel.Assets.Source.Features.Tutorial.Conditions;
 using Qel.Assets.Source.Features.Tutorial.Configuration;
 using Qel.Assets.Source.Services.Json;
 
-namespace Qel.Client.Tests.Features;
+namespace Qel.Client.Tests.Features.Tutorial;
 
 public class TutorialConfigTests
 {
@@ -18,7 +18,18 @@ public class TutorialConfigTests
           "default_state":[{"key":"DisableDeviceBackNavigation","value":true}],
           "tutorial_steps":[
             {"step_type":1,"step_data":{"target_provider_key":"Map.Dungeon","position_offset":{"x":1.5,"y":-2},"style":1}},
-            {"step_type":12,"step_data":{}}]}]}
+            {"step_type":12,"step_data":{}}]},
+          {"conditions":[
+            {"condition_type":0,"condition_data":{"class_id":2,"level":7}},
+            {"condition_type":1,"condition_data":{"navigation_request_type":"WorldMapNavigationRequest"}},
+            {"condition_type":2,"condition":false,"condition_data":{}},
+            {"condition_type":3,"condition_data":{"quest_name":"Harvest","status":4}},
+            {"condition_type":4,"condition_data":{"quest_name":"Harvest","task_id":2}},
+            {"condition_type":6,"condition_data":{"conditions":[
+              {"condition_type":5,"condition_data":{"conditions":[
+                {"condition_type":4,"condition_data":{"quest_name":"Harvest","task_id":3},"condition":false}]}}]}},
+            {"condition_type":2}],
+          "tutorial_steps":[{"step_type":27,"step_data":{"object_name":"Tavern"},"conditions":[]}]}]}
         """;
 
     [Fact]
@@ -54,12 +65,35 @@ public class TutorialConfigTests
     }
 
     [Fact]
+    public void Every_condition_type_reads_its_own_data_and_lists_nest()
+    {
+        var stage = Read().Stages![1];
+        var conditions = stage.Conditions!;
+
+        Assert.Equal((2, 7), (conditions[0].GetData<CharacterLevelConditionData>()!.ClassId, conditions[0].GetData<CharacterLevelConditionData>()!.Level));
+        Assert.Equal("WorldMapNavigationRequest", conditions[1].GetData<CurrentNavigationItemRequestTypeConditionData>()!.NavigationRequestType);
+        Assert.False(conditions[2].Condition);
+        Assert.NotNull(conditions[2].GetData<HasActiveBattleSessionConditionData>());
+        Assert.Equal(QuestStatus.Claimed, conditions[3].GetData<HasQuestConditionData>()!.Status);
+        Assert.Equal(2, conditions[4].GetData<FinishedQuestTaskConditionData>()!.TaskId);
+
+        var any = conditions[5].GetData<AllInListConditionData>()!.Conditions!.Single();
+        var innermost = any.GetData<AnyInListConditionData>()!.Conditions!.Single();
+        Assert.Equal((TutorialConditionType.FinishedQuestTask, false, 3), (innermost.ConditionType, innermost.Condition, innermost.GetData<FinishedQuestTaskConditionData>()!.TaskId));
+
+        Assert.Throws<InvalidOperationException>(() => conditions[6].GetData<HasActiveBattleSessionConditionData>());
+        Assert.Empty(stage.TutorialSteps![0].Conditions!);
+        Assert.Null(stage.DefaultState);
+        Assert.Equal("Tavern", stage.TutorialSteps[0].GetData<ActivateClientEventTutorialStepData>().ObjectName);
+    }
+
+    [Fact]
     public void An_unknown_condition_type_names_itself()
     {
         // The reader adds where in the text it stood.
         Assert.StartsWith(
             "Can't find condition data type from condition type 9",
-            Assert.Throws<InvalidOperationException>(() => JsonSerializer.Deserialize<TutorialHintCondition>("""{"condition_type":9}""", JsonSettings.Default)).Message);
+            Assert.Throws<NotImplementedException>(() => JsonSerializer.Deserialize<TutorialHintCondition>("""{"condition_type":9}""", JsonSettings.Default)).Message);
     }
 
     private static TutorialConfig Read() => JsonSerializer.Deserialize<TutorialConfig>(Document, JsonSettings.Default)!;
