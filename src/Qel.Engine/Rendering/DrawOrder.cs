@@ -5,7 +5,9 @@ using Qel.Engine.UI;
 namespace Qel.Engine.Rendering;
 
 /// <param name="Clip">In screen pixels.</param>
-internal readonly record struct DrawItem(Drawable Drawable, Matrix3x2 ToScreen, Rect Clip, float Opacity, bool Hittable, float Depth, int Index);
+/// <param name="Greyed">Drawn without colour, as a control that cannot be used.</param>
+internal readonly record struct DrawItem(
+    Drawable Drawable, Matrix3x2 ToScreen, Rect Clip, float Opacity, bool Hittable, float Depth, int Index, bool Greyed = false);
 
 /// <summary>
 /// Puts all that is on screen in one order, back to front. A canvas's graphics lie at the canvas's depth, in tree order; anything else
@@ -19,7 +21,7 @@ internal sealed class DrawOrder(GameEngine engine)
     public ReadOnlySpan<DrawItem> Collect()
     {
         _items.Clear();
-        var screen = new Inherited(engine.Camera.WorldToScreenMatrix, new Rect(Vector2.Zero, VirtualScreen.Size), 1, true, null);
+        var screen = new Inherited(engine.Camera.WorldToScreenMatrix, new Rect(Vector2.Zero, VirtualScreen.Size), 1, true, null, false);
         for (var i = 0; i < engine.Scenes.Count; i++)
         {
             VisitAll(engine.Scenes[i].Roots, screen);
@@ -41,6 +43,7 @@ internal sealed class DrawOrder(GameEngine engine)
         Canvas canvas => state with { CanvasDepth = canvas.Transform.Depth },
         CanvasGroup group => state with { Opacity = state.Opacity * group.Alpha, Hittable = state.Hittable && group.ReceivesPointer },
         RectMask mask => state with { Clip = Intersect(state.Clip, mask.VisibleRect.Transformed(state.ToScreen)) },
+        PressTransition { ShowsGrey: true } => state with { Greyed = true },
         _ => state,
     };
 
@@ -88,9 +91,9 @@ internal sealed class DrawOrder(GameEngine engine)
         if (depth is not null && visible is { Width: > 0, Height: > 0 })
         {
             var hittable = state.Hittable && drawable.ReceivesPointer;
-            _items.Add(new DrawItem(drawable, state.ToScreen, state.Clip, state.Opacity, hittable, depth.Value, _items.Count));
+            _items.Add(new DrawItem(drawable, state.ToScreen, state.Clip, state.Opacity, hittable, depth.Value, _items.Count, state.Greyed));
         }
     }
 
-    private readonly record struct Inherited(Matrix3x2 ToScreen, Rect Clip, float Opacity, bool Hittable, float? CanvasDepth);
+    private readonly record struct Inherited(Matrix3x2 ToScreen, Rect Clip, float Opacity, bool Hittable, float? CanvasDepth, bool Greyed);
 }

@@ -10,7 +10,7 @@ public sealed class Label : Graphic
     private const float ShrinkStep = 1;
 
     private (string Text, Font? Font, bool IsLiteral) _shapedFor;
-    private (Vector2 Room, float Size, float MinSize, bool Wraps)? _laidOutFor;
+    private (Vector2 Room, float Size, float MinSize, bool Wraps, bool Ellipsis)? _laidOutFor;
     private ShapedText? _shaped;
     private (List<TextLine> Lines, float Scale) _layout = ([], 1);
 
@@ -29,6 +29,10 @@ public sealed class Label : Graphic
 
     [TemplateField]
     public bool Wraps { get; set; } = true;
+
+    /// <summary>A line that does not wrap and does not fit is cut and ends in an ellipsis.</summary>
+    [TemplateField]
+    public bool Ellipsis { get; set; }
 
     /// <summary>Shows mark-up as it is written. Set it for anything that a player typed.</summary>
     [TemplateField]
@@ -165,11 +169,15 @@ public sealed class Label : Graphic
     private (List<TextLine> Lines, float Scale) LayOut()
     {
         var shaped = Shape();
-        var wanted = (RectTransform.Size, FontSize, MinFontSize, Wraps);
+        var wanted = (RectTransform.Size, FontSize, MinFontSize, Wraps, Ellipsis);
         if (_laidOutFor != wanted)
         {
             _laidOutFor = wanted;
             _layout = shaped is null ? ([], 1) : ShrinkToFit(shaped, RectTransform.Size);
+            if (shaped is not null && Ellipsis && !Wraps)
+            {
+                _layout.Lines = shaped.Ellipsize(_layout.Lines, RectTransform.Size.X / _layout.Scale);
+            }
         }
 
         return _layout;

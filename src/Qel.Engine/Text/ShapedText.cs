@@ -28,6 +28,7 @@ internal sealed partial class ShapedText : IDisposable
 
     private readonly List<List<TextPiece>> _words = [];
     private readonly Dictionary<TextPiece, TextPiece[]> _letters = new(ReferenceEqualityComparer.Instance);
+    private TextPiece? _ellipsis;
 
     public ShapedText(IEnumerable<TextSpan> spans, Font font)
     {
@@ -76,12 +77,64 @@ internal sealed partial class ShapedText : IDisposable
         return lines;
     }
 
+    /// <summary>Cuts each line that is wider than <paramref name="maxWidth"/> at a letter and ends it with an ellipsis in the cut style.</summary>
+    public List<TextLine> Ellipsize(List<TextLine> lines, float maxWidth)
+    {
+        maxWidth += Tolerance;
+        for (var row = 0; row < lines.Count; row++)
+        {
+            if (lines[row].Width > maxWidth)
+            {
+                lines[row] = Cut(lines[row], maxWidth);
+            }
+        }
+
+        return lines;
+    }
+
     public void Dispose()
     {
+        _ellipsis?.Glyphs?.Dispose();
         foreach (var piece in _words.SelectMany(word => word).Concat(_letters.Values.SelectMany(letters => letters)))
         {
             piece.Glyphs?.Dispose();
         }
+    }
+
+    private TextLine Cut(TextLine line, float maxWidth)
+    {
+        var first = line.Pieces[0].Piece;
+        var ellipsis = _ellipsis ??= Shape(first.Span with { Text = "\u2026", Sprite = null }, first.Font);
+        var room = maxWidth - ellipsis.Width;
+        var cut = new TextLine();
+        var last = first;
+        foreach (var (piece, x) in line.Pieces)
+        {
+            TextPiece[] letters = x + piece.Width <= room ? [piece] : LettersOf(piece);
+            var pieceX = x;
+            foreach (var letter in letters)
+            {
+                if (pieceX + letter.Width > room)
+                {
+                    return Close(cut, ellipsis, last);
+                }
+
+                cut.Pieces.Add((letter, pieceX));
+                pieceX += letter.Width;
+                cut.Width = letter.IsSpace ? cut.Width : pieceX;
+                last = letter;
+            }
+        }
+
+        return Close(cut, ellipsis, last);
+    }
+
+    // The ellipsis takes the colour of the text that it follows; its glyphs are shaped once, in the line's first style.
+    private static TextLine Close(TextLine cut, TextPiece ellipsis, TextPiece last)
+    {
+        cut.Pieces.Add((ellipsis with { Span = ellipsis.Span with { Color = last.Span.Color } }, cut.Width));
+        cut.Width += ellipsis.Width;
+        return cut;
     }
 
     private static float WidthOf(List<TextPiece> word) => word.Sum(piece => piece.Width);

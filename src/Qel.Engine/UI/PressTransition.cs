@@ -24,6 +24,12 @@ public sealed class PressTransition : Component, ILateUpdatable
     [TemplateField]
     public SceneObject? Disabled { get; set; }
 
+    /// <summary>Without a <see cref="Disabled"/> object, draws the control and all below it in grey while it cannot be used.</summary>
+    [TemplateField]
+    public bool Grey { get; set; }
+
+    internal bool ShowsGrey { get; private set; }
+
     public void LateUpdate()
     {
         _control ??= SceneObject.Find<Control>();
@@ -34,6 +40,7 @@ public sealed class PressTransition : Component, ILateUpdatable
 
         Sink(_control.IsPressed);
         var usable = _control.IsUsable;
+        ShowsGrey = Grey && Disabled is null && !usable;
         if (_shownUsable != usable && Disabled is not null)
         {
             _shownUsable = usable;
@@ -42,7 +49,11 @@ public sealed class PressTransition : Component, ILateUpdatable
         }
     }
 
-    protected override void OnDisabled() => Sink(false);
+    protected override void OnDisabled()
+    {
+        Sink(false);
+        ShowsGrey = false;
+    }
 
     private void Sink(bool down)
     {

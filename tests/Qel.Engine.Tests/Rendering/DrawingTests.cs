@@ -41,6 +41,28 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void A_button_that_cannot_be_used_is_drawn_grey_with_all_below_it()
+    {
+        var face = AddRect(Root, 300, 300);
+        var button = AddControl<Button>(face);
+        face.SceneObject.Add(new PressTransition { Grey = true });
+        face.SceneObject.Add(new Image { Color = Red });
+        AddRect(face, 100, 100).SceneObject.Add(new Image { Color = new Color(0, 1, 0) });
+        var plain = AddRect(Root, 100, 100, y: -600);
+        AddControl<Button>(plain).Interactable = false;
+        plain.SceneObject.Add(new PressTransition());
+        plain.SceneObject.Add(new Image { Color = Red });
+
+        button.Interactable = false;
+        Host.Step();
+        AssertPixels((0, 0, new SKColor(155, 155, 155)), (100, 0, new SKColor(46, 46, 46)), (0, -600, SKColors.Red));
+
+        button.Interactable = true;
+        Host.Step();
+        AssertPixels((0, 0, SKColors.Lime), (100, 0, SKColors.Red));
+    }
+
+    [Fact]
     public void A_wide_window_is_letterboxed() =>
         AssertNear(new Vector2(0, VirtualScreen.Height), new Letterbox(new Vector2(1000, 960)).ToScreen(new Vector2(230, 0)));
 

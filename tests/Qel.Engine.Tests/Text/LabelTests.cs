@@ -57,5 +57,24 @@ public sealed class LabelTests : EngineTest
         Assert.DoesNotContain(inked, pixel => !room.Contains(new Vector2(pixel.Index % picture.Width, pixel.Index / picture.Width)));
     }
 
+    [Fact]
+    public void A_line_that_does_not_fit_ends_in_an_ellipsis_inside_its_rectangle()
+    {
+        var label = AddLabel("<color=red>Someone</color>: a line of chat far too long for the strip it stands in");
+        (label.Wraps, label.Ellipsis) = (false, true);
+        var fitting = AddLabel("Short");
+        (fitting.Wraps, fitting.Ellipsis) = (false, true);
+        fitting.RectTransform.AnchoredPosition = new Vector2(0, 400);
+
+        using var picture = SKBitmap.Decode(Host.CapturePng(VirtualScreen.Width, VirtualScreen.Height));
+
+        var room = new Rect(ScreenCenter - label.RectTransform.Size / 2, label.RectTransform.Size);
+        var inked = picture.Pixels.Index().Where(pixel => pixel.Item != SKColors.Black)
+            .Select(pixel => new Vector2(pixel.Index % picture.Width, pixel.Index / picture.Width)).Where(point => point.Y > 800).ToList();
+        Assert.DoesNotContain(inked, point => !room.Contains(point));
+        Assert.Contains(inked, point => point.X > room.Max.X - 60);
+        Assert.Equal(AddLabel("Short").PreferredSize, fitting.PreferredSize);
+    }
+
     private Label AddLabel(string text) => AddRect(Root, 600, 200).SceneObject.Add(new Label { Text = text, Font = _font });
 }

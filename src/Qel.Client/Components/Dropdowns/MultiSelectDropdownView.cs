@@ -52,8 +52,9 @@ public sealed class MultiSelectDropdownView : View, IMultiSelectDropdownView
     [TemplateField(Required = true)]
     public Transform? OptionContainer { get; set; }
 
+    /// <summary>The list's frame, which lays out the options and then takes their height.</summary>
     [TemplateField(Required = true)]
-    public DynamicRectList? DynamicRect { get; set; }
+    public DynamicRect? DynamicRect { get; set; }
 
     [TemplateField]
     public ToggleGroup? ToggleGroup { get; set; }

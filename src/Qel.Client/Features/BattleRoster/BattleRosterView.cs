@@ -98,13 +98,6 @@ public sealed class BattleRosterView : View, IBattleRosterView
     [TemplateField(Required = true)]
     public Button StartButton { get; set; } = null!;
 
-    /// <summary>Faded while the start cannot be pressed, so that it does not invite a tap.</summary>
-    [TemplateField]
-    public CanvasGroup? StartButtonGroup { get; set; }
-
-    [TemplateField]
-    public float DisabledStartButtonAlpha { get; set; } = 0.5f;
-
     [TemplateField(Required = true)]
     public ButtonView MeadButton { get; set; } = null!;
 
@@ -140,14 +133,7 @@ public sealed class BattleRosterView : View, IBattleRosterView
 
     public void SetToggleFormationType(FormationType formationType) => FormationTypeToggle.IsOn = formationType == FormationType.Wedge;
 
-    public void SetStartButtonInteractable(bool isInteractable)
-    {
-        StartButton.Interactable = isInteractable;
-        if (StartButtonGroup is not null)
-        {
-            StartButtonGroup.Alpha = isInteractable ? 1 : DisabledStartButtonAlpha;
-        }
-    }
+    public void SetStartButtonInteractable(bool isInteractable) => StartButton.Interactable = isInteractable;
 
     public void SetStartButtonVisible(bool isVisible) => StartButton.SceneObject.SetActive(isVisible);
 

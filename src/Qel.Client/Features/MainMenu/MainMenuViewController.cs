@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.Quests.Tracker;
 using Qel.Assets.Source.Features.RewardAnimation;
+using Qel.Assets.Source.Features.SkyMap.Navigation;
 using Qel.Assets.Source.Features.TopMenu;
 using Qel.Assets.Source.Features.Tower.Navigation;
 using Qel.Assets.Source.Features.Town.Navigation;
@@ -26,6 +27,14 @@ public sealed class MainMenuViewController(
         typeof(IBattleNavigationRequestHandler),
         typeof(ITownNavigationRequestHandler),
         typeof(ITowerLevelSelectionNavigationRequestHandler),
+    ];
+
+    // Other screens fill the width under the top bar, where the top menu's side column would cover them.
+    private static readonly HashSet<Type> SideButtonScreens =
+    [
+        typeof(IWorldMapNavigationRequestHandler),
+        typeof(ISkyMapNavigationRequestHandler),
+        typeof(ITownNavigationRequestHandler),
     ];
 
     private ITopMenuViewController? _topMenu;
@@ -62,7 +71,11 @@ public sealed class MainMenuViewController(
 
     private void OnNavigationCompleted(object? sender, NavigationEventArgs args)
     {
-        if (_questTracker is null || args.NavigationMode == NavigationMode.Modal)
+        if (args.NavigationMode == NavigationMode.Modal)
+            return;
+
+        View.TopMenuView.SetSideButtonsVisible(SideButtonScreens.Contains(args.RequestHandlerType));
+        if (_questTracker is null)
             return;
 
         if (TrackerScreens.Contains(args.RequestHandlerType))

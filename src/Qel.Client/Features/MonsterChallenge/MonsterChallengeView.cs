@@ -51,16 +51,6 @@ public sealed class MonsterChallengeView : View, IMonsterChallengeView
     [TemplateField(Required = true)]
     public ButtonView BattleButton { get; set; } = null!;
 
-    /// <summary>Darkens what can not be pressed now; the engine's buttons have no look of their own for it.</summary>
-    [TemplateField]
-    public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f);
-
-    [TemplateField]
-    public Image? PreviousButtonFace { get; set; }
-
-    [TemplateField]
-    public Image? NextButtonFace { get; set; }
-
     public event EventHandler? PreviousMonsterButtonClicked;
     public event EventHandler? NextMonsterButtonClicked;
     public event EventHandler? MonsterButtonClicked;
@@ -104,27 +94,15 @@ public sealed class MonsterChallengeView : View, IMonsterChallengeView
 
     public void SetTicketResetTimerLabelText(string text) => TicketResetTimerLabel.Text = text;
 
-    public void SetPreviousLevelButtonInteractable(bool isInteractable) => SetInteractable(PreviousButton, PreviousButtonFace, isInteractable);
+    public void SetPreviousLevelButtonInteractable(bool isInteractable) => PreviousButton.Interactable = isInteractable;
 
-    public void SetNextLevelButtonInteractable(bool isInteractable) => SetInteractable(NextButton, NextButtonFace, isInteractable);
+    public void SetNextLevelButtonInteractable(bool isInteractable) => NextButton.Interactable = isInteractable;
 
     public void SetPreviousLevelButtonVisible(bool isVisible) => PreviousButton.SceneObject.SetActive(isVisible);
 
     public void SetNextLevelButtonVisible(bool isVisible) => NextButton.SceneObject.SetActive(isVisible);
 
-    public void SetSweepButtonInteractable(bool isInteractable) => SetInteractable(SweepButton, isInteractable);
+    public void SetSweepButtonInteractable(bool isInteractable) => SweepButton.SetInteractable(isInteractable);
 
-    public void SetBattleButtonInteractable(bool isInteractable) => SetInteractable(BattleButton, isInteractable);
-
-    private void SetInteractable(Button button, Image? face, bool isInteractable)
-    {
-        button.Interactable = isInteractable;
-        face?.Color = isInteractable ? Color.White : DisabledTint;
-    }
-
-    private void SetInteractable(ButtonView button, bool isInteractable)
-    {
-        button.SetInteractable(isInteractable);
-        button.SetColor(isInteractable ? Color.White : DisabledTint);
-    }
+    public void SetBattleButtonInteractable(bool isInteractable) => BattleButton.SetInteractable(isInteractable);
 }

@@ -118,10 +118,7 @@ public sealed class ProfileWindowView : ModalWindowView, IProfileWindowView
     public void SetPlayerName(string playerName) => PlayerNameInputField!.SetTextSilently(playerName);
 
     public void SetSavePlayerNameButtonInteractable(bool isInteractable)
-    {
-        SavePlayerNameButton!.SetInteractable(isInteractable);
-        SavePlayerNameButton.SetColor(isInteractable ? Color.White : new Color(0.5f, 0.5f, 0.5f));
-    }
+        => SavePlayerNameButton!.SetInteractable(isInteractable);
 
     public void SetSoundsToggleOn(bool isOn) => SoundsToggle!.SetIsOnSilently(isOn);
 

@@ -43,4 +43,6 @@ public interface ITopMenuView : IView
     void SetQuestsButtonLocked(bool isLocked);
     void SetMessagesButtonLocked(bool isLocked);
     void AnimateStashButtonReceiveItem();
+
+    void SetSideButtonsVisible(bool isVisible);
 }

@@ -113,6 +113,10 @@ public sealed class TopMenuView : View, ITopMenuView
     [TemplateField]
     public SceneObject? MessagesButtonLockIcon { get; set; }
 
+    /// <summary>The column of the stash, quests and messages buttons under the bar.</summary>
+    [TemplateField]
+    public SceneObject? SideButtons { get; set; }
+
     [TemplateField(Required = true)]
     public RectTransform? GoldLabelContainerRect { get; set; }
 
@@ -176,6 +180,8 @@ public sealed class TopMenuView : View, ITopMenuView
     public void SetQuestsButtonLocked(bool isLocked) => QuestsButtonLockIcon?.SetActive(isLocked);
 
     public void SetMessagesButtonLocked(bool isLocked) => MessagesButtonLockIcon?.SetActive(isLocked);
+
+    public void SetSideButtonsVisible(bool isVisible) => SideButtons?.SetActive(isVisible);
 
     public void AnimateStashButtonReceiveItem() => StashButtonAnimator?.SetTrigger(StashButtonAnimatorTrigger);
 

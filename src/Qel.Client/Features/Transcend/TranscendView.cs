@@ -94,9 +94,6 @@ public sealed class TranscendView : View, ITranscendView
     [AssetName("sound")]
     public string? TranscendEvent { get; set; }
 
-    [TemplateField]
-    public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f);
-
     public IItemIconView SelectedItemIcon => SelectedItemIconView!;
 
     public Transform BasicPropertyListContainer => BasicPropertyList!;
@@ -147,20 +144,13 @@ public sealed class TranscendView : View, ITranscendView
 
     public void SetNumRequiredCopiesLabelText(string text) => NumRequiredCopiesLabel!.Text = text;
 
-    public void SetTranscendButtonInteractable(bool isInteractable) => SetInteractable(TranscendButton!, isInteractable);
+    public void SetTranscendButtonInteractable(bool isInteractable) => TranscendButton!.SetInteractable(isInteractable);
 
-    public void SetResetButtonInteractable(bool isInteractable) => SetInteractable(ResetButton!, isInteractable);
+    public void SetResetButtonInteractable(bool isInteractable) => ResetButton!.SetInteractable(isInteractable);
 
     public void RebuildItemCopyListContainerDynamicRect() => ItemCopyDynamicRect!.Rebuild(invalidateCache: false);
 
     public void ResetItemCopyScrollRectPosition() => ItemCopyScroll!.NormalizedPosition = ItemCopyScroll.NormalizedPosition with { Y = 1 };
-
-    // The buttons have no disabled look of their own.
-    private void SetInteractable(ButtonView button, bool isInteractable)
-    {
-        button.SetInteractable(isInteractable);
-        button.SetColor(isInteractable ? Color.White : DisabledTint);
-    }
 
     protected override void OnCreated() => ItemSelectionSlot!.Clicked += (_, _) => ItemSelectionSlotClicked?.Invoke(this, EventArgs.Empty);
 }

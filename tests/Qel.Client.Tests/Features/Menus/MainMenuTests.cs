@@ -12,6 +12,7 @@ using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.Progression;
 using Qel.Assets.Source.Features.Shop;
+using Qel.Assets.Source.Features.Shop.Navigation;
 using Qel.Assets.Source.Features.Shop.Payload;
 using Qel.Assets.Source.Features.TopMenu;
 using Qel.Assets.Source.Features.Town.Navigation;
@@ -160,6 +161,30 @@ public sealed class MainMenuTests : ClientTest
         Shot("main_menu_back");
     }
 
+    [Fact]
+    public void The_side_buttons_stand_only_over_the_maps_and_the_town()
+    {
+        Load();
+        var column = Top.SideButtons!;
+
+        void Complete(Type handler, NavigationMode mode) =>
+            _calls.Completed!.Invoke(null, new NavigationEventArgs(handler, new TownNavigationRequest(), mode));
+
+        Complete(typeof(IShopNavigationRequestHandler), NavigationMode.ResetStack);
+        Assert.False(column.ActiveSelf);
+
+        // A window over the shop leaves the column as the shop has it.
+        Complete(typeof(ITownNavigationRequestHandler), NavigationMode.Modal);
+        Assert.False(column.ActiveSelf);
+
+        Complete(typeof(ITownNavigationRequestHandler), NavigationMode.ResetStack);
+        Assert.True(column.ActiveSelf);
+
+        Complete(typeof(IShopNavigationRequestHandler), NavigationMode.Default);
+        Complete(typeof(IWorldMapNavigationRequestHandler), NavigationMode.Default);
+        Assert.True(column.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(80, -80, true)]
     [InlineData(10, -10, false)]
@@ -255,6 +280,7 @@ public sealed class MainMenuTests : ClientTest
         public int Backs { get; set; }
         public (bool Enabled, bool DismissedOnOpen) TimerSwitches { get; set; }
         public EventHandler? StackChanged { get; set; }
+        public EventHandler<NavigationEventArgs>? Completed { get; set; }
         public AvailableShopOfferPayload? Offer { get; set; }
         public bool HeroesDot { get; set; }
 
@@ -284,6 +310,9 @@ public sealed class MainMenuTests : ClientTest
                     return Calls.Current is { } current ? Stack(current) : null;
                 case "get_" + nameof(INavigationService.NavigationStackSize):
                     return Calls.StackSize;
+                case "add_" + nameof(INavigationService.NavigationCompleted):
+                    Calls.Completed += (EventHandler<NavigationEventArgs>)args![0]!;
+                    return null;
                 case "add_" + nameof(INavigationService.NavigationStackChanged):
                     Calls.StackChanged += (EventHandler)args![0]!;
                     return null;

@@ -109,16 +109,9 @@ public sealed class SystemMessageListView : View, ISystemMessageListView
 
     public void SetNoMessagesLabelVisible(bool isVisible) => NoMessagesLabel!.SetActive(isVisible);
 
-    public void SetClaimAllButtonInteractable(bool isInteractable) => SetInteractable(ClaimAllButton!, isInteractable);
+    public void SetClaimAllButtonInteractable(bool isInteractable) => ClaimAllButton!.SetInteractable(isInteractable);
 
-    public void SetClearAllButtonInteractable(bool isInteractable) => SetInteractable(ClearAllButton!, isInteractable);
-
-    // A button that cannot be pressed now looks greyed.
-    private static void SetInteractable(ButtonView button, bool isInteractable)
-    {
-        button.SetInteractable(isInteractable);
-        button.SetColor(isInteractable ? Color.White : new Color(0.5f, 0.5f, 0.5f));
-    }
+    public void SetClearAllButtonInteractable(bool isInteractable) => ClearAllButton!.SetInteractable(isInteractable);
 
     public void SetClaimAllButtonVisible(bool isVisible) => ClaimAllButton!.SetVisible(isVisible);
 

@@ -32,7 +32,6 @@ public interface IOptionalQuestWindowView : IModalWindowView
 public sealed class OptionalQuestWindowView : ModalWindowView, IOptionalQuestWindowView
 {
     // A button that cannot be pressed now looks greyed.
-    private static readonly Color DisabledTint = new(0.5f, 0.5f, 0.5f);
 
     public event EventHandler<GroupTabSelectedEventArgs> TabSelected
     {
@@ -82,10 +81,7 @@ public sealed class OptionalQuestWindowView : ModalWindowView, IOptionalQuestWin
     public void SetActiveTab(int tabIndex, bool notify) => TabGroup!.SelectTab(tabIndex, notify);
 
     public void SetClaimButtonInteractable(bool isInteractable)
-    {
-        ClaimAllButton!.SetInteractable(isInteractable);
-        ClaimAllButton.SetColor(isInteractable ? Color.White : DisabledTint);
-    }
+        => ClaimAllButton!.SetInteractable(isInteractable);
 
     public void SetTabsInteractable(bool isInteractable) => TabGroup!.SetInteractable(isInteractable);
 

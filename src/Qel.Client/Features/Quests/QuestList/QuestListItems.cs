@@ -52,7 +52,6 @@ public sealed class QuestListItemView : View, IQuestListItemView
 public sealed class QuestListItemCurrentView : View, IQuestListItemCurrentView
 {
     // A claim that cannot be made yet looks greyed.
-    private static readonly Color DisabledTint = new(0.5f, 0.5f, 0.5f);
 
     public event EventHandler ClaimRewardsButtonClicked
     {
@@ -81,10 +80,7 @@ public sealed class QuestListItemCurrentView : View, IQuestListItemCurrentView
     public void SetClaimRewardsButtonVisible(bool isVisible) => ClaimRewardsButton!.SetVisible(isVisible);
 
     public void SetClaimRewardsButtonInteractable(bool isInteractable)
-    {
-        ClaimRewardsButton!.SetInteractable(isInteractable);
-        ClaimRewardsButton.SetColor(isInteractable ? Color.White : DisabledTint);
-    }
+        => ClaimRewardsButton!.SetInteractable(isInteractable);
 
     public void SetSiblingIndex(int siblingIndex) => Transform.SiblingIndex = siblingIndex;
 }
