@@ -98,6 +98,29 @@ public static class GuildBosses
             command.Push(SeasonStartEvent, new GuildBossSeasonStartEventData { GuildBoss = boss });
     }
 
+    /// <summary>Ends the running season now, as its calendar would: the player's season reward waits, and its event goes out.</summary>
+    public static void EndSeason(CommandContext command)
+    {
+        var state = State(command);
+        state.SeasonEnd = Math.Min(state.SeasonEnd, command.Now.ToUnixTimeSeconds());
+        Settle(command, push: true);
+    }
+
+    /// <summary>Starts the next season now: the guild's bosses begin again at the first stage.</summary>
+    public static void StartSeason(CommandContext command)
+    {
+        EndSeason(command);
+        State(command).NextSeasonStart = command.Now.ToUnixTimeSeconds();
+        Settle(command, push: true);
+    }
+
+    /// <summary>When the calendar next ends or starts a season.</summary>
+    public static DateTimeOffset NextChange(CommandContext command)
+    {
+        var state = State(command);
+        return DateTimeOffset.FromUnixTimeSeconds(state.SeasonEndHandled ? state.NextSeasonStart : state.SeasonEnd);
+    }
+
     /// <summary>Attempts left today: the stored count is good only for the UTC day of the last attempt.</summary>
     public static int AttemptsLeft(CommandContext command)
     {
@@ -153,25 +176,6 @@ public static class GuildBosses
         }
 
         var damage = (int)Math.Max(0, before - (boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp));
-        boss.Defeated = boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp == 0;
-        var attackers = boss.GuildBossAttackers ??= [];
-        if (attackers.FirstOrDefault(attacker => attacker.UserId == command.State.UserId) is { } known)
-        {
-            known.Damage += damage;
-        }
-        else
-        {
-            attackers.Add(new GuildBossAttackerPayload
-            {
-                UserId = command.State.UserId,
-                GuildBossId = boss.Id,
-                Damage = damage,
-                PlayerName = member.PlayerName,
-                AvatarId = member.AvatarId,
-            });
-        }
-
-        Guilds.AddExperience(command, guild, damage / 100);
         command.Report(new GameEvent(outcome.IsWon ? GameEventKind.BattleWon : GameEventKind.BattleLost, (int)BattleType.GuildBoss));
         var guid = Battles.Battles.Store(command, BattleType.GuildBoss, outcome.Battle, new GuildBossBattleInfo { GuildBossStageId = stage.Id }, null);
         command.Push(CalculatedEvent, new GuildBossBattleCalculatedEventData
@@ -181,9 +185,61 @@ public static class GuildBosses
             IsWon = outcome.IsWon,
             CharacterParameterDeltas = SingleBattles.SingleBattles.Deltas(outcome),
         });
+        Record(command, guild, boss, stage, member, damage);
+    }
+
+    /// <summary>A simulated member's fight, told by its damage alone: the rows lose it from the top down.</summary>
+    public static void Strike(CommandContext command, GuildPayload guild, GuildBossPayload boss, GuildMemberInfoPayload member, long damage)
+    {
+        var stage = Stages(command).First(candidate => candidate.Id == boss.GuildBossStageId);
+        var left = damage;
+        foreach (var row in Enumerable.Range(0, 3))
+        {
+            var hp = RowHp(boss, row);
+            var taken = Math.Min(hp, left);
+            SetRow(boss, row, hp - taken);
+            left -= taken;
+        }
+
+        Record(command, guild, boss, stage, member, (int)Math.Min(int.MaxValue, damage - left));
+    }
+
+    /// <summary>The stage's full HP, the sum of its rows' strongest monsters.</summary>
+    public static long FullHp(CommandContext command, GuildBossPayload boss)
+    {
+        var stage = Stages(command).First(candidate => candidate.Id == boss.GuildBossStageId);
+        var monsters = Battles.Battles.Monsters(command, stage.MonsterGroup!);
+        return Enumerable.Range(0, 3).Sum(row => monsters.Where(monster => Row(monster.GroupPosition) == row).Select(monster => monster.MaxHp).DefaultIfEmpty(0).Max());
+    }
+
+    /// <summary>
+    /// Counts a fight against the boss: the attacker's damage, the guild's experience, the event that every member hears, and
+    /// the next stage's boss once this one falls.
+    /// </summary>
+    private static void Record(CommandContext command, GuildPayload guild, GuildBossPayload boss, GuildBossStagePayload stage, GuildMemberInfoPayload member, int damage)
+    {
+        boss.Defeated = boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp == 0;
+        var attackers = boss.GuildBossAttackers ??= [];
+        if (attackers.FirstOrDefault(attacker => attacker.UserId == member.UserId) is { } known)
+        {
+            known.Damage += damage;
+        }
+        else
+        {
+            attackers.Add(new GuildBossAttackerPayload
+            {
+                UserId = member.UserId,
+                GuildBossId = boss.Id,
+                Damage = damage,
+                PlayerName = member.PlayerName,
+                AvatarId = member.AvatarId,
+            });
+        }
+
+        Guilds.AddExperience(command, guild, damage / 100);
         command.Push(BattleEvent, new GuildBossBattleEventData
         {
-            Player = new PlayerReferencePayload { UserId = command.State.UserId, PlayerName = member.PlayerName, AvatarId = member.AvatarId },
+            Player = new PlayerReferencePayload { UserId = member.UserId, PlayerName = member.PlayerName, AvatarId = member.AvatarId },
             GuildBossId = boss.Id,
             GuildBossScoreDelta = damage,
             TopMonsterHp = boss.TopMonsterHp,
@@ -283,6 +339,13 @@ public static class GuildBosses
         FormationPosition.FrontTop or FormationPosition.BackTop => 0,
         FormationPosition.FrontCenter or FormationPosition.BackCenter => 1,
         _ => 2,
+    };
+
+    private static long RowHp(GuildBossPayload boss, int row) => row switch
+    {
+        0 => boss.TopMonsterHp,
+        1 => boss.MiddleMonsterHp,
+        _ => boss.BottomMonsterHp,
     };
 
     private static void SetRow(GuildBossPayload boss, int row, long hp)

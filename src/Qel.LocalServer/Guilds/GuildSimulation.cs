@@ -11,7 +11,7 @@ namespace Qel.LocalServer.Guilds;
 /// </summary>
 public static class GuildSimulation
 {
-    /// <summary>Does whatever has come due; returns when something next comes due, or none.</summary>
+    /// <summary>Does whatever has come due, the guild hall's deeds and seasons too; returns when something next comes due.</summary>
     public static DateTimeOffset? Run(CommandContext command)
     {
         var state = Guilds.State(command);
@@ -25,12 +25,17 @@ public static class GuildSimulation
         }
 
         Guilds.ScheduleVisitor(command);
-        return Next(state);
+        GuildHallSimulation.Run(command);
+        return Next(command);
     }
 
-    public static DateTimeOffset? Next(GuildsState state)
+    public static DateTimeOffset? Next(CommandContext command)
     {
-        DateTimeOffset? next = state.NextVisitor;
+        var state = Guilds.State(command);
+        DateTimeOffset? next = GuildHallSimulation.Next(command);
+        if (state.NextVisitor is { } visitor && visitor < next)
+            next = visitor;
+
         foreach (var request in state.Requests)
         {
             next = next is null || request.AnswerAt < next ? request.AnswerAt : next;

@@ -86,11 +86,60 @@ public static class GuildVaults
             investments.Add(investment);
         }
 
+        AddStone(command, guild, vault, investment, itemBase.MonsterClassId);
+
+        // Every member's first stone in a vault stirs its guardians; later ones by the vault's chance.
+        if (!investment.ActiveRiot && (firstInVault || new Random(SingleBattles.SingleBattles.Seed(command, investment.Id)).NextSingle() < vault.RiotChance))
+            Stir(command, investment);
+
+        var reward = command.Wallet.Add(CurrencyType.GuildCoin, CoinsPerStone);
+        return new GuildAddVaultInvestmentResponsePayload
+        {
+            GuildVault = vault,
+            Investment = investment,
+            Reward = new CurrencyPayload { Currency = reward.Currency, Amount = CoinsPerStone },
+        };
+    }
+
+    /// <summary>A simulated member's stone: the vault gains as from the player's, the member waits as the player does.</summary>
+    public static void MemberInvests(CommandContext command, GuildPayload guild, GuildMemberInfoPayload member, GuildVaultPayload vault)
+    {
+        var investments = member.Investments ??= [];
+        var investment = investments.FirstOrDefault(candidate => candidate.GuildVaultId == vault.Id);
+        if (investment is null)
+        {
+            investment = new GuildMemberInvestmentPayload { Id = Guilds.NextId(command), GuildVaultId = vault.Id };
+            investments.Add(investment);
+        }
+        else if (investment.NextInvestmentTime > command.Now.UtcDateTime)
+        {
+            return;
+        }
+
+        var souls = vault.GuardianSouls ?? [];
+        AddStone(command, guild, vault, investment, souls.Length == 0 ? null : souls[investment.Amount % souls.Length].ClassId);
+    }
+
+    /// <summary>Stirs a riot in the player's investment in the vault of <paramref name="element"/>, as an unlucky stone would.</summary>
+    public static GuildMemberInvestmentPayload StartRiot(CommandContext command, DefenseElement element)
+    {
+        var guild = Guilds.PlayerGuild(command) ?? throw new Refusal("Not in a guild");
+        Equip(command, guild);
+        var vault = guild.Vaults!.First(candidate => candidate.Element == element);
+        var investments = Guilds.PlayerMember(command, guild).Investments ??= [];
+        var investment = investments.FirstOrDefault(candidate => candidate.GuildVaultId == vault.Id)
+            ?? throw new Refusal($"The player has put nothing into the {element} vault");
+        Stir(command, investment);
+        return investment;
+    }
+
+    private static void AddStone(CommandContext command, GuildPayload guild, GuildVaultPayload vault, GuildMemberInvestmentPayload investment, int? monsterClassId)
+    {
         investment.Amount++;
-        investment.NextInvestmentTime = now + InvestmentCooldown;
+        investment.NextInvestmentTime = command.Now.UtcDateTime + InvestmentCooldown;
         investment.CanDoInvestment = false;
         vault.Energy = Math.Min(vault.MaxEnergy, vault.Energy + EnergyPerStone);
-        if (vault.GuardianSouls?.FirstOrDefault(soul => soul.ClassId == itemBase.MonsterClassId) is { } guardian)
+        if (vault.GuardianSouls?.FirstOrDefault(soul => soul.ClassId == monsterClassId) is { } guardian)
         {
             guardian.Amount++;
             if (guardian.Amount >= guardian.MaxAmount)
@@ -100,21 +149,13 @@ public static class GuildVaults
             }
         }
 
-        // Every member's first stone in a vault stirs its guardians; later ones by the vault's chance.
-        if (!investment.ActiveRiot && (firstInVault || new Random(SingleBattles.SingleBattles.Seed(command, investment.Id)).NextSingle() < vault.RiotChance))
-        {
-            investment.ActiveRiot = true;
-            investment.RiotEndTime = now + RiotDuration;
-        }
-
         Guilds.AddExperience(command, guild, EnergyPerStone);
-        var reward = command.Wallet.Add(CurrencyType.GuildCoin, CoinsPerStone);
-        return new GuildAddVaultInvestmentResponsePayload
-        {
-            GuildVault = vault,
-            Investment = investment,
-            Reward = new CurrencyPayload { Currency = reward.Currency, Amount = CoinsPerStone },
-        };
+    }
+
+    private static void Stir(CommandContext command, GuildMemberInvestmentPayload investment)
+    {
+        investment.ActiveRiot = true;
+        investment.RiotEndTime = command.Now.UtcDateTime + RiotDuration;
     }
 
     /// <summary>Brings the member's investments up to the clock: whether each may take a stone, and riots that have run out.</summary>

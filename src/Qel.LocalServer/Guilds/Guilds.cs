@@ -18,6 +18,11 @@ public sealed class GuildsState
     public DateTimeOffset? NextVisitor { get; set; }
 
     public int Visitors { get; set; }
+
+    /// <summary>When another member next invests or fights the boss; none while the player has no guild mates.</summary>
+    public DateTimeOffset? NextMemberDeed { get; set; }
+
+    public int MemberDeeds { get; set; }
 }
 
 /// <summary>A request that the player sent; the guild's leader answers it at <see cref="AnswerAt"/>.</summary>

@@ -18,6 +18,7 @@ public sealed class GuildsFeature : IFeature
     {
         services.AddSingleton<GuildClock>();
         services.AddSingleton<IGameStatePart, GuildGameState>();
+        services.AddSingleton<Players.IPlayerProfiles, GuildMemberProfiles>();
     }
 
     public void Start(IServiceProvider services) => services.GetRequiredService<GuildClock>().Start();
@@ -54,7 +55,7 @@ public sealed class GuildsFeature : IFeature
             {
                 var answer = act(command, form);
                 Guilds.ScheduleVisitor(command);
-                clock.Schedule(command.State.UserId, GuildSimulation.Next(Guilds.State(command)));
+                clock.Schedule(command.State.UserId, GuildSimulation.Next(command));
                 return answer;
             });
         });

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.Leaderboards.Payload;
 using Qel.Assets.Source.Features.MonsterChallenge.Payload;
@@ -22,6 +23,8 @@ public sealed class LeaderboardsFeature : IFeature
 
     private static readonly string[] SimulatedGuildNames =
         ["Lantern Watch", "Mossback Lodge", "The Copper Crows", "Tidefen Rovers", "Order of the Oak", "Ashen Wardens", "Hollow Hearth", "Stormjaw Band"];
+
+    public void AddServices(IServiceCollection services) => services.AddSingleton<Players.IPlayerProfiles, LeaderboardProfiles>();
 
     public void Map(FeatureRoutes routes)
     {

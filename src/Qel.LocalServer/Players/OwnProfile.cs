@@ -16,6 +16,8 @@ public sealed class OwnProfile : IPlayerProfiles
         }
 
         var progress = PvpArena.State(command).Progress;
+        var guild = Guilds.Guilds.PlayerGuild(command);
+        var member = guild is null ? null : Guilds.Guilds.Member(guild, state.UserId);
         var strongest = state.Characters.OrderByDescending(hero => hero.Level).FirstOrDefault();
         return new PlayerPayload
         {
@@ -26,6 +28,8 @@ public sealed class OwnProfile : IPlayerProfiles
             NumCharacters = state.Characters.Count,
             SumLevels = state.Characters.Sum(hero => hero.Level),
             StrongestUnit = strongest is null ? null : new StrongestUnitInfoPayload { ClassId = strongest.ClassId, Level = strongest.Level },
+            Guild = guild is null ? null : Guilds.GuildMemberProfiles.GuildOf(guild),
+            GuildMember = member is null ? null : new PlayerGuildMemberInfoPayload { Id = member.Id, UserId = member.UserId, Rank = member.Rank },
             PvpArenaProgress = progress is null ? null : new PvpArenaPlayerProgressPayload
             {
                 Rating = progress.Rating,

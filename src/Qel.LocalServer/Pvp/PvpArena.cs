@@ -71,6 +71,16 @@ public static class PvpArena
 
     public static int SimulatedUserId(int leagueId, int bot) => BotUserIdBase + (leagueId * 100) + bot;
 
+    /// <summary>The league and number of a simulated player's id, or none for any other id.</summary>
+    public static (int LeagueId, int Bot)? SimulatedPlayerOf(int userId)
+    {
+        var offset = userId - BotUserIdBase;
+        return offset < 100 || offset % 100 >= SimulatedPlayersPerLeague ? null : (offset / 100, offset % 100);
+    }
+
+    /// <summary>A rating that suits a league's simulated players.</summary>
+    public static int TypicalRating(int leagueId) => StartRating + ((leagueId - 1) * RatingPerLeague);
+
     public static string SimulatedName(int bot) => (FirstNames[bot % FirstNames.Length] + " " + LastNames[(bot / 3) % LastNames.Length]).Trim();
 
     public static string? SimulatedGuild(int bot) => Guilds[bot % Guilds.Length];

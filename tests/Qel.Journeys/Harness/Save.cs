@@ -14,4 +14,7 @@ public static class Saves
     public static Save New { get; } = new(StartingSaves.New, []);
 
     public static Save Veteran { get; } = new(StartingSaves.Veteran, []);
+
+    /// <summary>A veteran who is an officer of a guild with other members.</summary>
+    public static Save GuildOfficer { get; } = new(StartingSaves.GuildOfficer, []);
 }

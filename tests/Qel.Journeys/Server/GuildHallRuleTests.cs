@@ -1,13 +1,18 @@
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster.Payload;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Leaderboards;
+using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Guilds;
+using Qel.LocalServer.Leaderboards;
+using Qel.LocalServer.Players;
 
 namespace Qel.Journeys.Server;
 
@@ -119,6 +124,91 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
 
         Assert.NotEmpty(answer.CurrencyRewards!);
         Assert.Throws<Refusal>(() => Run(GuildBosses.ClaimSeason));
+    }
+
+    [Fact]
+    public void The_other_members_take_turns_to_invest_and_to_fight_the_boss_on_the_clock()
+    {
+        Run(command => GuildSimulation.Next(command));
+        Assert.Equal(_time.GetUtcNow() + GuildHallSimulation.DeedInterval, Run(command => Guilds.State(command).NextMemberDeed));
+
+        _time.Advance(GuildHallSimulation.DeedInterval);
+        Run(command => GuildSimulation.Run(command));
+        var guild = Run(command => Guilds.PlayerGuild(command)!);
+        var investor = Assert.Single(guild.Members!, member => member.Investments is { Count: > 0 });
+        Assert.NotEqual(_account, investor.UserId);
+        var vault = guild.Vaults!.Single(candidate => candidate.Id == investor.Investments![0].GuildVaultId);
+        Assert.Equal((GuildVaults.EnergyPerStone, 1), (vault.Energy, vault.GuardianSouls!.Sum(soul => soul.Amount)));
+
+        _time.Advance(GuildHallSimulation.DeedInterval);
+        var events = RunWithEvents(command => GuildSimulation.Run(command));
+        var pushed = (GuildBossBattleEventData)events.Single(e => e.Type == GuildBosses.BattleEvent).Data!;
+        var boss = Run(command => Guilds.PlayerGuild(command)!.GuildBosses![0]);
+        var full = Run(command => GuildBosses.FullHp(command, boss));
+        Assert.Equal(full - pushed.GuildBossScoreDelta, boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp);
+        Assert.Equal(pushed.Player!.UserId, Assert.Single(boss.GuildBossAttackers!).UserId);
+        Assert.NotEqual(_account, pushed.Player.UserId);
+    }
+
+    [Fact]
+    public void A_boss_that_the_members_bring_down_makes_way_for_the_next_stage_but_none_fights_between_seasons()
+    {
+        var events = RunWithEvents(command =>
+        {
+            for (var i = 0; i < 100 && !Guilds.PlayerGuild(command)!.GuildBosses![0].Defeated; i++)
+                GuildHallSimulation.MemberAttacks(command);
+        });
+
+        var bosses = Run(command => Guilds.PlayerGuild(command)!.GuildBosses!);
+        Assert.True(bosses[0].Defeated);
+        Assert.Equal(bosses[1].Id, ((GuildBossPayload)events.Single(e => e.Type == GuildBosses.NewBossEvent).Data!).Id);
+        Assert.Equal(0, bosses[0].TopMonsterHp + bosses[0].MiddleMonsterHp + bosses[0].BottomMonsterHp);
+
+        var ended = RunWithEvents(GuildBosses.EndSeason);
+        Assert.Contains(ended, e => e.Type == GuildBosses.SeasonEndEvent);
+        Assert.True(Run(command => Guilds.PlayerMember(command, Guilds.PlayerGuild(command)!).GuildBossSeasonRewardAvailable));
+        var standing = bosses[1].TopMonsterHp + bosses[1].MiddleMonsterHp + bosses[1].BottomMonsterHp;
+        Assert.Empty(RunWithEvents(GuildHallSimulation.MemberAttacks));
+
+        var started = RunWithEvents(GuildBosses.StartSeason);
+        var fresh = ((GuildBossSeasonStartEventData)started.Single(e => e.Type == GuildBosses.SeasonStartEvent).Data!).GuildBoss!;
+        Assert.Equal((bosses[0].GuildBossStageId, false), (fresh.GuildBossStageId, fresh.Defeated));
+        Assert.Equal(fresh.Id, Assert.Single(Run(command => Guilds.PlayerGuild(command)!.GuildBosses!)).Id);
+        Assert.True(standing > 0);
+    }
+
+    [Fact]
+    public void A_forced_riot_needs_an_investment_and_lasts_the_riot_time()
+    {
+        Assert.Throws<Refusal>(() => Run(command => GuildVaults.StartRiot(command, DefenseElement.Water)));
+        var stone = Run(command => command.Stash.Items.First(candidate =>
+            command.Data.ItemBase(candidate.ItemBaseId) is { Type: ItemType.SoulStone, Element: DefenseElement.Fire }));
+        var vault = Run(command => Guilds.PlayerGuild(command)!.Vaults!.Single(candidate => candidate.Element == DefenseElement.Fire));
+        Run(command => GuildVaults.Invest(command, stone.ItemId!.Value, vault.Id));
+        Run(command => Guilds.PlayerMember(command, Guilds.PlayerGuild(command)!).Investments![0].ActiveRiot = false);
+
+        var riot = Run(command => GuildVaults.StartRiot(command, DefenseElement.Fire));
+
+        Assert.Equal((true, _time.GetUtcNow().UtcDateTime + GuildVaults.RiotDuration), (riot.ActiveRiot, riot.RiotEndTime));
+    }
+
+    [Fact]
+    public void Guild_members_newcomers_and_board_rows_have_profiles_for_the_player_window()
+    {
+        var profiles = _server.Services.GetServices<IPlayerProfiles>().ToList();
+        PlayerPayload? Find(int userId) => Run(command => profiles.Select(source => source.Find(command, userId)).FirstOrDefault(found => found is not null));
+        var guild = Run(command => Guilds.PlayerGuild(command)!);
+        var mate = guild.Members!.First(member => member.UserId != _account);
+        var asking = Run(command => GuildSimulation.NewRequest(command, Guilds.PlayerGuild(command)!, 950));
+
+        var mateProfile = Find(mate.UserId)!;
+        Assert.Equal((mate.PlayerName, guild.Id, mate.Id, mate.Rank), (mateProfile.PlayerName, mateProfile.Guild!.Id, mateProfile.GuildMember!.Id, mateProfile.GuildMember.Rank));
+        Assert.Equal((asking.User!.PlayerName, null), (Find(asking.UserId)!.PlayerName, Find(asking.UserId)!.Guild));
+        Assert.Equal(guild.Id, Find(_account)!.Guild!.Id);
+
+        var row = Run(command => LeaderboardsFeature.PlayerBoard(command, LeaderboardType.Dungeon, 1).LeaderboardTopPlayers!.First(candidate => candidate.UserId != _account));
+        Assert.Equal(row.PlayerName, Find(row.UserId)!.PlayerName);
+        Assert.Null(Find(GuildDirectorySeed.SimulatedUserIdBase - 1));
     }
 
     private T Run<T>(Func<CommandContext, T> act) => _server.Commands.Run(_account, act);

@@ -1,0 +1,54 @@
+using Qel.Assets.Source.Features.PlayerInfo.Payload;
+using Qel.Assets.Source.Services.Guild;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Players;
+
+namespace Qel.LocalServer.Guilds;
+
+/// <summary>
+/// The simulated members of the directory's guilds and the players who ask to join the player's guild, with the guild and
+/// membership that the player window's rank and expel controls act on.
+/// </summary>
+public sealed class GuildMemberProfiles : IPlayerProfiles
+{
+    public PlayerPayload? Find(CommandContext command, int userId)
+    {
+        if (userId < GuildDirectorySeed.SimulatedUserIdBase)
+            return null;
+
+        var guilds = Guilds.State(command).Guilds;
+        foreach (var guild in guilds)
+        {
+            if (Guilds.Member(guild, userId) is not { } member)
+                continue;
+
+            var player = SimulatedProfile.Make(command, userId, member.PlayerName ?? "", member.AvatarId, member.AvatarFrame, null, HeroLevel(member.StageId));
+            player.StageId = member.StageId;
+            player.Guild = GuildOf(guild);
+            player.GuildMember = new PlayerGuildMemberInfoPayload { Id = member.Id, UserId = member.UserId, Rank = member.Rank };
+            return player;
+        }
+
+        var asking = guilds.SelectMany(guild => guild.Requests ?? []).FirstOrDefault(request => request.UserId == userId)?.User;
+        if (asking is null)
+            return null;
+
+        var newcomer = SimulatedProfile.Make(command, userId, asking.PlayerName ?? "", asking.AvatarId, asking.AvatarFrame, null, HeroLevel(asking.StageId));
+        newcomer.StageId = asking.StageId;
+        return newcomer;
+    }
+
+    /// <summary>A guild as another player's window shows it.</summary>
+    public static PlayerGuildPayload GuildOf(GuildPayload guild) => new()
+    {
+        Id = guild.Id,
+        Name = guild.Name,
+        Level = guild.Level,
+        EmblemIcon = guild.EmblemIcon,
+        EmblemIconColor = guild.EmblemIconColor,
+        EmblemFlagColor = guild.EmblemFlagColor,
+    };
+
+    /// <summary>Heroes grow with the stage a player has reached.</summary>
+    private static int HeroLevel(int stageId) => 4 + (stageId * 4);
+}

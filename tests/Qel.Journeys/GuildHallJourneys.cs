@@ -1,0 +1,171 @@
+using System.Numerics;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Features.Guild.Bosses;
+using Qel.Assets.Source.Services.Guild;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
+using Qel.Engine.Text;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Guilds;
+
+namespace Qel.Journeys;
+
+/// <summary>The guild screen's vaults and castles, as an officer of a guild plays them.</summary>
+public sealed class GuildHallJourneys
+{
+    [Fact]
+    public async Task A_stone_fills_the_vault_and_pays_coins_and_the_riot_it_stirs_is_fought_off()
+    {
+        await using var game = await Game.Start(Saves.GuildOfficer);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var coins = model.GetCurrency(CurrencyType.GuildCoin);
+        game.Tap("Guild");
+        game.Tap("VaultsTab");
+        var card = game.See("Fire");
+        Assert.False(Part(card, "Fight").ActiveInHierarchy);
+        game.Tap(Part(card, "Open"), "Open");
+        game.See("Vault of fire");
+        game.See("Energy: 0/120");
+        game.SavePng("guild-vault");
+        var stones = Stones(game, model);
+        game.Tap("Invest");
+        game.See("Choose a soul stone");
+        game.Tap("Select");
+
+        game.See("Energy: 10/120");
+        game.See("Your share: 100%");
+        game.See("1/10");
+        Assert.Equal(stones - 1, Stones(game, model));
+        var countdown = Text(game.See("Wait"));
+        game.Until(() => model.GetCurrency(CurrencyType.GuildCoin) == coins + GuildVaults.CoinsPerStone, "the coins landed");
+        Assert.StartsWith("00:29:", countdown);
+        game.Pass(2);
+        Assert.True(string.CompareOrdinal(Text(game.See("Wait")), countdown) < 0, "the button counts down");
+        game.SavePng("guild-vault-invested");
+        game.AssertClientAgreesWithServer();
+
+        // A member's first stone stirs the guardians: the card shows the riot, and three heroes put it down.
+        game.Tap("Close");
+        game.Until(() => Part(card, "Fight").ActiveInHierarchy, "the riot on the card");
+        SaveTeam(model, BattleType.Riot);
+        game.Tap(Part(card, "Fight"), "Fight");
+        game.See("Start");
+        game.Pass(2);
+        game.SavePng("guild-riot-roster");
+        game.Tap("Start");
+        FinishBattle(game);
+
+        card = game.See("Fire");
+        Assert.False(Part(card, "Fight").ActiveInHierarchy);
+        Assert.False(model.GuildMember!.Investments!.Single().ActiveRiot);
+        game.SavePng("guild-riot-over");
+    }
+
+    [Fact]
+    public async Task The_boss_is_fought_under_the_time_bar_its_fall_is_claimed_and_a_season_end_brings_the_season_reward()
+    {
+        await using var game = await Game.Start(Saves.GuildOfficer);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var boss = model.Guild!.GuildBosses![0];
+        var hp = Hp(boss);
+        SaveTeam(model, BattleType.GuildBoss);
+        game.Tap("Guild");
+        game.Tap("CastlesTab");
+        game.See("Attempts today: 3/3");
+        var first = Row(game, 1);
+        Assert.True(Part(Row(game, 2), "Blackout").ActiveInHierarchy);
+        game.SavePng("guild-castles");
+
+        game.Tap(Part(first, "Battle"), "Fight");
+        game.See("Start");
+        game.Pass(2);
+        game.Tap("Start");
+        game.See("GuildBossBattleTitle");
+        Assert.Contains(game.Find("GuildBossBattleTitle")!.SelfAndDescendants(includeInactive: false), part => part.Name == "Bar");
+        game.Pass(6);
+        game.SavePng("guild-boss-battle");
+        FinishBattle(game);
+
+        game.See("Attempts today: 2/3");
+        Assert.True(Hp(boss) < hp, "the boss lost HP");
+        var attacker = Assert.Single(boss.GuildBossAttackers!);
+        Assert.Equal(model.UserId, attacker.UserId);
+        Assert.Contains(Row(game, 1).SelfAndDescendants(), part => part.Find<Label>()?.Text == "1. " + model.PlayerName);
+
+        // A boss that still stands is worn down to its last breath by the guild, and the player's next fight brings it down.
+        if (!boss.Defeated)
+        {
+            game.Change(command =>
+            {
+                var held = Guilds.PlayerGuild(command)!.GuildBosses![0];
+                (held.TopMonsterHp, held.MiddleMonsterHp, held.BottomMonsterHp) = (1, 1, 1);
+            });
+            game.Tap(Part(Row(game, 1), "Battle"), "Fight");
+            game.Tap("Start");
+            FinishBattle(game);
+        }
+
+        game.Until(() => boss.Defeated, "the boss defeated");
+        game.Drag("Stage 2", new Vector2(0, -900), restSeconds: 0.5);
+        game.Pass(1);
+        game.SavePng("guild-castles-dragged");
+        var claim = Part(Row(game, 1), "Claim");
+        game.Until(() => claim.ActiveInHierarchy, "the claim button");
+        Assert.False(Part(Row(game, 2), "Blackout").ActiveInHierarchy);
+        Assert.True(Part(Row(game, 2), "Battle").ActiveInHierarchy);
+        game.Tap(claim, "Claim");
+        game.CollectRewards("guild-boss-claimed");
+        Assert.Contains(boss.GuildBossStageId, model.ClaimedGuildBossStageIds);
+        Assert.NotEqual(Color.White, Part(Part(Row(game, 1), "Chest"), "Icon").Find<Image>()!.Color);
+        game.SavePng("guild-castles-next-stage");
+        game.AssertClientAgreesWithServer();
+
+        // The season ends while the player is elsewhere; the next opening of the guild claims its reward.
+        game.Tap("WorldMap");
+        game.Change(GuildBosses.EndSeason);
+        game.Until(() => model.GuildMember!.GuildBossSeasonRewardAvailable, "the season's end");
+        game.Tap("Guild");
+        game.CollectRewards("guild-season-reward");
+        Assert.False(model.GuildMember!.GuildBossSeasonRewardAvailable);
+    }
+
+    private static long Hp(GuildBossPayload boss) => boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp;
+
+    // The boss list's row of a stage, wherever the recycler has put it.
+    private static SceneObject Row(Game game, int stage) =>
+        game.See($"Stage {stage}").FindInParents<GuildBossesListItemView>()!.SceneObject;
+
+    private static void FinishBattle(Game game)
+    {
+        game.Until(() => game.Sees("Continue"), "the battle's result");
+        game.Pass(1.5);
+        game.Tap("Continue");
+        game.Pass(3);
+        if (game.Sees("CollectRewards"))
+            game.CollectRewards();
+    }
+
+    private static int Stones(Game game, IUserModel model)
+    {
+        var bases = game.Get<IItemBaseRepository>();
+        return model.Stash.GetItems(item => bases.GetById(item.ItemBaseId) is { Type: ItemType.SoulStone, Element: DefenseElement.Fire }).Sum(item => item.Count);
+    }
+
+    // The three strongest heroes, as the roster would have them from an earlier battle.
+    private static void SaveTeam(IUserModel model, BattleType battleType)
+    {
+        var heroes = model.Characters.OrderByDescending(hero => hero.Power).Take(3).ToList();
+        var places = new[] { FormationPosition.FrontTop, FormationPosition.FrontCenter, FormationPosition.FrontBottom };
+        model.SaveBattleFormationSetup(heroes.Select((hero, index) => (places[index], hero.Id)).ToDictionary(), battleType, null, null);
+    }
+
+    private static string Text(SceneObject sceneObject) => sceneObject.SelfAndDescendants().Select(part => part.Find<Label>()).First(label => label is not null)!.Text;
+
+    // A part of one card or row, since every card has its own of each.
+    private static SceneObject Part(SceneObject parent, string name) =>
+        parent.SelfAndDescendants(includeInactive: true).First(part => part.Name == name);
+}
