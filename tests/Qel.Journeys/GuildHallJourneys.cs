@@ -1,14 +1,14 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
-using Qel.Assets.Source.Repositories.ItemBases;
-using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Features.Guild.Bosses;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.User;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
-using Qel.Engine.UI;
 using Qel.Engine.Text;
+using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Guilds;
 
