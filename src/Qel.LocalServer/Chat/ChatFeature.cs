@@ -32,7 +32,18 @@ public sealed class ChatFeature : IFeature, IGameStatePart
         services.AddSingleton<IPlayerProfiles, ChatterProfiles>();
     }
 
-    public void Start(IServiceProvider services) => services.GetRequiredService<ChatRoom>().Start();
+    public void Start(IServiceProvider services)
+    {
+        var room = services.GetRequiredService<ChatRoom>();
+        room.Start();
+        services.GetRequiredService<GameHooks>().Observe((command, happened) =>
+        {
+            if (happened.Kind == GameEventKind.GuildNotice)
+            {
+                room.PostGuildNotice(command, (int)happened.Amount, (ChatMessageType)happened.Id, happened.Data);
+            }
+        });
+    }
 
     public void Map(FeatureRoutes routes)
     {

@@ -22,6 +22,9 @@ public enum GameEventKind
 
     /// <summary><see cref="GameEvent.Id"/> is the quest type.</summary>
     QuestClaimed,
+
+    /// <summary>A line for a guild's chat: <see cref="GameEvent.Id"/> is its message type, <see cref="GameEvent.Amount"/> the guild.</summary>
+    GuildNotice,
 }
 
 /// <summary>Something a player did or got. <paramref name="Id"/> names what: a currency, an item base, a stage.</summary>
@@ -31,6 +34,9 @@ public sealed record GameEvent(GameEventKind Kind, int Id, long Amount = 1)
     public int? DungeonId { get; init; }
 
     public string? Name { get; init; }
+
+    /// <summary>What a notice tells, in the record that its line carries.</summary>
+    public object? Data { get; init; }
 
     /// <summary>The moment of a battle that caused it, for a battle the player is shown as it plays.</summary>
     public BattleMoment? Moment { get; init; }

@@ -1,11 +1,13 @@
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.Assets.Source.Repositories.GuildBosses;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
+using Qel.Assets.Source.Services.Guild.Payload;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.LocalServer.Core;
 
@@ -77,7 +79,11 @@ public static class GuildBosses
             {
                 Guilds.PlayerMember(command, guild).GuildBossSeasonRewardAvailable = true;
                 if (push)
-                    command.Push(SeasonEndEvent, new GuildBossSeasonEndEventData { Rank = Rank(command, guild) });
+                {
+                    var rank = Rank(command, guild);
+                    command.Push(SeasonEndEvent, new GuildBossSeasonEndEventData { Rank = rank });
+                    Guilds.Notice(command, guild, ChatMessageType.GuildBossSeasonEnded, new GuildBossSeasonEndedEventPayload { Rank = rank });
+                }
             }
         }
 
@@ -95,7 +101,10 @@ public static class GuildBosses
         var boss = NewBoss(command, guild, first);
         guild.GuildBosses = [boss];
         if (push)
+        {
             command.Push(SeasonStartEvent, new GuildBossSeasonStartEventData { GuildBoss = boss });
+            Guilds.Notice(command, guild, ChatMessageType.GuildBossSeasonStarted, null);
+        }
     }
 
     /// <summary>Ends the running season now, as its calendar would: the player's season reward waits, and its event goes out.</summary>
@@ -246,6 +255,9 @@ public static class GuildBosses
             MiddleMonsterHp = (int)boss.MiddleMonsterHp,
             BottomMonsterHp = (int)boss.BottomMonsterHp,
         });
+
+        if (boss.Defeated)
+            Guilds.Notice(command, guild, ChatMessageType.GuildBossDefeated, new GuildBossDefeatedEventPayload { Level = stage.Level });
 
         if (boss.Defeated && Stages(command).SkipWhile(candidate => candidate.Id != stage.Id).Skip(1).FirstOrDefault() is { } next
             && guild.GuildBosses!.All(candidate => candidate.GuildBossStageId != next.Id))

@@ -75,7 +75,7 @@ public static class GuildSimulation
             guild.Members!.Add(member);
             Guilds.AddExperience(command, guild, GuildDirectorySeed.ExperiencePerNewMember);
             Guilds.DropOwnRequests(command);
-            command.Push(Guilds.JoinEvent, new GuildMemberJoinedEventPayload { GuildMember = Guilds.Copy(member), Guild = guild });
+            Guilds.Tell(command, guild, Guilds.JoinEvent, new GuildMemberJoinedEventPayload { GuildMember = Guilds.Copy(member), Guild = guild });
             return;
         }
     }
@@ -127,7 +127,7 @@ public static class GuildSimulation
             },
         };
         guild.Requests!.Add(request);
-        command.Push(Guilds.NewRequestEvent, new NewGuildMemberRequestEventPayload { Request = request });
+        Guilds.Tell(command, guild, Guilds.NewRequestEvent, new NewGuildMemberRequestEventPayload { Request = request });
         return request;
     }
 
@@ -147,7 +147,7 @@ public static class GuildSimulation
         var member = GuildDirectorySeed.SimulatedMember(Guilds.State(command), number, GuildMemberRank.Member, guild.RequirementStageId);
         guild.Members!.Add(member);
         Guilds.AddExperience(command, guild, GuildDirectorySeed.ExperiencePerNewMember);
-        command.Push(Guilds.JoinEvent, new GuildMemberJoinedEventPayload { GuildMember = member, Guild = guild });
+        Guilds.Tell(command, guild, Guilds.JoinEvent, new GuildMemberJoinedEventPayload { GuildMember = member, Guild = guild });
     }
 
     /// <summary>The newest simulated member leaves; a leaving leader hands over as the player would.</summary>
@@ -158,15 +158,13 @@ public static class GuildSimulation
         if (member is null)
             return;
 
-        command.Push(Guilds.LeftEvent, new GuildMemberLeftEventPayload { Player = Guilds.Reference(member) });
-        var leader = member.Rank == GuildMemberRank.Leader;
-        Guilds.RemoveMember(command, guild, member);
-        if (leader && guild.Members!.FirstOrDefault(candidate => candidate.Rank == GuildMemberRank.Leader) is { } heir)
-            command.Push(Guilds.RankEvent, new GuildMemberRankChangedEventPayload
+        Guilds.Tell(command, guild, Guilds.LeftEvent, new GuildMemberLeftEventPayload { Player = Guilds.Reference(member) });
+        if (Guilds.RemoveMember(command, guild, member) is { } succession)
+            Guilds.Tell(command, guild, Guilds.RankEvent, new GuildMemberRankChangedEventPayload
             {
-                GuildMember = Guilds.Reference(heir),
+                GuildMember = Guilds.Reference(succession.Heir),
                 Executor = Guilds.Reference(member),
-                OldRank = GuildMemberRank.Officer,
+                OldRank = succession.OldRank,
                 NewRank = GuildMemberRank.Leader,
             });
     }

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Payload;
@@ -51,6 +52,17 @@ public static class Guilds
     public const string KickedEvent = "guild_member_kicked";
     public const string RankEvent = "guild_member_changes_rank";
 
+    private static readonly Dictionary<string, ChatMessageType> NoticeTypes = new()
+    {
+        [JoinEvent] = ChatMessageType.GuildMemberJoin,
+        [LeftEvent] = ChatMessageType.GuildMemberLeft,
+        [NewRequestEvent] = ChatMessageType.GuildNewMemberRequest,
+        [AcceptedEvent] = ChatMessageType.GuildMemberRequestAccepted,
+        [RejectedEvent] = ChatMessageType.GuildMemberRequestRejected,
+        [KickedEvent] = ChatMessageType.GuildMemberKicked,
+        [RankEvent] = ChatMessageType.GuildMemberChangesRank,
+    };
+
     public const int BaseMaxMembers = 20;
     public const int MaxMembersPerLevel = 1;
     public const int MaxOpenVisitorRequests = 3;
@@ -66,7 +78,10 @@ public static class Guilds
             GuildDirectorySeed.Fill(state);
             state.Seeded = true;
             foreach (var guild in state.Guilds)
+            {
+                guild.Experience += (int)LevelStart(command, guild.Level);
                 GuildHallFeature.Equip(command, guild);
+            }
         }
 
         return state;
@@ -124,6 +139,7 @@ public static class Guilds
         GuildHallFeature.Equip(command, guild);
         var member = NewPlayerMember(command, GuildMemberRank.Leader);
         guild.Members!.Add(member);
+        Notice(command, guild, ChatMessageType.GuildCreated, new ChatMessageGuildCreatedDataPayload { GuildId = guild.Id, GuildName = guild.Name });
         State(command).Guilds.Add(guild);
         DropOwnRequests(command);
         ScheduleVisitor(command);
@@ -146,7 +162,7 @@ public static class Guilds
         var member = NewPlayerMember(command, GuildMemberRank.Member);
         guild.Members!.Add(member);
         DropOwnRequests(command);
-        command.Push(JoinEvent, new GuildMemberJoinedEventPayload { GuildMember = Copy(member), Guild = guild });
+        Tell(command, guild, JoinEvent, new GuildMemberJoinedEventPayload { GuildMember = Copy(member), Guild = guild });
         return new JoinPublicGuildApiResponsePayload { Guild = guild, GuildMember = Copy(member) };
     }
 
@@ -194,7 +210,7 @@ public static class Guilds
         if (!CanKick(own.Rank, target.Rank) || target.UserId == own.UserId)
             throw new Refusal("Not allowed to kick this member");
 
-        command.Push(KickedEvent, new GuildMemberKickedEventPayload { Executor = Reference(own), KickedMember = Reference(target) });
+        Tell(command, guild, KickedEvent, new GuildMemberKickedEventPayload { Executor = Reference(own), KickedMember = Reference(target) });
         guild.Members!.Remove(target);
     }
 
@@ -226,7 +242,7 @@ public static class Guilds
         };
         guild.Members!.Add(member);
         AddExperience(command, guild, GuildDirectorySeed.ExperiencePerNewMember);
-        command.Push(AcceptedEvent, new GuildMemberRequestAcceptedEventPayload { RequestId = requestId, GuildMember = member, Executor = Copy(own) });
+        Tell(command, guild, AcceptedEvent, new GuildMemberRequestAcceptedEventPayload { RequestId = requestId, GuildMember = member, Executor = Copy(own) });
         command.Push(JoinEvent, new GuildMemberJoinedEventPayload { GuildMember = member, Guild = guild });
         return new AcceptGuildRequestApiResponsePayload { Result = AcceptGuildRequestApiResponsePayload.ResultSuccess, Guild = guild, GuildMember = member };
     }
@@ -237,7 +253,7 @@ public static class Guilds
         var own = AnsweringMember(command, guild);
         var request = guild.Requests!.FirstOrDefault(candidate => candidate.Id == requestId) ?? throw Refusal.NotFound("stale_guild_request");
         guild.Requests!.Remove(request);
-        command.Push(RejectedEvent, new GuildMemberRequestRejectedEventPayload
+        Tell(command, guild, RejectedEvent, new GuildMemberRequestRejectedEventPayload
         {
             RequestId = requestId,
             RejectedPlayer = new PlayerReferencePayload { UserId = request.UserId, PlayerName = request.User?.PlayerName, AvatarId = request.User?.AvatarId },
@@ -268,17 +284,37 @@ public static class Guilds
     }
 
     /// <summary>Each level needs the table's experience; the capacity grows with the level.</summary>
+    /// <summary>Pushes a guild event to the player and tells the guild's chat of it, in the event's own record.</summary>
+    public static void Tell(CommandContext command, GuildPayload guild, string eventType, object payload)
+    {
+        command.Push(eventType, payload);
+        Notice(command, guild, NoticeTypes[eventType], payload);
+    }
+
+    /// <summary>A line in the guild's chat, written by the chat's own feature.</summary>
+    public static void Notice(CommandContext command, GuildPayload guild, ChatMessageType type, object? data) =>
+        command.Report(new GameEvent(GameEventKind.GuildNotice, (int)type, guild.Id) { Data = data });
+
+    /// <summary>
+    /// Experience is the guild's total: each entry of the table is what a level takes, the first (0) that of level 1, so a level
+    /// begins at the sum of the entries up to it, as the client reckons it.
+    /// </summary>
     public static void AddExperience(CommandContext command, GuildPayload guild, int amount)
     {
-        var table = command.Data.Model(ExperienceModel)?.AsArray().Select(node => (long)node!).ToArray() ?? [];
+        var table = ExperienceTable(command);
         guild.Experience += amount;
-        while (guild.Level <= table.Length && guild.Experience >= table[guild.Level - 1])
+        while (guild.Level < table.Length && guild.Experience >= table.Take(guild.Level + 1).Sum())
         {
-            guild.Experience -= (int)table[guild.Level - 1];
             guild.Level++;
             guild.MaxMembers = BaseMaxMembers + MaxMembersPerLevel * (guild.Level - 1);
         }
     }
+
+    /// <summary>The total experience at which a level begins.</summary>
+    public static long LevelStart(CommandContext command, int level) => ExperienceTable(command).Take(level).Sum();
+
+    private static long[] ExperienceTable(CommandContext command) =>
+        command.Data.Model(ExperienceModel)?.AsArray().Select(node => (long)node!).ToArray() ?? [];
 
     /// <summary>The player's own membership as a record of its own, apart from the entry in the guild's list.</summary>
     public static GuildMemberInfoPayload Copy(GuildMemberInfoPayload member) => Wire.Read<GuildMemberInfoPayload>(Wire.Write(member));
@@ -301,27 +337,30 @@ public static class Guilds
     }
 
     /// <summary>Removes a member; a leader who goes hands the lead to the highest rank left, and the last one out disbands.</summary>
-    internal static void RemoveMember(CommandContext command, GuildPayload guild, GuildMemberInfoPayload member)
+    /// <summary>Takes the member out; a leaving leader's heir is returned with the rank he held before.</summary>
+    internal static (GuildMemberInfoPayload Heir, GuildMemberRank OldRank)? RemoveMember(CommandContext command, GuildPayload guild, GuildMemberInfoPayload member)
     {
         guild.Members!.Remove(member);
         if (guild.Members.Count == 0)
         {
             State(command).Guilds.Remove(guild);
-            return;
+            return null;
         }
 
-        if (member.Rank == GuildMemberRank.Leader && guild.Members.All(other => other.Rank != GuildMemberRank.Leader))
-        {
-            var heir = guild.Members.OrderBy(other => other.Rank).ThenByDescending(other => other.TotalInvestment).ThenByDescending(other => other.StageId).First();
-            heir.Rank = GuildMemberRank.Leader;
-        }
+        if (member.Rank != GuildMemberRank.Leader || guild.Members.Any(other => other.Rank == GuildMemberRank.Leader))
+            return null;
+
+        var heir = guild.Members.OrderBy(other => other.Rank).ThenByDescending(other => other.TotalInvestment).ThenByDescending(other => other.StageId).First();
+        var old = heir.Rank;
+        heir.Rank = GuildMemberRank.Leader;
+        return (heir, old);
     }
 
     internal static void SetRank(CommandContext command, GuildMemberInfoPayload target, GuildMemberRank newRank, GuildMemberInfoPayload executor)
     {
         var old = target.Rank;
         target.Rank = newRank;
-        command.Push(RankEvent, new GuildMemberRankChangedEventPayload
+        Tell(command, PlayerGuild(command)!, RankEvent, new GuildMemberRankChangedEventPayload
         {
             GuildMember = Reference(target),
             Executor = Reference(executor),

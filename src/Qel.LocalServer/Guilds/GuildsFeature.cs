@@ -19,6 +19,7 @@ public sealed class GuildsFeature : IFeature
         services.AddSingleton<GuildClock>();
         services.AddSingleton<IGameStatePart, GuildGameState>();
         services.AddSingleton<Players.IPlayerProfiles, GuildMemberProfiles>();
+        services.AddSingleton<Chat.IChatGuilds, GuildChatMembership>();
     }
 
     public void Start(IServiceProvider services) => services.GetRequiredService<GuildClock>().Start();

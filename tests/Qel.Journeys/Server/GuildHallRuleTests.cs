@@ -3,12 +3,17 @@ using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster.Payload;
+using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Guild.Screen;
 using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
+using Qel.Assets.Source.Repositories.Experience;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
+using Qel.Assets.Source.Services.Guild.Payload;
+using Qel.LocalServer.Chat;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Guilds;
 using Qel.LocalServer.Leaderboards;
@@ -209,6 +214,46 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         var row = Run(command => LeaderboardsFeature.PlayerBoard(command, LeaderboardType.Dungeon, 1).LeaderboardTopPlayers!.First(candidate => candidate.UserId != _account));
         Assert.Equal(row.PlayerName, Find(row.UserId)!.PlayerName);
         Assert.Null(Find(GuildDirectorySeed.SimulatedUserIdBase - 1));
+    }
+
+    [Fact]
+    public void A_guild_levels_where_the_client_reckons_the_next_level_and_the_seeded_guilds_stand_within_their_levels()
+    {
+        var table = new GuildExperienceRepository();
+        foreach (var step in Run(command => command.Data.Model(Guilds.ExperienceModel)!.AsArray().Select(node => (long)node!).ToList()))
+            table.Add(step);
+
+        Assert.All(Run(command => Guilds.State(command).Guilds.ToList()), guild =>
+            Assert.InRange(guild.Experience, table.GetLevelExperience(guild.Level), table.GetNextLevelExperience(guild.Level) - 1));
+
+        var fresh = GuildDirectorySeed.NewGuild(1, "Fresh", "", true, 0, 0, 1, "");
+        var next = (int)table.GetNextLevelExperience(1);
+        Run(command => Guilds.AddExperience(command, fresh, next - 1));
+        Assert.Equal(1, fresh.Level);
+        Run(command => Guilds.AddExperience(command, fresh, 1));
+        Assert.Equal((2, next), (fresh.Level, fresh.Experience));
+        Run(command => Guilds.AddExperience(command, fresh, int.MaxValue / 2));
+        Assert.Equal(table.MaxLevel, fresh.Level);
+        Assert.Equal((fresh.Experience.ToString(System.Globalization.CultureInfo.InvariantCulture), 1f), GuildViewController.GetExperience(fresh.Level, fresh.Experience, table));
+    }
+
+    [Fact]
+    public void Guild_news_is_told_in_the_guild_chat_where_the_player_talks()
+    {
+        var room = _server.Services.GetRequiredService<ChatRoom>();
+        var guildId = Run(command => Guilds.PlayerGuild(command)!.Id);
+        Assert.Equal(guildId, Run(command => _server.Services.GetServices<IChatGuilds>().Single().GuildIdOf(command)));
+
+        var events = RunWithEvents(command => GuildSimulation.MemberJoins(command, 951));
+        events.AddRange(RunWithEvents(GuildBosses.EndSeason));
+
+        var lines = events.Where(e => e.Type == ChatRoom.GuildEvent).Select(e => (GuildChatMessagePayload)e.Data!).ToList();
+        Assert.Equal([ChatMessageType.GuildMemberJoin, ChatMessageType.GuildBossSeasonEnded], lines.Select(line => line.ChatMessageType));
+        Assert.All(lines, line => Assert.Equal(guildId, line.GuildId));
+        Assert.Equal(GuildDirectorySeed.SimulatedName(951), lines[0].GetData<GuildMemberJoinedEventPayload>()!.GuildMember!.PlayerName);
+        Assert.Equal(
+            [ChatMessageType.GuildMemberJoin, ChatMessageType.GuildBossSeasonEnded],
+            Run(command => room.History(command, ChatRoom.GuildChannel(guildId)).Select(line => line.ChatMessageType).ToList()));
     }
 
     private T Run<T>(Func<CommandContext, T> act) => _server.Commands.Run(_account, act);

@@ -107,7 +107,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
         _time.Advance(Guilds.AnswerDelay);
         var (_, events) = RunWithEvents(GuildSimulation.Run);
 
-        Assert.Equal([Guilds.JoinEvent], events.Select(push => push.Type));
+        Assert.Equal([Guilds.JoinEvent], events.Select(push => push.Type).Where(GuildEventsOnly));
         Assert.Equal("The Copper Crows", Run(Guilds.PlayerGuild)!.Name);
         Assert.Empty(Run(command => Guilds.State(command).Requests));
     }
@@ -127,7 +127,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
             return 0;
         });
 
-        Assert.Equal([Guilds.LeftEvent], events.Select(push => push.Type));
+        Assert.Equal([Guilds.LeftEvent], events.Select(push => push.Type).Where(GuildEventsOnly));
         var guild = Run(command => Guilds.Find(command, guildId));
         Assert.Equal(GuildMemberRank.Leader, guild.Members!.Single(member => member.Id == officer.Id).Rank);
 
@@ -138,6 +138,24 @@ public sealed class GuildRuleTests : IAsyncLifetime
             return 0;
         });
         Assert.Throws<Refusal>(() => Run(command => Guilds.Find(command, solo)));
+
+        // A simulated leader who leaves a guild of plain members names the heir's old rank in the handover.
+        Run(command => Guilds.Create(command, Form("Elm", "")));
+        Run(command => GuildSimulation.MemberJoins(command, 3));
+        Run(command => GuildSimulation.MemberJoins(command, 4));
+        Run(command =>
+        {
+            var members = Guilds.PlayerGuild(command)!.Members!;
+            members.ForEach(member => member.Rank = GuildMemberRank.Member);
+            members[^1].Rank = GuildMemberRank.Leader;
+        });
+        var (_, handover) = RunWithEvents(command =>
+        {
+            GuildSimulation.MemberLeaves(command);
+            return 0;
+        });
+        var rank = (GuildMemberRankChangedEventPayload)handover.Single(push => push.Type == Guilds.RankEvent).Data!;
+        Assert.Equal((GuildMemberRank.Member, GuildMemberRank.Leader), (rank.OldRank, rank.NewRank));
     }
 
     [Fact]
@@ -148,14 +166,14 @@ public sealed class GuildRuleTests : IAsyncLifetime
 
         var (accepted, events) = RunWithEvents(command => Guilds.Accept(command, request.Id));
         Assert.Equal("success", accepted.Result);
-        Assert.Equal([Guilds.AcceptedEvent, Guilds.JoinEvent], events.Select(push => push.Type));
+        Assert.Equal([Guilds.AcceptedEvent, Guilds.JoinEvent], events.Select(push => push.Type).Where(GuildEventsOnly));
         Assert.Equal("stale_guild_request", Run(command => Guilds.Accept(command, request.Id)).Error);
 
         var newcomer = accepted.GuildMember!;
         Assert.Equal("stale_guild_member_id", Run(command => Guilds.ChangeRank(command, 999_999, GuildMemberRank.Officer)).Error);
         var (_, promoted) = RunWithEvents(command => Guilds.ChangeRank(command, newcomer.Id, GuildMemberRank.Leader));
         Assert.Equal([GuildMemberRank.Leader, GuildMemberRank.Officer],
-            promoted.Select(push => ((GuildMemberRankChangedEventPayload)push.Data!).NewRank));
+            promoted.Where(push => GuildEventsOnly(push.Type)).Select(push => ((GuildMemberRankChangedEventPayload)push.Data!).NewRank));
 
         // Now an officer, the player may not kick the new leader.
         Assert.Throws<Refusal>(() => Run(command =>
@@ -189,7 +207,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
         _time.Advance(Guilds.VisitorInterval);
         var (_, events) = RunWithEvents(GuildSimulation.Run);
 
-        Assert.Equal([Guilds.DeletedEvent, Guilds.NewRequestEvent], events.Select(push => push.Type));
+        Assert.Equal([Guilds.DeletedEvent, Guilds.NewRequestEvent], events.Select(push => push.Type).Where(GuildEventsOnly));
         Assert.Equal(first, ((GuildMemberRequestDeletedEventPayload)events[0].Data!).RequestId);
         Assert.Equal(Guilds.MaxOpenVisitorRequests, Run(command => Guilds.PlayerGuild(command)!.Requests!.Count));
     }
@@ -201,6 +219,9 @@ public sealed class GuildRuleTests : IAsyncLifetime
     private T Run<T>(Func<CommandContext, T> act) => _server.Commands.Run(_account, act);
 
     private void Run(Action<CommandContext> act) => _server.Commands.Change(_account, act);
+
+    // Guild news also goes to the guild's chat, as a line of its own.
+    private static bool GuildEventsOnly(string type) => type != LocalServer.Chat.ChatRoom.GuildEvent;
 
     private (T Answer, List<(string Type, object? Data)> Events) RunWithEvents<T>(Func<CommandContext, T> act)
     {
