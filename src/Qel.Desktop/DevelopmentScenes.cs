@@ -18,10 +18,11 @@ internal static class DevelopmentScenes
         ["chest"] = ComponentTestScenes.OpenChest,
         ["skeleton"] = ComponentTestScenes.OpenSkeleton,
         ["heroes"] = HeroPickerScene.Open,
+        ["tutorial"] = TutorialOverlayScene.Open,
     };
 
     // Scenes that take their content from the local server, as the game does.
-    private static readonly HashSet<string> WithServer = new(["battle", "dungeon", "heroes"], StringComparer.OrdinalIgnoreCase);
+    private static readonly HashSet<string> WithServer = new(["battle", "dungeon", "heroes", "tutorial"], StringComparer.OrdinalIgnoreCase);
 
     public static bool NeedsServer(string name) => WithServer.Contains(name);
 

@@ -45,15 +45,23 @@ public sealed class PointerSystem
     public IReadOnlyList<SceneObject> HitsAt(Vector2 position)
     {
         List<SceneObject> hits = [];
+        HitsAt(position, hits);
+        return hits;
+    }
+
+    /// <summary>Fills a list of the caller's, emptied first, for callers that test the pointer on every event.</summary>
+    public void HitsAt(Vector2 position, List<SceneObject> hits)
+    {
+        hits.Clear();
         foreach (var item in _engine.DrawOrder.Collect())
         {
             if (Covers(item, position))
             {
-                hits.Insert(0, item.Drawable.SceneObject);
+                hits.Add(item.Drawable.SceneObject);
             }
         }
 
-        return hits;
+        hits.Reverse();
     }
 
     /// <summary>Delivers an event to the enabled handlers of one object.</summary>

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.Tutorial.Configuration;
+using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Tutorial.Fadeout;
 
 /// <summary>The dimmed overlay with a hole and a pointer over the object that the player must use.</summary>
-public interface ITutorialFadeoutViewController
+public interface ITutorialFadeoutViewController : IViewController<ITutorialFadeoutView>
 {
     /// <summary>False when the object has nothing to measure.</summary>
     bool TryHighlightElement(
