@@ -1,8 +1,11 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.Tutorial.Configuration;
 using Qel.Assets.Source.Features.Tutorial.Fadeout;
+using Qel.Assets.Source.Features.Tutorial.Hints;
+using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Installers;
+using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
@@ -11,8 +14,9 @@ using Qel.Engine.Scenes;
 namespace Qel.Desktop;
 
 /// <summary>
-/// The game as it plays, which dims the world map with the tutorial's overlay once it is up: first with no hole, then with a square
-/// hole and the hand over the quest tracker, and, once the quest window has opened and closed, a round hole over the heroes toggle.
+/// The game as it plays, which puts a hint beside the quest tracker and dims the world map with the tutorial's overlay once it is
+/// up: first with no hole, then with a square hole and the hand over the quest tracker, and, once the quest window has opened and
+/// closed, a round hole over the heroes toggle.
 /// </summary>
 internal static class TutorialOverlayScene
 {
@@ -56,6 +60,7 @@ internal static class TutorialOverlayScene
             await Task.Delay(Pause, time);
         }
 
+        await ShowHint(composition, engine);
         var resolver = composition.Resolve<ITutorialFadeoutResolver>();
         await resolver.PreloadTutorialFadeout(null);
         var overlay = resolver.GetTutorialFadeout();
@@ -79,6 +84,19 @@ internal static class TutorialOverlayScene
             showPointer: true, animatePointer: true, blockClickThrough: true, animateOverlay: true);
         await overlay.WaitForObjectClicked(heroes, waitToPropagate: false);
         overlay.UnhighlightElement(true);
+    }
+
+    // A hint as a screen's template would carry it: an arrow over the tracker while the first quest runs.
+    private static async Task ShowHint(Composition composition, GameEngine engine)
+    {
+        var template = await composition.Resolve<IUIAssetResolver>().GetAsset("TutorialHint", null);
+        var tracker = Find(engine, "MenuCanvas/QuestTracker");
+        var hint = template.Clone(tracker.Transform).Get<TutorialHintView>();
+        // Beside the tracker, pointing at it.
+        ((RectTransform)hint.Transform).AnchoredPosition = new Vector2(340, 0);
+        hint.Transform.LocalRotation = -90;
+        hint.ConditionsJson = """[{"condition_type":3,"condition_data":{"quest_name":"FirstSteps","status":1}}]""";
+        composition.Resolve<IControllerFactory>().Create<ITutorialHintViewController, ITutorialHintView>(hint);
     }
 
     private static SceneObject Find(GameEngine engine, string path)

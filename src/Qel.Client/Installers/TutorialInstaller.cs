@@ -17,6 +17,7 @@ public sealed class TutorialInstaller : Installer
         container.BindSingle<ITutorialStateProvider, TutorialStateProvider>();
         container.BindSingle<ITutorialTargetService, TutorialTargetService>();
         container.BindSingle<ITutorialTargetControllerFactoryMiddleware, TutorialTargetControllerFactoryMiddleware>();
+        container.BindTransient<ITutorialHintViewController, TutorialHintViewController>();
         container.BindTransient<ITutorialHintControllerFactoryMiddleware, TutorialHintControllerFactoryMiddleware>();
     }
 }

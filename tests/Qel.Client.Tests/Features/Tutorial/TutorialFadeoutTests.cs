@@ -77,7 +77,7 @@ public sealed class TutorialFadeoutTests : IDisposable
     public void A_click_on_a_label_inside_the_target_is_the_targets_click_and_ends_the_wait_before_the_target_handles_it()
     {
         Highlight(_buy, HighlightStyle.Circle);
-        var wait = _overlay.WaitForObjectClicked(_buy, waitToPropagate: false);
+        var wait = OnMainThread(() => _overlay.WaitForObjectClicked(_buy, waitToPropagate: false));
         wait.ContinueWith(_ => _events.Add("wait ended"), TaskContinuationOptions.ExecuteSynchronously);
 
         _host.Tap(OtherCenter);
@@ -93,7 +93,7 @@ public sealed class TutorialFadeoutTests : IDisposable
     public void Inside_the_hole_only_the_expected_object_is_clicked_though_others_are_pressed_and_released()
     {
         Highlight(_buy, HighlightStyle.Rectangle, scale: new Vector2(5, 1));
-        var wait = _overlay.WaitForObjectClicked(_buy, waitToPropagate: true);
+        var wait = OnMainThread(() => _overlay.WaitForObjectClicked(_buy, waitToPropagate: true));
 
         _host.Engine.Pointer.Press(OtherCenter);
         _host.Step();
@@ -114,7 +114,7 @@ public sealed class TutorialFadeoutTests : IDisposable
     public void A_release_on_another_object_is_delivered_and_then_refused()
     {
         Highlight(_buy, HighlightStyle.Rectangle, scale: new Vector2(5, 1));
-        var wait = _overlay.WaitForPointerUp(_buy, waitToPropagate: false);
+        var wait = OnMainThread(() => _overlay.WaitForPointerUp(_buy, waitToPropagate: false));
 
         _host.Tap(OtherCenter);
         Assert.False(wait.IsCompleted);
@@ -192,6 +192,14 @@ public sealed class TutorialFadeoutTests : IDisposable
 
         (rect.AnchorMin, rect.AnchorMax, rect.Size, rect.AnchoredPosition) = (Vector2.Zero, Vector2.Zero, size, position);
         return sceneObject;
+    }
+
+    // Waits resume inline only when they began on the engine's thread, as the game's steps do.
+    private Task OnMainThread(Func<Task> start)
+    {
+        var task = Task.CompletedTask;
+        _host.Engine.Run(() => task = start());
+        return task;
     }
 
     private void Highlight(SceneObject target, HighlightStyle style, Vector2? scale = null, float? smoothness = null) =>

@@ -1,0 +1,113 @@
+using Qel.Assets.Source.Features.Quests;
+using Qel.Assets.Source.Features.Quests.Events;
+using Qel.Assets.Source.Features.Tutorial.Conditions;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+
+namespace Qel.Assets.Source.Features.Tutorial.Hints;
+
+/// <summary>
+/// Shows its hint while every condition and provider holds, and checks again on every event that can change that. It lets go of
+/// the services when its view is destroyed, so a closed screen's hint reacts to nothing.
+/// </summary>
+public sealed class TutorialHintViewController(
+    ITutorialConditionEvaluator conditionEvaluator,
+    ILogService logService,
+    INavigationService navigationService,
+    IQuestService questService) : ViewController<ITutorialHintView>, ITutorialHintViewController
+{
+    public override void OnInit()
+    {
+        View.Enabled += OnChanged;
+        View.Disabled += OnChanged;
+        View.Destroyed += OnDestroyed;
+        navigationService.NavigationCompleted += OnNavigationCompleted;
+        questService.QuestsAdded += OnQuestsAdded;
+        questService.QuestStarted += OnQuestStarted;
+        questService.QuestFinished += OnQuestFinished;
+        questService.QuestsClaimed += OnQuestsClaimed;
+        questService.TaskProgressAdded += OnTaskProgressAdded;
+        foreach (var provider in View.ConditionProviders)
+        {
+            provider.ConditionChanged += OnChanged;
+        }
+
+        Recheck();
+    }
+
+    private void OnChanged(object? sender, EventArgs args) => Recheck();
+
+    private void OnNavigationCompleted(object? sender, NavigationEventArgs args) => Recheck();
+
+    private void OnQuestsAdded(object? sender, UserQuestsAddedEventArgs args) => Recheck();
+
+    private void OnQuestStarted(object? sender, UserQuestStartedEventArgs args) => Recheck();
+
+    private void OnQuestFinished(object? sender, UserQuestFinishedEventArgs args) => Recheck();
+
+    private void OnQuestsClaimed(object? sender, UserQuestsClaimedEventArgs args) => Recheck();
+
+    private void OnTaskProgressAdded(object? sender, TaskProgressAddedEventArgs args) => Recheck();
+
+    private void OnDestroyed(object? sender, EventArgs args)
+    {
+        navigationService.NavigationCompleted -= OnNavigationCompleted;
+        questService.QuestsAdded -= OnQuestsAdded;
+        questService.QuestStarted -= OnQuestStarted;
+        questService.QuestFinished -= OnQuestFinished;
+        questService.QuestsClaimed -= OnQuestsClaimed;
+        questService.TaskProgressAdded -= OnTaskProgressAdded;
+        foreach (var provider in View.ConditionProviders)
+        {
+            provider.ConditionChanged -= OnChanged;
+        }
+    }
+
+    private void Recheck() => View.SetHintVisible(Outcome());
+
+    private bool Outcome()
+    {
+        var conditions = View.Conditions;
+        var providers = View.ConditionProviders;
+        if (conditions.Length == 0 && providers.Length == 0)
+        {
+            logService.LogWarning("Failed to evaluate tutorial hint, no conditions or condition providers");
+            return false;
+        }
+
+        foreach (var condition in conditions)
+        {
+            try
+            {
+                if (!conditionEvaluator.EvaluateCondition(condition))
+                {
+                    return false;
+                }
+            }
+            catch (Exception exception)
+            {
+                logService.LogError(exception, string.Format(System.Globalization.CultureInfo.InvariantCulture, "Tutorial Hint failed to evaluate condition {0}", condition.ConditionType));
+                return false;
+            }
+        }
+
+        foreach (var provider in providers)
+        {
+            try
+            {
+                if (!provider.Evaluate())
+                {
+                    return false;
+                }
+            }
+            catch (Exception exception)
+            {
+                logService.LogError(exception, "Tutorial Hint failed to evaluate condition provider " + provider.SceneObject.Name);
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
