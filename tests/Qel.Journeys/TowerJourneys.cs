@@ -5,6 +5,7 @@ using Qel.Assets.Source.Repositories.Graveyards;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
+using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
 
 namespace Qel.Journeys;
@@ -52,6 +53,9 @@ public sealed class TowerJourneys
         game.Finish(() => game.Get<INavigationService>().Navigate(new GraveyardNavigationRequest()));
         game.Pass(1.5);
         game.See("Crypt 1");
+
+        // The first level needs no scrolling: the strip starts at its first stone.
+        Assert.Equal(0, ((RectTransform)game.See("Strip").Transform.Children[0]).AnchoredPosition.X);
         game.SavePng("graveyard");
         game.Tap("FightButton");
         game.See("Start");

@@ -8,12 +8,14 @@ namespace Qel.Client.Tests.Components;
 public sealed class DynamicRectTests
 {
     [Theory]
-    [InlineData(0, -1, 130)]
-    [InlineData(0, 100, 100)]
-    [InlineData(200, 100, 200)]
-    public void A_framed_list_stacks_its_active_children_within_its_limits(float min, float max, float height)
+    [InlineData(0, -1, 0, 150)]
+    [InlineData(0, 100, 0, 120)]
+    [InlineData(200, 100, 0, 220)]
+    [InlineData(0, -1, 100, 100)]
+    [InlineData(0, -1, 400, 150)]
+    public void A_framed_list_stacks_its_active_children_within_its_limits(float min, float max, float frameMax, float frameHeight)
     {
-        var frame = SceneObject.CreateRect("Frame").Add(new DynamicRectContentSizeFitter { Padding = new Insets(10) });
+        var frame = SceneObject.CreateRect("Frame").Add(new DynamicRectContentSizeFitter { Padding = new Insets(10), MaxHeight = frameMax });
         var list = AddRect(frame.Transform, 300, 0).SceneObject.Add(new DynamicRectList { Spacing = 5, MinSize = min, MaxSize = max });
         frame.ContentTransform = list.Transform;
         RectTransform[] rows = [AddRect(list.Transform, 0, 30), AddRect(list.Transform, 0, 40), AddRect(list.Transform, 0, 50)];
@@ -21,7 +23,7 @@ public sealed class DynamicRectTests
 
         frame.Rebuild(false);
 
-        Assert.Equal(new Vector2(320, height + 20), frame.RectTransform.Size);
+        Assert.Equal(new Vector2(320, frameHeight), frame.RectTransform.Size);
         Assert.Equal([(0, 300), (-35, 300), (-80, 300)], rows.Select(row => (row.AnchoredPosition.Y, row.Size.X)));
     }
 

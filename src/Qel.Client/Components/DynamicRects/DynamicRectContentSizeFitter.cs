@@ -19,6 +19,10 @@ public sealed class DynamicRectContentSizeFitter : DynamicRect
     [TemplateField]
     public bool Horizontal { get; set; } = true;
 
+    /// <summary>Taller content scrolls inside the frame; 0 or less is no limit.</summary>
+    [TemplateField]
+    public float MaxHeight { get; set; }
+
     public override void Rebuild(bool invalidateCache)
     {
         ContentTransform?.SceneObject.Find<IDynamicRect>()?.Rebuild(invalidateCache);
@@ -28,6 +32,6 @@ public sealed class DynamicRectContentSizeFitter : DynamicRect
     public override Vector2 GetSize()
     {
         var (content, current) = (SizeOf(ContentTransform), RectTransform.Size);
-        return new Vector2(Horizontal ? content.X + Padding.Horizontal : current.X, Vertical ? content.Y + Padding.Vertical : current.Y);
+        return new Vector2(Horizontal ? content.X + Padding.Horizontal : current.X, Vertical ? Cap(content.Y + Padding.Vertical, MaxHeight) : current.Y);
     }
 }

@@ -42,6 +42,7 @@ public sealed class GraveyardViewController(
     private IMonsterAvatarViewController[]? _monsterAvatars;
     private Dictionary<GraveyardStageType, IRewardListViewController>? _rewardLists;
     private IGraveyardLevelListItemViewController[]? _levelListItems;
+    private bool _scrollWaitsForLayout;
 
     public GraveyardLevelPayload? SelectedLevel => _selectedGraveyardLevel;
 
@@ -71,6 +72,15 @@ public sealed class GraveyardViewController(
         }
 
         return last?.Level ?? 0;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (_scrollWaitsForLayout)
+        {
+            UpdateLevelSelectionScrollPosition();
+        }
     }
 
     public void Setup(GraveyardLevelPayload? selectedLevel)
@@ -195,6 +205,14 @@ public sealed class GraveyardViewController(
         var item = _levelListItems!.First(candidate => ReferenceEquals(candidate.GraveyardLevel, _selectedGraveyardLevel));
         var centre = item.View.Transform.LocalPosition.X + (item.Width / 2);
         var viewport = View.LevelListScrollRectViewport.Size.X;
+
+        // A screen set up before it is first shown has no size yet, and would scroll as if its strip were no wider than a point.
+        _scrollWaitsForLayout = viewport <= 0;
+        if (_scrollWaitsForLayout)
+        {
+            return;
+        }
+
         var content = View.LevelListScrollRectContent.Size.X;
         var half = viewport / 2;
         if (centre > half && content > viewport)

@@ -47,6 +47,14 @@ public sealed class ItemInfoView : View, IItemInfoView
     [TemplateField(Required = true)]
     public Label ItemTypeLabel { get; set; } = null!;
 
+    /// <summary>The type's weight under a graded name: regular.</summary>
+    [TemplateField]
+    public Font? GradedItemTypeFont { get; set; }
+
+    /// <summary>The type's weight when the item has no grade: medium.</summary>
+    [TemplateField]
+    public Font? GradelessItemTypeFont { get; set; }
+
     [TemplateField(Required = true)]
     public SceneObject ItemInfoSeparator { get; set; } = null!;
 
@@ -170,6 +178,7 @@ public sealed class ItemInfoView : View, IItemInfoView
         var style = grade is { } value ? ItemGradeStyleDatabase.GradeStyles.FirstOrDefault(candidate => candidate.ItemGrade == value) : null;
         ItemNameLabel.Color = style?.FontColor ?? ItemGradeStyleDatabase.GradelessItemNameFontColor;
         ItemTypeLabel.Color = style?.FontColor ?? (grade is null ? ItemGradeStyleDatabase.GradelessItemTypeFontColor : ItemGradeStyleDatabase.ItemTypeFontColor);
+        ItemTypeLabel.Font = (grade is null ? GradelessItemTypeFont : GradedItemTypeFont) ?? ItemTypeLabel.Font;
     }
 
     public void SetGearScoreLabel(string gearScore) => Write(GearScoreLabel, gearScore);

@@ -347,6 +347,7 @@ public sealed class ItemInfoViewController(
         {
             _soulStoneMonsterAvatar ??= monsterAvatarFactory.Create(View.SoulStoneMonsterAvatarView);
             _soulStoneMonsterAvatar.SetMonsterSoulSprite(monsterClass.ClassName!);
+            _soulStoneMonsterAvatar.SetMonsterLevel(monsterLevel);
         }
 
         View.SetSoulStoneMonsterNameLabelText(monsterClassLocalizationService.GetMonsterClassName(monsterClass, plural: false));
