@@ -6,6 +6,7 @@ using Qel.Assets.Source.Services.Log;
 using Qel.Engine;
 using Qel.Engine.Hosting;
 using Qel.Engine.Materials;
+using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 
@@ -168,6 +169,18 @@ public sealed class TutorialFadeoutTests : IDisposable
     }
 
     [Fact]
+    public void A_widened_rectangle_grows_about_an_elements_centre_and_to_the_right_of_a_rendered_objects_anchor()
+    {
+        Highlight(_buy, HighlightStyle.Rectangle, scale: new Vector2(2, 1));
+        Assert.Equal(new Rect(100, 350, 400, 100), Rounded(_view.ClickBlocker!.Rect));
+
+        var figure = _host.Engine.EntryScene.Add(new SceneObject("Figure"));
+        figure.Add(new WorldSprite { Sprite = new Sprite("Figure", null!, new Rect(0, 0, 200, 100)) });
+        Highlight(figure, HighlightStyle.Rectangle, scale: new Vector2(2, 1));
+        Assert.Equal(new Rect(540, 960, 400, 100), Rounded(_view.ClickBlocker.Rect));
+    }
+
+    [Fact]
     public void An_unknown_style_is_refused_before_anything_is_kept()
     {
         Assert.Equal(
@@ -177,6 +190,9 @@ public sealed class TutorialFadeoutTests : IDisposable
         Assert.False(_overlay.TryHighlightElement(
             new SceneObject("Nothing"), default, default, default, default, Vector2.One, HighlightStyle.Circle, null, false, false, true, false));
     }
+
+    private static Rect Rounded(Rect rect) =>
+        new(MathF.Round(rect.Min.X, 2), MathF.Round(rect.Min.Y, 2), MathF.Round(rect.Width, 2), MathF.Round(rect.Height, 2));
 
     // Placed from the parent's lower-left corner; a part placed at zero fills its parent.
     private static SceneObject Rect(string name, SceneObject parent, Vector2 position, Vector2 size)

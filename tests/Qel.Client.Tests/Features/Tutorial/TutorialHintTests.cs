@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.Tutorial.Conditions;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Animation;
@@ -132,6 +133,27 @@ public sealed class TutorialHintTests : IDisposable
         Assert.All(_handlers.Values, Assert.Null);
     }
 
+    [Fact]
+    public void Every_hint_in_a_new_view_gets_a_controller_even_when_inactive_and_a_hint_makes_none_of_its_own()
+    {
+        List<object?> made = [];
+        var middleware = new TutorialHintControllerFactoryMiddleware(
+            Stub.Create<IControllerFactory>((nameof(IControllerFactory.Create), args => { made.Add(args[0]); return null; }
+        )));
+        var screen = new SceneObject("Screen");
+        var view = screen.Add(new ScreenView());
+        var inner = new SceneObject("Inner");
+        inner.Transform.SetParent(screen.Transform, keepWorldPlacement: false);
+        inner.SetActive(false);
+        var hint = inner.Add(new TutorialHintView());
+
+        middleware.OnControllerCreated<ScreenController, ScreenView>(new ScreenController(), view);
+        middleware.OnControllerCreated<TutorialHintViewController, ITutorialHintView>(
+            new TutorialHintViewController(_evaluator, _log, _navigation, _quests), hint);
+
+        Assert.Equal([hint], made);
+    }
+
     private object? Log(string line)
     {
         _logged.Add(line);
@@ -166,6 +188,10 @@ public sealed class TutorialHintTests : IDisposable
     }
 
     private sealed class ScreenRequest : INavigationRequest;
+
+    private sealed class ScreenView : View;
+
+    private sealed class ScreenController : ViewController<ScreenView>;
 
     private sealed class Provider : TutorialConditionProvider
     {
