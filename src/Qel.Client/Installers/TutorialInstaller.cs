@@ -1,4 +1,5 @@
 using Autofac;
+using Qel.Assets.Source.Features.Tutorial;
 using Qel.Assets.Source.Features.Tutorial.Conditions;
 using Qel.Assets.Source.Features.Tutorial.Fadeout;
 using Qel.Assets.Source.Features.Tutorial.Hints;
@@ -11,6 +12,7 @@ public sealed class TutorialInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
+        container.BindSingle<ITutorialService, TutorialService>();
         container.BindSingle<ITutorialConditionEvaluator, TutorialConditionEvaluator>();
         container.BindSingle<ITutorialFadeoutResolver, TutorialFadeoutResolver>();
         container.BindTransient<ITutorialFadeoutViewController, TutorialFadeoutViewController>();

@@ -14,6 +14,7 @@ using Qel.Assets.Source.Features.Notices.Navigation;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.SystemMessages;
+using Qel.Assets.Source.Features.Tutorial;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Services.Analytics;
 using Qel.Assets.Source.Services.Api;
@@ -94,7 +95,8 @@ public sealed class GameLoader(
     GameEngine engine,
     ApplicationInfo application,
     TimeProvider time,
-    INoticeService noticeService)
+    INoticeService noticeService,
+    ITutorialService tutorialService)
     : IGameLoader, IDisposable
 {
     public static readonly LocalizationKey StatusStartedLoadingKey = new(_gameLoaderLocalizationDictionaryName, "Status.Starting");
@@ -516,7 +518,7 @@ public sealed class GameLoader(
         GC.Collect();
         GC.WaitForPendingFinalizers();
         gameMusicService.PlayMainTheme();
-        // TODO(tutorial): ITutorialService.StartTutorial().
+        tutorialService.StartTutorial();
         ShowNewNotice();
         TrackGameLoadedAnalytics();
 

@@ -374,11 +374,16 @@ public static class TaskRules
             "spend_currency" => happened.Kind == GameEventKind.CurrencySpent && Fits(arguments, "currency", happened.Id),
             "collect_items" => happened.Kind == GameEventKind.ItemEarned && Fits(arguments, "item_base_id", happened.Id),
             "claim_quests" => happened.Kind == GameEventKind.QuestClaimed && Fits(arguments, "quest_type", happened.Id),
-            "client_event" => happened.Kind == GameEventKind.ClientEvent && Text(arguments, "object_name") == happened.Name,
+            ClientEventAction => happened.Kind == GameEventKind.ClientEvent && Text(arguments, "object_name") == happened.Name,
             _ => false,
         };
         return matches && Fits(arguments, "dungeon_id", happened.DungeonId) ? happened.Amount : 0;
     }
+
+    public const string ClientEventAction = "client_event";
+
+    /// <summary>Whether the task is done by an event that the client reports.</summary>
+    public static bool CountsClientEvents(TaskPayload task) => task.Arguments is { } arguments && Text(arguments, "action") == ClientEventAction;
 
     private static string? Text(JsonObject arguments, string name) =>
         arguments[name] is JsonArray { Count: > 0 } values ? values[0]?.ToString() : null;

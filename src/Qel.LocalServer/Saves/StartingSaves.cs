@@ -7,20 +7,23 @@ using Qel.LocalServer.Core;
 namespace Qel.LocalServer.Saves;
 
 /// <summary>
-/// What a new account starts with. "new" is a first start; "veteran" unlocks as much as the data models hold, so that
-/// every screen can be reached at once.
+/// What a new account starts with. "new" is a first start, which the tutorial leads; "tutored" is the same account once its
+/// tutorial has been played; "veteran" unlocks as much as the data models hold, so that every screen can be reached at once.
 /// </summary>
 public sealed class StartingSaves(GameData data)
 {
     public const string New = "new";
     public const string Veteran = "veteran";
 
+    /// <summary>A first start whose tutorial has been played, for whatever must not be led through it.</summary>
+    public const string Tutored = "tutored";
+
     /// <summary>A veteran who is an officer of a seeded guild, for the guild's own screens.</summary>
     public const string GuildOfficer = "guild";
 
     private const string OfficersGuild = "Lantern Watch";
 
-    public static IReadOnlyList<string> Names { get; } = [New, Veteran, GuildOfficer];
+    public static IReadOnlyList<string> Names { get; } = [New, Tutored, Veteran, GuildOfficer];
 
     private const long NewGold = 500;
     private const long NewDiamonds = 50;
@@ -37,10 +40,15 @@ public sealed class StartingSaves(GameData data)
         var command = new CommandContext(state, transaction, data, new GameHooks(), now);
         switch (save)
         {
-            case New:
+            case New or Tutored:
                 command.Wallet.Add(CurrencyType.Gold, NewGold);
                 command.Wallet.Add(CurrencyType.Diamonds, NewDiamonds);
                 AddHeroes(command, data.CharacterClasses.Take(1), level: 1);
+                if (save == Tutored)
+                {
+                    FinishTutorial(command);
+                }
+
                 break;
             case Veteran or GuildOfficer:
                 foreach (var currency in Enum.GetValues<CurrencyType>())
@@ -64,12 +72,26 @@ public sealed class StartingSaves(GameData data)
                     JoinAsOfficer(command);
                 }
 
+                FinishTutorial(command);
                 break;
             default:
                 throw new ArgumentException($"Unknown save {save}; the saves are {string.Join(", ", Names)}", nameof(save));
         }
 
         return state;
+    }
+
+    // The tutorial remembers nothing but the hidden quests that its client events finish; claimed, they start no stage.
+    private static void FinishTutorial(CommandContext command)
+    {
+        var book = Quests.QuestBook.State(command);
+        var tutorial = Quests.QuestBook.Definitions(command)
+            .Where(quest => quest.Hidden && (quest.Tasks ?? []).Any(task => Quests.TaskRules.CountsClientEvents(task)));
+        foreach (var quest in tutorial)
+        {
+            var held = book.Quests.FirstOrDefault(userQuest => userQuest.QuestId == quest.QuestId) ?? Quests.QuestBook.NewQuest(command, book, quest);
+            held.Status = Assets.Source.Features.Quests.Payload.QuestStatus.Claimed;
+        }
     }
 
     // One staff already transcended, whose Common property differs from the plain one's, so that transcending it again has a

@@ -11,7 +11,11 @@ public sealed record Save(string Name, IReadOnlyList<Action<CommandContext>> Cha
 
 public static class Saves
 {
-    public static Save New { get; } = new(StartingSaves.New, []);
+    /// <summary>A new account whose tutorial is behind it, so that the tutorial leads no journey but its own.</summary>
+    public static Save New { get; } = new(StartingSaves.Tutored, []);
+
+    /// <summary>A new account as a player first starts it, with the tutorial ahead.</summary>
+    public static Save FirstStart { get; } = new(StartingSaves.New, []);
 
     public static Save Veteran { get; } = new(StartingSaves.Veteran, []);
 

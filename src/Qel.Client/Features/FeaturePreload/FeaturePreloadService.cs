@@ -21,6 +21,8 @@ using Qel.Assets.Source.Features.RankRewards;
 using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.StatusIcons;
+using Qel.Assets.Source.Features.Tutorial;
+using Qel.Assets.Source.Features.Tutorial.Fadeout;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Features.WorldMap;
@@ -100,7 +102,9 @@ public sealed class FeaturePreloadService(
     IErrorWindowApiMiddleware errorWindowApiMiddleware,
     IChatService chatService,
     IExpandedChatResolver expandedChatResolver,
-    IUserModelResolver userModelResolver)
+    IUserModelResolver userModelResolver,
+    ITutorialService tutorialService,
+    ITutorialFadeoutResolver tutorialFadeoutResolver)
     : IFeaturePreloadService, IDisposable
 {
     private const float StageWeight = 0.25f;
@@ -169,7 +173,7 @@ public sealed class FeaturePreloadService(
         dungeonIconFactory.Preload, // SetupDungeonIcons
         SetupLocalization,
         locationBackgroundService.Setup, // SetupLocationService
-        // TODO(tutorial): SetupTutorial, ITutorialService.Preload and ITutorialFadeoutResolver.PreloadTutorialFadeout, half each.
+        SetupTutorial,
         statusAssetResolver.PreloadStatusIconDatabase, // SetupStatuses
         SetupChatService,
         SetupUnitAnimatorService,
@@ -195,6 +199,15 @@ public sealed class FeaturePreloadService(
         var global = chatService.SetSelectedGlobalChatChannel(channel, aggregated.AsProgress(HalfWeight));
         var guild = chatService.LoadGuildChatHistory(aggregated.AsProgress(HalfWeight));
         await Task.WhenAll(global, guild);
+    }
+
+    // The configuration and the overlay load side by side, each half of the step.
+    private async Task SetupTutorial(IProgress<float> progress)
+    {
+        var aggregated = new AggregatedProgress(progress, nameof(SetupTutorial));
+        var config = tutorialService.Preload(aggregated.AsProgress(HalfWeight));
+        var overlay = tutorialFadeoutResolver.PreloadTutorialFadeout(aggregated.AsProgress(HalfWeight));
+        await Task.WhenAll(config, overlay);
     }
 
     private async Task SetupMenuCanvas(IProgress<float> progress)
