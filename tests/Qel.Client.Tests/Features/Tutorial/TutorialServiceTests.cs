@@ -285,7 +285,8 @@ public sealed class TutorialServiceTests
                 {
                     _calls.Add($"navigate {args[0]!.GetType().Name} {args[1]}");
                     return Task.CompletedTask;
-                }))),
+                }
+        ))),
             _resultEvents.Attach(Stub.Create<IBattleResultScreenResolver>()),
             Stub.Create<IRoutineService>((nameof(IRoutineService.WaitForSeconds), _ => _seconds.Task)),
             _dungeonEvents.Attach(Stub.Create<IDungeonService>()),
@@ -418,7 +419,7 @@ public sealed class TutorialServiceTests
         public Task<SceneObject?> GetTargetAsync(string key, System.Text.Json.Nodes.JsonObject? data) => Task.FromResult<SceneObject?>(target);
     }
 
-    private sealed class Fadeout(List<string> calls) : ITutorialFadeoutViewController
+    private sealed class Fadeout(List<string> calls) : Assets.Source.Services.Mvc.ViewController<ITutorialFadeoutView>, ITutorialFadeoutViewController
     {
         public TaskCompletionSource? Click { get; private set; }
 

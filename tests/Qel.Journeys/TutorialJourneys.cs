@@ -1,0 +1,212 @@
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Quests;
+using Qel.Assets.Source.Features.Quests.Payload;
+using Qel.Assets.Source.Features.Tutorial.Hints;
+using Qel.Assets.Source.Features.Tutorial.Targets;
+using Qel.Assets.Source.Repositories.Quests;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Engine.Scenes;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Quests;
+
+namespace Qel.Journeys;
+
+public sealed class TutorialJourneys
+{
+    private const string FirstBattle = "TutorialFirstBattle";
+    private const string HeroLevel = "TutorialHeroLevel";
+    private const int MosswoodId = 1;
+
+    // The first stage behind the player, and the Knight past the second level's total.
+    private static readonly Save ReadyToLevel = Saves.FirstStart.With(command =>
+    {
+        var book = QuestBook.State(command);
+        var first = book.Quests.Single(quest => quest.QuestName == FirstBattle);
+        first.Status = QuestStatus.Claimed;
+        QuestBook.NewQuest(command, book, QuestBook.Definitions(command).Single(quest => quest.QuestName == HeroLevel));
+        command.State.Characters[0].CurrentExp = 400;
+    });
+
+    [Fact]
+    public async Task A_new_account_sees_the_film_a_dialogue_and_its_name_then_is_led_through_the_roster_until_its_hero_is_sent()
+    {
+        await using var game = await Load(Saves.FirstStart);
+
+        game.See("Skip");
+        game.SavePng("tutorial-film");
+        game.Tap("Skip");
+        CloseNotice(game);
+        game.See("Welcome to the valley, traveller! My tavern has waited a long time for a new company.");
+        game.SavePng("tutorial-welcome");
+        TapOn(game, "Save");
+        game.Tap("Field");
+        foreach (var _ in game.Get<IUserModelResolver>().GetUserModel()!.PlayerName)
+        {
+            game.Host.Engine.Keyboard.Press(Qel.Engine.Input.Key.Backspace);
+        }
+
+        game.Type("Field", "Brightshield");
+        game.Tap("Save");
+        game.See("Brightshield! A fine name. Your Knight is already polishing his shield.");
+        Assert.Equal("Brightshield", game.GameState()["user"]!["player_name"]!.GetValue<string>());
+        TapOn(game, null);
+
+        // Only the dungeon takes a tap: the town and the back key do nothing.
+        var mosswood = Target(game, "WorldMap.Mosswood");
+        game.Pass(1);
+        game.SavePng("tutorial-map-hole");
+        game.Host.Tap(game.ScreenCenter(game.Find("Town")!));
+        game.Back();
+        game.Pass(1);
+        Assert.True(Current<Assets.Source.Features.WorldMap.Navigation.WorldMapNavigationRequest>(game));
+        TapThrough(game, mosswood);
+        game.Until(() => Current<Assets.Source.Features.Dungeon.Navigation.DungeonBattleRosterNavigationRequest>(game), "the roster");
+        game.Back();
+        game.Pass(1);
+        Assert.True(Current<Assets.Source.Features.Dungeon.Navigation.DungeonBattleRosterNavigationRequest>(game));
+
+        TapThrough(game, Target(game, "DungeonBattleRoster.FrontPlace"));
+        game.Pass(1);
+        game.SavePng("tutorial-roster-avatar");
+        TapThrough(game, Target(game, "DungeonCharacterSelectionPanel.CharacterAvatar", """{ "avatar_index": 0 }"""));
+        game.See("Your Knight stands ready! Tap beside the line-up to put the hero list away.");
+        game.Tap("TapArea");
+        TapThrough(game, Target(game, "DungeonBattleRoster.Backdrop"));
+        game.Pass(1);
+        game.SavePng("tutorial-roster-start");
+        TapThrough(game, Target(game, "DungeonBattleRoster.StartButton"));
+
+        game.Until(() => game.Get<IDungeonService>().GetAllBattleSessions().Any(session => session.DungeonId == MosswoodId), "the session");
+        game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed && Status(game, HeroLevel) == QuestStatus.Started, "the next stage's quest");
+        // The overlay has lifted and the back key works again.
+        game.Back();
+        game.Until(() => Current<Assets.Source.Features.WorldMap.Navigation.WorldMapNavigationRequest>(game), "the map");
+        game.Tap("Town");
+    }
+
+    [Fact]
+    public async Task Once_the_hero_can_level_up_a_stage_leads_to_the_hero_screen_and_reports_its_event()
+    {
+        await using var game = await Load(ReadyToLevel);
+        Assert.False(game.Sees("Skip"));
+        CloseNotice(game);
+
+        LevelUpTheKnight(game);
+    }
+
+    [Fact]
+    public async Task After_a_restart_midway_only_the_unfinished_stage_plays_again_and_can_be_finished()
+    {
+        await using var game = await Load(ReadyToLevel);
+        CloseNotice(game);
+        game.See("Your Knight has learned a great deal in the Mosswood. He is ready to grow stronger.");
+        TapOn(game, null);
+        TapThrough(game, Target(game, "MainMenu.CharactersToggle"));
+        game.Until(() => Current<Assets.Source.Features.Character.Navigation.CharacterListNavigationRequest>(game), "the hero list");
+
+        game.RestartGame();
+        game.UntilLoaded();
+        game.Pass(2);
+        Assert.False(game.Sees("Skip"));
+        CloseNotice(game);
+        LevelUpTheKnight(game);
+    }
+
+    [Fact]
+    public async Task A_hint_points_at_the_first_dungeon_while_its_quest_runs_and_goes_when_the_quest_is_done()
+    {
+        await using var game = await Game.Start();
+        var hint = game.Host.Engine.Scenes.SelectMany(scene => scene.Roots)
+            .SelectMany(root => root.SceneObject.FindInChildren<TutorialHintView>(includeInactive: true))
+            .Single(view => view.SceneObject.Name == "QuestHint");
+        game.Until(() => hint.HintContainer!.ActiveInHierarchy, "the hint");
+        game.SavePng("tutorial-hint");
+
+        game.Change(command => QuestBook.Observe(command, new GameEvent(GameEventKind.BattleWon, 1) { DungeonId = MosswoodId }));
+        game.Until(() => Status(game, "FirstSteps") == QuestStatus.Finished, "the finished quest");
+        game.Until(() => !hint.HintContainer!.ActiveSelf, "the hint to go");
+    }
+
+    private static async Task<Game> Load(Save save)
+    {
+        var game = await Game.Boot(save);
+        game.UntilLoaded();
+        game.Tap("Download");
+        game.UntilLoaded();
+        return game;
+    }
+
+    private static void LevelUpTheKnight(Game game)
+    {
+        game.See("Your Knight has learned a great deal in the Mosswood. He is ready to grow stronger.");
+        TapOn(game, null);
+        game.Pass(1);
+        game.SavePng("tutorial-heroes-toggle");
+        TapThrough(game, Target(game, "MainMenu.CharactersToggle"));
+        TapThrough(game, Target(game, "CharacterList.Left"));
+        var button = Target(game, "CharacterDetails.LevelUpButton");
+        game.Pass(1);
+        game.SavePng("tutorial-level-up");
+        TapThrough(game, button);
+
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        game.Until(() => model.Characters.Single().Level == 2, "the second level");
+        game.See("Well done! Keep your heroes fighting and they will keep growing. The valley is yours to explore.");
+        game.Tap("TapArea");
+        game.Until(() => Status(game, HeroLevel) == QuestStatus.Claimed, "the reported event");
+        game.Pass(1);
+        // Nothing blocks the menu any more.
+        game.Tap("Map");
+        game.Until(() => Current<Assets.Source.Features.WorldMap.Navigation.WorldMapNavigationRequest>(game), "the map");
+        game.AssertClientAgreesWithServer();
+    }
+
+    // The news of a first start comes up with the game; the tutorial waits until it is read.
+    private static void CloseNotice(Game game)
+    {
+        game.Pass(1.5);
+        if (game.NoticeWindow is { IsVisible: true })
+        {
+            game.Tap("Got it");
+            game.Until(() => game.NoticeWindow is not { IsVisible: true }, "the notice window to close");
+        }
+    }
+
+    // Taps through the lines of a dialogue until the object named comes up, or until the dialogue has gone.
+    private static void TapOn(Game game, string? until)
+    {
+        game.See("TapArea");
+        while (until is null ? game.Sees("TapArea") : !game.Sees(until))
+        {
+            game.Tap("TapArea");
+            game.Pass(0.5);
+        }
+    }
+
+    // The overlay covers the screen; a finger on the hole reaches what lies beneath.
+    private static void TapThrough(Game game, SceneObject target)
+    {
+        game.Until(() => target.ActiveInHierarchy, target.Name);
+        game.Pass(0.6);
+        game.Host.Tap(game.ScreenCenter(target));
+        game.Pass(0.5);
+    }
+
+    private static SceneObject Target(Game game, string key, string? data = null)
+    {
+        var provider = game.Finish(() => game.Get<ITutorialTargetService>().GetWaitTargetProviderAsync(key, TimeSpan.FromSeconds(20)));
+        var target = game.Finish(() => provider.GetTargetAsync(key, data is null ? null : System.Text.Json.Nodes.JsonNode.Parse(data)!.AsObject()));
+        return target ?? throw new InvalidOperationException("No target under " + key);
+    }
+
+    private static QuestStatus? Status(Game game, string name)
+    {
+        var id = game.Get<IQuestRepository>().GetByName(name).QuestId;
+        return game.Get<IQuestService>().TryGetUserQuest(id, out var quest) ? quest.Status : null;
+    }
+
+    private static bool Current<TRequest>(Game game) =>
+        game.Get<INavigationService>().CurrentNavigationStackItem?.Items[^1].NavigationRequest is TRequest;
+}
