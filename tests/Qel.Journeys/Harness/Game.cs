@@ -293,6 +293,18 @@ public sealed partial class Game : IAsyncDisposable
         if (_composition is not null && Get<IUserModelResolver>().GetUserModel() is not null)
         {
             disagreement = Record.Exception(AssertClientAgreesWithServer);
+
+            // A battle the server has just settled may still be on its way to the client: let it land before calling it a drift.
+            for (var waited = Stopwatch.StartNew(); disagreement is not null && waited.Elapsed < TimeSpan.FromSeconds(5);)
+            {
+                for (var frame = 0; frame < 20; frame++)
+                {
+                    Host.Engine.RunFrame();
+                    Thread.Sleep(5);
+                }
+
+                disagreement = Record.Exception(AssertClientAgreesWithServer);
+            }
         }
 
         var unexpected = Logged.Where(entry => entry.Kind >= LogKind.Error && !_expected.Any(entry.Message.Contains)).ToList();
