@@ -2,6 +2,8 @@ using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Guild.Bosses;
+using Qel.Assets.Source.Features.Guild.MemberList;
+using Qel.Assets.Source.Features.Guild.RequestList;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.User;
@@ -10,11 +12,12 @@ using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
+using Qel.LocalServer.Core;
 using Qel.LocalServer.Guilds;
 
 namespace Qel.Journeys;
 
-/// <summary>The guild screen's vaults and castles, as an officer of a guild plays them.</summary>
+/// <summary>The guild screen's vaults, castles and members, as an officer or the leader of a guild plays them.</summary>
 public sealed class GuildHallJourneys
 {
     [Fact]
@@ -132,6 +135,85 @@ public sealed class GuildHallJourneys
         game.CollectRewards("guild-season-reward");
         Assert.False(model.GuildMember!.GuildBossSeasonRewardAvailable);
     }
+
+    [Fact]
+    public async Task A_leader_takes_in_a_newcomer_promotes_him_and_expels_him_from_his_window()
+    {
+        await using var game = await Game.Start(Saves.GuildOfficer.With(MakeLeader));
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        game.Tap("Guild");
+        const int Newcomer = 953;
+        var name = GuildDirectorySeed.SimulatedName(Newcomer);
+        var userId = GuildDirectorySeed.SimulatedUserIdBase + Newcomer;
+        game.Change(command => GuildSimulation.NewRequest(command, Guilds.PlayerGuild(command)!, Newcomer));
+        game.Until(() => model.Guild!.Requests!.Any(request => request.UserId == userId), "the request");
+
+        // The lists show what the guild holds when their tab opens.
+        game.Tap("RequestsTab");
+        var row = game.See(name).FindInParents<GuildRequestListItemView>()!.SceneObject;
+        game.SavePng("guild-request");
+        game.Tap(Part(row, "Accept"), "Accept");
+        game.Until(() => model.Guild!.Members!.Any(member => member.UserId == userId), "the newcomer among the members");
+
+        game.Tap("MembersTab");
+        var member = game.See(name).FindInParents<GuildMemberListItemView>()!.SceneObject;
+        for (var drags = 0; drags < 8 && !Hittable(game, member); drags++)
+            game.Drag("Leader", new Vector2(0, 300), restSeconds: 0.3);
+
+        game.Tap(member, name);
+        game.See("Expel");
+        game.SavePng("guild-member-window");
+        game.Tap("RankChoice");
+        game.Tap("Item 1: Officer");
+        game.Until(() => model.Guild!.Members!.Single(member => member.UserId == userId).Rank == GuildMemberRank.Officer, "the promotion");
+
+        game.Tap("Expel");
+        game.See("Expel this player from the guild?");
+        game.Tap("Confirm");
+        game.See("Member Expelled");
+        game.Tap("OK");
+        game.Until(() => model.Guild!.Members!.All(member => member.UserId != userId), "the newcomer gone");
+    }
+
+    [Fact]
+    public async Task A_kick_on_the_guild_screen_or_behind_a_roster_brings_the_player_to_the_guild_list()
+    {
+        await using var game = await Game.Start(Saves.GuildOfficer);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        game.Tap("Guild");
+        game.See("MembersTab");
+        game.Change(GuildSimulation.KickPlayer);
+        game.Until(() => !model.HasGuild, "the kick");
+        game.See("Lantern Watch");
+        Assert.False(game.Sees("MembersTab"));
+
+        // Back in a guild, the player opens a boss's roster, which hides the guild screen, and is put out meanwhile.
+        game.Change(command => Guilds.JoinPublic(command, Guilds.State(command).Guilds.First(guild => guild.Name == "Lantern Watch").Id));
+        game.Until(() => model.HasGuild, "the join");
+        game.Tap("Guild");
+        game.Tap("CastlesTab");
+        game.Tap(Part(Row(game, 1), "Battle"), "Fight");
+        game.See("Start");
+        game.Change(GuildSimulation.KickPlayer);
+        game.Until(() => !model.HasGuild, "the second kick");
+        game.Back();
+        game.See("Lantern Watch");
+        game.Until(() => !game.Sees("CastlesTab"), "the guild screen gone");
+        game.Pass(1);
+        game.SavePng("guild-kicked-behind-roster");
+    }
+
+    // The guild's leader steps down to officer, and the player leads.
+    private static void MakeLeader(CommandContext command)
+    {
+        var guild = Guilds.PlayerGuild(command)!;
+        guild.Members!.Where(member => member.Rank == GuildMemberRank.Leader).ToList().ForEach(member => member.Rank = GuildMemberRank.Officer);
+        Guilds.PlayerMember(command, guild).Rank = GuildMemberRank.Leader;
+    }
+
+    // Whether a tap at its middle would reach it, as a list that scrolls may hold it under its mask.
+    private static bool Hittable(Game game, SceneObject target) =>
+        game.Host.Engine.Pointer.HitsAt(game.ScreenCenter(target)) is { Count: > 0 } hits && target.SelfAndDescendants().Contains(hits[0]);
 
     private static long Hp(GuildBossPayload boss) => boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp;
 

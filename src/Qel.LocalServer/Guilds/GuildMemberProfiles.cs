@@ -26,6 +26,16 @@ public sealed class GuildMemberProfiles : IPlayerProfiles
             player.StageId = member.StageId;
             player.Guild = GuildOf(guild);
             player.GuildMember = new PlayerGuildMemberInfoPayload { Id = member.Id, UserId = member.UserId, Rank = member.Rank };
+            if (Pvp.PvpArena.Leagues(command) is { Count: > 0 } leagues)
+            {
+                var league = leagues[userId % Math.Min(2, leagues.Count)].Id;
+                player.PvpArenaProgress = new PvpArenaPlayerProgressPayload
+                {
+                    Rating = Pvp.PvpArena.TypicalRating(league) + new Random(userId).Next(-100, 300),
+                    LeagueId = league,
+                };
+            }
+
             return player;
         }
 

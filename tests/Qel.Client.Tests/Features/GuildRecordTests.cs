@@ -34,7 +34,7 @@ public class GuildRecordTests
         Assert.Equal(
             [2147483647L, 2147483647L, 3000000000L, 3000000000L, 5L, 5L],
             Enum.GetValues<FormationPosition>().Select(boss.GetMonsterHp));
-        Assert.Equal("Unknown group position 6", Assert.Throws<ArgumentOutOfRangeException>(() => boss.GetMonsterHp((FormationPosition)6)).Message.Split(" (")[0]);
+        Assert.Equal("Unknown group position 6", Assert.Throws<ArgumentOutOfRangeException>(() => boss.GetMonsterHp((FormationPosition)6)).Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => boss.GetMonsterHp((FormationPosition)(-1)));
     }
 

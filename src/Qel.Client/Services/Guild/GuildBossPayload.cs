@@ -24,6 +24,7 @@ public sealed class GuildBossPayload : IEventData
         FormationPosition.FrontTop or FormationPosition.BackTop => TopMonsterHp,
         FormationPosition.FrontCenter or FormationPosition.BackCenter => MiddleMonsterHp,
         FormationPosition.FrontBottom or FormationPosition.BackBottom => BottomMonsterHp,
-        _ => throw new ArgumentOutOfRangeException(nameof(groupPosition), $"Unknown group position {groupPosition}"),
+        // The message stands alone, without the parameter's name after it.
+        _ => throw new ArgumentOutOfRangeException(null, $"Unknown group position {groupPosition}"),
     };
 }

@@ -103,7 +103,10 @@ public sealed class GuildViewNavigationRequestHandler(
         void OnCompleted(object? sender, EventArgs args)
         {
             navigationService.NavigateBackCompleted -= OnCompleted;
-            navigationService.Navigate(new GuildEnrollmentViewNavigationRequest(GuildEnrollmentViewTabType.GuildList), NavigationMode.ResetStack).FireAndForget();
+
+            // A back navigation that failed leaves this waiting for a later one, by which time the player may be in a guild again.
+            if (userModelResolver.GetUserModel()?.Guild is null)
+                navigationService.Navigate(new GuildEnrollmentViewNavigationRequest(GuildEnrollmentViewTabType.GuildList), NavigationMode.ResetStack).FireAndForget();
         }
 
         navigationService.NavigateBackCompleted += OnCompleted;
