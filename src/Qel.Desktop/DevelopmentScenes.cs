@@ -19,10 +19,11 @@ internal static class DevelopmentScenes
         ["skeleton"] = ComponentTestScenes.OpenSkeleton,
         ["heroes"] = HeroPickerScene.Open,
         ["tutorial"] = TutorialOverlayScene.Open,
+        ["upsell"] = ShopOfferUpsellScene.Open,
     };
 
     // Scenes that take their content from the local server, as the game does.
-    private static readonly HashSet<string> WithServer = new(["battle", "dungeon", "heroes", "tutorial"], StringComparer.OrdinalIgnoreCase);
+    private static readonly HashSet<string> WithServer = new(["battle", "dungeon", "heroes", "tutorial", "upsell"], StringComparer.OrdinalIgnoreCase);
 
     public static bool NeedsServer(string name) => WithServer.Contains(name);
 

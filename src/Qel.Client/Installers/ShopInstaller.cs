@@ -1,9 +1,13 @@
 using Autofac;
+using Qel.Assets.Source.Features.Market;
+using Qel.Assets.Source.Features.Market.ItemIcon;
+using Qel.Assets.Source.Features.Market.Navigation;
 using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Shop.Details;
 using Qel.Assets.Source.Features.Shop.Group;
 using Qel.Assets.Source.Features.Shop.Navigation;
 using Qel.Assets.Source.Features.Shop.Offer;
+using Qel.Assets.Source.Features.ShopOfferUpsell;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -24,5 +28,10 @@ public sealed class ShopInstaller : Installer
         container.BindSingle<IShopOfferDetailsWindowNavigationRequestHandler, ShopOfferDetailsWindowNavigationRequestHandler>();
         container.BindTransient<IShopOfferDetailsWindowViewController, ShopOfferDetailsWindowViewController>();
         container.BindTransient<IShopOfferDetailsListItemViewController, ShopOfferDetailsListItemViewController>();
+        container.BindSingle<IShopOfferUpsellScreenNavigationRequestHandler, ShopOfferUpsellScreenNavigationRequestHandler>();
+        container.BindTransient<IShopOfferUpsellScreenViewController, ShopOfferUpsellScreenViewController>();
+        container.BindSingle<IMarketNavigationRequestHandler, MarketNavigationRequestHandler>();
+        container.BindTransient<IMarketViewController, MarketViewController>();
+        container.BindTransient<IMarketItemIconContainerViewController, MarketItemIconContainerViewController>();
     }
 }

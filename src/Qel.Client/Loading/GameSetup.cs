@@ -34,6 +34,7 @@ using Qel.Assets.Source.Features.GuildVaultWindow.Navigation;
 using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.Leaderboards.Navigation;
 using Qel.Assets.Source.Features.LocationBackground;
+using Qel.Assets.Source.Features.Market.Navigation;
 using Qel.Assets.Source.Features.Messages;
 using Qel.Assets.Source.Features.Messages.Navigation;
 using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
@@ -62,6 +63,7 @@ using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Shop.Details;
 using Qel.Assets.Source.Features.Shop.Navigation;
 using Qel.Assets.Source.Features.Shop.Payload;
+using Qel.Assets.Source.Features.ShopOfferUpsell;
 using Qel.Assets.Source.Features.SimpleRewardList;
 using Qel.Assets.Source.Features.SimpleRewardList.Navigation;
 using Qel.Assets.Source.Features.SkyMap.Navigation;
@@ -246,7 +248,7 @@ public sealed class GameSetup(
         HandleStateful<DungeonBattleRosterNavigationRequest, DungeonBattleRosterNavigationState, IDungeonBattleRosterNavigationRequestHandler>();
         Handle<SkyMapNavigationRequest, ISkyMapNavigationRequestHandler>();
         Handle<TownNavigationRequest, ITownNavigationRequestHandler>();
-        // TODO(market): MarketNavigationRequest, IMarketNavigationRequestHandler.
+        Handle<MarketNavigationRequest, IMarketNavigationRequestHandler>();
         Handle<CraftNavigationRequest, ICraftNavigationRequestHandler>();
         Handle<PlayerWindowNavigationRequest, IPlayerWindowNavigationRequestHandler>();
         Handle<PlayerNameInputWindowNavigationRequest, IPlayerNameInputWindowNavigationRequestHandler>();
@@ -275,7 +277,7 @@ public sealed class GameSetup(
         Handle<CargoShipNavigationRequest, ICargoShipNavigationRequestHandler>();
         Handle<ShopNavigationRequest, IShopNavigationRequestHandler>();
         Handle<ShopOfferDetailsWindowNavigationRequest, IShopOfferDetailsWindowNavigationRequestHandler>();
-        // TODO(shop): ShopOfferUpsellScreenNavigationRequest, IShopOfferUpsellScreenNavigationRequestHandler.
+        Handle<ShopOfferUpsellScreenNavigationRequest, IShopOfferUpsellScreenNavigationRequestHandler>();
         Handle<NewRankScreenNavigationRequest, INewRankScreenNavigationRequestHandler>();
         Handle<PvpArenaNavigationRequest, IPvpArenaNavigationRequestHandler>();
         HandleStateful<PvpBattleRosterNavigationRequest, BattleRosterNavigationState, IPvpBattleRosterNavigationRequestHandler>();

@@ -17,7 +17,8 @@ namespace Qel.LocalServer.Shop;
 /// <summary>
 /// The shop: each player's offers with their stock, refilled at the start of each UTC day, Monday or month; purchases for
 /// in-game currency priced as the client prices them; loot boxes rolled on the offer's own purchase count, so the card's
-/// guaranteed counter is true; and the magic impact. Stage packs are held back from the starting offers.
+/// guaranteed counter is true; and the magic impact. Stage packs are held back from the starting offers and pushed, advertised,
+/// when the player's rank rises.
 /// </summary>
 public sealed class ShopFeature : IFeature, IGameStatePart
 {
@@ -30,6 +31,14 @@ public sealed class ShopFeature : IFeature, IGameStatePart
     {
         services.AddSingleton<IGameStatePart>(this);
     }
+
+    public void Start(IServiceProvider services) => services.GetRequiredService<GameHooks>().Observe((command, happened) =>
+    {
+        if (happened.Kind == GameEventKind.StageReached)
+        {
+            GrantRankOffers(command);
+        }
+    });
 
     public void Map(FeatureRoutes routes)
     {
@@ -79,10 +88,7 @@ public sealed class ShopFeature : IFeature, IGameStatePart
     public void Write(CommandContext command, GetGameStateApiResponsePayload gameState) =>
         gameState.User!.AvailableOffers = [.. Held(command).Select(held => Wire.Read<AvailableShopOfferPayload>(Wire.Write(held)))];
 
-    /// <summary>
-    /// Stage packs wait for the first rank above the first, then arrive once each, advertised. Not yet called on a rank-up: the
-    /// client has no popup to advertise them with.
-    /// </summary>
+    /// <summary>Stage packs wait for the first rank above the first, then arrive once each, advertised.</summary>
     public static void GrantRankOffers(CommandContext command)
     {
         var state = State(command);

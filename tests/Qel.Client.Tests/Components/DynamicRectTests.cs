@@ -27,6 +27,20 @@ public sealed class DynamicRectTests
         Assert.Equal([(0, 300), (-35, 300), (-80, 300)], rows.Select(row => (row.AnchoredPosition.Y, row.Size.X)));
     }
 
+    [Fact]
+    public void A_list_that_does_not_stretch_keeps_each_childs_width_and_centres_it()
+    {
+        var list = SceneObject.CreateRect("List").Add(new DynamicRectList { Spacing = 10, StretchChildren = false });
+        ((RectTransform)list.Transform).Size = new Vector2(1000, 0);
+        RectTransform[] cards = [AddRect(list.Transform, 1000, 300), AddRect(list.Transform, 330, 200)];
+
+        list.Rebuild(false);
+
+        Assert.Equal(510, list.RectTransform.Size.Y);
+        Assert.Equal([(0f, -0f, 1000f), (0f, -310f, 330f)], cards.Select(card => (card.AnchoredPosition.X, card.AnchoredPosition.Y, card.Size.X)));
+        Assert.All(cards, card => Assert.Equal(new Vector2(0.5f, 1), card.AnchorMin));
+    }
+
     [Theory]
     [InlineData(DynamicRectGrid.GridAlignment.Left, 168)]
     [InlineData(DynamicRectGrid.GridAlignment.Center, 0)]

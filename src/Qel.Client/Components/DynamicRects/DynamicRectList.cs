@@ -34,6 +34,10 @@ public sealed class DynamicRectList : DynamicRect
     [TemplateField]
     public bool IgnoreInactiveChilren { get; set; } = true;
 
+    /// <summary>False keeps each child's own size across the axis and centres it there, for children of mixed widths.</summary>
+    [TemplateField]
+    public bool StretchChildren { get; set; } = true;
+
     public int ChildCount => Children.Count();
 
     private bool IsColumn => Coordinate == DynamicRectCoordinate.Y;
@@ -72,6 +76,15 @@ public sealed class DynamicRectList : DynamicRect
     private void Place(RectTransform child, float position)
     {
         var size = child.Size;
+        if (!StretchChildren)
+        {
+            child.Pivot = IsColumn ? new Vector2(0.5f, 1) : new Vector2(0, 0.5f);
+            (child.AnchorMin, child.AnchorMax) = IsColumn ? (new Vector2(0.5f, 1), new Vector2(0.5f, 1)) : (new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+            child.AnchoredPosition = IsColumn ? new Vector2((Padding.Left - Padding.Right) / 2, -position) : new Vector2(position, (Padding.Bottom - Padding.Top) / 2);
+            child.SizeDelta = size;
+            return;
+        }
+
         child.Pivot = Vector2.UnitY;
         (child.AnchorMin, child.AnchorMax) = IsColumn ? (Vector2.UnitY, Vector2.One) : (Vector2.Zero, Vector2.UnitY);
         child.AnchoredPosition = IsColumn ? new Vector2(Padding.Left, -position) : new Vector2(position, -Padding.Top);

@@ -1,0 +1,391 @@
+using System.Globalization;
+using Qel.Assets.Source.Components.Events;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
+using Qel.Assets.Source.Features.ItemDetails;
+using Qel.Assets.Source.Features.ItemDetails.Requests;
+using Qel.Assets.Source.Features.Market.ItemIcon;
+using Qel.Assets.Source.Features.Market.Payload;
+using Qel.Assets.Source.Features.RewardAnimation;
+using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.StoreItems;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Utility;
+using Qel.Engine;
+
+namespace Qel.Assets.Source.Features.Market;
+
+public interface IMarketViewController : IViewController<IMarketView>
+{
+    /// <summary>Loads the store when none is held or its draw is over, then shows the first category.</summary>
+    Task Setup();
+}
+
+/// <summary>
+/// The market's whole logic: it loads the player's store, shows one category at a time, counts down to the next draw, refreshes
+/// for a fee and buys. The store stays held between visits, so the server is asked again only once the draw is over.
+/// </summary>
+public sealed class MarketViewController(
+    IApiService apiService,
+    IUserModelResolver userModelResolver,
+    IStoreItemRepository storeItemRepository,
+    IItemBaseRepository itemBaseRepository,
+    IControllerFactory controllerFactory,
+    IItemDetailsWindowResolver itemDetailsWindowResolver,
+    INavigationService navigationService,
+    IPurchaseConfirmationService purchaseConfirmationService,
+    ICollectibleRewardAnimationService collectibleRewardAnimationService,
+    ILocalizationService localizationService,
+    ILogService logService,
+    IGameClock gameClock,
+    GameEngine engine,
+    TimeProvider time)
+    : ViewController<IMarketView>, IMarketViewController
+{
+    public const string GetStoreRoute = "/store/get_store";
+    public const string RefreshStoreRoute = "/store/refresh_store";
+    public const string BuyRoute = "/store/buy";
+    private const float _entryAnimationRowDelay = 0.1f;
+    private const float _entryAnimationColumnDelay = 0.05f;
+    private const float _countdownInterval = 1f;
+    private static readonly LocalizationKey _refreshItemsKey = "Market.RefreshItems";
+
+    private List<StoreItemInfoPayload>? _storeItems;
+    private DateTime _nextStoreUpdateTime;
+    private int _refreshCost;
+    private CurrencyType _refreshCostCurrency;
+    private StoreCategory _currentCategory;
+    private StoreItemInfoPayload[] _categoryItems = [];
+    private IMarketItemIconContainerViewController[]? _iconControllers;
+    private float _lastCountdownUpdate = float.NegativeInfinity;
+
+    public override void OnInit()
+    {
+        View.SetCanvasCamera(engine.Camera);
+        View.Updated += OnUpdated;
+        View.RefreshItemsButtonClicked += (_, _) => Refresh().FireAndForget();
+        View.TabSelected += OnTabSelected;
+    }
+
+    public override void Show()
+    {
+        View.Show();
+        View.PlayMerchantSpecialActionAnimation();
+    }
+
+    public async Task Setup()
+    {
+        if (_storeItems is null || UtcNow > _nextStoreUpdateTime)
+        {
+            await LoadStore();
+        }
+
+        ShowCategory(StoreCategory.Market);
+        View.SetActiveTab((int)StoreCategory.Market);
+    }
+
+    /// <summary>How many units the player can pay for, never more than are in stock.</summary>
+    public static long GetAffordableAmount(long owned, int price, int inStock) =>
+        price <= 0 ? inStock : Math.Min(owned / price, inStock);
+
+    /// <summary>Sorted as the market shows them; equal items keep the server's order.</summary>
+    public static IEnumerable<(StoreItemInfoPayload Item, StoreItemPayload Static)> Sort(IEnumerable<(StoreItemInfoPayload Item, StoreItemPayload Static)> items) =>
+        items.OrderByDescending(pair => pair.Static.OneTimePurchase)
+            .ThenBy(pair => pair.Static.Order)
+            .ThenBy(pair => pair.Static.Group, StringComparer.Ordinal)
+            .ThenBy(pair => pair.Static.Id);
+
+    /// <summary>Total hours, so a draw a day away is not read as hours away; never below zero.</summary>
+    public static string FormatCountdown(TimeSpan left)
+    {
+        if (left < TimeSpan.Zero)
+        {
+            left = TimeSpan.Zero;
+        }
+
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", (long)left.TotalHours, left.Minutes, left.Seconds);
+    }
+
+    /// <summary>Seconds before the tile at a position starts its entry: row after row, and along each row.</summary>
+    public static float GetEntryDelay(int position, int perRow) =>
+        (position / perRow * _entryAnimationRowDelay) + (position % perRow * _entryAnimationColumnDelay);
+
+    private DateTime UtcNow => time.GetUtcNow().UtcDateTime;
+
+    private async Task LoadStore()
+    {
+        View.SetRefreshButtonActive(false);
+        foreach (var tile in View.Items)
+        {
+            tile.Hide();
+        }
+
+        View.SetLoadingSpinnerVisible(true);
+        GetStoreResponsePayload answer;
+        try
+        {
+            answer = await apiService.Send<GetStoreResponsePayload>(new ApiRequestBuilder().Get(GetStoreRoute).Build());
+        }
+        finally
+        {
+            View.SetLoadingSpinnerVisible(false);
+        }
+
+        Store(answer);
+    }
+
+    private void Store(GetStoreResponsePayload answer)
+    {
+        _nextStoreUpdateTime = answer.NextUpdateTime;
+        _storeItems = answer.StoreItems ?? [];
+        _refreshCost = answer.RefreshCost;
+        _refreshCostCurrency = answer.RefreshCostCurrencyType;
+    }
+
+    private void OnTabSelected(object? sender, GroupTabSelectedEventArgs args) => ShowCategory((StoreCategory)args.SelectedTabIndex);
+
+    private void ShowCategory(StoreCategory category)
+    {
+        if (_storeItems is null)
+        {
+            throw new InvalidOperationException("Failed to setup items, _storeItems is null");
+        }
+
+        _currentCategory = category;
+        var controllers = IconControllers();
+        _categoryItems = [.. Sort(_storeItems
+                .Select(item => (Item: item, Static: storeItemRepository.GetById(item.StorePossibleItemId)))
+                .Where(pair => pair.Static.Category == category))
+            .Select(pair => pair.Item)];
+
+        var model = Model();
+        var position = 0;
+        foreach (var item in _categoryItems)
+        {
+            if (position == controllers.Length)
+            {
+                logService.LogWarningFormat("Failed to display store item number {0} with StorePossibleItemId={1}. Too many items, {2}>={3}",
+                    position, item.StorePossibleItemId, position, controllers.Length);
+                break;
+            }
+
+            var possible = storeItemRepository.GetById(item.StorePossibleItemId);
+            var affordable = GetAffordableAmount(model.GetCurrency(possible.Currency), possible.Price, item.Amount) > 0;
+            var tile = controllers[position];
+            if (possible.ItemBaseId is { } itemBaseId)
+            {
+                tile.Setup(possible.Price, possible.Currency, affordable, itemBaseRepository.GetById(itemBaseId), item.Amount);
+            }
+            else if (possible.CurrencyReward is { } currency)
+            {
+                tile.Setup(possible.Price, possible.Currency, affordable, currency, item.Amount);
+            }
+            else
+            {
+                logService.LogError(NothingSoldMessage(item, possible));
+                continue;
+            }
+
+            tile.Show();
+            position++;
+        }
+
+        View.SetNoItemsLabelActive(position == 0);
+        for (var rest = position; rest < controllers.Length; rest++)
+        {
+            controllers[rest].Hide();
+        }
+
+        AnimateEntry().FireAndForget();
+        View.SetRefreshButtonActive(true);
+    }
+
+    private IMarketItemIconContainerViewController[] IconControllers()
+    {
+        if (_iconControllers is not null)
+        {
+            return _iconControllers;
+        }
+
+        var views = View.Items;
+        _iconControllers = new IMarketItemIconContainerViewController[views.Length];
+        for (var index = 0; index < views.Length; index++)
+        {
+            var position = index;
+            var controller = controllerFactory.Create<IMarketItemIconContainerViewController, IMarketItemIconContainerView>(views[index]);
+            controller.Hide();
+            controller.Clicked += (_, _) => OnItemClicked(position).FireAndForget();
+            _iconControllers[index] = controller;
+        }
+
+        return _iconControllers;
+    }
+
+    // The tile's own flag: the first showing of a held store runs before the screen itself is shown.
+    private Task AnimateEntry()
+    {
+        var perRow = View.NumItemIconsPerRow;
+        var entries = new List<Task>();
+        for (var position = 0; position < _iconControllers!.Length; position++)
+        {
+            if (_iconControllers[position].ActiveSelf)
+            {
+                entries.Add(_iconControllers[position].AnimateEntry(GetEntryDelay(position, perRow)));
+            }
+        }
+
+        return Task.WhenAll(entries);
+    }
+
+    private void OnUpdated(object? sender, EventArgs args)
+    {
+        if (_storeItems is null || gameClock.Time <= _lastCountdownUpdate + _countdownInterval)
+        {
+            return;
+        }
+
+        UpdateCountdown();
+        View.SetRefreshButtonActive(true);
+        View.PlayRefreshButtonEntryAnimation();
+        UpdateCountdown();
+        _lastCountdownUpdate = gameClock.Time;
+    }
+
+    private void UpdateCountdown() => View.SetRefreshTimeText(FormatCountdown(_nextStoreUpdateTime - UtcNow));
+
+    private async Task Refresh()
+    {
+        var request = new PurchaseConfirmationRequestBuilder()
+            .WithItem(localizationService.GetString(_refreshItemsKey).ToString())
+            .WithCurrency(_refreshCostCurrency, _refreshCost)
+            .Build();
+        var confirmation = await purchaseConfirmationService.ShowPurchaseConfirmation(request);
+        if (!confirmation.PurchaseConfirmed)
+        {
+            return;
+        }
+
+        SetInputEnabled(false);
+        var (cost, currency) = (_refreshCost, _refreshCostCurrency);
+        GetStoreResponsePayload answer;
+        try
+        {
+            answer = await apiService.Send<GetStoreResponsePayload>(new ApiRequestBuilder()
+                .Post(RefreshStoreRoute)
+                .WithFormDataParam("category", (int)_currentCategory)
+                .Build());
+        }
+        catch (Exception exception)
+        {
+            SetInputEnabled(true);
+            logService.LogError(exception, "Failed to refresh store");
+            return;
+        }
+
+        var model = Model();
+        model.RemoveCurrency(currency, cost);
+        userModelResolver.UpdateUserModel(model, UserModelUpdate.Currency);
+        Store(answer);
+        SetInputEnabled(true);
+        if (IsVisible)
+        {
+            ShowCategory(_currentCategory);
+        }
+    }
+
+    private void SetInputEnabled(bool isEnabled)
+    {
+        View.SetRefreshButtonInteractable(isEnabled);
+        foreach (var controller in IconControllers())
+        {
+            controller.SetItemIconInteractable(isEnabled);
+        }
+    }
+
+    private async Task OnItemClicked(int position)
+    {
+        if (position >= _categoryItems.Length)
+        {
+            logService.LogError("Invalid icon number clicked " + position);
+            return;
+        }
+
+        var item = _categoryItems[position];
+        var possible = storeItemRepository.GetById(item.StorePossibleItemId);
+        var tile = _iconControllers![position];
+        var affordable = GetAffordableAmount(Model().GetCurrency(possible.Currency), possible.Price, item.Amount);
+        int units;
+        if (possible.ItemBaseId is { } itemBaseId)
+        {
+            var itemBase = itemBaseRepository.GetById(itemBaseId);
+            var window = await itemDetailsWindowResolver.GetItemDetailsWindow();
+            var result = await window.Show(new StoreItemDetailsWindowRequest(itemBase, item, possible, allowBuyItem: true, (int)affordable));
+            if (!result.BuyButtonClicked)
+            {
+                return;
+            }
+
+            units = result.NumItemsSelected;
+        }
+        else if (possible.CurrencyReward is not null)
+        {
+            var request = new StoreCurrencyDetailsWindowNavigationRequest(item, possible, allowBuyCurrency: true, affordable);
+            await navigationService.Navigate(request, NavigationMode.Modal);
+            var result = await request.WaitForSelection();
+            if (!result.Confirmed)
+            {
+                return;
+            }
+
+            units = (int)result.CurrencyAmountSelected;
+        }
+        else
+        {
+            throw new InvalidOperationException(NothingSoldMessage(item, possible));
+        }
+
+        await Buy(item, possible, tile, units);
+    }
+
+    private async Task Buy(StoreItemInfoPayload item, StoreItemPayload possible, IMarketItemIconContainerViewController tile, int units)
+    {
+        var answer = await apiService.Send<BuyItemResponsePayload>(new ApiRequestBuilder()
+            .Post(BuyRoute)
+            .WithFormDataParam("store_item_id", item.Id)
+            .WithFormDataParam("amount", units)
+            .Build());
+        var from = tile.View.Transform.Position;
+        var model = Model();
+        model.RemoveCurrency(possible.Currency, (long)units * possible.Price);
+        userModelResolver.UpdateUserModel(model, UserModelUpdate.Currency);
+
+        var reward = possible.CurrencyReward is { } currency && possible.ItemBaseId is null
+            ? new RewardAnimationRequest(currency, units, from)
+            : new RewardAnimationRequest(answer.Item ?? throw new InvalidOperationException($"Buying store item {item.Id} brought no item"), from);
+        collectibleRewardAnimationService.AnimateReceiveRewards(reward).FireAndForget();
+
+        if (units == item.Amount)
+        {
+            _storeItems!.Remove(item);
+        }
+        else
+        {
+            item.Amount -= units;
+            tile.RemoveCount(units);
+        }
+
+        ShowCategory(_currentCategory);
+    }
+
+    private static string NothingSoldMessage(StoreItemInfoPayload item, StoreItemPayload possible) =>
+        string.Format(CultureInfo.InvariantCulture, "Failed to setup store item with Id={0}, Store Possible Item Id={1}. No {2} or {3}.",
+            item.Id, possible.Id, "ItemBaseId", "CurrencyReward");
+
+    private IUserModel Model() => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The market needs the player's state");
+}

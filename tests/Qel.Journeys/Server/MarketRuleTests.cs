@@ -1,0 +1,86 @@
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Repositories.StoreItems;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Store;
+
+namespace Qel.Journeys.Server;
+
+public sealed class MarketRuleTests : IAsyncLifetime
+{
+    private const int Ore = 1;
+    private const int Sword = 2;
+
+    private readonly TestContent _content = TestContent.Create();
+    private LocalServer.Core.LocalServer _server = null!;
+    private int _account;
+
+    public async Task InitializeAsync()
+    {
+        _content.SetModel("item_bases", """
+            [{"item_base_id": 1, "name": "IronOre", "type": 2, "stackable": true, "price": 3},
+             {"item_base_id": 2, "name": "FineSword", "type": 7, "price": 40, "level": 1}]
+            """);
+        _content.SetModel(MarketFeature.StoreItemsModel, """
+            [{"id": 1, "item_base_id": 1, "currency": 0, "price": 60, "category": 0, "one_time_purchase": false},
+             {"id": 2, "item_base_id": 2, "currency": 0, "price": 500, "category": 0, "one_time_purchase": false},
+             {"id": 3, "currency": 0, "currency_reward": 2, "price": 250, "category": 1, "one_time_purchase": false}]
+            """);
+        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
+        _server.Accounts.SignIn("local_device_id", "device");
+        _account = _server.Accounts.All().Single();
+        _server.Commands.Change(_account, command =>
+        {
+            command.Wallet.Spend(CurrencyType.Gold, command.Wallet.Amount(CurrencyType.Gold));
+            command.Wallet.Add(CurrencyType.Gold, 10_000);
+            command.Wallet.Spend(CurrencyType.Diamonds, command.Wallet.Amount(CurrencyType.Diamonds));
+            command.Wallet.Add(CurrencyType.Diamonds, 100);
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        _content.Dispose();
+    }
+
+    [Fact]
+    public void Gear_comes_one_at_a_time_and_a_stack_sells_in_parts_until_it_is_gone()
+    {
+        var store = _server.Commands.Run(_account, MarketFeature.GetStore);
+        Assert.Equal(3, store.StoreItems!.Count);
+        Assert.Equal(1, store.StoreItems.Single(item => item.StorePossibleItemId == Sword).Amount);
+        var ore = store.StoreItems.Single(item => item.StorePossibleItemId == Ore);
+
+        var bought = _server.Commands.Run(_account, command => MarketFeature.Buy(command, ore.Id, 2));
+        Assert.Equal(2, bought.Item!.DropCount);
+        _server.Commands.Change(_account, command =>
+        {
+            Assert.Equal(10_000 - 120, command.Wallet.Amount(CurrencyType.Gold));
+            Assert.Equal(ore.Amount - 2, MarketFeature.State(command).Items.Single(item => item.Id == ore.Id).Amount);
+        });
+
+        Assert.Throws<Refusal>(() => _server.Commands.Run(_account, command => MarketFeature.Buy(command, ore.Id, ore.Amount)));
+        _server.Commands.Run(_account, command => MarketFeature.Buy(command, ore.Id, ore.Amount - 2));
+        _server.Commands.Change(_account, command => Assert.DoesNotContain(MarketFeature.State(command).Items, item => item.Id == ore.Id));
+    }
+
+    [Fact]
+    public void A_refresh_draws_one_category_anew_for_its_fee_and_answers_them_all()
+    {
+        var before = _server.Commands.Run(_account, MarketFeature.GetStore).StoreItems!;
+        var refreshed = _server.Commands.Run(_account, command => MarketFeature.Refresh(command, StoreCategory.Exchange)).StoreItems!;
+
+        Assert.Equal(3, refreshed.Count);
+        Assert.Equal(before.Where(item => item.StorePossibleItemId != 3).Select(item => item.Id), refreshed.Where(item => item.StorePossibleItemId != 3).Select(item => item.Id));
+        Assert.NotEqual(before.Single(item => item.StorePossibleItemId == 3).Id, refreshed.Single(item => item.StorePossibleItemId == 3).Id);
+        _server.Commands.Change(_account, command => Assert.Equal(100 - MarketFeature.RefreshCost, command.Wallet.Amount(CurrencyType.Diamonds)));
+    }
+
+    [Theory]
+    [InlineData("2026-06-01T07:59:00", "2026-06-01T08:00:00")]
+    [InlineData("2026-06-01T08:00:00", "2026-06-01T16:00:00")]
+    [InlineData("2026-06-01T23:30:00", "2026-06-02T00:00:00")]
+    public void The_next_draw_falls_on_the_next_eighth_hour_of_the_day(string now, string next) =>
+        Assert.Equal(DateTime.Parse(next, System.Globalization.CultureInfo.InvariantCulture), MarketFeature.NextDrawTime(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture)));
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Qel.Assets.Source.Features.Shop.Payload;
+using Qel.Assets.Source.Features.ShopOfferUpsell;
+using Qel.Assets.Source.Services.User;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Shop;
+
+namespace Qel.Journeys;
+
+/// <summary>The popup that advertises offers the server pushes while the player looks at the bare world map.</summary>
+public sealed class ShopOfferUpsellJourneys
+{
+    private const int StarterPack = 4;
+    private const int SageTonic = 1602;
+    private const int ShardPouch = 5;
+    private const int StagePack = 15;
+
+    [Fact]
+    public async Task A_rank_rise_pushes_the_stage_pack_the_popup_opens_once_and_buying_closes_it()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        Assert.Null(model.GetAvailableShopOffer(StagePack));
+
+        game.Change(command => command.Report(new GameEvent(GameEventKind.StageReached, command.State.Rank)));
+        game.See("A new offer for you!");
+        Assert.False(game.Sees("To the shop"));
+        Assert.False(model.GetAvailableShopOffer(StagePack)!.ShowUpsellPopup);
+        game.Pass(1);
+        game.SavePng("upsell-single");
+
+        var tonics = Count(model, SageTonic);
+        game.Tap(View(game).BuyButton!.SceneObject, "Buy");
+        game.Until(() => model.GetAvailableShopOffer(StagePack) is { AmountInStock: 0 }, "the stage pack bought");
+        Collect(game, () => Count(model, SageTonic) >= tonics + 3);
+        Assert.False(View(game).SceneObject.ActiveSelf);
+        game.AssertClientAgreesWithServer();
+
+        // Back on the bare map, nothing is advertised again.
+        game.Tap("Town");
+        game.Pass(1);
+        game.Tap("Map");
+        game.Pass(2);
+        Assert.False(View(game).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task Several_offers_show_the_shop_button_a_bought_card_leaves_and_a_tap_beside_closes_for_good()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        game.Change(command =>
+        {
+            var advertised = ShopFeature.Held(command).Where(offer => offer.ShopOfferId is StarterPack or ShardPouch).ToList();
+            advertised.ForEach(offer => offer.ShowUpsellPopup = true);
+            command.Push(ShopFeature.OffersCreatedEvent, new AvailableShopOffersCreatedEventPayload { NewAvailableShopOffers = [.. advertised] });
+        });
+
+        game.See("New offers for you!");
+        game.See("To the shop");
+        Assert.False(View(game).BuyButton!.SceneObject.ActiveSelf);
+        Assert.Equal(2, Cards(game).Count);
+        game.Pass(1);
+        game.SavePng("upsell-multiple");
+
+        // The pack is a chest, opened on the spot: its gear reaches the stash.
+        var items = model.Stash.Items.Sum(item => item.Count);
+        game.Tap(Cards(game)[0], "the starter pack's card");
+        game.Until(() => model.GetAvailableShopOffer(StarterPack) is { AmountInStock: 0 }, "the starter pack bought");
+        Collect(game, () => model.Stash.Items.Sum(item => item.Count) > items);
+        game.Until(() => Cards(game).Count == 1, "the bought card gone");
+        game.See("New offers for you!");
+        game.See("To the shop");
+
+        TapBeside(game, View(game).OverlayButton!.Transform);
+        game.Until(() => !View(game).SceneObject.ActiveSelf, "the popup closed");
+        game.Change(command => Assert.All(ShopFeature.State(command).Offers, offer => Assert.False(offer.ShowUpsellPopup)));
+        game.Tap("Town");
+        game.Pass(1);
+        game.Tap("Map");
+        game.Pass(2);
+        Assert.False(View(game).SceneObject.ActiveSelf);
+        game.AssertClientAgreesWithServer();
+    }
+
+    private static void TapBeside(Game game, Transform overlay)
+    {
+        var bounds = ((RectTransform)overlay).WorldBounds;
+        game.Host.Tap(game.Host.Engine.Camera.WorldToScreen(new Vector3(bounds.Min + (bounds.Size * 0.04f), 0)));
+        game.Pass(0.5);
+    }
+
+    private static int Count(IUserModel model, int itemBaseId) => model.Stash.Items.Where(item => item.ItemBaseId == itemBaseId).Sum(item => item.Count);
+
+    private static ShopOfferUpsellScreenView View(Game game) =>
+        game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: true))
+            .Select(sceneObject => sceneObject.Find<ShopOfferUpsellScreenView>()).First(view => view is not null)!;
+
+    private static List<SceneObject> Cards(Game game) => [.. View(game).OfferContainer!.Children.Select(child => child.SceneObject).Where(card => card.ActiveSelf)];
+
+    // Boxes open on a tap and a reward list closes on Collect; taps during their animations are ignored, so tap on until credited.
+    private static void Collect(Game game, Func<bool> credited) => game.Until(() =>
+    {
+        foreach (var button in new[] { "Continue", "CollectRewards" })
+        {
+            if (!credited() && game.Sees(button))
+            {
+                game.Tap(button);
+            }
+        }
+
+        game.Pass(0.5);
+        return credited();
+    }, "the rewards credited");
+}
