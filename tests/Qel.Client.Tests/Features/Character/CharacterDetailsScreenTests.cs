@@ -2,7 +2,10 @@ using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character;
+using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.Character.Navigation;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Features.Skills;
@@ -18,6 +21,7 @@ using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Services.User.Events;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;
@@ -30,6 +34,8 @@ public sealed class CharacterDetailsScreenTests : ClientTest
 {
     private readonly TemplateLibrary _library = BuiltContent.CreateLibrary("world_map.assetbundle", "world_map_textures.assetbundle.hd");
     private readonly List<QuickAccess> _buttons = [];
+    private readonly Dictionary<int, DungeonPayload> _dungeonOf = new() { [1] = new DungeonPayload { DungeonId = 7, Name = "Mosswood" } };
+    private bool _realButtons;
 
     protected override void Override(ContainerBuilder container)
     {
@@ -40,17 +46,26 @@ public sealed class CharacterDetailsScreenTests : ClientTest
         container.RegisterInstance(Proxy<IMainMenuResolver, Answers>(_ => { })).As<IMainMenuResolver>();
         container.RegisterInstance(Proxy<IUnitAnimatorPool, Answers>(answers => answers.Answer = (name, _) =>
             name == nameof(IUnitAnimatorPool.GetUnitAnimator) ? Proxy<IUnitAnimator, Figure>(_ => { }) : null)).As<IUnitAnimatorPool>();
-        container.RegisterInstance(Proxy<IWorldMapQuickAccessButtonFactory, Answers>(answers => answers.Answer = (_, _) =>
+        if (_realButtons)
         {
-            var button = Proxy<IWorldMapQuickAccessButtonViewController, QuickAccess>(_ => { });
-            _buttons.Add((QuickAccess)(object)button);
-            return button;
-        })).As<IWorldMapQuickAccessButtonFactory>();
+            container.RegisterInstance(Proxy<IDungeonService, Answers>(answers => answers.Answer = (name, _) =>
+                name is nameof(IDungeonService.GetCalculatedBattleSessions) or nameof(IDungeonService.GetCalculatingBattleSessions)
+                    ? Array.Empty<BattleSessionPayload>() : null)).As<IDungeonService>();
+        }
+        else
+        {
+            container.RegisterInstance(Proxy<IWorldMapQuickAccessButtonFactory, Answers>(answers => answers.Answer = (_, _) =>
+            {
+                var button = Proxy<IWorldMapQuickAccessButtonViewController, QuickAccess>(_ => { });
+                _buttons.Add((QuickAccess)(object)button);
+                return button;
+            })).As<IWorldMapQuickAccessButtonFactory>();
+        }
+
         container.RegisterInstance(Proxy<ICharacterLocationResolver, Answers>(answers => answers.Answer = (name, args) =>
         {
-            // Only the hero of class 1 is in a dungeon.
-            var inDungeon = ((BattleCharacterPayload)args[0]!).ClassId == 1;
-            args[1] = inDungeon ? new DungeonPayload { DungeonId = 7, Name = "Mosswood" } : null;
+            var inDungeon = _dungeonOf.TryGetValue(((BattleCharacterPayload)args[0]!).ClassId, out var dungeon);
+            args[1] = dungeon;
             return inDungeon;
         })).As<ICharacterLocationResolver>();
     }
@@ -73,6 +88,56 @@ public sealed class CharacterDetailsScreenTests : ClientTest
         Assert.Equal([7], _buttons[1].Dungeons);
     }
 
+    [Fact]
+    public void The_dungeon_button_shows_only_the_icon_of_the_last_heros_dungeon()
+    {
+        _realButtons = true;
+        _dungeonOf[3] = new DungeonPayload { DungeonId = 8, Name = "Gloamcaves" };
+        Prepare();
+        foreach (var dungeon in _dungeonOf.Values)
+        {
+            Get<IDungeonRepository>().Add(dungeon);
+        }
+
+        var handler = Get<ICharacterDetailsNavigationRequestHandler>();
+        foreach (var classId in new[] { 1, 2, 3 })
+        {
+            Finish(() => handler.Handle(new CharacterDetailsNavigationRequest(classId), null));
+        }
+
+        var icons = View.QuickAccessButtonView.IconContainer.Children.Where(child => !child.SceneObject.IsDestroyed).ToList();
+        Assert.Equal("QuickAccessIconGloamcaves", Assert.Single(icons).SceneObject.Name);
+    }
+
+    [Fact]
+    public void The_detailed_statistics_stay_open_across_a_refresh_and_paging_resumes_once_they_are_closed()
+    {
+        Prepare();
+        var handler = Get<ICharacterDetailsNavigationRequestHandler>();
+        Finish(() => handler.Handle(new CharacterDetailsNavigationRequest(1), null));
+        var panel = View.BattleCharacterStatsPanelView.SceneObject;
+
+        View.DetailsButton.OnPointerClick(default);
+        Assert.True(panel.ActiveSelf);
+
+        // What a level-up or an elixir does to the screen: the owned layout runs again.
+        var model = Get<IUserModelResolver>().GetUserModel()!;
+        model.Characters[0].Level = 2;
+        Host.Engine.Run(() => Get<IUserModelResolver>().UpdateUserModel(model, UserModelUpdate.Character));
+        Assert.True(panel.ActiveSelf);
+        Assert.False(View.CharacterClassStatsPanelView.SceneObject.ActiveSelf);
+
+        View.NextButton.OnPointerClick(default);
+        Assert.Equal(1, handler.GetState().CharacterClassId);
+        View.DetailsButton.OnPointerClick(default);
+        Assert.False(panel.ActiveSelf);
+        View.NextButton.OnPointerClick(default);
+        Assert.Equal(2, handler.GetState().CharacterClassId);
+    }
+
+    private CharacterDetailsView View =>
+        Host.Engine.Scenes.SelectMany(scene => scene.Roots).Select(root => root.SceneObject.Find<CharacterDetailsView>()).OfType<CharacterDetailsView>().Single();
+
     private void Prepare()
     {
         BuiltContent.AddDictionary(Get<ILocalizationService>(), "character_class");
@@ -83,7 +148,7 @@ public sealed class CharacterDetailsScreenTests : ClientTest
             ((CharacterExperienceRepository)Get<ICharacterExperienceRepository>()).Add(step);
         }
 
-        foreach (var (id, name) in new[] { (1, "Knight"), (2, "Huntress") })
+        foreach (var (id, name) in new[] { (1, "Knight"), (2, "Huntress"), (3, "Windcaller") })
         {
             Get<ICharacterClassRepository>().Add(new CharacterClassPayload
             {
@@ -95,7 +160,7 @@ public sealed class CharacterDetailsScreenTests : ClientTest
         }
 
         var model = UserModelTests.CreateModel(Time);
-        model.Characters = [Hero(1), Hero(2)];
+        model.Characters = [Hero(1), Hero(2), Hero(3)];
         Get<IUserModelResolver>().Setup(model);
     }
 

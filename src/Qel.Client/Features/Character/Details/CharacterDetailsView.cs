@@ -27,6 +27,8 @@ public sealed class CharacterDetailsView : View, ICharacterDetailsView
     private const float AnimatorScale = 1.55f;
     private const float UnavailableAlpha = 0.6f;
     private bool _buttonsBound;
+    private bool _battleCharacterLayout;
+    private bool _detailedStatsPanel;
 
     [TemplateField]
     public Animator? Animator { get; set; }
@@ -328,23 +330,29 @@ public sealed class CharacterDetailsView : View, ICharacterDetailsView
 
     public void SetBattleCharacterLayoutVisible(bool isVisible)
     {
+        _battleCharacterLayout = isVisible;
         Animator?.SetBool(AnimatorBattleCharacterBool, isVisible);
         foreach (var part in OwnedOnly)
         {
             part.SetActive(isVisible);
         }
 
-        CharacterClassStatsPanelView.SceneObject.SetActive(!isVisible);
-        if (!isVisible)
-        {
-            BattleCharacterStatsPanelView.SceneObject.SetActive(false);
-        }
+        PresentStatsPanels();
     }
 
     public void SetDetailedStatsPanelVisible(bool isVisible)
     {
+        _detailedStatsPanel = isVisible;
         Animator?.SetBool(AnimatorShowStatsPanelBool, isVisible);
-        BattleCharacterStatsPanelView.SceneObject.SetActive(isVisible);
+        PresentStatsPanels();
+    }
+
+    // Both flags together decide, as an animator's states would: a refresh hides the panels before filling one, and the
+    // layout call that follows has to present the open detailed panel again.
+    private void PresentStatsPanels()
+    {
+        CharacterClassStatsPanelView.SceneObject.SetActive(!_battleCharacterLayout);
+        BattleCharacterStatsPanelView.SceneObject.SetActive(_battleCharacterLayout && _detailedStatsPanel);
     }
 
     public void ShowCharacterUnlockParticles(IEmissionShape meshRenderer)

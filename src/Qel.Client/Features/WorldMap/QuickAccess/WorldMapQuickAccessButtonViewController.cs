@@ -48,6 +48,9 @@ public sealed class WorldMapQuickAccessButtonViewController(
         dungeonService.BattleSessionRemoved -= OnBattleSessionRemoved;
         dungeonService.BattleSessionFinished -= OnBattleSessionFinished;
         dungeonService.DungeonBattleCalculated -= OnDungeonBattleCalculated;
+        // The view may outlive this controller and serve the next one, which knows nothing of this icon.
+        _dungeonIcon?.Destroy();
+        _dungeonIcon = null;
     }
 
     public void Setup(int dungeonId)
