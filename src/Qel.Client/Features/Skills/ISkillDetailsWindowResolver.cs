@@ -1,8 +1,8 @@
+using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.Units;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Skills;
@@ -29,8 +29,7 @@ public interface ISkillDetailsWindowView : IModalWindowView
     Transform SkillIconContainer { get; }
     IReadOnlyList<Transform> SkillButtonContainers { get; }
     Transform SkillUpgradeCurrencyItemContainer { get; }
-    Color CurrencyRequiredRegularFontColor { get; }
-    Color CurrencyRequiredMissingFontColor { get; }
+    ICurrencyStyleDatabase CurrencyStyleDatabase { get; }
 
     void SetSkillNameLabeltext(string text);
     void SetSkillDescriptionLabelText(string text);

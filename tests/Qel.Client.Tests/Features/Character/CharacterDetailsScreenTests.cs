@@ -2,10 +2,15 @@ using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character;
+using Qel.Assets.Source.Features.Character.AscensionLevelDetails;
 using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.Character.Navigation;
+using Qel.Assets.Source.Features.Character.Payload;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Features.Skills;
@@ -18,12 +23,16 @@ using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Experience;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
+using Qel.Client.Tests.Services.Api;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;
+using Qel.Engine.Diagnostics;
+using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
 
@@ -32,9 +41,13 @@ namespace Qel.Client.Tests.Features.Character;
 /// <summary>The hero screen on its real template, with figures and the dungeon button stood in for.</summary>
 public sealed class CharacterDetailsScreenTests : ClientTest
 {
+    private const int ShardBaseId = 2301;
+    private const int ElixirBaseId = 2401;
     private readonly TemplateLibrary _library = BuiltContent.CreateLibrary("world_map.assetbundle", "world_map_textures.assetbundle.hd");
     private readonly List<QuickAccess> _buttons = [];
     private readonly Dictionary<int, DungeonPayload> _dungeonOf = new() { [1] = new DungeonPayload { DungeonId = 7, Name = "Mosswood" } };
+    private readonly ScriptedApiService _api = new();
+    private readonly Picker _picker = new();
     private bool _realButtons;
 
     protected override void Override(ContainerBuilder container)
@@ -46,6 +59,15 @@ public sealed class CharacterDetailsScreenTests : ClientTest
         container.RegisterInstance(Proxy<IMainMenuResolver, Answers>(_ => { })).As<IMainMenuResolver>();
         container.RegisterInstance(Proxy<IUnitAnimatorPool, Answers>(answers => answers.Answer = (name, _) =>
             name == nameof(IUnitAnimatorPool.GetUnitAnimator) ? Proxy<IUnitAnimator, Figure>(_ => { }) : null)).As<IUnitAnimatorPool>();
+        container.RegisterInstance(_api).As<IApiService>();
+        container.RegisterInstance(Proxy<IItemIconAssetResolver, Answers>(answers => answers.Answer = (name, _) =>
+            name == nameof(IItemIconAssetResolver.GetItemIconSprite) ? new Sprite("shard", null!, default) : null)).As<IItemIconAssetResolver>();
+        container.RegisterInstance(Proxy<IAscensionLevelDetailsWindowResolver, Answers>(answers => answers.Answer = (_, _) =>
+            Task.FromResult(Proxy<IAscensionLevelDetailsWindowViewController, Answers>(_ => { })))).As<IAscensionLevelDetailsWindowResolver>();
+        container.RegisterInstance(Proxy<IItemSelectionWindowResolver, Answers>(answers => answers.Answer = (_, _) =>
+            Task.FromResult(_picker.Window))).As<IItemSelectionWindowResolver>();
+        container.RegisterInstance(Proxy<ICharacterElixirService, Answers>(answers => answers.Answer = (name, _) =>
+            name == nameof(ICharacterElixirService.UseElixir) ? Task.FromException(new HttpRequestException("refused")) : null)).As<ICharacterElixirService>();
         if (_realButtons)
         {
             container.RegisterInstance(Proxy<IDungeonService, Answers>(answers => answers.Answer = (name, _) =>
@@ -135,6 +157,44 @@ public sealed class CharacterDetailsScreenTests : ClientTest
         Assert.Equal(2, handler.GetState().CharacterClassId);
     }
 
+    [Fact]
+    public void An_ascension_answered_after_the_player_left_for_another_hero_lights_no_sparkles_on_that_hero()
+    {
+        Prepare();
+        var model = Get<IUserModelResolver>().GetUserModel()!;
+        model.Stash = Get<IItemCollectionFactory>().Create([new ItemPayload { ItemId = 900, ItemBaseId = ShardBaseId, Count = 20 }]);
+        var answer = new TaskCompletionSource<object?>();
+        _api.Hold("/character/ascend", answer.Task);
+        var handler = Get<ICharacterDetailsNavigationRequestHandler>();
+        Finish(() => handler.Handle(new CharacterDetailsNavigationRequest(1), null));
+        View.CharacterShardIconButton.OnPointerClick(default);
+        Host.Step();
+        Assert.Equal("/character/ascend", Assert.Single(_api.Sent).Path);
+
+        Finish(() => handler.HandleNavigateFrom(null));
+        Finish(() => handler.Handle(new CharacterDetailsNavigationRequest(2), null));
+        var ascended = Hero(1);
+        ascended.AscensionLevel = 2;
+        Host.Engine.Run(() => answer.SetResult(new AscendCharacterResponsePayload { Character = ascended }));
+        Until(() => model.Characters.Single(character => character.Id == 1).AscensionLevel == 2);
+        Assert.All(View.CharacterUnlockParticleSystem, system => Assert.False(system.SceneObject.ActiveSelf));
+        Assert.DoesNotContain(Logged, entry => entry.Kind >= LogKind.Error);
+    }
+
+    [Fact]
+    public void A_failed_elixir_use_closes_the_picker_that_stays_open_between_picks()
+    {
+        Prepare();
+        var elixir = new ItemPayload { ItemId = 901, ItemBaseId = ElixirBaseId, Count = 3, Level = 1 };
+        Get<IUserModelResolver>().GetUserModel()!.Stash.AddItem(elixir);
+        _picker.Pick = elixir;
+        Finish(() => Get<ICharacterDetailsNavigationRequestHandler>().Handle(new CharacterDetailsNavigationRequest(1), null));
+
+        View.ExperienceElixirButton.Button!.OnPointerClick(default);
+        Until(() => _picker.Hidden);
+        Assert.Equal(1, _picker.Shown);
+    }
+
     private CharacterDetailsView View =>
         Host.Engine.Scenes.SelectMany(scene => scene.Roots).Select(root => root.SceneObject.Find<CharacterDetailsView>()).OfType<CharacterDetailsView>().Single();
 
@@ -154,11 +214,17 @@ public sealed class CharacterDetailsScreenTests : ClientTest
             {
                 ClassId = id,
                 ClassName = name,
-                Costs = [new CharacterClassCostPayload { ItemBaseId = 2301, CharacterLevel = 10, Amount = 10 }],
+                Costs =
+                [
+                    new CharacterClassCostPayload { ItemBaseId = ShardBaseId, CharacterLevel = 10, Amount = 10 },
+                    new CharacterClassCostPayload { ItemBaseId = ShardBaseId, CharacterLevel = 20, Amount = 15 },
+                ],
                 CharacterPerLevelStats = [new CharacterPerLevelStatsPayload { AscensionLevel = 1, HpPerLevel = 10 }],
             });
         }
 
+        Get<IItemBaseRepository>().Add(new ItemBasePayload { ItemBaseId = ShardBaseId, Name = "KnightShard", Type = ItemType.Special });
+        Get<IItemBaseRepository>().Add(new ItemBasePayload { ItemBaseId = ElixirBaseId, Name = "ExperienceElixir", Type = ItemType.Elixir, ElixirType = ElixirType.Experience });
         var model = UserModelTests.CreateModel(Time);
         model.Characters = [Hero(1), Hero(2), Hero(3)];
         Get<IUserModelResolver>().Setup(model);
@@ -206,6 +272,33 @@ public sealed class CharacterDetailsScreenTests : ClientTest
 
         protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
             targetMethod!.Name == "get_Transform" ? _transform : Answers.Empty(targetMethod.ReturnType);
+    }
+
+    /// <summary>The item picker: it offers one item until it is hidden.</summary>
+    public sealed class Picker
+    {
+        public Picker() => Window = Proxy<IItemSelectionWindowViewController, Answers>(answers => answers.Answer = (name, _) =>
+        {
+            switch (name)
+            {
+                case nameof(IItemSelectionWindowViewController.Show):
+                    Shown++;
+                    return Task.FromResult(new ItemSelectionResult(Pick!));
+                case nameof(IItemSelectionWindowViewController.Hide):
+                    Hidden = true;
+                    break;
+            }
+
+            return null;
+        });
+
+        public IItemSelectionWindowViewController Window { get; }
+
+        public ItemPayload? Pick { get; set; }
+
+        public int Shown { get; private set; }
+
+        public bool Hidden { get; private set; }
     }
 
     public class QuickAccess : DispatchProxy

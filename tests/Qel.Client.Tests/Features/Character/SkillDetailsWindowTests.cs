@@ -55,7 +55,9 @@ public sealed class SkillDetailsWindowTests : ClientTest
         Show(window, hero);
 
         var costs = view.UpgradeCurrencyItemContainer.Children.Select(child => child.SceneObject.Find<CurrencyCostItemView>()!).ToList();
-        Assert.Equal([view.CostRegularColor, view.CostMissingColor], costs.Select(cost => cost.AmountText!.Color));
+        Assert.Equal(
+            [view.CurrencyStyleDatabase.CurrencyRequiredRegularFontColor, view.CurrencyStyleDatabase.CurrencyRequiredMissingFontColor],
+            costs.Select(cost => cost.AmountText!.Color));
         Assert.False(view.UpgradeButton.IsInteractable);
         Assert.True(view.LevelRequirementContainer.ActiveSelf);
         Assert.Contains("5", view.LevelRequirementLabel.Text, StringComparison.Ordinal);
@@ -102,6 +104,30 @@ public sealed class SkillDetailsWindowTests : ClientTest
         Assert.Equal("2", _api.Sent[^1].FormData!["character_id"]);
     }
 
+    [Fact]
+    public void A_failed_upgrade_leaves_the_button_of_a_skill_shown_since_as_that_skill_set_it()
+    {
+        var (window, view) = Open();
+        var hero = Hero(level: 10);
+        Model().Characters.Add(hero);
+        Model().AddCurrency(CurrencyType.Gold, 1000);
+        Model().AddCurrency(Dust, 50);
+        var answer = new TaskCompletionSource<object?>();
+        _api.Hold("/skills/level_up", answer.Task);
+
+        Show(window, hero);
+        ClickUpgrade(view);
+        Tap(view.ButtonContainers[1]); // the slot's other skill, whose next level costs more gold than there is
+        Assert.False(view.UpgradeButton.IsInteractable);
+
+        Host.Engine.Run(() => answer.SetException(new HttpRequestException("refused")));
+        Host.Step(2);
+        Assert.False(view.UpgradeButton.IsInteractable);
+
+        Tap(view.ButtonContainers[0]);
+        Assert.True(view.UpgradeButton.IsInteractable);
+    }
+
     private (ISkillDetailsWindowViewController Window, SkillDetailsWindowView View) Open()
     {
         // Opening the bundles waits on the game's thread, so it must happen before anything runs there.
@@ -112,7 +138,7 @@ public sealed class SkillDetailsWindowTests : ClientTest
         Model().Characters.Clear();
         var skills = Get<ISkillRepository>();
         skills.Add(Skill(101, "HuntressArrow"));
-        skills.Add(Skill(102, "HuntressRicochet"));
+        skills.Add(Skill(102, "HuntressRicochet", gold: 9000));
         ISkillDetailsWindowViewController window = null!;
         Finish(async () => window = await Get<ISkillDetailsWindowResolver>().GetSkillDetailsWindow());
         return (window, (SkillDetailsWindowView)window.View);
@@ -126,9 +152,11 @@ public sealed class SkillDetailsWindowTests : ClientTest
         Host.Step(2);
     }
 
-    private void ClickUpgrade(SkillDetailsWindowView view)
+    private void ClickUpgrade(SkillDetailsWindowView view) => Tap(view.UpgradeButton.Transform);
+
+    private void Tap(Transform target)
     {
-        var bounds = ((RectTransform)view.UpgradeButton.Transform).WorldBounds;
+        var bounds = ((RectTransform)target).WorldBounds;
         Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(bounds.Center, 0)));
         Host.Step(2);
     }
@@ -138,7 +166,7 @@ public sealed class SkillDetailsWindowTests : ClientTest
     private static BattleCharacterPayload Hero(int level, int id = 1) =>
         new() { Id = id, ClassId = 2, Level = level, AscensionLevel = 1, PrimarySkill = new SkillInfoPayload { SkillId = 101, Level = 1 } };
 
-    private static SkillPayload Skill(int id, string name) => new()
+    private static SkillPayload Skill(int id, string name, int gold = 500) => new()
     {
         SkillId = id,
         Name = name,
@@ -146,7 +174,7 @@ public sealed class SkillDetailsWindowTests : ClientTest
         CoolDown = 3,
         LevelUpgradeCosts =
         [
-            [new() { RequirementLevel = 5, Currency = CurrencyType.Gold, Amount = 500 }, new() { RequirementLevel = 5, Currency = Dust, Amount = 5 }],
+            [new() { RequirementLevel = 5, Currency = CurrencyType.Gold, Amount = gold }, new() { RequirementLevel = 5, Currency = Dust, Amount = 5 }],
         ],
     };
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
+using Qel.Assets.Source.Services.Log;
 using Qel.Engine.Bundles;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
@@ -12,12 +13,15 @@ namespace Qel.Assets.Source.Features.Character.Avatars;
 public sealed class CharacterAvatarAssetResolver(
     IAssetBundleResolver bundleResolver,
     IUIAssetResolver uiAssetResolver,
+    ILogService logService,
     IUIBundleVariantResolver bundleVariantResolver) : ICharacterAvatarAssetResolver, IDisposable
 {
     public const string CharacterAvatarTemplate = "CharacterAvatarTemplate";
     public const string MissingCharacterSprite = "missing_character";
     private const string _bundleNameFormat = "character_avatars.assetbundle.{0}";
 
+    // Kept for warnings; a missing avatar is not one, as the placeholder stands in silently.
+    private readonly ILogService _logService = logService;
     private IAssetBundleFacade? _bundle;
     private SpriteAtlas? _avatarAtlas;
     private SpriteAtlas? _portraitAtlas;
@@ -36,10 +40,16 @@ public sealed class CharacterAvatarAssetResolver(
 
     public Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)
     {
-        var bundle = _bundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded");
+        // Callers await the answer, so a refusal fails the task rather than the call.
+        if (_bundle is not { } bundle)
+        {
+            return Task.FromException<SpriteAtlas>(new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded"));
+        }
+
         if (tag != CharacterAvatarsAtlasTag && tag != CharacterPortraitsAtlasTag)
         {
-            throw new AssetResolverException($"{nameof(CharacterAvatarAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)");
+            return Task.FromException<SpriteAtlas>(
+                new AssetResolverException($"{nameof(CharacterAvatarAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)"));
         }
 
         return bundle.LoadAsset<SpriteAtlas>(tag, progress);

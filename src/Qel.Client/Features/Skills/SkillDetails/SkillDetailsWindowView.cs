@@ -1,9 +1,9 @@
 using System.Globalization;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.Units;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 
@@ -62,11 +62,9 @@ public sealed class SkillDetailsWindowView : ModalWindowView, ISkillDetailsWindo
     [TemplateField(Required = true)]
     public Transform UpgradeCurrencyItemContainer { get; set; } = null!;
 
-    [TemplateField]
-    public Color CostRegularColor { get; set; } = Color.White;
-
-    [TemplateField]
-    public Color CostMissingColor { get; set; } = new(1, 0.42f, 0.35f);
+    /// <summary>The window's own cost colours, light for its dark cost plates.</summary>
+    [TemplateField(Required = true)]
+    public CurrencyStyleDatabase CurrencyStyles { get; set; } = null!;
 
     [TemplateField(Required = true)]
     public DynamicRectList MainDynamicRectList { get; set; } = null!;
@@ -89,9 +87,7 @@ public sealed class SkillDetailsWindowView : ModalWindowView, ISkillDetailsWindo
 
     public Transform SkillUpgradeCurrencyItemContainer => UpgradeCurrencyItemContainer;
 
-    public Color CurrencyRequiredRegularFontColor => CostRegularColor;
-
-    public Color CurrencyRequiredMissingFontColor => CostMissingColor;
+    public ICurrencyStyleDatabase CurrencyStyleDatabase => CurrencyStyles;
 
     protected override void OnCreated()
     {

@@ -187,7 +187,7 @@ public sealed class SkillDetailsWindowViewController(
             var view = _costViews[i];
             view.SetCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(entry.Currency));
             view.SetAmountLabelText(textFormattingService.FormatCost(entry.Amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true));
-            view.SetAmountColor(missing ? View.CurrencyRequiredMissingFontColor : View.CurrencyRequiredRegularFontColor);
+            view.SetAmountColor(missing ? View.CurrencyStyleDatabase.CurrencyRequiredMissingFontColor : View.CurrencyStyleDatabase.CurrencyRequiredRegularFontColor);
             view.Show();
         }
 
@@ -254,7 +254,12 @@ public sealed class SkillDetailsWindowViewController(
         }
         catch
         {
-            View.SetUpgradeButtonInteractable(true);
+            // The window may show another skill or hero by now, whose own setup has already set the button.
+            if (ReferenceEquals(_character, character) && _selectedSkill?.SkillId == skill.SkillId)
+            {
+                View.SetUpgradeButtonInteractable(true);
+            }
+
             throw;
         }
         finally

@@ -33,10 +33,16 @@ public sealed class SkillIconAssetResolver(
 
     public Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)
     {
-        var bundle = _bundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded");
+        // Callers await the answer, so a refusal fails the task rather than the call.
+        if (_bundle is not { } bundle)
+        {
+            return Task.FromException<SpriteAtlas>(new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded"));
+        }
+
         if (tag != SkillIconsAtlasTag)
         {
-            throw new AssetResolverException($"{nameof(SkillIconAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)");
+            return Task.FromException<SpriteAtlas>(
+                new AssetResolverException($"{nameof(SkillIconAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)"));
         }
 
         if (_atlas is { IsDisposed: false } atlas)
