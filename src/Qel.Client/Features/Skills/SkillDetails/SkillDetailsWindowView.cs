@@ -62,7 +62,7 @@ public sealed class SkillDetailsWindowView : ModalWindowView, ISkillDetailsWindo
     [TemplateField(Required = true)]
     public Transform UpgradeCurrencyItemContainer { get; set; } = null!;
 
-    /// <summary>The window's own cost colours, light for its dark cost plates.</summary>
+    /// <summary>The cost colours, shared with the other cost lines.</summary>
     [TemplateField(Required = true)]
     public CurrencyStyleDatabase CurrencyStyles { get; set; } = null!;
 
