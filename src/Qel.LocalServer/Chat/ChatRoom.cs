@@ -81,12 +81,16 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
         var transaction = command.Transaction;
         transaction.Execute(Tables);
         var state = command.State;
+        var guild = Guilds.Guilds.PlayerGuild(command);
         var line = Message(GlobalMessageType(channel), command.Now, new ChatMessageTextDataPayload
         {
             Text = text,
             SenderId = state.UserId,
             SenderName = state.PlayerName,
             SenderAvatarId = state.AvatarId,
+            SenderAvatarFrame = Profile.ProfileFeature.Frame(command),
+            SenderGuildId = guild?.Id,
+            SenderGuildName = guild?.Name,
             SenderServerRole = ChatMessageSenderServerRole.User,
         });
         Insert(transaction, channel, line);

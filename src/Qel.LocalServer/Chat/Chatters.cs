@@ -1,6 +1,8 @@
 using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
+using Qel.Assets.Source.Features.PvpArena.Payload;
+using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Players;
 
@@ -72,7 +74,7 @@ public static class Chatters
         }
 
         var (name, guild) = People[person];
-        var player = SimulatedProfile.Make(command, userId, name, Avatar(person), Frame(person), guild, 8 + (person * 3 % 20));
+        var player = SimulatedProfile.Make(command, userId, name, Avatar(person), Frame(person), guild, HeroLevel(person));
         var leagues = Pvp.PvpArena.Leagues(command);
         if (leagues.Count > 0)
         {
@@ -81,6 +83,10 @@ public static class Chatters
             {
                 Rating = Pvp.PvpArena.StartRating + random.Next(-100, 400),
                 LeagueId = leagues[person % Math.Min(2, leagues.Count)].Id,
+                BattleParams = new PvpBattleParamsPayload
+                {
+                    Characters = Pvp.PvpArena.SimulatedTeam(random, command.Data.Records<CharacterClassPayload>("character_classes"), HeroLevel(person)),
+                },
             };
         }
 
@@ -88,6 +94,8 @@ public static class Chatters
     }
 
     private static int Avatar(int person) => 1 + (person % 8);
+
+    private static int HeroLevel(int person) => 8 + (person * 3 % 20);
 
     private static AvatarFrameName Frame(int person) => (AvatarFrameName)((person * 5) % 36);
 

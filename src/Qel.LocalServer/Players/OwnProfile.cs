@@ -1,5 +1,7 @@
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.LocalServer.Core;
+using Qel.LocalServer.Guilds;
+using Qel.LocalServer.Profile;
 using Qel.LocalServer.Pvp;
 
 namespace Qel.LocalServer.Players;
@@ -19,12 +21,15 @@ public sealed class OwnProfile : IPlayerProfiles
         var guild = Guilds.Guilds.PlayerGuild(command);
         var member = guild is null ? null : Guilds.Guilds.Member(guild, state.UserId);
         var strongest = state.Characters.OrderByDescending(hero => hero.Level).FirstOrDefault();
+        var guild = Guilds.Guilds.PlayerGuild(command);
+        var member = guild is null ? null : Guilds.Guilds.Member(guild, state.UserId);
         return new PlayerPayload
         {
             UserId = state.UserId,
             PlayerName = state.PlayerName,
             StageId = state.Rank,
             AvatarId = state.AvatarId,
+            AvatarFrame = ProfileFeature.Frame(command),
             NumCharacters = state.Characters.Count,
             SumLevels = state.Characters.Sum(hero => hero.Level),
             StrongestUnit = strongest is null ? null : new StrongestUnitInfoPayload { ClassId = strongest.ClassId, Level = strongest.Level },
@@ -34,7 +39,18 @@ public sealed class OwnProfile : IPlayerProfiles
             {
                 Rating = progress.Rating,
                 LeagueId = progress.LeagueId,
+                BattleParams = PvpArena.DefenceTeam(command),
             },
+            Guild = guild is null ? null : new PlayerGuildPayload
+            {
+                Id = guild.Id,
+                Name = guild.Name,
+                Level = guild.Level,
+                EmblemIcon = guild.EmblemIcon,
+                EmblemIconColor = guild.EmblemIconColor,
+                EmblemFlagColor = guild.EmblemFlagColor,
+            },
+            GuildMember = member is null ? null : new PlayerGuildMemberInfoPayload { Id = member.Id, UserId = member.UserId, Rank = member.Rank },
         };
     }
 }

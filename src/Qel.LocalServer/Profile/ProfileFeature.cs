@@ -98,6 +98,9 @@ public sealed class ProfileFeature : IFeature, IGameStatePart
         gameState.User.AvailableAvatarFrames = [.. AvailableFrames(profile)];
     }
 
+    /// <summary>The frame the player wears, if any.</summary>
+    public static AvatarFrameName? Frame(CommandContext command) => Part(command).AvatarFrame;
+
     /// <summary>Unlocks a frame for the player, as a reward does.</summary>
     public static void Unlock(CommandContext command, AvatarFrameName frame)
     {

@@ -4,9 +4,11 @@ using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PvpArena.Payload;
 using Qel.Assets.Source.Repositories.BattleModifiers;
+using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.PvpLeagues;
 using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Battles;
 using Qel.LocalServer.Core;
 
@@ -178,7 +180,7 @@ public static class PvpArena
     {
         var state = State(command);
         var random = new Random(unchecked((command.State.UserId * 31) + (state.Battles * 7919) + (int)(command.Now.ToUnixTimeSeconds() / 60)));
-        var classes = command.Data.Records<Assets.Source.Repositories.CharacterClasses.CharacterClassPayload>("character_classes");
+        var classes = command.Data.Records<CharacterClassPayload>("character_classes");
         if (classes.Count == 0)
         {
             return [];
@@ -190,12 +192,7 @@ public static class PvpArena
         {
             var bot = random.Next(SimulatedPlayersPerLeague);
             var rating = Math.Max(0, progress.Rating + random.Next(-RatingSpread, RatingSpread + 1));
-            var characters = Enumerable.Range(0, Rows.Length).Select(row => new PvpCharacterOpponentPayload
-            {
-                ClassId = classes[random.Next(classes.Count)].ClassId,
-                Level = Math.Max(1, heroLevel + random.Next(-2, 3)),
-                GroupPosition = Rows[row][random.Next(2)],
-            }).ToArray();
+            var characters = SimulatedTeam(random, classes, heroLevel);
             var swing = (int)Math.Round((rating - progress.Rating) * RatingChangePerPoint);
             opponents[i] = new OpponentPvpArenaProgressPayload
             {
@@ -213,6 +210,42 @@ public static class PvpArena
         }
 
         return opponents;
+    }
+
+    /// <summary>A simulated player's team: three heroes around the given level, one to a row, each in front or behind.</summary>
+    public static PvpCharacterOpponentPayload[] SimulatedTeam(Random random, IReadOnlyList<CharacterClassPayload> classes, int heroLevel) =>
+        classes.Count == 0
+            ? []
+            : [.. Enumerable.Range(0, Rows.Length).Select(row => new PvpCharacterOpponentPayload
+            {
+                ClassId = classes[random.Next(classes.Count)].ClassId,
+                Level = Math.Max(1, heroLevel + random.Next(-2, 3)),
+                GroupPosition = Rows[row][random.Next(2)],
+            })];
+
+    /// <summary>
+    /// The team the player defends with: the last one sent into the arena, or before any arena battle the strongest heroes, one
+    /// to a row in front.
+    /// </summary>
+    public static PvpBattleParamsPayload DefenceTeam(CommandContext command)
+    {
+        var heroes = command.State.Characters;
+        var saved = command.State.Part<List<BattleFormationSetupPayload>>(SingleBattles.SingleBattles.FormationsPart)
+            .FirstOrDefault(setup => setup.BattleType == BattleType.PvpArena && setup.DungeonId is null)?.Characters ?? [];
+        var team = saved
+            .Select(slot => (Hero: heroes.FirstOrDefault(hero => hero.Id == slot.CharacterId), slot.GroupPosition))
+            .Where(slot => slot.Hero is not null)
+            .Select(slot => (Hero: slot.Hero!, slot.GroupPosition))
+            .ToList();
+        if (team.Count == 0)
+        {
+            team = [.. heroes.OrderByDescending(hero => hero.Level).Take(TeamSize).Select((hero, row) => (hero, Rows[row][0]))];
+        }
+
+        return new PvpBattleParamsPayload
+        {
+            Characters = [.. team.Select(slot => new PvpCharacterOpponentPayload { ClassId = slot.Hero.ClassId, Level = slot.Hero.Level, GroupPosition = slot.GroupPosition })],
+        };
     }
 
     /// <summary>The player's place among the league's simulated players, by rating.</summary>

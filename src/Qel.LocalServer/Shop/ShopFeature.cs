@@ -163,7 +163,7 @@ public sealed class ShopFeature : IFeature, IGameStatePart
         return days == 0 ? 7 : days;
     }
 
-    private static BuyShopOfferApiResponsePayload Buy(CommandContext command, int offerId, int amount, bool useOverride)
+    internal static BuyShopOfferApiResponsePayload Buy(CommandContext command, int offerId, int amount, bool useOverride)
     {
         var offer = Offers(command).FirstOrDefault(candidate => candidate.Id == offerId) ?? throw new Refusal($"No shop offer {offerId}");
         var held = Held(command).FirstOrDefault(candidate => candidate.ShopOfferId == offerId)
@@ -203,7 +203,7 @@ public sealed class ShopFeature : IFeature, IGameStatePart
             throw new Refusal("The offer has no price in that currency");
         }
 
-        var rewards = Deliver(command, offer, held.TotalPurchases, amount);
+        var rewards = Deliver(command, offer, held.TotalPurchases, amount, held.FirstPurchaseBonus);
         if (offer.Period != ShopLimitPeriod.Unlimited)
         {
             held.AmountInStock -= amount;
@@ -232,9 +232,9 @@ public sealed class ShopFeature : IFeature, IGameStatePart
 
     /// <summary>
     /// A box is opened on the spot, each group giving on its turn counted by the offer's purchases. A pack gives what its details
-    /// list, a diamond offer its value in diamonds, anything else its item.
+    /// list, a diamond offer its value in diamonds (twice over on the first purchase, as its card promises), anything else its item.
     /// </summary>
-    private static LootBoxRewardSetPayload Deliver(CommandContext command, ShopOfferPayload offer, int purchasedBefore, int amount)
+    private static LootBoxRewardSetPayload Deliver(CommandContext command, ShopOfferPayload offer, int purchasedBefore, int amount, bool firstPurchaseBonus)
     {
         var itemBaseId = offer.ItemBaseId ?? throw new InvalidOperationException($"Shop offer {offer.Id} gives no item");
         var item = command.Data.ItemBase(itemBaseId);
@@ -242,7 +242,7 @@ public sealed class ShopFeature : IFeature, IGameStatePart
         var currencies = new List<CurrencyPayload>();
         if (offer.ShopGroup == ShopGroupType.Diamonds)
         {
-            var diamonds = checked((long)offer.ValueInDiamonds * amount);
+            var diamonds = checked((long)offer.ValueInDiamonds * (firstPurchaseBonus ? amount + 1 : amount));
             command.Wallet.Add(CurrencyType.Diamonds, diamonds);
             command.Report(new GameEvent(GameEventKind.CurrencyEarned, (int)CurrencyType.Diamonds, diamonds));
             currencies.Add(new CurrencyPayload(CurrencyType.Diamonds, diamonds));

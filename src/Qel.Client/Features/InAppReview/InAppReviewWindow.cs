@@ -160,7 +160,7 @@ public sealed class StarToggleView : View, IStarToggleView, IPointerDownHandler,
     }
 }
 
-/// <summary>Starts with no star chosen each time; four stars or fewer ask for a word more; five also open the store's review.</summary>
+/// <summary>Starts with no star chosen each time; three stars or fewer ask for a word more; five also open the store's review.</summary>
 public sealed class InAppReviewWindowViewController(
     IInAppReviewService inAppReviewService,
     ILocalizationService localizationService,

@@ -4,7 +4,7 @@ using Qel.Assets.Source.Repositories.ItemBases;
 
 namespace Qel.Assets.Source.Features.Shop;
 
-/// <summary>Opens the shop, or the window that says it is not available yet, with a fresh navigation stack.</summary>
+/// <summary>Opens the shop with a fresh navigation stack, optionally pointed at what the player is short of or was offered.</summary>
 public interface IShopNavigationService
 {
     Task<ShopNavigationResult> OpenShop();
