@@ -1,0 +1,94 @@
+using Qel.Assets.Source.Features.Shop;
+using Qel.Assets.Source.Features.Shop.Group;
+using Qel.Assets.Source.Features.Shop.Offer;
+using Qel.Assets.Source.Features.Shop.Payload;
+using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.ShopOffers;
+using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.User;
+using Qel.Client.Tests.Templates;
+using Qel.Engine.Scenes;
+
+namespace Qel.Client.Tests.Features.Shop;
+
+/// <summary>One shop tab laid out from the built template, with recorded cards.</summary>
+public sealed class ShopGroupTests : ClientTest
+{
+    private readonly Dictionary<int, ShopOfferPayload> _offers = [];
+    private readonly List<AvailableShopOfferPayload> _held = [];
+    private readonly IControllerFactory _factory = CallRecorder.Create<IControllerFactory>();
+
+    [Fact]
+    public void An_offer_that_arrived_since_the_cards_were_made_has_the_tab_made_again()
+    {
+        Hold(1);
+        Hold(2);
+        var (group, view) = Group();
+        group.Setup(ShopGroupType.Specials);
+        var first = Shown(view);
+        Assert.Equal(["Title", "Row"], first.Select(child => child.Name.Split(' ')[0]));
+
+        Hold(3);
+        group.Setup(ShopGroupType.Specials);
+        Host.Step();
+
+        Assert.All(first, child => Assert.True(child.IsDestroyed));
+        Assert.Equal(["Title", "Row"], Shown(view).Select(child => child.Name.Split(' ')[0]));
+        Assert.Equal([3], Shown(view).Select(child => child.Transform.Children.Count()).Skip(1));
+        var cards = Cards();
+        Assert.Equal(5, cards.Count);
+        Assert.Equal([1, 2, 3], cards.Skip(2).Select(card => SetUp(card).Single().Id));
+
+        // Nothing new: the same cards are set up again.
+        group.Setup(ShopGroupType.Specials);
+        Assert.Equal(5, Cards().Count);
+        Assert.Equal(2, SetUp(Cards()[^1]).Count);
+    }
+
+    private void Hold(int id)
+    {
+        _offers[id] = new ShopOfferPayload { Id = id, BannerType = ShopBannerType.OneThirdCommon, Period = ShopLimitPeriod.Daily, ShopGroup = ShopGroupType.Specials, Order = id };
+        _held.Add(new AvailableShopOfferPayload { ShopOfferId = id, AmountInStock = 1 });
+    }
+
+    private (ShopGroupViewController Group, ShopGroupView View) Group()
+    {
+        var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
+        var copy = BuiltContent.CreateLibrary().Get("ShopGroup").Clone(canvas.Transform);
+        copy.SetActive(true);
+        var view = copy.Find<ShopGroupView>()!;
+        var model = CallRecorder.Create<IUserModel>(("get_" + nameof(IUserModel.AvailableOffers), _ => _held));
+        var group = new ShopGroupViewController(
+            CallRecorder.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => model)),
+            CallRecorder.Create<IShopOfferRepository>((nameof(IShopOfferRepository.GetByShopOfferId), args => _offers[(int)args[0]!])),
+            CallRecorder.Create<IItemBaseRepository>(),
+            CallRecorder.Create<IShopPresentationService>(),
+            CallRecorder.Create<IShopTransactionService>(),
+            CallRecorder.Create<IPurchaseConfirmationService>(),
+            CallRecorder.Create<INavigationService>(),
+            _factory,
+            CallRecorder.Create<IServerSettingsResolver>(),
+            CallRecorder.Create<IItemLocalizationService>(),
+            CallRecorder.Create<IAudioService>(),
+            CallRecorder.Create<ILogService>())
+        { View = view };
+        group.OnInit();
+        return (group, view);
+    }
+
+    // Rows and titles made for the offers, the row and title templates left out.
+    private static List<SceneObject> Shown(ShopGroupView view) =>
+        [.. view.ShopGroupRowsContainer.Children.Select(child => child.SceneObject)
+            .Where(child => child != view.ShopGroupRowTemplate.SceneObject && child != view.ShopGroupCategoryTitleTemplate.SceneObject && !child.IsDestroyed)];
+
+    private List<IShopOfferViewController> Cards() => [.. CallRecorder.Of(_factory).Made.OfType<IShopOfferViewController>()];
+
+    private static List<ShopOfferPayload> SetUp(IShopOfferViewController card) =>
+        [.. CallRecorder.Of(card).CallsTo(nameof(IShopOfferViewController.Setup)).Select(args => (ShopOfferPayload)args[0]!)];
+}
