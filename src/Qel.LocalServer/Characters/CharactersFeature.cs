@@ -96,7 +96,7 @@ public sealed class CharactersFeature : IFeature
 
         foreach (var entry in cost)
         {
-            command.Wallet.Spend(entry.Currency, entry.Amount);
+            command.Spend(entry.Currency, entry.Amount);
         }
 
         var levels = (hero.SkillLevels ?? []).Where(entry => entry.SkillId != skillId).ToList();

@@ -9,13 +9,15 @@ using Qel.LocalServer.Core;
 using Qel.LocalServer.Dungeons;
 using Qel.LocalServer.Graveyard;
 using Qel.LocalServer.MonsterChallenge;
+using Qel.LocalServer.Profile;
 using Qel.LocalServer.Pvp;
 
 namespace Qel.LocalServer.Leaderboards;
 
 /// <summary>
 /// The five rankings: the player's own score among the simulated players of the arena, each ranked by a score that the board's
-/// own feature keeps; the top rows and the player's row, which is left out while the player has no score there.
+/// own feature keeps (the arena's by the same ratings as its opponents' cards); the top rows and the player's row, which is left
+/// out while the player has no score there.
 /// </summary>
 public sealed class LeaderboardsFeature : IFeature
 {
@@ -51,8 +53,11 @@ public sealed class LeaderboardsFeature : IFeature
         var own = OwnScore(command, type, id);
         var typical = Math.Max(TypicalScore(command, type, id), 1);
         var random = new Random(unchecked(((int)type * 7919) + (id * 104729) + command.State.UserId));
+        // The arena's simulated players keep the ratings of their cards; the other boards only rank scores.
         var rows = Enumerable.Range(0, PvpArena.SimulatedPlayers)
-            .Select(bot => (Bot: (int?)bot, Score: Math.Floor(typical * (0.2 + (random.NextDouble() * 1.6)))))
+            .Select(bot => (Bot: (int?)bot, Score: type == LeaderboardType.PvpArena
+                ? PvpArena.SimulatedRating(command, leagueId, bot)
+                : Math.Floor(typical * (0.2 + (random.NextDouble() * 1.6)))))
             .ToList();
         if (own is { } score)
         {
@@ -67,23 +72,46 @@ public sealed class LeaderboardsFeature : IFeature
         };
     }
 
-    /// <summary>Simulated guilds only: the player's guild has no boss damage of its own here, so it has no row.</summary>
+    /// <summary>
+    /// Simulated guilds with fixed scores, and the player's guild with the damage its members have done to this season's bosses;
+    /// without a guild the player has no row.
+    /// </summary>
     public static GetLeaderboardGuildDataApiResponsePayload GuildBoard(CommandContext command)
     {
         var random = new Random(unchecked((int)LeaderboardType.GuildBoss * 7919));
-        var guilds = SimulatedGuildNames
-            .Select((name, index) => (Name: name, Index: index, Score: Math.Floor(20_000 * (0.2 + (random.NextDouble() * 1.6)))))
-            .OrderByDescending(guild => guild.Score)
-            .Select((guild, index) => new LeaderboardGuildPayload
+        var rows = SimulatedGuildNames
+            .Select((name, index) => new LeaderboardGuildPayload
             {
-                GuildId = 800_000 + guild.Index,
+                GuildId = 800_000 + index,
+                GuildName = name,
+                EmblemIcon = 1 + (index % 6),
+                EmblemFlagColor = (float)(index * 0.13 % 1),
+                Score = Math.Floor(20_000 * (0.2 + (random.NextDouble() * 1.6))),
+            })
+            .ToList();
+        var own = Guilds.Guilds.PlayerGuild(command) is { } guild
+            ? new LeaderboardGuildPayload
+            {
+                GuildId = guild.Id,
                 GuildName = guild.Name,
-                EmblemIcon = 1 + (guild.Index % 6),
-                EmblemFlagColor = (float)(guild.Index * 0.13 % 1),
-                Rank = index + 1,
-                Score = guild.Score,
-            });
-        return new GetLeaderboardGuildDataApiResponsePayload { LeaderboardGuild = null, LeaderboardTopGuilds = [.. guilds.Take(TopRows)] };
+                EmblemIcon = guild.EmblemIcon,
+                EmblemFlagColor = guild.EmblemFlagColor,
+                Score = (guild.GuildBosses ?? []).SelectMany(boss => boss.GuildBossAttackers ?? []).Sum(attacker => attacker.Damage),
+            }
+            : null;
+        if (own is not null)
+        {
+            rows.Add(own);
+        }
+
+        // Among equal scores the player's guild stands first, as the player does on the other boards.
+        var ranked = rows.OrderByDescending(row => row.Score).ThenBy(row => row == own ? 0 : 1).ToList();
+        for (var index = 0; index < ranked.Count; index++)
+        {
+            ranked[index].Rank = index + 1;
+        }
+
+        return new GetLeaderboardGuildDataApiResponsePayload { LeaderboardGuild = own, LeaderboardTopGuilds = [.. ranked.Take(TopRows)] };
     }
 
     private static (LeaderboardType Type, int Id) Board(HttpContext http)
@@ -144,8 +172,9 @@ public sealed class LeaderboardsFeature : IFeature
         {
             UserId = command.State.UserId,
             PlayerName = command.State.PlayerName,
-            GuildName = null,
+            GuildName = Guilds.Guilds.PlayerGuild(command)?.Name,
             AvatarId = command.State.AvatarId,
+            AvatarFrame = ProfileFeature.Frame(command),
             Rank = rank,
             Score = score,
         };

@@ -144,6 +144,17 @@ public static class PvpArena
         progress.LastTicketProcessingTime = progress.Tickets >= maxTickets ? now : progress.LastTicketProcessingTime + (generated * generationSeconds);
     }
 
+    /// <summary>Another draw of opponents, for its price in diamonds.</summary>
+    public static PvpArenaProgressPayload NewOpponents(CommandContext command)
+    {
+        var progress = Progress(command);
+        command.Spend(CurrencyType.Diamonds, Settings(command).PvpArenaRefreshOpponentsCost);
+        State(command).Battles++;
+        progress.Opponents = DrawOpponents(command, progress);
+        ProcessTickets(command, progress);
+        return progress;
+    }
+
     /// <summary>A free ticket when there is one, else a premium ticket; the premium cost is what the client takes.</summary>
     public static CurrencyPayload SpendTicket(CommandContext command, PvpArenaProgressPayload progress)
     {
@@ -164,7 +175,7 @@ public static class PvpArena
             throw new Refusal("No arena ticket left");
         }
 
-        command.Wallet.Spend(CurrencyType.PremiumPvpTicket, PremiumTicketCost);
+        command.Spend(CurrencyType.PremiumPvpTicket, PremiumTicketCost);
         return new CurrencyPayload(CurrencyType.PremiumPvpTicket, PremiumTicketCost);
     }
 
@@ -175,7 +186,7 @@ public static class PvpArena
         return modifiers.Count == 0 ? 0 : modifiers[day % modifiers.Count].Id;
     }
 
-    /// <summary>Three simulated players around the player's rating, each with a team of three heroes, one to a row.</summary>
+    /// <summary>Three of the league's simulated players nearest the player's rating, each with a team of three heroes, one to a row.</summary>
     public static OpponentPvpArenaProgressPayload[] DrawOpponents(CommandContext command, PvpArenaProgressPayload progress)
     {
         var state = State(command);
@@ -187,11 +198,16 @@ public static class PvpArena
         }
 
         var heroLevel = Math.Max(1, command.State.Characters.Count == 0 ? 1 : (int)command.State.Characters.Average(hero => hero.Level));
+        var nearest = Enumerable.Range(0, SimulatedPlayersPerLeague)
+            .OrderBy(bot => Math.Abs(SimulatedRating(command, progress.LeagueId, bot) - progress.Rating))
+            .Take(NumOpponents * 3)
+            .ToList();
         var opponents = new OpponentPvpArenaProgressPayload[NumOpponents];
         for (var i = 0; i < NumOpponents; i++)
         {
-            var bot = random.Next(SimulatedPlayersPerLeague);
-            var rating = Math.Max(0, progress.Rating + random.Next(-RatingSpread, RatingSpread + 1));
+            var bot = nearest[random.Next(nearest.Count)];
+            nearest.Remove(bot);
+            var rating = SimulatedRating(command, progress.LeagueId, bot);
             var characters = SimulatedTeam(random, classes, heroLevel);
             var swing = (int)Math.Round((rating - progress.Rating) * RatingChangePerPoint);
             opponents[i] = new OpponentPvpArenaProgressPayload
@@ -202,7 +218,7 @@ public static class PvpArena
                 AvatarId = SimulatedAvatar(bot),
                 AvatarFrame = SimulatedFrame(bot),
                 Rating = rating,
-                Rank = 1 + (bot % SimulatedPlayersPerLeague),
+                Rank = SimulatedRank(command, progress, bot),
                 RatingForWin = Math.Max(5, BaseRatingChange + swing),
                 RatingForLose = -Math.Max(5, BaseRatingChange - swing),
                 BattleParams = new PvpBattleParamsPayload { Characters = characters },
@@ -248,12 +264,26 @@ public static class PvpArena
         };
     }
 
-    /// <summary>The player's place among the league's simulated players, by rating.</summary>
-    public static int Rank(CommandContext command, PvpArenaProgressPayload progress)
+    /// <summary>
+    /// A simulated player's rating in a league for the season: the one his card, the leaderboard and the player's rank all go by.
+    /// </summary>
+    public static int SimulatedRating(CommandContext command, int leagueId, int bot)
     {
-        var random = new Random(unchecked((command.State.UserId * 104729) + (progress.LeagueId * 13) + State(command).Seasons));
-        var typical = StartRating + ((progress.LeagueId - 1) * RatingPerLeague);
-        return 1 + Enumerable.Range(0, SimulatedPlayersPerLeague).Count(_ => typical + random.Next(-2 * RatingSpread, 2 * RatingSpread) > progress.Rating);
+        var random = new Random(unchecked((command.State.UserId * 104729) + (leagueId * 13) + (State(command).Seasons * 7919) + (bot * 31)));
+        return StartRating + ((leagueId - 1) * RatingPerLeague) + random.Next(-2 * RatingSpread, 2 * RatingSpread);
+    }
+
+    /// <summary>The player's place among the league's simulated players, by rating; among equals the player stands first.</summary>
+    public static int Rank(CommandContext command, PvpArenaProgressPayload progress) =>
+        1 + Enumerable.Range(0, SimulatedPlayersPerLeague).Count(bot => SimulatedRating(command, progress.LeagueId, bot) > progress.Rating);
+
+    /// <summary>A simulated player's place in the player's league, counting the player, as the leaderboard orders them.</summary>
+    public static int SimulatedRank(CommandContext command, PvpArenaProgressPayload progress, int bot)
+    {
+        var rating = SimulatedRating(command, progress.LeagueId, bot);
+        var above = Enumerable.Range(0, SimulatedPlayersPerLeague).Count(other =>
+            other != bot && (SimulatedRating(command, progress.LeagueId, other) is var otherRating && (otherRating > rating || (otherRating == rating && other < bot))));
+        return 1 + above + (progress.Rating >= rating ? 1 : 0);
     }
 
     /// <summary>Fights the chosen opponent's team and books the outcome; the battle's id and the new standing go into the event.</summary>
@@ -368,13 +398,16 @@ public static class PvpArena
         var delivery = command.Rewards.Grant(bracket?.CurrencyRewards ?? [], bracket?.RewardItems ?? []);
         var promoted = league.RankUpThreshold is { } share && rank <= Math.Max(1, (int)(share * (SimulatedPlayersPerLeague + 1)))
             && index + 1 < leagues.Count && leagues[index + 1].Enabled;
+        // Seasons missed while away are reported at once: the last one's league and rank, with what all of them gave (a stack by its newest total).
+        var earlier = state.UnreportedSeasonEnd;
         state.UnreportedSeasonEnd = new SeasonEndResultPayload
         {
             LastLeagueId = league.Id,
             LastRank = rank,
-            RewardItems = [.. delivery.Items],
-            CurrencyRewards = [.. bracket?.CurrencyRewards ?? []],
-            AvatarFrameRewards = promoted && rank == 1 ? [AvatarFrameName.pvp_1] : [],
+            RewardItems = [.. (earlier?.RewardItems ?? []).Concat(delivery.Items).GroupBy(item => item.ItemId).Select(group => group.Last())],
+            CurrencyRewards = [.. (earlier?.CurrencyRewards ?? []).Concat(bracket?.CurrencyRewards ?? [])
+                .GroupBy(currency => currency.Currency).Select(group => new CurrencyPayload(group.Key, group.Sum(currency => currency.Amount)))],
+            AvatarFrameRewards = [.. (earlier?.AvatarFrameRewards ?? []).Concat(promoted && rank == 1 ? [AvatarFrameName.pvp_1] : []).Distinct()],
         };
         if (promoted)
         {

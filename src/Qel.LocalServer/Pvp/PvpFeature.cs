@@ -32,14 +32,7 @@ public sealed class PvpFeature : IFeature
             return Wire.Json(new OpenPvpArenaResponsePayload { UserPvpProgress = progress, SeasonEndResult = seasonEnd });
         }));
         routes.Api.MapGet("/pvp/matchmaking", (HttpContext http, Commands commands) => commands.Answer(http, command =>
-        {
-            var progress = PvpArena.Progress(command);
-            command.Wallet.Spend(CurrencyType.Diamonds, PvpArena.Settings(command).PvpArenaRefreshOpponentsCost);
-            PvpArena.State(command).Battles++;
-            progress.Opponents = PvpArena.DrawOpponents(command, progress);
-            PvpArena.ProcessTickets(command, progress);
-            return Wire.Json(new RefreshPvpArenaOpponentsResponsePayload { UserPvpProgress = progress });
-        }));
+            Wire.Json(new RefreshPvpArenaOpponentsResponsePayload { UserPvpProgress = PvpArena.NewOpponents(command) })));
         routes.Api.MapPost("/pvp/send_characters_to_pvp_arena", async (HttpContext http, Commands commands) =>
         {
             var opponentUserId = SingleBattles.SingleBattles.Query(http, "opponent_user_id");

@@ -33,10 +33,14 @@ public static class Missions
 
         var now = command.Now.UtcDateTime;
         var finalId = FinalRewardQuestId(command);
-        var dropped = state.Quests.Where(userQuest => QuestBook.Definition(command, userQuest.QuestId).Type == QuestType.Mission && userQuest.QuestId != finalId
+        // The final reward goes by the same rule as the errands, as the client drops it by that rule; a dropped one starts afresh.
+        var dropped = state.Quests.Where(userQuest => QuestBook.Definition(command, userQuest.QuestId).Type == QuestType.Mission
             && ((now >= userQuest.StartOfNextPeriod && userQuest.Status is QuestStatus.Created or QuestStatus.Claimed)
                 || (refresh && userQuest.Status == QuestStatus.Created))).ToList();
         state.Quests.RemoveAll(dropped.Contains);
+        var renewedFinal = dropped.Any(userQuest => userQuest.QuestId == finalId)
+            ? [QuestBook.NewQuest(command, state, QuestBook.Definition(command, finalId))]
+            : Array.Empty<UserQuestPayload>();
 
         var held = state.Quests.Count(userQuest => QuestBook.Definition(command, userQuest.QuestId).Type == QuestType.Mission && userQuest.QuestId != finalId);
         var random = new Random(unchecked((command.State.UserId * 7919) + (int)(now.Ticks / TimeSpan.TicksPerMinute)));
@@ -47,6 +51,6 @@ public static class Missions
             .OrderBy(quest => dropped.Any(userQuest => userQuest.QuestId == quest.QuestId))
             .ThenBy(_ => random.Next())
             .Take(Math.Max(0, Slots(command) - held));
-        return [.. pool.Select(quest => QuestBook.NewQuest(command, state, quest))];
+        return [.. renewedFinal, .. pool.Select(quest => QuestBook.NewQuest(command, state, quest))];
     }
 }

@@ -20,8 +20,8 @@ public sealed class LeaderboardNavigationRequestHandler(IUIAssetResolver uiAsset
     public async Task Handle(LeaderboardNavigationRequest navigationRequest, IProgress<float>? progress)
     {
         var controller = await _window.GetOrCreate();
-        controller.Show();
         controller.Setup(navigationRequest.LeaderboardType, navigationRequest.LeaderboardId, resetScrollPosition: true);
+        controller.Show();
     }
 
     public Task HandleNavigateFrom(IProgress<float>? progress)

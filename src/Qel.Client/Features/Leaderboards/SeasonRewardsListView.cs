@@ -54,8 +54,8 @@ public sealed class SeasonRewardsListNavigationRequestHandler(IUIAssetResolver u
     public async Task Handle(SeasonRewardsListNavigationRequest navigationRequest, IProgress<float>? progress)
     {
         var controller = await _window.GetOrCreate();
-        controller.Show();
         controller.Setup(navigationRequest.Rewards);
+        controller.Show();
     }
 
     public Task HandleNavigateFrom(IProgress<float>? progress)

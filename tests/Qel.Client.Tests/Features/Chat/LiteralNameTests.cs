@@ -1,11 +1,16 @@
 using Qel.Assets.Source.Features.Chat.Messages;
+using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.PlayerWindow;
+using Qel.Assets.Source.Features.PvpArena.Participants;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Features.Chat;
 
-/// <summary>Names and lines that players chose show as typed in the chat's items and the player window, never as mark-up.</summary>
+/// <summary>
+/// Names and lines that players chose show as typed in the chat's items, the player window, the leaderboard's rows and the arena's
+/// cards, never as mark-up.
+/// </summary>
 public sealed class LiteralNameTests : ClientTest
 {
     private const string Typed = "<color=red><b>Ann</b></color>";
@@ -34,10 +39,25 @@ public sealed class LiteralNameTests : ClientTest
         Assert.Equal((true, Typed, true, Typed), (window.TitleLabel!.IsLiteral, window.TitleLabel.Text, window.GuildNameLabel!.IsLiteral, window.GuildNameLabel.Text));
     }
 
-    private SceneObject Build(string template)
+    [Fact]
+    public void A_leaderboard_row_and_an_arena_card_show_names_as_typed()
+    {
+        // The row's board icons come from the map's atlas.
+        var row = Build("LeaderboardListItem", "world_map_textures.assetbundle.hd").Find<LeaderboardListItemView>()!;
+        var card = Build("PvpParticipantInfo").Find<PvpParticipantInfoView>()!;
+
+        row.SetPlayerName(Typed);
+        row.SetGuildName(Typed);
+        card.SetPlayerName(Typed);
+        card.SetGuildName(Typed);
+
+        Assert.All([row.NameLabel!, row.GuildNameLabel!, card.PlayerNameLabel!, card.GuildName!], label => Assert.Equal((true, Typed), (label.IsLiteral, label.Text)));
+    }
+
+    private SceneObject Build(string template, params string[] bundles)
     {
         var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
-        var copy = BuiltContent.CreateLibrary().Get(template).Clone(canvas.Transform);
+        var copy = BuiltContent.CreateLibrary(bundles).Get(template).Clone(canvas.Transform);
         copy.SetActive(true);
         return copy;
     }

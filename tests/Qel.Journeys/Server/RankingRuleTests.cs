@@ -1,0 +1,158 @@
+using Microsoft.Extensions.DependencyInjection;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Leaderboards;
+using Qel.Assets.Source.Features.PlayerAvatar;
+using Qel.Assets.Source.Features.Quests.Payload;
+using Qel.Assets.Source.Services.Guild;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Guilds;
+using Qel.LocalServer.Leaderboards;
+using Qel.LocalServer.Profile;
+using Qel.LocalServer.Pvp;
+using Qel.LocalServer.Quests;
+
+namespace Qel.Journeys.Server;
+
+/// <summary>The arena's simulated ladder, the boards that show it and the guild board, missed seasons, spends, the missions' final reward.</summary>
+public sealed class RankingRuleTests : IAsyncLifetime
+{
+    private readonly TestContent _content = TestContent.Create();
+    private LocalServer.Core.LocalServer _server = null!;
+    private int _account;
+
+    public async Task InitializeAsync()
+    {
+        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
+        _server.Accounts.SignIn("local_device_id", "device");
+        _account = _server.Accounts.All().Single();
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        _content.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1010)]
+    [InlineData(5000)]
+    public void Opponents_the_players_rank_and_the_arena_board_tell_one_ladder(int rating)
+    {
+        var (progress, board) = Run(command =>
+        {
+            var progress = PvpArena.Progress(command);
+            progress.Rating = rating;
+            progress.Rank = PvpArena.Rank(command, progress);
+            progress.Opponents = PvpArena.DrawOpponents(command, progress);
+            return (progress, LeaderboardsFeature.PlayerBoard(command, LeaderboardType.PvpArena, progress.LeagueId));
+        });
+
+        var rows = board.LeaderboardTopPlayers!.Concat([board.LeaderboardPlayer!]).ToList();
+        Assert.Equal(progress.Rank, board.LeaderboardPlayer!.Rank);
+        Assert.Equal(3, progress.Opponents!.Select(opponent => opponent.UserId).Distinct().Count());
+        foreach (var opponent in progress.Opponents!)
+        {
+            // Every opponent stands on the board (which shows the top rows) with his card's rating and place, when he is there.
+            if (rows.FirstOrDefault(row => row.UserId == opponent.UserId) is { } row)
+            {
+                Assert.Equal((opponent.Rating, opponent.Rank), ((int)row.Score, row.Rank));
+            }
+        }
+
+        Assert.Equal(Enumerable.Range(1, board.LeaderboardTopPlayers!.Length), board.LeaderboardTopPlayers.Select(row => row.Rank));
+    }
+
+    [Fact]
+    public void The_players_row_names_his_guild_and_frame_and_his_guild_ranks_by_its_boss_damage()
+    {
+        Assert.Null(Run(command => LeaderboardsFeature.GuildBoard(command)).LeaderboardGuild);
+
+        var (row, guildBoard, guild) = Run(command =>
+        {
+            var guild = Guilds.State(command).Guilds[0];
+            guild.Members ??= [];
+            guild.Members.Add(new GuildMemberInfoPayload { Id = Guilds.NextId(command), UserId = command.State.UserId, Rank = GuildMemberRank.Member });
+            guild.GuildBosses ??= [];
+            guild.GuildBosses.Add(new GuildBossPayload { GuildId = guild.Id, GuildBossAttackers = [new() { UserId = command.State.UserId, Damage = 1_000_000 }] });
+            command.State.Part<ProfileFeature.Store>(ProfileFeature.PartName).AvatarFrame = AvatarFrameName.general_3;
+            var progress = PvpArena.Progress(command);
+            return (LeaderboardsFeature.PlayerBoard(command, LeaderboardType.PvpArena, progress.LeagueId).LeaderboardPlayer!, LeaderboardsFeature.GuildBoard(command), guild);
+        });
+
+        Assert.Equal((guild.Name, AvatarFrameName.general_3), (row.GuildName, row.AvatarFrame));
+        Assert.Equal((guild.Id, 1_000_000d, 1), (guildBoard.LeaderboardGuild!.GuildId, guildBoard.LeaderboardGuild.Score, guildBoard.LeaderboardGuild.Rank));
+        Assert.Equal(guild.Id, guildBoard.LeaderboardTopGuilds![0].GuildId);
+        Assert.Equal(Enumerable.Range(1, guildBoard.LeaderboardTopGuilds.Length), guildBoard.LeaderboardTopGuilds.Select(top => top.Rank));
+    }
+
+    [Fact]
+    public void Seasons_missed_while_away_are_reported_together_with_all_they_gave()
+    {
+        var (gained, reported) = Run(command =>
+        {
+            var state = PvpArena.State(command);
+            PvpArena.Progress(command).Rating = 0;
+            state.SeasonEnd = command.Now.ToUnixTimeSeconds() - (long)(PvpArena.SeasonLength.TotalSeconds * 2.5);
+            var before = command.State.Currencies.ToDictionary(currency => currency.Currency, currency => currency.Amount);
+            PvpArena.CatchUp(command, command.Now);
+            return (command.State.Currencies.Where(currency => currency.Amount != before[currency.Currency])
+                .ToDictionary(currency => currency.Currency, currency => currency.Amount - before[currency.Currency]), state.UnreportedSeasonEnd!);
+        });
+
+        Assert.NotEmpty(gained);
+        Assert.Equal(gained.OrderBy(entry => entry.Key), reported.CurrencyRewards!.ToDictionary(currency => currency.Currency, currency => currency.Amount).OrderBy(entry => entry.Key));
+        Assert.Equal(3, Run(command => PvpArena.State(command).Seasons));
+    }
+
+    [Fact]
+    public void New_opponents_and_a_premium_ticket_count_as_spends()
+    {
+        var spent = new List<(CurrencyType, long)>();
+        _server.Services.GetRequiredService<GameHooks>().Observe((_, happened) =>
+        {
+            if (happened.Kind == GameEventKind.CurrencySpent)
+            {
+                spent.Add(((CurrencyType)happened.Id, happened.Amount));
+            }
+        });
+
+        var cost = 0L;
+        _server.Commands.Change(_account, command =>
+        {
+            cost = PvpArena.Settings(command).PvpArenaRefreshOpponentsCost;
+            command.Wallet.Add(CurrencyType.Diamonds, 1000);
+            command.Wallet.Add(CurrencyType.PremiumPvpTicket, 1);
+            PvpArena.NewOpponents(command);
+            var progress = PvpArena.Progress(command);
+            progress.Tickets = 0;
+            progress.LastTicketProcessingTime = command.Now.ToUnixTimeSeconds();
+            PvpArena.SpendTicket(command, progress);
+        });
+
+        Assert.Equal([(CurrencyType.Diamonds, cost), (CurrencyType.PremiumPvpTicket, PvpArena.PremiumTicketCost)], spent);
+    }
+
+    [Fact]
+    public void A_claimed_final_reward_is_renewed_with_the_missions_once_its_day_is_over()
+    {
+        var (renewed, held) = Run(command =>
+        {
+            var finalId = Missions.FinalRewardQuestId(command);
+            var book = QuestBook.State(command);
+            var final = book.Quests.FirstOrDefault(quest => quest.QuestId == finalId) ?? QuestBook.NewQuest(command, book, QuestBook.Definition(command, finalId));
+            final.Status = QuestStatus.Claimed;
+            final.StartOfNextPeriod = command.Now.UtcDateTime.AddSeconds(-1);
+            var answer = Missions.Renew(command, refresh: false);
+            return (answer.Where(quest => quest.QuestId == finalId).ToList(), book.Quests.Where(quest => quest.QuestId == finalId).ToList());
+        });
+
+        var fresh = Assert.Single(renewed);
+        Assert.Equal([fresh.UserQuestId], held.Select(quest => quest.UserQuestId));
+        Assert.NotEqual(QuestStatus.Claimed, fresh.Status);
+        Assert.Empty(fresh.TaskProgresses ?? []);
+    }
+
+    private T Run<T>(Func<CommandContext, T> command) => _server.Commands.Run(_account, command);
+}
