@@ -21,7 +21,7 @@ public sealed class LeaderboardProfiles : IPlayerProfiles
             PvpArena.SimulatedGuild(bot), 6 + (bot * 7 % 24));
         player.PvpArenaProgress = new PvpArenaPlayerProgressPayload
         {
-            Rating = PvpArena.TypicalRating(leagueId) + (new Random(userId).Next(-100, 300)),
+            Rating = PvpArena.SimulatedRating(command, leagueId, bot),
             LeagueId = leagueId,
         };
         return player;

@@ -21,8 +21,6 @@ public sealed class OwnProfile : IPlayerProfiles
         var guild = Guilds.Guilds.PlayerGuild(command);
         var member = guild is null ? null : Guilds.Guilds.Member(guild, state.UserId);
         var strongest = state.Characters.OrderByDescending(hero => hero.Level).FirstOrDefault();
-        var guild = Guilds.Guilds.PlayerGuild(command);
-        var member = guild is null ? null : Guilds.Guilds.Member(guild, state.UserId);
         return new PlayerPayload
         {
             UserId = state.UserId,
@@ -33,23 +31,13 @@ public sealed class OwnProfile : IPlayerProfiles
             NumCharacters = state.Characters.Count,
             SumLevels = state.Characters.Sum(hero => hero.Level),
             StrongestUnit = strongest is null ? null : new StrongestUnitInfoPayload { ClassId = strongest.ClassId, Level = strongest.Level },
-            Guild = guild is null ? null : Guilds.GuildMemberProfiles.GuildOf(guild),
-            GuildMember = member is null ? null : new PlayerGuildMemberInfoPayload { Id = member.Id, UserId = member.UserId, Rank = member.Rank },
             PvpArenaProgress = progress is null ? null : new PvpArenaPlayerProgressPayload
             {
                 Rating = progress.Rating,
                 LeagueId = progress.LeagueId,
                 BattleParams = PvpArena.DefenceTeam(command),
             },
-            Guild = guild is null ? null : new PlayerGuildPayload
-            {
-                Id = guild.Id,
-                Name = guild.Name,
-                Level = guild.Level,
-                EmblemIcon = guild.EmblemIcon,
-                EmblemIconColor = guild.EmblemIconColor,
-                EmblemFlagColor = guild.EmblemFlagColor,
-            },
+            Guild = guild is null ? null : GuildMemberProfiles.GuildOf(guild),
             GuildMember = member is null ? null : new PlayerGuildMemberInfoPayload { Id = member.Id, UserId = member.UserId, Rank = member.Rank },
         };
     }

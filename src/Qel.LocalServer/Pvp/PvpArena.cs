@@ -270,7 +270,7 @@ public static class PvpArena
     public static int SimulatedRating(CommandContext command, int leagueId, int bot)
     {
         var random = new Random(unchecked((command.State.UserId * 104729) + (leagueId * 13) + (State(command).Seasons * 7919) + (bot * 31)));
-        return StartRating + ((leagueId - 1) * RatingPerLeague) + random.Next(-2 * RatingSpread, 2 * RatingSpread);
+        return TypicalRating(leagueId) + random.Next(-2 * RatingSpread, 2 * RatingSpread);
     }
 
     /// <summary>The player's place among the league's simulated players, by rating; among equals the player stands first.</summary>

@@ -62,6 +62,10 @@ public sealed class RankingRuleTests : IAsyncLifetime
         }
 
         Assert.Equal(Enumerable.Range(1, board.LeaderboardTopPlayers!.Length), board.LeaderboardTopPlayers.Select(row => row.Rank));
+
+        // A row's player window shows the rating of his row.
+        var bots = board.LeaderboardTopPlayers.Where(row => row.UserId != _account).ToList();
+        Assert.Equal(bots.Select(row => (int)row.Score), Run(command => bots.Select(row => new LeaderboardProfiles().Find(command, row.UserId)!.PvpArenaProgress!.Rating).ToList()));
     }
 
     [Fact]
