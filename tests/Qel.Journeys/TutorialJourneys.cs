@@ -1,10 +1,12 @@
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Quests;
+using Qel.Assets.Source.Features.Quests.Main;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.RemoteConfig;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
@@ -28,6 +30,16 @@ public sealed class TutorialJourneys
         QuestBook.NewQuest(command, book, QuestBook.Definitions(command).Single(quest => quest.QuestName == HeroLevel));
         command.State.Characters[0].CurrentExp = 400;
     });
+
+    // The same, with the Knight short of the second level.
+    private static readonly Save WaitingToLevel = Saves.FirstStart.With(command =>
+    {
+        var book = QuestBook.State(command);
+        book.Quests.Single(quest => quest.QuestName == FirstBattle).Status = QuestStatus.Claimed;
+        QuestBook.NewQuest(command, book, QuestBook.Definitions(command).Single(quest => quest.QuestName == HeroLevel));
+    });
+
+    private const string ClientEventFailure = "Something went wrong on the server";
 
     [Fact]
     public async Task A_new_account_sees_the_film_a_dialogue_and_its_name_then_is_led_through_the_roster_until_its_hero_is_sent()
@@ -53,30 +65,7 @@ public sealed class TutorialJourneys
         Assert.Equal("Brightshield", game.GameState()["user"]!["player_name"]!.GetValue<string>());
         TapOn(game, null);
 
-        // Only the dungeon takes a tap: the town and the back key do nothing.
-        var mosswood = Target(game, "WorldMap.Mosswood");
-        game.Pass(1);
-        game.SavePng("tutorial-map-hole");
-        game.Host.Tap(game.ScreenCenter(game.Find("Town")!));
-        game.Back();
-        game.Pass(1);
-        Assert.True(Current<Assets.Source.Features.WorldMap.Navigation.WorldMapNavigationRequest>(game));
-        TapThrough(game, mosswood);
-        game.Until(() => Current<Assets.Source.Features.Dungeon.Navigation.DungeonBattleRosterNavigationRequest>(game), "the roster");
-        game.Back();
-        game.Pass(1);
-        Assert.True(Current<Assets.Source.Features.Dungeon.Navigation.DungeonBattleRosterNavigationRequest>(game));
-
-        TapThrough(game, Target(game, "DungeonBattleRoster.FrontPlace"));
-        game.Pass(1);
-        game.SavePng("tutorial-roster-avatar");
-        TapThrough(game, Target(game, "DungeonCharacterSelectionPanel.CharacterAvatar", """{ "avatar_index": 0 }"""));
-        game.See("Your Knight stands ready! Tap beside the line-up to put the hero list away.");
-        game.Tap("TapArea");
-        TapThrough(game, Target(game, "DungeonBattleRoster.Backdrop"));
-        game.Pass(1);
-        game.SavePng("tutorial-roster-start");
-        TapThrough(game, Target(game, "DungeonBattleRoster.StartButton"));
+        LeadThroughTheRoster(game);
 
         game.Until(() => game.Get<IDungeonService>().GetAllBattleSessions().Any(session => session.DungeonId == MosswoodId), "the session");
         game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed && Status(game, HeroLevel) == QuestStatus.Started, "the next stage's quest");
@@ -129,6 +118,84 @@ public sealed class TutorialJourneys
         game.Until(() => !hint.HintContainer!.ActiveSelf, "the hint to go");
     }
 
+    [Fact]
+    public async Task Without_the_film_the_dialogue_waits_until_the_news_is_read()
+    {
+        await using var game = await Game.Boot(Saves.FirstStart);
+        game.Server.Controls.SetRemoteConfigValue(ServerProfiles.Default, RemoteConfigService.ShowIntroCinematicKey, "false");
+        game.UntilLoaded();
+        game.Tap("Download");
+        game.UntilLoaded();
+
+        game.Until(() => game.NoticeWindow is { IsVisible: true }, "the notice window");
+        game.Pass(1);
+        Assert.False(game.Sees("Skip"));
+        Assert.False(game.Sees("TapArea"));
+        CloseNotice(game);
+        TapOn(game, "Save");
+        game.Tap("Save");
+        TapOn(game, null);
+        LeadThroughTheRoster(game);
+        game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed, "the reported event");
+    }
+
+    [Fact]
+    public async Task The_hero_stage_brings_the_bare_map_back_when_a_window_is_open_over_it()
+    {
+        await using var game = await Load(WaitingToLevel);
+        CloseNotice(game);
+        game.Finish(() => game.Get<INavigationService>().Navigate(new MainQuestWindowNavigationRequest(), NavigationMode.Modal));
+        game.Until(() => Current<MainQuestWindowNavigationRequest>(game), "the main quest window");
+
+        game.Change(command => command.State.Characters[0].CurrentExp = 400);
+        game.Finish(() =>
+        {
+            var resolver = game.Get<IUserModelResolver>();
+            var model = resolver.GetUserModel()!;
+            model.Characters.Single().CurrentExp = 400;
+            resolver.UpdateUserModel(model, UserModelUpdate.Character);
+            return Task.CompletedTask;
+        });
+
+        LevelUpTheKnight(game);
+    }
+
+    [Fact]
+    public async Task A_replay_after_the_heroes_were_sent_reports_the_event_instead_of_waiting_for_the_roster()
+    {
+        await using var game = await Load(Saves.FirstStart);
+        game.Tap("Skip");
+        CloseNotice(game);
+        TapOn(game, "Save");
+        game.Tap("Save");
+        TapOn(game, null);
+        var battleShown = false;
+        game.Get<INavigationService>().NavigationCompleted += (_, args) =>
+            battleShown |= args.Request is Assets.Source.Features.Dungeon.Navigation.DungeonBattleNavigationRequest;
+        game.Server.Controls.FailNext("/quests/activate_client_event");
+        game.Expect(ClientEventFailure);
+        game.Expect("Failed playing tutorial step");
+        LeadThroughTheRoster(game);
+        game.Until(() => game.RequestsTo("/quests/activate_client_event") == 1, "the failed report");
+        // The restart comes once the battle has fully opened, not while it loads.
+        game.Until(() => battleShown, "the battle");
+        game.Pass(1);
+        Assert.Equal(QuestStatus.Started, Status(game, FirstBattle));
+
+        game.RestartGame();
+        game.UntilLoaded();
+        game.Tap("Skip");
+        CloseNotice(game);
+        TapOn(game, "Save");
+        game.Tap("Save");
+        game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed && Status(game, HeroLevel) == QuestStatus.Started, "the next stage's quest");
+        game.Back();
+        game.Until(() => Current<Assets.Source.Features.WorldMap.Navigation.WorldMapNavigationRequest>(game), "the map");
+        // The Knight's experience from the battles after the restart is what the client loads next.
+        game.RestartGame();
+        game.UntilLoaded();
+    }
+
     private static async Task<Game> Load(Save save)
     {
         var game = await Game.Boot(save);
@@ -136,6 +203,35 @@ public sealed class TutorialJourneys
         game.Tap("Download");
         game.UntilLoaded();
         return game;
+    }
+
+    // From the hole over the first dungeon to the tap that sends the Knight.
+    private static void LeadThroughTheRoster(Game game)
+    {
+        // Only the dungeon takes a tap: the town and the back key do nothing.
+        var mosswood = Target(game, "WorldMap.Mosswood");
+        game.Pass(1);
+        game.SavePng("tutorial-map-hole");
+        game.Host.Tap(game.ScreenCenter(game.Find("Town")!));
+        game.Back();
+        game.Pass(1);
+        Assert.True(Current<Assets.Source.Features.WorldMap.Navigation.WorldMapNavigationRequest>(game));
+        TapThrough(game, mosswood);
+        game.Until(() => Current<Assets.Source.Features.Dungeon.Navigation.DungeonBattleRosterNavigationRequest>(game), "the roster");
+        game.Back();
+        game.Pass(1);
+        Assert.True(Current<Assets.Source.Features.Dungeon.Navigation.DungeonBattleRosterNavigationRequest>(game));
+
+        TapThrough(game, Target(game, "DungeonBattleRoster.FrontPlace"));
+        game.Pass(1);
+        game.SavePng("tutorial-roster-avatar");
+        TapThrough(game, Target(game, "DungeonCharacterSelectionPanel.CharacterAvatar", """{ "avatar_index": 0 }"""));
+        game.See("Your Knight stands ready! Tap beside the line-up to put the hero list away.");
+        game.Tap("TapArea");
+        TapThrough(game, Target(game, "DungeonBattleRoster.Backdrop"));
+        game.Pass(1);
+        game.SavePng("tutorial-roster-start");
+        TapThrough(game, Target(game, "DungeonBattleRoster.StartButton"));
     }
 
     private static void LevelUpTheKnight(Game game)
