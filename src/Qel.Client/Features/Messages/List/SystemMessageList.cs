@@ -149,6 +149,10 @@ public sealed class SystemMessageListViewController(
 
     private List<ISystemMessageViewController>? _rows;
     private int _numArrivedWhileHidden;
+    private bool _isLoadMoreVisible;
+
+    // A loaded page whose rows failed: the next load-more makes them before asking for another page.
+    private (List<SystemMessagePayload> Messages, bool Grew)? _pageWithoutRows;
 
     public bool HasNewMessages => _numArrivedWhileHidden > 0;
 
@@ -180,7 +184,7 @@ public sealed class SystemMessageListViewController(
     private async Task FirstSetup()
     {
         View.SetLoadingSpinnerVisible(true);
-        View.SetLoadMoreButtonVisible(false);
+        SetLoadMoreVisible(false);
         View.SetNoMessagesLabelVisible(false);
         View.SetClaimAllButtonVisible(false);
         View.SetClearAllButtonVisible(false);
@@ -196,12 +200,24 @@ public sealed class SystemMessageListViewController(
             throw;
         }
 
-        // Every held message gets its row, also those that arrived before the list was first shown.
-        var rows = new List<ISystemMessageViewController>();
-        rows.AddRange(await systemMessageFactory.Create([.. systemMessageService.Messages], View.MessagesContainer, false));
-        _rows = rows;
+        // Every held message gets its row, also those that arrived before the list was first shown. Messages that arrive
+        // while the rows are made are counted from here on and get theirs right after.
+        var held = systemMessageService.Messages.ToList();
         _numArrivedWhileHidden = 0;
+        ISystemMessageViewController[] made;
+        try
+        {
+            made = await systemMessageFactory.Create(held, View.MessagesContainer, false);
+        }
+        catch
+        {
+            View.SetLoadingSpinnerVisible(false);
+            throw;
+        }
+
+        _rows = [.. made];
         KeepIndicatorLast();
+        await AddArrivedRows();
         View.SetLoadingSpinnerVisible(false);
         ShowListEnd();
         UpdateButtons();
@@ -210,24 +226,44 @@ public sealed class SystemMessageListViewController(
     private async Task LaterSetup()
     {
         View.SetLoadingSpinnerVisible(false);
-        if (_numArrivedWhileHidden > 0)
-        {
-            var arrived = systemMessageService.Messages.Take(_numArrivedWhileHidden).ToList();
-            _numArrivedWhileHidden = 0;
-            // Placed first one after another, oldest first, so the newest ends at the top.
-            var made = await systemMessageFactory.Create(Enumerable.Reverse(arrived), View.MessagesContainer, true);
-            _rows!.InsertRange(0, made.Reverse());
-            KeepIndicatorLast();
-        }
-
+        await AddArrivedRows();
         ShowListEnd();
         UpdateButtons();
     }
 
+    private async Task AddArrivedRows()
+    {
+        if (_numArrivedWhileHidden == 0)
+            return;
+        var arrived = systemMessageService.Messages.Take(_numArrivedWhileHidden).ToList();
+        _numArrivedWhileHidden = 0;
+        ISystemMessageViewController[] made;
+        try
+        {
+            // Placed first one after another, oldest first, so the newest ends at the top.
+            made = await systemMessageFactory.Create(Enumerable.Reverse(arrived), View.MessagesContainer, true);
+        }
+        catch
+        {
+            // Still without rows: the next setup tries them again.
+            _numArrivedWhileHidden += arrived.Count;
+            throw;
+        }
+
+        _rows!.InsertRange(0, made.Reverse());
+        KeepIndicatorLast();
+    }
+
     private void ShowListEnd()
     {
-        View.SetLoadMoreButtonVisible(_rows!.Count >= _messageBatchSize);
+        SetLoadMoreVisible(_rows!.Count >= _messageBatchSize);
         View.SetNoMessagesLabelVisible(_rows.Count == 0);
+    }
+
+    private void SetLoadMoreVisible(bool isVisible)
+    {
+        _isLoadMoreVisible = isVisible;
+        View.SetLoadMoreButtonVisible(isVisible);
     }
 
     private void UpdateButtons()
@@ -245,25 +281,30 @@ public sealed class SystemMessageListViewController(
 
     private async Task LoadMore()
     {
-        View.SetLoadMoreButtonVisible(false);
+        SetLoadMoreVisible(false);
         View.SetLoadingSpinnerVisible(true);
-        var before = systemMessageService.NumMessages;
-        List<SystemMessagePayload> page;
         try
         {
-            page = await systemMessageService.LoadMessages(_messageBatchSize);
+            if (_pageWithoutRows is null)
+            {
+                var before = systemMessageService.NumMessages;
+                var loaded = await systemMessageService.LoadMessages(_messageBatchSize);
+                _pageWithoutRows = (loaded, systemMessageService.NumMessages > before);
+            }
+
+            var page = _pageWithoutRows.Value;
+            _rows!.AddRange(await systemMessageFactory.Create(page.Messages, View.MessagesContainer, false));
+            _pageWithoutRows = null;
+            KeepIndicatorLast();
+            View.SetLoadingSpinnerVisible(false);
+            SetLoadMoreVisible(page.Grew);
         }
         catch
         {
             View.SetLoadingSpinnerVisible(false);
-            View.SetLoadMoreButtonVisible(true);
+            SetLoadMoreVisible(true);
             throw;
         }
-
-        _rows!.AddRange(await systemMessageFactory.Create(page, View.MessagesContainer, false));
-        KeepIndicatorLast();
-        View.SetLoadingSpinnerVisible(false);
-        View.SetLoadMoreButtonVisible(systemMessageService.NumMessages > before);
     }
 
     private void OnSystemMessageReceived(object? sender, SystemMessageReceivedEventArgs args) => Arrive(args.SystemMessage).FireAndForget();
@@ -321,9 +362,10 @@ public sealed class SystemMessageListViewController(
 
     private async Task ClearAll()
     {
+        var wasLoadMoreVisible = _isLoadMoreVisible;
         View.SetClearAllButtonInteractable(false);
         View.SetLoadingSpinnerVisible(true);
-        View.SetLoadMoreButtonVisible(false);
+        SetLoadMoreVisible(false);
         View.SetNoMessagesLabelVisible(false);
         try
         {
@@ -333,7 +375,8 @@ public sealed class SystemMessageListViewController(
         {
             // The messages still exist: the rows and buttons stay as they were.
             View.SetLoadingSpinnerVisible(false);
-            ShowListEnd();
+            SetLoadMoreVisible(wasLoadMoreVisible);
+            View.SetNoMessagesLabelVisible(_rows!.Count == 0);
             UpdateButtons();
             throw;
         }
@@ -342,8 +385,9 @@ public sealed class SystemMessageListViewController(
             row.Destroy();
         _rows = [];
         _numArrivedWhileHidden = 0;
+        _pageWithoutRows = null;
         View.SetLoadingSpinnerVisible(false);
-        View.SetLoadMoreButtonVisible(false);
+        SetLoadMoreVisible(false);
         View.SetNoMessagesLabelVisible(true);
         View.SetClearAllButtonInteractable(false);
         View.SetClearAllButtonVisible(false);
@@ -371,19 +415,32 @@ public sealed class SystemMessageFactory(IUIAssetResolver uiAssetResolver, ICont
     {
         _template ??= await uiAssetResolver.GetAsset(TemplatePath);
         var rows = new List<ISystemMessageViewController>();
+        var copies = new List<SceneObject>();
         var setups = new List<Task>();
-        foreach (var message in systemMessages)
+        try
         {
-            var copy = _template.Clone(parent);
-            var view = copy.Find<ISystemMessageView>() ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ISystemMessageView)}");
-            var row = controllerFactory.Create<ISystemMessageViewController, ISystemMessageView>(view);
-            if (asFirstSibling)
-                copy.Transform.SiblingIndex = 0;
-            rows.Add(row);
-            setups.Add(row.Setup(message));
+            foreach (var message in systemMessages)
+            {
+                var copy = _template.Clone(parent);
+                copies.Add(copy);
+                var view = copy.Find<ISystemMessageView>() ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ISystemMessageView)}");
+                var row = controllerFactory.Create<ISystemMessageViewController, ISystemMessageView>(view);
+                if (asFirstSibling)
+                    copy.Transform.SiblingIndex = 0;
+                rows.Add(row);
+                setups.Add(row.Setup(message));
+            }
+
+            await Task.WhenAll(setups);
+        }
+        catch
+        {
+            // A failed batch leaves no rows behind, so trying it again does not add a second set.
+            foreach (var copy in copies)
+                copy.Destroy();
+            throw;
         }
 
-        await Task.WhenAll(setups);
         return [.. rows];
     }
 
