@@ -26,7 +26,7 @@ public class SocialRecordTests
     [Fact]
     public void The_region_list_keeps_its_order_and_its_codes_as_written()
     {
-        var config = CountryRegionListConfig.Parse("""{"NorthAmerica":["us","ca"],"Europe_West":["fr"],"Asia":[]}""");
+        var config = new JsonService(JsonSettings.Default).DeserializeObject<CountryRegionListConfig>("""{"NorthAmerica":["us","ca"],"Europe_West":["fr"],"Asia":[]}""")!;
 
         Assert.Equal(["NorthAmerica", "Europe_West", "Asia"], config.Regions);
         Assert.Equal(3, config.NumRegions);

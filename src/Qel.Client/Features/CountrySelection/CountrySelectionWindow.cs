@@ -3,6 +3,7 @@ using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.CountryFlags;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine;
@@ -111,7 +112,7 @@ public sealed class CountryRegionGroupView : View, ICountryRegionGroupView
     }
 }
 
-public sealed class CountrySelectionWindowViewController(IUIAssetResolver uiAssetResolver, ICountryRegionGroupFactory regionGroupFactory)
+public sealed class CountrySelectionWindowViewController(IUIAssetResolver uiAssetResolver, ICountryRegionGroupFactory regionGroupFactory, IJsonService jsonService)
     : ViewController<ICountrySelectionWindowView>, ICountrySelectionWindowViewController, IDisposable
 {
     public const string ConfigAssetName = "CountryRegionListConfig";
@@ -140,8 +141,8 @@ public sealed class CountrySelectionWindowViewController(IUIAssetResolver uiAsse
         View.DestroyCountryRegionGroups();
 
         var asset = await uiAssetResolver.GetAsset<TextAsset>(ConfigAssetName);
-        var text = asset.Text;
-        var config = await Task.Run(() => CountryRegionListConfig.Parse(text));
+        var config = await jsonService.DeserializeObjectAsync<CountryRegionListConfig>(asset.Text)
+            ?? throw new InvalidOperationException($"The text asset {ConfigAssetName} holds no region list");
         var groups = await regionGroupFactory.CreateCountryRegionGroups(View.RegionContainer, config.NumRegions);
         var setups = new List<Task>();
         for (var k = 0; k < config.NumRegions; k++)

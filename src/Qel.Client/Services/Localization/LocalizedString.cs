@@ -60,21 +60,16 @@ public class LocalizedString(
             return StringValue;
         }
 
-        var result = StringValue;
-        foreach (var placeholder in Placeholder.FindAll(StringValue))
+        // One pass over the text as written, so that a filled value (a player's name, say) is never read for placeholders itself.
+        return Placeholder.ReplaceAll(StringValue, placeholder =>
         {
             if (NamedParameters.TryGetValue(placeholder.Name, out var parameter))
-            {
-                result = result.Replace(placeholder.Text, placeholder.Format(parameter));
-            }
-            else if (FindNested(placeholder.Name) is { } nested)
-            {
-                parsingKeys.Push(placeholder.Name);
-                result = result.Replace(placeholder.Text, nested.Render(depth + 1, parsingKeys));
-            }
-        }
-
-        return result;
+                return placeholder.Format(parameter);
+            if (FindNested(placeholder.Name) is not { } nested)
+                return null;
+            parsingKeys.Push(placeholder.Name);
+            return nested.Render(depth + 1, parsingKeys);
+        });
     }
 
     private LocalizedString? FindNested(string name) =>

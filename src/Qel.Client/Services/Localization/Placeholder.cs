@@ -20,7 +20,9 @@ internal readonly partial struct Placeholder(Match match)
     private bool IsAbsolute => match.Groups[7].Success;
     private bool IsPercentage => match.Groups[8].Success;
 
-    public static IEnumerable<Placeholder> FindAll(string text) => Pattern().Matches(text).Select(found => new Placeholder(found));
+    /// <summary>Each placeholder of the text by what <paramref name="fill"/> gives, or left as written when it gives null.</summary>
+    public static string ReplaceAll(string text, Func<Placeholder, string?> fill) =>
+        Pattern().Replace(text, found => fill(new Placeholder(found)) ?? found.Value);
 
     public string Format(object? value) => value switch
     {

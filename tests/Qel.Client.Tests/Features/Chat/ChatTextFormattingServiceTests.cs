@@ -25,6 +25,7 @@ public sealed class ChatTextFormattingServiceTests
             LocalizedStrings = new Dictionary<string, string>
             {
                 ["Chat.Message.MemberLeft"] = "{playerName} left.",
+                ["Chat.Message.MemberKicked"] = "{playerName} was expelled by {executorName}.",
                 ["Chat.Message.RankChanged.Promoted"] = "up {playerName} {oldRank}>{newRank}",
                 ["Chat.Message.RankChanged.Demoted"] = "down {playerName} {oldRank}>{newRank}",
                 ["GuildMemberRank.Leader"] = "Leader",
@@ -71,6 +72,18 @@ public sealed class ChatTextFormattingServiceTests
 
         Assert.Equal("<noparse><color=red>X</noparse> left.", _formatting.FormatChatMessageShortString(left));
         Assert.Null(_formatting.FormatChatMessageShortString(whisper));
+    }
+
+    [Fact]
+    public void A_name_that_looks_like_a_placeholder_is_not_filled_in()
+    {
+        var kicked = Message(ChatMessageType.GuildMemberKicked, new GuildMemberKickedEventPayload
+        {
+            KickedMember = new PlayerReferencePayload { PlayerName = "{executorName}" },
+            Executor = new PlayerReferencePayload { PlayerName = "Bo" },
+        });
+
+        Assert.Equal("<noparse>{executorName}</noparse> was expelled by <noparse>Bo</noparse>.", _formatting.FormatChatMessageShortString(kicked));
     }
 
     private static ChatMessagePayload Message(ChatMessageType type, object data) => JsonSerializer.Deserialize<ChatMessagePayload>(
