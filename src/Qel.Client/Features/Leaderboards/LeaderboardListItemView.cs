@@ -204,7 +204,7 @@ public sealed class LeaderboardListItemViewController(
     IPlayerAvatarFrameAssetResolver playerAvatarFrameAssetResolver,
     ITextFormattingService textFormattingService,
     ILocalizationService localizationService,
-    IGuildFlagFactory? guildFlagFactory = null) : ViewController<ILeaderboardListItemView>, ILeaderboardListItemViewController
+    IGuildFlagFactory guildFlagFactory) : ViewController<ILeaderboardListItemView>, ILeaderboardListItemViewController
 {
     public static readonly LocalizationKey ScoreLevelLocalizationKey = "Leaderboards.Score.Level";
     public static readonly LocalizationKey ScoreExperienceLocalizationKey = "Leaderboards.Score.Experience";
@@ -262,12 +262,6 @@ public sealed class LeaderboardListItemViewController(
     // The flag is made once per row, from the guild flag's own template under the row's flag place.
     private async Task SetupGuildFlag(LeaderboardGuildPayload guild)
     {
-        if (guildFlagFactory is null)
-        {
-            View.SetGuildFlagVisible(false);
-            return;
-        }
-
         View.SetGuildFlagVisible(true);
         _guildFlag ??= guildFlagFactory.CreateGuildFlag(View.GuildFlag);
         var flag = await _guildFlag;

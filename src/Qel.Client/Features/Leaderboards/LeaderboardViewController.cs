@@ -43,7 +43,7 @@ public sealed class LeaderboardViewController(
     ILocalizationService localizationService,
     IPvpLeagueLocalizationService pvpLeagueLocalizationService,
     IDungeonLocalizationService dungeonLocalizationService,
-    IGuildBossService? guildBossService = null) : ViewController<ILeaderboardView>, ILeaderboardViewController, IScrollRecyclerDataProvider
+    IGuildBossService guildBossService) : ViewController<ILeaderboardView>, ILeaderboardViewController, IScrollRecyclerDataProvider
 {
     public const string PlayerDataRoute = "/leaderboards/get_leaderboard_player_data";
     public const string GuildDataRoute = "/leaderboards/get_leaderboard_guild_data";
@@ -236,7 +236,7 @@ public sealed class LeaderboardViewController(
             LeaderboardType.Dungeon => localizationService.GetString(DungeonDescriptionKey,
                 ("seasonDescription", dungeonLocalizationService.GetDungeonSeasonDescription())).ToString(),
             LeaderboardType.GuildBoss => localizationService.GetString(GuildBossDescriptionKey,
-                ("seasonDescription", guildBossService?.GetSeasonDescription() ?? "")).ToString(),
+                ("seasonDescription", guildBossService.GetSeasonDescription())).ToString(),
             _ => throw new InvalidOperationException("Unknown leaderboard type: " + _leaderboardType),
         });
     }

@@ -38,7 +38,7 @@ public interface IPlayerWindowView : IModalWindowView
 
     IPlayerAvatarView PlayerAvatar { get; }
     Transform StageDungeonIconContainer { get; }
-    IGuildFlagView? GuildFlag { get; }
+    IGuildFlagView GuildFlag { get; }
 
     void SetWindowTitle(string text);
     void SetPvpCharacterInfo(FormationPosition groupPosition, Sprite sprite, int level);

@@ -62,9 +62,8 @@ public sealed class PlayerWindowView : ModalWindowView, IPlayerWindowView
     [TemplateField(Required = true)]
     public Transform? DungeonIconContainer { get; set; }
 
-    /// <summary>Empty until the guild flag has a view of its own.</summary>
-    [TemplateField]
-    public Component? GuildFlagView { get; set; }
+    [TemplateField(Required = true)]
+    public GuildFlagView? GuildFlagView { get; set; }
 
     [TemplateField(Required = true)]
     public List<PlayerWindowCharacterSlot> CharacterSlots { get; set; } = [];
@@ -115,7 +114,7 @@ public sealed class PlayerWindowView : ModalWindowView, IPlayerWindowView
 
     public Transform StageDungeonIconContainer => DungeonIconContainer!;
 
-    public IGuildFlagView? GuildFlag => GuildFlagView as IGuildFlagView;
+    public IGuildFlagView GuildFlag => GuildFlagView!;
 
     public void SetWindowTitle(string text) => TitleLabel!.Text = text;
 

@@ -23,8 +23,7 @@ using Qel.Engine.Text;
 namespace Qel.Assets.Source.Features.PlayerWindow;
 
 /// <summary>
-/// Shows another player's profile. Names are the players' own and go into the labels literally. The guild's controls need the
-/// guild service and flag, which may be absent.
+/// Shows another player's profile. Names are the players' own and go into the labels literally.
 /// </summary>
 public sealed class PlayerWindowViewController(
     IPlayerService playerService,
@@ -40,8 +39,8 @@ public sealed class PlayerWindowViewController(
     IConfirmationWindowResolver confirmationWindowResolver,
     INavigationService navigationService,
     ILogService logService,
-    IGuildService? guildService = null,
-    IGuildFlagFactory? guildFlagFactory = null)
+    IGuildService guildService,
+    IGuildFlagFactory guildFlagFactory)
     : ViewController<IPlayerWindowView>, IPlayerWindowViewController
 {
     public const string LoadingKey = "PlayerWindow.Loading";
@@ -199,20 +198,17 @@ public sealed class PlayerWindowViewController(
 
     private void SetupGuild(IPlayerInfo player)
     {
-        if (_guildFlag is null && guildFlagFactory is not null && View.GuildFlag is { } flagView)
-        {
-            _guildFlag = guildFlagFactory.CreateGuildFlag(flagView);
-        }
+        _guildFlag ??= guildFlagFactory.CreateGuildFlag(View.GuildFlag);
 
         if (player.GuildInfo is { } guild)
         {
-            _guildFlag?.Setup(guild.EmblemIcon, guild.EmblemFlagColor);
+            _guildFlag.Setup(guild.EmblemIcon, guild.EmblemFlagColor);
             View.SetGuildNameLabel(guild.Name ?? "");
         }
         else
         {
-            _guildFlag?.SetDefaultGuildEmblem();
-            _guildFlag?.SetDefaultGuildFlagColorHue(false);
+            _guildFlag.SetDefaultGuildEmblem();
+            _guildFlag.SetDefaultGuildFlagColorHue(false);
             View.SetGuildNameLabel(NoGuildText);
         }
     }
@@ -243,7 +239,7 @@ public sealed class PlayerWindowViewController(
         View.SetBottomButtonContainerVisible(CanKick(player));
     }
 
-    private bool CanKick(IPlayerInfo player) => guildService?.CanKickPlayer(player.GuildInfo, player.GuildMemberInfo) == true;
+    private bool CanKick(IPlayerInfo player) => guildService.CanKickPlayer(player.GuildInfo, player.GuildMemberInfo);
 
     private void SetupStage(IPlayerInfo player)
     {
@@ -269,7 +265,7 @@ public sealed class PlayerWindowViewController(
 
     private async Task Expel()
     {
-        if (_playerInfo is not { GuildMemberInfo: { } member } player || guildService is null || !CanKick(player))
+        if (_playerInfo is not { GuildMemberInfo: { } member } player || !CanKick(player))
         {
             return;
         }
@@ -311,7 +307,7 @@ public sealed class PlayerWindowViewController(
 
     private async Task ChangeRank(GuildMemberRank newRank)
     {
-        if (_playerInfo is not { GuildMemberInfo: { } member } player || guildService is null || newRank == member.Rank)
+        if (_playerInfo is not { GuildMemberInfo: { } member } player || newRank == member.Rank)
         {
             return;
         }
@@ -354,7 +350,7 @@ public sealed class PlayerWindowViewController(
         ChangeGuildMemberRankApiResponsePayload answerPayload;
         try
         {
-            answerPayload = await guildService!.ChangeGuildMemberRank(member.Id, newRank);
+            answerPayload = await guildService.ChangeGuildMemberRank(member.Id, newRank);
         }
         finally
         {

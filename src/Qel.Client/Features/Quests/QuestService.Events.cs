@@ -176,14 +176,18 @@ public sealed partial class QuestService
         }
 
         var key = (progress.UserQuestId, progress.TaskId);
+        var quest = Definition(userQuest);
         if (_valueArrivals.TryGetValue(key, out var newer) && newer > arrival)
         {
             logService.LogInfoFormat("Skipping an older value of task {0} of user quest {1}", progress.TaskId, progress.UserQuestId);
+
+            // The moment is still announced, with the newer value the task already holds.
+            if (invokeAddedEvent && userQuest.TaskProgresses?.FirstOrDefault(held => held.TaskId == progress.TaskId) is { } current)
+                AnnounceProgress(quest, current);
             return;
         }
 
         _valueArrivals[key] = arrival;
-        var quest = Definition(userQuest);
         if (NextPeriodStarted(quest))
         {
             userQuest.Status = QuestStatus.Started;
@@ -202,9 +206,13 @@ public sealed partial class QuestService
             stored.Value = progress.Value;
         }
 
-        if (quest.Tasks?.FirstOrDefault(task => task.TaskId == progress.TaskId) is not { } task)
-            return;
         if (invokeAddedEvent)
+            AnnounceProgress(quest, stored);
+    }
+
+    private void AnnounceProgress(QuestPayload quest, QuestTaskProgressPayload stored)
+    {
+        if (quest.Tasks?.FirstOrDefault(task => task.TaskId == stored.TaskId) is { } task)
             TaskProgressAdded?.Invoke(this, new TaskProgressAddedEventArgs(stored, stored.Value >= task.Value));
     }
 }

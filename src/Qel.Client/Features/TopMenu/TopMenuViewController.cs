@@ -35,10 +35,10 @@ public sealed class TopMenuViewController(
     ITextFormattingService textFormattingService,
     ILocalizationService localizationService,
     IQuestRepository questRepository,
-    IExpandedChatResolver? expandedChatResolver = null,
-    IProfileWindowResolver? profileWindowResolver = null,
-    IQuestService? questService = null,
-    IPlayerAvatarAssetResolver? playerAvatarAssetResolver = null) : ViewController<ITopMenuView>, ITopMenuViewController, IDisposable
+    IExpandedChatResolver expandedChatResolver,
+    IProfileWindowResolver profileWindowResolver,
+    IQuestService questService,
+    IPlayerAvatarAssetResolver playerAvatarAssetResolver) : ViewController<ITopMenuView>, ITopMenuViewController, IDisposable
 {
     public static readonly LocalizationKey PlayerRankLocalizationKey = "TopMenu.PlayerRank";
 
@@ -48,8 +48,8 @@ public sealed class TopMenuViewController(
     {
         userModelResolver.UserModelUpdated += OnUserModelUpdated;
         navigationService.NavigationStackChanged += OnNavigationStackChanged;
-        questService?.QuestFinished += OnQuestFinished;
-        questService?.QuestsClaimed += OnQuestsClaimed;
+        questService.QuestFinished += OnQuestFinished;
+        questService.QuestsClaimed += OnQuestsClaimed;
         View.BackButtonClicked += OnBackButtonClicked;
         View.AvatarButtonClicked += OnAvatarButtonClicked;
         View.CurrencyListButtonClicked += OnCurrencyListButtonClicked;
@@ -70,8 +70,8 @@ public sealed class TopMenuViewController(
     {
         userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         navigationService.NavigationStackChanged -= OnNavigationStackChanged;
-        questService?.QuestFinished -= OnQuestFinished;
-        questService?.QuestsClaimed -= OnQuestsClaimed;
+        questService.QuestFinished -= OnQuestFinished;
+        questService.QuestsClaimed -= OnQuestsClaimed;
         View.BackButtonClicked -= OnBackButtonClicked;
         View.AvatarButtonClicked -= OnAvatarButtonClicked;
         View.CurrencyListButtonClicked -= OnCurrencyListButtonClicked;
@@ -116,7 +116,7 @@ public sealed class TopMenuViewController(
     private void SetUserValues(IUserModel userModel, UserModelUpdate updates)
     {
         var rankChanged = (updates & (UserModelUpdate.Stage | UserModelUpdate.UserRank)) != 0;
-        if ((updates & UserModelUpdate.PlayerAvatar) != 0 && playerAvatarAssetResolver is not null)
+        if ((updates & UserModelUpdate.PlayerAvatar) != 0)
             View.SetAvatarSprite(playerAvatarAssetResolver.GetPlayerAvatarSprite(userModel.AvatarId));
 
         if (rankChanged)
@@ -144,7 +144,7 @@ public sealed class TopMenuViewController(
     private void OnUserModelUpdated(object? sender, UserModelUpdatedEventArgs args) => SetUserValues(args.UserModel, args.Updates);
 
     private void RefreshQuestsIndicator() =>
-        View.SetQuestsButtonNotificationIndicatorVisible(questService?.GetUnclaimedOptionalQuests().Any() == true);
+        View.SetQuestsButtonNotificationIndicatorVisible(questService.GetUnclaimedOptionalQuests().Any());
 
     private void RefreshLocks()
     {
@@ -161,8 +161,8 @@ public sealed class TopMenuViewController(
 
         var stageId = userModel.StageId;
 
-        var done = questService?.GetCompletedMainQuests()
-            .Count(userQuest => questRepository.GetById(userQuest.QuestId) is { Hidden: false } quest && quest.StageId == stageId) ?? 0;
+        var done = questService.GetCompletedMainQuests()
+            .Count(userQuest => questRepository.GetById(userQuest.QuestId) is { Hidden: false } quest && quest.StageId == stageId);
         var total = questRepository.GetByRank(stageId).Count(quest => !quest.Hidden);
         await View.AnimateSetRankBarFillAmount(total == 0 ? 0 : (float)done / total, UserRankProgressBarAnimationDuration);
     }
@@ -196,9 +196,6 @@ public sealed class TopMenuViewController(
 
     private async Task OpenProfile()
     {
-        if (profileWindowResolver is null)
-            return;
-
         (await profileWindowResolver.GetProfileWindow()).Show();
     }
 
@@ -229,7 +226,7 @@ public sealed class TopMenuViewController(
 
     private void HideExpandedChat()
     {
-        if (expandedChatResolver?.ExpandedChatVisible == true)
+        if (expandedChatResolver.ExpandedChatVisible)
             expandedChatResolver.HideExpandedChatView();
     }
 }

@@ -96,7 +96,7 @@ public sealed class QuestServiceTests
     }
 
     [Fact]
-    public void A_held_value_released_after_a_newer_one_is_skipped_so_progress_never_goes_back()
+    public void A_held_value_released_after_a_newer_one_is_skipped_so_progress_never_goes_back_but_its_moment_is_still_announced()
     {
         var quest = Hold(Quest(1, QuestType.Main, tasks: [(1, 10), (2, 10)]), userQuestId: 11);
         _service.OnEvent(Progress(11, 1, 3, new() { BattleGuid = "a" }, (2, 1)));
@@ -105,7 +105,7 @@ public sealed class QuestServiceTests
         _tracking.NotifyBattleFinished("a");
 
         Assert.Equal([(1, 5), (2, 1)], quest.TaskProgresses!.Select(progress => (progress.TaskId!.Value, progress.Value)));
-        Assert.Equal(["progress 11:1=5", "progress 11:2=1"], _raised);
+        Assert.Equal(["progress 11:1=5", "progress 11:1=5", "progress 11:2=1"], _raised);
     }
 
     [Fact]

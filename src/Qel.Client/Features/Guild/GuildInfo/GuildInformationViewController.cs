@@ -33,8 +33,8 @@ public sealed class GuildInformationViewController(
     IStageRepository stageRepository,
     IConfirmationWindowResolver confirmationWindowResolver,
     IProgressionService progressionService,
-    ICountryFlagAssetResolver? countryFlagAssetResolver = null,
-    ICountrySelectionWindowResolver? countrySelectionWindowResolver = null)
+    ICountryFlagAssetResolver countryFlagAssetResolver,
+    ICountrySelectionWindowResolver countrySelectionWindowResolver)
     : ViewController<IGuildInformationView>, IGuildInformationViewController, IDisposable
 {
     public const string GuildStageRequirementLocalizationKey = "GuildInfo.GuildStageRequirement";
@@ -114,7 +114,7 @@ public sealed class GuildInformationViewController(
         View.SetGuildDescriptionLabelText(guild.Salutation ?? "");
         View.SetGuildDescriptionEditButtonActive(UserCanEditGuildDescription);
         View.SetGuildDescriptionValidationErrorText("");
-        View.SetSelectedCountrySprite(countryFlagAssetResolver?.GetCountryFlagSprite(guild.Country));
+        View.SetSelectedCountrySprite(countryFlagAssetResolver.GetCountryFlagSprite(guild.Country));
         View.SetCountryButtonInteractable(UserCanEditGuildCountry);
         EnsureRequirementStages();
         SetRequirementText(guild.RequirementStageId);
@@ -211,9 +211,6 @@ public sealed class GuildInformationViewController(
 
     private async Task ChangeCountry()
     {
-        if (countrySelectionWindowResolver is null)
-            return;
-
         var window = await countrySelectionWindowResolver.GetCountrySelectionWindow();
         var result = await window.Show();
         if (!result.Selected || string.Equals(result.SelectedCountryCode, _guild?.Country, StringComparison.Ordinal))
@@ -221,7 +218,7 @@ public sealed class GuildInformationViewController(
 
         var code = result.SelectedCountryCode!;
         await guildService.SetGuildCountry(code);
-        View.SetSelectedCountrySprite(countryFlagAssetResolver?.GetCountryFlagSprite(code));
+        View.SetSelectedCountrySprite(countryFlagAssetResolver.GetCountryFlagSprite(code));
     }
 
     private void OnLeaveClicked(object? sender, EventArgs args) => Leave().FireAndForget();

@@ -62,7 +62,7 @@ public sealed class GuildListItemViewController(
     IGuildFlagFactory guildFlagFactory,
     ILocalizationService localizationService,
     INavigationService navigationService,
-    ICountryFlagAssetResolver? countryFlagAssetResolver = null)
+    ICountryFlagAssetResolver countryFlagAssetResolver)
     : ViewController<IGuildListItemView>, IGuildListItemViewController
 {
     public static readonly LocalizationKey GuildLevelLocalizationKey = "GuildListItemView.GuildLevelLabel";
@@ -94,8 +94,7 @@ public sealed class GuildListItemViewController(
 
         View.SetRequirementLabelText(requirement);
         View.SetMemberCountLabelText(Text(GuildMemberCountLocalizationKey, ("members", guild.Members?.Count ?? 0), ("maxMembers", guild.MaxMembers)));
-        if (countryFlagAssetResolver is not null)
-            View.SetCountryFlagSprite(countryFlagAssetResolver.GetCountryFlagSprite(guild.Country));
+        View.SetCountryFlagSprite(countryFlagAssetResolver.GetCountryFlagSprite(guild.Country));
     }
 
     private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) =>

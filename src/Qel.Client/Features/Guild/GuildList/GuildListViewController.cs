@@ -13,8 +13,8 @@ namespace Qel.Assets.Source.Features.Guild.GuildList;
 public sealed class GuildListViewController(
     IGuildListItemFactory guildListItemFactory,
     IGuildService guildService,
-    ICountryFlagAssetResolver? countryFlagAssetResolver = null,
-    ICountrySelectionWindowResolver? countrySelectionWindowResolver = null)
+    ICountryFlagAssetResolver countryFlagAssetResolver,
+    ICountrySelectionWindowResolver countrySelectionWindowResolver)
     : ViewController<IGuildListView>, IGuildListViewController, IDisposable
 {
     public const int _numListItems = 50;
@@ -113,9 +113,6 @@ public sealed class GuildListViewController(
 
     private async Task ChooseCountryFilter()
     {
-        if (countrySelectionWindowResolver is null)
-            return;
-
         var window = await countrySelectionWindowResolver.GetCountrySelectionWindow();
         var result = await window.Show();
         if (result.SelectedCountryCode == _selectedCountryCodeFilter)
@@ -128,9 +125,6 @@ public sealed class GuildListViewController(
     private void SetSelectedCountryFilter(string? code)
     {
         _selectedCountryCodeFilter = code;
-        if (countryFlagAssetResolver is null)
-            return;
-
         View.SetSelectedCountryFilterSprite(string.IsNullOrEmpty(code)
             ? countryFlagAssetResolver.GetGlobalFlagSprite()
             : countryFlagAssetResolver.GetCountryFlagSprite(code));

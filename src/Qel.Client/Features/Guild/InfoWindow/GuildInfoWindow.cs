@@ -157,7 +157,7 @@ public sealed class GuildInfoWindowViewController(
     IConfirmationWindowResolver confirmationWindowResolver,
     ILocalizationService localizationService,
     IGuildMemberListItemFactory guildMemberListItemFactory,
-    ICountryFlagAssetResolver? countryFlagAssetResolver = null)
+    ICountryFlagAssetResolver countryFlagAssetResolver)
     : ViewController<IGuildInfoWindowView>, IGuildInfoWindowViewController
 {
     public static readonly LocalizationKey _guildLevelLocalizationKey = "GuildInfoWindow.GuildLevelLabel";
@@ -187,8 +187,7 @@ public sealed class GuildInfoWindowViewController(
         View.SetGuildNameLabelText(guild.Name ?? "");
         View.SetGuildDescriptionLabelText(guild.Salutation ?? "");
         View.SetGuildLevelLabelText(Text(_guildLevelLocalizationKey, ("level", guild.Level)));
-        if (countryFlagAssetResolver is not null)
-            View.SetGuildCountryFlagSprite(countryFlagAssetResolver.GetCountryFlagSprite(guild.Country));
+        View.SetGuildCountryFlagSprite(countryFlagAssetResolver.GetCountryFlagSprite(guild.Country));
 
         var failsStageRequirement = (model?.StageId ?? 0) < guild.RequirementStageId;
         View.SetRequirementLabelText(Text(_guildStageLocalizationKey, ("stageId", guild.RequirementStageId)));

@@ -123,7 +123,7 @@ public sealed class GuildViewController(
     IGuildExperienceRepository guildExperienceRepository,
     IUserModelResolver userModelResolver,
     INavigationService navigationService,
-    IGuildListResolver? guildListResolver = null)
+    IGuildListResolver guildListResolver)
     : ViewController<IGuildView>, IGuildViewController, IDisposable
 {
     public const string GuildLevelLocalizationKey = "GuildView.GuildLevelLabel";
@@ -204,9 +204,6 @@ public sealed class GuildViewController(
 
     private async Task SetupSearch()
     {
-        if (guildListResolver is null)
-            return;
-
         _guildListViewController ??= await guildListResolver.GetGuildListViewController();
         await _guildListViewController.Setup();
     }

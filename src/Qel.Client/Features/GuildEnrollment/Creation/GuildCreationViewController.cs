@@ -37,8 +37,8 @@ public sealed class GuildCreationViewController(
     IProgressionService progressionService,
     ICurrencyLocalizationService currencyLocalizationService,
     ICountryLocalizationService countryLocalizationService,
-    ICountrySelectionWindowResolver? countrySelectionWindowResolver = null,
-    ICountryFlagAssetResolver? countryFlagAssetResolver = null)
+    ICountrySelectionWindowResolver countrySelectionWindowResolver,
+    ICountryFlagAssetResolver countryFlagAssetResolver)
     : ViewController<IGuildCreationView>, IGuildCreationViewController, IDisposable
 {
     public static readonly LocalizationKey GuildCreationCreateButtonLabelLocalizationKey = "GuildEnrollmentView.GuildCreation.CreateButtonLabel";
@@ -159,8 +159,7 @@ public sealed class GuildCreationViewController(
     {
         _selectedCountryCode = code;
         View.SetCountryNameLabelText(countryLocalizationService.GetCountryName(code));
-        if (countryFlagAssetResolver is not null)
-            View.SetSelectedCountryFilterSprite(string.IsNullOrEmpty(code) ? countryFlagAssetResolver.GetGlobalFlagSprite() : countryFlagAssetResolver.GetCountryFlagSprite(code));
+        View.SetSelectedCountryFilterSprite(string.IsNullOrEmpty(code) ? countryFlagAssetResolver.GetGlobalFlagSprite() : countryFlagAssetResolver.GetCountryFlagSprite(code));
     }
 
     private void OnFormChanged(object? sender, InputFieldValueChangedEventArgs args) => ValidateGuildCreationForm();
@@ -202,9 +201,6 @@ public sealed class GuildCreationViewController(
 
     private async Task ChooseCountry()
     {
-        if (countrySelectionWindowResolver is null)
-            return;
-
         var window = await countrySelectionWindowResolver.GetCountrySelectionWindow();
         var result = await window.Show();
         if (result.Selected && result.SelectedCountryCode != _selectedCountryCode)

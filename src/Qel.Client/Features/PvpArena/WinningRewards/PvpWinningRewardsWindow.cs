@@ -248,7 +248,7 @@ public sealed class PvpWinningRewardsListItemViewController(
     IItemIconFactory itemIconFactory,
     INavigationService navigationService,
     ILogService logService,
-    IItemDetailsWindowResolver? itemDetailsWindowResolver = null) : ViewController<IPvpWinningRewardsListItemView>, IPvpWinningRewardsListItemViewController
+    IItemDetailsWindowResolver itemDetailsWindowResolver) : ViewController<IPvpWinningRewardsListItemView>, IPvpWinningRewardsListItemViewController
 {
     private IItemIconViewController? _itemIconViewController;
     private ICurrencyItemIconViewController? _currencyItemIconViewController;
@@ -331,9 +331,9 @@ public sealed class PvpWinningRewardsListItemViewController(
 
     private async Task OnItemIconClicked(ItemIconButtonClickedEventArgs args)
     {
-        if (itemDetailsWindowResolver is null || args.ItemBasePayload is not { } itemBase)
+        if (args.ItemBasePayload is not { } itemBase)
         {
-            logService.LogWarning("No item details window to show the reward in");
+            logService.LogWarning("The reward's icon holds no item to show");
             return;
         }
 
