@@ -55,18 +55,18 @@ public sealed class CraftFeature : IFeature, IGameStatePart
         MapForm(routes, "/craft/accelerate_crafting", (command, form) =>
         {
             var active = Active(command, Number(form, ActiveCraftField));
+            // A request sent in the last moment may find the craft finished: it is delivered then, at no cost.
             var cost = AccelerationCost(active, command.Now);
-            if (cost <= 0)
-            {
-                throw new Refusal("The craft is finished; claim it instead");
-            }
-
-            if (command.Wallet.Amount(active.CostCurrency) < cost)
+            if (cost > 0 && command.Wallet.Amount(active.CostCurrency) < cost)
             {
                 throw new Refusal($"Not enough {active.CostCurrency}");
             }
 
-            command.Spend(active.CostCurrency, cost);
+            if (cost > 0)
+            {
+                command.Spend(active.CostCurrency, cost);
+            }
+
             return new CraftResultResponsePayload { Item = Deliver(command, active), Cost = cost };
         });
         MapForm(routes, "/craft/enchant", (command, form) => Enchanting.Enchant(command, Number(form, "item_property_id")));

@@ -35,6 +35,19 @@ public class CraftRuleTests
         Assert.Equal([3, 4, 2, 1], CraftViewController.OrderRecipes(stash, bases).Select(item => item.ItemBaseId));
     }
 
+    [Fact]
+    public void Every_recipe_of_the_game_makes_something_that_one_of_the_picker_s_tabs_shows()
+    {
+        var path = Path.Combine(Qel.Client.Tests.Templates.BuiltContent.ContentRoot, "data", "item_bases.json");
+        var bases = System.Text.Json.JsonSerializer.Deserialize<List<ItemBasePayload>>(File.ReadAllText(path), Assets.Source.Services.Json.JsonSettings.Default)!;
+
+        var outside = bases.Where(item => item.Type == ItemType.Recipe)
+            .Where(recipe => bases.Single(result => result.ItemBaseId == recipe.RecipeResultId).Type is var type && !CraftViewController.RecipeFilters.Contains(type))
+            .Select(recipe => recipe.Name);
+
+        Assert.Empty(outside);
+    }
+
     [Theory]
     [InlineData(100, 25, 0.75f)]
     [InlineData(4000, 3723, 0.06925f)]

@@ -1,0 +1,61 @@
+using Qel.Assets.Source.Features.Craft;
+using Qel.Assets.Source.Features.Craft.Payload;
+using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.Rewards;
+using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Json;
+using Qel.Assets.Source.Services.Text;
+using Qel.Assets.Source.Services.User;
+using Qel.Client.Tests.Services.User;
+
+namespace Qel.Client.Tests.Features;
+
+public sealed class CraftProgressTests
+{
+    [Fact]
+    public void A_refused_acceleration_lets_the_countdown_run_on_and_the_button_be_used_again()
+    {
+        var bases = new ItemBaseRepository();
+        bases.Add(new ItemBasePayload { ItemBaseId = 1, Type = ItemType.Recipe, RecipeResultId = 2 });
+        bases.Add(new ItemBasePayload { ItemBaseId = 2, Type = ItemType.Food });
+        var view = Fake.Create<ICraftProgressView>(out var slotView);
+        slotView.Returns["get_IsVisible"] = _ => true;
+        var countdowns = new List<string>();
+        slotView.Returns["SetProgressLabelText"] = args =>
+        {
+            countdowns.Add((string)args[0]!);
+            return null;
+        };
+        var icons = Fake.Create<IItemIconFactory>(out var iconCalls);
+        iconCalls.Returns["CreateItemIcon"] = args => Fake.Create<IItemIconViewController>(out _);
+        var api = Fake.Create<IApiService>(out var apiCalls);
+        apiCalls.Returns["Send"] = _ => Task.FromException<CraftResultResponsePayload>(new InvalidOperationException("Refused"));
+        var texts = Fake.Create<ILocalizationService>(out var textCalls);
+        textCalls.Returns["GetString"] = _ => new LocalizedString("Finish now");
+        var formatting = Fake.Create<ITextFormattingService>(out var formatCalls);
+        formatCalls.Returns["FormatCountdown"] = _ => "5m 0s";
+        var purchases = Fake.Create<IPurchaseConfirmationService>(out var purchaseCalls);
+        purchaseCalls.Returns["ShowPurchaseConfirmation"] = _ => Task.FromResult(new PurchaseConfirmationResult(true));
+        var users = new UserModelResolver();
+        users.Setup(UserModelTests.CreateModel());
+        var slot = new CraftProgressViewController(icons, api, bases, Fake.Create<IItemLocalizationService>(out _), users, formatting, texts, purchases, Fake.Create<IRewardService>(out _))
+        {
+            View = view,
+        };
+        slot.OnInit();
+        var craft = new JsonService(JsonSettings.Default).DeserializeObject<ActiveCraftPayload>(
+            """{"id":3,"recipe_id":1,"crafting_time":600,"remaining_time":300,"craft_accelerating_cost_per_second":0.05}""")!;
+        slot.Setup(0, craft);
+        countdowns.Clear();
+
+        slotView.Raise("AccelerateButtonClicked");
+        slot.Update();
+
+        Assert.Equal(["5m 0s"], countdowns);
+        Assert.True(slotView.Last("SetAccelerateButtonInteractable"));
+    }
+}
