@@ -49,8 +49,13 @@ public sealed class CraftRuleTests : IAsyncLifetime
             command.Wallet.Add(CurrencyType.Diamonds, 100);
             var active = new ActiveCraft
             {
-                Id = 7, RecipeId = Recipe, CreationTime = command.Now, CraftingTime = 600, CostPerSecond = CraftFeature.AccelerationCostPerSecond,
-                CostCurrency = CraftFeature.AccelerationCurrency, FinishTime = command.Now.AddSeconds(secondsLeft),
+                Id = 7,
+                RecipeId = Recipe,
+                CreationTime = command.Now,
+                CraftingTime = 600,
+                CostPerSecond = CraftFeature.AccelerationCostPerSecond,
+                CostCurrency = CraftFeature.AccelerationCurrency,
+                FinishTime = command.Now.AddSeconds(secondsLeft),
             };
             CraftFeature.State(command).Crafts.Add(active);
             return active.Id;
