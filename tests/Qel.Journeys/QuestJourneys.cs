@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.Quests;
@@ -7,6 +8,7 @@ using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Services.User;
+using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Quests;
 
@@ -33,7 +35,7 @@ public sealed class QuestJourneys
         game.Until(() => first.Status == QuestStatus.Finished, "the first quest's finish");
         Assert.True(quests.MainQuestFinished);
 
-        var gold = Model(game).GetCurrency(Assets.Source.Features.Currencies.CurrencyType.Gold);
+        var gold = Model(game).GetCurrency(CurrencyType.Gold);
         // The claim ends when the player collects what the reward screen shows.
         var claim = Task.CompletedTask;
         game.Finish(() =>
@@ -46,7 +48,7 @@ public sealed class QuestJourneys
         await claim;
         Assert.Equal(QuestStatus.Claimed, first.Status);
         Assert.Equal("PeltsForTheTanner", Definition(game, quests.GetActiveMainQuest()).QuestName);
-        game.Until(() => Model(game).GetCurrency(Assets.Source.Features.Currencies.CurrencyType.Gold) > gold, "the quest's gold");
+        game.Until(() => Model(game).GetCurrency(CurrencyType.Gold) > gold, "the quest's gold");
         game.AssertClientAgreesWithServer();
     }
 
@@ -139,16 +141,20 @@ public sealed class QuestJourneys
             hunter.Status = QuestStatus.Finished;
         }));
         var quests = game.Get<IQuestService>();
-        game.Pass(1);
+        game.See("QuestTracker");
         game.Tap("QuestTracker");
-        game.Pass(1);
         game.See("Rank 1");
+        game.See("Claim");
         game.SavePng("main-quest-window-last-of-rank");
 
+        // The claim's answer and the pushed finish of the town's automatic gift that it earns travel apart, so their reward
+        // screens may come in either order: collect what shows until the rank rises.
         game.Tap("Claim");
-        game.See("CollectRewards");
-        game.Tap("CollectRewards");
-        game.Until(() => Model(game).Rank == 2, "the new rank");
+        game.Until(() =>
+        {
+            CollectOne(game);
+            return Model(game).Rank == 2;
+        }, "the new rank");
 
         // The new rank screen lists what rank 2 opens, its rows entering one after another, and a tap closes it; the automatic
         // claim that the rise brought waits beneath it.
@@ -157,9 +163,8 @@ public sealed class QuestJourneys
         game.See("Gloam Caves");
         game.SavePng("new-rank-screen");
         game.Tap("NewRankOverlay");
-        game.Pass(1);
-        Assert.False(game.Sees("New rank!"));
-        CollectEveryReward(game);
+        game.Until(() => !game.Sees("New rank!"), "the new rank screen to close");
+        CollectEveryReward(game, () => quests.Quests.Any(quest => Definition(game, quest).QuestName == "TownWelcome" && quest.Status == QuestStatus.Claimed));
         game.See("Rank 3");
         game.See("Into the Gloam");
         game.SavePng("main-quest-window-new-rank");
@@ -176,6 +181,30 @@ public sealed class QuestJourneys
             game.CollectRewards();
             game.Pass(1);
         }
+    }
+
+    /// <summary>
+    /// Collects reward screens however late each shows, until what was awaited has arrived and the purse holds what the
+    /// server's then does.
+    /// </summary>
+    private static void CollectEveryReward(Game game, Func<bool> arrived)
+    {
+        long? owed = null;
+        game.Until(() =>
+        {
+            CollectOne(game);
+            if (!arrived())
+                return false;
+            owed ??= game.Server.Commands.Run(game.Player, command => command.Wallet.Amount(CurrencyType.Gold));
+            return !game.Sees("CollectRewards") && Model(game).GetCurrency(CurrencyType.Gold) == owed;
+        }, "every reward collected");
+    }
+
+    // One tap on a reward screen that can take it, unless the new rank screen covers it.
+    private static void CollectOne(Game game)
+    {
+        if (!game.Sees("New rank!") && game.Find("CollectRewards")?.FindInParents<Control>() is { IsUsable: true })
+            game.Tap("CollectRewards");
     }
 
     private static int Id(Qel.LocalServer.Core.CommandContext command, string name) =>

@@ -57,9 +57,14 @@ public sealed class VideoPlayerViewTests : ClientTest
         var playing = Play(view, [At(0, 5, "Long")]);
         Host.Pass(0.5);
 
-        view.SkipButton!.OnPointerClick(default);
-        view.SkipButton.OnPointerClick(default);
+        // Pressed on the game's thread, as a tap is, so that the fade's continuations run in its frames.
+        Host.Engine.Run(() =>
+        {
+            view.SkipButton!.OnPointerClick(default);
+            view.SkipButton.OnPointerClick(default);
+        });
         Host.Pass(2 * Fade + 0.1);
+        Until(() => playing.IsCompleted);
 
         Assert.True(playing.IsCompletedSuccessfully);
         Assert.False(view.VideoPlayer!.IsPlaying);
