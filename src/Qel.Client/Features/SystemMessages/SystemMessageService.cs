@@ -101,7 +101,13 @@ public sealed class SystemMessageService(IApiService apiService, IUserModelResol
 
     public void OnEvent(SystemMessagePayload eventData)
     {
-        _messages.Insert(0, eventData);
+        // A page asked for while the push was on its way may hold the message already: it counts, but is held and shown once.
+        var isHeld = eventData.Id is { } id && _messages.Any(message => message.Id == id);
+        if (!isHeld)
+        {
+            _messages.Insert(0, eventData);
+        }
+
         var userModel = UserModel;
         userModel.NumUnreadSystemMessages++;
         if (eventData.SystemMessageType == SystemMessageType.Gift)
@@ -110,6 +116,9 @@ public sealed class SystemMessageService(IApiService apiService, IUserModelResol
         }
 
         userModelResolver.UpdateUserModel(userModel, UserModelUpdate.SystemMessages);
-        SystemMessageReceived?.Invoke(this, new SystemMessageReceivedEventArgs(eventData));
+        if (!isHeld)
+        {
+            SystemMessageReceived?.Invoke(this, new SystemMessageReceivedEventArgs(eventData));
+        }
     }
 }

@@ -38,6 +38,21 @@ public sealed class SystemMessageServiceTests
     }
 
     [Fact]
+    public void A_pushed_message_that_a_page_already_brought_counts_but_is_held_and_announced_once()
+    {
+        var received = 0;
+        _service.SystemMessageReceived += (_, _) => received++;
+        _service.AddMessages([new SystemMessagePayload { Id = "gift", SystemMessageType = SystemMessageType.Gift }]);
+
+        _service.OnEvent(new SystemMessagePayload { Id = "gift", SystemMessageType = SystemMessageType.Gift });
+        _service.MarkMessagesAsRead(SystemMessageType.Gift);
+
+        Assert.Equal(["gift"], _service.Messages.Select(message => message.Id));
+        Assert.Equal((0, 1, 0), (_users.GetUserModel()!.NumUnreadSystemMessages, _service.NumUnclaimedGifts, received));
+        Assert.Empty(_calls.Errors);
+    }
+
+    [Fact]
     public async Task Reading_sends_once_and_a_counter_at_zero_is_left_alone_with_an_error()
     {
         var message = new SystemMessagePayload { Id = "7" };
