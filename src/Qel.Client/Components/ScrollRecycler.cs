@@ -15,8 +15,8 @@ public interface IScrollRecyclerDataProvider
 }
 
 /// <summary>
-/// Shows a long list of equally tall items with only the views that fit on screen. The content and the items need their pivots on
-/// their top edges.
+/// Shows a long list of equally tall items with only the views that fit on screen. The viewport, the content and the items need their
+/// pivots on their top edges.
 /// </summary>
 public sealed class ScrollRecycler : Component, ILateUpdatable
 {
@@ -69,8 +69,7 @@ public sealed class ScrollRecycler : Component, ILateUpdatable
             return;
         }
 
-        // How far the content's top has passed the viewport's top, whatever either is pivoted on.
-        var scrolled = ScrollRect.Content.LocalPosition.Y + ScrollRect.Content.Rect.Max.Y - ScrollRect.Viewport.Rect.Max.Y;
+        var scrolled = ScrollRect.Content.LocalPosition.Y + ScrollRect.Content.Rect.Max.Y;
         var first = (int)MathF.Floor((scrolled - PaddingTop + Spacing) / Stride);
         var end = first + (int)MathF.Ceiling(ScrollRect.Viewport.Size.Y / Stride) + 1;
         for (var index = first; index < end; index++)

@@ -10,18 +10,16 @@ public sealed class ScrollRecyclerTests : ClientTest, IScrollRecyclerDataProvide
     public int NumItems { get; private set; }
 
     [Theory]
-    [InlineData(100, new[] { 89 }, "0 1 2 3 4 5", 1f)]
-    [InlineData(100, new[] { 90 }, "1 2 3 4 5 6", 1f)]
-    [InlineData(100, new[] { 500, 400 }, "4 5 6 7 8 9 10", 1f)]
-    [InlineData(100, new[] { 500, 400, 300 }, "3 4 5 6 7 8 9", 1f)]
-    [InlineData(3, new[] { 0 }, "0 1 2", 1f)]
-    [InlineData(100, new[] { 0 }, "0 1 2 3 4 5", 0.5f)]
-    [InlineData(100, new[] { 90 }, "1 2 3 4 5 6", 0f)]
-    public void Only_the_items_in_view_exist(int items, int[] scrolledTo, string expected, float viewportPivot)
+    [InlineData(100, new[] { 89 }, "0 1 2 3 4 5")]
+    [InlineData(100, new[] { 90 }, "1 2 3 4 5 6")]
+    [InlineData(100, new[] { 500, 400 }, "4 5 6 7 8 9 10")]
+    [InlineData(100, new[] { 500, 400, 300 }, "3 4 5 6 7 8 9")]
+    [InlineData(3, new[] { 0 }, "0 1 2")]
+    public void Only_the_items_in_view_exist(int items, int[] scrolledTo, string expected)
     {
         var viewport = Host.Engine.EntryScene.Add(SceneObject.CreateRect("List")).Add<ScrollView>();
         viewport.RectTransform.Size = new Vector2(400, 450);
-        viewport.RectTransform.Pivot = new Vector2(0.5f, viewportPivot);
+        viewport.RectTransform.Pivot = Vector2.UnitY;
         viewport.Content = InstantiateItem(viewport.RectTransform);
         NumItems = items;
         viewport.SceneObject.Add(new ScrollRecycler { ItemHeight = 80, Spacing = 20, PaddingTop = 10, PaddingBottom = 10 }).SetDataProvider(this);
