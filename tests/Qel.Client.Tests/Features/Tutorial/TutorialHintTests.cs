@@ -110,15 +110,22 @@ public sealed class TutorialHintTests : IDisposable
     {
         var (broken, _) = Hint("""[{"condition_type":0,"condition_data":{"class_id":8,"level":1}}]""");
         var (empty, _) = Hint("[]");
+        var (malformed, _) = Hint("[{");
+        _quest.Status = QuestStatus.Started;
+        Raise(nameof(IQuestService.QuestStarted), new UserQuestStartedEventArgs(_quest));
 
         Assert.False(broken.HintContainer!.ActiveSelf);
         Assert.False(empty.HintContainer!.ActiveSelf);
+        Assert.False(malformed.HintContainer!.ActiveSelf);
         Assert.Equal(
             [
                 "error Tutorial Hint failed to evaluate condition CharacterLevel: User model does not have character with id: 8",
                 "warning Failed to evaluate tutorial hint, no conditions or condition providers",
+                "error Tutorial Hint failed to read its conditions",
+                "error Tutorial Hint failed to evaluate condition CharacterLevel: User model does not have character with id: 8",
+                "warning Failed to evaluate tutorial hint, no conditions or condition providers",
             ],
-            _logged);
+            _logged.Select(line => line.StartsWith("error Tutorial Hint failed to read", StringComparison.Ordinal) ? line[..line.IndexOf(':')] : line));
     }
 
     [Fact]

@@ -64,11 +64,30 @@ public sealed class TutorialHintViewController(
         }
     }
 
+    private bool _conditionsUnreadable;
+
     private void Recheck() => View.SetHintVisible(Outcome());
 
     private bool Outcome()
     {
-        var conditions = View.Conditions;
+        if (_conditionsUnreadable)
+        {
+            return false;
+        }
+
+        TutorialHintCondition[] conditions;
+        try
+        {
+            conditions = View.Conditions;
+        }
+        catch (Exception exception)
+        {
+            // Read again on every event it would throw again: log it once and keep the hint hidden.
+            _conditionsUnreadable = true;
+            logService.LogError(exception, "Tutorial Hint failed to read its conditions");
+            return false;
+        }
+
         var providers = View.ConditionProviders;
         if (conditions.Length == 0 && providers.Length == 0)
         {
