@@ -11,6 +11,7 @@ using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
+using Qel.LocalServer.Dungeons;
 using Qel.LocalServer.Quests;
 
 namespace Qel.Journeys;
@@ -191,7 +192,8 @@ public sealed class TutorialJourneys
         game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed && Status(game, HeroLevel) == QuestStatus.Started, "the next stage's quest");
         game.Back();
         game.Until(() => Current<Assets.Source.Features.WorldMap.Navigation.WorldMapNavigationRequest>(game), "the map");
-        // The Knight's experience from the battles after the restart is what the client loads next.
+        // The battles go on earning after the restart; stopping them lets the client load the Knight's final experience.
+        game.Change(command => DungeonSessions.State(command).Sessions.Clear());
         game.RestartGame();
         game.UntilLoaded();
     }
