@@ -165,7 +165,7 @@ public sealed class TutorialJourneys
     public async Task A_replay_after_the_heroes_were_sent_reports_the_event_instead_of_waiting_for_the_roster()
     {
         await using var game = await Load(Saves.FirstStart);
-        game.Tap("Skip");
+        SkipTheFilm(game);
         CloseNotice(game);
         TapOn(game, "Save");
         game.Tap("Save");
@@ -185,7 +185,7 @@ public sealed class TutorialJourneys
 
         game.RestartGame();
         game.UntilLoaded();
-        game.Tap("Skip");
+        SkipTheFilm(game);
         CloseNotice(game);
         TapOn(game, "Save");
         game.Tap("Save");
@@ -196,6 +196,14 @@ public sealed class TutorialJourneys
         game.Change(command => DungeonSessions.State(command).Sessions.Clear());
         game.RestartGame();
         game.UntilLoaded();
+    }
+
+    // The film takes a moment to go once skipped; the news window comes up beneath it.
+    private static void SkipTheFilm(Game game)
+    {
+        game.See("Skip");
+        game.Tap("Skip");
+        game.Pass(2);
     }
 
     private static async Task<Game> Load(Save save)
