@@ -170,6 +170,9 @@ public sealed class GuildEnrollmentViewController(IControllerFactory controllerF
 
     private void ShowTab(GuildEnrollmentViewTabType tab)
     {
+        if (tab == GuildEnrollmentViewTabType.GuildList)
+            _guildListController?.View.PlaceInArea(null);
+
         _guildListController?.SetActive(tab == GuildEnrollmentViewTabType.GuildList);
         _guildCreationController?.SetActive(tab == GuildEnrollmentViewTabType.GuildCreation);
     }

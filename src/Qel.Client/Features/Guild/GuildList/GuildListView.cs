@@ -1,3 +1,4 @@
+using System.Numerics;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Rendering;
@@ -28,6 +29,11 @@ public sealed class GuildListView : View, IGuildListView
 
     [TemplateField]
     public Components.DynamicRects.DynamicRectList? ListLayout { get; set; }
+
+    [TemplateField(Required = true)]
+    public RectTransform? Panel { get; set; }
+
+    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 OffsetMin, Vector2 OffsetMax)? _templatePlace;
 
     public event EventHandler SubmitSearchButtonClicked
     {
@@ -60,6 +66,19 @@ public sealed class GuildListView : View, IGuildListView
     public void ShowNoGuildsFoundLabel() => NoGuildsFoundLabel!.SetActive(true);
 
     public void HideNoGuildsFoundLabel() => NoGuildsFoundLabel!.SetActive(false);
+
+    // The area is a full-screen canvas's child, as the list's panel is, so its anchors and offsets carry over as they stand.
+    public void PlaceInArea(RectTransform? area)
+    {
+        _templatePlace ??= (Panel!.AnchorMin, Panel.AnchorMax, Panel.OffsetMin, Panel.OffsetMax);
+        var (anchorMin, anchorMax, offsetMin, offsetMax) = area is null
+            ? _templatePlace.Value
+            : (area.AnchorMin, area.AnchorMax, area.OffsetMin, area.OffsetMax);
+        Panel!.AnchorMin = anchorMin;
+        Panel.AnchorMax = anchorMax;
+        Panel.OffsetMin = offsetMin;
+        Panel.OffsetMax = offsetMax;
+    }
 
     protected override void OnCreated() => CountryFlagButtonView!.Icon?.SceneObject.SetActive(true);
 }

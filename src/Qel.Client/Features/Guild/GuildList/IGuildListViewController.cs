@@ -19,6 +19,9 @@ public interface IGuildListView : IView
     void HideLoadingSpinner();
     void ShowNoGuildsFoundLabel();
     void HideNoGuildsFoundLabel();
+
+    /// <summary>Lays the list's panel over the given area of the showing screen; none puts it back where its template has it.</summary>
+    void PlaceInArea(RectTransform? area);
 }
 
 public interface IGuildListViewController : IViewController<IGuildListView>

@@ -20,6 +20,10 @@ public interface IGuildView : IView
     IGuildVaultsView GuildVaultsView { get; }
     IGuildInformationView GuildInformationView { get; }
     IGuildBossesView GuildCastlesView { get; }
+
+    /// <summary>Where the shared guild list lies on this screen: under the tab bar.</summary>
+    RectTransform GuildListArea { get; }
+
     void SetActiveTab(int tabIndex);
     void SetGuildNameLabelText(string name);
     void SetGuildLevelLabelText(string text);
@@ -63,6 +67,11 @@ public sealed class GuildView : View, IGuildView
 
     [TemplateField(Required = true)]
     public GuildBossesView? GuildCastles { get; set; }
+
+    [TemplateField(Required = true)]
+    public RectTransform? GuildListAreaRect { get; set; }
+
+    public RectTransform GuildListArea => GuildListAreaRect!;
 
     public IGuildFlagView GuildFlagView => GuildFlag!.Find<IGuildFlagView>() ?? throw new InvalidOperationException($"{GuildFlag} carries no guild flag view");
 

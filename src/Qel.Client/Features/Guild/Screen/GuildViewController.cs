@@ -219,6 +219,9 @@ public sealed class GuildViewController(
     {
         _guildVaultsViewController?.SetActive(tab == GuildViewTabType.Vaults);
         _guildInformationViewController?.SetActive(tab == GuildViewTabType.Information);
+        if (tab == GuildViewTabType.Search)
+            _guildListViewController?.View.PlaceInArea(View.GuildListArea);
+
         _guildListViewController?.SetActive(tab == GuildViewTabType.Search);
         _guildBossesViewController?.SetActive(tab == GuildViewTabType.Castles);
     }
