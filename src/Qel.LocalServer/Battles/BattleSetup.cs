@@ -14,6 +14,9 @@ public sealed record BattleSetup(IReadOnlyList<BaseBattleCharacterPayload> Group
 
     public bool IsBossFight { get; init; }
 
+    /// <summary>The battle time after which nothing more happens, in seconds: a mode with a time limit of its own sets it.</summary>
+    public float TimeLimit { get; init; } = Fight.MaxBattleTime;
+
     /// <summary>Scales the experience that a killed monster shows on the heroes, for bonuses that the mode grants.</summary>
     public float ExperienceScale { get; init; } = 1;
 }

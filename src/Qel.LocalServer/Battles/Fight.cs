@@ -66,7 +66,7 @@ internal sealed class Fight
     {
         var meta = _all.Select(Prepare).ToArray();
         var events = 0;
-        while (_groupA.Any(unit => unit.IsAlive) && _groupB.Any(unit => unit.IsAlive) && NextEvent() is { } next && next.Time <= MaxBattleTime)
+        while (_groupA.Any(unit => unit.IsAlive) && _groupB.Any(unit => unit.IsAlive) && NextEvent() is { } next && next.Time <= _setup.TimeLimit)
         {
             if (++events > MaxEvents)
             {

@@ -168,7 +168,11 @@ public static class GuildBosses
 
         SingleBattles.SingleBattles.SaveFormation(command, BattleType.GuildBoss, characters);
         var monsters = Standing(command, stage, boss);
-        var outcome = Battles.Battles.Simulate(command, new Battles.BattleSetup(heroes, monsters, SingleBattles.SingleBattles.Seed(command, bossId)) { IsBossFight = true });
+        var outcome = Battles.Battles.Simulate(command, new Battles.BattleSetup(heroes, monsters, SingleBattles.SingleBattles.Seed(command, bossId))
+        {
+            IsBossFight = true,
+            TimeLimit = Guilds.Settings(command).MaxGuildBossBattleTime,
+        });
         foreach (var (heroId, experience) in outcome.ExperienceByHero)
         {
             if (command.State.Characters.FirstOrDefault(character => character.Id == heroId) is { } hero)

@@ -78,6 +78,19 @@ public sealed class BattleSimulatorTests : IDisposable
     }
 
     [Fact]
+    public void A_time_limit_of_the_mode_ends_the_battle_there_and_leaves_it_lost()
+    {
+        const float limit = 12;
+        var full = _simulator.Simulate(new BattleSetup(Heroes(1, 1), Monsters("Mosswood", true), 5) { IsBossFight = true });
+        var cut = _simulator.Simulate(new BattleSetup(Heroes(1, 1), Monsters("Mosswood", true), 5) { IsBossFight = true, TimeLimit = limit });
+
+        Assert.True(full.Battle.Actions!.Max(action => action.BattleTime) > limit, "the fight outlasts the limit");
+        Assert.All(cut.Battle.Actions!, action => Assert.True(action.BattleTime <= limit, $"an action at {action.BattleTime}"));
+        Assert.False(cut.IsWon);
+        BattleRecordRules.Check(cut.Battle);
+    }
+
+    [Fact]
     public void The_battle_never_changes_the_records_it_was_given()
     {
         var heroes = Heroes(2, 1);
