@@ -136,6 +136,7 @@ public sealed class GuildBossesViewController(
     private GuildBossStagePayload[] _guildBossStages = [];
     private Dictionary<int, GuildBossPayload> _guildBossesByStageId = [];
     private bool _claimingSeasonRewards;
+    private bool _scrollPending;
 
     public int NumItems => _guildBossStages.Length;
 
@@ -182,15 +183,22 @@ public sealed class GuildBossesViewController(
 
         SetupHeader();
         CheckClaimSeasonRewards().FireAndForget();
+        _scrollPending = true;
         if (View.IsVisible)
             BindList(guild);
     }
 
-    // A hidden list has no size to place rows by, so the rows are bound when the tab shows.
+    // A hidden list has no size to place rows by, so the rows are bound, and the list scrolled to the next stage once per
+    // set-up, when the tab shows; switching back to the tab keeps where the player had scrolled.
     private void BindList(GuildPayload guild)
     {
         View.SetScrollRecyclerDataProvider(this);
-        ScrollToNextStage(guild);
+        if (_scrollPending)
+        {
+            ScrollToNextStage(guild);
+            _scrollPending = false;
+        }
+
         View.ListItemScrollRecycler.CheckUpdateItems();
     }
 
