@@ -2,6 +2,7 @@ using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Guild.Bosses;
+using Qel.Assets.Source.Features.Guild.Castles;
 using Qel.Assets.Source.Features.Guild.MemberList;
 using Qel.Assets.Source.Features.Guild.RequestList;
 using Qel.Assets.Source.Repositories.ItemBases;
@@ -31,7 +32,7 @@ public sealed class GuildHallJourneys
         var card = game.See("Fire");
         Assert.False(Part(card, "Fight").ActiveInHierarchy);
         game.Tap(Part(card, "Open"), "Open");
-        game.See("Vault of fire");
+        game.See("Vault of Fire");
         game.See("Energy: 0/120");
         game.SavePng("guild-vault");
         var stones = Stones(game, model);
@@ -126,6 +127,14 @@ public sealed class GuildHallJourneys
         Assert.NotEqual(Color.White, Part(Part(Row(game, 1), "Chest"), "Icon").Find<Image>()!.Color);
         game.SavePng("guild-castles-next-stage");
         game.AssertClientAgreesWithServer();
+
+        // Another tab and back: the list stays where the player dragged it.
+        var list = Row(game, 1).FindInParents<GuildBossesView>()!;
+        var scrolled = list.ScrollContentPosition;
+        game.Tap("VaultsTab");
+        game.Tap("CastlesTab");
+        game.Pass(0.5);
+        Assert.Equal(scrolled, list.ScrollContentPosition, 1);
 
         // The season ends while the player is elsewhere; the next opening of the guild claims its reward.
         game.Tap("WorldMap");
