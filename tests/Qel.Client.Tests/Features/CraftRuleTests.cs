@@ -73,7 +73,7 @@ public class CraftRuleTests
     {
         var costs = Costs((1, 200), (2, 400), (4, 800));
 
-        var price = EnchantmentViewController.GetEnchantmentCosts(new ItemPayload { Level = level, EnchantmentAttempts = attempts }, costs, new ServerSettings());
+        var price = Enchanter(costs: costs).GetEnchantmentCosts(new ItemPayload { Level = level, EnchantmentAttempts = attempts });
 
         Assert.Equal([(pricedAttempt, CurrencyType.Gold, gold), (pricedAttempt, CurrencyType.NeutralDust, gold / 20)],
             price.Select(row => (row.Attempt, row.Currency, row.Amount)));
@@ -87,7 +87,7 @@ public class CraftRuleTests
             TranscendedItemEnchantmentCosts = [new TtranscendedItemEnchantmentCostPayload { CurrencyType = CurrencyType.Gold, CurrencyAmount = 5000 }],
         };
 
-        var price = EnchantmentViewController.GetEnchantmentCosts(new ItemPayload { Level = 6, EnchantmentAttempts = 7 }, Costs((1, 200)), settings);
+        var price = Enchanter(costs: Costs((1, 200)), settings: settings).GetEnchantmentCosts(new ItemPayload { Level = 6, EnchantmentAttempts = 7 });
 
         Assert.Equal([(0, CurrencyType.Gold, 5000)], price.Select(row => (row.Attempt, row.Currency, row.Amount)));
     }
@@ -110,7 +110,7 @@ public class CraftRuleTests
             new() { ItemId = 7, ItemBaseId = 20, Level = 2 },
         ];
 
-        Assert.Equal([5, 3, 6, 2, 1, 7], EnchantmentViewController.GetEnchantableItems(stash, bases).Select(item => item.ItemId));
+        Assert.Equal([5, 3, 6, 2, 1, 7], Enchanter(bases, stash: stash).GetEnchantableItems().Select(item => item.ItemId));
     }
 
     [Theory]
@@ -120,6 +120,32 @@ public class CraftRuleTests
     [InlineData(1f, "100%")]
     public void A_chance_reads_as_its_whole_percent_cut_toward_zero(float chance, string text) =>
         Assert.Equal(text, TranscendItemCommonPropertyView.FormatChance(chance));
+
+    // The enchantment tab over a player whose stash holds the given items; what its rules do not read is faked.
+    private static EnchantmentViewController Enchanter(
+        ItemBaseRepository? bases = null, EnchantmentCostRepository? costs = null, ServerSettings? settings = null, ItemPayload[]? stash = null)
+    {
+        var model = Qel.Client.Tests.Services.User.UserModelTests.CreateModel();
+        foreach (var item in model.Stash.Items.ToList())
+            model.Stash.RemoveItem(item.ItemId!.Value);
+
+        model.Stash.AddItems(stash ?? []);
+        var users = new Assets.Source.Services.User.UserModelResolver();
+        users.Setup(model);
+        var settingsService = new ServerSettingsService();
+        settingsService.SetSettings(settings ?? new ServerSettings());
+        return new EnchantmentViewController(
+            bases ?? new ItemBaseRepository(), Fake.Create<Assets.Source.Services.Localization.ILocalizationService>(out _),
+            Fake.Create<Assets.Source.Features.Item.ItemIcon.IItemIconFactory>(out _), Fake.Create<Assets.Source.Services.Localization.Entities.IItemLocalizationService>(out _),
+            costs ?? new EnchantmentCostRepository(), Fake.Create<Assets.Source.Features.Currencies.ICurrencyIconAssetResolver>(out _),
+            Fake.Create<Assets.Source.Features.UIAssets.IUIAssetResolver>(out _), new ItemProperyBaseRepository(),
+            Fake.Create<Assets.Source.Features.Item.IItemPropertyService>(out _), Fake.Create<Assets.Source.Services.Log.ILogService>(out _),
+            Fake.Create<Assets.Source.Features.ItemSelection.IItemSelectionWindowResolver>(out _), users,
+            Fake.Create<Assets.Source.Features.ConfirmationWindow.IConfirmationWindowResolver>(out _), Fake.Create<Assets.Source.Services.Api.IApiService>(out _),
+            Fake.Create<Assets.Source.Services.Navigation.INavigationService>(out _), Fake.Create<Assets.Source.Services.Text.ITextFormattingService>(out _),
+            Fake.Create<Assets.Source.Services.Audio.IAudioService>(out _), Fake.Create<Assets.Source.Services.Localization.IViewLocalizationService>(out _),
+            Fake.Create<Assets.Source.Services.PlayerPrefs.IPlayerPrefsService>(out _), settingsService);
+    }
 
     private static EnchantmentCostRepository Costs(params (int Attempt, int Gold)[] rows)
     {

@@ -97,9 +97,9 @@ public interface IAttackerListWindowNavigationRequestHandler : INavigationReques
 public sealed class AttackerListWindowNavigationRequestHandler(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
     : IAttackerListWindowNavigationRequestHandler
 {
-    public const string ViewTemplate = "AttackerListWindowCanvas";
+    private const string _viewTemplate = "AttackerListWindowCanvas";
 
-    private readonly WindowCreator<IAttackerListWindowViewController, IAttackerListWindowView> _window = new(uiAssetResolver, controllerFactory, engine, ViewTemplate);
+    private readonly WindowCreator<IAttackerListWindowViewController, IAttackerListWindowView> _window = new(uiAssetResolver, controllerFactory, engine, _viewTemplate);
 
     public async Task Handle(AttackerListWindowNavigationRequest navigationRequest, IProgress<float>? progress)
     {

@@ -120,29 +120,34 @@ public sealed class EnchantmentViewController(
     }
 
     /// <summary>The stash's enchantable items: highest grade first, then highest base id, lowest level, fewest attempts; ties keep stash order.</summary>
-    public static IEnumerable<ItemPayload> GetEnchantableItems(IEnumerable<ItemPayload> stash, IItemBaseRepository itemBases) =>
-        stash.Where(item => AvailableItemTypes.Contains(itemBases.GetById(item.ItemBaseId).Type))
+    public IEnumerable<ItemPayload> GetEnchantableItems() =>
+        UserModel.Stash.Items.Where(item => AvailableItemTypes.Contains(itemBaseRepository.GetById(item.ItemBaseId).Type))
             .OrderByDescending(item => item.Grade)
             .ThenByDescending(item => item.ItemBaseId)
             .ThenBy(item => item.Level)
             .ThenBy(item => item.EnchantmentAttempts);
 
-    public static bool IsEnchantablePropertyType(PropertyType propertyType) => propertyType == PropertyType.Common;
+    public bool IsEnchantablePropertyType(PropertyType propertyType) => propertyType == PropertyType.Common;
 
-    /// <summary>The price of the item's next enchantment.</summary>
-    public static IReadOnlyList<EnchantmentCostPayload> GetEnchantmentCosts(ItemPayload item, IEnchantmentCostRepository costs, ServerSettings settings) =>
-        item.TranscendLevel < FirstTranscendLevel
-            ? costs.GetByAttemptNumber(item.EnchantmentAttempts + 1)
-            : [.. settings.TranscendedItemEnchantmentCosts.Select(cost => new EnchantmentCostPayload { Attempt = 0, Currency = cost.CurrencyType, Amount = cost.CurrencyAmount })];
-
-    public static bool HasEnoughCurrency(IUserModel model, IEnumerable<EnchantmentCostPayload> costs) =>
-        costs.All(cost => model.GetCurrency(cost.Currency) >= cost.Amount);
+    public bool HasEnoughCurrency(IEnumerable<EnchantmentCostPayload> costs)
+    {
+        var model = UserModel;
+        return costs.All(cost => model.GetCurrency(cost.Currency) >= cost.Amount);
+    }
 
     public int GetNumEnchantableProperties() =>
         _item?.Properties.Count(property => IsEnchantablePropertyType(itemPropertyBaseRepository.GetById(property.PropertyId).Type)) ?? 0;
 
+    /// <summary>The price of the shown item's next enchantment.</summary>
     public IReadOnlyList<EnchantmentCostPayload> GetEnchantmentCosts() =>
-        GetEnchantmentCosts(_item ?? throw new InvalidOperationException("No item is shown"), enchantmentCostRepository, serverSettingsResolver.GetSettings());
+        GetEnchantmentCosts(_item ?? throw new InvalidOperationException("No item is shown"));
+
+    // The price of an item's next enchantment; after an answer, that of the enchantment just made, whatever the tab shows now.
+    internal IReadOnlyList<EnchantmentCostPayload> GetEnchantmentCosts(ItemPayload item) =>
+        item.TranscendLevel < FirstTranscendLevel
+            ? enchantmentCostRepository.GetByAttemptNumber(item.EnchantmentAttempts + 1)
+            : [.. serverSettingsResolver.GetSettings().TranscendedItemEnchantmentCosts.Select(cost =>
+                new EnchantmentCostPayload { Attempt = 0, Currency = cost.CurrencyType, Amount = cost.CurrencyAmount })];
 
     /// <summary>"200 Gold, 10 Neutral dust": each amount as a plain number and its currency's name.</summary>
     public string GetLocalizedCostList(IEnumerable<EnchantmentCostPayload> costs) =>
@@ -155,7 +160,7 @@ public sealed class EnchantmentViewController(
         var request = new ApiRequestBuilder().Post(EnchantApiRoute).WithFormDataParam("item_property_id", property.ItemPropertyId!.Value).Build();
         var answer = await apiService.Send<EnchantItemApiResponsePayload>(request);
         var model = UserModel;
-        foreach (var cost in GetEnchantmentCosts(item, enchantmentCostRepository, serverSettingsResolver.GetSettings()).ToList())
+        foreach (var cost in GetEnchantmentCosts(item).ToList())
         {
             model.RemoveCurrency(cost.Currency, cost.Amount);
         }
@@ -195,7 +200,7 @@ public sealed class EnchantmentViewController(
         View.SetItemInfoPanelVisible(true);
         var price = GetEnchantmentCosts();
         SetupItemInfo(price);
-        _canEnchant = HasEnoughCurrency(UserModel, price);
+        _canEnchant = HasEnoughCurrency(price);
         await SetupProperties();
         await SetupInfoBlock();
         View.RebuildDynamicRect();
@@ -310,7 +315,7 @@ public sealed class EnchantmentViewController(
     {
         var filter = (ItemType)playerPrefsService.GetInt(DefaultItemSelectionFilterKey, (int)ItemType.MagicWeapon);
         var window = await itemSelectionWindowResolver.GetItemSelectionWindow();
-        var request = new ItemSelectionRequest(GetEnchantableItems(UserModel.Stash.Items, itemBaseRepository).ToList(), _item, windowTitleText: null,
+        var request = new ItemSelectionRequest(GetEnchantableItems().ToList(), _item, windowTitleText: null,
             showSelectButton: true, showCraftButton: false, closeWindowOnSelection: true, enabledItemTypeFilters: AvailableItemTypes, defaultItemTypeFilter: filter);
         var result = await window.Show(request);
         playerPrefsService.SetInt(DefaultItemSelectionFilterKey, (int)(result.LastSelectedFilter ?? ItemType.MagicWeapon));

@@ -178,7 +178,7 @@ public sealed class GuildBossesListItemViewController(
     : ViewController<IGuildBossesListItemView>, IGuildBossesListItemViewController, IDisposable
 {
     public const string GuildBossStageLocalizationKey = "GuildBoss.StageLocalizationKey";
-    private const string DungeonListItemBackgroundFormat = "dungeon_list_item_{0}";
+    private const string _dungeonListItemBackgroundFormat = "dungeon_list_item_{0}";
 
     private GuildBossStagePayload? _guildBossStage;
     private GuildBossPayload? _guildBoss;
@@ -229,7 +229,7 @@ public sealed class GuildBossesListItemViewController(
         View.SetBattleButtonInteractible(guildBossService.SeasonsEnabled && guildBossService.IsActiveSeason && guildBossService.GetNumGuildBossAttempts() > 0);
 
         var dungeon = dungeonRepository.GetById(guildBossStage.DungeonId);
-        View.SetBackgroundImageSprite(uiAssetResolver.GetSprite(string.Format(System.Globalization.CultureInfo.InvariantCulture, DungeonListItemBackgroundFormat, dungeon.Name)));
+        View.SetBackgroundImageSprite(uiAssetResolver.GetSprite(string.Format(System.Globalization.CultureInfo.InvariantCulture, _dungeonListItemBackgroundFormat, dungeon.Name)));
         View.SetBlackoutVisible(guildBoss is null);
     }
 

@@ -128,7 +128,7 @@ public sealed class GuildMemberListItemView : View, IGuildMemberListItemView
 public sealed class GuildMemberListItemViewController(ILocalizationService localizationService, IPlayerAvatarFactory playerAvatarFactory)
     : ViewController<IGuildMemberListItemView>, IGuildMemberListItemViewController, IDisposable
 {
-    public const string StageLocalizationKey = "GuildMemberInfo.Stage";
+    public static readonly LocalizationKey _stageLocalizationKey = "GuildMemberInfo.Stage";
 
     private IPlayerAvatarViewController? _playerAvatar;
 
@@ -147,7 +147,7 @@ public sealed class GuildMemberListItemViewController(ILocalizationService local
         _playerAvatar.SetAvatar(guildMemberInfo.AvatarId, guildMemberInfo.AvatarFrame);
         View.SetPlayerNameLabel(guildMemberInfo.PlayerName ?? "");
         View.SetPlayerRankLabel(localizationService.GetString(LocalizationKey.FromEnum(guildMemberInfo.Rank)).ToString());
-        View.SetPlayerStageLabel(localizationService.GetString(StageLocalizationKey, ("stageId", guildMemberInfo.StageId)).ToString());
+        View.SetPlayerStageLabel(localizationService.GetString(_stageLocalizationKey, ("stageId", guildMemberInfo.StageId)).ToString());
         View.SetPlayerInvestmentLabel(guildMemberInfo.TotalInvestment.ToString(CultureInfo.InvariantCulture));
     }
 
