@@ -80,6 +80,79 @@ public sealed class StashJourneys
         game.AssertClientAgreesWithServer();
     }
 
+    [Fact]
+    public async Task Smelting_from_the_stash_shows_the_new_item_and_its_sale_sells_that_item_not_the_shards()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = Model(game);
+        var shards = Entry(game, "AmberShard");
+        var (count, required) = (shards.Count, game.Get<IItemBaseRepository>().GetById(shards.ItemBaseId).MinimumCollectibles!.Value);
+        var staffs = IdsOf(game, "SturdyStaff");
+
+        OpenSupplies(game);
+        TapIcon(game, "AmberShard");
+        game.Tap("Smelt");
+        game.Until(() => IdsOf(game, "SturdyStaff").Count > staffs.Count, "the smelted staff");
+        var staff = model.Stash.GetItem(IdsOf(game, "SturdyStaff").Except(staffs).Single());
+        Assert.Equal(count - required, shards.Count);
+        game.See("Sell");
+        Assert.Contains(DetailsIcons(game), icon => icon.IconImage.Sprite?.Name == "SturdyStaff");
+        game.SavePng("stash-smelted");
+        game.AssertClientAgreesWithServer();
+
+        var gold = model.GetCurrency(CurrencyType.Gold);
+        game.Tap("Sell");
+        game.Until(() => !model.Stash.HasItem(staff.ItemId!.Value) && model.GetCurrency(CurrencyType.Gold) == gold + staff.Price, "the staff's sale");
+        Assert.Equal(count - required, shards.Count);
+        game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
+    public async Task A_refine_in_the_window_that_a_smelt_opened_sells_the_refined_item_at_its_own_price()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = Model(game);
+        var shards = Entry(game, "AmberShard");
+        var staffs = IdsOf(game, "SturdyStaff");
+
+        OpenSupplies(game);
+        TapIcon(game, "AmberShard");
+        game.Tap("Smelt");
+        game.Until(() => IdsOf(game, "SturdyStaff").Count > staffs.Count, "the smelted staff");
+        var id = IdsOf(game, "SturdyStaff").Except(staffs).Single();
+        var refine = game.Get<Assets.Source.Features.RefineService.IRefineItemService>();
+        game.See("Refine");
+        game.Tap("Refine");
+        game.Until(() => refine.TryGetRefinementLevel(model.Stash.GetItem(id), out var level) && level == 2, "the refine");
+        var refined = model.Stash.GetItem(id);
+        var shardCount = shards.Count;
+
+        var gold = model.GetCurrency(CurrencyType.Gold);
+        game.Tap("Sell");
+        game.Until(() => !model.Stash.HasItem(id) && model.GetCurrency(CurrencyType.Gold) == gold + refined.Price, "the refined staff's sale");
+        Assert.Equal(shardCount, shards.Count);
+        game.AssertClientAgreesWithServer();
+    }
+
+    private static void OpenSupplies(Game game)
+    {
+        game.Tap("Stash");
+        game.See("Gear");
+        game.Pass(0.5);
+        game.Tap("Consumable");
+        game.Pass(0.5);
+    }
+
+    private static List<int> IdsOf(Game game, string name)
+    {
+        var itemBase = game.Get<IItemBaseRepository>().GetAll().Single(candidate => candidate.Name == name);
+        return [.. Model(game).Stash.Items.Where(item => item.ItemBaseId == itemBase.ItemBaseId).Select(item => item.ItemId!.Value)];
+    }
+
+    private static IEnumerable<ItemIconView> DetailsIcons(Game game) =>
+        View<ItemDetailsWindowView>(game).SceneObject.SelfAndDescendants().Select(sceneObject => sceneObject.Find<ItemIconView>())
+            .OfType<ItemIconView>();
+
     private static IUserModel Model(Game game) => game.Get<IUserModelResolver>().GetUserModel()!;
 
     private static ItemPayload Entry(Game game, string name)

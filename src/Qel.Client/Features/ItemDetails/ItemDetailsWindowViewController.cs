@@ -169,7 +169,7 @@ public sealed class ItemDetailsWindowViewController(
         }
 
         var close = (Action)(() => Close(tcs, new ItemInstanceDetailsWindowResult()));
-        SellButtonClickedHandler = () => HandleSellButtonClicked(tcs);
+        SellButtonClickedHandler = () => HandleSellButtonClicked(item, tcs);
         OkButtonClickedHandler = close;
         OverlayClickedHandler = close;
         UseButtonClickedHandler = () => HandleUseButtonClicked(item, itemBase, tcs).FireAndForget();
@@ -318,8 +318,8 @@ public sealed class ItemDetailsWindowViewController(
         Hide();
     }
 
-    private void HandleSellButtonClicked(TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) =>
-        Close(tcs, new ItemInstanceDetailsWindowResult(true, _numItemsSelected));
+    private void HandleSellButtonClicked(ItemPayload item, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) =>
+        Close(tcs, new ItemInstanceDetailsWindowResult(true, _numItemsSelected, item));
 
     private async Task HandleUseButtonClicked(ItemPayload item, ItemBasePayload itemBase, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs)
     {

@@ -239,6 +239,18 @@ public sealed class StashWindowViewController(
             return;
         }
 
+        // The bulk list does not redraw while it is on, so the details window must not open over it: a tap ticks instead.
+        if (_bulkSelectionActivated)
+        {
+            if (ItemCanBeSelected(entry))
+            {
+                icon.SetSelectToggleOn(!icon.IsSelected);
+                OnItemIconSelected(icon.IsSelected);
+            }
+
+            return;
+        }
+
         var source = icon.CenterPosition;
         var request = new ItemInstanceDetailsWindowRequest(itemBase, entry, allowInteraction: true, source, showLockToggle: true,
             showChangeEquipmentButton: false, closeOnUnequip: false);
@@ -250,7 +262,7 @@ public sealed class StashWindowViewController(
         }
 
         // Smelting and refining show another entry in the same window: sell the one shown when Sell was pressed.
-        var sold = request.ItemPayload;
+        var sold = result.SoldItemPayload ?? request.ItemPayload;
         await apiService.Send(new ApiRequestBuilder().Post(_sellItemsApiPath)
             .WithFormDataParam("item_id", sold.ItemId?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "")
             .WithFormDataParam("count", result.NumItemsSelected)
