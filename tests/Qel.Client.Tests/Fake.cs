@@ -21,6 +21,8 @@ public class Fake : DispatchProxy
 
     public void Raise(string name) => (_events.GetValueOrDefault(name) as EventHandler)?.Invoke(this, EventArgs.Empty);
 
+    public void Raise<TArgs>(string name, TArgs args) => (_events.GetValueOrDefault(name) as EventHandler<TArgs>)?.Invoke(this, args);
+
     protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
     {
         var name = targetMethod!.Name;
