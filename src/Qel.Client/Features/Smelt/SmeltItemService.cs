@@ -16,8 +16,12 @@ public sealed class SmeltItemService(IApiService apiService, IUserModelResolver 
 
         var model = userModelResolver.GetUserModel()!;
         model.RemoveStashItem(item.ItemId.Value, response.Spent);
-        model.AddStashItem(response.NewItem!);
+        var newItem = response.NewItem!;
+        model.AddStashItem(newItem);
         userModelResolver.UpdateUserModel(model, UserModelUpdate.Stash);
-        return response.NewItem!;
+
+        // A stackable result joins the stack already held, and the stash's own entry is what the caller may change.
+        return model.Stash.Items.FirstOrDefault(entry => ReferenceEquals(entry, newItem))
+            ?? model.Stash.Items.First(entry => entry.ItemBaseId == newItem.ItemBaseId);
     }
 }

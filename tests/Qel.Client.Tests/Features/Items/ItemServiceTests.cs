@@ -199,6 +199,26 @@ public sealed class ItemServiceTests : ClientTest
         Assert.False(Model.Stash.HasItem(62));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_smelt_hands_back_the_stashs_own_entry_of_the_result_a_held_stack_included(bool stackHeld)
+    {
+        var pelts = Add(new ItemPayload { ItemId = 63, ItemBaseId = Pelt, Count = 12, Properties = [] });
+        var ores = stackHeld ? Add(new ItemPayload { ItemId = 64, ItemBaseId = Ore, Count = 2, Properties = [] }) : null;
+        _api.Answer("/craft/smelt_item", """{"new_item": {"item_id": 64, "item_base_id": 7, "count": 3, "drop_count": 1}, "spent": 10}""");
+
+        ItemPayload? made = null;
+        Finish(async () => made = await Get<Assets.Source.Features.Smelt.ISmeltItemService>().SmeltItem(pelts));
+
+        Assert.Equal("63", _api.Form(0, "item_id"));
+        Assert.Equal(2, pelts.Count);
+        Assert.Same(Model.Stash.GetItem(64), made);
+        Assert.Equal(3, made!.Count);
+        Assert.Equal(stackHeld, ReferenceEquals(ores, made));
+        Assert.Equal([UserModelUpdate.Stash], _updates);
+    }
+
     private static BattleCharacterPayload Hero(int id, int primary, int secondary, int? weapon) => new()
     {
         Id = id,
