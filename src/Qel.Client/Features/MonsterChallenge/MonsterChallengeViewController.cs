@@ -215,15 +215,17 @@ public sealed class MonsterChallengeViewController(
         }
     }
 
-    private void OnBattleButtonClicked(object? sender, EventArgs args)
+    private void OnBattleButtonClicked(object? sender, EventArgs args) => GoToBattle().FireAndForget();
+
+    private async Task GoToBattle()
     {
         if (monsterChallengeService.GetNumChallengeTickets() == 0)
         {
-            ShowNotEnoughTicketsNotification().FireAndForget();
+            await ShowNotEnoughTicketsNotification();
             return;
         }
 
-        navigationService.Navigate(new MonsterChallengeBattleRosterNavigationRequest(_currentChallengeLevel!), NavigationMode.Default).FireAndForget();
+        await navigationService.Navigate(new MonsterChallengeBattleRosterNavigationRequest(_currentChallengeLevel!), NavigationMode.Default);
     }
 
     private async Task ShowNotEnoughTicketsNotification()
