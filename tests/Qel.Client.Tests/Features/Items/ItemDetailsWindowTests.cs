@@ -1,6 +1,6 @@
 using Qel.Assets.Source.Components.Events;
-using Qel.Assets.Source.Features.Break;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Break;
 using Qel.Assets.Source.Features.Character;
 using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.CharacterSelection;

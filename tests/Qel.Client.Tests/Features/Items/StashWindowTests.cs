@@ -58,7 +58,13 @@ public sealed class StashWindowTests
         {
             _bases.Add(new ItemBasePayload
             {
-                ItemBaseId = id, Name = type.ToString(), Type = type, Level = level, IsSellable = sellable, IsBreakable = breakable, Stackable = type == ItemType.Loot,
+                ItemBaseId = id,
+                Name = type.ToString(),
+                Type = type,
+                Level = level,
+                IsSellable = sellable,
+                IsBreakable = breakable,
+                Stackable = type == ItemType.Loot,
             });
         }
 
