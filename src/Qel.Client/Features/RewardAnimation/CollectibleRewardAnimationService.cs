@@ -168,14 +168,17 @@ public sealed class CollectibleRewardAnimationService(
 
     private Task AnimateReceiveItems(IEnumerable<ItemPayload> items, Vector3? initialPosition, bool updateUserModel)
     {
+        var list = items.ToList();
         var offset = 0f;
-        if (_dropCollectionTweenSequence is { } running)
+        Sequence sequence;
+        if (_dropCollectionTweenSequence is { IsActive: true } running)
         {
+            sequence = running;
             offset = running.Duration;
         }
         else
         {
-            var sequence = _dropCollectionTweenSequence = engine.Tweens.Sequence();
+            sequence = _dropCollectionTweenSequence = engine.Tweens.Sequence();
             sequence.OnComplete(() =>
             {
                 if (_dropCollectionTweenSequence == sequence)
@@ -183,12 +186,17 @@ public sealed class CollectibleRewardAnimationService(
             });
         }
 
-        var list = items.ToList();
+        // Held open until the batch's last slot: empty, it would end before the icons have entered and the flights lose their delay.
+        if (list.Count > 0)
+            _ = sequence.InsertCallback(offset + FlightStart(list.Count - 1), static () => { });
+
         var scatter = list.Count > 1;
-        return Task.WhenAll(list.Select((item, index) => AnimateReceiveItem(item, index, initialPosition, offset, updateUserModel, scatter)).ToList());
+        return Task.WhenAll(list.Select((item, index) => AnimateReceiveItem(item, index, initialPosition, sequence, offset, updateUserModel, scatter)).ToList());
     }
 
-    private async Task AnimateReceiveItem(ItemPayload item, int index, Vector3? initialPosition, float offset, bool updateUserModel, bool scatter)
+    private static float FlightStart(int index) => ItemIconMovementAnimationDelay + ItemIconMovementAnimationDelayPerIcon * index;
+
+    private async Task AnimateReceiveItem(ItemPayload item, int index, Vector3? initialPosition, Sequence sequence, float offset, bool updateUserModel, bool scatter)
     {
         var itemBase = itemBaseRepository.GetById(item.ItemBaseId);
         var icon = TakeItemIcon();
@@ -214,9 +222,10 @@ public sealed class CollectibleRewardAnimationService(
                 audioService.PlayOneShot(ItemEndSound);
             });
 
-        // The shared sequence may have completed while the icon entered; filling it again resumes it.
-        var sequence = _dropCollectionTweenSequence ??= engine.Tweens.Sequence();
-        _ = sequence.Insert(offset + ItemIconMovementAnimationDelay + ItemIconMovementAnimationDelayPerIcon * index, move);
+        // A slow entry may have let the batch's sequence end; filling it again resumes it, and later batches must find it.
+        _ = sequence.Insert(offset + FlightStart(index), move);
+        if (sequence.IsActive)
+            _dropCollectionTweenSequence ??= sequence;
         await move;
     }
 

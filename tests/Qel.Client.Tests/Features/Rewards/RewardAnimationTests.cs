@@ -79,6 +79,30 @@ public sealed class RewardAnimationTests : ClientTest
         Assert.Equal(9, _target.Credits.Sum(credit => credit.Amount));
     }
 
+    [Fact]
+    public void Every_item_batch_keeps_its_delay_and_stagger_and_not_only_the_first()
+    {
+        var service = Initialized();
+        Get<IServerSettingsService>().SetSettings(new ServerSettings());
+        Get<IItemBaseRepository>().Add(new ItemBasePayload { ItemBaseId = 1, Name = "WolfPelt" });
+        var items = new[] { new ItemPayload { ItemBaseId = 1 }, new ItemPayload { ItemBaseId = 1 } };
+        _target.Clock = () => Host.Engine.Clock.Time;
+
+        for (var batch = 0; batch < 3; batch++)
+        {
+            // Rewards come seconds apart, long after the last flight ended.
+            Host.Pass(3);
+            _target.Items.Clear();
+            var start = Host.Engine.Clock.Time;
+            Fly(() => service.AnimateReceiveRewards(new RewardAnimationRequest(items)));
+
+            // 0.5 s on the sequence and a 0.7 s flight; the second icon leaves 0.1 s after the first.
+            var landings = _target.Items.Select(item => item.At - start).ToList();
+            Assert.True(landings[0] >= 1.18, $"Batch {batch} landed after {landings[0]:0.00} s");
+            Assert.InRange(landings[1] - landings[0], 0.08, 0.12);
+        }
+    }
+
     /// <summary>Plays frames on the game clock until the flight has landed.</summary>
     private void Fly(Func<Task> flight)
     {
@@ -101,11 +125,12 @@ public sealed class RewardAnimationTests : ClientTest
     private sealed class Target : ICollectibleRewardAnimationTarget
     {
         public List<(CurrencyType Currency, long Amount)> Credits { get; } = [];
-        public List<(ItemPayload Item, bool UpdateUserModel)> Items { get; } = [];
+        public List<(ItemPayload Item, bool UpdateUserModel, double At)> Items { get; } = [];
+        public Func<double> Clock { get; set; } = () => 0;
 
         public Vector3 GetCurrencyAnimationTargetPosition(CurrencyType currencyType) => new(1, 8, 0);
         public Vector3 GetItemAnimationTargetPosition() => new(4, 8, 0);
         public void AnimateOnReceiveCurrency(CurrencyType currencyType, long amount) => Credits.Add((currencyType, amount));
-        public void AnimateOnReceiveItem(ItemPayload item, bool updateUserModel) => Items.Add((item, updateUserModel));
+        public void AnimateOnReceiveItem(ItemPayload item, bool updateUserModel) => Items.Add((item, updateUserModel, Clock()));
     }
 }
