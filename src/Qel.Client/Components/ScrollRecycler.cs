@@ -69,7 +69,8 @@ public sealed class ScrollRecycler : Component, ILateUpdatable
             return;
         }
 
-        var scrolled = ScrollRect.Content.LocalPosition.Y + ScrollRect.Content.Rect.Max.Y;
+        // Counted from the viewport's top edge, wherever its pivot lies.
+        var scrolled = ScrollRect.Content.LocalPosition.Y + ScrollRect.Content.Rect.Max.Y - ScrollRect.Viewport.Rect.Max.Y;
         var first = (int)MathF.Floor((scrolled - PaddingTop + Spacing) / Stride);
         var end = first + (int)MathF.Ceiling(ScrollRect.Viewport.Size.Y / Stride) + 1;
         for (var index = first; index < end; index++)

@@ -22,9 +22,11 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler, ILateUp
     [TemplateField]
     public RectTransform Content { get; set; } = null!;
 
+    /// <summary>Whether the player may scroll sideways; the position can always be set.</summary>
     [TemplateField]
     public bool Horizontal { get; set; }
 
+    /// <summary>Whether the player may scroll up and down; the position can always be set.</summary>
     [TemplateField]
     public bool Vertical { get; set; } = true;
 
@@ -43,8 +45,9 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler, ILateUp
         }
         set
         {
+            // Along every axis that overflows: a screen that locks out the player still scrolls itself.
             Velocity = default;
-            Content.AnchoredPosition += (NormalizedPosition - value) * HiddenSize * Axes;
+            Content.AnchoredPosition += (NormalizedPosition - value) * HiddenSize;
         }
     }
 

@@ -15,11 +15,13 @@ public sealed class ScrollRecyclerTests : ClientTest, IScrollRecyclerDataProvide
     [InlineData(100, new[] { 500, 400 }, "4 5 6 7 8 9 10")]
     [InlineData(100, new[] { 500, 400, 300 }, "3 4 5 6 7 8 9")]
     [InlineData(3, new[] { 0 }, "0 1 2")]
-    public void Only_the_items_in_view_exist(int items, int[] scrolledTo, string expected)
+    [InlineData(100, new[] { 0 }, "0 1 2 3 4 5", 0.5f)]
+    [InlineData(100, new[] { 90 }, "1 2 3 4 5 6", 0f)]
+    public void Only_the_items_in_view_exist(int items, int[] scrolledTo, string expected, float viewportPivot = 1)
     {
         var viewport = Host.Engine.EntryScene.Add(SceneObject.CreateRect("List")).Add<ScrollView>();
         viewport.RectTransform.Size = new Vector2(400, 450);
-        viewport.RectTransform.Pivot = Vector2.UnitY;
+        viewport.RectTransform.Pivot = new Vector2(0, viewportPivot);
         viewport.Content = InstantiateItem(viewport.RectTransform);
         NumItems = items;
         viewport.SceneObject.Add(new ScrollRecycler { ItemHeight = 80, Spacing = 20, PaddingTop = 10, PaddingBottom = 10 }).SetDataProvider(this);

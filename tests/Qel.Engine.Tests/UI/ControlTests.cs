@@ -99,6 +99,20 @@ public sealed class ControlTests : EngineTest
         Assert.Equal(0, list.NormalizedPosition.Y, 0.001f);
     }
 
+    [Fact]
+    public void A_list_locked_against_the_player_can_still_be_scrolled_by_its_screen()
+    {
+        var list = AddList();
+        list.Vertical = false;
+
+        Host.Drag(ScreenCenter, ScreenCenter + new Vector2(0, 300));
+        Host.Pass(1);
+        Assert.Equal(1, list.NormalizedPosition.Y, 0.001f);
+
+        list.NormalizedPosition = new Vector2(0, 0.25f);
+        Assert.Equal(0.25f, list.NormalizedPosition.Y, 0.001f);
+    }
+
     private ScrollView AddList()
     {
         var list = AddControl<ScrollView>(AddRect(Root, 400, 400));

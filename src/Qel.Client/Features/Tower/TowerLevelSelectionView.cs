@@ -76,7 +76,8 @@ public sealed class TowerLevelSelectionView : View, ITowerLevelSelectionView
 
     public float ListItemViewportHeight => TowerLevelListScrollRect!.Viewport.Size.Y;
 
-    public float ScrollContentPosition => TowerLevelListScrollRect!.Content.LocalPosition.Y;
+    // From the viewport's top edge, wherever the list's pivot lies.
+    public float ScrollContentPosition => TowerLevelListScrollRect!.Content.LocalPosition.Y + TowerLevelListScrollRect.Content.Rect.Max.Y - TowerLevelListScrollRect.Viewport.Rect.Max.Y;
 
     public ScrollRecycler ListItemScrollRecycler => TowerLevelListScrollRecycler!;
 

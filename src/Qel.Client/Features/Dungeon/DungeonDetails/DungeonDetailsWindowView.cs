@@ -94,7 +94,8 @@ public sealed class DungeonDetailsWindowView : ModalWindowView, IDungeonDetailsW
 
     public float ListItemViewportHeight => ScrollRect!.Viewport.Size.Y;
 
-    public float ScrollContentPosition => ScrollRect!.Content.LocalPosition.Y;
+    // From the viewport's top edge, wherever the list's pivot lies.
+    public float ScrollContentPosition => ScrollRect!.Content.LocalPosition.Y + ScrollRect.Content.Rect.Max.Y - ScrollRect.Viewport.Rect.Max.Y;
 
     public void SetDungeonName(string text) => DungeonNameLabel!.Text = text;
 
