@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.AttackerListWindow;
 using Qel.Assets.Source.Features.AttackerListWindow.Navigation;
 using Qel.Assets.Source.Features.Battle;
@@ -383,6 +384,13 @@ public sealed class GameSetup(
 
     private void OnBackButtonPressed(object? sender, EventArgs args)
     {
+        // Going back would leave the screen beneath a window that navigation did not open, and leave the window standing.
+        if (ModalWindowView.FindTopmost(engine) is { OpenedByNavigation: false } window)
+        {
+            window.PressBack();
+            return;
+        }
+
         if (navigationService.CanNavigateBack())
         {
             navigationService.NavigateBack().FireAndForget();

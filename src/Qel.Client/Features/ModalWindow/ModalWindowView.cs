@@ -1,5 +1,7 @@
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Engine;
 using Qel.Engine.Animation;
 using Qel.Engine.Scenes;
 using Qel.Engine.Timing;
@@ -12,7 +14,10 @@ public abstract class ModalWindowView : View, IModalWindowView
 {
     private const string AnimatorOpenTrigger = "open";
 
+    private static long _lastShown;
+
     private IEnumerator<Wait>? _pendingOpening;
+    private long _shownAt;
 
     public event EventHandler OverlayClicked
     {
@@ -30,12 +35,27 @@ public abstract class ModalWindowView : View, IModalWindowView
     [TemplateField]
     public Animator? Animator { get; set; }
 
+    /// <summary>Whether a navigation handler showed it, so that going back closes it.</summary>
+    public bool OpenedByNavigation { get; private set; }
+
     public void SetOverlayButtonInteractable(bool isInteractable) => OverlayButton?.SetInteractable(isInteractable);
+
+    /// <summary>The window shown last of those still open, or none.</summary>
+    public static ModalWindowView? FindTopmost(GameEngine engine) =>
+        engine.Scenes.SelectMany(scene => scene.Roots)
+            .SelectMany(root => root.SceneObject.FindInChildren<ModalWindowView>())
+            .Where(window => window.ActiveInHierarchy)
+            .MaxBy(window => window._shownAt);
+
+    /// <summary>The back key over a window that navigation knows nothing of: a tap outside it, so a window without an overlay stays.</summary>
+    public void PressBack() => OverlayButton?.Button?.OnPointerClick(default);
 
     public override void Show()
     {
         // The window opened last lies over the others, also over one that was made after it.
         Transform.BringToFront();
+        _shownAt = Interlocked.Increment(ref _lastShown);
+        OpenedByNavigation = NavigationScope.IsHandling;
         base.Show();
         _pendingOpening = WaitForFrameAndShowOpenAnimation();
         StartRoutine(_pendingOpening);

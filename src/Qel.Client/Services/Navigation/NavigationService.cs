@@ -146,6 +146,7 @@ public sealed partial class NavigationService(ILogService log, IAnalyticsService
     private async Task WhilePending(INavigationOperation operation, Func<Task> work)
     {
         _pending = operation;
+        NavigationScope.Enter();
         try
         {
             await work();
