@@ -32,10 +32,6 @@ namespace Qel.Assets.Source.Features.BottomMenu;
 /// Opens the feature screens, keeps locks, dots, the guild flag and the shop countdown current, and swaps the chat strip
 /// for the expanded chat. It lives as long as the main menu, so it never unsubscribes.
 /// </summary>
-/// <remarks>
-/// The services of quests, heroes, the shop, chat and remote configuration are optional: until they exist their dots stay
-/// off, their toggles open nothing and the countdown stays hidden.
-/// </remarks>
 public sealed class BottomMenuViewController(
     INavigationService navigationService,
     IUserModelResolver userModelResolver,
@@ -47,12 +43,12 @@ public sealed class BottomMenuViewController(
     IServerSettingsResolver serverSettingsResolver,
     IGameClock clock,
     TimeProvider time,
-    IExpandedChatResolver? expandedChatResolver = null,
-    IShopNavigationService? shopNavigationService = null,
-    IShopPresentationService? shopPresentationService = null,
-    IRemoteConfigService? remoteConfigService = null,
-    IQuestService? questService = null,
-    ICharacterService? characterService = null) : ViewController<IBottomMenuView>, IBottomMenuViewController
+    IExpandedChatResolver expandedChatResolver,
+    IShopNavigationService shopNavigationService,
+    IShopPresentationService shopPresentationService,
+    IRemoteConfigService remoteConfigService,
+    IQuestService questService,
+    ICharacterService characterService) : ViewController<IBottomMenuView>, IBottomMenuViewController
 {
     private const float TimerRefreshIntervalSeconds = 1;
 
@@ -84,13 +80,13 @@ public sealed class BottomMenuViewController(
         View.LockClicked += OnLockClicked;
         View.ChatClicked += OnChatClicked;
         View.Updated += OnUpdated;
-        expandedChatResolver?.ExpandedChatClosed += OnExpandedChatClosed;
+        expandedChatResolver.ExpandedChatClosed += OnExpandedChatClosed;
         navigationService.NavigationStackChanged += OnNavigationStackChanged;
         navigationService.NavigationCompleted += (_, _) => UpdateChatStrip();
         navigationService.NavigateBackCompleted += OnNavigationStackChanged;
         userModelResolver.UserModelUpdated += OnUserModelUpdated;
-        questService?.QuestFinished += OnQuestFinished;
-        questService?.QuestsClaimed += OnQuestsClaimed;
+        questService.QuestFinished += OnQuestFinished;
+        questService.QuestsClaimed += OnQuestsClaimed;
         base.OnInit();
     }
 
@@ -121,7 +117,7 @@ public sealed class BottomMenuViewController(
 
     public void SetActiveToggle(BottomMenuToggleType toggleType)
     {
-        if (expandedChatResolver?.ExpandedChatVisible == true)
+        if (expandedChatResolver.ExpandedChatVisible)
             expandedChatResolver.HideExpandedChatView();
 
         View.SetToggleOn(toggleType);
@@ -129,10 +125,10 @@ public sealed class BottomMenuViewController(
 
     private void UpdateNotificationIndicators(IUserModel? userModel)
     {
-        var town = userModel?.HasFinishedCrafts == true || questService?.HasUnclaimedMissions() == true;
+        var town = userModel?.HasFinishedCrafts == true || questService.HasUnclaimedMissions();
         View.SetNotificationIndicatorVisible(BottomMenuToggleType.Town, town);
-        View.SetNotificationIndicatorVisible(BottomMenuToggleType.Shop, shopPresentationService?.HasShopNotificationIndicators() == true);
-        View.SetNotificationIndicatorVisible(BottomMenuToggleType.Characters, characterService?.HasCharactersNotificationIndicator() == true);
+        View.SetNotificationIndicatorVisible(BottomMenuToggleType.Shop, shopPresentationService.HasShopNotificationIndicators());
+        View.SetNotificationIndicatorVisible(BottomMenuToggleType.Characters, characterService.HasCharactersNotificationIndicator());
     }
 
     private void UpdateLocks()
@@ -159,8 +155,8 @@ public sealed class BottomMenuViewController(
 
     private void UpdateShopTimer()
     {
-        if (remoteConfigService?.BottomMenuShopTimerEnabled == true && !_shopTimerDismissed
-            && shopPresentationService?.GetShopOfferWithNextEndOfSales() is { EndOfSalesDatetime: { } endOfSales })
+        if (remoteConfigService.BottomMenuShopTimerEnabled && !_shopTimerDismissed
+            && shopPresentationService.GetShopOfferWithNextEndOfSales() is { EndOfSalesDatetime: { } endOfSales })
         {
             var remaining = endOfSales - time.GetUtcNow().UtcDateTime;
             if (remaining > TimeSpan.Zero)
@@ -241,12 +237,10 @@ public sealed class BottomMenuViewController(
 
     private async Task OpenShop()
     {
-        if (remoteConfigService?.BottomMenuShopTimerDismissedOnOpen == true)
+        if (remoteConfigService.BottomMenuShopTimerDismissedOnOpen)
             _shopTimerDismissed = true;
 
-        // Views built without the shop (screen tests) leave the toggle inert.
-        if (shopNavigationService is not null)
-            await shopNavigationService.OpenShop();
+        await shopNavigationService.OpenShop();
     }
 
     private CharacterClassCurrencyGroup[] CurrencyGroups() =>
@@ -279,9 +273,6 @@ public sealed class BottomMenuViewController(
 
     private void OnChatClicked(object? sender, EventArgs args)
     {
-        if (expandedChatResolver is null)
-            return;
-
         View.SetMiniChatButtonInteractable(false);
         expandedChatResolver.ShowExpandedChatView();
         _collapsedChat?.Hide();
@@ -298,7 +289,7 @@ public sealed class BottomMenuViewController(
     // Screens other than the maps and the town keep their own buttons where the strip would stand, so it shows only over those.
     private void UpdateChatStrip()
     {
-        if (_collapsedChat is null || expandedChatResolver?.ExpandedChatVisible == true)
+        if (_collapsedChat is null || expandedChatResolver.ExpandedChatVisible)
             return;
 
         var shown = navigationService.CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest

@@ -17,7 +17,7 @@ namespace Qel.Assets.Source.Features.MainMenu;
 public sealed class MainMenuViewController(
     IControllerFactory controllerFactory,
     INavigationService navigationService,
-    ICollectibleRewardAnimationService? collectibleRewardAnimationService = null)
+    ICollectibleRewardAnimationService collectibleRewardAnimationService)
     : ViewController<IMainMenuView>, IMainMenuViewController, IDisposable
 {
     private static readonly HashSet<Type> TrackerScreens =
@@ -61,8 +61,7 @@ public sealed class MainMenuViewController(
         _topMenu = controllerFactory.Create<ITopMenuViewController, ITopMenuView>(View.TopMenuView);
 
         // Rewards land on the top menu, which credits them.
-        if (collectibleRewardAnimationService is not null)
-            await collectibleRewardAnimationService.Initialize(_topMenu);
+        await collectibleRewardAnimationService.Initialize(_topMenu);
     }
 
     public IBottomMenuViewController? GetBottomMenu() => _bottomMenu;

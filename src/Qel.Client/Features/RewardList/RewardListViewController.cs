@@ -17,7 +17,7 @@ namespace Qel.Assets.Source.Features.RewardList;
 
 /// <summary>
 /// Item icons first, then currency icons, in the order given. Icon k shows entry k; the pools only grow, and icons past the entries
-/// stay hidden. The item window is optional: until it exists an item tap opens nothing.
+/// stay hidden.
 /// </summary>
 public sealed class RewardListViewController(
     IItemIconFactory itemIconFactory,

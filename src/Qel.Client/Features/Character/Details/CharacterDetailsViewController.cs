@@ -84,10 +84,10 @@ public sealed class CharacterDetailsViewController(
     IAscensionLevelDetailsWindowResolver ascensionLevelDetailsWindowResolver,
     IAudioService audioService,
     GameEngine engine,
-    INpcService? npcService = null,
-    IShopNavigationService? shopNavigationService = null,
-    IItemSelectionWindowResolver? itemSelectionWindowResolver = null,
-    IItemDetailsWindowResolver? itemDetailsWindowResolver = null)
+    INpcService npcService,
+    IShopNavigationService shopNavigationService,
+    IItemSelectionWindowResolver itemSelectionWindowResolver,
+    IItemDetailsWindowResolver itemDetailsWindowResolver)
     : ViewController<ICharacterDetailsView>, ICharacterDetailsViewController, ITutorialTargetProvider, IDisposable
 {
     public const string SkillButtonTutorialKey = "CharacterDetails.SkillButton";
@@ -698,12 +698,6 @@ public sealed class CharacterDetailsViewController(
             return;
         }
 
-        if (shopNavigationService is null)
-        {
-            logService.LogWarning("There is no shop to sell " + itemBase.Name);
-            return;
-        }
-
         await shopNavigationService.OpenShop(itemBase, cost.Amount);
     }
 
@@ -737,10 +731,7 @@ public sealed class CharacterDetailsViewController(
         }
 
         audioService.PlayOneShot(View.UnlockSoundEvent);
-        if (npcService is not null)
-        {
-            await npcService.TryShowNpcDialogue(PurchaseDialoguePrefix + characterClass.ClassName);
-        }
+        await npcService.TryShowNpcDialogue(PurchaseDialoguePrefix + characterClass.ClassName);
     }
 
     // The grey of a class not owned gives way to the figure's own colours, under the unlock sparkles.
@@ -837,9 +828,8 @@ public sealed class CharacterDetailsViewController(
 
     private async Task UseExperienceElixir()
     {
-        if (itemSelectionWindowResolver is null || _currentCharacterPayload is not { } character)
+        if (_currentCharacterPayload is not { } character)
         {
-            logService.LogWarning("There is no item picker to choose an elixir with");
             return;
         }
 
@@ -964,12 +954,6 @@ public sealed class CharacterDetailsViewController(
     private async Task OpenEquipmentItemDetailsModalWindow(ItemPayload item)
     {
         var itemBase = itemBaseRepository.GetById(item.ItemBaseId);
-        if (itemDetailsWindowResolver is null)
-        {
-            logService.LogWarning("There is no item window to show " + itemBase.Name);
-            return;
-        }
-
         var window = await itemDetailsWindowResolver.GetItemDetailsWindow();
         var request = new ItemInstanceDetailsWindowRequest(
             itemBase, item, allowInteraction: true, currencyAnimationSourcePosition: null, showLockToggle: true,

@@ -30,7 +30,7 @@ public sealed class CharacterShardSelectionViewController(
     ICharacterShardAssetResolver characterShardAssetResolver,
     ILocalizationService localizationService,
     GameEngine engine,
-    IShopTransactionService? shopTransactionService = null)
+    IShopTransactionService shopTransactionService)
     : ViewController<ICharacterShardSelectionView>, ICharacterShardSelectionViewController, IDisposable
 {
     public static readonly LocalizationKey EmptySelectedCharacterDescriptionText = "CharacterShardSelection.EmptyClassDescriptionText";
@@ -246,11 +246,6 @@ public sealed class CharacterShardSelectionViewController(
         }
 
         View.SetSelectCharacterButtonInteractable(false);
-        if (shopTransactionService is null)
-        {
-            throw new InvalidOperationException("There is no shop to buy the magic impact from");
-        }
-
         await shopTransactionService.BuyMagicImpact(selected.ClassId);
         navigationService.NavigateBack().FireAndForget();
     }
