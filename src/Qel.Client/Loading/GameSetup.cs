@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.AttackerListWindow;
 using Qel.Assets.Source.Features.AttackerListWindow.Navigation;
 using Qel.Assets.Source.Features.Battle;
@@ -38,6 +37,7 @@ using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.Market.Navigation;
 using Qel.Assets.Source.Features.Messages;
 using Qel.Assets.Source.Features.Messages.Navigation;
+using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
 using Qel.Assets.Source.Features.MonsterDetails.Navigation;
 using Qel.Assets.Source.Features.NewRank;
