@@ -149,6 +149,57 @@ public sealed class ArenaJourneys
         Assert.Equal(0, model.PvpArenaProgress.Tickets);
     }
 
+    [Fact]
+    public async Task A_win_that_reaches_a_winning_reward_shows_it_on_the_victory_screen_and_credits_it_at_once()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var heroes = model.Characters.OrderByDescending(hero => hero.Level).Take(3).ToArray();
+        game.Host.Engine.Run(() => model.SaveBattleFormationSetup(
+            new Dictionary<FormationPosition, int>
+            {
+                [FormationPosition.FrontTop] = heroes[0].Id,
+                [FormationPosition.FrontCenter] = heroes[1].Id,
+                [FormationPosition.FrontBottom] = heroes[2].Id,
+            },
+            BattleType.PvpArena, dungeonId: null, difficulty: null));
+        var firstReward = 0;
+        game.Change(command =>
+        {
+            // One win short of the league's first winning reward, against opponents who cannot hold out.
+            var progress = PvpArena.Progress(command);
+            firstReward = PvpArena.Leagues(command).Single(league => league.Id == progress.LeagueId).WinningRewards!.Min(reward => reward.Wins);
+            progress.Wins = progress.ClaimedWins = firstReward - 1;
+            foreach (var opponent in progress.Opponents!)
+            {
+                opponent.BattleParams!.Characters = [opponent.BattleParams.Characters![0]];
+                opponent.BattleParams.Characters[0].Level = 1;
+            }
+        });
+
+        game.Tap("Arena");
+        game.Until(() => !game.Sees("Spinner") && game.Sees("Fight"), "the opponents");
+        game.See($"{firstReward - 1}/{firstReward}");
+        game.Tap("Fight");
+        game.Until(() => game.Sees("Start"), "the arena roster");
+        game.Tap("Start");
+        game.Until(() => Showing<BattleNavigationRequest>(game) && Uncovered(game, "Back"), "the battle");
+        game.Pass(1);
+        game.Tap("Back");
+        game.See("Skip battle?");
+        game.Tap("Confirm");
+        game.Until(() => game.Sees("Collect"), "the victory with its reward");
+        game.See("Victory!");
+        game.Pass(1);
+        game.SavePng("arena-winning-reward");
+        game.Tap("Collect");
+        game.Until(() => Showing<PvpArenaNavigationRequest>(game), "the way back to the arena");
+        game.Pass(3);
+
+        Assert.Equal((firstReward, firstReward), (model.PvpArenaProgress.Wins, model.PvpArenaProgress.ClaimedWins));
+        game.AssertClientAgreesWithServer();
+    }
+
     // A hidden window's children still count as visible to the harness; the title itself must be active.
     private static bool SeasonEndShown(Game game) => game.Find("Season Over") is { ActiveInHierarchy: true };
 

@@ -22,6 +22,9 @@ public sealed class GuildBossState
     public long SeasonEnd { get; set; }
     public long NextSeasonStart { get; set; }
     public bool SeasonEndHandled { get; set; }
+
+    /// <summary>The guild's place on the guild boss board when the last season ended, which its season reward goes by.</summary>
+    public int? SeasonRank { get; set; }
 }
 
 /// <summary>
@@ -78,9 +81,11 @@ public static class GuildBosses
             if (guild is not null)
             {
                 Guilds.PlayerMember(command, guild).GuildBossSeasonRewardAvailable = true;
+                // Kept, as the next season's bosses start the board afresh before the reward may be claimed.
+                var rank = Rank(command);
+                state.SeasonRank = rank;
                 if (push)
                 {
-                    var rank = Rank(command, guild);
                     command.Push(SeasonEndEvent, new GuildBossSeasonEndEventData { Rank = rank });
                     Guilds.Notice(command, guild, ChatMessageType.GuildBossSeasonEnded, new GuildBossSeasonEndedEventPayload { Rank = rank });
                 }
@@ -297,7 +302,9 @@ public static class GuildBosses
             throw new Refusal("No season reward waits");
 
         member.GuildBossSeasonRewardAvailable = false;
-        var rank = Rank(command, guild);
+        var state = State(command);
+        var rank = state.SeasonRank ?? Rank(command);
+        state.SeasonRank = null;
         var rewards = command.Data.Records<GuildBossSeasonRewardsPayload>(SeasonRewardsModel).OrderBy(reward => reward.Rank).ToList();
         var reward = rewards.LastOrDefault(candidate => candidate.Rank <= rank) ?? rewards.FirstOrDefault();
         if (reward is null)
@@ -315,9 +322,9 @@ public static class GuildBosses
         return new DateTimeOffset(day.AddDays(-(((int)day.DayOfWeek + 6) % 7)), TimeSpan.Zero);
     }
 
-    /// <summary>The guild's place among the directory's guilds by the stages they have reached.</summary>
-    private static int Rank(CommandContext command, GuildPayload guild) =>
-        1 + Guilds.State(command).Guilds.Count(other => other.Id != guild.Id && other.Level > guild.Level);
+    /// <summary>The player's guild's place on the guild boss board, which ranks guilds by the damage done to the season's bosses.</summary>
+    private static int Rank(CommandContext command) =>
+        Leaderboards.LeaderboardsFeature.GuildBoard(command).LeaderboardGuild?.Rank ?? throw new Refusal("Not in a guild");
 
     private static IReadOnlyList<GuildBossStagePayload> Stages(CommandContext command) =>
         [.. command.Data.Records<GuildBossEventPayload>(EventsModel).SelectMany(boss => boss.Stages ?? [])];

@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PvpArena.Payload;
 using Qel.Assets.Source.Repositories.BattleModifiers;
@@ -325,18 +326,21 @@ public static class PvpArena
         {
             BattleModifierIds = progress.BattleModifierId == 0 ? [] : [progress.BattleModifierId],
         });
-        var guid = Battles.Battles.Store(command, BattleType.PvpArena, outcome.Battle);
-        command.Report(new GameEvent(outcome.IsWon ? GameEventKind.BattleWon : GameEventKind.BattleLost, (int)BattleType.PvpArena));
+        BattleRewardPayload? rewards = null;
         if (outcome.IsWon)
         {
             progress.Rating += opponent.RatingForWin;
             progress.Wins++;
-            GrantWinningRewards(command, progress);
+            rewards = GrantWinningRewards(command, progress);
         }
         else
         {
             progress.Rating = Math.Max(0, progress.Rating + opponent.RatingForLose);
         }
+
+        // The winning rewards travel with the battle's record, so that its victory screen shows and credits them.
+        var guid = Battles.Battles.Store(command, BattleType.PvpArena, outcome.Battle, rewards: rewards);
+        command.Report(new GameEvent(outcome.IsWon ? GameEventKind.BattleWon : GameEventKind.BattleLost, (int)BattleType.PvpArena));
 
         progress.Rank = Rank(command, progress);
         progress.Opponents = DrawOpponents(command, progress);
@@ -350,18 +354,29 @@ public static class PvpArena
         return new SendCharactersToPvpArenaResponsePayload { Status = true, PremiumPvpTicketCost = cost };
     }
 
-    /// <summary>No route claims winning rewards, so they are granted the moment the wins reach them.</summary>
-    private static void GrantWinningRewards(CommandContext command, PvpArenaProgressPayload progress)
+    /// <summary>
+    /// No route claims winning rewards, so they are granted the moment the wins reach them; answers what they gave, or none when
+    /// the win reached no reward.
+    /// </summary>
+    public static BattleRewardPayload? GrantWinningRewards(CommandContext command, PvpArenaProgressPayload progress)
     {
         var league = Leagues(command).FirstOrDefault(league => league.Id == progress.LeagueId);
+        var currencies = new List<CurrencyPayload>();
+        var items = new List<ItemPayload>();
         foreach (var reward in (league?.WinningRewards ?? []).OrderBy(reward => reward.Wins))
         {
             if (reward.Wins > progress.ClaimedWins && reward.Wins <= progress.Wins)
             {
-                command.Rewards.Grant(reward.CurrencyRewards ?? [], reward.RewardItems ?? []);
+                var delivery = command.Rewards.Grant(reward.CurrencyRewards ?? [], reward.RewardItems ?? []);
+                currencies.AddRange(reward.CurrencyRewards ?? []);
+                items.AddRange(delivery.Items);
                 progress.ClaimedWins = reward.Wins;
             }
         }
+
+        return currencies.Count == 0 && items.Count == 0
+            ? null
+            : new BattleRewardPayload { CurrencyRewards = [.. currencies], RewardItems = [.. items] };
     }
 
     /// <summary>Ends every season whose end has passed: the best rise a league, rewards by rank are granted, the wins start over.</summary>

@@ -9,6 +9,7 @@ using Qel.Assets.Source.Features.Guild.Screen;
 using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.Assets.Source.Repositories.Experience;
+using Qel.Assets.Source.Repositories.GuildBosses;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
@@ -129,6 +130,31 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
 
         Assert.NotEmpty(answer.CurrencyRewards!);
         Assert.Throws<Refusal>(() => Run(GuildBosses.ClaimSeason));
+    }
+
+    [Theory]
+    // Damage enough to top the simulated guilds, and none at all.
+    [InlineData(10_000_000, 1)]
+    [InlineData(0, 9)]
+    public void The_season_ranks_the_guild_by_its_place_on_the_boss_board_and_pays_by_it_after_the_next_season_starts(long damage, int place)
+    {
+        Run(command =>
+        {
+            var bosses = Guilds.PlayerGuild(command)!.GuildBosses!;
+            bosses.ForEach(boss => boss.GuildBossAttackers = []);
+            bosses[0].GuildBossAttackers!.Add(new() { UserId = command.State.UserId, Damage = damage });
+        });
+        Assert.Equal(place, Run(command => LeaderboardsFeature.GuildBoard(command).LeaderboardGuild!.Rank));
+
+        var ended = RunWithEvents(GuildBosses.EndSeason);
+        Assert.Equal(place, ((GuildBossSeasonEndEventData)ended.Single(e => e.Type == GuildBosses.SeasonEndEvent).Data!).Rank);
+
+        // The new season's boss has no damage yet, so the board has moved on; the reward still goes by the ended season.
+        RunWithEvents(GuildBosses.StartSeason);
+        var rewards = Run(command => command.Data.Records<GuildBossSeasonRewardsPayload>(GuildBosses.SeasonRewardsModel).OrderBy(reward => reward.Rank).ToList());
+        var expected = rewards.Last(reward => reward.Rank <= place);
+        var answer = Run(GuildBosses.ClaimSeason);
+        Assert.Equal(expected.CurrencyRewards!.Select(c => (c.Currency, c.Amount)), answer.CurrencyRewards!.Select(c => (c.Currency, c.Amount)));
     }
 
     [Fact]
