@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Payload;
@@ -5,7 +7,10 @@ using Qel.Assets.Source.Features.Town.Navigation;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
+using Qel.Engine.UI;
 using Qel.Journeys.Harness;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Quests;
 
 namespace Qel.Journeys;
 
@@ -54,4 +59,71 @@ public sealed class MissionJourneys
         game.SavePng("missions-window-refreshed");
         game.AssertClientAgreesWithServer();
     }
+    [Fact]
+    public async Task Each_claimed_mission_ticks_a_box_of_the_final_reward_which_is_claimed_once_all_are_ticked()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var quests = game.Get<IQuestService>();
+        var finalId = game.Get<IServerSettingsResolver>().GetSettings().MissionsFinalRewardQuestId;
+        IEnumerable<UserQuestPayload> Slots() => quests.GetMissions().Where(mission => mission.QuestId != finalId);
+        game.Finish(() => game.Get<INavigationService>().Navigate(new TownNavigationRequest(), NavigationMode.ResetStack));
+        game.Pass(1);
+        game.Tap("Missions");
+        game.See("Accept");
+        game.Pass(1);
+        var boxes = game.Find("Boxes")!.FindInChildren<Toggle>().ToList();
+        Assert.All(boxes, box => Assert.False(box.IsOn));
+
+        for (var ticked = 1; ticked <= boxes.Count; ticked++)
+        {
+            game.Tap(game.FindAll("Accept")[0]);
+            game.Until(() => Slots().Any(mission => mission.Status == QuestStatus.Started), "the accepted mission");
+            var mission = Slots().Single(candidate => candidate.Status == QuestStatus.Started);
+            game.Pass(0.5);
+
+            FinishTask(game, mission.QuestId);
+            game.Until(() => mission.Status == QuestStatus.Finished && game.Sees("Claim"), "the finished mission");
+            if (ticked == 1)
+            {
+                game.Pass(0.5);
+                game.SavePng("missions-window-finished");
+            }
+
+            game.Tap("Claim");
+            game.CollectRewards();
+            game.Until(() => mission.Status == QuestStatus.Claimed, "the claimed mission");
+            game.Until(() => boxes.Count(box => box.IsOn) == ticked, $"{ticked} ticked boxes");
+            game.Pass(0.5);
+        }
+
+        // Every box ticked: the final reward's list gives way to its claim button.
+        Assert.True(quests.TryGetUserQuest(finalId, out var final));
+        Assert.Equal(QuestStatus.Finished, final!.Status);
+        game.Until(() => game.Sees("Claim"), "the final reward's claim");
+        game.SavePng("missions-window-final-reward");
+        game.Tap("Claim");
+        game.CollectRewards();
+        game.Until(() => final.Status == QuestStatus.Claimed, "the claimed final reward");
+        game.Pass(1);
+        Assert.False(game.Sees("Claim"));
+        game.AssertClientAgreesWithServer();
+    }
+
+    // Tells the server, as the game would, that the player did what the quest's first task asks, all of it at once.
+    private static void FinishTask(Game game, int questId) => game.Change(command =>
+    {
+        var task = QuestBook.Definition(command, questId).Tasks![0];
+        var arguments = task.Arguments!;
+        string? First(string name) => arguments[name] is JsonArray { Count: > 0 } values ? values[0]!.ToString() : null;
+        int Number(string name) => int.Parse(First(name) ?? "0", CultureInfo.InvariantCulture);
+        var (kind, id) = First("action") switch
+        {
+            "kill_monsters" => (GameEventKind.MonsterKilled, Number("monster_class_id")),
+            "win_battles" => (GameEventKind.BattleWon, 0),
+            "defeat_bosses" => (GameEventKind.BossDefeated, 0),
+            "earn_currency" => (GameEventKind.CurrencyEarned, Number("currency")),
+            var action => throw new InvalidOperationException($"No way to finish a task of \"{action}\" here"),
+        };
+        command.Report(new GameEvent(kind, id, task.Value) { DungeonId = First("dungeon_id") is null ? null : Number("dungeon_id") });
+    });
 }

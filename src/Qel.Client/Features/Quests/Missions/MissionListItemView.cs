@@ -185,7 +185,10 @@ public sealed class MissionListItemViewController(
         View.AcceptButtonClicked += (_, _) => Act(View.SetAcceptButtonInteractable, questService.StartQuest).FireAndForget();
         View.ClaimButtonClicked += (_, _) => Act(View.SetClaimButtonInteractable, questService.ClaimQuest).FireAndForget();
         View.StopButtonClicked += (_, _) => Act(View.SetStopButtonInteractable, questService.StopQuest).FireAndForget();
-        questService.TaskProgressAdded += OnTaskProgressAdded;
+        questService.TaskProgressAdded += (_, _) => Refresh();
+        // A mission whose last step finishes it gets a finish event and no progress event; without this its slot kept
+        // offering Stop, which the server refuses, and never showed Claim while open.
+        questService.QuestFinished += (_, _) => Refresh();
         base.OnInit();
     }
 
@@ -245,7 +248,7 @@ public sealed class MissionListItemViewController(
         Setup(_userQuest!);
     }
 
-    private void OnTaskProgressAdded(object? sender, TaskProgressAddedEventArgs args)
+    private void Refresh()
     {
         if (View.IsVisible && _userQuest is not null)
         {
