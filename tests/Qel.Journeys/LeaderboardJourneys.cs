@@ -1,5 +1,7 @@
 using Qel.Assets.Source.Services.User;
+using Qel.Engine.Text;
 using Qel.Journeys.Harness;
+using Qel.LocalServer.Pvp;
 
 namespace Qel.Journeys;
 
@@ -10,6 +12,9 @@ public sealed class LeaderboardJourneys
     {
         await using var game = await Game.Start(Saves.Veteran);
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
+
+        // Rated below every simulated player of his league, the player stands outside the top rows.
+        game.Change(command => PvpArena.Progress(command).Rating = 0);
 
         // The world map opens the dungeon board on the first seasonal dungeon.
         game.Tap("LeaderboardsButton");
@@ -30,6 +35,25 @@ public sealed class LeaderboardJourneys
         game.See(model.PlayerName);
         game.SavePng("leaderboard-arena");
 
+        // His own row stands pinned under the list, which holds only others.
+        var own = game.See("Own");
+        Assert.Contains(own.FindInChildren<Label>(), label => label.Text == model.PlayerName);
+        var rows = game.Find("Rows")!;
+        Assert.DoesNotContain(rows.FindInChildren<Label>(), label => label.Text == model.PlayerName);
+
+        // A row opens that player's window, with the team he defends with.
+        var first = game.FindAll("Row").First(row => IsWithin(row, rows));
+        var name = first.FindInChildren<Label>().First(label => label.SceneObject.Name == "Name").Text;
+        game.Tap(first);
+        game.Until(() => game.Find("PlayerModalWindowCanvas") is { ActiveInHierarchy: true } window
+            && window.FindInChildren<Label>().Any(label => label.Text == name), "the player's window");
+        game.Pass(1);
+        game.SavePng("leaderboard-player-window");
+        game.Back();
+        game.Pass(1);
+        Assert.False(game.Find("PlayerModalWindowCanvas") is { ActiveInHierarchy: true });
+        game.See("Arena");
+
         game.Tap("Rewards");
         game.See("Season Rewards");
         game.Pass(1);
@@ -45,6 +69,9 @@ public sealed class LeaderboardJourneys
         Assert.False(game.Sees("Guild boss"));
         game.AssertClientAgreesWithServer();
     }
+
+    private static bool IsWithin(Qel.Engine.Scenes.SceneObject child, Qel.Engine.Scenes.SceneObject parent) =>
+        child.Transform.Parent is { } above && (above.SceneObject == parent || IsWithin(above.SceneObject, parent));
 
     private static void Settled(Game game)
     {

@@ -1,4 +1,6 @@
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
+using Qel.Assets.Source.Features.PvpArena.Payload;
+using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Players;
 using Qel.LocalServer.Pvp;
@@ -17,12 +19,18 @@ public sealed class LeaderboardProfiles : IPlayerProfiles
 
         var (leagueId, bot) = found;
 
+        var heroLevel = 6 + (bot * 7 % 24);
         var player = SimulatedProfile.Make(command, userId, PvpArena.SimulatedName(bot), PvpArena.SimulatedAvatar(bot), PvpArena.SimulatedFrame(bot),
-            PvpArena.SimulatedGuild(bot), 6 + (bot * 7 % 24));
+            PvpArena.SimulatedGuild(bot), heroLevel);
         player.PvpArenaProgress = new PvpArenaPlayerProgressPayload
         {
             Rating = PvpArena.SimulatedRating(command, leagueId, bot),
             LeagueId = leagueId,
+            // The team he defends with, the same on every look.
+            BattleParams = new PvpBattleParamsPayload
+            {
+                Characters = PvpArena.SimulatedTeam(new Random(userId), command.Data.Records<CharacterClassPayload>("character_classes"), heroLevel),
+            },
         };
         return player;
     }

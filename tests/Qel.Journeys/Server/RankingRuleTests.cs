@@ -63,9 +63,11 @@ public sealed class RankingRuleTests : IAsyncLifetime
 
         Assert.Equal(Enumerable.Range(1, board.LeaderboardTopPlayers!.Length), board.LeaderboardTopPlayers.Select(row => row.Rank));
 
-        // A row's player window shows the rating of his row.
+        // A row's player window shows the rating of his row, and a whole defence team.
         var bots = board.LeaderboardTopPlayers.Where(row => row.UserId != _account).ToList();
-        Assert.Equal(bots.Select(row => (int)row.Score), Run(command => bots.Select(row => new LeaderboardProfiles().Find(command, row.UserId)!.PvpArenaProgress!.Rating).ToList()));
+        var profiles = Run(command => bots.Select(row => new LeaderboardProfiles().Find(command, row.UserId)!.PvpArenaProgress!).ToList());
+        Assert.Equal(bots.Select(row => (int)row.Score), profiles.Select(profile => profile.Rating));
+        Assert.All(profiles, profile => Assert.Equal(PvpArena.TeamSize, profile.BattleParams!.Characters!.Length));
     }
 
     [Fact]
