@@ -1,11 +1,15 @@
+using System.Text.Json.Nodes;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PvpArena;
 using Qel.Assets.Source.Features.PvpArena.Navigation;
+using Qel.Assets.Source.Features.PvpLeagueInfo;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
+using Qel.Engine;
+using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
@@ -198,6 +202,55 @@ public sealed class ArenaJourneys
 
         Assert.Equal((firstReward, firstReward), (model.PvpArenaProgress.Wins, model.PvpArenaProgress.ClaimedWins));
         game.AssertClientAgreesWithServer();
+    }
+
+    [Theory]
+    // Rated below every simulated player, the player is 30th, in the row of 30 to 39 near the list's end; rated above them, 1st.
+    [InlineData(0, "30–39", false)]
+    [InlineData(5000, "1", true)]
+    public async Task The_league_info_scrolls_its_rank_rewards_to_the_outlined_row_of_the_players_rank(int rating, string row, bool atTop)
+    {
+        // More rank rows in the first league than its window shows at once.
+        var content = TestContent.Create();
+        var leagues = JsonNode.Parse(File.ReadAllText(Path.Combine(content.DataFolder, "pvp_leagues.json")))!.AsArray();
+        var template = leagues[0]!["rank_rewards"]![0]!;
+        leagues[0]!["rank_rewards"] = new JsonArray([.. new[] { 1, 2, 3, 4, 5, 6, 8, 10, 12, 15, 20, 25, 30, 40 }.Select((rank, index) =>
+        {
+            var reward = template.DeepClone();
+            reward["id"] = 900 + index;
+            reward["rank"] = rank;
+            return (JsonNode?)reward;
+        })]);
+        content.SetModel(PvpArena.LeaguesModel, leagues.ToJsonString());
+        await using var game = await Game.Start(Saves.Veteran, content: content);
+        game.Change(command =>
+        {
+            var progress = PvpArena.Progress(command);
+            progress.Rating = rating;
+            progress.Rank = PvpArena.Rank(command, progress);
+        });
+
+        game.Tap("Arena");
+        game.Until(() => game.Sees("Fight"), "the opponents");
+        game.Pass(1);
+        game.Tap("League");
+        game.See("Season rewards: Copper League");
+        game.Pass(1);
+        game.SavePng($"league-info-rank-{rating}");
+
+        var outlined = Assert.Single(game.FindAll("Outline"), outline => outline.FindInParents<PvpRankRewardListItemView>() is not null);
+        var outlinedRow = outlined.Transform.Parent!.SceneObject;
+        Assert.Contains(outlinedRow.FindInChildren<Label>(), label => label.Text == row);
+        var viewport = WorldRect(game.Find("Rewards")!);
+        var shown = WorldRect(outlinedRow);
+        Assert.True(shown.Min.Y >= viewport.Min.Y - 1 && shown.Max.Y <= viewport.Max.Y + 1, $"The outlined row {shown} lies outside the list's view {viewport}");
+        Assert.Equal(atTop, game.Find("Rewards")!.Get<ScrollView>().NormalizedPosition.Y > 0.999f);
+    }
+
+    private static Rect WorldRect(SceneObject sceneObject)
+    {
+        var rect = (RectTransform)sceneObject.Transform;
+        return rect.Rect.Transformed(rect.LocalToWorld);
     }
 
     // A hidden window's children still count as visible to the harness; the title itself must be active.
