@@ -2,7 +2,6 @@ using Assets.Source.Features.ClientVersionInfo;
 using Autofac;
 using Qel.Assets.Source.Features.FeaturePreload;
 using Qel.Assets.Source.Features.GameLoader;
-using Qel.Assets.Source.Loading;
 using Qel.Assets.Source.Services.Restart;
 using Qel.Assets.Source.Utility;
 
@@ -20,6 +19,7 @@ public sealed class LoadingInstaller : Installer
         container.BindSingle<IGameLoaderViewController, GameLoaderViewController>();
 
         // Made only when the game starts, not for every composition; the container still disposes them.
+        container.BindSingle<StartupFailureScreen, StartupFailureScreen>();
         container.RegisterType<GameSetup>().As<IInitializable>().SingleInstance();
         container.RegisterType<GameLoader>().As<IGameLoader>().SingleInstance();
         container.RegisterType<FeaturePreloadService>().As<IFeaturePreloadService>().SingleInstance();

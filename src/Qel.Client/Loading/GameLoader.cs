@@ -48,7 +48,7 @@ using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Platform;
 
-namespace Qel.Assets.Source.Loading;
+namespace Qel.Assets.Source;
 
 /// <summary>
 /// Everything between the entry scene and the first screen, behind the loader screen: the version check, content and data, sign-in,

@@ -106,7 +106,7 @@ using Qel.Engine;
 using Qel.Engine.Bundles;
 using Qel.Engine.Platform;
 
-namespace Qel.Assets.Source.Loading;
+namespace Qel.Assets.Source;
 
 /// <summary>
 /// Wires the services to one another once every binding exists, then starts loading. Its tables decide which screen opens for
@@ -139,6 +139,7 @@ public sealed class GameSetup(
     IRemoteConfigService remoteConfigService,
     IStoreReviewService storeReviewService,
     IAssetBundleVariantResolverProvider assetBundleVariantResolverProvider,
+    IAssetBundleVariantResolver defaultVariantResolver,
     IUIBundleVariantResolver uiBundleVariantResolver,
     ILocalizationBundleVariantResolver localizationBundleVariantResolver,
     IUnitAnimatorBundleVariantResolver unitAnimatorBundleVariantResolver,
@@ -152,6 +153,7 @@ public sealed class GameSetup(
     IGuildService guildService,
     IGuildBossService guildBossService,
     IShopPresentationService shopPresentationService,
+    StartupFailureScreen startupFailureScreen,
     GameEngine engine,
     ApplicationInfo application)
     : IInitializable, IDisposable
@@ -168,7 +170,7 @@ public sealed class GameSetup(
         RemoveApiMiddleware();
     }
 
-    private void SetupServices()
+    internal void SetupServices()
     {
         SetupLogging();
         SetupDebugging();
@@ -189,10 +191,24 @@ public sealed class GameSetup(
         ApplySettings();
     }
 
+    /// <summary>
+    /// Until the loader is up nothing else can tell the player that starting failed, so this says it, with a retry and a way out.
+    /// Failures of the loading itself stay on the loader.
+    /// </summary>
     private async Task GetProfileAndStart()
     {
-        await gameLoader.Preload();
-        await serverProfileSelectionService.SelectServerProfile();
+        try
+        {
+            await gameLoader.Preload();
+            await serverProfileSelectionService.SelectServerProfile();
+        }
+        catch (Exception exception)
+        {
+            logService.LogError(exception, "Failed to start the game: " + exception.Message);
+            startupFailureScreen.Show(exception);
+            return;
+        }
+
         await gameLoader.LoadGame();
     }
 
@@ -225,7 +241,7 @@ public sealed class GameSetup(
     /// <summary>Which variant a device downloads and loads, by bundle category.</summary>
     private void SetupAssetBundleResolver()
     {
-        assetBundleVariantResolverProvider.SetDefaultVariantResolver(uiBundleVariantResolver);
+        assetBundleVariantResolverProvider.SetDefaultVariantResolver(defaultVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("main_ui", uiBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("localization", localizationBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver(UnitAnimatorAssetResolver.BundleCategory, unitAnimatorBundleVariantResolver);
@@ -358,7 +374,6 @@ public sealed class GameSetup(
 
     private void ApplySettings() => settingsService.AplyServiceSettings();
 
-    /// <summary>Registers the handler that the container makes for a request type.</summary>
     // One window answers both requests, so one handler is registered for each.
     private void HandleCurrencyDetails()
     {
@@ -367,6 +382,7 @@ public sealed class GameSetup(
         navigationService.AddNavigationRequestHandler<StoreCurrencyDetailsWindowNavigationRequest, ICurrencyDetailsWindowNavigationRequestHandler>(handler);
     }
 
+    /// <summary>Registers the handler that the container makes for a request type.</summary>
     private void Handle<TRequest, THandler>()
         where TRequest : INavigationRequest
         where THandler : INavigationRequestHandler<TRequest> =>

@@ -1,9 +1,13 @@
 using Autofac;
+using Qel.Assets.Source.Features.Chat;
 using Qel.Assets.Source.Features.FeaturePreload;
+using Qel.Assets.Source.Features.InAppReview;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Bundles;
 using Qel.Assets.Source.Services.SpriteAtlases;
+using Qel.Assets.Source.Services.User;
+using Qel.Client.Tests.Services.User;
 using Qel.Engine.Bundles;
 using Qel.Engine.Materials;
 using Qel.Engine.Rendering;
@@ -17,6 +21,7 @@ public sealed class FeaturePreloadTests : ClientTest
 {
     private readonly FailingUi _ui = new();
     private readonly SlowLocalization _localization = new();
+    private bool _guildHistoryFetched;
 
     [Fact]
     public void A_failed_bundle_stage_waits_for_its_other_rows_fails_with_the_first_row_and_binds_no_atlas()
@@ -28,10 +33,39 @@ public sealed class FeaturePreloadTests : ClientTest
         Assert.False(Get<ISpriteAtlasResolvingService>().AtlasResolverBound("MainUiAtlas"));
     }
 
+    // Without a guild there is no history to fetch, so that half of the chat step is done at once; the review step reports nothing.
+    [Fact]
+    public void A_player_without_a_guild_fetches_no_guild_chat_and_the_review_step_reports_nothing()
+    {
+        var preload = (FeaturePreloadService)Get<IFeaturePreloadService>();
+        var chat = new List<float>();
+        var review = new List<float>();
+
+        Finish(() => preload.SetupChatService(new Progress<float>(chat.Add)));
+        Finish(() => preload.SetupInAppReviewService(new Progress<float>(review.Add)));
+        Until(() => chat.Count > 0);
+        Host.Step(5);
+
+        Assert.False(_guildHistoryFetched);
+        Assert.Equal(0.5f, chat.LastOrDefault());
+        Assert.Empty(review);
+    }
+
     protected override void Override(ContainerBuilder container)
     {
         container.RegisterInstance(_ui).As<IUIAssetResolver>();
         container.RegisterInstance(_localization).As<ILocalizationAssetResolver>();
+        var users = Fake.Create<IUserModelResolver>(out var fakeUsers);
+        fakeUsers.Returns[nameof(IUserModelResolver.GetUserModel)] = _ => UserModelTests.CreateModel();
+        container.RegisterInstance(users).As<IUserModelResolver>();
+        var chat = Fake.Create<IChatService>(out var fakeChat);
+        fakeChat.Returns[nameof(IChatService.LoadGuildChatHistory)] = _ =>
+        {
+            _guildHistoryFetched = true;
+            return Task.CompletedTask;
+        };
+        container.RegisterInstance(chat).As<IChatService>();
+        container.RegisterInstance(Fake.Create<IInAppReviewService>(out _)).As<IInAppReviewService>();
     }
 
     private sealed class SlowLocalization : ILocalizationAssetResolver

@@ -1,9 +1,80 @@
+using System.Numerics;
+using Autofac;
+using Qel.Assets.Source;
+using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Utility;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Loading;
 
 public sealed class GameSetupTests : ClientTest
 {
+    private readonly FailingLoader _loader = new();
+
+    // Every table row resolves its service, so a row whose service cannot be made fails here and not at a player's start.
     [Fact]
-    public void Everything_that_start_up_wires_can_be_made() => Assert.NotEmpty(Get<IInitializable[]>());
+    public void Everything_that_start_up_wires_can_be_made()
+    {
+        var setup = Get<IInitializable[]>().OfType<GameSetup>().Single();
+
+        Host.Engine.Run(setup.SetupServices);
+        setup.Dispose();
+    }
+
+    [Fact]
+    public void A_start_that_fails_before_the_loader_says_so_and_retries_by_restarting()
+    {
+        var scenes = 0;
+        Host.Engine.ScenesReset += () => scenes++;
+        Host.Engine.Run(() => Get<IInitializable[]>().OfType<GameSetup>().Single().Initialize());
+        var screen = Get<StartupFailureScreen>();
+        Until(() => screen.IsShown);
+
+        var texts = Labels().Select(label => label.Text).ToList();
+        Assert.Contains(StartupFailureScreen.Title, texts);
+        Assert.Contains("The loader's bundle cannot be read", texts);
+        Assert.All(Labels(), label => Assert.NotNull(label.Font));
+        Assert.Contains(Logged, entry => entry.Message.Contains("Failed to start the game", StringComparison.Ordinal));
+        Assert.Equal(0, _loader.Loads);
+
+        Tap(StartupFailureScreen.QuitText);
+        Assert.True(Host.Engine.Lifecycle.QuitRequested);
+
+        Tap(StartupFailureScreen.RetryText);
+        Until(() => scenes == 1);
+        Assert.False(screen.IsShown);
+    }
+
+    protected override void Override(ContainerBuilder container) => container.RegisterInstance(_loader).As<IGameLoader>();
+
+    private IEnumerable<Label> Labels() => Host.Engine.EntryScene.Roots
+        .Where(root => root.SceneObject.Name == nameof(StartupFailureScreen))
+        .SelectMany(root => root.SceneObject.FindInChildren<Label>());
+
+    private void Tap(string text)
+    {
+        var button = Labels().Single(label => label.Text == text).Transform.Parent!;
+        var rect = (RectTransform)button;
+        Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(rect.WorldBounds.Center, 0)));
+        Host.Step();
+    }
+
+    private sealed class FailingLoader : IGameLoader
+    {
+        public int Loads { get; private set; }
+
+        public async Task Preload()
+        {
+            await Task.Yield();
+            throw new InvalidDataException("The loader's bundle cannot be read");
+        }
+
+        public Task LoadGame()
+        {
+            Loads++;
+            return Task.CompletedTask;
+        }
+    }
 }

@@ -123,35 +123,35 @@ public sealed class FeaturePreloadService(
     public void Dispose() => RemoveApiErrorMiddleware();
 
     /// <summary>Each row loads and keeps the bundles of one feature.</summary>
-    private Task PreloadCommonBundles(IProgress<float> progress) => RunTogether(progress,
+    private Task PreloadCommonBundles(IProgress<float> progress) => RunTogether(progress, nameof(PreloadCommonBundles),
     [
-        uiAssetResolver.PreloadBundles, // LoadUiBundles
-        localizationAssetResolver.PreloadBundles, // LoadLocalizationBundles
-        gameAudioBankResolver.PreloadGameAudioBundles, // LoadAudioBundle
-        statusAssetResolver.PreloadBundles, // LoadStatusIconsBundles
-        itemIconAssetResolver.PreloadBundle, // LoadItemIconsBundle
-        guildEmblemAssetResolver.PreloadBundle, // LoadGuildEmblemsBundle
-        countryFlagAssetResolver.PreloadBundle, // LoadCountryFlagsBundle
-        skillIconAssetResolver.PreloadBundle, // LoadSkillIconsBundle
-        monsterAvatarAssetResolver.PreloadBundle, // LoadMonsterAvatarsBundle
-        characterAvatarAssetResolver.PreloadBundle, // LoadCharacterAvatarsBundle
-        playerAvatarAssetResolver.PreloadBundle, // LoadPlayerAvatarsBundle
-        playerAvatarFrameAssetResolver.PreloadBundle, // LoadPlayerAvatarFramesBundle
-        pvpLeagueEmblemAssetResolver.PreloadBundle, // LoadPvpEmblemsBundle
-        rankRewardAssetResolver.PreloadBundle, // LoadRankRewardIconsBundle
-        shopOfferAssetResolver.PreloadBundle, // LoadShopOffersBundle
+        LoadUiBundles,
+        LoadLocalizationBundles,
+        LoadAudioBundle,
+        LoadStatusIconsBundles,
+        LoadItemIconsBundle,
+        LoadGuildEmblemsBundle,
+        LoadCountryFlagsBundle,
+        LoadSkillIconsBundle,
+        LoadMonsterAvatarsBundle,
+        LoadCharacterAvatarsBundle,
+        LoadPlayerAvatarsBundle,
+        LoadPlayerAvatarFramesBundle,
+        LoadPvpEmblemsBundle,
+        LoadRankRewardIconsBundle,
+        LoadShopOffersBundle,
         LoadLootBoxesBundle,
-        worldMapAssetResolver.PreloadBundles, // LoadWorldMapBundles
-        locationBackgroundAssetResolver.PreloadLocationBackgroundBundle, // LoadLocationsBundle
+        LoadWorldMapBundles,
+        LoadLocationsBundle,
     ]);
 
     /// <summary>A row that serves atlases binds its tags before its first wait, so every tag of the stage is bound at once.</summary>
-    private Task PreloadCommonAssets(IProgress<float> progress) => RunTogether(progress,
+    private Task PreloadCommonAssets(IProgress<float> progress) => RunTogether(progress, nameof(PreloadCommonAssets),
     [
         LoadUiAssets,
-        localizationAssetResolver.PreloadFontAssetVariantResolver, // LoadLocalizationAssets
-        gameAudioBankResolver.PreloadAudioBanks, // LoadAudioAssets
-        videoAssetResolver.PreloadCinematicBundle, // LoadVideoAssets
+        LoadLocalizationAssets,
+        LoadAudioAssets,
+        LoadVideoAssets,
         LoadStatusIconsAssets,
         LoadItemIconsAssets,
         LoadGuildEmblemsAssets,
@@ -167,46 +167,118 @@ public sealed class FeaturePreloadService(
         LoadWorldMapAssets,
     ]);
 
-    private Task PreloadServices(IProgress<float> progress) => RunTogether(progress,
+    private Task PreloadServices(IProgress<float> progress) => RunTogether(progress, nameof(PreloadServices),
     [
-        itemIconAssetResolver.PreloadAssets, // SetupItemIcons
-        dungeonIconFactory.Preload, // SetupDungeonIcons
+        SetupItemIcons,
+        SetupDungeonIcons,
         SetupLocalization,
-        locationBackgroundService.Setup, // SetupLocationService
+        SetupLocationService,
         SetupTutorial,
-        statusAssetResolver.PreloadStatusIconDatabase, // SetupStatuses
+        SetupStatuses,
         SetupChatService,
         SetupUnitAnimatorService,
         SetupInAppReviewService,
     ]);
 
-    private Task PreloadFeatures(IProgress<float> progress) => RunTogether(progress,
+    private Task PreloadFeatures(IProgress<float> progress) => RunTogether(progress, nameof(PreloadFeatures),
     [
-        connectionIndicatorResolver.Create, // SetupConnectionIndicator
+        SetupConnectionIndicator,
         SetupMenuCanvas,
-        expandedChatResolver.Setup, // SetupExpandedChat
-        npcResolver.PreloadNpcView, // SetupNpc
-        inputBlockerResolver.Preload, // SetupInputBlocker
+        SetupExpandedChat,
+        SetupNpc,
+        SetupInputBlocker,
         SetupApiErrorWindow,
-        videoPlayerResolver.PreloadVideoPlayer, // SetupVideoPlayer
+        SetupVideoPlayer,
     ]);
 
+    private Task LoadUiBundles(IProgress<float> progress) => uiAssetResolver.PreloadBundles(progress);
+
+    private Task LoadLocalizationBundles(IProgress<float> progress) => localizationAssetResolver.PreloadBundles(progress);
+
+    private Task LoadAudioBundle(IProgress<float> progress) => gameAudioBankResolver.PreloadGameAudioBundles(progress);
+
+    private Task LoadStatusIconsBundles(IProgress<float> progress) => statusAssetResolver.PreloadBundles(progress);
+
+    private Task LoadItemIconsBundle(IProgress<float> progress) => itemIconAssetResolver.PreloadBundle(progress);
+
+    private Task LoadGuildEmblemsBundle(IProgress<float> progress) => guildEmblemAssetResolver.PreloadBundle(progress);
+
+    private Task LoadCountryFlagsBundle(IProgress<float> progress) => countryFlagAssetResolver.PreloadBundle(progress);
+
+    private Task LoadSkillIconsBundle(IProgress<float> progress) => skillIconAssetResolver.PreloadBundle(progress);
+
+    private Task LoadMonsterAvatarsBundle(IProgress<float> progress) => monsterAvatarAssetResolver.PreloadBundle(progress);
+
+    private Task LoadCharacterAvatarsBundle(IProgress<float> progress) => characterAvatarAssetResolver.PreloadBundle(progress);
+
+    private Task LoadPlayerAvatarsBundle(IProgress<float> progress) => playerAvatarAssetResolver.PreloadBundle(progress);
+
+    private Task LoadPlayerAvatarFramesBundle(IProgress<float> progress) => playerAvatarFrameAssetResolver.PreloadBundle(progress);
+
+    private Task LoadPvpEmblemsBundle(IProgress<float> progress) => pvpLeagueEmblemAssetResolver.PreloadBundle(progress);
+
+    private Task LoadRankRewardIconsBundle(IProgress<float> progress) => rankRewardAssetResolver.PreloadBundle(progress);
+
+    private Task LoadShopOffersBundle(IProgress<float> progress) => shopOfferAssetResolver.PreloadBundle(progress);
+
+    private Task LoadWorldMapBundles(IProgress<float> progress) => worldMapAssetResolver.PreloadBundles(progress);
+
+    private Task LoadLocationsBundle(IProgress<float> progress) => locationBackgroundAssetResolver.PreloadLocationBackgroundBundle(progress);
+
+    private Task LoadLocalizationAssets(IProgress<float> progress) => localizationAssetResolver.PreloadFontAssetVariantResolver(progress);
+
+    private Task LoadAudioAssets(IProgress<float> progress) => gameAudioBankResolver.PreloadAudioBanks(progress);
+
+    private Task LoadVideoAssets(IProgress<float> progress) => videoAssetResolver.PreloadCinematicBundle(progress);
+
+    private Task SetupItemIcons(IProgress<float> progress) => itemIconAssetResolver.PreloadAssets(progress);
+
+    private Task SetupDungeonIcons(IProgress<float> progress) => dungeonIconFactory.Preload(progress);
+
+    private Task SetupLocationService(IProgress<float> progress) => locationBackgroundService.Setup(progress);
+
+    private Task SetupStatuses(IProgress<float> progress) => statusAssetResolver.PreloadStatusIconDatabase(progress);
+
+    private Task SetupConnectionIndicator(IProgress<float> progress) => connectionIndicatorResolver.Create(progress);
+
+    private Task SetupExpandedChat(IProgress<float> progress) => expandedChatResolver.Setup(progress);
+
+    private Task SetupNpc(IProgress<float> progress) => npcResolver.PreloadNpcView(progress);
+
+    private Task SetupInputBlocker(IProgress<float> progress) => inputBlockerResolver.Preload(progress);
+
+    private Task SetupVideoPlayer(IProgress<float> progress) => videoPlayerResolver.PreloadVideoPlayer(progress);
+
     // The preferred channel and the guild's history load side by side, each half of the step.
-    private async Task SetupChatService(IProgress<float> progress)
+    internal async Task SetupChatService(IProgress<float> progress)
     {
         var aggregated = new AggregatedProgress(progress, nameof(SetupChatService));
-        var channel = userModelResolver.GetUserModel()?.PreferredGlobalChatChannelId ?? 0;
-        var global = chatService.SetSelectedGlobalChatChannel(channel, aggregated.AsProgress(HalfWeight));
-        var guild = chatService.LoadGuildChatHistory(aggregated.AsProgress(HalfWeight));
+        var global = SetSelectedGlobalChatChannel(aggregated.AsProgress(HalfWeight));
+        var guild = LoadGuildChatHistory(aggregated.AsProgress(HalfWeight));
         await Task.WhenAll(global, guild);
+    }
+
+    private Task SetSelectedGlobalChatChannel(IProgress<float> progress) =>
+        chatService.SetSelectedGlobalChatChannel(userModelResolver.GetUserModel()?.PreferredGlobalChatChannelId ?? 0, progress);
+
+    // A player without a guild has no history to fetch, so this half is done at once.
+    private async Task LoadGuildChatHistory(IProgress<float> progress)
+    {
+        if (userModelResolver.GetUserModel() is not { HasGuild: true })
+        {
+            progress.Report(1);
+            return;
+        }
+
+        await chatService.LoadGuildChatHistory(progress);
     }
 
     // The configuration and the overlay load side by side, each half of the step.
     private async Task SetupTutorial(IProgress<float> progress)
     {
         var aggregated = new AggregatedProgress(progress, nameof(SetupTutorial));
-        var config = tutorialService.Preload(aggregated.AsProgress(HalfWeight));
-        var overlay = tutorialFadeoutResolver.PreloadTutorialFadeout(aggregated.AsProgress(HalfWeight));
+        var config = tutorialService.Preload(aggregated.AsProgress(HalfWeight, "Preload"));
+        var overlay = tutorialFadeoutResolver.PreloadTutorialFadeout(aggregated.AsProgress(HalfWeight, "PreloadTutorialFadeout"));
         await Task.WhenAll(config, overlay);
     }
 
@@ -288,10 +360,10 @@ public sealed class FeaturePreloadService(
         await pvpLeagueEmblemAssetResolver.PreloadAtlas(progress);
     }
 
-    private Task SetupInAppReviewService(IProgress<float> progress)
+    // Reports nothing, like the figures' step, so the preload's progress never reaches 1.
+    internal Task SetupInAppReviewService(IProgress<float> progress)
     {
         inAppReviewService.Setup();
-        progress.Report(1);
         return Task.CompletedTask;
     }
 
@@ -363,7 +435,7 @@ public sealed class FeaturePreloadService(
             (countryLocalizationService.DictionaryName, false),
         ];
         return RunTogether(
-            progress, [.. dictionaries.Select(entry => (Func<IProgress<float>, Task>)(part => LoadLocalizationDictionaries(entry.Name, entry.SetAsDefault, part)))]);
+            progress, nameof(SetupLocalization), [.. dictionaries.Select(entry => (Func<IProgress<float>, Task>)(part => LoadLocalizationDictionaries(entry.Name, entry.SetAsDefault, part)))]);
     }
 
     private Task LoadLocalizationDictionaries(string dictionaryName, bool setAsDefault, IProgress<float> progress)
@@ -415,9 +487,9 @@ public sealed class FeaturePreloadService(
     /// <summary>
     /// Starts the rows in order, each with an equal share, and waits for all of them; then fails with the first failure in row order.
     /// </summary>
-    private static async Task RunTogether(IProgress<float> progress, IReadOnlyList<Func<IProgress<float>, Task>> steps)
+    private static async Task RunTogether(IProgress<float> progress, string label, IReadOnlyList<Func<IProgress<float>, Task>> steps)
     {
-        var aggregated = new AggregatedProgress(progress, "Stage");
+        var aggregated = new AggregatedProgress(progress, label);
         var weight = 1f / steps.Count;
         var started = steps.Select(step => Start(step, aggregated.AsProgress(weight))).ToList();
         try
