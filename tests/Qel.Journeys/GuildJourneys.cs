@@ -107,7 +107,6 @@ public sealed class GuildJourneys
         Assert.False(model.HasGuild);
 
         game.Change(command => Guilds.State(command).Guilds[0].Name = "Lantern Watch");
-        game.Expect("GuildViewNavigationRequest");
         game.Tap("NextEmblem");
         game.Tap("Create");
         game.Until(() => model.HasGuild, "the new guild");

@@ -70,7 +70,7 @@ public sealed class EnchantmentViewController(
     private static readonly LocalizationKey _noEnchantablePropertiesKey = "Enchantment.NoEnchantableProperties";
 
     /// <summary>The enchantable kinds, which are also the picker's tabs in this order.</summary>
-    public static readonly ItemType[] AvailableItemTypes =
+    private static readonly ItemType[] _availableItemTypes =
         [ItemType.MagicWeapon, ItemType.MeleeWeapon, ItemType.RangeWeapon, ItemType.Helmet, ItemType.Armor, ItemType.Boots, ItemType.Rune];
 
     private readonly List<IEnchantmentItemPropertyView> _enchantmentPropertyViews = [];
@@ -121,7 +121,7 @@ public sealed class EnchantmentViewController(
 
     /// <summary>The stash's enchantable items: highest grade first, then highest base id, lowest level, fewest attempts; ties keep stash order.</summary>
     public IEnumerable<ItemPayload> GetEnchantableItems() =>
-        UserModel.Stash.Items.Where(item => AvailableItemTypes.Contains(itemBaseRepository.GetById(item.ItemBaseId).Type))
+        UserModel.Stash.Items.Where(item => _availableItemTypes.Contains(itemBaseRepository.GetById(item.ItemBaseId).Type))
             .OrderByDescending(item => item.Grade)
             .ThenByDescending(item => item.ItemBaseId)
             .ThenBy(item => item.Level)
@@ -316,7 +316,7 @@ public sealed class EnchantmentViewController(
         var filter = (ItemType)playerPrefsService.GetInt(DefaultItemSelectionFilterKey, (int)ItemType.MagicWeapon);
         var window = await itemSelectionWindowResolver.GetItemSelectionWindow();
         var request = new ItemSelectionRequest(GetEnchantableItems().ToList(), _item, windowTitleText: null,
-            showSelectButton: true, showCraftButton: false, closeWindowOnSelection: true, enabledItemTypeFilters: AvailableItemTypes, defaultItemTypeFilter: filter);
+            showSelectButton: true, showCraftButton: false, closeWindowOnSelection: true, enabledItemTypeFilters: _availableItemTypes, defaultItemTypeFilter: filter);
         var result = await window.Show(request);
         playerPrefsService.SetInt(DefaultItemSelectionFilterKey, (int)(result.LastSelectedFilter ?? ItemType.MagicWeapon));
         await Setup(result.Removed ? null : result.Item);
