@@ -1,5 +1,4 @@
 using Autofac;
-using Qel.Assets.Source.Features.Item.ItemInfo;
 using Qel.Assets.Source.Features.ItemDetails;
 
 namespace Qel.Assets.Source.Installers;

@@ -18,12 +18,12 @@ public sealed class BuiltItemIconAssets : IItemIconAssetResolver
     public Task PreloadBundle(IProgress<float>? progress = null) => Task.CompletedTask;
     public Task PreloadAtlas(IProgress<float>? progress = null) => Task.CompletedTask;
     public Task PreloadAssets(IProgress<float>? progress = null) => Task.CompletedTask;
-    public SceneObject GetItemIconTemplate() => Template(ItemIconAssetResolver.ItemIconTemplatePath);
-    public SceneObject GetRewardItemIconTemplate() => Template(ItemIconAssetResolver.RewardItemIconTemplatePath);
-    public SceneObject GetCurrencyItemIconTemplate() => Template(ItemIconAssetResolver.CurrencyItemIconTemplatePath);
-    public SceneObject GetRewardCurrencyItemIconTemplate() => Template(ItemIconAssetResolver.RewardCurrencyItemIconTemplatePath);
-    public Sprite GetItemIconSprite(string itemBaseName) => Sprite(itemBaseName) ?? Sprite(ItemIconAssetResolver.MissingItemSpriteName)!;
-    public Sprite GetRecipeIconSprite() => Sprite(ItemIconAssetResolver.RecipeIconSpriteName)!;
+    public SceneObject GetItemIconTemplate() => Template("ItemIconTemplate");
+    public SceneObject GetRewardItemIconTemplate() => Template("RewardItemIconTemplate");
+    public SceneObject GetCurrencyItemIconTemplate() => Template("CurrencyItemIconTemplate");
+    public SceneObject GetRewardCurrencyItemIconTemplate() => Template("RewardCurrencyItemIconTemplate");
+    public Sprite GetItemIconSprite(string itemBaseName) => Sprite(itemBaseName) ?? Sprite("missing_item")!;
+    public Sprite GetRecipeIconSprite() => Sprite("recipe_icon")!;
 
     private SceneObject Template(string name) => _ui.GetAsset(name).GetAwaiter().GetResult();
 

@@ -1,5 +1,4 @@
 using Qel.Assets.Source.Components.Events;
-using Qel.Assets.Source.Features.Item.ItemInfo;
 using Qel.Assets.Source.Features.ItemDetails.Events;
 using Qel.Assets.Source.Features.ItemDetails.Requests;
 using Qel.Assets.Source.Features.ItemDetails.Results;

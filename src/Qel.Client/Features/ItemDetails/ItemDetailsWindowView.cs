@@ -3,7 +3,6 @@ using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Components.Toggles;
-using Qel.Assets.Source.Features.Item.ItemInfo;
 using Qel.Assets.Source.Features.ItemDetails.Events;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Services.Audio;

@@ -7,7 +7,6 @@ using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Craft.Navigation;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item;
-using Qel.Assets.Source.Features.Item.ItemInfo;
 using Qel.Assets.Source.Features.ItemDetails.Requests;
 using Qel.Assets.Source.Features.ItemDetails.Results;
 using Qel.Assets.Source.Features.Items;

@@ -1,4 +1,4 @@
-using Qel.Assets.Source.Features.Item.ItemInfo;
+using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;

@@ -1,5 +1,5 @@
 using Qel.Assets.Source.Components.Buttons;
-using Qel.Assets.Source.Features.Item.ItemInfo;
+using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 

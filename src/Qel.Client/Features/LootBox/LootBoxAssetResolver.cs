@@ -47,7 +47,10 @@ public sealed class LootBoxAssetResolver(IAssetBundleResolver assetBundleResolve
             : throw new AssetResolverException($"{nameof(LootBoxAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)");
     }
 
-    public void Dispose()
+    public void Dispose() => UnloadBundles();
+
+    /// <summary>Unloads both bundles with everything loaded from them, skeletons first.</summary>
+    public void UnloadBundles()
     {
         _skeletonsBundle?.Unload(true);
         _skeletonsBundle = null;

@@ -7,7 +7,6 @@ using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item;
-using Qel.Assets.Source.Features.Item.ItemInfo;
 using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.ItemDetails.Events;
 using Qel.Assets.Source.Features.ItemDetails.Requests;

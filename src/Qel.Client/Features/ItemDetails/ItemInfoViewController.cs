@@ -1,7 +1,7 @@
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
+using Qel.Assets.Source.Features.Item;
 using Qel.Assets.Source.Features.Item.ItemIcon;
-using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.ItemDetails.Requests;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.MonsterAvatar;
@@ -20,7 +20,7 @@ using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
-namespace Qel.Assets.Source.Features.Item.ItemInfo;
+namespace Qel.Assets.Source.Features.ItemDetails;
 
 /// <summary>
 /// Describes one item inside a larger window. It never calls the server: its craft, smelt and refine buttons only raise events
@@ -36,6 +36,7 @@ public sealed class ItemInfoViewController(
     IItemDetailsWindowResolver itemDetailsWindowResolver,
     IItemPropertyService itemPropertyService,
     IDateTimeLocalizationService dateTimeLocalizationService,
+    IMonsterAvatarFactory monsterAvatarFactory,
     IMonsterClassRepository monsterClassRepository,
     IRefineLevelCostRepository refineLevelCostRepository,
     IMonsterClassLocalizationService monsterClassLocalizationService,
@@ -44,8 +45,7 @@ public sealed class ItemInfoViewController(
     IRefineItemService refineItemService,
     ITextFormattingService textFormattingService,
     ICharacterClassRepository characterClassRepository,
-    ILogService logService,
-    IMonsterAvatarFactory? monsterAvatarFactory = null) : ViewController<IItemInfoView>, IItemInfoViewController
+    ILogService logService) : ViewController<IItemInfoView>, IItemInfoViewController
 {
     public static readonly LocalizationKey SmeltButtonLabelLocalizationKey = "ItemInfoView.SmeltButtonLabel";
     public static readonly LocalizationKey GearScoreLabelLocalizationKey = "ItemInfoView.GearScoreLabel";
@@ -343,7 +343,7 @@ public sealed class ItemInfoViewController(
         }
 
         var monsterClass = monsterClassRepository.GetById(classId);
-        if (monsterAvatarFactory is not null && View is not ItemInfoView { HasSoulStoneMonsterAvatar: false })
+        if (View is not ItemInfoView { HasSoulStoneMonsterAvatar: false })
         {
             _soulStoneMonsterAvatar ??= monsterAvatarFactory.Create(View.SoulStoneMonsterAvatarView);
             _soulStoneMonsterAvatar.SetMonsterSoulSprite(monsterClass.ClassName!);

@@ -8,7 +8,7 @@ using Qel.Assets.Source.Repositories.StoreItems;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 
-namespace Qel.Assets.Source.Features.Item.ItemInfo;
+namespace Qel.Assets.Source.Features.ItemDetails;
 
 /// <summary>The panel that describes an item: name, grade, properties, recipe, refinement.</summary>
 public interface IItemInfoViewController : IViewController<IItemInfoView>

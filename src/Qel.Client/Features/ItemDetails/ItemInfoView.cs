@@ -10,7 +10,7 @@ using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 
-namespace Qel.Assets.Source.Features.Item.ItemInfo;
+namespace Qel.Assets.Source.Features.ItemDetails;
 
 /// <summary>The panel's labels and blocks; which of them show is the controller's decision.</summary>
 public sealed class ItemInfoView : View, IItemInfoView
@@ -18,7 +18,6 @@ public sealed class ItemInfoView : View, IItemInfoView
     private const string MissingTypeText = "???";
     private const string Bullet = "• ";
 
-    private TranscendStyleDatabase? _highlightStyle;
 
     public event EventHandler CraftButtonClicked
     {
@@ -137,9 +136,9 @@ public sealed class ItemInfoView : View, IItemInfoView
     [TemplateField(Required = true)]
     public CurrencyStyleDatabase CurrencyStyleDatabaseAsset { get; set; } = null!;
 
-    /// <summary>The colour of highlighted properties.</summary>
-    [TemplateField]
-    public Color HighlightColor { get; set; } = Color.White;
+    /// <summary>The shared chance colours; the certain one marks highlighted properties.</summary>
+    [TemplateField(Required = true)]
+    public TranscendStyleDatabase TranscendStyleDatabaseAsset { get; set; } = null!;
 
     public Transform ItemIconContainer => ItemIconContainerTransform;
 
@@ -157,8 +156,7 @@ public sealed class ItemInfoView : View, IItemInfoView
 
     public ICurrencyStyleDatabase CurrencyStyleDatabase => CurrencyStyleDatabaseAsset;
 
-    public ITranscendStyleDatabase TranscendStyleDatabase =>
-        _highlightStyle ??= new TranscendStyleDatabase { ChanceColors = [new TranscendStyleChanceColorItem { Chance = 1, Color = HighlightColor }] };
+    public ITranscendStyleDatabase TranscendStyleDatabase => TranscendStyleDatabaseAsset;
 
     public void DisableAllLables()
     {
