@@ -20,10 +20,11 @@ internal static class DevelopmentScenes
         ["heroes"] = HeroPickerScene.Open,
         ["tutorial"] = TutorialOverlayScene.Open,
         ["upsell"] = ShopOfferUpsellScene.Open,
+        ["boosters"] = BoosterSlotScene.Open,
     };
 
     // Scenes that take their content from the local server, as the game does.
-    private static readonly HashSet<string> WithServer = new(["battle", "dungeon", "heroes", "tutorial", "upsell"], StringComparer.OrdinalIgnoreCase);
+    private static readonly HashSet<string> WithServer = new(["battle", "dungeon", "heroes", "tutorial", "upsell", "boosters"], StringComparer.OrdinalIgnoreCase);
 
     public static bool NeedsServer(string name) => WithServer.Contains(name);
 
