@@ -1,0 +1,160 @@
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Item;
+using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.ItemDetails;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.MonsterAvatar;
+using Qel.Assets.Source.Features.RefineService;
+using Qel.Assets.Source.Features.Transcend.Style;
+using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.MonsterClasses;
+using Qel.Assets.Source.Repositories.RefineLevelCosts;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
+using Qel.Assets.Source.Services.User;
+using Qel.Client.Tests.Services.User;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Client.Tests.Features.Items;
+
+/// <summary>The item panel's controller over a recording view, with a real stash and repositories.</summary>
+public sealed class ItemInfoPanelTests
+{
+    private const int Staff = 1, Shards = 2, Crit = 10, Haste = 11, Refine = 12;
+
+    private readonly ItemBaseRepository _bases = new();
+    private readonly ItemProperyBaseRepository _properties = new();
+    private readonly UserModel _model = UserModelTests.CreateModel();
+    private readonly Fake _viewCalls;
+    private readonly Fake _refine;
+    private readonly Dictionary<string, object?> _written = [];
+    private readonly ItemInfoViewController _panel;
+
+    public ItemInfoPanelTests()
+    {
+        _bases.Add(new ItemBasePayload { ItemBaseId = Staff, Name = "SturdyStaff", Type = ItemType.MagicWeapon, Level = 2 });
+        _bases.Add(new ItemBasePayload { ItemBaseId = Shards, Name = "AmberShard", Type = ItemType.Collectible, Stackable = true, RecipeResultId = Staff, MinimumCollectibles = 5 });
+        _properties.Add(new ItemPropertyBasePayload { PropertyId = Crit, Type = PropertyType.Common });
+        _properties.Add(new ItemPropertyBasePayload { PropertyId = Haste, Type = PropertyType.Common });
+        _properties.Add(new ItemPropertyBasePayload { PropertyId = Refine, Type = PropertyType.RefinableBase });
+        _model.Stash = new ItemCollection(_bases);
+
+        var view = Fake.Create<IItemInfoView>(out _viewCalls);
+        var chances = new SceneObject("Chances").Add<TranscendStyleDatabase>();
+        var certain = new SceneObject("Certain").Add<TranscendStyleChanceColorItem>();
+        (certain.Chance, certain.Color) = (1, new Color(0x5D / 255f, 0xB5 / 255f, 0x48 / 255f, 0.5f));
+        chances.ChanceColors = [certain];
+        _viewCalls.Returns["get_TranscendStyleDatabase"] = _ => chances;
+        foreach (var setter in new[] { "SetCommonItemPropertiesText", "SetRefineLevelLabelText", "SetSmeltButtonText" })
+        {
+            _viewCalls.Returns[setter] = args => _written[setter] = args[0];
+        }
+
+        var cost = new SceneObject("Cost");
+        var costView = cost.Add<CurrencyCostItemView>();
+        (costView.CurrencyIcon, costView.AmountText, costView.Button) = (Child(cost, "Icon").Add<Image>(), Child(cost, "Amount").Add<Label>(), cost.Add<Button>());
+        _viewCalls.Returns["get_CurrencyCostItemTemplate"] = _ => costView;
+        var costs = new SceneObject("Costs").Transform;
+        _viewCalls.Returns["get_RefineCostListContainer"] = _ => costs;
+        _viewCalls.Returns["get_CurrencyStyleDatabase"] = _ => Fake.Create<ICurrencyStyleDatabase>(out var none);
+
+        var icons = Fake.Create<IItemIconFactory>(out var iconCalls);
+        iconCalls.Returns["CreateItemIcon"] = none => Fake.Create<IItemIconViewController>(out _);
+        iconCalls.Returns["CreateItemIcons"] = args => Enumerable.Range(0, (int)args[1]!).Select(index => Fake.Create<IItemIconViewController>(out _)).ToArray();
+        var localization = Fake.Create<ILocalizationService>(out var localizationCalls);
+        localizationCalls.Returns["GetString"] = args => new LocalizedString(
+            ((LocalizationKey)args[0]!).Key + string.Concat(((args[1] as (string Name, object? Value)[]) ?? []).Select(parameter => $" {parameter.Name}={parameter.Value}")));
+        var propertyTexts = Fake.Create<IItemPropertyService>(out var propertyCalls);
+        propertyCalls.Returns["GetLocalizedProperty"] = args => args[1] is ItemPropertyPayload property ? $"P{property.PropertyId}" : "";
+        var users = Fake.Create<IUserModelResolver>(out var userCalls);
+        userCalls.Returns["GetUserModel"] = _ => _model;
+        _panel = new ItemInfoViewController(
+            icons, Fake.Create<IItemLocalizationService>(out _), localization, _bases, _properties, users, Fake.Create<IItemDetailsWindowResolver>(out _),
+            propertyTexts, Fake.Create<IDateTimeLocalizationService>(out _), Fake.Create<IMonsterAvatarFactory>(out _), Fake.Create<IMonsterClassRepository>(out _),
+            Fake.Create<IRefineLevelCostRepository>(out _), Fake.Create<IMonsterClassLocalizationService>(out _), Fake.Create<INavigationService>(out _),
+            Fake.Create<ICurrencyIconAssetResolver>(out _), Fake.Create<IRefineItemService>(out _refine), Fake.Create<ITextFormattingService>(out _),
+            Fake.Create<ICharacterClassRepository>(out _), Fake.Create<ILogService>(out _))
+        {
+            View = view,
+        };
+        _refine.Returns["TryGetRefinementLevel"] = args =>
+        {
+            args[1] = 0;
+            return false;
+        };
+    }
+
+    [Fact]
+    public void A_highlighted_common_property_is_tagged_in_the_certain_chance_colour_without_its_alpha()
+    {
+        _panel.Setup(_bases.GetById(Staff), OwnedStaff(refine: 1), showCraftButton: true, showRefineBlock: false, numItemsOverride: null, showItemDescription: true,
+            showItemType: true, highlightedPropertyIds: [Haste]);
+
+        Assert.Equal(["P10", "<color=#5DB548>P11</color>"], (IEnumerable<string>)_written["SetCommonItemPropertiesText"]!);
+    }
+
+    [Theory]
+    [InlineData(true, 100, "ItemInfo.RefineLabel level=2")]
+    [InlineData(true, 10, "ItemInfo.RefineLabel level=2")]
+    [InlineData(false, 100, "ItemInfo.RefineMaxLevelLabel")]
+    public void The_refine_block_reads_one_below_the_property_level_or_fully_refined_and_refines_only_when_affordable(bool hasNextCost, int gold, string label)
+    {
+        _refine.Returns["TryGetRefinementLevel"] = args =>
+        {
+            args[1] = 3;
+            return true;
+        };
+        _refine.Returns["TryGetRefinementCost"] = args =>
+        {
+            args[1] = hasNextCost ? new[] { new RefineLevelCostPayload { Currency = CurrencyType.Gold, Amount = 50 } } : null;
+            return hasNextCost;
+        };
+        _model.AddCurrency(CurrencyType.Gold, gold);
+
+        _panel.Setup(_bases.GetById(Staff), OwnedStaff(refine: 3), showCraftButton: true, showRefineBlock: true, numItemsOverride: null, showItemDescription: true,
+            showItemType: true, highlightedPropertyIds: null);
+
+        Assert.Equal(label, _written["SetRefineLevelLabelText"]);
+        Assert.Equal(hasNextCost, _viewCalls.Last("SetRefineButtonContainerVisible"));
+        Assert.Equal(hasNextCost ? gold >= 50 : null, _viewCalls.Last("SetRefineButtonInteractable"));
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(5, true)]
+    public void A_collectible_counts_what_the_stash_holds_against_what_a_smelt_needs(int owned, bool smeltable)
+    {
+        var shards = new ItemPayload { ItemId = 40, ItemBaseId = Shards, Count = owned };
+        _model.Stash.AddItem(shards);
+
+        _panel.Setup(_bases.GetById(Shards), shards, showCraftButton: true, showRefineBlock: true, numItemsOverride: null, showItemDescription: true,
+            showItemType: true, highlightedPropertyIds: null);
+
+        Assert.Equal(true, _viewCalls.Last("SetSmeltButtonVisible"));
+        Assert.Equal(smeltable, _viewCalls.Last("SetSmeltButtonInteractable"));
+        Assert.Equal($"ItemInfoView.SmeltButtonLabel numOwned={owned} numRequired=5", _written["SetSmeltButtonText"]);
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform);
+        return child;
+    }
+
+    private static ItemPayload OwnedStaff(int refine) => new()
+    {
+        ItemId = 30,
+        ItemBaseId = Staff,
+        Count = 1,
+        Level = 2,
+        Properties = [new() { PropertyId = Crit, Level = 1 }, new() { PropertyId = Haste, Level = 1 }, new() { PropertyId = Refine, Level = refine }],
+    };
+}
