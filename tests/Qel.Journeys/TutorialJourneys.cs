@@ -204,6 +204,9 @@ public sealed class TutorialJourneys
         game.See("Skip");
         game.Tap("Skip");
         game.Pass(2);
+
+        // A busy machine fades the film out late, and it covers the news until it has gone.
+        game.Until(() => !game.Sees("VideoPlayerCanvas"), "the film to go");
     }
 
     private static async Task<Game> Load(Save save)
