@@ -1,10 +1,13 @@
+using System.Text.Json;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Features.Tutorial.Conditions;
+using Qel.Assets.Source.Features.Tutorial.Configuration;
 using Qel.Assets.Source.Repositories.Quests;
+using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
@@ -111,6 +114,41 @@ public sealed class TutorialConditionTests
             "Failed to cast tutorial hint condition data of type CharacterLevelConditionData to HasQuestConditionData",
             Assert.Throws<InvalidCastException>(() => _evaluator.EvaluateCondition(new TutorialHintCondition(
                 TutorialConditionType.HasQuest, new CharacterLevelConditionData(), true))).Message);
+    }
+
+    public static TheoryData<string, string> WrittenConditions => new()
+    {
+        { "an unknown type expecting false", """{"condition_type":42,"condition":false,"condition_data":{}}""" },
+        { "an unknown type without data", """{"condition_type":42}""" },
+        { "a known type without data", """{"condition_type":2}""" },
+        { "data that does not fit its class", """{"condition_type":0,"condition_data":{"class_id":"Archer"}}""" },
+        { "a condition that holds", """{"condition_type":0,"condition_data":{"class_id":4,"level":5}}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrittenConditions))]
+    public void A_condition_nested_in_a_list_answers_or_fails_as_it_would_outside_one(string @case, string written)
+    {
+        var outer = JsonSerializer.Deserialize<TutorialConditionPayload>(written, JsonSettings.Default)!;
+        var nested = JsonSerializer.Deserialize<TutorialConditionPayload>($$$"""{"condition_type":6,"condition_data":{"conditions":[{{{written}}}]}}""", JsonSettings.Default)!;
+
+        var outside = Outcome(outer);
+        var logged = _logged.ToList();
+        _logged.Clear();
+        Assert.True(outside == Outcome(nested), @case);
+        Assert.Equal(logged, _logged);
+    }
+
+    private string Outcome(ITutorialCondition condition)
+    {
+        try
+        {
+            return _evaluator.EvaluateCondition(condition).ToString();
+        }
+        catch (Exception exception)
+        {
+            return exception.GetType().Name;
+        }
     }
 
     private static CurrentNavigationItemRequestTypeConditionData Screen(string name) => new() { NavigationRequestType = name };

@@ -88,12 +88,13 @@ public class TutorialConfigTests
     }
 
     [Fact]
-    public void An_unknown_condition_type_names_itself()
+    public void A_nested_condition_of_an_unknown_type_is_kept_and_written_back_as_read()
     {
-        // The reader adds where in the text it stood.
-        Assert.StartsWith(
-            "Can't find condition data type from condition type 9",
-            Assert.Throws<NotImplementedException>(() => JsonSerializer.Deserialize<TutorialHintCondition>("""{"condition_type":9}""", JsonSettings.Default)).Message);
+        const string Written = """{"condition_type":9,"condition_data":{"any":[1,2]},"condition":false}""";
+        var condition = JsonSerializer.Deserialize<TutorialHintCondition>(Written, JsonSettings.Default)!;
+
+        Assert.Equal(((TutorialConditionType)9, false), (condition.ConditionType, condition.Condition));
+        Assert.Equal(Written, JsonSerializer.Serialize(condition, JsonSettings.Default));
     }
 
     private static TutorialConfig Read() => JsonSerializer.Deserialize<TutorialConfig>(Document, JsonSettings.Default)!;

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 
 namespace Qel.Assets.Source.Features.Tutorial.Conditions;
 
-/// <summary>Reads a nested condition of the tutorial document like an outer one: its type decides the class of its data.</summary>
+/// <summary>Reads a nested condition of the tutorial document like an outer one: its type decides the class of its data when it is evaluated.</summary>
 public sealed class TutorialHintConditionJsonConverter : JsonConverter<TutorialHintCondition>
 {
     public override TutorialHintCondition? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
@@ -14,21 +14,15 @@ public sealed class TutorialHintConditionJsonConverter : JsonConverter<TutorialH
             return null;
         }
 
-        var condition = new TutorialHintCondition();
-        if (Member(json, nameof(TutorialHintCondition.ConditionType), options) is { } type)
+        var type = Member(json, nameof(TutorialHintCondition.ConditionType), options)?.Deserialize<TutorialConditionType>(options) ?? default;
+        var expected = Member(json, nameof(TutorialHintCondition.Condition), options)?.Deserialize<bool>(options) ?? true;
+        var data = Member(json, nameof(TutorialHintCondition.ConditionData), options) switch
         {
-            condition.ConditionType = type.Deserialize<TutorialConditionType>(options);
-        }
-
-        if (Member(json, nameof(TutorialHintCondition.Condition), options) is { } expected)
-        {
-            condition.Condition = expected.Deserialize<bool>(options);
-        }
-
-        var dataType = TutorialConditionEvaluator.GetConditionDataType(condition.ConditionType);
-        condition.ConditionData = (ITutorialConditionData)(Member(json, nameof(TutorialHintCondition.ConditionData), options)?.Deserialize(dataType, options)
-            ?? Activator.CreateInstance(dataType)!);
-        return condition;
+            null => null,
+            JsonObject found => (JsonObject)found.DeepClone(),
+            _ => throw new JsonException("A tutorial condition's data must be an object"),
+        };
+        return TutorialHintCondition.Read(type, data, expected, options);
     }
 
     public override void Write(Utf8JsonWriter writer, TutorialHintCondition value, JsonSerializerOptions options)
@@ -36,8 +30,17 @@ public sealed class TutorialHintConditionJsonConverter : JsonConverter<TutorialH
         writer.WriteStartObject();
         writer.WritePropertyName(Name(nameof(TutorialHintCondition.ConditionType), options));
         JsonSerializer.Serialize(writer, value.ConditionType, options);
-        writer.WritePropertyName(Name(nameof(TutorialHintCondition.ConditionData), options));
-        JsonSerializer.Serialize(writer, value.ConditionData, value.ConditionData.GetType(), options);
+        if (value.ConditionData is { } data)
+        {
+            writer.WritePropertyName(Name(nameof(TutorialHintCondition.ConditionData), options));
+            JsonSerializer.Serialize(writer, data, data.GetType(), options);
+        }
+        else if (value.UnreadData is { } unread)
+        {
+            writer.WritePropertyName(Name(nameof(TutorialHintCondition.ConditionData), options));
+            unread.WriteTo(writer, options);
+        }
+
         writer.WriteBoolean(Name(nameof(TutorialHintCondition.Condition), options), value.Condition);
         writer.WriteEndObject();
     }
