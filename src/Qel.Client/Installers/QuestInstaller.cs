@@ -1,3 +1,4 @@
+using Assets.Source.Features.QuestTracker;
 using Autofac;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Main;
@@ -6,7 +7,6 @@ using Qel.Assets.Source.Features.Quests.Optional;
 using Qel.Assets.Source.Features.Quests.Optional.ListItem;
 using Qel.Assets.Source.Features.Quests.QuestTask;
 using Qel.Assets.Source.Features.Quests.TaskList;
-using Qel.Assets.Source.Features.Quests.Tracker;
 
 namespace Qel.Assets.Source.Installers;
 

@@ -1,5 +1,5 @@
+using Assets.Source.Features.QuestTracker;
 using Qel.Assets.Source.Features.BottomMenu;
-using Qel.Assets.Source.Features.Quests.Tracker;
 using Qel.Assets.Source.Features.TopMenu;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.UI;

@@ -1,7 +1,7 @@
+using Assets.Source.Features.QuestTracker;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
-using Qel.Assets.Source.Features.Quests.Tracker;
 using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.SkyMap.Navigation;
 using Qel.Assets.Source.Features.TopMenu;

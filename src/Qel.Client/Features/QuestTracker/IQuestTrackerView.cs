@@ -1,6 +1,6 @@
 using Qel.Assets.Source.Services.Mvc;
 
-namespace Qel.Assets.Source.Features.Quests.Tracker;
+namespace Assets.Source.Features.QuestTracker;
 
 /// <summary>The menu's panel with the active main quest and its current task.</summary>
 public interface IQuestTrackerView : IView

@@ -1,6 +1,6 @@
 using Qel.Assets.Source.Services.Mvc;
 
-namespace Qel.Assets.Source.Features.Quests.Tracker;
+namespace Assets.Source.Features.QuestTracker;
 
 public interface IQuestTrackerViewController : IViewController<IQuestTrackerView>, IDisposable
 {

@@ -6,7 +6,7 @@ using Qel.Engine.Text;
 using Qel.Engine.Tweening;
 using Qel.Engine.UI;
 
-namespace Qel.Assets.Source.Features.Quests.Tracker;
+namespace Assets.Source.Features.QuestTracker;
 
 /// <summary>The menu's panel of the active main quest. It slides up into place as it shows and down as it hides.</summary>
 public sealed class QuestTrackerView : View, IQuestTrackerView

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Events;
 using Qel.Assets.Source.Features.Quests.Main;
 using Qel.Assets.Source.Features.Quests.Payload;
@@ -10,7 +11,7 @@ using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
 
-namespace Qel.Assets.Source.Features.Quests.Tracker;
+namespace Assets.Source.Features.QuestTracker;
 
 /// <summary>Follows the active main quest: its name and the task to do next, or that it is done.</summary>
 public sealed class QuestTrackerViewController(

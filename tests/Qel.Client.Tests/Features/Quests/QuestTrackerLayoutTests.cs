@@ -1,4 +1,4 @@
-using Qel.Assets.Source.Features.Quests.Tracker;
+using Assets.Source.Features.QuestTracker;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;

@@ -1,9 +1,9 @@
 using System.Reflection;
+using Assets.Source.Features.QuestTracker;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Payload;
-using Qel.Assets.Source.Features.Quests.Tracker;
 using Qel.Assets.Source.Features.Rewards;
 using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Services.Analytics;
