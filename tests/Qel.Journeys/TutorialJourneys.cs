@@ -40,7 +40,7 @@ public sealed class TutorialJourneys
         QuestBook.NewQuest(command, book, QuestBook.Definitions(command).Single(quest => quest.QuestName == HeroLevel));
     });
 
-    private const string ClientEventFailure = "Something went wrong on the server";
+    private const string ServerFailure = "Something went wrong on the server";
 
     [Fact]
     public async Task A_new_account_sees_the_film_a_dialogue_and_its_name_then_is_led_through_the_roster_until_its_hero_is_sent()
@@ -49,7 +49,7 @@ public sealed class TutorialJourneys
 
         game.See("Skip");
         game.SavePng("tutorial-film");
-        game.Tap("Skip");
+        SkipTheFilm(game);
         CloseNotice(game);
         game.See("Welcome to the valley, traveller! My tavern has waited a long time for a new company.");
         game.SavePng("tutorial-welcome");
@@ -174,7 +174,7 @@ public sealed class TutorialJourneys
         game.Get<INavigationService>().NavigationCompleted += (_, args) =>
             battleShown |= args.Request is Assets.Source.Features.Dungeon.Navigation.DungeonBattleNavigationRequest;
         game.Server.Controls.FailNext("/quests/activate_client_event");
-        game.Expect(ClientEventFailure);
+        game.Expect(ServerFailure);
         game.Expect("Failed playing tutorial step");
         LeadThroughTheRoster(game);
         game.Until(() => game.RequestsTo("/quests/activate_client_event") == 1, "the failed report");
@@ -192,13 +192,37 @@ public sealed class TutorialJourneys
         game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed && Status(game, HeroLevel) == QuestStatus.Started, "the next stage's quest");
         game.Back();
         game.Until(() => Current<Assets.Source.Features.WorldMap.Navigation.WorldMapNavigationRequest>(game), "the map");
-        // The battles go on earning after the restart; stopping them lets the client load the Knight's final experience.
+        // The last load meets a battle that was pushed while it loaded and played from when loading ended, so the client asks
+        // for the next one seconds after the server has it due; the final comparison's own request would have the server
+        // fight that battle first. Stopping the battles lets the client load the Knight's final experience.
         game.Change(command => DungeonSessions.State(command).Sessions.Clear());
         game.RestartGame();
         game.UntilLoaded();
     }
 
-    // The film takes a moment to go once skipped; the news window comes up beneath it.
+    [Fact]
+    public async Task A_failed_send_leaves_its_error_window_usable_and_a_second_start_sends_the_hero()
+    {
+        await using var game = await Load(Saves.FirstStart);
+        SkipTheFilm(game);
+        CloseNotice(game);
+        TapOn(game, "Save");
+        game.Tap("Save");
+        TapOn(game, null);
+        game.Server.Controls.FailNext("/dungeon/send_characters_to_dungeon");
+        game.Expect(ServerFailure);
+        LeadThroughTheRoster(game);
+
+        game.See(ServerFailure);
+        game.Pass(0.5);
+        game.SavePng("tutorial-failed-send");
+        game.Tap("Cancel");
+        game.Until(() => !game.Sees(ServerFailure), "the error window to close");
+        TapThrough(game, Target(game, "DungeonBattleRoster.StartButton"));
+        game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed && Status(game, HeroLevel) == QuestStatus.Started, "the next stage's quest");
+    }
+
+    // The film takes a moment to go once skipped, longer on a slow machine; the news window comes up beneath it.
     private static void SkipTheFilm(Game game)
     {
         game.See("Skip");

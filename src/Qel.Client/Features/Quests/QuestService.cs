@@ -25,21 +25,7 @@ namespace Qel.Assets.Source.Features.Quests;
 /// The one holder of the player's quests. Events that a battle caused wait until its playback shows their moment, so the
 /// tracker never counts a monster before it falls.
 /// </summary>
-public sealed partial class QuestService(
-    IApiService apiService,
-    IUserModelResolver userModelResolver,
-    ILogService logService,
-    IQuestRepository questRepository,
-    IBattleEventTrackingService battleEventTrackingService,
-    INavigationService navigationService,
-    IAnalyticsService analyticsService,
-    IServerSettingsResolver serverSettingsResolver,
-    IRewardService rewardService,
-    IRoutineService routineService,
-    IInstallAttribution installAttribution,
-    IBackendAnalytics backendAnalytics,
-    TimeProvider time)
-    : IQuestService, IDisposable
+public sealed partial class QuestService : IQuestService, IDisposable
 {
     private const string _startQuestApiPath = "/quests/start_quest";
     private const string _stopQuestApiPath = "/quests/stop_quest";
@@ -49,9 +35,55 @@ public sealed partial class QuestService(
     private const string QuestIdField = "quest_id";
     private const string UserQuestIdField = "user_quest_id";
 
+    private readonly IApiService apiService;
+    private readonly IUserModelResolver userModelResolver;
+    private readonly ILogService logService;
+    private readonly IQuestRepository questRepository;
+    private readonly IBattleEventTrackingService battleEventTrackingService;
+    private readonly INavigationService navigationService;
+    private readonly IAnalyticsService analyticsService;
+    private readonly IServerSettingsResolver serverSettingsResolver;
+    private readonly IRewardService rewardService;
+    private readonly IRoutineService routineService;
+    private readonly IInstallAttribution installAttribution;
+    private readonly IBackendAnalytics backendAnalytics;
+    private readonly TimeProvider time;
     private readonly Dictionary<int, UserQuestPayload> _userQuestsById = [];
     private readonly Dictionary<int, UserQuestPayload> _userQuestByQuestId = [];
     private bool _listening;
+
+    public QuestService(
+        IApiService apiService,
+        IUserModelResolver userModelResolver,
+        ILogService logService,
+        IQuestRepository questRepository,
+        IBattleEventTrackingService battleEventTrackingService,
+        INavigationService navigationService,
+        IAnalyticsService analyticsService,
+        IServerSettingsResolver serverSettingsResolver,
+        IRewardService rewardService,
+        IRoutineService routineService,
+        IInstallAttribution installAttribution,
+        IBackendAnalytics backendAnalytics,
+        TimeProvider time)
+    {
+        this.apiService = apiService;
+        this.userModelResolver = userModelResolver;
+        this.logService = logService;
+        this.questRepository = questRepository;
+        this.battleEventTrackingService = battleEventTrackingService;
+        this.navigationService = navigationService;
+        this.analyticsService = analyticsService;
+        this.serverSettingsResolver = serverSettingsResolver;
+        this.rewardService = rewardService;
+        this.routineService = routineService;
+        this.installAttribution = installAttribution;
+        this.backendAnalytics = backendAnalytics;
+        this.time = time;
+
+        // Battle notifications are heard from the start, so an event held for a battle is released even before the first setup.
+        AddEventListeners();
+    }
 
     public event EventHandler<UserQuestsAddedEventArgs>? QuestsAdded;
     public event EventHandler<UserQuestStartedEventArgs>? QuestStarted;
@@ -71,7 +103,6 @@ public sealed partial class QuestService(
 
     public void Setup(IEnumerable<UserQuestPayload> quests)
     {
-        AddEventListeners();
         foreach (var quest in quests)
         {
             _userQuestsById[quest.UserQuestId] = quest;

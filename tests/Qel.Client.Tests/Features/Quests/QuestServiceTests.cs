@@ -81,6 +81,27 @@ public sealed class QuestServiceTests
     }
 
     [Fact]
+    public void Battles_are_heard_from_construction_until_disposal()
+    {
+        var log = Recorder.Create<ILogService>(out var logger);
+        var warnings = 0;
+        log.Called += call => warnings += call == nameof(ILogService.LogWarningFormat) ? 1 : 0;
+        var service = new QuestService(
+            _api, _users, logger, _quests, _tracking, Silent<INavigationService>(),
+            Silent<IAnalyticsService>(), new ServerSettingsService(), Silent<IRewardService>(), _waits, Silent<IInstallAttribution>(), Silent<IBackendAnalytics>(), _time);
+
+        // Nothing is set up yet, so the released progress finds no quest and says so.
+        service.OnEvent(Progress(11, 1, 3, new() { BattleGuid = "b" }));
+        _tracking.NotifyBattleFinished("b");
+        Assert.Equal(1, warnings);
+
+        service.Dispose();
+        service.OnEvent(Progress(11, 1, 3, new() { BattleGuid = "c" }));
+        _tracking.NotifyBattleFinished("c");
+        Assert.Equal(1, warnings);
+    }
+
+    [Fact]
     public void A_battle_end_applies_held_progress_before_held_finishes_and_each_kind_in_arrival_order()
     {
         Hold(Quest(1, QuestType.Daily, tasks: [(1, 2)]), userQuestId: 11);
