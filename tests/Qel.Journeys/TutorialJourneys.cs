@@ -158,6 +158,9 @@ public sealed class TutorialJourneys
             return Task.CompletedTask;
         });
 
+        // The map comes back as the bottom menu brings it, so the screen with the window is not left on the way back.
+        game.See("Your Knight has learned a great deal in the Mosswood. He is ready to grow stronger.");
+        Assert.False(game.Get<INavigationService>().CanNavigateBack());
         LevelUpTheKnight(game);
     }
 
