@@ -47,7 +47,7 @@ public sealed class TutorialContentTests
     public void Every_target_is_offered_by_a_template_or_a_screen()
     {
         var templates = Directory.EnumerateFiles(Content, "*.xml", SearchOption.AllDirectories).Select(File.ReadAllText).ToArray();
-        var screens = new[] { string.Format(CharacterSelectionPanelViewController.TutorialTargetKeyFormat, "Dungeon") };
+        var screens = new[] { string.Format(CharacterSelectionPanelViewController.TutorialTargetKey, "Dungeon") };
         foreach (var key in Members("target_provider_key").Distinct())
         {
             Assert.True(screens.Contains(key) || templates.Any(text => text.Contains($"<TutorialTargetTransformProvider key=\"{key}\"")), key);

@@ -23,7 +23,7 @@ public sealed class CharacterSelectionPanelViewController(
     ITutorialStateProvider tutorialStateProvider,
     GameEngine engine) : ViewController<ICharacterSelectionPanelView>, ICharacterSelectionPanelViewController, IDisposable
 {
-    public const string TutorialTargetKeyFormat = "{0}CharacterSelectionPanel.CharacterAvatar";
+    public const string TutorialTargetKey = "{0}CharacterSelectionPanel.CharacterAvatar";
     private const double _dragThresholdTime = 0.5;
 
     private readonly List<ICharacterAvatarDragContainerViewController> _avatarDragContainers = [];
@@ -67,8 +67,8 @@ public sealed class CharacterSelectionPanelViewController(
         _battleType = battleType;
         if (_tutorialTargetKey is null)
         {
-            _tutorialTargetKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, TutorialTargetKeyFormat, battleType);
-            tutorialTargetService.RegisterTargetProvider(_tutorialTargetKey, new TutorialTargetProvider(this));
+            _tutorialTargetKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, TutorialTargetKey, battleType);
+            tutorialTargetService.RegisterTargetProvider(_tutorialTargetKey, new CharacterSelectionPanelTutorialTargetProvider(this));
         }
 
         UnsubscribeAll();
@@ -287,7 +287,7 @@ public sealed class CharacterSelectionPanelViewController(
         }
     }
 
-    private sealed class TutorialTargetProvider(CharacterSelectionPanelViewController panel) : ITutorialTargetProvider
+    private sealed class CharacterSelectionPanelTutorialTargetProvider(CharacterSelectionPanelViewController panel) : ITutorialTargetProvider
     {
         public Task<SceneObject?> GetTargetAsync(string key, JsonObject? data)
         {
