@@ -111,6 +111,22 @@ public sealed class CharacterDetailsScreenTests : ClientTest
     }
 
     [Fact]
+    public void The_screen_tells_its_condition_provider_which_hero_it_shows()
+    {
+        Prepare();
+        var handler = Get<ICharacterDetailsNavigationRequestHandler>();
+        Finish(() => handler.Handle(new CharacterDetailsNavigationRequest(1), null));
+        var knightShown = Assert.Single(View.SelectedCharacterClassIdConditionProviders);
+        var changes = 0;
+        knightShown.ConditionChanged += (_, _) => changes++;
+        Assert.True(knightShown.Evaluate());
+
+        Finish(() => handler.Handle(new CharacterDetailsNavigationRequest(2), null));
+        Assert.False(knightShown.Evaluate());
+        Assert.NotEqual(0, changes);
+    }
+
+    [Fact]
     public void The_dungeon_button_shows_only_the_icon_of_the_last_heros_dungeon()
     {
         _realButtons = true;
