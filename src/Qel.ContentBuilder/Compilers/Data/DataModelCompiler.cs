@@ -46,19 +46,25 @@ public sealed class DataModelCompiler : ContentCompiler
         ["monster_classes"] = "ClassId",
     };
 
-    /// <summary>The texts that each record of a model needs: its dictionary, the member that forms the key, and the key's forms.</summary>
-    private static readonly Dictionary<string, (string Dictionary, string Key, string[] Forms)> Texts = new(StringComparer.Ordinal)
+    /// <summary>
+    /// The texts that the records of a model need: the member that holds the records (none for the model's own records), their
+    /// dictionary, the member that forms the key, and the key's forms.
+    /// </summary>
+    private static readonly Dictionary<string, TextRule[]> Texts = new(StringComparer.Ordinal)
     {
-        ["item_bases"] = ("item_base", "Name", ["Singular", "Plural"]),
-        ["character_classes"] = ("character_class", "ClassName", ["Singular", "Plural", "Description"]),
-        ["monster_classes"] = ("monster_class", "ClassName", ["Singular", "Plural"]),
-        ["dungeons"] = ("dungeon", "Name", ["Singular", "Plural"]),
-        ["towers"] = ("tower", "Name", ["Singular", "Plural"]),
-        ["skills"] = ("skill", "Name", ["Singular", "Description"]),
-        ["quests"] = ("quest", "QuestName", ["Singular", "Description"]),
-        ["pvp_leagues"] = ("pvp_league", "Name", ["Singular", "Plural"]),
-        ["battle_modifiers"] = ("battle_modifier", "Name", ["Singular", "Description"]),
-        ["item_property_bases"] = ("item_property_base", "PropertyId", ["Description"]),
+        ["item_bases"] = [new(null, "item_base", "Name", ["Singular", "Plural"]), new("GuaranteedGroups", "loot_box_group", "Id", ["Singular"])],
+        ["character_classes"] = [new(null, "character_class", "ClassName", ["Singular", "Plural", "Description"])],
+        ["monster_classes"] = [new(null, "monster_class", "ClassName", ["Singular", "Plural"])],
+        ["dungeons"] = [new(null, "dungeon", "Name", ["Singular", "Plural"])],
+        ["towers"] = [new(null, "tower", "Name", ["Singular", "Plural"])],
+        ["skills"] = [new(null, "skill", "Name", ["Singular", "Description"])],
+        ["quests"] = [new(null, "quest", "QuestName", ["Singular", "Description"]), new("Tasks", "task", "TaskId", ["Description"])],
+        ["pvp_leagues"] = [new(null, "pvp_league", "Name", ["Singular", "Plural"])],
+        ["battle_modifiers"] = [new(null, "battle_modifier", "Name", ["Singular", "Description"])],
+        ["item_property_bases"] = [new(null, "item_property_base", "PropertyId", ["Description"])],
+
+        // A detail's description is optional: the shop leaves the line out.
+        ["shop_offers"] = [new("Details", "shop_offer_detail", "Id", ["Singular"])],
     };
 
     private static readonly JsonSerializerOptions Strict = new(JsonSettings.Default) { UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
@@ -106,10 +112,10 @@ public sealed class DataModelCompiler : ContentCompiler
     private static void CheckReferences(CompileJob job, SourceFile file, object model, Dictionary<string, HashSet<long>> ids)
     {
         var records = model is IEnumerable list ? list.Cast<object>().ToList() : [model];
-        var lines = RecordLines(file);
+        var lines = ObjectLines(file);
         for (var index = 0; index < records.Count; index++)
         {
-            var line = index < lines.Count ? lines[index] : 0;
+            var line = lines.GetValueOrDefault($"{index}");
             Walk(records[index], (member, id) =>
             {
                 var target = References[member];
@@ -123,22 +129,48 @@ public sealed class DataModelCompiler : ContentCompiler
 
     private static void CheckTexts(CompileJob job, SourceFile file, string model, object value)
     {
-        if (!Texts.TryGetValue(model, out var texts) || value is not IEnumerable records)
+        if (!Texts.TryGetValue(model, out var rules) || value is not IEnumerable records)
         {
             return;
         }
 
-        var lines = RecordLines(file);
+        var lines = ObjectLines(file);
         var index = 0;
         foreach (var record in records)
         {
-            var key = Convert.ToString(record.GetType().GetProperty(texts.Key)?.GetValue(record), System.Globalization.CultureInfo.InvariantCulture);
-            foreach (var form in texts.Forms.Where(form => key is { Length: > 0 } && !job.Symbols.Contains(Symbols.Texts(texts.Dictionary), $"{key}.{form}")))
+            foreach (var rule in rules)
             {
-                job.Error(file.At(index < lines.Count ? lines[index] : 0), $"{texts.Dictionary} has no text {key}.{form}");
+                if (rule.Member is null)
+                {
+                    CheckText(job, file, rule, record, lines.GetValueOrDefault($"{index}"));
+                    continue;
+                }
+
+                if (record.GetType().GetProperty(rule.Member)?.GetValue(record) is not IEnumerable nested)
+                {
+                    continue;
+                }
+
+                var member = Strict.PropertyNamingPolicy?.ConvertName(rule.Member) ?? rule.Member;
+                var position = 0;
+                foreach (var item in nested)
+                {
+                    var line = lines.TryGetValue($"{index}/{member}/{position}", out var found) ? found : lines.GetValueOrDefault($"{index}");
+                    CheckText(job, file, rule, item, line);
+                    position++;
+                }
             }
 
             index++;
+        }
+    }
+
+    private static void CheckText(CompileJob job, SourceFile file, TextRule rule, object? record, int line)
+    {
+        var key = Convert.ToString(record?.GetType().GetProperty(rule.Key)?.GetValue(record), System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var form in rule.Forms.Where(form => key is { Length: > 0 } && !job.Symbols.Contains(Symbols.Texts(rule.Dictionary), $"{key}.{form}")))
+        {
+            job.Error(file.At(line), $"{rule.Dictionary} has no text {key}.{form}");
         }
     }
 
@@ -186,24 +218,64 @@ public sealed class DataModelCompiler : ContentCompiler
     private static long? IdOf(object record, string key) =>
         record.GetType().GetProperty(key)?.GetValue(record) switch { int id => id, long id => id, _ => null };
 
-    /// <summary>The line on which each top-level record of an array begins.</summary>
-    private static List<int> RecordLines(SourceFile file)
+    /// <summary>
+    /// The line on which each object of a model's array begins, by its path: "3" for the fourth record, "3/tasks/0" for the
+    /// first object of that record's "tasks".
+    /// </summary>
+    private static Dictionary<string, int> ObjectLines(SourceFile file)
     {
-        var lines = new List<int>();
+        var lines = new Dictionary<string, int>(StringComparer.Ordinal);
         var reader = new Utf8JsonReader(file.Bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        var path = new List<PathStep>();
+        string? property = null;
         var newlines = 0;
         var counted = 0;
         while (reader.Read())
         {
-            if (reader.CurrentDepth == 1 && reader.TokenType == JsonTokenType.StartObject)
+            switch (reader.TokenType)
             {
-                var start = (int)reader.TokenStartIndex;
-                newlines += file.Bytes.AsSpan(counted, start - counted).Count((byte)'\n');
-                counted = start;
-                lines.Add(newlines + 1);
+                case JsonTokenType.PropertyName:
+                    property = reader.GetString();
+                    continue;
+                case JsonTokenType.EndObject or JsonTokenType.EndArray:
+                    if (path.Count > 0)
+                    {
+                        path.RemoveAt(path.Count - 1);
+                    }
+
+                    continue;
             }
+
+            // A value in an array takes the next position; one under a property takes the property's name.
+            var step = path.Count > 0 && path[^1].IsArray ? $"{path[^1].Count++}" : property;
+            if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+            {
+                var name = string.Join('/', path.Select(parent => parent.Name).Where(name => name is not null).Append(step).Where(name => name is not null));
+                if (reader.TokenType == JsonTokenType.StartObject && path.Count > 0)
+                {
+                    var start = (int)reader.TokenStartIndex;
+                    newlines += file.Bytes.AsSpan(counted, start - counted).Count((byte)'\n');
+                    counted = start;
+                    lines.TryAdd(name, newlines + 1);
+                }
+
+                path.Add(new PathStep(path.Count == 0 ? null : step, reader.TokenType == JsonTokenType.StartArray));
+            }
+
+            property = null;
         }
 
         return lines;
+    }
+
+    private sealed record TextRule(string? Member, string Dictionary, string Key, string[] Forms);
+
+    private sealed class PathStep(string? name, bool isArray)
+    {
+        public string? Name { get; } = name;
+
+        public bool IsArray { get; } = isArray;
+
+        public int Count { get; set; }
     }
 }
