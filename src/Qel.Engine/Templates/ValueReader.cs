@@ -83,6 +83,7 @@ internal sealed class ValueReader(TemplateTheme theme, ITemplateAssets assets)
             _ when target == typeof(Insets) => ReadInsets(text) is { } insets ? insets : Fail("insets: all, horizontal,vertical or left,right,top,bottom"),
             _ when target == typeof(Color) => ReadColor(text) is { } color ? color : Fail("a colour: #RRGGBB, #RRGGBBAA or a theme colour"),
             _ when target.IsEnum => ReadEnum(target, text) ?? Fail($"one of {string.Join(", ", Enum.GetNames(target))}"),
+            _ when ParsableValue(target, text, out var parsed) is { } parses => parses ? parsed! : Fail($"a {FriendlyName(target)}"),
             _ when target.IsValueType => Fail(null),
             _ => assets.FindAsset(target, text) is { } asset && target.IsInstanceOfType(asset) ? asset : Missing(AssetName(target)),
         };
@@ -132,6 +133,29 @@ internal sealed class ValueReader(TemplateTheme theme, ITemplateAssets assets)
         }
 
         return numbers;
+    }
+
+    /// <summary>
+    /// A value type of the game's own that can parse itself (a colour shift, say) is written in its own invariant form. Nothing
+    /// for other types.
+    /// </summary>
+    private static bool? ParsableValue(Type target, string text, out object? value)
+    {
+        value = null;
+        if (!target.IsValueType || !target.GetInterfaces().Any(face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IParsable<>) && face.GenericTypeArguments[0] == target))
+        {
+            return null;
+        }
+
+        var tryParse = target.GetMethod("TryParse", [typeof(string), typeof(IFormatProvider), target.MakeByRefType()])!;
+        object?[] arguments = [text, Invariant, null];
+        if (!(bool)tryParse.Invoke(null, arguments)!)
+        {
+            return false;
+        }
+
+        value = arguments[2];
+        return true;
     }
 
     private static string AssetName(Type type) => type == typeof(Sprite) ? "sprite" : type == typeof(Font) ? "font" : type.Name;

@@ -3,6 +3,7 @@ using Qel.Assets.Source.Components.Dropdowns;
 using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Components.ProgressBars;
 using Qel.Assets.Source.Components.Screens;
+using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Client.Tests.Templates;
 using Qel.Engine;
 using Qel.Engine.Hosting;
@@ -104,6 +105,15 @@ public sealed class ScreenComponentTests : IDisposable
             Assert.Throws<ArgumentException>(proxy.TriggerProxyMethod).Message);
 
         new AnimationEventProxy { MethodName = "Bump" }.TriggerProxyMethod();
+    }
+
+    [Fact]
+    public void The_heroes_list_takes_the_shift_of_heroes_not_owned_whole_from_its_template()
+    {
+        var list = BuiltContent.CreateLibrary().Get("CharacterListCanvas");
+
+        Assert.Equal(new HsvShift(0, -0.85f, -0.3f), list.Get<HsvShiftDefinition>().HsvShift);
+        Assert.False(HsvShift.TryParse("0,-0.85", null, out _));
     }
 
     [Fact]

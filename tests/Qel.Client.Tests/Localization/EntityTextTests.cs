@@ -74,9 +74,10 @@ public class EntityTextTests
     {
         var towers = new TowerLocalizationService(_service);
         var tower = new TowerPayload { BasementStart = basementStart };
+        var towerLevel = new TowerLevelPayload { Level = level };
 
-        Assert.Equal(expected, towers.GetTowerLevelNumberText(tower, level));
-        Assert.Equal("Floor " + expected, towers.GetTowerLevelText(tower, level));
+        Assert.Equal(expected, towers.GetTowerLevelNumberText(tower, towerLevel));
+        Assert.Equal("Floor " + expected, towers.GetTowerLevelText(tower, towerLevel));
     }
 
     [Fact]

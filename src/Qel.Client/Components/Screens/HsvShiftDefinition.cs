@@ -1,14 +1,11 @@
+using Qel.Assets.Source.Features.Units.Animation;
+using Qel.Engine.Scenes;
+
 namespace Qel.Assets.Source.Components.Screens;
 
 /// <summary>A colour shift kept as content data, such as the one that greys heroes the player does not own yet.</summary>
-public sealed class HsvShiftDefinition
+public sealed class HsvShiftDefinition : Component
 {
-    public HsvShift HsvShift { get; set; } = new();
-}
-
-public sealed class HsvShift
-{
-    public float Hue { get; set; }
-    public float Saturation { get; set; }
-    public float ValueShift { get; set; }
+    [TemplateField]
+    public HsvShift HsvShift { get; set; }
 }

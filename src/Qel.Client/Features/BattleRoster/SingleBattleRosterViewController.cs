@@ -83,7 +83,7 @@ public sealed class SingleBattleRosterViewController(
             selectedBoosters,
             GetMonsters(towerLevelPayload.MonsterGroup),
             towerLocalizationService.GetTowerName(towerPayload.Name!, plural: false),
-            towerLocalizationService.GetTowerLevelText(towerPayload, towerLevelPayload.Level),
+            towerLocalizationService.GetTowerLevelText(towerPayload, towerLevelPayload),
             UserModel.HasCompletedTowerLevel(towerLevelPayload.TowerLevelId),
             towerPayload.Capacity,
             leaderboard: null);

@@ -17,8 +17,8 @@ public sealed class AssetBundleFacade(
     Bundle bundle, IRoutineService routineService, ILogService logger, bool isDevelopmentBuild, ITemplateLibraryService templates)
     : IAssetBundleFacade
 {
-    private const string MissingAssetErrorFormat = "Failed to load Asset {0} from Bundle {1}";
-    private const string InvalidAssetTypeErrorFormat = "Failed to cast Asset {0} to type {1}";
+    private const string _missingAssetErrorFormat = "Failed to load Asset {0} from Bundle {1}";
+    private const string _invalidAssetTypeErrorFormat = "Failed to cast Asset {0} to type {1}";
 
     private IRoutineService _routineService = routineService;
 
@@ -38,7 +38,7 @@ public sealed class AssetBundleFacade(
         }
         catch (InvalidCastException exception)
         {
-            throw new AssetBundleException(string.Format(InvalidAssetTypeErrorFormat, name, typeof(T).Name), exception);
+            throw new AssetBundleException(string.Format(_invalidAssetTypeErrorFormat, name, typeof(T).Name), exception);
         }
     }
 
@@ -68,7 +68,7 @@ public sealed class AssetBundleFacade(
         }
 
         progress?.Report(1);
-        var missing = string.Format(MissingAssetErrorFormat, name, BundleName);
+        var missing = string.Format(_missingAssetErrorFormat, name, BundleName);
         var asset = load.Asset ?? throw (load.Error is { } error ? new AssetNotFoundException(missing, error) : new AssetNotFoundException(missing));
         return built ? templates.GetTemplate(name) : asset;
     }

@@ -7,12 +7,12 @@ namespace Qel.Assets.Source.Services.Localization;
 public sealed class LocalizedText : Component
 {
     [TemplateField]
-    [TextKey(nameof(Dictionary))]
-    public string Key { get; set; } = "";
+    [TextKey(nameof(_dictionaryName))]
+    private string _localizationKey = "";
 
     /// <summary>Empty for the default dictionary.</summary>
     [TemplateField]
-    public string Dictionary { get; set; } = "";
+    private string _dictionaryName = "";
 
-    public LocalizationKey LocalizationKey => new(Dictionary.Length == 0 ? null : Dictionary, Key);
+    public LocalizationKey LocalizationKey => new(_dictionaryName.Length == 0 ? null : _dictionaryName, _localizationKey);
 }

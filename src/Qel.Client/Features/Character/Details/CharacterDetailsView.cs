@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.CanvasLayers;
+using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Features.Character.Stats;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Features.WorldMap.QuickAccess;

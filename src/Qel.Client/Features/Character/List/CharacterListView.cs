@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Services.Mvc;

@@ -79,7 +79,7 @@ public sealed class TowerLevelSelectionListItemViewController(
         View.SetBasementKeyContainerVisible(showBasementKey);
         View.SetLevelTitleLabelVisible(!isBasementLevel);
         View.SetBasementLevelTitleLabelVisible(isBasementLevel);
-        View.SetLevelLabel(towerLocalizationService.GetTowerLevelNumberText(tower, towerLevel.Level));
+        View.SetLevelLabel(towerLocalizationService.GetTowerLevelNumberText(tower, towerLevel));
         View.SetBackground(isBasementLevel, isTopLevel, isOdd);
         SetupRewards(towerLevel);
         SetupEnemies(towerLevel);

@@ -14,5 +14,5 @@ public sealed class BattleModifierLocalizationService(ILocalizationService local
 
     public LocalizedString GetBattleModifierDescription(BattleModifierPayload battleModifier) => GetBattleModifierDescription(battleModifier.Name ?? "");
 
-    public LocalizedString GetBattleModifierDescription(string battleModifierName) => Lookup(Key(DescriptionFormat, battleModifierName));
+    public LocalizedString GetBattleModifierDescription(string battleModifierName) => Lookup(Key(LocalizationKeyDescriptionFormat, battleModifierName));
 }

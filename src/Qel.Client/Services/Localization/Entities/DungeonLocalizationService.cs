@@ -9,11 +9,11 @@ public sealed class DungeonLocalizationService(
     IDateTimeLocalizationService dateTimeLocalizationService,
     TimeProvider timeProvider) : EntityLocalizationService(localizationService), IDungeonLocalizationService
 {
-    private const string UnlockBonusKey = "DungeonBonusDescription.UnlockBonus";
-    private const string UnlockDifficultyKey = "DungeonBonusDescription.UnlockDifficulty";
-    private const string PercentageBonusKey = "DungeonBonusDescription.PercentageBonus";
-    private const string IdleTimeKey = "DungeonBonusDescription.IdleTime";
-    private const string SeasonInfoKey = "Dungeon.SeasonInfo";
+    private const string _dungeonBonusDescriptionUnlockBonusLocalizationKey = "DungeonBonusDescription.UnlockBonus";
+    private const string _dungeonBonusDescriptionUnlockDifficultyLocalizationKey = "DungeonBonusDescription.UnlockDifficulty";
+    private const string _dungeonBonusDescriptionPercentageBonusLocalizationKey = "DungeonBonusDescription.PercentageBonus";
+    private const string _dungeonBonusDescriptionIdleTimeLocalizationKey = "DungeonBonusDescription.IdleTime";
+    private const string _seasonDescriptionSeasonInfo = "Dungeon.SeasonInfo";
     private const float SecondsPerMinute = 60f;
     private const float Percent = 100f;
 
@@ -27,11 +27,11 @@ public sealed class DungeonLocalizationService(
     {
         var text = bonusType switch
         {
-            DungeonBonusType.DungeonDifficulty => Lookup(UnlockDifficultyKey).WithLocalizedEnumParameter((DungeonDifficulty)(int)value),
-            DungeonBonusType.Food or DungeonBonusType.Rune or DungeonBonusType.Lure => Lookup(UnlockBonusKey).WithLocalizedEnumParameter(bonusType),
-            DungeonBonusType.IdleTime => Lookup(IdleTimeKey).WithLocalizedEnumParameter(bonusType)
+            DungeonBonusType.DungeonDifficulty => Lookup(_dungeonBonusDescriptionUnlockDifficultyLocalizationKey).WithLocalizedEnumParameter((DungeonDifficulty)(int)value),
+            DungeonBonusType.Food or DungeonBonusType.Rune or DungeonBonusType.Lure => Lookup(_dungeonBonusDescriptionUnlockBonusLocalizationKey).WithLocalizedEnumParameter(bonusType),
+            DungeonBonusType.IdleTime => Lookup(_dungeonBonusDescriptionIdleTimeLocalizationKey).WithLocalizedEnumParameter(bonusType)
                 .WithParameter("time", (int)MathF.Round(value / SecondsPerMinute, MidpointRounding.ToEven)),
-            _ => Lookup(PercentageBonusKey).WithLocalizedEnumParameter(bonusType)
+            _ => Lookup(_dungeonBonusDescriptionPercentageBonusLocalizationKey).WithLocalizedEnumParameter(bonusType)
                 .WithParameter("value", (int)MathF.Round(value * Percent, MidpointRounding.ToEven)),
         };
         return text.ToString();
@@ -42,6 +42,6 @@ public sealed class DungeonLocalizationService(
         var seasonEndsIn = dateTimeLocalizationService.HumanizeTimeSpan(
             dungeonService.SeasonEndDate - timeProvider.GetUtcNow().UtcDateTime, shorten: false, DateInterval.Days | DateInterval.Hours,
             displaySingleComponent: true, displayPrefix: true);
-        return LocalizationService.GetString(SeasonInfoKey, ("seasonEndsIn", seasonEndsIn)).ToString();
+        return LocalizationService.GetString(_seasonDescriptionSeasonInfo, ("seasonEndsIn", seasonEndsIn)).ToString();
     }
 }

@@ -5,9 +5,9 @@ namespace Qel.Assets.Source.Services.Localization.Entities;
 /// <summary>What every entity text service shares: keys of its own dictionary formed from an entity's name or id.</summary>
 public abstract class EntityLocalizationService(ILocalizationService localizationService)
 {
-    protected const string SingularFormat = "{0}.Singular";
-    protected const string PluralFormat = "{0}.Plural";
-    protected const string DescriptionFormat = "{0}.Description";
+    protected const string LocalizationKeySingularFormat = "{0}.Singular";
+    protected const string LocalizationKeyPluralFormat = "{0}.Plural";
+    protected const string LocalizationKeyDescriptionFormat = "{0}.Description";
 
     public abstract string DictionaryName { get; }
 
@@ -18,7 +18,7 @@ public abstract class EntityLocalizationService(ILocalizationService localizatio
 
     protected LocalizationKey Key(string format, int id) => Key(format, id.ToString(CultureInfo.InvariantCulture));
 
-    protected static string NameFormat(bool plural) => plural ? PluralFormat : SingularFormat;
+    protected static string NameFormat(bool plural) => plural ? LocalizationKeyPluralFormat : LocalizationKeySingularFormat;
 
     protected LocalizedString Lookup(LocalizationKey key) => localizationService.GetString(key);
 

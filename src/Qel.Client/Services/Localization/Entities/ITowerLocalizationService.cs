@@ -8,6 +8,6 @@ public interface ITowerLocalizationService
     string DictionaryName { get; }
     string GetTowerName(TowerPayload tower, bool plural = false);
     string GetTowerName(string towerName, bool plural = false);
-    string GetTowerLevelNumberText(TowerPayload tower, int towerLevel);
-    string GetTowerLevelText(TowerPayload tower, int towerLevel);
+    string GetTowerLevelNumberText(TowerPayload tower, TowerLevelPayload towerLevel);
+    string GetTowerLevelText(TowerPayload tower, TowerLevelPayload towerLevel);
 }

@@ -6,15 +6,22 @@ namespace Qel.Assets.Source.Services.Localization.Entities;
 public sealed class ItemLocalizationService(ILocalizationService localizationService)
     : EntityLocalizationService(localizationService), IItemLocalizationService
 {
-    private const string DefaultDescriptionFormat = "DefaultItemDescription.{0}";
-
-    // Types without an entry have no default and show no description.
-    private static readonly IReadOnlySet<ItemType> TypesWithDefault = new HashSet<ItemType>
-    {
-        ItemType.Armor, ItemType.Loot, ItemType.Ingredient, ItemType.Food, ItemType.Recipe, ItemType.RangeWeapon, ItemType.MagicWeapon,
-        ItemType.MeleeWeapon, ItemType.Helmet, ItemType.Boots, ItemType.SoulStone, ItemType.Rune, ItemType.Elixir, ItemType.Mead,
-        ItemType.Collectible, ItemType.LootBox,
-    };
+    private const string _defaultArmorDescription = "DefaultItemDescription.Armor";
+    private const string _defaultLootDescription = "DefaultItemDescription.Loot";
+    private const string _defaultIngredientDescription = "DefaultItemDescription.Ingredient";
+    private const string _defaultFoodDescription = "DefaultItemDescription.Food";
+    private const string _defaultRecipeDescription = "DefaultItemDescription.Recipe";
+    private const string _defaultRangeWeaponDescription = "DefaultItemDescription.RangeWeapon";
+    private const string _defaultMagicWeaponDescription = "DefaultItemDescription.MagicWeapon";
+    private const string _defaultMeleeWeaponDescription = "DefaultItemDescription.MeleeWeapon";
+    private const string _defaultHelmetDescription = "DefaultItemDescription.Helmet";
+    private const string _defaultBootsDescription = "DefaultItemDescription.Boots";
+    private const string _defaultSoulStoneDescription = "DefaultItemDescription.SoulStone";
+    private const string _defaultRuneDescription = "DefaultItemDescription.Rune";
+    private const string _defaultElixirDescription = "DefaultItemDescription.Elixir";
+    private const string _defaultMeadDescription = "DefaultItemDescription.Mead";
+    private const string _defaultCollectibleDescription = "DefaultItemDescription.Collectible";
+    private const string _defaultLootBoxDescription = "DefaultItemDescription.LootBox";
 
     public override string DictionaryName => "item_base";
 
@@ -24,14 +31,36 @@ public sealed class ItemLocalizationService(ILocalizationService localizationSer
 
     public string GetItemDescription(ItemBasePayload itemBase)
     {
-        if (LocalizationService.TryGetString(Key(DescriptionFormat, itemBase.Name), out var own))
+        if (LocalizationService.TryGetString(Key(LocalizationKeyDescriptionFormat, itemBase.Name), out var own))
             return own.ToString();
-        if (!TypesWithDefault.Contains(itemBase.Type))
+        if (DefaultDescription(itemBase.Type) is not { } defaultKey)
             return "";
 
-        var fallback = Lookup(new LocalizationKey(string.Format(System.Globalization.CultureInfo.InvariantCulture, DefaultDescriptionFormat, itemBase.Type)));
+        var fallback = Lookup(defaultKey);
         if (itemBase.Type == ItemType.SoulStone && itemBase.Element is { } element)
             fallback.WithLocalizedEnumParameter<DefenseElement>(element);
         return fallback.ToString();
     }
+
+    // Types without an entry have no default and show no description.
+    private static string? DefaultDescription(ItemType type) => type switch
+    {
+        ItemType.Armor => _defaultArmorDescription,
+        ItemType.Loot => _defaultLootDescription,
+        ItemType.Ingredient => _defaultIngredientDescription,
+        ItemType.Food => _defaultFoodDescription,
+        ItemType.Recipe => _defaultRecipeDescription,
+        ItemType.RangeWeapon => _defaultRangeWeaponDescription,
+        ItemType.MagicWeapon => _defaultMagicWeaponDescription,
+        ItemType.MeleeWeapon => _defaultMeleeWeaponDescription,
+        ItemType.Helmet => _defaultHelmetDescription,
+        ItemType.Boots => _defaultBootsDescription,
+        ItemType.SoulStone => _defaultSoulStoneDescription,
+        ItemType.Rune => _defaultRuneDescription,
+        ItemType.Elixir => _defaultElixirDescription,
+        ItemType.Mead => _defaultMeadDescription,
+        ItemType.Collectible => _defaultCollectibleDescription,
+        ItemType.LootBox => _defaultLootBoxDescription,
+        _ => null,
+    };
 }

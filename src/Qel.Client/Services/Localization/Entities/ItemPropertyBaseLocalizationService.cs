@@ -10,5 +10,5 @@ public sealed class ItemPropertyBaseLocalizationService(ILocalizationService loc
     public LocalizedString GetItemPropertyBaseDescription(ItemPropertyBasePayload itemPropertyBase) =>
         GetItemPropertyBaseDescription(itemPropertyBase.PropertyId);
 
-    public LocalizedString GetItemPropertyBaseDescription(int itemPropertyId) => Lookup(Key(DescriptionFormat, itemPropertyId));
+    public LocalizedString GetItemPropertyBaseDescription(int itemPropertyId) => Lookup(Key(LocalizationKeyDescriptionFormat, itemPropertyId));
 }

@@ -7,5 +7,5 @@ public sealed class LootBoxGroupLocalizationService(ILocalizationService localiz
 {
     public override string DictionaryName => "loot_box_group";
 
-    public string GetLootBoxGroupName(LootBoxGroupPayload lootBoxGroup) => Text(Key(SingularFormat, lootBoxGroup.Id));
+    public string GetLootBoxGroupName(LootBoxGroupPayload lootBoxGroup) => Text(Key(LocalizationKeySingularFormat, lootBoxGroup.Id));
 }

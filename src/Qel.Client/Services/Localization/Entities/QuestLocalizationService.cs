@@ -13,5 +13,5 @@ public sealed class QuestLocalizationService(ILocalizationService localizationSe
 
     public string GetQuestDescription(QuestPayload quest) => GetQuestDescription(quest.QuestName ?? "");
 
-    public string GetQuestDescription(string questId) => Text(Key(DescriptionFormat, questId));
+    public string GetQuestDescription(string questId) => Text(Key(LocalizationKeyDescriptionFormat, questId));
 }

@@ -15,7 +15,7 @@ public sealed class QuestTaskLocalizationService(ILocalizationService localizati
 
     public string GetQuestTaskDescription(TaskPayload task)
     {
-        if (!LocalizationService.TryGetString(Key(DescriptionFormat, task.TaskId), out var description))
+        if (!LocalizationService.TryGetString(Key(LocalizationKeyDescriptionFormat, task.TaskId), out var description))
         {
             logService.LogWarning("Failed to find quest task localization for Task with ID " + task.TaskId.ToString(CultureInfo.InvariantCulture));
             return "";

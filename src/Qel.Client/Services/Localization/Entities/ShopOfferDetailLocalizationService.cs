@@ -8,10 +8,10 @@ public sealed class ShopOfferDetailLocalizationService(ILocalizationService loca
 {
     public override string DictionaryName => "shop_offer_detail";
 
-    public LocalizedString GetShopOfferDetailName(ShopOfferDetailPayload detail) => Lookup(Key(SingularFormat, detail.Id));
+    public LocalizedString GetShopOfferDetailName(ShopOfferDetailPayload detail) => Lookup(Key(LocalizationKeySingularFormat, detail.Id));
 
-    public LocalizedString GetShopOfferDetailDescription(ShopOfferDetailPayload detail) => Lookup(Key(DescriptionFormat, detail.Id));
+    public LocalizedString GetShopOfferDetailDescription(ShopOfferDetailPayload detail) => Lookup(Key(LocalizationKeyDescriptionFormat, detail.Id));
 
     public bool TryGetShopOfferDetailDescription(ShopOfferDetailPayload detail, [NotNullWhen(true)] out LocalizedString? description) =>
-        LocalizationService.TryGetString(Key(DescriptionFormat, detail.Id), out description);
+        LocalizationService.TryGetString(Key(LocalizationKeyDescriptionFormat, detail.Id), out description);
 }

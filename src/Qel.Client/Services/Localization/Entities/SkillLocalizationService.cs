@@ -13,5 +13,5 @@ public sealed class SkillLocalizationService(ILocalizationService localizationSe
 
     public LocalizedString GetSkillDescription(SkillPayload skill) => GetSkillDescription(skill.Name);
 
-    public LocalizedString GetSkillDescription(string skillName) => Lookup(Key(DescriptionFormat, skillName));
+    public LocalizedString GetSkillDescription(string skillName) => Lookup(Key(LocalizationKeyDescriptionFormat, skillName));
 }

@@ -16,11 +16,11 @@ public sealed class TowerLocalizationService(ILocalizationService localizationSe
 
     public string GetTowerName(string towerName, bool plural = false) => Text(Key(NameFormat(plural), towerName));
 
-    public string GetTowerLevelNumberText(TowerPayload tower, int towerLevel) =>
-        tower.BasementStart is { } basementStart && towerLevel >= basementStart
-            ? BasementPrefix + (towerLevel - basementStart + 1).ToString(CultureInfo.InvariantCulture)
-            : towerLevel.ToString(CultureInfo.InvariantCulture);
+    public string GetTowerLevelNumberText(TowerPayload tower, TowerLevelPayload towerLevel) =>
+        tower.BasementStart is { } basementStart && towerLevel.Level >= basementStart
+            ? BasementPrefix + (towerLevel.Level - basementStart + 1).ToString(CultureInfo.InvariantCulture)
+            : towerLevel.Level.ToString(CultureInfo.InvariantCulture);
 
-    public string GetTowerLevelText(TowerPayload tower, int towerLevel) =>
+    public string GetTowerLevelText(TowerPayload tower, TowerLevelPayload towerLevel) =>
         LocalizationService.GetString(TowerLevelLocalizationKey, ("level", GetTowerLevelNumberText(tower, towerLevel))).ToString();
 }

@@ -16,7 +16,7 @@ public sealed class TowerBattleTitleViewController(ITowerRepository towerReposit
         var level = (tower.Levels ?? []).FirstOrDefault(level => level.TowerLevelId == battleInfo.TowerLevelId)
             ?? throw new KeyNotFoundException("Unknown tower level id: " + battleInfo.TowerLevelId);
         View.SetName(towerLocalizationService.GetTowerName(tower.Name ?? "", plural: false));
-        View.SetLevelLabelText(towerLocalizationService.GetTowerLevelText(tower, level.Level));
+        View.SetLevelLabelText(towerLocalizationService.GetTowerLevelText(tower, level));
         return Task.CompletedTask;
     }
 }
