@@ -19,6 +19,8 @@ public static class BackendAnalyticsParameters
 public static class BackendAnalyticsEvents
 {
     public const string LevelUp = "level_up";
+    public const string EarnVirtualCurrency = "earn_virtual_currency";
+    public const string SpendVirtualCurrency = "spend_virtual_currency";
 }
 
 /// <summary>A desktop has no app backend: events are only announced, for whoever listens in the same process.</summary>

@@ -26,7 +26,7 @@ public sealed class ShopTransactionService(
     IBackendAnalytics backendAnalytics,
     ILogService logService) : IShopTransactionService
 {
-    public const string SpendVirtualCurrencyEvent = "spend_virtual_currency";
+    public const string SpendVirtualCurrencyEvent = BackendAnalyticsEvents.SpendVirtualCurrency;
     public const string ItemIdParameter = "item_id";
     public const string ItemNameParameter = "item_name";
 

@@ -132,7 +132,7 @@ public interface IUserModel
 public sealed class UserModel : IUserModel
 {
     /// <summary>What the app backend's analytics records when a currency first appears.</summary>
-    public const string CurrencyEarnedEvent = "currency_earned";
+    public const string CurrencyEarnedEvent = BackendAnalyticsEvents.EarnVirtualCurrency;
 
     private readonly TimeProvider _time;
     private readonly IBackendAnalytics _analytics;
