@@ -24,6 +24,7 @@ internal sealed class PlayerSocket : IDisposable
     private int _unsent;
     private int _unanswered;
     private int _pongsOwed;
+    private int _ended;
 
     public PlayerSocket(Stream upgraded, string tokenHash, ServerOptions options, RealtimeHub hub, Action abort)
     {
@@ -70,7 +71,13 @@ internal sealed class PlayerSocket : IDisposable
 
     public void Abort()
     {
-        // The socket may be ending by itself at this moment; then there is nothing left to drop.
+        // The socket may be ending by itself at this moment; then there is nothing left to drop. Once it has ended, its request
+        // is over and its context may already serve another one, which an abort would break.
+        if (Volatile.Read(ref _ended) != 0)
+        {
+            return;
+        }
+
         try
         {
             _abort();
@@ -95,6 +102,7 @@ internal sealed class PlayerSocket : IDisposable
         }
         finally
         {
+            Volatile.Write(ref _ended, 1);
             _outbox.Writer.TryComplete();
             await _closed.CancelAsync();
             await sending;

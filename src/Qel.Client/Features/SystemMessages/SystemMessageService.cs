@@ -32,7 +32,10 @@ public sealed class SystemMessageService(IApiService apiService, IUserModelResol
     public async Task<List<SystemMessagePayload>> LoadMessages(int numMessages)
     {
         var request = new ApiRequestBuilder().Get(PageApiPath).WithQueryStringParam("skip", _messages.Count).WithQueryStringParam("count", numMessages).Build();
-        var page = (await apiService.Send<GetSystemMessagesApiResponsePayload>(request)).SystemMessages ?? [];
+        var answer = (await apiService.Send<GetSystemMessagesApiResponsePayload>(request)).SystemMessages ?? [];
+
+        // A message pushed while the page was on its way is held already; a second copy would be counted twice when read.
+        var page = answer.Where(message => message.Id is not { } id || !_messages.Any(held => held.Id == id)).ToList();
         _messages.AddRange(page);
         return page;
     }

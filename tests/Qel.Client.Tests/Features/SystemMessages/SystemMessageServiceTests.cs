@@ -53,6 +53,20 @@ public sealed class SystemMessageServiceTests
     }
 
     [Fact]
+    public async Task A_page_that_brings_a_message_pushed_meanwhile_holds_it_once()
+    {
+        _calls.Page = [new SystemMessagePayload { Id = "gift", SystemMessageType = SystemMessageType.Gift }, new SystemMessagePayload { Id = "old" }];
+        _service.OnEvent(new SystemMessagePayload { Id = "gift", SystemMessageType = SystemMessageType.Gift });
+
+        var page = await _service.LoadMessages(20);
+        _service.MarkMessagesAsRead(SystemMessageType.Gift);
+
+        Assert.Equal(["old"], page.Select(message => message.Id));
+        Assert.Equal(["gift", "old"], _service.Messages.Select(message => message.Id));
+        Assert.Equal(0, _users.GetUserModel()!.NumUnreadSystemMessages);
+    }
+
+    [Fact]
     public async Task Reading_sends_once_and_a_counter_at_zero_is_left_alone_with_an_error()
     {
         var message = new SystemMessagePayload { Id = "7" };
@@ -87,6 +101,8 @@ public sealed class SystemMessageServiceTests
 
         public List<string> Errors { get; set; } = [];
 
+        public List<SystemMessagePayload> Page { get; set; } = [];
+
         protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
         {
             switch (targetMethod!.Name)
@@ -96,7 +112,7 @@ public sealed class SystemMessageServiceTests
                     Sent.Add($"{request.Path} {request.QueryString}{(request.FormData?.GetValueOrDefault("system_message_id") ?? "")}");
                     return targetMethod.ReturnType == typeof(Task)
                         ? Task.CompletedTask
-                        : Task.FromResult(new GetSystemMessagesApiResponsePayload { SystemMessages = [] });
+                        : Task.FromResult(new GetSystemMessagesApiResponsePayload { SystemMessages = [.. Page] });
                 case nameof(ILogService.LogError):
                     Errors.Add((string)args![0]!);
                     return null;
