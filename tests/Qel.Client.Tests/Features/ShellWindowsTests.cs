@@ -5,6 +5,7 @@ using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.ErrorWindow;
 using Qel.Assets.Source.Features.InputBlocker;
+using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Http;
 using Qel.Assets.Source.Services.Localization;
@@ -134,7 +135,9 @@ public sealed class ShellWindowsTests : ClientTest
         var resolver = Get<IConnectionIndicatorResolver>();
         Assert.Null(resolver.GetConnectionIndicator());
 
-        Finish(() => resolver.Create(null));
+        var reported = new List<float>();
+        Finish(() => resolver.Create(new SynchronousProgress(reported.Add)));
+        Assert.Equal(1, reported[^1]);
         var indicator = resolver.GetConnectionIndicator()!;
         Assert.False(indicator.IsVisible);
 
@@ -242,6 +245,7 @@ public sealed class ShellWindowsTests : ClientTest
     {
         container.RegisterInstance<IBugReportWindowResolver>(_bugReports);
         container.RegisterInstance<IGameRestartService>(_restarts);
+        container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
     }
 
     private IConfirmationWindowViewController? _confirmation;
@@ -349,5 +353,10 @@ public sealed class ShellWindowsTests : ClientTest
             Count++;
             return Task.CompletedTask;
         }
+    }
+
+    private sealed class SynchronousProgress(Action<float> report) : IProgress<float>
+    {
+        public void Report(float value) => report(value);
     }
 }

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ConnectionIndicator;
@@ -7,7 +8,7 @@ public sealed class ConnectionIndicatorView : View, IConnectionIndicatorView;
 
 public sealed class ConnectionIndicatorViewController : ViewController<IConnectionIndicatorView>, IConnectionIndicatorViewController;
 
-public sealed class ConnectionIndicatorResolver(IControllerFactory controllerFactory) : IConnectionIndicatorResolver
+public sealed class ConnectionIndicatorResolver(IControllerFactory controllerFactory, IUIAssetResolver assetResolver) : IConnectionIndicatorResolver
 {
     public const string TemplatePath = "ConnectionIndicatorCanvas";
 
@@ -15,7 +16,11 @@ public sealed class ConnectionIndicatorResolver(IControllerFactory controllerFac
 
     public async Task Create(IProgress<float>? progress)
     {
-        var controller = await controllerFactory.CreateAsync<IConnectionIndicatorViewController, IConnectionIndicatorView>(TemplatePath);
+        // Loaded here rather than by the factory, so that the preload's bar follows the template's load.
+        var template = await assetResolver.GetAsset(TemplatePath, progress);
+        var view = template.Find<IConnectionIndicatorView>()
+            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ConnectionIndicatorView)}");
+        var controller = controllerFactory.Instantiate<IConnectionIndicatorViewController, IConnectionIndicatorView>(view);
         controller.Hide();
         _controller = controller;
         progress?.Report(1);
