@@ -148,6 +148,22 @@ public sealed class CharacterDetailsScreenTests : ClientTest
     }
 
     [Fact]
+    public void The_level_up_button_breathes_while_a_level_can_be_bought_and_rests_otherwise()
+    {
+        Prepare();
+        Finish(() => Get<ICharacterDetailsNavigationRequestHandler>().Handle(new CharacterDetailsNavigationRequest(1), null));
+        var button = View.LevelUpButton.Transform;
+
+        View.SetLevelUpAvailable(true);
+        Host.Pass(0.6);
+        Assert.True(button.LocalScale.X > 1.02f, $"Scale {button.LocalScale.X}");
+
+        View.SetLevelUpAvailable(false);
+        Host.Pass(0.2);
+        Assert.Equal(1, button.LocalScale.X, 0.001f);
+    }
+
+    [Fact]
     public void The_detailed_statistics_stay_open_across_a_refresh_and_paging_resumes_once_they_are_closed()
     {
         Prepare();
