@@ -49,12 +49,12 @@ public sealed class MarketFeature : IFeature
 
     public static MarketState State(CommandContext command) => command.State.Part<MarketState>(Part);
 
-    /// <summary>The player's market as of now; a draw whose time has come is made first.</summary>
+    /// <summary>The player's market as of now; a draw whose time has come is made first. A bought-out market waits for it too.</summary>
     public static GetStoreResponsePayload GetStore(CommandContext command)
     {
         var state = State(command);
         var now = command.Now.UtcDateTime;
-        if (state.Items.Count == 0 || now >= state.NextUpdateTime)
+        if (state.NextUpdateTime == default || now >= state.NextUpdateTime)
         {
             state.Items.Clear();
             foreach (var category in Enum.GetValues<StoreCategory>())
@@ -80,9 +80,12 @@ public sealed class MarketFeature : IFeature
         return Answer(state);
     }
 
+    /// <summary>
+    /// Sells from the draw the player was shown: the market reloads only when it is opened again, so a draw whose time has come
+    /// stays on sale until then.
+    /// </summary>
     public static BuyItemResponsePayload Buy(CommandContext command, int storeItemId, int amount)
     {
-        GetStore(command);
         var state = State(command);
         var held = state.Items.FirstOrDefault(item => item.Id == storeItemId) ?? throw new Refusal($"No store item {storeItemId}");
         if (amount < 1 || amount > held.Amount)

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Repositories.StoreItems;
 using Qel.Journeys.Harness;
@@ -12,6 +13,7 @@ public sealed class MarketRuleTests : IAsyncLifetime
     private const int Sword = 2;
 
     private readonly TestContent _content = TestContent.Create();
+    private readonly FakeTimeProvider _time = new(new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.Zero));
     private LocalServer.Core.LocalServer _server = null!;
     private int _account;
 
@@ -26,7 +28,7 @@ public sealed class MarketRuleTests : IAsyncLifetime
              {"id": 2, "item_base_id": 2, "currency": 0, "price": 500, "category": 0, "one_time_purchase": false},
              {"id": 3, "currency": 0, "currency_reward": 2, "price": 250, "category": 1, "one_time_purchase": false}]
             """);
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
+        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder, Time = _time });
         _server.Accounts.SignIn("local_device_id", "device");
         _account = _server.Accounts.All().Single();
         _server.Commands.Change(_account, command =>
@@ -77,10 +79,44 @@ public sealed class MarketRuleTests : IAsyncLifetime
         _server.Commands.Change(_account, command => Assert.Equal(100 - MarketFeature.RefreshCost, command.Wallet.Amount(CurrencyType.Diamonds)));
     }
 
+    [Fact]
+    public void A_bought_out_market_stays_empty_until_its_draw_time()
+    {
+        BuyOut();
+        Assert.Empty(_server.Commands.Run(_account, MarketFeature.GetStore).StoreItems!);
+
+        _time.Advance(TimeSpan.FromHours(7));
+        Assert.Equal(3, _server.Commands.Run(_account, MarketFeature.GetStore).StoreItems!.Count);
+    }
+
+    [Fact]
+    public void Goods_shown_before_the_draw_time_can_still_be_bought_after_it()
+    {
+        var shown = _server.Commands.Run(_account, MarketFeature.GetStore);
+        _time.Advance(shown.NextUpdateTime - _time.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(5));
+        var ore = shown.StoreItems!.Single(item => item.StorePossibleItemId == Ore);
+
+        Assert.Equal(1, _server.Commands.Run(_account, command => MarketFeature.Buy(command, ore.Id, 1)).Item!.DropCount);
+
+        // Opening the market again brings the new draw, and the old goods are gone.
+        var drawn = _server.Commands.Run(_account, MarketFeature.GetStore);
+        Assert.True(drawn.NextUpdateTime > shown.NextUpdateTime);
+        Assert.DoesNotContain(drawn.StoreItems!, item => shown.StoreItems!.Any(old => old.Id == item.Id));
+    }
+
     [Theory]
     [InlineData("2026-06-01T07:59:00", "2026-06-01T08:00:00")]
     [InlineData("2026-06-01T08:00:00", "2026-06-01T16:00:00")]
     [InlineData("2026-06-01T23:30:00", "2026-06-02T00:00:00")]
     public void The_next_draw_falls_on_the_next_eighth_hour_of_the_day(string now, string next) =>
         Assert.Equal(DateTime.Parse(next, System.Globalization.CultureInfo.InvariantCulture), MarketFeature.NextDrawTime(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture)));
+
+    private void BuyOut()
+    {
+        _server.Commands.Change(_account, command => command.Wallet.Add(CurrencyType.Gold, 1_000_000));
+        foreach (var item in _server.Commands.Run(_account, MarketFeature.GetStore).StoreItems!)
+        {
+            _server.Commands.Run(_account, command => MarketFeature.Buy(command, item.Id, item.Amount));
+        }
+    }
 }

@@ -65,6 +65,9 @@ public sealed class MarketViewController(
     private IMarketItemIconContainerViewController[]? _iconControllers;
     private float _lastCountdownUpdate = float.NegativeInfinity;
 
+    // From a reload's start until a category is shown again: the held list is stale then, so nothing may bring the refresh back.
+    private bool _loading;
+
     public override void OnInit()
     {
         View.SetCanvasCamera(engine.Camera);
@@ -127,6 +130,7 @@ public sealed class MarketViewController(
         }
 
         View.SetLoadingSpinnerVisible(true);
+        _loading = true;
         GetStoreResponsePayload answer;
         try
         {
@@ -166,6 +170,7 @@ public sealed class MarketViewController(
 
         var model = Model();
         var position = 0;
+        List<StoreItemInfoPayload> listed = [];
         foreach (var item in _categoryItems)
         {
             if (position == controllers.Length)
@@ -188,13 +193,18 @@ public sealed class MarketViewController(
             }
             else
             {
+                // Left out of the list as well, so that the tiles after it still reach their own goods.
                 logService.LogError(NothingSoldMessage(item, possible));
                 continue;
             }
 
             tile.Show();
+            listed.Add(item);
             position++;
         }
+
+        _categoryItems = [.. listed];
+        _loading = false;
 
         View.SetNoItemsLabelActive(position == 0);
         for (var rest = position; rest < controllers.Length; rest++)
@@ -245,7 +255,7 @@ public sealed class MarketViewController(
 
     private void OnUpdated(object? sender, EventArgs args)
     {
-        if (_storeItems is null || gameClock.Time <= _lastCountdownUpdate + _countdownInterval)
+        if (_storeItems is null || _loading || gameClock.Time <= _lastCountdownUpdate + _countdownInterval)
         {
             return;
         }
@@ -365,10 +375,19 @@ public sealed class MarketViewController(
         model.RemoveCurrency(possible.Currency, (long)units * possible.Price);
         userModelResolver.UpdateUserModel(model, UserModelUpdate.Currency);
 
-        var reward = possible.CurrencyReward is { } currency && possible.ItemBaseId is null
+        // The server has sold it either way: an answer without the item still lowers the stock, and the item shows in the
+        // stash with the next game state instead of flying there.
+        RewardAnimationRequest? reward = possible.ItemBaseId is null && possible.CurrencyReward is { } currency
             ? new RewardAnimationRequest(currency, units, from)
-            : new RewardAnimationRequest(answer.Item ?? throw new InvalidOperationException($"Buying store item {item.Id} brought no item"), from);
-        collectibleRewardAnimationService.AnimateReceiveRewards(reward).FireAndForget();
+            : answer?.Item is { } bought ? new RewardAnimationRequest(bought, from) : null;
+        if (reward is null)
+        {
+            logService.LogErrorFormat("Buying store item {0} brought no item", item.Id);
+        }
+        else
+        {
+            collectibleRewardAnimationService.AnimateReceiveRewards(reward).FireAndForget();
+        }
 
         if (units == item.Amount)
         {

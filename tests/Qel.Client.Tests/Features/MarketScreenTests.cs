@@ -1,0 +1,156 @@
+using Qel.Assets.Source.Components.Events;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
+using Qel.Assets.Source.Features.ItemDetails;
+using Qel.Assets.Source.Features.ItemDetails.Requests;
+using Qel.Assets.Source.Features.ItemDetails.Results;
+using Qel.Assets.Source.Features.Market;
+using Qel.Assets.Source.Features.Market.ItemIcon;
+using Qel.Assets.Source.Features.Market.Payload;
+using Qel.Assets.Source.Features.RewardAnimation;
+using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.StoreItems;
+using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Engine;
+using Qel.Engine.Scenes;
+
+namespace Qel.Client.Tests.Features;
+
+/// <summary>The market's controller over a recorded view and server: two goods of the market tab, the first of which sells nothing.</summary>
+public sealed class MarketScreenTests : ClientTest
+{
+    private readonly Dictionary<int, StoreItemPayload> _statics = new()
+    {
+        [1] = new() { Id = 1, Category = StoreCategory.Market, Currency = CurrencyType.Gold, Price = 10 },
+        [2] = new() { Id = 2, Category = StoreCategory.Market, ItemBaseId = 20, Currency = CurrencyType.Gold, Price = 10 },
+    };
+
+    private readonly IMarketItemIconContainerView[] _tileViews = [.. Enumerable.Range(0, 10).Select(_ => TileView())];
+    private readonly IControllerFactory _factory = CallRecorder.Create<IControllerFactory>();
+    private readonly IUserModel _model = CallRecorder.Create<IUserModel>((nameof(IUserModel.GetCurrency), _ => 1_000L));
+    private readonly ILogService _log = CallRecorder.Create<ILogService>();
+    private readonly ICollectibleRewardAnimationService _rewards = CallRecorder.Create<ICollectibleRewardAnimationService>();
+    private readonly IItemDetailsWindowViewController _window;
+    private readonly IMarketView _view;
+    private StoreItemDetailsWindowResult _choice = new(false, 0);
+    private Func<IApiRequest, object> _answer;
+    private float _clock;
+
+    public MarketScreenTests()
+    {
+        _window = CallRecorder.Create<IItemDetailsWindowViewController>((nameof(IItemDetailsWindowViewController.Show), _ => Task.FromResult(_choice)));
+        _view = CallRecorder.Create<IMarketView>(("get_" + nameof(IMarketView.Items), _ => _tileViews), ("get_" + nameof(IMarketView.NumItemIconsPerRow), _ => 5));
+        _answer = _ => Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1)));
+    }
+
+    [Fact]
+    public async Task A_good_that_sells_nothing_takes_no_place_so_the_next_tile_opens_its_own_good()
+    {
+        await Opened();
+
+        Assert.Single(CallsTo(_log, nameof(ILogService.LogError)));
+        Assert.Single(CallsTo(Tile(0), "Setup"));
+        Assert.Empty(CallsTo(Tile(1), "Setup"));
+        Click(0);
+
+        var shown = (StoreItemDetailsWindowRequest)CallsTo(_window, nameof(IItemDetailsWindowViewController.Show)).Single()[0]!;
+        Assert.Equal(102, shown.StoreItemInfoPayload.Id);
+    }
+
+    [Fact]
+    public async Task An_answer_without_the_item_bought_still_pays_and_lowers_the_stock_and_is_logged()
+    {
+        await Opened();
+        _choice = new StoreItemDetailsWindowResult(true, 1);
+        _answer = request => request.Path == MarketViewController.BuyRoute ? Task.FromResult(new BuyItemResponsePayload()) : Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1)));
+
+        Click(0);
+
+        Assert.Equal([CurrencyType.Gold, 10L], CallsTo(_model, nameof(IUserModel.RemoveCurrency)).Single());
+        Assert.Equal([1], CallsTo(Tile(0), nameof(IMarketItemIconContainerViewController.RemoveCount)).Single());
+        Assert.Contains(CallsTo(_log, nameof(ILogService.LogErrorFormat)), args => (string)args[0]! == "Buying store item {0} brought no item");
+        Assert.Empty(CallsTo(_rewards, nameof(ICollectibleRewardAnimationService.AnimateReceiveRewards)));
+    }
+
+    [Fact]
+    public async Task The_refresh_stays_hidden_while_a_due_store_reloads_and_returns_with_the_new_goods()
+    {
+        _answer = _ => Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1)));
+        var market = await Opened();
+        CallRecorder.Of(_view).Raise(nameof(IMarketView.TabSelected), _view, new GroupTabSelectedEventArgs((int)StoreCategory.Arena));
+
+        Time.Advance(TimeSpan.FromHours(2));
+        var reload = new TaskCompletionSource<GetStoreResponsePayload>();
+        _answer = _ => reload.Task;
+        var setup = market.Setup();
+        CallRecorder.Of(_view).Calls.Clear();
+        Tick();
+        Assert.DoesNotContain(CallsTo(_view, nameof(IMarketView.SetRefreshButtonActive)), args => (bool)args[0]!);
+
+        reload.SetResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(8)));
+        await setup;
+        Tick();
+        Assert.Contains(CallsTo(_view, nameof(IMarketView.SetRefreshButtonActive)), args => (bool)args[0]!);
+    }
+
+    private static IMarketItemIconContainerView TileView()
+    {
+        var place = SceneObject.CreateRect("Tile").Transform;
+        return CallRecorder.Create<IMarketItemIconContainerView>(("get_" + nameof(IView.Transform), _ => place));
+    }
+
+    private static IEnumerable<object?[]> CallsTo(object recorder, string member) => CallRecorder.Of(recorder).CallsTo(member);
+
+    private GetStoreResponsePayload Store(DateTime next) => new()
+    {
+        StoreItems = [new() { Id = 101, StorePossibleItemId = 1, Amount = 1 }, new() { Id = 102, StorePossibleItemId = 2, Amount = 3 }],
+        NextUpdateTime = next,
+        RefreshCost = 20,
+        RefreshCostCurrencyType = CurrencyType.Diamonds,
+    };
+
+    private async Task<MarketViewController> Opened()
+    {
+        var market = new MarketViewController(
+            CallRecorder.Create<IApiService>(("Send", args => _answer((IApiRequest)args[0]!))),
+            CallRecorder.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => _model)),
+            CallRecorder.Create<IStoreItemRepository>((nameof(IStoreItemRepository.GetById), args => _statics[(int)args[0]!])),
+            CallRecorder.Create<IItemBaseRepository>((nameof(IItemBaseRepository.GetById), args => new ItemBasePayload { ItemBaseId = (int)args[0]! })),
+            _factory,
+            CallRecorder.Create<IItemDetailsWindowResolver>((nameof(IItemDetailsWindowResolver.GetItemDetailsWindow), _ => Task.FromResult(_window))),
+            CallRecorder.Create<INavigationService>(),
+            CallRecorder.Create<IPurchaseConfirmationService>(),
+            _rewards,
+            CallRecorder.Create<ILocalizationService>(),
+            _log,
+            CallRecorder.Create<IGameClock>(("get_" + nameof(IGameClock.Time), _ => _clock)),
+            Host.Engine,
+            Time)
+        { View = _view };
+        market.OnInit();
+        await market.Setup();
+        foreach (var (tile, index) in CallRecorder.Of(_factory).Made.Select((made, index) => (made, index)))
+        {
+            CallRecorder.Of(tile).Answers["get_" + nameof(IView.Transform)] = _ => _tileViews[index].Transform;
+            CallRecorder.Of(tile).Answers["get_" + nameof(IMarketItemIconContainerViewController.View)] = _ => _tileViews[index];
+        }
+
+        return market;
+    }
+
+    private object Tile(int position) => CallRecorder.Of(_factory).Made[position];
+
+    private void Click(int position) => CallRecorder.Of(Tile(position)).Raise(nameof(IMarketItemIconContainerViewController.Clicked), Tile(position), EventArgs.Empty);
+
+    private void Tick()
+    {
+        _clock += 2;
+        CallRecorder.Of(_view).Raise(nameof(IView.Updated), _view, EventArgs.Empty);
+    }
+}
