@@ -67,8 +67,7 @@ public sealed class ShopOfferUpsellScreenView : View, IShopOfferUpsellScreenView
     [TemplateField(Required = true)]
     public ButtonView? GoToShopButton { get; set; }
 
-    /// <summary>For a title that sizes itself; a title of fixed size has none.</summary>
-    [TemplateField]
+    [TemplateField(Required = true)]
     public DynamicRectText? TitleLayout { get; set; }
 
     [TemplateField(Required = true)]
@@ -95,7 +94,7 @@ public sealed class ShopOfferUpsellScreenView : View, IShopOfferUpsellScreenView
 
     public void RebuildDynamicRect()
     {
-        TitleLayout?.Rebuild(false);
+        TitleLayout!.Rebuild(false);
         CardListLayout!.Rebuild(false);
     }
 }

@@ -54,6 +54,13 @@ public sealed class ShopOfferUpsellScreenViewController(
         View.SetGoToShopButtonVisible(!single);
         View.SetTitleLabelText(localizationService.GetString(single ? _titleSingle : _titleMultiple).ToString());
 
+        // The cards go through their controllers, which leave the user model's updates; anything else under the container goes too.
+        foreach (var card in _cards.Values)
+        {
+            card.View.SetParent(null);
+            card.Destroy();
+        }
+
         foreach (var child in View.ShopOfferContainer.Children.ToList())
         {
             child.SetParent(null);
@@ -159,7 +166,7 @@ public sealed class ShopOfferUpsellScreenViewController(
             if (_cards.Remove(shopOffer.Id, out var card))
             {
                 card.View.SetParent(null);
-                card.View.Destroy();
+                card.Destroy();
             }
 
             View.RebuildDynamicRect();

@@ -88,6 +88,11 @@ public sealed class ShopGroupViewController(
 
     public void Clear()
     {
+        foreach (var card in _cards?.Values ?? Enumerable.Empty<IShopOfferViewController>())
+        {
+            card.Destroy();
+        }
+
         foreach (var child in View.ShopGroupRowsContainer.Children.ToList())
         {
             if (child.SceneObject == View.ShopGroupRowTemplate.SceneObject || child.SceneObject == View.ShopGroupCategoryTitleTemplate.SceneObject)

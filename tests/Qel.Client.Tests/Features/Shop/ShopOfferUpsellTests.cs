@@ -1,0 +1,63 @@
+using Qel.Assets.Source.Features.Shop;
+using Qel.Assets.Source.Features.Shop.Offer;
+using Qel.Assets.Source.Features.Shop.Payload;
+using Qel.Assets.Source.Features.ShopOfferUpsell;
+using Qel.Assets.Source.Repositories.ShopOffers;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Client.Tests.Templates;
+using Qel.Engine.Scenes;
+
+namespace Qel.Client.Tests.Features.Shop;
+
+/// <summary>The upsell popup from its built template, with recorded cards.</summary>
+public sealed class ShopOfferUpsellTests : ClientTest
+{
+    private readonly IControllerFactory _factory = CallRecorder.Create<IControllerFactory>();
+
+    [Fact]
+    public void Cards_of_an_earlier_opening_and_bought_cards_go_through_their_controllers()
+    {
+        var offers = Enumerable.Range(1, 3).ToDictionary(id => id, id => new ShopOfferPayload { Id = id, BannerType = ShopBannerType.OneThirdCommon });
+        var popup = Popup(offers);
+        popup.Setup([.. offers.Keys.Take(2).Select(Available)]);
+        var first = Cards();
+        Assert.Equal(2, popup.View.ShopOfferContainer.Children.Count);
+
+        popup.Setup([.. offers.Keys.Select(Available)]);
+        Assert.All(first, card => Assert.Single(CallRecorder.Of(card).CallsTo(nameof(IShopOfferViewController.Destroy))));
+        Assert.Equal(3, popup.View.ShopOfferContainer.Children.Count);
+
+        // A purchase among several takes that card away, through its controller too.
+        var bought = Cards()[^1];
+        Assert.Equal(5, Cards().Count);
+        CallRecorder.Of(bought).Answers["get_" + nameof(IShopOfferViewController.ShopOffer)] = _ => offers[3];
+        CallRecorder.Of(bought).Answers["get_" + nameof(IShopOfferViewController.AvailableShopOffer)] = _ => Available(3);
+        CallRecorder.Of(bought).Raise(nameof(IShopOfferViewController.PurchaseButtonClicked), bought, EventArgs.Empty);
+        Assert.Single(CallRecorder.Of(bought).CallsTo(nameof(IShopOfferViewController.Destroy)));
+    }
+
+    private static AvailableShopOfferPayload Available(int id) => new() { ShopOfferId = id, AmountInStock = 1, ShowUpsellPopup = true };
+
+    private ShopOfferUpsellScreenViewController Popup(Dictionary<int, ShopOfferPayload> offers)
+    {
+        var copy = Host.Engine.EntryScene.Add(BuiltContent.CreateLibrary().Get("ShopOfferUpsellScreenCanvas").Clone());
+        copy.SetActive(true);
+        var popup = new ShopOfferUpsellScreenViewController(
+            CallRecorder.Create<IShopOfferRepository>((nameof(IShopOfferRepository.GetByShopOfferId), args => offers[(int)args[0]!])),
+            CallRecorder.Create<IShopPresentationService>(),
+            CallRecorder.Create<IShopTransactionService>((nameof(IShopTransactionService.BuyShopOffer), _ => Task.FromResult(new BuyShopOfferResult(true)))),
+            CallRecorder.Create<IShopNavigationService>(),
+            CallRecorder.Create<INavigationService>(),
+            _factory,
+            CallRecorder.Create<ILocalizationService>((nameof(ILocalizationService.GetString), args => new LocalizedString(args[0]!.ToString()!))),
+            CallRecorder.Create<ILogService>())
+        { View = copy.Find<ShopOfferUpsellScreenView>()! };
+        popup.OnInit();
+        return popup;
+    }
+
+    private List<IShopOfferViewController> Cards() => [.. CallRecorder.Of(_factory).Made.OfType<IShopOfferViewController>()];
+}
