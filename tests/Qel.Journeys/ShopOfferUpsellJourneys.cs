@@ -1,6 +1,10 @@
 using System.Numerics;
+using Qel.Assets.Source.Features.Shop.Group;
+using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Features.Shop.Payload;
 using Qel.Assets.Source.Features.ShopOfferUpsell;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
@@ -15,6 +19,8 @@ public sealed class ShopOfferUpsellJourneys
 {
     private const int StarterPack = 4;
     private const int SageTonic = 1602;
+    private const int StarterPackChest = 2402;
+    private const int ShardPouchItem = 2403;
     private const int ShardPouch = 5;
     private const int StagePack = 15;
 
@@ -45,6 +51,11 @@ public sealed class ShopOfferUpsellJourneys
         game.Tap("Map");
         game.Pass(2);
         Assert.False(View(game).SceneObject.ActiveSelf);
+
+        // The shop's own card knows of the purchase.
+        OpenPacks(game);
+        Assert.True(PacksCard(game, SageTonic).PurchasedCheckmark!.ActiveSelf);
+        game.SavePng("upsell-single-shop-after");
     }
 
     [Fact]
@@ -84,6 +95,29 @@ public sealed class ShopOfferUpsellJourneys
         game.Pass(2);
         Assert.False(View(game).SceneObject.ActiveSelf);
         game.AssertClientAgreesWithServer();
+
+        // In the shop the bought pack is checked off and the other one still for sale.
+        OpenPacks(game);
+        Assert.True(PacksCard(game, StarterPackChest).PurchasedCheckmark!.ActiveSelf);
+        Assert.False(PacksCard(game, ShardPouchItem).PurchasedCheckmark!.ActiveSelf);
+        game.SavePng("upsell-multiple-shop-after");
+    }
+
+    private static void OpenPacks(Game game)
+    {
+        game.Tap("Shop");
+        game.Pass(1);
+        game.Tap("PacksTab");
+        game.Pass(1);
+    }
+
+    // The Packs tab's card of the offer whose item is this one, found by the name it shows.
+    private static ShopOfferView PacksCard(Game game, int itemBaseId)
+    {
+        var name = game.Get<IItemLocalizationService>().GetItemName(game.Get<IItemBaseRepository>().GetById(itemBaseId));
+        return game.FindAll("Packs").Single(group => group.Find<ShopGroupView>() is not null)
+            .SelfAndDescendants().Select(sceneObject => sceneObject.Find<ShopOfferView>())
+            .Single(card => card is not null && card.SceneObject.ActiveInHierarchy && card.OfferNameLabel!.Text == name)!;
     }
 
     private static void TapBeside(Game game, Transform overlay)
