@@ -11,7 +11,11 @@ public sealed class AnalyticsInstaller : Installer
     {
         container.BindSingle<IAnalyticsService, AnalyticsService>();
         container.BindSingle<ISessionService, SessionService>();
+        BindTrackers(container);
+    }
 
+    private static void BindTrackers(ContainerBuilder container)
+    {
         // Registered with the service as it is made, so that the service's start starts its samples too.
         container.RegisterType<DevicePerformanceAnalyticsTracker>()
             .As<IDevicePerformanceAnalyticsTracker, ITickable>()

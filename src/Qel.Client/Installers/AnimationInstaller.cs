@@ -13,7 +13,19 @@ public sealed class AnimationInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
+        BindActionAnimators(container);
+        BindActAnimators(container);
+        BindSkillAnimators(container);
+        BindStatusAnimators(container);
+    }
+
+    private static void BindActionAnimators(ContainerBuilder container)
+    {
         container.BindActionAnimator<SkillActionAnimator>(BattleActionType.Skill);
+    }
+
+    private static void BindActAnimators(ContainerBuilder container)
+    {
         container.BindActAnimator<AffectHpActAnimator>(BattleActType.AffectHp);
         container.BindActAnimator<AffectBarrierHpActAnimator>(BattleActType.AffectBarrierHp);
         container.BindActAnimator<MissActAnimator>(BattleActType.Miss);
@@ -22,8 +34,15 @@ public sealed class AnimationInstaller : Installer
         container.BindActAnimator<StatusActAnimator>(BattleActType.AddStatus);
         container.BindActAnimator<StatusActAnimator>(BattleActType.RemoveStatus);
         container.BindActAnimator<StatusActAnimator>(BattleActType.StatusUpdate);
+    }
+
+    private static void BindSkillAnimators(ContainerBuilder container)
+    {
         container.BindSkillAnimator<SkillAnimatorSettings, SkillAnimator>();
+    }
+
+    private static void BindStatusAnimators(ContainerBuilder container)
+    {
         container.BindStatusAnimator<SingleTargetParticleStatusAnimatorSettings, SingleTargetParticleStatusAnimator>();
-        container.BindSingle<ISkillAnimatorSettingsAssetResolver, SkillAnimatorSettingsAssetResolver>();
     }
 }

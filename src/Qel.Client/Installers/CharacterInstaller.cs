@@ -1,6 +1,6 @@
 using Autofac;
 using Qel.Assets.Source.Features.Character;
-using Qel.Assets.Source.Features.Character.AscensionLevelDetails;
+using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.Character.List;
 using Qel.Assets.Source.Features.Character.Navigation;
@@ -17,26 +17,28 @@ public sealed class CharacterInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
+        container.BindSingle<ICharacterAvatarAssetResolver, CharacterAvatarAssetResolver>();
+        container.BindSingle<ICharacterAvatarFactory, CharacterAvatarFactory>();
+        container.BindTransient<ICharacterAvatarViewController, CharacterAvatarViewController>();
         container.BindSingle<ICharacterService, CharacterService>();
+        container.BindTransient<ICharacterStatsPanelViewController, CharacterStatsPanelViewController>();
+        container.BindTransient<ICharacterStatsPanelGroupViewController, CharacterStatsPanelGroupViewController>();
+        container.BindTransient<IMonsterStatsPanelViewController, MonsterStatsPanelViewController>();
+        container.BindTransient<IStatRowViewController, MonsterStatRowViewController>();
+        container.BindTransient<IDefenseElementIconViewController, DefenseElementIconViewController>();
+        container.BindSingle<IDefenseElementIconFactory, DefenseElementIconFactory>();
+        container.BindSingle<ICharacterDetailsNavigationRequestHandler, CharacterDetailsNavigationRequestHandler>();
+        container.BindTransient<ICharacterDetailsViewController, CharacterDetailsViewController>();
         container.BindSingle<ICharacterLocationResolver, CharacterLocationResolver>();
         container.BindSingle<ICharacterElixirService, CharacterElixirService>();
         container.BindSingle<ICharacterListNavigationRequestHandler, CharacterListNavigationRequestHandler>();
         container.BindTransient<ICharacterListViewController, CharacterListViewController>();
-        container.BindSingle<ICharacterDetailsNavigationRequestHandler, CharacterDetailsNavigationRequestHandler>();
-        container.BindTransient<ICharacterDetailsViewController, CharacterDetailsViewController>();
-        container.BindTransient<IStatRowViewController, MonsterStatRowViewController>();
-        container.BindTransient<ICharacterStatsPanelGroupViewController, CharacterStatsPanelGroupViewController>();
-        container.BindTransient<ICharacterStatsPanelViewController, CharacterStatsPanelViewController>();
-        container.BindTransient<IMonsterStatsPanelViewController, MonsterStatsPanelViewController>();
-        container.BindTransient<ICharacterPreviewViewController, CharacterPreviewViewController>();
-        container.BindSingle<IAscensionLevelDetailsWindowResolver, AscensionLevelDetailsWindowResolver>();
-        container.BindViewController<ICharacterSelectionView, ICharacterSelectionViewController, CharacterSelectionViewController>();
         container.BindViewController<ICharacterSelectionOptionView, ICharacterSelectionOptionViewController, CharacterSelectionOptionViewController>();
-        container.BindSingle<ICharacterShardAssetResolver, CharacterShardAssetResolver>();
-        container.BindSingle<ICharacterShardSelectionNavigationRequestHandler, CharacterShardSelectionNavigationRequestHandler>();
+        container.BindViewController<ICharacterSelectionView, ICharacterSelectionViewController, CharacterSelectionViewController>();
         container.BindTransient<ICharacterShardSelectionViewController, CharacterShardSelectionViewController>();
-        container.BindTransient<IAscensionLevelDetailsWindowViewController, AscensionLevelDetailsWindowViewController>();
-        container.BindSingle<IDefenseElementIconFactory, DefenseElementIconFactory>();
-        container.BindTransient<IDefenseElementIconViewController, DefenseElementIconViewController>();
+        container.BindSingle<ICharacterShardSelectionNavigationRequestHandler, CharacterShardSelectionNavigationRequestHandler>();
+        container.BindSingle<ICharacterShardAssetResolver, CharacterShardAssetResolver>();
+
+        container.BindTransient<ICharacterPreviewViewController, CharacterPreviewViewController>();
     }
 }

@@ -1,5 +1,6 @@
 using Autofac;
 using Qel.Assets.Source.Features.ConfirmationWindow;
+using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -10,5 +11,6 @@ public sealed class ConfirmationWindowInstaller : Installer
         container.BindSingle<IConfirmationWindowFactory, ConfirmationWindowFactory>();
         container.BindSingle<IConfirmationWindowResolver, ConfirmationWindowResolver>();
         container.BindTransient<IConfirmationWindowViewController, ConfirmationWindowViewController>();
+        container.BindSingle<IPurchaseConfirmationService, PurchaseConfirmationService>();
     }
 }

@@ -12,30 +12,29 @@ public sealed class LocalizationInstaller : Installer
     {
         container.BindSingle<ISystemLanguageResolver, SystemLanguageResolver>();
         container.BindSingle<ILocalizationService, LocalizationService>();
-        container.BindSingle<ILocalizationDictionaryFactory, LocalizationDictionaryFactory>();
-        container.BindSingle<IDateTimeLocalizationService, DateTimeLocalizationService>();
-        container.BindSingle<ITextFormattingService, TextFormattingService>();
         container.BindSingle<ILocalizationBundleVariantResolver, LocalizationBundleVariantResolver>();
         container.BindSingle<ILocalizationAssetResolver, LocalizationAssetResolver>();
+        container.BindSingle<IViewLocalizationService, ViewLocalizationService>();
+        container.BindSingle<ILocalizationDictionaryFactory, LocalizationDictionaryFactory>();
         container.BindSingle<ILocalizationDictionaryResolver, LocalizationDictionaryResolver>();
+        container.BindSingle<ILocalizationControllerFactoryMiddleware, LocalizationControllerFactoryMiddleware>();
+        container.BindSingle<ICharacterClassLocalizationService, CharacterClassLocalizationService>();
+        container.BindSingle<IMonsterClassLocalizationService, MonsterClassLocalizationService>();
+        container.BindSingle<IDungeonLocalizationService, DungeonLocalizationService>();
         container.BindSingle<ITowerLocalizationService, TowerLocalizationService>();
         container.BindSingle<ISkillLocalizationService, SkillLocalizationService>();
-        container.BindSingle<IShopOfferDetailLocalizationService, ShopOfferDetailLocalizationService>();
+        container.BindSingle<IBattleModifierLocalizationService, BattleModifierLocalizationService>();
+        container.BindSingle<IItemLocalizationService, ItemLocalizationService>();
         container.BindSingle<IQuestLocalizationService, QuestLocalizationService>();
+        container.BindSingle<IItemPropertyBaseLocalizationService, ItemPropertyBaseLocalizationService>();
         container.BindSingle<IQuestTaskLocalizationService, QuestTaskLocalizationService>();
         container.BindSingle<IPvpLeagueLocalizationService, PvpLeagueLocalizationService>();
-        container.BindSingle<IMonsterClassLocalizationService, MonsterClassLocalizationService>();
+        container.BindSingle<IShopOfferDetailLocalizationService, ShopOfferDetailLocalizationService>();
         container.BindSingle<ILootBoxGroupLocalizationService, LootBoxGroupLocalizationService>();
-        container.BindSingle<IItemPropertyBaseLocalizationService, ItemPropertyBaseLocalizationService>();
-        container.BindSingle<IItemLocalizationService, ItemLocalizationService>();
         container.BindSingle<IGiftOptionLocalizationService, GiftOptionLocalizationService>();
-        container.BindSingle<IDungeonLocalizationService, DungeonLocalizationService>();
-        container.BindSingle<ICountryLocalizationService, CountryLocalizationService>();
         container.BindSingle<ICountryRegionLocalizationService, CountryRegionLocalizationService>();
-        container.BindSingle<ICharacterClassLocalizationService, CharacterClassLocalizationService>();
-        container.BindSingle<IBattleModifierLocalizationService, BattleModifierLocalizationService>();
-        container.BindSingle<ICurrencyLocalizationService, CurrencyLocalizationService>();
-        container.BindSingle<IViewLocalizationService, ViewLocalizationService>();
-        container.BindSingle<ILocalizationControllerFactoryMiddleware, LocalizationControllerFactoryMiddleware>();
+        container.BindSingle<ICountryLocalizationService, CountryLocalizationService>();
+        container.BindSingle<ITextFormattingService, TextFormattingService>();
+        container.BindSingle<IDateTimeLocalizationService, DateTimeLocalizationService>();
     }
 }

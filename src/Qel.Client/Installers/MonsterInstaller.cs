@@ -1,10 +1,7 @@
 using Autofac;
-using Qel.Assets.Source.Features.Bestiary;
-using Qel.Assets.Source.Features.Bestiary.Navigation;
 using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.MonsterDetails;
 using Qel.Assets.Source.Features.MonsterDetails.Navigation;
-using Qel.Assets.Source.Features.MonsterInfo;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -17,8 +14,5 @@ public sealed class MonsterInstaller : Installer
         container.BindTransient<IMonsterAvatarViewController, MonsterAvatarViewController>();
         container.BindSingle<IMonsterDetailsNavigationRequestHandler, MonsterDetailsNavigationRequestHandler>();
         container.BindTransient<IMonsterDetailsViewController, MonsterDetailsViewController>();
-        container.BindTransient<IMonsterInfoViewController, MonsterInfoViewController>();
-        container.BindSingle<IBestiaryNavigationRequestHandler, BestiaryNavigationRequestHandler>();
-        container.BindTransient<IBestiaryViewController, BestiaryViewController>();
     }
 }

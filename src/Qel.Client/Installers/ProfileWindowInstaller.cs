@@ -1,5 +1,6 @@
 using Autofac;
 using Qel.Assets.Source.Features.AvatarSelection;
+using Qel.Assets.Source.Features.Gifts;
 using Qel.Assets.Source.Features.PlayerNameInputWindow;
 using Qel.Assets.Source.Features.ProfileWindow;
 
@@ -9,12 +10,14 @@ public sealed class ProfileWindowInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
-        container.BindSingle<IProfileService, ProfileService>();
-        container.BindSingle<IProfileWindowResolver, ProfileWindowResolver>();
         container.BindTransient<IProfileWindowViewController, ProfileWindowViewController>();
+        container.BindSingle<IProfileWindowResolver, ProfileWindowResolver>();
         container.BindSingle<IAvatarSelectionWindowResolver, AvatarSelectionWindowResolver>();
         container.BindTransient<IAvatarSelectionWindowViewController, AvatarSelectionWindowViewController>();
-        container.BindSingle<IPlayerNameInputWindowNavigationRequestHandler, PlayerNameInputWindowNavigationRequestHandler>();
+        container.BindSingle<IProfileService, ProfileService>();
         container.BindTransient<IPlayerNameInputWindowViewController, PlayerNameInputWindowViewController>();
+        container.BindSingle<IPlayerNameInputWindowNavigationRequestHandler, PlayerNameInputWindowNavigationRequestHandler>();
+        container.BindSingle<IClaimGiftCodeWindowNavigationRequestHandler, ClaimGiftCodeWindowNavigationRequestHandler>();
+        container.BindTransient<IClaimGiftCodeWindowViewController, ClaimGiftCodeWindowViewController>();
     }
 }

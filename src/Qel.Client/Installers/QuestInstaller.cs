@@ -7,6 +7,8 @@ using Qel.Assets.Source.Features.Quests.Optional;
 using Qel.Assets.Source.Features.Quests.Optional.ListItem;
 using Qel.Assets.Source.Features.Quests.QuestTask;
 using Qel.Assets.Source.Features.Quests.TaskList;
+using Qel.Assets.Source.Features.RewardList;
+using Qel.Assets.Source.Features.RewardScreen;
 
 namespace Qel.Assets.Source.Installers;
 
@@ -14,20 +16,24 @@ public sealed class QuestInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
+        container.BindSingle<IMainQuestWindowNavigationRequestHandler, MainQuestWindowNavigationRequestHandler>();
+        container.BindSingle<IOptionalQuestWindowNavigationRequestHandler, OptionalQuestWindowNavigationRequestHandler>();
+        container.BindSingle<IMissionWindowNavigationRequestHandler, MissionWindowNavigationRequestHandler>();
         container.BindSingle<IQuestService, QuestService>();
+        container.BindSingle<IMissionLocationIconFactory, MissionLocationIconFactory>();
         container.BindSingle<IQuestWindowFactory, QuestWindowFactory>();
-        container.BindTransient<IQuestTrackerViewController, QuestTrackerViewController>();
+        container.BindSingle<IRewardScreenResolver, RewardScreenResolver>();
+        container.BindTransient<IMainQuestWindowViewController, MainQuestWindowViewController>();
         container.BindTransient<ITaskListViewController, TaskListViewController>();
         container.BindTransient<IQuestTaskViewController, QuestTaskViewController>();
-        container.BindSingle<IMainQuestWindowNavigationRequestHandler, MainQuestWindowNavigationRequestHandler>();
-        container.BindTransient<IMainQuestWindowViewController, MainQuestWindowViewController>();
-        container.BindSingle<IOptionalQuestWindowNavigationRequestHandler, OptionalQuestWindowNavigationRequestHandler>();
+        container.BindTransient<ILootBoxRewardScreenViewController, LootBoxRewardScreenViewController>();
+        container.BindTransient<IRewardScreenViewController, RewardScreenViewController>();
+        container.BindTransient<IQuestTrackerViewController, QuestTrackerViewController>();
+        container.BindTransient<IRewardListViewController, RewardListViewController>();
         container.BindTransient<IOptionalQuestWindowViewController, OptionalQuestWindowViewController>();
         container.BindTransient<IOptionalQuestListViewController, OptionalQuestListViewController>();
         container.BindTransient<IOptionalQuestListItemViewController, OptionalQuestListItemViewController>();
-        container.BindSingle<IMissionWindowNavigationRequestHandler, MissionWindowNavigationRequestHandler>();
         container.BindTransient<IMissionWindowViewController, MissionWindowViewController>();
         container.BindTransient<IMissionListItemViewController, MissionListItemViewController>();
-        container.BindSingle<IMissionLocationIconFactory, MissionLocationIconFactory>();
     }
 }

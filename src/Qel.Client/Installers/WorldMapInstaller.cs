@@ -10,13 +10,17 @@ public sealed class WorldMapInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
+        InstallWorldMap(container);
+    }
+
+    private static void InstallWorldMap(ContainerBuilder container)
+    {
         container.BindSingle<IWorldMapAssetResolver, WorldMapAssetResolver>();
         container.BindSingle<IWorldMapFactory, WorldMapFactory>();
-        container.BindSingle<IWorldMapAssetBundleVariantResolver, WorldMapAssetBundleVariantResolver>();
         container.BindSingle<IWorldMapNavigationRequestHandler, WorldMapNavigationRequestHandler>();
         container.BindTransient<IWorldMapViewController, WorldMapViewController>();
         container.BindSingle<IWorldMapQuickAccessButtonFactory, WorldMapQuickAccessButtonFactory>();
-        container.BindTransient<IWorldMapQuickAccessButtonViewController, WorldMapQuickAccessButtonViewController>();
+        container.BindSingle<IWorldMapAssetBundleVariantResolver, WorldMapAssetBundleVariantResolver>();
 
         // The view that the map's scene holds, once the scene is loaded.
         container.Register<IWorldMapView>(context => context.Resolve<GameEngine>().Scenes
@@ -27,5 +31,6 @@ public sealed class WorldMapInstaller : Installer
                 .FirstOrDefault()
             ?? throw new InvalidOperationException("The world map scene is not loaded"))
             .ExternallyOwned();
+        container.BindTransient<IWorldMapQuickAccessButtonViewController, WorldMapQuickAccessButtonViewController>();
     }
 }

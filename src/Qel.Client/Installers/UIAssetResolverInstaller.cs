@@ -4,7 +4,7 @@ using Qel.Assets.Source.Services.Assets;
 
 namespace Qel.Assets.Source.Installers;
 
-public sealed class UIAssetsInstaller : Installer
+public sealed class UIAssetResolverInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
