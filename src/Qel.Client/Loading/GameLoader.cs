@@ -381,7 +381,7 @@ public sealed class GameLoader(
         catch (ApiRequestException exception) when (exception.StatusCode is 401 or 422)
         {
             logService.LogInfo(
-                $"Loading: getting access token failed with status code {exception.StatusCode}. Refresh token is invalid, need to authenticate again.");
+                "Loading: getting access token failed with status code 401. Refresh token is invalid, need to authenticate again.");
             await authenticationService.Authenticate(aggregated.AsProgress(0.5f, "Authenticate"));
             await authenticationService.RefreshAccessToken(aggregated.AsProgress(0.5f, nameof(RefreshAccessToken)));
         }

@@ -21,10 +21,10 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
 {
     public const string AnalyticsCacheFolder = "AnalyticsCache";
 
-    private const string AddAnalyticsEventApiPath = "/user/add_analytics_event_batch";
-    private const string BatchFileExtension = ".events.json";
-    private const int BatchMaxLifeTimeMs = 5000;
-    private const int SessionRefreshMs = 1000;
+    private const string _addAnalyticsEventApiPath = "/user/add_analytics_event_batch";
+    private const string _batchFileExtension = ".events.json";
+    private const int _batchMaxLifeTimeMs = 5000;
+    private const int _sessionRefreshMs = 1000;
 
     private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -140,7 +140,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         while (_isRunning)
         {
             _sessionService.SaveSession(_userId, sessionId, sessionStart);
-            await _routineService.WaitForSecondsRealtime(SessionRefreshMs / 1000f);
+            await _routineService.WaitForSecondsRealtime(_sessionRefreshMs / 1000f);
         }
     }
 
@@ -149,7 +149,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         while (_isRunning)
         {
             await SendBatches();
-            await _routineService.WaitForSecondsRealtime(BatchMaxLifeTimeMs / 1000f);
+            await _routineService.WaitForSecondsRealtime(_batchMaxLifeTimeMs / 1000f);
             if (!_isRunning)
             {
                 return;
@@ -170,7 +170,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         var stamp = Now.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture);
         for (var attempt = 0; ; attempt++)
         {
-            var path = Path.Combine(_storagePath, (attempt == 0 ? stamp : $"{stamp}-{attempt}") + BatchFileExtension);
+            var path = Path.Combine(_storagePath, (attempt == 0 ? stamp : $"{stamp}-{attempt}") + _batchFileExtension);
             try
             {
                 _currentBatchStreamWriter = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), Utf8WithoutMark);
@@ -188,7 +188,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     // The file being written is skipped by its path; every other one is sent, oldest run first only as the folder lists them.
     private async Task SendBatches()
     {
-        var closed = Directory.GetFiles(_storagePath, "*" + BatchFileExtension).Where(path => path != _currentBatchFilePath).ToList();
+        var closed = Directory.GetFiles(_storagePath, "*" + _batchFileExtension).Where(path => path != _currentBatchFilePath).ToList();
         if (closed.Count == 0)
         {
             return;
@@ -201,7 +201,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
             _logService.LogInfoFormat("Sending analytics event batch: {0}", path);
             if (new FileInfo(path).Length > 0)
             {
-                await _apiService.Send(new ApiRequestBuilder().Post(AddAnalyticsEventApiPath).WithUploadFilePath(path).Build());
+                await _apiService.Send(new ApiRequestBuilder().Post(_addAnalyticsEventApiPath).WithUploadFilePath(path).Build());
             }
 
             File.Delete(path);

@@ -35,12 +35,12 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
     private const string NoReplacementMaterials = ": replacement materials were not generated";
 
     private readonly string[] _overrides = new string[8];
-    private readonly List<UnitSkillCastTriggeredEventHandler> _castSubscribers = [];
-    private readonly List<UnitSkillHitTriggeredEventHandler> _hitSubscribers = [];
-    private readonly List<UnitMoveToTargetTriggeredEventHandler> _moveToTargetSubscribers = [];
-    private readonly List<UnitMoveBackTriggeredEventHandler> _moveBackSubscribers = [];
-    private readonly List<UnitAnimationCompleteTriggeredEvenHandler> _completeSubscribers = [];
-    private readonly List<Action> _animationEndSubscribers = [];
+    private readonly List<UnitSkillCastTriggeredEventHandler> _skillCastTriggeredSubscribers = [];
+    private readonly List<UnitSkillHitTriggeredEventHandler> _skillHitTriggeredSubscribers = [];
+    private readonly List<UnitMoveToTargetTriggeredEventHandler> _moveToTargetTriggeredSubscribers = [];
+    private readonly List<UnitMoveBackTriggeredEventHandler> _moveBackTriggeredSubscribers = [];
+    private readonly List<UnitAnimationCompleteTriggeredEvenHandler> _animationCompleteTriggeredSubscribers = [];
+    private readonly List<Action> _animationEndTriggeredSubscribers = [];
 
     private SkeletonAnimation? _skeleton;
     private Material[] _sourceMaterials = [];
@@ -239,28 +239,28 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
 
         if (request.OnSkillCastCallback is { } cast)
         {
-            Subscribe(cast, HasSkillCastEvent, _castSubscribers, () => cast(this, new UnitSkillCastTriggeredEventArgs()));
+            Subscribe(cast, HasSkillCastEvent, _skillCastTriggeredSubscribers, () => cast(this, new UnitSkillCastTriggeredEventArgs()));
         }
 
         if (request.OnSkillHitCallback is { } hit)
         {
-            Subscribe(hit, HasSkillHitEvent, _hitSubscribers, () => hit(this, new UnitSkillHitTriggeredEventArgs()));
+            Subscribe(hit, HasSkillHitEvent, _skillHitTriggeredSubscribers, () => hit(this, new UnitSkillHitTriggeredEventArgs()));
         }
 
         if (request.OnMoveToTargetCallback is { } moveTo)
         {
-            Subscribe(moveTo, HasMoveToTargetTriggeredEvent, _moveToTargetSubscribers,
+            Subscribe(moveTo, HasMoveToTargetTriggeredEvent, _moveToTargetTriggeredSubscribers,
                 () => moveTo(this, new UnitMoveToTargetTriggeredEventArgs(DefaultMoveTime)));
         }
 
         if (request.OnMoveBackCallback is { } moveBack)
         {
-            Subscribe(moveBack, HasMoveBackTriggeredEvent, _moveBackSubscribers, () => moveBack(this, new UnitMoveBackTriggeredEventArgs(DefaultMoveTime)));
+            Subscribe(moveBack, HasMoveBackTriggeredEvent, _moveBackTriggeredSubscribers, () => moveBack(this, new UnitMoveBackTriggeredEventArgs(DefaultMoveTime)));
         }
 
         if (request.OnAnimationCompleteCallback is { } complete)
         {
-            _completeSubscribers.Add(complete);
+            _animationCompleteTriggeredSubscribers.Add(complete);
         }
     }
 
@@ -536,12 +536,12 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
         _fade?.Stop();
         _fade = null;
         ResolveDeath();
-        _castSubscribers.Clear();
-        _hitSubscribers.Clear();
-        _moveToTargetSubscribers.Clear();
-        _moveBackSubscribers.Clear();
-        _completeSubscribers.Clear();
-        _animationEndSubscribers.Clear();
+        _skillCastTriggeredSubscribers.Clear();
+        _skillHitTriggeredSubscribers.Clear();
+        _moveToTargetTriggeredSubscribers.Clear();
+        _moveBackTriggeredSubscribers.Clear();
+        _animationCompleteTriggeredSubscribers.Clear();
+        _animationEndTriggeredSubscribers.Clear();
     }
 
     public void RemoveVisualEffects()
@@ -675,7 +675,7 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
         if (State.GetCurrent(track) is { } entry)
         {
             entry.Alpha = alpha;
-            _animationEndSubscribers.Add(() => entry.Alpha = 1);
+            _animationEndTriggeredSubscribers.Add(() => entry.Alpha = 1);
         }
     }
 
@@ -696,26 +696,26 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
         var name = skeletonEvent.Name;
         if (HasSkillCastEvent && name == SkillCastEventName)
         {
-            Dispatch(_castSubscribers, handler => handler(this, new UnitSkillCastTriggeredEventArgs()), nameof(_castSubscribers));
+            Dispatch(_skillCastTriggeredSubscribers, handler => handler(this, new UnitSkillCastTriggeredEventArgs()), nameof(_skillCastTriggeredSubscribers));
         }
         else if (HasSkillHitEvent && name == SkillHitEventName)
         {
-            Dispatch(_hitSubscribers, handler => handler(this, new UnitSkillHitTriggeredEventArgs()), nameof(_hitSubscribers));
+            Dispatch(_skillHitTriggeredSubscribers, handler => handler(this, new UnitSkillHitTriggeredEventArgs()), nameof(_skillHitTriggeredSubscribers));
         }
         else if (HasMoveToTargetTriggeredEvent && name == MoveToTargetTriggeredEventName)
         {
             var time = skeletonEvent.Int / FramesPerSecond;
-            Dispatch(_moveToTargetSubscribers, handler => handler(this, new UnitMoveToTargetTriggeredEventArgs(time)), nameof(_moveToTargetSubscribers));
+            Dispatch(_moveToTargetTriggeredSubscribers, handler => handler(this, new UnitMoveToTargetTriggeredEventArgs(time)), nameof(_moveToTargetTriggeredSubscribers));
         }
         else if (HasMoveBackTriggeredEvent && name == MoveBackTriggeredEventName)
         {
             var time = skeletonEvent.Int / FramesPerSecond;
-            Dispatch(_moveBackSubscribers, handler => handler(this, new UnitMoveBackTriggeredEventArgs(time)), nameof(_moveBackSubscribers));
+            Dispatch(_moveBackTriggeredSubscribers, handler => handler(this, new UnitMoveBackTriggeredEventArgs(time)), nameof(_moveBackTriggeredSubscribers));
         }
     }
 
     private void OnCompleted(TrackEntry entry) =>
-        Dispatch(_completeSubscribers, handler => handler(this, new UnitAnimationCompleteTriggeredEventArgs()), "Unit Animator animation complete trigger subscriber");
+        Dispatch(_animationCompleteTriggeredSubscribers, handler => handler(this, new UnitAnimationCompleteTriggeredEventArgs()), "Unit Animator animation complete trigger subscriber");
 
     /// <summary>Each subscriber once, in order; one that throws does not keep the others from running.</summary>
     private void Dispatch<THandler>(List<THandler> subscribers, Action<THandler> call, string listName)
@@ -743,10 +743,10 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
 
     private static string SubscriberListName(string field) => field switch
     {
-        nameof(_castSubscribers) => "SkillCastTriggeredSubscribers",
-        nameof(_hitSubscribers) => "SkillHitTriggeredSubscribers",
-        nameof(_moveToTargetSubscribers) => "MoveToTargetTriggeredSubscribers",
-        nameof(_moveBackSubscribers) => "MoveBackTriggeredSubscribers",
+        nameof(_skillCastTriggeredSubscribers) => "SkillCastTriggeredSubscribers",
+        nameof(_skillHitTriggeredSubscribers) => "SkillHitTriggeredSubscribers",
+        nameof(_moveToTargetTriggeredSubscribers) => "MoveToTargetTriggeredSubscribers",
+        nameof(_moveBackTriggeredSubscribers) => "MoveBackTriggeredSubscribers",
         _ => field,
     };
 
