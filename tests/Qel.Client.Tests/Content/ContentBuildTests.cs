@@ -80,6 +80,38 @@ public sealed class ContentBuildTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_root, "out", "cdn")));
     }
 
+    public static TheoryData<string, string, string?> Translations => new()
+    {
+        { "Rank {rank} of {total}", "{total} Ränge, du bist auf {rank}", null },
+        { "<color=#{color}>{count}</color> left", "Noch <color=#{color}>{count}</color>", null },
+        { "Rank {rank} of {total}", "Rang {rank}", "lacks {total}" },
+        { "Rank {rank}", "Rang {rang}", "lacks {rank}, adds {rang}" },
+        { "<color=#{color}>{count}</color> left", "Noch <color=#{color}>{count}", "lacks </color>" },
+        { "Level {value%}", "Stufe {value}", "lacks {value%}, adds {value}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void A_translation_keeps_the_placeholders_and_tags_of_its_default_text(string english, string german, string? error)
+    {
+        WriteSample();
+        Write("ui/menu/Game.en.txt", $"Title = Menu\nRank = {english}\n");
+        Write("ui/menu/Game.de.txt", $"Title = Menü\n\nRank = {german}\n");
+
+        var result = Build("out");
+
+        if (error is null)
+        {
+            Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        }
+        else
+        {
+            var only = Assert.Single(result.Errors);
+            Assert.Equal("ui/menu/Game.de.txt:3", only.Location.ToString());
+            Assert.EndsWith(error, only.Message, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void All_errors_of_a_run_are_reported_together()
     {

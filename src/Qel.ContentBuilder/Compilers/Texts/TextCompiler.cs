@@ -67,8 +67,9 @@ public sealed partial class TextCompiler : ContentCompiler
         var languages = config?.Languages.Select(language => language.LanguageCode).ToHashSet(StringComparer.Ordinal) ?? [];
         var fallback = config?.Languages.FirstOrDefault(language => language.Default)?.LanguageCode;
         var groups = job.Files.GroupBy(file => (Target: Target(file), NameOf(file).Dictionary, NameOf(file).Language)).OrderBy(group => group.Key.Target.Name, StringComparer.Ordinal);
-        var defaultKeys = job.Files.Where(file => NameOf(file).Language == fallback)
-            .SelectMany(file => _parsed[file].Select(line => (NameOf(file).Dictionary, line.Key))).ToHashSet();
+        var defaultTexts = job.Files.Where(file => NameOf(file).Language == fallback)
+            .SelectMany(file => _parsed[file].Select(line => (Key: (NameOf(file).Dictionary, line.Key), line.Text)))
+            .DistinctBy(entry => entry.Key).ToDictionary(entry => entry.Key, entry => entry.Text);
 
         // The game loads the bundle of its language whether or not that language has texts of its own yet.
         foreach (var language in languages)
@@ -91,9 +92,16 @@ public sealed partial class TextCompiler : ContentCompiler
             {
                 foreach (var line in _parsed[file])
                 {
-                    if (fallback is not null && language != fallback && !defaultKeys.Contains((dictionary, line.Key)))
+                    if (fallback is not null && language != fallback)
                     {
-                        job.Error(file.At(line.Number), $"{line.Key} has no text in the default language {fallback}");
+                        if (!defaultTexts.TryGetValue((dictionary, line.Key), out var defaultText))
+                        {
+                            job.Error(file.At(line.Number), $"{line.Key} has no text in the default language {fallback}");
+                        }
+                        else if (MismatchedMarks(defaultText, line.Text) is { } mismatch)
+                        {
+                            job.Error(file.At(line.Number), $"the text of {line.Key} must keep the placeholders and mark-up of its {fallback} text: {mismatch}");
+                        }
                     }
 
                     strings.TryAdd(line.Key, line.Text);
@@ -202,6 +210,50 @@ public sealed partial class TextCompiler : ContentCompiler
         ? Escape().Replace(text, match => match.Groups[1].Value switch { "n" => "\n", "t" => "\t", _ => match.Groups[1].Value })
         : text;
 
+    /// <summary>
+    /// What a translation dropped or added of its default text's placeholders and mark-up tags, or nothing when both match:
+    /// a lost placeholder shows as a gap on screen, an unknown one as raw braces, a lost tag colours the rest of the line.
+    /// </summary>
+    private static string? MismatchedMarks(string original, string translation)
+    {
+        var expected = Marks(original);
+        var found = Marks(translation);
+        var lacks = Without(expected, found);
+        var adds = Without(found, expected);
+        if (lacks.Count == 0 && adds.Count == 0)
+        {
+            return null;
+        }
+
+        var parts = new List<string>();
+        if (lacks.Count > 0)
+        {
+            parts.Add($"lacks {string.Join(" ", lacks)}");
+        }
+
+        if (adds.Count > 0)
+        {
+            parts.Add($"adds {string.Join(" ", adds)}");
+        }
+
+        return string.Join(", ", parts);
+
+        // Placeholders may move or repeat in another language; tags must pair up as often as in the original.
+        static List<string> Marks(string text) =>
+            [.. Placeholder().Matches(text).Select(match => match.Value).Distinct(StringComparer.Ordinal), .. Tag().Matches(text).Select(match => match.Value)];
+
+        static List<string> Without(List<string> from, List<string> taken)
+        {
+            var rest = new List<string>(from);
+            foreach (var mark in taken)
+            {
+                rest.Remove(mark);
+            }
+
+            return rest;
+        }
+    }
+
     private static bool BalancedPlaceholders(string text)
     {
         var depth = 0;
@@ -224,6 +276,12 @@ public sealed partial class TextCompiler : ContentCompiler
 
     [GeneratedRegex(@"^[A-Za-z0-9_.\-]+$")]
     private static partial Regex KeyPattern();
+
+    [GeneratedRegex(@"\{[^{}]*\}")]
+    private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"<[^<>]*>")]
+    private static partial Regex Tag();
 
     [GeneratedRegex(@"\\(.)")]
     private static partial Regex Escape();
