@@ -12,6 +12,7 @@ using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.StoreItems;
 using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Api.Exceptions;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
@@ -25,6 +26,8 @@ namespace Qel.Client.Tests.Features;
 /// <summary>The market's controller over a recorded view and server: two goods of the market tab, the first of which sells nothing.</summary>
 public sealed class MarketScreenTests : ClientTest
 {
+    private const int UnknownItemBase = 99;
+
     private readonly Dictionary<int, StoreItemPayload> _statics = new()
     {
         [1] = new() { Id = 1, Category = StoreCategory.Market, Currency = CurrencyType.Gold, Price = 10 },
@@ -99,6 +102,40 @@ public sealed class MarketScreenTests : ClientTest
         Assert.Contains(CallsTo(_view, nameof(IMarketView.SetRefreshButtonActive)), args => (bool)args[0]!);
     }
 
+    [Fact]
+    public async Task A_failed_reload_keeps_the_countdown_running_and_the_refresh_hidden()
+    {
+        var market = await Opened();
+        Time.Advance(TimeSpan.FromHours(2));
+        _answer = _ => Task.FromException<GetStoreResponsePayload>(new ApiException("offline"));
+        await Assert.ThrowsAsync<ApiException>(market.Setup);
+        CallRecorder.Of(_view).Calls.Clear();
+
+        Tick();
+        Tick();
+
+        Assert.Equal(2, CallsTo(_view, nameof(IMarketView.SetRefreshTimeText)).Count());
+        Assert.DoesNotContain(CallsTo(_view, nameof(IMarketView.SetRefreshButtonActive)), args => (bool)args[0]!);
+    }
+
+    [Fact]
+    public async Task A_good_whose_item_is_unknown_stops_the_showing_and_each_tile_before_it_still_opens_its_own_good()
+    {
+        _statics[3] = new() { Id = 3, Category = StoreCategory.Market, ItemBaseId = UnknownItemBase, Currency = CurrencyType.Gold, Price = 10 };
+        _answer = _ => Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1), new StoreItemInfoPayload { Id = 103, StorePossibleItemId = 3, Amount = 1 }));
+        var market = Made();
+
+        await Assert.ThrowsAsync<KeyNotFoundException>(market.Setup);
+        WireTiles();
+        Click(0);
+        Click(1);
+
+        var shown = (StoreItemDetailsWindowRequest)CallsTo(_window, nameof(IItemDetailsWindowViewController.Show)).Single()[0]!;
+        Assert.Equal(102, shown.StoreItemInfoPayload.Id);
+        Assert.Contains(CallsTo(_log, nameof(ILogService.LogError)), args => (string)args[0]! == "Invalid icon number clicked 1");
+        Assert.Equal(2, CallsTo(Tile(1), nameof(IView.Hide)).Count());
+    }
+
     private static IMarketItemIconContainerView TileView()
     {
         var place = SceneObject.CreateRect("Tile").Transform;
@@ -107,9 +144,9 @@ public sealed class MarketScreenTests : ClientTest
 
     private static IEnumerable<object?[]> CallsTo(object recorder, string member) => CallRecorder.Of(recorder).CallsTo(member);
 
-    private GetStoreResponsePayload Store(DateTime next) => new()
+    private GetStoreResponsePayload Store(DateTime next, params StoreItemInfoPayload[] more) => new()
     {
-        StoreItems = [new() { Id = 101, StorePossibleItemId = 1, Amount = 1 }, new() { Id = 102, StorePossibleItemId = 2, Amount = 3 }],
+        StoreItems = [new() { Id = 101, StorePossibleItemId = 1, Amount = 1 }, new() { Id = 102, StorePossibleItemId = 2, Amount = 3 }, .. more],
         NextUpdateTime = next,
         RefreshCost = 20,
         RefreshCostCurrencyType = CurrencyType.Diamonds,
@@ -117,11 +154,21 @@ public sealed class MarketScreenTests : ClientTest
 
     private async Task<MarketViewController> Opened()
     {
+        var market = Made();
+        await market.Setup();
+        WireTiles();
+        return market;
+    }
+
+    private MarketViewController Made()
+    {
         var market = new MarketViewController(
             CallRecorder.Create<IApiService>(("Send", args => _answer((IApiRequest)args[0]!))),
             CallRecorder.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => _model)),
             CallRecorder.Create<IStoreItemRepository>((nameof(IStoreItemRepository.GetById), args => _statics[(int)args[0]!])),
-            CallRecorder.Create<IItemBaseRepository>((nameof(IItemBaseRepository.GetById), args => new ItemBasePayload { ItemBaseId = (int)args[0]! })),
+            CallRecorder.Create<IItemBaseRepository>((nameof(IItemBaseRepository.GetById), args => (int)args[0]! == UnknownItemBase
+                ? throw new KeyNotFoundException("No item base " + args[0])
+                : new ItemBasePayload { ItemBaseId = (int)args[0]! })),
             _factory,
             CallRecorder.Create<IItemDetailsWindowResolver>((nameof(IItemDetailsWindowResolver.GetItemDetailsWindow), _ => Task.FromResult(_window))),
             CallRecorder.Create<INavigationService>(),
@@ -134,14 +181,16 @@ public sealed class MarketScreenTests : ClientTest
             Time)
         { View = _view };
         market.OnInit();
-        await market.Setup();
+        return market;
+    }
+
+    private void WireTiles()
+    {
         foreach (var (tile, index) in CallRecorder.Of(_factory).Made.Select((made, index) => (made, index)))
         {
             CallRecorder.Of(tile).Answers["get_" + nameof(IView.Transform)] = _ => _tileViews[index].Transform;
             CallRecorder.Of(tile).Answers["get_" + nameof(IMarketItemIconContainerViewController.View)] = _ => _tileViews[index];
         }
-
-        return market;
     }
 
     private object Tile(int position) => CallRecorder.Of(_factory).Made[position];

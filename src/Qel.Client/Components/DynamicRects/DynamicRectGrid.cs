@@ -48,6 +48,13 @@ public sealed class DynamicRectGrid : DynamicRect
 
     public override void Rebuild(bool invalidateCache)
     {
+        UpdateChildPositions();
+        UpdateSize();
+    }
+
+    /// <summary>Places the active children row by row in their cells.</summary>
+    public void UpdateChildPositions()
+    {
         var perRow = NumChildrenPerRow;
         var (anchor, left) = ChildAlignment switch
         {
@@ -61,9 +68,10 @@ public sealed class DynamicRectGrid : DynamicRect
             child.AnchoredPosition = cell + child.Size * child.LocalScale * (child.Pivot - Vector2.UnitY);
             child.AnchorMin = child.AnchorMax = new Vector2(anchor, 1);
         }
-
-        base.Rebuild(invalidateCache);
     }
+
+    /// <summary>Takes the size of its rows and columns.</summary>
+    public void UpdateSize() => RectTransform.Size = GetSize();
 
     public override Vector2 GetSize() => Vector2.Max(CellsSize + new Vector2(Padding.Horizontal, Padding.Vertical), MinSize);
 }

@@ -80,7 +80,8 @@ public sealed class AvatarSelectionWindowView : ModalWindowView, IAvatarSelectio
 
     public void RebuildDynamicRect()
     {
-        Grid!.Rebuild(false);
+        Grid!.UpdateChildPositions();
+        Grid.UpdateSize();
         TabLayout!.Rebuild(false);
         WindowLayout!.Rebuild(false);
     }
@@ -144,7 +145,8 @@ public sealed class AvatarSelectionWindowViewController(
             case AvatarsTab:
                 {
                     var count = avatarAssetResolver.GetNumAvatars();
-                    await EnsureWidgets(count);
+                    if (_avatars.Count < count)
+                        await CreateAvatarControllers(count - _avatars.Count);
                     for (var i = 0; i < _avatars.Count; i++)
                     {
                         var widget = _avatars[i];
@@ -161,7 +163,8 @@ public sealed class AvatarSelectionWindowViewController(
             case FramesTab:
                 {
                     var count = frameAssetResolver.GetNumAvatarFrames();
-                    await EnsureWidgets(count);
+                    if (_avatars.Count < count)
+                        await CreateAvatarControllers(count - _avatars.Count);
                     for (var i = 0; i < _avatars.Count; i++)
                     {
                         var widget = _avatars[i];
@@ -183,11 +186,9 @@ public sealed class AvatarSelectionWindowViewController(
         View.RebuildDynamicRect();
     }
 
-    private async Task EnsureWidgets(int count)
+    private async Task CreateAvatarControllers(int num)
     {
-        if (_avatars.Count >= count)
-            return;
-        foreach (var widget in await playerAvatarFactory.Create(View.Container, count - _avatars.Count))
+        foreach (var widget in await playerAvatarFactory.Create(View.Container, num))
         {
             widget.AvatarClicked += OnAvatarClicked;
             widget.View.SetScale(WidgetScale);

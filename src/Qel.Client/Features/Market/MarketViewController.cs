@@ -65,7 +65,8 @@ public sealed class MarketViewController(
     private IMarketItemIconContainerViewController[]? _iconControllers;
     private float _lastCountdownUpdate = float.NegativeInfinity;
 
-    // From a reload's start until a category is shown again: the held list is stale then, so nothing may bring the refresh back.
+    // From a reload's start until a category is shown again, also after a failed reload: the held list is stale then, so nothing
+    // may bring the refresh back.
     private bool _loading;
 
     public override void OnInit()
@@ -163,55 +164,57 @@ public sealed class MarketViewController(
 
         _currentCategory = category;
         var controllers = IconControllers();
-        _categoryItems = [.. Sort(_storeItems
-                .Select(item => (Item: item, Static: storeItemRepository.GetById(item.StorePossibleItemId)))
-                .Where(pair => pair.Static.Category == category))
-            .Select(pair => pair.Item)];
-
         var model = Model();
-        var position = 0;
         List<StoreItemInfoPayload> listed = [];
-        foreach (var item in _categoryItems)
+        try
         {
-            if (position == controllers.Length)
+            var sorted = Sort(_storeItems
+                    .Select(item => (Item: item, Static: storeItemRepository.GetById(item.StorePossibleItemId)))
+                    .Where(pair => pair.Static.Category == category))
+                .ToList();
+            foreach (var (item, possible) in sorted)
             {
-                logService.LogWarningFormat("Failed to display store item number {0} with StorePossibleItemId={1}. Too many items, {2}>={3}",
-                    position, item.StorePossibleItemId, position, controllers.Length);
-                break;
-            }
+                var position = listed.Count;
+                if (position == controllers.Length)
+                {
+                    logService.LogWarningFormat("Failed to display store item number {0} with StorePossibleItemId={1}. Too many items, {2}>={3}",
+                        position, item.StorePossibleItemId, position, controllers.Length);
+                    break;
+                }
 
-            var possible = storeItemRepository.GetById(item.StorePossibleItemId);
-            var affordable = GetAffordableAmount(model.GetCurrency(possible.Currency), possible.Price, item.Amount) > 0;
-            var tile = controllers[position];
-            if (possible.ItemBaseId is { } itemBaseId)
-            {
-                tile.Setup(possible.Price, possible.Currency, affordable, itemBaseRepository.GetById(itemBaseId), item.Amount);
-            }
-            else if (possible.CurrencyReward is { } currency)
-            {
-                tile.Setup(possible.Price, possible.Currency, affordable, currency, item.Amount);
-            }
-            else
-            {
-                // Left out of the list as well, so that the tiles after it still reach their own goods.
-                logService.LogError(NothingSoldMessage(item, possible));
-                continue;
-            }
+                var affordable = GetAffordableAmount(model.GetCurrency(possible.Currency), possible.Price, item.Amount) > 0;
+                var tile = controllers[position];
+                if (possible.ItemBaseId is { } itemBaseId)
+                {
+                    tile.Setup(possible.Price, possible.Currency, affordable, itemBaseRepository.GetById(itemBaseId), item.Amount);
+                }
+                else if (possible.CurrencyReward is { } currency)
+                {
+                    tile.Setup(possible.Price, possible.Currency, affordable, currency, item.Amount);
+                }
+                else
+                {
+                    // Left out of the list as well, so that the tiles after it still reach their own goods.
+                    logService.LogError(NothingSoldMessage(item, possible));
+                    continue;
+                }
 
-            tile.Show();
-            listed.Add(item);
-            position++;
+                tile.Show();
+                listed.Add(item);
+            }
+        }
+        finally
+        {
+            // A good that the repositories lack stops the showing there: the list holds only the goods of the tiles set up.
+            _categoryItems = [.. listed];
+            for (var rest = listed.Count; rest < controllers.Length; rest++)
+            {
+                controllers[rest].Hide();
+            }
         }
 
-        _categoryItems = [.. listed];
         _loading = false;
-
-        View.SetNoItemsLabelActive(position == 0);
-        for (var rest = position; rest < controllers.Length; rest++)
-        {
-            controllers[rest].Hide();
-        }
-
+        View.SetNoItemsLabelActive(listed.Count == 0);
         AnimateEntry().FireAndForget();
         View.SetRefreshButtonActive(true);
     }
@@ -255,15 +258,21 @@ public sealed class MarketViewController(
 
     private void OnUpdated(object? sender, EventArgs args)
     {
-        if (_storeItems is null || _loading || gameClock.Time <= _lastCountdownUpdate + _countdownInterval)
+        if (_storeItems is null || gameClock.Time <= _lastCountdownUpdate + _countdownInterval)
         {
             return;
         }
 
         UpdateCountdown();
-        View.SetRefreshButtonActive(true);
-        View.PlayRefreshButtonEntryAnimation();
-        UpdateCountdown();
+
+        // A reload under way, or one that failed, leaves the held list stale: the refresh returns only with a category shown.
+        if (!_loading)
+        {
+            View.SetRefreshButtonActive(true);
+            View.PlayRefreshButtonEntryAnimation();
+            UpdateCountdown();
+        }
+
         _lastCountdownUpdate = gameClock.Time;
     }
 

@@ -41,7 +41,7 @@ public sealed class ShopOfferAssetResolver(
 
     public async Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)
     {
-        var bundle = _bundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded");
+        var bundle = CheckBundlePreloaded();
         if (tag != ShopOfferBannerImageAtlasTag && tag != ShopOfferDetailImageAtlasTag)
         {
             throw new AssetResolverException($"{nameof(ShopOfferAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)");
@@ -81,6 +81,9 @@ public sealed class ShopOfferAssetResolver(
     }
 
     public void Dispose() => UnloadBundle();
+
+    private IAssetBundleFacade CheckBundlePreloaded() =>
+        _bundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded");
 
     private async Task PreloadShopOfferBannerImageAtlas(IProgress<float> progress) =>
         _bannerAtlas = await GetAtlas(ShopOfferBannerImageAtlasTag, progress);

@@ -80,7 +80,7 @@ public sealed class ShopOfferDetailsWindowViewController(
                 : localizationService.GetString(_valueInDiamonds, ("value", shopOffer.ValueInDiamonds)).ToString());
         }
 
-        var description = item is not null && DescribedBanners.Contains(shopOffer.BannerType) ? itemLocalizationService.GetItemDescription(item) : "";
+        var description = item is not null && ShouldShowDescription(shopOffer.BannerType) ? itemLocalizationService.GetItemDescription(item) : "";
         View.SetShopOfferDescriptionContainerVisible(!string.IsNullOrEmpty(description));
         if (!string.IsNullOrEmpty(description))
         {
@@ -117,6 +117,8 @@ public sealed class ShopOfferDetailsWindowViewController(
 
         View.RebuildDynamicRect();
     }
+
+    private static bool ShouldShowDescription(ShopBannerType bannerType) => DescribedBanners.Contains(bannerType);
 
     private void OnOverlayClicked(object? sender, EventArgs e)
     {
