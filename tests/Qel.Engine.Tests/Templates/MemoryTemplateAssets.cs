@@ -42,7 +42,17 @@ public sealed class MemoryTemplateAssets : ITemplateAssets
         return this;
     }
 
-    public TemplateLibrary Library() => new(new ComponentRegistry(), TemplateTheme.From(_sheets, Diagnostics), this);
+    /// <param name="components">Components of the test's own, beside the engine's.</param>
+    public TemplateLibrary Library(params Type[] components)
+    {
+        var registry = new ComponentRegistry();
+        foreach (var component in components)
+        {
+            registry.Register(component);
+        }
+
+        return new(registry, TemplateTheme.From(_sheets, Diagnostics), this);
+    }
 
     public TemplateDocument? FindTemplate(string name) => _templates.GetValueOrDefault(name);
 

@@ -117,6 +117,20 @@ public sealed class TemplateTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData("turn=\"0,0,0,1\"", "Dial.Turn: a Quaternion cannot be set in a template")]
+    [InlineData("delay=\"soon\"", "Dial.Delay: soon is not a TimeSpan")]
+    public void A_value_type_that_the_reader_cannot_parse_is_refused_with_file_and_line(string attribute, string message)
+    {
+        var library = new MemoryTemplateAssets()
+            .Template("Clock", $"<Template>\n  <Object name=\"Face\">\n    <Dial {attribute}/>\n  </Object>\n</Template>")
+            .Library(typeof(Dial));
+
+        var exception = Assert.Throws<TemplateException>(() => library.Get("Clock"));
+
+        Assert.Contains($"Clock.xml(3): {message}", exception.Message);
+    }
+
     [Fact]
     public void Every_fault_of_a_file_is_reported_in_one_run_and_those_of_a_used_template_once_in_its_own()
     {
@@ -165,4 +179,14 @@ public sealed class TemplateTests : EngineTest
             [(3, "The colour Ink is defined twice"), (4, "The style A is based on itself"), (5, "The style B is based on itself"), (6, "The style C is based on Missing, which does not exist")],
             assets.Diagnostics.Errors.Select(error => (error.Line, error.Message)));
     }
+}
+
+/// <summary>Members of value types that templates cannot write, or write in their own form.</summary>
+public sealed class Dial : Component
+{
+    [TemplateField]
+    public Quaternion Turn { get; set; }
+
+    [TemplateField]
+    public TimeSpan Delay { get; set; }
 }

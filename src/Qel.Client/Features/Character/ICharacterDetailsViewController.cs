@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qel.Assets.Source.Components.CanvasLayers;
+using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.Character.Stats;
 using Qel.Assets.Source.Features.Units.Animation;
@@ -37,7 +38,7 @@ public interface ICharacterDetailsView : IView
     ICharacterStatsPanelView CharacterClassStatPanelView { get; }
     ICharacterStatsPanelView BattleCharacterStatPanelView { get; }
     ICanvasLayer CanvasLayer { get; }
-    HsvShift PurchasableCharactersHsvSettings { get; }
+    HsvShiftDefinition PurchasableCharactersHsvSettings { get; }
     IReadOnlyList<SelectedCharacterClassIdConditionProvider> SelectedCharacterClassIdConditionProviders { get; }
     IWorldMapQuickAccessButtonView QuickAccessButton { get; }
 

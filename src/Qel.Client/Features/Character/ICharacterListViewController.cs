@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.Character.List;
 using Qel.Assets.Source.Features.Character.Navigation;
@@ -26,7 +27,7 @@ public interface ICharacterListView : IView
 
     IReadOnlyList<ICharacterListCharacterView> CharacterViews { get; }
     float CharacterAnimatorScale { get; }
-    HsvShift PurchasableCharactersHsvSettings { get; }
+    HsvShiftDefinition PurchasableCharactersHsvSettings { get; }
     Canvas Canvas { get; }
 
     /// <summary>As 8-bit channels.</summary>

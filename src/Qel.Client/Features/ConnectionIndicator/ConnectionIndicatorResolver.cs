@@ -18,9 +18,9 @@ public sealed class ConnectionIndicatorResolver(IControllerFactory controllerFac
     {
         // Loaded here rather than by the factory, so that the preload's bar follows the template's load.
         var template = await assetResolver.GetAsset(TemplatePath, progress);
-        var view = template.Find<IConnectionIndicatorView>()
+        var view = template.Find<ConnectionIndicatorView>()
             ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ConnectionIndicatorView)}");
-        var controller = controllerFactory.Instantiate<IConnectionIndicatorViewController, IConnectionIndicatorView>(view);
+        var controller = controllerFactory.Instantiate<IConnectionIndicatorViewController, IConnectionIndicatorView, ConnectionIndicatorView>(view);
         controller.Hide();
         _controller = controller;
         progress?.Report(1);

@@ -15,7 +15,7 @@ public interface IFloatingTextView : IView
 }
 
 /// <summary>Marks a label as the look of one style; the label's own font and colours are that look.</summary>
-public sealed class FloatingTextStyleItem : Component
+public sealed class StyleItem : Component
 {
     /// <summary>Not "Style": templates keep that word for their shared styles.</summary>
     [TemplateField]
@@ -28,7 +28,7 @@ public sealed class FloatingTextStyleItem : Component
 public sealed class FloatingTextView : View, IFloatingTextView
 {
     [TemplateField]
-    public FloatingTextStyleItem[] StyleItems { get; set; } = [];
+    public StyleItem[] StyleItems { get; set; } = [];
 
     [TemplateField(Required = true)]
     public Animator? Animator { get; set; }

@@ -208,12 +208,19 @@ public sealed class WorldMapViewController(
 
     private void SetupStages()
     {
-        var player = userModelResolver.GetUserModel()?.StageId ?? 0;
-        var stages = _config?.Stages ?? [];
-        _unlockedStages = [.. stages.Where(stage => stage.StageId <= player).OrderBy(stage => stage.StageId)];
+        _unlockedStages = GetUnlockedStages();
         _lastUnlockedStage = _unlockedStages.Length > 0 ? _unlockedStages[^1] : null;
-        _maxAvailableStage = stages.Where(stage => stage.StageId == _config!.MaxStageId).OrderBy(stage => stage.StageId).FirstOrDefault();
+        _maxAvailableStage = GetMaxAvailableStage();
     }
+
+    private StageConfig[] GetUnlockedStages()
+    {
+        var player = userModelResolver.GetUserModel()?.StageId ?? 0;
+        return [.. (_config?.Stages ?? []).Where(stage => stage.StageId <= player).OrderBy(stage => stage.StageId)];
+    }
+
+    private StageConfig? GetMaxAvailableStage() =>
+        (_config?.Stages ?? []).Where(stage => stage.StageId == _config!.MaxStageId).OrderBy(stage => stage.StageId).FirstOrDefault();
 
     private bool IsUnlocked(int stageId) => _unlockedStages.Any(stage => stage.StageId == stageId);
 
@@ -248,6 +255,11 @@ public sealed class WorldMapViewController(
     {
         // The labels stand on the map's objects already; the template only has to be there.
         _ = await assetResolver.GetAsset(LabelTemplateName, progress);
+        SetupObjectLabels();
+    }
+
+    private void SetupObjectLabels()
+    {
         var sessions = dungeonService.GetAllBattleSessions().ToList();
         foreach (var dungeon in Model.Dungeons)
         {

@@ -26,28 +26,29 @@ public interface IDataModelService
 public sealed class DataModelService(IHttpService httpService, ILogService logService, IJsonService jsonService, ApplicationInfo application)
     : IDataModelService
 {
-    private const string GetDataModelChecksumsPath = "/info/data_model_checksums";
-    private const string GetDataModelsPath = "/info/data_models";
+    private const string _getDataModelChecksumsPath = "/info/data_model_checksums";
+    private const string _getDataModelsPath = "/info/data_models";
     private const float DownloadWeight = 0.8f;
 
     private Uri? _baseUri;
-    private OrderedDictionary<string, ModelUpdateInformation>? _modelList;
+    private ModelListUpdateInformation? _modelList;
 
     public bool HasModelList => _modelList is not null;
 
     private string ChecksumsPath => Path.Combine(application.PersistentDataPath, "GameData", "ModelChecksums.json");
 
-    private IEnumerable<ModelUpdateInformation> Models => _modelList?.Values
+    private IEnumerable<ModelUpdateInformation> HeldModels => _modelList?.Models.Values
         ?? throw new InvalidOperationException("_modelList is null. Call UpdateModelList first to fetch list of update models");
 
     public void SetBaseUri(Uri uri) => _baseUri = uri;
 
-    public int GetNumModelsToUpdate() => Models.Count(model => model.ShouldUpdate);
+    public int GetNumModelsToUpdate() => HeldModels.Count(model => model.ShouldUpdate);
 
     public async Task UpdateModelList(IProgress<float>? progress = null)
     {
         var steps = new AggregatedProgress(progress, "UpdateModelList");
-        OrderedDictionary<string, ModelUpdateInformation> models = [];
+        var modelList = new ModelListUpdateInformation();
+        var models = modelList.Models;
         foreach (var cached in await ReadCachedChecksums())
         {
             models[cached.Name] = new ModelUpdateInformation(cached, cached, ShouldUpdate: false);
@@ -61,12 +62,12 @@ public sealed class DataModelService(IHttpService httpService, ILogService logSe
             models[offered.Name] = new ModelUpdateInformation(cached, offered, ShouldUpdate: !isCurrent);
         }
 
-        _modelList = models;
+        _modelList = modelList;
     }
 
     public async Task UpdateModels(IProgress<float>? progress = null)
     {
-        var names = Models.Where(model => model.ShouldUpdate).Select(model => model.ModelChecksum.Name).ToList();
+        var names = HeldModels.Where(model => model.ShouldUpdate).Select(model => model.ModelChecksum.Name).ToList();
         if (names.Count == 0)
         {
             progress?.Report(1);
@@ -77,7 +78,7 @@ public sealed class DataModelService(IHttpService httpService, ILogService logSe
         var received = await DownloadMissingDataModels(names, steps.AsProgress(DownloadWeight));
 
         // Written last, and only for what arrived, so that anything else is asked for again at the next start.
-        var checksums = Models.Select(model => received.ContainsKey(model.ModelChecksum.Name) ? model.ModelChecksum : model.Cached);
+        var checksums = HeldModels.Select(model => received.ContainsKey(model.ModelChecksum.Name) ? model.ModelChecksum : model.Cached);
         await jsonService.SerializeIntoFileAsync(ChecksumsPath, checksums.OfType<ChecksumInfoPayload>().ToArray());
         steps.AsProgress(1 - DownloadWeight).Report(1);
     }
@@ -127,7 +128,7 @@ public sealed class DataModelService(IHttpService httpService, ILogService logSe
 
     private async Task<ChecksumInfoPayload[]> FetchChecksums(IProgress<float> progress)
     {
-        var body = await Fetch(CreateRequest(GetDataModelChecksumsPath, progress), "Failed to update model checksums: ");
+        var body = await Fetch(CreateRequest(_getDataModelChecksumsPath, progress), "Failed to update model checksums: ");
         return await Parse<ChecksumInfoPayload[]>(body, "Faield to update model checksums: failed to deserialize json");
     }
 
@@ -135,7 +136,7 @@ public sealed class DataModelService(IHttpService httpService, ILogService logSe
     {
         const float StepWeight = 1 / 3f;
         var steps = new AggregatedProgress(progress, "DownloadMissingDataModels");
-        var request = CreateRequest(GetDataModelsPath, steps.AsProgress(StepWeight));
+        var request = CreateRequest(_getDataModelsPath, steps.AsProgress(StepWeight));
         var query = new NameValueCollection();
         names.ForEach(name => query.Add("names", name));
         request.AppendQueryParams(query);
@@ -174,6 +175,12 @@ public sealed class DataModelService(IHttpService httpService, ILogService logSe
         {
             throw new DataModelException(failure, exception);
         }
+    }
+
+    // Entries are only added, and enumerate in the order they were added.
+    private sealed class ModelListUpdateInformation
+    {
+        public OrderedDictionary<string, ModelUpdateInformation> Models { get; } = [];
     }
 
     /// <param name="Cached">What the checksum file said before the update.</param>

@@ -21,24 +21,39 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
     : IDateTimeLocalizationService
 {
     // The dictionaries spell the wrappers "Timespan" and the units "TimeSpan".
-    private const string PastKey = "Timespan.Humanized.Past";
-    private const string FutureKey = "Timespan.Humanized.Future";
-    private const string ShortKey = "Timespan.Humanized.Short";
-    private const string UnitKeyPrefix = "TimeSpan.Humanized.";
-    private const string ShortUnitKeyPrefix = "TimeSpan.Humanized.Short.";
+    private static readonly LocalizationKey LocalizationKeyHumanizedTimespanPast = "Timespan.Humanized.Past";
+    private static readonly LocalizationKey LocalizationKeyHumanizedTimespanFuture = "Timespan.Humanized.Future";
+    private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespan = "Timespan.Humanized.Short";
 
-    private static readonly IReadOnlyList<Unit> Units =
-    [
-        new(DateInterval.Days, TimeSpan.FromDays(1), "Day", "Days"),
-        new(DateInterval.Hours, TimeSpan.FromHours(1), "Hour", "Hours"),
-        new(DateInterval.Minutes, TimeSpan.FromMinutes(1), "Minute", "Minutes"),
-        new(DateInterval.Seconds, TimeSpan.FromSeconds(1), "Second", "Seconds"),
-    ];
+    private static readonly LocalizationKey LocalizationKeyHumanizedTimespanDays = "TimeSpan.Humanized.Days";
+    private static readonly LocalizationKey LocalizationKeyHumanizedTimespanDay = "TimeSpan.Humanized.Day";
+    private static readonly LocalizationKey LocalizationKeyHumanizedTimespanHours = "TimeSpan.Humanized.Hours";
+    private static readonly LocalizationKey LocalizationKeyHumanizedTimespanHour = "TimeSpan.Humanized.Hour";
+    private static readonly LocalizationKey LocalizationKeyHumanizedTimespanMinutes = "TimeSpan.Humanized.Minutes";
+    private static readonly LocalizationKey LocalizationKeyHumanizedTimespanMinute = "TimeSpan.Humanized.Minute";
+    private static readonly LocalizationKey LocalizationKeyHumanizedTimespanSeconds = "TimeSpan.Humanized.Seconds";
+    private static readonly LocalizationKey LocalizationKeyHumanizedTimespanSecond = "TimeSpan.Humanized.Second";
+    private static readonly LocalizationKey LocalizationKeyHumanizedTimespanMoments = "TimeSpan.Humanized.Moments";
+
+    private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanDays = "TimeSpan.Humanized.Short.Days";
+    private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanDay = "TimeSpan.Humanized.Short.Day";
+    private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanHours = "TimeSpan.Humanized.Short.Hours";
+    private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanHour = "TimeSpan.Humanized.Short.Hour";
+    private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanMinutes = "TimeSpan.Humanized.Short.Minutes";
+    private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanMinute = "TimeSpan.Humanized.Short.Minute";
+    private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanSeconds = "TimeSpan.Humanized.Short.Seconds";
+    private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanSecond = "TimeSpan.Humanized.Short.Second";
+    private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanMoments = "TimeSpan.Humanized.Short.Moments";
+
+    // The order in which a duration is written.
+    private static readonly DateInterval[] _components = [DateInterval.Days, DateInterval.Hours, DateInterval.Minutes, DateInterval.Seconds];
 
     public string HumanizeTimeSpan(TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix)
     {
-        var wrapper = shorten || !displayPrefix ? ShortKey : timeSpan > TimeSpan.Zero ? FutureKey : PastKey;
-        var words = BuildHumanizedTimeSpan(wrapper == PastKey ? -timeSpan : timeSpan, shorten, componentMask, displaySingleComponent);
+        var wrapper = shorten || !displayPrefix ? LocalizationKeyHumanizedShortTimespan
+            : timeSpan > TimeSpan.Zero ? LocalizationKeyHumanizedTimespanFuture : LocalizationKeyHumanizedTimespanPast;
+        var duration = wrapper == LocalizationKeyHumanizedTimespanPast ? -timeSpan : timeSpan;
+        var words = BuildHumanizedTimeSpan(duration, shorten, componentMask, displaySingleComponent);
         return localizationService.GetString(wrapper).WithParameter("time", words);
     }
 
@@ -47,32 +62,70 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
 
     public string FormatCountDown(TimeSpan timeSpan) => $"{(long)timeSpan.TotalHours:#,##0}:{timeSpan:mm}:{timeSpan:ss}";
 
+    private static TimeSpan GetComponentLength(DateInterval component, string failure) => component switch
+    {
+        DateInterval.Days => TimeSpan.FromDays(1),
+        DateInterval.Hours => TimeSpan.FromHours(1),
+        DateInterval.Minutes => TimeSpan.FromMinutes(1),
+        DateInterval.Seconds => TimeSpan.FromSeconds(1),
+        _ => throw new ArgumentException(failure + component),
+    };
+
+    private static double GetFlooredComponentValue(TimeSpan timeSpan, DateInterval component) =>
+        Math.Floor(timeSpan / GetComponentLength(component, "Failed to get floored component value for "));
+
+    private static double GetRoundedComponentValue(TimeSpan timeSpan, DateInterval component) =>
+        Math.Round(timeSpan / GetComponentLength(component, "Failed to get rounded component value for "), MidpointRounding.ToEven);
+
+    private static (LocalizationKey Key, string Parameter) GetComponentKey(DateInterval component, bool singular, bool shorten) =>
+        (component, singular, shorten) switch
+        {
+            (DateInterval.Days, true, false) => (LocalizationKeyHumanizedTimespanDay, "day"),
+            (DateInterval.Days, false, false) => (LocalizationKeyHumanizedTimespanDays, "days"),
+            (DateInterval.Hours, true, false) => (LocalizationKeyHumanizedTimespanHour, "hour"),
+            (DateInterval.Hours, false, false) => (LocalizationKeyHumanizedTimespanHours, "hours"),
+            (DateInterval.Minutes, true, false) => (LocalizationKeyHumanizedTimespanMinute, "minute"),
+            (DateInterval.Minutes, false, false) => (LocalizationKeyHumanizedTimespanMinutes, "minutes"),
+            (DateInterval.Seconds, true, false) => (LocalizationKeyHumanizedTimespanSecond, "second"),
+            (DateInterval.Seconds, false, false) => (LocalizationKeyHumanizedTimespanSeconds, "seconds"),
+            (DateInterval.Days, true, true) => (LocalizationKeyHumanizedShortTimespanDay, "day"),
+            (DateInterval.Days, false, true) => (LocalizationKeyHumanizedShortTimespanDays, "days"),
+            (DateInterval.Hours, true, true) => (LocalizationKeyHumanizedShortTimespanHour, "hour"),
+            (DateInterval.Hours, false, true) => (LocalizationKeyHumanizedShortTimespanHours, "hours"),
+            (DateInterval.Minutes, true, true) => (LocalizationKeyHumanizedShortTimespanMinute, "minute"),
+            (DateInterval.Minutes, false, true) => (LocalizationKeyHumanizedShortTimespanMinutes, "minutes"),
+            (DateInterval.Seconds, true, true) => (LocalizationKeyHumanizedShortTimespanSecond, "second"),
+            (DateInterval.Seconds, false, true) => (LocalizationKeyHumanizedShortTimespanSeconds, "seconds"),
+            _ => throw new ArgumentException("Failed to get humanized component string for " + component),
+        };
+
     private string BuildHumanizedTimeSpan(TimeSpan remaining, bool shorten, DateInterval componentMask, bool singleComponent)
     {
-        var keyPrefix = shorten ? ShortUnitKeyPrefix : UnitKeyPrefix;
         List<string> words = [];
-        foreach (var unit in Units.Where(unit => componentMask.HasFlag(unit.Interval)))
+        foreach (var component in _components.Where(component => componentMask.HasFlag(component)))
         {
-            var total = remaining / unit.Length;
-            var count = (int)(singleComponent ? Math.Round(total, MidpointRounding.ToEven) : Math.Floor(total));
-            if (count <= 0 && words.Count == 0)
+            var value = singleComponent ? GetRoundedComponentValue(remaining, component) : GetFlooredComponentValue(remaining, component);
+            if (value <= 0 && words.Count == 0)
                 continue;
 
-            words.Add(GetHumanizedComponent(count, unit, keyPrefix));
+            words.Add(GetHumanizedComponent(value, component, shorten));
             if (singleComponent)
                 break;
 
-            remaining -= unit.Length * count;
+            remaining -= GetComponentLength(component, "Failed to get floored component value for ") * value;
         }
 
-        return words.Count > 0 ? string.Join(' ', words) : localizationService.GetString(keyPrefix + "Moments").ToString();
+        if (words.Count > 0)
+            return string.Join(' ', words);
+
+        return localizationService.GetString(shorten ? LocalizationKeyHumanizedShortTimespanMoments : LocalizationKeyHumanizedTimespanMoments)
+            .ToString();
     }
 
-    private string GetHumanizedComponent(int count, Unit unit, string keyPrefix)
+    private string GetHumanizedComponent(double value, DateInterval component, bool shorten)
     {
-        var name = count == 1 ? unit.Singular : unit.Plural;
-        return localizationService.GetString(keyPrefix + name).WithParameter(name.ToLowerInvariant(), count);
+        var count = (int)value;
+        var (key, parameter) = GetComponentKey(component, count == 1, shorten);
+        return localizationService.GetString(key).WithParameter(parameter, count);
     }
-
-    private sealed record Unit(DateInterval Interval, TimeSpan Length, string Singular, string Plural);
 }

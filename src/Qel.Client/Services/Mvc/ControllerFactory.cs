@@ -29,34 +29,36 @@ public sealed class ControllerFactory(Func<Type, object> resolveController, Scen
     public async Task<TViewController[]> CreateAsync<TViewController, TView>(string path, int count, Transform? parent = null)
         where TViewController : IViewController<TView>
         where TView : class, IView =>
-        [.. (await InstantiateViews<TView>(path, count, parent)).Select(Create<TViewController, TView>)];
+        [.. (await InstantiateViewsFromTemplateAsync<TView>(path, count, parent)).Select(Create<TViewController, TView>)];
 
     public async Task<TViewController> CreateAsync<TViewController, TView>(string path, Transform? parent = null)
         where TViewController : IViewController<TView>
         where TView : class, IView =>
-        (await CreateAsync<TViewController, TView>(path, 1, parent))[0];
+        Create<TViewController, TView>(await InstantiateViewFromTemplateAsync<TView>(path, parent));
 
     public async Task<TViewController> CreateAsync<TViewController, TView, TModel>(string path, TModel model, Transform? parent = null)
         where TViewController : IViewController<TView, TModel>
         where TView : class, IView =>
-        (await CreateAsync<TViewController, TView, TModel>(path, model, 1, parent))[0];
+        Create<TViewController, TView, TModel>(await InstantiateViewFromTemplateAsync<TView>(path, parent), model);
 
     public async Task<TViewController[]> CreateAsync<TViewController, TView, TModel>(
         string path, TModel model, int count, Transform? parent = null)
         where TViewController : IViewController<TView, TModel>
         where TView : class, IView =>
-        [.. (await InstantiateViews<TView>(path, count, parent)).Select(view => Create<TViewController, TView, TModel>(view, model))];
+        [.. (await InstantiateViewsFromTemplateAsync<TView>(path, count, parent)).Select(view => Create<TViewController, TView, TModel>(view, model))];
 
-    public TViewController Instantiate<TViewController, TView>(TView template, object? identifier = null)
+    public TViewController Instantiate<TViewController, TView, TConcreteView>(TConcreteView template, object? identifier = null)
         where TViewController : IViewController<TView>
-        where TView : class, IView =>
-        Create<TViewController, TView>(Copy(template.SceneObject, null).Get<TView>());
+        where TView : class, IView
+        where TConcreteView : Component, TView =>
+        Create<TViewController, TView>(Copy(template.SceneObject, null).Get<TConcreteView>());
 
-    public TViewController Instantiate<TViewController, TView, TModel>(TView template, TModel model, object? identifier = null)
+    public TViewController Instantiate<TViewController, TView, TModel, TConcreteView>(TConcreteView template, TModel model, object? identifier = null)
         where TViewController : IViewController<TView, TModel>
         where TView : class, IView
+        where TConcreteView : Component, TView
     {
-        var controller = Instantiate<TViewController, TView>(template);
+        var controller = Instantiate<TViewController, TView, TConcreteView>(template);
         controller.Model = model;
         return controller;
     }
@@ -107,19 +109,28 @@ public sealed class ControllerFactory(Func<Type, object> resolveController, Scen
         return controller;
     }
 
-    private async Task<TView[]> InstantiateViews<TView>(string path, int count, Transform? parent)
+    private async Task<TView> InstantiateViewFromTemplateAsync<TView>(string path, Transform? parent)
+        where TView : class =>
+        FindView<TView>(Copy(await LoadTemplateAsync(path), parent), path);
+
+    private async Task<TView[]> InstantiateViewsFromTemplateAsync<TView>(string path, int count, Transform? parent)
         where TView : class
     {
         var template = await LoadTemplateAsync(path);
         var views = new TView[count];
         for (var i = 0; i < count; i++)
         {
-            views[i] = Copy(template, parent).Find<TView>() ?? throw new ControllerFactoryException(
-                $"Failed to instantiate view, template {path} does not have {typeof(TView).Name} component attached");
+            views[i] = FindView<TView>(Copy(template, parent), path);
         }
 
         return views;
     }
+
+    // The copy stays in the scene when it lacks the view.
+    private static TView FindView<TView>(SceneObject copy, string path)
+        where TView : class =>
+        copy.Find<TView>() ?? throw new ControllerFactoryException(
+            $"Failed to instantiate view, template {path} does not have {typeof(TView).Name} component attached");
 
     private async Task<SceneObject> LoadTemplateAsync(string path)
     {

@@ -30,14 +30,16 @@ public interface IControllerFactory
         where TView : class, IView;
 
     /// <summary>Copies a template that is already loaded. The identifier has no effect.</summary>
-    TViewController Instantiate<TViewController, TView>(TView template, object? identifier = null)
+    TViewController Instantiate<TViewController, TView, TConcreteView>(TConcreteView template, object? identifier = null)
         where TViewController : IViewController<TView>
-        where TView : class, IView;
+        where TView : class, IView
+        where TConcreteView : Component, TView;
 
     /// <summary>The model is set last, so the middlewares and <c>OnInit</c> do not see it.</summary>
-    TViewController Instantiate<TViewController, TView, TModel>(TView template, TModel model, object? identifier = null)
+    TViewController Instantiate<TViewController, TView, TModel, TConcreteView>(TConcreteView template, TModel model, object? identifier = null)
         where TViewController : IViewController<TView, TModel>
-        where TView : class, IView;
+        where TView : class, IView
+        where TConcreteView : Component, TView;
 
     void AddMiddleware(IControllerFactoryMiddleware middleware);
 

@@ -119,10 +119,7 @@ public sealed class RosterFormationViewController(
     {
         if (formationType != FormationType)
         {
-            foreach (var slot in _formationSlots.Values.Where(slot => slot.FormationType == FormationType && _rosterUnits.ContainsKey(slot.Position)).ToArray())
-            {
-                MoveUnit(slot, _formationSlots[GetCounterPosition(slot.Position)]);
-            }
+            MoveUnits();
         }
 
         FormationType = formationType;
@@ -429,6 +426,15 @@ public sealed class RosterFormationViewController(
         unit.DragBegan -= OnUnitDragBegan;
         unit.Dragged -= OnUnitDragged;
         unit.DragEnded -= OnUnitDragEnded;
+    }
+
+    // Every hero of the old type goes to its counter place.
+    private void MoveUnits()
+    {
+        foreach (var slot in _formationSlots.Values.Where(slot => slot.FormationType == FormationType && _rosterUnits.ContainsKey(slot.Position)).ToArray())
+        {
+            MoveUnit(slot, _formationSlots[GetCounterPosition(slot.Position)]);
+        }
     }
 
     private void MoveUnit(IRosterFormationSlotViewController from, IRosterFormationSlotViewController to)

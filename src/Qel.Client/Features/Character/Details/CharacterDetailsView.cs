@@ -130,7 +130,7 @@ public sealed class CharacterDetailsView : View, ICharacterDetailsView
     public CameraDistanceCanvasLayer ScreenCanvasLayer { get; set; } = null!;
 
     [TemplateField(Required = true)]
-    public HsvShiftDefinition PurchasableCharactersHsvShift { get; set; } = null!;
+    public HsvShiftDefinition PurchasableCharactersHsvSettings { get; set; } = null!;
 
     [TemplateField(Required = true)]
     public Label AscensionLevelLabel { get; set; } = null!;
@@ -210,8 +210,6 @@ public sealed class CharacterDetailsView : View, ICharacterDetailsView
     public ICharacterStatsPanelView BattleCharacterStatPanelView => BattleCharacterStatsPanelView;
 
     public ICanvasLayer CanvasLayer => ScreenCanvasLayer;
-
-    public HsvShift PurchasableCharactersHsvSettings => PurchasableCharactersHsvShift.HsvShift;
 
     public IReadOnlyList<SelectedCharacterClassIdConditionProvider> SelectedCharacterClassIdConditionProviders => ConditionProviders;
 

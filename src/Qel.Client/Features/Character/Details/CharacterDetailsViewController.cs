@@ -363,7 +363,7 @@ public sealed class CharacterDetailsViewController(
         if (_currentCharacterPayload is null)
         {
             animator.SetHsvColoringEnabled(true);
-            animator.SetHsvColoringValues(View.PurchasableCharactersHsvSettings);
+            animator.SetHsvColoringValues(View.PurchasableCharactersHsvSettings.HsvShift);
             animator.PauseAnimations();
             View.HideCharacterUnlockParticles();
         }
@@ -806,7 +806,7 @@ public sealed class CharacterDetailsViewController(
 
     private void SetupExperienceElixirButton()
     {
-        if (ExperienceElixirStashItems().FirstOrDefault() is not { } elixir)
+        if (GetExperienceElixirsByLevel().FirstOrDefault() is not { } elixir)
         {
             View.SetExperienceElixirButtonVisible(false);
             return;
@@ -818,11 +818,12 @@ public sealed class CharacterDetailsViewController(
         View.SetExperienceElixirButtonCount(StashCount(itemBase.ItemBaseId));
     }
 
-    // Lowest level first; the order among equal levels is the stash's.
-    private IEnumerable<ItemPayload> ExperienceElixirStashItems() =>
+    private IEnumerable<ItemPayload> GetExperienceElixirStashItems() =>
         (userModelResolver.GetUserModel()?.Stash.Items ?? [])
-        .Where(item => itemBaseRepository.GetById(item.ItemBaseId) is { IsElixir: true, ElixirType: ElixirType.Experience })
-        .OrderBy(item => item.Level);
+        .Where(item => itemBaseRepository.GetById(item.ItemBaseId) is { IsElixir: true, ElixirType: ElixirType.Experience });
+
+    // Lowest level first; the order among equal levels is the stash's.
+    private IEnumerable<ItemPayload> GetExperienceElixirsByLevel() => GetExperienceElixirStashItems().OrderBy(item => item.Level);
 
     private void OnExperienceElixirButtonClicked(object? sender, EventArgs args) => UseExperienceElixir().FireAndForget();
 
@@ -837,7 +838,7 @@ public sealed class CharacterDetailsViewController(
         var previous = character.CurrentExp;
         while (true)
         {
-            var elixirs = ExperienceElixirStashItems().ToList();
+            var elixirs = GetExperienceElixirsByLevel().ToList();
             if (elixirs.Count == 0)
             {
                 View.SetExperienceElixirButtonVisible(false);

@@ -21,7 +21,7 @@ public sealed class CharacterListView : View, ICharacterListView
     public RadioToggleGroupView RadioToggleGroup { get; set; } = null!;
 
     [TemplateField(Required = true)]
-    public HsvShiftDefinition PurchasableCharactersHsvShift { get; set; } = null!;
+    public HsvShiftDefinition PurchasableCharactersHsvSettings { get; set; } = null!;
 
     [TemplateField]
     public Color CostLabelHasEnough { get; set; } = Color.White;
@@ -56,8 +56,6 @@ public sealed class CharacterListView : View, ICharacterListView
     public IReadOnlyList<ICharacterListCharacterView> CharacterViews => CharacterViewList;
 
     public float CharacterAnimatorScale => AnimatorScale;
-
-    public HsvShift PurchasableCharactersHsvSettings => PurchasableCharactersHsvShift.HsvShift;
 
     public Canvas Canvas => ScreenCanvas;
 

@@ -174,7 +174,7 @@ public sealed class CharacterListViewController(
     private void PlaceAnimators()
     {
         var animators = new List<IUnitAnimator>();
-        var hsvShift = View.PurchasableCharactersHsvSettings;
+        var hsvShift = View.PurchasableCharactersHsvSettings.HsvShift;
         var characters = userModelResolver.GetUserModel()?.Characters ?? [];
         for (var i = 0; i < _characterClasses.Count; i++)
         {

@@ -14,7 +14,7 @@ public sealed class CurrencyLocalizationService(
     public const string NameFormatPlural = "CurrencyType.{0}.Name.Plural";
     public const string DescriptionFormat = "CurrencyType.{0}.Description";
 
-    private const string PriceFormat = "{1} <sprite name=\"{0}\">";
+    private const string _priceFormat = "{1} <sprite name=\"{0}\">";
 
     public string DictionaryName => CurrencyDictionaryName;
 
@@ -29,7 +29,7 @@ public sealed class CurrencyLocalizationService(
     public string GetLocalizedPrice(CurrencyType currency, long amount) =>
         string.Format(
             CultureInfo.InvariantCulture,
-            PriceFormat,
+            _priceFormat,
             currencyIconAssetResolver.GetCurrencyIconName(currency),
             textFormattingService.FormatPrice(amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: false));
 
