@@ -34,10 +34,10 @@ public sealed class CargoShipViewController(
     IPurchaseConfirmationService purchaseConfirmationService,
     TimeProvider time) : ViewController<ICargoShipView>, ICargoShipViewController, IDisposable
 {
-    public const string MakeOrderApiRoute = "/cargo_ship/make_order";
-    public const string CancelActiveShipmentOrderApiRoute = "/cargo_ship/cancel_active_shipment_order";
-    public const string ClaimActiveShipmentOrderItemApiRoute = "/cargo_ship/claim_active_shipment_order_item";
-    public const string AccelerateShipmentOrderApiRoute = "/cargo_ship/accelerate_shipment_order";
+    private const string _makeOrderApiRoute = "/cargo_ship/make_order";
+    private const string _cancelActiveShipmentOrderApiRoute = "/cargo_ship/cancel_active_shipment_order";
+    private const string _claimActiveShipmentOrderItemApiRoute = "/cargo_ship/claim_active_shipment_order_item";
+    private const string _accelerateShipmentOrderApiRoute = "/cargo_ship/accelerate_shipment_order";
     private const string ActiveShipmentOrderField = "active_shipment_order_id";
     private static readonly LocalizationKey _speedUpActiveShipmentLocalizationKey = "CargoShip.SpeedUpShipmentPurchaseConfirmationLabel";
 
@@ -206,7 +206,7 @@ public sealed class CargoShipViewController(
         MakeCargoShipmentOrderResponsePayload answer;
         try
         {
-            answer = await apiService.Send<MakeCargoShipmentOrderResponsePayload>(Request(MakeOrderApiRoute, "shipment_order_id", order.Id));
+            answer = await apiService.Send<MakeCargoShipmentOrderResponsePayload>(Request(_makeOrderApiRoute, "shipment_order_id", order.Id));
         }
         finally
         {
@@ -231,7 +231,7 @@ public sealed class CargoShipViewController(
         View.SetCancelButtonInteractable(false);
         try
         {
-            await apiService.Send(Request(CancelActiveShipmentOrderApiRoute, ActiveShipmentOrderField, active.Id));
+            await apiService.Send(Request(_cancelActiveShipmentOrderApiRoute, ActiveShipmentOrderField, active.Id));
         }
         finally
         {
@@ -255,7 +255,7 @@ public sealed class CargoShipViewController(
         ClaimCargoShipmentOrderResponsePayload answer;
         try
         {
-            answer = await apiService.Send<ClaimCargoShipmentOrderResponsePayload>(Request(ClaimActiveShipmentOrderItemApiRoute, ActiveShipmentOrderField, active.Id));
+            answer = await apiService.Send<ClaimCargoShipmentOrderResponsePayload>(Request(_claimActiveShipmentOrderItemApiRoute, ActiveShipmentOrderField, active.Id));
         }
         finally
         {
@@ -290,7 +290,7 @@ public sealed class CargoShipViewController(
         AccelerateCargoShipmentOrderResponsePayload answer;
         try
         {
-            answer = await apiService.Send<AccelerateCargoShipmentOrderResponsePayload>(Request(AccelerateShipmentOrderApiRoute, ActiveShipmentOrderField, active.Id));
+            answer = await apiService.Send<AccelerateCargoShipmentOrderResponsePayload>(Request(_accelerateShipmentOrderApiRoute, ActiveShipmentOrderField, active.Id));
         }
         finally
         {

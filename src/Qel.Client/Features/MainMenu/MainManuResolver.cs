@@ -9,17 +9,17 @@ namespace Qel.Assets.Source.Features.MainMenu;
 /// <summary>Makes the main menu while the game loads and hands its bars to the features.</summary>
 public sealed class MainManuResolver(IUIAssetResolver assetResolver, IControllerFactory controllerFactory, GameEngine engine) : IMainMenuResolver
 {
-    public const string MenuCanvasTemplateName = "MenuCanvas";
+    private const string _menuCanvasTemplateName = "MenuCanvas";
 
     private IMainMenuViewController? _controller;
 
     /// <summary>Builds another menu on every call; the preload calls it once per scene.</summary>
     public async Task<IMainMenuViewController> PreCreate(IProgress<float>? progress)
     {
-        var template = await assetResolver.GetAsset(MenuCanvasTemplateName, progress);
+        var template = await assetResolver.GetAsset(_menuCanvasTemplateName, progress);
         var copy = engine.EntryScene.Add(template.Clone());
         var view = copy.Find<IMainMenuView>()
-            ?? throw new InvalidOperationException($"The template {MenuCanvasTemplateName} has no {nameof(IMainMenuView)}");
+            ?? throw new InvalidOperationException($"The template {_menuCanvasTemplateName} has no {nameof(IMainMenuView)}");
         _controller = controllerFactory.Create<IMainMenuViewController, IMainMenuView>(view);
         return _controller;
     }

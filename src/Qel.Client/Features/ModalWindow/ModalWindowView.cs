@@ -12,7 +12,7 @@ namespace Qel.Assets.Source.Features.ModalWindow;
 /// <summary>A window on its own canvas over the screen that opened it. Its opening plays one frame after it is shown; hiding is at once.</summary>
 public abstract class ModalWindowView : View, IModalWindowView
 {
-    private const string AnimatorOpenTrigger = "open";
+    private const string _animatorOpenTrigger = "open";
 
     private static long _lastShown;
 
@@ -81,7 +81,7 @@ public abstract class ModalWindowView : View, IModalWindowView
         }
 
         yield return Wait.EndOfFrame;
-        Animator.SetTrigger(AnimatorOpenTrigger);
+        Animator.SetTrigger(_animatorOpenTrigger);
         _pendingOpening = null;
     }
 }

@@ -9,7 +9,7 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
 public sealed class SkillAnimatorSettingsAssetResolver(IAssetBundleResolver bundleResolver, ILogService log) : ISkillAnimatorSettingsAssetResolver
 {
     public const string BundleName = "skills.assetbundle";
-    private const string AssetPathFormat = "{0}";
+    private const string _assetPathFormat = "{0}";
 
     private readonly Dictionary<string, ISkillAnimatorSettings?> _cache = new(StringComparer.Ordinal);
     private IAssetBundleFacade? _bundle;
@@ -39,7 +39,7 @@ public sealed class SkillAnimatorSettingsAssetResolver(IAssetBundleResolver bund
         object asset;
         try
         {
-            asset = await _bundle.LoadAsset(string.Format(AssetPathFormat, skillName));
+            asset = await _bundle.LoadAsset(string.Format(_assetPathFormat, skillName));
         }
         catch (AssetNotFoundException)
         {
