@@ -103,7 +103,7 @@ public sealed class AttackerListWindowNavigationRequestHandler(IUIAssetResolver 
 
     public async Task Handle(AttackerListWindowNavigationRequest navigationRequest, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreate();
+        var controller = await _window.GetOrCreateController();
         controller.Setup(navigationRequest.GuildBossAttackerPayloads);
         controller.Show();
     }

@@ -99,5 +99,5 @@ public sealed class InAppReviewWindowResolver(IUIAssetResolver uiAssetResolver, 
 
     private readonly WindowCreator<IInAppReviewWindowViewController, IInAppReviewWindowView> _window = new(uiAssetResolver, controllerFactory, engine, TemplateName);
 
-    public Task<IInAppReviewWindowViewController> GetInAppReviewWindow() => _window.GetOrCreate();
+    public Task<IInAppReviewWindowViewController> GetInAppReviewWindow() => _window.GetOrCreateController();
 }

@@ -19,7 +19,7 @@ public sealed class LeaderboardNavigationRequestHandler(IUIAssetResolver uiAsset
 
     public async Task Handle(LeaderboardNavigationRequest navigationRequest, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreate();
+        var controller = await _window.GetOrCreateController();
         controller.Setup(navigationRequest.LeaderboardType, navigationRequest.LeaderboardId, resetScrollPosition: true);
         controller.Show();
     }

@@ -126,6 +126,8 @@ public sealed class LeaderboardViewController(
 
     public static LeaderboardType Next(LeaderboardType type) => (LeaderboardType)(((int)type + 1) % NumLeaderboardTypes);
 
+    private void SetupRewardsButton() => View.SetRewardsButtonVisible(_seasonedLeaderboardTypes.Contains(_leaderboardType));
+
     private async Task SetupAsync(LeaderboardType type, int? id, bool resetScrollPosition)
     {
         _cts?.Cancel();
@@ -133,7 +135,7 @@ public sealed class LeaderboardViewController(
         _leaderboardId = ResolveLeaderboardId(type, id);
         (_leaderboardPlayer, _leaderboardTopPlayers, _leaderboardGuild, _leaderboardTopGuilds) = (null, null, null, null);
         SetupLeaderboardTitle();
-        View.SetRewardsButtonVisible(_seasonedLeaderboardTypes.Contains(_leaderboardType));
+        SetupRewardsButton();
         View.RebuildFooterDynamicRect();
         SetupLeaderboardSelectionBlock(resetScrollPosition);
         View.SetTopParticipantsListVisible(false);

@@ -53,7 +53,7 @@ public sealed class SeasonRewardsListNavigationRequestHandler(IUIAssetResolver u
 
     public async Task Handle(SeasonRewardsListNavigationRequest navigationRequest, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreate();
+        var controller = await _window.GetOrCreateController();
         controller.Setup(navigationRequest.Rewards);
         controller.Show();
     }

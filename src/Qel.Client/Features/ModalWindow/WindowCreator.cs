@@ -17,7 +17,7 @@ public sealed class WindowCreator<TController, TView>(IUIAssetResolver uiAssetRe
     /// <summary>The window, once it has been made.</summary>
     public TController? Controller { get; private set; }
 
-    public Task<TController> GetOrCreate()
+    public Task<TController> GetOrCreateController()
     {
         if (_controllerTask is null || _controllerTask.IsFaulted || _controllerTask.IsCanceled)
         {

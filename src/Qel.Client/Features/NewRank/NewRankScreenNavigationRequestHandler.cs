@@ -32,7 +32,7 @@ public sealed class NewRankScreenNavigationRequestHandler(
 
     public async Task Handle(NewRankScreenNavigationRequest request, IProgress<float>? progress)
     {
-        var controller = await _screen.GetOrCreate();
+        var controller = await _screen.GetOrCreateController();
         controller.Show(request.Rank);
         TrackNewRankAnalytics(request.Rank);
     }

@@ -366,12 +366,19 @@ public sealed class PvpArenaViewController(
             .WithItem(localizationService.GetString(RefreshPvpOpponentsLocalizationKey).ToString())
             .WithCurrency(_refreshItemsCostCurrencyType, cost)
             .Build();
-        var result = await purchaseConfirmationService.ShowPurchaseConfirmation(request);
-        if (!result.PurchaseConfirmed)
-        {
-            return;
-        }
+        await OnPurchaseConfirmationFinished(await purchaseConfirmationService.ShowPurchaseConfirmation(request));
+    }
 
+    private async Task OnPurchaseConfirmationFinished(PurchaseConfirmationResult result)
+    {
+        if (result.PurchaseConfirmed)
+        {
+            await PurchaseRefreshOpponents();
+        }
+    }
+
+    private async Task PurchaseRefreshOpponents()
+    {
         if (_loadingTcs is not null)
         {
             logService.LogWarning("Can't refresh pvp opponents, loading is in progress");

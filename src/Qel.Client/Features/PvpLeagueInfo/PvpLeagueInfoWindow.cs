@@ -73,7 +73,7 @@ public sealed class PvpLeagueInfoWindowNavigationRequestHandler(IControllerFacto
 
     public async Task Handle(PvpLeagueInfoWindowNavigationRequest request, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreate();
+        var controller = await _window.GetOrCreateController();
         controller.Setup();
         controller.Show();
     }

@@ -43,7 +43,7 @@ public sealed partial class QuestService
             return;
         }
 
-        logService.LogInfo("Delaying quest finished event until event is triggered");
+        _logService.LogInfo("Delaying quest finished event until event is triggered");
         _battleDelayedQuestFinishEvents.Add(new DelayedQuestFinishedEventWrapper(triggeredBy, eventData, arrival));
     }
 
@@ -52,9 +52,9 @@ public sealed partial class QuestService
         if (_listening)
             return;
         _listening = true;
-        battleEventTrackingService.BattleStarted += OnBattleStarted;
-        battleEventTrackingService.MonsterKilled += OnMonsterKilled;
-        battleEventTrackingService.BattleFinished += OnBattleFinished;
+        _battleEventTrackingService.BattleStarted += OnBattleStarted;
+        _battleEventTrackingService.MonsterKilled += OnMonsterKilled;
+        _battleEventTrackingService.BattleFinished += OnBattleFinished;
     }
 
     private void RemoveEventListeners()
@@ -62,9 +62,9 @@ public sealed partial class QuestService
         if (!_listening)
             return;
         _listening = false;
-        battleEventTrackingService.BattleStarted -= OnBattleStarted;
-        battleEventTrackingService.MonsterKilled -= OnMonsterKilled;
-        battleEventTrackingService.BattleFinished -= OnBattleFinished;
+        _battleEventTrackingService.BattleStarted -= OnBattleStarted;
+        _battleEventTrackingService.MonsterKilled -= OnMonsterKilled;
+        _battleEventTrackingService.BattleFinished -= OnBattleFinished;
     }
 
     private void OnBattleStarted(object? sender, BattleStartedEventArgs args)
@@ -118,7 +118,7 @@ public sealed partial class QuestService
 
     private async Task WaitAndDispatchTaskProgressUpdateEvent(DelayedTaskProgressUpdateEventWrapper held, float delay)
     {
-        await routineService.WaitForSecondsRealtime(delay);
+        await _routineService.WaitForSecondsRealtime(delay);
         if (!_battleDelayedTaskProgressUpdateEvents.Contains(held))
             return;
         DispatchTaskProgressUpdateEvent(held.EventData, held.Arrival);
@@ -127,7 +127,7 @@ public sealed partial class QuestService
 
     private async Task WaitAndDispatchQuestFinishedEvent(DelayedQuestFinishedEventWrapper held, float delay)
     {
-        await routineService.WaitForSecondsRealtime(delay);
+        await _routineService.WaitForSecondsRealtime(delay);
         if (!_battleDelayedQuestFinishEvents.Contains(held))
             return;
         DispatchQuestFinishedEvent(held.EventData, held.Arrival);
@@ -138,7 +138,7 @@ public sealed partial class QuestService
     {
         foreach (var entry in eventData.UpdatedProgress ?? [])
         {
-            logService.LogInfo("Realtime event: task progress updated, value += " + entry.ProgressValueDelta);
+            _logService.LogInfo("Realtime event: task progress updated, value += " + entry.ProgressValueDelta);
             if (entry.TaskProgress is { } progress)
                 AddProgress(progress, invokeAddedEvent: true, arrival);
         }
@@ -146,10 +146,10 @@ public sealed partial class QuestService
 
     private void DispatchQuestFinishedEvent(QuestFinishedEventPayload eventData, long arrival)
     {
-        logService.LogInfo("Dispatching quest finished event: " + eventData.UserQuestId);
+        _logService.LogInfo("Dispatching quest finished event: " + eventData.UserQuestId);
         if (!_userQuestsById.TryGetValue(eventData.UserQuestId, out var userQuest))
         {
-            logService.LogWarningFormat("Received quest finished event for unknown quest with user quest id {0}, was quest deleted?", eventData.UserQuestId);
+            _logService.LogWarningFormat("Received quest finished event for unknown quest with user quest id {0}, was quest deleted?", eventData.UserQuestId);
             return;
         }
 
@@ -171,7 +171,7 @@ public sealed partial class QuestService
     {
         if (!_userQuestsById.TryGetValue(progress.UserQuestId, out var userQuest))
         {
-            logService.LogWarningFormat("Failed to add quest task progress: quest with user quest id {0} is not found. Was quest deleted?", progress.UserQuestId);
+            _logService.LogWarningFormat("Failed to add quest task progress: quest with user quest id {0} is not found. Was quest deleted?", progress.UserQuestId);
             return;
         }
 
@@ -179,7 +179,7 @@ public sealed partial class QuestService
         var quest = Definition(userQuest);
         if (_valueArrivals.TryGetValue(key, out var newer) && newer > arrival)
         {
-            logService.LogInfoFormat("Skipping an older value of task {0} of user quest {1}", progress.TaskId, progress.UserQuestId);
+            _logService.LogInfoFormat("Skipping an older value of task {0} of user quest {1}", progress.TaskId, progress.UserQuestId);
 
             // The moment is still announced, with the newer value the task already holds.
             if (invokeAddedEvent && userQuest.TaskProgresses?.FirstOrDefault(held => held.TaskId == progress.TaskId) is { } current)

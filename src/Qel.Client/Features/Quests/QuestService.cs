@@ -35,19 +35,19 @@ public sealed partial class QuestService : IQuestService, IDisposable
     private const string QuestIdField = "quest_id";
     private const string UserQuestIdField = "user_quest_id";
 
-    private readonly IApiService apiService;
-    private readonly IUserModelResolver userModelResolver;
-    private readonly ILogService logService;
-    private readonly IQuestRepository questRepository;
-    private readonly IBattleEventTrackingService battleEventTrackingService;
-    private readonly INavigationService navigationService;
-    private readonly IAnalyticsService analyticsService;
-    private readonly IServerSettingsResolver serverSettingsResolver;
-    private readonly IRewardService rewardService;
-    private readonly IRoutineService routineService;
-    private readonly IInstallAttribution installAttribution;
-    private readonly IBackendAnalytics backendAnalytics;
-    private readonly TimeProvider time;
+    private readonly IApiService _apiService;
+    private readonly IUserModelResolver _userModelResolver;
+    private readonly ILogService _logService;
+    private readonly IQuestRepository _questRepository;
+    private readonly IBattleEventTrackingService _battleEventTrackingService;
+    private readonly INavigationService _navigationService;
+    private readonly IAnalyticsService _analyticsService;
+    private readonly IServerSettingsResolver _serverSettingsResolver;
+    private readonly IRewardService _rewardService;
+    private readonly IRoutineService _routineService;
+    private readonly IInstallAttribution _installAttribution;
+    private readonly IBackendAnalytics _backendAnalytics;
+    private readonly TimeProvider _time;
     private readonly Dictionary<int, UserQuestPayload> _userQuestsById = [];
     private readonly Dictionary<int, UserQuestPayload> _userQuestByQuestId = [];
     private bool _listening;
@@ -67,19 +67,19 @@ public sealed partial class QuestService : IQuestService, IDisposable
         IBackendAnalytics backendAnalytics,
         TimeProvider time)
     {
-        this.apiService = apiService;
-        this.userModelResolver = userModelResolver;
-        this.logService = logService;
-        this.questRepository = questRepository;
-        this.battleEventTrackingService = battleEventTrackingService;
-        this.navigationService = navigationService;
-        this.analyticsService = analyticsService;
-        this.serverSettingsResolver = serverSettingsResolver;
-        this.rewardService = rewardService;
-        this.routineService = routineService;
-        this.installAttribution = installAttribution;
-        this.backendAnalytics = backendAnalytics;
-        this.time = time;
+        _apiService = apiService;
+        _userModelResolver = userModelResolver;
+        _logService = logService;
+        _questRepository = questRepository;
+        _battleEventTrackingService = battleEventTrackingService;
+        _navigationService = navigationService;
+        _analyticsService = analyticsService;
+        _serverSettingsResolver = serverSettingsResolver;
+        _rewardService = rewardService;
+        _routineService = routineService;
+        _installAttribution = installAttribution;
+        _backendAnalytics = backendAnalytics;
+        _time = time;
 
         // Battle notifications are heard from the start, so an event held for a battle is released even before the first setup.
         AddEventListeners();
@@ -99,7 +99,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public IEnumerable<UserQuestPayload> Quests => _userQuestsById.Values;
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
+    private IUserModel UserModel => _userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
 
     public void Setup(IEnumerable<UserQuestPayload> quests)
     {
@@ -142,7 +142,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public bool CheckTaskFinished(int questId, int taskId)
     {
-        var quest = questRepository.GetById(questId);
+        var quest = _questRepository.GetById(questId);
         var task = quest.Tasks?.FirstOrDefault(task => task.TaskId == taskId)
             ?? throw new ArgumentException($"Quest {questId} does not has task with id {taskId}");
         return GetProgress(quest, task) is { } progress && progress.Value >= task.Value;
@@ -150,14 +150,14 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public async Task StartQuest(UserQuestPayload userQuest)
     {
-        await apiService.Send(new ApiRequestBuilder().Post(_startQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
+        await _apiService.Send(new ApiRequestBuilder().Post(_startQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
         userQuest.Status = QuestStatus.Started;
         QuestStarted?.Invoke(this, new UserQuestStartedEventArgs(userQuest));
     }
 
     public async Task StopQuest(UserQuestPayload userQuest)
     {
-        await apiService.Send(new ApiRequestBuilder().Post(_stopQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
+        await _apiService.Send(new ApiRequestBuilder().Post(_stopQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
         userQuest.Status = QuestStatus.Created;
         QuestStarted?.Invoke(this, new UserQuestStartedEventArgs(userQuest));
     }
@@ -170,7 +170,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
         var builder = new ApiRequestBuilder().Post(_claimQuestsApiPath);
         foreach (var quest in claimed)
             builder.WithQueryStringParam("quest_ids", quest.QuestId);
-        var response = await apiService.Send<ClaimQuestsRewardsApiResponsePayload>(builder.Build());
+        var response = await _apiService.Send<ClaimQuestsRewardsApiResponsePayload>(builder.Build());
         await OnUserQuestsClaimed(claimed, response.NewQuests, response.Rewards, response.LootBoxRewards);
         foreach (var quest in claimed)
             TrackQuestRewardClaimedAnalytics(quest);
@@ -179,7 +179,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
     public async Task<UserQuestPayload[]> RequestNewMissions(bool refresh)
     {
         var request = new ApiRequestBuilder().Post(_getNewMissionsApiPath).WithFormDataParam("refresh", refresh ? "1" : "0").Build();
-        var response = await apiService.Send<GetNewMissionsApiResponsePayload>(request);
+        var response = await _apiService.Send<GetNewMissionsApiResponsePayload>(request);
         var stale = _userQuestsById.Values
             .Where(quest => Definition(quest).Type == QuestType.Mission
                 && (NextPeriodStarted(Definition(quest)) || (refresh && quest.Status == QuestStatus.Created)))
@@ -227,7 +227,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public bool NextPeriodStarted(UserQuestPayload userQuest)
     {
-        var now = time.GetUtcNow().UtcDateTime.AddSeconds(UserModel.TimeOffset);
+        var now = _time.GetUtcNow().UtcDateTime.AddSeconds(UserModel.TimeOffset);
         if (now < DateTime.SpecifyKind(userQuest.StartOfNextPeriod, DateTimeKind.Utc))
             return false;
         return Definition(userQuest).Type switch
@@ -240,15 +240,15 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public bool HasUnclaimedMissions() =>
         _userQuestsById.Values.Any(quest => quest.Status == QuestStatus.Finished && Definition(quest).Type == QuestType.Mission)
-        || (_userQuestByQuestId.TryGetValue(serverSettingsResolver.GetSettings().MissionsFinalRewardQuestId, out var final)
+        || (_userQuestByQuestId.TryGetValue(_serverSettingsResolver.GetSettings().MissionsFinalRewardQuestId, out var final)
             && final.Status == QuestStatus.Finished);
 
     public Task ActivateClientEvent(string objectName) =>
-        apiService.Send(new ApiRequestBuilder().Post(_activateClientEventApiPath).WithFormDataParam("object_name", objectName).Build());
+        _apiService.Send(new ApiRequestBuilder().Post(_activateClientEventApiPath).WithFormDataParam("object_name", objectName).Build());
 
     public void Dispose() => RemoveEventListeners();
 
-    private QuestPayload Definition(UserQuestPayload userQuest) => questRepository.GetById(userQuest.QuestId);
+    private QuestPayload Definition(UserQuestPayload userQuest) => _questRepository.GetById(userQuest.QuestId);
 
     private List<UserQuestPayload> Sorted(Func<QuestPayload, bool> filter) => Sorted((quest, _) => filter(quest));
 
@@ -275,15 +275,15 @@ public sealed partial class QuestService : IQuestService, IDisposable
         switch (quest.Type)
         {
             case QuestType.Daily:
-                userQuest.StartOfNextPeriod = DateTimeUtility.GetStartOfNextDay(time);
+                userQuest.StartOfNextPeriod = DateTimeUtility.GetStartOfNextDay(_time);
                 break;
             case QuestType.Weekly:
-                userQuest.StartOfNextPeriod = DateTimeUtility.GetStartOfNextWeek(time);
+                userQuest.StartOfNextPeriod = DateTimeUtility.GetStartOfNextWeek(_time);
                 break;
             case QuestType.Repeated:
                 break;
             default:
-                logService.LogError("Failed to reset start of next period, unknown quest type " + quest.Type);
+                _logService.LogError("Failed to reset start of next period, unknown quest type " + quest.Type);
                 break;
         }
     }
@@ -309,13 +309,13 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
             userQuest.Status = QuestStatus.Claimed;
             if (quest.Type == QuestType.Mission)
-                userQuest.StartOfNextPeriod = DateTimeUtility.GetStartOfNextDay(time);
+                userQuest.StartOfNextPeriod = DateTimeUtility.GetStartOfNextDay(_time);
         }
 
         if (questRewards is not null)
         {
             // The reward screen credits what it shows as the player collects it.
-            await rewardService.ShowRewards(questRewards.Items, questRewards.Currencies, lootBoxRewards, null, null);
+            await _rewardService.ShowRewards(questRewards.Items, questRewards.Currencies, lootBoxRewards, null, null);
             if (questRewards.UserRank is { } rank)
             {
                 userModel.Rank = rank;
@@ -328,7 +328,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
         }
 
         if (changed != UserModelUpdate.None)
-            userModelResolver.UpdateUserModel(userModel, changed);
+            _userModelResolver.UpdateUserModel(userModel, changed);
         QuestsClaimed?.Invoke(this, new UserQuestsClaimedEventArgs(userQuests));
     }
 
@@ -336,36 +336,36 @@ public sealed partial class QuestService : IQuestService, IDisposable
     {
         try
         {
-            await navigationService.Navigate(new NewRankScreenNavigationRequest(rank), NavigationMode.Modal);
+            await _navigationService.Navigate(new NewRankScreenNavigationRequest(rank), NavigationMode.Modal);
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
             // The rank has risen on the server; a screen that cannot show it must not keep the rest of the claim from the player.
-            logService.LogError(exception, "Failed to show the new rank screen");
+            _logService.LogError(exception, "Failed to show the new rank screen");
         }
     }
 
     private void TrackQuestFinishedAnalytics(UserQuestPayload userQuest)
     {
-        analyticsService.TrackEvent(new QuestFinishedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId }).FireAndForget();
+        _analyticsService.TrackEvent(new QuestFinishedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId }).FireAndForget();
         var questId = userQuest.QuestId.ToString(CultureInfo.InvariantCulture);
         var userQuestId = userQuest.UserQuestId.ToString(CultureInfo.InvariantCulture);
-        installAttribution.TrackEvent("quest_finished", new Dictionary<string, string> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
-        backendAnalytics.LogEvent("quest_finished", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+        _installAttribution.TrackEvent("quest_finished", new Dictionary<string, string> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+        _backendAnalytics.LogEvent("quest_finished", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
     }
 
     private void TrackQuestRewardClaimedAnalytics(UserQuestPayload userQuest)
     {
-        analyticsService.TrackEvent(new QuestRewardClaimedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId }).FireAndForget();
+        _analyticsService.TrackEvent(new QuestRewardClaimedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId }).FireAndForget();
         var questId = userQuest.QuestId.ToString(CultureInfo.InvariantCulture);
         var userQuestId = userQuest.UserQuestId.ToString(CultureInfo.InvariantCulture);
-        var type = questRepository.TryGetQuestById(userQuest.QuestId, out var quest) ? quest.Type.ToString() : "";
-        installAttribution.TrackEvent("quest_reward_claimed", new Dictionary<string, string>
+        var type = _questRepository.TryGetQuestById(userQuest.QuestId, out var quest) ? quest.Type.ToString() : "";
+        _installAttribution.TrackEvent("quest_reward_claimed", new Dictionary<string, string>
         {
             [QuestIdField] = questId,
             ["quest_type"] = type,
             [UserQuestIdField] = userQuestId,
         });
-        backendAnalytics.LogEvent("quest_reward_claimed", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+        _backendAnalytics.LogEvent("quest_reward_claimed", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
     }
 }

@@ -58,7 +58,7 @@ public sealed class GuildInfoWindowNavigationRequestHandler(IUIAssetResolver ass
 
     public async Task Handle(GuildInfoWindowNavigationRequest navigationRequest, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreate();
+        var controller = await _window.GetOrCreateController();
         await controller.Setup(navigationRequest.Guild);
 
         // The rows of a large guild leave garbage behind; collect it before the window animates in.

@@ -52,7 +52,7 @@ public sealed class PvpArenaSeasonEndWindowNavigationRequestHandler(IUIAssetReso
 
     public async Task Handle(PvpArenaSeasonEndWindowNavigationRequest request, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreate();
+        var controller = await _window.GetOrCreateController();
         controller.Setup(request.UserPvpProgress, request.SeasonEndResult);
         controller.Show();
     }

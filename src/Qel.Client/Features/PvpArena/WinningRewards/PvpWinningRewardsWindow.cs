@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.ItemDetails.Requests;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Features.PvpArena.Payload;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.PvpLeagues;
@@ -63,7 +64,7 @@ public sealed class PvpWinningRewardsWindowNavigationRequestHandler(IControllerF
 
     public async Task Handle(PvpWinningRewardsWindowNavigationRequest request, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreate();
+        var controller = await _window.GetOrCreateController();
         controller.Setup();
         controller.Show();
     }
@@ -188,12 +189,23 @@ public sealed class PvpWinningRewardsWindowViewController(
     {
         var progress = (userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The winning rewards need the player's state")).PvpArenaProgress;
         var rewards = pvpLeagueRepository.GetById(progress.LeagueId).WinningRewards ?? [];
+        CreateRewardListItems(rewards);
+        SetupRewardListItems(rewards);
+        SetupProgressBar(rewards, progress);
+        View.SetProgressBarTopCapCompleted(progress.ClaimedWins > 0);
+    }
+
+    private void CreateRewardListItems(PvpWinningRewardsPayload[] rewards)
+    {
         while (_rewardListItems.Count < rewards.Length)
         {
             var row = View.ListItemTemplate.SceneObject.Clone(View.RewardItemListContainer).Get<PvpWinningRewardsListItemView>();
             _rewardListItems.Add(controllerFactory.Create<IPvpWinningRewardsListItemViewController, IPvpWinningRewardsListItemView>(row));
         }
+    }
 
+    private void SetupRewardListItems(PvpWinningRewardsPayload[] rewards)
+    {
         for (var j = 0; j < _rewardListItems.Count; j++)
         {
             if (j < rewards.Length)
@@ -208,9 +220,10 @@ public sealed class PvpWinningRewardsWindowViewController(
         }
 
         View.RebuildDynamicRect();
-        View.SetProgressBarFillAmount(GetProgressBarFill([.. rewards.Select(reward => reward.Wins)], progress.Wins));
-        View.SetProgressBarTopCapCompleted(progress.ClaimedWins > 0);
     }
+
+    private void SetupProgressBar(PvpWinningRewardsPayload[] rewards, PvpArenaProgressPayload progress) =>
+        View.SetProgressBarFillAmount(GetProgressBarFill([.. rewards.Select(reward => reward.Wins)], progress.Wins));
 
     /// <summary>
     /// Reward j's dot stands at (j + 0.5) / (n − 0.5) of the bar, the last one at its end; the fill grows linearly between two

@@ -19,7 +19,7 @@ public sealed class ShopOfferDetailsWindowNavigationRequestHandler(IUIAssetResol
 
     public async Task Handle(ShopOfferDetailsWindowNavigationRequest request, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreate();
+        var controller = await _window.GetOrCreateController();
         controller.Setup(request.ShopOffer);
         controller.Show();
     }
