@@ -1,7 +1,10 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PvpArena;
 using Qel.Assets.Source.Features.PvpArena.Navigation;
@@ -168,11 +171,14 @@ public sealed class ArenaJourneys
             },
             BattleType.PvpArena, dungeonId: null, difficulty: null));
         var firstReward = 0;
+        RewardItemPayload wonItem = null!;
         game.Change(command =>
         {
             // One win short of the league's first winning reward, against opponents who cannot hold out.
             var progress = PvpArena.Progress(command);
-            firstReward = PvpArena.Leagues(command).Single(league => league.Id == progress.LeagueId).WinningRewards!.Min(reward => reward.Wins);
+            var reward = PvpArena.Leagues(command).Single(league => league.Id == progress.LeagueId).WinningRewards!.MinBy(reward => reward.Wins)!;
+            firstReward = reward.Wins;
+            wonItem = reward.RewardItems!.First();
             progress.Wins = progress.ClaimedWins = firstReward - 1;
             foreach (var opponent in progress.Opponents!)
             {
@@ -196,6 +202,18 @@ public sealed class ArenaJourneys
         game.See("Victory!");
         game.Pass(1);
         game.SavePng("arena-winning-reward");
+
+        // An item of the reward shows how many were won, not the stack they went into.
+        var held = model.Stash.Items.Single(item => item.ItemBaseId == wonItem.ItemBaseId).Count;
+        var victory = game.Find("Victory!")!;
+        while (victory.Transform.Parent is { } parent)
+        {
+            victory = parent.SceneObject;
+        }
+
+        var counts = victory.FindInChildren<ItemIconView>().Where(icon => icon.SceneObject.ActiveInHierarchy).Select(icon => icon.CountLabel.Text).ToList();
+        Assert.Contains(wonItem.Count.ToString(CultureInfo.CurrentCulture), counts);
+        Assert.DoesNotContain((held + wonItem.Count).ToString(CultureInfo.CurrentCulture), counts);
         game.Tap("Collect");
         game.Until(() => Showing<PvpArenaNavigationRequest>(game), "the way back to the arena");
         game.Pass(3);

@@ -124,6 +124,7 @@ public sealed class MissionJourneys
             "earn_currency" => (GameEventKind.CurrencyEarned, Number("currency")),
             var action => throw new InvalidOperationException($"No way to finish a task of \"{action}\" here"),
         };
-        command.Report(new GameEvent(kind, id, task.Value) { DungeonId = First("dungeon_id") is null ? null : Number("dungeon_id") });
+        // Battles, kills and bosses happen in a dungeon, the first one when the task names none.
+        command.Report(new GameEvent(kind, id, task.Value) { DungeonId = First("dungeon_id") is null ? 1 : Number("dungeon_id") });
     });
 }

@@ -4,7 +4,14 @@ using Qel.Assets.Source.Features.Items;
 namespace Qel.LocalServer.Core;
 
 /// <summary>What a reward handed over, each entry as the client must now hold it.</summary>
-public sealed record Delivery(IReadOnlyList<CurrencyPayload> Currencies, IReadOnlyList<ItemPayload> Items);
+public sealed record Delivery(IReadOnlyList<CurrencyPayload> Currencies, IReadOnlyList<ItemPayload> Items)
+{
+    /// <summary>
+    /// Copies of <see cref="Items"/> carrying how many of each arrived in <c>DropCount</c>, for a screen that shows what was
+    /// won rather than the stack it went into.
+    /// </summary>
+    public IReadOnlyList<ItemPayload> Received { get; init; } = [];
+}
 
 /// <summary>Pays rewards into the wallet and stash, and rolls drops from a seed so that a battle gives the same loot twice.</summary>
 public sealed class Rewards(Wallet wallet, Stash stash, GameHooks hooks, CommandContext command)
@@ -24,14 +31,23 @@ public sealed class Rewards(Wallet wallet, Stash stash, GameHooks hooks, Command
         }
 
         var delivered = new List<ItemPayload>();
+        var arrived = new Dictionary<ItemPayload, int>(ReferenceEqualityComparer.Instance);
         foreach (var item in items)
         {
             var properties = item.BaseProperty is { } property ? new[] { property } : null;
-            delivered.AddRange(stash.Add(item.ItemBaseId, item.Count, properties).Where(added => !delivered.Contains(added)));
+            var added = stash.Add(item.ItemBaseId, item.Count, properties);
+
+            // A stack comes back once with its new total; items that do not stack come one to a record.
+            foreach (var record in added)
+            {
+                arrived[record] = arrived.GetValueOrDefault(record) + (added.Count == 1 ? item.Count : 1);
+            }
+
+            delivered.AddRange(added.Where(record => !delivered.Contains(record)));
             hooks.Report(command, new GameEvent(GameEventKind.ItemEarned, item.ItemBaseId, item.Count));
         }
 
-        return new Delivery(paid, delivered);
+        return new Delivery(paid, delivered) { Received = [.. delivered.Select(record => Items.Crafting.Delivered(record, arrived[record]))] };
     }
 
     /// <summary>Each drop falls with its own chance; a level range picks a level in it.</summary>

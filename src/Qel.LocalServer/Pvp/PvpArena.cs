@@ -369,7 +369,7 @@ public static class PvpArena
             {
                 var delivery = command.Rewards.Grant(reward.CurrencyRewards ?? [], reward.RewardItems ?? []);
                 currencies.AddRange(reward.CurrencyRewards ?? []);
-                items.AddRange(delivery.Items);
+                items.AddRange(delivery.Received);
                 progress.ClaimedWins = reward.Wins;
             }
         }
@@ -413,13 +413,15 @@ public static class PvpArena
         var delivery = command.Rewards.Grant(bracket?.CurrencyRewards ?? [], bracket?.RewardItems ?? []);
         var promoted = league.RankUpThreshold is { } share && rank <= Math.Max(1, (int)(share * (SimulatedPlayersPerLeague + 1)))
             && index + 1 < leagues.Count && leagues[index + 1].Enabled;
-        // Seasons missed while away are reported at once: the last one's league and rank, with what all of them gave (a stack by its newest total).
+        // Seasons missed while away are reported at once: the last one's league and rank, with what all of them gave (a stack by
+        // its newest total and all that arrived in it).
         var earlier = state.UnreportedSeasonEnd;
         state.UnreportedSeasonEnd = new SeasonEndResultPayload
         {
             LastLeagueId = league.Id,
             LastRank = rank,
-            RewardItems = [.. (earlier?.RewardItems ?? []).Concat(delivery.Items).GroupBy(item => item.ItemId).Select(group => group.Last())],
+            RewardItems = [.. (earlier?.RewardItems ?? []).Concat(delivery.Received).GroupBy(item => item.ItemId).Select(group =>
+                Items.Crafting.Delivered(group.Last(), group.Sum(item => item.DropCount ?? 0)))],
             CurrencyRewards = [.. (earlier?.CurrencyRewards ?? []).Concat(bracket?.CurrencyRewards ?? [])
                 .GroupBy(currency => currency.Currency).Select(group => new CurrencyPayload(group.Key, group.Sum(currency => currency.Amount)))],
             AvatarFrameRewards = [.. (earlier?.AvatarFrameRewards ?? []).Concat(promoted && rank == 1 ? [AvatarFrameName.pvp_1] : []).Distinct()],

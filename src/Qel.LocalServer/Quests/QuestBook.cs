@@ -368,7 +368,8 @@ public static class TaskRules
         var matches = Text(arguments, "action") switch
         {
             "kill_monsters" => happened.Kind == GameEventKind.MonsterKilled && Fits(arguments, "monster_class_id", happened.Id),
-            "win_battles" => happened.Kind == GameEventKind.BattleWon,
+            // Dungeon battles only, as the tasks say; the arena, tower and other modes report their wins too.
+            "win_battles" => happened.Kind == GameEventKind.BattleWon && happened.DungeonId is not null,
             "defeat_bosses" => happened.Kind == GameEventKind.BossDefeated,
             "earn_currency" => happened.Kind == GameEventKind.CurrencyEarned && Fits(arguments, "currency", happened.Id),
             "spend_currency" => happened.Kind == GameEventKind.CurrencySpent && Fits(arguments, "currency", happened.Id),

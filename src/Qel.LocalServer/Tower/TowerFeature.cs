@@ -69,7 +69,7 @@ public sealed class TowerFeature : IFeature, IGameStatePart
         {
             state.CompletedLevelIds.Add(levelId);
             var delivery = command.Rewards.Grant(level.CurrencyRewards ?? [], level.RewardItems ?? []);
-            rewards = new BattleRewardPayload { CurrencyRewards = level.CurrencyRewards ?? [], RewardItems = [.. delivery.Items] };
+            rewards = new BattleRewardPayload { CurrencyRewards = level.CurrencyRewards ?? [], RewardItems = [.. delivery.Received] };
         }
 
         var guid = Battles.Battles.Store(command, BattleType.Tower, outcome.Battle, new TowerBattleInfo { TowerId = tower.TowerId, TowerLevelId = levelId }, rewards);

@@ -34,7 +34,7 @@ public sealed class RuleTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_delivered_stack_carries_its_new_total_and_other_items_arrive_one_by_one()
+    public void A_delivered_stack_carries_its_new_total_and_what_arrived_and_other_items_arrive_one_by_one()
     {
         var delivered = _server.Commands.Run(_account, command =>
         {
@@ -46,6 +46,11 @@ public sealed class RuleTests : IAsyncLifetime
         Assert.Equal([525L], delivered.Currencies.Select(currency => currency.Amount));
         Assert.Equal([(WolfPelt, 7), (LeatherVest, 1), (LeatherVest, 1)], delivered.Items.Select(item => (item.ItemBaseId, item.Count)));
         Assert.Equal(3, delivered.Items.Select(item => item.ItemId).Distinct().Count());
+
+        // What a victory screen shows: the amount received, while the stash keeps no delivered amount of its own.
+        Assert.Equal([(WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1)],
+            delivered.Received.Select(item => (item.ItemBaseId, item.Count, item.DropCount ?? 0)));
+        Assert.All(_server.Commands.Run(_account, command => command.State.Stash.ToList()), item => Assert.True(item.DropCount is null or 0));
     }
 
     [Theory]
