@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Battle.Payload;
@@ -14,6 +15,8 @@ using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Services.Guild.Payload;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Battles;
 using Qel.LocalServer.Chat;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Guilds;
@@ -117,6 +120,45 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
 
         _time.Advance(TimeSpan.FromDays(1));
         Assert.Equal(3, Run(GuildBosses.AttemptsLeft));
+    }
+
+    [Theory]
+    // A lone weak hero needs longer than the limit to fell the boss: the battle stops at the setting's limit, unwon.
+    [InlineData(6f)]
+    [InlineData(12f)]
+    public async Task A_boss_battle_ends_at_the_settings_time_limit(float limit)
+    {
+        using var content = TestContent.Create();
+        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(content.DataFolder, "server_settings.json")))!;
+        settings["max_guild_boss_battle_time"] = limit;
+        content.SetModel("server_settings", settings.ToJsonString());
+        await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions
+        {
+            DataDir = Path.Combine(content.Folder, "save"),
+            ContentDir = content.Folder,
+            Time = _time,
+            Save = "guild",
+        });
+        server.Accounts.SignIn("local_device_id", "guildhall");
+        var account = server.Accounts.All().Single();
+
+        var battle = server.Commands.Run(account, command =>
+        {
+            var boss = Guilds.PlayerGuild(command)!.GuildBosses![0];
+            var team = new SendCharactersToBattleApiRequestPayload
+            {
+                Characters = [.. command.State.Characters.OrderBy(hero => hero.Level).Take(1)
+                    .Select((hero, i) => new BattleRosterCharacterRequestPayload { CharacterId = hero.Id, GroupPosition = (FormationPosition)(i * 2) })],
+            };
+            GuildBosses.Fight(command, boss.Id, team);
+            var calculated = (GuildBossBattleCalculatedEventData)command.Events.Single(e => e.Type == GuildBosses.CalculatedEvent).Data!;
+            return Wire.Read<BattleDataPayload>(BattleStore.Find(command.Transaction, command.State.UserId, calculated.BattleGuid!)!.ToJsonString()).Battle!;
+        });
+
+        Assert.False(battle.IsWon);
+        var blows = battle.Actions!.Where(action => action.BattleTime > Fight.EntryTime).Select(action => action.BattleTime).ToList();
+        Assert.NotEmpty(blows);
+        Assert.InRange(blows.Max(), limit - 3, limit + Fight.HitWindow);
     }
 
     [Fact]
