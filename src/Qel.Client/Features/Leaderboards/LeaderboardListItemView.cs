@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.GuildFlag;
 using Qel.Assets.Source.Features.Leaderboards.Payload;
@@ -90,6 +91,10 @@ public sealed class LeaderboardListItemView : View, ILeaderboardListItemView
     [TemplateField(Required = true)]
     public Transform? GuildFlagContainer { get; set; }
 
+    /// <summary>The room kept between the guild's name and the score beside it.</summary>
+    [TemplateField]
+    public float GuildNameScoreSpacing { get; set; } = 24;
+
     [TemplateField(Required = true)]
     public Label? NameLabel { get; set; }
 
@@ -165,6 +170,7 @@ public sealed class LeaderboardListItemView : View, ILeaderboardListItemView
         ScoreLabel!.Text = text;
         ScoreLabelLayout?.Rebuild(false);
         ScoreLayout?.Rebuild(false);
+        FitGuildNameToScore();
     }
 
     public void SetPlayerName(string name) => Literal(NameLabel!, name);
@@ -190,6 +196,20 @@ public sealed class LeaderboardListItemView : View, ILeaderboardListItemView
     public void SetPlayerAvatarVisible(bool isVisible) => AvatarContainer!.SetActive(isVisible);
 
     protected override void OnCreated() => Button!.Clicked += (_, _) => ButtonClicked?.Invoke(this, EventArgs.Empty);
+
+    // The name has the whole top line; the guild's name below it ends where the score begins, however wide that is.
+    private void FitGuildNameToScore()
+    {
+        if (GuildNameLabel!.SceneObject.Transform is not RectTransform guild || guild.Parent is not RectTransform names
+            || ScoreLayout?.Transform is not RectTransform score || names.Parent != score.Parent)
+        {
+            return;
+        }
+
+        var scoreLeft = score.LocalPosition.X - (score.Pivot.X * score.Size.X);
+        var namesRight = names.LocalPosition.X + ((1 - names.Pivot.X) * names.Size.X);
+        guild.OffsetMax = new Vector2(scoreLeft - GuildNameScoreSpacing - namesRight, guild.OffsetMax.Y);
+    }
 
     private static void Literal(Label label, string text)
     {
