@@ -25,6 +25,8 @@ internal sealed class PlayerSocket : IDisposable
     private int _unanswered;
     private int _pongsOwed;
     private int _ended;
+    // Abort and the socket's end take turns, so an abort never reaches a request that has just ended.
+    private readonly Lock _ending = new();
 
     public PlayerSocket(Stream upgraded, string tokenHash, ServerOptions options, RealtimeHub hub, Action abort)
     {
@@ -73,18 +75,21 @@ internal sealed class PlayerSocket : IDisposable
     {
         // The socket may be ending by itself at this moment; then there is nothing left to drop. Once it has ended, its request
         // is over and its context may already serve another one, which an abort would break.
-        if (Volatile.Read(ref _ended) != 0)
+        lock (_ending)
         {
-            return;
-        }
+            if (_ended != 0)
+            {
+                return;
+            }
 
-        try
-        {
-            _abort();
-            _closed.Cancel();
-        }
-        catch (ObjectDisposedException)
-        {
+            try
+            {
+                _abort();
+                _closed.Cancel();
+            }
+            catch (ObjectDisposedException)
+            {
+            }
         }
     }
 
@@ -102,7 +107,11 @@ internal sealed class PlayerSocket : IDisposable
         }
         finally
         {
-            Volatile.Write(ref _ended, 1);
+            lock (_ending)
+            {
+                _ended = 1;
+            }
+
             _outbox.Writer.TryComplete();
             await _closed.CancelAsync();
             await sending;
