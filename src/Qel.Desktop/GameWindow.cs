@@ -13,29 +13,32 @@ internal sealed unsafe class GameWindow : IDisposable
     private const float ShareOfDisplayHeight = 0.9f;
     private const float FallbackRefreshRate = 60;
     private const ulong NanosecondsPerSecond = 1_000_000_000;
-    private const float MinimisedFrameRate = 10;
+    internal const float MinimisedFrameRate = 10;
 
     private readonly WindowSurface _surface;
-    private bool _closing;
+    internal bool Closing { get; private set; }
 
-    public GameWindow(string title)
+    /// <param name="height">The window's height in points; by default most of the display's.</param>
+    public GameWindow(string title, int? height = null)
     {
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
         {
             throw new StartupException("There is no display to open a window on.");
         }
 
-        var height = FittingHeight();
-        var width = height * VirtualScreen.Width / VirtualScreen.Height;
-        _surface = GpuSurface.TryOpen(title, width, height) ?? (WindowSurface)CpuSurface.Open(title, width, height);
+        var points = height ?? FittingHeight();
+        var width = points * VirtualScreen.Width / VirtualScreen.Height;
+        _surface = GpuSurface.TryOpen(title, width, points) ?? (WindowSurface)CpuSurface.Open(title, width, points);
         WindowIcon.Apply(Handle);
     }
 
-    private SDL_Window* Handle => _surface.Window;
+    internal SDL_Window* Handle => _surface.Window;
 
-    private bool IsMinimised => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+    internal WindowSurface Surface => _surface;
 
-    private float RefreshRate
+    internal bool IsMinimised => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+
+    internal float RefreshRate
     {
         get
         {
@@ -48,40 +51,27 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <param name="startGame">Runs on the main thread once the window's device is in place.</param>
     public void Run(GameEngine engine, bool isDevelopmentBuild, Action startGame)
     {
-        using var renderer = new SceneRenderer(engine);
-        using var sound = SoundOutput.Open(engine.Audio);
-        if (sound.IsSilent)
+        using var loop = Open(engine, isDevelopmentBuild, startGame);
+        while (loop.Step())
         {
-            engine.Log.Info("There is no sound device; the game runs silent.");
         }
-
-        engine.Device = new DesktopDevice(Handle);
-        engine.Run(startGame);
-        engine.Keyboard.FocusChanged += handler => _ = handler is null ? SDL_StopTextInput(Handle) : SDL_StartTextInput(Handle);
-        var handleEvents = () => HandleEvents(engine, isDevelopmentBuild);
-        while (!_closing && !engine.Lifecycle.QuitRequested)
-        {
-            var start = SDL_GetTicksNS();
-            engine.Run(handleEvents);
-            engine.RunFrame();
-            var minimised = IsMinimised;
-            sound.Pump(1 / (minimised ? MinimisedFrameRate : RefreshRate));
-            if (minimised)
-            {
-                FinishFrame(start, MinimisedFrameRate);
-                continue;
-            }
-
-            _surface.Present(renderer);
-            var rate = engine.TargetFrameRate > 0 ? Math.Min(engine.TargetFrameRate, RefreshRate) : RefreshRate;
-            if (!_surface.WaitsForDisplay || engine.VSyncCount == 0 || rate < RefreshRate)
-            {
-                FinishFrame(start, rate);
-            }
-        }
-
-        engine.Run(engine.Lifecycle.ReportQuit);
     }
+
+    /// <summary>Starts the game in the window and leaves the frames to the caller, one <see cref="WindowLoop.Step"/> at a time.</summary>
+    public WindowLoop Open(GameEngine engine, bool isDevelopmentBuild, Action startGame)
+    {
+        var loop = new WindowLoop(this, engine, isDevelopmentBuild);
+        engine.Run(startGame);
+        return loop;
+    }
+
+    /// <summary>Asks the window manager to minimise the window; where there is none this does nothing.</summary>
+    public void Minimise() => SDL_MinimizeWindow(Handle);
+
+    public void Restore() => SDL_RestoreWindow(Handle);
+
+    /// <summary>Presents without waiting for the display, for measuring how fast frames can be drawn.</summary>
+    public void StopWaitingForDisplay() => _surface.StopWaitingForDisplay();
 
     public void Dispose()
     {
@@ -97,7 +87,7 @@ internal sealed unsafe class GameWindow : IDisposable
             : VirtualScreen.Height / 2;
     }
 
-    private static void FinishFrame(ulong start, float frameRate)
+    internal static void FinishFrame(ulong start, float frameRate)
     {
         var (end, now) = (start + (ulong)(NanosecondsPerSecond / frameRate), SDL_GetTicksNS());
         if (now < end)
@@ -133,7 +123,7 @@ internal sealed unsafe class GameWindow : IDisposable
         return translated is { } known ? (known, modifiers) : null;
     }
 
-    private void HandleEvents(GameEngine engine, bool isDevelopmentBuild)
+    internal void HandleEvents(GameEngine engine, bool isDevelopmentBuild)
     {
         SDL_Event input;
         while (SDL_PollEvent(&input))
@@ -141,7 +131,7 @@ internal sealed unsafe class GameWindow : IDisposable
             switch (input.Type)
             {
                 case SDL_EventType.SDL_EVENT_QUIT:
-                    _closing = true;
+                    Closing = true;
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                     engine.Lifecycle.ReportFocus(input.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);

@@ -9,7 +9,11 @@ internal sealed unsafe class GpuSurface(SDL_Window* window, SDL_GLContextState* 
     private const int StencilBits = 8;
     private const uint Rgba8 = 0x8058;
 
-    public override bool WaitsForDisplay { get; } = SDL_GL_SetSwapInterval(1);
+    private bool _waitsForDisplay = SDL_GL_SetSwapInterval(1);
+
+    public override bool WaitsForDisplay => _waitsForDisplay;
+
+    public override void StopWaitingForDisplay() => _waitsForDisplay = !SDL_GL_SetSwapInterval(0) && _waitsForDisplay;
 
     /// <summary>Null where OpenGL is not to be had.</summary>
     public static GpuSurface? TryOpen(string title, int width, int height)

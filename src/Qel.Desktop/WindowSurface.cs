@@ -19,7 +19,11 @@ internal abstract unsafe class WindowSurface(SDL_Window* window) : IDisposable
     /// <summary>Whether presenting a frame already holds the loop to the display's rate.</summary>
     public virtual bool WaitsForDisplay => false;
 
-    public void Present(SceneRenderer renderer)
+    public virtual void StopWaitingForDisplay()
+    {
+    }
+
+    public void Present(Action<SKCanvas, Letterbox> draw)
     {
         int width, height;
         SDL_GetWindowSizeInPixels(window, &width, &height);
@@ -30,7 +34,7 @@ internal abstract unsafe class WindowSurface(SDL_Window* window) : IDisposable
             (_target, _size) = (CreateTarget(size), size);
         }
 
-        renderer.Draw(_target.Canvas, new Letterbox(new Vector2(size.Width, size.Height)));
+        draw(_target.Canvas, new Letterbox(new Vector2(size.Width, size.Height)));
         Show(_target);
     }
 

@@ -1,0 +1,321 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Time.Testing;
+using Qel.Assets.Source.Features.GameLoader;
+using Qel.Assets.Source.Features.Notices.Window;
+using Qel.Assets.Source.Features.ServerSelection;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Installers;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.ServerProfile;
+using Qel.Desktop;
+using Qel.Engine;
+using Qel.Engine.Diagnostics;
+using Qel.Engine.Networking;
+using Qel.Engine.Platform;
+using Qel.Engine.Rendering;
+using Qel.Engine.Storage;
+using Qel.LocalServer.AppBackend;
+using Qel.LocalServer.Core;
+using SkiaSharp;
+
+namespace Qel.Benchmarks;
+
+/// <summary>
+/// The real game in the real window, against the local server in this process. Both run on one clock that follows the wall
+/// clock frame by frame and can be made to skip ahead.
+/// </summary>
+internal sealed partial class BenchmarkGame : IDisposable
+{
+    /// <summary>A 540×960 window: half the virtual phone.</summary>
+    public const int WindowHeight = 960;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    private readonly InFlightCounter _traffic = new();
+    private readonly HttpTransport _http;
+    private readonly GameWindow _window;
+    private readonly WindowLoop _loop;
+    private readonly GameEntry _entry;
+    private readonly long _wallStart = Stopwatch.GetTimestamp();
+    private TimeSpan _followed;
+
+    private BenchmarkGame(string folder, string save)
+    {
+        Folder = folder;
+        Server = LocalServer.Core.LocalServer.Start(new ServerOptions
+        {
+            DataDir = Path.Combine(folder, "server"),
+            Save = save,
+            Time = Time,
+            LogError = line => Errors.Add("server: " + line),
+        }).GetAwaiter().GetResult();
+        _http = new HttpTransport(_traffic);
+        _window = new GameWindow("Qel benchmarks", WindowHeight);
+        _window.StopWaitingForDisplay();
+        Engine = new GameEngine(Time);
+        Engine.Log.Written += Logged;
+
+        var client = Path.Combine(folder, "client");
+        Directory.CreateDirectory(client);
+        var secrets = new SecretStore(client, Engine.Log.Warning);
+        var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, client);
+        application.Resources.Override(ServerProfileSelectionService.ServerProfilesConfigPath, Server.Profiles);
+        var remoteConfig = new Uri($"{Server.Address}{ServerProfiles.PathOf(ServerProfiles.Default)}/api{RemoteConfigFeature.Route}");
+        var services = new HostServices(application, new Preferences(client, Engine.Log.Warning), secrets, _http, new LocalStoreSignIn(secrets))
+        {
+            AppBackend = new AppBackend(secrets, AppBackend.FetchFrom(_http, remoteConfig)) { Time = Time },
+        };
+        _entry = new GameEntry(Engine, services);
+        _entry.Composed += OnComposed;
+        _loop = _window.Open(Engine, isDevelopmentBuild: false, _entry.Start);
+    }
+
+    /// <summary>The one clock of game and server.</summary>
+    public FakeTimeProvider Time { get; } = new(DateTimeOffset.UtcNow);
+
+    public GameEngine Engine { get; }
+
+    public LocalServer.Core.LocalServer Server { get; }
+
+    public string Folder { get; }
+
+    public Composition? Composition { get; private set; }
+
+    /// <summary>Errors that the game or the server logged.</summary>
+    public List<string> Errors { get; } = [];
+
+    /// <summary>How many times the world map has opened, over every start.</summary>
+    public int WorldMapOpenings { get; private set; }
+
+    /// <summary>When the world map first opened, on the wall clock.</summary>
+    public DateTime MapShownAt { get; private set; }
+
+    /// <summary>Frames go here as well while it is set.</summary>
+    public FrameSamples? Recording { get; set; }
+
+    public bool IsMinimised => _loop.IsMinimised;
+
+    /// <summary>The signed-in player's account on the server.</summary>
+    public int Player => Server.Accounts.All().Single();
+
+    public static BenchmarkGame Start(string folder, string save) => new(folder, save);
+
+    public T Get<T>()
+        where T : notnull => (Composition ?? throw new InvalidOperationException("The game is not running")).Resolve<T>();
+
+    /// <summary>One whole frame: the clock moves with the wall clock, then input and the engine's frame, then the picture.</summary>
+    /// <param name="draw">Draws this instead of the game's scenes.</param>
+    public FrameTiming Frame(Action<SKCanvas, Letterbox>? draw = null)
+    {
+        if (_loop.Ended)
+        {
+            throw new InvalidOperationException("The window was closed");
+        }
+
+        FollowWallClock();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        _loop.Update();
+        var updated = Stopwatch.GetTimestamp();
+        if (!_loop.IsMinimised)
+        {
+            _loop.Present(draw);
+        }
+
+        var end = Stopwatch.GetTimestamp();
+        var frame = new FrameTiming(
+            Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+            GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Recording?.Add(frame);
+        return frame;
+    }
+
+    /// <summary>A frame of the game's own loop, which waits out its share of time as a player's window does.</summary>
+    public void Step()
+    {
+        FollowWallClock();
+        _loop.Step();
+    }
+
+    /// <summary>Runs frames for this long on the clock.</summary>
+    public void Pass(double seconds)
+    {
+        for (var end = Time.GetUtcNow() + TimeSpan.FromSeconds(seconds); Time.GetUtcNow() < end;)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds.</summary>
+    public void Until(Func<bool> condition, string what)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); Frame())
+        {
+            if (waited.Elapsed > Patience)
+            {
+                throw new TimeoutException($"Gave up waiting for {what}.\n{Describe()}");
+            }
+        }
+    }
+
+    /// <summary>Runs the work as the main thread and frames until it is done.</summary>
+    public T Finish<T>(Func<Task<T>> work)
+    {
+        Task<T>? task = null;
+        Engine.Run(() => task = work());
+        Until(() => task!.IsCompleted, "the game's work");
+        return task!.GetAwaiter().GetResult();
+    }
+
+    public void Finish(Func<Task> work) => Finish(async () =>
+    {
+        await work();
+        return 0;
+    });
+
+    public void Navigate(INavigationRequest request) => Finish(() => Get<INavigationService>().Navigate(request));
+
+    /// <summary>Lets hours pass on the clock while the game runs, a second a frame, each once the traffic of the last has landed.</summary>
+    public void SkipHours(double hours)
+    {
+        for (var end = Time.GetUtcNow() + TimeSpan.FromHours(hours); Time.GetUtcNow() < end;)
+        {
+            Quiet();
+            Time.Advance(TimeSpan.FromSeconds(1));
+            Frame();
+        }
+    }
+
+    /// <summary>The loader is gone, the world map is up and a first start's news notice is closed.</summary>
+    public void UntilWorldMap(int openings)
+    {
+        Until(() => WorldMapOpenings >= openings || Loader is { UpdateResourcesRequiredContainer.ActiveInHierarchy: true }, "the world map or the download question");
+        if (WorldMapOpenings < openings)
+        {
+            Tap("Download");
+            Until(() => WorldMapOpenings >= openings, "the world map");
+        }
+
+        Until(() => Loader is null, "the loader to close");
+        Pass(1);
+        if (Find<NoticeWindowView>() is { IsVisible: true })
+        {
+            Tap("Got it");
+            Until(() => Find<NoticeWindowView>() is not { IsVisible: true }, "the notice to close");
+        }
+    }
+
+    /// <summary>Starts the game over in the same process, as its restart does, and waits for the map.</summary>
+    public void Restart()
+    {
+        var openings = WorldMapOpenings;
+        Engine.Run(Engine.ResetScenes);
+        UntilWorldMap(openings + 1);
+    }
+
+    public void Minimise(bool minimised)
+    {
+        if (minimised)
+        {
+            _window.Minimise();
+        }
+        else
+        {
+            _window.Restore();
+        }
+    }
+
+    /// <summary>The process's processor time, the server's threads included.</summary>
+    public static TimeSpan ProcessorTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
+    }
+
+    public GameLoaderView? Loader => Find<GameLoaderView>();
+
+    /// <summary>Saves what the window shows, drawn on the CPU at the window's size.</summary>
+    public void SavePng(string path)
+    {
+        using var renderer = new SceneRenderer(Engine);
+        File.WriteAllBytes(path, renderer.CapturePng(WindowHeight * VirtualScreen.Width / VirtualScreen.Height, WindowHeight));
+    }
+
+    public void Dispose()
+    {
+        _loop.Dispose();
+        _entry.Dispose();
+        Engine.Dispose();
+        _window.Dispose();
+        Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _http.Dispose();
+    }
+
+    private void OnComposed(Composition composition)
+    {
+        Composition = composition;
+        composition.Resolve<INavigationService>().NavigationCompleted += (_, e) =>
+        {
+            if (e.Request is WorldMapNavigationRequest)
+            {
+                MapShownAt = WorldMapOpenings == 0 ? DateTime.UtcNow : MapShownAt;
+                WorldMapOpenings++;
+            }
+        };
+    }
+
+    // The clock moves by what passed on the wall since the last frame; a skip moves it further on its own.
+    private void FollowWallClock()
+    {
+        var wall = Stopwatch.GetElapsedTime(_wallStart);
+        Time.Advance(wall - _followed);
+        _followed = wall;
+    }
+
+    private void Quiet()
+    {
+        for (var waited = Stopwatch.StartNew(); _traffic.InFlight - Server.Controls.Parked > 0 || Server.Realtime.InFlight > 0; Thread.Sleep(1))
+        {
+            if (waited.Elapsed > Patience)
+            {
+                throw new TimeoutException($"Traffic never settled: {_traffic.InFlight} requests, {Server.Realtime.InFlight} on the websocket.");
+            }
+        }
+    }
+
+    private void Logged(LogEntry entry)
+    {
+        if (entry.Kind >= LogKind.Error)
+        {
+            Errors.Add($"{entry.Kind}: {entry.Message}");
+        }
+    }
+}
+
+/// <summary>One frame's times in milliseconds, whole and without drawing, and the bytes that the main thread allocated in it.</summary>
+internal readonly record struct FrameTiming(double Whole, double WithoutDrawing, long Allocated);
+
+/// <summary>Counts the client's requests that have not ended, so that a skip of the clock waits for them.</summary>
+internal sealed class InFlightCounter() : DelegatingHandler(new SocketsHttpHandler { UseCookies = false })
+{
+    private int _inFlight;
+
+    public int InFlight => Volatile.Read(ref _inFlight);
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        Interlocked.Increment(ref _inFlight);
+        try
+        {
+            var response = await base.SendAsync(request, cancellationToken);
+            // The exchange ends when the body has been read, not when the headers arrive.
+            await response.Content.LoadIntoBufferAsync(cancellationToken);
+            return response;
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inFlight);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Qel.Benchmarks;
+
+/// <summary>The frames of one measurement.</summary>
+internal sealed class FrameSamples
+{
+    private readonly List<FrameTiming> _frames = [];
+
+    public int Count => _frames.Count;
+
+    public void Add(FrameTiming frame) => _frames.Add(frame);
+
+    public double Median(Func<FrameTiming, double> of) => Percentile(of, 0.5);
+
+    public double Percentile(Func<FrameTiming, double> of, double share)
+    {
+        if (_frames.Count == 0)
+        {
+            return double.NaN;
+        }
+
+        var sorted = _frames.Select(of).Order().ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
+    }
+
+    public double Max(Func<FrameTiming, double> of) => _frames.Count == 0 ? double.NaN : _frames.Max(of);
+
+    public double MeanAllocated => _frames.Count == 0 ? double.NaN : _frames.Average(frame => frame.Allocated);
+
+    public static double Whole(FrameTiming frame) => frame.Whole;
+
+    public static double WithoutDrawing(FrameTiming frame) => frame.WithoutDrawing;
+}

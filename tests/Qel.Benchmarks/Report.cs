@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Text;
+
+namespace Qel.Benchmarks;
+
+/// <summary>The table: each measured work with what it reached beside its target.</summary>
+internal sealed class Report
+{
+    private const double FrameMedianShare = 1.5;
+    private const double FramePercentileShare = 3;
+    private const double WithoutDrawingShare = 0.2;
+    private const double OpeningLimit = 50;
+    private const double StartLimit = 2.5;
+    private const double MemoryLimit = 600;
+    private const double GrowthLimit = 0.05;
+    private const double CpuLimit = 0.03;
+
+    private readonly List<(string Work, string Measure, string Target, bool? Met)> _rows = [];
+
+    public double Reference { get; set; }
+
+    public string Load { get; set; } = "";
+
+    public IReadOnlyList<string> Errors { get; set; } = [];
+
+    public void Add(string work, FrameSamples samples, string? target) =>
+        _rows.Add((work, $"median {Ms(samples.Median(FrameSamples.Whole))}, 99th {Ms(samples.Percentile(FrameSamples.Whole, 0.99))}", target ?? "", null));
+
+    public void AddFrames(string work, FrameSamples samples)
+    {
+        var (median, percentile) = (samples.Median(FrameSamples.Whole), samples.Percentile(FrameSamples.Whole, 0.99));
+        _rows.Add((work, $"median {Ms(median)}, 99th {Ms(percentile)}",
+            $"median ≤ {Ms(FrameMedianShare * Reference)}, 99th ≤ {Ms(FramePercentileShare * Reference)}",
+            median <= FrameMedianShare * Reference && percentile <= FramePercentileShare * Reference));
+        var update = samples.Median(FrameSamples.WithoutDrawing);
+        _rows.Add(($"{work}, without drawing", $"median {Ms(update)}, 99th {Ms(samples.Percentile(FrameSamples.WithoutDrawing, 0.99))}",
+            $"≤ {Ms(WithoutDrawingShare * Reference)}", update <= WithoutDrawingShare * Reference));
+    }
+
+    public void AddAllocation(string work, FrameSamples samples, long limit) => _rows.Add((work,
+        $"{samples.MeanAllocated.ToString("F0", CultureInfo.InvariantCulture)} B a frame (median {samples.Median(frame => frame.Allocated):F0}, max {samples.Max(frame => frame.Allocated):F0})",
+        limit == 0 ? "0" : $"< {limit / 1024} KB a frame", limit == 0 ? samples.MeanAllocated == 0 : samples.MeanAllocated < limit));
+
+    public void AddWorstOpening(double worst, string screen, IReadOnlyList<string> failed) => _rows.Add(("Opening a screen a second time (worst frame)",
+        $"{Ms(worst)} ({screen})" + (failed.Count == 0 ? "" : $"; not opened: {string.Join(", ", failed)}"), $"≤ {Ms(OpeningLimit)}", worst <= OpeningLimit && failed.Count == 0));
+
+    public void AddFailure(string work, string reason) => _rows.Add((work, "failed: " + reason, "", false));
+
+    public void AddStart(double seconds) => _rows.Add(("Process start to the map, content cached",
+        $"{seconds.ToString("F2", CultureInfo.InvariantCulture)} s", $"≤ {StartLimit} s", seconds <= StartLimit));
+
+    public void AddMemory(double megabytes) => _rows.Add(("Memory after every screen was opened, local server included",
+        $"{megabytes:F0} MB", $"≤ {MemoryLimit} MB", megabytes <= MemoryLimit));
+
+    public void AddGrowth(string work, long before, long after)
+    {
+        var growth = (after - before) / (double)before;
+        _rows.Add((work, Percent(growth), $"< {Percent(GrowthLimit)}", growth < GrowthLimit));
+    }
+
+    public void AddCpu(double? share) => _rows.Add(("Minimised with dungeons running",
+        share is { } value ? $"{Percent(value)} of a core" : "not measured: the window could not be minimised here", $"< {Percent(CpuLimit)} of a core",
+        share is { } measured ? measured < CpuLimit : null));
+
+    public override string ToString()
+    {
+        var text = new StringBuilder();
+        text.Append("Load average at the start: ").Append(Load).Append('\n');
+        var widths = new[] { "Work", "Measured", "Target" }.Select((title, column) => _rows.Select(row => Cell(row, column).Length).Append(title.Length).Max()).ToArray();
+        Line(text, widths, "Work", "Measured", "Target", "Met");
+        Line(text, widths, new string('-', widths[0]), new string('-', widths[1]), new string('-', widths[2]), "---");
+        foreach (var row in _rows)
+        {
+            Line(text, widths, row.Work, row.Measure, row.Target, row.Met switch { true => "yes", false => "no", null => "" });
+        }
+
+        if (Errors.Count > 0)
+        {
+            text.Append("Logged errors:\n").AppendJoin('\n', Errors.Distinct().Take(20)).Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    private static string Cell((string Work, string Measure, string Target, bool? Met) row, int column) => column switch
+    {
+        0 => row.Work,
+        1 => row.Measure,
+        _ => row.Target,
+    };
+
+    private static void Line(StringBuilder text, int[] widths, string work, string measure, string target, string met) =>
+        text.Append("| ").Append(work.PadRight(widths[0])).Append(" | ").Append(measure.PadRight(widths[1])).Append(" | ")
+            .Append(target.PadRight(widths[2])).Append(" | ").Append(met).Append(" |\n");
+
+    private static string Ms(double milliseconds) => milliseconds.ToString("F2", CultureInfo.InvariantCulture) + " ms";
+
+    private static string Percent(double share) => (share * 100).ToString("F1", CultureInfo.InvariantCulture) + " %";
+}

@@ -1,0 +1,445 @@
+using System.Diagnostics;
+using System.Numerics;
+using Qel.Assets.Source.Features.Battle;
+using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.CargoShip.Navigation;
+using Qel.Assets.Source.Features.Character.Navigation;
+using Qel.Assets.Source.Features.Craft.Navigation;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Dungeon.Navigation;
+using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Features.Enchantment.Navigation;
+using Qel.Assets.Source.Features.Graveyard.Navigation;
+using Qel.Assets.Source.Features.GuildEnrollment.Navigation;
+using Qel.Assets.Source.Features.Leaderboards;
+using Qel.Assets.Source.Features.Leaderboards.Navigation;
+using Qel.Assets.Source.Features.Market.Navigation;
+using Qel.Assets.Source.Features.Messages.Navigation;
+using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
+using Qel.Assets.Source.Features.PvpArena.Navigation;
+using Qel.Assets.Source.Features.Quests.Main;
+using Qel.Assets.Source.Features.Quests.Missions;
+using Qel.Assets.Source.Features.Shop.Navigation;
+using Qel.Assets.Source.Features.StashWindow;
+using Qel.Assets.Source.Features.StashWindow.Navigation;
+using Qel.Assets.Source.Features.Town.Navigation;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Repositories.Monsters;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Engine.UI;
+using Qel.LocalServer.Battles;
+
+namespace Qel.Benchmarks;
+
+/// <summary>Drives the game through the measured work, in one window, and returns the table.</summary>
+internal static class Scenarios
+{
+    private const int Frames = 600;
+    private const int AllocationTypesListed = 25;
+    private const string DungeonsModel = "dungeons";
+
+    // The result screen's button, shown once a battle has played out.
+    private const string BattleEndedButton = "Continue";
+    private const int WarmUpFrames = 60;
+    private const int StashSize = 500;
+    private const int Restarts = 20;
+    private const double WatchedHours = 2;
+    private static readonly TimeSpan MinimisedWindow = TimeSpan.FromSeconds(20);
+
+    private static readonly FormationPosition[] Places =
+    [
+        FormationPosition.FrontCenter, FormationPosition.FrontTop, FormationPosition.FrontBottom,
+        FormationPosition.BackCenter, FormationPosition.BackTop, FormationPosition.BackBottom,
+    ];
+
+    /// <param name="shots">Where a picture of each measured screen goes, when set.</param>
+    public static string Run(string folder, double startSeconds, string? shots)
+    {
+        Progress("the game starts");
+        var report = new Report { Load = LoadAverage() };
+        using var game = BenchmarkGame.Start(folder, "veteran");
+        report.Errors = game.Errors;
+        game.UntilWorldMap(1);
+        FillStash(game);
+        game.Restart();
+
+        Step(report, game, shots, "the reference frame", () =>
+        {
+            var reference = Reference(game);
+            report.Reference = reference.Median(FrameSamples.Whole);
+            report.Add("Reference frame (picture, 300 rotating sprites, 40 outlined labels)", reference, null);
+        });
+        Step(report, game, shots, "a still screen", () =>
+        {
+            game.Pass(2);
+            report.AddAllocation("Allocation on a still screen (world map)", Measure(game, null), 0);
+        });
+        Step(report, game, shots, "the map dragged", () => report.AddFrames("Map while dragged", Measure(game, DragMap(game))));
+        Step(report, game, shots, "the stash scrolled", () =>
+        {
+            game.Navigate(new StashWindowNavigationRequest());
+            game.Pass(2);
+            report.AddFrames($"{StashSize}-item stash while scrolled", Measure(game, ScrollStash(game)));
+        });
+        Step(report, game, shots, "a battle", () =>
+        {
+            var battle = Battle(game);
+            report.AddFrames("6 against 6 battle", battle);
+            report.AddAllocation("Allocation in battle", battle, 4096);
+        });
+        Step(report, game, shots, "every screen twice", () =>
+        {
+            var (worst, screen, failed) = OpenScreensTwice(game);
+            report.AddWorstOpening(worst, screen, failed);
+            report.AddMemory(ProcessMegabytes());
+        });
+        report.AddStart(startSeconds);
+        Step(report, game, shots, "two hours of a dungeon", () =>
+        {
+            var (before, after) = WatchDungeon(game);
+            report.AddGrowth($"Two game hours of watching a dungeon (live heap {Megabytes(before):F1} → {Megabytes(after):F1} MB)", before, after);
+        });
+        Step(report, game, shots, "restarts", () =>
+        {
+            var (first, last) = RestartAgain(game);
+            report.AddGrowth($"{Restarts} restarts (live heap {Megabytes(first):F1} → {Megabytes(last):F1} MB)", first, last);
+        });
+        Step(report, game, shots, "minimised", () => report.AddCpu(Minimised(game)));
+        return report.ToString();
+    }
+
+    /// <summary>Runs one measurement; one that fails is reported as such and the rest go on from the map.</summary>
+    private static void Step(Report report, BenchmarkGame game, string? shots, string name, Action measure)
+    {
+        Progress(name);
+        try
+        {
+            measure();
+            if (shots is not null)
+            {
+                game.SavePng(Path.Combine(shots, string.Join('-', name.Split(' ')) + ".png"));
+            }
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or TimeoutException or HttpRequestException
+            or Qel.Assets.Source.Services.Api.Exceptions.ApiRequestException)
+        {
+            report.AddFailure(name, exception.Message.Split('\n')[0]);
+        }
+
+        BackToMap(game);
+    }
+
+    private static void Progress(string step) => Console.Error.WriteLine($"benchmarks: {step}");
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Trim();
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    // The benchmark's own stash: the sample data's gear added until the stash holds enough items.
+    private static void FillStash(BenchmarkGame game) => game.Server.Commands.Change(game.Player, command =>
+    {
+        var gear = command.Data.ItemBases.Where(itemBase => !itemBase.Stackable).Select(itemBase => itemBase.ItemBaseId).ToList();
+        for (var i = 0; command.State.Stash.Count < StashSize; i++)
+        {
+            command.Stash.Add(gear[i % gear.Count]);
+        }
+    });
+
+    private static FrameSamples Reference(BenchmarkGame game)
+    {
+        using var frame = new ReferenceFrame();
+        var clock = Stopwatch.StartNew();
+        var samples = new FrameSamples();
+        for (var i = 0; i < WarmUpFrames + Frames; i++)
+        {
+            var timing = game.Frame((canvas, letterbox) => frame.Draw(canvas, letterbox, clock.Elapsed.TotalSeconds));
+            if (i >= WarmUpFrames)
+            {
+                samples.Add(timing);
+            }
+        }
+
+        return samples;
+    }
+
+    /// <summary>Frames after a warm-up, each after <paramref name="drive"/> has moved the finger for it.</summary>
+    /// <summary>Samples what the measured frames allocate, when set.</summary>
+    public static AllocationSampler? Sampler { get; set; }
+
+    /// <param name="until">Ends the measurement early once it holds; it is asked between frames now and then.</param>
+    private static FrameSamples Measure(BenchmarkGame game, Action<int>? drive, Func<bool>? until = null)
+    {
+        if (Sampler is not null)
+        {
+            Sampler.Thread = AllocationSampler.CurrentOsThread();
+            Sampler.Running = true;
+        }
+
+        try
+        {
+            return MeasureFrames(game, drive, until);
+        }
+        finally
+        {
+            if (Sampler is not null)
+            {
+                Sampler.Running = false;
+                Console.Error.WriteLine(string.Join('\n', Sampler.Top(AllocationTypesListed).Select(top => $"  {top.Bytes / 1000,8} KB {top.Type}")));
+                Sampler.Clear();
+            }
+        }
+    }
+
+    private static FrameSamples MeasureFrames(BenchmarkGame game, Action<int>? drive, Func<bool>? until)
+    {
+        const int AskEvery = 30;
+        var samples = new FrameSamples();
+        for (var i = 0; i < WarmUpFrames + Frames; i++)
+        {
+            if (until is not null && i % AskEvery == 0 && until())
+            {
+                break;
+            }
+
+            drive?.Invoke(i);
+            var timing = game.Frame();
+            if (i >= WarmUpFrames)
+            {
+                samples.Add(timing);
+            }
+        }
+
+        return samples;
+    }
+
+    // The map scrolls up and down.
+    private static Action<int> DragMap(BenchmarkGame game) => Swipe(game, new Vector2(540, 1000), new Vector2(0, 700));
+
+    private static Action<int> ScrollStash(BenchmarkGame game)
+    {
+        var view = game.Find<StashWindowView>() ?? throw new InvalidOperationException("The stash did not open");
+        var scroll = view.ItemIconContainer.SceneObject.FindInParents<ScrollView>() ?? throw new InvalidOperationException("The stash has no scroll view");
+        return Swipe(game, game.ScreenCenter(scroll.SceneObject), new Vector2(0, 500));
+    }
+
+    /// <summary>Drags back and forth across <paramref name="reach"/> through <paramref name="middle"/>, 30 frames each way, lifting between.</summary>
+    private static Action<int> Swipe(BenchmarkGame game, Vector2 middle, Vector2 reach)
+    {
+        const int Stroke = 30;
+        return frame =>
+        {
+            var step = frame % (Stroke + 2);
+            var forth = frame / (Stroke + 2) % 2 == 0;
+            var (from, to) = forth ? (middle - (reach / 2), middle + (reach / 2)) : (middle + (reach / 2), middle - (reach / 2));
+            if (step == 0)
+            {
+                game.Engine.Pointer.Press(from);
+            }
+            else if (step <= Stroke)
+            {
+                game.Engine.Pointer.Move(Vector2.Lerp(from, to, step / (float)Stroke));
+            }
+            else if (step == Stroke + 1)
+            {
+                game.Engine.Pointer.Release(to);
+            }
+        };
+    }
+
+    /// <summary>The player's six heroes against the hardest group of six in the sample dungeons, measured while it plays.</summary>
+    private static FrameSamples Battle(BenchmarkGame game)
+    {
+        var guid = game.Server.Commands.Run(game.Player, command =>
+        {
+            var heroes = Battles.Heroes(command, command.State.Characters.Take(Places.Length).Select((hero, index) => (hero.Id, Places[index])));
+            var group = command.Data.Records<DungeonPayload>(DungeonsModel)
+                .SelectMany(dungeon => dungeon.MonsterGroups ?? [])
+                .Where(group => !group.BossGroup && group.MonsterIds?.Length == Places.Length)
+                .MaxBy(group => (group.Difficulty, group.GroupId))!;
+            var fought = Battles.Simulate(command, new BattleSetup(heroes, Battles.Monsters(command, group), Seed: 7)).Battle;
+            return Battles.Store(command, BattleType.Tower, fought, new TowerBattleInfo { TowerId = 1, TowerLevelId = 3 });
+        });
+        game.Navigate(new BattleNavigationRequest("tower", guid, null, null));
+        game.Pass(1);
+        return Measure(game, null, until: () => game.Find(BattleEndedButton) is not null);
+    }
+
+    private static void BackToMap(BenchmarkGame game)
+    {
+        var navigation = game.Get<INavigationService>();
+        for (var tries = 0; tries < 5 && navigation.CurrentNavigationStackItem?.Items[^1].NavigationRequest is not WorldMapNavigationRequest; tries++)
+        {
+            if (navigation.CanNavigateBack())
+            {
+                game.Finish(() => navigation.NavigateBack());
+            }
+            else
+            {
+                game.Navigate(new WorldMapNavigationRequest());
+            }
+
+            game.Pass(0.5);
+        }
+    }
+
+    private static IEnumerable<(string Name, Func<BenchmarkGame, INavigationRequest> Request)> Screens() =>
+    [
+        ("town", _ => new TownNavigationRequest()),
+        ("market", _ => new MarketNavigationRequest()),
+        ("craft", _ => new CraftNavigationRequest()),
+        ("enchanter", _ => new EnchanterNavigationRequest()),
+        ("cargo ship", _ => new CargoShipNavigationRequest()),
+        ("stash", _ => new StashWindowNavigationRequest()),
+        ("main quests", _ => new MainQuestWindowNavigationRequest()),
+        ("missions", _ => new MissionWindowNavigationRequest()),
+        ("shop", _ => new ShopNavigationRequest()),
+        ("arena", _ => new PvpArenaNavigationRequest()),
+        ("leaderboard", _ => new LeaderboardNavigationRequest(LeaderboardType.PvpArena, null)),
+        ("graveyard", _ => new GraveyardNavigationRequest()),
+        ("monster challenge", _ => new MonsterChallengeNavigationRequest()),
+        ("heroes", _ => new CharacterListNavigationRequest([])),
+        ("guilds", _ => new GuildEnrollmentViewNavigationRequest(null)),
+        ("messages", _ => new MessagesWindowNavigationRequest(null)),
+        ("dungeon roster", game => new DungeonBattleRosterNavigationRequest(game.Get<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId).First())),
+    ];
+
+    /// <summary>Opens each screen once, then again, and returns the longest frame of the second openings.</summary>
+    private static (double Worst, string Screen, List<string> Failed) OpenScreensTwice(BenchmarkGame game)
+    {
+        var failed = new List<string>();
+        var (worst, worstScreen) = (0.0, "");
+        foreach (var time in new[] { 1, 2 })
+        {
+            foreach (var (name, request) in Screens())
+            {
+                if (failed.Contains(name))
+                {
+                    continue;
+                }
+
+                var samples = new FrameSamples();
+                try
+                {
+                    game.Recording = samples;
+                    game.Navigate(request(game));
+                    game.Pass(1);
+                }
+                catch (Exception exception) when (exception is InvalidOperationException or TimeoutException or HttpRequestException)
+                {
+                    failed.Add($"{name} ({exception.GetType().Name}: {exception.Message.Split('\n')[0]})");
+                }
+                finally
+                {
+                    game.Recording = null;
+                }
+
+                if (time == 2 && samples.Max(FrameSamples.Whole) > worst)
+                {
+                    (worst, worstScreen) = (samples.Max(FrameSamples.Whole), name);
+                }
+
+                BackToMap(game);
+            }
+        }
+
+        return (worst, worstScreen, failed);
+    }
+
+    private static (long Before, long After) WatchDungeon(BenchmarkGame game)
+    {
+        var session = StartDungeon(game);
+        game.Navigate(new DungeonBattleNavigationRequest(session, null));
+        game.Pass(10);
+        var before = LiveHeap();
+        game.SkipHours(WatchedHours);
+        game.Pass(2);
+        return (before, LiveHeap());
+    }
+
+    private static BattleSessionPayload StartDungeon(BenchmarkGame game)
+    {
+        var dungeons = game.Get<IDungeonService>();
+        if (dungeons.GetAllBattleSessions().FirstOrDefault(running => !running.Finished) is { } running)
+        {
+            return running;
+        }
+
+        var dungeon = game.Get<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId).First();
+        var heroes = game.Get<IUserModelResolver>().GetUserModel()!.Characters
+            .Where(hero => hero.State == CharacterState.Idle).Take(Math.Min(dungeon.Capacity, Places.Length)).ToArray();
+        return game.Finish(() => dungeons.StartSession(new SendCharactersToDungeonRequestPayload
+        {
+            DungeonId = dungeon.DungeonId,
+            Difficulty = DungeonDifficulty.Normal,
+            Characters = [.. heroes.Select((hero, i) => new CharacterRequestPayload { CharacterId = hero.Id, GroupPosition = Places[i] })],
+        }));
+    }
+
+    private static (long First, long Last) RestartAgain(BenchmarkGame game)
+    {
+        game.Restart();
+        game.Pass(2);
+        var first = LiveHeap();
+        for (var i = 1; i < Restarts; i++)
+        {
+            game.Restart();
+        }
+
+        game.Pass(2);
+        return (first, LiveHeap());
+    }
+
+    /// <summary>The share of one core that the process takes while minimised with a dungeon running; null where nothing minimises.</summary>
+    private static double? Minimised(BenchmarkGame game)
+    {
+        _ = StartDungeon(game);
+        game.Minimise(true);
+        for (var waited = Stopwatch.StartNew(); !game.IsMinimised && waited.Elapsed < TimeSpan.FromSeconds(5);)
+        {
+            game.Frame();
+        }
+
+        if (!game.IsMinimised)
+        {
+            return null;
+        }
+
+        game.Pass(2);
+        var (cpu, wall) = (BenchmarkGame.ProcessorTime(), Stopwatch.StartNew());
+        while (wall.Elapsed < MinimisedWindow)
+        {
+            game.Step();
+        }
+
+        var share = (BenchmarkGame.ProcessorTime() - cpu) / wall.Elapsed;
+        game.Minimise(false);
+        return share;
+    }
+
+    private static long LiveHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    private static double ProcessMegabytes()
+    {
+        using var process = Process.GetCurrentProcess();
+        return Megabytes(process.WorkingSet64);
+    }
+
+    private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
+}
