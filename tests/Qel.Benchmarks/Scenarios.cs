@@ -375,7 +375,9 @@ internal static class Scenarios
             return running;
         }
 
-        var dungeon = game.Get<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId).First();
+        // A dungeon holds one session until its report is collected.
+        var busy = dungeons.GetAllBattleSessions().Select(session => session.DungeonId).ToHashSet();
+        var dungeon = game.Get<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId).First(dungeon => !busy.Contains(dungeon.DungeonId));
         var heroes = game.Get<IUserModelResolver>().GetUserModel()!.Characters
             .Where(hero => hero.State == CharacterState.Idle).Take(Math.Min(dungeon.Capacity, Places.Length)).ToArray();
         return game.Finish(() => dungeons.StartSession(new SendCharactersToDungeonRequestPayload
