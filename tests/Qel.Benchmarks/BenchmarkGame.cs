@@ -42,6 +42,7 @@ internal sealed partial class BenchmarkGame : IDisposable
     private BenchmarkGame(string folder, string save)
     {
         Folder = folder;
+        Mark("the program runs");
         Server = LocalServer.Core.LocalServer.Start(new ServerOptions
         {
             DataDir = Path.Combine(folder, "server"),
@@ -49,9 +50,11 @@ internal sealed partial class BenchmarkGame : IDisposable
             Time = Time,
             LogError = line => Errors.Add("server: " + line),
         }).GetAwaiter().GetResult();
+        Mark("the server is up");
         _http = new HttpTransport(_traffic);
         _window = new GameWindow("Qel benchmarks", WindowHeight);
         _window.StopWaitingForDisplay();
+        Mark("the window is open");
         Engine = new GameEngine(Time);
         Engine.Log.Written += Logged;
 
@@ -68,6 +71,7 @@ internal sealed partial class BenchmarkGame : IDisposable
         _entry = new GameEntry(Engine, services);
         _entry.Composed += OnComposed;
         _loop = _window.Open(Engine, isDevelopmentBuild: false, _entry.Start);
+        Mark("the game is composed");
     }
 
     /// <summary>The one clock of game and server.</summary>
@@ -89,6 +93,9 @@ internal sealed partial class BenchmarkGame : IDisposable
 
     /// <summary>When the world map first opened, on the wall clock.</summary>
     public DateTime MapShownAt { get; private set; }
+
+    /// <summary>Moments of the first start, on the wall clock, for seeing where its time goes.</summary>
+    public List<(string Moment, DateTime At)> Milestones { get; } = [];
 
     /// <summary>Frames go here as well while it is set.</summary>
     public FrameSamples? Recording { get; set; }
@@ -255,15 +262,30 @@ internal sealed partial class BenchmarkGame : IDisposable
     private void OnComposed(Composition composition)
     {
         Composition = composition;
-        composition.Resolve<INavigationService>().NavigationCompleted += (_, e) =>
+        var navigation = composition.Resolve<INavigationService>();
+        navigation.NavigationStarted += (_, e) =>
+        {
+            if (e.Request is WorldMapNavigationRequest && WorldMapOpenings == 0)
+            {
+                Mark("the map is asked for");
+            }
+        };
+        navigation.NavigationCompleted += (_, e) =>
         {
             if (e.Request is WorldMapNavigationRequest)
             {
-                MapShownAt = WorldMapOpenings == 0 ? DateTime.UtcNow : MapShownAt;
+                if (WorldMapOpenings == 0)
+                {
+                    MapShownAt = DateTime.UtcNow;
+                    Mark("the map is shown");
+                }
+
                 WorldMapOpenings++;
             }
         };
     }
+
+    private void Mark(string moment) => Milestones.Add((moment, DateTime.UtcNow));
 
     // The clock moves by what passed on the wall since the last frame; a skip moves it further on its own.
     private void FollowWallClock()

@@ -15,8 +15,8 @@ Scenarios.Sampler = args.Contains("--allocations") ? new AllocationSampler() : n
 var folder = Directory.CreateTempSubdirectory("qel-benchmarks-").FullName;
 try
 {
-    var startSeconds = StartProbe.Measure(Path.Combine(folder, "start"));
-    var report = Scenarios.Run(Path.Combine(folder, "game"), startSeconds, shots);
+    var start = StartProbe.Measure(Path.Combine(folder, "start"));
+    var report = Scenarios.Run(Path.Combine(folder, "game"), start, shots);
     Console.WriteLine(report);
     return 0;
 }
@@ -46,7 +46,7 @@ namespace Qel.Benchmarks
         private const string Prefix = "start-seconds ";
 
         /// <summary>Starts twice on one device: the first start downloads the content, the second finds it cached.</summary>
-        public static double Measure(string folder)
+        public static (double Seconds, string Moments) Measure(string folder)
         {
             _ = Start(folder);
             return Start(folder);
@@ -57,11 +57,15 @@ namespace Qel.Benchmarks
             using var game = BenchmarkGame.Start(folder, "veteran");
             game.UntilWorldMap(1);
             using var process = Process.GetCurrentProcess();
-            Console.WriteLine(Prefix + (game.MapShownAt - process.StartTime.ToUniversalTime()).TotalSeconds.ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
+            var start = process.StartTime.ToUniversalTime();
+            var moments = game.Milestones.Select(milestone => $"{milestone.Moment} {Seconds(milestone.At - start)} s");
+            Console.WriteLine(Prefix + Seconds(game.MapShownAt - start) + " " + string.Join(", ", moments));
             return 0;
         }
 
-        private static double Start(string folder)
+        private static string Seconds(TimeSpan span) => span.TotalSeconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
+
+        private static (double Seconds, string Moments) Start(string folder)
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false, ArgumentList = { Argument, folder } };
             using var process = Process.Start(start)!;
@@ -69,7 +73,8 @@ namespace Qel.Benchmarks
             process.WaitForExit();
             var line = output.Split('\n').FirstOrDefault(line => line.StartsWith(Prefix, StringComparison.Ordinal))
                 ?? throw new InvalidOperationException($"The timed start reported nothing (exit {process.ExitCode}):\n{output}");
-            return double.Parse(line[Prefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
+            var (seconds, moments) = (line[Prefix.Length..].Split(' ', 2) is [var first, var rest] ? (first, rest.Trim()) : (line[Prefix.Length..].Trim(), ""));
+            return (double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture), moments);
         }
     }
 }

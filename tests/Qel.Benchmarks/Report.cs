@@ -46,8 +46,14 @@ internal sealed class Report
 
     public void AddFailure(string work, string reason) => _rows.Add((work, "failed: " + reason, "", false));
 
-    public void AddStart(double seconds) => _rows.Add(("Process start to the map, content cached",
-        $"{seconds.ToString("F2", CultureInfo.InvariantCulture)} s", $"≤ {StartLimit} s", seconds <= StartLimit));
+    /// <param name="moments">When the start reached its steps, for the note below the table.</param>
+    public void AddStart(double seconds, string moments)
+    {
+        _rows.Add(("Process start to the map, content cached", $"{seconds.ToString("F2", CultureInfo.InvariantCulture)} s", $"≤ {StartLimit} s", seconds <= StartLimit));
+        StartMoments = moments;
+    }
+
+    public string StartMoments { get; private set; } = "";
 
     public void AddMemory(double megabytes) => _rows.Add(("Memory after every screen was opened, local server included",
         $"{megabytes:F0} MB", $"≤ {MemoryLimit} MB", megabytes <= MemoryLimit));
@@ -72,6 +78,11 @@ internal sealed class Report
         foreach (var row in _rows)
         {
             Line(text, widths, row.Work, row.Measure, row.Target, row.Met switch { true => "yes", false => "no", null => "" });
+        }
+
+        if (StartMoments != "")
+        {
+            text.Append("The timed start, from the process's start: ").Append(StartMoments).Append('\n');
         }
 
         if (Errors.Count > 0)

@@ -56,7 +56,7 @@ internal static class Scenarios
     ];
 
     /// <param name="shots">Where a picture of each measured screen goes, when set.</param>
-    public static string Run(string folder, double startSeconds, string? shots)
+    public static string Run(string folder, (double Seconds, string Moments) start, string? shots)
     {
         Progress("the game starts");
         var report = new Report { Load = LoadAverage() };
@@ -96,7 +96,7 @@ internal static class Scenarios
             report.AddWorstOpening(worst, screen, failed);
             report.AddMemory(ProcessMegabytes());
         });
-        report.AddStart(startSeconds);
+        report.AddStart(start.Seconds, start.Moments);
         Step(report, game, shots, "two hours of a dungeon", () =>
         {
             var (before, after) = WatchDungeon(game);
