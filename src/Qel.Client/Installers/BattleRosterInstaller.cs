@@ -12,14 +12,15 @@ public sealed class BattleRosterInstaller : Installer
     {
         container.BindSingle<IBattleRosterFactory, BattleRosterFactory>();
         container.BindTransient<IBattleRosterViewController, BattleRosterViewController>();
-        container.RegisterType<RosterFormationFactory>().As<IRosterFormationFactory, IRosterFormationSlotFactory>().SingleInstance();
-        container.BindSingle<IRosterUnitFactory, RosterUnitFactory>();
+        container.BindSingle<IRosterFormationFactory, RosterFormationFactory>();
         container.BindTransient<IRosterFormationViewController, RosterFormationViewController>();
+        container.BindSingle<IRosterFormationSlotFactory, RosterFormationSlotFactory>();
         container.BindTransient<IRosterFormationSlotViewController, RosterFormationSlotViewController>();
+        container.BindSingle<IRosterUnitFactory, RosterUnitFactory>();
         container.BindTransient<IRosterUnitViewController, RosterUnitViewController>();
         container.BindSingle<ICharacterSelectionPanelFactory, CharacterSelectionPanelFactory>();
-        container.BindSingle<ICharacterAvatarDragContainerFactory, CharacterAvatarDragContainerFactory>();
         container.BindTransient<ICharacterSelectionPanelViewController, CharacterSelectionPanelViewController>();
+        container.BindSingle<ICharacterAvatarDragContainerFactory, CharacterAvatarDragContainerFactory>();
         container.BindTransient<ICharacterAvatarDragContainerViewController, CharacterAvatarDragContainerViewController>();
     }
 }

@@ -11,14 +11,14 @@ public sealed class ChatInstaller : Installer
     public override void InstallBindings(ContainerBuilder container)
     {
         container.BindSingle<IChatService, ChatService>();
-        container.BindSingle<IChatPresentationService, ChatPresentationService>();
         container.BindSingle<IChatTextFormattingService, ChatTextFormattingService>();
+        container.BindSingle<IChatPresentationService, ChatPresentationService>();
         container.BindSingle<IChatMessageControllerFactory, ChatMessageControllerFactory>();
         container.BindSingle<IExpandedChatResolver, ExpandedChatResolver>();
-        container.BindTransient<ICollapsedChatViewController, CollapsedChatViewController>();
         container.BindTransient<IExpandedChatViewController, ExpandedChatViewController>();
         container.BindTransient<IChatMessageListViewController, ChatMessageListViewController>();
         container.BindTransient<IChatPlayerTextMessageViewController, ChatPlayerTextMessageViewController>();
         container.BindTransient<IChatEventMessageViewController, ChatEventMessageViewController>();
+        container.BindTransient<ICollapsedChatViewController, CollapsedChatViewController>();
     }
 }

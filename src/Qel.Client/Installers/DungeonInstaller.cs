@@ -18,23 +18,23 @@ public sealed class DungeonInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
-        container.BindSingle<IDungeonService, DungeonService>();
-        container.BindSingle<IDungeonBonusIconAssetResolver, DungeonBonusIconAssetResolver>();
-        container.BindSingle<IDungeonNavigationService, DungeonNavigationService>();
-        container.BindSingle<IDungeonIconFactory, DungeonIconFactory>();
-        container.BindSingle<IDungeonDifficultyIconAssetResolver, DungeonDifficultyIconAssetResolver>();
+        container.BindSingle<IDungeonBattleRosterNavigationRequestHandler, DungeonBattleRosterNavigationRequestHandler>();
+        container.BindTransient<IDungeonBattleRosterViewController, DungeonBattleRosterViewController>();
         container.BindTransient<IDungeonProgressBarViewController, DungeonProgressBarViewController>();
+        container.BindTransient<IDungeonSettingsViewController, DungeonSettingsViewController>();
+        container.BindTransient<IDungeonSettingsButtonViewController, DungeonSettingsButtonViewController>();
         container.BindTransient<IDungeonExpProgressBarViewController, DungeonExpProgressBarViewController>();
         container.BindSingle<IDungeonDetailsWindowNavigationRequestHandler, DungeonDetailsWindowNavigationRequestHandler>();
         container.BindTransient<IDungeonDetailsWindowViewController, DungeonDetailsWindowWindowViewController>();
         container.BindTransient<IDungeonLevelListItemViewController, DungeonLevelListItemViewController>();
-        container.BindSingle<IDungeonBattleRosterNavigationRequestHandler, DungeonBattleRosterNavigationRequestHandler>();
-        container.BindTransient<IDungeonBattleRosterViewController, DungeonBattleRosterViewController>();
-        container.BindTransient<IDungeonSettingsViewController, DungeonSettingsViewController>();
-        container.BindTransient<IDungeonSettingsButtonViewController, DungeonSettingsButtonViewController>();
-        container.BindSingle<IDungeonBattleNavigationRequestHandler, DungeonBattleNavigationRequestHandler>();
         container.BindTransient<IDungeonBattleViewController, DungeonBattleViewController>();
         container.BindTransient<IDungeonBattleUnderlayViewController, DungeonBattleUnderlayViewController>();
+        container.BindSingle<IDungeonBattleNavigationRequestHandler, DungeonBattleNavigationRequestHandler>();
+        container.BindSingle<IDungeonService, DungeonService>();
+        container.BindSingle<IDungeonNavigationService, DungeonNavigationService>();
+        container.BindSingle<IDungeonIconFactory, DungeonIconFactory>();
+        container.BindSingle<IDungeonDifficultyIconAssetResolver, DungeonDifficultyIconAssetResolver>();
+        container.BindSingle<IDungeonBonusIconAssetResolver, DungeonBonusIconAssetResolver>();
         container.BindSingle<IRandomService, RandomService>();
     }
 }

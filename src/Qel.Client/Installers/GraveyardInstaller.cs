@@ -9,11 +9,11 @@ public sealed class GraveyardInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
-        container.BindTransient<IGraveyardCountdownTimerBarViewController, GraveyardCountdownTimerBarViewController>();
-        container.BindSingle<IGraveyardService, GraveyardService>();
         container.BindSingle<IGraveyardNavigationRequestHandler, GraveyardNavigationRequestHandler>();
         container.BindSingle<IGraveyardBattleRosterNavigationRequestHandler, GraveyardBattleRosterNavigationRequestHandler>();
         container.BindTransient<IGraveyardViewController, GraveyardViewController>();
         container.BindTransient<IGraveyardLevelListItemViewController, GraveyardLevelListItemViewController>();
+        container.BindTransient<IGraveyardCountdownTimerBarViewController, GraveyardCountdownTimerBarViewController>();
+        container.BindSingle<IGraveyardService, GraveyardService>();
     }
 }

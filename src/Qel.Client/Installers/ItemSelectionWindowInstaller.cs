@@ -9,10 +9,10 @@ public sealed class ItemSelectionWindowInstaller : Installer
     public override void InstallBindings(ContainerBuilder container)
     {
         container.BindSingle<IItemSelectionWindowResolver, ItemSelectionWindowResolver>();
-        container.BindSingle<IItemSetSelectionWindowResolver, ItemSetSelectionWindowResolver>();
-        container.BindSingle<IItemSetSelectionSlotFactory, ItemSetSelectionSlotFactory>();
         container.BindTransient<IItemSelectionWindowViewController, ItemSelectionWindowViewController>();
         container.BindTransient<IItemSelectionOptionViewController, ItemSelectionOptionViewController>();
+        container.BindSingle<IItemSetSelectionWindowResolver, ItemSetSelectionWindowResolver>();
+        container.BindSingle<IItemSetSelectionSlotFactory, ItemSetSelectionSlotFactory>();
         container.BindTransient<IItemSetSelectionWindowViewController, ItemSetSelectionWindowViewController>();
         container.BindTransient<IItemSetSelectionSlotViewController, ItemSetSelectionSlotViewController>();
     }

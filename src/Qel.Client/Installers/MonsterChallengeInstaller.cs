@@ -10,12 +10,12 @@ public sealed class MonsterChallengeInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
-        container.BindSingle<IMonsterChallengeService, MonsterChallengeService>();
-        container.BindSingle<ISweepWindowResolver, SweepWindowResolver>();
         container.BindSingle<IMonsterChallengeNavigationRequestHandler, MonsterChallengeNavigationRequestHandler>();
         container.BindSingle<IMonsterChallengeBattleRosterNavigationRequestHandler, MonsterChallengeBattleRosterNavigationRequestHandler>();
         container.BindTransient<IMonsterChallengeViewController, MonsterChallengeViewController>();
         container.BindTransient<IMonsterChallengeButtonViewController, MonsterChallengeButtonViewController>();
         container.BindTransient<ISweepWindowViewController, SweepWindowViewController>();
+        container.BindSingle<IMonsterChallengeService, MonsterChallengeService>();
+        container.BindSingle<ISweepWindowResolver, SweepWindowResolver>();
     }
 }

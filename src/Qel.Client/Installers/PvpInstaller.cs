@@ -12,20 +12,20 @@ public sealed class PvpInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
-        container.BindSingle<IPvpArenaService, PvpArenaService>();
         container.BindSingle<IPvpLeagueEmblemAssetResolver, PvpLeagueEmblemAssetResolver>();
         container.BindSingle<IPvpLeagueEmblemFactory, PvpLeagueEmblemFactory>();
         container.BindSingle<IPvpArenaNavigationRequestHandler, PvpArenaNavigationRequestHandler>();
-        container.BindTransient<IPvpArenaViewController, PvpArenaViewController>();
         container.BindSingle<IPvpBattleRosterNavigationRequestHandler, PvpBattleRosterNavigationRequestHandler>();
         container.BindSingle<IPvpWinningRewardsWindowNavigationRequestHandler, PvpWinningRewardsWindowNavigationRequestHandler>();
+        container.BindSingle<IPvpLeagueInfoWindowNavigationRequestHandler, PvpLeagueInfoWindowNavigationRequestHandler>();
+        container.BindSingle<IPvpArenaSeasonEndWindowNavigationRequestHandler, PvpArenaSeasonEndWindowNavigationRequestHandler>();
+        container.BindSingle<IPvpArenaService, PvpArenaService>();
+        container.BindTransient<IPvpArenaViewController, PvpArenaViewController>();
         container.BindTransient<IPvpWinningRewardsWindowViewController, PvpWinningRewardsWindowViewController>();
         container.BindTransient<IPvpWinningRewardsListItemViewController, PvpWinningRewardsListItemViewController>();
-        container.BindSingle<IPvpLeagueInfoWindowNavigationRequestHandler, PvpLeagueInfoWindowNavigationRequestHandler>();
+        container.BindTransient<IPvpLeagueInfoViewController, PvpLeagueInfoViewController>();
         container.BindTransient<IPvpLeagueInfoWindowViewController, PvpLeagueInfoWindowViewController>();
         container.BindTransient<IPvpRankRewardListItemViewController, PvpRankRewardListItemViewController>();
-        container.BindTransient<IPvpLeagueInfoViewController, PvpLeagueInfoViewController>();
-        container.BindSingle<IPvpArenaSeasonEndWindowNavigationRequestHandler, PvpArenaSeasonEndWindowNavigationRequestHandler>();
         container.BindTransient<IPvpArenaSeasonEndWindowViewController, PvpArenaSeasonEndWindowViewController>();
     }
 }

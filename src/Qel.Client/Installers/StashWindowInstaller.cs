@@ -7,8 +7,8 @@ public sealed class StashWindowInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
+        container.BindTransient<IStashWindowViewController, StashWindowViewController>();
         container.BindSingle<IStashWindowFactory, StashWindowFactory>();
         container.BindSingle<IStashWindowNavigationRequestHandler, StashWindowNavigationRequestHandler>();
-        container.BindTransient<IStashWindowViewController, StashWindowViewController>();
     }
 }

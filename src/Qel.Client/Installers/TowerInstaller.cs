@@ -10,8 +10,8 @@ public sealed class TowerInstaller : Installer
     public override void InstallBindings(ContainerBuilder container)
     {
         container.BindSingle<ITowerLevelSelectionNavigationRequestHandler, TowerLevelSelectionNavigationRequestHandler>();
-        container.BindSingle<ITowerBattleRosterNavigationRequestHandler, TowerBattleRosterNavigationRequestHandler>();
         container.BindTransient<ITowerLevelSelectionViewController, TowerLevelSelectionViewController>();
         container.BindTransient<ITowerLevelSelectionListItemViewController, TowerLevelSelectionListItemViewController>();
+        container.BindSingle<ITowerBattleRosterNavigationRequestHandler, TowerBattleRosterNavigationRequestHandler>();
     }
 }

@@ -18,11 +18,13 @@ public sealed class WorldMapInstaller : Installer
         container.BindSingle<IWorldMapAssetResolver, WorldMapAssetResolver>();
         container.BindSingle<IWorldMapFactory, WorldMapFactory>();
         container.BindSingle<IWorldMapNavigationRequestHandler, WorldMapNavigationRequestHandler>();
-        container.BindTransient<IWorldMapViewController, WorldMapViewController>();
+
+        // One controller for the composition, made with the map; it ends with its view rather than with the container.
+        container.RegisterType<WorldMapViewController>().As<IWorldMapViewController>().SingleInstance().ExternallyOwned();
         container.BindSingle<IWorldMapQuickAccessButtonFactory, WorldMapQuickAccessButtonFactory>();
         container.BindSingle<IWorldMapAssetBundleVariantResolver, WorldMapAssetBundleVariantResolver>();
 
-        // The view that the map's scene holds, once the scene is loaded.
+        // The view that the map's scene holds, taken at the first request after the scene has loaded and kept from then on.
         container.Register<IWorldMapView>(context => context.Resolve<GameEngine>().Scenes
                 .Where(scene => scene.Name == WorldMapAssetResolver.MapSceneName)
                 .SelectMany(scene => scene.Roots)
@@ -30,6 +32,7 @@ public sealed class WorldMapInstaller : Installer
                 .OfType<WorldMapView>()
                 .FirstOrDefault()
             ?? throw new InvalidOperationException("The world map scene is not loaded"))
+            .SingleInstance()
             .ExternallyOwned();
         container.BindTransient<IWorldMapQuickAccessButtonViewController, WorldMapQuickAccessButtonViewController>();
     }

@@ -1,4 +1,6 @@
 using Autofac;
+using Autofac.Core;
+using Autofac.Core.Resolving.Pipeline;
 using Qel.Assets.Source.Features.Authentication;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.LocationBackground;
@@ -44,12 +46,50 @@ public sealed class BindingTests : ClientTest
         Assert.ThrowsAny<Exception>(() => strategies.GetAuthenticationStrategy(AuthenticationType.GameCenter));
     }
 
+    private readonly List<object> _disposed = [];
+
     [Fact]
-    public void A_restart_makes_every_service_anew()
+    public void A_restart_disposes_the_old_services_and_makes_every_one_anew()
     {
-        var before = Get<INavigationService>();
+        // The disposable singletons, which the composition makes at its start.
+        var disposables = Get<IDisposable[]>();
+        var navigation = Get<INavigationService>();
+        var old = Get<ILifetimeScope>();
+        Assert.NotEmpty(disposables);
+        Assert.Empty(_disposed);
+
         Restart();
-        Assert.NotSame(before, Get<INavigationService>());
+
+        Assert.True(disposables.ToHashSet<object>(ReferenceEqualityComparer.Instance).SetEquals(_disposed));
+        Assert.Throws<ObjectDisposedException>(() => old.Resolve<INavigationService>());
+        var anew = Get<IDisposable[]>();
+        Assert.Equal(disposables.Select(service => service.GetType()).Order(TypeOrder), anew.Select(service => service.GetType()).Order(TypeOrder));
+        Assert.DoesNotContain(anew, disposables.Contains);
+        Assert.NotSame(navigation, Get<INavigationService>());
+    }
+
+    private static readonly Comparer<Type> TypeOrder = Comparer<Type>.Create((a, b) => string.CompareOrdinal(a.FullName, b.FullName));
+
+    protected override void Override(ContainerBuilder container)
+    {
+        // Beside every disposable singleton that the container owns, a witness that its disposal of them has run.
+        container.ComponentRegistryBuilder.Registered += (_, args) =>
+        {
+            var registration = args.ComponentRegistration;
+            if (registration is not { Sharing: InstanceSharing.Shared, Ownership: InstanceOwnership.OwnedByLifetimeScope })
+            {
+                return;
+            }
+
+            registration.PipelineBuilding += (_, pipeline) => pipeline.Use(PipelinePhase.Activation, (context, next) =>
+            {
+                next(context);
+                if (context.Instance is IDisposable instance)
+                {
+                    context.ActivationScope.Disposer.AddInstanceForDisposal(new Witness(() => _disposed.Add(instance)));
+                }
+            });
+        };
     }
 
     [Fact]
@@ -57,5 +97,10 @@ public sealed class BindingTests : ClientTest
     {
         Assert.NotSame(Get<INotificationPopupResolver>(), Get<INotificationPopupResolver>());
         Assert.NotSame(Get<ILogService>(), Get<ILogService>());
+    }
+
+    private sealed class Witness(Action disposed) : IDisposable
+    {
+        public void Dispose() => disposed();
     }
 }

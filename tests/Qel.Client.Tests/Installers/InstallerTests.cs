@@ -210,12 +210,29 @@ public sealed class InstallerTests
         Assert.Empty(faults);
     }
 
-    private static HashSet<string> ContractsBoundBy(Type installer)
+    [Fact]
+    public void Every_installer_binds_its_contracts_in_the_order_of_its_list()
+    {
+        var faults = (
+            from installer in Installers
+            let wanted = Contracts[installer.Name]
+            let bound = ContractsInBindingOrder(installer).Where(wanted.Contains).Distinct().ToArray()
+            where !bound.SequenceEqual(wanted)
+            select $"{installer.Name}: [{string.Join(", ", bound)}]").ToList();
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    private static HashSet<string> ContractsBoundBy(Type installer) => [.. ContractsInBindingOrder(installer)];
+
+    private static List<string> ContractsInBindingOrder(Type installer)
     {
         var builder = new ContainerBuilder();
+        var contracts = new List<string>();
+        builder.ComponentRegistryBuilder.Registered += (_, args) =>
+            contracts.AddRange(args.ComponentRegistration.Services.OfType<IServiceWithType>().Select(service => service.ServiceType.Name));
         builder.RegisterInstance(new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, "."));
         ((Installer)Activator.CreateInstance(installer)!).InstallBindings(builder);
         using var container = builder.Build();
-        return [.. container.ComponentRegistry.Registrations.SelectMany(registration => registration.Services).OfType<IServiceWithType>().Select(service => service.ServiceType.Name)];
+        return contracts;
     }
 }

@@ -156,6 +156,31 @@ public sealed class WorldMapScreenTests : ClientTest
     }
 
     [Fact]
+    public void The_map_keeps_one_view_and_one_controller_until_a_restart_makes_both_anew()
+    {
+        Open(stage: 3);
+        var view = View;
+        var controller = Get<IWorldMapViewController>();
+        Assert.Same(view, Get<IWorldMapView>());
+        Assert.Same(view, controller.View);
+
+        // A second map object met later is not the map's view.
+        var stray = view.SceneObject.Scene!.Add(view.SceneObject.Clone());
+        Assert.Same(view, Get<IWorldMapView>());
+        Assert.Same(controller, Get<IWorldMapViewController>());
+        stray.Destroy();
+
+        Restart();
+        Open(stage: 3);
+
+        Assert.True(view.IsDestroyed);
+        Assert.NotSame(controller, Get<IWorldMapViewController>());
+        Assert.Same(View, Get<IWorldMapViewController>().View);
+        Host.Tap(ScreenPointOf("Mosswood"));
+        Assert.Equal("Mosswood", Assert.Single(_opened).Name);
+    }
+
+    [Fact]
     public void A_running_session_shows_its_button_and_its_label_mark_and_a_finished_one_says_so()
     {
         _sessions.Add(new BattleSessionPayload { SessionId = 1, DungeonId = 1 });
