@@ -36,19 +36,19 @@ public sealed class BottomMenuViewController(
     INavigationService navigationService,
     IUserModelResolver userModelResolver,
     ICharacterClassRepository characterClassRepository,
+    IExpandedChatResolver expandedChatResolver,
     IControllerFactory controllerFactory,
     IProgressionService progressionService,
-    IDateTimeLocalizationService dateTimeLocalizationService,
-    IQuestRepository questRepository,
-    IServerSettingsResolver serverSettingsResolver,
-    IGameClock clock,
-    TimeProvider time,
-    IExpandedChatResolver expandedChatResolver,
     IShopNavigationService shopNavigationService,
     IShopPresentationService shopPresentationService,
+    IDateTimeLocalizationService dateTimeLocalizationService,
     IRemoteConfigService remoteConfigService,
     IQuestService questService,
-    ICharacterService characterService) : ViewController<IBottomMenuView>, IBottomMenuViewController
+    IQuestRepository questRepository,
+    IServerSettingsResolver serverSettingsResolver,
+    ICharacterService characterService,
+    IGameClock clock,
+    TimeProvider time) : ViewController<IBottomMenuView>, IBottomMenuViewController
 {
     private const float TimerRefreshIntervalSeconds = 1;
 

@@ -16,8 +16,8 @@ namespace Qel.Assets.Source.Features.MainMenu;
 /// <summary>Builds the menu's three parts once and shows the quest tracker only over the screens where it belongs.</summary>
 public sealed class MainMenuViewController(
     IControllerFactory controllerFactory,
-    INavigationService navigationService,
-    ICollectibleRewardAnimationService collectibleRewardAnimationService)
+    ICollectibleRewardAnimationService collectibleRewardAnimationService,
+    INavigationService navigationService)
     : ViewController<IMainMenuView>, IMainMenuViewController, IDisposable
 {
     private static readonly HashSet<Type> TrackerScreens =

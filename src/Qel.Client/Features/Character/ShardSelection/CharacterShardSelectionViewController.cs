@@ -26,11 +26,11 @@ public sealed class CharacterShardSelectionViewController(
     ICharacterClassLocalizationService characterClassLocalizationService,
     ICharacterClassRepository characterClassRepository,
     ILogService logService,
+    IShopTransactionService shopTransactionService,
     INavigationService navigationService,
     ICharacterShardAssetResolver characterShardAssetResolver,
     ILocalizationService localizationService,
-    GameEngine engine,
-    IShopTransactionService shopTransactionService)
+    GameEngine engine)
     : ViewController<ICharacterShardSelectionView>, ICharacterShardSelectionViewController, IDisposable
 {
     public static readonly LocalizationKey EmptySelectedCharacterDescriptionText = "CharacterShardSelection.EmptyClassDescriptionText";
