@@ -10,6 +10,9 @@ public sealed class NavigationInstaller : Installer
         container.BindSingle<INavigationRequestHandlerFactory, NavigationRequestHandlerFactory>();
 
         container.BindSingle<INavigationService, NavigationService>();
+
+        // What a restart must not carry over into the next composition.
+        container.BindComponent<NavigationScope, NavigationScope>();
     }
 
     private sealed class NavigationRequestHandlerFactory(ILifetimeScope container) : INavigationRequestHandlerFactory

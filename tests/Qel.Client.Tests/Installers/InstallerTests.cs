@@ -14,7 +14,7 @@ public sealed class InstallerTests
         ["LogInstaller"] = ["ILogSettings", "ILogService"],
         ["JsonInstaller"] = ["IJsonService"],
         ["MvcInstaller"] = ["IControllerFactory", "IViewControllerFactoryCollection", "IViewControllerResolverCollection"],
-        ["NavigationInstaller"] = ["INavigationRequestHandlerFactory", "INavigationService"],
+        ["NavigationInstaller"] = ["INavigationRequestHandlerFactory", "INavigationService", "NavigationScope"],
         ["ThreadingInstaller"] = ["IThreadingService"],
         ["TimeInstaller"] = ["ITimerFactory", "ITimer"],
         ["RoutineServiceInstaller"] = ["IRoutineService"],

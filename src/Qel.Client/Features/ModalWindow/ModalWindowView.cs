@@ -14,8 +14,6 @@ public abstract class ModalWindowView : View, IModalWindowView
 {
     private const string _animatorOpenTrigger = "open";
 
-    private static long _lastShown;
-
     private IEnumerator<Wait>? _pendingOpening;
     private long _shownAt;
 
@@ -54,8 +52,9 @@ public abstract class ModalWindowView : View, IModalWindowView
     {
         // The window opened last lies over the others, also over one that was made after it.
         Transform.BringToFront();
-        _shownAt = Interlocked.Increment(ref _lastShown);
-        OpenedByNavigation = NavigationScope.IsHandling;
+        var scope = NavigationScope.Find(Engine);
+        _shownAt = scope?.NextWindowOrder() ?? 0;
+        OpenedByNavigation = scope?.IsHandling ?? false;
         base.Show();
         _pendingOpening = WaitForFrameAndShowOpenAnimation();
         StartRoutine(_pendingOpening);

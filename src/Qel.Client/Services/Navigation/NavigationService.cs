@@ -4,7 +4,7 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Services.Navigation;
 
-public sealed partial class NavigationService(ILogService log, IAnalyticsService? analytics, IGameClock frames, TimeProvider time)
+public sealed partial class NavigationService(ILogService log, IAnalyticsService? analytics, IGameClock frames, TimeProvider time, NavigationScope scope)
     : INavigationService
 {
     private const string AlreadyPending = "is already pending. There can only be one concurrent navigation operation.";
@@ -146,7 +146,7 @@ public sealed partial class NavigationService(ILogService log, IAnalyticsService
     private async Task WhilePending(INavigationOperation operation, Func<Task> work)
     {
         _pending = operation;
-        NavigationScope.Enter();
+        scope.Enter();
         try
         {
             await work();
