@@ -57,6 +57,62 @@ public sealed class TowerScreenTests : ClientTest
         Assert.True(basement.BattleButton.IsVisible);
     }
 
+    [Fact]
+    public void The_list_opens_on_the_next_floor_and_a_go_to_button_shows_and_brings_it_back_while_it_is_out_of_view()
+    {
+        _ = Library;
+        var model = UserModelTests.CreateModel(Time);
+        var tower = new TowerPayload
+        {
+            TowerId = 1,
+            Name = "Spire",
+            StageId = 1,
+            Levels = [.. Enumerable.Range(1, 30).Select(level => new TowerLevelPayload { TowerLevelId = 100 + level, Level = level })],
+        };
+        model.CompletedTowerLevelIds = [.. Enumerable.Range(101, 11)];
+        Get<IUserModelResolver>().Setup(model);
+        Finish(() => Get<ITowerLevelSelectionNavigationRequestHandler>().Handle(new TowerLevelSelectionNavigationRequest(tower), null));
+        var view = View;
+        Host.Step();
+
+        Assert.True(NextFloorInView(view));
+        Assert.Equal((false, false), GoToButtons(view));
+
+        // Just below the top edge of a list pivoted at its centre the floor is in view, and no button calls it back.
+        Assert.Equal(0.5f, view.TowerLevelListScrollRect!.Viewport.Pivot.Y);
+        var rowTop = view.ListItemTemplate.Size.Y * TowerLevelSelectionViewController.GetRowIndex(tower, 12);
+        view.SetScrollRectPosition(1 - ((rowTop - 10) / (view.ListItemContainerHeight - view.ListItemViewportHeight)));
+        Host.Step();
+        Assert.True(NextFloorInView(view));
+        Assert.Equal((false, false), GoToButtons(view));
+
+        // Scrolled to the top the next floor lies below the list, scrolled to the bottom above it.
+        foreach (var (position, wanted) in new[] { (1f, (false, true)), (0f, (true, false)) })
+        {
+            view.SetScrollRectPosition(position);
+            Host.Step();
+            Assert.False(NextFloorInView(view));
+            Assert.Equal(wanted, GoToButtons(view));
+
+            (wanted.Item1 ? view.ScrollBackToTopButton! : view.ScrollBackToBottomButton!).Button!.OnPointerClick(default);
+            Host.Pass(2);
+            Assert.True(NextFloorInView(view));
+            Assert.Equal((false, false), GoToButtons(view));
+        }
+    }
+
+    private static (bool Top, bool Bottom) GoToButtons(TowerLevelSelectionView view) =>
+        (view.ScrollBackToTopButton!.IsVisible, view.ScrollBackToBottomButton!.IsVisible);
+
+    private static bool NextFloorInView(TowerLevelSelectionView view)
+    {
+        var viewport = view.TowerLevelListScrollRect!.Viewport.WorldBounds;
+        return view.SceneObject.FindInChildren<TowerLevelSelectionListItemView>()
+            .Where(row => row.SceneObject.Name.EndsWith("_12", StringComparison.Ordinal))
+            .Select(row => ((Qel.Engine.Scenes.RectTransform)row.Transform).WorldBounds)
+            .Any(row => row.Min.Y >= viewport.Min.Y && row.Max.Y <= viewport.Max.Y);
+    }
+
     protected override void Override(ContainerBuilder container)
     {
         container.RegisterInstance(Stub.Create<IUIAssetResolver>(out _,
