@@ -27,6 +27,9 @@ internal abstract class MaterialShader
 
     public static MaterialShader? Find(string name) => Registered.GetValueOrDefault(name);
 
+    /// <summary>Whether the material changes what is drawn; a painter asks first, so that it makes no shader for nothing.</summary>
+    public bool Changes(Material material) => IsActive(material);
+
     /// <summary>None when this material draws as if it were not there.</summary>
     public SKShader? Wrap(Material material, SKShader source, ShadingSpace space)
     {

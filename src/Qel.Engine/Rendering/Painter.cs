@@ -38,11 +38,16 @@ internal sealed class Painter : IDisposable
     public void Fill(Rect rect, Color color, Material? material = null)
     {
         _paint.ColorFilter = null;
-        if (material is not null && MaterialShader.Find(material.ShaderName) is { } shader)
+        var shader = material is null ? null : MaterialShader.Find(material.ShaderName);
+        if (shader is not null)
         {
-            color = Multiply(color, material.Color);
+            color = Multiply(color, material!.Color);
+        }
+
+        if (shader is not null && shader.Changes(material!))
+        {
             using var source = SKShader.CreateColor(color.ToSkia());
-            using var wrapped = shader.Wrap(material, source, new ShadingSpace(ToScreen, ScreenToWorld));
+            using var wrapped = shader.Wrap(material!, source, new ShadingSpace(ToScreen, ScreenToWorld));
             _paint.Color = wrapped is null ? color.ToSkia() : SKColors.White;
             _paint.Shader = wrapped;
             Canvas.DrawRect(ToSkia(rect), _paint);
@@ -79,7 +84,7 @@ internal sealed class Painter : IDisposable
         if (material is not null)
         {
             tint = Multiply(tint, material.Color);
-            if (!sliced && MaterialShader.Find(material.ShaderName) is { } shader && DrawShaded(sprite, rect, tint, material, shader))
+            if (!sliced && MaterialShader.Find(material.ShaderName) is { } shader && shader.Changes(material) && DrawShaded(sprite, rect, tint, material, shader))
             {
                 return;
             }
