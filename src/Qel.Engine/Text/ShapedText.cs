@@ -50,6 +50,8 @@ internal sealed partial class ShapedText : IDisposable
 
     public float WidestWord { get; }
 
+    public string ShownText => string.Concat(_words.SelectMany(word => word).Select(piece => piece.Span.Sprite is null ? piece.Span.Text : ""));
+
     [GeneratedRegex(@"\n|[ \t\r]+|[^ \t\r\n]+")]
     private static partial Regex Token { get; }
 

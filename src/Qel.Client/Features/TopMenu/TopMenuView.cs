@@ -146,7 +146,8 @@ public sealed class TopMenuView : View, ITopMenuView
         SafeAreaBackground.SizeDelta = SafeAreaBackground.SizeDelta with { Y = topOffset };
     }
 
-    public void SetPlayerName(string playerName) => PlayerNameLabel!.Text = playerName;
+    // A name is the player's own text, never mark-up.
+    public void SetPlayerName(string playerName) => (PlayerNameLabel!.IsLiteral, PlayerNameLabel.Text) = (true, playerName);
 
     public void SetAvatarSprite(Sprite? sprite) => AvatarImage!.Sprite = sprite;
 
