@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Diagnostics;
 
@@ -7,7 +8,7 @@ namespace Qel.Client.Tests.Utility;
 public class UtilityTests
 {
     [Fact]
-    public void A_forgotten_task_reports_a_fault_but_not_a_cancellation()
+    public void A_forgotten_task_reports_a_fault_a_dropped_navigation_only_as_a_warning_and_not_a_cancellation()
     {
         var log = new EngineLog();
         var entries = new List<LogEntry>();
@@ -16,8 +17,11 @@ public class UtilityTests
 
         Task.FromCanceled(new CancellationToken(true)).FireAndForget();
         Task.FromException(new IOException("disk full")).FireAndForget();
+        // A second tap while a screen is still opening.
+        Task.FromException(new NavigationFailedException("Navigation operation is already pending")).FireAndForget();
 
-        Assert.Contains("disk full", Assert.Single(entries).Message);
+        Assert.Contains("disk full", Assert.Single(entries, entry => entry.Kind == LogKind.Exception).Message);
+        Assert.Contains("already pending", Assert.Single(entries, entry => entry.Kind == LogKind.Warning).Message);
     }
 
     [Fact]

@@ -35,6 +35,10 @@ public sealed partial class Game
     /// <summary>Every visible object of that name, in tree order, for a screen that repeats one.</summary>
     public IReadOnlyList<SceneObject> FindAll(string name) => [.. Visible.Where(sceneObject => sceneObject.Name == name)];
 
+    /// <summary>Every visible control that a finger could use now, in tree order.</summary>
+    public IReadOnlyList<Control> UsableControls() =>
+        [.. Visible.Select(sceneObject => sceneObject.Find<Control>()).OfType<Control>().Where(control => control.IsUsable)];
+
     /// <summary>Waits until it is on screen.</summary>
     public SceneObject See(string nameOrText)
     {

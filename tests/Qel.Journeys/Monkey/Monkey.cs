@@ -1,0 +1,278 @@
+using System.Numerics;
+using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Engine;
+using Qel.Engine.Diagnostics;
+using Qel.Engine.Input;
+using Qel.Engine.UI;
+using Qel.Journeys.Harness;
+
+namespace Qel.Journeys.Monkey;
+
+/// <summary>
+/// Plays at random from one seed: taps (mostly on things that take a tap), drags, typing, the back key and waits from a moment to
+/// hours. Everything random comes from one <see cref="Random"/> and time only from the game's own clock, so a seed plays the same run
+/// again.
+/// </summary>
+public sealed class Monkey(Game game, int seed)
+{
+    /// <summary>
+    /// Logged errors that are not faults. Each is the game telling the player of something the monkey did, or a refusal that the game
+    /// shows as a message and recovers from.
+    /// </summary>
+    public static readonly IReadOnlyList<string> AllowedErrors = [];
+
+    private const int Remembered = 20;
+    private const int WayOutInputs = 12;
+
+    // Text a player might type or paste: mark-up, placeholders, control and right-to-left characters, emoji and a wall of text.
+    private static readonly string[] Texts =
+    [
+        "Ayla", "<b>bold</b>", "<color=#ff0000>red", "</size><size=400>", "{0} {name} {{", "<sprite=3>", "a\nb\tc", "\u202eevil",
+        "🙂🐉", "'; drop table users; --", "%s%n%x", new string('W', 5000), " ", "",
+    ];
+
+    private readonly Random _random = new(seed);
+    private readonly Queue<string> _last = new();
+    private int _logged;
+
+    private GameEngine Engine => game.Host.Engine;
+
+    private Vector2 Screen => Engine.Device.ScreenSize;
+
+    /// <summary>Plays <paramref name="inputs"/> inputs; every <paramref name="checkEvery"/> of them and at the end it finds the way back to
+    /// the world map, collects what waits there and compares the player with the server.</summary>
+    public void Run(int inputs, int checkEvery)
+    {
+        foreach (var allowed in AllowedErrors)
+        {
+            game.Expect(allowed);
+        }
+
+        _logged = game.Logged.Count;
+        for (var step = 1; step <= inputs; step++)
+        {
+            try
+            {
+                Remember(step, Play());
+                CheckLog();
+                if (step % checkEvery == 0 || step == inputs)
+                {
+                    Remember(step, "check: the way back to the map, the rewards and the server");
+                    FindWayOut();
+                    CheckLog();
+                    AgreeWithServer();
+                    CheckLog();
+                }
+            }
+            catch (Exception fault)
+            {
+                throw new MonkeyFailure(
+                    $"Seed {seed} failed at input {step}: {fault.Message}\nLast inputs:\n{string.Join('\n', _last)}\n{fault.StackTrace}", fault);
+            }
+        }
+    }
+
+    private void Remember(int step, string input)
+    {
+        _last.Enqueue($"  {step}: {input}");
+        while (_last.Count > Remembered)
+        {
+            _last.Dequeue();
+        }
+    }
+
+    private string Play()
+    {
+        game.Frame();
+        var roll = _random.NextDouble();
+        return roll switch
+        {
+            < 0.45 => TapControl(),
+            < 0.57 => TapAnywhere(),
+            < 0.69 => Drag(),
+            < 0.77 => Type(),
+            < 0.90 => Back(),
+            _ => Wait(),
+        };
+    }
+
+    private string TapControl()
+    {
+        var controls = game.UsableControls();
+        if (controls.Count == 0)
+        {
+            return TapAnywhere();
+        }
+
+        var control = controls[_random.Next(controls.Count)];
+        var at = Clamp(game.ScreenCenter(control.SceneObject) + new Vector2(Jitter(), Jitter()));
+        game.Host.Tap(at);
+        return $"tap {control.SceneObject} at {Show(at)}";
+    }
+
+    private string TapAnywhere()
+    {
+        var at = RandomPoint();
+        game.Host.Tap(at);
+        return $"tap at {Show(at)}";
+    }
+
+    private string Drag()
+    {
+        var from = RandomPoint();
+        var to = _random.NextDouble() < 0.5 ? RandomPoint() : Clamp(from + new Vector2(0, (float)(_random.NextDouble() - 0.5) * Screen.Y));
+        var rest = _random.NextDouble() < 0.5 ? 0 : 0.3;
+        game.Host.Drag(from, to, rest);
+        return $"drag {Show(from)} to {Show(to)}{(rest > 0 ? " and rest" : " (flick)")}";
+    }
+
+    private string Type()
+    {
+        var tapped = "";
+        if (Engine.Keyboard.Focused is null)
+        {
+            var fields = game.UsableControls().OfType<TextInput>().ToList();
+            if (fields.Count == 0)
+            {
+                return TapControl();
+            }
+
+            var field = fields[_random.Next(fields.Count)];
+            game.Host.Tap(Clamp(game.ScreenCenter(field.SceneObject)));
+            tapped = $"tap {field.SceneObject}, ";
+        }
+
+        var text = Texts[_random.Next(Texts.Length)];
+        Engine.Keyboard.Type(text);
+        if (_random.NextDouble() < 0.3)
+        {
+            Engine.Keyboard.Press(Key.Enter);
+        }
+
+        game.Frame();
+        return $"{tapped}type \"{(text.Length > 30 ? text[..30] + $"… ({text.Length} characters)" : text)}\"";
+    }
+
+    private string Back()
+    {
+        game.Back();
+        return "back";
+    }
+
+    private string Wait()
+    {
+        var roll = _random.NextDouble();
+        if (roll < 0.6)
+        {
+            var seconds = 0.2 + (_random.NextDouble() * 5);
+            game.Pass(seconds);
+            return $"wait {seconds:0.0} s";
+        }
+
+        var hours = roll < 0.9 ? (10 + (_random.NextDouble() * 590)) / 3600 : 1 + _random.NextDouble();
+        game.SkipHours(hours);
+        return $"skip {TimeSpan.FromHours(hours):h\\:mm\\:ss}";
+    }
+
+    /// <summary>Fails on an error in the log that is not on the allow list, and on any exception the game caught.</summary>
+    private void CheckLog()
+    {
+        var entries = game.Logged.Skip(_logged).ToList();
+        _logged += entries.Count;
+        var unexpected = entries.Where(entry => entry.Kind >= LogKind.Error && !AllowedErrors.Any(entry.Message.Contains)).ToList();
+        if (unexpected.Count > 0)
+        {
+            throw new InvalidOperationException(
+                $"Unexpected log lines:\n{string.Join('\n', unexpected.Select(entry => $"{entry.Kind}: {entry.Message}\n{entry.StackTrace}"))}");
+        }
+    }
+
+    /// <summary>From wherever the monkey is, the back key or a visible close button leads to the world map within a few inputs.</summary>
+    private void FindWayOut()
+    {
+        for (var tries = 0; tries < WayOutInputs; tries++)
+        {
+            game.Pass(1);
+            if (game.Loader is not null)
+            {
+                throw new InvalidOperationException($"The game started over. {game.Describe()}");
+            }
+
+            if (AtWorldMap())
+            {
+                return;
+            }
+
+            if (game.Sees("CollectRewards"))
+            {
+                game.CollectRewards();
+                continue;
+            }
+
+            var before = Where();
+            Engine.Keyboard.Focus(null);
+            game.Back();
+            game.Pass(1);
+            if (Where() == before && CloseButton() is { } close)
+            {
+                game.Host.Tap(game.ScreenCenter(close.SceneObject));
+            }
+        }
+
+        throw new InvalidOperationException(
+            $"No way back to the world map in {WayOutInputs} inputs, stuck at {Where()}. Picture: {game.SavePng($"monkey-{seed}-stuck")}\n{game.Describe()}");
+    }
+
+    private bool AtWorldMap()
+    {
+        var navigation = game.Get<INavigationService>();
+        return navigation.NavigationStackSize == 0
+            && navigation.CurrentNavigationStackItem?.Items is [{ NavigationRequest: WorldMapNavigationRequest }]
+            && ModalWindowView.FindTopmost(Engine) is null;
+    }
+
+    private string Where()
+    {
+        var navigation = game.Get<INavigationService>();
+        return $"{navigation.NavigationStackSize}/{navigation.CurrentNavigationStackItem?.NumItems}/{ModalWindowView.FindTopmost(Engine)?.SceneObject}";
+    }
+
+    // What a player looks for when the back key does nothing: a close button, else the map's tab of the bottom bar.
+    private Control? CloseButton()
+    {
+        string[] words = ["close", "back", "cancel", "ok", "got it", "exit", "leave", "worldmap"];
+        var controls = game.UsableControls();
+        return words.SelectMany(word => controls.Where(control => control.SceneObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase)))
+            .FirstOrDefault(control => Engine.Pointer.HitsAt(game.ScreenCenter(control.SceneObject)) is [var hit, ..]
+                && hit.FindInParents<Control>() == control);
+    }
+
+    private void AgreeWithServer()
+    {
+        Exception? disagreement = null;
+        for (var tries = 0; tries < 10; tries++)
+        {
+            disagreement = Record.Exception(game.AssertClientAgreesWithServer);
+            if (disagreement is null)
+            {
+                return;
+            }
+
+            game.Pass(0.5);
+        }
+
+        throw new InvalidOperationException($"The client differs from the server: {disagreement!.Message}");
+    }
+
+    private float Jitter() => (float)((_random.NextDouble() - 0.5) * 40);
+
+    private Vector2 RandomPoint() => new((float)_random.NextDouble() * Screen.X, (float)_random.NextDouble() * Screen.Y);
+
+    private Vector2 Clamp(Vector2 at) => Vector2.Clamp(at, Vector2.Zero, Screen - Vector2.One);
+
+    private static string Show(Vector2 at) => $"({at.X:0},{at.Y:0})";
+}
+
+public sealed class MonkeyFailure(string message, Exception inner) : Exception(message, inner);

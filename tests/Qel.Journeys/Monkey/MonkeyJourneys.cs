@@ -1,0 +1,52 @@
+using Qel.Journeys.Harness;
+
+namespace Qel.Journeys.Monkey;
+
+/// <summary>
+/// The seeded monkey over a veteran's save and a new one. A short run by default; QEL_MONKEY_SEEDS and QEL_MONKEY_INPUTS make it
+/// longer, QEL_MONKEY_SEED plays one seed again.
+/// </summary>
+public sealed class MonkeyJourneys
+{
+    private const int ShortSeeds = 2;
+    private const int ShortInputs = 300;
+    private const int CheckEvery = 100;
+
+    public static TheoryData<int> Seeds()
+    {
+        if (Number("QEL_MONKEY_SEED") is { } one)
+        {
+            return [one];
+        }
+
+        var data = new TheoryData<int>();
+        for (var seed = 1; seed <= (Number("QEL_MONKEY_SEEDS") ?? ShortSeeds); seed++)
+        {
+            data.Add(seed);
+        }
+
+        return data;
+    }
+
+    /// <summary>Odd seeds play the veteran, even ones a new account.</summary>
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public async Task A_monkey_finds_no_crash_no_unexpected_error_no_dead_end_and_no_drift_from_the_server(int seed)
+    {
+        var game = await Game.Start(seed % 2 == 1 ? Saves.Veteran : Saves.New);
+        try
+        {
+            new Monkey(game, seed).Run(Number("QEL_MONKEY_INPUTS") ?? ShortInputs, CheckEvery);
+        }
+        catch (MonkeyFailure)
+        {
+            // The game's own end checks would fail on the same fault and hide the seed and the inputs that led to it.
+            await Record.ExceptionAsync(() => game.DisposeAsync().AsTask());
+            throw;
+        }
+
+        await game.DisposeAsync();
+    }
+
+    private static int? Number(string name) => int.TryParse(Environment.GetEnvironmentVariable(name), out var value) ? value : null;
+}
