@@ -159,7 +159,14 @@ public sealed class ArenaJourneys
     [Fact]
     public async Task A_win_that_reaches_a_winning_reward_shows_it_on_the_victory_screen_and_credits_it_at_once()
     {
-        await using var game = await Game.Start(Saves.Veteran);
+        // Some of the won item held already, so that the stack's new total differs from the amount won.
+        var save = Saves.Veteran.With(command =>
+        {
+            var progress = PvpArena.Progress(command);
+            var reward = PvpArena.Leagues(command).Single(league => league.Id == progress.LeagueId).WinningRewards!.MinBy(reward => reward.Wins)!;
+            command.Stash.Add(reward.RewardItems!.First().ItemBaseId, 4);
+        });
+        await using var game = await Game.Start(save);
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
         var heroes = model.Characters.OrderByDescending(hero => hero.Level).Take(3).ToArray();
         game.Host.Engine.Run(() => model.SaveBattleFormationSetup(
@@ -187,6 +194,8 @@ public sealed class ArenaJourneys
             }
         });
 
+        var held = model.Stash.GetNumItemsWithBase(wonItem.ItemBaseId);
+        Assert.True(held > 0);
         game.Tap("Arena");
         game.Until(() => !game.Sees("Spinner") && game.Sees("Fight"), "the opponents");
         game.See($"{firstReward - 1}/{firstReward}");
@@ -204,7 +213,6 @@ public sealed class ArenaJourneys
         game.SavePng("arena-winning-reward");
 
         // An item of the reward shows how many were won, not the stack they went into.
-        var held = model.Stash.Items.Single(item => item.ItemBaseId == wonItem.ItemBaseId).Count;
         var victory = game.Find("Victory!")!;
         while (victory.Transform.Parent is { } parent)
         {
@@ -219,6 +227,7 @@ public sealed class ArenaJourneys
         game.Pass(3);
 
         Assert.Equal((firstReward, firstReward), (model.PvpArenaProgress.Wins, model.PvpArenaProgress.ClaimedWins));
+        Assert.Equal(held + wonItem.Count, model.Stash.GetNumItemsWithBase(wonItem.ItemBaseId));
         game.AssertClientAgreesWithServer();
     }
 

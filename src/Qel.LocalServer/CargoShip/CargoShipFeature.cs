@@ -132,7 +132,7 @@ public sealed class CargoShipFeature : IFeature, IGameStatePart
             ?? throw new InvalidOperationException($"Shipment order {active.ShipmentOrderId} is gone from the game data");
         State(command).Orders.Clear();
         var delivery = command.Rewards.Grant([], [new RewardItemPayload { ItemBaseId = order.ItemBaseId, Count = order.Amount }]);
-        return delivery.Items[0];
+        return delivery.Received[0];
     }
 
     private static ActiveShipment Active(CargoShipState state, int id) =>

@@ -55,7 +55,7 @@ public static class DungeonSeasons
         var delivery = command.Rewards.Grant(currencies, bracket?.RewardItems ?? []);
         return new ClaimDungeonSeasonRewardsApiResponsePayload
         {
-            RewardItems = [.. delivery.Items],
+            RewardItems = [.. delivery.Received],
             // The reward screen adds these amounts to what the client holds.
             CurrencyRewards = [.. currencies],
             AvatarFrameRewards = [],

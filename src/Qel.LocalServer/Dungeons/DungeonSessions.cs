@@ -168,7 +168,7 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         return new CollectDungeonDropApiResponsePayload
         {
             Result = CollectDungeonDropApiResponsePayload.ResultSuccess,
-            Items = [.. delivery.Items],
+            Items = [.. delivery.Received],
             DisassembledItems = [],
             DisassembledRewards = [],
         };

@@ -87,14 +87,14 @@ public sealed class GraveyardFeature : IFeature, IGameStatePart
             state.CompletedStageIds.Add(stage.Id);
             var delivery = command.Rewards.Grant(stage.CurrencyRewards ?? [], stage.RewardItems ?? []);
             currencies.AddRange(stage.CurrencyRewards ?? []);
-            items.RemoveAll(item => delivery.Items.Any(delivered => delivered.ItemId == item.ItemId));
-            items.AddRange(delivery.Items);
+            items.AddRange(delivery.Received);
         }
 
         var rewards = newStages.Count == 0 ? null : new BattleRewardPayload
         {
             CurrencyRewards = [.. currencies.GroupBy(currency => currency.Currency).Select(group => new CurrencyPayload(group.Key, group.Sum(currency => currency.Amount)))],
-            RewardItems = [.. items],
+            // Stages that fill one stack show it once: its last total and all that arrived.
+            RewardItems = [.. items.GroupBy(item => item.ItemId).Select(group => Items.Crafting.Delivered(group.Last(), group.Sum(item => item.DropCount ?? 0)))],
         };
         var guid = Battles.Battles.Store(command, BattleType.Graveyard, outcome.Battle, new GraveyardBattleInfo { Level = levelNumber }, rewards);
         command.Push(CalculatedEvent, new GraveyardBattleCalculatedEventData

@@ -290,7 +290,7 @@ public static class GuildBosses
         var stage = Stages(command).First(candidate => candidate.Id == boss.GuildBossStageId);
         state.ClaimedStageIds.Add(stage.Id);
         var delivery = command.Rewards.Grant(stage.CurrencyRewards ?? [], stage.RewardItems ?? []);
-        return new ClaimGuildBossRewardsApiResponsePayload { CurrencyRewards = stage.CurrencyRewards ?? [], RewardItems = [.. delivery.Items] };
+        return new ClaimGuildBossRewardsApiResponsePayload { CurrencyRewards = stage.CurrencyRewards ?? [], RewardItems = [.. delivery.Received] };
     }
 
     public static ClaimGuildBossSeasonRewardsApiResponsePayload ClaimSeason(CommandContext command)
@@ -311,7 +311,7 @@ public static class GuildBosses
             return new ClaimGuildBossSeasonRewardsApiResponsePayload { CurrencyRewards = [], RewardItems = [] };
 
         var delivery = command.Rewards.Grant(reward.CurrencyRewards ?? [], reward.RewardItems ?? []);
-        return new ClaimGuildBossSeasonRewardsApiResponsePayload { CurrencyRewards = reward.CurrencyRewards ?? [], RewardItems = [.. delivery.Items] };
+        return new ClaimGuildBossSeasonRewardsApiResponsePayload { CurrencyRewards = reward.CurrencyRewards ?? [], RewardItems = [.. delivery.Received] };
     }
 
     private static ServerSettings Settings(CommandContext command) => Guilds.Settings(command);

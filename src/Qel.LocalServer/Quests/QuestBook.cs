@@ -179,9 +179,9 @@ public static class QuestBook
         {
             Rewards = new QuestRewardSetPayload
             {
-                // The reward screen adds these amounts to what the client holds, and takes items as the stash now holds them.
+                // The reward screen adds these amounts to what the client holds; items carry the stack total and, in DropCount, what arrived.
                 Currencies = [.. totals],
-                Items = [.. delivery.Items],
+                Items = [.. delivery.Received],
                 UserRank = command.State.Rank != rankBefore ? command.State.Rank : null,
                 AvatarFrameRewards = [],
             },
