@@ -10,6 +10,7 @@ public sealed class ServerControls
     private readonly ConcurrentDictionary<string, GetClientVersionInfoResponsePayload> _versions = new();
     private readonly ConcurrentDictionary<string, (int Status, string Body)> _failures = new();
     private readonly ConcurrentDictionary<string, Hold> _holds = new();
+    private readonly ConcurrentDictionary<string, bool> _drops = new();
     private readonly ConcurrentDictionary<string, ConcurrentDictionary<string, string>> _remoteConfig = new();
     private int _parked;
 
@@ -35,6 +36,9 @@ public sealed class ServerControls
     public void FailNext(string route, int status = StatusCodes.Status500InternalServerError, string? body = null) =>
         _failures[route] = (status, body ?? Wire.Write(new Refusal.ErrorAnswer("Something went wrong on the server")));
 
+    /// <summary>The next request whose path ends with <paramref name="route"/> loses its connection before any answer and changes nothing.</summary>
+    public void DropNext(string route) => _drops[route] = true;
+
     /// <summary>The next request whose path ends with <paramref name="route"/> waits until the hold is released.</summary>
     public Hold HoldNext(string route) => _holds[route] = new Hold();
 
@@ -52,6 +56,12 @@ public sealed class ServerControls
             http.Response.StatusCode = failure.Status;
             http.Response.ContentType = "application/json";
             await http.Response.WriteAsync(failure.Body);
+            return true;
+        }
+
+        if (_drops.Keys.FirstOrDefault(path.EndsWith) is { } dropped && _drops.TryRemove(dropped, out _))
+        {
+            http.Abort();
             return true;
         }
 
