@@ -136,7 +136,9 @@ public sealed class ShellWindowsTests : ClientTest
         Assert.Null(resolver.GetConnectionIndicator());
 
         var reported = new List<float>();
-        Finish(() => resolver.Create(new SynchronousProgress(reported.Add)));
+        var progress = new SynchronousProgress(reported.Add);
+        Finish(() => resolver.Create(progress));
+        Assert.Same(progress, ((LibraryUIAssetResolver)Get<IUIAssetResolver>()).LoadProgress[ConnectionIndicatorResolver.TemplatePath]);
         Assert.Equal(1, reported[^1]);
         var indicator = resolver.GetConnectionIndicator()!;
         Assert.False(indicator.IsVisible);

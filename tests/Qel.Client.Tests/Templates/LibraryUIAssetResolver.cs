@@ -18,11 +18,15 @@ public sealed class LibraryUIAssetResolver(TemplateLibrary library) : IUIAssetRe
 
     public int TemplateLoads { get; private set; }
 
+    /// <summary>The progress reporter that each template's last load was given.</summary>
+    public Dictionary<string, IProgress<float>?> LoadProgress { get; } = [];
+
     public string MainUiAtlasTag => BuiltContent.MainUiAtlas;
 
     public Task<SceneObject> GetAsset(string path, IProgress<float>? progress = null)
     {
         TemplateLoads++;
+        LoadProgress[path] = progress;
         progress?.Report(1);
         return Task.FromResult(library.Get(path));
     }

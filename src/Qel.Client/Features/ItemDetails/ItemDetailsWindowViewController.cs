@@ -167,10 +167,9 @@ public sealed class ItemDetailsWindowViewController(
             View.SetMaxNumItems(item.Count);
         }
 
-        var close = (Action)(() => Close(tcs, new ItemInstanceDetailsWindowResult()));
         SellButtonClickedHandler = () => HandleSellButtonClicked(item, tcs);
-        OkButtonClickedHandler = close;
-        OverlayClickedHandler = close;
+        OkButtonClickedHandler = () => HandleOkButtonClicked(tcs);
+        OverlayClickedHandler = OkButtonClickedHandler;
         UseButtonClickedHandler = () => HandleUseButtonClicked(item, itemBase, tcs).FireAndForget();
         CraftButtonClickedHandler = () => HandleCraftButtonClicked(tcs).FireAndForget();
         SmeltButtonClickedHandler = () => HandleSmeltButtonClicked(item, tcs).FireAndForget();
@@ -319,6 +318,8 @@ public sealed class ItemDetailsWindowViewController(
 
     private void HandleSellButtonClicked(ItemPayload item, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) =>
         Close(tcs, new ItemInstanceDetailsWindowResult(true, _numItemsSelected, item));
+
+    private void HandleOkButtonClicked(TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) => Close(tcs, new ItemInstanceDetailsWindowResult());
 
     private async Task HandleUseButtonClicked(ItemPayload item, ItemBasePayload itemBase, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs)
     {

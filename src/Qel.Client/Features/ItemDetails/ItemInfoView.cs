@@ -185,11 +185,11 @@ public sealed class ItemInfoView : View, IItemInfoView
 
     public void SetItemInfoDetailedSeparatorVisible(bool isVisible) => ItemInfoSeparatorDetailed.SetActive(isVisible);
 
-    public void SetBasicItemPropertiesText(IEnumerable<string> properties) => WriteLines(BasicPropertiesLabel, CombineItemProperties(properties, bulletList: false));
+    public void SetBasicItemPropertiesText(IEnumerable<string> properties) => Write(BasicPropertiesLabel, CombineItemProperties(properties, bulletList: false));
 
-    public void SetCommonItemPropertiesText(IEnumerable<string> properties) => WriteLines(CommonPropertiesLabel, CombineItemProperties(properties, bulletList: false));
+    public void SetCommonItemPropertiesText(IEnumerable<string> properties) => Write(CommonPropertiesLabel, CombineItemProperties(properties, bulletList: false));
 
-    public void SetUniqueItemPropertiesText(IEnumerable<string> properties) => WriteLines(UniquePropertiesLabel, CombineItemProperties(properties, bulletList: true));
+    public void SetUniqueItemPropertiesText(IEnumerable<string> properties) => Write(UniquePropertiesLabel, CombineItemProperties(properties, bulletList: true));
 
     public void SetNumRandomPropertiesText(string text) => Write(CommonPropertiesLabel, text);
 
@@ -245,13 +245,6 @@ public sealed class ItemInfoView : View, IItemInfoView
         }
 
         return text.ToString();
-    }
-
-    // The last line break and an empty list would only add blank height to the column.
-    private static void WriteLines(Label label, string text)
-    {
-        Write(label, text.TrimEnd('\n'));
-        label.SceneObject.SetActive(text.Length > 0);
     }
 
     private static void Write(Label label, string text)

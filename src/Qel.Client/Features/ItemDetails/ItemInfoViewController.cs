@@ -413,8 +413,11 @@ public sealed class ItemInfoViewController(
         View.SetSmeltButtonVisible(false);
         View.SetCraftButtonText(Text(_craftButtonTextLocalizationKey, ("craftTime", time)));
         View.SetCraftButtonVisible(true);
-        View.SetCraftButtonEnabled(ingredients.All(ingredient => stash.GetNumItemsWithBase(ingredient.IngredientItemBaseId) >= ingredient.Count));
+        View.SetCraftButtonEnabled(HasAllRecipeIngredients(stash, ingredients));
     }
+
+    private static bool HasAllRecipeIngredients(IItemCollection stash, IEnumerable<RecipeIngredientPayload> ingredients) =>
+        ingredients.All(ingredient => stash.GetNumItemsWithBase(ingredient.IngredientItemBaseId) >= ingredient.Count);
 
     private async Task OnIngredientIconClicked(ItemBasePayload? itemBase)
     {

@@ -115,8 +115,11 @@ public sealed class MonsterChallengeViewController(
 
         _rewardListViewController ??= controllerFactory.Create<IRewardListViewController, IRewardListView>(View.RewardListView);
         _rewardListViewController.Setup(challengeLevel.RewardItems, challengeLevel.CurrencyRewards);
-        Figure.Load(monster);
+        ShowMonsterAnimator(monster);
     }
+
+    // The figure's load, its cancellation and its placing are shared with the monster details screen.
+    private void ShowMonsterAnimator(BattleMonsterPayload monster) => Figure.Load(monster);
 
     private int GetMonsterId(MonsterChallengeLevelPayload level) => level.MonsterGroup switch
     {

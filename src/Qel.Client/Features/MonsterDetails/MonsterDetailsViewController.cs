@@ -13,7 +13,6 @@ using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Repositories.Skills;
-using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Utility;
 
@@ -31,9 +30,8 @@ public sealed class MonsterDetailsViewController(
     IItemIconFactory itemIconFactory,
     IUnitAnimatorPool unitAnimatorPool,
     ISkillDetailsWindowResolver skillDetailsWindowResolver,
-    ISkillRepository skillRepository,
-    ILogService logService,
-    IItemDetailsWindowResolver? itemDetailsWindowResolver = null)
+    IItemDetailsWindowResolver itemDetailsWindowResolver,
+    ISkillRepository skillRepository)
     : ViewController<IMonsterDetailsView, MonsterDetailsModel>, IMonsterDetailsViewController
 {
     private const float _skillIconEntryAnimationDelay = 0.1f;
@@ -102,9 +100,12 @@ public sealed class MonsterDetailsViewController(
         var monster = _currentMonsterPayload = Monsters[index];
         View.SetPreviousLevelButtonActive(index != 0);
         View.SetNextLevelButtonActive(index < Monsters.Length - 1);
-        Figure.Load(monster);
+        ShowMonsterAnimator(monster);
         await UpdateMonsterInfo(monster);
     }
+
+    // The figure's load, its cancellation and its placing are shared with the challenge screen.
+    private void ShowMonsterAnimator(BattleMonsterPayload monster) => Figure.Load(monster);
 
     private async Task UpdateMonsterInfo(BattleMonsterPayload monster)
     {
@@ -117,15 +118,18 @@ public sealed class MonsterDetailsViewController(
 
     private async Task SetupStats(BattleMonsterPayload monster)
     {
-        if (_statsPanel is null)
-        {
-            var panel = controllerFactory.Create<IMonsterStatsPanelViewController, IMonsterStatsPanelView>(View.StatPanelView);
-            await panel.Setup();
-            _statsPanel = panel;
-        }
-
-        _statsPanel.SetStats(GetStats(monster));
+        _statsPanel ??= await CreateStatsPanel();
+        SetStatsPanelInfo(monster);
     }
+
+    private async Task<IMonsterStatsPanelViewController> CreateStatsPanel()
+    {
+        var panel = controllerFactory.Create<IMonsterStatsPanelViewController, IMonsterStatsPanelView>(View.StatPanelView);
+        await panel.Setup();
+        return panel;
+    }
+
+    private void SetStatsPanelInfo(BattleMonsterPayload monster) => _statsPanel!.SetStats(GetStats(monster));
 
     /// <summary>Two columns of 14: the base values and resists, then attacks, defences and the other resists.</summary>
     public static List<KeyValuePair<string, string>> GetStats(BattleMonsterPayload monster) =>
@@ -170,17 +174,7 @@ public sealed class MonsterDetailsViewController(
 
     private async Task SetupSkills(BattleMonsterPayload monster)
     {
-        if (_skillIcons is null)
-        {
-            var icons = await skillIconFactory.Create(View.SkillContainer, View.MaxSkillIcons);
-            foreach (var icon in icons)
-            {
-                icon.Clicked += OnSkillIconClicked;
-            }
-
-            _skillIcons = icons;
-        }
-
+        _skillIcons ??= await SetupSkillIcons();
         var skills = GetMonsterSkills(monster).Take(_skillIcons.Length).ToList();
         for (var i = 0; i < _skillIcons.Length; i++)
         {
@@ -194,6 +188,17 @@ public sealed class MonsterDetailsViewController(
                 _skillIcons[i].Hide();
             }
         }
+    }
+
+    private async Task<ISkillIconViewController[]> SetupSkillIcons()
+    {
+        var icons = await skillIconFactory.Create(View.SkillContainer, View.MaxSkillIcons);
+        foreach (var icon in icons)
+        {
+            icon.Clicked += OnSkillIconClicked;
+        }
+
+        return icons;
     }
 
     private IEnumerable<SkillInfoPayload> GetMonsterSkills(BattleMonsterPayload monster)
@@ -219,18 +224,19 @@ public sealed class MonsterDetailsViewController(
 
     private async Task ShowSkill(SkillPayload skill)
     {
-        var monster = _currentMonsterPayload!;
-        var equipped = skill.Type switch
-        {
-            SkillType.Primary => monster.PrimarySkill,
-            SkillType.Secondary => monster.SecondarySkill,
-            SkillType.Passive => monster.PassiveSkill,
-            SkillType.Special => monster.SpecialSkills?.FirstOrDefault(special => special.SkillId == skill.SkillId),
-            _ => throw new InvalidOperationException($"Unknown skill type: {skill.Type}"),
-        };
+        var equipped = GetEquippedSkill(_currentMonsterPayload!, skill);
         var window = await skillDetailsWindowResolver.GetSkillDetailsWindow();
         window.ShowMonsterSkill(equipped!);
     }
+
+    private static SkillInfoPayload? GetEquippedSkill(BattleMonsterPayload monster, SkillPayload skill) => skill.Type switch
+    {
+        SkillType.Primary => monster.PrimarySkill,
+        SkillType.Secondary => monster.SecondarySkill,
+        SkillType.Passive => monster.PassiveSkill,
+        SkillType.Special => monster.SpecialSkills?.FirstOrDefault(special => special.SkillId == skill.SkillId),
+        _ => throw new InvalidOperationException($"Unknown skill type: {skill.Type}"),
+    };
 
     private void SetupDrop(DropItemPayload[]? dropItems)
     {
@@ -246,34 +252,38 @@ public sealed class MonsterDetailsViewController(
             _dropIcons = icons;
         }
 
+        SetupDropItems(_dropIcons, dropItems ?? []);
+        View.SetNoDroppedItemsLabelVisible(dropItems is null or []);
+    }
+
+    private void SetupDropItems(IItemIconViewController[] icons, DropItemPayload[] dropItems)
+    {
         // Highest chance first; the sort is stable, so equal chances keep the record's order.
-        var drops = (dropItems ?? []).OrderByDescending(drop => drop.DropChance).ToList();
-        for (var i = 0; i < _dropIcons.Length; i++)
+        var drops = dropItems.OrderByDescending(drop => drop.DropChance).ToList();
+        for (var i = 0; i < icons.Length; i++)
         {
             if (i < drops.Count)
             {
-                _dropIcons[i].Show();
-                _dropIcons[i].Setup(itemBaseRepository.GetById(drops[i].ItemBaseId), null, null, drops[i].DropChance, false, null, false, null, "");
+                SetupDropItem(icons[i], drops[i]);
             }
             else
             {
-                _dropIcons[i].Hide();
+                icons[i].Hide();
             }
         }
+    }
 
-        View.SetNoDroppedItemsLabelVisible(drops.Count == 0);
+    private void SetupDropItem(IItemIconViewController icon, DropItemPayload drop)
+    {
+        var itemBase = itemBaseRepository.GetById(drop.ItemBaseId);
+        icon.Show();
+        icon.Setup(itemBase, null, null, drop.DropChance, false, null, false, null, "");
     }
 
     private async Task OnDropItemIconClicked(IItemIconViewController icon)
     {
         if (icon.ItemBase is not { } itemBase)
         {
-            return;
-        }
-
-        if (itemDetailsWindowResolver is null)
-        {
-            logService.LogWarning($"No item window to show {itemBase.Name} in");
             return;
         }
 

@@ -21,37 +21,39 @@ public sealed class MonsterFigure(IUnitAnimatorPool unitAnimatorPool, Transform 
     // In front of the screen's canvas, so that the figure stands over it.
     private const float DepthOffset = 0.1f;
 
-    private CancellationTokenSource? _cancellableLoad;
+    private CancellationTokenSource? _characterAnimatorLoadingCancellationTokenSource;
     private CancellationTokenSource? _latestLoad;
 
-    public IUnitAnimator? Animator { get; private set; }
+    private IUnitAnimator? _monsterAnimator;
+
+    public IUnitAnimator? Animator => _monsterAnimator;
 
     public void Load(BattleMonsterPayload monster)
     {
         Return();
-        if (_cancellableLoad is { IsCancellationRequested: false } pending)
+        if (_characterAnimatorLoadingCancellationTokenSource is { IsCancellationRequested: false } pending)
         {
             pending.Cancel();
         }
 
-        var load = _cancellableLoad = _latestLoad = new CancellationTokenSource();
-        LoadFigure(monster, load).FireAndForget();
+        var load = _characterAnimatorLoadingCancellationTokenSource = _latestLoad = new CancellationTokenSource();
+        SetupMonsterAnimator(monster, load).FireAndForget();
     }
 
     /// <summary>Gives the figure back and stops a load still under way, which would otherwise leave its figure in the world.</summary>
     public void Release()
     {
         _latestLoad?.Cancel();
-        _cancellableLoad = _latestLoad = null;
+        _characterAnimatorLoadingCancellationTokenSource = _latestLoad = null;
         Return();
     }
 
     public void Return()
     {
-        if (Animator is not null)
+        if (_monsterAnimator is not null)
         {
-            unitAnimatorPool.Return(Animator);
-            Animator = null;
+            unitAnimatorPool.Return(_monsterAnimator);
+            _monsterAnimator = null;
         }
     }
 
@@ -77,18 +79,21 @@ public sealed class MonsterFigure(IUnitAnimatorPool unitAnimatorPool, Transform 
         Animator.AnimateFadeIn(FadeInDuration, Ease.Linear).FireAndForget();
     }
 
-    private async Task LoadFigure(BattleMonsterPayload monster, CancellationTokenSource load)
+    private async Task SetupMonsterAnimator(BattleMonsterPayload monster, CancellationTokenSource load)
     {
         await unitAnimatorPool.PrecreateUnitAnimators(monster.CharacterType, monster.ClassId, 1);
-        if (load.IsCancellationRequested)
+        if (!load.IsCancellationRequested)
         {
-            return;
+            await OnUnitAnimatorPreloaded(monster, load);
         }
+    }
 
+    private async Task OnUnitAnimatorPreloaded(BattleMonsterPayload monster, CancellationTokenSource load)
+    {
         // From here a newer selection no longer cancels this load; only leaving the screen does.
-        if (_cancellableLoad == load)
+        if (_characterAnimatorLoadingCancellationTokenSource == load)
         {
-            _cancellableLoad = null;
+            _characterAnimatorLoadingCancellationTokenSource = null;
         }
 
         var animator = await unitAnimatorPool.GetOrCreateUnitAnimator(monster.CharacterType, monster.ClassId);
@@ -99,7 +104,7 @@ public sealed class MonsterFigure(IUnitAnimatorPool unitAnimatorPool, Transform 
         }
 
         Return();
-        Animator = animator;
+        _monsterAnimator = animator;
         animator.Transform.LocalScale = new Vector2(scale);
         Place();
         if (isViewActive())

@@ -27,7 +27,7 @@ namespace Qel.Client.Tests.Features.Items;
 /// <summary>The item panel's controller over a recording view, with a real stash and repositories.</summary>
 public sealed class ItemInfoPanelTests
 {
-    private const int Staff = 1, Shards = 2, Crit = 10, Haste = 11, Refine = 12;
+    private const int Staff = 1, Shards = 2, Bread = 3, Ore = 4, Recipe = 5, Crit = 10, Haste = 11, Refine = 12, Attack = 13;
 
     private readonly ItemBaseRepository _bases = new();
     private readonly ItemProperyBaseRepository _properties = new();
@@ -35,6 +35,7 @@ public sealed class ItemInfoPanelTests
     private readonly Fake _viewCalls;
     private readonly Fake _refine;
     private readonly Dictionary<string, object?> _written = [];
+    private readonly List<Dictionary<string, bool>> _ingredientIcons = [];
     private readonly ItemInfoViewController _panel;
 
     public ItemInfoPanelTests()
@@ -44,6 +45,9 @@ public sealed class ItemInfoPanelTests
         _properties.Add(new ItemPropertyBasePayload { PropertyId = Crit, Type = PropertyType.Common });
         _properties.Add(new ItemPropertyBasePayload { PropertyId = Haste, Type = PropertyType.Common });
         _properties.Add(new ItemPropertyBasePayload { PropertyId = Refine, Type = PropertyType.RefinableBase });
+        _properties.Add(new ItemPropertyBasePayload { PropertyId = Attack, Type = PropertyType.Basic });
+        _bases.Add(new ItemBasePayload { ItemBaseId = Bread, Name = "Bread", Type = ItemType.Food, Stackable = true });
+        _bases.Add(new ItemBasePayload { ItemBaseId = Ore, Name = "Ore", Type = ItemType.Loot, Stackable = true });
         _model.Stash = new ItemCollection(_bases);
 
         var view = Fake.Create<IItemInfoView>(out _viewCalls);
@@ -52,7 +56,7 @@ public sealed class ItemInfoPanelTests
         (certain.Chance, certain.Color) = (1, new Color(0x5D / 255f, 0xB5 / 255f, 0x48 / 255f, 0.5f));
         chances.ChanceColors = [certain];
         _viewCalls.Returns["get_TranscendStyleDatabase"] = _ => chances;
-        foreach (var setter in new[] { "SetCommonItemPropertiesText", "SetRefineLevelLabelText", "SetSmeltButtonText" })
+        foreach (var setter in new[] { "SetBasicItemPropertiesText", "SetCommonItemPropertiesText", "SetRefineLevelLabelText", "SetSmeltButtonText" })
         {
             _viewCalls.Returns[setter] = args => _written[setter] = args[0];
         }
@@ -67,7 +71,7 @@ public sealed class ItemInfoPanelTests
 
         var icons = Fake.Create<IItemIconFactory>(out var iconCalls);
         iconCalls.Returns["CreateItemIcon"] = none => Fake.Create<IItemIconViewController>(out _);
-        iconCalls.Returns["CreateItemIcons"] = args => Enumerable.Range(0, (int)args[1]!).Select(index => Fake.Create<IItemIconViewController>(out _)).ToArray();
+        iconCalls.Returns["CreateItemIcons"] = args => Enumerable.Range(0, (int)args[1]!).Select(_ => IngredientIcon()).ToArray();
         var localization = Fake.Create<ILocalizationService>(out var localizationCalls);
         localizationCalls.Returns["GetString"] = args => new LocalizedString(
             ((LocalizationKey)args[0]!).Key + string.Concat(((args[1] as (string Name, object? Value)[]) ?? []).Select(parameter => $" {parameter.Name}={parameter.Value}")));
@@ -141,6 +145,92 @@ public sealed class ItemInfoPanelTests
         Assert.Equal(smeltable, _viewCalls.Last("SetSmeltButtonInteractable"));
         Assert.Equal($"ItemInfoView.SmeltButtonLabel numOwned={owned} numRequired=5", _written["SetSmeltButtonText"]);
     }
+
+    [Theory]
+    [InlineData(Staff, "P13|Enchantment.NumEnchantmentsLabelText numEnchantmentAttempts=2")]
+    [InlineData(Bread, "P13")]
+    public void Only_equipment_ends_its_basic_lines_with_the_enchantments_made(int itemBaseId, string basicLines)
+    {
+        var item = new ItemPayload { ItemId = 31, ItemBaseId = itemBaseId, Count = 1, EnchantmentAttempts = 2, Properties = [new() { PropertyId = Attack }] };
+
+        _panel.Setup(_bases.GetById(itemBaseId), item, showCraftButton: false, showRefineBlock: false, numItemsOverride: null, showItemDescription: true,
+            showItemType: true, highlightedPropertyIds: null);
+
+        Assert.Equal(basicLines, string.Join('|', (IEnumerable<string>)_written["SetBasicItemPropertiesText"]!));
+    }
+
+    [Theory]
+    [InlineData(false, false, false, false)]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, false, true)]
+    [InlineData(false, true, false, true)]
+    public void The_plain_separator_needs_common_or_unique_lines_and_gives_way_to_the_detailed_one_under_a_type_line(
+        bool hasCommon, bool showItemType, bool plain, bool detailed)
+    {
+        var item = OwnedStaff(refine: 1);
+        item.Properties = hasCommon ? item.Properties : [new() { PropertyId = Attack }, new() { PropertyId = Refine, Level = 1 }];
+
+        _panel.Setup(_bases.GetById(Staff), item, showCraftButton: false, showRefineBlock: false, numItemsOverride: null, showItemDescription: true,
+            showItemType: showItemType, highlightedPropertyIds: null);
+
+        Assert.Equal(plain, _viewCalls.Last("SetItemInfoSeparatorVisible"));
+        Assert.Equal(detailed, _viewCalls.Last("SetItemInfoDetailedSeparatorVisible"));
+    }
+
+    [Fact]
+    public void Ingredient_icons_are_hidden_when_a_recipe_needs_fewer_and_only_the_missing_ones_are_made_when_it_needs_more()
+    {
+        _panel.Setup(RecipeOf(Bread, Ore, Shards), count: null, showItemDescription: true, showItemType: true);
+        _panel.Setup(RecipeOf(Ore), count: null, showItemDescription: true, showItemType: true);
+
+        Assert.Equal([true, false, false], _ingredientIcons.Select(icon => icon["shown"]));
+
+        _panel.Setup(RecipeOf(Ore, Bread, Shards, Bread), count: null, showItemDescription: true, showItemType: true);
+
+        Assert.Equal(4, _ingredientIcons.Count);
+        Assert.All(_ingredientIcons, icon => Assert.True(icon["shown"]));
+    }
+
+    [Fact]
+    public void The_view_shows_every_property_label_and_ends_each_line_with_a_break_bulleting_only_unique_lines()
+    {
+        var view = new SceneObject("Panel").Add<ItemInfoView>();
+        (view.BasicPropertiesLabel, view.CommonPropertiesLabel, view.UniquePropertiesLabel) =
+            (Child(view.SceneObject, "Basic").Add<Label>(), Child(view.SceneObject, "Common").Add<Label>(), Child(view.SceneObject, "Unique").Add<Label>());
+        foreach (var label in new[] { view.BasicPropertiesLabel, view.CommonPropertiesLabel, view.UniquePropertiesLabel })
+        {
+            label.SceneObject.SetActive(false);
+        }
+
+        view.SetBasicItemPropertiesText(["+12 Attack", "Enchanted 2 times"]);
+        view.SetCommonItemPropertiesText([]);
+        view.SetUniqueItemPropertiesText(["Burns foes", "Never dulls"]);
+
+        Assert.Equal("+12 Attack\nEnchanted 2 times\n", view.BasicPropertiesLabel.Text);
+        Assert.Equal("", view.CommonPropertiesLabel.Text);
+        Assert.Equal("• Burns foes\n• Never dulls\n", view.UniquePropertiesLabel.Text);
+        Assert.All(new[] { view.BasicPropertiesLabel, view.CommonPropertiesLabel, view.UniquePropertiesLabel }, label => Assert.True(label.SceneObject.ActiveSelf));
+    }
+
+    private IItemIconViewController IngredientIcon()
+    {
+        var state = new Dictionary<string, bool> { ["shown"] = false };
+        var icon = Fake.Create<IItemIconViewController>(out var calls);
+        calls.Returns["Show"] = _ => state["shown"] = true;
+        calls.Returns["Hide"] = _ => state["shown"] = false;
+        _ingredientIcons.Add(state);
+        return icon;
+    }
+
+    private static ItemBasePayload RecipeOf(params int[] ingredients) => new()
+    {
+        ItemBaseId = Recipe,
+        Name = "StaffRecipe",
+        Type = ItemType.Recipe,
+        RecipeResultId = Staff,
+        CraftingTime = 60,
+        RecipeIngredients = [.. ingredients.Select(id => new RecipeIngredientPayload { IngredientItemBaseId = id, Count = 2 })],
+    };
 
     private static SceneObject Child(SceneObject parent, string name)
     {

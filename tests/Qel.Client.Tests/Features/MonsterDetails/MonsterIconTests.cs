@@ -3,7 +3,12 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.DefenseElementIcon;
 using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Services.Assets;
+using Qel.Assets.Source.Services.Assets.Exceptions;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Engine.Bundles;
+using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 
@@ -58,13 +63,20 @@ public sealed class MonsterIconTests
     [InlineData(0f, "00.00%", 1f)]
     public void The_health_share_reads_with_two_places_and_the_lost_part_fills_the_back(float health, string label, float lost)
     {
+        var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var view = Fake.Create<IMonsterAvatarView>(out var calls);
         var (text, fill) = ("", -1f);
         calls.Returns["SetHealthLabelText"] = args => text = (string)args[0]!;
         calls.Returns["SetHealthImageFill"] = args => fill = (float)args[0]!;
-
-        new MonsterAvatarViewController(Fake.Create<IMonsterAvatarAssetResolver>(out _)) { View = view }.SetHealth(health);
+        try
+        {
+            new MonsterAvatarViewController(Fake.Create<IMonsterAvatarAssetResolver>(out _)) { View = view }.SetHealth(health);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
 
         Assert.Equal(label, text);
         Assert.Equal(lost, fill, 4);
@@ -93,6 +105,43 @@ public sealed class MonsterIconTests
 
         Assert.Equal(1, loads);
         Assert.Equal(4, parent.Transform.Children.Count);
+    }
+
+    [Fact]
+    public async Task A_preloaded_atlas_is_handed_out_at_once_with_full_progress_until_the_bundle_is_unloaded()
+    {
+        var atlas = new SpriteAtlas("MonsterAvatarsAtlas", [], new Dictionary<string, Sprite>());
+        var bundle = Fake.Create<IAssetBundleFacade>(out var bundleCalls);
+        var loads = new List<string>();
+        bundleCalls.Returns["LoadAsset"] = args =>
+        {
+            loads.Add((string)args[0]!);
+            return Task.FromResult(atlas);
+        };
+        var bundles = Fake.Create<IAssetBundleResolver>(out var bundleResolverCalls);
+        bundleResolverCalls.Returns["GetBundle"] = _ => Task.FromResult(bundle);
+        var variants = Fake.Create<IUIBundleVariantResolver>(out var variantCalls);
+        variantCalls.Returns["GetUIBundleVariant"] = _ => "hd";
+        var resolver = new MonsterAvatarAssetResolver(bundles, Fake.Create<IUIAssetResolver>(out _), Fake.Create<ILogService>(out _), variants);
+        await resolver.PreloadBundle();
+        await resolver.PreloadMonsterAvatarAtlas();
+
+        var reported = new List<float>();
+        var handedOut = resolver.GetAtlas("MonsterAvatarsAtlas", new ReportedProgress(reported));
+
+        Assert.True(handedOut.IsCompletedSuccessfully);
+        Assert.Same(atlas, await handedOut);
+        Assert.Equal([1f], reported);
+        Assert.Equal(["MonsterAvatarsAtlas"], loads);
+
+        resolver.Dispose();
+        var unloaded = await Assert.ThrowsAsync<AssetResolverException>(() => resolver.GetAtlas("MonsterAvatarsAtlas", null));
+        Assert.Equal("Failed to load asset: asset bundle monster_avatars.assetbundle.hd is not loaded", unloaded.Message);
+    }
+
+    private sealed class ReportedProgress(List<float> reported) : IProgress<float>
+    {
+        public void Report(float value) => reported.Add(value);
     }
 
     private static SceneObject Icon(string name)
