@@ -2,22 +2,29 @@ using Qel.Assets.Source.Features.Shop.Group;
 using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Client.Tests.Templates;
+using Qel.Engine;
 using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Features.Shop;
 
-/// <summary>The diamond offers' cards as the shop tab picks them by banner type, from the built templates.</summary>
+/// <summary>The offers' cards as the shop tab picks them by banner type, from the built templates.</summary>
 public sealed class ShopOfferCardTests : ClientTest
 {
+    public static TheoryData<ShopBannerType, int> BoxCards => new()
+    {
+        { ShopBannerType.OneThirdCommon, 2 },
+        { ShopBannerType.Half, 1 },
+        { ShopBannerType.HalfWithDiscount, 2 },
+        { ShopBannerType.Full, 2 },
+        { ShopBannerType.MagicImpact, 2 },
+    };
+
     [Theory]
     [InlineData(ShopBannerType.OneThirdDiamond)]
     [InlineData(ShopBannerType.Half)]
     public void A_diamond_card_shows_its_worth_and_while_the_first_purchase_pays_double_the_bonus_and_its_flag(ShopBannerType bannerType)
     {
-        var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
-        var group = BuiltContent.CreateLibrary().Get("ShopGroup").Clone(canvas.Transform).Find<ShopGroupView>()!;
-        var card = group.GetShopOfferTemplate(bannerType)!.SceneObject.Clone(canvas.Transform).Find<ShopOfferView>()!;
-        card.SceneObject.SetActive(true);
+        var card = Card(bannerType);
 
         card.SetValue(500);
         card.SetBonusValue(500);
@@ -35,4 +42,78 @@ public sealed class ShopOfferCardTests : ClientTest
         Assert.False(card.FirstPurchaseBanner.SceneObject.ActiveInHierarchy);
         Assert.True(card.ValueLabel.SceneObject.ActiveInHierarchy);
     }
+
+    [Theory]
+    [MemberData(nameof(BoxCards))]
+    public void A_box_card_names_each_group_it_holds_and_lays_them_out_clear_of_each_other_and_of_the_rest_of_the_card(
+        ShopBannerType bannerType, int groups)
+    {
+        var card = Card(bannerType);
+        Assert.Equal(groups, card.GuaranteedGroups.Length);
+
+        foreach (var group in card.GuaranteedGroups)
+        {
+            group.Show();
+            group.SetGroupNameLabelText("Heroic weapons");
+            group.SetGuaranteedCounterLabelText("Sure drop in 10");
+            Assert.Equal("Heroic weapons", group.GroupNameLabel?.Text);
+        }
+
+        // Everything that may show at once: a timed first purchase of a box worth diamonds.
+        card.SetOfferTimeLimitLabelVisible(true);
+        card.SetValue(1000);
+        card.SetBonusValue(1000);
+        card.SetFirstPurchaseLabelVisible(true);
+        Host.Step();
+
+        var cardBounds = card.RectTransform.WorldBounds;
+        var parts = Parts(card).ToList();
+        foreach (var (name, bounds) in parts)
+        {
+            Assert.True(Inside(bounds, cardBounds), $"{name} {bounds} lies outside the card {cardBounds}");
+        }
+
+        foreach (var (first, index) in parts.Select((part, index) => (part, index)))
+        {
+            foreach (var second in parts.Skip(index + 1))
+            {
+                Assert.False(Overlap(first.Bounds, second.Bounds), $"{first.Name} {first.Bounds} overlaps {second.Name} {second.Bounds}");
+            }
+        }
+    }
+
+    private ShopOfferView Card(ShopBannerType bannerType)
+    {
+        var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
+        var group = BuiltContent.CreateLibrary().Get("ShopGroup").Clone(canvas.Transform).Find<ShopGroupView>()!;
+        var card = group.GetShopOfferTemplate(bannerType)!.SceneObject.Clone(canvas.Transform).Find<ShopOfferView>()!;
+        card.SceneObject.SetActive(true);
+        return card;
+    }
+
+    // The parts that must not cover each other; the picture, the badges and the dot lie over the card on purpose.
+    private static IEnumerable<(string Name, Rect Bounds)> Parts(ShopOfferView card)
+    {
+        var parts = new List<(string, Transform?)>
+        {
+            ("name", card.OfferNameLabel?.Transform),
+            ("description", card.OfferDescriptionLabel?.Transform),
+            ("time limit", card.TimeLimitBanner?.Transform),
+            ("value plate", card.ValueLabel?.Transform.Parent),
+            ("first purchase flag", card.FirstPurchaseBanner?.Transform),
+            ("purchase button", card.PurchaseButton?.Transform),
+            ("bulk purchase button", card.BulkPurchaseButton?.Transform),
+            ("price", card.PurchaseButton is null ? card.OfferPriceLabel?.Transform.Parent : null),
+        };
+        parts.AddRange(card.GuaranteedGroups.Select((group, index) => ("group " + index, (Transform?)group.Transform)));
+        return parts
+            .Where(part => part.Item2 is RectTransform { SceneObject.ActiveInHierarchy: true })
+            .Select(part => (part.Item1, ((RectTransform)part.Item2!).WorldBounds));
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.Min.X >= outer.Min.X - 0.5f && inner.Min.Y >= outer.Min.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
+
+    private static bool Overlap(Rect first, Rect second) =>
+        first.Min.X < second.Max.X - 0.5f && second.Min.X < first.Max.X - 0.5f && first.Min.Y < second.Max.Y - 0.5f && second.Min.Y < first.Max.Y - 0.5f;
 }
