@@ -113,11 +113,26 @@ public sealed class Animator : Component, IUpdatable
     }
 
     private float Get(string name) =>
-        _values.TryGetValue(name, out var value) ? value : Controller?.Parameters.FirstOrDefault(p => p.Name == name)?.Default ?? 0;
+        _values.TryGetValue(name, out var value) ? value : Parameter(name)?.Default ?? 0;
+
+    // By index, as are the transitions below: they are read every frame of every animator, and should allocate nothing.
+    private AnimatorParameter? Parameter(string name)
+    {
+        var parameters = Controller?.Parameters;
+        for (var i = 0; parameters is not null && i < parameters.Count; i++)
+        {
+            if (parameters[i].Name == name)
+            {
+                return parameters[i];
+            }
+        }
+
+        return null;
+    }
 
     private void Set(string name, AnimatorParameterType type, float value)
     {
-        if (Controller?.Parameters.FirstOrDefault(p => p.Name == name) is { } parameter && parameter.Type == type)
+        if (Parameter(name) is { } parameter && parameter.Type == type)
         {
             _values[name] = value;
         }
@@ -133,19 +148,22 @@ public sealed class Animator : Component, IUpdatable
     private AnimatorState? FindTransition()
     {
         var controller = Controller!;
-        foreach (var transition in controller.FromAnyState.Concat(_state!.Transitions))
+        var (anyState, own) = (controller.FromAnyState, _state!.Transitions);
+        for (var i = 0; i < anyState.Count + own.Count; i++)
         {
-            if (transition.To == _state.Name && controller.FromAnyState.Contains(transition))
+            var transition = i < anyState.Count ? anyState[i] : own[i - anyState.Count];
+            if (transition.To == _state.Name && (i < anyState.Count || IsFromAnyState(controller, transition)))
             {
                 continue;
             }
 
             var played = _state.Clip is { Length: > 0 } clip ? _time / clip.Length : 1;
-            if ((transition.ExitTime is null || played >= transition.ExitTime) && transition.Conditions.All(Holds))
+            if ((transition.ExitTime is null || played >= transition.ExitTime) && AllHold(transition.Conditions))
             {
-                foreach (var condition in transition.Conditions)
+                for (var c = 0; c < transition.Conditions.Count; c++)
                 {
-                    if (controller.Parameters.Any(p => p.Name == condition.Parameter && p.Type == AnimatorParameterType.Trigger))
+                    var condition = transition.Conditions[c];
+                    if (Parameter(condition.Parameter) is { Type: AnimatorParameterType.Trigger })
                     {
                         _values.Remove(condition.Parameter);
                     }
@@ -156,6 +174,32 @@ public sealed class Animator : Component, IUpdatable
         }
 
         return null;
+    }
+
+    private static bool IsFromAnyState(AnimatorController controller, AnimatorTransition transition)
+    {
+        for (var i = 0; i < controller.FromAnyState.Count; i++)
+        {
+            if (controller.FromAnyState[i] == transition)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool AllHold(IReadOnlyList<AnimatorCondition> conditions)
+    {
+        for (var i = 0; i < conditions.Count; i++)
+        {
+            if (!Holds(conditions[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool Holds(AnimatorCondition condition)
