@@ -239,10 +239,10 @@ public sealed class Monkey(Game game, int seed)
         return $"{navigation.NavigationStackSize}/{navigation.CurrentNavigationStackItem?.NumItems}/{ModalWindowView.FindTopmost(Engine)?.SceneObject}";
     }
 
-    // What a player looks for when the back key does nothing: a close button, else the map's tab of the bottom bar.
+    // What a player looks for when the back key does nothing: a close or continue button, a tap outside a panel, else the map's tab.
     private Control? CloseButton()
     {
-        string[] words = ["close", "back", "cancel", "ok", "got it", "exit", "leave", "worldmap"];
+        string[] words = ["close", "back", "cancel", "ok", "continue", "skip", "collect", "exit", "leave", "overlay", "worldmap"];
         var controls = game.UsableControls();
         return words.SelectMany(word => controls.Where(control => control.SceneObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase)))
             .FirstOrDefault(control => Engine.Pointer.HitsAt(game.ScreenCenter(control.SceneObject)) is [var hit, ..]
