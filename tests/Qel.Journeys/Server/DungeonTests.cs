@@ -176,11 +176,13 @@ public sealed class DungeonTests : IAsyncLifetime
         _battles.Duration = 10;
         var session = Start();
         var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+        _server.Commands.Run(_account, command => command.Stash.Add(Pelt, 4));
 
         var first = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
         var second = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
 
-        Assert.Equal(1, first.Items!.Single().Count);
+        // The stack's new total, and in DropCount what this collection brought.
+        Assert.Equal((5, 1), (first.Items!.Single().Count, first.Items!.Single().DropCount));
         Assert.Empty(second.Items!);
         Assert.False(Session().Finished);
     }
