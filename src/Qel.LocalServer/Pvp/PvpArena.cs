@@ -374,9 +374,15 @@ public static class PvpArena
             }
         }
 
+        // A stack that two rewards of one win fill is shown once: by its newest total and all that arrived in it.
         return currencies.Count == 0 && items.Count == 0
             ? null
-            : new BattleRewardPayload { CurrencyRewards = [.. currencies], RewardItems = [.. items] };
+            : new BattleRewardPayload
+            {
+                CurrencyRewards = [.. currencies],
+                RewardItems = [.. items.GroupBy(item => item.ItemId).Select(group =>
+                    Items.Crafting.Delivered(group.Last(), group.Sum(item => item.DropCount ?? 0)))],
+            };
     }
 
     /// <summary>Ends every season whose end has passed: the best rise a league, rewards by rank are granted, the wins start over.</summary>

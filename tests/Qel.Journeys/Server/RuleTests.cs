@@ -1,9 +1,11 @@
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.PvpArena.Payload;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Analytics;
 using Qel.LocalServer.Core;
+using Qel.LocalServer.Pvp;
 
 namespace Qel.Journeys.Server;
 
@@ -21,6 +23,12 @@ public sealed class RuleTests : IAsyncLifetime
         _content.SetModel("item_bases", """
             [{"item_base_id": 1, "name": "Wolf pelt", "type": 1, "stackable": true, "price": 3},
              {"item_base_id": 2, "name": "Leather vest", "type": 0, "price": 40, "level": 1}]
+            """);
+        _content.SetModel(PvpArena.LeaguesModel, """
+            [{"id": 1, "name": "Copper", "enabled": true, "winning_rewards": [
+              {"id": 11, "wins": 3, "reward_items": [{"item_base_id": 1, "count": 3}], "currency_rewards": []},
+              {"id": 12, "wins": 4, "reward_items": [{"item_base_id": 1, "count": 2}, {"item_base_id": 2, "count": 1}], "currency_rewards": []}],
+              "rank_rewards": []}]
             """);
         _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
         _server.Accounts.SignIn("local_device_id", "device");
@@ -51,6 +59,20 @@ public sealed class RuleTests : IAsyncLifetime
         Assert.Equal([(WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1)],
             delivered.Received.Select(item => (item.ItemBaseId, item.Count, item.DropCount ?? 0)));
         Assert.All(_server.Commands.Run(_account, command => command.State.Stash.ToList()), item => Assert.True(item.DropCount is null or 0));
+    }
+
+    [Fact]
+    public void One_win_that_reaches_two_winning_rewards_of_one_stack_answers_the_stack_once_with_all_that_arrived()
+    {
+        var answer = _server.Commands.Run(_account, command =>
+        {
+            command.Stash.Add(WolfPelt, 4);
+            return PvpArena.GrantWinningRewards(command, new PvpArenaProgressPayload { LeagueId = 1, Wins = 4, ClaimedWins = 0 });
+        });
+
+        Assert.NotNull(answer);
+        Assert.Equal([(WolfPelt, 9, 5), (LeatherVest, 1, 1)],
+            answer.RewardItems!.Select(item => (item.ItemBaseId, item.Count, item.DropCount ?? 0)));
     }
 
     [Theory]
