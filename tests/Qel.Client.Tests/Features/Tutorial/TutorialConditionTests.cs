@@ -97,7 +97,7 @@ public sealed class TutorialConditionTests
         Assert.Equal(["Failed to evaluate tutorial step condition: unknown condition type 42", "Failed to evaluate tutorial step condition: unknown condition type 42"], _logged);
         Assert.Equal(
             "Can't find condition data type from condition type 42",
-            Assert.Throws<NotImplementedException>(() => TutorialConditionEvaluator.GetConditionDataType((TutorialConditionType)42)).Message);
+            Assert.Throws<NotSupportedException>(() => TutorialConditionEvaluator.GetConditionDataType((TutorialConditionType)42)).Message);
     }
 
     [Fact]

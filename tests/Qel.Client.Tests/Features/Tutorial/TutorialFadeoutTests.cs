@@ -185,7 +185,7 @@ public sealed class TutorialFadeoutTests : IDisposable
     {
         Assert.Equal(
             "Unknown highlight style: 7",
-            Assert.Throws<NotImplementedException>(() => Highlight(_buy, (HighlightStyle)7)).Message);
+            Assert.Throws<NotSupportedException>(() => Highlight(_buy, (HighlightStyle)7)).Message);
         Assert.False(_overlay.IsHighlighted);
         Assert.False(_overlay.TryHighlightElement(
             new SceneObject("Nothing"), default, default, default, default, Vector2.One, HighlightStyle.Circle, null, false, false, true, false));

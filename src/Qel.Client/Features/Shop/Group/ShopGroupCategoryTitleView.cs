@@ -82,7 +82,7 @@ public sealed class ShopGroupCategoryTitleViewController(
             ShopLimitPeriod.Daily => DateTimeUtility.GetStartOfNextDay(time),
             ShopLimitPeriod.Weekly => DateTimeUtility.GetStartOfNextWeek(time),
             ShopLimitPeriod.Monthly => DateTimeUtility.GetStartOfNextMonth(time),
-            _ => throw new NotImplementedException($"{nameof(ShopGroupCategoryTitleViewController)} attempting to show timer for {period}"),
+            _ => throw new NotSupportedException($"{nameof(ShopGroupCategoryTitleViewController)} attempting to show timer for {period}"),
         };
         var left = end - time.GetUtcNow().UtcDateTime;
         if (left < TimeSpan.Zero)

@@ -29,7 +29,7 @@ public sealed class TutorialConditionEvaluator(
         TutorialConditionType.FinishedQuestTask => typeof(FinishedQuestTaskConditionData),
         TutorialConditionType.AnyInList => typeof(AnyInListConditionData),
         TutorialConditionType.AllInList => typeof(AllInListConditionData),
-        _ => throw new NotImplementedException("Can't find condition data type from condition type " + type),
+        _ => throw new NotSupportedException("Can't find condition data type from condition type " + type),
     };
 
     public bool EvaluateCondition(ITutorialCondition condition) => Evaluate(condition) == condition.Condition;

@@ -56,7 +56,7 @@ public sealed class TutorialFadeoutViewController(ILogService logService, GameEn
         // Refused before anything is stored: a stored unknown style would fail again on every frame.
         if (!Enum.IsDefined(style))
         {
-            throw new NotImplementedException("Unknown highlight style: " + style);
+            throw new NotSupportedException("Unknown highlight style: " + style);
         }
 
         _rect = null;
