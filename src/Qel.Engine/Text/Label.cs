@@ -48,10 +48,10 @@ public sealed class Label : Graphic
     [TemplateField]
     public float OutlineWidth { get; set; }
 
-    /// <summary>The size at which the text is drawn, after any shrinking.</summary>
     /// <summary>The text as it reads on screen, its tags taken out.</summary>
     public string ShownText => Shape() is { } shaped ? shaped.ShownText : Text;
 
+    /// <summary>The size at which the text is drawn, after any shrinking.</summary>
     public float DrawnFontSize => LayOut().Scale * Font.ReferenceSize;
 
     public override Vector2 PreferredSize => Measure(float.PositiveInfinity);

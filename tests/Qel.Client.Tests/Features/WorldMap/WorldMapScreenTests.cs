@@ -164,8 +164,9 @@ public sealed class WorldMapScreenTests : ClientTest
         Assert.Same(view, Get<IWorldMapView>());
         Assert.Same(view, controller.View);
 
-        // A second map object met later is not the map's view.
+        // A second map object met later is not the map's view, even where a fresh search would find it first.
         var stray = view.SceneObject.Scene!.Add(view.SceneObject.Clone());
+        stray.Transform.SiblingIndex = 0;
         Assert.Same(view, Get<IWorldMapView>());
         Assert.Same(controller, Get<IWorldMapViewController>());
         stray.Destroy();
