@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Services.Navigation;
 using Qel.Engine.Diagnostics;
 
 namespace Qel.Assets.Source.Utility;
@@ -21,13 +20,6 @@ public static class TaskExtensions
 
     private static void ReportFault(Task task)
     {
-        // A tap that asks for a screen while another is still opening or closing is dropped, as the player would expect.
-        if (task.Exception!.InnerExceptions.All(fault => fault is NavigationFailedException))
-        {
-            EngineLog.Current?.Warning($"Navigation dropped: {task.Exception.InnerException!.Message}");
-            return;
-        }
-
         if (EngineLog.Current is { } log)
         {
             log.Exception(task.Exception!);

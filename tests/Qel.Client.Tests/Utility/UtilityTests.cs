@@ -8,7 +8,7 @@ namespace Qel.Client.Tests.Utility;
 public class UtilityTests
 {
     [Fact]
-    public void A_forgotten_task_reports_a_fault_a_dropped_navigation_only_as_a_warning_and_not_a_cancellation()
+    public void A_forgotten_task_reports_every_fault_a_refused_navigation_too_but_not_a_cancellation()
     {
         var log = new EngineLog();
         var entries = new List<LogEntry>();
@@ -17,11 +17,14 @@ public class UtilityTests
 
         Task.FromCanceled(new CancellationToken(true)).FireAndForget();
         Task.FromException(new IOException("disk full")).FireAndForget();
-        // A second tap while a screen is still opening.
+        // A second tap while a screen is still opening: the service's refusal is a fault like any other.
         Task.FromException(new NavigationFailedException("Navigation operation is already pending")).FireAndForget();
 
-        Assert.Contains("disk full", Assert.Single(entries, entry => entry.Kind == LogKind.Exception).Message);
-        Assert.Contains("already pending", Assert.Single(entries, entry => entry.Kind == LogKind.Warning).Message);
+        Assert.All(entries, entry => Assert.Equal(LogKind.Exception, entry.Kind));
+        Assert.Collection(
+            entries,
+            entry => Assert.Contains("disk full", entry.Message),
+            entry => Assert.Contains("already pending", entry.Message));
     }
 
     [Fact]

@@ -21,7 +21,12 @@ public sealed class Monkey(Game game, int seed)
     /// Logged errors that are not faults. Each is the game telling the player of something the monkey did, or a refusal that the game
     /// shows as a message and recovers from.
     /// </summary>
-    public static readonly IReadOnlyList<string> AllowedErrors = [];
+    public static readonly IReadOnlyList<string> AllowedErrors =
+    [
+        // A tap that asks for a screen, or closes one, while another navigation is still running: the game refuses it and goes on.
+        "There can only be one concurrent navigation operation.",
+        "has pending navigation operation",
+    ];
 
     private const int Remembered = 20;
     private const int WayOutInputs = 12;
