@@ -56,33 +56,42 @@ internal sealed class PropertyBinding(Action<float> write)
         return current;
     }
 
+    // Typed accessor delegates: writing through PropertyInfo would box every value on every frame.
     private static Action<float>? Writer(object owner, PropertyInfo property, string? channel)
     {
         var type = property.PropertyType;
         return (type, channel) switch
         {
-            _ when type == typeof(float) && channel is null => value => property.SetValue(owner, value),
-            _ when type == typeof(bool) && channel is null => value => property.SetValue(owner, value > 0.5f),
-            _ when type == typeof(int) && channel is null => value => property.SetValue(owner, (int)MathF.Round(value)),
-            _ when type == typeof(Vector2) && channel is "x" or "y" => value =>
-            {
-                var v = (Vector2)property.GetValue(owner)!;
-                property.SetValue(owner, channel == "x" ? v with { X = value } : v with { Y = value });
-            }
-            ,
-            _ when type == typeof(Vector3) && channel is "x" or "y" or "z" => value =>
-            {
-                var v = (Vector3)property.GetValue(owner)!;
-                property.SetValue(owner, channel switch { "x" => v with { X = value }, "y" => v with { Y = value }, _ => v with { Z = value } });
-            }
-            ,
-            _ when type == typeof(Color) && channel is "r" or "g" or "b" or "a" => value =>
-            {
-                var c = (Color)property.GetValue(owner)!;
-                property.SetValue(owner, channel switch { "r" => c with { R = value }, "g" => c with { G = value }, "b" => c with { B = value }, _ => c with { A = value } });
-            }
-            ,
+            _ when type == typeof(float) && channel is null => Setter<float>(owner, property),
+            _ when type == typeof(bool) && channel is null => Setter<bool>(owner, property) is { } set ? value => set(value > 0.5f) : null,
+            _ when type == typeof(int) && channel is null => Setter<int>(owner, property) is { } set ? value => set((int)MathF.Round(value)) : null,
+            _ when type == typeof(Vector2) && channel is "x" or "y" => Accessors<Vector2>(owner, property) is ({ } get, { } set)
+                ? channel == "x" ? value => set(get() with { X = value }) : value => set(get() with { Y = value })
+                : null,
+            _ when type == typeof(Vector3) && channel is "x" or "y" or "z" => Accessors<Vector3>(owner, property) is ({ } get, { } set)
+                ? channel switch
+                {
+                    "x" => value => set(get() with { X = value }),
+                    "y" => value => set(get() with { Y = value }),
+                    _ => value => set(get() with { Z = value }),
+                }
+                : null,
+            _ when type == typeof(Color) && channel is "r" or "g" or "b" or "a" => Accessors<Color>(owner, property) is ({ } get, { } set)
+                ? channel switch
+                {
+                    "r" => value => set(get() with { R = value }),
+                    "g" => value => set(get() with { G = value }),
+                    "b" => value => set(get() with { B = value }),
+                    _ => value => set(get() with { A = value }),
+                }
+                : null,
             _ => null,
         };
     }
+
+    private static Action<T>? Setter<T>(object owner, PropertyInfo property) =>
+        property.GetSetMethod(nonPublic: true) is { } setter ? setter.CreateDelegate<Action<T>>(owner) : null;
+
+    private static (Func<T>? Get, Action<T>? Set) Accessors<T>(object owner, PropertyInfo property) =>
+        (property.GetGetMethod(nonPublic: true) is { } getter ? getter.CreateDelegate<Func<T>>(owner) : null, Setter<T>(owner, property));
 }

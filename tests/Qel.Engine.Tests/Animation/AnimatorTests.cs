@@ -99,6 +99,39 @@ public sealed class AnimatorTests : EngineTest
         Assert.True(_animator.GetCurrentAnimatorStateInfo().IsName("hidden"));
     }
 
+    [Fact]
+    public void A_looping_clip_keying_vector_and_colour_channels_allocates_nothing_once_playing()
+    {
+        const string Glow = """
+            {
+              "default": "glow",
+              "clips": {
+                "glow": {
+                  "length": 1, "loop": true,
+                  "curves": [
+                    { "path": "Panel", "property": "RectTransform.LocalScale.x", "keys": [[0, 0.5], [1, 1]] },
+                    { "path": "Panel", "property": "RectTransform.AnchoredPosition.y", "keys": [[0, 0], [1, 10]] },
+                    { "path": "Panel", "property": "Image.Color.a", "keys": [[0, 0], [1, 1]] }
+                  ]
+                }
+              },
+              "states": { "glow": { "clip": "glow" } }
+            }
+            """;
+        _animator.SceneObject.SetActive(false);
+        _animator.Controller = AnimatorReader.Read("Glow", Glow);
+        _animator.SceneObject.SetActive(true);
+        Host.Pass(0.2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            _animator.Update();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(_panel.Get<Image>().Alpha, 0.1f, 0.99f);
+    }
+
     [Theory]
     [InlineData("""{ "states": {} }""", "no states")]
     [InlineData("""{ "states": { "a": { "transitions": [ { "to": "b" } ] } } }""", "No state \"b\"")]
