@@ -22,6 +22,7 @@ internal abstract class MaterialShader
     };
 
     private SKRuntimeEffect? _effect;
+    private int? _uniformFloats;
 
     public static IEnumerable<string> Names => Registered.Keys;
 
@@ -30,31 +31,42 @@ internal abstract class MaterialShader
     /// <summary>Whether the material changes what is drawn; a painter asks first, so that it makes no shader for nothing.</summary>
     public bool Changes(Material material) => IsActive(material);
 
-    /// <summary>None when this material draws as if it were not there.</summary>
-    public SKShader? Wrap(Material material, SKShader source, ShadingSpace space)
-    {
-        if (!IsActive(material))
-        {
-            return null;
-        }
+    /// <summary>How many floats <see cref="Pack"/> writes.</summary>
+    public int UniformFloats => _uniformFloats ??= Layout.Sum(uniform => uniform.Size);
 
+    /// <summary>Wraps <paramref name="source"/> with uniforms that <see cref="Pack"/> wrote, so that a painter can tell unchanged ones apart.</summary>
+    public SKShader Wrap(ReadOnlySpan<float> values, SKShader source)
+    {
         var effect = _effect ??= Compile();
         using var uniforms = new SKRuntimeEffectUniforms(effect);
         using var children = new SKRuntimeEffectChildren(effect) { { "source", source } };
-        SetUniforms(uniforms, material, space);
+        var at = 0;
+        foreach (var (name, size) in Layout)
+        {
+            uniforms[name] = size == 1 ? values[at] : values.Slice(at, size).ToArray();
+            at += size;
+        }
+
         return effect.ToShader(uniforms, children);
     }
 
+    /// <summary>The uniforms in the order that <see cref="Pack"/> writes them, with their sizes in floats.</summary>
+    protected abstract (string Name, int Size)[] Layout { get; }
+
+    /// <summary>Writes the uniforms' values for this material and place, in <see cref="Layout"/>'s order.</summary>
+    public abstract void Pack(Span<float> values, Material material, ShadingSpace space);
+
     protected static float Bounded(float value) => Math.Clamp(value, -Far, Far);
 
-    /// <summary>The coefficients that turn a point of the drawing's space into one coordinate of the target space.</summary>
-    protected static float[] Row(Matrix3x2 m, bool y) => y ? [m.M12, m.M22, m.M32] : [m.M11, m.M21, m.M31];
+    /// <summary>Writes the coefficients that turn a point of the drawing's space into one coordinate of the target space.</summary>
+    protected static void Row(Span<float> values, Matrix3x2 m, bool y)
+    {
+        (values[0], values[1], values[2]) = y ? (m.M12, m.M22, m.M32) : (m.M11, m.M21, m.M31);
+    }
 
     protected abstract string Source { get; }
 
     protected virtual bool IsActive(Material material) => true;
-
-    protected abstract void SetUniforms(SKRuntimeEffectUniforms uniforms, Material material, ShadingSpace space);
 
     private SKRuntimeEffect Compile() =>
         SKRuntimeEffect.CreateShader(Source, out var errors) ?? throw new InvalidOperationException($"{GetType().Name}: {errors}");
@@ -117,13 +129,15 @@ internal sealed class SkeletonShader : MaterialShader
 
     protected override bool IsActive(Material material) => material.IsKeywordEnabled(HsvKeyword);
 
-    protected override void SetUniforms(SKRuntimeEffectUniforms uniforms, Material material, ShadingSpace space)
+    protected override (string Name, int Size)[] Layout { get; } = [("worldY", 3), ("shift", 3), ("hsvBand", 2), ("alphaBand", 2), ("alpha", 1)];
+
+    public override void Pack(Span<float> values, Material material, ShadingSpace space)
     {
-        uniforms["worldY"] = Row(space.LocalToWorld, y: true);
-        uniforms["shift"] = new[] { material.Float(Hue, 0), material.Float(Saturation, 0), material.Float(ValueShift, 0) };
-        uniforms["hsvBand"] = new[] { Bounded(material.Float(HsvTop, float.PositiveInfinity)), Bounded(material.Float(HsvBottom, float.NegativeInfinity)) };
-        uniforms["alphaBand"] = new[] { Bounded(material.Float(AlphaTop, float.PositiveInfinity)), Bounded(material.Float(AlphaBottom, float.NegativeInfinity)) };
-        uniforms["alpha"] = material.Float(Alpha, 1);
+        Row(values, space.LocalToWorld, y: true);
+        (values[3], values[4], values[5]) = (material.Float(Hue, 0), material.Float(Saturation, 0), material.Float(ValueShift, 0));
+        (values[6], values[7]) = (Bounded(material.Float(HsvTop, float.PositiveInfinity)), Bounded(material.Float(HsvBottom, float.NegativeInfinity)));
+        (values[8], values[9]) = (Bounded(material.Float(AlphaTop, float.PositiveInfinity)), Bounded(material.Float(AlphaBottom, float.NegativeInfinity)));
+        values[10] = material.Float(Alpha, 1);
     }
 }
 
@@ -145,8 +159,9 @@ internal sealed class HueShader : MaterialShader
         }
         """;
 
-    protected override void SetUniforms(SKRuntimeEffectUniforms uniforms, Material material, ShadingSpace space) =>
-        uniforms["hue"] = material.Float(Hue, 0);
+    protected override (string Name, int Size)[] Layout { get; } = [("hue", 1)];
+
+    public override void Pack(Span<float> values, Material material, ShadingSpace space) => values[0] = material.Float(Hue, 0);
 }
 
 /// <summary>Draws its colour everywhere but a soft-edged hole, a circle or a rectangle, given in screen units.</summary>
@@ -184,16 +199,19 @@ internal sealed class HighlightShader : MaterialShader
         }
         """;
 
-    protected override void SetUniforms(SKRuntimeEffectUniforms uniforms, Material material, ShadingSpace space)
+    protected override (string Name, int Size)[] Layout { get; } =
+        [("screenX", 3), ("screenY", 3), ("center", 2), ("halfSize", 2), ("radius", 1), ("smoothness", 1), ("style", 1)];
+
+    public override void Pack(Span<float> values, Material material, ShadingSpace space)
     {
         var position = material.GetVector(Position);
         var size = material.GetVector(Size);
-        uniforms["screenX"] = Row(space.LocalToScreen, y: false);
-        uniforms["screenY"] = Row(space.LocalToScreen, y: true);
-        uniforms["center"] = new[] { position.X, position.Y };
-        uniforms["halfSize"] = new[] { size.X / 2, size.Y / 2 };
-        uniforms["radius"] = material.Float(Radius, 0);
-        uniforms["smoothness"] = material.Float(Smoothness, 0);
-        uniforms["style"] = material.IsKeywordEnabled(CircleKeyword) ? 1f : material.IsKeywordEnabled(RectangleKeyword) ? 2f : 0f;
+        Row(values, space.LocalToScreen, y: false);
+        Row(values[3..], space.LocalToScreen, y: true);
+        (values[6], values[7]) = (position.X, position.Y);
+        (values[8], values[9]) = (size.X / 2, size.Y / 2);
+        values[10] = material.Float(Radius, 0);
+        values[11] = material.Float(Smoothness, 0);
+        values[12] = material.IsKeywordEnabled(CircleKeyword) ? 1f : material.IsKeywordEnabled(RectangleKeyword) ? 2f : 0f;
     }
 }

@@ -13,6 +13,9 @@ internal sealed class Painter : IDisposable
     private readonly SKPaint _paint = new();
     private readonly SKPaint _textPaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
+    private readonly Dictionary<ShadedKey, Shaded> _shaded = [];
+    private readonly List<ShadedKey> _stale = [];
+    private long _frame;
 
     public SKCanvas Canvas { get; set; } = null!;
 
@@ -46,10 +49,8 @@ internal sealed class Painter : IDisposable
 
         if (shader is not null && shader.Changes(material!))
         {
-            using var source = SKShader.CreateColor(color.ToSkia());
-            using var wrapped = shader.Wrap(material!, source, new ShadingSpace(ToScreen, ScreenToWorld));
-            _paint.Color = wrapped is null ? color.ToSkia() : SKColors.White;
-            _paint.Shader = wrapped;
+            _paint.Color = SKColors.White;
+            _paint.Shader = Shade(shader, material!, null, color.ToSkia(), SKMatrix.Identity, new ShadingSpace(ToScreen, ScreenToWorld));
             Canvas.DrawRect(ToSkia(rect), _paint);
             _paint.Shader = null;
             return;
@@ -120,11 +121,38 @@ internal sealed class Painter : IDisposable
         Canvas.Restore();
     }
 
+    /// <summary>Lets go of the shaders that this frame did not draw with.</summary>
+    public void EndFrame()
+    {
+        foreach (var (key, shaded) in _shaded)
+        {
+            if (shaded.Frame != _frame)
+            {
+                _stale.Add(key);
+            }
+        }
+
+        foreach (var key in _stale)
+        {
+            _shaded.Remove(key, out var shaded);
+            shaded!.Dispose();
+        }
+
+        _stale.Clear();
+        _frame++;
+    }
+
     public void Dispose()
     {
         _textPaint.Dispose();
         _paint.Dispose();
         ForgetTints();
+        foreach (var shaded in _shaded.Values)
+        {
+            shaded.Dispose();
+        }
+
+        _shaded.Clear();
     }
 
     public readonly ref struct Scope(Painter painter, Matrix3x2 outer)
@@ -133,6 +161,52 @@ internal sealed class Painter : IDisposable
         {
             painter.ToScreen = outer;
             painter.Canvas.Restore();
+        }
+    }
+
+    // A drawing that looks as it did last frame draws with last frame's shader: making one allocates.
+    private SKShader Shade(MaterialShader shader, Material material, SKImage? image, SKColor color, SKMatrix toTarget, ShadingSpace space)
+    {
+        Span<float> values = stackalloc float[shader.UniformFloats];
+        shader.Pack(values, material, space);
+        var key = new ShadedKey(material, image, color, toTarget);
+        if (!_shaded.TryGetValue(key, out var shaded))
+        {
+            var source = image is null ? SKShader.CreateColor(color) : image.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, Sampling, toTarget);
+            _shaded[key] = shaded = new Shaded(source, new float[values.Length]);
+        }
+        else if (shaded.Wrapped is not null && !values.SequenceEqual(shaded.Values))
+        {
+            shaded.Wrapped.Dispose();
+            shaded.Wrapped = null;
+        }
+
+        if (shaded.Wrapped is null)
+        {
+            values.CopyTo(shaded.Values);
+            shaded.Wrapped = shader.Wrap(values, shaded.Source);
+        }
+
+        shaded.Frame = _frame;
+        return shaded.Wrapped;
+    }
+
+    private readonly record struct ShadedKey(Material Material, SKImage? Image, SKColor Color, SKMatrix ToTarget);
+
+    private sealed class Shaded(SKShader source, float[] values) : IDisposable
+    {
+        public SKShader Source { get; } = source;
+
+        public float[] Values { get; } = values;
+
+        public SKShader? Wrapped { get; set; }
+
+        public long Frame { get; set; }
+
+        public void Dispose()
+        {
+            Wrapped?.Dispose();
+            Source.Dispose();
         }
     }
 
@@ -145,15 +219,8 @@ internal sealed class Painter : IDisposable
         var toTarget = SKMatrix.CreateTranslation(-region.Left, -region.Top)
             .PostConcat(SKMatrix.CreateScale(target.Width / region.Width, target.Height / region.Height))
             .PostConcat(SKMatrix.CreateTranslation(target.Left, target.Top));
-        using var source = sprite.Texture.Image.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, Sampling, toTarget);
-        using var wrapped = shader.Wrap(material, source, new ShadingSpace(Flip * ToScreen, ScreenToWorld));
-        if (wrapped is null)
-        {
-            return false;
-        }
-
         UseTint(tint.ToSkia());
-        _paint.Shader = wrapped;
+        _paint.Shader = Shade(shader, material, sprite.Texture.Image, SKColors.White, toTarget, new ShadingSpace(Flip * ToScreen, ScreenToWorld));
         Canvas.Save();
         Canvas.Scale(1, -1);
         Canvas.DrawRect(target, _paint);

@@ -49,6 +49,7 @@ public sealed class SceneRenderer(GameEngine engine) : IDisposable
         }
 
         canvas.Restore();
+        _painter.EndFrame();
     }
 
     public byte[] CapturePng(int width, int height)

@@ -72,6 +72,27 @@ public sealed class MaterialDrawingTests : EngineTest
         AssertPixels((0, 150, SKColors.Red));
     }
 
+    [Fact]
+    public void A_renderer_drawing_again_follows_a_changed_hue_and_a_moved_sprite()
+    {
+        var hue = new Material(HueShader.ShaderName);
+        hue.SetFloat(HueShader.Hue, 1 / 3f);
+        var square = AddRect(AddCanvas(2), 40, 40);
+        square.SceneObject.Add(new Image { Color = Red, Material = hue });
+        using var renderer = new SceneRenderer(Engine);
+        SKColor At(SceneRenderer renderer, int x)
+        {
+            using var picture = SKBitmap.Decode(renderer.CapturePng(VirtualScreen.Width / 2, VirtualScreen.Height / 2));
+            return picture.GetPixel((picture.Width + x) / 2, picture.Height / 2);
+        }
+
+        Assert.Equal([SKColors.Lime, SKColors.Lime], new[] { At(renderer, 0), At(renderer, 0) });
+        hue.SetFloat(HueShader.Hue, 2 / 3f);
+        Assert.Equal(SKColors.Blue, At(renderer, 0));
+        square.AnchoredPosition = new Vector2(200, 0);
+        Assert.Equal([SKColors.Black, SKColors.Blue], new[] { At(renderer, 0), At(renderer, 200) });
+    }
+
     private SkeletonAnimation AddFigure()
     {
         var data = RigReader.Read(AnimationStateTests.Rig, AnimationStateTests.Figure, name => Sprites.Solid(name, SKColors.White, 200, 200));
