@@ -182,9 +182,25 @@ public sealed class ParticleSystem : Drawable, IUpdatable
             return IsAliveSelf();
         }
 
-        foreach (var child in SceneObject.FindInChildren<ParticleSystem>(includeInactive: true))
+        return AnyAliveIn(SceneObject, this);
+    }
+
+    // Asked every frame by whoever waits for an effect to end, so it walks the tree without allocating.
+    private static bool AnyAliveIn(SceneObject sceneObject, ParticleSystem except)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (child != this && child.IsAliveSelf())
+            if (components[i] is ParticleSystem system && system != except && system.IsAliveSelf())
+            {
+                return true;
+            }
+        }
+
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (AnyAliveIn(children[i].SceneObject, except))
             {
                 return true;
             }

@@ -79,13 +79,44 @@ public sealed class SceneObject
 
     /// <summary>The matches on this object and below it, in tree order.</summary>
     public IEnumerable<T> FindInChildren<T>(bool includeInactive = false)
-        where T : class => SelfAndDescendants(includeInactive).SelectMany(sceneObject => sceneObject._components).OfType<T>();
+        where T : class
+    {
+        foreach (var sceneObject in SelfAndDescendants(includeInactive))
+        {
+            // By index: a handler may add components while the caller walks.
+            for (var i = 0; i < sceneObject._components.Count; i++)
+            {
+                if (sceneObject._components[i] is T match)
+                {
+                    yield return match;
+                }
+            }
+        }
+    }
 
-    public IEnumerable<SceneObject> SelfAndDescendants(bool includeInactive = true) => Transform.Children
-        .Select(child => child.SceneObject)
-        .Where(child => includeInactive || child.ActiveSelf)
-        .SelectMany(child => child.SelfAndDescendants(includeInactive))
-        .Prepend(this);
+    /// <summary>This object and the tree below it, in tree order; inactive children and their trees only with <paramref name="includeInactive"/>.</summary>
+    // One walk with its own stack: nested enumerators would allocate several objects for every object of the tree.
+    public IEnumerable<SceneObject> SelfAndDescendants(bool includeInactive = true)
+    {
+        yield return this;
+        var path = new Stack<(Transform Parent, int Next)>();
+        path.Push((Transform, 0));
+        while (path.TryPop(out var at))
+        {
+            if (at.Next >= at.Parent.Children.Count)
+            {
+                continue;
+            }
+
+            var child = at.Parent.Children[at.Next].SceneObject;
+            path.Push((at.Parent, at.Next + 1));
+            if (includeInactive || child.ActiveSelf)
+            {
+                yield return child;
+                path.Push((child.Transform, 0));
+            }
+        }
+    }
 
     /// <summary>Copies this tree. References into the tree point at the copy; without a parent the copy sleeps until added to a scene.</summary>
     public SceneObject Clone(Transform? parent = null)
