@@ -108,6 +108,30 @@ public sealed class SceneTreeTests : EngineTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void A_tree_walk_goes_depth_first_in_child_order_and_skips_inactive_branches_on_request()
+    {
+        var top = AddRect(Root, 0, 0).SceneObject;
+        top.Name = "a";
+        SceneObject Add(SceneObject parent, string name, bool active = true)
+        {
+            var child = AddRect(parent.Transform, 0, 0).SceneObject;
+            child.Name = name;
+            child.SetActive(active);
+            return child;
+        }
+
+        var b = Add(top, "b");
+        Add(Add(b, "c"), "d");
+        Add(Add(top, "e", active: false), "f").Add<Probe>();
+        Add(top, "g").Add<Probe>();
+
+        Assert.Equal("a b c d e f g", string.Join(' ', top.SelfAndDescendants().Select(sceneObject => sceneObject.Name)));
+        Assert.Equal("a b c d g", string.Join(' ', top.SelfAndDescendants(includeInactive: false).Select(sceneObject => sceneObject.Name)));
+        Assert.Equal(["f", "g"], top.FindInChildren<Probe>(includeInactive: true).Select(probe => probe.SceneObject.Name));
+        Assert.Equal(["g"], top.FindInChildren<Probe>().Select(probe => probe.SceneObject.Name));
+    }
+
     private sealed class Slot
     {
         [TemplateField]
