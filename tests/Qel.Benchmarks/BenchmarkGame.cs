@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
+using Qel.Assets.Source;
+using Qel.Assets.Source.Features.FeaturePreload;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.Notices.Window;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Installers;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.ServerProfile;
 using Qel.Desktop;
@@ -96,6 +99,9 @@ internal sealed partial class BenchmarkGame : IDisposable
 
     /// <summary>Moments of the first start, on the wall clock, for seeing where its time goes.</summary>
     public List<(string Moment, DateTime At)> Milestones { get; } = [];
+
+    /// <summary>The loader's steps of the first start with their times, as it logged them.</summary>
+    public List<string> Steps { get; } = [];
 
     /// <summary>Frames go here as well while it is set.</summary>
     public FrameSamples? Recording { get; set; }
@@ -262,6 +268,10 @@ internal sealed partial class BenchmarkGame : IDisposable
     private void OnComposed(Composition composition)
     {
         Composition = composition;
+        // The loader times its steps at Info, which a player's build does not log.
+        var logSettings = composition.Resolve<ILogSettings>();
+        logSettings.SetTagLogLevel(typeof(GameLoader), LogLevel.Info);
+        logSettings.SetTagLogLevel(typeof(FeaturePreloadService), LogLevel.Info);
         var navigation = composition.Resolve<INavigationService>();
         navigation.NavigationStarted += (_, e) =>
         {
@@ -308,6 +318,11 @@ internal sealed partial class BenchmarkGame : IDisposable
 
     private void Logged(LogEntry entry)
     {
+        if (entry.Message.StartsWith(LoadingSteps.Prefix, StringComparison.Ordinal) && WorldMapOpenings == 0)
+        {
+            Steps.Add(entry.Message[LoadingSteps.Prefix.Length..]);
+        }
+
         if (entry.Kind >= LogKind.Error)
         {
             Errors.Add($"{entry.Kind}: {entry.Message}");

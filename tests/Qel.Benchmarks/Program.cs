@@ -60,6 +60,8 @@ namespace Qel.Benchmarks
             var start = process.StartTime.ToUniversalTime();
             var moments = game.Milestones.Select(milestone => $"{milestone.Moment} {Seconds(milestone.At - start)} s");
             Console.WriteLine(Prefix + Seconds(game.MapShownAt - start) + " " + string.Join(", ", moments));
+            // Shown after the table, so that a slow start can be taken apart.
+            Console.Error.WriteLine("benchmarks: loader steps of the timed start: " + string.Join("; ", game.Steps));
             return 0;
         }
 

@@ -133,9 +133,9 @@ public sealed class GameLoader(
 
     public async Task Preload()
     {
-        await gameLoaderAssetResolver.PreloadBundles();
-        await gameLoaderAssetResolver.PreloadMasterAudioBank();
-        await gameLoaderAssetResolver.PreloadGameLoaderSpriteAtlas();
+        await logService.Timed("loader bundles", () => gameLoaderAssetResolver.PreloadBundles());
+        await logService.Timed("master audio bank", () => gameLoaderAssetResolver.PreloadMasterAudioBank());
+        await logService.Timed("loader atlas", () => gameLoaderAssetResolver.PreloadGameLoaderSpriteAtlas());
         settingsService.ApplyAudioSettings();
         if (!spriteAtlasResolvingService.AtlasResolverBound(gameLoaderAssetResolver.SpriteAtlasTag))
         {
@@ -148,7 +148,7 @@ public sealed class GameLoader(
 
     public async Task LoadGame()
     {
-        await CreateGameLoaderView();
+        await logService.Timed("loader screen", CreateGameLoaderView);
         var progress = new Progress<float>(value => _gameLoaderViewController?.SetProgress(value));
         _gameLoadingCts = new CancellationTokenSource();
         _isGameLoading = true;
@@ -228,13 +228,13 @@ public sealed class GameLoader(
         var aggregated = new AggregatedProgress(progress, nameof(UpdateContentAndLoadGame));
         serverProfileSelectionService.DestroySelectionView();
         Screen.SetStatus(StatusStartedLoadingKey);
-        if (!await CheckClientVersion(aggregated.AsProgress(0.1f, nameof(CheckClientVersion)), redirects: null))
+        if (!await logService.Timed("client version", () => CheckClientVersion(aggregated.AsProgress(0.1f, nameof(CheckClientVersion)), redirects: null)))
         {
             return false;
         }
 
-        var hasAssetUpdates = await contentUpdateService.CheckHasAssetUpdates(aggregated.AsProgress(0.05f, "CheckHasAssetUpdates"));
-        var hasModelUpdates = await contentUpdateService.CheckHasModelUpdates(aggregated.AsProgress(0.05f, "CheckHasModelUpdates"));
+        var hasAssetUpdates = await logService.Timed("asset updates check", () => contentUpdateService.CheckHasAssetUpdates(aggregated.AsProgress(0.05f, "CheckHasAssetUpdates")));
+        var hasModelUpdates = await logService.Timed("model updates check", () => contentUpdateService.CheckHasModelUpdates(aggregated.AsProgress(0.05f, "CheckHasModelUpdates")));
         if (hasAssetUpdates)
         {
             if (!await Screen.ShowUpdateResourcesRequired(assetBundleUpdateService.GetTotalBundlesDownloadSize()))
@@ -248,10 +248,10 @@ public sealed class GameLoader(
 
         if (hasModelUpdates)
         {
-            await contentUpdateService.UpdateDataModels(aggregated.AsProgress(0.4f, "UpdateDataModels"));
+            await logService.Timed("model update", () => contentUpdateService.UpdateDataModels(aggregated.AsProgress(0.4f, "UpdateDataModels")));
         }
 
-        await LoadDataModels(aggregated.AsProgress(0.4f, nameof(LoadDataModels)));
+        await logService.Timed("data models", () => LoadDataModels(aggregated.AsProgress(0.4f, nameof(LoadDataModels))));
         await LoadGameInternal(aggregated.AsProgress(hasModelUpdates ? 0.2f : 0.6f, nameof(LoadGameInternal)));
         return true;
     }
@@ -333,11 +333,11 @@ public sealed class GameLoader(
     {
         const float Third = 1f / 3;
         var aggregated = new AggregatedProgress(progress, nameof(LoadGameInternal));
-        await AuthenticateAndLoadGameState(aggregated.AsProgress(Third, nameof(AuthenticateAndLoadGameState)));
+        await logService.Timed("sign-in and game state", () => AuthenticateAndLoadGameState(aggregated.AsProgress(Third, nameof(AuthenticateAndLoadGameState))));
 
         logService.LogInfo("Loading: preloading features");
         Screen.SetStatus(StatusInitializingGame);
-        await featurePreloadService.PreloadGameFeatures(aggregated.AsProgress(Third, "PreloadFeatures"));
+        await logService.Timed("features", () => featurePreloadService.PreloadGameFeatures(aggregated.AsProgress(Third, "PreloadFeatures")));
         realtimeEventService.NotifyObserversEnabled = true;
 
         logService.LogInfo("Loading: showing world map");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.Chat;
@@ -487,11 +488,12 @@ public sealed class FeaturePreloadService(
     /// <summary>
     /// Starts the rows in order, each with an equal share, and waits for all of them; then fails with the first failure in row order.
     /// </summary>
-    private static async Task RunTogether(IProgress<float> progress, string label, IReadOnlyList<Func<IProgress<float>, Task>> steps)
+    private async Task RunTogether(IProgress<float> progress, string label, IReadOnlyList<Func<IProgress<float>, Task>> steps)
     {
         var aggregated = new AggregatedProgress(progress, label);
         var weight = 1f / steps.Count;
-        var started = steps.Select(step => Start(step, aggregated.AsProgress(weight))).ToList();
+        var start = Stopwatch.GetTimestamp();
+        var started = steps.Select(step => Timed(step, Start(step, aggregated.AsProgress(weight)), start)).ToList();
         try
         {
             await Task.WhenAll(started);
@@ -500,6 +502,15 @@ public sealed class FeaturePreloadService(
         {
             await started.First(task => !task.IsCompletedSuccessfully);
         }
+
+        LoadingSteps.Report(logService, label, start);
+    }
+
+    // The rows of a stage run together, so each says when it ended, counted from the stage's start.
+    private async Task Timed(Func<IProgress<float>, Task> step, Task running, long start)
+    {
+        await running;
+        LoadingSteps.Report(logService, step.Method.Name, start);
     }
 
     private static Task Start(Func<IProgress<float>, Task> step, IProgress<float> progress)
