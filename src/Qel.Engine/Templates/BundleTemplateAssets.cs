@@ -23,22 +23,40 @@ public sealed class BundleTemplateAssets(string defaultAtlas) : ITemplateAssets
     public async Task AddAsync(Bundle bundle)
     {
         var held = new Held(bundle);
+        // Every decode starts at once and is taken in name order: awaited one by one, each would wait for a frame of its own.
+        var loads = new List<(string Name, string? Kind, Task<object>? Load)>();
         foreach (var name in bundle.AssetNames.Order(StringComparer.Ordinal))
         {
-            switch (bundle.KindOf(name))
+            var kind = bundle.KindOf(name);
+            var type = kind switch
+            {
+                TemplateDecoder.KindName => typeof(TemplateDocument),
+                StyleSheetDecoder.KindName => typeof(StyleSheet),
+                FontDecoder.KindName => typeof(Font),
+                _ => null,
+            };
+            var load = type is null ? null : Load(bundle, name, type);
+            // A fault after the first one is not awaited; it is seen here so that it is not reported as unobserved.
+            load?.ContinueWith(static task => _ = task.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            loads.Add((name, kind, load));
+        }
+
+        foreach (var (name, kind, load) in loads)
+        {
+            switch (kind)
             {
                 case TemplateDecoder.KindName:
-                    held.Templates[name] = (TemplateDocument)await Load(bundle, name, typeof(TemplateDocument));
+                    held.Templates[name] = (TemplateDocument)await load!;
                     break;
                 case StyleSheetDecoder.KindName:
-                    held.Sheets.Add((StyleSheet)await Load(bundle, name, typeof(StyleSheet)));
+                    held.Sheets.Add((StyleSheet)await load!);
                     break;
                 case SpriteAtlasDecoder.KindName:
                     // Decoded when a template first names one of its sprites: a bundle of many large pictures stays packed.
                     held.Atlases.Add(name);
                     break;
                 case FontDecoder.KindName:
-                    held.Fonts[name] = (Font)await Load(bundle, name, typeof(Font));
+                    held.Fonts[name] = (Font)await load!;
                     break;
             }
         }
