@@ -54,7 +54,8 @@ public sealed class SecretJourneys
         Assert.True(secrets.Count >= 3, "a sign-in code, a refresh token and access tokens");
         var places = new List<(string Where, string Text)>
         {
-            ("the log", string.Join('\n', game.Logged.Select(entry => entry.Message))),
+            // An error's trace carries its inner faults' messages, and with them what a failed answer held.
+            ("the log", string.Join('\n', game.Logged.Select(entry => $"{entry.Message}\n{entry.StackTrace}"))),
             ("the bug report", JsonSerializer.Serialize(sent)),
         };
         places.AddRange(Directory.EnumerateFiles(game.ClientFolder, "*", SearchOption.AllDirectories)
