@@ -226,7 +226,7 @@ public sealed class TutorialJourneys
     }
 
     // The film takes a moment to go once skipped, longer on a slow machine; the news window comes up beneath it.
-    private static void SkipTheFilm(Game game)
+    internal static void SkipTheFilm(Game game)
     {
         game.See("Skip");
         game.Tap("Skip");
@@ -246,7 +246,7 @@ public sealed class TutorialJourneys
     }
 
     // From the hole over the first dungeon to the tap that sends the Knight.
-    private static void LeadThroughTheRoster(Game game)
+    internal static void LeadThroughTheRoster(Game game)
     {
         // Only the dungeon takes a tap: the town and the back key do nothing.
         var mosswood = Target(game, "WorldMap.Mosswood");
@@ -300,7 +300,7 @@ public sealed class TutorialJourneys
     }
 
     // The news of a first start comes up with the game; the tutorial waits until it is read.
-    private static void CloseNotice(Game game)
+    internal static void CloseNotice(Game game)
     {
         game.Pass(1.5);
         if (game.NoticeWindow is { IsVisible: true })
@@ -311,7 +311,7 @@ public sealed class TutorialJourneys
     }
 
     // Taps through the lines of a dialogue until the object named comes up, or until the dialogue has gone.
-    private static void TapOn(Game game, string? until)
+    internal static void TapOn(Game game, string? until)
     {
         game.See("TapArea");
         while (until is null ? game.Sees("TapArea") : !game.Sees(until))
@@ -322,7 +322,7 @@ public sealed class TutorialJourneys
     }
 
     // The overlay covers the screen; a finger on the hole reaches what lies beneath.
-    private static void TapThrough(Game game, SceneObject target)
+    internal static void TapThrough(Game game, SceneObject target)
     {
         game.Until(() => target.ActiveInHierarchy, target.Name);
         game.Pass(0.6);
@@ -330,7 +330,7 @@ public sealed class TutorialJourneys
         game.Pass(0.5);
     }
 
-    private static SceneObject Target(Game game, string key, string? data = null)
+    internal static SceneObject Target(Game game, string key, string? data = null)
     {
         var provider = game.Finish(() => game.Get<ITutorialTargetService>().GetWaitTargetProviderAsync(key, TimeSpan.FromSeconds(20)));
         var target = game.Finish(() => provider.GetTargetAsync(key, data is null ? null : System.Text.Json.Nodes.JsonNode.Parse(data)!.AsObject()));

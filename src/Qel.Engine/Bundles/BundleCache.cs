@@ -1,4 +1,5 @@
 using System.Globalization;
+using Qel.Engine.Storage;
 
 namespace Qel.Engine.Bundles;
 
@@ -41,8 +42,9 @@ public sealed class BundleCache(string root)
     public void ClearOtherVersions(string cacheName, UInt128 keep) => ClearOtherVersions(cacheName, [keep]);
 
     /// <summary>
-    /// Removes every version of the name but those kept, with their transfers left half done. Transfers of kept versions stay,
-    /// since the variants that share a name may be downloading side by side.
+    /// Removes every version of the name but those kept, with their transfers left half done. Transfers of kept versions stay
+    /// while this run may still be making them, since the variants that share a name may be downloading side by side; those that
+    /// a killed run left go.
     /// </summary>
     public void ClearOtherVersions(string cacheName, IReadOnlyCollection<UInt128> keep)
     {
@@ -53,7 +55,9 @@ public sealed class BundleCache(string root)
         }
 
         var kept = keep.Select(version => FormatVersion(version) + ".").ToList();
-        foreach (var file in Directory.EnumerateFiles(folder).Where(file => !kept.Any(Path.GetFileName(file).StartsWith)))
+        bool IsKept(string name) => kept.Any(name.StartsWith) && (!name.EndsWith(PartialExtension, StringComparison.Ordinal)
+            || name.AsSpan(FormatVersion(0).Length + 1).StartsWith(AtomicFile.ProcessTag, StringComparison.Ordinal));
+        foreach (var file in Directory.EnumerateFiles(folder).Where(file => !IsKept(Path.GetFileName(file))))
         {
             File.Delete(file);
         }
@@ -71,7 +75,7 @@ public sealed class BundleCache(string root)
     public string PathOf(string cacheName, UInt128 version) => Path.Combine(FolderOf(cacheName), FormatVersion(version) + Extension);
 
     internal string NewPartialPath(string cacheName, UInt128 version) =>
-        Path.Combine(FolderOf(cacheName), $"{FormatVersion(version)}.{Guid.NewGuid():N}{PartialExtension}");
+        Path.Combine(FolderOf(cacheName), $"{FormatVersion(version)}.{AtomicFile.ProcessTag}{Guid.NewGuid():N}{PartialExtension}");
 
     internal void Remove(string cacheName, UInt128 version) => File.Delete(PathOf(cacheName, version));
 

@@ -3,11 +3,17 @@ namespace Qel.Engine.Storage;
 /// <summary>Writes aside and renames, so that a kill at any moment leaves either the old file or the new one.</summary>
 public static class AtomicFile
 {
+    private const string AsideExtension = ".tmp";
+
+    /// <summary>Asides carry the writer's process id, so a later run can tell the ones that a killed run left from its own.</summary>
+    public static string ProcessTag { get; } = $"{Environment.ProcessId}-";
+
     /// <param name="ownerOnly">Keeps other users from reading the file. On Windows the per-user folder's rights do that.</param>
     public static void Write(string path, ReadOnlySpan<byte> content, bool ownerOnly = false)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var aside = $"{path}.{Guid.NewGuid():N}.tmp";
+        RemoveLeftovers(path);
+        var aside = $"{path}.{ProcessTag}{Guid.NewGuid():N}{AsideExtension}";
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (ownerOnly && !OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -25,6 +31,30 @@ public static class AtomicFile
         finally
         {
             File.Delete(aside);
+        }
+    }
+
+    /// <summary>Deletes the asides of <paramref name="path"/> that another run was killed while writing; this run's stay.</summary>
+    public static void RemoveLeftovers(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var prefix = Path.GetFileName(path) + ".";
+        if (!Directory.Exists(folder))
+            return;
+
+        foreach (var aside in Directory.EnumerateFiles(folder, prefix + "*" + AsideExtension))
+        {
+            if (!Path.GetFileName(aside).AsSpan(prefix.Length).StartsWith(ProcessTag, StringComparison.Ordinal))
+            {
+                try
+                {
+                    File.Delete(aside);
+                }
+                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+                {
+                    // Another writer still holds it; the next write tries again.
+                }
+            }
         }
     }
 }

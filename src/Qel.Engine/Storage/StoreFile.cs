@@ -13,6 +13,7 @@ internal sealed class StoreFile(string path, Action<string> report)
     {
         try
         {
+            AtomicFile.RemoveLeftovers(path);
             return File.Exists(path) ? DecodeOrSetAside(decode) : null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -84,12 +84,17 @@ public sealed class BundleCacheTests : IDisposable
     }
 
     [Fact]
-    public void Kept_versions_and_their_transfers_under_way_survive_a_clear()
+    public void Kept_versions_and_their_transfers_under_way_survive_a_clear_but_not_what_a_killed_run_left()
     {
         var cache = new BundleCache(_folder);
         var folder = Directory.CreateDirectory(Path.Combine(_folder, "cinematic.assetbundle")).FullName;
-        string[] kept = [$"{BundleCache.FormatVersion(Version)}.bundle", $"{BundleCache.FormatVersion(Version + 1)}.0a1b.part"];
-        string[] dropped = [$"{BundleCache.FormatVersion(Version + 2)}.bundle", $"{BundleCache.FormatVersion(Version + 2)}.0a1b.part"];
+        var kept1 = BundleCache.FormatVersion(Version + 1);
+        string[] kept = [$"{BundleCache.FormatVersion(Version)}.bundle", $"{kept1}.{Qel.Engine.Storage.AtomicFile.ProcessTag}0a1b.part"];
+        string[] dropped =
+        [
+            $"{BundleCache.FormatVersion(Version + 2)}.bundle", $"{BundleCache.FormatVersion(Version + 2)}.0a1b.part",
+            $"{kept1}.{Environment.ProcessId + 1}-0a1b.part", $"{kept1}.0a1b.part",
+        ];
         Array.ForEach([.. kept, .. dropped], file => File.WriteAllText(Path.Combine(folder, file), ""));
 
         cache.ClearOtherVersions("cinematic.assetbundle", [Version, Version + 1]);

@@ -43,6 +43,20 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void What_a_killed_run_was_writing_aside_is_removed_and_this_runs_own_stays()
+    {
+        string[] killed = [$"preferences.json.{Environment.ProcessId + 1}-0a1b.tmp", "preferences.json.0a1b.tmp", $"secrets.bin.{Environment.ProcessId + 1}-0a1b.tmp"];
+        string[] kept = [$"preferences.json.{AtomicFile.ProcessTag}0a1b.tmp", $"other.json.{Environment.ProcessId + 1}-0a1b.tmp"];
+        Array.ForEach([.. killed, .. kept], file => File.WriteAllText(PathOf(file), "{\"half"));
+
+        OpenPreferences();
+        OpenSecrets();
+
+        Assert.Equal(kept.Order(), Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        Assert.Empty(_problems);
+    }
+
+    [Fact]
     public void Secrets_are_encrypted_under_a_private_key()
     {
         OpenSecrets().Set("token", "open sesame");

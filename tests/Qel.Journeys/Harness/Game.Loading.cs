@@ -39,11 +39,14 @@ public sealed partial class Game
     /// <summary>Starts server and game, and leaves the loader to the journey.</summary>
     /// <param name="serverDown">The server is taken down before the game starts, on a port that <see cref="StartServerAgain"/> takes up.</param>
     /// <param name="developmentBuild">Plays a development build, whose server picker takes the default profile at once.</param>
+    /// <param name="folder">The device and the server's data of an earlier run, which this one goes on from.</param>
+    /// <param name="start">Where the clock starts; after an earlier run on the same data, later than that run ended.</param>
     public static async Task<Game> Boot(
-        Save? save = null, ServerOptions? server = null, TestContent? content = null, bool serverDown = false, bool developmentBuild = false)
+        Save? save = null, ServerOptions? server = null, TestContent? content = null, bool serverDown = false, bool developmentBuild = false,
+        string? folder = null, DateTimeOffset? start = null)
     {
         save ??= Saves.New;
-        var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name }, content ?? TestContent.Create())
+        var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name }, content ?? TestContent.Create(), folder, start)
         {
             _developmentBuild = developmentBuild,
         };

@@ -40,14 +40,18 @@ public sealed partial class Game : IAsyncDisposable
 
     private readonly Traffic _traffic = new();
     private readonly HttpTransport _http;
-    private readonly string _folder = Directory.CreateTempSubdirectory("qel-journey-").FullName;
+    private readonly string _folder;
     private readonly ServerOptions _serverOptions;
     private readonly List<string> _expected = [];
     private Composition? _composition;
     private bool _serverDown;
 
-    private Game(ServerOptions serverOptions, TestContent content)
+    /// <param name="folder">The device and the server's data, kept from an earlier run; a fresh one by default.</param>
+    /// <param name="start">Where the one clock starts.</param>
+    private Game(ServerOptions serverOptions, TestContent content, string? folder = null, DateTimeOffset? start = null)
     {
+        _folder = folder ?? Directory.CreateTempSubdirectory("qel-journey-").FullName;
+        Time = new FakeTimeProvider(start ?? StartOfTime);
         _serverOptions = serverOptions with
         {
             DataDir = Path.Combine(_folder, "server"),
@@ -61,8 +65,10 @@ public sealed partial class Game : IAsyncDisposable
         Host.Engine.Log.Written += Logged.Enqueue;
     }
 
+    public static DateTimeOffset StartOfTime { get; } = new(2026, 6, 1, 8, 0, 0, TimeSpan.Zero);
+
     /// <summary>The one clock of client and server.</summary>
-    public FakeTimeProvider Time { get; } = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+    public FakeTimeProvider Time { get; }
 
     public HeadlessHost Host { get; }
 

@@ -24,6 +24,9 @@ public sealed class TestContent : IDisposable
         return content;
     }
 
+    /// <summary>A copy made earlier, which its maker deletes.</summary>
+    public static TestContent At(string folder) => new(folder);
+
     public IEnumerable<int> ItemBaseIds()
     {
         var path = Path.Combine(DataFolder, "item_bases.json");
