@@ -28,9 +28,10 @@ public sealed class CharacterShardSelectionView : View, ICharacterShardSelection
 
     public IReadOnlyList<ICharacterShardSelectionColumnView> Columns => ColumnViews;
 
-    public float CharacterAnimatorScale => 1.4f;
+    // Our figures are drawn larger than the three rows of heroes leave room for; the chosen one still grows by the same share.
+    public float CharacterAnimatorScale => 1f;
 
-    public float CharacterAnimatorScaleSelected => 1.6f;
+    public float CharacterAnimatorScaleSelected => 1.15f;
 
     public float CharacterAnimatorScaleDuration => 0.15f;
 
