@@ -55,7 +55,7 @@ public sealed class WorldMapViewController(
     IControllerFactory controllerFactory,
     ILogService logger,
     FrameClock clock,
-    IQuestService? questService = null)
+    IQuestService questService)
     : ViewController<IWorldMapView, IWorldMapModel>, IWorldMapViewController
 {
     public const string CloudsTemplateName = "Clouds";
@@ -296,7 +296,7 @@ public sealed class WorldMapViewController(
 
     // A started mission marks its place.
     private bool HasStartedMission(QuestLocationType locationType, int locationId) =>
-        questService?.HasQuestInLocation(locationType, locationId.ToString(CultureInfo.InvariantCulture), QuestType.Mission, QuestStatus.Started) ?? false;
+        questService.HasQuestInLocation(locationType, locationId.ToString(CultureInfo.InvariantCulture), QuestType.Mission, QuestStatus.Started);
 
     private void UpdateLockedObjects()
     {
