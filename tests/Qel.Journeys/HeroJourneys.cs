@@ -1,12 +1,16 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.Character.Navigation;
+using Qel.Assets.Source.Features.Character.ShardSelection;
 using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.Npc;
+using Qel.Assets.Source.Features.Shop.Offer;
+using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
+using Qel.Engine.Skeletons;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Characters;
 
@@ -35,10 +39,17 @@ public sealed class HeroJourneys
         var knight = model.Characters.Single();
         var power = knight.Power;
         Open(game, KnightClass);
+        // The untrained Knight's hint points at his first level-up, only on his own screen, and goes once he has it.
+        Assert.True(LevelUpHintShown(game));
+        game.Tap("Next");
+        game.Until(() => !LevelUpHintShown(game), "no hint on the next hero");
+        game.Tap("Previous");
+        game.Until(() => LevelUpHintShown(game), "the hint back on the Knight");
 
         game.Tap("LevelUp");
         game.Until(() => model.Characters.Single().Level == 2, "the second level");
         Assert.True(model.Characters.Single().Power > power);
+        game.Until(() => !LevelUpHintShown(game), "the hint gone at the second level");
         game.AssertClientAgreesWithServer();
 
         game.Tap("Next");
@@ -190,6 +201,51 @@ public sealed class HeroJourneys
 
     private static List<SceneObject> Rows(ICharacterSelectionViewController picker) =>
         [.. picker.View.OptionContainer.Children.Select(row => row.SceneObject).Where(row => row.ActiveSelf)];
+
+    [Fact]
+    public async Task The_shard_choice_marks_the_tapped_hero_and_buys_its_shards_from_the_shop()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var shards = model.Stash.GetNumItemsWithBase(HuntressShard);
+        game.Tap("Shop");
+        game.Tap("PassesTab");
+        game.Tap(game.See("Hero Shard Pouch").FindInParents<ShopOfferView>()!.SceneObject, "the hero shard pouch's card");
+
+        var screen = game.See("CharacterShardSelectionCanvas").Find<CharacterShardSelectionView>()!;
+        var columns = screen.ColumnViews;
+        game.See("Tap a hero to see who they are, then choose whose shards you want.");
+        Assert.False(screen.SelectCharacterButton.IsInteractable);
+        Assert.Equal(["Knight", "Huntress", "Emberwitch"], columns.Take(3).Select(column => column.ClassNameLabel.Text));
+        Assert.All(columns, column => Assert.Equal("10", column.ShardCountLabel.Text));
+
+        game.Tap(columns[2].SceneObject, "the Emberwitch");
+        game.Tap(columns[1].SceneObject, "the Huntress");
+        game.See("She tracks game through the Mosswood and never misses twice.");
+        Assert.Equal([false, true, false], columns.Take(3).Select(column => column.SelectedBackground.ActiveSelf));
+        game.Pass(0.5);
+        Assert.Equal([1f, 1.15f, 1f], columns.Take(3).Select(column => Figure(game, column).Transform.LocalScale.X));
+        game.SavePng("shard-choice-selected");
+
+        game.Tap("Select");
+        game.CollectRewards();
+        game.Until(() => model.Stash.GetNumItemsWithBase(HuntressShard) == shards + 10, "the Huntress's shards");
+        game.Until(() => !game.Sees("CharacterShardSelectionCanvas"), "back in the shop");
+        game.See("PassesTab");
+        game.AssertClientAgreesWithServer();
+    }
+
+    // The figure that stands on a column of the shard choice.
+    private static SceneObject Figure(Game game, CharacterShardSelectionColumnView column)
+    {
+        var point = column.FigurePoint.Position;
+        return game.Host.Engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: false))
+            .Single(candidate => candidate.Find<SkeletonAnimation>() is not null && candidate.Transform.Parent?.SceneObject.Find<SkeletonAnimation>() is null
+                && Vector2.Distance(candidate.Transform.Position.AsVector2(), point.AsVector2()) < 0.01f);
+    }
+
+    private static bool LevelUpHintShown(Game game) =>
+        game.Find("LevelUpHint")?.Find<TutorialHintView>()?.HintContainer is { ActiveInHierarchy: true };
 
     private static void Open(Game game, int classId)
     {

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Events;
@@ -10,6 +11,7 @@ using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Services.User.Events;
 using Qel.Engine.Animation;
 using Qel.Engine.Hosting;
 using Qel.Engine.Scenes;
@@ -33,6 +35,8 @@ public sealed class TutorialHintTests : IDisposable
     private readonly INavigationService _navigation;
     private readonly IQuestService _quests;
     private readonly ILogService _log;
+    private readonly IUserModelResolver _users;
+    private readonly BattleCharacterPayload _knight = new() { ClassId = 1, Level = 1 };
 
     public TutorialHintTests()
     {
@@ -47,12 +51,17 @@ public sealed class TutorialHintTests : IDisposable
         ]);
         var repository = new QuestRepository();
         repository.Add(new QuestPayload { QuestId = 10, QuestName = "FirstSteps" });
-        var model = Stub.Create<IUserModel>((nameof(IUserModel.GetCharacterByClassId), args => throw new KeyNotFoundException("User model does not have character with id: " + args[0])));
+        var model = Stub.Create<IUserModel>((nameof(IUserModel.GetCharacterByClassId),
+            args => (int)args[0]! == _knight.ClassId ? _knight : throw new KeyNotFoundException("User model does not have character with id: " + args[0])));
+        _users = Stub.Create<IUserModelResolver>([
+            .. Subscriptions<IUserModelResolver>(nameof(IUserModelResolver.UserModelUpdated)),
+            (nameof(IUserModelResolver.GetUserModel), _ => model),
+        ]);
         _log = Stub.Create<ILogService>(
             (nameof(ILogService.LogWarning), args => Log("warning " + args[0])),
             (nameof(ILogService.LogError), args => Log($"error {args[1]}: {((Exception)args[0]!).Message}")));
         _evaluator = new TutorialConditionEvaluator(
-            _log, Stub.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => model)), _navigation,
+            _log, _users, _navigation,
             Stub.Create<IDungeonService>(), _quests, repository);
     }
 
@@ -106,6 +115,19 @@ public sealed class TutorialHintTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_level_hint_goes_when_the_hero_levels_up_and_ignores_other_updates()
+    {
+        var (hint, _) = Hint("""[{"condition_type":0,"condition_data":{"class_id":1,"level":1}}]""");
+        Assert.True(hint.HintContainer!.ActiveSelf);
+
+        _knight.Level = 2;
+        Raise(nameof(IUserModelResolver.UserModelUpdated), new UserModelUpdatedEventArgs(_users.GetUserModel()!, UserModelUpdate.Currency));
+        Assert.True(hint.HintContainer.ActiveSelf);
+        Raise(nameof(IUserModelResolver.UserModelUpdated), new UserModelUpdatedEventArgs(_users.GetUserModel()!, UserModelUpdate.Character));
+        Assert.False(hint.HintContainer.ActiveSelf);
+    }
+
+    [Fact]
     public void A_condition_that_cannot_be_answered_or_nothing_to_answer_hides_the_hint_with_a_log()
     {
         var (broken, _) = Hint("""[{"condition_type":0,"condition_data":{"class_id":8,"level":1}}]""");
@@ -156,7 +178,7 @@ public sealed class TutorialHintTests : IDisposable
 
         middleware.OnControllerCreated<ScreenController, ScreenView>(new ScreenController(), view);
         middleware.OnControllerCreated<TutorialHintViewController, ITutorialHintView>(
-            new TutorialHintViewController(_evaluator, _log, _navigation, _quests), hint);
+            new TutorialHintViewController(_evaluator, _log, _navigation, _quests, _users), hint);
 
         Assert.Equal([hint], made);
     }
@@ -190,7 +212,7 @@ public sealed class TutorialHintTests : IDisposable
 
         root.SetActive(active);
         _host.Engine.EntryScene.Add(root);
-        new TutorialHintViewController(_evaluator, _log, _navigation, _quests) { View = hint }.OnInit();
+        new TutorialHintViewController(_evaluator, _log, _navigation, _quests, _users) { View = hint }.OnInit();
         return (hint, animator);
     }
 

@@ -4,6 +4,8 @@ using Qel.Assets.Source.Features.Tutorial.Conditions;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Services.User.Events;
 
 namespace Qel.Assets.Source.Features.Tutorial.Hints;
 
@@ -15,8 +17,12 @@ public sealed class TutorialHintViewController(
     ITutorialConditionEvaluator conditionEvaluator,
     ILogService logService,
     INavigationService navigationService,
-    IQuestService questService) : ViewController<ITutorialHintView>, ITutorialHintViewController
+    IQuestService questService,
+    IUserModelResolver userModelResolver) : ViewController<ITutorialHintView>, ITutorialHintViewController
 {
+    // A hero's level condition changes with a level-up or a new hero, which no navigation or quest event announces.
+    private const UserModelUpdate HeroUpdates = UserModelUpdate.Character | UserModelUpdate.NewCharacter;
+
     public override void OnInit()
     {
         View.Enabled += OnChanged;
@@ -28,6 +34,7 @@ public sealed class TutorialHintViewController(
         questService.QuestFinished += OnQuestFinished;
         questService.QuestsClaimed += OnQuestsClaimed;
         questService.TaskProgressAdded += OnTaskProgressAdded;
+        userModelResolver.UserModelUpdated += OnUserModelUpdated;
         foreach (var provider in View.ConditionProviders)
         {
             provider.ConditionChanged += OnChanged;
@@ -50,6 +57,14 @@ public sealed class TutorialHintViewController(
 
     private void OnTaskProgressAdded(object? sender, TaskProgressAddedEventArgs args) => Recheck();
 
+    private void OnUserModelUpdated(object? sender, UserModelUpdatedEventArgs args)
+    {
+        if ((args.Updates & HeroUpdates) != 0)
+        {
+            Recheck();
+        }
+    }
+
     private void OnDestroyed(object? sender, EventArgs args)
     {
         navigationService.NavigationCompleted -= OnNavigationCompleted;
@@ -58,6 +73,7 @@ public sealed class TutorialHintViewController(
         questService.QuestFinished -= OnQuestFinished;
         questService.QuestsClaimed -= OnQuestsClaimed;
         questService.TaskProgressAdded -= OnTaskProgressAdded;
+        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         foreach (var provider in View.ConditionProviders)
         {
             provider.ConditionChanged -= OnChanged;
