@@ -17,6 +17,7 @@ public interface IWorldMapStatueView : IView
 public sealed class WorldMapStatueView : View, IWorldMapStatueView
 {
     private bool _activationPending;
+    private CancellationTokenSource? _waiting;
 
     [TemplateField(Required = true)]
     public WorldMapObjectLabelView? LabelView { get; set; }
@@ -44,9 +45,26 @@ public sealed class WorldMapStatueView : View, IWorldMapStatueView
         _ = TurnOnLater(wait);
     }
 
+    // A wait of hours that outlived the map would keep the whole map alive after a restart, so it ends with the view.
+    protected override void OnDestroyed()
+    {
+        _waiting?.Cancel();
+        _waiting?.Dispose();
+        _waiting = null;
+    }
+
     private async Task TurnOnLater(TimeSpan wait)
     {
-        await Task.Delay(wait, Engine.Clock.Provider);
+        _waiting = new CancellationTokenSource();
+        try
+        {
+            await Task.Delay(wait, Engine.Clock.Provider, _waiting.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
         Water!.SetActive(true);
         _activationPending = false;
     }
