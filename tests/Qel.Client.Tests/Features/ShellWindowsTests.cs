@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.ErrorWindow;
 using Qel.Assets.Source.Features.InputBlocker;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Api.Middleware;
 using Qel.Assets.Source.Services.Http;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
@@ -32,6 +33,7 @@ public sealed class ShellWindowsTests : ClientTest
         { "", "", false },
         { "null", "", false },
         { "<html>Bad gateway</html>", "", true },
+        { """{"error": "<b>Ada</b> {0} <color=red>x</color>"}""", "<b>Ada</b> {0} <color=red>x</color>", false },
     };
 
     [Theory]
@@ -57,7 +59,7 @@ public sealed class ShellWindowsTests : ClientTest
             SaveShot("error-window");
         }
 
-        Assert.Equal(("Something went wrong", shown, "Report", "Cancel"), (Texts.TitleLabel!.Text, Texts.DescriptionLabel!.Text,
+        Assert.Equal(("Something went wrong", shown, "Report", "Cancel"), (Texts.TitleLabel!.Text, Texts.DescriptionLabel!.ShownText,
             Texts.ConfirmButton!.Label!.Text, Texts.CancelButton!.Label!.Text));
         var errors = Logged.Select(entry => entry.Message).ToList();
         Assert.Equal(logged, errors.Any(message =>
@@ -85,6 +87,29 @@ public sealed class ShellWindowsTests : ClientTest
     }
 
     [Fact]
+    public void A_broken_connection_is_told_once_while_its_window_is_open()
+    {
+        Prepare();
+        var middleware = (IApiConnectionErrorMiddleware)Get<IErrorWindowApiMiddleware>();
+        var failure = new HttpException("Http request to http://game.test/api/shop/buy failed with connection error: reset");
+        Host.Engine.Run(() => middleware.OnConnectionFailed(new ApiRequest(), failure));
+        Host.Engine.Run(() => middleware.OnConnectionFailed(new ApiRequest(), failure));
+        Until(() => Confirmation.IsVisible);
+        Host.Pass(0.5);
+        SaveShot("error-window-connection");
+        Assert.Equal(("Something went wrong", "We could not reach the realm. Check your connection and try again."),
+            (Texts.TitleLabel!.Text, Texts.DescriptionLabel!.ShownText));
+
+        Tap(Texts.CancelButton!);
+        Host.Pass(0.5);
+        Assert.False(Confirmation.IsVisible);
+
+        // Once answered, the next break is told again.
+        Host.Engine.Run(() => middleware.OnConnectionFailed(new ApiRequest(), failure));
+        Until(() => Confirmation.IsVisible);
+    }
+
+    [Fact]
     public void Errors_that_arrive_together_are_asked_one_after_another()
     {
         Prepare();
@@ -94,11 +119,11 @@ public sealed class ShellWindowsTests : ClientTest
         // The bodies are read on workers, so either may be asked first.
         Until(() => Confirmation.IsVisible);
         Host.Step();
-        var first = Texts.DescriptionLabel!.Text;
+        var first = Texts.DescriptionLabel!.ShownText;
 
         Tap(Texts.CancelButton!);
-        Until(() => Texts.DescriptionLabel!.Text != first);
-        Assert.Equal(["First", "Second"], new[] { first, Texts.DescriptionLabel.Text }.Order());
+        Until(() => Texts.DescriptionLabel!.ShownText != first);
+        Assert.Equal(["First", "Second"], new[] { first, Texts.DescriptionLabel.ShownText }.Order());
         Assert.True(Confirmation.IsVisible);
         Host.Step();
         Tap(Texts.ConfirmButton!);

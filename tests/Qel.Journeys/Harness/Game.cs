@@ -83,6 +83,9 @@ public sealed partial class Game : IAsyncDisposable
 
     public IReadOnlyCollection<SentRequest> Requests => _traffic.Sent;
 
+    /// <summary>How many requests to that route the server has answered with success.</summary>
+    public int SucceededTo(string route) => _traffic.Succeeded.Count(path => path.EndsWith(route, StringComparison.Ordinal));
+
     /// <summary>The signed-in player's account on the server.</summary>
     public int Player => Server.Accounts.All().Single();
 

@@ -15,6 +15,9 @@ internal sealed class Traffic() : DelegatingHandler(new SocketsHttpHandler { Use
 
     public ConcurrentQueue<SentRequest> Sent { get; } = new();
 
+    /// <summary>The paths of the requests that the server answered with 200, in the order of their answers.</summary>
+    public ConcurrentQueue<string> Succeeded { get; } = new();
+
     public int InFlight => Volatile.Read(ref _inFlight);
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
@@ -26,6 +29,11 @@ internal sealed class Traffic() : DelegatingHandler(new SocketsHttpHandler { Use
             var body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellationToken);
             Sent.Enqueue(new SentRequest(request.Method.Method, request.RequestUri!.AbsolutePath, request.RequestUri.Query, body));
             var response = await base.SendAsync(request, cancellationToken);
+            if ((int)response.StatusCode == 200)
+            {
+                Succeeded.Enqueue(request.RequestUri.AbsolutePath);
+            }
+
             // The exchange ends when the body has been read, not when the headers arrive.
             var content = await response.Content.ReadAsByteArrayAsync(cancellationToken);
             var buffered = new ByteArrayContent(content);

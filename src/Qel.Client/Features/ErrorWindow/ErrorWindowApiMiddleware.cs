@@ -8,6 +8,7 @@ using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Utility;
+using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.ErrorWindow;
 
@@ -19,12 +20,16 @@ public sealed class ErrorWindowApiMiddleware(
     IBugReportWindowResolver bugReportWindowResolver,
     ILocalizationService localizationService,
     ILogService logService,
-    IJsonService jsonService) : IErrorWindowApiMiddleware
+    IJsonService jsonService) : IErrorWindowApiMiddleware, IApiConnectionErrorMiddleware
 {
     private const string TitleKey = "ErrorWindow.Title";
     private const string DescriptionKey = "ErrorWindow.Description";
     private const string SendBugReportKey = "ErrorWindow.SendBugReport";
+    private const string ConnectionFailedKey = "ErrorWindow.ConnectionFailed";
     private const string ErrorParameter = "error";
+
+    // One broken link fails every call under way, and the background ones go on failing: one question says it.
+    private bool _connectionFailureShown;
 
     public Task<Recovered<TResponse>?> Execute<TResponse>(IApiRequest request, HttpResponse httpResponse, IProgress<float>? progress)
     {
@@ -38,12 +43,47 @@ public sealed class ErrorWindowApiMiddleware(
         return Task.FromResult(false);
     }
 
+    public void OnConnectionFailed(IApiRequest request, HttpException exception)
+    {
+        if (_connectionFailureShown)
+        {
+            return;
+        }
+
+        _connectionFailureShown = true;
+        ShowConnectionErrorWindow().FireAndForget();
+    }
+
     public async Task ShowHttpErrorWindow(IApiRequest request, HttpResponse httpResponse)
     {
-        var error = await ReadError(request, httpResponse);
+        // The server's text is shown as it stands, never read as mark-up.
+        var error = TextMarkup.Escape(await ReadError(request, httpResponse));
+        await Ask(localizationService.GetString(DescriptionKey, (ErrorParameter, error)));
+    }
+
+    public async Task OpenBugReportWindow()
+    {
+        var window = await bugReportWindowResolver.GetBugReportWindow();
+        window.Show();
+    }
+
+    private async Task ShowConnectionErrorWindow()
+    {
+        try
+        {
+            await Ask(localizationService.GetString(ConnectionFailedKey));
+        }
+        finally
+        {
+            _connectionFailureShown = false;
+        }
+    }
+
+    private async Task Ask(string description)
+    {
         var question = new ConfirmationWindowRequestBuilder()
             .WithTitle(localizationService.GetString(TitleKey))
-            .WithDescription(localizationService.GetString(DescriptionKey, (ErrorParameter, error)))
+            .WithDescription(description)
             .WithConfirmButtonLabel(localizationService.GetString(SendBugReportKey))
             .WithCancelButtonEnabled(true)
             .Build();
@@ -54,12 +94,6 @@ public sealed class ErrorWindowApiMiddleware(
         {
             await OpenBugReportWindow();
         }
-    }
-
-    public async Task OpenBugReportWindow()
-    {
-        var window = await bugReportWindowResolver.GetBugReportWindow();
-        window.Show();
     }
 
     private async Task<string> ReadError(IApiRequest request, HttpResponse httpResponse)

@@ -87,7 +87,20 @@ public sealed class ApiService(IHttpService httpService, ILogService logService,
 
         apiRequest.CancellationToken.ThrowIfCancellationRequested();
         var httpRequest = CreateHttpRequest(request, new StageProgress(apiRequest.Progress, middlewares.Length, stages));
-        return new Exchange(request, httpRequest.Uri, await httpService.Send(httpRequest));
+        try
+        {
+            return new Exchange(request, httpRequest.Uri, await httpService.Send(httpRequest));
+        }
+        catch (HttpException exception)
+        {
+            // Without this a command whose connection broke would fail in silence for the player.
+            foreach (var middleware in _errorMiddlewareList.OfType<IApiConnectionErrorMiddleware>().ToArray())
+            {
+                middleware.OnConnectionFailed(request, exception);
+            }
+
+            throw;
+        }
     }
 
     private HttpRequest CreateHttpRequest(IApiRequest request, IProgress<float> progress)

@@ -1,0 +1,44 @@
+using Qel.Assets.Source.Features.Chat.Messages;
+using Qel.Engine.UI;
+using Qel.Journeys.Harness;
+
+namespace Qel.Journeys.Failures.Routes;
+
+public sealed class ChatRouteFailures
+{
+    private const string ChatLine = "Anyone for the tower?";
+
+    private static readonly Dictionary<string, RouteRow> Rows = new()
+    {
+        ["/chat/send_global_message"] = new(
+            Saves.Veteran,
+            game =>
+            {
+                game.Tap("Chat");
+                game.See("Channel 1");
+            },
+            game =>
+            {
+                // A line that did not go out stays in the field for the next try.
+                if (game.Find("Field")?.Find<TextInput>() is not { Text: ChatLine })
+                {
+                    game.Type("Field", ChatLine);
+                }
+
+                game.Tap("Send");
+            })
+        {
+            Done = game => ChatLines(game) == 1,
+        },
+    };
+
+    public static TheoryData<string> Cases() => RouteFailure.Cases(Rows);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public Task A_chat_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) => RouteFailure.Run(route, Rows[route]);
+
+    private static int ChatLines(Game game) => game.Host.Engine.EntryScene.Roots
+        .SelectMany(root => root.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>())
+        .Count(line => line.MessageLabel!.Text == ChatLine);
+}
