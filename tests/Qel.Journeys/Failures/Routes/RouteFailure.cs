@@ -1,3 +1,9 @@
+using Qel.Assets.Source.Features.InAppReview;
+using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.Market;
+using Qel.Assets.Source.Features.StashWindow;
+using Qel.Assets.Source.Services.User;
+using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
 
 namespace Qel.Journeys.Failures.Routes;
@@ -15,6 +21,15 @@ public sealed record RouteRow(Save Save, Action<Game> Open, Action<Game> Act)
     /// <summary>Leads back to the action after the error window, where the failure has closed its screen.</summary>
     public Action<Game>? Again { get; init; }
 
+    /// <summary>What the feature logs, by its own rules, when its call fails.</summary>
+    public IReadOnlyList<string> Logged { get; init; } = [];
+
+    /// <summary>
+    /// False where the action is made once and not offered again after a failure (a call sent in passing); the player goes
+    /// on without it, and its success is the feature's own journey.
+    /// </summary>
+    public bool Retried { get; init; } = true;
+
     /// <summary>What the player does after the action has worked, such as collecting its rewards.</summary>
     public Action<Game>? Then { get; init; }
 }
@@ -28,44 +43,94 @@ public static class RouteFailure
 
     public static async Task Run(string route, RouteRow row)
     {
-        await using var game = await Game.Start(row.Save);
+        if (!row.Retried)
+        {
+            // Each failure in a game of its own, since nothing brings the action back in the same one.
+            foreach (var dropped in new[] { false, true })
+            {
+                await Play(row, game =>
+                {
+                    Prepare(game, route, row);
+                    FailOnce(game, route, row, dropped);
+                });
+            }
+
+            return;
+        }
+
+        await Play(row, game =>
+        {
+            Prepare(game, route, row);
+            FailOnce(game, route, row, dropped: false);
+            row.Again?.Invoke(game);
+            FailOnce(game, route, row, dropped: true);
+            row.Again?.Invoke(game);
+            Succeed(game, route, row);
+        });
+    }
+
+    private static async Task Play(RouteRow row, Action<Game> steps)
+    {
+        var game = await Game.Start(row.Save);
+        try
+        {
+            steps(game);
+        }
+        catch (Exception failure)
+        {
+            // The first failure tells more than the drift that the end of the journey finds after it.
+            await Record.ExceptionAsync(async () => await game.DisposeAsync());
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+        }
+
+        await game.DisposeAsync();
+    }
+
+    private static void Prepare(Game game, string route, RouteRow row)
+    {
+        foreach (var line in row.Logged)
+        {
+            game.Expect(line);
+        }
+
         game.Expect(route);
         game.Expect("status code 500");
         game.Expect("connection error");
         row.Open(game);
+    }
 
-        foreach (var dropped in new[] { false, true })
+    private static void FailOnce(Game game, string route, RouteRow row, bool dropped)
+    {
+        var fault = dropped ? "dropped" : "status";
+        if (dropped)
         {
-            var fault = dropped ? "dropped" : "status";
-            if (dropped)
-            {
-                game.Server.Controls.DropNext(route);
-            }
-            else
-            {
-                game.Server.Controls.FailNext(route);
-            }
-
-            var sent = game.RequestsTo(route);
-            var succeeded = game.SucceededTo(route);
-            row.Act(game);
-            game.Until(() => game.RequestsTo(route) > sent, $"the action to call {route}");
-            game.Until(() => game.Sees(ErrorTitle), $"the error window for the {fault} answer");
-            game.Pass(1);
-            game.SavePng($"route-failed{route.Replace('/', '-')}-{fault}");
-            Assert.Equal(succeeded, game.SucceededTo(route));
-            Assert.False(row.Done?.Invoke(game) ?? false, $"The {fault} try took effect for the player");
-            game.AssertClientAgreesWithServer();
-
-            while (game.Sees(ErrorTitle))
-            {
-                game.Tap("Cancel");
-                game.Pass(0.5);
-            }
-
-            row.Again?.Invoke(game);
+            game.Server.Controls.DropNext(route);
+        }
+        else
+        {
+            game.Server.Controls.FailNext(route);
         }
 
+        var sent = game.RequestsTo(route);
+        var succeeded = game.SucceededTo(route);
+        row.Act(game);
+        game.Until(() => game.RequestsTo(route) > sent, $"the action to call {route}");
+        game.Until(() => game.Sees(ErrorTitle), $"the error window for the {fault} answer");
+        game.Pass(1);
+        game.SavePng($"route-failed{route.Replace('/', '-')}-{fault}");
+        Assert.Equal(succeeded, game.SucceededTo(route));
+        Assert.False(row.Done?.Invoke(game) ?? false, $"The {fault} try took effect for the player");
+        game.AssertClientAgreesWithServer();
+
+        while (game.Sees(ErrorTitle))
+        {
+            game.Tap("Cancel");
+            game.Pass(0.5);
+        }
+    }
+
+    private static void Succeed(Game game, string route, RouteRow row)
+    {
         var before = game.SucceededTo(route);
         row.Act(game);
         game.Until(() => game.SucceededTo(route) > before, $"{route} to work on the next try");
@@ -74,9 +139,82 @@ public static class RouteFailure
             game.Until(() => done(game), "the player to see the action's effect");
         }
 
-        game.Pass(1);
+        // Rewards fly to their counters before they count.
+        game.Pass(3);
         row.Then?.Invoke(game);
         Assert.False(game.Sees(ErrorTitle), "An error window came after the try that worked");
         game.AssertClientAgreesWithServer();
+    }
+}
+
+/// <summary>Steps that several rows share.</summary>
+public static class RouteSteps
+{
+    public static IUserModel Model(Game game) => game.Get<IUserModelResolver>().GetUserModel()!;
+
+    /// <summary>The first view of that kind in the open scene, shown or not.</summary>
+    public static T View<T>(Game game)
+        where T : Component =>
+        game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: true))
+            .Select(sceneObject => sceneObject.Find<T>()).First(view => view is not null)!;
+
+    /// <summary>Starts the game over as its restart does and waits for the first screen.</summary>
+    public static void Restart(Game game)
+    {
+        game.RestartGame();
+        game.UntilLoaded();
+        game.CloseNewNotice();
+    }
+
+    /// <summary>Leaving some screens asks once for stars; a player who came for something else closes it.</summary>
+    public static void DeclineRating(Game game)
+    {
+        game.Pass(1);
+        if (game.Sees(RatingQuestion))
+        {
+            game.Tap(View<InAppReviewWindowView>(game).CloseButton!.SceneObject, "the rating's close button");
+            game.Pass(1);
+        }
+    }
+
+    public const string RatingQuestion = "How would you rate the game?";
+
+    public static void OpenStash(Game game, string? tab = null)
+    {
+        game.Tap("Stash");
+        game.See("Gear");
+        game.Pass(0.5);
+        if (tab is not null)
+        {
+            game.Tap(tab);
+            game.Pass(0.5);
+        }
+    }
+
+    /// <summary>Opens the details of the first stash icon that shows this sprite, unless they are open already.</summary>
+    public static void ItemDetails(Game game, string sprite, string button)
+    {
+        if (game.Sees(button))
+        {
+            return;
+        }
+
+        var stash = View<StashWindowView>(game);
+        var icon = stash.ItemIconContainer.Children.Select(child => child.SceneObject).First(candidate => candidate.ActiveSelf
+            && candidate.Find<ItemIconView>() is { LockIndicator.ActiveSelf: false, EquippedIndicator.ActiveSelf: false } view
+            && view.IconImage.Sprite?.Name == sprite);
+        game.Host.Tap(game.ScreenCenter(icon));
+        game.Pass(0.5);
+        game.See(button);
+    }
+
+    public static void OpenMarket(Game game)
+    {
+        game.Tap("Town");
+        game.See("Harbour");
+        game.Pass(1.5);
+        game.Tap(game.FindAll("Market")[0], "the market building");
+        game.Until(() => View<MarketView>(game).ItemViews!.Any(tile => tile.SceneObject.ActiveSelf), "the market's goods");
+        game.Pass(1);
     }
 }

@@ -1,0 +1,90 @@
+using Qel.Assets.Source.Features.ItemDetails;
+using Qel.Assets.Source.Features.Market;
+using Qel.Journeys.Harness;
+using static Qel.Journeys.Failures.Routes.RouteSteps;
+
+namespace Qel.Journeys.Failures.Routes;
+
+/// <summary>The stash and the market.</summary>
+public sealed class ItemRouteFailures
+{
+    private static readonly Dictionary<string, RouteRow> Rows = new()
+    {
+        ["/store/sell"] = new(
+            Saves.Veteran,
+            game => OpenStash(game, "Loot"),
+            game =>
+            {
+                ItemDetails(game, "WolfPelt", "Sell");
+                game.Tap("Sell");
+            }),
+        ["/inventory/change_lock_state"] = new(
+            Saves.Veteran,
+            game => OpenStash(game),
+            game =>
+            {
+                ItemDetails(game, "FineHelm", "Lock");
+                game.Tap("Lock");
+            }),
+        ["/craft/smelt_item"] = new(
+            Saves.Veteran,
+            game => OpenStash(game, "Consumable"),
+            game =>
+            {
+                ItemDetails(game, "AmberShard", "Smelt");
+                game.Tap("Smelt");
+            }),
+        ["/store/get_store"] = new(
+            Saves.Veteran,
+            game =>
+            {
+                game.Tap("Town");
+                game.See("Harbour");
+                game.Pass(1.5);
+            },
+            game =>
+            {
+                if (!game.Sees("Harbour"))
+                {
+                    game.Back();
+                    game.See("Harbour");
+                }
+
+                game.Tap(game.FindAll("Market")[0], "the market building");
+            })
+        {
+            Done = game => View<MarketView>(game).ItemViews!.Any(tile => tile.SceneObject.ActiveSelf),
+        },
+        ["/store/buy"] = new(
+            Saves.Veteran,
+            OpenMarket,
+            game =>
+            {
+                if (!game.Sees("Buy"))
+                {
+                    game.Tap(View<MarketView>(game).ItemViews![0].ItemIconView!.SceneObject, "the first tile");
+                    game.See("Buy");
+                }
+
+                game.Tap(View<ItemDetailsWindowView>(game).BuyButton.SceneObject, "Buy");
+            }),
+        ["/store/refresh_store"] = new(
+            Saves.Veteran,
+            OpenMarket,
+            game =>
+            {
+                game.Tap("Refresh");
+                game.See("Buy a fresh selection of goods?");
+                game.Tap("ConfirmWithIcon");
+            })
+        {
+            Logged = ["Failed to refresh store"],
+        },
+    };
+
+    public static TheoryData<string> Cases() => RouteFailure.Cases(Rows);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public Task An_item_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) => RouteFailure.Run(route, Rows[route]);
+}
