@@ -25,10 +25,13 @@ public sealed partial class Game
     private const string RewardScreenCollect = "CollectRewards";
     private const double RewardFlightSeconds = 3;
 
-    /// <summary>The visible object of that name, or with a label of that text.</summary>
+    /// <summary>The visible object of that name, or with a label of that text as the player reads it.</summary>
     public SceneObject? Find(string nameOrText) =>
         Visible.FirstOrDefault(sceneObject => sceneObject.Name == nameOrText) ??
-        Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && label.Text == nameOrText);
+        Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && label.Text == nameOrText) ??
+        // Text that came from outside is escaped before it is shown, so the player reads it without its escape.
+        Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && label.Text.Contains("<noparse>", StringComparison.Ordinal)
+            && label.ShownText == nameOrText);
 
     public bool Sees(string nameOrText) => Find(nameOrText) is not null;
 

@@ -13,19 +13,62 @@ public sealed class ProfileRouteFailures
             OpenProfile,
             game =>
             {
-                game.Tap("Field");
-                for (var i = 0; i < 24; i++)
-                {
-                    game.Host.Engine.Keyboard.Press(Key.Backspace);
-                }
-
-                game.Type("Field", "Ada Quill");
+                Retype(game, "Field", "Ada Quill");
                 game.Tap("Save");
             })
         {
             Done = game => Model(game).PlayerName == "Ada Quill",
         },
+        ["/user/activate_gift_code"] = new(
+            Saves.New,
+            game => { },
+            game =>
+            {
+                if (!game.Sees("Claim"))
+                {
+                    OpenProfile(game);
+                    game.Tap("Gift code");
+                }
+
+                Retype(game, "Field", "WELCOME");
+                game.Tap("Claim");
+            })
+        {
+            Done = game => game.Sees(GiftWaiting),
+            Then = game => game.Tap("Confirm"),
+        },
+        ["/user/claim_gift_message"] = new(Saves.New, OpenGift, game => game.Tap("Welcome gift"))
+        {
+            Done = game => game.Sees("CollectRewards"),
+            Then = game => game.CollectRewards(),
+        },
+        ["/user/claim_all_gift_messages"] = new(Saves.New, OpenGift, game => game.Tap("Claim all"))
+        {
+            Done = game => !game.Sees("Claim all"),
+            Then = game =>
+            {
+                if (game.Sees("CollectRewards"))
+                {
+                    game.CollectRewards();
+                }
+            },
+        },
+        ["/user/clear_system_messages"] = new(
+            Saves.New,
+            game =>
+            {
+                OpenGift(game);
+                game.Tap("Welcome gift");
+                game.CollectRewards();
+                game.Pass(1);
+            },
+            game => game.Tap("Clear all"))
+        {
+            Done = game => game.Sees("No messages yet."),
+        },
     };
+
+    private const string GiftWaiting = "Your gift is waiting in your messages.";
 
     public static TheoryData<string> Cases() => RouteFailure.Cases(Rows);
 
@@ -34,6 +77,30 @@ public sealed class ProfileRouteFailures
     public Task A_profile_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) => RouteFailure.Run(route, Rows[route]);
 
     private static IUserModel Model(Game game) => game.Get<IUserModelResolver>().GetUserModel()!;
+
+    private static void OpenGift(Game game)
+    {
+        OpenProfile(game);
+        game.Tap("Gift code");
+        Retype(game, "Field", "WELCOME");
+        game.Tap("Claim");
+        game.See(GiftWaiting);
+        game.Tap("Confirm");
+        game.Tap("Messages");
+        game.See("Welcome gift");
+        game.Pass(1);
+    }
+
+    private static void Retype(Game game, string field, string text)
+    {
+        game.Tap(field);
+        for (var i = 0; i < 24; i++)
+        {
+            game.Host.Engine.Keyboard.Press(Key.Backspace);
+        }
+
+        game.Type(field, text);
+    }
 
     private static void OpenProfile(Game game)
     {

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.InAppReview;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Market;
@@ -124,7 +125,8 @@ public static class RouteFailure
 
         while (game.Sees(ErrorTitle))
         {
-            game.Tap("Cancel");
+            // The window's own button: a screen beneath may have a cancel button too.
+            game.Tap(RouteSteps.View<ConfirmationWindowView>(game).CancelButton!.SceneObject, "the error window's Cancel");
             game.Pass(0.5);
         }
     }
