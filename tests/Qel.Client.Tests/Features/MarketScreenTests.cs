@@ -103,6 +103,32 @@ public sealed class MarketScreenTests : ClientTest
     }
 
     [Fact]
+    public async Task A_tab_picked_before_the_first_store_arrived_waits_for_it_and_is_then_shown()
+    {
+        _statics[3] = new() { Id = 3, Category = StoreCategory.Exchange, CurrencyReward = CurrencyType.Gold, Currency = CurrencyType.Diamonds, Price = 1 };
+        var load = new TaskCompletionSource<GetStoreResponsePayload>();
+        _answer = _ => load.Task;
+        var market = Made();
+        var setup = market.Setup();
+
+        CallRecorder.Of(_view).Raise(nameof(IMarketView.TabSelected), _view, new GroupTabSelectedEventArgs((int)StoreCategory.Exchange));
+        Assert.Empty(CallRecorder.Of(_factory).Made);
+
+        load.SetResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1), new StoreItemInfoPayload { Id = 103, StorePossibleItemId = 3, Amount = 5 }));
+        await setup;
+
+        Assert.Equal([(int)StoreCategory.Exchange], CallsTo(_view, nameof(IMarketView.SetActiveTab)).Single());
+        Assert.Single(CallsTo(Tile(0), "Setup"));
+        Assert.Empty(CallsTo(Tile(1), "Setup"));
+
+        // The next visit starts on the first tab again.
+        Time.Advance(TimeSpan.FromHours(2));
+        _answer = _ => Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1)));
+        await market.Setup();
+        Assert.Equal((int)StoreCategory.Market, CallsTo(_view, nameof(IMarketView.SetActiveTab)).Last()[0]);
+    }
+
+    [Fact]
     public async Task A_failed_reload_keeps_the_countdown_running_and_the_refresh_hidden()
     {
         var market = await Opened();

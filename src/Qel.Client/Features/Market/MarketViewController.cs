@@ -69,6 +69,9 @@ public sealed class MarketViewController(
     // may bring the refresh back.
     private bool _loading;
 
+    // A tab picked before the first store arrived: shown once it has.
+    private StoreCategory? _pickedBeforeLoad;
+
     public override void OnInit()
     {
         View.SetCanvasCamera(engine.Camera);
@@ -85,13 +88,16 @@ public sealed class MarketViewController(
 
     public async Task Setup()
     {
+        _pickedBeforeLoad = null;
         if (_storeItems is null || UtcNow > _nextStoreUpdateTime)
         {
             await LoadStore();
         }
 
-        ShowCategory(StoreCategory.Market);
-        View.SetActiveTab((int)StoreCategory.Market);
+        var category = _pickedBeforeLoad ?? StoreCategory.Market;
+        _pickedBeforeLoad = null;
+        ShowCategory(category);
+        View.SetActiveTab((int)category);
     }
 
     /// <summary>How many units the player can pay for, never more than are in stock.</summary>
@@ -153,7 +159,18 @@ public sealed class MarketViewController(
         _refreshCostCurrency = answer.RefreshCostCurrencyType;
     }
 
-    private void OnTabSelected(object? sender, GroupTabSelectedEventArgs args) => ShowCategory((StoreCategory)args.SelectedTabIndex);
+    private void OnTabSelected(object? sender, GroupTabSelectedEventArgs args)
+    {
+        var category = (StoreCategory)args.SelectedTabIndex;
+        if (_storeItems is null)
+        {
+            // Nothing to show yet: the tab waits for the store, which shows it.
+            _pickedBeforeLoad = category;
+            return;
+        }
+
+        ShowCategory(category);
+    }
 
     private void ShowCategory(StoreCategory category)
     {
