@@ -24,6 +24,15 @@ public sealed class ShopGroupTests : ClientTest
     private readonly List<AvailableShopOfferPayload> _held = [];
     private readonly IControllerFactory _factory = CallRecorder.Create<IControllerFactory>();
 
+    // Stock as the server sent it; a periodic refill is the presentation rules' own test.
+    private readonly IShopPresentationService _presentation = CallRecorder.Create<IShopPresentationService>(
+        (nameof(IShopPresentationService.GetAmountInStock), args => ((AvailableShopOfferPayload)args[1]!).AmountInStock),
+        (nameof(IShopPresentationService.CheckOfferInStock), args =>
+            ((ShopOfferPayload)args[0]!).Period == ShopLimitPeriod.Unlimited || ((AvailableShopOfferPayload)args[1]!).AmountInStock > 0));
+
+    private readonly IShopTransactionService _transactions = CallRecorder.Create<IShopTransactionService>(
+        (nameof(IShopTransactionService.BuyShopOffer), _ => Task.FromResult(new BuyShopOfferResult(true))));
+
     [Fact]
     public void An_offer_that_arrived_since_the_cards_were_made_has_the_tab_made_again()
     {
@@ -52,6 +61,30 @@ public sealed class ShopGroupTests : ClientTest
         Assert.Equal(2, SetUp(Cards()[^1]).Count);
     }
 
+    [Theory]
+    [InlineData(ShopLimitPeriod.Weekly, 9, false)]
+    [InlineData(ShopLimitPeriod.Weekly, 10, true)]
+    [InlineData(ShopLimitPeriod.Unlimited, 0, true)]
+    public void The_bulk_button_buys_only_what_is_left_and_otherwise_tells_that_the_offer_is_sold_out(ShopLimitPeriod period, int left, bool bought)
+    {
+        Hold(1);
+        _offers[1].Period = period;
+        _held[0].AmountInStock = left;
+        var (group, _) = Group();
+        group.Setup(ShopGroupType.Specials);
+        var card = Cards().Single();
+        CallRecorder.Of(card).Answers["get_" + nameof(IShopOfferViewController.ShopOffer)] = _ => _offers[1];
+        CallRecorder.Of(card).Answers["get_" + nameof(IShopOfferViewController.AvailableShopOffer)] = _ => _held[0];
+
+        CallRecorder.Of(card).Raise(nameof(IShopOfferViewController.BulkPurchaseButtonClicked), card, EventArgs.Empty);
+
+        var purchases = CallRecorder.Of(_transactions).CallsTo(nameof(IShopTransactionService.BuyShopOffer)).ToList();
+        var windows = CallRecorder.Of(_presentation).CallsTo(nameof(IShopPresentationService.ShowOfferOutOfStockWindow)).ToList();
+        Assert.Equal(bought ? [10] : [], purchases.Select(args => (int)args[1]!));
+        Assert.Equal(bought ? 0 : 1, windows.Count);
+        Assert.Equal([false, true], CallRecorder.Of(card).CallsTo(nameof(IShopOfferViewController.SetInteractable)).Select(args => (bool)args[0]!));
+    }
+
     private void Hold(int id)
     {
         _offers[id] = new ShopOfferPayload { Id = id, BannerType = ShopBannerType.OneThirdCommon, Period = ShopLimitPeriod.Daily, ShopGroup = ShopGroupType.Specials, Order = id };
@@ -69,12 +102,12 @@ public sealed class ShopGroupTests : ClientTest
             CallRecorder.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => model)),
             CallRecorder.Create<IShopOfferRepository>((nameof(IShopOfferRepository.GetByShopOfferId), args => _offers[(int)args[0]!])),
             CallRecorder.Create<IItemBaseRepository>(),
-            CallRecorder.Create<IShopPresentationService>(),
-            CallRecorder.Create<IShopTransactionService>(),
+            _presentation,
+            _transactions,
             CallRecorder.Create<IPurchaseConfirmationService>(),
             CallRecorder.Create<INavigationService>(),
             _factory,
-            CallRecorder.Create<IServerSettingsResolver>(),
+            CallRecorder.Create<IServerSettingsResolver>((nameof(IServerSettingsResolver.GetSettings), _ => new ServerSettings { ShopOfferBulkAmount = 10 })),
             CallRecorder.Create<IItemLocalizationService>(),
             CallRecorder.Create<IAudioService>(),
             CallRecorder.Create<ILogService>())

@@ -300,7 +300,9 @@ public sealed class ShopGroupViewController(
     {
         var offer = card.ShopOffer;
         var available = card.AvailableShopOffer;
-        var inStock = shopPresentationService.CheckOfferInStock(offer, available);
+        // The server sells no more than is left, so a bulk amount above the stock counts as sold out rather than being refused.
+        var inStock = shopPresentationService.CheckOfferInStock(offer, available)
+            && (amount <= 1 || offer.Period == ShopLimitPeriod.Unlimited || shopPresentationService.GetAmountInStock(offer, available) >= amount);
         var expired = shopPresentationService.CheckOfferExpired(offer, available);
         if (!inStock)
         {
