@@ -12,19 +12,26 @@ using Qel.Engine;
 
 namespace Qel.Client.Tests.Features.Chat;
 
-/// <summary>The expanded chat's channel choice over a recorded view and chat service.</summary>
+/// <summary>The expanded chat's channel choice and sending over a recorded view and chat service.</summary>
 public sealed class ExpandedChatChannelTests : IDisposable
 {
     private readonly GameEngine _engine = new(TimeProvider.System);
-    private readonly IExpandedChatView _view = CallRecorder.Create<IExpandedChatView>();
+    private readonly IExpandedChatView _view;
     private readonly IChatService _chat;
+    private readonly TaskCompletionSource _sent = new();
+    private string _field = "";
     private bool _fails;
 
     public ExpandedChatChannelTests()
     {
+        _view = CallRecorder.Create<IExpandedChatView>(
+            ("get_" + nameof(IExpandedChatView.InputMessageText), _ => _field.Trim()),
+            (nameof(IExpandedChatView.ClearInputMessageText), _ => _field = ""),
+            (nameof(IExpandedChatView.SetInputMessageText), args => _field = (string)args[0]!));
         _chat = CallRecorder.Create<IChatService>(
             ("get_" + nameof(IChatService.GlobalChatChannelId), _ => 0),
-            (nameof(IChatService.SetSelectedGlobalChatChannel), _ => _fails ? Task.FromException(new HttpRequestException("refused")) : Task.CompletedTask));
+            (nameof(IChatService.SetSelectedGlobalChatChannel), _ => _fails ? Task.FromException(new HttpRequestException("refused")) : Task.CompletedTask),
+            (nameof(IChatService.SendGlobalChatMessage), _ => _sent.Task));
         var window = new ExpandedChatViewController(
             _chat,
             CallRecorder.Create<IChatPresentationService>(),
@@ -57,5 +64,31 @@ public sealed class ExpandedChatChannelTests : IDisposable
         Assert.Equal(reset, Dropdown.CallsTo(nameof(IMultiSelectDropdownView.SetOptionOnWithoutNotify)).Select(args => $"{args[0]}:{args[1]}"));
         Assert.Equal(tabTexts, CallRecorder.Of(_view.GlobalMessagesTab).CallsTo("SetText").Count());
         Assert.Equal([false, true], CallRecorder.Of(_view).CallsTo(nameof(IExpandedChatView.SetGlobalChannelSelectionButtonInteractable)).Select(args => (bool)args[0]!));
+    }
+
+    [Theory]
+    // A line that did not go out comes back to the field, unless a new one was begun meanwhile; one that went out does not.
+    [InlineData(true, "", "Anyone for the tower?")]
+    [InlineData(true, "And the", "And the")]
+    [InlineData(false, "", "")]
+    public void A_line_whose_send_fails_comes_back_to_the_field(bool fails, string typedMeanwhile, string field)
+    {
+        _field = "  Anyone for the tower? ";
+
+        CallRecorder.Of(_view).Raise(nameof(IExpandedChatView.SendButtonClicked), _view, EventArgs.Empty);
+        Assert.Equal("", _field);
+        CallRecorder.Of(_view).Raise(nameof(IExpandedChatView.SendButtonClicked), _view, EventArgs.Empty);
+        _field = typedMeanwhile;
+        if (fails)
+        {
+            _sent.SetException(new HttpRequestException("refused"));
+        }
+        else
+        {
+            _sent.SetResult();
+        }
+
+        Assert.Equal(["Anyone for the tower?"], CallRecorder.Of(_chat).CallsTo(nameof(IChatService.SendGlobalChatMessage)).Select(args => (string)args[0]!));
+        Assert.Equal(field, _field);
     }
 }

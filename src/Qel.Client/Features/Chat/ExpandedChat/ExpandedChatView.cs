@@ -27,6 +27,9 @@ public interface IExpandedChatView : IView
 
     void ClearInputMessageText();
 
+    /// <summary>Puts a line back into the field, for one that did not go out.</summary>
+    void SetInputMessageText(string text);
+
     /// <summary>Closes the on-screen keyboard.</summary>
     void HideInput();
 
@@ -121,6 +124,8 @@ public sealed class ExpandedChatView : View, IExpandedChatView
         Unfocus();
         Input!.Text = "";
     }
+
+    public void SetInputMessageText(string text) => Input!.Text = text;
 
     public void HideInput()
     {

@@ -261,10 +261,28 @@ public sealed class ExpandedChatViewController(
         }
 
         View.ClearInputMessageText();
-        var sending = chatPresentationService.ActiveChatChannelType == ChatMessageChannelType.Guild
-            ? chatService.SendGuildChatMessage(text)
-            : chatService.SendGlobalChatMessage(text);
-        sending.FireAndForget();
+        Send(text).FireAndForget();
+    }
+
+    private async Task Send(string text)
+    {
+        try
+        {
+            await (chatPresentationService.ActiveChatChannelType == ChatMessageChannelType.Guild
+                ? chatService.SendGuildChatMessage(text)
+                : chatService.SendGlobalChatMessage(text));
+        }
+        catch
+        {
+            // The field was emptied so that a second tap sends nothing; a line that did not go out comes back for another try,
+            // unless a new one was begun meanwhile.
+            if (string.IsNullOrEmpty(View.InputMessageText))
+            {
+                View.SetInputMessageText(text);
+            }
+
+            throw;
+        }
     }
 
     private void OnGlobalLikeClicked(object? sender, EventArgs args) => Like(sender, guild: false).FireAndForget();
