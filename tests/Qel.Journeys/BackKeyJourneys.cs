@@ -1,6 +1,11 @@
+using Qel.Assets.Source.Features.Chat.CollapsedChat;
+using Qel.Assets.Source.Features.Chat.ExpandedChat;
+using Qel.Assets.Source.Features.Chat.Messages;
 using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.Market;
 using Qel.Assets.Source.Features.Market.ItemIcon;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
 
@@ -34,6 +39,31 @@ public sealed class BackKeyJourneys
         game.Until(() => !market.IsVisible, "the market left");
         game.See("Harbour");
         Assert.False(details.IsVisible);
+    }
+
+    [Fact]
+    public async Task The_back_key_closes_a_senders_window_over_the_chat_then_the_chat_and_leaves_the_map_beneath()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Tap("Chat");
+        game.See("Channel 1");
+        var chat = View<ExpandedChatView>(game);
+        var strip = View<CollapsedChatView>(game);
+        var sender = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>())
+            .Last(line => line.SceneObject.Name == "ChatPlayerTextMessageItemLeft" && line.ActiveInHierarchy);
+        game.Host.Tap(game.ScreenCenter(sender.AvatarButton!.SceneObject));
+        game.Until(() => game.Sees("Arena defence") && !game.Sees("Loading..."), "the sender's window");
+
+        game.Back();
+        game.Until(() => !game.Sees("Arena defence"), "the sender's window closed");
+        Assert.True(chat.IsVisible);
+
+        game.Back();
+        game.Pass(0.5);
+        Assert.False(chat.IsVisible);
+        Assert.True(strip.IsVisible);
+        Assert.Equal(0, game.Get<INavigationService>().NavigationStackSize);
+        Assert.IsType<WorldMapNavigationRequest>(game.Get<INavigationService>().CurrentNavigationStackItem!.Items.Single().NavigationRequest);
     }
 
     private static MarketItemIconContainerView[] Tiles(MarketView view) => view.ItemViews!;

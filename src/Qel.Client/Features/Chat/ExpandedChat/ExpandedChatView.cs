@@ -2,6 +2,7 @@ using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.Dropdowns;
 using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.Chat.Messages;
+using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
@@ -45,12 +46,13 @@ public interface IExpandedChatViewController : IViewController<IExpandedChatView
     Task Setup(IProgress<float>? progress);
 }
 
-public sealed class ExpandedChatView : View, IExpandedChatView
+/// <summary>A window over the screen that no navigation opens, so the back key closes it as a tap outside it does.</summary>
+public sealed class ExpandedChatView : ModalWindowView, IExpandedChatView
 {
     public event EventHandler OverlayButtonClicked
     {
-        add => OverlayButton!.Clicked += value;
-        remove => OverlayButton!.Clicked -= value;
+        add => OverlayClicked += value;
+        remove => OverlayClicked -= value;
     }
 
     public event EventHandler GlobalChatChannelSelectionButtonClicked
@@ -103,9 +105,6 @@ public sealed class ExpandedChatView : View, IExpandedChatView
 
     [TemplateField(Required = true)]
     public ButtonView? SendButton { get; set; }
-
-    [TemplateField(Required = true)]
-    public Button? OverlayButton { get; set; }
 
     public ITabView GlobalMessagesTab => GlobalTab!;
 
