@@ -13,7 +13,7 @@ public sealed class ShopOfferCardTests : ClientTest
     public static TheoryData<ShopBannerType, int> BoxCards => new()
     {
         { ShopBannerType.OneThirdCommon, 2 },
-        { ShopBannerType.Half, 1 },
+        { ShopBannerType.Half, 2 },
         { ShopBannerType.HalfWithDiscount, 2 },
         { ShopBannerType.Full, 2 },
         { ShopBannerType.MagicImpact, 2 },
