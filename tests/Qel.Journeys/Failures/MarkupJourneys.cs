@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.Chat.ExpandedChat;
+using Qel.Assets.Source.Services.User;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
@@ -60,7 +61,28 @@ public sealed class MarkupJourneys
         game.Pass(1);
         Check("the profile window");
         game.SavePng("markup-profile");
+        game.Back();
+
+        // Other players read the name in the guild's member list.
+        game.Tap("Guild");
+        game.Type("SearchField", "lantern");
+        game.Tap("Submit");
+        game.See("Lantern Watch");
+        game.Tap("Lantern Watch");
+        game.Tap("Join");
+        game.Until(() => game.Get<IUserModelResolver>().GetUserModel()!.Guild?.Name == "Lantern Watch", "the join");
+
+        // The newest member stands last.
+        var members = game.See("MemberContent").FindInParents<ScrollView>()!;
+        members.NormalizedPosition = members.NormalizedPosition with { Y = 0 };
+        game.Until(
+            () => members.SceneObject.SelfAndDescendants(includeInactive: false).Any(part => part.Find<Label>()?.Text == Name),
+            "the player among the members");
+        game.Pass(1);
+        Check("the guild's members");
+        game.SavePng("markup-guild-members");
         Assert.Contains(checkedLabels, entry => entry.StartsWith("the chat window", StringComparison.Ordinal));
+        Assert.Contains(checkedLabels, entry => entry.StartsWith("the guild's members", StringComparison.Ordinal));
     }
 
     // Beside the chat panel, where only its overlay lies.
