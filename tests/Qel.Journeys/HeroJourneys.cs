@@ -41,6 +41,8 @@ public sealed class HeroJourneys
         Open(game, KnightClass);
         // The untrained Knight's hint points at his first level-up, only on his own screen, and goes once he has it.
         Assert.True(LevelUpHintShown(game));
+        game.Pass(1);
+        game.SavePng("hero-level-up-hint");
         game.Tap("Next");
         game.Until(() => !LevelUpHintShown(game), "no hint on the next hero");
         game.Tap("Previous");
