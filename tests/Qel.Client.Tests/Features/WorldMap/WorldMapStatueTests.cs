@@ -17,11 +17,17 @@ public sealed class WorldMapStatueTests : ClientTest
         Host.Step();
         Assert.True(water.ActiveSelf);
 
+        // The ended wait's continuation may still be queued on a busy thread pool; a wait that goes on keeps it for hours.
         var destroyed = DestroyWaitingStatue();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.False(destroyed.TryGetTarget(out _));
+        for (var tries = 0; tries < 100 && IsAlive(destroyed); tries++)
+        {
+            Thread.Sleep(20);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+
+        Assert.False(IsAlive(destroyed));
     }
 
     private (WorldMapStatueView Statue, SceneObject Water) AddStatue()
@@ -31,6 +37,10 @@ public sealed class WorldMapStatueTests : ClientTest
         water.Transform.SetParent(statue.Transform, keepWorldPlacement: false);
         return (statue.Add(new WorldMapStatueView { Water = water }), water);
     }
+
+    // Apart, so that no hidden local of the test keeps what it looks at.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsAlive(WeakReference<WorldMapStatueView> reference) => reference.TryGetTarget(out _);
 
     // Apart, so that no local of the test keeps the statue.
     [MethodImpl(MethodImplOptions.NoInlining)]
