@@ -171,6 +171,18 @@ public sealed class GameLoader(
         await OnGameLoaded();
     }
 
+    public async Task ShowStartFailure(Exception exception)
+    {
+        if (_gameLoaderViewController is null)
+        {
+            await CreateGameLoaderView();
+        }
+
+        // As after a failed load: a later disconnection changes nothing on this screen.
+        _isGameLoading = true;
+        OnGameLoadingFailed(exception);
+    }
+
     public void Dispose()
     {
         realtimeConnectionService.Disconnected -= OnRealtimeConnectionLost;

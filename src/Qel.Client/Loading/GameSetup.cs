@@ -192,24 +192,47 @@ public sealed class GameSetup(
     }
 
     /// <summary>
-    /// Until the loader is up nothing else can tell the player that starting failed, so this says it, with a retry and a way out.
-    /// Failures of the loading itself stay on the loader.
+    /// Until the loader's own assets are up nothing else can tell the player that starting failed, so this says it, with a retry and a
+    /// way out. Later failures show on the loader.
     /// </summary>
     private async Task GetProfileAndStart()
     {
         try
         {
             await gameLoader.Preload();
+        }
+        catch (Exception exception)
+        {
+            ShowStartupFailure(exception);
+            return;
+        }
+
+        try
+        {
             await serverProfileSelectionService.SelectServerProfile();
         }
         catch (Exception exception)
         {
-            logService.LogError(exception, "Failed to start the game: " + exception.Message);
-            startupFailureScreen.Show(exception);
+            // The loader's own screen came up, so it tells the player, in their language.
+            try
+            {
+                await gameLoader.ShowStartFailure(exception);
+            }
+            catch (Exception screenFailure)
+            {
+                ShowStartupFailure(screenFailure);
+            }
+
             return;
         }
 
         await gameLoader.LoadGame();
+    }
+
+    private void ShowStartupFailure(Exception exception)
+    {
+        logService.LogError(exception, "Failed to start the game: " + exception.Message);
+        startupFailureScreen.Show(exception);
     }
 
     // Every build says which screen opened, so that a player's log shows where a fault struck.

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Restart;
+using Qel.Assets.Source.Services.Settings;
 using Qel.Assets.Source.Services.Templates;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
@@ -14,12 +16,27 @@ namespace Qel.Assets.Source;
 /// What the player sees when the game cannot even show its loader: a message with a retry and a way out. It is drawn from nothing
 /// but the engine, since the loader's own bundle, texts and fonts may be what failed.
 /// </summary>
-public sealed class StartupFailureScreen(GameEngine engine, ITemplateLibraryService templates, IGameRestartService gameRestartService)
+public sealed class StartupFailureScreen(
+    GameEngine engine,
+    ITemplateLibraryService templates,
+    IGameRestartService gameRestartService,
+    ISettingsService settingsService)
     : IDisposable
 {
-    public const string Title = "The game could not start";
-    public const string RetryText = "Retry";
-    public const string QuitText = "Quit";
+    /// <summary>The texts live here, not in a dictionary, since the dictionaries come with the loader's bundle.</summary>
+    public sealed record Texts(string Title, string Message, string Retry, string Quit);
+
+    public static readonly Texts English = new(
+        "The game could not start",
+        "Something went wrong while starting. Try again, or quit and start the game later.",
+        "Retry",
+        "Quit");
+
+    public static readonly Texts German = new(
+        "Das Spiel konnte nicht starten",
+        "Beim Start ist etwas schiefgegangen. Versuche es erneut oder beende das Spiel und starte es später.",
+        "Erneut",
+        "Beenden");
 
     // The loader's own face when its bundle came up; otherwise the copy inside the program.
     private const string LoaderFontName = "GameLoaderExtraBold";
@@ -32,6 +49,7 @@ public sealed class StartupFailureScreen(GameEngine engine, ITemplateLibraryServ
     private static readonly Color Wood = new(0x6B / 255f, 0x44 / 255f, 0x29 / 255f);
     private static readonly Color Parchment = new(0xF3 / 255f, 0xE3 / 255f, 0xC3 / 255f);
     private static readonly Color Ink = new(0x4A / 255f, 0x34 / 255f, 0x26 / 255f);
+    private static readonly Color InkSoft = new(0x7B / 255f, 0x60 / 255f, 0x54 / 255f);
     private static readonly Color Outline = new(0x3A / 255f, 0x26 / 255f, 0x18 / 255f);
     private static readonly Color Confirm = new(0x5D / 255f, 0xB5 / 255f, 0x48 / 255f);
     private static readonly Color Destroy = new(0xD9 / 255f, 0x50 / 255f, 0x3F / 255f);
@@ -58,24 +76,26 @@ public sealed class StartupFailureScreen(GameEngine engine, ITemplateLibraryServ
         ((RectTransform)panel.Transform).Stretch(new Insets { Left = 18, Right = 18, Top = 18, Bottom = 18 });
         panel.Add(new Image { Color = Parchment });
 
-        var title = Centered(panel, "Title", new Vector2(804, 120), new Vector2(0, 246));
-        title.Add(new Label { Font = font, Text = Title, FontSize = 54, MinFontSize = 36, Color = Ink, IsLiteral = true, Wraps = false });
+        var texts = TextsFor(settingsService.SystemLanguage);
+        var title = Centered(panel, "Title", new Vector2(804, 120), new Vector2(0, 252));
+        title.Add(new Label { Font = font, Text = texts.Title, FontSize = 54, MinFontSize = 36, Color = Ink, IsLiteral = true, Wraps = false });
 
-        var message = Centered(panel, "Message", new Vector2(804, 300), new Vector2(0, 24));
-        message.Add(new Label
-        {
-            Font = font,
-            Text = string.IsNullOrWhiteSpace(exception.Message) ? exception.GetType().Name : exception.Message,
-            FontSize = 36,
-            MinFontSize = 30,
-            Color = Ink,
-            IsLiteral = true,
-        });
+        var message = Centered(panel, "Message", new Vector2(804, 168), new Vector2(0, 96));
+        message.Add(new Label { Font = font, Text = texts.Message, FontSize = 36, MinFontSize = 30, Color = Ink, IsLiteral = true });
 
-        AddButton(panel, RetryText, Confirm, new Vector2(-204, -240), font, OnRetryClicked);
-        AddButton(panel, QuitText, Destroy, new Vector2(204, -240), font, OnQuitClicked);
+        // What failed, for a player's report; the failure's own words, which no dictionary has.
+        var details = Centered(panel, "Details", new Vector2(804, 132), new Vector2(0, -72));
+        details.Add(new Label { Font = font, Text = Details(exception), FontSize = 30, MinFontSize = 30, Color = InkSoft, IsLiteral = true });
+
+        AddButton(panel, texts.Retry, Confirm, new Vector2(-204, -252), font, OnRetryClicked);
+        AddButton(panel, texts.Quit, Destroy, new Vector2(204, -252), font, OnQuitClicked);
         _root.SetActive(true);
     }
+
+    public static Texts TextsFor(DeviceLanguage language) => language == DeviceLanguage.German ? German : English;
+
+    private static string Details(Exception exception) =>
+        string.IsNullOrWhiteSpace(exception.Message) ? exception.GetType().Name : exception.Message;
 
     public void Dispose()
     {
@@ -126,6 +146,7 @@ public sealed class StartupFailureScreen(GameEngine engine, ITemplateLibraryServ
             OutlineColor = Outline,
             OutlineWidth = 5,
             IsLiteral = true,
+            MinFontSize = 36,
             Wraps = false,
         });
     }

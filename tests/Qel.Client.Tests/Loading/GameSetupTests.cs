@@ -33,16 +33,16 @@ public sealed class GameSetupTests : ClientTest
         Until(() => screen.IsShown);
 
         var texts = Labels().Select(label => label.Text).ToList();
-        Assert.Contains(StartupFailureScreen.Title, texts);
+        Assert.Contains(StartupFailureScreen.English.Title, texts);
         Assert.Contains("The loader's bundle cannot be read", texts);
         Assert.All(Labels(), label => Assert.NotNull(label.Font));
         Assert.Contains(Logged, entry => entry.Message.Contains("Failed to start the game", StringComparison.Ordinal));
         Assert.Equal(0, _loader.Loads);
 
-        Tap(StartupFailureScreen.QuitText);
+        Tap(StartupFailureScreen.English.Quit);
         Assert.True(Host.Engine.Lifecycle.QuitRequested);
 
-        Tap(StartupFailureScreen.RetryText);
+        Tap(StartupFailureScreen.English.Retry);
         Until(() => scenes == 1);
         Assert.False(screen.IsShown);
     }
@@ -76,5 +76,7 @@ public sealed class GameSetupTests : ClientTest
             Loads++;
             return Task.CompletedTask;
         }
+
+        public Task ShowStartFailure(Exception exception) => throw new InvalidOperationException("Preload failed, so this is never reached");
     }
 }

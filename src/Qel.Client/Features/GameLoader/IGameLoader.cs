@@ -7,4 +7,7 @@ public interface IGameLoader
 
     /// <summary>A failure of the sequence does not fault the task; the loader screen shows it with a retry button.</summary>
     Task LoadGame();
+
+    /// <summary>Shows a failure that came before loading could begin on the loader screen, with its retry button.</summary>
+    Task ShowStartFailure(Exception exception);
 }
