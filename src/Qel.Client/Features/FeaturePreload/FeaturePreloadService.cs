@@ -493,7 +493,7 @@ public sealed class FeaturePreloadService(
         var aggregated = new AggregatedProgress(progress, label);
         var weight = 1f / steps.Count;
         var start = Stopwatch.GetTimestamp();
-        var started = steps.Select(step => Timed(step, Start(step, aggregated.AsProgress(weight)), start)).ToList();
+        var started = steps.Select((step, index) => Timed(StepName(label, step, index), Start(step, aggregated.AsProgress(weight)), start)).ToList();
         try
         {
             await Task.WhenAll(started);
@@ -507,11 +507,15 @@ public sealed class FeaturePreloadService(
     }
 
     // The rows of a stage run together, so each says when it ended, counted from the stage's start.
-    private async Task Timed(Func<IProgress<float>, Task> step, Task running, long start)
+    private async Task Timed(string name, Task running, long start)
     {
         await running;
-        LoadingSteps.Report(logService, step.Method.Name, start);
+        LoadingSteps.Report(logService, name, start);
     }
+
+    // A row made by a lambda has a compiler-made method name, unreadable in the log; its stage and place name it instead.
+    private static string StepName(string label, Func<IProgress<float>, Task> step, int index) =>
+        step.Method.Name.StartsWith('<') ? $"{label} {index + 1}" : step.Method.Name;
 
     private static Task Start(Func<IProgress<float>, Task> step, IProgress<float> progress)
     {
