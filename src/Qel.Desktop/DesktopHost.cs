@@ -18,8 +18,15 @@ internal static class DesktopHost
 
     /// <param name="servers">A profile list to play on; without it the local server is started.</param>
     /// <param name="scene">A development scene to open in place of the game.</param>
-    public static void Run(string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene = null)
+    /// <param name="tour">Where the screen tour saves its pictures; the game then plays the tour and ends.</param>
+    /// <returns>The exit code: 1 when the tour stopped before its end.</returns>
+    public static int Run(string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene = null, string? tour = null)
     {
+        if (tour is not null && scene is not null)
+        {
+            throw new StartupException("The tour plays the game itself; it cannot open a development scene.");
+        }
+
         var developmentScene = scene is null ? null : DevelopmentScenes.Find(scene);
         // The client has a folder of its own, because the developer panel can wipe it.
         var folder = RequireWritable(Path.Combine(dataDir, "client"));
@@ -45,7 +52,8 @@ internal static class DesktopHost
         };
 
         using var game = new GameEntry(engine, services);
-        window.Run(engine, isDevelopmentBuild, () =>
+        var screenTour = tour is null ? null : new ScreenTour(tour, engine, game);
+        using var loop = window.Open(engine, isDevelopmentBuild, () =>
         {
             if (developmentScene is null)
             {
@@ -56,6 +64,12 @@ internal static class DesktopHost
                 developmentScene(engine, services);
             }
         });
+        while (loop.Step())
+        {
+            screenTour?.AfterFrame();
+        }
+
+        return screenTour?.ExitCode ?? 0;
     }
 
     /// <summary>The app backend's switches come from the default profile's server; without one the defaults hold.</summary>

@@ -47,17 +47,9 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Starts the game in the window and leaves the frames to the caller, one <see cref="WindowLoop.Step"/> at a time.</summary>
     /// <param name="isDevelopmentBuild">Whether F12 shakes the phone, as the developer panel is opened on a device.</param>
     /// <param name="startGame">Runs on the main thread once the window's device is in place.</param>
-    public void Run(GameEngine engine, bool isDevelopmentBuild, Action startGame)
-    {
-        using var loop = Open(engine, isDevelopmentBuild, startGame);
-        while (loop.Step())
-        {
-        }
-    }
-
-    /// <summary>Starts the game in the window and leaves the frames to the caller, one <see cref="WindowLoop.Step"/> at a time.</summary>
     public WindowLoop Open(GameEngine engine, bool isDevelopmentBuild, Action startGame)
     {
         var loop = new WindowLoop(this, engine, isDevelopmentBuild);

@@ -13,13 +13,18 @@ var scene = new Option<string?>("--scene") { Description = "Open a development s
 var save = new Option<string>("--save") { Description = "What a new player starts with on the local server", DefaultValueFactory = _ => "new" };
 save.AcceptOnlyFromAmong("new", "veteran", "guild");
 var servers = new Option<FileInfo?>("--servers") { Description = "A server profile list to play on instead of the local server", HelpName = "FILE" };
-var command = new RootCommand("Qel, a fantasy idle RPG") { dataDir, dev, scene, save, servers };
+var tour = new Option<string?>("--tour")
+{
+    Description = "Open every screen and window in turn, save a picture of each into DIR, then quit",
+    HelpName = "DIR",
+};
+var command = new RootCommand("Qel, a fantasy idle RPG") { dataDir, dev, scene, save, servers, tour };
 command.SetAction(options =>
 {
     try
     {
-        DesktopHost.Run(options.GetRequiredValue(dataDir), options.GetValue(dev), options.GetRequiredValue(save), options.GetValue(servers), options.GetValue(scene));
-        return 0;
+        return DesktopHost.Run(
+            options.GetRequiredValue(dataDir), options.GetValue(dev), options.GetRequiredValue(save), options.GetValue(servers), options.GetValue(scene), options.GetValue(tour));
     }
     catch (StartupException exception)
     {

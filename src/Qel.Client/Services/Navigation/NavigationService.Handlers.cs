@@ -9,6 +9,9 @@ public sealed partial class NavigationService
 
     public bool ShouldLogNavigationPerformance { get; set; }
 
+    /// <summary>The request types that have a handler.</summary>
+    internal IReadOnlyCollection<Type> HandledRequestTypes => _handlers.Keys;
+
     private bool IsTimed => ShouldLogNavigationPerformance || analytics is { IsRunning: true };
 
     public void AddNavigationRequestHandler<TRequest, THandler>(THandler handler)
