@@ -170,7 +170,9 @@ internal sealed class ScreenTour
         var navigation = context.Get<INavigationService>();
         for (var presses = 0; presses < BackPresses && !context.OnMap; presses++)
         {
-            if (ModalWindowView.FindTopmost(context.Engine) is { OpenedByNavigation: false } window)
+            // A window over the bare map is not navigation's, whatever it says of itself (the rating prompt opens while a
+            // navigation ends).
+            if (ModalWindowView.FindTopmost(context.Engine) is { } window && (!window.OpenedByNavigation || context.MapIsTopStep))
             {
                 window.PressBack();
                 await context.Wait(StepTime);

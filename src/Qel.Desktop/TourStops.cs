@@ -141,8 +141,8 @@ internal static class TourStops
         Guild<GuildInfoWindowNavigationRequest>("guild-info", c => new GuildInfoWindowNavigationRequest(c.Model.Guild!), NavigationMode.Modal),
         Guild<GuildVaultWindowNavigationRequest>("guild-vault", c => new GuildVaultWindowNavigationRequest(c.Model.Guild!.Vaults![0]), NavigationMode.Modal),
         new("riot-roster", typeof(RiotBattleRosterNavigationRequest),
-            c => c.Navigate(new RiotBattleRosterNavigationRequest(Riot(c)!)),
-            c => c.Model.HasGuild ? Riot(c) is null ? "no vault of the guild has a riot just now" : null : NoGuild),
+            async c => await c.Navigate(new RiotBattleRosterNavigationRequest(Riot(c) ?? await StirRiot(c))),
+            c => c.Model.HasGuild ? null : NoGuild),
         Guild<GuildBossBattleRosterNavigationRequest>("guild-boss-roster", c =>
         {
             var boss = FirstBoss(c);
@@ -290,6 +290,24 @@ internal static class TourStops
         ?? throw new InvalidOperationException("The guild has no bosses");
 
     private static GuildMemberInvestmentPayload? Riot(TourContext c) => c.Model.GuildMember?.Investments?.FirstOrDefault(investment => investment.ActiveRiot);
+
+    // A member's first soul stone in a vault always stirs a riot there.
+    private static async Task<GuildMemberInvestmentPayload> StirRiot(TourContext c)
+    {
+        var bases = c.Get<IItemBaseRepository>();
+        foreach (var vault in c.Model.Guild!.Vaults ?? [])
+        {
+            var stone = c.Model.Stash.Items.FirstOrDefault(item =>
+                bases.TryGetById(item.ItemBaseId, out var itemBase) && itemBase.Type == ItemType.SoulStone && itemBase.Element == vault.Element);
+            if (stone is not null && c.Get<IGuildService>().GetCurrentMemberVaultInvestment(vault) is null)
+            {
+                var answer = await c.Get<IGuildService>().InvestIntoVault(vault, stone);
+                return answer.Investment is { ActiveRiot: true } riot ? riot : Riot(c) ?? throw new InvalidOperationException("The soul stone stirred no riot");
+            }
+        }
+
+        throw new InvalidOperationException("The player has no soul stone for a vault without his stone");
+    }
 
     private static IEnumerable<ItemPayload> Gear(TourContext c)
     {
