@@ -1,9 +1,12 @@
 using System.Text;
+using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.BattleResultScreen;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.GameLoader;
+using Qel.Assets.Source.Features.InAppReview;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.Notices.Window;
+using Qel.Assets.Source.Features.RewardScreen;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Services.Navigation;
@@ -141,7 +144,14 @@ internal sealed class ScreenTour
                     throw new TimeoutException("It did not open in time");
                 }
 
-                await context.Wait(SettleTime);
+                await context.Wait(stop.Settle ?? SettleTime);
+                if (stop.Covers != typeof(IInAppReviewWindowResolver) && context.Find<InAppReviewWindowView>() is { IsVisible: true } prompt)
+                {
+                    // The rating prompt comes by itself once the player has left the missions; a player would say not now.
+                    prompt.CloseButton?.Button?.OnPointerClick(default);
+                    await context.Wait(SettleTime);
+                }
+
                 await Shoot(stop.Name);
                 _summary.AppendLine($"{stop.Name}: {stop.Name}.png");
             }
@@ -168,6 +178,7 @@ internal sealed class ScreenTour
     private static async Task BackToMap(TourContext context)
     {
         var navigation = context.Get<INavigationService>();
+        await PressWayOut(context);
         for (var presses = 0; presses < BackPresses && !context.OnMap; presses++)
         {
             // A window over the bare map is not navigation's, whatever it says of itself (the rating prompt opens while a
@@ -202,6 +213,29 @@ internal sealed class ScreenTour
         }
     }
 
+    // Reward and result screens are no windows: the back key leaves them standing, and they wait for their own button.
+    private static async Task PressWayOut(TourContext context)
+    {
+        // A loot box is skipped first, then continued.
+        for (var round = 0; round < 3; round++)
+        {
+            ButtonView?[] buttons =
+            [
+                context.Find<LootBoxRewardScreenView>() is { IsVisible: true } box ? box.SkipButton is { ActiveInHierarchy: true } ? box.SkipButton : box.ContinueButton : null,
+                context.Find<RewardScreenView>() is { IsVisible: true } rewards ? rewards.ContinueButton : null,
+                context.Find<BattleResultScreenView>() is { IsVisible: true } result ? result.ContinueButton : null,
+            ];
+            var shown = buttons.OfType<ButtonView>().Where(button => button.ActiveInHierarchy).ToList();
+            if (shown.Count == 0)
+            {
+                return;
+            }
+
+            shown.ForEach(button => button.Button?.OnPointerClick(default));
+            await context.Wait(StepTime);
+        }
+    }
+
     // Leaving may ask first (a battle that still plays): the tour says yes. A screen that refuses is left to the next step.
     private static async Task Leave(TourContext context, Task leaving)
     {
@@ -212,10 +246,10 @@ internal sealed class ScreenTour
                 var confirm = question.ConfirmButton is { ActiveInHierarchy: true } ? question.ConfirmButton : question.ConfirmButtonWithIcon;
                 confirm?.Button?.OnPointerClick(default);
             }
-            else if (context.Find<BattleResultScreenView>() is { IsVisible: true, ContinueButton: { ActiveInHierarchy: true } next })
+            else
             {
                 // A skipped battle shows its result, which waits for Continue.
-                next.Button?.OnPointerClick(default);
+                await PressWayOut(context);
             }
 
             await context.Wait(StepTime);

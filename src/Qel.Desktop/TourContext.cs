@@ -13,6 +13,9 @@ namespace Qel.Desktop;
 /// <param name="Covers">The navigation request or window resolver that the stop goes through.</param>
 internal sealed record TourStop(string Name, Type Covers, Func<TourContext, Task> Open, Func<TourContext, string?>? Unavailable = null)
 {
+    /// <summary>How long the screen is left to settle before its picture; a popup that fades by itself is taken sooner.</summary>
+    public TimeSpan? Settle { get; init; }
+
     public string? Skip(TourContext context) => Unavailable?.Invoke(context);
 }
 

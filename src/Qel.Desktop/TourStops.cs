@@ -257,7 +257,7 @@ internal static class TourStops
         Window<ISweepWindowResolver>("sweep", async c =>
             (await c.Get<ISweepWindowResolver>().GetSweepWindow()).Show(new SweepWindowRequest(1, 5)).FireAndForget()),
         Window<INotificationPopupResolver>("notification", async c =>
-            (await c.Get<INotificationPopupResolver>().GetNotificationPopup()).Show("Your heroes are back from Mosswood.")),
+            (await c.Get<INotificationPopupResolver>().GetNotificationPopup()).Show("Your heroes are back from Mosswood.")) with { Settle = TimeSpan.FromSeconds(0.8) },
         Window<IRewardScreenResolver>("reward-screen", async c =>
             (await c.Get<IRewardScreenResolver>().GetRewardScreen()).Show(
                 [.. Gear(c).Take(2)], [new CurrencyPayload(CurrencyType.Gold, 1200), new CurrencyPayload(CurrencyType.Diamonds, 20)], null, null).FireAndForget()),
