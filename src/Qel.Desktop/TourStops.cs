@@ -35,6 +35,7 @@ using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.ItemSetSelection;
 using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.Leaderboards.Navigation;
+using Qel.Assets.Source.Features.LootBox;
 using Qel.Assets.Source.Features.LootBox.Payload;
 using Qel.Assets.Source.Features.Market.Navigation;
 using Qel.Assets.Source.Features.Market.Payload;
@@ -263,7 +264,13 @@ internal static class TourStops
                 [.. Gear(c).Take(2)], [new CurrencyPayload(CurrencyType.Gold, 1200), new CurrencyPayload(CurrencyType.Diamonds, 20)], null, null).FireAndForget()),
         new("loot-box", typeof(IRewardScreenResolver), async c =>
             (await c.Get<IRewardScreenResolver>().GetLootBoxRewardScreen()).Show(
-                new LootBoxRewardSetPayload { Items = [.. Gear(c).Take(3)], Currencies = [new CurrencyPayload(CurrencyType.Gold, 500)] }, animateReceiveRewards: true).FireAndForget()),
+                new LootBoxRewardSetPayload
+                {
+                    // A box with a figure of its own opens on the screen; any other flies its contents straight in.
+                    LootBoxItemBaseId = c.Get<IItemBaseRepository>().GetAll().OrderBy(item => item.ItemBaseId).FirstOrDefault(c.Get<ILootBoxAssetResolver>().HasLootBoxAnimator)?.ItemBaseId,
+                    Items = [.. Gear(c).Take(3)],
+                    Currencies = [new CurrencyPayload(CurrencyType.Gold, 500)],
+                }, animateReceiveRewards: true).FireAndForget()),
         new("hero-choice", typeof(ICharacterSelectionViewController), async c =>
         {
             var window = await c.Get<IViewControllerResolverCollection>().GetFactory<ICharacterSelectionView, ICharacterSelectionViewController>().GetController();
