@@ -75,7 +75,14 @@ public static class Moments
             ToTheNameWindow(game);
             Retype(game, TutorialName);
             game.Tap("Save");
-        }, Check: game => AssertNameAgrees(game), Short: true),
+        }, Check: game =>
+        {
+            AssertNameAgrees(game);
+            // The tutorial keeps no progress of its own: its first stage leads from the film to the name again.
+            TutorialJourneys.SkipTheFilm(game);
+            TutorialJourneys.CloseNotice(game);
+            TutorialJourneys.TapOn(game, "Save");
+        }, Short: true),
         new("the tutorial's first dungeon", Saves.FirstStart, game =>
         {
             ToTheNameWindow(game);
