@@ -64,10 +64,13 @@ public sealed class MarkupJourneys
         game.Back();
 
         // Other players read the name in the guild's member list.
+        // The list's own navigation must end before a row's window can open.
         game.Tap("Guild");
+        game.See("Lantern Watch");
+        game.See("The Copper Crows");
         game.Type("SearchField", "lantern");
         game.Tap("Submit");
-        game.See("Lantern Watch");
+        game.Until(() => !game.Sees("The Copper Crows") && game.Sees("Lantern Watch"), "the search's one guild");
         game.Tap("Lantern Watch");
         game.Tap("Join");
         game.Until(() => game.Get<IUserModelResolver>().GetUserModel()!.Guild?.Name == "Lantern Watch", "the join");
