@@ -126,7 +126,7 @@ public sealed class CargoShipFeature : IFeature, IGameStatePart
         return ToWire(active, command.Now);
     }
 
-    private static ItemPayload Deliver(CommandContext command, ActiveShipment active)
+    internal static ItemPayload Deliver(CommandContext command, ActiveShipment active)
     {
         var order = command.Data.Records<ShipmentOrderPayload>(OrdersModel).FirstOrDefault(candidate => candidate.Id == active.ShipmentOrderId)
             ?? throw new InvalidOperationException($"Shipment order {active.ShipmentOrderId} is gone from the game data");

@@ -127,6 +127,25 @@ public sealed class DungeonWindowTests : ClientTest
         Assert.Equal(shares.Select(share => share * view.Width), Markers(bar).Select(marker => ((RectTransform)marker.Transform).AnchoredPosition.X), new Tolerance(0.5f));
     }
 
+    // A long session of a quick dungeon: 45 bosses on one bar.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void Crowded_boss_markers_keep_apart_and_keep_the_next_boss_in_sight(int fought)
+    {
+        var bar = ProgressBar(total: 900, interval: 20, offset: 0);
+        bar.SetProgressBarValue(0.2f, currentBattleIsBoss: false, [.. Enumerable.Range(0, fought).Select(_ => new BossFightInfoPayload { IsWon = true })]);
+        Host.Step(20);
+
+        var markers = Markers(bar);
+        Assert.Equal(45, markers.Count);
+        var shown = markers.Where(marker => marker.SceneObject.ActiveSelf).Select(marker => (RectTransform)marker.Transform).ToList();
+        Assert.True(shown.Count > 1);
+        Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.True(pair.Second.AnchoredPosition.X - pair.First.AnchoredPosition.X >= pair.First.Size.X - 0.5f));
+        Assert.Same(markers[fought], bar.GetNextBossIndicator());
+        Assert.True(markers[fought].SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_session_bar_marks_fought_bosses_the_current_fight_and_counts_down_to_the_next()
     {

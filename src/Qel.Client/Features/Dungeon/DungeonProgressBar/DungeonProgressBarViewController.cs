@@ -36,6 +36,7 @@ public sealed class DungeonProgressBarViewController(
     private DateTime _countdownNextUpdateTime = DateTime.MinValue;
     private bool _countdownStarted;
     private IBossIndicatorView? _nextBossIndicator;
+    private float _bossIndicatorWidth;
     private int _numNextBoss;
     private bool _showTotalTime;
 
@@ -92,6 +93,8 @@ public sealed class DungeonProgressBarViewController(
                 nextFound = true;
             }
         }
+
+        UpdateBossIndicatorPositions();
     }
 
     public void SetCurrentSessionTime(TimeSpan currentSessionTime, DateTime? updatedTime)
@@ -136,6 +139,7 @@ public sealed class DungeonProgressBarViewController(
 
     private void SetupBossIndicators(TimeSpan interval, TimeSpan offset, SceneObject template)
     {
+        _bossIndicatorWidth = ((RectTransform)template.Transform).Size.X;
         var count = CountBossIndicators(TotalDuration, interval, offset);
         while (_bossIndicators.Count < count)
         {
@@ -177,13 +181,36 @@ public sealed class DungeonProgressBarViewController(
         var total = TotalDuration.TotalSeconds;
         var share = total == 0 ? 0f : (float)(_bossInterval.TotalSeconds / total);
         var shift = total == 0 ? 0f : (float)(_bossFightOffset.TotalSeconds / total);
+        // Shown first: a hidden marker drops its move, so it only starts one once it is in sight.
+        UpdateBossIndicatorVisibility();
         for (var index = 0; index < _bossIndicators.Count; index++)
         {
             var x = share + (share * index) - shift;
             _bossIndicators[index].AnimateSetAnchoredPositionX(x * View.Width, _animateTime);
-            _bossIndicators[index].SetVisible(x > 0);
         }
     }
+
+    /// <summary>
+    /// A marker stands where its boss falls; when bosses come closer together than a marker is wide, only every n-th one is
+    /// shown, counted from the next boss so that its countdown stays in sight. A boss time at or before the start is hidden.
+    /// </summary>
+    private void UpdateBossIndicatorVisibility()
+    {
+        var total = TotalDuration.TotalSeconds;
+        var share = total == 0 ? 0f : (float)(_bossInterval.TotalSeconds / total);
+        var shift = total == 0 ? 0f : (float)(_bossFightOffset.TotalSeconds / total);
+        var every = BossIndicatorStep(share * View.Width, _bossIndicatorWidth);
+        var next = Math.Max(0, _numNextBoss - 1);
+        for (var index = 0; index < _bossIndicators.Count; index++)
+        {
+            var x = share + (share * index) - shift;
+            _bossIndicators[index].SetVisible(x > 0 && Math.Abs(index - next) % every == 0);
+        }
+    }
+
+    /// <summary>How many boss times one shown marker stands for: 1 while markers fit side by side.</summary>
+    internal static int BossIndicatorStep(float spacing, float markerWidth) =>
+        spacing <= 0 || markerWidth <= spacing ? 1 : (int)Math.Ceiling(markerWidth / spacing);
 
     private void OnViewEnabled(object? sender, EventArgs args) => UpdateBossIndicatorPositions();
 

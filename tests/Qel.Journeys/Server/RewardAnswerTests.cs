@@ -1,0 +1,80 @@
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.Quests.Payload;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.CargoShip;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Dungeons;
+using Qel.LocalServer.Quests;
+
+namespace Qel.Journeys.Server;
+
+/// <summary>What a reward screen is told: each answer's stack totals carry, in DropCount, what this reward brought.</summary>
+public sealed class RewardAnswerTests : IAsyncLifetime
+{
+    private const int WolfPelt = 1;
+    private const int LeatherVest = 2;
+
+    private readonly TestContent _content = TestContent.Create();
+    private LocalServer.Core.LocalServer _server = null!;
+    private int _account;
+
+    public async Task InitializeAsync()
+    {
+        _content.SetModel("item_bases", """
+            [{"item_base_id": 1, "name": "Wolf pelt", "type": 1, "stackable": true, "price": 3},
+             {"item_base_id": 2, "name": "Leather vest", "type": 0, "price": 40, "level": 1}]
+            """);
+        _content.SetModel("quests", """
+            [{"quest_id": 1, "quest_name": "PeltHunter", "type": 3, "start_automatically": false, "tasks": [],
+              "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2, "count": 2}], "currency_rewards": []}]
+            """);
+        _content.SetModel("shipment_orders", """[{"id": 1, "item_base_id": 1, "amount": 3, "delivery_time": 60}]""");
+        _content.SetModel("dungeon_season_rewards", """
+            [{"id": 1, "rank": 10, "currency_rewards": [], "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2, "count": 2}]}]
+            """);
+        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
+        _server.Accounts.SignIn("local_device_id", "device");
+        _account = _server.Accounts.All().Single();
+        _server.Commands.Change(_account, command => command.Stash.Add(WolfPelt, 4));
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        _content.Dispose();
+    }
+
+    public static TheoryData<string> Answers => ["quest", "dungeon season", "cargo ship"];
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void A_reward_answer_names_each_stack_with_its_new_total_and_what_arrived(string answer)
+    {
+        var (items, expected) = _server.Commands.Run(_account, command => answer switch
+        {
+            "quest" => (Quest(command), new[] { (WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),
+            "dungeon season" => (Season(command), new[] { (WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),
+            _ => ([CargoShipFeature.Deliver(command, new ActiveShipment { Id = 1, ShipmentOrderId = 1 })], new[] { (WolfPelt, 7, 3) }),
+        });
+
+        Assert.Equal(expected, items.Select(item => (item.ItemBaseId, item.Count, item.DropCount ?? 0)));
+    }
+
+    private static IReadOnlyList<ItemPayload> Quest(CommandContext command)
+    {
+        var quests = QuestBook.State(command).Quests;
+        if (quests.FirstOrDefault(quest => quest.QuestId == 1) is not { } held)
+        {
+            quests.Add(held = new UserQuestPayload { QuestId = 1 });
+        }
+
+        held.Status = QuestStatus.Finished;
+        return QuestBook.Claim(command, [1]).Rewards!.Items!;
+    }
+
+    private static IReadOnlyList<ItemPayload> Season(CommandContext command)
+    {
+        DungeonSessions.State(command).Progress(1).LastRank = 3;
+        return DungeonSeasons.Claim(command, 1).RewardItems!;
+    }
+}
