@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Services.User;
 using Qel.Journeys.Harness;
 
@@ -9,6 +10,7 @@ public sealed class ShopJourneys
 {
     private const int FreeDailyChest = 3;
     private const int WeeklyArmorChests = 11;
+    private const int ShardPouchItem = 2403;
 
     [Fact]
     public async Task The_free_daily_chest_opens_once_and_a_second_tap_says_when_it_is_back()
@@ -48,6 +50,27 @@ public sealed class ShopJourneys
         game.Until(() => model.GetCurrency(CurrencyType.Diamonds) == diamonds - 900, "the discounted price paid");
         Assert.Equal(10, model.GetAvailableShopOffer(WeeklyArmorChests)!.TotalPurchases);
         OpenTheChest(game, () => Record.Exception(game.AssertClientAgreesWithServer) is null);
+    }
+
+    [Fact]
+    public async Task A_bought_shard_pouch_goes_to_the_stash_unopened_through_the_reward_screen()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var pouches = model.Stash.GetNumItemsWithBase(ShardPouchItem);
+        game.Tap("Shop");
+        game.Pass(1);
+        game.Tap("PacksTab");
+        game.Pass(1);
+        var card = game.See("Hero Shard Pouch").FindInParents<ShopOfferView>()!;
+        game.Tap(card.PurchaseButton!.SceneObject, "the pouch's price");
+        game.See("Buy Hero Shard Pouch?");
+        game.Tap("ConfirmWithIcon");
+
+        game.CollectRewards();
+        Assert.False(game.Sees("You found"));
+        game.Until(() => model.Stash.GetNumItemsWithBase(ShardPouchItem) == pouches + 1, "the pouch in the stash");
+        game.AssertClientAgreesWithServer();
     }
 
     // The chest opens on one tap, shows its gear, and a last tap closes it; taps during its animations are ignored, so tap on

@@ -240,6 +240,7 @@ public sealed class ShopFeature : IFeature, IGameStatePart
         var item = command.Data.ItemBase(itemBaseId);
         var picks = new List<(int ItemBaseId, int Count)>();
         var currencies = new List<CurrencyPayload>();
+        var staged = true;
         if (offer.ShopGroup == ShopGroupType.Diamonds)
         {
             var diamonds = checked((long)offer.ValueInDiamonds * (firstPurchaseBonus ? amount + 1 : amount));
@@ -268,7 +269,9 @@ public sealed class ShopFeature : IFeature, IGameStatePart
         }
         else
         {
+            // Sold as itself, a box with a choice is not opened here, so there is no box to stage: the player opens it later.
             picks.Add((itemBaseId, amount));
+            staged = item.Type != ItemType.LootBoxWithSelection;
         }
 
         var delivered = new List<ItemPayload>();
@@ -279,7 +282,7 @@ public sealed class ShopFeature : IFeature, IGameStatePart
             delivered.AddRange(added.Select(stack => Crafting.Delivered(stack, each)));
         }
 
-        return new LootBoxRewardSetPayload { Currencies = [.. currencies], Items = [.. delivered], LootBoxItemBaseId = itemBaseId };
+        return new LootBoxRewardSetPayload { Currencies = [.. currencies], Items = [.. delivered], LootBoxItemBaseId = staged ? itemBaseId : null };
     }
 
     private static BuyMagicImpactApiResponsePayload BuyMagicImpact(CommandContext command, int classId)
