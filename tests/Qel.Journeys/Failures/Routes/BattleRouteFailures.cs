@@ -184,15 +184,6 @@ public sealed class BattleRouteFailures
     private static bool InBattle(Game game) =>
         game.Get<INavigationService>().CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest is BattleNavigationRequest;
 
-    private static void SaveTeam(Game game, BattleType battleType)
-    {
-        var model = Model(game);
-        var heroes = model.Characters.OrderByDescending(hero => hero.Power).Take(3).ToList();
-        var places = new[] { FormationPosition.FrontTop, FormationPosition.FrontCenter, FormationPosition.FrontBottom };
-        game.Host.Engine.Run(() => model.SaveBattleFormationSetup(
-            heroes.Select((hero, index) => (places[index], hero.Id)).ToDictionary(), battleType, null, null));
-    }
-
     private static void SkipBattle(Game game)
     {
         game.Until(() => game.Sees("Continue"), "the battle's result");

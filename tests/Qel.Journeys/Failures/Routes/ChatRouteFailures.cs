@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.Chat;
 using Qel.Assets.Source.Features.Chat.Messages;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
@@ -12,11 +13,7 @@ public sealed class ChatRouteFailures
     {
         ["/chat/send_global_message"] = new(
             Saves.Veteran,
-            game =>
-            {
-                game.Tap("Chat");
-                game.See("Channel 1");
-            },
+            OpenChat,
             game =>
             {
                 // A line that did not go out stays in the field for the next try.
@@ -30,6 +27,25 @@ public sealed class ChatRouteFailures
         {
             Done = game => ChatLines(game) == 1,
         },
+        ["/chat/add_global_message_like"] = new(
+            Saves.Veteran,
+            OpenChat,
+            game => game.Host.Tap(game.ScreenCenter(OtherLine(game).LikeButton!.SceneObject)))
+        {
+            Done = game => OtherLine(game).LikeButtonOn!.ActiveSelf,
+        },
+        ["/chat/set_global_chat_channel"] = new(
+            Saves.Veteran,
+            OpenChat,
+            game =>
+            {
+                game.Tap("Channel");
+                game.Pass(0.5);
+                game.Tap("Channel 2");
+            })
+        {
+            Done = game => game.Get<IChatService>().GlobalChatChannelId == 1,
+        },
     };
 
     public static TheoryData<string> Cases() => RouteFailure.Cases(Rows);
@@ -37,6 +53,16 @@ public sealed class ChatRouteFailures
     [Theory]
     [MemberData(nameof(Cases))]
     public Task A_chat_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) => RouteFailure.Run(route, Rows[route]);
+
+    private static void OpenChat(Game game)
+    {
+        game.Tap("Chat");
+        game.See("Channel 1");
+    }
+
+    private static ChatPlayerTextMessageTextView OtherLine(Game game) => game.Host.Engine.EntryScene.Roots
+        .SelectMany(root => root.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>())
+        .Last(line => line.SceneObject.Name == "ChatPlayerTextMessageItemLeft" && line.SceneObject.Transform.Parent?.SceneObject.Name == "Content");
 
     private static int ChatLines(Game game) => game.Host.Engine.EntryScene.Roots
         .SelectMany(root => root.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>())

@@ -3,7 +3,7 @@ using Qel.Journeys.Harness;
 
 namespace Qel.Journeys.Failures.Routes;
 
-/// <summary>The blacksmith's forge.</summary>
+/// <summary>The blacksmith's forge and the tavern's enchanter.</summary>
 public sealed class CraftRouteFailures
 {
     private const string Recipe = "Craft (10m 0s)";
@@ -56,6 +56,46 @@ public sealed class CraftRouteFailures
         {
             Then = game => game.CollectRewards(),
         },
+        ["/craft/enchant"] = new(
+            Saves.Veteran,
+            game =>
+            {
+                OpenEnchanter(game);
+                game.See("Enchant");
+                game.Tap("Slot");
+                game.Tap("Select");
+                game.See("Enchantments made: 0");
+            },
+            game =>
+            {
+                game.Tap("Enchant");
+                game.See("Not now");
+                game.Tap("Confirm");
+            })
+        {
+            Done = game => game.Sees("Enchantments made: 1"),
+        },
+        ["/craft/transcend_item"] = new(
+            Saves.Veteran,
+            game =>
+            {
+                OpenEnchanter(game);
+                game.Tap("TranscendTab");
+                game.See("TranscendButton");
+                game.Tap("Slot");
+                game.Tap("Select");
+                game.Tap("CopySlot");
+                game.Tap("Select");
+                game.See("Copies: 1 of 2");
+                game.Tap(game.FindAll("CopySlot")[1]);
+                game.Until(() => game.FindAll("Select").Count > 1, "the copies on offer");
+                game.Tap(game.FindAll("Select")[1]);
+                game.See("Copies: 2 of 2");
+            },
+            game => game.Tap("TranscendButton"))
+        {
+            Done = game => game.Sees("Copies: 0 of 3"),
+        },
     };
 
     public static TheoryData<string> Cases() => RouteFailure.Cases(Rows);
@@ -71,6 +111,16 @@ public sealed class CraftRouteFailures
         game.Pass(1.5);
         game.Tap("Blacksmith");
         game.See("Free slot");
+        game.Pass(1);
+    }
+
+    private static void OpenEnchanter(Game game)
+    {
+        game.Tap("Town");
+        game.See("Tavern");
+        game.Pass(1.5);
+        game.Tap("Tavern");
+        game.See("EnchantTab");
         game.Pass(1);
     }
 

@@ -8,6 +8,8 @@ namespace Qel.Journeys.Failures.Routes;
 /// <summary>The stash and the market.</summary>
 public sealed class ItemRouteFailures
 {
+    private const int LegendarySword = 1005;
+
     private static readonly Dictionary<string, RouteRow> Rows = new()
     {
         ["/store/sell"] = new(
@@ -34,6 +36,35 @@ public sealed class ItemRouteFailures
                 ItemDetails(game, "AmberShard", "Smelt");
                 game.Tap("Smelt");
             }),
+        ["/craft/break_items"] = new(
+            Saves.Veteran,
+            game => OpenStash(game),
+            game =>
+            {
+                ItemDetails(game, "FineHelm", "Break");
+                game.Tap("Break");
+                game.See("Break item?");
+                game.Tap("Confirm");
+            })
+        {
+            Then = CollectIfShown,
+        },
+        ["/equipment/equip_item"] = new(
+            Saves.Veteran,
+            game => OpenStash(game),
+            game =>
+            {
+                if (!game.Sees("Select"))
+                {
+                    ItemDetails(game, "LegendarySword", "Equip");
+                    game.Tap("Equip");
+                }
+
+                game.Tap("Select");
+            })
+        {
+            Done = game => Model(game).Stash.Items.Any(item => item.Equipped == true && item.ItemBaseId == LegendarySword),
+        },
         ["/store/get_store"] = new(
             Saves.Veteran,
             game =>

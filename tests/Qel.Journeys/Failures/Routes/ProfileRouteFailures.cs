@@ -1,6 +1,8 @@
+using Qel.Assets.Source.Features.ProfileWindow;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Input;
 using Qel.Journeys.Harness;
+using static Qel.Journeys.Failures.Routes.RouteSteps;
 
 namespace Qel.Journeys.Failures.Routes;
 
@@ -66,6 +68,13 @@ public sealed class ProfileRouteFailures
         {
             Done = game => game.Sees("No messages yet."),
         },
+        ["/user/set_notifications"] = new(
+            Saves.New,
+            OpenProfile,
+            game => game.Tap(View<ProfileWindowView>(game).DungeonNotificationsToggle!.SceneObject, "the dungeon notifications switch"))
+        {
+            Done = game => !Model(game).DungeonNotifications,
+        },
     };
 
     private const string GiftWaiting = "Your gift is waiting in your messages.";
@@ -75,8 +84,6 @@ public sealed class ProfileRouteFailures
     [Theory]
     [MemberData(nameof(Cases))]
     public Task A_profile_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) => RouteFailure.Run(route, Rows[route]);
-
-    private static IUserModel Model(Game game) => game.Get<IUserModelResolver>().GetUserModel()!;
 
     private static void OpenGift(Game game)
     {

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.InAppReview;
 using Qel.Assets.Source.Features.Item.ItemIcon;
@@ -180,6 +181,24 @@ public static class RouteSteps
     }
 
     public const string RatingQuestion = "How would you rate the game?";
+
+    /// <summary>The three strongest heroes in the front line for that kind of battle.</summary>
+    public static void SaveTeam(Game game, BattleType battleType)
+    {
+        var model = Model(game);
+        var heroes = model.Characters.OrderByDescending(hero => hero.Power).Take(3).ToList();
+        var places = new[] { FormationPosition.FrontTop, FormationPosition.FrontCenter, FormationPosition.FrontBottom };
+        game.Host.Engine.Run(() => model.SaveBattleFormationSetup(
+            heroes.Select((hero, index) => (places[index], hero.Id)).ToDictionary(), battleType, null, null));
+    }
+
+    public static void CollectIfShown(Game game)
+    {
+        if (game.Find("CollectRewards") is { ActiveInHierarchy: true })
+        {
+            game.CollectRewards();
+        }
+    }
 
     public static void OpenStash(Game game, string? tab = null)
     {

@@ -1,0 +1,68 @@
+using Qel.Journeys.Harness;
+
+namespace Qel.Journeys.Failures.Routes;
+
+/// <summary>
+/// The routes that loading calls, failed once each way: the loader names the failure and its retry loads the game.
+/// </summary>
+public sealed class LoadingRouteFailures
+{
+    private static readonly Dictionary<string, string[]> Rows = new()
+    {
+        ["/access_token"] = ["Failed to connect to server", "Authentication"],
+        ["/info/client_version"] = ["Failed to connect to server", "client version"],
+        ["/info/data_model_checksums"] = ["Failed to connect to server"],
+        ["/info/data_models"] = ["Failed to connect to server"],
+        ["/user/game_state"] = ["Failed to connect to server"],
+    };
+
+    public static TheoryData<string> Cases() => [.. Rows.Keys];
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public async Task A_loading_route_that_fails_once_is_told_by_the_loader_and_its_retry_loads_the_game(string route)
+    {
+        var logged = Rows[route];
+        await using var game = await Game.Boot(Saves.Veteran);
+        foreach (var line in logged.Append(route).Append("status code 500").Append("connection error"))
+        {
+            game.Expect(line);
+        }
+
+        foreach (var dropped in new[] { false, true })
+        {
+            if (dropped)
+            {
+                game.Server.Controls.DropNext(route);
+            }
+            else
+            {
+                game.Server.Controls.FailNext(route);
+            }
+
+            var sent = game.RequestsTo(route);
+            Load(game);
+            Assert.True(game.RequestsTo(route) > sent, $"Loading did not call {route}");
+            Assert.True(game.Loader?.LoadingFailedContainer!.ActiveInHierarchy, $"The loader went on after {route} failed");
+            Assert.DoesNotContain("Status.", game.LoaderMessage, StringComparison.Ordinal);
+            game.SavePng($"route-failed{route.Replace('/', '-')}-{(dropped ? "dropped" : "status")}");
+            game.Tap("Retry");
+        }
+
+        Load(game);
+        Assert.True(game.Loader is null, game.LoaderMessage);
+        game.CloseNewNotice();
+        game.AssertClientAgreesWithServer();
+    }
+
+    // A first start asks before it downloads the content.
+    private static void Load(Game game)
+    {
+        game.UntilLoaded();
+        if (game.Loader?.UpdateResourcesRequiredContainer!.ActiveInHierarchy == true)
+        {
+            game.Tap("Download");
+            game.UntilLoaded();
+        }
+    }
+}
