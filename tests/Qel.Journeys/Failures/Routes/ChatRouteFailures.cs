@@ -16,8 +16,8 @@ public sealed class ChatRouteFailures
             OpenChat,
             game =>
             {
-                // A line that did not go out stays in the field for the next try.
-                if (game.Find("Field")?.Find<TextInput>() is not { Text: ChatLine })
+                // Typed once: after a failed try the line must still be in the field.
+                if (Field(game) is not { Text: ChatLine })
                 {
                     game.Type("Field", ChatLine);
                 }
@@ -26,6 +26,7 @@ public sealed class ChatRouteFailures
             })
         {
             Done = game => ChatLines(game) == 1,
+            Again = game => Assert.Equal(ChatLine, Field(game)?.Text),
         },
         ["/chat/add_global_message_like"] = new(
             Saves.Veteran,
@@ -63,6 +64,8 @@ public sealed class ChatRouteFailures
     private static ChatPlayerTextMessageTextView OtherLine(Game game) => game.Host.Engine.EntryScene.Roots
         .SelectMany(root => root.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>())
         .Last(line => line.SceneObject.Name == "ChatPlayerTextMessageItemLeft" && line.SceneObject.Transform.Parent?.SceneObject.Name == "Content");
+
+    private static TextInput? Field(Game game) => game.Find("Field")?.Find<TextInput>();
 
     private static int ChatLines(Game game) => game.Host.Engine.EntryScene.Roots
         .SelectMany(root => root.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>())

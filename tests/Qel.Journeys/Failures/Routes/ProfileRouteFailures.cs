@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Features.ProfileWindow;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Input;
+using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 using static Qel.Journeys.Failures.Routes.RouteSteps;
 
@@ -30,13 +31,15 @@ public sealed class ProfileRouteFailures
                 {
                     OpenProfile(game);
                     game.Tap("Gift code");
+                    Retype(game, "Field", GiftCode);
                 }
 
-                Retype(game, "Field", "WELCOME");
                 game.Tap("Claim");
             })
         {
             Done = game => game.Sees(GiftWaiting),
+            // A failed claim leaves the window open with the code as typed.
+            Again = game => Assert.Equal((true, GiftCode), (game.Sees("Claim"), game.Find("Field")?.Find<TextInput>()?.Text)),
             Then = game => game.Tap("Confirm"),
         },
         ["/user/claim_gift_message"] = new(Saves.New, OpenGift, game => game.Tap("Welcome gift"))
@@ -76,6 +79,8 @@ public sealed class ProfileRouteFailures
             Done = game => !Model(game).DungeonNotifications,
         },
     };
+
+    private const string GiftCode = "WELCOME";
 
     private const string GiftWaiting = "Your gift is waiting in your messages.";
 
