@@ -148,6 +148,12 @@ public sealed class RankRunJourneys
                     game.Tap("NewRankOverlay");
                     game.Until(() => !game.Sees(NewRank), "the new rank screen to close");
                 }
+                else if (game.Sees("AscensionOverlay"))
+                {
+                    // What the ascension raised; a tap anywhere closes it.
+                    game.Tap("AscensionOverlay");
+                    game.Pass(1);
+                }
                 else if (Usable("CollectRewards"))
                 {
                     game.Tap("CollectRewards");
@@ -298,7 +304,16 @@ public sealed class RankRunJourneys
                     }
 
                     var before = hero is null ? "new" : $"{hero.Level}/{hero.AscensionLevel}";
-                    game.Tap("LevelUp");
+                    if (hero is not null && !characters.LevelUpAvailable(hero))
+                    {
+                        // At the level cap the shard counter ascends.
+                        game.Tap(game.Find("Ascension")!.SelfAndDescendants(includeInactive: false).First(part => part.Name == "Cost"));
+                    }
+                    else
+                    {
+                        game.Tap("LevelUp");
+                    }
+
                     game.Until(() => Model.Characters.FirstOrDefault(owned => owned.ClassId == shown.ClassId) is { } now && $"{now.Level}/{now.AscensionLevel}" != before, $"{shown.ClassId} to grow");
                     Note($"hero {names.GetCharacterClassName(shown, plural: false)} {Describe(Model.Characters.Single(owned => owned.ClassId == shown.ClassId))}");
                     Tidy();
