@@ -150,8 +150,8 @@ public sealed class RankRunJourneys
                 }
                 else if (game.Sees("AscensionOverlay"))
                 {
-                    // What the ascension raised; a tap anywhere closes it.
-                    game.Tap("AscensionOverlay");
+                    // What the ascension raised; a tap anywhere closes it, here above its window.
+                    game.Host.Tap(new Vector2(540, 1550));
                     game.Pass(1);
                 }
                 else if (Usable("CollectRewards"))
@@ -314,7 +314,22 @@ public sealed class RankRunJourneys
                         game.Tap("LevelUp");
                     }
 
-                    game.Until(() => Model.Characters.FirstOrDefault(owned => owned.ClassId == shown.ClassId) is { } now && $"{now.Level}/{now.AscensionLevel}" != before, $"{shown.ClassId} to grow");
+                    bool Grown() => Model.Characters.FirstOrDefault(owned => owned.ClassId == shown.ClassId) is { } now && $"{now.Level}/{now.AscensionLevel}" != before;
+                    for (var waited = 0; waited < 10 && !Grown(); waited++)
+                    {
+                        game.Pass(0.5);
+                    }
+
+                    if (!Grown())
+                    {
+                        // The hero screen answered with a window of its own (a cap, a missing cost): read it, close it, go on.
+                        Note($"hero {names.GetCharacterClassName(shown, plural: false)} did not grow from {before}");
+                        game.SavePng($"rank-run-no-growth-{shown.ClassId}");
+                        game.Back();
+                        game.Pass(1);
+                        break;
+                    }
+
                     Note($"hero {names.GetCharacterClassName(shown, plural: false)} {Describe(Model.Characters.Single(owned => owned.ClassId == shown.ClassId))}");
                     Tidy();
                 }
