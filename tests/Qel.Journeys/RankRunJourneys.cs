@@ -275,8 +275,10 @@ public sealed class RankRunJourneys
 
         private bool CanGrow(BattleCharacterPayload hero)
         {
+            // A hero at its level cap grows only when the shards for its ascension are held.
             var characters = game.Get<ICharacterService>();
-            return characters.LevelUpAvailable(hero) || characters.AscendAvailable(hero);
+            return characters.LevelUpAvailable(hero)
+                || (game.Get<ICharacterClassRepository>().TryGetById(hero.ClassId, out var characterClass) && AffordsAscension(hero, characterClass));
         }
 
         // Every hero that can rise a level does, and a class whose shards are there is bought.
