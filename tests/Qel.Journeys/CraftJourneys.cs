@@ -158,7 +158,7 @@ public sealed class CraftJourneys
 
     private static IUserModel Model(Game game) => game.Get<IUserModelResolver>().GetUserModel()!;
 
-    private static void OpenForge(Game game)
+    internal static void OpenForge(Game game)
     {
         game.Tap("Town");
         game.See("Blacksmith");
@@ -168,7 +168,7 @@ public sealed class CraftJourneys
         game.Pass(1);
     }
 
-    private static void OpenEnchanter(Game game)
+    internal static void OpenEnchanter(Game game)
     {
         game.Tap("Town");
         game.See("Tavern");

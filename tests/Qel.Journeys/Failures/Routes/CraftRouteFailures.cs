@@ -12,7 +12,7 @@ public sealed class CraftRouteFailures
     {
         ["/craft/start_craft"] = new(
             Saves.Veteran,
-            OpenForge,
+            CraftJourneys.OpenForge,
             game =>
             {
                 if (!game.Sees(Recipe))
@@ -60,7 +60,7 @@ public sealed class CraftRouteFailures
             Saves.Veteran,
             game =>
             {
-                OpenEnchanter(game);
+                CraftJourneys.OpenEnchanter(game);
                 game.See("Enchant");
                 game.Tap("Slot");
                 game.Tap("Select");
@@ -79,7 +79,7 @@ public sealed class CraftRouteFailures
             Saves.Veteran,
             game =>
             {
-                OpenEnchanter(game);
+                CraftJourneys.OpenEnchanter(game);
                 game.Tap("TranscendTab");
                 game.See("TranscendButton");
                 game.Tap("Slot");
@@ -104,29 +104,9 @@ public sealed class CraftRouteFailures
     [MemberData(nameof(Cases))]
     public Task A_craft_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) => RouteFailure.Run(route, Rows[route]);
 
-    private static void OpenForge(Game game)
-    {
-        game.Tap("Town");
-        game.See("Blacksmith");
-        game.Pass(1.5);
-        game.Tap("Blacksmith");
-        game.See("Free slot");
-        game.Pass(1);
-    }
-
-    private static void OpenEnchanter(Game game)
-    {
-        game.Tap("Town");
-        game.See("Tavern");
-        game.Pass(1.5);
-        game.Tap("Tavern");
-        game.See("EnchantTab");
-        game.Pass(1);
-    }
-
     private static void StartCraft(Game game)
     {
-        OpenForge(game);
+        CraftJourneys.OpenForge(game);
         game.Tap("Free");
         game.Tap(Recipe);
         game.See("Ready in");
