@@ -74,6 +74,7 @@ public sealed class DungeonRosterJourneys
         game.Until(
             () => game.Get<IDungeonService>().GetBattleInfo(session.SessionId) is { IsCompletedSuccessfully: true } next && next.Result.BattleGuid != first.BattleGuid,
             "the second battle");
+        game.UntilClientAgreesWithServer();
     }
 
     [Fact]

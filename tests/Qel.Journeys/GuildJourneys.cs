@@ -22,6 +22,8 @@ public sealed class GuildJourneys
         game.Tap("Guild");
         game.See("Lantern Watch");
         game.SavePng("guild-list");
+        // One load, not a second that cancels the first while it may be on the wire.
+        Assert.Equal(1, game.RequestsTo("/guilds/get_guilds"));
 
         game.Type("SearchField", "copper");
         game.Tap("Submit");

@@ -5,6 +5,7 @@ using Qel.Assets.Source.Features.Character;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Payload;
+using Qel.Assets.Source.Features.Tutorial.Fadeout;
 using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Dungeons;
@@ -55,6 +56,7 @@ public sealed class RankRunJourneys
         private readonly List<string> _log = [];
         private string _lastProgress = "";
         private DateTimeOffset _lastProgressAt;
+        private bool _knightLed;
 
         public IUserModel Model => game.Get<IUserModelResolver>().GetUserModel()!;
 
@@ -77,7 +79,6 @@ public sealed class RankRunJourneys
 
             TapThrough(Target("WorldMap.Mosswood"));
             TapThrough(Target("DungeonBattleRoster.FrontPlace"));
-            game.Pass(1);
             TapThrough(Target("DungeonCharacterSelectionPanel.CharacterAvatar", """{ "avatar_index": 0 }"""));
             game.See("Your Knight stands ready! Tap beside the line-up to put the hero list away.");
             game.Tap(Dialogue);
@@ -90,49 +91,96 @@ public sealed class RankRunJourneys
         public void PlayTo(int lastRank)
         {
             _lastProgressAt = game.Time.GetUtcNow();
+            var takenOver = 0;
             while (Model.Rank < lastRank)
             {
                 Settle();
-                Tidy();
-                CheckProgress();
-                if (game.Sees(HeroStage))
+                if (TutorialLeads())
                 {
                     LevelUpTheKnightAsLed();
                     continue;
                 }
 
-                if (Quests.TryGetActiveMainQuest(out var quest) && quest.Status == QuestStatus.Finished)
+                try
                 {
-                    Claim(quest);
-                    continue;
+                    Step();
+                    takenOver = 0;
                 }
-
-                if (Dungeons.GetAllBattleSessions().Any(session => session.Finished) && CollectFinishedSessions())
+                catch (Exception failure) when (TutorialLeads() && ++takenOver < 5)
                 {
-                    continue;
+                    // What the player was doing is dropped, as a player drops it when the tutorial calls him back to the map.
+                    Note($"the tutorial took over: {failure.Message.Split('\n')[0]}");
                 }
-
-                if (Claimable().Any() && ClaimOptionalQuests())
-                {
-                    continue;
-                }
-
-                if (game.Get<ICharacterService>().HasCharactersNotificationIndicator() && Model.Characters.Any(CanGrow))
-                {
-                    LevelHeroes();
-                    continue;
-                }
-
-                if (quest is not null && !Dungeons.GetAllBattleSessions().Any(session => !session.Finished))
-                {
-                    StartSession(DungeonFor(quest));
-                    continue;
-                }
-
-                Wait();
             }
 
             Tidy();
+        }
+
+        private void Step()
+        {
+            Tidy();
+            CheckProgress();
+            if (Quests.TryGetActiveMainQuest(out var quest) && quest.Status == QuestStatus.Finished)
+            {
+                Claim(quest);
+                return;
+            }
+
+            if (Dungeons.GetAllBattleSessions().Any(session => session.Finished) && CollectFinishedSessions())
+            {
+                return;
+            }
+
+            if (Claimable().Any() && ClaimOptionalQuests())
+            {
+                return;
+            }
+
+            if (game.Get<ICharacterService>().HasCharactersNotificationIndicator() && Model.Characters.Any(CanGrow))
+            {
+                LevelHeroes();
+                return;
+            }
+
+            if (quest is not null && !Dungeons.GetAllBattleSessions().Any(session => !session.Finished))
+            {
+                StartSession(DungeonFor(quest));
+                return;
+            }
+
+            Wait();
+        }
+
+        // Once the Knight can rise a level the tutorial's second stage may begin at any moment: it takes the player back to the map,
+        // blocks it and talks, until he has followed its hole to the Knight's Level up.
+        private bool TutorialLeads() => !_knightLed && (game.Sees(HeroStage) || TutorialBlocks());
+
+        private bool TutorialBlocks()
+        {
+            var hits = game.Host.Engine.Pointer.HitsAt(new Vector2(540, 960));
+            return hits.Count > 0 && hits[0].FindInParents<TutorialFadeoutClickBlockerView>() is not null;
+        }
+
+        // Waits as the game does, but gives way when the tutorial takes over.
+        private void Until(Func<bool> condition, string what)
+        {
+            game.Until(() => condition() || TutorialLeads(), what);
+            Guard();
+        }
+
+        private SceneObject See(string nameOrText)
+        {
+            Until(() => game.Sees(nameOrText), nameOrText);
+            return game.Find(nameOrText)!;
+        }
+
+        // A finger put down beside the tap checks would go to the tutorial's dialogue instead.
+        private void Guard()
+        {
+            if (TutorialLeads())
+            {
+                throw new InvalidOperationException("The tutorial has taken over the screen");
+            }
         }
 
         // Reward screens, the new rank screen, session reports and dialogues stand between the player and the next step.
@@ -146,25 +194,26 @@ public sealed class RankRunJourneys
                     game.SavePng($"rank-run-rank-{Model.Rank}");
                     Note($"new rank {Model.Rank}");
                     game.Tap("NewRankOverlay");
-                    game.Until(() => !game.Sees(NewRank), "the new rank screen to close");
+                    Until(() => !game.Sees(NewRank), "the new rank screen to close");
                 }
                 else if (game.Sees("AscensionOverlay"))
                 {
                     // What the ascension raised; a tap anywhere closes it, here above its window.
+                    Guard();
                     game.Host.Tap(new Vector2(540, 1550));
                     game.Pass(1);
                 }
-                else if (Usable("CollectRewards"))
+                else if (Ready("CollectRewards"))
                 {
                     game.Tap("CollectRewards");
                     game.Pass(3);
                 }
-                else if (game.Sees("Dungeon report") && Usable("Collect"))
+                else if (game.Sees("Dungeon report") && Ready("Collect"))
                 {
                     game.Tap("Collect");
                     game.Pass(2);
                 }
-                else if (game.Sees(Dialogue) && !game.Sees(HeroStage))
+                else if (Ready(Dialogue) && !TutorialLeads())
                 {
                     game.Tap(Dialogue);
                     game.Pass(0.5);
@@ -181,13 +230,13 @@ public sealed class RankRunJourneys
             ToMap();
             var name = QuestName(quest);
             game.Tap("QuestTracker");
-            game.See("Claim");
+            See("Claim");
             game.Pass(1);
             game.Tap("Claim");
-            game.Until(() => quest.Status == QuestStatus.Claimed || game.Sees("CollectRewards"), $"the claim of {name}");
+            Until(() => quest.Status == QuestStatus.Claimed || game.Sees("CollectRewards"), $"the claim of {name}");
             Note($"claimed {name}");
             Tidy();
-            game.Until(() => quest.Status == QuestStatus.Claimed, $"the claim of {name}");
+            Until(() => quest.Status == QuestStatus.Claimed, $"the claim of {name}");
             Tidy();
             ToMap();
         }
@@ -205,8 +254,8 @@ public sealed class RankRunJourneys
 
             var before = Dungeons.GetAllBattleSessions().Count();
             game.Tap(done);
-            game.Until(() => game.Sees("Dungeon report"), "the session's report");
-            game.Until(() =>
+            Until(() => game.Sees("Dungeon report"), "the session's report");
+            Until(() =>
             {
                 Tidy();
                 return Dungeons.GetAllBattleSessions().Count() < before;
@@ -227,7 +276,7 @@ public sealed class RankRunJourneys
             var waiting = Claimable().Count();
             var claimed = 0;
             game.Tap("Quests");
-            game.See("Daily");
+            See("Daily");
             foreach (var (tab, type) in new[] { ("Daily", QuestType.Daily), ("Weekly", QuestType.Weekly), ("Feats", QuestType.Achievement) })
             {
                 var before = Claimable(type).Count();
@@ -245,9 +294,9 @@ public sealed class RankRunJourneys
 
                 game.Tap("ClaimAll");
                 // The claim ends once its reward screen is collected.
-                game.Until(() => game.Sees("CollectRewards") || Claimable(type).Count() < before, $"the claim of the {tab} tab");
+                Until(() => game.Sees("CollectRewards") || Claimable(type).Count() < before, $"the claim of the {tab} tab");
                 Tidy();
-                game.Until(() => Claimable(type).Count() < before, $"the {tab} tab to claim");
+                Until(() => Claimable(type).Count() < before, $"the {tab} tab to claim");
                 claimed += before - Claimable(type).Count();
                 game.Pass(1);
                 Tidy();
@@ -262,6 +311,8 @@ public sealed class RankRunJourneys
         // The second stage of the tutorial: the heroes toggle, the Knight's card and his Level up, each under the hole.
         private void LevelUpTheKnightAsLed()
         {
+            // The stage navigates and blocks before its dialogue comes up.
+            game.Until(() => game.Sees(HeroStage), "the tutorial's dialogue");
             TapOn(null);
             TapThrough(Target("MainMenu.CharactersToggle"));
             TapThrough(Target("CharacterList.Left"));
@@ -269,6 +320,7 @@ public sealed class RankRunJourneys
             TapThrough(Target("CharacterDetails.LevelUpButton"));
             game.Until(() => Model.Characters[0].Level > level, "the Knight's level");
             TapOn(null);
+            _knightLed = true;
             Note("tutorial: the Knight levelled up");
             ToMap();
         }
@@ -286,10 +338,10 @@ public sealed class RankRunJourneys
         {
             ToMap();
             game.Tap("Heroes");
-            game.See("CharacterListCanvas");
+            See("CharacterListCanvas");
             game.Pass(0.5);
             game.Tap("Left");
-            game.See("CharacterDetailsViewCanvas");
+            See("CharacterDetailsViewCanvas");
             var classes = game.Get<ICharacterClassRepository>().GetAllClasses().ToList();
             var names = game.Get<ICharacterClassLocalizationService>();
             var characters = game.Get<ICharacterService>();
@@ -382,7 +434,7 @@ public sealed class RankRunJourneys
             BringIntoView(place);
             game.Tap(place);
             // A session that has ended shows its report first; its loot is collected, then the dungeon opens again.
-            game.Until(() => game.Sees("Roster") || game.Sees("Dungeon report"), $"the roster of {dungeon.Name}");
+            Until(() => game.Sees("Roster") || game.Sees("Dungeon report"), $"the roster of {dungeon.Name}");
             if (!game.Sees("Roster"))
             {
                 Tidy();
@@ -402,7 +454,7 @@ public sealed class RankRunJourneys
             }
 
             game.Tap("Start");
-            game.Until(() => Dungeons.GetAllBattleSessions().Any(session => session.DungeonId == dungeon.DungeonId), $"the session in {dungeon.Name}");
+            Until(() => Dungeons.GetAllBattleSessions().Any(session => session.DungeonId == dungeon.DungeonId), $"the session in {dungeon.Name}");
             Note($"sent {string.Join(' ', Model.Characters.Where(hero => hero.State == CharacterState.InDungeon).Select(Experience))} to {dungeon.Name}");
             game.Pass(1);
             ToMap();
@@ -413,13 +465,15 @@ public sealed class RankRunJourneys
         {
             game.Tap("BackTop");
             game.Pass(0.5);
-            var faces = game.See("Picker").SelfAndDescendants(includeInactive: false).Where(sceneObject => sceneObject.Name == "Face").ToList();
+            var faces = See("Picker").SelfAndDescendants(includeInactive: false).Where(sceneObject => sceneObject.Name == "Face").ToList();
             foreach (var face in faces.Take(dungeon.Capacity))
             {
+                Guard();
                 game.Host.Tap(game.ScreenCenter(face));
                 game.Pass(0.5);
             }
 
+            Guard();
             game.Host.Tap(game.ScreenCenter(game.Find("Roster")!));
             game.Pass(1);
         }
@@ -437,6 +491,7 @@ public sealed class RankRunJourneys
                 }
 
                 var by = Math.Clamp(middle.Y - at.Y, -700, 700);
+                Guard();
                 game.Host.Drag(new Vector2(540, 1100), new Vector2(540, 1100 + by), restSeconds: 0.3);
                 game.Pass(0.5);
             }
@@ -520,6 +575,28 @@ public sealed class RankRunJourneys
 
         private bool Usable(string name) => game.Find(name)?.FindInParents<Control>() is { IsUsable: true };
 
+        // Usable, if it is a control, and not under a dialogue or the tutorial's overlay, which may come over any screen.
+        private bool Ready(string name) => game.Find(name) is { } target && target.FindInParents<Control>() is not { IsUsable: false } && !UnderDialogue(target);
+
+        private bool UnderDialogue(SceneObject target)
+        {
+            var hits = game.Host.Engine.Pointer.HitsAt(game.ScreenCenter(target));
+            if (hits.Count == 0)
+            {
+                return false;
+            }
+
+            for (var transform = hits[0].Transform; transform is not null; transform = transform.Parent)
+            {
+                if (transform.SceneObject.Name is "NpcViewCanvas" or "TutorialFadeoutViewCanvas")
+                {
+                    return !Within(target, transform.SceneObject);
+                }
+            }
+
+            return false;
+        }
+
         // Fails once nothing has moved on for too long, naming where it stands.
         private void CheckProgress()
         {
@@ -566,14 +643,7 @@ public sealed class RankRunJourneys
             }
         }
 
-        // The overlay covers the screen; a finger on its hole reaches what lies beneath.
-        private void TapThrough(SceneObject target)
-        {
-            game.Until(() => target.ActiveInHierarchy, target.Name);
-            game.Pass(0.6);
-            game.Host.Tap(game.ScreenCenter(target));
-            game.Pass(0.5);
-        }
+        private void TapThrough(SceneObject target) => TutorialJourneys.TapThrough(game, target);
 
         private SceneObject Target(string key, string? data = null)
         {

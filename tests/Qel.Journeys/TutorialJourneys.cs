@@ -1,13 +1,16 @@
+using System.Numerics;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Main;
 using Qel.Assets.Source.Features.Quests.Payload;
+using Qel.Assets.Source.Features.Tutorial.Fadeout;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.RemoteConfig;
 using Qel.Assets.Source.Services.User;
+using Qel.Engine.Input;
 using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
@@ -321,13 +324,87 @@ public sealed class TutorialJourneys
         }
     }
 
-    // The overlay covers the screen; a finger on the hole reaches what lies beneath.
+    // The overlay covers the screen; a finger on the hole reaches what lies beneath. The hole opens and what it shows slides in
+    // over frames whose number a busy machine changes, so the finger waits until the target stands still where the hole lets it through.
     internal static void TapThrough(Game game, SceneObject target)
     {
-        game.Until(() => target.ActiveInHierarchy, target.Name);
-        game.Pass(0.6);
-        game.Host.Tap(game.ScreenCenter(target));
+        var last = new Vector2(float.NaN);
+        var why = "it is hidden";
+        try
+        {
+            game.Until(() =>
+            {
+                if (!target.ActiveInHierarchy)
+                {
+                    return false;
+                }
+
+                var at = game.ScreenCenter(target);
+                var still = Vector2.Distance(at, last) < 1;
+                last = at;
+                why = still ? WhyNotThroughHole(game, target, at) ?? "" : $"it moves ({at})";
+                return why.Length == 0;
+            }, $"{target.Name} under the hole");
+        }
+        catch (TimeoutException timeout)
+        {
+            throw new TimeoutException($"{target.Name} cannot be tapped through the hole: {why}. {timeout.Message}", timeout);
+        }
+
+        game.Host.Tap(last);
         game.Pass(0.5);
+    }
+
+    // Why the overlay would not forward a tap there to the target, or null when it would: it forwards to the first hit outside
+    // itself, or to the object that hit stands for.
+    private static string? WhyNotThroughHole(Game game, SceneObject target, Vector2 at)
+    {
+        var hits = game.Host.Engine.Pointer.HitsAt(at);
+        if (hits.Count == 0)
+        {
+            return "nothing is hit there";
+        }
+
+        var blocker = hits[0].FindInParents<TutorialFadeoutClickBlockerView>();
+        if (blocker is not null && !blocker.MayPass(at))
+        {
+            return $"the hole does not let {at} through";
+        }
+
+        var overlay = blocker?.SceneObject.FindInParents<TutorialFadeoutView>()?.SceneObject;
+        var beneath = overlay is null ? hits[0] : hits.FirstOrDefault(hit => !IsWithin(hit, overlay));
+        if (beneath is null)
+        {
+            return "nothing lies beneath the overlay";
+        }
+
+        if (IsWithin(beneath, target))
+        {
+            return null;
+        }
+
+        for (var transform = beneath.Transform; transform is not null; transform = transform.Parent)
+        {
+            if (transform.SceneObject.Components.Any(component => component.IsActiveAndEnabled && component is IPointerClickHandler))
+            {
+                return transform.SceneObject == target ? null : $"{beneath} lies over it";
+            }
+        }
+
+        return $"{beneath} lies over it";
+    }
+
+    private static bool IsWithin(SceneObject sceneObject, SceneObject ancestor)
+    {
+        for (var transform = sceneObject.Transform; transform is not null; transform = transform.Parent)
+        {
+            if (transform.SceneObject == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal static SceneObject Target(Game game, string key, string? data = null)

@@ -295,6 +295,24 @@ public sealed partial class Game : IAsyncDisposable
             heroes.Select(hero => $"{hero.Id} {hero.ClassId} {hero.Level}/{hero.AscensionLevel} {hero.CurrentExp}").Order();
     }
 
+    /// <summary>
+    /// Lets the game run until client and server agree, for a journey that ends while heroes fight on: the client takes a dungeon
+    /// battle's rewards as it fetches that battle, and it may fetch them later than the server's clock has reached them.
+    /// </summary>
+    public void UntilClientAgreesWithServer()
+    {
+        var disagreement = Record.Exception(AssertClientAgreesWithServer);
+        for (var waited = Stopwatch.StartNew(); disagreement is not null; disagreement = Record.Exception(AssertClientAgreesWithServer))
+        {
+            if (waited.Elapsed > Patience)
+            {
+                throw new TimeoutException($"Client and server never agreed: {disagreement.Message}");
+            }
+
+            Pass(0.5);
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
         // Once the client has loaded the player, every journey ends by checking that nothing drifted apart.

@@ -56,7 +56,8 @@ public sealed class GuildListViewController(
     public override void Show()
     {
         base.Show();
-        if (_guilds is null)
+        // A screen shows its list tab both as the tab turns on and once set up; the first load still under way serves both.
+        if (_guilds is null && _cancellationTokenSource is null)
             ReloadGuildList().FireAndForget();
     }
 
@@ -89,12 +90,21 @@ public sealed class GuildListViewController(
         View.HideNoGuildsFoundLabel();
         var source = new CancellationTokenSource();
         _cancellationTokenSource = source;
-        var guilds = await guildService.GetGuildList(0, _numListItems, searchText, countryCode, source.Token) ?? [];
+        GuildPayload[] guilds;
+        try
+        {
+            guilds = await guildService.GetGuildList(0, _numListItems, searchText, countryCode, source.Token) ?? [];
+        }
+        finally
+        {
+            // A failed load is no longer under way, so the next showing tries again.
+            if (_cancellationTokenSource == source)
+                _cancellationTokenSource = null;
+        }
 
         // A load cancelled after its answer arrived leaves the rows to the newer one.
         source.Token.ThrowIfCancellationRequested();
         _guilds = guilds;
-        _cancellationTokenSource = null;
         if (guilds.Length == 0)
             View.ShowNoGuildsFoundLabel();
 
