@@ -120,7 +120,10 @@ public sealed class ProfileJourneys
         game.Tap("Confirm");
 
         game.Tap("Messages");
-        game.See("Claim all");
+        // The pushed gift may show Claim all alone before the page's rows bring Clear all beside it, which moves it from under
+        // a finger already down.
+        game.See("Welcome gift");
+        game.See("Clear all");
         game.Tap("Claim all");
         game.Until(() => !game.Sees("Claim all"), "claim-all to go");
         game.Pass(4);
