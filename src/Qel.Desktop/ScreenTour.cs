@@ -181,8 +181,7 @@ internal sealed class ScreenTour
         await PressWayOut(context);
         for (var presses = 0; presses < BackPresses && !context.OnMap; presses++)
         {
-            // A window over the bare map is not navigation's, whatever it says of itself (the rating prompt opens while a
-            // navigation ends).
+            // A window over the bare map is not navigation's, whatever it says of itself.
             if (ModalWindowView.FindTopmost(context.Engine) is { } window && (!window.OpenedByNavigation || context.MapIsTopStep))
             {
                 window.PressBack();

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.InAppReview;
 using Qel.Assets.Source.Features.Town.Navigation;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Journeys.Harness;
@@ -19,6 +20,17 @@ public sealed class ReviewJourneys
         game.Pass(1);
         game.Until(() => game.RequestsTo("/user/report_review_window_shown") == 1, "the report that the window was shown");
 
+        // The back key closes the prompt like any window and leaves the town standing.
+        game.Back();
+        game.Pass(1);
+        Assert.False(game.Sees("How would you rate the game?"));
+        game.See("Missions");
+        Assert.Equal(0, game.RequestsTo("/user/set_app_rating"));
+
+        // The developer panel's way to show it again, for the stars.
+        game.Finish(() => game.Get<IInAppReviewService>().ShowInAppReviewWindow());
+        game.See("How would you rate the game?");
+        game.Pass(1);
         game.Tap("Three");
         game.See("3 stars");
         game.See("Feedback");

@@ -24,7 +24,8 @@ public sealed class InAppReviewService(
     IInAppReviewWindowResolver inAppReviewWindowResolver,
     IApiService apiService,
     IStoreReviewService storeReviewService,
-    ILogService logService) : IInAppReviewService, IDisposable
+    ILogService logService,
+    NavigationScope navigationScope) : IInAppReviewService, IDisposable
 {
     public const string ReportShownRoute = "/user/report_review_window_shown";
     public const string SetAppRatingRoute = "/user/set_app_rating";
@@ -87,8 +88,16 @@ public sealed class InAppReviewService(
 
         if (rule is not null && string.Equals(args.RequestHandler.GetType().Name, rule.RequestHandlerType, StringComparison.Ordinal))
         {
-            ShowInAppReviewWindow().FireAndForget();
+            ShowAfterNavigation().FireAndForget();
         }
+    }
+
+    // Raised while a navigation leaves the screen, yet the prompt takes no place on the stack: like any window that a screen
+    // opens by itself, the back key closes it.
+    private async Task ShowAfterNavigation()
+    {
+        navigationScope.Leave();
+        await ShowInAppReviewWindow();
     }
 }
 

@@ -21,6 +21,12 @@ public sealed class NavigationScope : Component
 
     public long NextWindowOrder() => Interlocked.Increment(ref _lastWindowShown);
 
-    // Reverts by itself when the async method that set it returns to its caller.
+    // Both revert by themselves when the async method that set them returns to its caller.
     internal void Enter() => _handling.Value = true;
+
+    /// <summary>
+    /// What the calling async method does from here on is its own, though a navigation started it: a window that it shows is no
+    /// navigation's, so the back key closes that window rather than leaving the screen beneath.
+    /// </summary>
+    public void Leave() => _handling.Value = false;
 }
