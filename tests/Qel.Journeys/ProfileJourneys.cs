@@ -1,4 +1,5 @@
 using Qel.Engine.Input;
+using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
 
 namespace Qel.Journeys;
@@ -98,7 +99,9 @@ public sealed class ProfileJourneys
         game.See("You have claimed this gift already.");
         game.Tap("Confirm");
         game.Tap("Clear all");
-        game.See("No messages yet.");
+        var none = game.See("No messages yet.");
+        Assert.True(((RectTransform)none.Transform).Rect.Width > 0, "the empty list's line has no room to show");
+        game.SavePng("messages-empty");
         Assert.Empty(game.GameState()["system_messages"]!.AsArray());
     }
 
