@@ -19,6 +19,9 @@ public interface IAttackerListWindowView : IModalWindowView
     GuildBossAttackerListItemView AttackerListItemTemplate { get; }
     Transform AttackerListContainer { get; }
     void RebuildAttackerListDynamicRect();
+
+    /// <summary>Says that nobody has attacked, so that an empty list is not a blank box.</summary>
+    void SetNoAttackersLabelVisible(bool isVisible);
 }
 
 public interface IAttackerListWindowViewController : IViewController<IAttackerListWindowView>
@@ -40,6 +43,9 @@ public sealed class AttackerListWindowView : ModalWindowView, IAttackerListWindo
     [TemplateField]
     public ScrollView? ScrollRect { get; set; }
 
+    [TemplateField(Required = true)]
+    public SceneObject? NoAttackersLabel { get; set; }
+
     public GuildBossAttackerListItemView AttackerListItemTemplate => AttackerListItemTemplateView!;
 
     public Transform AttackerListContainer => AttackerListContainerTransform!;
@@ -52,6 +58,8 @@ public sealed class AttackerListWindowView : ModalWindowView, IAttackerListWindo
         if (ScrollRect is { } scroll)
             scroll.NormalizedPosition = scroll.NormalizedPosition with { Y = 1 };
     }
+
+    public void SetNoAttackersLabelVisible(bool isVisible) => NoAttackersLabel!.SetActive(isVisible);
 }
 
 /// <summary>Every member who attacked a boss, in the order given, numbered from 1. Rows are made as needed and kept.</summary>
@@ -85,6 +93,7 @@ public sealed class AttackerListWindowViewController(INavigationService navigati
         for (var i = guildBossAttackerPayloads.Length; i < _attackerListItems.Count; i++)
             _attackerListItems[i].Hide();
 
+        View.SetNoAttackersLabelVisible(guildBossAttackerPayloads.Length == 0);
         View.RebuildAttackerListDynamicRect();
     }
 
