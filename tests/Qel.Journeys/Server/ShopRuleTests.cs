@@ -9,6 +9,10 @@ public sealed class ShopRuleTests : IAsyncLifetime
 {
     private const int FreeDailyDiamonds = 18;
     private const int DiamondPouch = 9;
+    private const int WeeklyArmorChests = 11;
+    private const int HeroShardPouch = 5;
+    private const int ArmorChestItem = 2402;
+    private const int ShardPouchItem = 2403;
 
     private readonly TestContent _content = TestContent.Create();
     private LocalServer.Core.LocalServer _server = null!;
@@ -50,6 +54,30 @@ public sealed class ShopRuleTests : IAsyncLifetime
         });
         Assert.Equal(later, again.Diamonds);
         Assert.False(again.Bonus);
+    }
+
+    [Theory]
+    // A chest is opened on the spot, and the answer names it so that the client plays its opening.
+    [InlineData(WeeklyArmorChests, ArmorChestItem)]
+    // A pouch with a choice goes to the stash unopened: the answer names no box, or the pouch would open to reveal itself.
+    [InlineData(HeroShardPouch, null)]
+    public void A_purchase_names_the_box_that_it_opened_and_none_for_one_sold_unopened(int offerId, int? openedBox)
+    {
+        _server.Commands.Change(_account, command => command.Wallet.Add(CurrencyType.Diamonds, 10_000));
+
+        var rewards = _server.Commands.Run(_account, command => ShopFeature.Buy(command, offerId, 1, useOverride: false)).LootBoxRewards!;
+
+        Assert.Equal(openedBox, rewards.LootBoxItemBaseId);
+        var items = rewards.Items!.Select(item => item.ItemBaseId).ToList();
+        if (openedBox is null)
+        {
+            Assert.Equal(ShardPouchItem, Assert.Single(items));
+        }
+        else
+        {
+            Assert.NotEmpty(items);
+            Assert.DoesNotContain(openedBox.Value, items);
+        }
     }
 
     private static (long Diamonds, bool Bonus) Bought(CommandContext command, int offerId, int amount)
