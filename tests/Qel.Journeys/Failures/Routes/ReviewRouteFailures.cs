@@ -21,9 +21,9 @@ public sealed class ReviewRouteFailures
             },
             game =>
             {
+                // The report goes out as the prompt opens, so the error window comes over the prompt.
                 game.Back();
                 game.See(RouteSteps.RatingQuestion);
-                RouteSteps.DeclineRating(game);
             })
         {
             Retried = false,
