@@ -39,6 +39,19 @@ public sealed class ChatJourneys
     }
 
     [Fact]
+    public async Task A_line_as_long_as_the_field_allows_goes_out_when_its_letters_take_two_chars_each()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Tap("Chat");
+        game.See("Channel 1");
+        game.Type("Field", string.Concat(Enumerable.Repeat("🐉", 250)));
+        game.Tap("Send");
+
+        var full = string.Concat(Enumerable.Repeat("🐉", 200));
+        game.Until(() => Lines(game).Any(line => line.MessageLabel!.Text == full), "the full line pushed back");
+    }
+
+    [Fact]
     public async Task Liking_another_players_line_raises_its_count_and_another_channel_brings_its_own_lines()
     {
         await using var game = await Game.Start(Saves.Veteran);

@@ -133,10 +133,11 @@ public sealed class ChatFeature : IFeature, IGameStatePart
             : throw new Refusal($"No chat channel {value}");
     }
 
+    // Counted as the chat field counts, in letters as shown: an emoji is one, though it takes two chars.
     private static string Text(string text)
     {
         var trimmed = text.Trim();
-        return trimmed.Length switch
+        return new StringInfo(trimmed).LengthInTextElements switch
         {
             0 => throw new Refusal("Empty chat line"),
             > MaxTextLength => throw new Refusal($"A chat line holds at most {MaxTextLength} characters"),

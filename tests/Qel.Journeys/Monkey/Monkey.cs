@@ -197,6 +197,7 @@ public sealed class Monkey(Game game, int seed)
     /// <summary>From wherever the monkey is, the back key or a visible close button leads to the world map within a few inputs.</summary>
     private void FindWayOut()
     {
+        var steps = new List<string>();
         for (var tries = 0; tries < WayOutInputs; tries++)
         {
             game.Pass(1);
@@ -210,24 +211,29 @@ public sealed class Monkey(Game game, int seed)
                 return;
             }
 
+            var before = Where();
             if (game.Sees("CollectRewards"))
             {
+                steps.Add($"at {before}: collect");
                 game.CollectRewards();
                 continue;
             }
 
-            var before = Where();
             Engine.Keyboard.Focus(null);
             game.Back();
             game.Pass(1);
-            if (Where() == before && CloseButton() is { } close)
+            var after = Where();
+            var close = after == before ? CloseButton() : null;
+            steps.Add($"at {before}: back, at {after}{(close is null ? "" : $", tap {close.SceneObject}")}");
+            if (close is not null)
             {
                 game.Host.Tap(game.ScreenCenter(close.SceneObject));
             }
         }
 
         throw new InvalidOperationException(
-            $"No way back to the world map in {WayOutInputs} inputs, stuck at {Where()}. Picture: {game.SavePng($"monkey-{seed}-stuck")}\n{game.Describe()}");
+            $"No way back to the world map in {WayOutInputs} inputs, stuck at {Where()}. Picture: {game.SavePng($"monkey-{seed}-stuck")}\n" +
+            $"Ways tried:\n  {string.Join("\n  ", steps)}\n{game.Describe()}");
     }
 
     private bool AtWorldMap()
@@ -241,7 +247,8 @@ public sealed class Monkey(Game game, int seed)
     private string Where()
     {
         var navigation = game.Get<INavigationService>();
-        return $"{navigation.NavigationStackSize}/{navigation.CurrentNavigationStackItem?.NumItems}/{ModalWindowView.FindTopmost(Engine)?.SceneObject}";
+        var items = navigation.CurrentNavigationStackItem?.Items.Select(item => item.NavigationRequest.GetType().Name) ?? [];
+        return $"{navigation.NavigationStackSize}/[{string.Join(", ", items)}]/{ModalWindowView.FindTopmost(Engine)?.SceneObject}";
     }
 
     // What a player looks for when the back key does nothing: a close or continue button, a tap outside a panel, else the map's tab.

@@ -4,7 +4,7 @@ namespace Qel.Journeys.Monkey;
 
 /// <summary>
 /// The seeded monkey over a veteran's save and a new one. A short run by default; QEL_MONKEY_SEEDS and QEL_MONKEY_INPUTS make it
-/// longer, QEL_MONKEY_SEED plays one seed again.
+/// longer, QEL_MONKEY_SEED plays one seed again, and QEL_MONKEY_SAVE (veteran, new or guild) plays every seed from that save.
 /// </summary>
 public sealed class MonkeyJourneys
 {
@@ -28,12 +28,12 @@ public sealed class MonkeyJourneys
         return data;
     }
 
-    /// <summary>Odd seeds play the veteran, even ones a new account.</summary>
+    /// <summary>Odd seeds play the veteran, even ones a new account, unless a save is chosen.</summary>
     [Theory]
     [MemberData(nameof(Seeds))]
     public async Task A_monkey_finds_no_crash_no_unexpected_error_no_dead_end_and_no_drift_from_the_server(int seed)
     {
-        var game = await Game.Start(seed % 2 == 1 ? Saves.Veteran : Saves.New);
+        var game = await Game.Start(SaveOf(seed));
         try
         {
             new Monkey(game, seed).Run(Number("QEL_MONKEY_INPUTS") ?? ShortInputs, CheckEvery);
@@ -47,6 +47,15 @@ public sealed class MonkeyJourneys
 
         await game.DisposeAsync();
     }
+
+    private static Save SaveOf(int seed) => Environment.GetEnvironmentVariable("QEL_MONKEY_SAVE")?.ToLowerInvariant() switch
+    {
+        null or "" => seed % 2 == 1 ? Saves.Veteran : Saves.New,
+        "veteran" => Saves.Veteran,
+        "new" => Saves.New,
+        "guild" => Saves.GuildOfficer,
+        var other => throw new ArgumentException($"QEL_MONKEY_SAVE is veteran, new or guild, not {other}"),
+    };
 
     private static int? Number(string name) => int.TryParse(Environment.GetEnvironmentVariable(name), out var value) ? value : null;
 }
