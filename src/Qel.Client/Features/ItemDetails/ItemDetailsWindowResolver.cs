@@ -5,7 +5,7 @@ namespace Qel.Assets.Source.Features.ItemDetails;
 /// <summary>Makes the one item details window on the first request and hands it out, hidden, afterwards.</summary>
 public sealed class ItemDetailsWindowResolver(IControllerFactory controllerFactory) : IItemDetailsWindowResolver
 {
-    public const string ItemDetailsWindowTemplatePath = "ItemDetailsModalWindowCanvas";
+    private const string _itemDetailsWindowTemplatePath = "ItemDetailsModalWindowCanvas";
 
     private IItemDetailsWindowViewController? _controller;
 
@@ -17,7 +17,7 @@ public sealed class ItemDetailsWindowResolver(IControllerFactory controllerFacto
             return controller;
         }
 
-        controller = await controllerFactory.CreateAsync<IItemDetailsWindowViewController, IItemDetailsWindowView>(ItemDetailsWindowTemplatePath);
+        controller = await controllerFactory.CreateAsync<IItemDetailsWindowViewController, IItemDetailsWindowView>(_itemDetailsWindowTemplatePath);
         controller.Hide();
         return _controller = controller;
     }

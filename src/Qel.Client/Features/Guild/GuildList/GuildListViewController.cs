@@ -17,7 +17,7 @@ public sealed class GuildListViewController(
     ICountrySelectionWindowResolver countrySelectionWindowResolver)
     : ViewController<IGuildListView>, IGuildListViewController, IDisposable
 {
-    public const int _numListItems = 50;
+    private const int _numListItems = 50;
 
     private IGuildListItemViewController[]? _listItems;
     private GuildPayload[]? _guilds;

@@ -160,11 +160,11 @@ public sealed class GuildInfoWindowViewController(
     ICountryFlagAssetResolver countryFlagAssetResolver)
     : ViewController<IGuildInfoWindowView>, IGuildInfoWindowViewController
 {
-    public static readonly LocalizationKey _guildLevelLocalizationKey = "GuildInfoWindow.GuildLevelLabel";
-    public static readonly LocalizationKey _guildStageLocalizationKey = "GuildInfo.GuildStageRequirement";
-    public static readonly LocalizationKey _guildNumMembersLocalizationKey = "GuildInfo.GuildNumMembers";
-    public static readonly LocalizationKey _guildJoinRequestSentTitleLocalizationKey = "GuildInfo.JoinRequestSentTitle";
-    public static readonly LocalizationKey _guildJoinRequestSentDescriptionLocalizationKey = "GuildInfo.JoinRequestSentDescription";
+    private static readonly LocalizationKey _guildLevelLocalizationKey = "GuildInfoWindow.GuildLevelLabel";
+    private static readonly LocalizationKey _guildStageLocalizationKey = "GuildInfo.GuildStageRequirement";
+    private static readonly LocalizationKey _guildNumMembersLocalizationKey = "GuildInfo.GuildNumMembers";
+    private static readonly LocalizationKey _guildJoinRequestSentTitleLocalizationKey = "GuildInfo.JoinRequestSentTitle";
+    private static readonly LocalizationKey _guildJoinRequestSentDescriptionLocalizationKey = "GuildInfo.JoinRequestSentDescription";
 
     private readonly List<IGuildMemberListItemViewController> _memberListItems = [];
     private IGuildFlagViewController? _guildFlagViewController;

@@ -128,7 +128,7 @@ public sealed class GuildMemberListItemView : View, IGuildMemberListItemView
 public sealed class GuildMemberListItemViewController(ILocalizationService localizationService, IPlayerAvatarFactory playerAvatarFactory)
     : ViewController<IGuildMemberListItemView>, IGuildMemberListItemViewController, IDisposable
 {
-    public static readonly LocalizationKey _stageLocalizationKey = "GuildMemberInfo.Stage";
+    private static readonly LocalizationKey _stageLocalizationKey = "GuildMemberInfo.Stage";
 
     private IPlayerAvatarViewController? _playerAvatar;
 
