@@ -1,6 +1,8 @@
 using System.Globalization;
 using Qel.Assets.Source.Features.Item;
 using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.ItemDetails;
+using Qel.Assets.Source.Features.ItemDetails.Requests;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.UIAssets;
@@ -14,7 +16,7 @@ namespace Qel.Assets.Source.Features.ItemSetSelection;
 
 /// <summary>
 /// One slot that holds at most one owned item. A tap opens the item picker on the slot's candidates; a pick or a removal is
-/// announced at once and nothing is sent to the server.
+/// announced at once and nothing is sent to the server. A slot that cannot be changed opens its item read-only instead.
 /// </summary>
 public sealed class ItemSetSelectionSlotViewController(
     IUIAssetResolver assetResolver,
@@ -24,7 +26,8 @@ public sealed class ItemSetSelectionSlotViewController(
     IItemPropertyService itemPropertyService,
     IItemSelectionWindowResolver itemSelectionWindowResolver,
     IItemIconFactory? itemIconFactory = null,
-    IItemIconAssetResolver? itemIconAssetResolver = null)
+    IItemIconAssetResolver? itemIconAssetResolver = null,
+    IItemDetailsWindowResolver? itemDetailsWindowResolver = null)
     : ViewController<IItemSetSelectionSlotView>, IItemSetSelectionSlotViewController, IDisposable
 {
     public const string ItemTypeIconPathFormat = "{0}FlatIcon";
@@ -156,6 +159,23 @@ public sealed class ItemSetSelectionSlotViewController(
         {
             OpenItemSelection().FireAndForget();
         }
+        else if (SelectedItem is { } item)
+        {
+            ShowItemDetails(item).FireAndForget();
+        }
+    }
+
+    // A slot that cannot be changed still lets the player read its item, lock toggle included.
+    private async Task ShowItemDetails(ItemPayload item)
+    {
+        if (itemDetailsWindowResolver is null)
+        {
+            return;
+        }
+
+        var window = await itemDetailsWindowResolver.GetItemDetailsWindow();
+        await window.Show(new ItemInstanceDetailsWindowRequest(itemBaseRepository.GetById(item.ItemBaseId), item, allowInteraction: false,
+            currencyAnimationSourcePosition: null, showLockToggle: true, showChangeEquipmentButton: false, closeOnUnequip: false));
     }
 
     private async Task OpenItemSelection()

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Autofac;
+using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.ItemSetSelection;
@@ -37,6 +39,9 @@ public sealed class ItemPickerTests : ClientTest
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         container.RegisterInstance(new BuiltCurrencyIcons()).As<ICurrencyIconAssetResolver>();
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
+
+        // The details window takes the hero picker, which these tests never open.
+        container.RegisterInstance(Fake.Create<IViewControllerResolver<ICharacterSelectionView, ICharacterSelectionViewController>>(out _));
     }
 
     public ItemPickerTests()
@@ -163,6 +168,29 @@ public sealed class ItemPickerTests : ClientTest
         Until(() => result.IsCompleted);
         Assert.Equal([_helm, _sword], Done(result).SlotSelectionResults.Select(slot => slot.Item));
         Assert.All(Done(result).SlotSelectionResults, slot => Assert.False(slot.Removed || slot.SelectionCancelled));
+    }
+
+    [Fact]
+    public void A_slot_that_cannot_be_changed_opens_its_item_read_only_and_no_picker()
+    {
+        var window = default(IItemSetSelectionWindowViewController);
+        Finish(async () => window = await Get<IItemSetSelectionWindowResolver>().GetItemSetSelectionWindow());
+        var request = new ItemSetSelectionRequest { SlotRequests = [new ItemSetItemSelectionRequest(ItemType.MeleeWeapon, [_sword], _sword, interactable: false)] };
+        Host.Engine.Run(() => window!.Show(request));
+        Host.Step(2);
+        var slot = Assert.Single(SlotViews());
+
+        Tap(slot.Transform);
+        Host.Step(2);
+        Assert.DoesNotContain(Host.Engine.EntryScene.Roots, root => root.SceneObject.Find<ItemSelectionWindowView>() is { IsVisible: true });
+
+        Tap(((View)slot.ItemIcon).Transform);
+        var details = default(ItemDetailsWindowView);
+        Until(() => (details = Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<ItemDetailsWindowView>()).FirstOrDefault(view => view is { IsVisible: true })) is not null);
+        Host.Step(2);
+        Assert.Contains("Sword", details!.ItemInfoView.ItemNameLabel.Text, StringComparison.Ordinal);
+        Assert.False(details.SellButton.ActiveSelf || details.BreakButton.ActiveSelf || details.EquipButton.ActiveSelf);
+        Save("slot_read_only.png");
     }
 
     private IItemSelectionWindowViewController GetPicker()
