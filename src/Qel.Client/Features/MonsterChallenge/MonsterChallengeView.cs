@@ -31,7 +31,7 @@ public sealed class MonsterChallengeView : View, IMonsterChallengeView
     public DynamicRectList TicketContainerDynamicRect { get; set; } = null!;
 
     [TemplateField(Required = true)]
-    public Transform UnitAnimatorPoint { get; set; } = null!;
+    public Transform UnitAnimatorContainer { get; set; } = null!;
 
     [TemplateField(Required = true)]
     public Button MonsterButton { get; set; } = null!;
@@ -68,8 +68,6 @@ public sealed class MonsterChallengeView : View, IMonsterChallengeView
     }
 
     public IRewardListView RewardListView => Rewards;
-
-    public Transform UnitAnimatorContainer => UnitAnimatorPoint;
 
     public ICanvasLayer CanvasLayer => ScreenCanvasLayer;
 

@@ -12,13 +12,13 @@ namespace Qel.Assets.Source.Features.MonsterDetails;
 public sealed class MonsterDetailsView : View, IMonsterDetailsView
 {
     [TemplateField(Required = true)]
-    public Transform UnitAnimatorPoint { get; set; } = null!;
+    public Transform UnitAnimatorContainer { get; set; } = null!;
 
     [TemplateField(Required = true)]
-    public Transform Skills { get; set; } = null!;
+    public Transform SkillContainer { get; set; } = null!;
 
     [TemplateField(Required = true)]
-    public Transform DropItems { get; set; } = null!;
+    public Transform DropItemContainer { get; set; } = null!;
 
     [TemplateField(Required = true)]
     public SceneObject NoDroppedItemsLabel { get; set; } = null!;
@@ -53,11 +53,7 @@ public sealed class MonsterDetailsView : View, IMonsterDetailsView
 
     public int NumDropIconsPerRow => 4;
 
-    public Transform UnitAnimatorContainer => UnitAnimatorPoint;
-
-    public Transform SkillContainer => Skills;
-
-    public Transform DropItemsContainer => DropItems;
+    public Transform DropItemsContainer => DropItemContainer;
 
     public IMonsterInfoView MonsterInfoView => MonsterInfo;
 

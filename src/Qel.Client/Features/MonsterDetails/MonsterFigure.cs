@@ -16,7 +16,7 @@ namespace Qel.Assets.Source.Features.MonsterDetails;
 /// </summary>
 public sealed class MonsterFigure(IUnitAnimatorPool unitAnimatorPool, Transform anchor, ICanvasLayer canvasLayer, float scale, Func<bool> isViewActive)
 {
-    public const float FadeInDuration = 0.5f;
+    private const float _monsterAnimatorFadeInDuration = 0.5f;
 
     // In front of the screen's canvas, so that the figure stands over it.
     private const float DepthOffset = 0.1f;
@@ -76,7 +76,7 @@ public sealed class MonsterFigure(IUnitAnimatorPool unitAnimatorPool, Transform 
         }
 
         Animator.SetActive(true);
-        Animator.AnimateFadeIn(FadeInDuration, Ease.Linear).FireAndForget();
+        Animator.AnimateFadeIn(_monsterAnimatorFadeInDuration, Ease.Linear).FireAndForget();
     }
 
     private async Task SetupMonsterAnimator(BattleMonsterPayload monster, CancellationTokenSource load)
