@@ -2,6 +2,7 @@ using System.Numerics;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.Character.ShardSelection;
 using Qel.Assets.Source.Features.CharacterSelection;
+using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Npc;
 using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Features.Tutorial.Hints;
@@ -210,9 +211,13 @@ public sealed class HeroJourneys
         await using var game = await Game.Start(Saves.Veteran);
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
         var shards = model.Stash.GetNumItemsWithBase(HuntressShard);
+        var diamonds = model.GetCurrency(CurrencyType.Diamonds);
         game.Tap("Shop");
         game.Tap("PassesTab");
-        game.Tap(game.See("Hero Shard Pouch").FindInParents<ShopOfferView>()!.SceneObject, "the hero shard pouch's card");
+        var card = game.See("Hero Shard Pouch").FindInParents<ShopOfferView>()!;
+        // A claim: the card names no price.
+        Assert.Equal("Free", card.OfferPriceLabel!.ShownText);
+        game.Tap(card.SceneObject, "the hero shard pouch's card");
 
         var screen = game.See("CharacterShardSelectionCanvas").Find<CharacterShardSelectionView>()!;
         var columns = screen.ColumnViews;
@@ -234,6 +239,7 @@ public sealed class HeroJourneys
         game.Until(() => model.Stash.GetNumItemsWithBase(HuntressShard) == shards + 10, "the Huntress's shards");
         game.Until(() => !game.Sees("CharacterShardSelectionCanvas"), "back in the shop");
         game.See("PassesTab");
+        Assert.Equal(diamonds, model.GetCurrency(CurrencyType.Diamonds));
         game.AssertClientAgreesWithServer();
     }
 

@@ -285,7 +285,8 @@ public sealed class ShopFeature : IFeature, IGameStatePart
         return new LootBoxRewardSetPayload { Currencies = [.. currencies], Items = [.. delivered], LootBoxItemBaseId = staged ? itemBaseId : null };
     }
 
-    private static BuyMagicImpactApiResponsePayload BuyMagicImpact(CommandContext command, int classId)
+    /// <summary>A claim: the chosen hero's shards, and no currency is taken.</summary>
+    internal static BuyMagicImpactApiResponsePayload BuyMagicImpact(CommandContext command, int classId)
     {
         var offer = Offers(command).FirstOrDefault(candidate => candidate.PaidFeature == PaidFeatureType.MagicImpact)
             ?? throw new Refusal("There is no magic impact");

@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Shop;
@@ -78,6 +79,28 @@ public sealed class ShopRuleTests : IAsyncLifetime
             Assert.NotEmpty(items);
             Assert.DoesNotContain(openedBox.Value, items);
         }
+    }
+
+    [Fact]
+    public void The_magic_impact_is_a_claim_that_gives_the_chosen_heros_shards_takes_nothing_and_is_then_gone()
+    {
+        _server.Commands.Change(_account, command => command.Wallet.Add(CurrencyType.Diamonds, 1000));
+        var (price, spent, shards, held) = _server.Commands.Run(_account, command =>
+        {
+            var offer = command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel).Single(offer => offer.PaidFeature == PaidFeatureType.MagicImpact);
+            var choices = command.Data.ItemBase(offer.ItemBaseId!.Value).SelectiveLootBoxItems!.Select(entry => command.Data.ItemBase(entry.ItemBaseId).Name).ToList();
+            var hero = command.Data.CharacterClasses.First(candidate => choices.Contains(candidate.ClassName + "Shard"));
+            var before = command.Wallet.Amount(CurrencyType.Diamonds);
+            var answer = ShopFeature.BuyMagicImpact(command, hero.ClassId);
+            return (offer.Price, before - command.Wallet.Amount(CurrencyType.Diamonds),
+                answer.Items!.Select(item => command.Data.ItemBase(item.ItemBaseId).Name).Distinct().Single() == hero.ClassName + "Shard",
+                ShopFeature.Held(command).Any(candidate => candidate.ShopOfferId == offer.Id));
+        });
+
+        Assert.Null(price);
+        Assert.Equal(0, spent);
+        Assert.True(shards);
+        Assert.False(held);
     }
 
     private static (long Diamonds, bool Bonus) Bought(CommandContext command, int offerId, int amount)

@@ -8,6 +8,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
@@ -34,6 +35,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
     private readonly ILocalizationService _localizationService;
     private readonly ICurrencyLocalizationService _currencyLocalizationService;
     private readonly IDateTimeLocalizationService _dateTimeLocalizationService;
+    private readonly ITextFormattingService _textFormattingService;
     private readonly IConfirmationWindowResolver _confirmationWindowResolver;
     private readonly INavigationService _navigationService;
     private readonly IApiService _apiService;
@@ -47,6 +49,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
         ILocalizationService localizationService,
         ICurrencyLocalizationService currencyLocalizationService,
         IDateTimeLocalizationService dateTimeLocalizationService,
+        ITextFormattingService textFormattingService,
         IConfirmationWindowResolver confirmationWindowResolver,
         INavigationService navigationService,
         IApiService apiService,
@@ -59,6 +62,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
         _localizationService = localizationService;
         _currencyLocalizationService = currencyLocalizationService;
         _dateTimeLocalizationService = dateTimeLocalizationService;
+        _textFormattingService = textFormattingService;
         _confirmationWindowResolver = confirmationWindowResolver;
         _navigationService = navigationService;
         _apiService = apiService;
@@ -85,7 +89,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
             var cost = _shopTransactionService.GetShopOfferCurrencyTotalCost(shopOffer, shopOfferBulkAmount);
             if (_shopTransactionService.CanUseOverrideCurrency(shopOffer, shopOfferBulkAmount))
             {
-                return $"{Model().GetCurrency(cost.Currency)}/{cost.Amount}";
+                return $"{CostAmount(Model().GetCurrency(cost.Currency))}/{CostAmount(cost.Amount)}";
             }
 
             return _currencyLocalizationService.GetLocalizedPrice(cost.Currency, cost.Amount);
@@ -99,6 +103,9 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
         _logService.LogError("Unknown shop offer price: " + shopOffer);
         return "";
     }
+
+    // The short form of the cost lines, so that a large balance still fits its price button.
+    private string CostAmount(long amount) => _textFormattingService.FormatCost(amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true);
 
     public async Task ShowOfferOutOfStockWindow(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer)
     {

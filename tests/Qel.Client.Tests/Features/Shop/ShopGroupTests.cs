@@ -85,9 +85,41 @@ public sealed class ShopGroupTests : ClientTest
         Assert.Equal([false, true], CallRecorder.Of(card).CallsTo(nameof(IShopOfferViewController.SetInteractable)).Select(args => (bool)args[0]!));
     }
 
-    private void Hold(int id)
+    [Fact]
+    public void A_row_is_as_high_as_its_tallest_card_so_cards_without_a_box_have_no_band_and_a_rows_prices_line_up()
     {
-        _offers[id] = new ShopOfferPayload { Id = id, BannerType = ShopBannerType.OneThirdCommon, Period = ShopLimitPeriod.Daily, ShopGroup = ShopGroupType.Specials, Order = id };
+        foreach (var id in new[] { 1, 2, 3, 4 })
+        {
+            Hold(id, ShopBannerType.Half);
+        }
+
+        var (group, view) = Group();
+        group.Setup(ShopGroupType.Specials);
+        var rows = Shown(view).Select(child => child.Find<ShopGroupRowView>()).OfType<ShopGroupRowView>().ToList();
+        Assert.Equal(2, rows.Count);
+        var (plain, boxed) = (CardsIn(rows[0]), CardsIn(rows[1]));
+
+        // The second row's first offer is a box with two groups; its neighbour holds none.
+        foreach (var box in boxed[0].GuaranteedGroups)
+        {
+            box.Show();
+        }
+
+        view.RebuildDynamicRect();
+
+        Assert.All(plain, card => Assert.InRange(card.OfferNameLabel!.RectTransform.WorldBounds.Min.Y - card.PurchaseButton!.RectTransform.WorldBounds.Max.Y, 0, 24));
+        Assert.True(rows[0].RectTransform.Size.Y < rows[1].RectTransform.Size.Y);
+        Assert.All(rows, row => Assert.All(CardsIn(row), card => Assert.Equal(row.RectTransform.Size.Y, card.RectTransform.Size.Y)));
+        Assert.Equal(boxed[0].PurchaseButton!.RectTransform.WorldBounds.Max.Y, boxed[1].PurchaseButton!.RectTransform.WorldBounds.Max.Y, 0.5f);
+        Assert.True(boxed[0].GuaranteedGroups[^1].RectTransform.WorldBounds.Min.Y >= boxed[0].PurchaseButton!.RectTransform.WorldBounds.Max.Y);
+    }
+
+    private static List<ShopOfferView> CardsIn(ShopGroupRowView row) =>
+        [.. row.Container.Children.Select(card => card.SceneObject.Find<ShopOfferView>()).OfType<ShopOfferView>()];
+
+    private void Hold(int id, ShopBannerType banner = ShopBannerType.OneThirdCommon)
+    {
+        _offers[id] = new ShopOfferPayload { Id = id, BannerType = banner, Period = ShopLimitPeriod.Daily, ShopGroup = ShopGroupType.Specials, Order = id };
         _held.Add(new AvailableShopOfferPayload { ShopOfferId = id, AmountInStock = 1 });
     }
 

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.Shop.Group;
 using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Repositories.ShopOffers;
@@ -65,6 +66,7 @@ public sealed class ShopOfferCardTests : ClientTest
         card.SetBonusValue(1000);
         card.SetFirstPurchaseLabelVisible(true);
         Host.Step();
+        card.SceneObject.Find<IDynamicRect>()?.Rebuild(false);
 
         var cardBounds = card.RectTransform.WorldBounds;
         var parts = Parts(card).ToList();

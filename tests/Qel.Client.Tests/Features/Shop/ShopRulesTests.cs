@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.ConfirmationWindow;
@@ -15,6 +16,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Features.Units;
 using Qel.Client.Tests.Services.Api;
@@ -49,7 +51,7 @@ public sealed class ShopRulesTests
         _transactions = new ShopTransactionService(_api, _users, _offers, _items, _settings, _rewards, new LocalBackendAnalytics(), _log);
         _presentation = new ShopPresentationService(
             _users, _offers, _transactions, Null<ILocalizationService>(), Null<ICurrencyLocalizationService>(),
-            Null<IDateTimeLocalizationService>(), Null<IConfirmationWindowResolver>(), _navigation, _api, _log, _time);
+            Null<IDateTimeLocalizationService>(), new TextFormattingService(), Null<IConfirmationWindowResolver>(), _navigation, _api, _log, _time);
     }
 
     private IUserModel Model => _users.GetUserModel()!;
@@ -125,6 +127,22 @@ public sealed class ShopRulesTests
         Assert.Single(_api.Sent);
     }
 
+    [Fact]
+    public async Task The_magic_impact_is_claimed_for_the_chosen_class_without_a_charge_and_leaves_the_shop()
+    {
+        _offers.Add(new ShopOfferPayload { Id = 12, PaidFeature = PaidFeatureType.MagicImpact, ItemBaseId = 7 });
+        Model.AvailableOffers.Add(Held(12));
+        Model.AddCurrency(CurrencyType.Diamonds, 700);
+        _api.Answer("/shop/buy_magic_impact", new BuyMagicImpactApiResponsePayload { Items = [new ItemPayload { ItemBaseId = 1 }] });
+
+        await _transactions.BuyMagicImpact(3);
+
+        Assert.Equal("3", _api.Sent.Single().FormData!["character_class_id"]);
+        Assert.Equal(700, Model.GetCurrency(CurrencyType.Diamonds));
+        Assert.Null(Model.GetAvailableShopOffer(12));
+        Assert.Equal([(UserModelUpdate.Shop, ShopUpdate.ShopOfferDeleted)], _updates);
+    }
+
     [Theory]
     [InlineData(ShopLimitPeriod.Daily, 0, 0, 5, true)] // refilled at exactly the start of the next sales
     [InlineData(ShopLimitPeriod.Daily, 0, 1, 0, false)]
@@ -155,6 +173,20 @@ public sealed class ShopRulesTests
         Assert.Equal(3, _presentation.GetShopOfferWithNextEndOfSales()!.ShopOfferId);
         Assert.True(_presentation.CheckOfferExpired(Offer(6, price: null), Held(6, end: Now)));
         Assert.False(_presentation.CheckOfferExpired(Offer(7, price: null), Held(7)));
+    }
+
+    [Theory]
+    [InlineData(3, 2, "3/2")]
+    [InlineData(99_999, 10, "99,999/10")]
+    [InlineData(1_000_000, 10, "1,000K/10")] // a veteran's keys stay short enough for the bulk button
+    public void An_affordable_override_price_reads_owned_over_needed_in_the_short_form(long owned, int amount, string expected)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var offer = Offer(2, price: 120);
+        _settings.Overrides = [new ShopOfferCostOverridePayload { ShopOfferId = 2, CurrencyType = CurrencyType.SpecialWeaponBoxKey, CurrencyAmount = 1 }];
+        Model.AddCurrency(CurrencyType.SpecialWeaponBoxKey, owned);
+
+        Assert.Equal(expected, _presentation.GetShopOfferPriceLocalized(offer, amount));
     }
 
     [Fact]

@@ -45,5 +45,30 @@ public sealed class ShopGroupRowView : Component, IShopGroupRowView
     /// <summary>A row is as high as its cards.</summary>
     public void SetHeight(float height) => RectTransform.Size = RectTransform.Size with { Y = height };
 
-    public void RebuildDynamicRect() => Grid!.Rebuild(false);
+    /// <summary>
+    /// Lays each card out first, since a card without a box is shorter; the row then takes its tallest card's height and gives it
+    /// to every card in it, so that their prices line up.
+    /// </summary>
+    public void RebuildDynamicRect()
+    {
+        var cards = Transform.Children.OfType<RectTransform>().Where(card => card.SceneObject.ActiveSelf).ToList();
+        foreach (var card in cards)
+        {
+            card.SceneObject.Find<IDynamicRect>()?.Rebuild(false);
+        }
+
+        if (cards.Count > 0)
+        {
+            var height = cards.Max(card => card.Size.Y);
+            foreach (var card in cards)
+            {
+                card.Size = card.Size with { Y = height };
+            }
+
+            SetHeight(height);
+            NumColumns = Grid!.NumColumns;
+        }
+
+        Grid!.Rebuild(false);
+    }
 }

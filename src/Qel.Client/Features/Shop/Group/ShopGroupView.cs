@@ -54,7 +54,19 @@ public sealed class ShopGroupView : View, IShopGroupView
 
     public ShopOfferView? GetShopOfferTemplate(ShopBannerType bannerType) => BannerTypeDatabase!.GetShopOfferTemplate(bannerType);
 
-    public void RebuildDynamicRect() => RowsLayout!.Rebuild(false);
+    public void RebuildDynamicRect()
+    {
+        // A row is as high as its cards, which the list above it cannot see.
+        foreach (var row in RowsContainer!.Children)
+        {
+            if (row.SceneObject.ActiveSelf)
+            {
+                row.SceneObject.Find<ShopGroupRowView>()?.RebuildDynamicRect();
+            }
+        }
+
+        RowsLayout!.Rebuild(false);
+    }
 
     public void ResetScrollRectPosition() => ScrollView!.NormalizedPosition = ScrollView.NormalizedPosition with { Y = 1 };
 }
