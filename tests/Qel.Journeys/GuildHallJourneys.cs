@@ -213,7 +213,7 @@ public sealed class GuildHallJourneys
     }
 
     // The guild's leader steps down to officer, and the player leads.
-    private static void MakeLeader(CommandContext command)
+    internal static void MakeLeader(CommandContext command)
     {
         var guild = Guilds.PlayerGuild(command)!;
         guild.Members!.Where(member => member.Rank == GuildMemberRank.Leader).ToList().ForEach(member => member.Rank = GuildMemberRank.Officer);

@@ -143,7 +143,7 @@ public sealed class GuildJourneys
     }
 
     // The country window's flag of a code, once the window is up.
-    private static SceneObject CountryFlag(Game game, string code)
+    internal static SceneObject CountryFlag(Game game, string code)
     {
         SceneObject? Flag() => game.FindAll("Flag")
             .FirstOrDefault(flag => flag.Find<Image>()?.Sprite?.Name == code && flag.FindInParents<CountrySelectionWindowView>() is not null);

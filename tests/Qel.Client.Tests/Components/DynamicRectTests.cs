@@ -1,6 +1,8 @@
 using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Engine;
+using Qel.Engine.Hosting;
 using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Components;
@@ -61,6 +63,29 @@ public sealed class DynamicRectTests
 
         Assert.Equal(new Vector2(328, 164), grid.RectTransform.Size);
         Assert.Equal(new Vector2(lastX, -139), cells[^1].AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_followed_list_lays_out_rows_made_anew_while_it_was_hidden()
+    {
+        var time = new FakeTimeProvider();
+        using var host = new HeadlessHost(time, time.Advance);
+        var list = host.Engine.EntryScene.Add(SceneObject.CreateRect("List"));
+        list.Add(new DynamicRectList());
+        list.Add(new DynamicRectFollowChildren());
+        RectTransform[] Rows() => [AddRect(list.Transform, 0, 30), AddRect(list.Transform, 0, 30)];
+        Rows();
+        host.Pass(0.1);
+
+        // A dropdown closes, drops its rows and opens again with as many new ones.
+        list.SetActive(false);
+        list.Transform.Children.ToList().ForEach(row => row.SceneObject.Destroy());
+        host.Pass(0.1);
+        var rows = Rows();
+        list.SetActive(true);
+        host.Pass(0.1);
+
+        Assert.Equal([0f, -30f], rows.Select(row => row.AnchoredPosition.Y));
     }
 
     private static RectTransform AddRect(Transform parent, float width, float height)

@@ -25,4 +25,7 @@ public sealed class DynamicRectFollowChildren : Component, ILateUpdatable
         (_children, _active) = (children.Count, active);
         SceneObject.Find<IDynamicRect>()?.Rebuild(false);
     }
+
+    // Children swapped while hidden (a dropdown's rows, made anew each time it opens) can match the old count and pattern.
+    protected override void OnDisabled() => (_children, _active) = (-1, -1);
 }

@@ -1,8 +1,15 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Guild.Bosses;
+using Qel.Assets.Source.Features.Guild.MemberList;
+using Qel.Assets.Source.Features.Guild.RequestList;
+using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Guild.Bosses;
+using Qel.Engine.Input;
+using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
+using Qel.LocalServer.Guilds;
 using static Qel.Journeys.Failures.Routes.RouteSteps;
 
 namespace Qel.Journeys.Failures.Routes;
@@ -119,6 +126,7 @@ public sealed class GuildRouteFailures
             game => game.Tap("Start"))
         {
             Done = game => game.Sees("GuildBossBattleTitle"),
+            Again = game => Assert.Equal((3, 3), (game.Get<IGuildBossService>().GetNumGuildBossAttempts(), ServerAttempts(game))),
             Then = game =>
             {
                 game.Until(() => game.Sees("Continue"), "the battle's result");
@@ -127,7 +135,96 @@ public sealed class GuildRouteFailures
                 game.Pass(4);
             },
         },
+        ["/guilds/set_guild_salutation"] = new(
+            Leader,
+            OpenInformation,
+            game =>
+            {
+                game.Tap("Edit");
+                game.Host.Engine.Keyboard.Type(Greeting);
+                game.Host.Engine.Keyboard.Press(Key.Enter);
+                game.Frame();
+            })
+        {
+            Done = game => Model(game).Guild!.Salutation!.EndsWith(Greeting, StringComparison.Ordinal),
+            // The failed greeting is not left on the card as if it were the guild's.
+            Again = game => Assert.False(game.Sees(Model(game).Guild!.Salutation + Greeting)),
+        },
+        ["/guilds/set_guild_requirement"] = new(
+            Leader,
+            OpenInformation,
+            game =>
+            {
+                game.Tap("Dropdown");
+                game.Pass(1);
+                game.Tap(game.See("From stage 7").Transform.Parent!.SceneObject, "From stage 7");
+            })
+        {
+            Done = game => Model(game).Guild!.RequirementStageId == 7,
+            Again = game => Assert.False(game.Sees("From stage 7"), "The failed requirement is shown as the guild's"),
+        },
+        ["/guilds/set_guild_country"] = new(
+            Leader,
+            OpenInformation,
+            game =>
+            {
+                game.Tap("Country");
+                game.Tap(GuildJourneys.CountryFlag(game, "NL"), "the Netherlands");
+            })
+        {
+            Done = game => Model(game).Guild!.Country == "NL",
+            Again = game => Assert.NotEqual("NL", Part(game.See("Country"), "Icon").Find<Image>()!.Sprite?.Name),
+        },
+        ["/guilds/accept_guild_request"] = new(
+            Leader,
+            OpenRequest,
+            game => game.Tap(Part(RequestRow(game), "Accept"), "Accept"))
+        {
+            Done = game => Model(game).Guild!.Members!.Any(member => member.UserId == NewcomerId),
+        },
+        ["/guilds/reject_guild_request"] = new(
+            Leader,
+            OpenRequest,
+            game => game.Tap(Part(RequestRow(game), "Reject"), "Reject"))
+        {
+            Done = game => Model(game).Guild!.Requests!.All(request => request.UserId != NewcomerId),
+        },
+        ["/guilds/change_guild_member_rank"] = new(
+            Leader,
+            OpenNewcomer,
+            game =>
+            {
+                game.Tap("RankChoice");
+                game.Tap("Item 1: Officer");
+            })
+        {
+            Done = game => Newcomer(game)?.Rank == GuildMemberRank.Officer,
+        },
+        ["/guilds/kick_guild_member"] = new(
+            Leader,
+            OpenNewcomer,
+            game =>
+            {
+                game.Tap("Expel");
+                game.See("Expel this player from the guild?");
+                game.Tap("Confirm");
+            })
+        {
+            Done = game => Newcomer(game) is null,
+            Then = game =>
+            {
+                game.See("Member Expelled");
+                game.Tap("OK");
+            },
+        },
     };
+
+    private const string Greeting = "Acorns first";
+    // Named unlike every member of the guild ("Maelis Ashvale"), since his row is found by name.
+    private const int NewcomerNumber = 960;
+    private const int NewcomerId = GuildDirectorySeed.SimulatedUserIdBase + NewcomerNumber;
+
+    private static Save Leader => Saves.GuildOfficer.With(GuildHallJourneys.MakeLeader);
 
     public static TheoryData<string> Cases() => RouteFailure.Cases(Rows);
 
@@ -135,10 +232,66 @@ public sealed class GuildRouteFailures
     [MemberData(nameof(Cases))]
     public Task A_guild_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) => RouteFailure.Run(route, Rows[route]);
 
-    private static void OpenGuilds(Game game)
+    private static void OpenInformation(Game game)
+    {
+        game.Tap("Guild");
+        game.See("InformationTab");
+        game.Pass(1);
+    }
+
+    private static void OpenRequest(Game game)
+    {
+        OpenInformation(game);
+        game.Change(command => GuildSimulation.NewRequest(command, Guilds.PlayerGuild(command)!, NewcomerNumber));
+        game.Until(() => Model(game).Guild!.Requests!.Any(request => request.UserId == NewcomerId), "the request");
+        game.Tap("RequestsTab");
+        RequestRow(game);
+        game.Pass(0.5);
+    }
+
+    private static SceneObject RequestRow(Game game) =>
+        game.See(GuildDirectorySeed.SimulatedName(NewcomerNumber)).FindInParents<GuildRequestListItemView>()!.SceneObject;
+
+    private static GuildMemberInfoPayload? Newcomer(Game game) => Model(game).Guild!.Members!.FirstOrDefault(member => member.UserId == NewcomerId);
+
+    // The newcomer's own window, opened from the member list; he joins first, since the list shows who was there as it opened.
+    private static void OpenNewcomer(Game game)
+    {
+        game.Change(command => GuildSimulation.MemberJoins(command, NewcomerNumber));
+        game.Until(() => Newcomer(game) is not null, "the newcomer among the members");
+        OpenInformation(game);
+        game.Tap("MembersTab");
+        var name = GuildDirectorySeed.SimulatedName(NewcomerNumber);
+        var list = game.See("MemberContent").Transform.Parent!.SceneObject;
+        // The list reuses its rows as it scrolls, so the row is looked up by name again after each drag.
+        SceneObject? Row() => game.Find(name)?.FindInParents<GuildMemberListItemView>()?.SceneObject;
+        for (var drags = 0; drags < 20 && !(Row() is { } row && Hittable(game, row)); drags++)
+        {
+            var from = game.ScreenCenter(list);
+            game.Host.Drag(from, from + new System.Numerics.Vector2(0, 300), 0.3);
+            game.Pass(0.3);
+        }
+
+        game.Tap(Row()!, name);
+        game.See("Expel");
+    }
+
+    private static bool Hittable(Game game, SceneObject target) =>
+        game.Host.Engine.Pointer.HitsAt(game.ScreenCenter(target)) is { Count: > 0 } hits && target.SelfAndDescendants().Contains(hits[0]);
+
+    private static int ServerAttempts(Game game)
+    {
+        var left = 0;
+        game.Change(command => left = GuildBosses.AttemptsLeft(command));
+        return left;
+    }
+
+    // The list shows before its screen has finished opening, and a guild tapped meanwhile opens nothing.
+    internal static void OpenGuilds(Game game)
     {
         game.Tap("Guild");
         game.See("Lantern Watch");
+        game.Until(() => game.Logged.Any(entry => entry.Message == "Opened GuildEnrollmentViewNavigationRequest"), "the guild list's screen");
     }
 
     private static void Search(Game game, string text, string guild)

@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.Market;
+using Qel.Assets.Source.Features.StashWindow;
 using Qel.Journeys.Harness;
 using static Qel.Journeys.Failures.Routes.RouteSteps;
 
@@ -9,6 +10,7 @@ namespace Qel.Journeys.Failures.Routes;
 public sealed class ItemRouteFailures
 {
     private const int LegendarySword = 1005;
+    private const int WolfPelt = 1101;
 
     private static readonly Dictionary<string, RouteRow> Rows = new()
     {
@@ -110,6 +112,64 @@ public sealed class ItemRouteFailures
             })
         {
             Logged = ["Failed to refresh store"],
+        },
+        ["/craft/open_loot_box"] = new(
+            Saves.Veteran,
+            game => OpenStash(game, "Consumable"),
+            game =>
+            {
+                ItemDetails(game, "WeaponChest", "Open");
+                game.Tap("Open");
+            })
+        {
+            Then = TapThroughRewards,
+        },
+        ["/craft/open_loot_box_with_selection"] = new(
+            Saves.Veteran,
+            game => OpenStash(game, "Consumable"),
+            game =>
+            {
+                if (!game.Sees("Select"))
+                {
+                    ItemDetails(game, "ShardPouch", "Open");
+                    game.Tap("Open");
+                }
+
+                game.Tap(game.FindAll("Select")[0], "the first shard");
+            })
+        {
+            Then = TapThroughRewards,
+        },
+        ["/craft/refine_item"] = new(
+            Saves.Veteran,
+            game => OpenStash(game),
+            game =>
+            {
+                ItemDetails(game, "FineHelm", "Refine");
+                game.Tap("Refine");
+            })
+        {
+            Done = game => game.Sees("Refined +1"),
+        },
+        ["/store/sell_bulk_items"] = new(
+            Saves.Veteran,
+            game => OpenStash(game, "Loot"),
+            game =>
+            {
+                if (!game.Sees("Clear all"))
+                {
+                    if (!game.Sees("Select all"))
+                    {
+                        game.Tap("Sell many");
+                    }
+
+                    game.Tap("Select all");
+                }
+
+                game.Tap(View<StashWindowView>(game).BulkActionConfirmButton.SceneObject, "the sale's confirmation");
+            })
+        {
+            Done = game => !Model(game).Stash.Items.Any(item => item.ItemBaseId == WolfPelt),
         },
     };
 

@@ -200,6 +200,34 @@ public static class RouteSteps
         }
     }
 
+    /// <summary>
+    /// Taps through a box's opening and the reward screens behind it; taps during its animations are ignored, so it taps on until
+    /// nothing asks for one.
+    /// </summary>
+    public static void TapThroughRewards(Game game)
+    {
+        var quiet = 0;
+        for (var taps = 0; taps < 60 && quiet < 4; taps++)
+        {
+            if (game.Find("CollectRewards") is { ActiveInHierarchy: true })
+            {
+                game.CollectRewards();
+                quiet = 0;
+            }
+            else if (game.Sees("Continue"))
+            {
+                game.Tap("Continue");
+                quiet = 0;
+            }
+            else
+            {
+                quiet++;
+            }
+
+            game.Pass(0.5);
+        }
+    }
+
     public static void OpenStash(Game game, string? tab = null)
     {
         game.Tap("Stash");
