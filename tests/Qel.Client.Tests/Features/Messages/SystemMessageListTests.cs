@@ -118,6 +118,19 @@ public sealed class SystemMessageListTests
     }
 
     [Fact]
+    public async Task Clear_all_leaves_the_empty_line_under_a_clear_all_button_that_cannot_be_pressed()
+    {
+        _service.Held.AddRange(Enumerable.Range(0, 3).Select(index => Message($"{index}")));
+        await _list.Setup();
+
+        _view.Raise("ClearAllButtonClicked");
+
+        Assert.False(_list.HasMessages);
+        Assert.True(_view.Last("SetNoMessagesLabelVisible") is true && _view.Last("SetLoadingSpinnerVisible") is false);
+        Assert.True(_view.Last("SetClearAllButtonVisible") is true && _view.Last("SetClearAllButtonInteractable") is false);
+    }
+
+    [Fact]
     public async Task A_failed_clear_all_keeps_the_rows_and_a_hidden_load_more_button_hidden()
     {
         _service.Held.AddRange(Enumerable.Range(0, 20).Select(index => Message($"{index}")));

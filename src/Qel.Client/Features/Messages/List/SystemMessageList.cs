@@ -390,7 +390,6 @@ public sealed class SystemMessageListViewController(
         SetLoadMoreVisible(false);
         View.SetNoMessagesLabelVisible(true);
         View.SetClearAllButtonInteractable(false);
-        View.SetClearAllButtonVisible(false);
         View.RebuildDynamicRect();
     }
 
