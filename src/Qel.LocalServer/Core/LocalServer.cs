@@ -93,6 +93,11 @@ public sealed class LocalServer : IAsyncDisposable
             {
                 await refusal.ToResult().ExecuteAsync(http);
             }
+            catch (BadHttpRequestException malformed) when (!http.Response.HasStarted)
+            {
+                // A body cut off on the way in (a client that gave the request up) or malformed is the client's failure, not ours.
+                await new Refusal(malformed.Message, malformed.StatusCode).ToResult().ExecuteAsync(http);
+            }
             catch (Exception exception) when (!http.Response.HasStarted && !http.RequestAborted.IsCancellationRequested)
             {
                 options.LogError($"{http.Request.Method} {http.Request.Path} failed: {exception}");

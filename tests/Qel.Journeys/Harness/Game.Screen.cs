@@ -152,7 +152,9 @@ public sealed partial class Game
     private static void Describe(Transform transform, int depth, StringBuilder text)
     {
         var label = transform.SceneObject.Find<Label>() is { Text: { Length: > 0 } value } ? $" \"{value}\"" : "";
-        text.Append(' ', depth * 2).Append(transform.SceneObject.Name).Append(label).Append('\n');
+        // A faded-out overlay stays in the tree with its texts: the input blocker keeps its last caption.
+        var faded = transform.SceneObject.Find<CanvasGroup>() is { Alpha: 0 } ? " (faded out)" : "";
+        text.Append(' ', depth * 2).Append(transform.SceneObject.Name).Append(label).Append(faded).Append('\n');
         foreach (var child in transform.Children.Where(child => child.SceneObject.ActiveInHierarchy))
         {
             Describe(child, depth + 1, text);
