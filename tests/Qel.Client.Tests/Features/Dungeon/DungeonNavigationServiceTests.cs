@@ -79,6 +79,18 @@ public sealed class DungeonNavigationServiceTests
         Assert.Equal(["block", "stop music", "unblock"], _calls.Blocker);
     }
 
+    [Fact]
+    public async Task A_battle_that_cannot_be_had_keeps_the_player_where_he_was()
+    {
+        _calculated.Add(new BattleSessionPayload { SessionId = 3, DungeonId = Mosswood });
+        _calls.FailBattle = true;
+
+        await Assert.ThrowsAsync<InvalidOperationException>(() => Service().RequestOpenDungeon(new DungeonPayload { DungeonId = Mosswood }));
+
+        Assert.Null(_calls.Navigated);
+        Assert.Equal(["block", "stop music", "unblock"], _calls.Blocker);
+    }
+
     private DungeonNavigationService Service()
     {
         var dungeons = Proxy<IDungeonService>();
@@ -109,6 +121,7 @@ public sealed class DungeonNavigationServiceTests
         public int Warnings { get; set; }
         public int Read { get; set; }
         public bool FailNavigation { get; set; }
+        public bool FailBattle { get; set; }
     }
 
     /// <summary>Each dependency at once: the sessions and messages of the test, and a record of what was asked.</summary>
@@ -132,6 +145,8 @@ public sealed class DungeonNavigationServiceTests
                 case nameof(ISystemMessageService.ReadMessage):
                     calls.Read++;
                     return Task.CompletedTask;
+                case nameof(IDungeonService.GetBattleInfo):
+                    return calls.FailBattle ? Task.FromException<BattleInfoPayload>(new InvalidOperationException("no battle")) : Task.FromResult(new BattleInfoPayload());
                 case nameof(INavigationService.Navigate):
                     calls.Navigated = args![0];
                     calls.Mode = args.Length > 1 && args[1] is NavigationMode mode ? mode : null;

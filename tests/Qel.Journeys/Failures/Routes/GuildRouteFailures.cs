@@ -217,6 +217,80 @@ public sealed class GuildRouteFailures
                 game.Tap("OK");
             },
         },
+        ["/guilds/attack_rioters"] = new(
+            Saves.GuildOfficer,
+            game =>
+            {
+                game.Tap("Guild");
+                game.Tap("VaultsTab");
+                game.Tap(Part(game.See("Fire"), "Open"), "Open");
+                game.Tap("Invest");
+                game.See("Choose a soul stone");
+                game.Tap("Select");
+                game.See("Energy: 10/120");
+                game.Tap("Close");
+                game.Until(() => Part(game.See("Fire"), "Fight").ActiveInHierarchy, "the riot on the card");
+                SaveTeam(game, BattleType.Riot);
+                game.Tap(Part(game.See("Fire"), "Fight"), "Fight");
+                game.See("Start");
+                game.Pass(2);
+            },
+            game => game.Tap("Start"))
+        {
+            Done = game => Model(game).GuildMember!.Investments!.All(investment => !investment.ActiveRiot),
+            Then = FinishBattle,
+        },
+        ["/guilds/claim_guild_boss"] = new(
+            Saves.GuildOfficer,
+            game =>
+            {
+                // The guild has worn the boss down to its last breath, and the player's fight brings it down.
+                game.Change(command =>
+                {
+                    var held = Guilds.PlayerGuild(command)!.GuildBosses![0];
+                    (held.TopMonsterHp, held.MiddleMonsterHp, held.BottomMonsterHp) = (1, 1, 1);
+                });
+                SaveTeam(game, BattleType.GuildBoss);
+                game.Tap("Guild");
+                game.Tap("CastlesTab");
+                game.Tap(Part(BossRow(game, 1), "Battle"), "Fight");
+                game.See("Start");
+                game.Pass(2);
+                game.Tap("Start");
+                FinishBattle(game);
+                game.Until(() => Model(game).Guild!.GuildBosses![0].Defeated, "the boss defeated");
+                game.Drag("Stage 2", new System.Numerics.Vector2(0, -900), restSeconds: 0.5);
+                game.Pass(1);
+                game.Until(() => Part(BossRow(game, 1), "Claim").ActiveInHierarchy, "the claim button");
+            },
+            game => game.Tap(Part(BossRow(game, 1), "Claim"), "Claim"))
+        {
+            Done = game => Model(game).ClaimedGuildBossStageIds.Contains(Model(game).Guild!.GuildBosses![0].GuildBossStageId),
+            Then = game => game.CollectRewards(),
+        },
+        // The guild screen claims the season's reward each time it opens, until a claim has worked.
+        ["/guilds/claim_guild_boss_season_rewards"] = new(
+            Saves.GuildOfficer,
+            game =>
+            {
+                game.Change(GuildBosses.EndSeason);
+                game.Until(() => Model(game).GuildMember!.GuildBossSeasonRewardAvailable, "the season's end");
+            },
+            game =>
+            {
+                if (game.Sees("CastlesTab"))
+                {
+                    game.Tap("WorldMap");
+                    game.Pass(1);
+                }
+
+                game.Tap("Guild");
+            })
+        {
+            Done = game => game.Sees("CollectRewards"),
+            Again = game => Assert.True(Model(game).GuildMember!.GuildBossSeasonRewardAvailable, "A failed claim took the season's reward away"),
+            Then = game => game.CollectRewards(),
+        },
     };
 
     private const string Greeting = "Acorns first";
@@ -278,6 +352,19 @@ public sealed class GuildRouteFailures
 
     private static bool Hittable(Game game, SceneObject target) =>
         game.Host.Engine.Pointer.HitsAt(game.ScreenCenter(target)) is { Count: > 0 } hits && target.SelfAndDescendants().Contains(hits[0]);
+
+    // The boss list's row of a stage, wherever the recycler has put it.
+    private static SceneObject BossRow(Game game, int stage) =>
+        game.See($"Stage {stage}").FindInParents<GuildBossesListItemView>()!.SceneObject;
+
+    private static void FinishBattle(Game game)
+    {
+        game.Until(() => game.Sees("Continue"), "the battle's result");
+        game.Pass(1.5);
+        game.Tap("Continue");
+        game.Pass(3);
+        CollectIfShown(game);
+    }
 
     private static int ServerAttempts(Game game)
     {

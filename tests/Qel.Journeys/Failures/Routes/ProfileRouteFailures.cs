@@ -1,8 +1,13 @@
+using System.Globalization;
+using Qel.Assets.Source.Features.AvatarSelection;
+using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.ProfileWindow;
+using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Input;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
+using Qel.LocalServer.SystemMessages;
 using static Qel.Journeys.Failures.Routes.RouteSteps;
 
 namespace Qel.Journeys.Failures.Routes;
@@ -78,7 +83,53 @@ public sealed class ProfileRouteFailures
         {
             Done = game => !Model(game).DungeonNotifications,
         },
+        ["/user/set_avatar"] = new(Saves.New, OpenProfile, game => Pick(game, "Avatars", NewAvatar))
+        {
+            Done = game => Model(game).AvatarId.ToString(CultureInfo.InvariantCulture) == NewAvatar,
+            // The profile shows the avatar that the player still has.
+            Again = game => Assert.Equal(Model(game).AvatarId.ToString(CultureInfo.InvariantCulture), ProfileAvatar(game).AvatarImage!.Sprite?.Name),
+        },
+        ["/user/set_avatar_frame"] = new(Saves.New, OpenProfile, game => Pick(game, "Frames", nameof(AvatarFrameName.general_2)))
+        {
+            Done = game => Model(game).AvatarFrame == AvatarFrameName.general_2,
+            Again = game => Assert.NotEqual(nameof(AvatarFrameName.general_2), ProfileAvatar(game).FrameImage!.Sprite?.Name),
+        },
+        ["/user/game_system_messages"] = new(
+            Saves.New,
+            game => { },
+            game =>
+            {
+                // A list that could not load is set up again as the window opens again.
+                if (game.Sees("Tabs"))
+                {
+                    game.Tap(game.See("Window").SelfAndDescendants(includeInactive: false).First(part => part.Name == "Close"), "Close");
+                    game.Pass(1);
+                }
+
+                game.Tap("Messages");
+            })
+        {
+            Done = game => game.Sees("No messages yet.") && !game.Sees("Spinner"),
+        },
+        // The message reads as read at once, whatever the server answers, so nothing offers the call again.
+        ["/user/read_system_message"] = new(
+            Saves.New,
+            game =>
+            {
+                game.Change(command => SystemMessagesFeature.Post(command, SystemMessageType.SystemNotification, new SystemNotificationData { Message = Notice }));
+                game.Tap("Messages");
+                game.See(Notice);
+                game.Pass(1);
+            },
+            game => game.Tap(Notice))
+        {
+            Retried = false,
+        },
     };
+
+    private const string Notice = "The harbour opens again at dawn.";
+
+    private const string NewAvatar = "3";
 
     private const string GiftCode = "WELCOME";
 
@@ -112,6 +163,23 @@ public sealed class ProfileRouteFailures
         }
 
         game.Type(field, text);
+    }
+
+    private static PlayerAvatarView ProfileAvatar(Game game) => View<ProfileWindowView>(game).PlayerAvatarWidget!;
+
+    /// <summary>Taps the profile's avatar, then the avatar or frame of that sprite on the window's tab.</summary>
+    private static void Pick(Game game, string tab, string sprite)
+    {
+        game.Host.Tap(game.ScreenCenter(ProfileAvatar(game).SceneObject));
+        game.See(tab);
+        game.Pass(1);
+        game.Tap(tab);
+        game.Pass(1);
+        var view = View<AvatarSelectionWindowView>(game);
+        var choice = view.Container.Children.Select(child => child.SceneObject.Find<PlayerAvatarView>())
+            .First(avatar => avatar is { SceneObject.ActiveSelf: true }
+                && (tab == "Avatars" ? avatar.AvatarImage!.Sprite?.Name : avatar.FrameImage!.Sprite?.Name) == sprite)!;
+        game.Tap(choice.SceneObject, sprite);
     }
 
     private static void OpenProfile(Game game)

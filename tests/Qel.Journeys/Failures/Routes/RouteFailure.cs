@@ -32,6 +32,12 @@ public sealed record RouteRow(Save Save, Action<Game> Open, Action<Game> Act)
     /// </summary>
     public bool Retried { get; init; } = true;
 
+    /// <summary>
+    /// False where the server goes on without the client meanwhile (a dungeon's battles follow its clock), so that what it credited
+    /// reaches the client only with the answer that works; the comparison then waits for the end.
+    /// </summary>
+    public bool AgreesAfterFailure { get; init; } = true;
+
     /// <summary>What the player does after the action has worked, such as collecting its rewards.</summary>
     public Action<Game>? Then { get; init; }
 }
@@ -122,7 +128,10 @@ public static class RouteFailure
         game.SavePng($"route-failed{route.Replace('/', '-')}-{fault}");
         Assert.Equal(succeeded, game.SucceededTo(route));
         Assert.False(row.Done?.Invoke(game) ?? false, $"The {fault} try took effect for the player");
-        game.AssertClientAgreesWithServer();
+        if (row.AgreesAfterFailure)
+        {
+            game.AssertClientAgreesWithServer();
+        }
 
         while (game.Sees(ErrorTitle))
         {

@@ -56,6 +56,9 @@ public sealed class DungeonNavigationService(
         gameMusicService.StopMusic(fadeOut: true);
         try
         {
+            // The screen's set-up waits for the session's battle, and a battle that must be asked for again is asked for here, so
+            // that a failure leaves the player on the map rather than between two screens.
+            await dungeonService.GetBattleInfo(battleSession.SessionId);
             await navigationService.Navigate(new DungeonBattleNavigationRequest(battleSession, existingUnitAnimators: null));
         }
         finally
