@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Journeys.Harness;
 using static Qel.Journeys.Failures.Routes.RouteSteps;
 
@@ -37,6 +38,28 @@ public sealed class CargoShipRouteFailures
             game => game.Tap("Unload"))
         {
             Done = game => Model(game).ActiveShipmentOrders.Count == 0,
+        },
+        ["/cargo_ship/accelerate_shipment_order"] = new(
+            Saves.Veteran,
+            game =>
+            {
+                OpenHarbour(game);
+                SetSail(game);
+                game.See("At sea");
+            },
+            game =>
+            {
+                game.Tap("SpeedUp");
+                game.Pass(1);
+                // The price asks to be confirmed, on whichever of its two buttons the window shows.
+                var window = View<ConfirmationWindowView>(game);
+                var confirm = new[] { window.ConfirmButtonWithIcon, window.ConfirmButton }.First(button => button is { SceneObject.ActiveInHierarchy: true })!;
+                game.Tap(confirm.SceneObject, "the price's confirmation");
+            })
+        {
+            Done = game => Model(game).ActiveShipmentOrders.Count == 0,
+            // The ship stays at sea, and its price is not taken.
+            Again = game => Assert.True(game.Sees("At sea"), "A failed hurry brought the ship in"),
         },
     };
 

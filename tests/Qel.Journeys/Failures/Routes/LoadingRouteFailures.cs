@@ -14,6 +14,13 @@ public sealed class LoadingRouteFailures
         ["/info/data_model_checksums"] = ["Failed to connect to server"],
         ["/info/data_models"] = ["Failed to connect to server"],
         ["/user/game_state"] = ["Failed to connect to server"],
+        ["/google_play/authenticate"] = ["Failed to authenticate user"],
+    };
+
+    // Sent in passing while the game loads: a failure is only logged, and the game loads without it.
+    private static readonly Dictionary<string, string> InPassing = new()
+    {
+        ["/user/set_push_notification_token"] = "Failed to update push notification token",
     };
 
     public static TheoryData<string> Cases() => [.. Rows.Keys];
@@ -52,6 +59,50 @@ public sealed class LoadingRouteFailures
         Load(game);
         Assert.True(game.Loader is null, game.LoaderMessage);
         game.CloseNewNotice();
+        game.AssertClientAgreesWithServer();
+    }
+
+    public static TheoryData<string, bool> InPassingCases()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (var route in InPassing.Keys)
+        {
+            cases.Add(route, false);
+            cases.Add(route, true);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(InPassingCases))]
+    public async Task A_call_sent_in_passing_while_loading_that_fails_is_logged_and_the_game_loads(string route, bool dropped)
+    {
+        // Armed before a restart, since the first start may make the call before a test can step in.
+        await using var game = await Game.Start(Saves.Veteran);
+        foreach (var line in new[] { InPassing[route], route, "status code 500", "connection error", "Api request returned status code 500" })
+        {
+            game.Expect(line);
+        }
+
+        var sent = game.RequestsTo(route);
+
+        if (dropped)
+        {
+            game.Server.Controls.DropNext(route);
+        }
+        else
+        {
+            game.Server.Controls.FailNext(route);
+        }
+
+        game.RestartGame();
+        Load(game);
+        Assert.True(game.Loader is null, game.LoaderMessage);
+        game.CloseNewNotice();
+        game.Until(() => game.Logged.Any(entry => entry.Message.StartsWith(InPassing[route], StringComparison.Ordinal)), "the failure logged");
+        Assert.Equal(sent + 1, game.RequestsTo(route));
+        Assert.False(game.Sees(RouteFailure.ErrorTitle), "A call made in passing showed the error window");
         game.AssertClientAgreesWithServer();
     }
 
