@@ -80,6 +80,22 @@ public sealed class GraveyardFeature : IFeature, IGameStatePart
         var outcome = SingleBattles.SingleBattles.Fight(command, BattleType.Graveyard, team, Capacity, level.MonsterGroup
             ?? throw new InvalidOperationException($"Graveyard level {levelNumber} has no monsters"), SingleBattles.SingleBattles.Seed(command, levelNumber));
         var newStages = EarnedStages(level, outcome.Battle).Where(stage => !state.CompletedStageIds.Contains(stage.Id)).ToList();
+        var rewards = Pay(command, newStages);
+        var guid = Battles.Battles.Store(command, BattleType.Graveyard, outcome.Battle, new GraveyardBattleInfo { Level = levelNumber }, rewards);
+        command.Push(CalculatedEvent, new GraveyardBattleCalculatedEventData
+        {
+            Level = levelNumber,
+            BattleGuid = guid,
+            IsWon = outcome.IsWon,
+            NewCompletedStageIds = [.. newStages.Select(stage => stage.Id)],
+            CharacterParameterDeltas = SingleBattles.SingleBattles.Deltas(outcome),
+        });
+    }
+
+    /// <summary>Pays each newly earned stage once and sums them into the battle's reward; none when no stage was earned.</summary>
+    public static BattleRewardPayload? Pay(CommandContext command, IReadOnlyList<GraveyardLevelStagePayload> newStages)
+    {
+        var state = State(command);
         var currencies = new List<CurrencyPayload>();
         var items = new List<ItemPayload>();
         foreach (var stage in newStages)
@@ -90,21 +106,12 @@ public sealed class GraveyardFeature : IFeature, IGameStatePart
             items.AddRange(delivery.Received);
         }
 
-        var rewards = newStages.Count == 0 ? null : new BattleRewardPayload
+        return newStages.Count == 0 ? null : new BattleRewardPayload
         {
             CurrencyRewards = [.. currencies.GroupBy(currency => currency.Currency).Select(group => new CurrencyPayload(group.Key, group.Sum(currency => currency.Amount)))],
             // Stages that fill one stack show it once: its last total and all that arrived.
             RewardItems = [.. items.GroupBy(item => item.ItemId).Select(group => Items.Crafting.Delivered(group.Last(), group.Sum(item => item.DropCount ?? 0)))],
         };
-        var guid = Battles.Battles.Store(command, BattleType.Graveyard, outcome.Battle, new GraveyardBattleInfo { Level = levelNumber }, rewards);
-        command.Push(CalculatedEvent, new GraveyardBattleCalculatedEventData
-        {
-            Level = levelNumber,
-            BattleGuid = guid,
-            IsWon = outcome.IsWon,
-            NewCompletedStageIds = [.. newStages.Select(stage => stage.Id)],
-            CharacterParameterDeltas = SingleBattles.SingleBattles.Deltas(outcome),
-        });
     }
 
     private static bool IsUnlocked(CommandContext command) =>

@@ -1,9 +1,14 @@
+using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Quests.Payload;
+using Qel.Assets.Source.Repositories.Graveyards;
+using Qel.Assets.Source.Services.Guild;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.CargoShip;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Dungeons;
+using Qel.LocalServer.Graveyard;
+using Qel.LocalServer.Guilds;
 using Qel.LocalServer.Quests;
 
 namespace Qel.Journeys.Server;
@@ -32,6 +37,13 @@ public sealed class RewardAnswerTests : IAsyncLifetime
         _content.SetModel("dungeon_season_rewards", """
             [{"id": 1, "rank": 10, "currency_rewards": [], "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2, "count": 2}]}]
             """);
+        _content.SetModel("guild_boss_events", """
+            [{"id": 1, "name": "Hunt", "stages": [{"id": 11, "level": 1, "guild_boss_event_id": 1, "dungeon_id": 1, "monster_group": {"monster_ids": []},
+              "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2, "count": 2}], "currency_rewards": []}]}]
+            """);
+        _content.SetModel("guild_boss_season_rewards", """
+            [{"id": 1, "rank": 1, "currency_rewards": [], "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2, "count": 2}]}]
+            """);
         _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
         _server.Accounts.SignIn("local_device_id", "device");
         _account = _server.Accounts.All().Single();
@@ -44,7 +56,7 @@ public sealed class RewardAnswerTests : IAsyncLifetime
         _content.Dispose();
     }
 
-    public static TheoryData<string> Answers => ["quest", "dungeon season", "cargo ship"];
+    public static TheoryData<string> Answers => ["quest", "dungeon season", "cargo ship", "guild boss", "guild boss season", "graveyard"];
 
     [Theory]
     [MemberData(nameof(Answers))]
@@ -54,7 +66,11 @@ public sealed class RewardAnswerTests : IAsyncLifetime
         {
             "quest" => (Quest(command), new[] { (WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),
             "dungeon season" => (Season(command), new[] { (WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),
-            _ => ([CargoShipFeature.Deliver(command, new ActiveShipment { Id = 1, ShipmentOrderId = 1 })], new[] { (WolfPelt, 7, 3) }),
+            "cargo ship" => ([CargoShipFeature.Deliver(command, new ActiveShipment { Id = 1, ShipmentOrderId = 1 })], new[] { (WolfPelt, 7, 3) }),
+            "guild boss" => (GuildBoss(command), new[] { (WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),
+            "guild boss season" => (GuildBossSeason(command), new[] { (WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),
+            // Two stars that fill one stack show it once, with its last total and both stars' pelts.
+            _ => (Graveyard(command), new[] { (WolfPelt, 10, 6), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),
         });
 
         Assert.Equal(expected, items.Select(item => (item.ItemBaseId, item.Count, item.DropCount ?? 0)));
@@ -76,5 +92,31 @@ public sealed class RewardAnswerTests : IAsyncLifetime
     {
         DungeonSessions.State(command).Progress(1).LastRank = 3;
         return DungeonSeasons.Claim(command, 1).RewardItems!;
+    }
+
+    private static IReadOnlyList<ItemPayload> GuildBoss(CommandContext command)
+    {
+        var boss = JoinedGuild(command).GuildBosses!.Single();
+        boss.Defeated = true;
+        return GuildBosses.Claim(command, boss.Id).RewardItems!;
+    }
+
+    private static IReadOnlyList<ItemPayload> GuildBossSeason(CommandContext command)
+    {
+        Guilds.PlayerMember(command, JoinedGuild(command)).GuildBossSeasonRewardAvailable = true;
+        GuildBosses.State(command).SeasonRank = 1;
+        return GuildBosses.ClaimSeason(command).RewardItems!;
+    }
+
+    private static GuildPayload JoinedGuild(CommandContext command)
+    {
+        command.Wallet.Add(CurrencyType.Gold, 100_000);
+        return Guilds.Create(command, new GuildForm("Pelt Hunters", "", IsPublic: true, 2, 0.5f, 1, "DE")).Guild!;
+    }
+
+    private static IReadOnlyList<ItemPayload> Graveyard(CommandContext command)
+    {
+        RewardItemPayload[] star = [new() { ItemBaseId = WolfPelt, Count = 3 }, new() { ItemBaseId = LeatherVest, Count = 1 }];
+        return GraveyardFeature.Pay(command, [new() { Id = 1, RewardItems = star }, new() { Id = 2, RewardItems = star }])!.RewardItems!;
     }
 }
