@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Restart;
 using Qel.Assets.Source.Services.Settings;
@@ -16,7 +17,7 @@ namespace Qel.Assets.Source;
 /// What the player sees when the game cannot even show its loader: a message with a retry and a way out. It is drawn from nothing
 /// but the engine, since the loader's own bundle, texts and fonts may be what failed.
 /// </summary>
-public sealed class StartupFailureScreen(
+public sealed partial class StartupFailureScreen(
     GameEngine engine,
     ITemplateLibraryService templates,
     IGameRestartService gameRestartService,
@@ -94,8 +95,15 @@ public sealed class StartupFailureScreen(
 
     public static Texts TextsFor(DeviceLanguage language) => language == DeviceLanguage.German ? German : English;
 
-    private static string Details(Exception exception) =>
-        string.IsNullOrWhiteSpace(exception.Message) ? exception.GetType().Name : exception.Message;
+    /// <summary>
+    /// The failure's own words for a player's report, with each file path cut to its file's name: the folders say nothing to a
+    /// player, are this device's own, and broke the line in the middle of a word.
+    /// </summary>
+    public static string Details(Exception exception) =>
+        string.IsNullOrWhiteSpace(exception.Message) ? exception.GetType().Name : FolderPath().Replace(exception.Message, "");
+
+    [GeneratedRegex(@"(?<![\w.:/\\])(?:[A-Za-z]:)?[\\/](?:[^\s\\/]+[\\/])+(?=[^\s\\/])")]
+    private static partial Regex FolderPath();
 
     public void Dispose()
     {
