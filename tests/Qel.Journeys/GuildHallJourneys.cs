@@ -8,6 +8,7 @@ using Qel.Assets.Source.Features.Guild.RequestList;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.User;
+using Qel.Engine;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -99,6 +100,8 @@ public sealed class GuildHallJourneys
         var attacker = Assert.Single(boss.GuildBossAttackers!);
         Assert.Equal(model.UserId, attacker.UserId);
         Assert.Contains(Row(game, 1).SelfAndDescendants(), part => part.Find<Label>()?.Text == "1. " + model.PlayerName);
+        var attackers = Bounds(Part(Row(game, 1), "Attackers"));
+        Assert.All(new[] { "Enemies", "Chest", "Battle" }, name => Assert.False(Overlap(attackers, Bounds(Part(Row(game, 1), name))), $"The top attackers cover the row's {name}"));
 
         // A boss that still stands is worn down to its last breath by the guild, and the player's next fight brings it down.
         if (!boss.Defeated)
@@ -253,6 +256,11 @@ public sealed class GuildHallJourneys
         var places = new[] { FormationPosition.FrontTop, FormationPosition.FrontCenter, FormationPosition.FrontBottom };
         model.SaveBattleFormationSetup(heroes.Select((hero, index) => (places[index], hero.Id)).ToDictionary(), battleType, null, null);
     }
+
+    private static Rect Bounds(SceneObject part) => ((RectTransform)part.Transform).WorldBounds;
+
+    private static bool Overlap(Rect first, Rect second) =>
+        first.Min.X < second.Max.X && second.Min.X < first.Max.X && first.Min.Y < second.Max.Y && second.Min.Y < first.Max.Y;
 
     private static string Text(SceneObject sceneObject) => sceneObject.SelfAndDescendants().Select(part => part.Find<Label>()).First(label => label is not null)!.Text;
 
