@@ -67,6 +67,14 @@ public sealed class NewRankScreenView : View, INewRankScreenView
 
     public void RebuildDynamicRect()
     {
+        // A rank that opens nothing shows its badge alone rather than an empty window.
+        var hasRows = RewardsContainer!.Children.Any(row => row.SceneObject.ActiveSelf);
+        WindowDynamicRect?.SceneObject.SetActive(hasRows);
+        if (!hasRows)
+        {
+            return;
+        }
+
         // The window stretches the rows list across its width first, so that the rows take it too.
         WindowDynamicRect?.Rebuild(false);
         RewardsDynamicRect!.Rebuild(false);
