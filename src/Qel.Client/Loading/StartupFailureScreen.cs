@@ -52,11 +52,28 @@ public sealed partial class StartupFailureScreen(
     private static readonly Color Ink = new(0x4A / 255f, 0x34 / 255f, 0x26 / 255f);
     private static readonly Color InkSoft = new(0x7B / 255f, 0x60 / 255f, 0x54 / 255f);
     private static readonly Color Outline = new(0x3A / 255f, 0x26 / 255f, 0x18 / 255f);
+    private static readonly Color Gold = new(0xF2 / 255f, 0xB8 / 255f, 0x38 / 255f);
+    private static readonly Color Ribbon = new(0xD9 / 255f, 0x50 / 255f, 0x3F / 255f);
     private static readonly Color Confirm = new(0x5D / 255f, 0xB5 / 255f, 0x48 / 255f);
+    private static readonly Color ConfirmShade = new(0x3E / 255f, 0x86 / 255f, 0x2F / 255f);
+    private static readonly Color ConfirmLight = new(0x8E / 255f, 0xD4 / 255f, 0x72 / 255f);
     private static readonly Color Destroy = new(0xD9 / 255f, 0x50 / 255f, 0x3F / 255f);
+    private static readonly Color DestroyShade = new(0xA3 / 255f, 0x33 / 255f, 0x28 / 255f);
+    private static readonly Color DestroyLight = new(0xEE / 255f, 0x85 / 255f, 0x72 / 255f);
+
+    // The game's window and buttons, drawn here since their pictures come with the bundles.
+    private const int ShapeSize = 104;
+    private const int ShapeBorder = 48;
+    private const int Lip = 12;
 
     private SceneObject? _root;
     private Font? _builtInFont;
+    private Shapes? _shapes;
+
+    private sealed record Shapes(Sprite Frame, Sprite Ribbon, Sprite ConfirmFace, Sprite ConfirmLip, Sprite DestroyFace, Sprite DestroyLip)
+    {
+        public IEnumerable<Sprite> All => [Frame, Ribbon, ConfirmFace, ConfirmLip, DestroyFace, DestroyLip];
+    }
 
     public bool IsShown => _root is { IsDestroyed: false };
 
@@ -71,25 +88,36 @@ public sealed partial class StartupFailureScreen(
         var backdrop = Child(_root, "Backdrop", Vector2.Zero, Vector2.One, Vector2.Zero);
         backdrop.Add(new Image { Color = Backdrop, ReceivesPointer = true });
 
-        var frame = Centered(_root, "Panel", new Vector2(936, 780), Vector2.Zero);
-        frame.Add(new Image { Color = Wood });
-        var panel = Child(frame, "Parchment", Vector2.Zero, Vector2.One, Vector2.Zero);
-        ((RectTransform)panel.Transform).Stretch(new Insets { Left = 18, Right = 18, Top = 18, Bottom = 18 });
-        panel.Add(new Image { Color = Parchment });
+        var shapes = _shapes ??= DrawShapes();
+        var panel = Centered(_root, "Panel", new Vector2(936, 720), new Vector2(0, -24));
+        panel.Add(new Image { Sprite = shapes.Frame });
 
         var texts = TextsFor(settingsService.SystemLanguage);
-        var title = Centered(panel, "Title", new Vector2(804, 120), new Vector2(0, 252));
-        title.Add(new Label { Font = font, Text = texts.Title, FontSize = 54, MinFontSize = 36, Color = Ink, IsLiteral = true, Wraps = false });
+        var ribbon = Centered(panel, "Ribbon", new Vector2(792, 132), new Vector2(0, 348));
+        ribbon.Add(new Image { Sprite = shapes.Ribbon });
+        var title = Centered(ribbon, "Title", new Vector2(696, 108), new Vector2(0, 6));
+        title.Add(new Label
+        {
+            Font = font,
+            Text = texts.Title,
+            FontSize = 48,
+            MinFontSize = 30,
+            Color = Color.White,
+            OutlineColor = Outline,
+            OutlineWidth = 5,
+            IsLiteral = true,
+            Wraps = false,
+        });
 
-        var message = Centered(panel, "Message", new Vector2(804, 168), new Vector2(0, 96));
+        var message = Centered(panel, "Message", new Vector2(792, 168), new Vector2(0, 144));
         message.Add(new Label { Font = font, Text = texts.Message, FontSize = 36, MinFontSize = 30, Color = Ink, IsLiteral = true });
 
         // What failed, for a player's report; the failure's own words, which no dictionary has.
-        var details = Centered(panel, "Details", new Vector2(804, 132), new Vector2(0, -72));
+        var details = Centered(panel, "Details", new Vector2(792, 132), new Vector2(0, -36));
         details.Add(new Label { Font = font, Text = Details(exception), FontSize = 30, MinFontSize = 30, Color = InkSoft, IsLiteral = true });
 
-        AddButton(panel, texts.Retry, Confirm, new Vector2(-204, -252), font, OnRetryClicked);
-        AddButton(panel, texts.Quit, Destroy, new Vector2(204, -252), font, OnQuitClicked);
+        AddButton(panel, texts.Retry, shapes.ConfirmFace, shapes.ConfirmLip, new Vector2(-204, -216), font, OnRetryClicked);
+        AddButton(panel, texts.Quit, shapes.DestroyFace, shapes.DestroyLip, new Vector2(204, -216), font, OnQuitClicked);
         _root.SetActive(true);
     }
 
@@ -110,6 +138,12 @@ public sealed partial class StartupFailureScreen(
         Hide();
         _builtInFont?.Dispose();
         _builtInFont = null;
+        foreach (var sprite in _shapes?.All ?? [])
+        {
+            sprite.Texture.Dispose();
+        }
+
+        _shapes = null;
     }
 
     private void Hide()
@@ -139,12 +173,32 @@ public sealed partial class StartupFailureScreen(
 
     private void OnQuitClicked(object? sender, EventArgs args) => engine.Lifecycle.RequestQuit();
 
-    private static void AddButton(SceneObject parent, string text, Color color, Vector2 position, Font font, EventHandler clicked)
+    private static Shapes DrawShapes()
+    {
+        RoundedShapes.Ring[] Button(Color face, Color light) => [new(Outline, 0, 36), new(light, 6, 30), new(face, 12, 24)];
+        Sprite Shape(string name, params RoundedShapes.Ring[] rings) => RoundedShapes.Create(name, ShapeSize, ShapeBorder, rings);
+        return new Shapes(
+            Shape("failure_frame", new(Outline, 0, 42), new(Wood, 6, 36), new(Gold, 20, 24), new(Parchment, 26, 18)),
+            Shape("failure_ribbon", new(Outline, 0, 30), new(Ribbon, 6, 24)),
+            Shape("failure_confirm", Button(Confirm, ConfirmLight)),
+            Shape("failure_confirm_lip", new(Outline, 0, 36), new(ConfirmShade, 6, 30)),
+            Shape("failure_destroy", Button(Destroy, DestroyLight)),
+            Shape("failure_destroy_lip", new(Outline, 0, 36), new(DestroyShade, 6, 30)));
+    }
+
+    // A face on a lip, as the game's buttons are, that sinks onto the lip while held down.
+    private static void AddButton(SceneObject parent, string text, Sprite face, Sprite lip, Vector2 position, Font font, EventHandler clicked)
     {
         var button = Centered(parent, text + "Button", new Vector2(348, 144), position);
-        button.Add(new Image { Color = color, ReceivesPointer = true });
         button.Add<Button>().Clicked += clicked;
-        var label = Child(button, "Label", Vector2.Zero, Vector2.One, Vector2.Zero);
+        var lipObject = Child(button, "Lip", Vector2.Zero, Vector2.One, Vector2.Zero);
+        ((RectTransform)lipObject.Transform).Stretch(new Insets { Top = Lip });
+        lipObject.Add(new Image { Sprite = lip, ReceivesPointer = true });
+        var faceObject = Child(button, "Face", Vector2.Zero, Vector2.One, Vector2.Zero);
+        ((RectTransform)faceObject.Transform).Stretch(new Insets { Bottom = Lip });
+        faceObject.Add(new Image { Sprite = face });
+        button.Add(new PressTransition { Target = (RectTransform)faceObject.Transform, Offset = new Vector2(0, -Lip) });
+        var label = Child(faceObject, "Label", Vector2.Zero, Vector2.One, Vector2.Zero);
         label.Add(new Label
         {
             Font = font,

@@ -20,6 +20,19 @@ public sealed class Texture : IDisposable
         return new Texture(image?.ToRasterImage(ensurePixelData: true) ?? throw new InvalidDataException("The picture cannot be decoded"));
     }
 
+    /// <summary>A picture from straight (not premultiplied) red, green, blue and alpha bytes, row by row from the top.</summary>
+    public static Texture FromPixels(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"{rgba.Length} bytes do not make a picture of {width} by {height}", nameof(rgba));
+        }
+
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        // A copy in memory already; converting it again would hand back the same image.
+        return new Texture(SKImage.FromPixelCopy(info, rgba, width * 4) ?? throw new InvalidDataException("The picture cannot be made"));
+    }
+
     public void Dispose()
     {
         IsDisposed = true;

@@ -6,6 +6,7 @@ using Qel.Assets.Source.Utility;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
+using SkiaSharp;
 
 namespace Qel.Client.Tests.Loading;
 
@@ -36,6 +37,12 @@ public sealed class GameSetupTests : ClientTest
         Assert.Contains(StartupFailureScreen.English.Title, texts);
         Assert.Contains("The loader's bundle cannot be read", texts);
         Assert.All(Labels(), label => Assert.NotNull(label.Font));
+        // Its window is drawn in code, since the bundles' art may be what failed: parchment inside the frame.
+        using (var shot = SKBitmap.Decode(Host.CapturePng()))
+        {
+            Assert.Equal(new SKColor(0xF3, 0xE3, 0xC3), shot.GetPixel(shot.Width / 8, shot.Height / 2));
+        }
+
         Assert.Contains(Logged, entry => entry.Message.Contains("Failed to start the game", StringComparison.Ordinal));
         Assert.Equal(0, _loader.Loads);
 
