@@ -131,6 +131,7 @@ public sealed class DungeonBattleJourneys
         game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonReportWindowNavigationRequest(report), NavigationMode.Modal));
         var window = game.See("Dungeon report").FindInParents<DungeonReportWindowView>()!;
         Assert.Equal(7, window.BossFightIndicators!.Children.Count);
+        Assert.True(window.BossFightIndicators.Parent!.SceneObject.ActiveInHierarchy);
         // Only the second fight was lost, and "boss won" marks it.
         Assert.Equal([false, true, false, false, false, false, false], window.BossFightIndicators.Children
             .Select(child => child.SceneObject.SelfAndDescendants().Any(part => part.Find<Image>()?.Sprite?.Name == "dungeon_boss_won")));
@@ -148,6 +149,7 @@ public sealed class DungeonBattleJourneys
         game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonReportWindowNavigationRequest(report), NavigationMode.Modal));
         game.See("Dungeon report");
         Assert.Empty(window.BossFightIndicators.Children);
+        Assert.False(window.BossFightIndicators.Parent!.SceneObject.ActiveSelf, "an empty strip of boss fights");
         Assert.Equal("x 0", window.BossKillsLabel.Text);
     }
 

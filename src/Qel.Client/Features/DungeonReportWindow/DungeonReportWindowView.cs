@@ -119,6 +119,8 @@ public sealed class DungeonReportWindowView : ModalWindowView, IDungeonReportWin
     // Layout runs only on demand: inner lists first, so that the outer ones measure laid-out children.
     public void RebuildLayout()
     {
+        // A session that met no boss shows no empty strip of fights under its heading.
+        BossFightIndicators!.Parent?.SceneObject.SetActive(BossFightIndicators.Children.Count > 0);
         foreach (var layout in SceneObject.FindInChildren<IDynamicRect>(includeInactive: true).Reverse())
         {
             layout.Rebuild(false);
