@@ -4,10 +4,12 @@ using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.Quests;
+using Qel.Assets.Source.Features.Quests.Main;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Services.User;
+using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Quests;
@@ -63,9 +65,11 @@ public sealed class QuestJourneys
 
         game.Tap("QuestTracker");
         game.Pass(1);
-        game.See("Main Quests");
+        var window = game.See("Main Quests").FindInParents<MainQuestWindowView>()!;
         game.See("• Win a Mosswood battle");
         game.See("Pelts for the Tanner");
+        // A rank's few quests fill the list without an empty stretch below them.
+        Assert.Equal(window.ScrollView!.Content.Size.Y, ((RectTransform)window.ScrollView.SceneObject.Transform).Size.Y, 1);
         game.SavePng("main-quest-window");
         game.Back();
         game.Pass(1);

@@ -41,6 +41,10 @@ public sealed class MainQuestWindowView : ModalWindowView, IMainQuestWindowView
     [TemplateField(Required = true)]
     public DynamicRectList? WindowLayout { get; set; }
 
+    /// <summary>The most the quest list grows to before it scrolls.</summary>
+    [TemplateField]
+    public float MaxListHeight { get; set; } = 1032;
+
     [TemplateField(Required = true)]
     public Transform? QuestListContainerTransform { get; set; }
 
@@ -70,6 +74,10 @@ public sealed class MainQuestWindowView : ModalWindowView, IMainQuestWindowView
     public void RebuildDynamicRect()
     {
         DynamicRectList!.Rebuild(false);
+
+        // The list takes the height of its rows up to its most, so that a rank of few quests leaves no empty window below.
+        var list = (RectTransform)ScrollView!.SceneObject.Transform;
+        list.Size = list.Size with { Y = Math.Min(ScrollView.Content.Size.Y, MaxListHeight) };
         WindowLayout!.Rebuild(false);
     }
 
