@@ -91,6 +91,8 @@ public sealed class HeroJourneys
         Open(game, KnightClass);
 
         game.See("Ascend to level up");
+        // The shard cost is what ascends, so it throbs while the shards cover the next ascension.
+        Assert.True(ShardCostHighlighted(game));
         var requests = game.RequestsTo("/character/level_up");
         game.Tap("LevelUp");
         game.See("Level cap reached");
@@ -102,6 +104,7 @@ public sealed class HeroJourneys
         game.See("Level cap");
         Assert.Equal(0, model.Stash.GetNumItemsWithBase(KnightShard));
         Assert.False(model.Characters.Single().MayAscend);
+        Assert.False(ShardCostHighlighted(game));
         // The overlay takes taps once the window has opened.
         game.Pass(1);
         // Beside the window, near the bottom of the dimmed overlay.
@@ -254,6 +257,9 @@ public sealed class HeroJourneys
 
     private static bool LevelUpHintShown(Game game) =>
         game.Find("LevelUpHint")?.Find<TutorialHintView>()?.HintContainer is { ActiveInHierarchy: true };
+
+    private static bool ShardCostHighlighted(Game game) =>
+        game.Find("Cost")?.Find<Qel.Engine.Animation.Animator>()?.GetBool("highlight") ?? false;
 
     private static void Open(Game game, int classId)
     {
