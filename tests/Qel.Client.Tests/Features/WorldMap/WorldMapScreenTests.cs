@@ -2,6 +2,7 @@ using System.Numerics;
 using Autofac;
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Dungeon.Events;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
@@ -40,6 +41,7 @@ public sealed class WorldMapScreenTests : ClientTest
     private readonly List<INavigationRequest> _navigations = [];
     private readonly List<BattleSessionPayload> _sessions = [];
     private readonly List<BattleSessionPayload> _calculated = [];
+    private EventHandler<BattleSessionStartedEventArgs>? _sessionStarted;
     private readonly IUserModel _player = UserModelTests.CreateModel();
 
     private WorldMapView View => Host.Engine.Scenes.SelectMany(scene => scene.Roots).Select(root => root.SceneObject.Find<WorldMapView>()).OfType<WorldMapView>().Single();
@@ -199,6 +201,23 @@ public sealed class WorldMapScreenTests : ClientTest
     }
 
     [Fact]
+    public void A_team_sent_while_the_map_stands_marks_its_label_beside_the_name_not_over_it()
+    {
+        Open(stage: 3);
+        var label = LabelOf("Mosswood");
+        var name = ((RectTransform)label.Text!.SceneObject.Transform).WorldBounds;
+
+        _sessionStarted!.Invoke(null, new BattleSessionStartedEventArgs(new BattleSessionPayload { SessionId = 1, DungeonId = 1 }));
+        Host.Pass(0.1);
+
+        var swords = ((RectTransform)label.ActiveDungeonIndicator!.Transform).WorldBounds;
+        var shifted = ((RectTransform)label.Text.SceneObject.Transform).WorldBounds;
+        Assert.True(label.ActiveDungeonIndicator.ActiveSelf);
+        Assert.True(swords.Max.X <= shifted.Min.X + 0.5f, $"the swords ({swords}) lie over the name ({shifted})");
+        Assert.NotEqual(name.Min.X, shifted.Min.X);
+    }
+
+    [Fact]
     public void A_calculated_session_counts_down_once_a_second_and_keeps_its_last_value_once_it_may_end()
     {
         var now = Time.GetUtcNow().UtcDateTime;
@@ -227,7 +246,8 @@ public sealed class WorldMapScreenTests : ClientTest
         container.RegisterInstance(Stub.Create<IDungeonService>(out _,
             (nameof(IDungeonService.GetAllBattleSessions), _ => _sessions.ToList()),
             (nameof(IDungeonService.GetCalculatingBattleSessions), _ => _sessions.Where(session => !session.Finished).ToList()),
-            (nameof(IDungeonService.GetCalculatedBattleSessions), _ => _sessions.Where(session => session.Finished).Concat(_calculated).ToList())));
+            (nameof(IDungeonService.GetCalculatedBattleSessions), _ => _sessions.Where(session => session.Finished).Concat(_calculated).ToList()),
+            ("add_" + nameof(IDungeonService.BattleSessionStarted), args => _sessionStarted = (EventHandler<BattleSessionStartedEventArgs>)args![0]!)));
         var bottomMenu = Stub.Create<IBottomMenuViewController>(out _, (nameof(IBottomMenuViewController.WorldHeight), _ => BottomMenuHeight));
         container.RegisterInstance(Stub.Create<IMainMenuResolver>(out _, (nameof(IMainMenuResolver.GetBottomMenu), _ => bottomMenu)));
         container.RegisterInstance(Stub.Create<INoticeService>(out _, (nameof(INoticeService.HasNotice), _ => true)));

@@ -44,11 +44,24 @@ public sealed class WorldMapObjectLabelView : View, IWorldMapObjectLabelView
 
     public new void SetPosition(Vector3 position) => Transform.Position = new Vector3(position.X, position.Y, Transform.Position.Z);
 
-    public void SetLocked(bool isLocked) => LockIcon?.SetActive(isLocked);
+    // The row lays out only what shows, so every icon that comes or goes lays it out again; else it lies over the name.
+    public void SetLocked(bool isLocked)
+    {
+        LockIcon?.SetActive(isLocked);
+        RebuildDynamicRect();
+    }
 
-    public void EnableActiveDungeonIndicator(bool enable) => ActiveDungeonIndicator?.SetActive(enable);
+    public void EnableActiveDungeonIndicator(bool enable)
+    {
+        ActiveDungeonIndicator?.SetActive(enable);
+        RebuildDynamicRect();
+    }
 
     public void RebuildDynamicRect() => DynamicRectList?.Rebuild(false);
 
-    public void SetActiveMissionIndicatorVisible(bool isVisible) => ActiveMissionIndicator?.SetActive(isVisible);
+    public void SetActiveMissionIndicatorVisible(bool isVisible)
+    {
+        ActiveMissionIndicator?.SetActive(isVisible);
+        RebuildDynamicRect();
+    }
 }
