@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Features.RewardScreen;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Engine;
@@ -30,6 +31,9 @@ public sealed class Monkey(Game game, int seed)
 
     private const int Remembered = 20;
     private const int WayOutInputs = 12;
+
+    // Boxes are staged one after another, a skip each; a bulk purchase brings ten of them.
+    private const int StagedBoxes = 50;
 
     // Text a player might type or paste: mark-up, placeholders, control and right-to-left characters, emoji and a wall of text.
     private static readonly string[] Texts =
@@ -198,6 +202,7 @@ public sealed class Monkey(Game game, int seed)
     private void FindWayOut()
     {
         var steps = new List<string>();
+        var skipped = 0;
         for (var tries = 0; tries < WayOutInputs; tries++)
         {
             game.Pass(1);
@@ -219,6 +224,15 @@ public sealed class Monkey(Game game, int seed)
                 continue;
             }
 
+            // Skipping a box leads on to the next, so it is not spent from the way out.
+            if (StagedBoxSkip() is { } skip && skipped++ < StagedBoxes)
+            {
+                steps.Add($"at {before}: skip a staged box");
+                game.Host.Tap(game.ScreenCenter(skip.SceneObject));
+                tries--;
+                continue;
+            }
+
             Engine.Keyboard.Focus(null);
             game.Back();
             game.Pass(1);
@@ -229,6 +243,13 @@ public sealed class Monkey(Game game, int seed)
             {
                 game.Host.Tap(game.ScreenCenter(close.SceneObject));
             }
+        }
+
+        // The last input may have been the one that led out.
+        game.Pass(1);
+        if (AtWorldMap())
+        {
+            return;
         }
 
         throw new InvalidOperationException(
@@ -260,6 +281,10 @@ public sealed class Monkey(Game game, int seed)
             .FirstOrDefault(control => Engine.Pointer.HitsAt(game.ScreenCenter(control.SceneObject)) is [var hit, ..]
                 && hit.FindInParents<Control>() == control);
     }
+
+    private Control? StagedBoxSkip() => game.UsableControls().FirstOrDefault(control => control.SceneObject.Name == "Skip"
+        && control.SceneObject.FindInParents<LootBoxRewardScreenView>() is not null
+        && Engine.Pointer.HitsAt(game.ScreenCenter(control.SceneObject)) is [var hit, ..] && hit.FindInParents<Control>() == control);
 
     private void AgreeWithServer()
     {
