@@ -59,6 +59,38 @@ public sealed class MissionJourneys
         game.SavePng("missions-window-refreshed");
         game.AssertClientAgreesWithServer();
     }
+
+    [Fact]
+    public async Task A_day_that_ends_while_the_window_is_open_renews_the_slots_and_the_final_reward_which_takes_no_slot()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var finalId = game.Get<IServerSettingsResolver>().GetSettings().MissionsFinalRewardQuestId;
+        // The final reward was claimed today, so the day's end renews it with the errands.
+        game.Change(command => QuestBook.State(command).Quests.Single(quest => quest.QuestId == finalId).Status = QuestStatus.Claimed);
+        game.RestartGame();
+        game.UntilLoaded();
+        var quests = game.Get<IQuestService>();
+        IEnumerable<UserQuestPayload> Slots() => quests.GetMissions().Where(mission => mission.QuestId != finalId);
+        game.Finish(() => game.Get<INavigationService>().Navigate(new TownNavigationRequest(), NavigationMode.ResetStack));
+        game.Pass(1);
+        game.Tap("Missions");
+        game.See("Accept");
+        game.Pass(1);
+        var before = Slots().ToList();
+        Assert.True(quests.TryGetUserQuest(finalId, out var final));
+        Assert.Equal(QuestStatus.Claimed, final!.Status);
+
+        // Back to the game a moment after midnight, with the window still open.
+        game.Time.Advance(quests.GetMissions().Max(mission => mission.StartOfNextPeriod) - game.Time.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(1));
+        game.Until(() => Slots().All(mission => !before.Contains(mission)), "the renewed slots");
+        game.Pass(2);
+
+        Assert.True(quests.TryGetUserQuest(finalId, out var renewed));
+        Assert.Equal(QuestStatus.Started, renewed!.Status);
+        Assert.Equal(before.Count, Slots().Count());
+        game.AssertClientAgreesWithServer();
+    }
+
     [Fact]
     public async Task Each_claimed_mission_ticks_a_box_of_the_final_reward_which_is_claimed_once_all_are_ticked()
     {

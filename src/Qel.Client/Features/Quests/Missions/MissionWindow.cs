@@ -299,6 +299,9 @@ public sealed class MissionWindowViewController(
         try
         {
             _missions = [.. Missions()];
+            // A day's end renews the final reward too, which has its block and no slot.
+            var finalId = serverSettingsResolver.GetSettings().MissionsFinalRewardQuestId;
+            newMissions = [.. newMissions.Where(mission => mission.QuestId != finalId)];
             await Task.WhenAll(slots.Select(slot => slot.AnimateShowRefreshOverlayBackground()));
             for (var i = 0; i < newMissions.Length; i++)
             {
