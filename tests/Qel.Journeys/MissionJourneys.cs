@@ -92,6 +92,37 @@ public sealed class MissionJourneys
     }
 
     [Fact]
+    public async Task A_mission_being_replaced_cannot_be_accepted_until_its_slot_shows_the_new_one()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var quests = game.Get<IQuestService>();
+        var finalId = game.Get<IServerSettingsResolver>().GetSettings().MissionsFinalRewardQuestId;
+        IEnumerable<UserQuestPayload> Slots() => quests.GetMissions().Where(mission => mission.QuestId != finalId);
+        game.Finish(() => game.Get<INavigationService>().Navigate(new TownNavigationRequest(), NavigationMode.ResetStack));
+        game.Pass(1);
+        game.Tap("Missions");
+        game.See("Accept");
+        game.Pass(1);
+        var before = Slots().ToList();
+        Assert.All(before, mission => Assert.Equal(QuestStatus.Created, mission.Status));
+
+        // Midnight passes with the window open; the renewal is with the server, which drops the shown missions as it answers.
+        var renewal = game.Server.Controls.HoldNext("/quests/get_new_missions");
+        game.Time.Advance(before.Max(mission => mission.StartOfNextPeriod) - game.Time.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(1));
+        game.Until(() => renewal.HasArrived, "the renewal");
+        IEnumerable<Control> Accepts() => game.FindAll("Accept").Select(accept => accept.FindInParents<Control>()!);
+        Assert.NotEmpty(Accepts());
+        Assert.All(Accepts(), accept => Assert.False(accept.IsUsable));
+
+        renewal.Release();
+        game.Until(() => Slots().All(mission => !before.Contains(mission)), "the renewed slots");
+        game.Until(() => Accepts().Count() == before.Count && Accepts().All(accept => accept.IsUsable), "the new missions' accept buttons");
+        game.Tap("Accept");
+        game.Until(() => Slots().Count(mission => mission.Status == QuestStatus.Started) == 1, "the accepted new mission");
+        game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
     public async Task Each_claimed_mission_ticks_a_box_of_the_final_reward_which_is_claimed_once_all_are_ticked()
     {
         await using var game = await Game.Start(Saves.Veteran);

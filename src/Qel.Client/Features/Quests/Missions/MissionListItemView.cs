@@ -47,6 +47,7 @@ public interface IMissionListItemViewController : IViewController<IMissionListIt
 {
     UserQuestPayload? UserQuest { get; }
     void Setup(UserQuestPayload userQuest);
+    void SetButtonsInteractable(bool isInteractable);
     Task AnimateShowRefreshOverlayBackground();
     Task AnimateHideRefreshOverlayBackground();
 }
@@ -213,6 +214,13 @@ public sealed class MissionListItemViewController(
         View.SetStopButtonVisible(status == QuestStatus.Started);
         View.SetClaimButtonVisible(status == QuestStatus.Finished);
         _previousQuest = _quest;
+    }
+
+    public void SetButtonsInteractable(bool isInteractable)
+    {
+        View.SetAcceptButtonInteractable(isInteractable);
+        View.SetStopButtonInteractable(isInteractable);
+        View.SetClaimButtonInteractable(isInteractable);
     }
 
     public Task AnimateShowRefreshOverlayBackground() => View.AnimateShowRefreshOverlayBackground();

@@ -285,10 +285,17 @@ public sealed class MissionWindowViewController(
             ? shown.Where(mission => mission.Status == QuestStatus.Created).ToList()
             : shown.Where(questService.NextPeriodStarted).ToList();
         var slots = (_missionListItems ?? []).Where(slot => slot.UserQuest is { } quest && replaced.Contains(quest)).ToList();
+        // The server drops these missions as it answers: a tap on one of them until its slot is renewed would be refused.
+        slots.ForEach(slot => slot.SetButtonsInteractable(false));
         UserQuestPayload[] newMissions;
         try
         {
             newMissions = await questService.RequestNewMissions(refresh);
+        }
+        catch
+        {
+            slots.ForEach(slot => slot.SetButtonsInteractable(true));
+            throw;
         }
         finally
         {
@@ -319,6 +326,7 @@ public sealed class MissionWindowViewController(
         }
         finally
         {
+            slots.ForEach(slot => slot.SetButtonsInteractable(true));
             View.SetInteractable(true);
         }
     }
