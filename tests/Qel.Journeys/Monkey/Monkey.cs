@@ -45,6 +45,7 @@ public sealed class Monkey(Game game, int seed)
     private readonly Random _random = new(seed);
     private readonly Queue<string> _last = new();
     private int _logged;
+    private int _sent;
 
     private GameEngine Engine => game.Host.Engine;
 
@@ -60,6 +61,7 @@ public sealed class Monkey(Game game, int seed)
         }
 
         _logged = game.Logged.Count;
+        _sent = game.Requests.Count;
         for (var step = 1; step <= inputs; step++)
         {
             try
@@ -85,7 +87,11 @@ public sealed class Monkey(Game game, int seed)
 
     private void Remember(int step, string input)
     {
-        _last.Enqueue($"  {step}: {input}");
+        // The requests that went out since the last input, so that a refusal can be traced to the tap that asked for it.
+        var sent = game.Requests.Skip(_sent)
+            .Select(request => request.Path.Split("/api/")[^1] + (request.Body.Length is > 0 and <= 40 ? $" {request.Body}" : "")).ToList();
+        _sent += sent.Count;
+        _last.Enqueue($"  {step}: {input}{(sent.Count == 0 ? "" : $" → {string.Join(", ", sent)}")}");
         while (_last.Count > Remembered)
         {
             _last.Dequeue();
