@@ -1,3 +1,9 @@
+using System.Globalization;
+using Qel.Assets.Source.Features.AvatarSelection;
+using Qel.Assets.Source.Features.Chat.Messages;
+using Qel.Assets.Source.Features.PlayerAvatar;
+using Qel.Assets.Source.Features.TopMenu;
+using Qel.Assets.Source.Services.User;
 using Qel.Engine.Input;
 using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
@@ -140,6 +146,59 @@ public sealed class ProfileJourneys
         game.Tap("Clear all");
         game.See("No messages yet.");
     }
+
+    [Fact]
+    public async Task A_chosen_avatar_and_frame_show_in_the_profile_the_top_menu_and_the_next_chat_line()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var avatar = model.AvatarId == 3 ? 2 : 3;
+        var frame = model.AvatarFrame == AvatarFrameName.general_2 ? AvatarFrameName.general_3 : AvatarFrameName.general_2;
+        game.Tap("Avatar");
+        game.See("Profile");
+
+        Choose(game, "Avatars", avatar - 1);
+        game.Until(() => model.AvatarId == avatar, "the chosen avatar");
+        Choose(game, "Frames", (int)frame);
+        game.Until(() => model.AvatarFrame == frame, "the chosen frame");
+        var portrait = game.See("Identity").SelfAndDescendants().First(part => part.Name == "Avatar").Find<PlayerAvatarView>()!;
+        Assert.Equal((avatar.ToString(CultureInfo.InvariantCulture), frame.ToString()), (portrait.AvatarImage!.Sprite?.Name, portrait.FrameImage!.Sprite?.Name));
+        var topMenu = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<TopMenuView>()).Single();
+        Assert.Equal(avatar.ToString(CultureInfo.InvariantCulture), topMenu.AvatarImage!.Sprite?.Name);
+        game.SavePng("profile-avatar-and-frame");
+        game.AssertClientAgreesWithServer();
+
+        game.Back();
+        game.Until(() => !game.Sees("Profile"), "the closed profile");
+        game.Tap("Chat");
+        game.See("Channel 1");
+        game.Type("Field", "New look");
+        game.Tap("Send");
+        game.Until(() => OwnLine(game, "New look") is not null, "the line pushed back");
+        var line = OwnLine(game, "New look")!;
+        Assert.Equal((avatar.ToString(CultureInfo.InvariantCulture), frame.ToString()), (line.AvatarImage!.Sprite?.Name, line.AvatarFrameImage!.Sprite?.Name));
+    }
+
+    // Opens the picker from the profile's own portrait and taps the widget at that place of the tab.
+    private static void Choose(Game game, string tab, int index)
+    {
+        game.Tap(game.See("Identity").SelfAndDescendants().First(part => part.Name == "Avatar"), "the profile's portrait");
+        game.See(tab);
+        game.Tap(tab);
+        var window = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<AvatarSelectionWindowView>()).Single();
+        PlayerAvatarView Widget() => window.Container.SceneObject.FindInChildren<PlayerAvatarView>().Where(widget => widget.SceneObject.ActiveInHierarchy).ElementAt(index);
+        bool Shown() => tab == "Frames"
+            ? Widget().FrameImage!.Sprite?.Name == ((AvatarFrameName)index).ToString()
+            : Widget().AvatarImage!.Sprite?.Name == (index + 1).ToString(CultureInfo.InvariantCulture);
+        game.Until(() => window.Container.SceneObject.FindInChildren<PlayerAvatarView>().Count(widget => widget.SceneObject.ActiveInHierarchy) > index && Shown(),
+            "the tab's widgets");
+        game.Pass(0.5);
+        game.Tap(Widget().SceneObject, tab + " " + index);
+    }
+
+    private static ChatPlayerTextMessageTextView? OwnLine(Game game, string text) =>
+        game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>())
+            .FirstOrDefault(line => line.SceneObject.Name == "ChatPlayerTextMessageItemRight" && line.MessageLabel!.Text == text);
 
     private static void Retype(Game game, string field, string text)
     {
