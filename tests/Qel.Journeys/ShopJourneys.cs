@@ -1,6 +1,9 @@
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Shop.Details;
 using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Services.User;
+using Qel.Engine.Animation;
+using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 
 namespace Qel.Journeys;
@@ -72,6 +75,44 @@ public sealed class ShopJourneys
         game.Until(() => model.Stash.GetNumItemsWithBase(ShardPouchItem) == pouches + 1, "the pouch in the stash");
         game.AssertClientAgreesWithServer();
     }
+
+    [Fact]
+    public async Task Buying_from_the_details_window_without_the_diamonds_leads_to_the_diamonds_tab_and_its_first_card_that_covers_them()
+    {
+        await using var game = await Game.Start(Saves.New);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var diamonds = model.GetCurrency(CurrencyType.Diamonds);
+        game.Tap("Shop");
+        game.See("Daily offers");
+        game.Pass(1);
+        game.Tap("PacksTab");
+        game.Pass(1);
+        var card = Cards(game).Single(view => view.OfferImage!.Sprite?.Name == "StarterPack");
+        // A priced card opens its details where it is tapped beside its price.
+        game.Tap(card.OfferImage!.SceneObject, "the starter pack's picture");
+        var details = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ShopOfferDetailsWindowView>()).Single();
+        game.Until(() => details.SceneObject.ActiveInHierarchy, "the details window");
+        game.Pass(0.5);
+        game.Tap(details.BuyButton!.SceneObject, "the details window's Buy");
+        game.See("Not enough");
+        game.SavePng("shop-can-not-afford");
+
+        // 250 of the pack's 300 diamonds are missing: the chest worth 250 is the first card of the tab that covers them.
+        game.Tap("To the shop");
+        game.Until(() => Highlighted(game).Count > 0, "a card pointed at");
+        Assert.Equal(["StarFragmentChest"], Highlighted(game));
+        Assert.True(game.See("DiamondsTab").Find<Toggle>()!.IsOn);
+        Assert.False(details.SceneObject.ActiveInHierarchy);
+        game.SavePng("shop-diamonds-highlight");
+        Assert.Equal(diamonds, model.GetCurrency(CurrencyType.Diamonds));
+        Assert.Equal(0, game.RequestsTo("/shop/buy_for_ingame_currency"));
+    }
+
+    private static List<ShopOfferView> Cards(Game game) =>
+        [.. game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ShopOfferView>()).Where(card => card.SceneObject.ActiveInHierarchy)];
+
+    private static List<string?> Highlighted(Game game) =>
+        [.. Cards(game).Where(card => card.Animator?.CurrentState?.Name == "highlight").Select(card => card.OfferImage!.Sprite?.Name)];
 
     // The chest opens on one tap, shows its gear, and a last tap closes it; taps during its animations are ignored, so tap on
     // until the gear has flown to the stash.
