@@ -8,7 +8,7 @@ public sealed class JsonInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
-        container.Register(context => JsonSettings.For(context.Resolve<ApplicationInfo>().IsDevelopmentBuild, context.Resolve<TimeProvider>()));
+        container.Register(context => JsonSettings.For(context.Resolve<ApplicationInfo>().IsDevelopmentBuild, context.Resolve<TimeProvider>())).SingleInstance();
         container.BindSingle<IJsonService, JsonService>();
     }
 }

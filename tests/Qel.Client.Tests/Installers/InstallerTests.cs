@@ -186,6 +186,29 @@ public sealed class InstallerTests
         ["TemplateInstaller"] = ["ITemplateLibraryService"],
     };
 
+    // Contracts made anew for every request besides the view controllers, and the two view controllers that are single.
+    private static readonly string[] Transient = ["ILogService", "ITimer", "IActAnimator", "IBattleProcessor", "IBattleActionDispatcher",
+        "IBattleActDispatcher", "IVisualEffectsController", "INotificationPopupResolver", "ITutorialHintControllerFactoryMiddleware"];
+
+    private static readonly string[] SingleViewControllers = ["IGameLoaderViewController", "IWorldMapViewController"];
+
+    // What the container drives, and so makes at the start of every composition. The loader, its preloading, the battle start
+    // and the shop's transactions are made when first needed; the chat service lets go of the user model when it ends.
+    private static readonly Dictionary<string, string[]> Driven = new()
+    {
+        ["ITickable"] = ["IThreadingService", "IDeviceService", "IDevicePerformanceAnalyticsTracker"],
+        ["ILateTickable"] = ["IRealtimeConnectionService"],
+        ["IDisposable"] = ["IRealtimeConnectionService", "IRealtimeEventService", "IUIAssetResolver", "IAnalyticsService",
+            "IGameLoaderAssetResolver", "IRankRewardAssetResolver", "IAccelerometerService", "IDebugService", "IFeedbackService",
+            "IInAppReviewService", "IAudioService", "IGameAudioBankResolver", "IGameMusicService", "ISkillAnimatorSettingsAssetResolver",
+            "IVisualEffectAssetResolver", "IUnitAnimatorPool", "ICharacterAvatarAssetResolver", "IChatService", "IChatPresentationService",
+            "IVideoAssetResolver", "ICountryFlagAssetResolver", "IDungeonIconFactory", "IGuildEmblemAssetResolver", "IItemIconAssetResolver",
+            "ILootBoxAssetResolver", "ILocalizationAssetResolver", "ILocationBackgroundAssetResolver", "IMonsterAvatarAssetResolver",
+            "IPlayerAvatarAssetResolver", "IPlayerAvatarFrameAssetResolver", "IPvpLeagueEmblemAssetResolver", "IQuestService",
+            "IShopPresentationService", "IShopOfferAssetResolver", "ISkillIconAssetResolver", "IStatusAssetResolver", "ITutorialService",
+            "IWorldMapAssetResolver"],
+    };
+
     private static readonly Type[] Installers = [.. typeof(Installer).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Installer)))];
 
     [Fact]
@@ -222,17 +245,39 @@ public sealed class InstallerTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
+    [Fact]
+    public void Every_contract_has_the_lifetime_and_the_lifecycle_of_its_list()
+    {
+        var registrations = Installers.SelectMany(Registrations).ToList();
+        var faults = (
+            from contract in Contracts.Values.SelectMany(contracts => contracts)
+            let registration = registrations.First(registration => registration.Contracts.Contains(contract))
+            let transient = Transient.Contains(contract) || (contract.EndsWith("ViewController") && !SingleViewControllers.Contains(contract))
+            where transient != registration.Transient
+            select $"{contract}: {(transient ? "transient" : "single")} wanted").ToList();
+        faults.AddRange(
+            from lifecycle in Driven
+            let driven = registrations.Where(registration => registration.Contracts.Contains(lifecycle.Key))
+                .SelectMany(registration => registration.Contracts.Where(Contracts.Values.SelectMany(contracts => contracts).Contains))
+            where !driven.Order().SequenceEqual(lifecycle.Value.Order())
+            select $"{lifecycle.Key}: [{string.Join(", ", driven.Except(lifecycle.Value))}] besides, [{string.Join(", ", lifecycle.Value.Except(driven))}] missing");
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
     private static HashSet<string> ContractsBoundBy(Type installer) => [.. ContractsInBindingOrder(installer)];
 
-    private static List<string> ContractsInBindingOrder(Type installer)
+    private static List<string> ContractsInBindingOrder(Type installer) => [.. Registrations(installer).SelectMany(registration => registration.Contracts)];
+
+    private static List<(string[] Contracts, bool Transient)> Registrations(Type installer)
     {
         var builder = new ContainerBuilder();
-        var contracts = new List<string>();
-        builder.ComponentRegistryBuilder.Registered += (_, args) =>
-            contracts.AddRange(args.ComponentRegistration.Services.OfType<IServiceWithType>().Select(service => service.ServiceType.Name));
+        var registrations = new List<(string[] Contracts, bool Transient)>();
+        builder.ComponentRegistryBuilder.Registered += (_, args) => registrations.Add((
+            [.. args.ComponentRegistration.Services.OfType<IServiceWithType>().Select(service => service.ServiceType.Name)],
+            args.ComponentRegistration.Sharing == InstanceSharing.None));
         builder.RegisterInstance(new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, "."));
         ((Installer)Activator.CreateInstance(installer)!).InstallBindings(builder);
         using var container = builder.Build();
-        return contracts;
+        return registrations;
     }
 }

@@ -62,6 +62,18 @@ public class UtilityTests
     }
 
     [Theory]
+    [InlineData(86400.0004, 86400000)]
+    [InlineData(86400.0006, 86400001)]
+    [InlineData(-0.0006, -1)]
+    public void Unix_seconds_round_to_the_nearest_millisecond(double seconds, long milliseconds)
+    {
+        var time = DateTimeExtensions.FromUnixTimeStamp(seconds);
+
+        Assert.Equal((DateTimeKind.Utc, DateTime.UnixEpoch.AddMilliseconds(milliseconds)), (time.Kind, time));
+        Assert.Equal(86400, new DateTime(1970, 1, 2, 0, 0, 0, DateTimeKind.Local).ToUnixTimeStamp());
+    }
+
+    [Theory]
     [InlineData("abc \u0416\u4E2D", false)]
     [InlineData("a\tb", true)]
     [InlineData("e\u0301", true)]

@@ -18,6 +18,7 @@ public sealed class ContentUpdateTests : ServerTest
     private readonly Dictionary<string, (string Category, string Variant, byte[] Bytes)> _bundles = [];
     private readonly List<string> _downloaded = [];
     private string _manifestVersion = "1.0";
+    private string _pictures = "hd";
     private string? _cutOff;
     private bool _manifestMissing;
 
@@ -39,6 +40,22 @@ public sealed class ContentUpdateTests : ServerTest
 
         Publish("cinematic.assetbundle.en", "cinematic", "en", text: "Hello again");
         Assert.Equal(["cinematic.assetbundle.en"], Start());
+        Assert.Empty(Start());
+    }
+
+    [Fact]
+    public void A_download_removes_old_versions_and_unwanted_variants_but_keeps_the_fallback_language()
+    {
+        _pictures = "sd";
+        Start();
+        _pictures = "hd";
+        Publish("cinematic.assetbundle.en", "cinematic", "en", text: "Hello again");
+
+        Assert.Equal(["cinematic.assetbundle.en", "main_ui_textures.assetbundle.hd"], Start());
+        Assert.Equal(
+            ["cinematic.assetbundle: 2", "main_ui: 1", "main_ui_textures.assetbundle: 1"],
+            CachedFiles().GroupBy(file => Path.GetFileName(Path.GetDirectoryName(file))).Select(group => $"{group.Key}: {group.Count()}")
+                .Order(StringComparer.Ordinal));
         Assert.Empty(Start());
     }
 
@@ -151,7 +168,7 @@ public sealed class ContentUpdateTests : ServerTest
         Get<IAssetBundleResolver>().SetCdnUri(contentRoot);
         Get<IAssetBundleUpdateService>().NumParallelBundleDownloads = 5;
         var variants = Get<IAssetBundleVariantResolverProvider>();
-        variants.SetDefaultVariantResolver(new FixedVariant("hd", Fallback: null));
+        variants.SetDefaultVariantResolver(new FixedVariant(_pictures, Fallback: null));
         variants.AddVariantResolver("cinematic", new FixedVariant("de", Fallback: "en"));
 
         var content = Get<IContentUpdateService>();
