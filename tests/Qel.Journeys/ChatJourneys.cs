@@ -7,6 +7,7 @@ using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Journeys.Harness;
+using Qel.LocalServer.Guilds;
 
 namespace Qel.Journeys;
 
@@ -89,6 +90,61 @@ public sealed class ChatJourneys
         Assert.True(game.Sees(sender));
         game.SavePng("chat-sender-window");
     }
+
+    [Fact]
+    public async Task A_joined_guilds_tab_brings_its_news_a_new_guild_line_lights_both_dots_until_read_also_after_a_restart_and_leaving_returns_to_global()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        game.Change(command => Guilds.JoinPublic(command, Guilds.State(command).Guilds.First(guild => guild.Name == "Mossback Lodge").Id));
+        game.Until(() => model.HasGuild, "the join");
+        game.Tap("Chat");
+        game.See("Channel 1");
+        var window = Window(game);
+        game.Until(() => window.GuildTab!.SceneObject.ActiveInHierarchy, "the guild tab");
+        game.Tap(window.GuildTab!.SceneObject, "the guild tab");
+        game.Until(() => GuildSentences(game).Any(sentence => sentence.Contains(model.PlayerName, StringComparison.Ordinal)), "the player's own joining told in the guild chat");
+        game.SavePng("chat-guild-tab");
+
+        // Back on the global tab, a newcomer's joining lights the guild tab's dot and the strip's.
+        game.Tap(window.GlobalTab!.SceneObject, "the global tab");
+        game.Change(command => GuildSimulation.MemberJoins(command, 961));
+        game.Until(() => window.GuildTab.NotificationIndicator!.ActiveSelf, "the guild tab's dot");
+        TapOutside(game);
+        game.Until(() => Strip(game).NotificationIndicator!.ActiveInHierarchy, "the strip's dot");
+        game.Tap("Chat");
+        game.Tap(window.GuildTab.SceneObject, "the guild tab");
+        game.Until(() => !window.GuildTab.NotificationIndicator!.ActiveSelf, "the guild tab's dot gone");
+        TapOutside(game);
+        game.Until(() => !Strip(game).NotificationIndicator!.ActiveInHierarchy, "the strip's dot gone");
+
+        game.RestartGame();
+        game.UntilLoaded();
+        game.CloseNewNotice();
+        game.Pass(1);
+        Assert.False(Strip(game).NotificationIndicator!.ActiveInHierarchy);
+        game.Tap("Chat");
+        game.See("Channel 1");
+        window = Window(game);
+        game.Until(() => window.GuildTab!.SceneObject.ActiveInHierarchy, "the guild tab after the restart");
+        Assert.False(window.GuildTab!.NotificationIndicator!.ActiveSelf);
+
+        model = game.Get<IUserModelResolver>().GetUserModel()!;
+        game.Tap(window.GuildTab.SceneObject, "the guild tab");
+        game.Change(Guilds.Leave);
+        game.Until(() => !model.HasGuild, "the leave");
+        game.Until(() => !window.GuildTab.SceneObject.ActiveInHierarchy && window.GlobalTab!.IsSelected, "the window back on the global chat");
+        Assert.True(window.GlobalList!.SceneObject.ActiveInHierarchy);
+    }
+
+    private static ExpandedChatView Window(Game game) =>
+        game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ExpandedChatView>()).Single();
+
+    private static CollapsedChatView Strip(Game game) =>
+        game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<CollapsedChatView>()).Single();
+
+    private static List<string> GuildSentences(Game game) =>
+        [.. Window(game).GuildList!.SceneObject.FindInChildren<Label>().Where(label => label.SceneObject.ActiveInHierarchy).Select(label => label.ShownText)];
 
     private static List<ChatPlayerTextMessageTextView> Lines(Game game) =>
         [.. game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>())

@@ -365,10 +365,14 @@ public sealed class ExpandedChatViewController(
 
     private void OnUserModelUpdated(object? sender, UserModelUpdatedEventArgs args)
     {
-        if ((args.Updates & (UserModelUpdate.Guild | UserModelUpdate.GuildMembership)) != 0
-            && View.IsVisible
-            && args.UserModel.Guild is null
-            && chatPresentationService.ActiveChatChannelType == ChatMessageChannelType.Guild)
+        if ((args.Updates & (UserModelUpdate.Guild | UserModelUpdate.GuildMembership)) == 0 || args.UserModel.Guild is not null)
+        {
+            return;
+        }
+
+        // The window that stays open on a guild left must not offer that guild's tab until it is opened again.
+        View.GuildMessagesTab.SetVisible(false);
+        if (View.IsVisible && chatPresentationService.ActiveChatChannelType == ChatMessageChannelType.Guild)
         {
             Hide();
             chatPresentationService.SetActiveChatType(ChatMessageChannelType.Global);
