@@ -2,6 +2,8 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Features.Messages.List;
+using Qel.Assets.Source.Features.TopMenu;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
@@ -56,6 +58,36 @@ public sealed class DungeonJourneys
         game.Until(() => Dungeons(game).GetBattleSession(session.SessionId).Finished, "the end of the session");
         Assert.All(heroes, id => Assert.Equal(CharacterState.Idle, Model(game).GetCharacter(id).State));
         game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
+    public async Task An_ended_session_lights_the_messages_dot_and_its_report_row_opens_the_report_and_loses_its_dot()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        var heroes = Model(game).Characters.Take(2).Select(hero => hero.Id).ToList();
+        var session = game.Finish(() => Dungeons(game).StartSession(new SendCharactersToDungeonRequestPayload
+        {
+            DungeonId = mosswood.DungeonId,
+            Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 3) })],
+        }));
+        var topMenu = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<TopMenuView>()).Single();
+        var unread = Model(game).NumUnreadSystemMessages;
+
+        game.Finish(() => Dungeons(game).AbandonDungeon(session.SessionId));
+        game.Until(() => Model(game).NumUnreadSystemMessages == unread + 1, "the report's message");
+        game.Until(() => topMenu.MessagesButtonNotificationIndicator!.ActiveInHierarchy, "the messages button's dot");
+
+        game.Tap("Messages");
+        var row = game.See("Mosswood report").FindInParents<SystemMessageView>()!;
+        Assert.True(row.NotificationIndicator!.ActiveSelf);
+        game.SavePng("messages-dungeon-report");
+        game.Tap(row.Button!.SceneObject, "the report's row");
+        game.See("Dungeon report");
+        game.SavePng("messages-dungeon-report-opened");
+        Assert.False(row.NotificationIndicator.ActiveSelf);
+        game.Until(() => Model(game).NumUnreadSystemMessages == unread, "the report read");
+        game.UntilClientAgreesWithServer();
     }
 
     [Fact]
