@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.TopMenu;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Input;
 using Qel.Engine.Scenes;
+using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 
 namespace Qel.Journeys;
@@ -199,6 +200,53 @@ public sealed class ProfileJourneys
     private static ChatPlayerTextMessageTextView? OwnLine(Game game, string text) =>
         game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>())
             .FirstOrDefault(line => line.SceneObject.Name == "ChatPlayerTextMessageItemRight" && line.MessageLabel!.Text == text);
+
+    [Fact]
+    public async Task Switches_turned_off_and_another_language_last_through_the_restart_it_asks_for_and_deleting_the_account_starts_a_new_player()
+    {
+        await using var game = await Game.Start();
+        var first = game.Player;
+        game.Tap("Avatar");
+        game.See("Profile");
+        game.Tap(Switch(game, "Music"), "the music switch");
+        game.Tap(Switch(game, "Dungeon"), "the dungeon alerts' switch");
+        game.Until(() => game.SucceededTo("/user/set_notifications") == 1, "the alerts off on the server");
+
+        game.Tap("Language");
+        game.Tap("Item 0: Deutsch");
+        game.See("Change the language?");
+        game.Tap("Restart");
+        game.UntilLoaded();
+        // The new language's texts come as a download of their own.
+        game.See("Herunterladen");
+        game.Tap("Download");
+        game.UntilLoaded();
+        game.See("Karte");
+        game.Host.Step(3);
+        if (game.NoticeWindow is { IsVisible: true })
+        {
+            game.Tap("Verstanden");
+            game.Until(() => game.NoticeWindow is not { IsVisible: true }, "the notice window to close");
+        }
+
+        game.Tap("Avatar");
+        game.See("Profil");
+        Assert.Equal((false, true, false, true), (IsOn(game, "Music"), IsOn(game, "Sounds"), IsOn(game, "Dungeon"), IsOn(game, "Events")));
+        game.SavePng("profile-german-switches");
+
+        // The deleted account's socket is dropped by the server, which the client logs as it logs any dropped socket.
+        game.Expect("The remote party closed the WebSocket connection");
+        game.Expect("WebSocketException");
+        game.Tap("Löschen");
+        game.See("Konto löschen?");
+        game.Tap("Confirm");
+        game.UntilLoaded();
+        game.Until(() => game.Server.Accounts.All().SingleOrDefault() is { } account && account != first, "the new player");
+    }
+
+    private static SceneObject Switch(Game game, string row) => game.See(row).SelfAndDescendants().First(part => part.Name == "Switch");
+
+    private static bool IsOn(Game game, string row) => Switch(game, row).Find<Toggle>()!.IsOn;
 
     private static void Retype(Game game, string field, string text)
     {
