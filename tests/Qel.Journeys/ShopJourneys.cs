@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.Shop.Details;
 using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Animation;
+using Qel.Engine.Text;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 
@@ -25,18 +26,39 @@ public sealed class ShopJourneys
         game.Pass(1);
         game.SavePng("shop-specials");
 
+        var chest = Cards(game).Single(card => card.OfferImage!.Sprite?.Name == "DailyChest");
+        Assert.True(chest.NotificationIndicator!.ActiveSelf);
         game.Tap("Free");
         game.Until(() => model.GetAvailableShopOffer(FreeDailyChest) is { AmountInStock: 0 }, "the chest bought");
         game.Until(() => game.Sees("Continue"), "the opened chest");
         OpenTheChest(game, () => model.Stash.Items.Any());
         game.Pass(3);
         game.AssertClientAgreesWithServer();
+        Assert.Equal((true, false, false), (chest.PurchasedCheckmark!.ActiveSelf, chest.NotificationIndicator.ActiveSelf, TabDot(game, "SpecialsTab")));
 
-        game.Tap("Free");
+        game.Tap(chest.PurchaseButton!.SceneObject, "the chest's button again");
         game.See("Sold out");
+        Assert.Contains(game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<Label>()),
+            label => label.SceneObject.ActiveInHierarchy && label.Text.StartsWith("Back in stock ", StringComparison.Ordinal));
         game.SavePng("shop-back-in-stock");
         game.Tap("Confirm");
+
+        // The Diamonds tab's free handful is the other free offer; the Passes tab keeps its dot for the magic impact, a free claim.
+        game.Tap("DiamondsTab");
+        game.Pass(1);
+        var handful = Cards(game).Single(card => card.OfferImage!.Sprite?.Name == "AmberShardHandful");
+        game.Tap(handful.PurchaseButton!.SceneObject, "the free handful");
+        game.CollectRewards();
+        game.Until(() => !TabDot(game, "DiamondsTab"), "the Diamonds tab's dot out");
+        Assert.Equal((true, true), (TabDot(game, "PassesTab"), ShopToggleDot(game)));
+        game.AssertClientAgreesWithServer();
     }
+
+    private static bool TabDot(Game game, string tab) => game.See(tab).SelfAndDescendants().First(part => part.Name == "Dot").ActiveSelf;
+
+    private static bool ShopToggleDot(Game game) =>
+        game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<Qel.Assets.Source.Features.BottomMenu.BottomMenuToggleView>())
+            .Single(toggle => toggle.ToggleType == Qel.Assets.Source.Features.BottomMenu.BottomMenuToggleType.Shop).NotificationIndicator!.ActiveSelf;
 
     [Fact]
     public async Task Ten_chests_cost_the_discounted_total_after_the_question()
