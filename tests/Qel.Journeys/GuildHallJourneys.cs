@@ -1,5 +1,7 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Chat;
+using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Guild.Bosses;
 using Qel.Assets.Source.Features.Guild.Castles;
@@ -185,6 +187,10 @@ public sealed class GuildHallJourneys
         game.See("Member Expelled");
         game.Tap("OK");
         game.Until(() => model.Guild!.Members!.All(member => member.UserId != userId), "the newcomer gone");
+
+        // The guild chat tells of both.
+        game.Until(() => game.Get<IChatService>().GuildChatMessages.Any(message => message.ChatMessageType == ChatMessageType.GuildMemberKicked), "the expulsion in the guild chat");
+        Assert.Contains(game.Get<IChatService>().GuildChatMessages, message => message.ChatMessageType == ChatMessageType.GuildMemberChangesRank);
     }
 
     [Fact]

@@ -78,6 +78,26 @@ public sealed class ShopJourneys
     }
 
     [Fact]
+    public async Task A_key_that_covers_the_chest_pays_for_it_without_a_question_and_reads_as_owned_over_needed()
+    {
+        await using var game = await Game.Start(Saves.New.With(command => command.Wallet.Add(CurrencyType.SpecialWeaponBoxKey, 1)));
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var diamonds = model.GetCurrency(CurrencyType.Diamonds);
+        game.Tap("Shop");
+        game.See("Weekly offers");
+        game.Pass(1);
+        var chest = Cards(game).Single(card => card.OfferImage!.Sprite?.Name == "WeaponChest");
+        var one = (BulkPriceButtonView)chest.BulkPriceButtons[0];
+        Assert.Equal((true, "1/1"), (one.OverridePriceContainer!.ActiveInHierarchy, one.OverridePriceLabel!.Text));
+
+        game.Tap(one.SceneObject, "the weapon chest's Buy 1");
+        game.Until(() => model.GetCurrency(CurrencyType.SpecialWeaponBoxKey) == 0, "the key spent");
+        Assert.False(game.Sees("Buy Weapon Chest?"));
+        Assert.Equal(diamonds, model.GetCurrency(CurrencyType.Diamonds));
+        OpenTheChest(game, () => Record.Exception(game.AssertClientAgreesWithServer) is null);
+    }
+
+    [Fact]
     public async Task A_bought_shard_pouch_goes_to_the_stash_unopened_through_the_reward_screen()
     {
         await using var game = await Game.Start(Saves.Veteran);
