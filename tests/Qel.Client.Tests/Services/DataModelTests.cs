@@ -15,6 +15,7 @@ public sealed class DataModelTests : ServerTest
 {
     private readonly Dictionary<string, string> _models = new() { ["a"] = "[1]", ["b"] = "[2]" };
     private string? _withheld;
+    private string? _unasked;
     private string _asked = "";
 
     [Fact]
@@ -68,6 +69,20 @@ public sealed class DataModelTests : ServerTest
         Assert.Empty(Directory.GetFiles(DataFolder, "*.json", SearchOption.AllDirectories));
     }
 
+    [Theory]
+    [InlineData("notes", true)]
+    [InlineData("../notes", false)]
+    public void A_model_that_was_not_asked_for_is_written_only_under_a_plain_name(string name, bool written)
+    {
+        _unasked = name;
+
+        var failure = Record.Exception(Start);
+
+        Assert.Equal(written, failure is null);
+        Assert.Equal(written, File.Exists(Path.Combine(DataFolder, "GameData", "Models", "notes.json")));
+        Assert.Equal(written ? 4 : 0, Directory.GetFiles(DataFolder, "*.json", SearchOption.AllDirectories).Length);
+    }
+
     [Fact]
     public void Repositories_fill_once_from_their_models_even_when_others_are_missing()
     {
@@ -105,6 +120,11 @@ public sealed class DataModelTests : ServerTest
         var names = context.Request.Query["names"];
         _asked = names.ToString();
         var sent = names.Where(name => name != _withheld).ToDictionary(name => name!, name => JsonDocument.Parse(_models[name!]));
+        if (_unasked is not null)
+        {
+            sent[_unasked] = JsonDocument.Parse("[9]");
+        }
+
         return context.Response.WriteAsync(JsonSerializer.Serialize(sent));
     }
 
