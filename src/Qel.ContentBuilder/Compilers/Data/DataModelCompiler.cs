@@ -2,6 +2,11 @@ using System.Collections;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Qel.Assets.Source.Features.Units.Payload;
+using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Services.Json;
 using Qel.ContentBuilder.Build;
 
@@ -67,6 +72,29 @@ public sealed class DataModelCompiler : ContentCompiler
         ["shop_offers"] = [new("Details", "shop_offer_detail", "Id", ["Singular"])],
     };
 
+    /// <summary>
+    /// The pictures that the records of a model need, as atlas tag and sprite name, where the screens look them up by the record's
+    /// name. A recipe shows its result's picture; a skill that gives a status also needs that status's icon.
+    /// </summary>
+    private static readonly Dictionary<string, Func<object, IEnumerable<(string Atlas, string Sprite)>>> Pictures = new(StringComparer.Ordinal)
+    {
+        ["item_bases"] = record => record is ItemBasePayload { Name: { Length: > 0 } name, Type: not ItemType.Recipe } ? [("ItemIconsAtlas", name)] : [],
+        ["character_classes"] = record => record is CharacterClassPayload { ClassName: { Length: > 0 } name }
+            ? [("CharacterAvatarsAtlas", name), ("CharacterPortraitsAtlas", name)]
+            : [],
+        ["monster_classes"] = record => record is MonsterClassPayload { ClassName: { Length: > 0 } name }
+            ? [("MonsterAvatarsAtlas", name), ("MonsterSoulAvatarsAtlas", name)]
+            : [],
+        ["skills"] = record => record is SkillPayload { Name: { Length: > 0 } name } skill
+            ? skill.StatusDuration is null ? [("SkillIconsAtlas", name)] : [("SkillIconsAtlas", name), ("StatusIconsAtlas", name)]
+            : [],
+
+        // Its place on the world map, and the scenery of each difficulty, which is an atlas of its own.
+        ["dungeons"] = record => record is DungeonPayload { Name: { Length: > 0 } name }
+            ? [("WorldMapTexturesAtlas", "dungeon_" + name), .. Enum.GetValues<DungeonDifficulty>().Select(difficulty => ($"{name}_{difficulty}", $"{name}_{difficulty}"))]
+            : [],
+    };
+
     private static readonly JsonSerializerOptions Strict = new(JsonSettings.Default) { UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
 
     public override bool MergesBundles => true;
@@ -105,6 +133,7 @@ public sealed class DataModelCompiler : ContentCompiler
         {
             CheckReferences(job, file, value, ids);
             CheckTexts(job, file, name, value);
+            CheckPictures(job, file, name, value);
             job.EmitData(name, file.Bytes);
         }
     }
@@ -159,6 +188,26 @@ public sealed class DataModelCompiler : ContentCompiler
                     CheckText(job, file, rule, item, line);
                     position++;
                 }
+            }
+
+            index++;
+        }
+    }
+
+    private static void CheckPictures(CompileJob job, SourceFile file, string model, object value)
+    {
+        if (!Pictures.TryGetValue(model, out var picturesOf) || value is not IEnumerable records)
+        {
+            return;
+        }
+
+        var lines = ObjectLines(file);
+        var index = 0;
+        foreach (var record in records)
+        {
+            foreach (var (atlas, sprite) in picturesOf(record).Where(picture => !job.Symbols.Contains(Symbols.Sprites(picture.Atlas), picture.Sprite)))
+            {
+                job.Error(file.At(lines.GetValueOrDefault($"{index}")), $"{model} needs the picture {atlas}/{sprite}");
             }
 
             index++;
