@@ -40,6 +40,8 @@ public sealed class ContentBuildTests : IDisposable
         { "data/shop_offers.json", "[ { \"id\": 1,\n  \"details\": [ { \"id\": 7 } ] } ]", "data/shop_offers.json:2", "shop_offer_detail has no text 7.Singular" },
         { "data/dragons.json", "[]", "data/dragons.json", "no data model dragons" },
         { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\", \"type\": 1,\n    \"recipe_ingredients\": [ { \"ingredient_item_base_id\": 9 } ] }\n]", "data/item_bases.json:2", "IngredientItemBaseId 9 is not in item_bases" },
+        { "data/quests.json", "[\n  { \"quest_id\": 1, \"children\": [2] } ]", "data/quests.json:2", "Children 2 is not in quests" },
+        { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\", \"type\": 4, \"recipe_result_id\": 3 } ]", "data/item_bases.json:2", "RecipeResultId 3 is not in item_bases" },
         { "ui/menu/UI.bank", "group vca:/Sfx\nevent event:/UI/Tap tap", "ui/menu/UI.bank:2", "there is no sound \"tap.sound\"" },
         { "ui/intro/intro.film", "size 540 960\nshot missing.svg 3", "ui/intro/intro.film:2", "no drawing \"missing.svg\"" },
         { "ui/intro/intro.film", "rate 500\nshot a.svg 3", "ui/intro/intro.film:1", "is not size W H" },
@@ -52,6 +54,10 @@ public sealed class ContentBuildTests : IDisposable
         { "shared/rigs/tiny.rig", TinyRig, "shared/rigs/tiny.rig", "Hero lacks the animation \"attack\"" },
         { "ui/menu/Open.animator", "{ \"parameters\": { \"open\": \"trigger\" },\n  \"states\": { \"a\": { \"transitions\": [ { \"to\": \"b\" } ] } } }", "ui/menu/Open.animator", "No state \"b\"" },
         { "ui/menu/Open.animator", "{\n  \"states\": }", "ui/menu/Open.animator:2", "not valid JSON" },
+        { "ui/menu/Menu.xml", "<Template>\n  <Sprocket/>\n</Template>", "ui/menu/Menu.xml:2", "There is no component Sprocket" },
+        { "ui/menu/Menu.xml", "<Template>\n\n  <LocalizedText localizationKey=\"Menu.Gone\"/>\n</Template>", "ui/menu/Menu.xml:3", "There is no text key Menu.Gone in the default dictionary" },
+        { "ui/menu/Menu.xml", "<Template>\n  <ClickAudio click=\"event:/UI/Nope\"/>\n</Template>", "ui/menu/Menu.xml:2", "There is no sound event:/UI/Nope" },
+        { "ui/menu/Menu.xml", "<Template>\n  <Image sprite=\"Menu/round\"/>\n</Template>", "ui/menu/Menu.xml:2", "There is no sprite Menu/round" },
         { "ui/menu/Dim.material", "{ \"shader\": \"UI/Blur\" }", "ui/menu/Dim.material", "No shader \"UI/Blur\"" },
     };
 

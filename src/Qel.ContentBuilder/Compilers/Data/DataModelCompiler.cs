@@ -35,6 +35,18 @@ public sealed class DataModelCompiler : ContentCompiler
         ["ItemPropertyId"] = "item_property_bases",
         ["QuestId"] = "quests",
         ["TowerId"] = "towers",
+        ["RecipeResultId"] = "item_bases",
+        ["GuildBossEventId"] = "guild_boss_events",
+        ["Children"] = "quests",
+        ["Parent"] = "quests",
+        ["VisibilityParents"] = "quests",
+        ["VisibilityChildren"] = "quests",
+    };
+
+    /// <summary>References whose member name means another model's id only in one model, such as a monster's class.</summary>
+    private static readonly Dictionary<string, Dictionary<string, string>> ModelReferences = new(StringComparer.Ordinal)
+    {
+        ["battle_monsters"] = new(StringComparer.Ordinal) { ["ClassId"] = "monster_classes" },
     };
 
     /// <summary>The member that holds a record's own id, where it is not "Id".</summary>
@@ -131,23 +143,25 @@ public sealed class DataModelCompiler : ContentCompiler
                 .Select(record => IdOf(record, Keys.GetValueOrDefault(model.Key, "Id"))).OfType<long>().ToHashSet());
         foreach (var (name, (file, value)) in models)
         {
-            CheckReferences(job, file, value, ids);
+            CheckReferences(job, file, value, ids, ModelReferences.GetValueOrDefault(name));
             CheckTexts(job, file, name, value);
             CheckPictures(job, file, name, value);
             job.EmitData(name, file.Bytes);
         }
     }
 
-    private static void CheckReferences(CompileJob job, SourceFile file, object model, Dictionary<string, HashSet<long>> ids)
+    private static void CheckReferences(
+        CompileJob job, SourceFile file, object model, Dictionary<string, HashSet<long>> ids, Dictionary<string, string>? ownReferences)
     {
+        var references = ownReferences is null ? References : new Dictionary<string, string>(References.Concat(ownReferences), StringComparer.Ordinal);
         var records = model is IEnumerable list ? list.Cast<object>().ToList() : [model];
         var lines = ObjectLines(file);
         for (var index = 0; index < records.Count; index++)
         {
             var line = lines.GetValueOrDefault($"{index}");
-            Walk(records[index], (member, id) =>
+            Walk(records[index], references, (member, id) =>
             {
-                var target = References[member];
+                var target = references[member];
                 if (ids.TryGetValue(target, out var known) && !known.Contains(id))
                 {
                     job.Error(file.At(line), $"{member} {id} is not in {target}");
@@ -223,7 +237,7 @@ public sealed class DataModelCompiler : ContentCompiler
         }
     }
 
-    private static void Walk(object? value, Action<string, long> onReference, int depth = 0)
+    private static void Walk(object? value, Dictionary<string, string> references, Action<string, long> onReference, int depth = 0)
     {
         if (value is null || depth > 16 || value is string || value.GetType().IsPrimitive || value.GetType().IsEnum)
         {
@@ -234,7 +248,7 @@ public sealed class DataModelCompiler : ContentCompiler
         {
             foreach (var item in items)
             {
-                Walk(item, onReference, depth + 1);
+                Walk(item, references, onReference, depth + 1);
             }
 
             return;
@@ -244,9 +258,9 @@ public sealed class DataModelCompiler : ContentCompiler
         foreach (var property in value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(property => property.GetIndexParameters().Length == 0 && property.CanWrite && property.GetCustomAttribute<JsonIgnoreAttribute>() is null))
         {
             var member = property.GetValue(value);
-            if (!References.ContainsKey(property.Name))
+            if (!references.ContainsKey(property.Name))
             {
-                Walk(member, onReference, depth + 1);
+                Walk(member, references, onReference, depth + 1);
                 continue;
             }
 
