@@ -71,6 +71,39 @@ public sealed class VideoPlayerViewTests : ClientTest
         Assert.Equal(0, Host.Engine.Audio.PlayingCount);
     }
 
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(Fade / 2)]
+    public void A_skip_before_the_film_has_faded_in_never_starts_it(double skipAfter)
+    {
+        var view = AddView();
+        var playing = Task.CompletedTask;
+        Host.Engine.Run(() =>
+        {
+            playing = view.PlayVideoClip(Clip, [At(0, 5, "Long")]);
+            if (skipAfter == 0)
+                view.SkipButton!.OnPointerClick(default);
+        });
+        if (skipAfter > 0)
+        {
+            Host.Pass(skipAfter);
+            Host.Engine.Run(() => view.SkipButton!.OnPointerClick(default));
+        }
+
+        var everPlayed = false;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            everPlayed |= view.VideoPlayer!.IsPlaying;
+        }
+
+        Until(() => playing.IsCompleted);
+        Assert.False(everPlayed);
+        Assert.Equal(0, Host.Engine.Audio.PlayingCount);
+        Assert.Equal(0, view.CanvasGroup!.Alpha);
+        Assert.False(view.SubtitlesLabel!.SceneObject.ActiveSelf);
+    }
+
     private static VideoSubtitleEntry At(double start, double end, string text) => new(TimeSpan.FromSeconds(start), TimeSpan.FromSeconds(end), text);
 
     private static VideoClip MakeClip(double seconds)

@@ -2,6 +2,7 @@ using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
+using Qel.Engine.Tweening;
 using Qel.Engine.UI;
 using Qel.Engine.Video;
 
@@ -17,6 +18,8 @@ public sealed class VideoPlayerView : View, IVideoPlayerView, IUpdatable
     private TimeSpan _currentSubtitleEndTime = Never;
     private TimeSpan _nextSubtitleStartTime = Never;
     private TaskCompletionSource<bool>? _playVideoTcs;
+    private Tween? _fadeIn;
+    private bool _skipped;
 
     [TemplateField]
     public CanvasGroup? CanvasGroup { get; set; }
@@ -47,6 +50,7 @@ public sealed class VideoPlayerView : View, IVideoPlayerView, IUpdatable
     public Task PlayVideoClip(VideoClip clip, IReadOnlyList<VideoSubtitleEntry>? subtitles = null)
     {
         _subtitles = subtitles;
+        _skipped = false;
         _playVideoTcs = new TaskCompletionSource<bool>();
         SubtitlesLabel?.SceneObject.SetActive(false);
 
@@ -121,17 +125,33 @@ public sealed class VideoPlayerView : View, IVideoPlayerView, IUpdatable
 
     private void Skip()
     {
+        // A film skipped while it prepares or fades in must not start once the fade has ended.
+        _skipped = true;
+        _fadeIn?.Kill();
+        _fadeIn = null;
         VideoPlayer?.Stop();
         _ = FadeOutAndComplete();
     }
 
     private async Task FadeInAndPlay()
     {
+        if (_skipped)
+        {
+            return;
+        }
+
         CanvasGroup!.Alpha = 1;
         VideoTexture?.SetActive(true);
         var cover = Foreground!;
         cover.Color = Color.Black;
-        await Engine.Tweens.To(() => cover.Alpha, alpha => cover.Alpha = alpha, 0, FadeDuration);
+        var fadeIn = _fadeIn = Engine.Tweens.To(() => cover.Alpha, alpha => cover.Alpha = alpha, 0, FadeDuration);
+        await fadeIn;
+        if (_fadeIn != fadeIn)
+        {
+            return;
+        }
+
+        _fadeIn = null;
         VideoPlayer!.Play();
     }
 

@@ -70,7 +70,7 @@ public sealed class RewardScreenViewController(
         {
             (null, var disassembled) => disassembled,
             (var received, null) => received,
-            var (received, disassembled) => [.. received, .. disassembled],
+            var (received, disassembled) => received.Union(disassembled),
         };
         collectibleRewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(_itemRewards, currencies)).FireAndForget();
         View.Hide();

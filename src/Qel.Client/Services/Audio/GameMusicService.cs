@@ -16,7 +16,7 @@ public interface IGameMusicService
 /// <summary>The game's one music instance; its parameter picks the piece, so a change of piece crosses over smoothly.</summary>
 public sealed class GameMusicService(IAudioService audioService) : IGameMusicService, IDisposable
 {
-    private const string Event = "event:/Music/Main";
+    private const string _event = "event:/Music/Main";
     private const string _parameterName = "Music";
     private const string _parameterValueMainMenu = "MainMenu";
     private const string _parameterValueCastle = "Castle";
@@ -46,7 +46,7 @@ public sealed class GameMusicService(IAudioService audioService) : IGameMusicSer
 
     private void Play(string piece)
     {
-        var instance = _musicEventInstance ??= audioService.CreateAudio(Event);
+        var instance = _musicEventInstance ??= audioService.CreateAudio(_event);
         instance.SetParameter(_parameterName, piece);
         instance.Start();
     }
