@@ -61,6 +61,35 @@ public sealed class ShopJourneys
             .Single(toggle => toggle.ToggleType == Qel.Assets.Source.Features.BottomMenu.BottomMenuToggleType.Shop).NotificationIndicator!.ActiveSelf;
 
     [Fact]
+    public async Task A_tap_on_the_reward_rising_from_the_chest_counts_as_a_tap_on_the_screen()
+    {
+        await using var game = await Game.Start(Saves.New);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        game.Tap("Shop");
+        game.See("Daily offers");
+        game.Pass(1);
+        game.Tap("Free");
+        game.Until(() => game.Sees("Continue"), "the opened chest");
+
+        // Where the reward shows, above the box: the player taps what they look at.
+        var reward = game.FindAll("Reward").Single(candidate => candidate.Transform.Parent?.SceneObject.Name == "Received");
+        var spot = game.ScreenCenter(reward);
+        game.Until(() =>
+        {
+            if (model.Stash.Items.Any())
+            {
+                return true;
+            }
+
+            game.Host.Tap(spot);
+            game.Pass(0.5);
+            return model.Stash.Items.Any();
+        }, "the chest opened and closed by taps on its reward");
+        game.Pass(3);
+        game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
     public async Task Ten_chests_cost_the_discounted_total_after_the_question()
     {
         await using var game = await Game.Start(Saves.Veteran);
