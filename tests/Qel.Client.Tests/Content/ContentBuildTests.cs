@@ -49,6 +49,7 @@ public sealed class ContentBuildTests : IDisposable
         { "data/skills.json", "[ { \"skill_id\": 1 },\n  { \"skill_id\": 7, \"name\": \"Rally\", \"status_duration\": 4 } ]", "data/skills.json:2", "skills needs the picture StatusIconsAtlas/Rally" },
         { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\" } ]", "data/item_bases.json:2", "item_bases needs the picture ItemIconsAtlas/Sword" },
         { "data/dungeons.json", "[\n  { \"dungeon_id\": 1, \"name\": \"Fen\" } ]", "data/dungeons.json:2", "dungeons needs the picture Fen_Cruel/Fen_Cruel" },
+        { "data/pvp_leagues.json", "[\n  { \"id\": 1, \"name\": \"Copper\" } ]", "data/pvp_leagues.json:2", "pvp_leagues needs the picture PvpLeagueEmblemsAtlas/Copper" },
         { "ui/menu/Hero.figure", "{ \"rig\": \"biped\",\n  \"atlas\": \"Menu\" }", "ui/menu/Hero.figure:1", "no rig shared/rigs/biped.rig" },
         { "ui/menu/Hero.figure", "{ \"rig\": \"tiny\",\n  \"atlas\": \"Runes\" }", "ui/menu/Hero.figure:2", "no atlas Runes" },
         { "shared/rigs/tiny.rig", TinyRig, "shared/rigs/tiny.rig", "Hero lacks the animation \"attack\"" },

@@ -3,10 +3,13 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Qel.Assets.Source.Features.Units.Payload;
+using Qel.Assets.Source.Repositories.BattleModifiers;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.MonsterClasses;
+using Qel.Assets.Source.Repositories.PvpLeagues;
+using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Json;
 using Qel.ContentBuilder.Build;
 
@@ -92,7 +95,7 @@ public sealed class DataModelCompiler : ContentCompiler
     {
         ["item_bases"] = record => record is ItemBasePayload { Name: { Length: > 0 } name, Type: not ItemType.Recipe } ? [("ItemIconsAtlas", name)] : [],
         ["character_classes"] = record => record is CharacterClassPayload { ClassName: { Length: > 0 } name }
-            ? [("CharacterAvatarsAtlas", name), ("CharacterPortraitsAtlas", name)]
+            ? [("CharacterAvatarsAtlas", name), ("CharacterPortraitsAtlas", name), ("MainUiAtlas", name + "_shard")]
             : [],
         ["monster_classes"] = record => record is MonsterClassPayload { ClassName: { Length: > 0 } name }
             ? [("MonsterAvatarsAtlas", name), ("MonsterSoulAvatarsAtlas", name)]
@@ -101,10 +104,17 @@ public sealed class DataModelCompiler : ContentCompiler
             ? skill.StatusDuration is null ? [("SkillIconsAtlas", name)] : [("SkillIconsAtlas", name), ("StatusIconsAtlas", name)]
             : [],
 
-        // Its place on the world map, and the scenery of each difficulty, which is an atlas of its own.
+        // Its place on the world map, its rank reward, and the scenery of each difficulty, which is an atlas of its own.
         ["dungeons"] = record => record is DungeonPayload { Name: { Length: > 0 } name }
-            ? [("WorldMapTexturesAtlas", "dungeon_" + name), .. Enum.GetValues<DungeonDifficulty>().Select(difficulty => ($"{name}_{difficulty}", $"{name}_{difficulty}"))]
+            ?
+            [
+                ("WorldMapTexturesAtlas", "dungeon_" + name), ("RankRewardIconsAtlas", "rank_reward_dungeon_" + name),
+                .. Enum.GetValues<DungeonDifficulty>().Select(difficulty => ($"{name}_{difficulty}", $"{name}_{difficulty}")),
+            ]
             : [],
+        ["towers"] = record => record is TowerPayload { Name: { Length: > 0 } name } ? [("RankRewardIconsAtlas", "rank_reward_tower_" + name)] : [],
+        ["pvp_leagues"] = record => record is PvpLeaguePayload { Name: { Length: > 0 } name } ? [("PvpLeagueEmblemsAtlas", name)] : [],
+        ["battle_modifiers"] = record => record is BattleModifierPayload { Name: { Length: > 0 } name } ? [("MainUiAtlas", "BattleModifier_" + name)] : [],
     };
 
     private static readonly JsonSerializerOptions Strict = new(JsonSettings.Default) { UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
