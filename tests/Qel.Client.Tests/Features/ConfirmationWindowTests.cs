@@ -1,8 +1,14 @@
 using System.Numerics;
+using Autofac;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.ConfirmationWindow;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
@@ -99,6 +105,49 @@ public sealed class ConfirmationWindowTests : ClientTest
         Logged.Clear();
     }
 
+    [Theory]
+    [InlineData(CurrencyType.Diamonds, "button_blue")]
+    [InlineData(CurrencyType.Gold, "button_green")]
+    public void A_purchase_question_confirms_in_blue_only_when_it_spends_diamonds_and_the_next_question_wears_its_own_colour(
+        CurrencyType currency, string face)
+    {
+        _ = Window;
+        var asked = Get<IPurchaseConfirmationService>().ShowPurchaseConfirmation(new PurchaseConfirmationRequestBuilder()
+            .WithItem("Weapon Chest").WithCurrency(currency, 100).Build());
+        Host.Step();
+
+        Assert.True(View.ConfirmButtonWithIcon!.IsVisible);
+        Assert.EndsWith(face, View.ConfirmButtonWithIcon.Image!.Sprite!.Name);
+        Assert.EndsWith(face + "_lip", View.DiamondsSkin!.Lip!.Sprite!.Name);
+
+        Tap("ConfirmWithIcon");
+        Assert.True(Done(asked).PurchaseConfirmed);
+        Window.Show(new ConfirmationWindowRequestBuilder().WithConfirmButtonIcon(null).Build());
+        Host.Step();
+
+        Assert.EndsWith("button_green", View.ConfirmButtonWithIcon.Image.Sprite!.Name);
+        Logged.Clear();
+    }
+
+    [Fact]
+    public void A_question_over_another_window_dims_the_screen_once_and_the_window_below_dims_again_once_it_is_answered()
+    {
+        _ = Get<INavigationService>();
+        var root = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Screen"));
+        var below = BuiltContent.CreateLibrary().Get("ShopOfferDetailsModalWindowCanvas").Clone(root.Transform).Find<ModalWindowView>()!;
+        below.Show();
+        Host.Step();
+        Assert.True(Dim(below) > 0);
+
+        Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Not enough diamonds").Build());
+        Host.Step();
+        Assert.Equal(0f, Dim(below));
+        Assert.True(Dim(View) > 0);
+
+        Tap("Cancel");
+        Assert.Equal(Dim(View), Dim(below));
+    }
+
     [Fact]
     public void A_caller_that_asks_again_at_once_is_answered_and_a_question_over_an_open_one_waits_its_turn()
     {
@@ -154,6 +203,18 @@ public sealed class ConfirmationWindowTests : ClientTest
             File.WriteAllBytes(Path.Combine(folder, name + ".png"), Host.CapturePng());
         }
     }
+
+    protected override void Override(ContainerBuilder container)
+    {
+        var model = Fake.Create<IUserModel>(out var calls);
+        calls.Returns[nameof(IUserModel.GetCurrency)] = _ => 1_000L;
+        var resolver = Fake.Create<IUserModelResolver>(out var resolverCalls);
+        resolverCalls.Returns[nameof(IUserModelResolver.GetUserModel)] = _ => model;
+        container.RegisterInstance(resolver).As<IUserModelResolver>();
+        container.RegisterInstance(Fake.Create<ICurrencyIconAssetResolver>(out _)).As<ICurrencyIconAssetResolver>();
+    }
+
+    private static float Dim(ModalWindowView window) => window.OverlayButton!.SceneObject.Get<Image>().Color.A;
 
     private static T Done<T>(Task<T> task)
     {

@@ -78,10 +78,16 @@ public sealed class AvatarSelectionWindowView : ModalWindowView, IAvatarSelectio
     [TemplateField(Required = true)]
     public DynamicRectList? WindowLayout { get; set; }
 
+    /// <summary>The tallest the grid's view grows before it scrolls, so that a short tab gets a short window and not an empty one.</summary>
+    [TemplateField]
+    public float MaxListHeight { get; set; } = float.PositiveInfinity;
+
     public void RebuildDynamicRect()
     {
         Grid!.UpdateChildPositions();
         Grid.UpdateSize();
+        var list = (RectTransform)ScrollView!.Transform;
+        list.Size = list.Size with { Y = Math.Min(Grid.RectTransform.Size.Y, MaxListHeight) };
         TabLayout!.Rebuild(false);
         WindowLayout!.Rebuild(false);
     }

@@ -17,4 +17,7 @@ public sealed class ConfirmationWindowRequest
 
     /// <summary>Use the confirm button with an icon instead of the plain one.</summary>
     public bool ConfirmButtonIconEnabled { get; set; }
+
+    /// <summary>The confirm button with an icon wears the diamond spend's blue instead of its own colour.</summary>
+    public bool ConfirmButtonSpendsDiamonds { get; set; }
 }

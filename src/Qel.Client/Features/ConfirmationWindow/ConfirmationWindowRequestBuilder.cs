@@ -62,5 +62,11 @@ public sealed class ConfirmationWindowRequestBuilder
         return this;
     }
 
+    public ConfirmationWindowRequestBuilder WithConfirmButtonSpendingDiamonds(bool spendsDiamonds)
+    {
+        _request.ConfirmButtonSpendsDiamonds = spendsDiamonds;
+        return this;
+    }
+
     public ConfirmationWindowRequest Build() => _request;
 }

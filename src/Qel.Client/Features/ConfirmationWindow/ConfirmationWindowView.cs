@@ -19,6 +19,10 @@ public sealed class ConfirmationWindowView : ModalWindowView, IConfirmationWindo
     [TemplateField(Required = true)]
     public ButtonView? ConfirmButtonWithIcon { get; set; }
 
+    /// <summary>The blue that the button with an icon wears while it spends diamonds.</summary>
+    [TemplateField]
+    public ButtonSkin? DiamondsSkin { get; set; }
+
     [TemplateField(Required = true)]
     public ButtonView? CancelButton { get; set; }
 
@@ -54,6 +58,8 @@ public sealed class ConfirmationWindowView : ModalWindowView, IConfirmationWindo
     public void SetConfirmButtonEnabled(bool isEnabled) => ConfirmButton!.SceneObject.SetActive(isEnabled);
 
     public void SetConfirmButtonWithIconEnabled(bool isEnabled) => ConfirmButtonWithIcon!.SceneObject.SetActive(isEnabled);
+
+    public void SetConfirmButtonSpendsDiamonds(bool spendsDiamonds) => DiamondsSkin?.Wear(spendsDiamonds);
 
     public void SetCancelButtonEnabled(bool isEnabled) => CancelButton!.SceneObject.SetActive(isEnabled);
 

@@ -47,6 +47,7 @@ public sealed class ConfirmationWindowViewController(ILocalizationService locali
         View.SetCancelButtonEnabled(request.ShowCancelButton);
         View.SetConfirmButtonEnabled(request.ShowConfirmButton && !request.ConfirmButtonIconEnabled);
         View.SetConfirmButtonWithIconEnabled(request.ConfirmButtonIconEnabled);
+        View.SetConfirmButtonSpendsDiamonds(request.ConfirmButtonSpendsDiamonds);
         View.SetConfirmButtonIconSprite(request.ConfirmButtonIconSprite);
         View.RebuildDynamicRect();
         View.Show();

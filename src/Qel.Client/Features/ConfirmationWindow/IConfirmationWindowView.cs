@@ -16,6 +16,9 @@ public interface IConfirmationWindowView : IModalWindowView
     void SetCancelButtonColor(Color color);
     void SetConfirmButtonEnabled(bool isEnabled);
     void SetConfirmButtonWithIconEnabled(bool isEnabled);
+
+    /// <summary>Blue for a spend of diamonds, the template's own colour otherwise.</summary>
+    void SetConfirmButtonSpendsDiamonds(bool spendsDiamonds);
     void SetCancelButtonEnabled(bool isEnabled);
     void SetConfirmButtonIconSprite(Sprite? sprite);
     void RebuildDynamicRect();

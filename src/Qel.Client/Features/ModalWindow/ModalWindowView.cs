@@ -3,6 +3,7 @@ using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Engine;
 using Qel.Engine.Animation;
+using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Timing;
 using Qel.Engine.UI;
@@ -16,6 +17,8 @@ public abstract class ModalWindowView : View, IModalWindowView
 
     private IEnumerator<Wait>? _pendingOpening;
     private long _shownAt;
+    private Image? _dim;
+    private Color _dimColour;
 
     public event EventHandler OverlayClicked
     {
@@ -56,6 +59,7 @@ public abstract class ModalWindowView : View, IModalWindowView
         _shownAt = scope?.NextWindowOrder() ?? 0;
         OpenedByNavigation = scope?.IsHandling ?? false;
         base.Show();
+        DimOnlyUnderTopmost(Engine);
         _pendingOpening = WaitForFrameAndShowOpenAnimation();
         StartRoutine(_pendingOpening);
     }
@@ -69,6 +73,34 @@ public abstract class ModalWindowView : View, IModalWindowView
         }
 
         base.Hide();
+        DimOnlyUnderTopmost(Engine);
+    }
+
+    // A window opened over another darkens the scene once, not twice: only the topmost window's overlay dims, which also
+    // sets the window below back from the one in front. The covered overlays stay in place and still take taps.
+    private static void DimOnlyUnderTopmost(GameEngine engine)
+    {
+        var topmost = FindTopmost(engine);
+        foreach (var window in engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.FindInChildren<ModalWindowView>()))
+        {
+            window.SetDimmed(window == topmost || !window.ActiveInHierarchy);
+        }
+    }
+
+    private void SetDimmed(bool dimmed)
+    {
+        if (_dim is null)
+        {
+            if (OverlayButton?.SceneObject.Find<Image>() is not { } dim)
+            {
+                return;
+            }
+
+            _dim = dim;
+            _dimColour = dim.Color;
+        }
+
+        _dim.Color = dimmed ? _dimColour : _dimColour with { A = 0 };
     }
 
     private IEnumerator<Wait> WaitForFrameAndShowOpenAnimation()

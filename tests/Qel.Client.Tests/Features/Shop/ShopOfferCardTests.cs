@@ -5,6 +5,7 @@ using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Client.Tests.Templates;
 using Qel.Engine;
 using Qel.Engine.Scenes;
+using Qel.Engine.Text;
 
 namespace Qel.Client.Tests.Features.Shop;
 
@@ -42,6 +43,38 @@ public sealed class ShopOfferCardTests : ClientTest
         Assert.False(card.BonusValueLabel.SceneObject.ActiveInHierarchy);
         Assert.False(card.FirstPurchaseBanner.SceneObject.ActiveInHierarchy);
         Assert.True(card.ValueLabel.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(ShopBannerType.OneThirdDiamond)]
+    [InlineData(ShopBannerType.Half)]
+    public void The_first_purchase_flag_reads_at_full_size_and_keeps_clear_of_the_worth_badge_and_the_dot(ShopBannerType bannerType)
+    {
+        var card = Card(bannerType);
+        var label = card.FirstPurchaseBanner!.SceneObject.FindInChildren<Label>(includeInactive: true).Single();
+        label.Text = "First buy bonus";
+        card.SetXValue(3);
+        card.SetNotificationIndicatorVisible(true);
+        card.SetFirstPurchaseLabelVisible(true);
+        Host.Step();
+
+        Assert.True(label.DrawnFontSize >= 30, $"The flag's text shrank to {label.DrawnFontSize}");
+        Assert.True(label.PreferredSize.X * label.DrawnFontSize / label.FontSize <= label.RectTransform.Size.X + 0.5f, "The flag's text spills");
+
+        (string Name, Rect Bounds)[] marks =
+        [
+            ("flag", card.FirstPurchaseBanner.RectTransform.WorldBounds),
+            ("badge", ((RectTransform)card.XValueContainer!.Transform).WorldBounds),
+            ("dot", ((RectTransform)card.NotificationIndicator!.Transform).WorldBounds),
+        ];
+        Assert.True(Inside(marks[0].Bounds, card.RectTransform.WorldBounds), $"The flag {marks[0].Bounds} sticks out of the card");
+        foreach (var (first, index) in marks.Select((mark, index) => (mark, index)))
+        {
+            foreach (var second in marks.Skip(index + 1))
+            {
+                Assert.False(Overlap(first.Bounds, second.Bounds), $"The {first.Name} {first.Bounds} covers the {second.Name} {second.Bounds}");
+            }
+        }
     }
 
     [Theory]

@@ -51,6 +51,7 @@ public sealed class PurchaseConfirmationService(
             .WithDescription(description)
             .WithConfirmButtonLabel(Text(_defaultConfirmButtonLabel, ("currencyAmount", price)))
             .WithConfirmButtonIcon(currencyIconAssetResolver.GetCurrencyIcon(currency))
+            .WithConfirmButtonSpendingDiamonds(currency == CurrencyType.Diamonds)
             .WithCancelButtonLabel(Text(_defaultCancelButtonLabel))
             .Build());
         return new PurchaseConfirmationResult(result.Confirmed);
