@@ -121,6 +121,7 @@ public sealed class ConfirmationWindowTests : ClientTest
         Assert.EndsWith(face + "_lip", View.DiamondsSkin!.Lip!.Sprite!.Name);
 
         Tap("ConfirmWithIcon");
+        Until(() => asked.IsCompleted);
         Assert.True(Done(asked).PurchaseConfirmed);
         Window.Show(new ConfirmationWindowRequestBuilder().WithConfirmButtonIcon(null).Build());
         Host.Step();

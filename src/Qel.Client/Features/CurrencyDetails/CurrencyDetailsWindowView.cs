@@ -21,6 +21,9 @@ public interface ICurrencyDetailsWindowView : IModalWindowView
     void SetCurrencyDescriptionLabelText(string text);
     void SetBuySliderVisible(bool isVisible);
     void SetBuyButtonVisible(bool isVisible);
+
+    /// <summary>Blue while the price is in diamonds, green for any other currency.</summary>
+    void SetBuyButtonSpendsDiamonds(bool spendsDiamonds);
     void SetBuyButtonInteractable(bool isInteractable);
     void SetMaxAmountToBuy(long amount);
     void SetSelectedAmountToBuy(long amount);
@@ -49,6 +52,9 @@ public sealed class CurrencyDetailsWindowView : ModalWindowView, ICurrencyDetail
 
     [TemplateField(Required = true)]
     public Label CurrencyNameLabel { get; set; } = null!;
+
+    [TemplateField]
+    public ButtonSkin? BuySkin { get; set; }
 
     [TemplateField(Required = true)]
     public Label CurrencyDescriptionLabel { get; set; } = null!;
@@ -97,6 +103,8 @@ public sealed class CurrencyDetailsWindowView : ModalWindowView, ICurrencyDetail
     public void SetCurrencyDescriptionLabelText(string text) => CurrencyDescriptionLabel.Text = text;
 
     public void SetBuySliderVisible(bool isVisible) => BuyControlsContainer.SetActive(isVisible);
+
+    public void SetBuyButtonSpendsDiamonds(bool spendsDiamonds) => BuySkin?.Wear(spendsDiamonds);
 
     public void SetBuyButtonVisible(bool isVisible)
     {

@@ -60,6 +60,7 @@ public sealed class CurrencyDetailsWindowViewController(
         View.SetExchangeCurrencyPriceContainerVisible(allowBuyCurrency);
         View.SetBuyButtonInteractable(allowBuyCurrency && currencyAmountAvailable > 0);
         View.SetExchangePriceCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(storeItemPayload.Currency));
+        View.SetBuyButtonSpendsDiamonds(storeItemPayload.Currency == CurrencyType.Diamonds);
         View.SetBuyAmountLabel(_currencyPrice, 1);
         View.SetExchangeCurrencyRate(_currencyPrice);
         View.SetSelectedAmountToBuy(1);

@@ -19,6 +19,9 @@ public interface IShopOfferUpsellScreenView : IView
     Transform ShopOfferContainer { get; }
     void SetTitleLabelText(string text);
     void SetBuyButtonVisible(bool isVisible);
+
+    /// <summary>Blue while the one offer costs diamonds, green when it is free or costs anything else.</summary>
+    void SetBuyButtonSpendsDiamonds(bool spendsDiamonds);
     void SetGoToShopButtonVisible(bool isVisible);
     ShopOfferView? GetShopOfferTemplate(ShopBannerType bannerType);
 
@@ -64,6 +67,9 @@ public sealed class ShopOfferUpsellScreenView : View, IShopOfferUpsellScreenView
     [TemplateField(Required = true)]
     public ButtonView? BuyButton { get; set; }
 
+    [TemplateField]
+    public ButtonSkin? BuySkin { get; set; }
+
     [TemplateField(Required = true)]
     public ButtonView? GoToShopButton { get; set; }
 
@@ -81,6 +87,8 @@ public sealed class ShopOfferUpsellScreenView : View, IShopOfferUpsellScreenView
     public void SetTitleLabelText(string text) => TitleLabel!.Text = text;
 
     public void SetBuyButtonVisible(bool isVisible) => BuyButton!.SetVisible(isVisible);
+
+    public void SetBuyButtonSpendsDiamonds(bool spendsDiamonds) => BuySkin?.Wear(spendsDiamonds);
 
     public void SetGoToShopButtonVisible(bool isVisible) => GoToShopButton!.SetVisible(isVisible);
 

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Shop.Navigation;
 using Qel.Assets.Source.Features.Shop.Offer;
@@ -51,6 +52,7 @@ public sealed class ShopOfferUpsellScreenViewController(
         _availableShopOffers = availableShopOffers;
         var single = availableShopOffers.Count == 1;
         View.SetBuyButtonVisible(single);
+        View.SetBuyButtonSpendsDiamonds(single && SpendsDiamonds(shopOfferRepository.GetByShopOfferId(availableShopOffers[0].ShopOfferId)));
         View.SetGoToShopButtonVisible(!single);
         View.SetTitleLabelText(localizationService.GetString(single ? _titleSingle : _titleMultiple).ToString());
 
@@ -128,6 +130,8 @@ public sealed class ShopOfferUpsellScreenViewController(
             navigationService.NavigateBack().FireAndForget();
         }
     }
+
+    private static bool SpendsDiamonds(ShopOfferPayload shopOffer) => shopOffer is { Currency: CurrencyType.Diamonds, IsFreeProduct: false };
 
     private Task BuyFirst()
     {

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Features.Shop.Payload;
@@ -37,6 +38,24 @@ public sealed class ShopOfferUpsellTests : ClientTest
         CallRecorder.Of(bought).Answers["get_" + nameof(IShopOfferViewController.AvailableShopOffer)] = _ => Available(3);
         CallRecorder.Of(bought).Raise(nameof(IShopOfferViewController.PurchaseButtonClicked), bought, EventArgs.Empty);
         Assert.Single(CallRecorder.Of(bought).CallsTo(nameof(IShopOfferViewController.Destroy)));
+    }
+
+    [Theory]
+    [InlineData(CurrencyType.Diamonds, 20, "button_blue")]
+    [InlineData(CurrencyType.Diamonds, 0, "button_green")]
+    [InlineData(CurrencyType.Gold, 1500, "button_green")]
+    public void A_single_offers_buy_button_is_blue_only_when_it_spends_diamonds(CurrencyType currency, int price, string face)
+    {
+        var offers = new Dictionary<int, ShopOfferPayload>
+        {
+            [1] = new() { Id = 1, BannerType = ShopBannerType.OneThirdCommon, Currency = currency, Price = price },
+            [2] = new() { Id = 2, BannerType = ShopBannerType.OneThirdCommon, Currency = CurrencyType.Diamonds, Price = 20 },
+        };
+        var popup = Popup(offers);
+        popup.Setup([Available(2)]);
+        popup.Setup([Available(1)]);
+
+        Assert.EndsWith(face, ((ShopOfferUpsellScreenView)popup.View).BuyButton!.Image!.Sprite!.Name);
     }
 
     private static AvailableShopOfferPayload Available(int id) => new() { ShopOfferId = id, AmountInStock = 1, ShowUpsellPopup = true };
