@@ -90,14 +90,30 @@ internal static class DesktopHost
 
     private static string ReadProfiles(FileInfo servers)
     {
+        string text;
         try
         {
-            return File.ReadAllText(servers.FullName);
+            text = File.ReadAllText(servers.FullName);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             throw new StartupException($"Cannot read the server list {servers.FullName}: {exception.Message}");
         }
+
+        // Checked here, since the loader finds a broken list only once the window is open, and then can only hang.
+        ServerProfileListConfig? list;
+        try
+        {
+            list = JsonSerializer.Deserialize<ServerProfileListConfig>(text, JsonSettings.Default);
+        }
+        catch (JsonException exception)
+        {
+            throw new StartupException($"The server list {servers.FullName} is not a profile list: {exception.Message}");
+        }
+
+        return list is { Profiles.Length: > 0, DefaultProfile: not null }
+            ? text
+            : throw new StartupException($"The server list {servers.FullName} names no default profile to play on.");
     }
 
     private static string RequireWritable(string folder)

@@ -37,6 +37,7 @@ return parsed.Errors is [var error, ..] ? Fail(error.Message) : parsed.Invoke();
 
 static int Fail(string reason)
 {
-    Console.Error.WriteLine($"qel: {reason}");
+    // One line, though a parser's message may list the choices a line each.
+    Console.Error.WriteLine($"qel: {string.Join(' ', reason.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))}");
     return 1;
 }

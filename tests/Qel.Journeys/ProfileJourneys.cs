@@ -1,7 +1,9 @@
 using System.Globalization;
 using Qel.Assets.Source.Features.AvatarSelection;
 using Qel.Assets.Source.Features.Chat.Messages;
+using Qel.Assets.Source.Features.Messages.List;
 using Qel.Assets.Source.Features.PlayerAvatar;
+using Qel.Assets.Source.Features.PvpLeagueEmblem;
 using Qel.Assets.Source.Features.TopMenu;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Input;
@@ -111,6 +113,35 @@ public sealed class ProfileJourneys
         game.SavePng("messages-empty");
         Assert.Empty(game.GameState()["system_messages"]!.AsArray());
     }
+
+    [Fact]
+    public async Task A_veteran_finds_a_read_season_end_a_gift_to_claim_and_a_notice_in_the_messages()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        Assert.Equal(2, game.GameState()["num_unread_system_messages"]!.GetValue<int>());
+        game.Tap("Messages");
+        game.See("Arena season ended");
+        game.See("The arena opens its doors a little earlier this week. Good luck, and fight well!");
+        game.See("Claim all");
+        game.SavePng("messages-veteran");
+
+        var diamonds = Diamonds(game);
+        game.Tap("Lantern festival");
+        game.CollectRewards();
+        game.Until(() => game.GameState()["num_unclaimed_gifts"]!.GetValue<int>() == 0, "the claimed gift");
+        Assert.Equal(diamonds + 120, Diamonds(game));
+        game.AssertClientAgreesWithServer();
+
+        // The league's emblem is a button on the arena's screens; on the row a tap on it is the row's.
+        var row = game.See("Arena season ended").FindInParents<SystemMessageView>()!;
+        var middle = game.ScreenCenter(row.SceneObject.FindInChildren<PvpLeagueEmblemView>(includeInactive: false).Single().SceneObject);
+        Assert.Same(row.InnerBackground!.SceneObject, game.Host.Engine.Pointer.HitsAt(middle)[0]);
+        game.Host.Tap(middle);
+        game.Until(() => !game.Sees("Spinner") && game.Sees("Fight"), "the arena");
+    }
+
+    private static long Diamonds(Game game) =>
+        game.GameState()["user"]!["currencies"]!.AsArray().Single(entry => entry!["currency"]!.GetValue<int>() == 1)!["amount"]!.GetValue<long>();
 
     [Fact]
     public async Task An_unknown_refusal_reads_as_a_wrong_code_and_a_failed_clear_keeps_the_messages()

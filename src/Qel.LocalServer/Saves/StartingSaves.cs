@@ -1,8 +1,10 @@
 using Microsoft.Data.Sqlite;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.LocalServer.Core;
+using Qel.LocalServer.SystemMessages;
 
 namespace Qel.LocalServer.Saves;
 
@@ -67,6 +69,7 @@ public sealed class StartingSaves(GameData data)
                 }
 
                 AddTranscendable(command);
+                AddMail(command);
                 if (save == GuildOfficer)
                 {
                     JoinAsOfficer(command);
@@ -110,6 +113,33 @@ public sealed class StartingSaves(GameData data)
         }
     }
 
+    // A season's end already read, a gift still to claim and a fresh notice, oldest first.
+    private static void AddMail(CommandContext command)
+    {
+        var leagues = Pvp.PvpArena.Leagues(command);
+        if (leagues.Count > 1)
+        {
+            var ended = SystemMessagesFeature.Post(command, SystemMessageType.PvpLeagueEnded, new PvpLeagueEndedReportData
+            {
+                LastRank = 3,
+                LastLeagueId = leagues[0].Id,
+                NewLeagueId = leagues[1].Id,
+                CurrencyRewards = [new CurrencyPayload { Currency = CurrencyType.Diamonds, Amount = 80 }],
+            });
+            (ended.Date, ended.IsRead) = (command.Now.AddDays(-2).ToUnixTimeSeconds(), true);
+        }
+
+        var gift = Gifts.GiftsFeature.Send(command, LanternFestivalGift, [new CurrencyPayload { Currency = CurrencyType.Diamonds, Amount = 120 }]);
+        gift.Date = command.Now.AddHours(-5).ToUnixTimeSeconds();
+        var notice = SystemMessagesFeature.Post(command, SystemMessageType.SystemNotification, new SystemNotificationData
+        {
+            Message = "The arena opens its doors a little earlier this week. Good luck, and fight well!",
+            LanguageCode = "en",
+        });
+        notice.Date = command.Now.AddHours(-1).ToUnixTimeSeconds();
+    }
+
+    private const int LanternFestivalGift = 2;
     private const int TopGradeLevel = 5;
     private const int CriticalChanceProperty = 11;
     private const int EvasionProperty = 12;

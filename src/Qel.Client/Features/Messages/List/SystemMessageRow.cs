@@ -1,3 +1,4 @@
+using System.Numerics;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
@@ -312,8 +313,12 @@ public sealed class SystemMessageIconFactory(
             case SystemMessageType.BattleSessionReport:
                 return dungeonIconFactory.CreateDungeonIcon(dungeonRepository.GetById(message.GetData<BattleSessionReportData>()!.DungeonId), parent);
             case SystemMessageType.PvpLeagueEnded:
-                var emblem = await pvpLeagueEmblemFactory.CreatePvpLeagueEmblem(parent, message.GetData<PvpLeagueEndedReportData>()!.NewLeagueId);
-                return ((Component)emblem).SceneObject;
+                var emblem = ((Component)await pvpLeagueEmblemFactory.CreatePvpLeagueEmblem(parent, message.GetData<PvpLeagueEndedReportData>()!.NewLeagueId)).SceneObject;
+                // The arena's emblem is larger than a row's icon and a button of its own: fitted, and the row keeps the taps.
+                if (parent is RectTransform slot && emblem.Transform is RectTransform own && own.Size.X > 0)
+                    own.LocalScale = new Vector2(slot.Size.X / own.Size.X);
+                (emblem.Find<CanvasGroup>() ?? emblem.Add<CanvasGroup>()).ReceivesPointer = false;
+                return emblem;
         }
 
         var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, IconTemplateFormat, message.SystemMessageType);
