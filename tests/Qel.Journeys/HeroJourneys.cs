@@ -5,6 +5,7 @@ using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Npc;
 using Qel.Assets.Source.Features.Shop.Offer;
+using Qel.Assets.Source.Features.Skills.SkillIcon;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
@@ -245,6 +246,47 @@ public sealed class HeroJourneys
         Assert.Equal(diamonds, model.GetCurrency(CurrencyType.Diamonds));
         game.AssertClientAgreesWithServer();
     }
+
+    [Fact]
+    public async Task A_skill_upgraded_and_another_chosen_for_its_slot_are_kept_across_a_restart()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var knight = model.Characters.Single(hero => hero.ClassId == KnightClass);
+        var first = knight.PrimarySkill!;
+        var (skill, level) = (first.SkillId, first.Level);
+        Open(game, KnightClass);
+        // The skills enter one after another.
+        game.Pass(1.5);
+        game.Tap(PrimarySlot(game), "the primary skill's slot");
+        game.See("Upgrade");
+        game.Pass(0.5);
+        game.Tap("Upgrade");
+        game.Until(() => model.Characters.Single(hero => hero.ClassId == KnightClass).GetSkillLevel(skill) == level + 1, "the upgrade");
+
+        var other = game.See("Selection").FindInChildren<SkillIconView>().First(icon => icon.SkillButton.Interactable);
+        game.Tap(other.SceneObject, "another skill");
+        game.Tap("Select");
+        game.Until(() => model.Characters.Single(hero => hero.ClassId == KnightClass).PrimarySkill?.SkillId != skill, "the other skill in the slot");
+        var chosen = model.Characters.Single(hero => hero.ClassId == KnightClass).PrimarySkill!.SkillId;
+        game.AssertClientAgreesWithServer();
+
+        game.RestartGame();
+        game.UntilLoaded();
+        game.CloseNewNotice();
+        model = game.Get<IUserModelResolver>().GetUserModel()!;
+        knight = model.Characters.Single(hero => hero.ClassId == KnightClass);
+        Assert.Equal((chosen, level + 1), (knight.PrimarySkill!.SkillId, knight.GetSkillLevel(skill)));
+        Open(game, KnightClass);
+        // The skills enter one after another.
+        game.Pass(1.5);
+        game.Tap(PrimarySlot(game), "the primary skill's slot");
+        game.See("Upgrade");
+        game.SavePng("hero-skill-after-restart");
+    }
+
+    private static SceneObject PrimarySlot(Game game) =>
+        game.See("CharacterDetailsViewCanvas").SelfAndDescendants().Single(part => part.Name == "Primary" && part.Transform.Parent?.SceneObject.Name == "Skills");
 
     // The figure that stands on a column of the shard choice.
     private static SceneObject Figure(Game game, CharacterShardSelectionColumnView column)
