@@ -265,9 +265,7 @@ public sealed class ProfileJourneys
         Assert.Equal((false, true, false, true), (IsOn(game, "Music"), IsOn(game, "Sounds"), IsOn(game, "Dungeon"), IsOn(game, "Events")));
         game.SavePng("profile-german-switches");
 
-        // The deleted account's socket is dropped by the server, which the client logs as it logs any dropped socket.
-        game.Expect("The remote party closed the WebSocket connection");
-        game.Expect("WebSocketException");
+        // The server ends the deleted account's socket with the closing handshake, so nothing is logged as a lost connection.
         game.Tap("Löschen");
         game.See("Konto löschen?");
         game.Tap("Confirm");

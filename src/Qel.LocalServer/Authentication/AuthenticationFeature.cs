@@ -19,7 +19,8 @@ public sealed class AuthenticationFeature : IFeature
         {
             var account = http.Player();
             accounts.Delete(account);
-            realtime.Drop(account);
+            // A deleted player's link ends as a link does, not as a lost connection.
+            realtime.Close(account);
             return Results.Ok();
         }).AddEndpointFilter<PlayerFilter>();
     }

@@ -14,6 +14,9 @@ internal sealed class PlayerSocket : IDisposable
     private readonly FrameTap _tap;
     private readonly RealtimeHub _hub;
     private readonly Action _abort;
+    // Queued behind the events, so that the socket closes after them; told apart by reference.
+    private static readonly string CloseRequest = new('\0', 1);
+
     private readonly Channel<string> _outbox = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
     private readonly ITimer _pings;
     private readonly CancellationTokenSource _closed = new();
@@ -51,6 +54,8 @@ internal sealed class PlayerSocket : IDisposable
             Interlocked.Decrement(ref _unsent);
         }
     }
+
+    public void Close() => Send(CloseRequest);
 
     public void PongReceived()
     {
@@ -160,7 +165,12 @@ internal sealed class PlayerSocket : IDisposable
             var received = await _webSocket.ReceiveAsync(buffer, cancellation);
             if (received.MessageType == WebSocketMessageType.Close)
             {
-                await _webSocket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", cancellation);
+                // The client's answer to a close of ours needs none.
+                if (_webSocket.State == WebSocketState.CloseReceived)
+                {
+                    await _webSocket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", cancellation);
+                }
+
                 return;
             }
         }
@@ -172,6 +182,20 @@ internal sealed class PlayerSocket : IDisposable
         {
             await foreach (var frame in _outbox.Reader.ReadAllAsync(cancellation))
             {
+                if (ReferenceEquals(frame, CloseRequest))
+                {
+                    await _webSocket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", cancellation);
+                    // Nothing more goes out on a closed socket.
+                    _outbox.Writer.TryComplete();
+                    while (_outbox.Reader.TryRead(out _))
+                    {
+                        Interlocked.Decrement(ref _unsent);
+                    }
+
+                    Interlocked.Decrement(ref _unsent);
+                    return;
+                }
+
                 await _webSocket.SendAsync(Encoding.UTF8.GetBytes(frame), WebSocketMessageType.Text, true, cancellation);
                 Interlocked.Decrement(ref _unsent);
             }

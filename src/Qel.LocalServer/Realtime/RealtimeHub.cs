@@ -58,6 +58,9 @@ public sealed class RealtimeHub(ServerOptions options) : IDisposable
 
     public void Drop(int account) => SocketsFor(account).ToList().ForEach(socket => socket.Abort());
 
+    /// <summary>Ends the player's sockets with the closing handshake, after the events already on their way.</summary>
+    public void Close(int account) => SocketsFor(account).ToList().ForEach(socket => socket.Close());
+
     /// <summary>Whether an expired token may open a socket: only to follow a reconnect that this server asked for.</summary>
     internal bool TakeMigration(string tokenHash, int account) =>
         _migrating.TryGetValue(tokenHash, out var owner) && owner == account && _migrating.TryRemove(tokenHash, out _);
