@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Features.ProfileWindow;
 using Qel.Assets.Source.Features.RewardScreen;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Services.Navigation;
@@ -91,7 +92,9 @@ public sealed class Monkey(Game game, int seed)
         var sent = game.Requests.Skip(_sent)
             .Select(request => request.Path.Split("/api/")[^1] + (request.Body.Length is > 0 and <= 40 ? $" {request.Body}" : "")).ToList();
         _sent += sent.Count;
-        _last.Enqueue($"  {step}: {input}{(sent.Count == 0 ? "" : $" → {string.Join(", ", sent)}")}");
+        // A long skip sends many of the same, such as analytics batches: each is listed once with its count.
+        var listed = sent.GroupBy(request => request).Select(group => group.Count() == 1 ? group.Key : $"{group.Key} ×{group.Count()}");
+        _last.Enqueue($"  {step}: {input}{(sent.Count == 0 ? "" : $" → {string.Join(", ", listed)}")}");
         while (_last.Count > Remembered)
         {
             _last.Dequeue();
@@ -123,6 +126,11 @@ public sealed class Monkey(Game game, int seed)
 
         var control = controls[_random.Next(controls.Count)];
         var at = Clamp(game.ScreenCenter(control.SceneObject) + new Vector2(Jitter(), Jitter()));
+        if (DeletesTheAccount(at))
+        {
+            return $"leave the account's deletion at {Show(at)} alone";
+        }
+
         game.Host.Tap(at);
         return $"tap {control.SceneObject} at {Show(at)}";
     }
@@ -130,6 +138,11 @@ public sealed class Monkey(Game game, int seed)
     private string TapAnywhere()
     {
         var at = RandomPoint();
+        if (DeletesTheAccount(at))
+        {
+            return $"leave the account's deletion at {Show(at)} alone";
+        }
+
         game.Host.Tap(at);
         return $"tap at {Show(at)}";
     }
@@ -139,6 +152,11 @@ public sealed class Monkey(Game game, int seed)
         var from = RandomPoint();
         var to = _random.NextDouble() < 0.5 ? RandomPoint() : Clamp(from + new Vector2(0, (float)(_random.NextDouble() - 0.5) * Screen.Y));
         var rest = _random.NextDouble() < 0.5 ? 0 : 0.3;
+        if (DeletesTheAccount(from) || DeletesTheAccount(to))
+        {
+            return $"leave the account's deletion alone, not dragging {Show(from)} to {Show(to)}";
+        }
+
         game.Host.Drag(from, to, rest);
         return $"drag {Show(from)} to {Show(to)}{(rest > 0 ? " and rest" : " (flick)")}";
     }
@@ -279,14 +297,20 @@ public sealed class Monkey(Game game, int seed)
     }
 
     // What a player looks for when the back key does nothing: a close or continue button, a tap outside a panel, else the map's tab.
+    // Not the guild's Leave, which asks to quit the guild and, refused, leaves the player where they were.
     private Control? CloseButton()
     {
-        string[] words = ["close", "back", "cancel", "ok", "continue", "skip", "collect", "exit", "leave", "overlay", "worldmap"];
+        string[] words = ["close", "back", "cancel", "ok", "continue", "skip", "collect", "exit", "overlay", "worldmap"];
         var controls = game.UsableControls();
         return words.SelectMany(word => controls.Where(control => control.SceneObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase)))
             .FirstOrDefault(control => Engine.Pointer.HitsAt(game.ScreenCenter(control.SceneObject)) is [var hit, ..]
                 && hit.FindInParents<Control>() == control);
     }
+
+    // Deleting the account ends the save under test, and the game starts over on a new one; a journey of its own deletes one.
+    private bool DeletesTheAccount(Vector2 at) => Engine.Pointer.HitsAt(at) is [var hit, ..]
+        && hit.FindInParents<Control>() is { SceneObject: { Name: "Delete" } button }
+        && button.FindInParents<ProfileWindowView>() is not null;
 
     private Control? StagedBoxSkip() => game.UsableControls().FirstOrDefault(control => control.SceneObject.Name == "Skip"
         && control.SceneObject.FindInParents<LootBoxRewardScreenView>() is not null
