@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.RewardScreen;
 using Qel.Assets.Source.Features.StashWindow;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.User;
@@ -159,6 +160,34 @@ public sealed class StashJourneys
     {
         var itemBase = game.Get<IItemBaseRepository>().GetAll().Single(candidate => candidate.Name == name);
         return Model(game).Stash.Items.First(item => item.ItemBaseId == itemBase.ItemBaseId);
+    }
+
+    [Fact]
+    public async Task A_whole_stack_of_chests_opened_at_once_lists_what_they_held_above_the_buttons()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Tap("Stash");
+        game.See("Gear");
+        game.Pass(0.5);
+        game.Tap("Consumable");
+        game.Pass(0.5);
+        TapIcon(game, "WeaponChest");
+        game.Tap("Open all");
+        game.Until(() => game.Sees("Skip"), "the opened chests");
+        game.Pass(1);
+        game.Tap("Skip");
+
+        var screen = View<LootBoxRewardScreenView>(game);
+        game.Until(() => screen.RewardListViewContainer!.ActiveInHierarchy, "the list of what they held");
+        game.Pass(1);
+        var list = screen.RewardListView!.RectTransform.WorldBounds;
+        var continueButton = screen.ContinueButton!.RectTransform.WorldBounds;
+        Assert.True(list.Min.Y > continueButton.Max.Y, $"The list reaches down to {list.Min.Y}, over Continue, whose top is at {continueButton.Max.Y}");
+        game.SavePng("loot-box-stack");
+
+        game.Tap("Continue");
+        game.Pass(5);
+        game.AssertClientAgreesWithServer();
     }
 
     private static T View<T>(Game game)

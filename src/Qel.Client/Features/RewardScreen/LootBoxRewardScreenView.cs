@@ -1,3 +1,4 @@
+using System.Numerics;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.Item.ItemIcon;
@@ -54,6 +55,10 @@ public sealed class LootBoxRewardScreenView : View, ILootBoxRewardScreenView
     [TemplateField(Required = true)]
     public DynamicRectList? DynamicRectList { get; set; }
 
+    /// <summary>The room for the list between the title and Continue; a longer list is drawn smaller to fit it. 0 sets no bound.</summary>
+    [TemplateField]
+    public float RewardListMaxHeight { get; set; }
+
     [TemplateField]
     public string ReceivedItemIconAnimatorFlyoutParameterName { get; set; } = "Flyout";
 
@@ -100,7 +105,16 @@ public sealed class LootBoxRewardScreenView : View, ILootBoxRewardScreenView
 
     public void SetRewardListContainerVisible(bool isVisible) => RewardListViewContainer!.SetActive(isVisible);
 
-    public void RebuildDynamicRect() => DynamicRectList!.Rebuild(false);
+    public void RebuildDynamicRect()
+    {
+        // The content of a whole stack of boxes can run far below the buttons; it shrinks towards its top edge to stay above them.
+        var list = RewardListView!;
+        list.RebuildDynamicRect();
+        var height = list.RectTransform.Size.Y;
+        var scale = RewardListMaxHeight > 0 && height > RewardListMaxHeight ? RewardListMaxHeight / height : 1;
+        list.Transform.LocalScale = new Vector2(scale);
+        DynamicRectList!.Rebuild(false);
+    }
 
     protected override void OnCreated()
     {
