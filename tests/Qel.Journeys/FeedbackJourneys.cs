@@ -9,6 +9,23 @@ namespace Qel.Journeys;
 public sealed class FeedbackJourneys
 {
     [Fact]
+    public async Task An_error_that_comes_while_the_notice_is_open_shows_over_it()
+    {
+        await using var game = await Game.Load();
+        game.Tap("Download");
+        game.UntilLoaded();
+        game.See("Got it");
+        game.Expect("failed with status code 500");
+        game.Expect("ApiRequestException");
+        game.Server.Controls.FailNext("/user/game_state", body: """{"error": "The forge has gone cold"}""");
+        Assert.Throws<ApiRequestException>(() => game.GameState());
+
+        game.See("The forge has gone cold");
+        game.Tap("Report");
+        game.See("Report a problem");
+    }
+
+    [Fact]
     public async Task A_failed_request_leads_to_the_bug_report_which_reaches_the_server_with_the_log()
     {
         await using var game = await Game.Start();
