@@ -42,6 +42,12 @@ public sealed class ContentBuildTests : IDisposable
         { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\", \"type\": 1,\n    \"recipe_ingredients\": [ { \"ingredient_item_base_id\": 9 } ] }\n]", "data/item_bases.json:2", "IngredientItemBaseId 9 is not in item_bases" },
         { "data/quests.json", "[\n  { \"quest_id\": 1, \"children\": [2] } ]", "data/quests.json:2", "Children 2 is not in quests" },
         { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\", \"type\": 4, \"recipe_result_id\": 3 } ]", "data/item_bases.json:2", "RecipeResultId 3 is not in item_bases" },
+        { "data/dungeons.json", "[\n  { \"dungeon_id\": 1, \"capacity\": 5 } ]", "data/dungeons.json:2", "takes 5 heroes, not 1 to 3" },
+        { "data/character_classes.json", "[ { \"class_id\": 1, \"group\": 0 },\n  { \"class_id\": 2, \"group\": 1 } ]", "data/character_classes.json:1", "Group1 has 1 hero classes, not 3" },
+        { "data/monster_challenge_levels.json", "[\n  { \"id\": 1, \"level\": 2, \"monster_group\": { \"monster_ids\": [] } } ]", "data/monster_challenge_levels.json:2", "challenge level 2 follows level 0" },
+        { "data/monster_challenge_levels.json", "[\n  { \"id\": 1, \"level\": 1, \"monster_group\": { \"monster_ids\": [] } } ]", "data/monster_challenge_levels.json:2", "challenge level 1 needs exactly one monster" },
+        { "data/battle_monsters.json", "[ { \"id\": 1, \"group_position\": 0 }, { \"id\": 2, \"group_position\": 0 } ]", "data/towers.json:2", "towers has a group whose monsters 1 and 2 share the place FrontTop" },
+        { "data/enchantment_costs.json", "[]", "data/enchantment_costs.json", "enchantment_costs is empty" },
         { "ui/menu/UI.bank", "group vca:/Sfx\nevent event:/UI/Tap tap", "ui/menu/UI.bank:2", "there is no sound \"tap.sound\"" },
         { "ui/intro/intro.film", "size 540 960\nshot missing.svg 3", "ui/intro/intro.film:2", "no drawing \"missing.svg\"" },
         { "ui/intro/intro.film", "rate 500\nshot a.svg 3", "ui/intro/intro.film:1", "is not size W H" },
@@ -70,6 +76,11 @@ public sealed class ContentBuildTests : IDisposable
         if (path == "data/skills.json")
         {
             Write("data/character_classes.json", "[\n  { \"class_id\": 1, \"skill_ids\": [1, 7] }\n]");
+        }
+
+        if (path == "data/battle_monsters.json")
+        {
+            Write("data/towers.json", "[\n  { \"tower_id\": 1, \"levels\": [ { \"level\": 1, \"monster_group\": { \"monster_ids\": [1, 2] } } ] } ]");
         }
 
         if (path == "shared/rigs/tiny.rig")

@@ -2,12 +2,15 @@ using System.Collections;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Repositories.BattleModifiers;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.MonsterChallenges;
 using Qel.Assets.Source.Repositories.MonsterClasses;
+using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Repositories.PvpLeagues;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Json;
@@ -21,6 +24,13 @@ namespace Qel.ContentBuilder.Compilers.Data;
 /// </summary>
 public sealed class DataModelCompiler : ContentCompiler
 {
+    // The hero list pages through groups of three, and the figure pool holds twenty figures.
+    private const int HeroClassesPerGroup = 3;
+    private const int MaxHeroClasses = 18;
+
+    // A dungeon's roster has three places.
+    private const int MaxDungeonCapacity = 3;
+
     /// <summary>Members that hold ids of another model, by their record name. An id of 0 means none.</summary>
     private static readonly Dictionary<string, string> References = new(StringComparer.Ordinal)
     {
@@ -158,7 +168,121 @@ public sealed class DataModelCompiler : ContentCompiler
             CheckPictures(job, file, name, value);
             job.EmitData(name, file.Bytes);
         }
+
+        CheckLimits(job, models);
     }
+
+    /// <summary>Limits that the screens were laid out for: breaking one breaks a screen, not a rule of the game.</summary>
+    private static void CheckLimits(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
+    {
+        if (models.TryGetValue("character_classes", out var classes) && classes.Value is CharacterClassPayload[] heroClasses)
+        {
+            if (heroClasses.Length > MaxHeroClasses)
+            {
+                job.Error(classes.File.At(), $"{heroClasses.Length} hero classes are more than the {MaxHeroClasses} that the figure pool holds");
+            }
+
+            foreach (var group in heroClasses.Index().GroupBy(entry => entry.Item.Group).Where(group => group.Count() != HeroClassesPerGroup))
+            {
+                job.Error(RecordAt(classes.File, group.First().Index), $"{group.Key} has {group.Count()} hero classes, not {HeroClassesPerGroup}");
+            }
+        }
+
+        if (models.TryGetValue("dungeons", out var dungeons) && dungeons.Value is DungeonPayload[] dungeonList)
+        {
+            foreach (var (index, dungeon) in dungeonList.Index().Where(entry => entry.Item.Capacity is < 1 or > MaxDungeonCapacity))
+            {
+                job.Error(RecordAt(dungeons.File, index), $"dungeon {dungeon.Name} takes {dungeon.Capacity} heroes, not 1 to {MaxDungeonCapacity}");
+            }
+        }
+
+        if (models.TryGetValue("monster_challenge_levels", out var challenge) && challenge.Value is MonsterChallengeLevelPayload[] levels)
+        {
+            var expected = 1;
+            foreach (var (index, level) in levels.Index().OrderBy(entry => entry.Item.Level))
+            {
+                if (level.Level != expected++)
+                {
+                    job.Error(RecordAt(challenge.File, index), $"challenge level {level.Level} follows level {expected - 2}: the levels run from 1 without gaps");
+                    expected = level.Level + 1;
+                }
+
+                if (level.MonsterGroup?.MonsterIds is not { Length: 1 })
+                {
+                    job.Error(RecordAt(challenge.File, index), $"challenge level {level.Level} needs exactly one monster");
+                }
+            }
+        }
+
+        if (models.TryGetValue("enchantment_costs", out var costs) && costs.Value is IEnumerable list && !list.Cast<object>().Any())
+        {
+            job.Error(costs.File.At(), "enchantment_costs is empty: the enchanter shows the price of the next attempt");
+        }
+
+        if (models.TryGetValue("battle_monsters", out var monsters) && monsters.Value is BattleMonsterPayload[] monsterList)
+        {
+            var places = monsterList.GroupBy(monster => monster.Id).ToDictionary(group => group.Key, group => group.First().GroupPosition);
+            foreach (var (name, (file, value)) in models)
+            {
+                CheckGroupPlaces(job, file, name, value, places);
+            }
+        }
+    }
+
+    /// <summary>A group's monsters stand in its formation, each in a place of its own.</summary>
+    private static void CheckGroupPlaces(CompileJob job, SourceFile file, string model, object value, Dictionary<int, FormationPosition?> places)
+    {
+        if (value is not IEnumerable records)
+        {
+            return;
+        }
+
+        var index = 0;
+        foreach (var record in records)
+        {
+            foreach (var group in GroupsIn(record, 0))
+            {
+                var known = (group.MonsterIds ?? []).Where(places.ContainsKey).ToList();
+                if (known.FirstOrDefault(id => places[id] is null) is var placeless and not 0)
+                {
+                    job.Error(RecordAt(file, index), $"{model} has monster {placeless} in a group, and it has no group_position");
+                }
+
+                foreach (var shared in known.Where(id => places[id] is not null).GroupBy(id => places[id]).Where(place => place.Count() > 1))
+                {
+                    job.Error(RecordAt(file, index), $"{model} has a group whose monsters {string.Join(" and ", shared)} share the place {shared.Key}");
+                }
+            }
+
+            index++;
+        }
+    }
+
+    private static IEnumerable<MonsterGroupPayload> GroupsIn(object? value, int depth)
+    {
+        if (value is MonsterGroupPayload group)
+        {
+            return [group];
+        }
+
+        if (value is null or string || depth > 8 || value.GetType().IsPrimitive || value.GetType().IsEnum)
+        {
+            return [];
+        }
+
+        if (value is IEnumerable items)
+        {
+            return items.Cast<object?>().SelectMany(item => GroupsIn(item, depth + 1)).ToList();
+        }
+
+        return value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(property => property.GetIndexParameters().Length == 0 && property.CanWrite && property.GetCustomAttribute<JsonIgnoreAttribute>() is null)
+            .Where(property => !property.PropertyType.IsPrimitive && property.PropertyType != typeof(string))
+            .SelectMany(property => GroupsIn(property.GetValue(value), depth + 1))
+            .ToList();
+    }
+
+    private static SourceLocation RecordAt(SourceFile file, int index) => file.At(ObjectLines(file).GetValueOrDefault($"{index}"));
 
     private static void CheckReferences(
         CompileJob job, SourceFile file, object model, Dictionary<string, HashSet<long>> ids, Dictionary<string, string>? ownReferences)
