@@ -48,7 +48,7 @@ internal static class DesktopHost
 
         var services = new HostServices(application, new Preferences(folder, engine.Log.Warning), secrets, http, new LocalStoreSignIn(secrets))
         {
-            AppBackend = new AppBackend(secrets, RemoteConfigSource(profiles, http)),
+            AppBackend = new AppBackend(secrets, RemoteConfigSource(profiles, http)) { LogFolder = Path.Combine(folder, "app-backend") },
         };
 
         using var game = new GameEntry(engine, services);

@@ -58,6 +58,15 @@ public class AppBackend(SecretStore secrets, Func<CancellationToken, Task<IReadO
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
+    /// <summary>Where the crash reports and the analytics events are also written, a file each; null keeps them in memory only.</summary>
+    public string? LogFolder { get; init; }
+
+    public const string CrashLogName = "crashes.log";
+    public const string EventLogName = "events.log";
+
+    // A log that outgrows this moves aside, over the one moved before, so two at most are kept.
+    private const long MaximumLogLength = 1 << 20;
+
     public virtual Task<AppBackendDependencyStatus> CheckAndFixDependencies() => Task.FromResult(DependencyStatus);
 
     public virtual Task<string> GetInstallationToken(bool forceRefresh) => Task.FromResult(Token(InstallationTokenKey, forceRefresh));
@@ -133,6 +142,7 @@ public class AppBackend(SecretStore secrets, Func<CancellationToken, Task<IReadO
         lock (_gate)
         {
             CrashReportLog.Add(message);
+            Append(CrashLogName, message);
         }
     }
 
@@ -141,6 +151,41 @@ public class AppBackend(SecretStore secrets, Func<CancellationToken, Task<IReadO
         lock (_gate)
         {
             CrashReports.Add(exception);
+            Append(CrashLogName, exception.ToString());
+        }
+    }
+
+    /// <summary>One analytics event, as a line of its name and parameters in JSON.</summary>
+    public virtual void LogEvent(string name, IReadOnlyDictionary<string, object> parameters)
+    {
+        var line = name + " " + JsonSerializer.Serialize(parameters.ToDictionary(pair => pair.Key, pair => Text(pair.Value), StringComparer.Ordinal));
+        lock (_gate)
+        {
+            Append(EventLogName, line);
+        }
+    }
+
+    // Nothing is sent anywhere; a log that cannot be written costs the game nothing.
+    private void Append(string name, string text)
+    {
+        if (LogFolder is null)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(LogFolder);
+            var path = Path.Combine(LogFolder, name);
+            if (new FileInfo(path) is { Exists: true, Length: > MaximumLogLength })
+            {
+                File.Move(path, path + ".old", overwrite: true);
+            }
+
+            File.AppendAllText(path, Time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture) + " " + text + Environment.NewLine);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class AppBackendServiceTests : ClientTest
     private int _fetches;
     private bool _unreachable;
 
-    public AppBackendServiceTests() => _backend = new(new SecretStore(DataFolder, _ => { }), Fetch) { Time = Time };
+    public AppBackendServiceTests() => _backend = new(new SecretStore(DataFolder, _ => { }), Fetch) { Time = Time, LogFolder = Path.Combine(DataFolder, "logs") };
 
     private IAppBackendService Facade => Get<IAppBackendService>();
 
@@ -51,6 +51,23 @@ public sealed class AppBackendServiceTests : ClientTest
         Assert.Equal(token, Facade.InstallationToken);
         Assert.Equal(["hello"], _backend.CrashReportLog);
         Assert.Equal("boom", Assert.Single(_backend.CrashReports).Message);
+    }
+
+    [Fact]
+    public void Crash_reports_and_analytics_events_are_written_to_files_that_survive_a_restart()
+    {
+        Finish(() => Facade.Setup());
+        Facade.LogCrashReportMessage("hello");
+        Facade.LogCrashReportError(new InvalidOperationException("boom"));
+        Get<IBackendAnalytics>().LogEvent("level_up", new Dictionary<string, object> { ["level"] = 12, ["character"] = "Wizard" });
+
+        Restart();
+
+        var crashes = File.ReadAllText(Path.Combine(DataFolder, "logs", Engine.Platform.AppBackend.CrashLogName));
+        Assert.Contains(" hello", crashes, StringComparison.Ordinal);
+        Assert.Contains("InvalidOperationException: boom", crashes, StringComparison.Ordinal);
+        var events = Assert.Single(File.ReadAllLines(Path.Combine(DataFolder, "logs", Engine.Platform.AppBackend.EventLogName)));
+        Assert.EndsWith(" level_up {\"level\":\"12\",\"character\":\"Wizard\"}", events, StringComparison.Ordinal);
     }
 
     [Fact]
