@@ -121,9 +121,10 @@ public sealed class StartingSaves(GameData data)
         {
             var ended = SystemMessagesFeature.Post(command, SystemMessageType.PvpLeagueEnded, new PvpLeagueEndedReportData
             {
-                LastRank = 3,
-                LastLeagueId = leagues[0].Id,
-                NewLeagueId = leagues[1].Id,
+                // Down from the second league into the first, where the arena has the veteran fight.
+                LastRank = 87,
+                LastLeagueId = leagues[1].Id,
+                NewLeagueId = leagues[0].Id,
                 CurrencyRewards = [new CurrencyPayload { Currency = CurrencyType.Diamonds, Amount = 80 }],
             });
             (ended.Date, ended.IsRead) = (command.Now.AddDays(-2).ToUnixTimeSeconds(), true);
