@@ -92,7 +92,7 @@ public sealed class ChatJourneys
     }
 
     [Fact]
-    public async Task A_joined_guilds_tab_brings_its_news_a_new_guild_line_lights_both_dots_until_read_also_after_a_restart_and_leaving_returns_to_global()
+    public async Task A_joined_guilds_tab_brings_its_talk_and_news_a_new_guild_line_lights_both_dots_until_read_also_after_a_restart_and_leaving_returns_to_global()
     {
         await using var game = await Game.Start(Saves.Veteran);
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
@@ -104,6 +104,9 @@ public sealed class ChatJourneys
         game.Until(() => window.GuildTab!.SceneObject.ActiveInHierarchy, "the guild tab");
         game.Tap(window.GuildTab!.SceneObject, "the guild tab");
         game.Until(() => GuildSentences(game).Any(sentence => sentence.Contains(model.PlayerName, StringComparison.Ordinal)), "the player's own joining told in the guild chat");
+        // The guild's members have talked there before.
+        game.Until(() => window.GuildList!.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>().Any(line => line.SceneObject.ActiveInHierarchy && line.NameLabel!.Text.Length > 0),
+            "the guild's earlier talk");
         game.SavePng("chat-guild-tab");
 
         // Back on the global tab, a newcomer's joining lights the guild tab's dot and the strip's.

@@ -22,6 +22,7 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
     public const string LikeRemovedEvent = "chat_message_like_removed";
     public const int KeptPerChannel = 100;
     public const int HistoryLength = 30;
+    private const int GuildTalkLines = 3;
 
     private const string Tables = """
         CREATE TABLE IF NOT EXISTS chat_messages(id INTEGER PRIMARY KEY AUTOINCREMENT, channel TEXT NOT NULL, message TEXT NOT NULL);
@@ -169,9 +170,37 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
             Data = data is null ? new JsonObject() : JsonSerializer.SerializeToNode(data, data.GetType(), Wire.Options) as JsonObject,
         };
         var channel = GuildChannel(guildId);
+        if (Count(transaction, channel) == 0)
+        {
+            SeedGuildTalk(command, channel, guildId);
+        }
+
         Insert(transaction, channel, notice);
         Deliver(command, channel, notice, guildId);
         return notice;
+    }
+
+    // A guild's first news finds its channel empty: its other members have talked before, so whoever joins reads some history.
+    private static void SeedGuildTalk(CommandContext command, string channel, int guildId)
+    {
+        var guild = Guilds.Guilds.State(command).Guilds.FirstOrDefault(candidate => candidate.Id == guildId);
+        var members = guild?.Members?.Where(member => member.UserId != command.State.UserId).Take(GuildTalkLines).ToList() ?? [];
+        var start = command.Now - TimeSpan.FromMinutes(5 * (members.Count + 1));
+        for (var i = 0; i < members.Count; i++)
+        {
+            var member = members[i];
+            Insert(command.Transaction, channel, Message(ChatMessageType.GuildTextMessage, start + TimeSpan.FromMinutes(5 * i), new ChatMessageTextDataPayload
+            {
+                Text = Chatters.GuildLine(guildId + i),
+                SenderId = member.UserId,
+                SenderName = member.PlayerName,
+                SenderAvatarId = member.AvatarId,
+                SenderAvatarFrame = member.AvatarFrame,
+                SenderGuildId = guildId,
+                SenderGuildName = guild!.Name,
+                SenderServerRole = ChatMessageSenderServerRole.User,
+            }));
+        }
     }
 
     public void Dispose() => _talk?.Dispose();

@@ -57,7 +57,19 @@ public static class Chatters
         "Hang in there, it gets easier after stage 5.",
     ];
 
+    private static readonly string[] GuildLines =
+    [
+        "Who is free for the castle boss tonight?",
+        "Put a stone in the vault when you can, the guardians are nearly ready.",
+        "Nice work on the riot, everyone.",
+        "Remember the boss attempts reset at midnight.",
+        "Welcome to all the new faces!",
+    ];
+
     public static int UserId(int person) => UserIdBase + 1 + person;
+
+    /// <summary>What a guild's own members say in its channel, picked by a number.</summary>
+    public static string GuildLine(int number) => GuildLines[(number % GuildLines.Length + GuildLines.Length) % GuildLines.Length];
 
     public static ChatMessagePayload Line(Random random, DateTimeOffset date, ChatMessageType type) =>
         Said(random.Next(People.Length), Lines[random.Next(Lines.Length)], date, type);

@@ -319,9 +319,14 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         Assert.Equal([ChatMessageType.GuildMemberJoin, ChatMessageType.GuildBossSeasonEnded], lines.Select(line => line.ChatMessageType));
         Assert.All(lines, line => Assert.Equal(guildId, line.GuildId));
         Assert.Equal(GuildDirectorySeed.SimulatedName(951), lines[0].GetData<GuildMemberJoinedEventPayload>()!.GuildMember!.PlayerName);
+        // The first news found the channel empty, so the guild's other members had talked there before it.
+        var history = Run(command => room.History(command, ChatRoom.GuildChannel(guildId)).ToList());
         Assert.Equal(
-            [ChatMessageType.GuildMemberJoin, ChatMessageType.GuildBossSeasonEnded],
-            Run(command => room.History(command, ChatRoom.GuildChannel(guildId)).Select(line => line.ChatMessageType).ToList()));
+            [ChatMessageType.GuildTextMessage, ChatMessageType.GuildTextMessage, ChatMessageType.GuildTextMessage, ChatMessageType.GuildMemberJoin, ChatMessageType.GuildBossSeasonEnded],
+            history.Select(line => line.ChatMessageType));
+        var members = Run(command => Guilds.PlayerGuild(command)!.Members!.Select(member => member.UserId).ToList());
+        Assert.All(history.Take(3), line => Assert.Contains(line.GetData<ChatMessageTextDataPayload>()!.SenderId!.Value, members));
+        Assert.True(history[2].Date < history[3].Date);
     }
 
     private T Run<T>(Func<CommandContext, T> act) => _server.Commands.Run(_account, act);
