@@ -131,7 +131,7 @@ public sealed class ConfirmationWindowTests : ClientTest
     }
 
     [Fact]
-    public void A_question_over_another_window_dims_the_screen_once_and_the_window_below_dims_again_once_it_is_answered()
+    public void A_window_over_another_dims_the_screen_once_and_the_window_below_dims_again_once_the_upper_one_goes()
     {
         _ = Get<INavigationService>();
         var root = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Screen"));
@@ -147,6 +147,15 @@ public sealed class ConfirmationWindowTests : ClientTest
 
         Tap("Cancel");
         Assert.Equal(Dim(View), Dim(below));
+
+        // A window that goes with its screen, not by its own Hide, gives the dim back too.
+        Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Leave the guild?").Build());
+        below.Show();
+        Host.Step();
+        Assert.Equal(0f, Dim(View));
+        root.SetActive(false);
+        Assert.True(Dim(View) > 0);
+        Tap("Cancel");
     }
 
     [Fact]

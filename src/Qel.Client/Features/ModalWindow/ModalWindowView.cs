@@ -46,7 +46,9 @@ public abstract class ModalWindowView : View, IModalWindowView
         engine.Scenes.SelectMany(scene => scene.Roots)
             .SelectMany(root => root.SceneObject.FindInChildren<ModalWindowView>())
             .Where(window => window.ActiveInHierarchy)
-            .MaxBy(window => window._shownAt);
+            // Of windows numbered alike (none are numbered before anything has navigated), the last in the tree: showing a
+            // window brings it to the front.
+            .Aggregate((ModalWindowView?)null, (topmost, window) => topmost is null || window._shownAt >= topmost._shownAt ? window : topmost);
 
     /// <summary>The back key over a window that navigation knows nothing of: a tap outside it, so a window without an overlay stays.</summary>
     public void PressBack() => OverlayButton?.Button?.OnPointerClick(default);
@@ -73,7 +75,16 @@ public abstract class ModalWindowView : View, IModalWindowView
         }
 
         base.Hide();
-        DimOnlyUnderTopmost(Engine);
+    }
+
+    // Also when a window goes without its Hide, as its canvas or a parent is switched off, the one below dims again.
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (!SceneObject.IsDestroyed)
+        {
+            DimOnlyUnderTopmost(Engine);
+        }
     }
 
     // A window opened over another darkens the scene once, not twice: only the topmost window's overlay dims, which also
@@ -81,8 +92,13 @@ public abstract class ModalWindowView : View, IModalWindowView
     private static void DimOnlyUnderTopmost(GameEngine engine)
     {
         var topmost = FindTopmost(engine);
-        foreach (var window in engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.FindInChildren<ModalWindowView>()))
+        foreach (var window in engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.FindInChildren<ModalWindowView>(includeInactive: true)))
         {
+            if (window.SceneObject.IsDestroyed)
+            {
+                continue;
+            }
+
             window.SetDimmed(window == topmost || !window.ActiveInHierarchy);
         }
     }

@@ -1,7 +1,17 @@
 using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Shop.Group;
 using Qel.Assets.Source.Features.Shop.Offer;
+using Qel.Assets.Source.Features.Shop.Payload;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.ShopOffers;
+using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Templates;
 using Qel.Engine;
 using Qel.Engine.Scenes;
@@ -74,6 +84,44 @@ public sealed class ShopOfferCardTests : ClientTest
             {
                 Assert.False(Overlap(first.Bounds, second.Bounds), $"The {first.Name} {first.Bounds} covers the {second.Name} {second.Bounds}");
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(ShopBannerType.OneThirdCommon, CurrencyType.Diamonds, 20, false, "button_blue", null)]
+    [InlineData(ShopBannerType.OneThirdCommon, CurrencyType.Gold, 1500, false, "button_green", null)]
+    [InlineData(ShopBannerType.OneThirdCommon, CurrencyType.Diamonds, 0, false, "button_green", null)]
+    [InlineData(ShopBannerType.HalfWithDiscount, CurrencyType.Diamonds, 100, false, "button_blue", "button_blue")]
+    [InlineData(ShopBannerType.HalfWithDiscount, CurrencyType.Diamonds, 100, true, "button_green", "button_blue")]
+    public void A_price_button_is_blue_only_while_it_pays_in_diamonds(
+        ShopBannerType bannerType, CurrencyType currency, int price, bool overridePaysOne, string face, string? bulkFace)
+    {
+        var card = Card(bannerType);
+        var offer = new ShopOfferPayload { Id = 1, BannerType = bannerType, Currency = currency, Price = price, BulkDiscount = bulkFace is null ? null : 0.1f };
+        var controller = new ShopOfferViewController(
+            CallRecorder.Create<IUserModelResolver>(),
+            CallRecorder.Create<IItemBaseRepository>(),
+            CallRecorder.Create<ILocalizationService>((nameof(ILocalizationService.GetString), args => new LocalizedString(args[0]!.ToString()!))),
+            CallRecorder.Create<IControllerFactory>(),
+            CallRecorder.Create<IShopPresentationService>((nameof(IShopPresentationService.GetShopOfferPriceLocalized), args => args[1]!.ToString()!)),
+            CallRecorder.Create<IShopTransactionService>((nameof(IShopTransactionService.CanUseOverrideCurrency), args => overridePaysOne && (int)args[1]! == 1),
+                (nameof(IShopTransactionService.GetShopOfferCurrencyTotalCost), _ => new CurrencyPayload(CurrencyType.Gold, 1))),
+            CallRecorder.Create<IShopOfferAssetResolver>(),
+            CallRecorder.Create<IItemLocalizationService>(),
+            CallRecorder.Create<IDateTimeLocalizationService>(),
+            CallRecorder.Create<ICurrencyIconAssetResolver>(),
+            CallRecorder.Create<IServerSettingsResolver>((nameof(IServerSettingsResolver.GetSettings), _ => new ServerSettings { ShopOfferBulkAmount = 10 })),
+            CallRecorder.Create<IGameClock>(),
+            Time)
+        { View = card };
+        controller.OnInit();
+
+        controller.Setup(offer, new AvailableShopOfferPayload { ShopOfferId = 1, AmountInStock = 1 }, hideInfoButton: false);
+
+        Assert.EndsWith(face, card.PurchaseButton!.Image!.Sprite!.Name);
+        if (bulkFace is not null)
+        {
+            Assert.EndsWith(bulkFace, card.BulkPurchaseButton!.Image!.Sprite!.Name);
         }
     }
 

@@ -42,6 +42,10 @@ public interface IShopOfferView : IView
     void SetButtonInteractable(bool isInteractable);
     void SetPurchaseButtonInteractable(bool isInteractable);
     void SetBulkPurchaseButtonInteractable(bool isInteractable);
+
+    /// <summary>Blue while the button pays in diamonds, the template's green for any other currency or for nothing.</summary>
+    void SetPurchaseButtonSpendsDiamonds(bool spendsDiamonds);
+    void SetBulkPurchaseButtonSpendsDiamonds(bool spendsDiamonds);
     void SetInfoButtonInteractable(bool isInteractable);
 }
 
@@ -264,6 +268,10 @@ public sealed class ShopOfferView : View, IShopOfferView
     public void SetPurchaseButtonInteractable(bool isInteractable) => PurchaseButton?.SetInteractable(isInteractable);
 
     public void SetBulkPurchaseButtonInteractable(bool isInteractable) => BulkPurchaseButton?.SetInteractable(isInteractable);
+
+    public void SetPurchaseButtonSpendsDiamonds(bool spendsDiamonds) => PurchaseButton?.SceneObject.Find<ButtonSkin>()?.Wear(spendsDiamonds);
+
+    public void SetBulkPurchaseButtonSpendsDiamonds(bool spendsDiamonds) => BulkPurchaseButton?.SceneObject.Find<ButtonSkin>()?.Wear(spendsDiamonds);
 
     public void SetInfoButtonInteractable(bool isInteractable) => InfoButton!.SetInteractable(isInteractable);
 

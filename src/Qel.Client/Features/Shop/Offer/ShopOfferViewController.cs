@@ -192,6 +192,7 @@ public sealed class ShopOfferViewController(
         if (offer.BulkDiscount is null)
         {
             View.SetOfferPriceLabelText(shopPresentationService.GetShopOfferPriceLocalized(offer, 1));
+            View.SetPurchaseButtonSpendsDiamonds(SpendsDiamonds(offer, 1));
             return;
         }
 
@@ -201,9 +202,16 @@ public sealed class ShopOfferViewController(
             throw new InvalidOperationException($"Failed to setup bulk pricing, no bulk price buttons in template for shop offer {offer}");
         }
 
+        var bulkAmount = serverSettingsResolver.GetSettings().ShopOfferBulkAmount;
         SetupBulkPriceButton(buttons[0], 1);
-        SetupBulkPriceButton(buttons[1], serverSettingsResolver.GetSettings().ShopOfferBulkAmount);
+        SetupBulkPriceButton(buttons[1], bulkAmount);
+        View.SetPurchaseButtonSpendsDiamonds(SpendsDiamonds(offer, 1));
+        View.SetBulkPurchaseButtonSpendsDiamonds(SpendsDiamonds(offer, bulkAmount));
     }
+
+    // What the override currency pays is not a diamond spend, whatever the offer's own price is in.
+    private bool SpendsDiamonds(ShopOfferPayload offer, int amount) =>
+        offer is { Currency: CurrencyType.Diamonds, IsFreeProduct: false } && !shopTransactionService.CanUseOverrideCurrency(offer, amount);
 
     private void SetupBulkPriceButton(IBulkPriceButtonView button, int amount)
     {
