@@ -34,7 +34,7 @@ public sealed class AtlasPreview : IPreviewRenderer
             var scale = Math.Min(1, Math.Min((Cell - 2 * Margin) / size.X, (Cell - 2 * Margin) / size.Y));
             var target = SKRect.Create(cell.MidX - size.X * scale / 2, cell.MidY - size.Y * scale / 2, size.X * scale, size.Y * scale);
             var region = SKRect.Create(sprite.Region.Min.X, sprite.Region.Min.Y, sprite.Region.Width, sprite.Region.Height);
-            canvas.DrawImage(sprite.Texture.Image, region, target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            canvas.DrawImage(sprite.Texture.ImageFor(canvas), region, target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
             var caption = $"{sprite.Name} {size.X:0}×{size.Y:0}";
             font.Size = CaptionSize;
             font.Size = CaptionSize * Math.Min(1, (Cell - 12) / Math.Max(1, font.MeasureText(caption)));

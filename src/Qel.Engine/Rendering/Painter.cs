@@ -103,7 +103,7 @@ internal sealed class Painter : IDisposable
         }
         else
         {
-            Canvas.DrawImage(sprite.Texture.Image, ToSkia(sprite.Region), target, Sampling, _paint);
+            Canvas.DrawImage(sprite.Texture.ImageFor(Canvas), ToSkia(sprite.Region), target, Sampling, _paint);
         }
 
         Canvas.Restore();
@@ -220,7 +220,7 @@ internal sealed class Painter : IDisposable
             .PostConcat(SKMatrix.CreateScale(target.Width / region.Width, target.Height / region.Height))
             .PostConcat(SKMatrix.CreateTranslation(target.Left, target.Top));
         UseTint(tint.ToSkia());
-        _paint.Shader = Shade(shader, material, sprite.Texture.Image, SKColors.White, toTarget, new ShadingSpace(Flip * ToScreen, ScreenToWorld));
+        _paint.Shader = Shade(shader, material, sprite.Texture.ImageFor(Canvas), SKColors.White, toTarget, new ShadingSpace(Flip * ToScreen, ScreenToWorld));
         Canvas.Save();
         Canvas.Scale(1, -1);
         Canvas.DrawRect(target, _paint);
@@ -255,7 +255,7 @@ internal sealed class Painter : IDisposable
             for (var column = 0; column < 3; column++)
             {
                 var (from, to) = (Slice(source, border, 1, column, row), Slice(target, border, scale, column, row));
-                Canvas.DrawImage(sprite.Texture.Image, from, to, Sampling, _paint);
+                Canvas.DrawImage(sprite.Texture.ImageFor(Canvas), from, to, Sampling, _paint);
             }
         }
     }

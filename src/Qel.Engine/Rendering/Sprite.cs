@@ -2,13 +2,20 @@ using SkiaSharp;
 
 namespace Qel.Engine.Rendering;
 
-/// <summary>A decoded picture, which many sprites may share.</summary>
+/// <summary>A picture, which many sprites may share.</summary>
+/// <remarks>
+/// A decoded picture stays encoded in memory: a GPU canvas decodes it as it uploads it and keeps the texture in its own cache, so
+/// that pictures off screen hold only their compressed bytes. A CPU canvas gets a decoded copy, made on its first draw.
+/// </remarks>
 public sealed class Texture : IDisposable
 {
+    private SKImage? _decoded;
+
     internal Texture(SKImage image) => Image = image;
 
     public Vector2 Size => new(Image.Width, Image.Height);
 
+    /// <summary>The picture as it is kept: encoded where it was decoded from bytes.</summary>
     internal SKImage Image { get; }
 
     /// <summary>A screen can outlive the bundle of a picture; it then draws without it.</summary>
@@ -16,8 +23,9 @@ public sealed class Texture : IDisposable
 
     public static Texture Decode(ReadOnlySpan<byte> encoded)
     {
-        using var image = SKImage.FromEncodedData(encoded);
-        return new Texture(image?.ToRasterImage(ensurePixelData: true) ?? throw new InvalidDataException("The picture cannot be decoded"));
+        // The header is read here, so bytes that are no picture fail now and not at the first draw.
+        var image = SKImage.FromEncodedData(encoded);
+        return new Texture(image ?? throw new InvalidDataException("The picture cannot be decoded"));
     }
 
     /// <summary>A picture from straight (not premultiplied) red, green, blue and alpha bytes, row by row from the top.</summary>
@@ -33,10 +41,22 @@ public sealed class Texture : IDisposable
         return new Texture(SKImage.FromPixelCopy(info, rgba, width * 4) ?? throw new InvalidDataException("The picture cannot be made"));
     }
 
+    /// <summary>The image to draw on this canvas; a CPU canvas would otherwise decode an encoded picture at every draw.</summary>
+    internal SKImage ImageFor(SKCanvas canvas)
+    {
+        if (canvas.Context is not null || !Image.IsLazyGenerated)
+        {
+            return Image;
+        }
+
+        return _decoded ??= Image.ToRasterImage(ensurePixelData: true) ?? throw new InvalidDataException("The picture cannot be decoded");
+    }
+
     public void Dispose()
     {
         IsDisposed = true;
         Image.Dispose();
+        _decoded?.Dispose();
     }
 }
 

@@ -66,6 +66,16 @@ public sealed class DrawingTests : EngineTest
     public void A_wide_window_is_letterboxed() =>
         AssertNear(new Vector2(0, VirtualScreen.Height), new Letterbox(new Vector2(1000, 960)).ToScreen(new Vector2(230, 0)));
 
+    [Fact]
+    public void A_picture_kept_encoded_knows_its_size_and_bytes_that_are_no_picture_fail_at_once()
+    {
+        var texture = WhiteWithGreenTop().Texture;
+        Assert.Equal(new Vector2(200, 200), texture.Size);
+        texture.Dispose();
+        Assert.True(texture.IsDisposed);
+        Assert.Throws<InvalidDataException>(() => Texture.Decode([0x89, 0x50, 0x4e, 0x47, 1, 2, 3]));
+    }
+
     private static Sprite WhiteWithGreenTop()
     {
         using var bitmap = new SKBitmap(200, 200);
