@@ -188,7 +188,14 @@ internal static class Scenarios
 
         try
         {
-            return MeasureFrames(game, drive, until);
+            var samples = MeasureFrames(game, drive, until);
+            if (Sampler is not null)
+            {
+                // At once, so a run can be stopped once the measurement of interest is in.
+                Console.Error.WriteLine($"  allocated {samples.MeanAllocated:F0} B a frame (median {samples.Median(frame => frame.Allocated):F0}, max {samples.Max(frame => frame.Allocated):F0})");
+            }
+
+            return samples;
         }
         finally
         {

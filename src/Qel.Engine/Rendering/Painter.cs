@@ -262,9 +262,17 @@ internal sealed class Painter : IDisposable
 
     private void UseTint(SKColor tint)
     {
-        var opaque = tint.WithAlpha(byte.MaxValue);
+        var opaque = Quantised(tint);
         _paint.Color = SKColors.White.WithAlpha(tint.Alpha);
         _paint.ColorFilter = opaque == SKColors.White ? null : FilterFor(opaque);
+    }
+
+    // A fading particle passes through a new colour nearly every frame; 64 levels a channel (off by at most 3 of 255, which
+    // no eye sees in a moving tint) let their filters stay cached instead of being made and dropped each frame.
+    internal static SKColor Quantised(SKColor tint)
+    {
+        static byte Level(byte channel) => (byte)((channel & 0xFC) | (channel >> 6));
+        return new SKColor(Level(tint.Red), Level(tint.Green), Level(tint.Blue));
     }
 
     private SKColorFilter FilterFor(SKColor tint)

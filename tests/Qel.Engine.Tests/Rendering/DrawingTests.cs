@@ -12,6 +12,19 @@ public sealed class DrawingTests : EngineTest
     private static readonly Color Blue = new(0, 0, 1);
 
     [Fact]
+    public void Tints_share_a_filter_per_64_levels_a_channel_and_keep_black_white_and_full_colours()
+    {
+        var levels = Enumerable.Range(0, 256).Select(value => Painter.Quantised(new SKColor((byte)value, 0, 0, 17))).ToList();
+
+        Assert.Equal(64, levels.Distinct().Count());
+        Assert.All(levels, (level, value) => Assert.InRange(level.Red - value, -3, 3));
+        Assert.All(levels, level => Assert.Equal(byte.MaxValue, level.Alpha));
+        Assert.Equal(SKColors.White, Painter.Quantised(SKColors.White.WithAlpha(40)));
+        Assert.Equal(SKColors.Black, Painter.Quantised(SKColors.Black));
+        Assert.Equal(SKColors.Red, Painter.Quantised(SKColors.Red));
+    }
+
+    [Fact]
     public void A_world_sprite_stands_between_two_canvases_wherever_the_camera_is()
     {
         AddRect(AddCanvas(3), 40, 40).SceneObject.Add(new Image { Color = Blue });
