@@ -2,9 +2,11 @@ using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer;
 using Qel.Assets.Source.Features.BattlePlayer.Formation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattlePlayer.Units;
 using Qel.Client.Tests.Templates;
 using Qel.Engine;
 using Qel.Engine.Scenes;
+using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features.BattlePlayer;
 
@@ -39,9 +41,39 @@ public sealed class BattleFieldLayoutTests : ClientTest
                 .ToList();
 
             Assert.Equal(2, files.Count);
+            AssertRowsClearTheBarsBelow(field.Transform, side, bar);
             Assert.True(Math.Abs(files[0] - files[1]) >= right - left, $"{side.SceneObject.Name}'s files stand {Math.Abs(files[0] - files[1])} apart, its bars are {right - left} wide");
             Assert.All(files, x => Assert.InRange(x + left, -VirtualScreen.Width / 2f, x + right));
             Assert.All(files, x => Assert.InRange(x + right, x + left, VirtualScreen.Width / 2f));
+        }
+    }
+
+    // The tallest figure's head, in world units above its feet.
+    private const float TallestHead = 2.7f;
+
+    // A fighter's bars, with its level badge, stand between its head and the feet of the fighter above it in the same file.
+    private void AssertRowsClearTheBarsBelow(Transform field, BattleFormationView side, Transform bar)
+    {
+        float Y(Vector3 world) => field.InverseTransformPoint(world).Y;
+        var barBottom = Y(bar.Position);
+        var barHeight = bar.Children.Where(child => child.SceneObject.ActiveSelf && child.SceneObject.Name is "HpBar" or "Level")
+            .Max(child => Y(new Vector3(((RectTransform)child).WorldBounds.Max, 0))) - barBottom;
+        var camera = Host.Engine.Camera;
+        var files = side.SceneObject.FindInChildren<BattleFormationSlotView>()
+            .GroupBy(slot => slot.Position is FormationPosition.FrontTop or FormationPosition.FrontCenter or FormationPosition.FrontBottom);
+        foreach (var file in files)
+        {
+            var places = file.OrderBy(slot => FormationUtility.GetPositionIndex(slot.Position)).ToList();
+            for (var i = 1; i < places.Count; i++)
+            {
+                // Measured as the game sets the bars on a figure's head: through the camera, from the figure's depth.
+                var legs = places[i].Transform.Position with { Z = FormationUtility.GetAnimatorPositionZ(camera, places[i].Position) };
+                var head = legs + new Vector3(0, TallestHead * BattleUnitViewController.FigureScale, 0);
+                var headHeight = camera.ScreenToLocal(camera.WorldToScreen(head), field).Y - camera.ScreenToLocal(camera.WorldToScreen(legs), field).Y;
+                var gap = Y(places[i - 1].Transform.Position) - Y(places[i].Transform.Position);
+                Assert.True(gap >= headHeight + barHeight,
+                    $"{places[i].SceneObject.Name} stands {gap} below the place above it; a figure's head and bars reach {headHeight + barHeight}");
+            }
         }
     }
 }

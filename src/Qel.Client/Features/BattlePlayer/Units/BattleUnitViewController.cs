@@ -33,6 +33,12 @@ public sealed class BattleUnitViewController(
     private const float _teleportTime = 0.4f;
     private const float _moveInFrontOfTarget = 0.1f;
 
+    /// <summary>
+    /// Figures on the battlefield stand smaller than on the hero screens, so that a fighter's bars fit between its head and the
+    /// feet of the fighter above it in the same file.
+    /// </summary>
+    public const float FigureScale = 0.7f;
+
     private UnitMetaInfoPayload? _unitMetaInfo;
     private BattleGroupType _unitGroupType;
     private BattlePlayerMetaInfo? _battlePlayerMetaInfo;
@@ -372,6 +378,7 @@ public sealed class BattleUnitViewController(
         }
 
         figure.SetPosition(new Vector3(_originalAnimatorPosition.X, _originalAnimatorPosition.Y, RowDepth()));
+        figure.Transform.LocalScale = new Vector2(FigureScale);
         View.StatusBarContainer.AnchoredPosition = figure.GetStatusBarOffsetInRectTransform(View.ViewRect);
     }
 
