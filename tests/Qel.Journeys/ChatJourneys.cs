@@ -107,6 +107,10 @@ public sealed class ChatJourneys
         // The guild's members have talked there before.
         game.Until(() => window.GuildList!.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>().Any(line => line.SceneObject.ActiveInHierarchy && line.NameLabel!.Text.Length > 0),
             "the guild's earlier talk");
+        // That talk came before the joining, though the joining's push outran the history.
+        var sentences = GuildSentences(game);
+        Assert.True(sentences.FindLastIndex(sentence => sentence.Contains(model.PlayerName, StringComparison.Ordinal)) > sentences.FindIndex(sentence => sentence.EndsWith(" ago", StringComparison.Ordinal)),
+            string.Join(" | ", sentences));
         game.SavePng("chat-guild-tab");
 
         // Back on the global tab, a newcomer's joining lights the guild tab's dot and the strip's.

@@ -117,7 +117,20 @@ public sealed class ChatService : IChatService, IDisposable
             return;
         }
 
-        foreach (var message in answer.Messages ?? [])
+        var history = answer.Messages ?? [];
+        if (_guild.Count > 0 && history.Any(message => _guild.Get(message.Id) is null))
+        {
+            // Lines pushed while the history loaded (a joining's own notice) are newer than the history it brings: the list is
+            // laid again, history first, so that older talk does not follow them.
+            var ids = history.Select(message => message.Id).ToHashSet();
+            var pushed = _guild.Oldest().Where(message => !ids.Contains(message.Id)).ToList();
+            var removed = _guild.Count;
+            _guild.Clear();
+            GuildChatMessagesRemoved?.Invoke(this, new ChatMessagesRemovedEventArgs(removed));
+            history = [.. history, .. pushed];
+        }
+
+        foreach (var message in history)
         {
             if (_guild.Add(message))
             {
