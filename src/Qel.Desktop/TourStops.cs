@@ -219,6 +219,8 @@ internal static class TourStops
             {
                 Title = "Abandon the dungeon?",
                 Description = "Your heroes come home at once and the loot of this run is lost.",
+                ConfirmButtonLabel = "Abandon",
+                ConfirmButtonDestroys = true,
             }).FireAndForget()),
         Window<ICountrySelectionWindowResolver>("country-choice", async c =>
         {

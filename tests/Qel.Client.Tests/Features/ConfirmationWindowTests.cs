@@ -131,6 +131,26 @@ public sealed class ConfirmationWindowTests : ClientTest
     }
 
     [Fact]
+    public void A_question_that_loses_something_confirms_in_red_beside_a_green_cancel_and_the_next_question_wears_its_own_colours()
+    {
+        var asked = Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Abandon the dungeon?").WithConfirmButtonDestroying(true).Build());
+        Host.Step();
+
+        Assert.Equal(("button_red", "button_green"), (Face(View.ConfirmButton!), Face(View.CancelButton!)));
+        Assert.EndsWith("button_red_lip", View.DestroysSkin!.Lip!.Sprite!.Name);
+        Tap("Confirm");
+        Until(() => asked.IsCompleted);
+        Assert.True(Done(asked).Confirmed);
+
+        Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Claim the gift?").Build());
+        Host.Step();
+        Assert.Equal(("button_green", "button_red"), (Face(View.ConfirmButton!), Face(View.CancelButton!)));
+        Tap("Cancel");
+
+        static string Face(ButtonView button) => button.Image!.Sprite!.Name.Split('/').Last();
+    }
+
+    [Fact]
     public void A_window_over_another_dims_the_screen_once_and_the_window_below_dims_again_once_the_upper_one_goes()
     {
         _ = Get<INavigationService>();

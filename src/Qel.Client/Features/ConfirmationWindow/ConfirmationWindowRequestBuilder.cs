@@ -68,5 +68,11 @@ public sealed class ConfirmationWindowRequestBuilder
         return this;
     }
 
+    public ConfirmationWindowRequestBuilder WithConfirmButtonDestroying(bool destroys)
+    {
+        _request.ConfirmButtonDestroys = destroys;
+        return this;
+    }
+
     public ConfirmationWindowRequest Build() => _request;
 }

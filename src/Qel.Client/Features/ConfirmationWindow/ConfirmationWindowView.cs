@@ -23,6 +23,14 @@ public sealed class ConfirmationWindowView : ModalWindowView, IConfirmationWindo
     [TemplateField]
     public ButtonSkin? DiamondsSkin { get; set; }
 
+    /// <summary>The red that the plain confirm button wears while its answer loses something for good.</summary>
+    [TemplateField]
+    public ButtonSkin? DestroysSkin { get; set; }
+
+    /// <summary>The green that the cancel button wears beside a red confirm, since then it is the answer that keeps.</summary>
+    [TemplateField]
+    public ButtonSkin? KeepsSkin { get; set; }
+
     [TemplateField(Required = true)]
     public ButtonView? CancelButton { get; set; }
 
@@ -60,6 +68,12 @@ public sealed class ConfirmationWindowView : ModalWindowView, IConfirmationWindo
     public void SetConfirmButtonWithIconEnabled(bool isEnabled) => ConfirmButtonWithIcon!.SceneObject.SetActive(isEnabled);
 
     public void SetConfirmButtonSpendsDiamonds(bool spendsDiamonds) => DiamondsSkin?.Wear(spendsDiamonds);
+
+    public void SetConfirmButtonDestroys(bool destroys)
+    {
+        DestroysSkin?.Wear(destroys);
+        KeepsSkin?.Wear(destroys);
+    }
 
     public void SetCancelButtonEnabled(bool isEnabled) => CancelButton!.SceneObject.SetActive(isEnabled);
 

@@ -48,6 +48,7 @@ public sealed class ConfirmationWindowViewController(ILocalizationService locali
         View.SetConfirmButtonEnabled(request.ShowConfirmButton && !request.ConfirmButtonIconEnabled);
         View.SetConfirmButtonWithIconEnabled(request.ConfirmButtonIconEnabled);
         View.SetConfirmButtonSpendsDiamonds(request.ConfirmButtonSpendsDiamonds);
+        View.SetConfirmButtonDestroys(request.ConfirmButtonDestroys);
         View.SetConfirmButtonIconSprite(request.ConfirmButtonIconSprite);
         View.RebuildDynamicRect();
         View.Show();

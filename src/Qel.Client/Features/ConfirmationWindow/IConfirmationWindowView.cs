@@ -19,6 +19,9 @@ public interface IConfirmationWindowView : IModalWindowView
 
     /// <summary>Blue for a spend of diamonds, the template's own colour otherwise.</summary>
     void SetConfirmButtonSpendsDiamonds(bool spendsDiamonds);
+
+    /// <summary>Red confirm and green cancel for an answer that loses something, the templates' own colours otherwise.</summary>
+    void SetConfirmButtonDestroys(bool destroys);
     void SetCancelButtonEnabled(bool isEnabled);
     void SetConfirmButtonIconSprite(Sprite? sprite);
     void RebuildDynamicRect();

@@ -383,6 +383,7 @@ public sealed class ItemDetailsWindowViewController(
                 var answer = await confirmation.Show(new ConfirmationWindowRequestBuilder()
                     .WithTitle(localizationService.GetString(BreakItemConfirmationWindowTitle).ToString())
                     .WithDescription(localizationService.GetString(description).ToString())
+                    .WithConfirmButtonDestroying(true)
                     .Build());
                 if (!answer.Confirmed)
                 {

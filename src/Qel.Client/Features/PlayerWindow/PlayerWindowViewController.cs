@@ -277,6 +277,7 @@ public sealed class PlayerWindowViewController(
             Title = Text(ExpelConfirmationTitleKey),
             Description = Text(ExpelConfirmationDescriptionKey),
             ShowCancelButton = true,
+            ConfirmButtonDestroys = true,
         });
         if (!answer.Confirmed)
         {
@@ -339,6 +340,7 @@ public sealed class PlayerWindowViewController(
                 Title = Text(SelfDemoteTitleKey),
                 Description = Text(SelfDemoteDescriptionKey, ("playerName", TextMarkup.Escape(player.PlayerName))),
                 ShowCancelButton = true,
+                ConfirmButtonDestroys = true,
             });
             if (!answer.Confirmed)
             {

@@ -209,6 +209,7 @@ public sealed class ProfileWindowViewController(
             .WithDescription(Text(DeleteAccountDescriptionLocalizationKey))
             .WithConfirmButtonLabel(Text(DeleteAccountConfirmButtonLabelLocalizationKey))
             .WithConfirmButtonColor(View.DeleteButtonColor)
+            .WithConfirmButtonDestroying(true)
             .WithCancelButtonEnabled(true)
             .Build();
         var window = await confirmationWindowResolver.GetConfirmationWindow();

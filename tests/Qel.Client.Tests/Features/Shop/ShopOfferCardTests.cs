@@ -88,6 +88,25 @@ public sealed class ShopOfferCardTests : ClientTest
     }
 
     [Theory]
+    [InlineData(ShopBannerType.OneThirdCommon)]
+    [InlineData(ShopBannerType.OneThirdDiamond)]
+    [InlineData(ShopBannerType.Half)]
+    [InlineData(ShopBannerType.HalfWithDiscount)]
+    [InlineData(ShopBannerType.Full)]
+    [InlineData(ShopBannerType.MagicImpact)]
+    public void The_dot_has_the_cards_corner_to_itself_clear_of_the_worth_badge(ShopBannerType bannerType)
+    {
+        var card = Card(bannerType);
+        card.SetXValue(1);
+        card.SetNotificationIndicatorVisible(true);
+        Host.Step();
+
+        var badge = ((RectTransform)card.XValueContainer!.Transform).WorldBounds;
+        var dot = ((RectTransform)card.NotificationIndicator!.Transform).WorldBounds;
+        Assert.False(Overlap(badge, dot), $"The badge {badge} covers the dot {dot}");
+    }
+
+    [Theory]
     [InlineData(ShopBannerType.OneThirdCommon, CurrencyType.Diamonds, 20, false, "button_blue", null)]
     [InlineData(ShopBannerType.OneThirdCommon, CurrencyType.Gold, 1500, false, "button_green", null)]
     [InlineData(ShopBannerType.OneThirdCommon, CurrencyType.Diamonds, 0, false, "button_green", null)]

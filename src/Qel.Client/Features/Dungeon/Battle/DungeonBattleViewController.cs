@@ -503,6 +503,7 @@ public sealed class DungeonBattleViewController(
             Description = Text(AbandonConfirmationDescription),
             ConfirmButtonLabel = Text(AbandonConfirmationConfirmButton),
             ShowCancelButton = true,
+            ConfirmButtonDestroys = true,
         });
         if (!answer.Confirmed)
         {

@@ -234,6 +234,7 @@ public sealed class GuildInformationViewController(
         var request = new ConfirmationWindowRequestBuilder()
             .WithTitle(localizationService.GetString(LeaveConfirmationTitleLocalizationKey).ToString())
             .WithDescription(localizationService.GetString(description).ToString())
+            .WithConfirmButtonDestroying(true)
             .Build();
         var window = await confirmationWindowResolver.GetConfirmationWindow();
         var answer = await window.Show(request);
