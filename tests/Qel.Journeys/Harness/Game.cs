@@ -61,7 +61,16 @@ public sealed partial class Game : IAsyncDisposable
         };
         Content = content;
         _http = new HttpTransport(_traffic);
-        Host = new HeadlessHost(Time, Time.Advance);
+        // Every frame of the host, a tap's or a drag's too, moves the clock only once the traffic has arrived, as Frame does.
+        Host = new HeadlessHost(Time, by =>
+        {
+            if (Server is not null)
+            {
+                Quiet();
+            }
+
+            Time.Advance(by);
+        });
         Host.Engine.Log.Written += Logged.Enqueue;
     }
 
