@@ -4,7 +4,10 @@ using Qel.Assets.Source.Features.Chat.Messages;
 using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.Market;
 using Qel.Assets.Source.Features.Market.ItemIcon;
+using Qel.Assets.Source.Features.Notices;
+using Qel.Assets.Source.Features.Notices.Navigation;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Services.Api.Exceptions;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
@@ -63,6 +66,31 @@ public sealed class BackKeyJourneys
         Assert.False(chat.IsVisible);
         Assert.True(strip.IsVisible);
         Assert.Equal(0, game.Get<INavigationService>().NavigationStackSize);
+        Assert.IsType<WorldMapNavigationRequest>(game.Get<INavigationService>().CurrentNavigationStackItem!.Items.Single().NavigationRequest);
+    }
+
+    [Fact]
+    public async Task The_back_key_answers_a_waiting_error_before_it_closes_the_news_that_opened_behind_it()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Expect("failed with status code 500");
+        game.Expect("ApiRequestException");
+        game.Server.Controls.FailNext("/user/game_state", body: """{"error": "The forge has gone cold"}""");
+        Assert.Throws<ApiRequestException>(() => game.GameState());
+        game.See("The forge has gone cold");
+
+        // Opened while the error waits for its answer, as a server's push may open a window: it lies behind the error.
+        Assert.True(game.Get<INoticeService>().TryGetNotice(ignoreShown: true, out var notice));
+        game.Finish(() => game.Get<INavigationService>().Navigate(new NoticeWindowNavigationRequest(notice), NavigationMode.Modal));
+        game.Pass(0.5);
+        Assert.True(game.NoticeWindow!.IsVisible);
+
+        game.Back();
+        game.Until(() => !game.Sees("The forge has gone cold"), "the error answered");
+        Assert.True(game.NoticeWindow.IsVisible);
+
+        game.Back();
+        game.Until(() => !game.NoticeWindow.IsVisible, "the news closed");
         Assert.IsType<WorldMapNavigationRequest>(game.Get<INavigationService>().CurrentNavigationStackItem!.Items.Single().NavigationRequest);
     }
 

@@ -169,13 +169,35 @@ public sealed class ConfirmationWindowTests : ClientTest
         Assert.Equal(Dim(View), Dim(below));
 
         // A window that goes with its screen, not by its own Hide, gives the dim back too.
-        Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Leave the guild?").Build());
-        below.Show();
+        var screen = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Other screen"));
+        var upper = BuiltContent.CreateLibrary().Get("ShopOfferDetailsModalWindowCanvas").Clone(screen.Transform).Find<ModalWindowView>()!;
+        upper.Show();
         Host.Step();
-        Assert.Equal(0f, Dim(View));
-        root.SetActive(false);
+        Assert.Equal(0f, Dim(below));
+        screen.SetActive(false);
+        Assert.True(Dim(below) > 0);
+    }
+
+    [Fact]
+    public void A_window_shown_while_a_question_waits_lies_behind_it_and_leaves_the_question_the_dim()
+    {
+        _ = Get<INavigationService>();
+        Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("The forge has gone cold").Build());
+        Host.Step();
+
+        // As a server's push would open it while the question waits for its answer.
+        var root = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Screen"));
+        var later = BuiltContent.CreateLibrary().Get("ShopOfferDetailsModalWindowCanvas").Clone(root.Transform).Find<ModalWindowView>()!;
+        later.Show();
+        Host.Step();
+
+        Assert.Same(View, ModalWindowView.FindTopmost(Host.Engine));
         Assert.True(Dim(View) > 0);
+        Assert.Equal(0f, Dim(later));
+
         Tap("Cancel");
+        Assert.Same(later, ModalWindowView.FindTopmost(Host.Engine));
+        Assert.True(Dim(later) > 0);
     }
 
     [Fact]

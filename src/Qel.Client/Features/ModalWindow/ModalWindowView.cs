@@ -41,14 +41,26 @@ public abstract class ModalWindowView : View, IModalWindowView
 
     public void SetOverlayButtonInteractable(bool isInteractable) => OverlayButton?.SetInteractable(isInteractable);
 
-    /// <summary>The window shown last of those still open, or none.</summary>
+    /// <summary>
+    /// The open window drawn in front of the others, or none: the one on the nearest canvas, and of those the one shown last. A
+    /// window shown while the question waits for its answer lies behind it, so the question keeps the dim and the back key.
+    /// </summary>
     public static ModalWindowView? FindTopmost(GameEngine engine) =>
         engine.Scenes.SelectMany(scene => scene.Roots)
             .SelectMany(root => root.SceneObject.FindInChildren<ModalWindowView>())
             .Where(window => window.ActiveInHierarchy)
             // Of windows numbered alike (none are numbered before anything has navigated), the last in the tree: showing a
             // window brings it to the front.
-            .Aggregate((ModalWindowView?)null, (topmost, window) => topmost is null || window._shownAt >= topmost._shownAt ? window : topmost);
+            .Aggregate((ModalWindowView?)null, (topmost, window) => topmost is null || IsInFrontOf(window, topmost) ? window : topmost);
+
+    private static bool IsInFrontOf(ModalWindowView window, ModalWindowView other)
+    {
+        var (depth, otherDepth) = (window.DrawingDepth, other.DrawingDepth);
+        return depth != otherDepth ? depth < otherDepth : window._shownAt >= other._shownAt;
+    }
+
+    // How far from the camera its canvas draws it; a window on no canvas counts as farthest.
+    private float DrawingDepth => SceneObject.FindInParents<Canvas>() is { } canvas ? canvas.Transform.Position.Z : float.PositiveInfinity;
 
     /// <summary>The back key over a window that navigation knows nothing of: a tap outside it, so a window without an overlay stays.</summary>
     public void PressBack() => OverlayButton?.Button?.OnPointerClick(default);
