@@ -28,6 +28,10 @@ public sealed class Monkey(Game game, int seed)
         // A tap that asks for a screen, or closes one, while another navigation is still running: the game refuses it and goes on.
         "There can only be one concurrent navigation operation.",
         "has pending navigation operation",
+
+        // The hero screen's shard cost asks to ascend whenever the stash covers it and leaves the level cap to the server, whose
+        // refusal shows as an error window.
+        "The hero has not reached its level cap",
     ];
 
     private const int Remembered = 20;

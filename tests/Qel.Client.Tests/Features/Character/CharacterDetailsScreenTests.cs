@@ -216,6 +216,25 @@ public sealed class CharacterDetailsScreenTests : ClientTest
             && !entry.Message.Contains("No loaded bank"));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1000, true)]
+    public void A_refused_ascension_leaves_the_level_up_button_as_the_hero_allows_it(long experience, bool levelUpUsable)
+    {
+        Prepare();
+        var model = Get<IUserModelResolver>().GetUserModel()!;
+        model.Characters[0].CurrentExp = experience;
+        model.Stash = Get<IItemCollectionFactory>().Create([new ItemPayload { ItemId = 900, ItemBaseId = ShardBaseId, Count = 20 }]);
+        _api.Fail("/character/ascend");
+        Finish(() => Get<ICharacterDetailsNavigationRequestHandler>().Handle(new CharacterDetailsNavigationRequest(1), null));
+        Assert.Equal(levelUpUsable, View.LevelUpButton.Interactable);
+
+        View.CharacterShardIconButton.OnPointerClick(default);
+        Until(() => Logged.Any(entry => entry.Message.Contains("refused")));
+        Assert.Equal("/character/ascend", Assert.Single(_api.Sent).Path);
+        Assert.Equal(levelUpUsable, View.LevelUpButton.Interactable);
+    }
+
     [Fact]
     public void A_failed_elixir_use_closes_the_picker_that_stays_open_between_picks()
     {

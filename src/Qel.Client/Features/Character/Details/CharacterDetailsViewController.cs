@@ -646,7 +646,7 @@ public sealed class CharacterDetailsViewController(
         }
         catch
         {
-            RestoreLevelUpButton();
+            RestoreLevelUpButton(available: true);
             throw;
         }
 
@@ -663,10 +663,10 @@ public sealed class CharacterDetailsViewController(
         audioService.PlayOneShot(View.LevelUpSoundEvent);
     }
 
-    private void RestoreLevelUpButton()
+    private void RestoreLevelUpButton(bool available)
     {
-        View.SetLevelUpButtonInteractible(true);
-        View.SetLevelUpAvailable(true);
+        View.SetLevelUpButtonInteractible(available);
+        View.SetLevelUpAvailable(available);
         _updatingCharacter = false;
     }
 
@@ -775,7 +775,8 @@ public sealed class CharacterDetailsViewController(
         }
         catch
         {
-            RestoreLevelUpButton();
+            // The shard cost also asks below the level cap, where the level-up button was off and stays off.
+            RestoreLevelUpButton(characterService.LevelUpAvailable(character));
             throw;
         }
 
