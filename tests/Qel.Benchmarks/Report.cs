@@ -65,7 +65,7 @@ internal sealed class Report
     }
 
     public void AddCpu(double? share) => _rows.Add(("Minimised with dungeons running",
-        share is { } value ? $"{Percent(value)} of a core" : "not measured: the window could not be minimised here", $"< {Percent(CpuLimit)} of a core",
+        share is { } value ? $"{Percent(value)} of a core" : "not measured: no window manager minimised the window (headless.sh runs one)", $"< {Percent(CpuLimit)} of a core",
         share is { } measured ? measured < CpuLimit : null));
 
     public override string ToString()

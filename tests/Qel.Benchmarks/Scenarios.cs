@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.CargoShip.Navigation;
 using Qel.Assets.Source.Features.Character.Navigation;
+using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Craft.Navigation;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
@@ -44,10 +46,14 @@ internal static class Scenarios
     // The result screen's button, shown once a battle has played out.
     private const string BattleEndedButton = "Continue";
     private const int WarmUpFrames = 60;
+    private const string ReferenceStep = "the reference frame";
     private const int StashSize = 500;
     private const int Restarts = 20;
     private const double WatchedHours = 2;
+    private const int BusiestThreadsListed = 6;
     private static readonly TimeSpan MinimisedWindow = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan CompilerQuiet = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan CompilerPatience = TimeSpan.FromSeconds(60);
 
     private static readonly FormationPosition[] Places =
     [
@@ -55,8 +61,12 @@ internal static class Scenarios
         FormationPosition.BackCenter, FormationPosition.BackTop, FormationPosition.BackBottom,
     ];
 
+    /// <summary>The measurements to run, by their progress names with commas between; all when null.</summary>
+    public static string? Only { get; set; }
+
+    /// <param name="start">The timed start, when it was measured.</param>
     /// <param name="shots">Where a picture of each measured screen goes, when set.</param>
-    public static string Run(string folder, (double Seconds, string Moments) start, string? shots)
+    public static string Run(string folder, (double Seconds, string Moments)? start, string? shots)
     {
         Progress("the game starts");
         var report = new Report { Load = LoadAverage() };
@@ -66,7 +76,7 @@ internal static class Scenarios
         FillStash(game);
         game.Restart();
 
-        Step(report, game, shots, "the reference frame", () =>
+        Step(report, game, shots, ReferenceStep, () =>
         {
             var reference = Reference(game);
             report.Reference = reference.Median(FrameSamples.Whole);
@@ -96,7 +106,11 @@ internal static class Scenarios
             report.AddWorstOpening(worst, screen, failed);
             report.AddMemory(ProcessMegabytes());
         });
-        report.AddStart(start.Seconds, start.Moments);
+        if (start is var (seconds, moments))
+        {
+            report.AddStart(seconds, moments);
+        }
+
         Step(report, game, shots, "two hours of a dungeon", () =>
         {
             var (before, after) = WatchDungeon(game);
@@ -114,6 +128,12 @@ internal static class Scenarios
     /// <summary>Runs one measurement; one that fails is reported as such and the rest go on from the map.</summary>
     private static void Step(Report report, BenchmarkGame game, string? shots, string name, Action measure)
     {
+        // The frame rows' targets are shares of the reference frame, so it is always measured.
+        if (Only is not null && !Only.Split(',').Contains(name) && name != ReferenceStep)
+        {
+            return;
+        }
+
         Progress(name);
         try
         {
@@ -289,7 +309,23 @@ internal static class Scenarios
         {
             if (navigation.CanNavigateBack())
             {
-                game.Finish(() => navigation.NavigateBack());
+                // Leaving a battle that still plays asks whether to skip it, then shows its result until it is continued.
+                Task? back = null;
+                game.Engine.Run(() => back = navigation.NavigateBack());
+                game.Until(() =>
+                {
+                    if (game.Find<ConfirmationWindowView>() is { IsVisible: true })
+                    {
+                        game.Tap("Confirm");
+                    }
+                    else if (game.Find(BattleEndedButton) is not null)
+                    {
+                        game.Tap(BattleEndedButton);
+                    }
+
+                    return back!.IsCompleted;
+                }, "the way back");
+                back!.GetAwaiter().GetResult();
             }
             else
             {
@@ -413,6 +449,7 @@ internal static class Scenarios
     private static double? Minimised(BenchmarkGame game)
     {
         _ = StartDungeon(game);
+        UntilCompiled(game);
         game.Minimise(true);
         for (var waited = Stopwatch.StartNew(); !game.IsMinimised && waited.Elapsed < TimeSpan.FromSeconds(5);)
         {
@@ -425,6 +462,7 @@ internal static class Scenarios
         }
 
         game.Pass(2);
+        var threads = ThreadTimes.Now();
         var (cpu, wall) = (BenchmarkGame.ProcessorTime(), Stopwatch.StartNew());
         while (wall.Elapsed < MinimisedWindow)
         {
@@ -432,8 +470,24 @@ internal static class Scenarios
         }
 
         var share = (BenchmarkGame.ProcessorTime() - cpu) / wall.Elapsed;
+        var busiest = ThreadTimes.Now().Busiest(threads, wall.Elapsed, BusiestThreadsListed).Select(thread => $"{thread.Thread} {thread.Share * 100:F2} %");
+        Progress("  the busiest threads while minimised: " + string.Join(", ", busiest));
         game.Minimise(false);
         return share;
+    }
+
+    // Soon after a start the runtime still recompiles hot code in the background, which is a start's cost, not a minimised one's.
+    private static void UntilCompiled(BenchmarkGame game)
+    {
+        var (compiled, since, waited) = (JitInfo.GetCompiledMethodCount(), Stopwatch.StartNew(), Stopwatch.StartNew());
+        while (since.Elapsed < CompilerQuiet && waited.Elapsed < CompilerPatience)
+        {
+            game.Frame();
+            if (JitInfo.GetCompiledMethodCount() is var now && now != compiled)
+            {
+                (compiled, since) = (now, Stopwatch.StartNew());
+            }
+        }
     }
 
     private static long LiveHeap()
