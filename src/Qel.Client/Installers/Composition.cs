@@ -59,7 +59,13 @@ public sealed class Composition : Component, IUpdatable, ILateUpdatable
 
     public void LateUpdate() => Array.ForEach(_lateTickables, static tickable => tickable.LateTick());
 
-    protected override void OnDestroyed() => _container.Dispose();
+    // The game ends or restarts here, so what its preferences still owe the file is written before it goes.
+    protected override void OnDestroyed()
+    {
+        var preferences = _container.Resolve<Preferences>();
+        _container.Dispose();
+        preferences.Flush();
+    }
 
     private static void BindPlatform(ContainerBuilder builder, GameEngine engine, HostServices host)
     {

@@ -4,8 +4,9 @@ using System.Text.Json.Serialization;
 namespace Qel.Engine.Storage;
 
 /// <summary>
-/// Small values that outlive the application, saved as they change. A key holds one kind of value, and reading it as another
-/// kind gives the default. For the main thread only.
+/// Small values that outlive the application. A key holds one kind of value, and reading it as another kind gives the default.
+/// Changes are for the main thread only. They take effect at once and reach the file soon after, on a worker: a write and its
+/// flush to disk take tens of milliseconds, too long for a frame. A kill loses at most the changes of that last moment.
 /// </summary>
 public sealed class Preferences
 {
@@ -19,6 +20,14 @@ public sealed class Preferences
 
     private readonly StoreFile _file;
     private readonly Dictionary<string, Entry> _entries;
+
+    // Changes and the writer's snapshot of them; held only for moments. Reads need no lock, as only the main thread changes.
+    private readonly Lock _gate = new();
+
+    // One write at a time, so that an older snapshot never lands after a newer one.
+    private readonly Lock _writing = new();
+    private bool _hasUnwritten;
+    private bool _isWriterQueued;
 
     public Preferences(string folder, Action<string> report)
     {
@@ -42,26 +51,104 @@ public sealed class Preferences
 
     public void DeleteKey(string key)
     {
-        if (_entries.Remove(key))
-            Save();
+        bool wakeWriter;
+        lock (_gate)
+        {
+            if (!_entries.Remove(key))
+                return;
+
+            wakeWriter = MarkUnwritten();
+        }
+
+        WakeWriter(wakeWriter);
     }
 
     public void DeleteAll()
     {
-        _entries.Clear();
-        Save();
+        bool wakeWriter;
+        lock (_gate)
+        {
+            _entries.Clear();
+            wakeWriter = MarkUnwritten();
+        }
+
+        WakeWriter(wakeWriter);
     }
+
+    /// <summary>Writes what has not reached the file yet, and returns once it has: for the game's end and its restarts.</summary>
+    public void Flush() => WriteOnce();
 
     private void Set(string key, Entry entry)
     {
         if (_entries.TryGetValue(key, out var current) && current == entry)
             return;
 
-        _entries[key] = entry;
-        Save();
+        bool wakeWriter;
+        lock (_gate)
+        {
+            _entries[key] = entry;
+            wakeWriter = MarkUnwritten();
+        }
+
+        WakeWriter(wakeWriter);
     }
 
-    private void Save() => _file.Save(() => JsonSerializer.SerializeToUtf8Bytes(_entries, Format));
+    /// <returns>Whether the writer must be woken: it is not already on its way.</returns>
+    private bool MarkUnwritten()
+    {
+        _hasUnwritten = true;
+        if (_isWriterQueued)
+            return false;
+
+        _isWriterQueued = true;
+        return true;
+    }
+
+    private void WakeWriter(bool needed)
+    {
+        if (needed)
+            ThreadPool.UnsafeQueueUserWorkItem(static preferences => preferences.WriteAll(), this, preferLocal: false);
+    }
+
+    // Changes made while a write goes on are written next, together: only the latest state matters.
+    private void WriteAll()
+    {
+        while (true)
+        {
+            while (WriteOnce())
+            {
+            }
+
+            lock (_gate)
+            {
+                if (!_hasUnwritten)
+                {
+                    _isWriterQueued = false;
+                    return;
+                }
+            }
+        }
+    }
+
+    /// <returns>Whether there was anything to write.</returns>
+    private bool WriteOnce()
+    {
+        lock (_writing)
+        {
+            byte[] content;
+            lock (_gate)
+            {
+                if (!_hasUnwritten)
+                    return false;
+
+                _hasUnwritten = false;
+                content = JsonSerializer.SerializeToUtf8Bytes(_entries, Format);
+            }
+
+            _file.Save(() => content);
+            return true;
+        }
+    }
 
     private readonly record struct Entry(string? Text, float? Float, int? Int);
 }

@@ -7,7 +7,14 @@ public sealed class StorageTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
     private readonly List<string> _problems = [];
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    private readonly List<Preferences> _opened = [];
+
+    public void Dispose()
+    {
+        // A write still on its way would land in a folder being deleted.
+        _opened.ForEach(preferences => preferences.Flush());
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Fact]
     public void Preferences_keep_their_kinds_across_a_restart()
@@ -18,12 +25,14 @@ public sealed class StorageTests : IDisposable
         before.SetInt("count", 0);
         before.SetInt("gone", 1);
         before.DeleteKey("gone");
+        before.Flush();
 
         var after = OpenPreferences();
         Assert.Equal(("Åsa", 0.15f, 0), (after.GetString("name"), after.GetFloat("volume"), after.GetInt("count", 9)));
         Assert.Equal(9, after.GetInt("name", 9));
         Assert.False(after.HasKey("gone"));
         after.DeleteAll();
+        after.Flush();
         Assert.False(OpenPreferences().HasKey("name"));
         Assert.Empty(_problems);
     }
@@ -35,11 +44,34 @@ public sealed class StorageTests : IDisposable
     public void Damaged_preferences_are_set_aside_and_reported(string content)
     {
         File.WriteAllText(PathOf("preferences.json"), content);
-        OpenPreferences().SetInt("a", 1);
+        var preferences = OpenPreferences();
+        preferences.SetInt("a", 1);
+        preferences.Flush();
 
         Assert.Equal(1, OpenPreferences().GetInt("a"));
         Assert.Equal(content, File.ReadAllText(PathOf("preferences.json.damaged")));
         Assert.Single(_problems);
+    }
+
+    [Fact]
+    public void Changes_reach_the_file_by_themselves_and_the_last_one_wins()
+    {
+        var preferences = OpenPreferences();
+        for (var i = 0; i <= 200; i++)
+        {
+            preferences.SetInt("count", i);
+            preferences.SetString(i % 2 == 0 ? "even" : "odd", $"{i}");
+        }
+
+        preferences.DeleteKey("odd");
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); OpenPreferences().GetInt("count") != 200; Thread.Sleep(5))
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "The changes never reached the file");
+
+        preferences.Flush();
+        var reopened = OpenPreferences();
+        Assert.Equal((200, "200", false), (reopened.GetInt("count"), reopened.GetString("even"), reopened.HasKey("odd")));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        Assert.Empty(_problems);
     }
 
     [Fact]
@@ -84,7 +116,12 @@ public sealed class StorageTests : IDisposable
 
     private string PathOf(string file) => Path.Combine(_folder, file);
 
-    private Preferences OpenPreferences() => new(_folder, _problems.Add);
+    private Preferences OpenPreferences()
+    {
+        var preferences = new Preferences(_folder, _problems.Add);
+        _opened.Add(preferences);
+        return preferences;
+    }
 
     private SecretStore OpenSecrets() => new(_folder, _problems.Add);
 }

@@ -7,6 +7,7 @@ using Qel.Assets.Source.Services.Feedback;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Settings;
 using Qel.Engine.Platform;
+using Qel.Engine.Storage;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Feedback;
@@ -58,6 +59,8 @@ public sealed class SecretJourneys
             ("the log", string.Join('\n', game.Logged.Select(entry => $"{entry.Message}\n{entry.StackTrace}"))),
             ("the bug report", JsonSerializer.Serialize(sent)),
         };
+        // Preferences are written on a worker: let it finish, so that no file is renamed while it is read.
+        game.Get<Preferences>().Flush();
         places.AddRange(Directory.EnumerateFiles(game.ClientFolder, "*", SearchOption.AllDirectories)
             .Select(file => (file, Encoding.Latin1.GetString(File.ReadAllBytes(file)))));
         Assert.Contains(places, place => place.Text.Contains("Http Request", StringComparison.Ordinal));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Qel.Engine.Storage;
 using Qel.Journeys.Harness;
 
 namespace Qel.Journeys.Kill;
@@ -46,6 +47,7 @@ public sealed class KillJourneys
         Assert.Empty(Directory.EnumerateFiles(game.ClientFolder, "*.damaged", SearchOption.AllDirectories));
         game.Pass(2);
         // What the killed run was writing aside is gone once this run has written its own.
+        game.Get<Preferences>().Flush();
         var asides = Directory.EnumerateFiles(game.ClientFolder, "*", SearchOption.AllDirectories).Where(IsAside).ToList();
         Assert.True(asides.Count == 0, $"Left aside:\n{string.Join('\n', asides)}");
         moment.Check?.Invoke(game);

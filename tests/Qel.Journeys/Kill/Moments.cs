@@ -127,11 +127,11 @@ public static class Moments
             settings.SfxAudioEnabled = settings.MusicAudioEnabled;
         }, Linger: 300, Check: game =>
         {
-            // The switch is still saved as it changes.
+            // The switch is still saved as it changes, not only as the game ends.
             var settings = game.Get<ISettingsService>();
             var music = !settings.MusicAudioEnabled;
             settings.MusicAudioEnabled = music;
-            Assert.Equal(music, new Preferences(game.ClientFolder, _ => { }).GetInt(SettingsService.MusicAudioEnabledKey) == 1);
+            game.Until(() => new Preferences(game.ClientFolder, _ => { }).GetInt(SettingsService.MusicAudioEnabledKey) == (music ? 1 : 0), "the switch in the file");
         }),
         new("a free chest bought", Saves.New, game =>
         {
