@@ -6,7 +6,7 @@ namespace Qel.Desktop;
 
 /// <summary>
 /// Feeds the mixer's frames to the sound device from the main loop, keeping a little queued ahead. Without a device the
-/// frames are mixed all the same and dropped, so that sounds still end.
+/// mixer is only moved on with the clock, so that sounds still end.
 /// </summary>
 internal sealed unsafe class SoundOutput : IDisposable
 {
@@ -51,7 +51,7 @@ internal sealed unsafe class SoundOutput : IDisposable
         var ahead = Math.Max(MinimumAheadSeconds, 2 * frameSeconds);
         if (_stream is null)
         {
-            DropElapsed();
+            SkipElapsed();
             return;
         }
 
@@ -74,14 +74,17 @@ internal sealed unsafe class SoundOutput : IDisposable
         }
     }
 
-    private void DropElapsed()
+    // Mixing sound that no one hears would cost the frame, and after a long frame the next one too.
+    private void SkipElapsed()
     {
-        var now = SDL_GetTicksNS();
-        var frames = (long)((now - _silentSince) / 1e9 * AudioMixer.SampleRate);
-        for (; frames >= ChunkFrames; frames -= ChunkFrames)
+        var frames = (long)((SDL_GetTicksNS() - _silentSince) / 1e9 * AudioMixer.SampleRate);
+        frames -= frames % ChunkFrames;
+        if (frames == 0)
         {
-            _mixer.Mix(_chunk);
-            _silentSince += (ulong)(ChunkFrames * 1e9 / AudioMixer.SampleRate);
+            return;
         }
+
+        _mixer.Skip((int)Math.Min(frames, int.MaxValue));
+        _silentSince += (ulong)(frames * 1e9 / AudioMixer.SampleRate);
     }
 }

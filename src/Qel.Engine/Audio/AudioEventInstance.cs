@@ -154,6 +154,20 @@ public sealed class AudioEventInstance
         return _layers.Count > 0;
     }
 
+    /// <summary>Moves on by that many frames without sound; false once it has nothing more to play.</summary>
+    internal bool Skip(int frames)
+    {
+        for (var index = _layers.Count - 1; index >= 0; index--)
+        {
+            if (!_layers[index].Skip(frames))
+            {
+                _layers.RemoveAt(index);
+            }
+        }
+
+        return _layers.Count > 0;
+    }
+
     internal void Finish()
     {
         _layers.Clear();
@@ -247,6 +261,30 @@ public sealed class AudioEventInstance
         {
             Target = target;
             _step = seconds > 0 ? Math.Abs(target - _gain) / (seconds * AudioMixer.SampleRate) : float.MaxValue;
+        }
+
+        public bool Skip(int frames)
+        {
+            var length = clip.Samples.Length;
+            if (_gain != Target)
+            {
+                var step = Math.Min(Math.Abs(Target - _gain), _step * (float)frames);
+                _gain = _gain < Target ? Math.Min(Target, _gain + step) : Math.Max(Target, _gain - step);
+            }
+
+            if (_gain == Target && Target == 0)
+            {
+                return false;
+            }
+
+            if (clip.Loops)
+            {
+                Position = length == 0 ? 0 : (int)((Position + (long)frames) % length);
+                return length > 0;
+            }
+
+            Position = (int)Math.Min(length, Position + (long)frames);
+            return Position < length;
         }
 
         public bool MixInto(Span<float> stereo, ReadOnlySpan<float> groupGains, float volume)

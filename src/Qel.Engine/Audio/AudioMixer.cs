@@ -192,6 +192,41 @@ public sealed class AudioMixer(EngineLog? log = null)
         _ended.Clear();
     }
 
+    /// <summary>
+    /// Moves every instance and volume group on by that many frames as <see cref="Mix"/> would, without making their sound:
+    /// for time that no one hears, where mixing it would only cost the frame.
+    /// </summary>
+    public void Skip(int frames)
+    {
+        if (frames <= 0)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            foreach (var group in _groups.Values)
+            {
+                group.Advance(frames);
+            }
+
+            for (var index = _playing.Count - 1; index >= 0; index--)
+            {
+                if (!_playing[index].Skip(frames))
+                {
+                    _ended.Add(_playing[index]);
+                }
+            }
+
+            foreach (var instance in _ended)
+            {
+                instance.Finish();
+            }
+
+            _ended.Clear();
+        }
+    }
+
     /// <summary>Stops every instance at once, as when the game starts again.</summary>
     public void StopAll()
     {

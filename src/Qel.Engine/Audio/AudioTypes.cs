@@ -78,9 +78,12 @@ public sealed class VolumeGroup(string path)
 
     internal float Gain { get; private set; } = 1;
 
-    internal float NextGain()
+    internal float NextGain() => Advance(1);
+
+    internal float Advance(int frames)
     {
-        Gain = Gain < Volume ? Math.Min(Volume, Gain + StepPerSample) : Math.Max(Volume, Gain - StepPerSample);
+        var step = StepPerSample * frames;
+        Gain = Gain < Volume ? Math.Min(Volume, Gain + step) : Math.Max(Volume, Gain - step);
         return Gain;
     }
 }

@@ -6,24 +6,68 @@ public sealed class AudioMixerTests
 {
     private const int Rate = AudioMixer.SampleRate;
 
-    private readonly AudioMixer _mixer = new();
+    private readonly AudioMixer _mixer = NewMixer();
 
-    public AudioMixerTests()
+    private static AudioMixer NewMixer()
     {
+        var mixer = new AudioMixer();
         var hum = new SoundClip("hum", Constant(0.5f, Rate), Loops: true);
         var beep = new SoundClip("beep", Constant(0.5f, Rate / 10), Loops: false);
         var other = new SoundClip("other", Constant(0.25f, Rate), Loops: true);
-        _mixer.LoadBank(new AudioBank("Master", ["vca:/Music", "vca:/Sfx"], [], [], new Dictionary<string, int>()));
-        _mixer.LoadBank(new AudioBank(
+        var ramp = new SoundClip("ramp", [.. Enumerable.Range(0, Rate / 4).Select(i => i / (Rate / 4f))], Loops: true);
+        mixer.LoadBank(new AudioBank("Master", ["vca:/Music", "vca:/Sfx"], [], [], new Dictionary<string, int>()));
+        mixer.LoadBank(new AudioBank(
             "Test",
             [],
-            [hum, beep, other],
+            [hum, beep, other, ramp],
             [
                 new AudioEventDefinition("event:/Hum", "vca:/Music", 1, FadeOut: 0.5f, Seek: 0.5f, "Piece", false, [("A", 0), ("B", 2)]),
                 new AudioEventDefinition("event:/Beep", "vca:/Sfx", 1, 0.1f, 0, null, false, [("", 1)]),
                 new AudioEventDefinition("event:/Voice", "vca:/Sfx", 1, 0, 0, null, true, []),
+                new AudioEventDefinition("event:/Ramp", "vca:/Sfx", 1, 0, 0, null, false, [("", 3)]),
             ],
             new Dictionary<string, int> { ["line.hello"] = 1 }));
+        return mixer;
+    }
+
+    public static TheoryData<string> Unheard { get; } = ["a one-shot", "a loop", "a fade-out", "a fade-out's end", "a group easing", "a crossing"];
+
+    [Theory]
+    [MemberData(nameof(Unheard))]
+    public void Skipped_time_leaves_the_sound_where_mixing_it_would(string sound)
+    {
+        var (mixed, skipped) = (NewMixer(), NewMixer());
+        var passing = sound == "a fade-out's end" ? 0.6 : 0.3;
+        var instances = new[] { mixed, skipped }.Select(mixer =>
+        {
+            var instance = mixer.CreateInstance(sound switch { "a one-shot" => "event:/Beep", "a loop" => "event:/Ramp", _ => "event:/Hum" });
+            instance.Start();
+            Mix(mixer, 0.05);
+            switch (sound)
+            {
+                case "a fade-out" or "a fade-out's end":
+                    instance.Stop(AudioStopMode.AllowFadeOut);
+                    break;
+                case "a group easing":
+                    mixer.GetVolumeGroup("vca:/Music").Volume = 0.2f;
+                    break;
+                case "a crossing":
+                    instance.SetParameter("Piece", "B");
+                    instance.Start();
+                    break;
+            }
+
+            return instance;
+        }).ToArray();
+
+        Mix(mixed, passing);
+        skipped.Skip((int)(passing * Rate));
+
+        Assert.Equal(instances[0].State, instances[1].State);
+        Assert.Equal(mixed.PlayingCount, skipped.PlayingCount);
+        Assert.Equal(instances[0].Position, instances[1].Position, 4);
+        var (heard, after) = (Mix(mixed, 0.1), Mix(skipped, 0.1));
+        Assert.All(heard.Zip(after), pair => Assert.Equal(pair.First, pair.Second, tolerance: 0.001f));
     }
 
     [Fact]
@@ -203,11 +247,13 @@ public sealed class AudioMixerTests
 
     private static float[] Constant(float value, int count) => Enumerable.Repeat(value, count).ToArray();
 
+    private float[] Mix(double seconds) => Mix(_mixer, seconds);
+
     /// <summary>The left channel of so many seconds.</summary>
-    private float[] Mix(double seconds)
+    private static float[] Mix(AudioMixer mixer, double seconds)
     {
         var stereo = new float[(int)(seconds * Rate) * AudioMixer.Channels];
-        _mixer.Mix(stereo);
+        mixer.Mix(stereo);
         return [.. stereo.Where((_, index) => index % 2 == 0)];
     }
 }
