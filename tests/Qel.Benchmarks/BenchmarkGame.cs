@@ -127,6 +127,7 @@ internal sealed partial class BenchmarkGame : IDisposable
 
         FollowWallClock();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var paused = GC.GetTotalPauseDuration();
         var start = Stopwatch.GetTimestamp();
         _loop.Update();
         var updated = Stopwatch.GetTimestamp();
@@ -139,7 +140,8 @@ internal sealed partial class BenchmarkGame : IDisposable
         var frame = new FrameTiming(
             Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
             Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
-            GC.GetAllocatedBytesForCurrentThread() - allocated);
+            GC.GetAllocatedBytesForCurrentThread() - allocated,
+            (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
         Recording?.Add(frame);
         return frame;
     }
@@ -330,8 +332,11 @@ internal sealed partial class BenchmarkGame : IDisposable
     }
 }
 
-/// <summary>One frame's times in milliseconds, whole and without drawing, and the bytes that the main thread allocated in it.</summary>
-internal readonly record struct FrameTiming(double Whole, double WithoutDrawing, long Allocated);
+/// <summary>
+/// One frame's times in milliseconds, whole and without drawing, the bytes that the main thread allocated in it and how long
+/// the collector paused the process within it.
+/// </summary>
+internal readonly record struct FrameTiming(double Whole, double WithoutDrawing, long Allocated, double Paused);
 
 /// <summary>Counts the client's requests that have not ended, so that a skip of the clock waits for them.</summary>
 internal sealed class InFlightCounter() : DelegatingHandler(new SocketsHttpHandler { UseCookies = false })

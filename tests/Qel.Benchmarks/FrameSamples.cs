@@ -26,6 +26,14 @@ internal sealed class FrameSamples
 
     public double MeanAllocated => _frames.Count == 0 ? double.NaN : _frames.Average(frame => frame.Allocated);
 
+    public int Over(double limit) => _frames.Count(frame => frame.Whole > limit);
+
+    /// <summary>The frames longer than <paramref name="limit"/> ms: which one, whole, without drawing and the collector's pause.</summary>
+    public string Describe(double limit) => string.Join(", ", _frames.Select((frame, index) => (frame, index)).Where(pair => pair.frame.Whole > limit)
+        .Select(pair => string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"#{pair.index}: {pair.frame.Whole:F1} / {pair.frame.WithoutDrawing:F1} / {pair.frame.Paused:F1}")));
+
     public static double Whole(FrameTiming frame) => frame.Whole;
 
     public static double WithoutDrawing(FrameTiming frame) => frame.WithoutDrawing;

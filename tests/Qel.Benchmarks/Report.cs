@@ -9,7 +9,7 @@ internal sealed class Report
     private const double FrameMedianShare = 1.5;
     private const double FramePercentileShare = 3;
     private const double WithoutDrawingShare = 0.2;
-    private const double OpeningLimit = 50;
+    public const double OpeningLimit = 50;
     private const double StartLimit = 2.5;
     private const double MemoryLimit = 600;
     private const double GrowthLimit = 0.05;

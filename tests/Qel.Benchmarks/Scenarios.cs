@@ -362,6 +362,7 @@ internal static class Scenarios
     {
         var failed = new List<string>();
         var (worst, worstScreen) = (0.0, "");
+        var (frames, slow, slowestUpdate) = (0, 0, 0.0);
         foreach (var time in new[] { 1, 2 })
         {
             foreach (var (name, request) in Screens())
@@ -387,6 +388,17 @@ internal static class Scenarios
                     game.Recording = null;
                 }
 
+                if (time == 2)
+                {
+                    (frames, slow) = (frames + samples.Count, slow + samples.Over(Report.OpeningLimit));
+                    slowestUpdate = Math.Max(slowestUpdate, samples.Count == 0 ? 0 : samples.Max(FrameSamples.WithoutDrawing));
+                }
+
+                if (time == 2 && samples.Max(FrameSamples.Whole) > Report.OpeningLimit)
+                {
+                    Progress($"second opening of {name}: frames over {Report.OpeningLimit} ms (index: whole / without drawing / collector paused): {samples.Describe(Report.OpeningLimit)}");
+                }
+
                 if (time == 2 && samples.Max(FrameSamples.Whole) > worst)
                 {
                     (worst, worstScreen) = (samples.Max(FrameSamples.Whole), name);
@@ -396,6 +408,7 @@ internal static class Scenarios
             }
         }
 
+        Progress($"second openings: {slow} of {frames} frames over {Report.OpeningLimit} ms; the slowest without drawing {slowestUpdate:F1} ms");
         return (worst, worstScreen, failed);
     }
 
