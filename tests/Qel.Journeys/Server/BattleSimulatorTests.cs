@@ -77,6 +77,28 @@ public sealed class BattleSimulatorTests : IDisposable
         Assert.Equal(Seeds, pair);
     }
 
+    // A fair match: a full party at the level of the group's rank and file, against every normal and hard group.
+    [Fact]
+    public void A_fair_match_in_every_dungeon_is_won_and_mostly_lasts_10_to_25_seconds()
+    {
+        var monsters = _data.Records<BattleMonsterPayload>(Battles.MonstersModel);
+        foreach (var dungeon in _data.Records<DungeonPayload>("dungeons"))
+        {
+            foreach (var group in dungeon.MonsterGroups!.Where(group => group.Difficulty is DungeonDifficulty.Normal or DungeonDifficulty.Hard))
+            {
+                List<BaseBattleCharacterPayload> enemies = [.. group.MonsterIds!.Select(id => monsters.Single(monster => monster.Id == id))];
+                var level = enemies.Min(monster => monster.Level);
+                var fights = Enumerable.Range(1, Seeds)
+                    .Select(seed => _simulator.Simulate(new BattleSetup(Heroes(dungeon.Capacity, level, seed), enemies, seed) { IsBossFight = group.BossGroup }))
+                    .ToList();
+                var watchable = fights.Count(fight => fight.Battle.BattleTime is >= 10 and <= 25);
+
+                Assert.True(fights.All(fight => fight.IsWon), $"{dungeon.Name}'s group {group.GroupId} beat a fair party");
+                Assert.True(watchable >= Seeds * 3 / 4, $"{dungeon.Name}'s group {group.GroupId}: {watchable} of {Seeds} fights last 10 to 25 s");
+            }
+        }
+    }
+
     [Fact]
     public void A_time_limit_of_the_mode_ends_the_battle_there_and_leaves_it_lost()
     {
