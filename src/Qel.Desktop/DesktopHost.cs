@@ -30,6 +30,8 @@ internal static class DesktopHost
         var developmentScene = scene is null ? null : DevelopmentScenes.Find(scene);
         // The client has a folder of its own, because the developer panel can wipe it.
         var folder = RequireWritable(Path.Combine(dataDir, "client"));
+        // Before the local server starts, so that a second game stops having changed nothing, on a profile list too.
+        using var folderLock = DataFolderLock.Take(folder, dataDir);
         // Most development scenes play on nothing, so they need no server.
         var needsServer = developmentScene is null || DevelopmentScenes.NeedsServer(scene!);
         using var server = servers is null && needsServer ? LocalServerProcess.Start(Path.Combine(dataDir, "server"), save) : null;
