@@ -6,6 +6,10 @@ namespace Qel.Engine.Scenes;
 /// </summary>
 public sealed class SceneObject
 {
+    // Per thread, as every engine of a process runs on a main thread of its own.
+    [ThreadStatic]
+    private static Stack<List<Component>>? _spareLists;
+
     private readonly List<Component> _components = [];
 
     public SceneObject(string name)
@@ -167,11 +171,22 @@ public sealed class SceneObject
             return;
         }
 
-        List<Component> affected = [];
-        Propagate(affected);
-        foreach (var component in affected)
+        // Lists are reused, since animations switch objects on and off every few frames; a handler that switches another
+        // object meanwhile takes a list of its own.
+        var spare = _spareLists ??= new Stack<List<Component>>();
+        var affected = spare.Count > 0 ? spare.Pop() : [];
+        try
         {
-            component.RefreshActivity();
+            Propagate(affected);
+            foreach (var component in affected)
+            {
+                component.RefreshActivity();
+            }
+        }
+        finally
+        {
+            affected.Clear();
+            spare.Push(affected);
         }
     }
 
@@ -186,9 +201,10 @@ public sealed class SceneObject
 
         ActiveInHierarchy = !ActiveInHierarchy;
         affected.AddRange(_components);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.Propagate(affected);
+            children[i].SceneObject.Propagate(affected);
         }
     }
 }

@@ -109,6 +109,26 @@ public sealed class SceneTreeTests : EngineTest
     }
 
     [Fact]
+    public void Switching_a_branch_off_and_on_allocates_nothing_and_a_handler_may_switch_another_meanwhile()
+    {
+        var frame = AddRect(Root, 0, 0).SceneObject;
+        AddRect(frame.Transform, 0, 0).SceneObject.Add<Image>();
+        var other = AddRect(Root, 0, 0).SceneObject;
+        var image = other.Add<Image>();
+        frame.Add(new Switcher { Other = other });
+        frame.SetActive(false);
+        frame.SetActive(true);
+        Assert.True(other.ActiveSelf);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        frame.SetActive(false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.False(frame.Transform.Children[0].SceneObject.ActiveInHierarchy);
+        Assert.False(other.ActiveInHierarchy || image.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void A_tree_walk_goes_depth_first_in_child_order_and_skips_inactive_branches_on_request()
     {
         var top = AddRect(Root, 0, 0).SceneObject;
@@ -136,6 +156,16 @@ public sealed class SceneTreeTests : EngineTest
     {
         [TemplateField]
         public Transform? Target { get; set; }
+    }
+
+    /// <summary>Switches another object to match its own, from within the switch of its own object.</summary>
+    private sealed class Switcher : Component
+    {
+        public SceneObject? Other { get; init; }
+
+        protected override void OnEnabled() => Other?.SetActive(true);
+
+        protected override void OnDisabled() => Other?.SetActive(false);
     }
 
     private sealed class Probe : Component, IUpdatable, ILateUpdatable
