@@ -28,6 +28,11 @@ internal static class DesktopHost
         }
 
         var developmentScene = scene is null ? null : DevelopmentScenes.Find(scene);
+        if (developmentScene is null)
+        {
+            _ = Composition.Prepare();
+        }
+
         // The client has a folder of its own, because the developer panel can wipe it.
         var folder = RequireWritable(Path.Combine(dataDir, "client"));
         // Before the local server starts, so that a second game stops having changed nothing, on a profile list too.

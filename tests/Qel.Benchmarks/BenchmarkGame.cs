@@ -46,6 +46,8 @@ internal sealed partial class BenchmarkGame : IDisposable
     {
         Folder = folder;
         Mark("the program runs");
+        // As the game's own window does.
+        _ = Composition.Prepare();
         Server = LocalServer.Core.LocalServer.Start(new ServerOptions
         {
             DataDir = Path.Combine(folder, "server"),

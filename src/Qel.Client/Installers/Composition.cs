@@ -1,4 +1,6 @@
 using Autofac;
+using Autofac.Builder;
+using Autofac.Core;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Networking;
@@ -35,15 +37,31 @@ public sealed class Composition : Component, IUpdatable, ILateUpdatable
         container.Resolve<IDisposable[]>();
     }
 
+    /// <summary>
+    /// Makes a container of the installers' bindings on a worker thread and drops it. Making one compiles a constructor call for
+    /// each binding, which the container library keeps for the process, so that the game's composition on the main thread finds
+    /// them made. A host starts it first, to run while the window opens and the server starts.
+    /// </summary>
+    public static Task Prepare() => Task.Run(() =>
+    {
+        var builder = new ContainerBuilder();
+        Install(builder);
+        try
+        {
+            builder.Build(ContainerBuildOptions.IgnoreStartableComponents).Dispose();
+        }
+        catch (DependencyResolutionException)
+        {
+            // A build callback that needs the platform, which this container lacks, fails once the constructors are compiled.
+        }
+    });
+
     /// <param name="overrides">Bindings that replace those of the installers.</param>
     public static Composition Start(GameEngine engine, HostServices host, Action<ContainerBuilder>? overrides = null)
     {
         var builder = new ContainerBuilder();
         BindPlatform(builder, engine, host);
-        foreach (var type in typeof(Installer).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Installer))))
-        {
-            ((Installer)Activator.CreateInstance(type)!).InstallBindings(builder);
-        }
+        Install(builder);
 
         overrides?.Invoke(builder);
         return engine.EntryScene.Add(new SceneObject(nameof(Composition))).Add(new Composition(builder.Build()));
@@ -65,6 +83,14 @@ public sealed class Composition : Component, IUpdatable, ILateUpdatable
         var preferences = _container.Resolve<Preferences>();
         _container.Dispose();
         preferences.Flush();
+    }
+
+    private static void Install(ContainerBuilder builder)
+    {
+        foreach (var type in typeof(Installer).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Installer))))
+        {
+            ((Installer)Activator.CreateInstance(type)!).InstallBindings(builder);
+        }
     }
 
     private static void BindPlatform(ContainerBuilder builder, GameEngine engine, HostServices host)

@@ -42,6 +42,7 @@ public sealed class LocalServer : IAsyncDisposable
             var app = Build(options, store);
             await app.StartAsync();
             var address = app.Urls.Single().Replace("[::1]", "127.0.0.1");
+            _ = WarmUp(address);
             return new LocalServer(app, address);
         }
         catch
@@ -62,6 +63,24 @@ public sealed class LocalServer : IAsyncDisposable
         Realtime.Dispose();
         await _app.StopAsync();
         await _app.DisposeAsync();
+    }
+
+    /// <summary>
+    /// The routes are built at the first request, which makes the game's first request wait for them; a request of our own
+    /// builds them while the game is still starting. It asks for no route, so it changes nothing and no test's planned failure
+    /// meets it.
+    /// </summary>
+    private static async Task WarmUp(string address)
+    {
+        try
+        {
+            using var http = new HttpClient();
+            using var answer = await http.GetAsync(address + "/");
+        }
+        catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException)
+        {
+            // A server stopped at once: there is nothing left to warm.
+        }
     }
 
     private static WebApplication Build(ServerOptions options, SaveStore store)
