@@ -84,6 +84,47 @@ public sealed class NoticeTests : ClientTest
         Assert.False(window.IsVisible);
     }
 
+    [Fact]
+    public void The_window_fits_a_short_notice_and_stops_growing_where_a_long_one_scrolls()
+    {
+        Player();
+        BuiltContent.AddDictionary(Get<ILocalizationService>());
+        Get<IControllerFactory>().AddMiddleware(Get<ILocalizationControllerFactoryMiddleware>());
+        var handler = Get<INoticeWindowNavigationRequestHandler>();
+        NoticeWindowView? window = null;
+        float Height() => ((Engine.Scenes.RectTransform)window!.WindowLayout!.Transform).Size.Y;
+
+        // Between the last shown block and the button, in canvas units.
+        float Gap()
+        {
+            var frame = (Engine.Scenes.RectTransform)window!.WindowLayout!.Transform;
+            var last = window.BlockContainer.Children.Last(child => child.SceneObject.ActiveSelf);
+            var bottom = ((Engine.Scenes.RectTransform)last).WorldBounds.Min.Y;
+            var top = ((Engine.Scenes.RectTransform)window.CloseButton!.Transform).WorldBounds.Max.Y;
+            return (bottom - top) * frame.Size.Y / frame.WorldBounds.Height;
+        }
+
+        void Open(NoticePayload notice)
+        {
+            Finish(() => handler.Handle(new NoticeWindowNavigationRequest(notice), null));
+            Host.Pass(0.5);
+            window ??= Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<NoticeWindowView>()).Single();
+        }
+
+        Open(Notice(1, 10, blocks: 1));
+        var (shortHeight, shortGap) = (Height(), Gap());
+        Shot("notice_short");
+        Open(Notice(2, 20, blocks: 8));
+        var (longHeight, longGap) = (Height(), Gap());
+        Open(Notice(3, 30, blocks: 2));
+
+        Assert.InRange(shortHeight, 700, 1000);
+        Assert.InRange(shortGap, 0, 60);
+        Assert.Equal(1500, longHeight);
+        Assert.True(longGap < 0, "the last of eight blocks lies below the fold, to be scrolled to");
+        Assert.InRange(Height(), shortHeight + 100, 1500 - 1);
+    }
+
     private void Player(params NoticePayload[] notices)
     {
         var model = UserModelTests.CreateModel(notices: notices);

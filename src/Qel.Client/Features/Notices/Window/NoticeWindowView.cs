@@ -51,6 +51,10 @@ public sealed class NoticeWindowView : ModalWindowView, INoticeWindowView
     [TemplateField(Required = true)]
     public ButtonView? CloseButton { get; set; }
 
+    /// <summary>The window's column, which takes the height of the notice up to where its blocks scroll.</summary>
+    [TemplateField(Required = true)]
+    public DynamicRectList? WindowLayout { get; set; }
+
     public Transform BlockContainer => BlockContainerRect!;
 
     public NoticeBlockView BlockViewTemplate => BlockTemplate!;
@@ -65,11 +69,13 @@ public sealed class NoticeWindowView : ModalWindowView, INoticeWindowView
 
     public void ResetScrollPosition() => Scroll!.SetNormalizedPositionSilently(new Vector2(0, 1));
 
-    // Inner layouts first, so that the list measures blocks that are already laid out.
+    // Inner layouts first, so that the list measures blocks that are already laid out; then the window, to fit them.
     public void RebuildDynamicRect()
     {
         foreach (var layout in BlockContainerRect!.SceneObject.FindInChildren<IDynamicRect>().Reverse())
             layout.Rebuild(false);
+
+        WindowLayout!.Rebuild(false);
     }
 
     // The window is stored inactive, so the first setup finds nothing awake to lay out; lay it out again once it is shown.
