@@ -190,6 +190,38 @@ public sealed class StashJourneys
         game.AssertClientAgreesWithServer();
     }
 
+    [Fact]
+    public async Task A_tab_left_with_one_item_shows_it_where_a_full_tab_starts()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Tap("Stash");
+        game.See("Gear");
+        game.Pass(0.5);
+        var stash = View<StashWindowView>(game);
+        List<SceneObject> Shown() => [.. stash.ItemIconContainer.Children.Select(child => child.SceneObject).Where(icon => icon.ActiveSelf)];
+        Vector2 TopLeft(SceneObject icon) => ((RectTransform)icon.Transform).WorldBounds is var bounds ? new(bounds.Min.X, bounds.Max.Y) : default;
+        var firstOfFull = TopLeft(Shown()[0]);
+
+        game.Tap("Loot");
+        game.Pass(0.5);
+        game.Tap("Sell many");
+        game.Tap("Select all");
+        var loot = Shown();
+        game.Host.Tap(game.ScreenCenter(loot[0]));
+        game.Pass(0.5);
+        var gold = Model(game).GetCurrency(CurrencyType.Gold);
+        game.Tap($"Sell {loot.Count - 1}");
+        game.Until(() => Shown().Count == 1 && Model(game).GetCurrency(CurrencyType.Gold) > gold, "the sale of all but one");
+
+        game.SavePng("stash-one-item");
+
+        // The coins climb into the purse as they land.
+        game.UntilClientAgreesWithServer();
+        var alone = TopLeft(Shown()[0]);
+        Assert.Equal(firstOfFull.X, alone.X, 0.01f);
+        Assert.Equal(firstOfFull.Y, alone.Y, 0.01f);
+    }
+
     private static T View<T>(Game game)
         where T : Component =>
         game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: true))
