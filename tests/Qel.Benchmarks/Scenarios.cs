@@ -476,15 +476,15 @@ internal static class Scenarios
 
         game.Pass(2);
         var threads = ThreadTimes.Now();
-        var (cpu, wall) = (BenchmarkGame.ProcessorTime(), Stopwatch.StartNew());
-        while (wall.Elapsed < MinimisedWindow)
+        var (cpu, wall, frames) = (BenchmarkGame.ProcessorTime(), Stopwatch.StartNew(), 0);
+        for (; wall.Elapsed < MinimisedWindow; frames++)
         {
             game.Step();
         }
 
         var share = (BenchmarkGame.ProcessorTime() - cpu) / wall.Elapsed;
         var busiest = ThreadTimes.Now().Busiest(threads, wall.Elapsed, BusiestThreadsListed).Select(thread => $"{thread.Thread} {thread.Share * 100:F2} %");
-        Progress("  the busiest threads while minimised: " + string.Join(", ", busiest));
+        Progress($"  minimised: {frames / wall.Elapsed.TotalSeconds:F1} frames a second, paused {game.Engine.Lifecycle.IsPaused}; busiest threads: {string.Join(", ", busiest)}");
         game.Minimise(false);
         return share;
     }
