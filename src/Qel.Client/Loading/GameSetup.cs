@@ -91,6 +91,7 @@ using Qel.Assets.Source.Services.Device;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Services.Guild.Payload;
+using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Bundles;
 using Qel.Assets.Source.Services.Log;
@@ -99,8 +100,10 @@ using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.RemoteConfig;
 using Qel.Assets.Source.Services.Repository;
+using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.Settings;
 using Qel.Assets.Source.Services.SpriteAtlases;
+using Qel.Assets.Source.Services.User.Payload;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Bundles;
@@ -122,6 +125,7 @@ public sealed class GameSetup(
     IRealtimeEventService realtimeEventService,
     IAuthenticationApiMiddleware authenticationApiMiddleware,
     IRepositoryDataResolver repositoryDataResolver,
+    IJsonService jsonService,
     INavigationService navigationService,
     INavigationRequestHandlerFactory navigationRequestHandlerFactory,
     IServerProfileSelectionService serverProfileSelectionService,
@@ -343,7 +347,12 @@ public sealed class GameSetup(
         engine.Atlases.AtlasRegistered += OnSpriteAtlasRegistered;
     }
 
-    private void SetupRepositories() => repositoryDataResolver.BindAllRepositories();
+    private void SetupRepositories()
+    {
+        repositoryDataResolver.BindAllRepositories();
+        // Read once the loader has checked the content; worked out meanwhile, so that reading them waits for nothing else.
+        jsonService.Prepare([.. repositoryDataResolver.ModelTypes, typeof(ServerSettings), typeof(GetGameStateApiResponsePayload)]).FireAndForget();
+    }
 
     private void SetupControllerMiddleware()
     {

@@ -19,6 +19,12 @@ public interface IJsonService
 
     /// <summary>Writes the tree with its keys as they stand, compact in every build.</summary>
     Task SerializeIntoFileAsync(string filePath, JsonNode? token);
+
+    /// <summary>
+    /// Works out on a worker thread how these types and all that they hold are read and written, which is otherwise done at the
+    /// first read: a start then reads its data models and game state without waiting for it.
+    /// </summary>
+    Task Prepare(IEnumerable<Type> types);
 }
 
 public sealed class JsonService(JsonSerializerOptions settings) : IJsonService
@@ -47,6 +53,35 @@ public sealed class JsonService(JsonSerializerOptions settings) : IJsonService
     public Task SerializeIntoFileAsync(string filePath, object? obj) => WriteFile(filePath, obj, settings);
 
     public Task SerializeIntoFileAsync(string filePath, JsonNode? token) => WriteFile(filePath, token, JsonSettings.Default);
+
+    public Task Prepare(IEnumerable<Type> types) => Task.Run(() =>
+    {
+        var seen = new HashSet<Type>();
+        var waiting = new Stack<Type>(types);
+        while (waiting.TryPop(out var type))
+        {
+            if (!seen.Add(type))
+            {
+                continue;
+            }
+
+            var info = settings.GetTypeInfo(type);
+            foreach (var property in info.Properties)
+            {
+                waiting.Push(property.PropertyType);
+            }
+
+            if (info.ElementType is { } element)
+            {
+                waiting.Push(element);
+            }
+
+            if (info.KeyType is { } key)
+            {
+                waiting.Push(key);
+            }
+        }
+    });
 
     private static Task WriteFile(string filePath, object? value, JsonSerializerOptions options) =>
         Task.Run(() => AtomicFile.Write(filePath, JsonSerializer.SerializeToUtf8Bytes(value, options)));

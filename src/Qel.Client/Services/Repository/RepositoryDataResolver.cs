@@ -18,20 +18,29 @@ public interface IRepositoryDataResolver
 
     /// <summary>Empties every bound repository and fills it from its model. One that fails does not stop the others.</summary>
     Task PopulateRepositories(IProgress<float>? progress = null);
+
+    /// <summary>What the bound data models are read as.</summary>
+    IReadOnlyCollection<Type> ModelTypes { get; }
 }
 
 public sealed class RepositoryDataResolver(ILifetimeScope container, IDataModelService dataModelService) : IRepositoryDataResolver
 {
     private readonly List<Func<IProgress<float>, Task>> _populateCallbacks = [];
+    private readonly HashSet<Type> _modelTypes = [];
+
+    public IReadOnlyCollection<Type> ModelTypes => _modelTypes;
 
     public void BindRepositoryToModel<TRepository, TData>(string dataModelName)
-        where TRepository : IRepository<TData> =>
+        where TRepository : IRepository<TData>
+    {
+        _modelTypes.Add(typeof(TData[]));
         _populateCallbacks.Add(async progress =>
         {
             var repository = container.Resolve<TRepository>();
             repository.Clear();
             Array.ForEach(await dataModelService.LoadModel<TData[]>(dataModelName, progress), repository.Add);
         });
+    }
 
     public Task PopulateRepositories(IProgress<float>? progress = null)
     {

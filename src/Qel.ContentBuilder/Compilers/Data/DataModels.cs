@@ -27,6 +27,8 @@ public static class DataModels
         public void BindRepositoryToModel<TRepository, TData>(string dataModelName)
             where TRepository : IRepository<TData> => Models[dataModelName] = typeof(TData[]);
 
+        public IReadOnlyCollection<Type> ModelTypes => Models.Values;
+
         public Task PopulateRepositories(IProgress<float>? progress = null) => Task.CompletedTask;
     }
 }
