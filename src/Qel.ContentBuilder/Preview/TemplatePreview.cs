@@ -2,6 +2,7 @@ using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Bundles;
 using Qel.Engine.Hosting;
+using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
 using Qel.Engine.UI;
@@ -10,32 +11,54 @@ namespace Qel.ContentBuilder.Preview;
 
 /// <summary>
 /// A template as the game would first show it: built from the bundles beside its own, in the full-size textures, laid out once
-/// and drawn on the phone's screen.
+/// and drawn on the phone's screen. A world template, such as a figure, stands at the middle of the screen on parchment.
 /// </summary>
 public sealed class TemplatePreview : IPreviewRenderer
 {
     private const string DefaultAtlas = "MainUiAtlas";
     private const string SmallTextures = ".sd";
     private const int SettleFrames = 3;
+    private static readonly Color Parchment = new(0.953f, 0.890f, 0.765f);
 
     public string Kind => TemplateDecoder.KindName;
 
     public byte[] Render(object asset, Bundle bundle, PreviewOptions options)
     {
+        var document = (TemplateDocument)asset;
+        var bundles = Siblings(bundle, options).Select(file => Bundle.Open(File.ReadAllBytes(file), AssetDecoders.CreateDefault())).Append(bundle).ToList();
         var assets = new BundleTemplateAssets(DefaultAtlas);
-        foreach (var file in Siblings(bundle, options))
+        foreach (var each in bundles)
         {
-            assets.AddAsync(Bundle.Open(File.ReadAllBytes(file), AssetDecoders.CreateDefault())).GetAwaiter().GetResult();
+            assets.AddAsync(each).GetAwaiter().GetResult();
         }
 
-        assets.AddAsync(bundle).GetAwaiter().GetResult();
-        var template = assets.CreateLibrary(TemplateViewResolver.CreateRegistry()).Get(((TemplateDocument)asset).Name);
+        var template = assets.CreateLibrary(TemplateViewResolver.CreateRegistry()).Get(document.Name);
 
         var time = new ManualTime();
         using var host = new HeadlessHost(time, time.Advance);
-        var screen = host.Engine.EntryScene.Add(SceneObject.CreateRect("Preview"));
-        screen.Add(new Canvas());
-        var shown = template.Clone(screen.Transform);
+        // Figures ask for their atlas by tag once they show, as they do in the game.
+        host.Engine.Atlases.AtlasRequested += (tag, deliver) =>
+        {
+            if (bundles.LastOrDefault(each => each.KindOf(tag) == SpriteAtlasDecoder.KindName) is { } holder
+                && holder.LoadAssetNow(tag, typeof(SpriteAtlas)) is SpriteAtlas atlas)
+            {
+                deliver(atlas);
+            }
+        };
+
+        SceneObject shown;
+        if (template.Transform is RectTransform)
+        {
+            var screen = host.Engine.EntryScene.Add(SceneObject.CreateRect("Preview"));
+            screen.Add(new Canvas());
+            shown = template.Clone(screen.Transform);
+        }
+        else
+        {
+            host.Engine.Camera.Background = Parchment;
+            shown = host.Engine.EntryScene.Add(template.Clone());
+        }
+
         shown.SetActive(true);
 
         // Layout runs only when asked: the inner lists first, so that the outer ones measure laid-out children.
@@ -48,6 +71,7 @@ public sealed class TemplatePreview : IPreviewRenderer
         return host.CapturePng(options.Width, options.Height);
     }
 
+    // The bundle's own file comes last, so that its names win over a sibling's.
     private static IEnumerable<string> Siblings(Bundle bundle, PreviewOptions options) =>
         options.BundleFolder is { Exists: true } folder
             ? folder.EnumerateFiles("*.assetbundle*").Select(file => file.FullName)
