@@ -17,6 +17,9 @@ public sealed class Symbols
 
     public static string Texts(string dictionary) => "text:" + dictionary;
 
+    /// <summary>The templates that a bundle holds, for data whose screens load a template from a bundle named after a record.</summary>
+    public static string TemplatesIn(string bundle) => "bundle:" + bundle;
+
     /// <summary>False when the name was declared already; the caller reports that with both places.</summary>
     public bool Declare(string table, string name, SourceLocation where, out SourceLocation first)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Qel.ContentBuilder.Build;
+using Qel.ContentBuilder.Preview;
 using Qel.Engine.Bundles;
+using Qel.Engine.Templates;
 
 namespace Qel.Client.Tests.Content;
 
@@ -48,6 +50,15 @@ public sealed class ContentBuildTests : IDisposable
         { "data/monster_challenge_levels.json", "[\n  { \"id\": 1, \"level\": 1, \"monster_group\": { \"monster_ids\": [] } } ]", "data/monster_challenge_levels.json:2", "challenge level 1 needs exactly one monster" },
         { "data/battle_monsters.json", "[ { \"id\": 1, \"group_position\": 0 }, { \"id\": 2, \"group_position\": 0 } ]", "data/towers.json:2", "towers has a group whose monsters 1 and 2 share the place FrontTop" },
         { "data/enchantment_costs.json", "[]", "data/enchantment_costs.json", "enchantment_costs is empty" },
+        { "data/character_classes.json", "[ { \"class_id\": 1, \"group\": 0 }, { \"class_id\": 2, \"group\": 0 }, { \"class_id\": 3, \"group\": 0 },\n  { \"class_id\": 4, \"group\": 2 }, { \"class_id\": 5, \"group\": 2 }, { \"class_id\": 6, \"group\": 2 } ]", "data/character_classes.json:2", "Group3 follows Group1" },
+        { "data/skills.json", "[ { \"skill_id\": 1 },\n  { \"skill_id\": 7, \"type\": 1 } ]", "data/character_classes.json:2", "has 0 Passive skills, not 1 to 3" },
+        { "data/monster_classes.json", "[\n  { \"class_id\": 1, \"class_name\": \"Wolf\" } ]", "data/monster_classes.json:2", "needs the figure template Wolf in monsters_Wolf_skeleton.assetbundle" },
+        { "data/skills.json", "[ { \"skill_id\": 1 },\n  { \"skill_id\": 7, \"name\": \"Rally\", \"status_duration\": 4 } ]", "data/skills.json:2", "needs the settings RallyStatus in statuses.assetbundle" },
+        { "data/battle_modifiers.json", "[\n  { \"name\": \"Haste\" } ]", "data/battle_modifiers.json:2", "needs the settings Haste in skills.assetbundle" },
+        { "data/towers.json", "[\n  { \"tower_id\": 1, \"levels\": [ { \"level\": 1 }, { \"level\": 3 } ] } ]", "data/towers.json:2", "has level 3 in place 2" },
+        { "data/shipment_orders.json", "[ { \"id\": 1, \"delivery_time\": 3600 },\n  { \"id\": 2, \"delivery_time\": 5400 } ]", "data/shipment_orders.json:2", "takes 5400 s, not whole hours from 1 to 23" },
+        { "data/shipment_orders.json", "[\n  { \"id\": 3, \"delivery_time\": 86400 } ]", "data/shipment_orders.json:2", "takes 86400 s" },
+        { "data/server_settings.json", "{\n  \"base_idle_time\": 60,\n  \"chat_messages_batch_size\": 0\n}", "data/server_settings.json:3", "chat_messages_batch_size is 0" },
         { "ui/menu/UI.bank", "group vca:/Sfx\nevent event:/UI/Tap tap", "ui/menu/UI.bank:2", "there is no sound \"tap.sound\"" },
         { "ui/intro/intro.film", "size 540 960\nshot missing.svg 3", "ui/intro/intro.film:2", "no drawing \"missing.svg\"" },
         { "ui/intro/intro.film", "rate 500\nshot a.svg 3", "ui/intro/intro.film:1", "is not size W H" },
@@ -65,6 +76,8 @@ public sealed class ContentBuildTests : IDisposable
         { "ui/menu/Menu.xml", "<Template>\n\n  <LocalizedText localizationKey=\"Menu.Gone\"/>\n</Template>", "ui/menu/Menu.xml:3", "There is no text key Menu.Gone in the default dictionary" },
         { "ui/menu/Menu.xml", "<Template>\n  <ClickAudio click=\"event:/UI/Nope\"/>\n</Template>", "ui/menu/Menu.xml:2", "There is no sound event:/UI/Nope" },
         { "ui/menu/Menu.xml", "<Template>\n  <Image sprite=\"Menu/round\"/>\n</Template>", "ui/menu/Menu.xml:2", "There is no sprite Menu/round" },
+        { "ui/menu/Defences.xml", "<Template>\n  <DefenseElementIconDatabase items=\"Air\"/>\n  <Object name=\"Air\"><DefenseElementIconDatabaseItem defenseElement=\"Air\"/></Object>\n</Template>", "ui/menu/Defences.xml:2", "DefenseElementIconDatabase has no entry for Neutral, Water, Fire, Dark, Light" },
+        { "ui/menu/Grades.xml", "<Template>\n\n  <ItemGradeStyleDatabase grades=\"Common\"/>\n  <Object name=\"Common\"><ItemGradeStyle itemGrade=\"Common\"/></Object>\n</Template>", "ui/menu/Grades.xml:3", "ItemGradeStyleDatabase has no entry for Uncommon, Rare, Epic, Unique" },
         { "ui/menu/Dim.material", "{ \"shader\": \"UI/Blur\" }", "ui/menu/Dim.material", "No shader \"UI/Blur\"" },
     };
 
@@ -207,6 +220,26 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
+    public async Task A_template_preview_shows_the_figures_that_it_holds()
+    {
+        WriteSample();
+        Write("shared/rigs/tiny.rig", TinyRig.Replace("\"animations\": { \"idle\": { \"duration\": 1 } }", "\"requires\": { \"animations\": [\"idle\"], \"events\": [], \"points\": [] }, \"animations\": { \"idle\": { \"duration\": 1 } }", StringComparison.Ordinal));
+        Write("ui/menu/Hero.figure", TinyFigure);
+        Write("ui/menu/HeroOnField.xml", "<Template space=\"world\">\n  <SkeletonAnimation skeletonData=\"Hero\"/>\n</Template>");
+        var result = Build("out");
+        Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        var folder = new DirectoryInfo(Path.Combine(_root, "out/cdn/v1.4/Windows"));
+        var bundle = Bundle.Open(File.ReadAllBytes(Path.Combine(folder.FullName, "ui.assetbundle")), AssetDecoders.CreateDefault());
+        var template = (await bundle.LoadAssetAsync("HeroOnField", typeof(object)).Completion)!;
+
+        // The figure's atlas is bound late, by its tag, as in the game; unbound, the figure drew nothing.
+        var png = PreviewRenderers.All[TemplateDecoder.KindName].Render(template, bundle, new(1080, 1920) { BundleFolder = folder });
+        using var picture = SkiaSharp.SKBitmap.Decode(png);
+        var outlined = picture.Pixels.Count(pixel => pixel.Red < 0xC0);
+        Assert.InRange(outlined, 40, 1000);
+    }
+
+    [Fact]
     public void A_rebuild_redoes_only_the_jobs_whose_sources_changed()
     {
         WriteSample();
@@ -245,7 +278,7 @@ public sealed class ContentBuildTests : IDisposable
         Write("ui/menu/item_base.en.txt", "Sword.Singular = Sword\nSword.Plural = Swords\n");
         Write("voices/bundle.json", """{ "name": "voices.assetbundle.en", "category": "dialogue" }""");
         Write("voices/hello/lines.json", "{}");
-        Write("data/server_settings.json", """{ "base_idle_time": 60 }""");
+        Write("data/server_settings.json", """{ "base_idle_time": 60, "chat_messages_batch_size": 30 }""");
     }
 
     private void Write(string path, string text)

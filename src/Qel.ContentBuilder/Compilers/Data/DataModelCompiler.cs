@@ -3,8 +3,11 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Units;
 using Qel.Assets.Source.Features.Units.Payload;
+using Qel.Assets.Source.Repositories.BaseCharacterClasses;
 using Qel.Assets.Source.Repositories.BattleModifiers;
+using Qel.Assets.Source.Repositories.CargoShipItems;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
@@ -14,6 +17,7 @@ using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Repositories.PvpLeagues;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Json;
+using Qel.Assets.Source.Services.ServerSettings;
 using Qel.ContentBuilder.Build;
 
 namespace Qel.ContentBuilder.Compilers.Data;
@@ -30,6 +34,20 @@ public sealed class DataModelCompiler : ContentCompiler
 
     // A dungeon's roster has three places.
     private const int MaxDungeonCapacity = 3;
+
+    // The skill window offers three candidates for a slot.
+    private const int MaxSkillCandidates = 3;
+
+    // The cargo ship's time dropdown lists whole hours, and its countdown shows no days.
+    private const int SecondsAnHour = 3600;
+    private const int MaxDeliveryHours = 23;
+
+    // The battle loads a figure's template from a bundle named after its class, and skill and status animations by name.
+    private const string SkillsBundle = "skills.assetbundle";
+    private const string StatusesBundle = "statuses.assetbundle";
+    private const string StatusSettingsSuffix = "Status";
+
+    private static readonly SkillType[] HeroSkillSlots = [SkillType.Primary, SkillType.Secondary, SkillType.Passive];
 
     /// <summary>Members that hold ids of another model, by their record name. An id of 0 means none.</summary>
     private static readonly Dictionary<string, string> References = new(StringComparer.Ordinal)
@@ -188,6 +206,34 @@ public sealed class DataModelCompiler : ContentCompiler
             }
         }
 
+        CheckHeroClasses(job, models);
+        CheckFigures(job, models);
+        CheckAnimationSettings(job, models);
+
+        if (models.TryGetValue("towers", out var towers) && towers.Value is TowerPayload[] towerList)
+        {
+            foreach (var (index, tower) in towerList.Index())
+            {
+                if ((tower.Levels ?? []).Index().FirstOrDefault(level => level.Item.Level != level.Index + 1) is { Item: { } wrong } at)
+                {
+                    job.Error(RecordAt(towers.File, index), $"tower {tower.Name} has level {wrong.Level} in place {at.Index + 1}: the floors run from 1 without gaps");
+                }
+            }
+        }
+
+        if (models.TryGetValue("shipment_orders", out var orders) && orders.Value is ShipmentOrderPayload[] orderList)
+        {
+            foreach (var (index, order) in orderList.Index().Where(entry => entry.Item.DeliveryTime % SecondsAnHour != 0 || entry.Item.DeliveryTime / SecondsAnHour is < 1 or > MaxDeliveryHours))
+            {
+                job.Error(RecordAt(orders.File, index), $"shipment order {order.Id} takes {order.DeliveryTime} s, not whole hours from 1 to {MaxDeliveryHours}");
+            }
+        }
+
+        if (models.TryGetValue(DataModels.ServerSettingsName, out var settings) && settings.Value is ServerSettings { ChatMessagesBatchSize: < 1 } chat)
+        {
+            job.Error(settings.File.At(LineOf(settings.File, "chat_messages_batch_size")), $"chat_messages_batch_size is {chat.ChatMessagesBatchSize}: the chat keeps no line");
+        }
+
         if (models.TryGetValue("dungeons", out var dungeons) && dungeons.Value is DungeonPayload[] dungeonList)
         {
             foreach (var (index, dungeon) in dungeonList.Index().Where(entry => entry.Item.Capacity is < 1 or > MaxDungeonCapacity))
@@ -227,6 +273,98 @@ public sealed class DataModelCompiler : ContentCompiler
                 CheckGroupPlaces(job, file, name, value, places);
             }
         }
+    }
+
+    /// <summary>The hero list pages through the groups by number, and each hero fills all three skill slots.</summary>
+    private static void CheckHeroClasses(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
+    {
+        if (!models.TryGetValue("character_classes", out var classes) || classes.Value is not CharacterClassPayload[] heroClasses)
+        {
+            return;
+        }
+
+        var groups = heroClasses.Select(heroClass => heroClass.Group).Distinct().Order().ToList();
+        if (groups.Index().FirstOrDefault(group => (int)group.Item != group.Index) is var gap && (int)gap.Item != gap.Index)
+        {
+            var first = heroClasses.Index().First(entry => entry.Item.Group == gap.Item).Index;
+            var before = gap.Index == 0 ? "nothing" : groups[gap.Index - 1].ToString();
+            job.Error(RecordAt(classes.File, first), $"{gap.Item} follows {before}: the hero groups run from {CharacterClassGroup.Group1} without gaps");
+        }
+
+        if (!models.TryGetValue("skills", out var skills) || skills.Value is not SkillPayload[] skillList)
+        {
+            return;
+        }
+
+        var types = skillList.GroupBy(skill => skill.SkillId).ToDictionary(group => group.Key, group => group.First().Type);
+        foreach (var (index, heroClass) in heroClasses.Index())
+        {
+            var known = (heroClass.SkillIds ?? []).Where(types.ContainsKey).ToList();
+            foreach (var slot in HeroSkillSlots)
+            {
+                var count = known.Count(id => types[id] == slot);
+                if (count is < 1 or > MaxSkillCandidates)
+                {
+                    job.Error(RecordAt(classes.File, index), $"hero class {heroClass.ClassName} has {count} {slot} skills, not 1 to {MaxSkillCandidates}");
+                }
+            }
+        }
+    }
+
+    /// <summary>Every class stands on the battlefield as the template of its name, in the skeleton bundle of its name.</summary>
+    private static void CheckFigures(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
+    {
+        foreach (var (model, prefix) in new[] { ("character_classes", "characters"), ("monster_classes", "monsters") })
+        {
+            if (!models.TryGetValue(model, out var classes) || classes.Value is not IEnumerable<BaseCharacterClassPayload> list)
+            {
+                continue;
+            }
+
+            foreach (var (index, name) in list.Index().Select(entry => (entry.Index, entry.Item.ClassName)).Where(entry => entry.ClassName is { Length: > 0 }))
+            {
+                var bundle = $"{prefix}_{name}_skeleton{SourceBundle.BundleExtension}";
+                if (!job.Symbols.Contains(Symbols.TemplatesIn(bundle), name!))
+                {
+                    job.Error(RecordAt(classes.File, index), $"{model} needs the figure template {name} in {bundle}");
+                }
+            }
+        }
+    }
+
+    /// <summary>A skill or battle modifier without its settings plays no animation, and a status without its settings shows nothing.</summary>
+    private static void CheckAnimationSettings(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
+    {
+        if (models.TryGetValue("skills", out var skills) && skills.Value is SkillPayload[] skillList)
+        {
+            foreach (var (index, skill) in skillList.Index().Where(entry => entry.Item.Name is { Length: > 0 }))
+            {
+                if (!job.Symbols.Contains(Symbols.TemplatesIn(SkillsBundle), skill.Name!))
+                {
+                    job.Error(RecordAt(skills.File, index), $"skills needs the settings {skill.Name} in {SkillsBundle}");
+                }
+
+                if (skill.StatusDuration is not null && !job.Symbols.Contains(Symbols.TemplatesIn(StatusesBundle), skill.Name + StatusSettingsSuffix))
+                {
+                    job.Error(RecordAt(skills.File, index), $"skills needs the settings {skill.Name}{StatusSettingsSuffix} in {StatusesBundle}");
+                }
+            }
+        }
+
+        if (models.TryGetValue("battle_modifiers", out var modifiers) && modifiers.Value is BattleModifierPayload[] modifierList)
+        {
+            foreach (var (index, modifier) in modifierList.Index().Where(entry => entry.Item.Name is { Length: > 0 } && !job.Symbols.Contains(Symbols.TemplatesIn(SkillsBundle), entry.Item.Name)))
+            {
+                job.Error(RecordAt(modifiers.File, index), $"battle_modifiers needs the settings {modifier.Name} in {SkillsBundle}");
+            }
+        }
+    }
+
+    /// <summary>The line of a member of the file's top object.</summary>
+    private static int LineOf(SourceFile file, string member)
+    {
+        var at = file.Text.IndexOf($"\"{member}\"", StringComparison.Ordinal);
+        return at < 0 ? 0 : file.Text.AsSpan(0, at).Count('\n') + 1;
     }
 
     /// <summary>A group's monsters stand in its formation, each in a place of its own.</summary>

@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Services.Mvc;
 using Qel.ContentBuilder.Build;
+using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
 
 namespace Qel.ContentBuilder.Compilers.Templates;
@@ -44,6 +45,7 @@ public sealed class TemplateCompiler : ContentCompiler
                 {
                     _templates[file] = document;
                     job.Declare(TemplateTable, document.Name, file.At());
+                    job.Symbols.Declare(Symbols.TemplatesIn(OutputBundle.For(file.Bundle!).Name), document.Name, file.At(), out _);
                 }
 
                 _parseErrors[file] = [.. diagnostics.Errors];
@@ -59,10 +61,14 @@ public sealed class TemplateCompiler : ContentCompiler
         var library = new TemplateLibrary(TemplateViewResolver.CreateRegistry(), theme, new DeclaredAssets(documents, job.Symbols));
         var errors = diagnostics.Errors.Concat(_parseErrors.Values.SelectMany(list => list))
             .Concat(documents.Keys.Order(StringComparer.Ordinal).SelectMany(library.Check));
+        var faulty = new HashSet<string>(StringComparer.Ordinal);
         foreach (var error in errors)
         {
             job.Error(new SourceLocation(error.File, error.Line), error.Message);
+            faulty.Add(error.File);
         }
+
+        CheckDatabases(job, library, faulty);
 
         foreach (var (file, document) in _templates)
         {
@@ -72,6 +78,35 @@ public sealed class TemplateCompiler : ContentCompiler
         foreach (var file in _sheets.Keys)
         {
             job.Emit(OutputBundle.For(file.Bundle!), file.FileName[..^StyleSheetExtension.Length], StyleSheetDecoder.KindName, Files(file), file.At());
+        }
+    }
+
+    /// <summary>A database that a screen reads for every value of an enumeration must have them all; only a sound template is built.</summary>
+    private void CheckDatabases(CompileJob job, TemplateLibrary library, HashSet<string> faulty)
+    {
+        foreach (var (file, document) in _templates.Where(pair => !faulty.Contains(pair.Key.RelativePath)))
+        {
+            var text = file.Text;
+            if (!DatabaseCoverage.ComponentNames.Any(name => text.Contains("<" + name, StringComparison.Ordinal)))
+            {
+                continue;
+            }
+
+            SceneObject root;
+            try
+            {
+                root = library.Get(document.Name);
+            }
+            catch (TemplateException)
+            {
+                continue;
+            }
+
+            foreach (var (component, message) in DatabaseCoverage.Check(root))
+            {
+                var at = text.IndexOf("<" + component, StringComparison.Ordinal);
+                job.Error(file.At(at < 0 ? 0 : text.AsSpan(0, at).Count('\n') + 1), message);
+            }
         }
     }
 
