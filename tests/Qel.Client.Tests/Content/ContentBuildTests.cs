@@ -58,6 +58,13 @@ public sealed class ContentBuildTests : IDisposable
         { "data/towers.json", "[\n  { \"tower_id\": 1, \"levels\": [ { \"level\": 1 }, { \"level\": 3 } ] } ]", "data/towers.json:2", "has level 3 in place 2" },
         { "data/shipment_orders.json", "[ { \"id\": 1, \"delivery_time\": 3600 },\n  { \"id\": 2, \"delivery_time\": 5400 } ]", "data/shipment_orders.json:2", "takes 5400 s, not whole hours from 1 to 23" },
         { "data/shipment_orders.json", "[\n  { \"id\": 3, \"delivery_time\": 86400 } ]", "data/shipment_orders.json:2", "takes 86400 s" },
+        { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\", \"type\": 10, \"monster_level\": 3 } ]", "data/item_bases.json:2", "item Sword: a soul stone needs monster_class_id" },
+        { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\", \"type\": 14, \"recipe_result_id\": 1 } ]", "data/item_bases.json:2", "item Sword: a collectible needs minimum_collectibles of 1 or more" },
+        { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\", \"type\": 18,\n    \"selective_loot_box_items\": [ { \"item_base_id\": 1 }, { \"item_base_id\": 1 } ] } ]", "data/item_bases.json:2", "a selection box lists item base 1 2 times" },
+        { "data/pvp_leagues.json", "[ { \"id\": 2 },\n  { \"id\": 1 } ]", "data/pvp_leagues.json:2", "has id 1 after 2: the leagues run by ascending id" },
+        { "data/pvp_leagues.json", "[\n  { \"id\": 1, \"winning_rewards\": [ { \"wins\": 3 }, { \"wins\": 6 }, { \"wins\": 6 } ] } ]", "data/pvp_leagues.json:2", "a winning reward at 6 wins after one at 6" },
+        { "data/dungeons.json", "[ { \"dungeon_id\": 1, \"capacity\": 3, \"stage_id\": 1 },\n  { \"dungeon_id\": 2, \"capacity\": 3, \"stage_id\": 4 } ]", "data/dungeons.json:2", "dungeons has a place on stage 4, which map/config/WorldMapViewConfig.json does not list" },
+        { "map/config/WorldMapViewConfig.json", "{ \"stages\": [ { \"stage_id\": 1 } ],\n  \"max_stage_id\": 2 }", "map/config/WorldMapViewConfig.json:2", "max_stage_id 2 is not among the stages" },
         { "data/server_settings.json", "{\n  \"base_idle_time\": 60,\n  \"chat_messages_batch_size\": 0\n}", "data/server_settings.json:3", "chat_messages_batch_size is 0" },
         { "ui/menu/UI.bank", "group vca:/Sfx\nevent event:/UI/Tap tap", "ui/menu/UI.bank:2", "there is no sound \"tap.sound\"" },
         { "ui/intro/intro.film", "size 540 960\nshot missing.svg 3", "ui/intro/intro.film:2", "no drawing \"missing.svg\"" },
@@ -94,6 +101,11 @@ public sealed class ContentBuildTests : IDisposable
         if (path == "data/battle_monsters.json")
         {
             Write("data/towers.json", "[\n  { \"tower_id\": 1, \"levels\": [ { \"level\": 1, \"monster_group\": { \"monster_ids\": [1, 2] } } ] } ]");
+        }
+
+        if (path == "data/dungeons.json")
+        {
+            Write("map/config/WorldMapViewConfig.json", """{ "stages": [ { "stage_id": 1 }, { "stage_id": 2 } ], "max_stage_id": 2 }""");
         }
 
         if (path == "shared/rigs/tiny.rig")

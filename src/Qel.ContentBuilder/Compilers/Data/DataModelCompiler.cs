@@ -5,6 +5,7 @@ using System.Text.Json.Serialization;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Units;
 using Qel.Assets.Source.Features.Units.Payload;
+using Qel.Assets.Source.Features.WorldMap;
 using Qel.Assets.Source.Repositories.BaseCharacterClasses;
 using Qel.Assets.Source.Repositories.BattleModifiers;
 using Qel.Assets.Source.Repositories.CargoShipItems;
@@ -151,6 +152,11 @@ public sealed class DataModelCompiler : ContentCompiler
 
     public override bool ReadsSymbols => true;
 
+    // The map lays its stages out from this file: a place on a stage that it lacks stands under the clouds or out of reach.
+    private const string MapConfigFile = "WorldMapViewConfig.json";
+
+    public override IEnumerable<SourceFile> AlsoReads(CompileJob job) => job.Context.AllFiles.Where(file => file.FileName == MapConfigFile);
+
     public override bool Claims(SourceFile file) =>
         file.Bundle is null && file.RelativePath.StartsWith(BuildSettings.DataFolder + "/", StringComparison.Ordinal) && file.Extension == ".json";
 
@@ -188,6 +194,54 @@ public sealed class DataModelCompiler : ContentCompiler
         }
 
         CheckLimits(job, models);
+        foreach (var config in AlsoReads(job))
+        {
+            CheckMapStages(job, config, models);
+        }
+    }
+
+    private static void CheckMapStages(CompileJob job, SourceFile config, Dictionary<string, (SourceFile File, object Value)> models)
+    {
+        WorldMapConfig map;
+        try
+        {
+            map = JsonSerializer.Deserialize<WorldMapConfig>(config.Bytes, JsonSettings.Default) ?? throw new JsonException("the map's configuration is null");
+        }
+        catch (JsonException)
+        {
+            return; // Its own compiler reports a file that does not read.
+        }
+
+        var listed = (map.Stages ?? []).Select(stage => stage.StageId).ToHashSet();
+        if (!listed.Contains(map.MaxStageId))
+        {
+            job.Error(config.At(LineOf(config, "max_stage_id")), $"max_stage_id {map.MaxStageId} is not among the stages, so the map shows no clouds");
+        }
+
+        if (models.TryGetValue("stages", out var stages) && stages.Value is IEnumerable stageList)
+        {
+            var known = stageList.Cast<object>().Select(stage => IdOf(stage, "StageId")).OfType<long>().ToHashSet();
+            foreach (var unknown in listed.Where(id => !known.Contains(id)))
+            {
+                job.Error(config.At(LineOf(config, "stages")), $"stage {unknown} is not in stages");
+            }
+        }
+
+        foreach (var (model, records) in new[] { ("dungeons", models.GetValueOrDefault("dungeons")), ("towers", models.GetValueOrDefault("towers")) })
+        {
+            if (records.Value is not IEnumerable list)
+            {
+                continue;
+            }
+
+            foreach (var (index, record) in list.Cast<object>().Index())
+            {
+                if (IdOf(record, "StageId") is { } stage && !listed.Contains((int)stage))
+                {
+                    job.Error(RecordAt(records.File, index), $"{model} has a place on stage {stage}, which {config.RelativePath} does not list");
+                }
+            }
+        }
     }
 
     /// <summary>Limits that the screens were laid out for: breaking one breaks a screen, not a rule of the game.</summary>
@@ -207,6 +261,8 @@ public sealed class DataModelCompiler : ContentCompiler
         }
 
         CheckHeroClasses(job, models);
+        CheckItems(job, models);
+        CheckLeagues(job, models);
         CheckFigures(job, models);
         CheckAnimationSettings(job, models);
 
@@ -307,6 +363,58 @@ public sealed class DataModelCompiler : ContentCompiler
                 {
                     job.Error(RecordAt(classes.File, index), $"hero class {heroClass.ClassName} has {count} {slot} skills, not 1 to {MaxSkillCandidates}");
                 }
+            }
+        }
+    }
+
+    /// <summary>The item panel shows a soul stone's monster and level, a collectible's smelting count, and a selection box's choices once each.</summary>
+    private static void CheckItems(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
+    {
+        if (!models.TryGetValue("item_bases", out var items) || items.Value is not ItemBasePayload[] itemList)
+        {
+            return;
+        }
+
+        foreach (var (index, item) in itemList.Index())
+        {
+            var problem = item switch
+            {
+                { Type: ItemType.SoulStone, MonsterClassId: null } => "a soul stone needs monster_class_id",
+                { Type: ItemType.SoulStone, MonsterLevel: null } => "a soul stone needs monster_level",
+                { Type: ItemType.Collectible, RecipeResultId: null } => "a collectible needs recipe_result_id",
+                { Type: ItemType.Collectible, MinimumCollectibles: null or < 1 } => "a collectible needs minimum_collectibles of 1 or more",
+                { Type: ItemType.LootBoxWithSelection, SelectiveLootBoxItems: { } choices }
+                    when choices.GroupBy(choice => choice.ItemBaseId).FirstOrDefault(group => group.Count() > 1) is { } twice
+                    => $"a selection box lists item base {twice.Key} {twice.Count()} times",
+                _ => null,
+            };
+            if (problem is not null)
+            {
+                job.Error(RecordAt(items.File, index), $"item {item.Name}: {problem}");
+            }
+        }
+    }
+
+    /// <summary>The league window lays the leagues out in file order by prestige, and lists each league's winning rewards by wins.</summary>
+    private static void CheckLeagues(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
+    {
+        if (!models.TryGetValue("pvp_leagues", out var leagues) || leagues.Value is not PvpLeaguePayload[] leagueList)
+        {
+            return;
+        }
+
+        foreach (var (index, league) in leagueList.Index())
+        {
+            if (index > 0 && league.Id <= leagueList[index - 1].Id)
+            {
+                job.Error(RecordAt(leagues.File, index), $"league {league.Name} has id {league.Id} after {leagueList[index - 1].Id}: the leagues run by ascending id");
+            }
+
+            var wins = (league.WinningRewards ?? []).Select(reward => reward.Wins).ToList();
+            var fall = Enumerable.Range(1, Math.Max(0, wins.Count - 1)).FirstOrDefault(at => wins[at] <= wins[at - 1]);
+            if (fall > 0)
+            {
+                job.Error(RecordAt(leagues.File, index), $"league {league.Name} has a winning reward at {wins[fall]} wins after one at {wins[fall - 1]}: they run by ascending wins");
             }
         }
     }
