@@ -30,6 +30,10 @@ public sealed class Symbols
 
     public bool Contains(string table, string name) => _tables.TryGetValue(table, out var names) && names.ContainsKey(name);
 
+    /// <summary>Where the name was declared, if it was.</summary>
+    public SourceLocation? Where(string table, string name) =>
+        _tables.TryGetValue(table, out var names) && names.TryGetValue(name, out var where) ? where : null;
+
     public bool HasTable(string table) => _tables.ContainsKey(table);
 
     public IEnumerable<string> Names(string table) =>

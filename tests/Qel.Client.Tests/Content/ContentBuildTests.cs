@@ -65,6 +65,7 @@ public sealed class ContentBuildTests : IDisposable
         { "data/pvp_leagues.json", "[\n  { \"id\": 1, \"winning_rewards\": [ { \"wins\": 3 }, { \"wins\": 6 }, { \"wins\": 6 } ] } ]", "data/pvp_leagues.json:2", "a winning reward at 6 wins after one at 6" },
         { "data/dungeons.json", "[ { \"dungeon_id\": 1, \"capacity\": 3, \"stage_id\": 1 },\n  { \"dungeon_id\": 2, \"capacity\": 3, \"stage_id\": 4 } ]", "data/dungeons.json:2", "dungeons has a place on stage 4, which map/config/WorldMapViewConfig.json does not list" },
         { "map/config/WorldMapViewConfig.json", "{ \"stages\": [ { \"stage_id\": 1 } ],\n  \"max_stage_id\": 2 }", "map/config/WorldMapViewConfig.json:2", "max_stage_id 2 is not among the stages" },
+        { "ui/main/atlas/atlas.json", "{ \"tag\": \"MainUiAtlas\" }", "ui/main/atlas/atlas.json", "MainUiAtlas lacks the currency icons Gold_Icon, Gold_Icon@2x, Gold_IconStroked" },
         { "data/server_settings.json", "{\n  \"base_idle_time\": 60,\n  \"chat_messages_batch_size\": 0\n}", "data/server_settings.json:3", "chat_messages_batch_size is 0" },
         { "ui/menu/UI.bank", "group vca:/Sfx\nevent event:/UI/Tap tap", "ui/menu/UI.bank:2", "there is no sound \"tap.sound\"" },
         { "ui/intro/intro.film", "size 540 960\nshot missing.svg 3", "ui/intro/intro.film:2", "no drawing \"missing.svg\"" },

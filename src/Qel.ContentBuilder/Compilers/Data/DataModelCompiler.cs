@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Units;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Features.WorldMap;
@@ -47,6 +48,9 @@ public sealed class DataModelCompiler : ContentCompiler
     private const string SkillsBundle = "skills.assetbundle";
     private const string StatusesBundle = "statuses.assetbundle";
     private const string StatusSettingsSuffix = "Status";
+
+    private const string CurrencyAtlas = "MainUiAtlas";
+    private static readonly string[] CurrencyIcons = ["{0}_Icon", "{0}_Icon@2x", "{0}_IconStroked"];
 
     private static readonly SkillType[] HeroSkillSlots = [SkillType.Primary, SkillType.Secondary, SkillType.Passive];
 
@@ -260,6 +264,7 @@ public sealed class DataModelCompiler : ContentCompiler
             }
         }
 
+        CheckCurrencyIcons(job);
         CheckHeroClasses(job, models);
         CheckItems(job, models);
         CheckLeagues(job, models);
@@ -328,6 +333,22 @@ public sealed class DataModelCompiler : ContentCompiler
             {
                 CheckGroupPlaces(job, file, name, value, places);
             }
+        }
+    }
+
+    /// <summary>Every screen that shows an amount takes its currency's icon from the main atlas by the currency's name.</summary>
+    private static void CheckCurrencyIcons(CompileJob job)
+    {
+        if (job.Symbols.Where(Symbols.Atlases, CurrencyAtlas) is not { } atlas)
+        {
+            return;
+        }
+
+        var missing = Enum.GetNames<CurrencyType>().SelectMany(currency => CurrencyIcons.Select(format => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, currency)))
+            .Where(sprite => !job.Symbols.Contains(Symbols.Sprites(CurrencyAtlas), sprite)).ToList();
+        if (missing.Count > 0)
+        {
+            job.Error(atlas, $"{CurrencyAtlas} lacks the currency icons {string.Join(", ", missing)}");
         }
     }
 
