@@ -3,7 +3,9 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.CountryFlags;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.GuildFlag;
 using Qel.Assets.Source.Features.Units;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Features.WorldMap;
@@ -17,6 +19,7 @@ using Qel.Assets.Source.Repositories.MonsterChallenges;
 using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Repositories.PvpLeagues;
+using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.ServerSettings;
@@ -50,6 +53,8 @@ public sealed class DataModelCompiler : ContentCompiler
     private const string StatusSettingsSuffix = "Status";
 
     private const string CurrencyAtlas = "MainUiAtlas";
+    private const string PlayerAvatarsAtlas = "PlayerAvatarsAtlas";
+    private const string CountryFlagsAtlas = "CountryFlagsAtlas";
     private static readonly string[] CurrencyIcons = ["{0}_Icon", "{0}_Icon@2x", "{0}_IconStroked"];
 
     private static readonly SkillType[] HeroSkillSlots = [SkillType.Primary, SkillType.Secondary, SkillType.Passive];
@@ -265,9 +270,28 @@ public sealed class DataModelCompiler : ContentCompiler
         }
 
         CheckCurrencyIcons(job);
+        CheckNumberedAtlas(job, GuildEmblemAssetResolver.AtlasTagName, first: 0);
+        CheckNumberedAtlas(job, PlayerAvatarsAtlas, first: 1);
+        if (job.Symbols.Where(Symbols.Atlases, CountryFlagsAtlas) is { } flags)
+        {
+            foreach (var sprite in new[] { CountryFlagAssetResolver.GlobalFlagSprite, CountryFlagAssetResolver.UnknownFlagSprite }.Where(sprite => !job.Symbols.Contains(Symbols.Sprites(CountryFlagsAtlas), sprite)))
+            {
+                job.Error(flags, $"{CountryFlagsAtlas} lacks the flag {sprite}, which the guild list's filter and guilds of no country show");
+            }
+        }
+
         CheckHeroClasses(job, models);
         CheckItems(job, models);
         CheckLeagues(job, models);
+
+        if (models.TryGetValue("shop_offers", out var offers) && offers.Value is ShopOfferPayload[] offerList)
+        {
+            // The shop's buy and the magic impact's shard choice go through the offer's item.
+            foreach (var (index, offer) in offerList.Index().Where(entry => entry.Item.ItemBaseId is null && (entry.Item.IsInGameCurrencyProduct || entry.Item.PaidFeature == PaidFeatureType.MagicImpact)))
+            {
+                job.Error(RecordAt(offers.File, index), $"shop offer {offer.Id} has no item_base_id, which its purchase needs");
+            }
+        }
         CheckFigures(job, models);
         CheckAnimationSettings(job, models);
 
@@ -349,6 +373,30 @@ public sealed class DataModelCompiler : ContentCompiler
         if (missing.Count > 0)
         {
             job.Error(atlas, $"{CurrencyAtlas} lacks the currency icons {string.Join(", ", missing)}");
+        }
+    }
+
+    /// <summary>
+    /// Pickers count an atlas's pictures and ask for them by number: "0" to N-1 for emblems; for avatars "0" is the stand-in and the
+    /// choices run from "1". A gap shows an empty choice and hides the last one.
+    /// </summary>
+    private static void CheckNumberedAtlas(CompileJob job, string atlas, int first)
+    {
+        if (job.Symbols.Where(Symbols.Atlases, atlas) is not { } where)
+        {
+            return;
+        }
+
+        var names = job.Symbols.Names(Symbols.Sprites(atlas)).ToList();
+        var expected = Enumerable.Range(0, names.Count).Select(number => number.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
+        var stray = names.Where(name => !expected.Contains(name)).ToList();
+        if (stray.Count > 0)
+        {
+            job.Error(where, $"{atlas}'s pictures are numbered from \"0\" without gaps, but it has {string.Join(", ", stray.Select(name => $"\"{name}\""))}");
+        }
+        else if (names.Count <= first)
+        {
+            job.Error(where, $"{atlas} needs the pictures \"0\" to \"{first}\" at least");
         }
     }
 
