@@ -40,6 +40,8 @@ public sealed class DataModelCompiler : ContentCompiler
     // A dungeon's roster has three places.
     private const int MaxDungeonCapacity = 3;
 
+    private const int MinDungeons = 2;
+
     // The skill window offers three candidates for a slot.
     private const int MaxSkillCandidates = 3;
 
@@ -324,6 +326,22 @@ public sealed class DataModelCompiler : ContentCompiler
             foreach (var (index, dungeon) in dungeonList.Index().Where(entry => entry.Item.Capacity is < 1 or > MaxDungeonCapacity))
             {
                 job.Error(RecordAt(dungeons.File, index), $"dungeon {dungeon.Name} takes {dungeon.Capacity} heroes, not 1 to {MaxDungeonCapacity}");
+            }
+
+            // A season ranks every other dungeon, and the leaderboard opens on the first of them.
+            if (dungeonList.Length < MinDungeons)
+            {
+                job.Error(dungeons.File.At(), $"there are {dungeonList.Length} dungeons, and a season needs {MinDungeons} or more to alternate between");
+            }
+
+            // The bestiary opens on a difficulty's groups and has nothing to show without one.
+            foreach (var (index, dungeon) in dungeonList.Index())
+            {
+                var lacking = Enum.GetValues<DungeonDifficulty>().Where(difficulty => !(dungeon.MonsterGroups ?? []).Any(group => group.Difficulty == difficulty)).ToList();
+                if (lacking.Count > 0)
+                {
+                    job.Error(RecordAt(dungeons.File, index), $"dungeon {dungeon.Name} has no monster group for {string.Join(", ", lacking)}");
+                }
             }
         }
 
