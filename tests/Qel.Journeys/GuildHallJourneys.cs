@@ -194,6 +194,28 @@ public sealed class GuildHallJourneys
     }
 
     [Fact]
+    public async Task A_newcomer_who_gave_up_asking_still_shows_his_window_from_the_list_that_keeps_his_row()
+    {
+        await using var game = await Game.Start(Saves.GuildOfficer.With(MakeLeader));
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        game.Tap("Guild");
+        const int Newcomer = 954;
+        var name = GuildDirectorySeed.SimulatedName(Newcomer);
+        var userId = GuildDirectorySeed.SimulatedUserIdBase + Newcomer;
+        game.Change(command => GuildSimulation.NewRequest(command, Guilds.PlayerGuild(command)!, Newcomer));
+        game.Until(() => model.Guild!.Requests!.Any(request => request.UserId == userId), "the request");
+        game.Tap("RequestsTab");
+        var row = game.See(name).FindInParents<GuildRequestListItemView>()!.SceneObject;
+
+        // The open list shows the withdrawn request until its tab opens again.
+        game.Change(command => GuildSimulation.Withdraw(command, Guilds.PlayerGuild(command)!));
+        game.Until(() => model.Guild!.Requests!.All(request => request.UserId != userId), "the request withdrawn");
+        game.Tap(row, name);
+        game.Until(() => game.Sees("Arena defence") && !game.Sees("Loading..."), "the newcomer's window");
+        Assert.Equal(name, Part(game.See("PlayerModalWindowCanvas"), "Title").Find<Label>()!.Text);
+    }
+
+    [Fact]
     public async Task A_kick_on_the_guild_screen_or_behind_a_roster_brings_the_player_to_the_guild_list()
     {
         await using var game = await Game.Start(Saves.GuildOfficer);

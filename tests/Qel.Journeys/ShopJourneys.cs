@@ -179,6 +179,41 @@ public sealed class ShopJourneys
         Assert.Equal(0, game.RequestsTo("/shop/buy_for_ingame_currency"));
     }
 
+    [Fact]
+    public async Task A_details_window_closed_by_the_back_key_while_its_purchase_runs_leaves_the_shop_standing()
+    {
+        await using var game = await Game.Start(Saves.New.With(command => command.Wallet.Add(CurrencyType.Diamonds, 1000)));
+        game.Tap("Shop");
+        game.See("Daily offers");
+        game.Pass(1);
+        game.Tap("PacksTab");
+        game.Pass(1);
+        var card = Cards(game).Single(view => view.OfferImage!.Sprite?.Name == "StarterPack");
+        game.Tap(card.OfferImage!.SceneObject, "the starter pack's picture");
+        var details = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ShopOfferDetailsWindowView>()).Single();
+        game.Until(() => details.SceneObject.ActiveInHierarchy, "the details window");
+        game.Pass(0.5);
+
+        var purchase = game.Server.Controls.HoldNext("/shop/buy_for_ingame_currency");
+        game.Tap(details.BuyButton!.SceneObject, "the details window's Buy");
+        game.Until(() => purchase.HasArrived, "the purchase");
+        game.Back();
+        game.Until(() => !details.SceneObject.ActiveInHierarchy, "the details window closed");
+        purchase.Release();
+
+        // The pack is a box, staged before the list of what it held.
+        game.Until(() => game.Sees("Skip"), "the staged pack");
+        game.Pass(1);
+        game.Tap("Skip");
+        game.See("Continue");
+        game.Pass(1);
+        game.Tap("Continue");
+        game.Pass(5);
+        game.AssertClientAgreesWithServer();
+        Assert.True(game.Sees("ShopScreenCanvas"));
+        Assert.True(game.See("PacksTab").Find<Toggle>()!.IsOn);
+    }
+
     private static List<ShopOfferView> Cards(Game game) =>
         [.. game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ShopOfferView>()).Where(card => card.SceneObject.ActiveInHierarchy)];
 

@@ -41,11 +41,25 @@ public sealed class GuildMemberProfiles : IPlayerProfiles
 
         var asking = guilds.SelectMany(guild => guild.Requests ?? []).FirstOrDefault(request => request.UserId == userId)?.User;
         if (asking is null)
-            return null;
+            return Former(command, userId);
 
         var newcomer = SimulatedProfile.Make(command, userId, asking.PlayerName ?? "", asking.AvatarId, asking.AvatarFrame, null, HeroLevel(asking.StageId));
         newcomer.StageId = asking.StageId;
         return newcomer;
+    }
+
+    // One who withdrew a request, was turned away or left is still a player, and a list not yet refreshed may still show him.
+    // The directory's members and the newcomers are numbered from the first newcomer on.
+    private static PlayerPayload? Former(CommandContext command, int userId)
+    {
+        var number = userId - GuildDirectorySeed.SimulatedUserIdBase;
+        if (number < GuildSimulation.FirstVisitor)
+            return null;
+
+        var stage = 1 + (number % 6);
+        var player = SimulatedProfile.Make(command, userId, GuildDirectorySeed.SimulatedName(number), number % 8, null, null, HeroLevel(stage));
+        player.StageId = stage;
+        return player;
     }
 
     /// <summary>A guild as another player's window shows it.</summary>

@@ -11,6 +11,9 @@ namespace Qel.LocalServer.Guilds;
 /// </summary>
 public static class GuildSimulation
 {
+    /// <summary>The number of the first newcomer; the numbers below it are the chat's people and the tests'.</summary>
+    public const int FirstVisitor = 900;
+
     /// <summary>Does whatever has come due, the guild hall's deeds and seasons too; returns when something next comes due.</summary>
     public static DateTimeOffset? Run(CommandContext command)
     {
@@ -88,7 +91,7 @@ public static class GuildSimulation
             return;
 
         var state = Guilds.State(command);
-        var number = 900 + state.Visitors++;
+        var number = FirstVisitor + state.Visitors++;
         if (number % 5 == 4 && guild.Members!.Count > 1)
         {
             MemberLeaves(command);

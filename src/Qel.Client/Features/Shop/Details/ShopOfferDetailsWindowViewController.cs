@@ -166,7 +166,12 @@ public sealed class ShopOfferDetailsWindowViewController(
             SetInteractable(true);
         }
 
-        Close();
+        // The back key may have closed the window, or it shows another offer, while the purchase ran: going back again would
+        // leave whatever lies below.
+        if (IsVisible && ReferenceEquals(_shopOffer, offer))
+        {
+            Close();
+        }
     }
 
     private void SetInteractable(bool isInteractable)
