@@ -18,16 +18,20 @@ fi
 
 dotnet build -c Release -v q tests/Qel.Benchmarks >/dev/null
 
-display=":$((500 + RANDOM % 400))"
+# The virtual display takes a free number itself and writes it once it accepts connections: a number of our choosing might
+# be another display's, whose window manager and windows the run would then use.
 manager=""
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+chosen=$(mktemp)
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$chosen" >/dev/null 2>&1 &
 xvfb=$!
-trap 'kill $manager $xvfb 2>/dev/null || true' EXIT
-export DISPLAY=$display
-for _ in $(seq 50); do
-  xdpyinfo >/dev/null 2>&1 && break
+trap 'kill $manager $xvfb 2>/dev/null || true; rm -f "$chosen"' EXIT
+for _ in $(seq 100); do
+  [ "$(wc -l <"$chosen")" -ge 1 ] && break
+  kill -0 $xvfb 2>/dev/null || { echo "The virtual display did not start." >&2; exit 1; }
   sleep 0.1
 done
+[ "$(wc -l <"$chosen")" -ge 1 ] || { echo "The virtual display did not start." >&2; exit 1; }
+export DISPLAY=":$(tr -d '[:space:]' <"$chosen")"
 openbox >/dev/null 2>&1 &
 manager=$!
 # The window manager owns the screen once it has set its check window on the root.
