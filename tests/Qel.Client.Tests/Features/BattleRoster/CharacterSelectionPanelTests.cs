@@ -52,6 +52,7 @@ public sealed class CharacterSelectionPanelTests : ClientTest
         var heroes = new[] { Hero(1), Hero(2), Hero(3) };
         Setup(heroes, []);
         var list = Container(1).View.Transform.Parent;
+        var cell = ScreenOf(1);
 
         var pointer = Host.Engine.Pointer;
         pointer.Press(ScreenOf(1));
@@ -72,6 +73,25 @@ public sealed class CharacterSelectionPanelTests : ClientTest
         Assert.Same(list, Container(1).View.Transform.Parent);
         Assert.Equal(1, Container(1).View.Transform.SiblingIndex);
         Assert.Equal(Vector2.One, Container(1).View.Transform.LocalScale);
+        Assert.Equal(cell, ScreenOf(1));
+    }
+
+    [Fact]
+    public void A_placed_hero_leaves_no_hole_and_comes_back_to_its_own_cell_when_taken_out()
+    {
+        var heroes = Enumerable.Range(1, 6).Select(id => Hero(id)).ToArray();
+        Setup(heroes, []);
+        var cells = Enumerable.Range(0, heroes.Length).Select(ScreenOf).ToArray();
+
+        Panel.SetDragContainerVisible(heroes[0], false);
+        Host.Step();
+        Assert.Equal(cells[..5], Enumerable.Range(1, 5).Select(ScreenOf));
+
+        Panel.SetDragContainerVisible(heroes[0], true);
+        Host.Step();
+        Assert.Equal(cells, Enumerable.Range(0, heroes.Length).Select(ScreenOf));
+        Host.Tap(cells[0]);
+        Assert.Equal([heroes[0]], _picked);
     }
 
     private ICharacterAvatarDragContainerViewController Container(int index) =>

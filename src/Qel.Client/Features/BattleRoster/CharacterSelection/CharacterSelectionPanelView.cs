@@ -61,6 +61,8 @@ public sealed class CharacterSelectionPanelView : View, ICharacterSelectionPanel
         ScrollView.SetNormalizedPositionSilently(new Vector2(0, 1));
     }
 
+    public void RebuildList() => Grid?.Rebuild(false);
+
     public void Show(bool animate)
     {
         StopAnimation();

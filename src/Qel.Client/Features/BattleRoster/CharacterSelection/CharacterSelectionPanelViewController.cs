@@ -118,6 +118,10 @@ public sealed class CharacterSelectionPanelViewController(
         {
             container.Hide();
         }
+
+        // The grid lays out only the shown avatars and only when asked: without this a placed hero leaves a hole and a
+        // hero taken out of the line-up comes back at the list's corner, under another avatar.
+        View.RebuildList();
     }
 
     public void Show(bool animate) => View.Show(animate);
@@ -265,6 +269,7 @@ public sealed class CharacterSelectionPanelViewController(
         container.SetLocalPosition(Vector3.Zero);
         transform.SiblingIndex = Math.Clamp(siblingIndex, 0, View.CharacterAvatarContainer.Children.Count - 1);
         container.SetStateIsDragging(false);
+        View.RebuildList();
     }
 
     private void UnsubscribeAll()

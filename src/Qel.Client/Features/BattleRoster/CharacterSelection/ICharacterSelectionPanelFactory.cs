@@ -45,6 +45,10 @@ public interface ICharacterSelectionPanelView : IView
     string? TutorialStateProviderDragDisabledKey { get; }
 
     void ResetScrollPosition();
+
+    /// <summary>Lays the shown avatars out again, after one was hidden, shown or put back.</summary>
+    void RebuildList();
+
     void Show(bool animate);
     void Hide(bool animate);
     Vector3 ScreenPointToWorldPoint(Vector2 screenPoint, Camera camera);
