@@ -39,13 +39,23 @@ public sealed class Font : IDisposable
         return new Font(SKTypeface.FromData(data) ?? throw new InvalidDataException("The font cannot be read"));
     }
 
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Also frees the bold weight: its shaper holds native font data that no collection frees.</summary>
     public void Dispose()
     {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
         foreach (var fallback in _fallbacks.Values)
         {
             fallback.Dispose();
         }
 
+        Bold?.Dispose();
         _shaper.Dispose();
         _font.Dispose();
     }

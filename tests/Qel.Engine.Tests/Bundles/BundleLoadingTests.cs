@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Text;
 using Qel.Engine.Bundles;
+using Qel.Engine.Text;
 using SkiaSharp;
 
 namespace Qel.Engine.Tests.Bundles;
@@ -30,6 +31,29 @@ public sealed class BundleLoadingTests
 
         Assert.True(atlas.IsDisposed);
         Assert.Throws<ObjectDisposedException>(() => bundle.LoadAssetAsync("Icons", typeof(SpriteAtlas)));
+    }
+
+    [Fact]
+    public async Task A_font_goes_with_an_unload_in_both_its_weights()
+    {
+        var typeface = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-SemiBold.ttf"));
+        const string Index = """{"name":"fonts.assetbundle","assets":[{"name":"Text","kind":"font","files":["Text/font.json","Text/regular.ttf","Text/bold.ttf"]}]}""";
+        using var stream = new MemoryStream();
+        using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            Add(zip, BundleIndex.EntryName, Encoding.UTF8.GetBytes(Index));
+            Add(zip, "Text/font.json", "{}"u8.ToArray());
+            Add(zip, "Text/regular.ttf", typeface);
+            Add(zip, "Text/bold.ttf", typeface);
+        }
+
+        var bundle = Bundle.Open(stream.ToArray(), AssetDecoders.CreateDefault());
+        var font = (Font?)await bundle.LoadAssetAsync("Text", typeof(Font)).Completion;
+
+        bundle.Unload(unloadAllLoadedObjects: true);
+
+        Assert.True(font!.IsDisposed);
+        Assert.True(font.Bold!.IsDisposed);
     }
 
     [Fact]

@@ -148,7 +148,17 @@ public sealed class GameLoaderAssetResolver(
         _gameLoaderAudioAssetBundle = null;
     }
 
-    public void Dispose() => Unload();
+    /// <summary>
+    /// The game's end in this process: a restart makes a new resolver that loads the loader bundle anew, so this one's goes,
+    /// its fonts with it, whose native data no collection frees.
+    /// </summary>
+    public void Dispose()
+    {
+        Unload();
+        _gameLoaderAssetBundle?.Unload(unloadAllLoadedObjects: true);
+        _gameLoaderAssetBundle = null;
+        _gameLoaderSpriteAtlas = null;
+    }
 
     private static AssetResolverException NotLoaded(string bundleName) => new($"Failed to load asset: asset bundle {bundleName} is not loaded");
 

@@ -62,6 +62,17 @@ public sealed class GameLoaderAssetResolverTests : ClientTest
         Assert.True(Resolver.HasAsset("GameLoaderCanvas"));
     }
 
+    [Fact]
+    public void The_game_ending_also_releases_the_loader_bundle()
+    {
+        Finish(() => Resolver.PreloadBundles());
+
+        ((IDisposable)Resolver).Dispose();
+
+        Assert.Equal(["audio_game_loader.assetbundle", "game_loader.assetbundle"], _bundles.Unloaded);
+        AssertFails<AssetResolverException>("Failed to load asset: asset bundle game_loader.assetbundle is not loaded", () => Resolver.HasAsset("GameLoaderCanvas"));
+    }
+
     protected override void Override(ContainerBuilder container) => container.RegisterInstance(_bundles).As<IAssetBundleResolver>();
 
     private static void AssertFails<TException>(string message, Action action)
