@@ -67,8 +67,11 @@ public sealed class ContentBuildTests : IDisposable
         { "data/pvp_leagues.json", "[\n  { \"id\": 1, \"winning_rewards\": [ { \"wins\": 3 }, { \"wins\": 6 }, { \"wins\": 6 } ] } ]", "data/pvp_leagues.json:2", "a winning reward at 6 wins after one at 6" },
         { "data/dungeons.json", "[ { \"dungeon_id\": 1, \"capacity\": 3, \"stage_id\": 1 },\n  { \"dungeon_id\": 2, \"capacity\": 3, \"stage_id\": 4 } ]", "data/dungeons.json:2", "dungeons has a place on stage 4, which map/config/WorldMapViewConfig.json does not list" },
         { "map/config/WorldMapViewConfig.json", "{ \"stages\": [ { \"stage_id\": 1 } ],\n  \"max_stage_id\": 2 }", "map/config/WorldMapViewConfig.json:2", "max_stage_id 2 is not among the stages" },
+        { "map/config/WorldMapViewConfig.json", "{ \"max_stage_id\": 1,\n  \"stages\": [ { \"stage_id\": 1 }, { \"stage_id\": 9 } ] }", "map/config/WorldMapViewConfig.json:2", "stage 9 is not in stages" },
         { "data/shop_offers.json", "[ { \"id\": 3, \"item_base_id\": 1, \"price\": 50 },\n  { \"id\": 4, \"price\": 50 } ]", "data/shop_offers.json:2", "shop offer 4 has no item_base_id, which its purchase needs" },
+        { "data/shop_offers.json", "[\n  { \"id\": 5, \"paid_feature\": 3 } ]", "data/shop_offers.json:2", "shop offer 5 has no item_base_id" },
         { "ui/emblems/atlas/atlas.json", "{ \"tag\": \"GuildEmblemsAtlas\", \"recolour\": { \"0\": { \"from\": \"square\", \"palette\": \"night\" }, \"2\": { \"from\": \"square\", \"palette\": \"night\" } } }", "ui/emblems/atlas/atlas.json", "GuildEmblemsAtlas's pictures are numbered from \"0\" without gaps, but it has \"2\"" },
+        { "ui/avatars/atlas/atlas.json", "{ \"tag\": \"PlayerAvatarsAtlas\", \"recolour\": { \"0\": { \"from\": \"square\", \"palette\": \"night\" } } }", "ui/avatars/atlas/atlas.json", "PlayerAvatarsAtlas needs the pictures \"0\" to \"1\" at least" },
         { "ui/flags/atlas/atlas.json", "{ \"tag\": \"CountryFlagsAtlas\", \"recolour\": { \"global\": { \"from\": \"square\", \"palette\": \"night\" } } }", "ui/flags/atlas/atlas.json", "CountryFlagsAtlas lacks the flag unknown" },
         { "ui/main/atlas/atlas.json", "{ \"tag\": \"MainUiAtlas\" }", "ui/main/atlas/atlas.json", "MainUiAtlas lacks the currency icons Gold_Icon, Gold_Icon@2x, Gold_IconStroked" },
         { "data/server_settings.json", "{\n  \"base_idle_time\": 60,\n  \"chat_messages_batch_size\": 0\n}", "data/server_settings.json:3", "chat_messages_batch_size is 0" },
@@ -91,6 +94,8 @@ public sealed class ContentBuildTests : IDisposable
         { "ui/menu/Menu.xml", "<Template>\n  <Image sprite=\"Menu/round\"/>\n</Template>", "ui/menu/Menu.xml:2", "There is no sprite Menu/round" },
         { "ui/menu/Defences.xml", "<Template>\n  <DefenseElementIconDatabase items=\"Air\"/>\n  <Object name=\"Air\"><DefenseElementIconDatabaseItem defenseElement=\"Air\"/></Object>\n</Template>", "ui/menu/Defences.xml:2", "DefenseElementIconDatabase has no entry for Neutral, Water, Fire, Dark, Light" },
         { "ui/menu/Grades.xml", "<Template>\n\n  <ItemGradeStyleDatabase grades=\"Common\"/>\n  <Object name=\"Common\"><ItemGradeStyle itemGrade=\"Common\"/></Object>\n</Template>", "ui/menu/Grades.xml:3", "ItemGradeStyleDatabase has no entry for Uncommon, Rare, Epic, Unique" },
+        { "ui/menu/Styles.xml", "<Template>\n  <SystemMessageStyleDatabase styles=\"Gift\"/>\n  <Object name=\"Gift\"><SystemMessageStyle messageType=\"Gift\"/></Object>\n</Template>", "ui/menu/Styles.xml:2", "SystemMessageStyleDatabase has no entry for BattleSessionReport, SystemNotification, PvpLeagueEnded" },
+        { "ui/menu/Banners.xml", "<Template>\n\n  <ShopOfferBannerTypeDatabase/>\n</Template>", "ui/menu/Banners.xml:3", "ShopOfferBannerTypeDatabase has no entry for Full" },
         { "ui/menu/Dim.material", "{ \"shader\": \"UI/Blur\" }", "ui/menu/Dim.material", "No shader \"UI/Blur\"" },
     };
 
@@ -107,6 +112,11 @@ public sealed class ContentBuildTests : IDisposable
         if (path == "data/battle_monsters.json")
         {
             Write("data/towers.json", "[\n  { \"tower_id\": 1, \"levels\": [ { \"level\": 1, \"monster_group\": { \"monster_ids\": [1, 2] } } ] } ]");
+        }
+
+        if (path == "map/config/WorldMapViewConfig.json")
+        {
+            Write("data/stages.json", "[ { \"stage_id\": 1 } ]");
         }
 
         if (path == "data/dungeons.json")
