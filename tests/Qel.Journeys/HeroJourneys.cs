@@ -64,7 +64,7 @@ public sealed class HeroJourneys
         // The new hero is shown at once as owned, with its level, and the tavern keeper greets it, one line per tap.
         game.See("Level 1");
         var name = model.PlayerName;
-        game.See($"A new hero at my tavern! Welcome to the company, {name}'s new Huntress.");
+        game.See($"A new hero at my tavern! Welcome, Huntress, to the company of {name}.");
         game.Tap("TapArea");
         game.See("She never misses twice. Mind you keep her quiver full.");
         game.SavePng("hero_purchase_dialogue");
