@@ -40,7 +40,11 @@ public sealed class DataModelCompiler : ContentCompiler
     // A dungeon's roster has three places.
     private const int MaxDungeonCapacity = 3;
 
+    // A season ranks every other dungeon, and the leaderboard opens on the first of them.
     private const int MinDungeons = 2;
+
+    // The map lays its stages out from this file: a place on a stage that it lacks stands under the clouds or out of reach.
+    private const string MapConfigFile = "WorldMapViewConfig.json";
 
     // The skill window offers three candidates for a slot.
     private const int MaxSkillCandidates = 3;
@@ -163,9 +167,6 @@ public sealed class DataModelCompiler : ContentCompiler
 
     public override bool ReadsSymbols => true;
 
-    // The map lays its stages out from this file: a place on a stage that it lacks stands under the clouds or out of reach.
-    private const string MapConfigFile = "WorldMapViewConfig.json";
-
     public override IEnumerable<SourceFile> AlsoReads(CompileJob job) => job.Context.AllFiles.Where(file => file.FileName == MapConfigFile);
 
     public override bool Claims(SourceFile file) =>
@@ -258,91 +259,18 @@ public sealed class DataModelCompiler : ContentCompiler
     /// <summary>Limits that the screens were laid out for: breaking one breaks a screen, not a rule of the game.</summary>
     private static void CheckLimits(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
     {
-        if (models.TryGetValue("character_classes", out var classes) && classes.Value is CharacterClassPayload[] heroClasses)
-        {
-            if (heroClasses.Length > MaxHeroClasses)
-            {
-                job.Error(classes.File.At(), $"{heroClasses.Length} hero classes are more than the {MaxHeroClasses} that the figure pool holds");
-            }
-
-            foreach (var group in heroClasses.Index().GroupBy(entry => entry.Item.Group).Where(group => group.Count() != HeroClassesPerGroup))
-            {
-                job.Error(RecordAt(classes.File, group.First().Index), $"{group.Key} has {group.Count()} hero classes, not {HeroClassesPerGroup}");
-            }
-        }
-
-        CheckCurrencyIcons(job);
-        CheckNumberedAtlas(job, GuildEmblemAssetResolver.AtlasTagName, first: 0);
-        CheckNumberedAtlas(job, PlayerAvatarsAtlas, first: 1);
-        if (job.Symbols.Where(Symbols.Atlases, CountryFlagsAtlas) is { } flags)
-        {
-            foreach (var sprite in new[] { CountryFlagAssetResolver.GlobalFlagSprite, CountryFlagAssetResolver.UnknownFlagSprite }.Where(sprite => !job.Symbols.Contains(Symbols.Sprites(CountryFlagsAtlas), sprite)))
-            {
-                job.Error(flags, $"{CountryFlagsAtlas} lacks the flag {sprite}, which the guild list's filter and guilds of no country show");
-            }
-        }
-
+        CheckPictureSets(job);
         CheckHeroClasses(job, models);
-        CheckItems(job, models);
-        CheckLeagues(job, models);
-
-        if (models.TryGetValue("shop_offers", out var offers) && offers.Value is ShopOfferPayload[] offerList)
-        {
-            // The shop's buy and the magic impact's shard choice go through the offer's item.
-            foreach (var (index, offer) in offerList.Index().Where(entry => entry.Item.ItemBaseId is null && (entry.Item.IsInGameCurrencyProduct || entry.Item.PaidFeature == PaidFeatureType.MagicImpact)))
-            {
-                job.Error(RecordAt(offers.File, index), $"shop offer {offer.Id} has no item_base_id, which its purchase needs");
-            }
-        }
         CheckFigures(job, models);
         CheckAnimationSettings(job, models);
-
-        if (models.TryGetValue("towers", out var towers) && towers.Value is TowerPayload[] towerList)
-        {
-            foreach (var (index, tower) in towerList.Index())
-            {
-                if ((tower.Levels ?? []).Index().FirstOrDefault(level => level.Item.Level != level.Index + 1) is { Item: { } wrong } at)
-                {
-                    job.Error(RecordAt(towers.File, index), $"tower {tower.Name} has level {wrong.Level} in place {at.Index + 1}: the floors run from 1 without gaps");
-                }
-            }
-        }
-
-        if (models.TryGetValue("shipment_orders", out var orders) && orders.Value is ShipmentOrderPayload[] orderList)
-        {
-            foreach (var (index, order) in orderList.Index().Where(entry => entry.Item.DeliveryTime % SecondsAnHour != 0 || entry.Item.DeliveryTime / SecondsAnHour is < 1 or > MaxDeliveryHours))
-            {
-                job.Error(RecordAt(orders.File, index), $"shipment order {order.Id} takes {order.DeliveryTime} s, not whole hours from 1 to {MaxDeliveryHours}");
-            }
-        }
-
+        CheckDungeons(job, models);
+        CheckTowersAndOrders(job, models);
+        CheckItems(job, models);
+        CheckLeagues(job, models);
+        CheckShopOffers(job, models);
         if (models.TryGetValue(DataModels.ServerSettingsName, out var settings) && settings.Value is ServerSettings { ChatMessagesBatchSize: < 1 } chat)
         {
             job.Error(settings.File.At(LineOf(settings.File, "chat_messages_batch_size")), $"chat_messages_batch_size is {chat.ChatMessagesBatchSize}: the chat keeps no line");
-        }
-
-        if (models.TryGetValue("dungeons", out var dungeons) && dungeons.Value is DungeonPayload[] dungeonList)
-        {
-            foreach (var (index, dungeon) in dungeonList.Index().Where(entry => entry.Item.Capacity is < 1 or > MaxDungeonCapacity))
-            {
-                job.Error(RecordAt(dungeons.File, index), $"dungeon {dungeon.Name} takes {dungeon.Capacity} heroes, not 1 to {MaxDungeonCapacity}");
-            }
-
-            // A season ranks every other dungeon, and the leaderboard opens on the first of them.
-            if (dungeonList.Length < MinDungeons)
-            {
-                job.Error(dungeons.File.At(), $"there are {dungeonList.Length} dungeons, and a season needs {MinDungeons} or more to alternate between");
-            }
-
-            // The bestiary opens on a difficulty's groups and has nothing to show without one.
-            foreach (var (index, dungeon) in dungeonList.Index())
-            {
-                var lacking = Enum.GetValues<DungeonDifficulty>().Where(difficulty => !(dungeon.MonsterGroups ?? []).Any(group => group.Difficulty == difficulty)).ToList();
-                if (lacking.Count > 0)
-                {
-                    job.Error(RecordAt(dungeons.File, index), $"dungeon {dungeon.Name} has no monster group for {string.Join(", ", lacking)}");
-                }
-            }
         }
 
         if (models.TryGetValue("monster_challenge_levels", out var challenge) && challenge.Value is MonsterChallengeLevelPayload[] levels)
@@ -375,6 +303,88 @@ public sealed class DataModelCompiler : ContentCompiler
             {
                 CheckGroupPlaces(job, file, name, value, places);
             }
+        }
+    }
+
+    /// <summary>Pictures that screens ask for by a name the data does not hold: currencies' icons, numbered choices, flags.</summary>
+    private static void CheckPictureSets(CompileJob job)
+    {
+        CheckCurrencyIcons(job);
+        CheckNumberedAtlas(job, GuildEmblemAssetResolver.AtlasTagName, first: 0);
+        CheckNumberedAtlas(job, PlayerAvatarsAtlas, first: 1);
+        if (job.Symbols.Where(Symbols.Atlases, CountryFlagsAtlas) is not { } flags)
+        {
+            return;
+        }
+
+        foreach (var sprite in new[] { CountryFlagAssetResolver.GlobalFlagSprite, CountryFlagAssetResolver.UnknownFlagSprite }.Where(sprite => !job.Symbols.Contains(Symbols.Sprites(CountryFlagsAtlas), sprite)))
+        {
+            job.Error(flags, $"{CountryFlagsAtlas} lacks the flag {sprite}, which the guild list's filter and guilds of no country show");
+        }
+    }
+
+    private static void CheckDungeons(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
+    {
+        if (!models.TryGetValue("dungeons", out var dungeons) || dungeons.Value is not DungeonPayload[] dungeonList)
+        {
+            return;
+        }
+
+        if (dungeonList.Length < MinDungeons)
+        {
+            job.Error(dungeons.File.At(), $"there are {dungeonList.Length} dungeons, and a season needs {MinDungeons} or more to alternate between");
+        }
+
+        foreach (var (index, dungeon) in dungeonList.Index())
+        {
+            if (dungeon.Capacity is < 1 or > MaxDungeonCapacity)
+            {
+                job.Error(RecordAt(dungeons.File, index), $"dungeon {dungeon.Name} takes {dungeon.Capacity} heroes, not 1 to {MaxDungeonCapacity}");
+            }
+
+            // The bestiary opens on a difficulty's groups and has nothing to show without one.
+            var lacking = Enum.GetValues<DungeonDifficulty>().Where(difficulty => !(dungeon.MonsterGroups ?? []).Any(group => group.Difficulty == difficulty)).ToList();
+            if (lacking.Count > 0)
+            {
+                job.Error(RecordAt(dungeons.File, index), $"dungeon {dungeon.Name} has no monster group for {string.Join(", ", lacking)}");
+            }
+        }
+    }
+
+    /// <summary>The tower's list shows its floors by place, and the cargo ship's dropdown lists whole hours under a day.</summary>
+    private static void CheckTowersAndOrders(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
+    {
+        if (models.TryGetValue("towers", out var towers) && towers.Value is TowerPayload[] towerList)
+        {
+            foreach (var (index, tower) in towerList.Index())
+            {
+                if ((tower.Levels ?? []).Index().FirstOrDefault(level => level.Item.Level != level.Index + 1) is { Item: { } wrong } at)
+                {
+                    job.Error(RecordAt(towers.File, index), $"tower {tower.Name} has level {wrong.Level} in place {at.Index + 1}: the floors run from 1 without gaps");
+                }
+            }
+        }
+
+        if (models.TryGetValue("shipment_orders", out var orders) && orders.Value is ShipmentOrderPayload[] orderList)
+        {
+            foreach (var (index, order) in orderList.Index().Where(entry => entry.Item.DeliveryTime % SecondsAnHour != 0 || entry.Item.DeliveryTime / SecondsAnHour is < 1 or > MaxDeliveryHours))
+            {
+                job.Error(RecordAt(orders.File, index), $"shipment order {order.Id} takes {order.DeliveryTime} s, not whole hours from 1 to {MaxDeliveryHours}");
+            }
+        }
+    }
+
+    /// <summary>The shop's buy and the magic impact's shard choice go through the offer's item.</summary>
+    private static void CheckShopOffers(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
+    {
+        if (!models.TryGetValue("shop_offers", out var offers) || offers.Value is not ShopOfferPayload[] offerList)
+        {
+            return;
+        }
+
+        foreach (var (index, offer) in offerList.Index().Where(entry => entry.Item.ItemBaseId is null && (entry.Item.IsInGameCurrencyProduct || entry.Item.PaidFeature == PaidFeatureType.MagicImpact)))
+        {
+            job.Error(RecordAt(offers.File, index), $"shop offer {offer.Id} has no item_base_id, which its purchase needs");
         }
     }
 
@@ -418,12 +428,25 @@ public sealed class DataModelCompiler : ContentCompiler
         }
     }
 
-    /// <summary>The hero list pages through the groups by number, and each hero fills all three skill slots.</summary>
+    /// <summary>
+    /// The figure pool holds the classes' figures, the hero list pages through groups of three by number, and each hero fills all
+    /// three skill slots.
+    /// </summary>
     private static void CheckHeroClasses(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
     {
         if (!models.TryGetValue("character_classes", out var classes) || classes.Value is not CharacterClassPayload[] heroClasses)
         {
             return;
+        }
+
+        if (heroClasses.Length > MaxHeroClasses)
+        {
+            job.Error(classes.File.At(), $"{heroClasses.Length} hero classes are more than the {MaxHeroClasses} that the figure pool holds");
+        }
+
+        foreach (var group in heroClasses.Index().GroupBy(entry => entry.Item.Group).Where(group => group.Count() != HeroClassesPerGroup))
+        {
+            job.Error(RecordAt(classes.File, group.First().Index), $"{group.Key} has {group.Count()} hero classes, not {HeroClassesPerGroup}");
         }
 
         var groups = heroClasses.Select(heroClass => heroClass.Group).Distinct().Order().ToList();
