@@ -17,6 +17,9 @@ public sealed class Symbols
 
     public static string Texts(string dictionary) => "text:" + dictionary;
 
+    /// <summary>The names of template objects that carry a component, for data that a screen finds by object name.</summary>
+    public static string ObjectsWith(string component) => "objects:" + component;
+
     /// <summary>The templates that a bundle holds, for data whose screens load a template from a bundle named after a record.</summary>
     public static string TemplatesIn(string bundle) => "bundle:" + bundle;
 

@@ -50,6 +50,7 @@ public sealed class ContentBuildTests : IDisposable
         { "data/monster_challenge_levels.json", "[\n  { \"id\": 1, \"level\": 1, \"monster_group\": { \"monster_ids\": [] } } ]", "data/monster_challenge_levels.json:2", "challenge level 1 needs exactly one monster" },
         { "data/battle_monsters.json", "[ { \"id\": 1, \"group_position\": 0 }, { \"id\": 2, \"group_position\": 0 } ]", "data/towers.json:2", "towers has a group whose monsters 1 and 2 share the place FrontTop" },
         { "data/enchantment_costs.json", "[]", "data/enchantment_costs.json", "enchantment_costs is empty" },
+        { "data/dungeons.json", "[ { \"dungeon_id\": 1, \"name\": \"Fen\" },\n  { \"dungeon_id\": 2, \"name\": \"Moor\" } ]", "data/dungeons.json:2", "dungeon Moor has no place on the world map: no object Moor carries a WorldMapDungeonView" },
         { "data/dungeons.json", "[ { \"dungeon_id\": 1, \"capacity\": 3 } ]", "data/dungeons.json", "there are 1 dungeons, and a season needs 2 or more" },
         { "data/dungeons.json", "[\n  { \"dungeon_id\": 1, \"capacity\": 3, \"monster_groups\": [ { \"difficulty\": 0 }, { \"difficulty\": 2 } ] } ]", "data/dungeons.json:2", "has no monster group for Hard, Nightmare" },
         { "data/character_classes.json", "[ { \"class_id\": 1, \"group\": 0 }, { \"class_id\": 2, \"group\": 0 }, { \"class_id\": 3, \"group\": 0 },\n  { \"class_id\": 4, \"group\": 2 }, { \"class_id\": 5, \"group\": 2 }, { \"class_id\": 6, \"group\": 2 } ]", "data/character_classes.json:2", "Group3 follows Group1" },
@@ -122,6 +123,7 @@ public sealed class ContentBuildTests : IDisposable
         if (path == "data/dungeons.json")
         {
             Write("map/config/WorldMapViewConfig.json", """{ "stages": [ { "stage_id": 1 }, { "stage_id": 2 } ], "max_stage_id": 2 }""");
+            Write("map/config/Map.xml", "<Template>\n  <Object name=\"Fen\"><WorldMapDungeonView/></Object>\n</Template>");
         }
 
         if (path == "shared/rigs/tiny.rig")

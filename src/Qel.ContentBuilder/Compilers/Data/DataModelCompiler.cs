@@ -9,6 +9,7 @@ using Qel.Assets.Source.Features.GuildFlag;
 using Qel.Assets.Source.Features.Units;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Features.WorldMap;
+using Qel.Assets.Source.Features.WorldMap.Objects;
 using Qel.Assets.Source.Repositories.BaseCharacterClasses;
 using Qel.Assets.Source.Repositories.BattleModifiers;
 using Qel.Assets.Source.Repositories.CargoShipItems;
@@ -264,6 +265,7 @@ public sealed class DataModelCompiler : ContentCompiler
         CheckFigures(job, models);
         CheckAnimationSettings(job, models);
         CheckDungeons(job, models);
+        CheckMapPlaces(job, models);
         CheckTowersAndOrders(job, models);
         CheckItems(job, models);
         CheckLeagues(job, models);
@@ -347,6 +349,27 @@ public sealed class DataModelCompiler : ContentCompiler
             if (lacking.Count > 0)
             {
                 job.Error(RecordAt(dungeons.File, index), $"dungeon {dungeon.Name} has no monster group for {string.Join(", ", lacking)}");
+            }
+        }
+    }
+
+    /// <summary>The world map shows each dungeon and tower on the object of its name, and cannot open one without it.</summary>
+    private static void CheckMapPlaces(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
+    {
+        foreach (var (model, view, kind) in new[] { ("dungeons", nameof(WorldMapDungeonView), "dungeon"), ("towers", nameof(WorldMapTowerView), "tower") })
+        {
+            var table = Symbols.ObjectsWith(view);
+            if (!job.Symbols.HasTable(table) || !models.TryGetValue(model, out var records) || records.Value is not IEnumerable list)
+            {
+                continue;
+            }
+
+            foreach (var (index, record) in list.Cast<object>().Index())
+            {
+                if (record.GetType().GetProperty("Name")?.GetValue(record) is string { Length: > 0 } name && !job.Symbols.Contains(table, name))
+                {
+                    job.Error(RecordAt(records.File, index), $"{kind} {name} has no place on the world map: no object {name} carries a {view}");
+                }
             }
         }
     }

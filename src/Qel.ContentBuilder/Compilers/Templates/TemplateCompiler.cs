@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.WorldMap.Objects;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.ContentBuilder.Build;
 using Qel.Engine.Scenes;
@@ -14,6 +15,9 @@ public sealed class TemplateCompiler : ContentCompiler
     public const string Extension = ".xml";
     public const string StyleSheetExtension = ".styles.xml";
     public const string TemplateTable = "template";
+
+    /// <summary>Views that the world map matches to dungeons and towers by their object's name.</summary>
+    public static readonly string[] PlaceComponents = [nameof(WorldMapDungeonView), nameof(WorldMapTowerView)];
 
     private readonly Dictionary<SourceFile, TemplateDocument> _templates = [];
     private readonly Dictionary<SourceFile, StyleSheet> _sheets = [];
@@ -46,6 +50,7 @@ public sealed class TemplateCompiler : ContentCompiler
                     _templates[file] = document;
                     job.Declare(TemplateTable, document.Name, file.At());
                     job.Symbols.Declare(Symbols.TemplatesIn(OutputBundle.For(file.Bundle!).Name), document.Name, file.At(), out _);
+                    DeclarePlaces(job, file, document.Root);
                 }
 
                 _parseErrors[file] = [.. diagnostics.Errors];
@@ -78,6 +83,23 @@ public sealed class TemplateCompiler : ContentCompiler
         foreach (var file in _sheets.Keys)
         {
             job.Emit(OutputBundle.For(file.Bundle!), file.FileName[..^StyleSheetExtension.Length], StyleSheetDecoder.KindName, Files(file), file.At());
+        }
+    }
+
+    /// <summary>The map finds a dungeon's or tower's place by the name of the object that carries its view.</summary>
+    private static void DeclarePlaces(CompileJob job, SourceFile file, TemplateNode node)
+    {
+        foreach (var component in node.Components.Where(component => PlaceComponents.Contains(component.TypeName)))
+        {
+            if (node.Attribute("name") is { } name)
+            {
+                job.Symbols.Declare(Symbols.ObjectsWith(component.TypeName), name.Value, file.At(component.Line), out _);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            DeclarePlaces(job, file, child);
         }
     }
 
