@@ -155,17 +155,18 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
     {
         var now = UtcNow;
 
-        // OrderBy is stable and puts null first, so equal ends keep their list order.
-        foreach (var offer in Model().AvailableOffers.OrderBy(candidate => candidate.EndOfSalesDatetime).ToList())
+        // One pass that allocates nothing, as the bottom menu asks every second; on equal ends the first in the list stays.
+        AvailableShopOfferPayload? next = null;
+        foreach (var offer in Model().AvailableOffers)
         {
-            var shopOffer = _shopOfferRepository.GetByShopOfferId(offer.ShopOfferId);
-            if (offer.EndOfSalesDatetime is { } end && !shopOffer.HideTimeLimit && end > now)
+            if (offer.EndOfSalesDatetime is { } end && end > now && (next is null || end < next.EndOfSalesDatetime)
+                && !_shopOfferRepository.GetByShopOfferId(offer.ShopOfferId).HideTimeLimit)
             {
-                return offer;
+                next = offer;
             }
         }
 
-        return null;
+        return next;
     }
 
     public bool ShouldShowNotificationIndicator(AvailableShopOfferPayload availableShopOffer)

@@ -160,7 +160,7 @@ public sealed class ShopRulesTests
     }
 
     [Fact]
-    public void The_next_end_of_sales_skips_past_ends_and_hidden_limits_and_keeps_list_order_on_ties()
+    public void The_next_end_of_sales_skips_past_ends_and_hidden_limits_keeps_list_order_on_ties_and_allocates_nothing()
     {
         Offer(1, price: null);
         Offer(2, price: null).HideTimeLimit = true;
@@ -171,6 +171,9 @@ public sealed class ShopRulesTests
             Held(1, end: Now), Held(2, end: Now.AddHours(1)), Held(3, end: Now.AddHours(2)), Held(4, end: Now.AddHours(2)), Held(5)]);
 
         Assert.Equal(3, _presentation.GetShopOfferWithNextEndOfSales()!.ShopOfferId);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _presentation.GetShopOfferWithNextEndOfSales();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(_presentation.CheckOfferExpired(Offer(6, price: null), Held(6, end: Now)));
         Assert.False(_presentation.CheckOfferExpired(Offer(7, price: null), Held(7)));
     }
