@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Components.DynamicRects;
+using Qel.Assets.Source.Components.Layout;
 using Qel.Engine;
 using Qel.Engine.Hosting;
 using Qel.Engine.Scenes;
@@ -27,6 +28,19 @@ public sealed class DynamicRectTests
 
         Assert.Equal(new Vector2(320, frameHeight), frame.RectTransform.Size);
         Assert.Equal([(0, 300), (-35, 300), (-80, 300)], rows.Select(row => (row.AnchoredPosition.Y, row.Size.X)));
+    }
+
+    [Fact]
+    public void A_centred_row_places_its_children_again_when_one_changes_its_width()
+    {
+        var row = SceneObject.CreateRect("Row").Add(new CenteredRow { Spacing = 24 });
+        RectTransform[] parts = [AddRect(row.Transform, 96, 96), AddRect(row.Transform, 0, 96)];
+        row.LateUpdate();
+        Assert.Equal([-60f, 60f], parts.Select(part => part.AnchoredPosition.X));
+
+        parts[1].Size = new Vector2(300, 96);
+        row.LateUpdate();
+        Assert.Equal([-210f, -90f], parts.Select(part => part.AnchoredPosition.X));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Qel.Assets.Source.Components.Layout;
 
 /// <summary>
 /// Keeps its active children in one row centred on itself, each at its own size, and places them again whenever one of them
-/// comes, goes or is shown or hidden.
+/// comes, goes, is shown or hidden, or changes its width.
 /// </summary>
 public sealed class CenteredRow : Component, ILateUpdatable
 {
@@ -46,13 +46,16 @@ public sealed class CenteredRow : Component, ILateUpdatable
         }
     }
 
-    // Which children are shown, packed into one number, so a frame without change allocates and moves nothing.
+    // Which children are shown and how wide, packed into one number, so a frame without change allocates and moves nothing.
     private int Signature()
     {
         var hash = Transform.Children.Count;
         foreach (var child in Transform.Children)
         {
-            hash = unchecked((hash * 31) + (child.SceneObject.ActiveSelf ? child.GetHashCode() : 7));
+            var shown = child.SceneObject.ActiveSelf
+                ? child.GetHashCode() ^ ((child as RectTransform)?.Size.X.GetHashCode() ?? 0)
+                : 7;
+            hash = unchecked((hash * 31) + shown);
         }
 
         return hash;

@@ -96,7 +96,12 @@ public sealed class ShopOfferDetailsWindowView : ModalWindowView, IShopOfferDeta
         }
     }
 
-    public void SetValueInDiamondsLabelText(string text) => ValueInDiamondsLabel!.Text = text;
+    public void SetValueInDiamondsLabelText(string text)
+    {
+        var label = ValueInDiamondsLabel!;
+        label.Text = text;
+        label.SceneObject.SetActive(text.Length > 0);
+    }
 
     public void SetBuyButtonVisible(bool isVisible) => BuyButtonContainer!.SetActive(isVisible);
 
@@ -116,6 +121,7 @@ public sealed class ShopOfferDetailsWindowView : ModalWindowView, IShopOfferDeta
 
     public void RebuildDynamicRect()
     {
+        ValueInDiamondsLabel?.SceneObject.Find<DynamicRectText>()?.Rebuild(false);
         ListLayout!.Rebuild(false);
         WindowLayout!.Rebuild(false);
     }
