@@ -127,6 +127,22 @@ public sealed class DungeonWindowTests : ClientTest
         Assert.Equal(shares.Select(share => share * view.Width), Markers(bar).Select(marker => ((RectTransform)marker.Transform).AnchoredPosition.X), new Tolerance(0.5f));
     }
 
+    [Fact]
+    public void On_the_battle_screen_a_boss_at_the_very_end_of_the_session_stays_clear_of_the_time_left()
+    {
+        BuiltContent.AddDictionary(Get<ILocalizationService>());
+        var screen = Library.Get("DungeonBattleCanvas").Clone(OnCanvas());
+        screen.SetActive(true);
+        var view = screen.FindInChildren<DungeonProgressBarView>().Single();
+        var bar = Get<IControllerFactory>().Create<IDungeonProgressBarViewController, IDungeonProgressBarView>(view);
+        Finish(() => bar.Setup(TimeSpan.FromSeconds(90), TimeSpan.FromSeconds(45), TimeSpan.Zero, showTotalTime: false));
+        Host.Step(20);
+
+        var last = ((RectTransform)Markers(bar)[^1].Transform).WorldBounds;
+        var time = ((RectTransform)view.TimeRemainingLabel!.Transform.Parent!).WorldBounds;
+        Assert.True(last.Max.X < time.Min.X, $"the last marker ends at {last.Max.X}, the time left begins at {time.Min.X}");
+    }
+
     // A long session of a quick dungeon: 45 bosses on one bar.
     [Theory]
     [InlineData(0)]
