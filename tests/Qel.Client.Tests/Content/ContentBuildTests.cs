@@ -46,6 +46,7 @@ public sealed class ContentBuildTests : IDisposable
         { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\", \"type\": 4, \"recipe_result_id\": 3 } ]", "data/item_bases.json:2", "RecipeResultId 3 is not in item_bases" },
         { "data/dungeons.json", "[\n  { \"dungeon_id\": 1, \"capacity\": 5 } ]", "data/dungeons.json:2", "takes 5 heroes, not 1 to 3" },
         { "data/character_classes.json", "[ { \"class_id\": 1, \"group\": 0 },\n  { \"class_id\": 2, \"group\": 1 } ]", "data/character_classes.json:1", "Group1 has 1 hero classes, not 3" },
+        { "data/character_classes.json", "[" + string.Join(",\n", Enumerable.Range(1, 19).Select(id => $"{{ \"class_id\": {id}, \"group\": {(id - 1) / 3} }}")) + "]", "data/character_classes.json", "19 hero classes are more than the 18 that the figure pool holds" },
         { "data/monster_challenge_levels.json", "[\n  { \"id\": 1, \"level\": 2, \"monster_group\": { \"monster_ids\": [] } } ]", "data/monster_challenge_levels.json:2", "challenge level 2 follows level 0" },
         { "data/monster_challenge_levels.json", "[\n  { \"id\": 1, \"level\": 1, \"monster_group\": { \"monster_ids\": [] } } ]", "data/monster_challenge_levels.json:2", "challenge level 1 needs exactly one monster" },
         { "data/battle_monsters.json", "[ { \"id\": 1, \"group_position\": 0 }, { \"id\": 2, \"group_position\": 0 } ]", "data/towers.json:2", "towers has a group whose monsters 1 and 2 share the place FrontTop" },
