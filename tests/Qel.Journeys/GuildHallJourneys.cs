@@ -155,16 +155,8 @@ public sealed class GuildHallJourneys
     {
         await using var game = await Game.Start(Saves.GuildOfficer.With(MakeLeader));
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
-        game.Tap("Guild");
-        const int Newcomer = 953;
-        var name = GuildDirectorySeed.SimulatedName(Newcomer);
-        var userId = GuildDirectorySeed.SimulatedUserIdBase + Newcomer;
-        game.Change(command => GuildSimulation.NewRequest(command, Guilds.PlayerGuild(command)!, Newcomer));
-        game.Until(() => model.Guild!.Requests!.Any(request => request.UserId == userId), "the request");
-
         // The lists show what the guild holds when their tab opens.
-        game.Tap("RequestsTab");
-        var row = game.See(name).FindInParents<GuildRequestListItemView>()!.SceneObject;
+        var (name, userId, row) = OpenNewcomersRequest(game, model, newcomer: 953);
         game.SavePng("guild-request");
         game.Tap(Part(row, "Accept"), "Accept");
         game.Until(() => model.Guild!.Members!.Any(member => member.UserId == userId), "the newcomer among the members");
@@ -198,14 +190,7 @@ public sealed class GuildHallJourneys
     {
         await using var game = await Game.Start(Saves.GuildOfficer.With(MakeLeader));
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
-        game.Tap("Guild");
-        const int Newcomer = 954;
-        var name = GuildDirectorySeed.SimulatedName(Newcomer);
-        var userId = GuildDirectorySeed.SimulatedUserIdBase + Newcomer;
-        game.Change(command => GuildSimulation.NewRequest(command, Guilds.PlayerGuild(command)!, Newcomer));
-        game.Until(() => model.Guild!.Requests!.Any(request => request.UserId == userId), "the request");
-        game.Tap("RequestsTab");
-        var row = game.See(name).FindInParents<GuildRequestListItemView>()!.SceneObject;
+        var (name, userId, row) = OpenNewcomersRequest(game, model, newcomer: 954);
 
         // The open list shows the withdrawn request until its tab opens again.
         game.Change(command => GuildSimulation.Withdraw(command, Guilds.PlayerGuild(command)!));
@@ -252,6 +237,18 @@ public sealed class GuildHallJourneys
     }
 
     // Whether a tap at its middle would reach it, as a list that scrolls may hold it under its mask.
+    // Opens the guild as its leader, lets a simulated newcomer ask to join and shows his row on the requests tab.
+    private static (string Name, long UserId, SceneObject Row) OpenNewcomersRequest(Game game, IUserModel model, int newcomer)
+    {
+        game.Tap("Guild");
+        var name = GuildDirectorySeed.SimulatedName(newcomer);
+        var userId = GuildDirectorySeed.SimulatedUserIdBase + newcomer;
+        game.Change(command => GuildSimulation.NewRequest(command, Guilds.PlayerGuild(command)!, newcomer));
+        game.Until(() => model.Guild!.Requests!.Any(request => request.UserId == userId), "the request");
+        game.Tap("RequestsTab");
+        return (name, userId, game.See(name).FindInParents<GuildRequestListItemView>()!.SceneObject);
+    }
+
     private static bool Hittable(Game game, SceneObject target) =>
         game.Host.Engine.Pointer.HitsAt(game.ScreenCenter(target)) is { Count: > 0 } hits && target.SelfAndDescendants().Contains(hits[0]);
 
