@@ -91,6 +91,35 @@ public sealed class MarketJourneys
         Assert.True(View<MarketView>(game).TabGroup!.ActiveTabIndex == 0);
     }
 
+    [Fact]
+    public async Task A_tab_picked_while_a_new_draw_loads_waits_for_it_and_never_shows_the_goods_of_the_draw_before()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        OpenMarket(game);
+        var view = View<MarketView>(game);
+        game.Tap("Map");
+        game.Pass(2);
+        game.SkipHours(8);
+
+        var load = game.Server.Controls.HoldNext(MarketViewController.GetStoreRoute);
+        game.Tap("Town");
+        game.See("Harbour");
+        game.Pass(1.5);
+        game.Tap(game.FindAll("Market")[0], "the market building");
+        game.Until(() => load.HasArrived, "the new draw asked for");
+        game.Tap("ArenaTab");
+        game.Pass(1);
+        Assert.DoesNotContain(Tiles(view), tile => tile.SceneObject.ActiveSelf);
+
+        load.Release();
+        game.Until(() => Tiles(view).Any(tile => tile.SceneObject.ActiveSelf), "the new draw's goods");
+        game.Pass(1);
+        var storeItems = game.Get<IStoreItemRepository>();
+        var arena = StoreItems(game).Where(item => storeItems.GetById(item.StorePossibleItemId).Category == StoreCategory.Arena).ToList();
+        Assert.Equal(arena.Count, Tiles(view).Count(tile => tile.SceneObject.ActiveSelf));
+        Assert.True(view.TabGroup!.ActiveTabIndex == (int)StoreCategory.Arena);
+    }
+
     private static void OpenMarket(Game game)
     {
         game.Tap("Town");

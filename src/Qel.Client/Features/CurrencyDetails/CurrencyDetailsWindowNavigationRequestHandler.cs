@@ -8,7 +8,10 @@ public interface ICurrencyDetailsWindowNavigationRequestHandler
     : INavigationRequestHandler<CurrencyDetailsWindowNavigationRequest>, INavigationRequestHandler<StoreCurrencyDetailsWindowNavigationRequest>,
         INavigateFromHandler;
 
-/// <summary>Makes the window on its first request and keeps it; an exchange request learns the player's choice when the window is left.</summary>
+/// <summary>
+/// Makes the window on its first request and keeps it; an exchange request learns the player's choice when the window is left. The
+/// window shows one request at a time, so an exchange that another request takes it from is declined then.
+/// </summary>
 public sealed class CurrencyDetailsWindowNavigationRequestHandler(IControllerFactory controllerFactory) : ICurrencyDetailsWindowNavigationRequestHandler
 {
     public const string TemplatePath = "CurrencyDetailsModalWindowCanvas";
@@ -26,25 +29,45 @@ public sealed class CurrencyDetailsWindowNavigationRequestHandler(IControllerFac
     public async Task Handle(StoreCurrencyDetailsWindowNavigationRequest request, IProgress<float>? progress)
     {
         var controller = await Prepare(request);
-        controller.Setup(request.StoreItemInfoPayload, request.StoreItemPayload, request.AllowBuyCurrency, request.CurrencyAmountAvailable);
+
+        // Shown again by a back step after its answer: nobody buys with it any more, so it only explains the currency.
+        if (request.IsAnswered)
+        {
+            controller.Setup(request.Currency);
+        }
+        else
+        {
+            controller.Setup(request.StoreItemInfoPayload, request.StoreItemPayload, request.AllowBuyCurrency, request.CurrencyAmountAvailable);
+        }
+
         controller.Show();
     }
 
     public Task HandleNavigateFrom(IProgress<float>? progress)
     {
         _currencyDetailsWindowViewController?.Hide();
-        if (_navigationRequest is StoreCurrencyDetailsWindowNavigationRequest store)
-        {
-            store.SetBuyCurrencyResult(_currencyDetailsWindowViewController?.BuyCurrencyResult ?? new BuyCurrencyResult(false, 0));
-        }
-
+        Answer(_currencyDetailsWindowViewController?.BuyCurrencyResult);
         return Task.CompletedTask;
     }
 
     private async Task<ICurrencyDetailsWindowViewController> Prepare(CurrencyDetailsWindowNavigationRequest request)
     {
+        if (!ReferenceEquals(request, _navigationRequest))
+        {
+            Answer(null);
+        }
+
         _navigationRequest = request;
         return _currencyDetailsWindowViewController ??=
             await controllerFactory.CreateAsync<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(TemplatePath);
+    }
+
+    // Only the request the window shows can be answered with what the player chose there.
+    private void Answer(BuyCurrencyResult? result)
+    {
+        if (_navigationRequest is StoreCurrencyDetailsWindowNavigationRequest store)
+        {
+            store.SetBuyCurrencyResult(result ?? new BuyCurrencyResult(false, 0));
+        }
     }
 }

@@ -69,7 +69,7 @@ public sealed class MarketViewController(
     // may bring the refresh back.
     private bool _loading;
 
-    // A tab picked before the first store arrived: shown once it has.
+    // A tab picked before the store arrived: shown once it has.
     private StoreCategory? _pickedBeforeLoad;
 
     public override void OnInit()
@@ -162,9 +162,9 @@ public sealed class MarketViewController(
     private void OnTabSelected(object? sender, GroupTabSelectedEventArgs args)
     {
         var category = (StoreCategory)args.SelectedTabIndex;
-        if (_storeItems is null)
+        if (_storeItems is null || _loading)
         {
-            // Nothing to show yet: the tab waits for the store, which shows it.
+            // Nothing to show yet, or only the draw before, which the server no longer sells: the tab waits for the store.
             _pickedBeforeLoad = category;
             return;
         }
@@ -384,6 +384,12 @@ public sealed class MarketViewController(
         else
         {
             throw new InvalidOperationException(NothingSoldMessage(item, possible));
+        }
+
+        // A draw that came while the player chose took these goods off sale.
+        if (_storeItems?.Contains(item) != true)
+        {
+            return;
         }
 
         await Buy(item, possible, tile, units);

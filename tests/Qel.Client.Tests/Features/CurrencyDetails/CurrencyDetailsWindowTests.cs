@@ -95,6 +95,30 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
         Assert.False(View.ExchangePriceContainer.ActiveSelf);
     }
 
+    [Fact]
+    public async Task An_exchange_whose_window_another_request_takes_is_declined_and_comes_back_only_explaining()
+    {
+        var offer = new StoreItemPayload { Id = 3, Currency = CurrencyType.Diamonds, CurrencyReward = CurrencyType.Gold, Price = 12 };
+        var exchange = new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload(), offer, allowBuyCurrency: true, currencyAmountAvailable: 5);
+        Finish(() => _back.Handler!.Handle(exchange, null));
+        Host.Step(2);
+        Assert.True(View.BuyButton.IsVisible);
+
+        // Another currency's window over it: the market would otherwise wait for an answer that never comes.
+        Finish(() => _back.Handler!.Handle(new CurrencyDetailsWindowNavigationRequest(CurrencyType.Diamonds), null));
+        Assert.True(exchange.WaitForSelection().IsCompletedSuccessfully);
+        Assert.False((await exchange.WaitForSelection()).Confirmed);
+        Finish(() => _back.Handler!.HandleNavigateFrom(null));
+
+        // Shown again by a back step, its Buy would have bought goods the market may no longer hold.
+        Finish(() => _back.Handler!.Handle(exchange, null));
+        Host.Step(2);
+        Assert.True(View.IsVisible);
+        Assert.Equal("Gold", View.CurrencyNameLabel.Text);
+        Assert.False(View.BuyButton.IsVisible);
+        Assert.False(View.ExchangePriceContainer.ActiveSelf);
+    }
+
     private void Save(string name)
     {
         if (Environment.GetEnvironmentVariable("QEL_SHOTS") is { Length: > 0 } folder)

@@ -25,5 +25,8 @@ public sealed class StoreCurrencyDetailsWindowNavigationRequest(
     /// <summary>Completes when the window is left.</summary>
     public Task<BuyCurrencyResult> WaitForSelection() => _tcs.Task;
 
+    /// <summary>The first answer is the one the market acts on; later ones change nothing.</summary>
+    public bool IsAnswered => _tcs.Task.IsCompleted;
+
     public void SetBuyCurrencyResult(BuyCurrencyResult result) => _tcs.TrySetResult(result);
 }
