@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text;
 
 namespace Qel.Engine.Audio;
@@ -96,10 +97,12 @@ public sealed record AudioBank(
             throw new InvalidDataException("The sound bank is damaged");
         }
 
+        // Read in one piece: a read per sample took the start a few dozen milliseconds for the music alone.
+        var bytes = reader.ReadBytes(count * sizeof(short));
         var samples = new float[count];
         for (var i = 0; i < count; i++)
         {
-            samples[i] = reader.ReadInt16() / SampleScale;
+            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i * sizeof(short))) / SampleScale;
         }
 
         return new SoundClip(name, samples, loops);

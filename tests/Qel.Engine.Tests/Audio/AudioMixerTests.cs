@@ -212,6 +212,7 @@ public sealed class AudioMixerTests
 
         var read = AudioBank.FromBytes(bytes);
         Assert.Equal(bank.Sounds[0].Samples.Length, read.Sounds[0].Samples.Length);
+        Assert.All(bank.Sounds[0].Samples.Zip(read.Sounds[0].Samples), pair => Assert.Equal(pair.First, pair.Second, 1f / short.MaxValue));
         Assert.Equal("vca:/Sfx", read.Events[0].Group);
         Assert.Equal(0, read.Table["a.b"]);
         Assert.Throws<InvalidDataException>(() => AudioBank.FromBytes(bytes[..(bytes.Length / 2)]));
