@@ -8,11 +8,16 @@ internal sealed class Painter : IDisposable
 {
     private const int MaxCachedTints = 256;
 
+    // Grey by luminance, a little darker, so that white text and dark outlines still read on a disabled face.
+    private const float GreyShade = 0.85f;
+
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
 
     private readonly SKPaint _paint = new();
     private readonly SKPaint _textPaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
+    private readonly Dictionary<SKColor, SKColorFilter> _greyTints = [];
+    private readonly SKColorFilter _grey = GreyMatrix(SKColors.White);
     private readonly Dictionary<ShadedKey, Shaded> _shaded = [];
     private readonly List<ShadedKey> _stale = [];
     private long _frame;
@@ -23,6 +28,13 @@ internal sealed class Painter : IDisposable
     public Matrix3x2 ToScreen { get; set; } = Matrix3x2.Identity;
 
     public Matrix3x2 ScreenToWorld { get; set; } = Matrix3x2.Identity;
+
+    /// <summary>
+    /// Draws in grey, as a control that cannot be used. Each paint carries the grey: an offscreen layer for each drawing cost a
+    /// software renderer more than the rest of the frame, and since every part blends over the one below, greying each part
+    /// greys the whole alike.
+    /// </summary>
+    public bool Greyed { get; set; }
 
     private static Matrix3x2 Flip => Matrix3x2.CreateScale(1, -1);
 
@@ -40,7 +52,7 @@ internal sealed class Painter : IDisposable
 
     public void Fill(Rect rect, Color color, Material? material = null)
     {
-        _paint.ColorFilter = null;
+        _paint.ColorFilter = Greyed ? _grey : null;
         var shader = material is null ? null : MaterialShader.Find(material.ShaderName);
         if (shader is not null)
         {
@@ -68,7 +80,7 @@ internal sealed class Painter : IDisposable
         var skia = color.ToSkia();
         using var shader = SKShader.CreateRadialGradient(
             new SKPoint(center.X, center.Y), Math.Max(radius, 0.001f), [skia, skia, skia.WithAlpha(0)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
-        _paint.ColorFilter = null;
+        _paint.ColorFilter = Greyed ? _grey : null;
         _paint.Color = SKColors.White;
         _paint.Shader = shader;
         Canvas.DrawCircle(center.X, center.Y, radius, _paint);
@@ -113,6 +125,7 @@ internal sealed class Painter : IDisposable
     public void DrawGlyphs(SKTextBlob glyphs, Vector2 origin, SKColor color, float outline)
     {
         _textPaint.Color = color;
+        _textPaint.ColorFilter = Greyed ? _grey : null;
         _textPaint.IsStroke = outline > 0;
         _textPaint.StrokeWidth = 2 * outline;
         Canvas.Save();
@@ -146,7 +159,9 @@ internal sealed class Painter : IDisposable
     {
         _textPaint.Dispose();
         _paint.Dispose();
-        ForgetTints();
+        ForgetTints(_tints);
+        ForgetTints(_greyTints);
+        _grey.Dispose();
         foreach (var shaded in _shaded.Values)
         {
             shaded.Dispose();
@@ -264,7 +279,7 @@ internal sealed class Painter : IDisposable
     {
         var opaque = Quantised(tint);
         _paint.Color = SKColors.White.WithAlpha(tint.Alpha);
-        _paint.ColorFilter = opaque == SKColors.White ? null : FilterFor(opaque);
+        _paint.ColorFilter = Greyed ? Cached(_greyTints, opaque, GreyMatrix) : opaque == SKColors.White ? null : Cached(_tints, opaque, Modulate);
     }
 
     // A fading particle passes through a new colour nearly every frame; 64 levels a channel (off by at most 3 of 255, which
@@ -275,28 +290,43 @@ internal sealed class Painter : IDisposable
         return new SKColor(Level(tint.Red), Level(tint.Green), Level(tint.Blue));
     }
 
-    private SKColorFilter FilterFor(SKColor tint)
+    private static SKColorFilter Cached(Dictionary<SKColor, SKColorFilter> filters, SKColor tint, Func<SKColor, SKColorFilter> make)
     {
-        if (_tints.TryGetValue(tint, out var filter))
+        if (filters.TryGetValue(tint, out var filter))
         {
             return filter;
         }
 
-        if (_tints.Count >= MaxCachedTints)
+        if (filters.Count >= MaxCachedTints)
         {
-            ForgetTints();
+            ForgetTints(filters);
         }
 
-        return _tints[tint] = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        return filters[tint] = make(tint);
     }
 
-    private void ForgetTints()
+    private static SKColorFilter Modulate(SKColor tint) => SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+
+    // An opaque tint multiplies each channel, so tint and grey make one matrix.
+    private static SKColorFilter GreyMatrix(SKColor tint)
     {
-        foreach (var filter in _tints.Values)
+        var (r, g, b) = (0.2126f * GreyShade * tint.Red / 255, 0.7152f * GreyShade * tint.Green / 255, 0.0722f * GreyShade * tint.Blue / 255);
+        return SKColorFilter.CreateColorMatrix(
+        [
+            r, g, b, 0, 0,
+            r, g, b, 0, 0,
+            r, g, b, 0, 0,
+            0, 0, 0, 1, 0,
+        ]);
+    }
+
+    private static void ForgetTints(Dictionary<SKColor, SKColorFilter> filters)
+    {
+        foreach (var filter in filters.Values)
         {
             filter.Dispose();
         }
 
-        _tints.Clear();
+        filters.Clear();
     }
 }

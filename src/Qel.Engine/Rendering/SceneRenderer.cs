@@ -16,24 +16,7 @@ public readonly record struct Letterbox(Vector2 SurfaceSize)
 /// <summary>Draws an engine's scenes. The same code serves a window's GPU surface and a picture in memory.</summary>
 public sealed class SceneRenderer(GameEngine engine) : IDisposable
 {
-    // Grey by luminance, a little darker, so that white text and dark outlines still read on a disabled face.
-    private const float GreyShade = 0.85f;
-
-    // Outlines and shadows reach a little past a graphic's rectangle.
-    private const float GreyLayerMargin = 24;
-
     private readonly Painter _painter = new();
-
-    private readonly SKPaint _grey = new()
-    {
-        ColorFilter = SKColorFilter.CreateColorMatrix(
-        [
-            0.2126f * GreyShade, 0.7152f * GreyShade, 0.0722f * GreyShade, 0, 0,
-            0.2126f * GreyShade, 0.7152f * GreyShade, 0.0722f * GreyShade, 0, 0,
-            0.2126f * GreyShade, 0.7152f * GreyShade, 0.0722f * GreyShade, 0, 0,
-            0, 0, 0, 1, 0,
-        ]),
-    };
 
     public void Draw(SKCanvas canvas, Letterbox letterbox)
     {
@@ -61,12 +44,7 @@ public sealed class SceneRenderer(GameEngine engine) : IDisposable
         return png.ToArray();
     }
 
-    public void Dispose()
-    {
-        _painter.Dispose();
-        _grey.ColorFilter?.Dispose();
-        _grey.Dispose();
-    }
+    public void Dispose() => _painter.Dispose();
 
     internal static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
 
@@ -81,13 +59,8 @@ public sealed class SceneRenderer(GameEngine engine) : IDisposable
         var saved = canvas.Save();
         canvas.ClipRect(Painter.ToSkia(item.Clip));
         canvas.Concat(ToSkia(item.ToScreen));
-        if (item.Greyed)
-        {
-            var bounds = item.Drawable.LocalBounds;
-            canvas.SaveLayer(Painter.ToSkia(new Rect(bounds.Min - new Vector2(GreyLayerMargin), bounds.Size + new Vector2(2 * GreyLayerMargin))), _grey);
-        }
-
         _painter.ToScreen = item.ToScreen;
+        _painter.Greyed = item.Greyed;
         item.Drawable.Draw(_painter, color);
         canvas.RestoreToCount(saved);
     }

@@ -61,6 +61,9 @@ public sealed class DrawingTests : EngineTest
         face.SceneObject.Add(new PressTransition { Grey = true });
         face.SceneObject.Add(new Image { Color = Red });
         AddRect(face, 100, 100).SceneObject.Add(new Image { Color = new Color(0, 1, 0) });
+        // A tinted picture, and a see-through part over the face: both grey as they blend.
+        AddRect(face, 60, 60, x: -100).SceneObject.Add(new Image { Sprite = WhiteWithGreenTop(), Color = Blue });
+        AddRect(face, 60, 60, y: 100).SceneObject.Add(new Image { Color = new Color(1, 1, 1, 0.5f) });
         var plain = AddRect(Root, 100, 100, y: -600);
         AddControl<Button>(plain).Interactable = false;
         plain.SceneObject.Add(new PressTransition());
@@ -68,11 +71,16 @@ public sealed class DrawingTests : EngineTest
 
         button.Interactable = false;
         Host.Step();
-        AssertPixels((0, 0, new SKColor(155, 155, 155)), (100, 0, new SKColor(46, 46, 46)), (0, -600, SKColors.Red));
+        AssertPixels(
+            (0, 0, new SKColor(155, 155, 155)),
+            (100, 0, new SKColor(46, 46, 46)),
+            (-100, 0, new SKColor(16, 16, 16)),
+            (0, 100, new SKColor(132, 132, 132)),
+            (0, -600, SKColors.Red));
 
         button.Interactable = true;
         Host.Step();
-        AssertPixels((0, 0, SKColors.Lime), (100, 0, SKColors.Red));
+        AssertPixels((0, 0, SKColors.Lime), (100, 0, SKColors.Red), (-100, 0, SKColors.Blue), (0, 100, new SKColor(255, 128, 128)));
     }
 
     [Fact]
