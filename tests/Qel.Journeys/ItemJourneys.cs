@@ -1,11 +1,14 @@
 using Qel.Assets.Source.Features.Break;
+using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.Item;
 using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.OpenBox;
 using Qel.Assets.Source.Features.RefineService;
 using Qel.Assets.Source.Features.Smelt;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Journeys.Harness;
 
@@ -76,6 +79,32 @@ public sealed class ItemJourneys
         Assert.True(model.Stash.HasItem(made.ItemId!.Value));
         game.AssertClientAgreesWithServer();
     }
+
+    [Fact]
+    public async Task An_empty_slot_offers_the_free_weapons_to_pick_and_a_swap_only_for_one_another_hero_wears()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = Model(game);
+        var knight = model.Characters.First(hero => hero.ClassId == 1);
+        var other = model.Characters.First(hero => hero != knight);
+        var sword = Entry(game, "LegendarySword");
+        game.Finish(() => Done(game.Get<IEquipmentService>().EquipItem(other.Id, sword.ItemId!.Value)));
+        game.Finish(() => game.Get<INavigationService>().Navigate(new CharacterDetailsNavigationRequest(knight.ClassId)));
+        game.Tap(game.See("Weapon"), "the empty weapon slot");
+        game.Until(() => Options(game).Length > 1, "the weapons");
+        game.SavePng("empty_slot_picker");
+
+        // Only the sword is worn elsewhere; an item no hero wears is picked, not swapped.
+        var buttons = Options(game).Select(Button).ToList();
+        Assert.Single(buttons, button => button == "Swap");
+        Assert.All(buttons.Where(button => button != "Swap"), button => Assert.Equal("Select", button));
+    }
+
+    private static ItemSelectionOptionView[] Options(Game game) =>
+        [.. game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ItemSelectionOptionView>())];
+
+    private static string Button(ItemSelectionOptionView option) =>
+        option.RemoveButtonView.ActiveSelf ? "Remove" : option.SwapButtonView.ActiveSelf ? "Swap" : option.SelectButtonView.ActiveSelf ? "Select" : "None";
 
     private static IUserModel Model(Game game) => game.Get<IUserModelResolver>().GetUserModel()!;
 

@@ -49,7 +49,19 @@ public sealed class PlayerState
     public void SetPart<T>(string name, T part)
         where T : class => _open[name] = part;
 
-    public static PlayerState Read(string json) => Wire.Read<PlayerState>(json);
+    public static PlayerState Read(string json)
+    {
+        var state = Wire.Read<PlayerState>(json);
+
+        // Saves from before every entry carried its mark left it out of items no hero wore.
+        var worn = state.Characters.SelectMany(hero => hero.Equipment ?? []).Select(slot => slot.ItemId).OfType<int>().ToHashSet();
+        foreach (var item in state.Stash.Where(item => item.Equipped is null))
+        {
+            item.Equipped = item.ItemId is { } id && worn.Contains(id);
+        }
+
+        return state;
+    }
 
     public string Write()
     {

@@ -38,6 +38,8 @@ public sealed class Stash(PlayerState state, GameData data, SqliteTransaction tr
             Count = itemBase.Stackable ? count : 1,
             Level = level == 0 ? itemBase.Level : level,
             Price = itemBase.Price,
+            // Said outright: the client reads an unknown mark as worn by someone and offers a swap in place of a pick.
+            Equipped = false,
             Properties = WithIds(properties ?? BaseProperties(itemBase)),
             ElixirType = itemBase.ElixirType,
             BossTimeModifier = itemBase.Type == ItemType.Lure ? LureModifier(itemBase) : null,

@@ -1,5 +1,8 @@
 using Microsoft.Data.Sqlite;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.Units.Payload;
 using Qel.LocalServer.Core;
 
 namespace Qel.Journeys.Server;
@@ -44,6 +47,20 @@ public sealed class SaveTests : IDisposable
 
         Assert.Contains("left as it is", refusal.Message);
         Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_stored_item_without_its_worn_mark_reads_as_worn_only_when_a_hero_wears_it()
+    {
+        var stored = new PlayerState
+        {
+            Stash = [new ItemPayload { ItemId = 1, ItemBaseId = 5 }, new ItemPayload { ItemId = 2, ItemBaseId = 5 }],
+            Characters = [new BattleCharacterPayload { Id = 7, Equipment = [new EquipmentSlotPayload { ItemId = 2 }] }],
+        };
+
+        var read = PlayerState.Read(stored.Write());
+
+        Assert.Equal([false, true], read.Stash.Select(item => item.Equipped));
     }
 
     [Fact]

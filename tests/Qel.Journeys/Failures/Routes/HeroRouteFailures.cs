@@ -105,7 +105,7 @@ public sealed class HeroRouteFailures
             {
                 Open(game, KnightClass);
                 game.Tap(game.See("Weapon"), "the weapon slot");
-                game.Tap(game.See("Swap"), "the first weapon");
+                game.Tap(game.See("Select"), "the first weapon");
                 game.Until(() => Worn(game), "the worn weapon");
                 game.Pass(1);
             },
