@@ -142,9 +142,10 @@ public sealed class ConfirmationWindowTests : ClientTest
         Until(() => asked.IsCompleted);
         Assert.True(Done(asked).Confirmed);
 
+        // Declining loses nothing, so a plain question's cancel is neither red nor the green of a confirm.
         Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Claim the gift?").Build());
         Host.Step();
-        Assert.Equal(("button_green", "button_red"), (Face(View.ConfirmButton!), Face(View.CancelButton!)));
+        Assert.Equal(("button_green", "button_neutral"), (Face(View.ConfirmButton!), Face(View.CancelButton!)));
         Tap("Cancel");
 
         static string Face(ButtonView button) => button.Image!.Sprite!.Name.Split('/').Last();
