@@ -198,6 +198,60 @@ public sealed class SkillAnimatorTests : IDisposable
         Assert.True(Vector2.Distance(nose, flight) < 0.001f, $"points {nose}, flies {flight}");
     }
 
+    [Fact]
+    public void Fighters_running_at_one_target_stand_beside_each_other_and_a_place_left_is_taken_again()
+    {
+        // The target stands at the origin, 100 high; the fighters come from its right.
+        _resolver.Units[(BattleGroupType.GroupA, 2)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
+        {
+            nameof(IBattleUnitViewController.GetPositionWithinRect) => (true, Vector2.Zero),
+            "get_HeadPointPosition" => (true, new Vector2(0, 100)),
+            "get_Position" => (true, Vector3.Zero),
+            _ => (false, null),
+        });
+        var stands = new Dictionary<int, Vector3>();
+        var runsBack = new Dictionary<int, Action>();
+        foreach (var id in new[] { 1, 2, 3 })
+        {
+            _resolver.Units[(BattleGroupType.GroupB, id)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, args) =>
+            {
+                switch (method.Name)
+                {
+                    case nameof(IBattleUnitViewController.AnimateCast):
+                        var request = (IUnitAnimationRequest)args![0]!;
+                        runsBack[id] = () => request.OnMoveBackCallback!(this, new UnitMoveBackTriggeredEventArgs(0.1f));
+                        request.OnMoveToTargetCallback!(this, new UnitMoveToTargetTriggeredEventArgs(0.1f));
+                        return (true, null);
+                    case nameof(IBattleUnitViewController.AnimateMoveToTarget):
+                        stands[id] = (Vector3)args![0]!;
+                        return (true, Task.CompletedTask);
+                    case "get_OriginalAnimatorPosition":
+                        return (true, new Vector3(300, 0, 0));
+                    case "get_IsAlive":
+                        return (true, true);
+                    default:
+                        return (false, null);
+                }
+            });
+        }
+
+        var settings = Settings(SkillAnimatorType.Movement, "attack");
+        foreach (var id in new[] { 1, 2, 3 })
+        {
+            Animate(new BattleActionPayload { ActionType = BattleActionType.Skill, SkillId = 1, Caster = B(id), Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }] }, settings);
+        }
+
+        // The first on the target's spot, the second back and above it and behind it, the third back and below, in front.
+        Assert.Equal(Vector3.Zero, stands[1]);
+        Assert.True(stands[2] is { X: > 0, Y: >= 50, Z: > 0 }, $"second at {stands[2]}");
+        Assert.True(stands[3] is { X: > 0, Y: <= -50, Z: < 0 }, $"third at {stands[3]}");
+
+        // Once the first has run back, the next one to come takes its spot.
+        _host.Engine.Run(runsBack[1]);
+        Animate(new BattleActionPayload { ActionType = BattleActionType.Skill, SkillId = 1, Caster = B(2), Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }] }, settings);
+        Assert.Equal(Vector3.Zero, stands[2]);
+    }
+
     public static TheoryData<BattleActType[], BattleActType[]> TargetActCases => new()
     {
         { [BattleActType.AddStatus, BattleActType.AffectHp, BattleActType.Miss, BattleActType.Kill], [BattleActType.AffectHp, BattleActType.Miss] },

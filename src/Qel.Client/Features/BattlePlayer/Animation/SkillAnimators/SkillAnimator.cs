@@ -25,7 +25,45 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
     private const float ProjectileDepthOffset = 0.1f;
     private const float FlippedAimOffset = 180;
 
+    // A second or third fighter at one target stands beside the first: back from it and up or down by these shares of the
+    // target's height, so that neither figures nor bars cover one another.
+    private const float QueueBackStep = 0.35f;
+    private const float QueueRiseStep = 0.5f;
+    private const float QueueDepthStep = 0.05f;
+
+    // The fighters standing at each target, with the place each took, in the order they came.
+    private readonly List<(IBattleUnitViewController Target, IBattleUnitViewController Caster, int Place)> _standing = [];
+
     public void Animate(ISkillAnimationRequest request) => new Staging(this, request).Run();
+
+    private int TakePlace(IBattleUnitViewController target, IBattleUnitViewController caster)
+    {
+        // A fighter that fell, or ran on without coming back, holds no place any more.
+        _standing.RemoveAll(standing => standing.Caster == caster || !standing.Caster.IsAlive);
+        var place = 0;
+        while (_standing.Exists(standing => standing.Target == target && standing.Place == place))
+        {
+            place++;
+        }
+
+        _standing.Add((target, caster, place));
+        return place;
+    }
+
+    private void LeavePlace(IBattleUnitViewController caster) => _standing.RemoveAll(standing => standing.Caster == caster);
+
+    /// <summary>Where the fighter at a place stands from the first one's spot: odd places above, even ones below, each pair further back.</summary>
+    internal static Vector3 QueueShift(int place, float targetHeight, float back)
+    {
+        if (place == 0 || targetHeight <= 0)
+        {
+            return Vector3.Zero;
+        }
+
+        var row = (place + 1) / 2;
+        var up = place % 2 == 1 ? 1 : -1;
+        return new Vector3(back * row * QueueBackStep * targetHeight, up * row * QueueRiseStep * targetHeight, up * row * QueueDepthStep);
+    }
 
     /// <summary>One skill being staged; it outlives the call through its callbacks, tweens and delays.</summary>
     private sealed class Staging(SkillAnimator owner, ISkillAnimationRequest request)
@@ -256,7 +294,10 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
             PlayIfSet(_settings.MovementAudioEvent);
             var point = target.GetPositionWithinRect(_settings.MovementTargetPoint);
             var depth = target.UnitAnimator?.Position.Z ?? target.Position.Z;
-            await caster.AnimateMoveToTarget(new Vector3(point, depth), movementTime, _settings.MoveToTargetEase);
+            var place = owner.TakePlace(target, caster);
+            var back = caster.OriginalAnimatorPosition.X >= point.X ? 1 : -1;
+            var shift = QueueShift(place, target.HeadPointPosition.Y - target.LegsPointPosition.Y, back);
+            await caster.AnimateMoveToTarget(new Vector3(point, depth) + shift, movementTime, _settings.MoveToTargetEase);
         }
 
         private async Task RunBack(float movementTime)
@@ -267,6 +308,7 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
                 return;
             }
 
+            owner.LeavePlace(caster);
             await caster.AnimateMoveToOrigin(movementTime, _settings.MoveBackEase);
         }
 
