@@ -164,7 +164,7 @@ internal sealed class HueShader : MaterialShader
     public override void Pack(Span<float> values, Material material, ShadingSpace space) => values[0] = material.Float(Hue, 0);
 }
 
-/// <summary>Draws its colour everywhere but a soft-edged hole, a circle or a rectangle, given in screen units.</summary>
+/// <summary>Draws its colour everywhere but a soft-edged hole, a circle or a rectangle with rounded corners, given in screen units.</summary>
 internal sealed class HighlightShader : MaterialShader
 {
     public const string ShaderName = "UI/TutorialFadeout";
@@ -191,8 +191,10 @@ internal sealed class HighlightShader : MaterialShader
             if (style == 1) {
                 distance = length(s - center) - radius;
             } else if (style == 2) {
-                float2 d = abs(s - center) - halfSize;
-                distance = length(max(d, 0)) + min(max(d.x, d.y), 0);
+                // Rounded like the buttons it frames, not a sharp box.
+                float corner = 0.5 * min(halfSize.x, halfSize.y);
+                float2 d = abs(s - center) - halfSize + corner;
+                distance = length(max(d, 0)) + min(max(d.x, d.y), 0) - corner;
             }
             half open = smoothstep(-max(smoothness, 0.001), 0, distance);
             return c * open;

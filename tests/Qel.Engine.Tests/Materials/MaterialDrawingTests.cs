@@ -48,7 +48,7 @@ public sealed class MaterialDrawingTests : EngineTest
     }
 
     [Fact]
-    public void The_hue_turns_and_the_fade_has_a_round_or_square_hole()
+    public void The_hue_turns_and_the_fade_has_a_round_or_rounded_box_hole()
     {
         AddRect(AddCanvas(7), VirtualScreen.Width, VirtualScreen.Height).SceneObject.Add(new Image { Color = Red });
         var hole = new Material(HighlightShader.ShaderName);
@@ -66,7 +66,8 @@ public sealed class MaterialDrawingTests : EngineTest
         hole.DisableKeyword(HighlightShader.CircleKeyword);
         hole.EnableKeyword(HighlightShader.RectangleKeyword);
         hole.SetVector(HighlightShader.Size, new Vector4(400, 200, 0, 0));
-        AssertPixels((150, 0, SKColors.Red), (0, 150, SKColors.White));
+        // Its corners are rounded: just inside the box's corner the screen is still dimmed.
+        AssertPixels((150, 0, SKColors.Red), (0, 150, SKColors.White), (194, 94, SKColors.White), (170, 70, SKColors.Red));
 
         hole.Color = hole.Color with { A = 0 };
         AssertPixels((0, 150, SKColors.Red));
