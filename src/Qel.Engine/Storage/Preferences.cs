@@ -29,15 +29,19 @@ public sealed class Preferences
     private bool _hasUnwritten;
     private bool _isWriterQueued;
 
+    // Queued as it is, so that waking the writer allocates nothing: a heartbeat saves every second.
+    private readonly Writer _writer;
+
     public Preferences(string folder, Action<string> report)
     {
+        _writer = new Writer(this);
         _file = new StoreFile(Path.Combine(folder, "preferences.json"), report);
         _entries = _file.Load(bytes => JsonSerializer.Deserialize<Dictionary<string, Entry>>(bytes, Format)) ?? [];
     }
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
-    public string GetString(string key, string defaultValue = "") => _entries.GetValueOrDefault(key).Text ?? defaultValue;
+    public string GetString(string key, string defaultValue = "") => _entries.GetValueOrDefault(key).StoredText ?? defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0) => _entries.GetValueOrDefault(key).Float ?? defaultValue;
 
@@ -48,6 +52,18 @@ public sealed class Preferences
     public void SetFloat(string key, float value) => Set(key, new Entry { Float = value });
 
     public void SetInt(string key, int value) => Set(key, new Entry { Int = value });
+
+    /// <summary>
+    /// The same as <see cref="SetString"/> with the number's JSON text, which is made only once the text is read or written
+    /// to the file: a value saved every second then costs the main thread nothing.
+    /// </summary>
+    public void SetNumberText(string key, double value)
+    {
+        if (!double.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, "JSON has no text for this number");
+
+        Set(key, new Entry { Number = value });
+    }
 
     public void DeleteKey(string key)
     {
@@ -107,7 +123,7 @@ public sealed class Preferences
     private void WakeWriter(bool needed)
     {
         if (needed)
-            ThreadPool.UnsafeQueueUserWorkItem(static preferences => preferences.WriteAll(), this, preferLocal: false);
+            ThreadPool.UnsafeQueueUserWorkItem(_writer, preferLocal: false);
     }
 
     // Changes made while a write goes on are written next, together: only the latest state matters.
@@ -150,5 +166,31 @@ public sealed class Preferences
         }
     }
 
-    private readonly record struct Entry(string? Text, float? Float, int? Int);
+    private sealed class Writer(Preferences preferences) : IThreadPoolWorkItem
+    {
+        public void Execute() => preferences.WriteAll();
+    }
+
+    // What the file holds of an entry: a number kept for its text is written as that text.
+    private readonly record struct StoredEntry(string? Text, float? Float, int? Int);
+
+    [JsonConverter(typeof(EntryConverter))]
+    private readonly record struct Entry(string? Text, float? Float, int? Int)
+    {
+        public double? Number { get; init; }
+
+        public string? StoredText => Text ?? (Number is { } number ? JsonSerializer.Serialize(number) : null);
+    }
+
+    private sealed class EntryConverter : JsonConverter<Entry>
+    {
+        public override Entry Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            var stored = JsonSerializer.Deserialize<StoredEntry>(ref reader, options);
+            return new Entry(stored.Text, stored.Float, stored.Int);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Entry value, JsonSerializerOptions options) =>
+            JsonSerializer.Serialize(writer, new StoredEntry(value.StoredText, value.Float, value.Int), options);
+    }
 }

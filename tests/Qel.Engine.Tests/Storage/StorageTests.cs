@@ -38,6 +38,26 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1767067200.125)]
+    [InlineData(0.1)]
+    [InlineData(-3)]
+    [InlineData(1e21)]
+    public void A_number_kept_for_its_text_reads_and_is_stored_as_that_text(double value)
+    {
+        var text = System.Text.Json.JsonSerializer.Serialize(value);
+        var preferences = OpenPreferences();
+        preferences.SetNumberText("stamp", value);
+        preferences.SetString("text", text);
+        Assert.Equal(text, preferences.GetString("stamp"));
+        preferences.Flush();
+
+        var file = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(PathOf("preferences.json")))!;
+        Assert.Equal(file["text"]!.ToJsonString(), file["stamp"]!.ToJsonString());
+        Assert.Equal(text, OpenPreferences().GetString("stamp"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => preferences.SetNumberText("stamp", double.NaN));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("null")]
     [InlineData("""{"a":null}""")]

@@ -67,6 +67,9 @@ public sealed class BottomMenuViewController(
     private float _lastUpdateTime;
     private bool _shopTimerDismissed;
 
+    // The countdown's text is kept until what it reads changes: it is asked for every second.
+    private HumanizedTimeSpan? _shopTimerShown;
+
     public float WorldHeight => View.WorldHeight;
 
     public float ScreenHeight => View.ScreenHeight;
@@ -161,10 +164,15 @@ public sealed class BottomMenuViewController(
             var remaining = endOfSales - time.GetUtcNow().UtcDateTime;
             if (remaining > TimeSpan.Zero)
             {
-                var text = dateTimeLocalizationService.HumanizeTimeSpan(
+                var shown = dateTimeLocalizationService.MeasureTimeSpan(
                     remaining, shorten: true, DateInterval.All, displaySingleComponent: true, displayPrefix: false);
                 View.SetShopTimerVisible(true);
-                View.SetShopTimerLabelText(text);
+                if (shown != _shopTimerShown)
+                {
+                    View.SetShopTimerLabelText(dateTimeLocalizationService.HumanizeTimeSpan(shown));
+                    _shopTimerShown = shown;
+                }
+
                 return;
             }
         }

@@ -21,6 +21,9 @@ public sealed class MonsterChallengeButtonViewController(
     private const float RefreshInterval = 1;
     private float _lastUpdatedTime;
 
+    // The count is asked for every second; its text is made again only when it changes.
+    private (int Tickets, int Max)? _shownTickets;
+
     public override void OnInit()
     {
         View.Clicked += OnClicked;
@@ -39,8 +42,15 @@ public sealed class MonsterChallengeButtonViewController(
 
     private bool IsLocked => progressionService.CheckContentTypeLocked(ProgressionContentType.MonsterChallenge);
 
-    private void UpdateNumTickets() => View.SetNumTicketsLabelText(string.Format(
-        CultureInfo.InvariantCulture, "{0}/{1}", monsterChallengeService.GetNumChallengeTickets(), monsterChallengeService.GetMaxChallengeTickets()));
+    private void UpdateNumTickets()
+    {
+        var tickets = (monsterChallengeService.GetNumChallengeTickets(), monsterChallengeService.GetMaxChallengeTickets());
+        if (tickets == _shownTickets)
+            return;
+
+        _shownTickets = tickets;
+        View.SetNumTicketsLabelText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", tickets.Item1, tickets.Item2));
+    }
 
     private void UpdateLockedIcon() => View.SetLockIconVisible(IsLocked);
 

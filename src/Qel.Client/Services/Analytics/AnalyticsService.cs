@@ -10,6 +10,7 @@ using Qel.Assets.Source.Services.Routines;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Platform;
+using Qel.Engine.Timing;
 
 namespace Qel.Assets.Source.Services.Analytics;
 
@@ -51,6 +52,9 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     private StreamWriter? _currentBatchStreamWriter;
     private bool _isRunning;
 
+    // Set by the writer on a worker thread; read by the batch loop.
+    private volatile bool _currentBatchHasEvents;
+
     public AnalyticsService(
         ILogService logService,
         IApiService apiService,
@@ -86,9 +90,9 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         Directory.CreateDirectory(_storagePath);
         StartNewBatch();
         EndPreviousSession();
-        RunGameSession().FireAndForget();
+        StartGameSession();
         _trackers.ForEach(tracker => tracker.Start());
-        Run().FireAndForget();
+        _routineService.StartRoutine(RunBatches());
     }
 
     public Task TrackEvent<TEventPayload>(TEventPayload eventPayload) =>
@@ -130,35 +134,65 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         _sessionService.DeleteSession(_userId);
     }
 
-    private async Task RunGameSession()
+    private void StartGameSession()
     {
         var sessionId = Guid.NewGuid().ToString("D");
         var sessionStart = Now;
         (_currentSessionId, _currentSessionStartTime) = (sessionId, sessionStart);
         _logService.LogInfoFormat("Starting new game session: {0}", sessionId);
         TrackEvent(new GameSessionStartAnalyticsEvent(_device, _application)).FireAndForget();
-        while (_isRunning)
-        {
-            _sessionService.SaveSession(_userId, sessionId, sessionStart);
-            await _routineService.WaitForSecondsRealtime(_sessionRefreshMs / 1000f);
-        }
+        _routineService.StartRoutine(KeepSession(sessionId, sessionStart));
     }
 
-    private async Task Run()
+    // The loops wait as routines, whose waits cost nothing, so that a game left still allocates nothing between them.
+    private IEnumerator<Wait> KeepSession(string sessionId, DateTime sessionStart)
     {
         while (_isRunning)
         {
-            await SendBatches();
-            await _routineService.WaitForSecondsRealtime(_batchMaxLifeTimeMs / 1000f);
-            if (!_isRunning)
+            _sessionService.SaveSession(_userId, sessionId, sessionStart);
+            yield return Wait.RealSeconds(_sessionRefreshMs / 1000.0);
+        }
+    }
+
+    // A batch that nothing was written into is kept open rather than closed empty, and a pass runs only once a batch was
+    // closed: the pass before sent every other file, so with nothing tracked the folder holds only the open batch.
+    private IEnumerator<Wait> RunBatches()
+    {
+        var work = SendBatches();
+        while (true)
+        {
+            while (!work.IsCompleted)
             {
-                return;
+                yield return Wait.NextFrame;
             }
 
-            using (await _currentBatchLock.LockAsync())
+            if (!work.IsCompletedSuccessfully)
             {
-                StartNewBatch();
+                // A failed upload ends the loop until the next start; the failure is logged.
+                work.FireAndForget();
+                yield break;
             }
+
+            yield return Wait.RealSeconds(_batchMaxLifeTimeMs / 1000.0);
+            if (!_isRunning)
+            {
+                yield break;
+            }
+
+            work = _currentBatchHasEvents ? SwitchBatchAndSend() : Task.CompletedTask;
+        }
+    }
+
+    private async Task SwitchBatchAndSend()
+    {
+        using (await _currentBatchLock.LockAsync())
+        {
+            StartNewBatch();
+        }
+
+        if (_isRunning)
+        {
+            await SendBatches();
         }
     }
 
@@ -167,6 +201,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     private void StartNewBatch()
     {
         _currentBatchStreamWriter?.Dispose();
+        _currentBatchHasEvents = false;
         var stamp = Now.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture);
         for (var attempt = 0; ; attempt++)
         {
@@ -230,7 +265,8 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
                 "Writing analytics event into batch {0}: {1}", _currentBatchFilePath, JsonSerializer.Serialize(analyticsEvent, JsonSettings.Default));
         }
 
-        await Task.Run(() => Serialize(writer, analyticsEvent));
+        // The flush starts on the worker as well: its buffers and file writes are no work for the game's frames.
+        await Task.Run(() => Serialize(writer, analyticsEvent)).ConfigureAwait(false);
         await writer.FlushAsync().ConfigureAwait(false);
     }
 
@@ -246,6 +282,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
             }
 
             writer.Write(json);
+            _currentBatchHasEvents = true;
         }
         catch (Exception exception)
         {

@@ -10,11 +10,21 @@ public sealed class SessionService(IPlayerPrefsService playerPrefsService, TimeP
     public const string SessionStartTimeStampPlayerPrefsKeyFormat = "SessionService.LastSessionStartTimeStamp.{0}";
     public const string SessionLastSaveTimeStampPlayerPrefsKeyFormat = "SessionService.LastSessionTimeStamp.{0}";
 
+    // The heartbeat saves every second, so its keys are made once per user.
+    private (int UserId, string Id, string Start, string LastSave)? _keys;
+
     public void SaveSession(int userId, string sessionId, DateTime sessionStartTime)
     {
-        playerPrefsService.SetString(Key(SessionIdPlayerPrefsKeyFormat, userId), sessionId);
-        playerPrefsService.SetValue(Key(SessionStartTimeStampPlayerPrefsKeyFormat, userId), sessionStartTime.ToUnixTimeStamp());
-        playerPrefsService.SetValue(Key(SessionLastSaveTimeStampPlayerPrefsKeyFormat, userId), time.GetUtcNow().UtcDateTime.ToUnixTimeStamp());
+        if (_keys?.UserId != userId)
+        {
+            _keys = (userId, Key(SessionIdPlayerPrefsKeyFormat, userId), Key(SessionStartTimeStampPlayerPrefsKeyFormat, userId),
+                Key(SessionLastSaveTimeStampPlayerPrefsKeyFormat, userId));
+        }
+
+        var keys = _keys.Value;
+        playerPrefsService.SetString(keys.Id, sessionId);
+        playerPrefsService.SetValue(keys.Start, sessionStartTime.ToUnixTimeStamp());
+        playerPrefsService.SetValue(keys.LastSave, time.GetUtcNow().UtcDateTime.ToUnixTimeStamp());
     }
 
     /// <summary>None when the id or either time stamp is missing.</summary>

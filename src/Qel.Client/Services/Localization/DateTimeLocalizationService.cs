@@ -11,6 +11,17 @@ public interface IDateTimeLocalizationService
         bool displaySingleComponent = true,
         bool displayPrefix = true);
 
+    /// <summary>What <see cref="HumanizeTimeSpan"/> would write, worked out without building text.</summary>
+    HumanizedTimeSpan MeasureTimeSpan(
+        TimeSpan timeSpan,
+        bool shorten = false,
+        DateInterval componentMask = DateInterval.All,
+        bool displaySingleComponent = true,
+        bool displayPrefix = true);
+
+    /// <summary>The words of a measured duration: the same text as <see cref="HumanizeTimeSpan"/> gives for it.</summary>
+    string HumanizeTimeSpan(in HumanizedTimeSpan humanized);
+
     DateTimeFormatInfo GetDateTimeFormatInfo();
 
     /// <summary>Total hours, minutes and seconds: days are counted into the hours.</summary>
@@ -48,14 +59,19 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
     // The order in which a duration is written.
     private static readonly DateInterval[] _components = [DateInterval.Days, DateInterval.Hours, DateInterval.Minutes, DateInterval.Seconds];
 
-    public string HumanizeTimeSpan(TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix)
+    public string HumanizeTimeSpan(TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix) =>
+        HumanizeTimeSpan(MeasureTimeSpan(timeSpan, shorten, componentMask, displaySingleComponent, displayPrefix));
+
+    public HumanizedTimeSpan MeasureTimeSpan(TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix)
     {
         var wrapper = shorten || !displayPrefix ? LocalizationKeyHumanizedShortTimespan
             : timeSpan > TimeSpan.Zero ? LocalizationKeyHumanizedTimespanFuture : LocalizationKeyHumanizedTimespanPast;
         var duration = wrapper == LocalizationKeyHumanizedTimespanPast ? -timeSpan : timeSpan;
-        var words = BuildHumanizedTimeSpan(duration, shorten, componentMask, displaySingleComponent);
-        return localizationService.GetString(wrapper).WithParameter("time", words);
+        return MeasureComponents(wrapper, duration, shorten, componentMask, displaySingleComponent);
     }
+
+    public string HumanizeTimeSpan(in HumanizedTimeSpan humanized) =>
+        localizationService.GetString(humanized.Wrapper).WithParameter("time", BuildHumanizedTimeSpan(humanized));
 
     public DateTimeFormatInfo GetDateTimeFormatInfo() =>
         (languageResolver.GetLanguage().CultureInfo ?? CultureInfo.CurrentCulture).DateTimeFormat;
@@ -99,32 +115,51 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
             _ => throw new ArgumentException("Failed to get humanized component string for " + component),
         };
 
-    private string BuildHumanizedTimeSpan(TimeSpan remaining, bool shorten, DateInterval componentMask, bool singleComponent)
+    // Counts only: a countdown asks every second, and its text is built only when what it shows changes.
+    private static HumanizedTimeSpan MeasureComponents(
+        LocalizationKey wrapper, TimeSpan remaining, bool shorten, DateInterval componentMask, bool singleComponent)
     {
-        List<string> words = [];
-        foreach (var component in _components.Where(component => componentMask.HasFlag(component)))
+        var humanized = new HumanizedTimeSpan(wrapper, shorten);
+        foreach (var component in _components)
         {
-            var value = singleComponent ? GetRoundedComponentValue(remaining, component) : GetFlooredComponentValue(remaining, component);
-            if (value <= 0 && words.Count == 0)
+            // Not HasFlag: unoptimised code boxes both values, and this runs every second.
+            if ((componentMask & component) == 0)
                 continue;
 
-            words.Add(GetHumanizedComponent(value, component, shorten));
+            var value = singleComponent ? GetRoundedComponentValue(remaining, component) : GetFlooredComponentValue(remaining, component);
+            if (value <= 0 && humanized.Shown == DateInterval.None)
+                continue;
+
+            humanized = humanized.With(component, (int)value);
             if (singleComponent)
                 break;
 
             remaining -= GetComponentLength(component, "Failed to get floored component value for ") * value;
         }
 
-        if (words.Count > 0)
-            return string.Join(' ', words);
-
-        return localizationService.GetString(shorten ? LocalizationKeyHumanizedShortTimespanMoments : LocalizationKeyHumanizedTimespanMoments)
-            .ToString();
+        return humanized;
     }
 
-    private string GetHumanizedComponent(double value, DateInterval component, bool shorten)
+    private string BuildHumanizedTimeSpan(in HumanizedTimeSpan humanized)
     {
-        var count = (int)value;
+        if (humanized.Shown == DateInterval.None)
+        {
+            return localizationService.GetString(humanized.Shorten ? LocalizationKeyHumanizedShortTimespanMoments : LocalizationKeyHumanizedTimespanMoments)
+                .ToString();
+        }
+
+        List<string> words = [];
+        foreach (var component in _components)
+        {
+            if ((humanized.Shown & component) != 0)
+                words.Add(GetHumanizedComponent(humanized.CountOf(component), component, humanized.Shorten));
+        }
+
+        return string.Join(' ', words);
+    }
+
+    private string GetHumanizedComponent(int count, DateInterval component, bool shorten)
+    {
         var (key, parameter) = GetComponentKey(component, count == 1, shorten);
         return localizationService.GetString(key).WithParameter(parameter, count);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Qel.Assets.Source.Services.Json;
 using Qel.Engine.Storage;
 
@@ -71,7 +72,17 @@ public sealed class DevicePlayerPrefsService(Preferences preferences, SecretStor
 
     public T? GetValue<T>(string key, T defaultValue) => HasKey(key) ? GetValue<T>(key) : defaultValue;
 
-    public void SetValue<T>(string key, T value) => SetString(key, jsonService.SerializeObject(value));
+    public void SetValue<T>(string key, T value)
+    {
+        // A number's text is left to the store to make when it is needed: the session's heartbeat saves one every second.
+        if (typeof(T) == typeof(double) && double.IsFinite(Unsafe.As<T, double>(ref value)))
+        {
+            preferences.SetNumberText(key, Unsafe.As<T, double>(ref value));
+            return;
+        }
+
+        SetString(key, jsonService.SerializeObject(value));
+    }
 
     public bool TryGetValue<T>(string key, out T? value) => TryGet(key, () => GetValue<T>(key), out value);
 

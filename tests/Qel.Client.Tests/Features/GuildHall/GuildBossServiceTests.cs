@@ -185,6 +185,11 @@ public sealed class GuildBossServiceTests
                 ? timeSpan.ToString("g", CultureInfo.InvariantCulture)
                 : "wrong options";
 
+        public HumanizedTimeSpan MeasureTimeSpan(TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix) =>
+            throw new NotSupportedException();
+
+        public string HumanizeTimeSpan(in HumanizedTimeSpan humanized) => throw new NotSupportedException();
+
         public DateTimeFormatInfo GetDateTimeFormatInfo() => CultureInfo.InvariantCulture.DateTimeFormat;
 
         public string FormatCountDown(TimeSpan timeSpan) => throw new NotSupportedException();

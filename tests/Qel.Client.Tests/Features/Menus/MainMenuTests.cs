@@ -220,9 +220,38 @@ public sealed class MainMenuTests : ClientTest
         Assert.False(Bottom.ShopTimer.ActiveSelf);
     }
 
-    private void Load(IMainMenuResolver? resolver = null, Action? afterCreate = null)
+    // The text is built only when what it reads changes; in between the label keeps the very same string.
+    [Theory]
+    [InlineData("en", "2h", "1h", "29m", "10m")]
+    [InlineData("de", "2h", "1h", "29min", "10min")]
+    public void The_shop_countdown_reads_its_largest_unit_and_keeps_its_text_while_that_reads_the_same(
+        string language, string at100Minutes, string at59Minutes, string at29Minutes, string at10Minutes)
     {
-        BuiltContent.AddDictionary(Get<ILocalizationService>());
+        _calls.TimerSwitches = (Enabled: true, DismissedOnOpen: false);
+        var end = Time.GetUtcNow().UtcDateTime.AddMinutes(100);
+        _calls.Offer = new AvailableShopOfferPayload { EndOfSalesDatetime = end };
+        Load(language: language);
+        var label = Bottom.ShopTimerLabel!;
+        var first = label.Text;
+
+        Time.Advance(TimeSpan.FromSeconds(20));
+        Host.Pass(1.5);
+        Assert.Same(first, label.Text);
+
+        List<string> read = [first];
+        foreach (var left in new[] { TimeSpan.FromMinutes(59), TimeSpan.FromMinutes(29), TimeSpan.FromMinutes(10) })
+        {
+            Time.Advance(end - left - Time.GetUtcNow().UtcDateTime);
+            Host.Pass(1.5);
+            read.Add(label.Text);
+        }
+
+        Assert.Equal([at100Minutes, at59Minutes, at29Minutes, at10Minutes], read);
+    }
+
+    private void Load(IMainMenuResolver? resolver = null, Action? afterCreate = null, string language = "en")
+    {
+        BuiltContent.AddDictionary(Get<ILocalizationService>(), language: language);
         Get<IControllerFactory>().AddMiddleware(Get<ILocalizationControllerFactoryMiddleware>());
         _model.PlayerName = "Ysolde";
         _model.Rank = 3;

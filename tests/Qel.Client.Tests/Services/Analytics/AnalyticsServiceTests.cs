@@ -26,7 +26,7 @@ public sealed class AnalyticsServiceTests : ServerTest
     private string[] Batches => Directory.GetFiles(Folder, "*.events.json").Order().ToArray();
 
     [Fact]
-    public void A_first_start_writes_its_start_event_then_uploads_each_closed_batch_and_drops_empty_ones()
+    public void A_first_start_writes_its_start_event_then_uploads_each_closed_batch_and_keeps_an_idle_one_open()
     {
         Start();
         Until(() => GameEvents(ReadBatch(Batches.Single())).Count == 1 && ReadBatch(Batches.Single()).Any(IsPerformanceSample));
@@ -43,10 +43,16 @@ public sealed class AnalyticsServiceTests : ServerTest
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", Analytics.SessionId);
         Assert.Equal(0, (double)start["time_since_session_start"]!);
 
-        // Nothing was tracked in the second batch, so it goes without a request.
-        PassUntil(() => Logged.Count(entry => entry.Message.StartsWith("Starting new analytics event batch", StringComparison.Ordinal)) == 3);
-        Until(() => Batches.Length == 1);
+        // Nothing was tracked since, so the open batch is neither closed nor sent; an event tracked later leaves with the next switch.
+        Host.Pass(12);
+        Assert.Equal(2, Logged.Count(entry => entry.Message.StartsWith("Starting new analytics event batch", StringComparison.Ordinal)));
+        Assert.Single(Batches);
         Assert.Single(_uploads);
+
+        var analytics = Analytics;
+        Host.Engine.Run(() => analytics.TrackEvent(new NewRankAnalyticsEvent { Rank = 5 }).FireAndForget());
+        PassUntil(() => _uploads.Count == 2 && Batches.Length == 1);
+        Assert.Equal(["NewRankAnalyticsEvent"], GameEvents(Parse(_uploads.Last())).Select(entry => (string?)entry["event_type"]));
     }
 
     [Fact]
