@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.SystemMessages;
 
@@ -70,9 +71,24 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         }
 
         state.Sessions.Add(session);
+        SaveFormation(command, session);
         Fight(command, state, session, dungeon, live: true);
         PushCurrent(command, session);
         return session;
+    }
+
+    // One saved team a dungeon, sent home with the game state, so that the roster opens with it after a restart too.
+    private static void SaveFormation(CommandContext command, DungeonSession session)
+    {
+        var formations = command.State.Part<List<BattleFormationSetupPayload>>(SingleBattles.SingleBattles.FormationsPart);
+        formations.RemoveAll(setup => setup.BattleType == BattleType.Dungeon && setup.DungeonId == session.DungeonId);
+        formations.Add(new BattleFormationSetupPayload
+        {
+            BattleType = BattleType.Dungeon,
+            DungeonId = session.DungeonId,
+            Difficulty = session.Difficulty,
+            Characters = [.. session.Characters.Select(character => new CharacterInfoPayload { CharacterId = character.CharacterId, GroupPosition = character.GroupPosition })],
+        });
     }
 
     /// <summary>Fights every battle whose start has come.</summary>

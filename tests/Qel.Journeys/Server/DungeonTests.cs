@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Monsters;
+using Qel.Assets.Source.Services.User.Payload;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Dungeons;
@@ -238,6 +239,22 @@ public sealed class DungeonTests : IAsyncLifetime
         Assert.Throws<Refusal>(() => Start());
         Assert.Throws<Refusal>(() => _server.Commands.Run(_account, command => _server.Services.GetRequiredService<DungeonSessions>()
             .Start(command, new SendCharactersToDungeonRequestPayload { DungeonId = 2, Characters = [Hero(Knight, 0)] })));
+    }
+
+    [Fact]
+    public void A_start_keeps_the_dungeons_team_for_the_game_state_and_the_next_start_replaces_it()
+    {
+        _battles.Duration = 10;
+        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+        var first = Start();
+        _server.Commands.Run(_account, command => sessions.Abandon(command, first.SessionId));
+        _server.Commands.Run(_account, command => sessions.Collect(command, first.SessionId));
+        _server.Commands.Run(_account, command => sessions.Start(command, new SendCharactersToDungeonRequestPayload { DungeonId = Dungeon, Characters = [Hero(Archer, 2)] }));
+
+        // The saved formations go to the client with the game state.
+        var saved = Assert.Single(_server.Commands.Run(_account, command => command.State.Part<List<BattleFormationSetupPayload>>(LocalServer.SingleBattles.SingleBattles.FormationsPart)));
+        Assert.Equal((BattleType.Dungeon, (int?)Dungeon, (DungeonDifficulty?)DungeonDifficulty.Normal), (saved.BattleType, saved.DungeonId, saved.Difficulty));
+        Assert.Equal([(Archer, FormationPosition.FrontCenter)], saved.Characters.Select(hero => (hero.CharacterId, hero.GroupPosition)));
     }
 
     [Fact]
