@@ -40,12 +40,22 @@ public static class BuiltContent
     });
 
     /// <summary>Gives the localization service the default dictionary of a language.</summary>
-    public static void AddDictionary(ILocalizationService localization, string name = "Game", string language = "en") => OffMainThreadContext(() =>
+    public static void AddDictionary(ILocalizationService localization, string name = "Game", string language = "en") =>
+        localization.AddDictionary(LoadDictionary(name, language), setAsDefault: true);
+
+    /// <summary>A dictionary of a language as the build shipped it: in the language's bundle, or the loader's own.</summary>
+    public static ILocalizationDictionary LoadDictionary(string name, string language) => OffMainThreadContext(() =>
     {
-        var bundle = Bundle.Open(File.ReadAllBytes(Path.Combine(Output.Value, $"localization.{language}.assetbundle.{language}")), AssetDecoders.CreateDefault());
-        var text = (TextAsset)bundle.LoadAssetAsync($"{name}.{language}.loc", typeof(TextAsset)).Completion.GetAwaiter().GetResult()!;
-        localization.AddDictionary(new LocalizationDictionaryFactory().CreateFromJson(text.Text).GetAwaiter().GetResult(), setAsDefault: true);
-        return true;
+        foreach (var bundleName in new[] { $"localization.{language}.assetbundle.{language}", "game_loader.assetbundle" })
+        {
+            var bundle = Bundle.Open(File.ReadAllBytes(Path.Combine(Output.Value, bundleName)), AssetDecoders.CreateDefault());
+            if (bundle.LoadAssetAsync($"{name}.{language}.loc", typeof(TextAsset)).Completion.GetAwaiter().GetResult() is TextAsset text)
+            {
+                return new LocalizationDictionaryFactory().CreateFromJson(text.Text).GetAwaiter().GetResult();
+            }
+        }
+
+        throw new FileNotFoundException($"No dictionary {name}.{language}.loc was built");
     });
 
     /// <summary>The repository's content sources.</summary>
