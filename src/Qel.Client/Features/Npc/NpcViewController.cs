@@ -4,6 +4,7 @@ using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.RemoteConfig;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Audio;
+using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.Npc;
 
@@ -38,7 +39,8 @@ public sealed class NpcViewController(
         View.Show();
         View.SetOverlayVisible(request.ShowOverlay);
         View.ShowCharacter(request.NpcCharacter, request.SecondaryCharacter);
-        var playerName = userModelResolver.GetUserModel()?.PlayerName ?? "";
+        // The name goes into the line's mark-up, so it shows as the player wrote it.
+        var playerName = TextMarkup.Escape(userModelResolver.GetUserModel()?.PlayerName);
         foreach (var node in request.DialogueNodes ?? [])
         {
             View.ShowDialogue(localizationService.GetString(new LocalizationKey(_dictionaryName, node.DialogueTextKey), ("playerName", playerName)), request.DialoguePosition);
