@@ -143,14 +143,26 @@ internal static class Scenarios
                 game.SavePng(Path.Combine(shots, string.Join('-', name.Split(' ')) + ".png"));
             }
         }
-        catch (Exception exception) when (exception is InvalidOperationException or TimeoutException or HttpRequestException
-            or Qel.Assets.Source.Services.Api.Exceptions.ApiRequestException)
+        catch (Exception exception) when (IsFailure(exception))
         {
             report.AddFailure(name, exception.Message.Split('\n')[0]);
         }
 
-        BackToMap(game);
+        try
+        {
+            BackToMap(game);
+        }
+        catch (Exception exception) when (IsFailure(exception))
+        {
+            // The whole message, with what was on screen, so that a stuck way back can be taken apart; a restart brings the map back.
+            Progress($"the way back from {name} failed: {exception.Message}");
+            report.AddFailure($"{name}, the way back", exception.Message.Split('\n')[0]);
+            game.Restart();
+        }
     }
+
+    private static bool IsFailure(Exception exception) => exception is InvalidOperationException or TimeoutException or HttpRequestException
+        or Qel.Assets.Source.Services.Api.Exceptions.ApiRequestException or Qel.Assets.Source.Services.Navigation.NavigationException;
 
     private static void Progress(string step) => Console.Error.WriteLine($"benchmarks: {step}");
 
@@ -245,6 +257,14 @@ internal static class Scenarios
             {
                 samples.Add(timing);
             }
+        }
+
+        // A finger left down keeps its gesture, and the pointer ignores the next press until it is lifted: the next row's first
+        // stroke would drag this screen, and the next tap would only end this drag.
+        if (drive is not null)
+        {
+            game.Engine.Pointer.Release(game.Engine.Pointer.Position);
+            game.Frame();
         }
 
         return samples;
