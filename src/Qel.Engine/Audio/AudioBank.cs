@@ -75,7 +75,7 @@ public sealed record AudioBank(
 
             var name = reader.ReadString();
             var groups = ReadList(reader, reader.ReadString);
-            var sounds = ReadList(reader, () => ReadSound(reader));
+            var sounds = ReadList(reader, () => ReadSound(reader, data));
             var events = ReadList(reader, () => new AudioEventDefinition(
                 reader.ReadString(), reader.ReadString(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(),
                 reader.ReadString() is { Length: > 0 } parameter ? parameter : null, reader.ReadBoolean(),
@@ -89,7 +89,7 @@ public sealed record AudioBank(
         }
     }
 
-    private static SoundClip ReadSound(BinaryReader reader)
+    private static SoundClip ReadSound(BinaryReader reader, byte[] data)
     {
         var (name, loops, count) = (reader.ReadString(), reader.ReadBoolean(), reader.ReadInt32());
         if (count < 0 || count > (reader.BaseStream.Length - reader.BaseStream.Position) / sizeof(short))
@@ -97,12 +97,13 @@ public sealed record AudioBank(
             throw new InvalidDataException("The sound bank is damaged");
         }
 
-        // Read in one piece: a read per sample took the start a few dozen milliseconds for the music alone.
-        var bytes = reader.ReadBytes(count * sizeof(short));
+        // Read straight from the bank's bytes: a read per sample took the start a few dozen milliseconds for the music alone.
+        var bytes = data.AsSpan((int)reader.BaseStream.Position, count * sizeof(short));
+        reader.BaseStream.Seek(bytes.Length, SeekOrigin.Current);
         var samples = new float[count];
         for (var i = 0; i < count; i++)
         {
-            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i * sizeof(short))) / SampleScale;
+            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(i * sizeof(short))..]) / SampleScale;
         }
 
         return new SoundClip(name, samples, loops);

@@ -89,7 +89,8 @@ public sealed class GameAudioBankResolver(IAssetBundleResolver assetBundleResolv
         {
             var bundleHandle = bundle ?? throw new InvalidOperationException($"The bundle of the bank {bankName} is not loaded");
             var asset = await bundleHandle.LoadAsset<TextAsset>(bankName);
-            var bank = mixer.LoadBank(asset.Bytes);
+            // The music alone is millions of samples: they are unpacked beside the main thread, which goes on drawing the loader.
+            var bank = mixer.LoadBank(await Task.Run(() => AudioBank.FromBytes(asset.Bytes)));
             progress.Report(1);
             return bank;
         }
