@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Assets.Source.Features.ClientVersionInfo;
 using Assets.Source.Features.ClientVersionInfo.Payload;
@@ -360,6 +361,7 @@ public sealed class GameLoader(
     {
         var aggregated = new AggregatedProgress(progress, nameof(AuthenticateAndRefreshAccessToken));
         authenticationService.SetAuthenticationStrategy(authenticationStrategyResolver.GetAuthenticationStrategy(AuthenticationType.GooglePlay));
+        var signIn = Stopwatch.GetTimestamp();
         if (authenticationService.HasRefreshToken)
         {
             await RefreshAccessToken(aggregated.AsProgress(0.5f, nameof(RefreshAccessToken)));
@@ -368,6 +370,8 @@ public sealed class GameLoader(
         {
             await AuthenticateAndRefreshAccessToken(aggregated.AsProgress(0.5f, nameof(AuthenticateAndRefreshAccessToken)));
         }
+
+        LoadingSteps.Report(logService, "access token", signIn);
 
         await OnValidAccessTokenAvailable(aggregated.AsProgress(0.5f, nameof(OnValidAccessTokenAvailable)));
     }
@@ -403,8 +407,8 @@ public sealed class GameLoader(
     {
         logService.LogInfo("Loading: OnValidAccessTokenAvailable");
         var aggregated = new AggregatedProgress(progress, nameof(OnValidAccessTokenAvailable));
-        await ConnectWebsocket(aggregated.AsProgress(0.5f, nameof(ConnectWebsocket)));
-        await GetGameState(aggregated.AsProgress(0.5f, nameof(GetGameState)));
+        await logService.Timed("websocket", () => ConnectWebsocket(aggregated.AsProgress(0.5f, nameof(ConnectWebsocket))));
+        await logService.Timed("game state", () => GetGameState(aggregated.AsProgress(0.5f, nameof(GetGameState))));
         UpdatePushNotificationToken().FireAndForget();
     }
 
@@ -442,7 +446,9 @@ public sealed class GameLoader(
         GetGameStateApiResponsePayload payload;
         try
         {
+            var asked = Stopwatch.GetTimestamp();
             payload = await apiService.Send<GetGameStateApiResponsePayload>(request);
+            LoadingSteps.Report(logService, "game state answer", asked);
         }
         catch (ApiRequestException exception) when (exception.StatusCode == 403 && !_gameStateRepeated)
         {
