@@ -38,12 +38,32 @@ public static class BundleArchive
 
     private static void Add(ZipArchive zip, string path, byte[] bytes)
     {
-        // Pictures are compressed already; deflating them again costs time and saves nothing.
-        var level = path.EndsWith(".png", StringComparison.Ordinal) ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
+        // Pictures are compressed already, and sampled sound or film hardly deflates: inflating them again would cost every
+        // start time for next to nothing on disk.
+        var level = path.EndsWith(".png", StringComparison.Ordinal) || !Deflates(bytes) ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
         var entry = zip.CreateEntry(path, level);
         entry.LastWriteTime = FixedTime;
         using var target = entry.Open();
         target.Write(bytes);
+    }
+
+    /// <summary>Whether deflating saves a tenth at least; small files are deflated without asking.</summary>
+    internal static bool Deflates(byte[] bytes)
+    {
+        const int small = 64 * 1024;
+        const double worthwhile = 0.9;
+        if (bytes.Length < small)
+        {
+            return true;
+        }
+
+        using var deflated = new MemoryStream();
+        using (var deflate = new DeflateStream(deflated, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            deflate.Write(bytes);
+        }
+
+        return deflated.Length < bytes.Length * worthwhile;
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qel.ContentBuilder.Build;
+using Qel.ContentBuilder.Compilers;
 using Qel.ContentBuilder.Preview;
 using Qel.Engine.Bundles;
 using Qel.Engine.Templates;
@@ -201,6 +202,29 @@ public sealed class ContentBuildTests : IDisposable
         var first = Files("first");
         Assert.Equal(first.Keys, Files("second").Keys);
         Assert.All(first, file => Assert.Equal(file.Value, File.ReadAllBytes(Path.Combine(_root, "second", file.Key))));
+    }
+
+    [Fact]
+    public void Files_that_hardly_deflate_are_stored_as_they_are()
+    {
+        var noise = new byte[200_000];
+        new Random(7).NextBytes(noise);
+        var speech = System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("The wolves howl at the gate. ", 7000)));
+        var files = new Dictionary<string, byte[]> { ["noise.bank"] = noise, ["speech.txt"] = speech, ["small.bin"] = noise[..1000] };
+
+        var bytes = BundleArchive.Write("test.assetbundle", [new EmittedAsset(new OutputBundle("test.assetbundle"), "Sounds", "text", files, new SourceLocation("Sounds"))]);
+
+        using var zip = new System.IO.Compression.ZipArchive(new MemoryStream(bytes));
+        var (stored, deflated, small) = (zip.GetEntry("Sounds/noise.bank")!, zip.GetEntry("Sounds/speech.txt")!, zip.GetEntry("Sounds/small.bin")!);
+        Assert.Equal(stored.Length, stored.CompressedLength);
+        Assert.True(deflated.CompressedLength < deflated.Length / 10);
+        Assert.NotEqual(small.Length, small.CompressedLength);
+        foreach (var (entry, expected) in new[] { (stored, noise), (deflated, speech) })
+        {
+            using var read = new MemoryStream();
+            entry.Open().CopyTo(read);
+            Assert.Equal(expected, read.ToArray());
+        }
     }
 
     [Fact]
