@@ -194,10 +194,10 @@ public sealed class GameLoader(
 
     private async Task CreateGameLoaderView()
     {
-        await Task.WhenAll(LoadGameLoaderDictionary(), LoadGameLoaderFallbackDictionary());
-        _gameLoaderViewController = await gameLoaderFactory.Create();
+        await logService.Timed("loader texts", () => Task.WhenAll(LoadGameLoaderDictionary(), LoadGameLoaderFallbackDictionary()));
+        _gameLoaderViewController = await logService.Timed("loader view", gameLoaderFactory.Create);
         _gameLoaderViewController.RetryButtonClicked += OnRetryButtonClicked;
-        await _gameLoaderViewController.ShowAsync();
+        await logService.Timed("loader music", _gameLoaderViewController.ShowAsync);
     }
 
     private async Task LoadGameLoaderDictionary()
