@@ -23,10 +23,12 @@ public sealed class CenteredRow : Component, ILateUpdatable
         }
 
         _placed = signature;
+        var children = Transform.Children;
         var width = 0f;
         var count = 0;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.SceneObject.ActiveSelf && child is RectTransform rect)
             {
                 width += rect.Size.X;
@@ -35,8 +37,9 @@ public sealed class CenteredRow : Component, ILateUpdatable
         }
 
         var x = -(width + (Spacing * Math.Max(count - 1, 0))) / 2;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.SceneObject.ActiveSelf && child is RectTransform rect)
             {
                 (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 0.5f));
@@ -46,12 +49,15 @@ public sealed class CenteredRow : Component, ILateUpdatable
         }
     }
 
-    // Which children are shown and how wide, packed into one number, so a frame without change allocates and moves nothing.
+    // Which children are shown and how wide, packed into one number, so a frame without change allocates and moves nothing
+    // (by index: a list seen through its interface hands out its enumerator boxed).
     private int Signature()
     {
-        var hash = Transform.Children.Count;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        var hash = children.Count;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var shown = child.SceneObject.ActiveSelf
                 ? child.GetHashCode() ^ ((child as RectTransform)?.Size.X.GetHashCode() ?? 0)
                 : 7;

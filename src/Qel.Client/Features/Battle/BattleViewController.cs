@@ -94,6 +94,7 @@ public sealed class BattleViewController(
             BattleGuid = data.Id;
             await SetupBattlePlayer(data.Battle, battleStartTime, existingUnitAnimators);
             await SetupTitle(data);
+            await PrepareResultScreen(data.Battle.IsWon);
         }
         catch
         {
@@ -225,6 +226,20 @@ public sealed class BattleViewController(
         _title?.Destroy();
         _title = null;
         _title = await battleTitleFactory.Create(data, _battlePlayer!, View.TitleContainer);
+    }
+
+    // Built while the battle loads rather than in the frame in which it ends. A template that fails to build fails again
+    // when the screen is made, where that is handled, so it does not keep the battle from playing.
+    private async Task PrepareResultScreen(bool isWon)
+    {
+        try
+        {
+            await battleResultScreenResolver.PrepareBattleResultScreen(isWon);
+        }
+        catch (Exception exception)
+        {
+            logService.LogWarning($"Failed to prepare the battle result screen: {exception.Message}");
+        }
     }
 
     private void OnUnitDeathAnimationFinished(object? sender, UnitDeathAnimationFinishedEventArgs args)

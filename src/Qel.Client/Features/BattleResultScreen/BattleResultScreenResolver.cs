@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine;
@@ -12,12 +13,19 @@ public sealed class BattleResultScreenFactory(IUIAssetResolver assetResolver, IC
 
     public async Task<IBattleResultScreenViewController> Create(bool isVictory)
     {
-        var path = isVictory ? VictoryTemplatePath : DefeatTemplatePath;
+        var path = TemplatePath(isVictory);
         var template = await assetResolver.GetAsset(path);
         var copy = engine.EntryScene.Add(template.Clone());
         var view = copy.FindInChildren<IBattleResultScreenView>(includeInactive: true).FirstOrDefault() ?? throw new InvalidOperationException($"The template {path} has no {nameof(IBattleResultScreenView)}");
         return controllerFactory.Create<IBattleResultScreenViewController, IBattleResultScreenView>(view);
     }
+
+    // The resolver keeps what it built, so the copies made at the battle's end are all that is left to do then: the screen's
+    // and its heroes' rows.
+    public Task PrepareTemplate(bool isVictory) =>
+        Task.WhenAll(assetResolver.GetAsset(TemplatePath(isVictory)), assetResolver.GetAsset(CharacterRewardItemFactory.TemplatePath));
+
+    private static string TemplatePath(bool isVictory) => isVictory ? VictoryTemplatePath : DefeatTemplatePath;
 }
 
 /// <summary>Makes each screen once, hidden; a creation under way is shared and a failed one forgotten.</summary>
@@ -36,6 +44,9 @@ public sealed class BattleResultScreenResolver(IBattleResultScreenFactory factor
 
         return cached = Create(didWin);
     }
+
+    public Task PrepareBattleResultScreen(bool didWin) =>
+        (didWin ? _winController : _defeatController) is { IsFaulted: false, IsCanceled: false } ? Task.CompletedTask : factory.PrepareTemplate(didWin);
 
     private async Task<IBattleResultScreenViewController> Create(bool isVictory)
     {

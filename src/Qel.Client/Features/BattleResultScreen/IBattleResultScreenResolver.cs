@@ -6,6 +6,9 @@ public interface IBattleResultScreenResolver
 
     /// <summary>The victory screen when <paramref name="didWin"/>, else the defeat screen; each made once.</summary>
     Task<IBattleResultScreenViewController> GetBattleResultScreen(bool didWin);
+
+    /// <summary>Builds ahead what the screen is made from, without making it, unless it is made already.</summary>
+    Task PrepareBattleResultScreen(bool didWin);
 }
 
 public sealed class BattleResultScreenCreatedEventArgs(IBattleResultScreenViewController battleResultScreen, bool isVictoryScreen) : EventArgs

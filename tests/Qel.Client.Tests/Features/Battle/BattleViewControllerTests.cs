@@ -21,7 +21,9 @@ public sealed class BattleViewControllerTests : ClientTest
     private readonly List<string> _journal = [];
     private readonly BattleEventTrackingService _tracking = new();
     private readonly List<ConfirmationWindowRequest> _questions = [];
+    private readonly ListLog _log = new();
     private EventHandler? _battleFinished;
+    private Exception? _preparingFails;
     private IGetBattleApiResponsePayload _answer = new GetBattleApiResponsePayload
     {
         Result = GetBattleApiResponsePayload.ResultSuccess,
@@ -34,6 +36,9 @@ public sealed class BattleViewControllerTests : ClientTest
         _tracking.BattleFinished += (_, _) => _journal.Add("tracked finish");
         var screen = Screen();
         Finish(() => screen.Setup("b1", "arena", 0, null, null));
+
+        // The result screen's template is built while the battle loads, not in the frame in which the battle ends.
+        var preparedWithTheBattle = _journal.Contains("results.PrepareBattleResultScreen(true)");
 
         Host.Engine.Run(() =>
         {
@@ -49,9 +54,24 @@ public sealed class BattleViewControllerTests : ClientTest
 
         Assert.Single(_journal, line => line == "tracked finish");
         Assert.Single(_journal, line => line.StartsWith("result screen.Show", StringComparison.Ordinal));
+
+        Assert.True(preparedWithTheBattle);
         var order = new[] { "navigation.NavigateBackAllModalItems(null)", "navigation.NavigateBack(null)" }.Select(line => _journal.IndexOf(line)).ToList();
         Assert.True(order[0] >= 0 && order[0] < order[1]);
         Assert.False(screen.IsShowingResultScreen);
+    }
+
+    [Fact]
+    public void A_result_screen_that_cannot_be_prepared_leaves_the_battle_to_play()
+    {
+        _preparingFails = new InvalidOperationException("No template");
+        var screen = Screen();
+        var played = false;
+
+        Finish(async () => played = await screen.Setup("b1", "arena", 0, null, null));
+
+        Assert.True(played);
+        Assert.Contains(_log.Lines, line => line.StartsWith("warning: ", StringComparison.Ordinal) && line.EndsWith("No template", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -94,12 +114,17 @@ public sealed class BattleViewControllerTests : ClientTest
         var controller = new BattleViewController(
             RecordingProxy.Create<IBattlePlayerFactory>(_journal, "players.", (_, _) => (true, Task.FromResult(player))),
             RecordingProxy.Create<IBattleResolver>(_journal, "battles.", (_, _) => (true, Task.FromResult(_answer))),
-            RecordingProxy.Create<IBattleResultScreenResolver>(_journal, "results.", (method, _) => method.Name == nameof(IBattleResultScreenResolver.GetBattleResultScreen)
-                ? (true, Task.FromResult(RecordingProxy.Create<IBattleResultScreenViewController>(_journal, "result screen."))) : (false, null)),
+            RecordingProxy.Create<IBattleResultScreenResolver>(_journal, "results.", (method, _) => method.Name switch
+            {
+                nameof(IBattleResultScreenResolver.GetBattleResultScreen) =>
+                    (true, Task.FromResult(RecordingProxy.Create<IBattleResultScreenViewController>(_journal, "result screen."))),
+                nameof(IBattleResultScreenResolver.PrepareBattleResultScreen) when _preparingFails is { } failure => (true, Task.FromException(failure)),
+                _ => (false, null),
+            }),
             RecordingProxy.Create<INavigationService>(_journal, "navigation."),
             RecordingProxy.Create<IBattleTitleFactory>(_journal, "titles.", (_, _) => (true, Task.FromResult<IBattleTitleViewController?>(null))),
             _tracking,
-            new ListLog(),
+            _log,
             RecordingProxy.Create<ILocalizationService>(_journal, "texts.", (_, args) => (true, new LocalizedString(null, null, null, ((LocalizationKey)args![0]!).Key))),
             RecordingProxy.Create<IConfirmationWindowResolver>(_journal, "confirm.", (_, _) => (true, Task.FromResult(window))),
             RecordingProxy.Create<IUnitAnimatorPool>(_journal, "pool."),
