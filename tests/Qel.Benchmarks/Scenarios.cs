@@ -53,6 +53,9 @@ internal static class Scenarios
     private const int BusiestThreadsListed = 6;
     private static readonly TimeSpan MinimisedWindow = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan CompilerQuiet = TimeSpan.FromSeconds(2);
+
+    // The pool's idle timeout, and a little more.
+    private static readonly TimeSpan PoolThreadsRetired = TimeSpan.FromSeconds(25);
     private static readonly TimeSpan CompilerPatience = TimeSpan.FromSeconds(60);
 
     private static readonly FormationPosition[] Places =
@@ -464,18 +467,29 @@ internal static class Scenarios
         }));
     }
 
+    // The game holds the same bundles after every restart and lets the old game go; what varied the row by more than its target
+    // was the thread pool. A restart's work brings in pool threads for a while, each of which keeps the buffers it pooled (the
+    // JSON serialiser's and the shared array pool's, up to a megabyte each for the game state) until it has idled for the pool's
+    // timeout of 20 s and retires: the live heap soon after a restart counted them by however many threads there happened to be.
+    // Both points are taken once those threads have retired, so that the row compares what the game itself holds.
     private static (long First, long Last) RestartAgain(BenchmarkGame game)
     {
         game.Restart();
-        game.Pass(2);
-        var first = LiveHeap();
+        var (first, firstThreads) = (SettledLiveHeap(game), ThreadPool.ThreadCount);
         for (var i = 1; i < Restarts; i++)
         {
             game.Restart();
         }
 
-        game.Pass(2);
-        return (first, LiveHeap());
+        var last = SettledLiveHeap(game);
+        Progress($"  restarts: {firstThreads} pool threads at the first measurement, {ThreadPool.ThreadCount} at the last");
+        return (first, last);
+    }
+
+    private static long SettledLiveHeap(BenchmarkGame game)
+    {
+        game.Pass(PoolThreadsRetired.TotalSeconds);
+        return LiveHeap();
     }
 
     /// <summary>The share of one core that the process takes while minimised with a dungeon running; null where nothing minimises.</summary>
