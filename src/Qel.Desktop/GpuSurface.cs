@@ -9,6 +9,10 @@ internal sealed unsafe class GpuSurface(SDL_Window* window, SDL_GLContextState* 
     private const int StencilBits = 8;
     private const uint Rgba8 = 0x8058;
 
+    // Skia keeps a decoded copy of each picture it uploads in its CPU cache, 32 MB of them by default; the GPU cache holds the
+    // texture made from it, so on this canvas the copies only took memory.
+    private const long DecodedPicturesBudget = 4 * 1024 * 1024;
+
     private bool _waitsForDisplay = SDL_GL_SetSwapInterval(1);
 
     public override bool WaitsForDisplay => _waitsForDisplay;
@@ -29,6 +33,7 @@ internal sealed unsafe class GpuSurface(SDL_Window* window, SDL_GLContextState* 
         using var functions = gl is null ? null : GRGlInterface.CreateOpenGl(FindFunction);
         if (functions is not null && GRContext.CreateGl(functions) is { } skia)
         {
+            SKGraphics.SetResourceCacheTotalByteLimit(DecodedPicturesBudget);
             return new GpuSurface(window, gl, skia);
         }
 

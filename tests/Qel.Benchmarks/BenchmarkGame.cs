@@ -47,6 +47,7 @@ internal sealed partial class BenchmarkGame : IDisposable
         Folder = folder;
         Mark("the program runs");
         // As the game's own window does.
+        NativeHeap.LimitArenas();
         _ = Composition.Prepare();
         Server = LocalServer.Core.LocalServer.Start(new ServerOptions
         {

@@ -17,7 +17,6 @@ public sealed record AudioBank(
     IReadOnlyDictionary<string, int> Table)
 {
     private const uint Magic = 0x31425351; // "QSB1"
-    private const float SampleScale = short.MaxValue;
 
     public byte[] ToBytes()
     {
@@ -34,7 +33,7 @@ public sealed record AudioBank(
                 writer.Write(sound.Samples.Length);
                 foreach (var sample in sound.Samples)
                 {
-                    writer.Write((short)Math.Round(Math.Clamp(sample, -1, 1) * SampleScale));
+                    writer.Write(sample);
                 }
             });
             WriteList(writer, Events, definition =>
@@ -100,10 +99,10 @@ public sealed record AudioBank(
         // Read straight from the bank's bytes: a read per sample took the start a few dozen milliseconds for the music alone.
         var bytes = data.AsSpan((int)reader.BaseStream.Position, count * sizeof(short));
         reader.BaseStream.Seek(bytes.Length, SeekOrigin.Current);
-        var samples = new float[count];
+        var samples = new short[count];
         for (var i = 0; i < count; i++)
         {
-            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(i * sizeof(short))..]) / SampleScale;
+            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(i * sizeof(short))..]);
         }
 
         return new SoundClip(name, samples, loops);

@@ -311,7 +311,7 @@ public sealed class AudioEventInstance
                     return false;
                 }
 
-                var value = samples[Position++] * _gain * volume * groupGains[frame];
+                var value = samples[Position++] / SoundClip.SampleScale * _gain * volume * groupGains[frame];
                 stereo[2 * frame] += value;
                 stereo[(2 * frame) + 1] += value;
             }

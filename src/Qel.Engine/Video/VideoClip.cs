@@ -10,7 +10,6 @@ public sealed class VideoClip(string name, float frameRate, IReadOnlyList<byte[]
     public const string Extension = ".qvid";
 
     private const uint Magic = 0x31445651; // "QVD1"
-    private const float SampleScale = short.MaxValue;
 
     public string Name { get; } = name;
 
@@ -46,7 +45,7 @@ public sealed class VideoClip(string name, float frameRate, IReadOnlyList<byte[]
                 writer.Write(track.Samples.Length);
                 foreach (var sample in track.Samples)
                 {
-                    writer.Write((short)Math.Round(Math.Clamp(sample, -1, 1) * SampleScale));
+                    writer.Write(sample);
                 }
             }
         }
@@ -75,13 +74,13 @@ public sealed class VideoClip(string name, float frameRate, IReadOnlyList<byte[]
             var tracks = new SoundClip[Count(reader, sizeof(int))];
             for (var i = 0; i < tracks.Length; i++)
             {
-                var samples = new float[Count(reader, sizeof(short))];
+                var samples = new short[Count(reader, sizeof(short))];
                 for (var j = 0; j < samples.Length; j++)
                 {
-                    samples[j] = reader.ReadInt16() / SampleScale;
+                    samples[j] = reader.ReadInt16();
                 }
 
-                tracks[i] = new SoundClip($"{name} {i}", samples, Loops: false);
+                tracks[i] = new SoundClip($"{name} {i}", samples, loops: false);
             }
 
             return frameRate > 0 && float.IsFinite(frameRate)

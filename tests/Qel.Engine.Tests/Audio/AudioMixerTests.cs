@@ -11,10 +11,10 @@ public sealed class AudioMixerTests
     private static AudioMixer NewMixer()
     {
         var mixer = new AudioMixer();
-        var hum = new SoundClip("hum", Constant(0.5f, Rate), Loops: true);
-        var beep = new SoundClip("beep", Constant(0.5f, Rate / 10), Loops: false);
-        var other = new SoundClip("other", Constant(0.25f, Rate), Loops: true);
-        var ramp = new SoundClip("ramp", [.. Enumerable.Range(0, Rate / 4).Select(i => i / (Rate / 4f))], Loops: true);
+        var hum = new SoundClip("hum", Constant(0.5f, Rate), loops: true);
+        var beep = new SoundClip("beep", Constant(0.5f, Rate / 10), loops: false);
+        var other = new SoundClip("other", Constant(0.25f, Rate), loops: true);
+        var ramp = new SoundClip("ramp", [.. Enumerable.Range(0, Rate / 4).Select(i => i / (Rate / 4f))], loops: true);
         mixer.LoadBank(new AudioBank("Master", ["vca:/Music", "vca:/Sfx"], [], [], new Dictionary<string, int>()));
         mixer.LoadBank(new AudioBank(
             "Test",
