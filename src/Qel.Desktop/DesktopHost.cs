@@ -22,7 +22,7 @@ internal static class DesktopHost
     /// <returns>The exit code: 1 when the tour stopped before its end.</returns>
     public static int Run(string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene = null, string? tour = null)
     {
-        NativeHeap.LimitArenas();
+        NativeHeap.KeepSmall();
         if (tour is not null && scene is not null)
         {
             throw new StartupException("The tour plays the game itself; it cannot open a development scene.");

@@ -5,16 +5,21 @@ namespace Qel.Desktop;
 /// <summary>The C library's allocator, set up for the game's process.</summary>
 internal static partial class NativeHeap
 {
-    // glibc's option for the most arenas it makes.
+    // glibc's options.
     private const int ArenaMaxOption = -8;
+    private const int MapThresholdOption = -3;
     private const int Arenas = 2;
+    private const int MapThreshold = 1024 * 1024;
 
     /// <summary>
     /// glibc gives a thread that allocates while another does an arena of its own, up to eight a core, and each arena keeps what
     /// was freed in it. Skia, the software OpenGL, the decoders and the local server allocate from many threads, so the process
     /// held about 16 MB more of freed native memory than with two arenas; the drawing, which allocates most, is on one thread.
+    /// glibc also raises the size from which a block gets a mapping of its own as such blocks are freed, up to 32 MB; after that
+    /// the pictures' decode buffers (16 MB for a large page) came from the arenas, and what they freed stayed with the process
+    /// (another 10 MB). A fixed size turns that off, so large blocks go back to the system when freed.
     /// </summary>
-    public static void LimitArenas()
+    public static void KeepSmall()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -24,6 +29,7 @@ internal static partial class NativeHeap
         try
         {
             _ = SetOption(ArenaMaxOption, Arenas);
+            _ = SetOption(MapThresholdOption, MapThreshold);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -47,7 +47,7 @@ internal sealed partial class BenchmarkGame : IDisposable
         Folder = folder;
         Mark("the program runs");
         // As the game's own window does.
-        NativeHeap.LimitArenas();
+        NativeHeap.KeepSmall();
         _ = Composition.Prepare();
         Server = LocalServer.Core.LocalServer.Start(new ServerOptions
         {
