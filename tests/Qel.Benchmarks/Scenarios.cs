@@ -54,8 +54,9 @@ internal static class Scenarios
     private static readonly TimeSpan MinimisedWindow = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan CompilerQuiet = TimeSpan.FromSeconds(2);
 
-    // The pool's idle timeout, and a little more.
-    private static readonly TimeSpan PoolThreadsRetired = TimeSpan.FromSeconds(25);
+    // More than the shared array pool's 30 s after which a collection drops a thread's unused array, and so more than the
+    // thread pool's idle timeout of 20 s as well.
+    private static readonly TimeSpan PoolsSettled = TimeSpan.FromSeconds(32);
     private static readonly TimeSpan CompilerPatience = TimeSpan.FromSeconds(60);
 
     private static readonly FormationPosition[] Places =
@@ -471,7 +472,8 @@ internal static class Scenarios
     // was the thread pool. A restart's work brings in pool threads for a while, each of which keeps the buffers it pooled (the
     // JSON serialiser's and the shared array pool's, up to a megabyte each for the game state) until it has idled for the pool's
     // timeout of 20 s and retires: the live heap soon after a restart counted them by however many threads there happened to be.
-    // Both points are taken once those threads have retired, so that the row compares what the game itself holds.
+    // The threads that live on keep theirs until the pool trims them. Both points are taken once the idle threads have retired
+    // and the pool has dropped what the others left unused, so that the row compares what the game itself holds.
     private static (long First, long Last) RestartAgain(BenchmarkGame game)
     {
         game.Restart();
@@ -486,9 +488,11 @@ internal static class Scenarios
         return (first, last);
     }
 
+    // The shared array pool drops an array a living thread keeps once two full collections that far apart have seen it there.
     private static long SettledLiveHeap(BenchmarkGame game)
     {
-        game.Pass(PoolThreadsRetired.TotalSeconds);
+        _ = LiveHeap();
+        game.Pass(PoolsSettled.TotalSeconds);
         return LiveHeap();
     }
 
