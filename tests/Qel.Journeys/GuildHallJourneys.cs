@@ -228,6 +228,31 @@ public sealed class GuildHallJourneys
         game.SavePng("guild-kicked-behind-roster");
     }
 
+    [Fact]
+    public async Task A_leader_reads_a_requirement_below_the_first_option_as_visitors_do_and_may_pick_that_option()
+    {
+        await using var game = await Game.Start(Saves.GuildOfficer.With(command =>
+        {
+            MakeLeader(command);
+            Guilds.PlayerGuild(command)!.RequirementStageId = 1;
+        }));
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        game.Tap("Guild");
+        game.See("InformationTab");
+        game.Pass(1);
+        var dropdown = game.See("Dropdown").Find<Dropdown>()!;
+        Assert.Equal("From stage 1", dropdown.CaptionText!.Text);
+
+        // The first option lies under that caption, and choosing it still asks for it.
+        game.Tap("Dropdown");
+        game.Pass(1);
+        var first = dropdown.Options[0].Text;
+        game.Tap(game.See(first).Transform.Parent!.SceneObject, first);
+        game.Until(() => model.Guild!.RequirementStageId > 1, "the first option's stage asked");
+        Assert.Equal(first, dropdown.CaptionText.Text);
+        game.AssertClientAgreesWithServer();
+    }
+
     // The guild's leader steps down to officer, and the player leads.
     internal static void MakeLeader(CommandContext command)
     {

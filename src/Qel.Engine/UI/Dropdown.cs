@@ -38,6 +38,9 @@ public sealed class Dropdown : Control, IPointerClickHandler
     [TemplateField]
     private int _value;
 
+    // A text standing for no option, shown until a value is set.
+    private string? _caption;
+
     private readonly List<SceneObject> _items = [];
     private SceneObject? _blocker;
     private (Transform Parent, int Index)? _home;
@@ -72,6 +75,13 @@ public sealed class Dropdown : Control, IPointerClickHandler
 
     public void SetValueSilently(int value) => Set(value, notify: false);
 
+    /// <summary>Shows a text that no option holds, such as a choice the options do not offer, until a value is set.</summary>
+    public void ShowCaption(string text)
+    {
+        _caption = text;
+        RefreshShownValue();
+    }
+
     public void AddOptions(IEnumerable<string> texts)
     {
         Options.AddRange(texts.Select(text => new DropdownOption { Text = text }));
@@ -82,6 +92,7 @@ public sealed class Dropdown : Control, IPointerClickHandler
     {
         Options.Clear();
         _value = 0;
+        _caption = null;
         RefreshShownValue();
     }
 
@@ -90,7 +101,7 @@ public sealed class Dropdown : Control, IPointerClickHandler
         var option = _value < Options.Count ? Options[_value] : null;
         if (CaptionText is not null)
         {
-            CaptionText.Text = option?.Text ?? "";
+            CaptionText.Text = _caption ?? option?.Text ?? "";
         }
 
         if (CaptionImage is not null)
@@ -165,12 +176,13 @@ public sealed class Dropdown : Control, IPointerClickHandler
     private void Set(int value, bool notify)
     {
         value = Math.Clamp(value, 0, Math.Max(Options.Count - 1, 0));
-        if (value == _value)
+        // Over a caption of no option, even the same option is a new choice.
+        if (value == _value && _caption is null)
         {
             return;
         }
 
-        _value = value;
+        (_value, _caption) = (value, null);
         RefreshShownValue();
         if (notify)
         {

@@ -54,12 +54,36 @@ public sealed class DropdownTests : EngineTest
         Assert.Equal("Stage 1", copy.CaptionText!.Text);
     }
 
+    [Fact]
+    public void A_caption_of_no_option_outlives_the_first_showing_and_any_pick_replaces_it()
+    {
+        var dropdown = AddDropdown(active: false);
+        List<int> picked = [];
+        dropdown.ValueChanged += (_, index) => picked.Add(index);
+        dropdown.SetValueSilently(-1);
+        dropdown.ShowCaption("Stage 0");
+
+        dropdown.SceneObject.SetActive(true);
+        Assert.Equal("Stage 0", dropdown.CaptionText!.Text);
+
+        // The first option is the value underneath, yet picking it is a choice.
+        Host.Tap(Closed);
+        Host.Tap(ItemCenter(0));
+        Assert.Equal("Stage 1", dropdown.CaptionText.Text);
+        Assert.Equal([0], picked);
+        dropdown.ShowCaption("Stage 0");
+        dropdown.SetValueSilently(2);
+        Assert.Equal("Stage 3", dropdown.CaptionText.Text);
+        Assert.Equal([0], picked);
+    }
+
     /// <summary>The list opens below the field, one row of 100 a option.</summary>
     private static Vector2 ItemCenter(int index) => Closed - new Vector2(0, 100 + (100 * index));
 
-    private Dropdown AddDropdown()
+    private Dropdown AddDropdown(bool active = true)
     {
         var field = AddRect(Root, 400, 100);
+        field.SceneObject.SetActive(active);
         field.SceneObject.Add<HitArea>();
         var caption = AddRect(field, 400, 100).SceneObject.Add<Qel.Engine.Text.Label>();
         var list = AddRect(field, 400, 300, y: -200);

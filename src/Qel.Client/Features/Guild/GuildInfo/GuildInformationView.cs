@@ -160,11 +160,10 @@ public sealed class GuildInformationView : View, IGuildInformationView
     {
         var index = _requirementStages.IndexOf(text);
         GuildRequirementStageDropdown!.SetValueSilently(index);
-        GuildRequirementStageDropdown.RefreshShownValue();
 
         // The dropdown cannot select no option, so a stage outside the options is written on its caption.
-        if (index < 0 && GuildRequirementStageDropdown.CaptionText is { } caption)
-            caption.Text = text;
+        if (index < 0)
+            GuildRequirementStageDropdown.ShowCaption(text);
 
         RequirementLabel!.Text = text;
     }
