@@ -1,4 +1,5 @@
 using Qel.Engine.Networking;
+using Qel.Engine.Storage;
 
 namespace Qel.Engine.Bundles;
 
@@ -6,6 +7,7 @@ namespace Qel.Engine.Bundles;
 public sealed class BundleSystem(BundleCache cache, HttpTransport http, AssetDecoders decoders)
 {
     private const int PollMilliseconds = 15;
+    private const string PartialExtension = ".part";
 
     public BundleCache Cache { get; } = cache;
 
@@ -39,7 +41,10 @@ public sealed class BundleSystem(BundleCache cache, HttpTransport http, AssetDec
         new(async (transfer, abort) =>
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
-            var aside = $"{target}.{Guid.NewGuid():N}.part";
+
+            // A copy killed half way leaves its aside; the next copy of the same file clears it.
+            AtomicFile.RemoveLeftovers(target, PartialExtension);
+            var aside = $"{target}.{AtomicFile.ProcessTag}{Guid.NewGuid():N}{PartialExtension}";
             try
             {
                 if (Uri.TryCreate(source, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")

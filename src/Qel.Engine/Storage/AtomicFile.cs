@@ -35,14 +35,17 @@ public static class AtomicFile
     }
 
     /// <summary>Deletes the asides of <paramref name="path"/> that another run was killed while writing; this run's stay.</summary>
-    public static void RemoveLeftovers(string path)
+    public static void RemoveLeftovers(string path) => RemoveLeftovers(path, AsideExtension);
+
+    /// <summary>As <see cref="RemoveLeftovers(string)"/>, for the asides of another writer, which end in <paramref name="extension"/>.</summary>
+    public static void RemoveLeftovers(string path, string extension)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var prefix = Path.GetFileName(path) + ".";
         if (!Directory.Exists(folder))
             return;
 
-        foreach (var aside in Directory.EnumerateFiles(folder, prefix + "*" + AsideExtension))
+        foreach (var aside in Directory.EnumerateFiles(folder, prefix + "*" + extension))
         {
             if (!Path.GetFileName(aside).AsSpan(prefix.Length).StartsWith(ProcessTag, StringComparison.Ordinal))
             {

@@ -117,6 +117,26 @@ public sealed class BundleCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task A_copy_clears_what_a_killed_copy_of_the_same_file_left_and_keeps_this_runs_own()
+    {
+        var system = CreateSystem();
+        var source = Path.Combine(_folder, "source.bin");
+        var target = Path.Combine(_folder, "copies", "shipped.assetbundle");
+        await File.WriteAllTextAsync(source, "bytes");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        string[] left = [$"shipped.assetbundle.0a1b.part", $"shipped.assetbundle.{Environment.ProcessId + 1}-0a1b.part"];
+        string[] kept = ["shipped.assetbundle", $"shipped.assetbundle.{Environment.ProcessId}-0a1b.part", "other.assetbundle.0a1b.part"];
+        Array.ForEach([.. left, .. kept[1..]], file => File.WriteAllText(Path.Combine(_folder, "copies", file), ""));
+
+        var transfer = system.StartFileTransfer(source, target);
+        await transfer.Completion;
+
+        Assert.Equal(TransferResult.Success, transfer.Result);
+        Assert.Equal("bytes", await File.ReadAllTextAsync(target));
+        Assert.Equal(kept.Order(), Directory.GetFiles(Path.GetDirectoryName(target)!).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public async Task A_file_that_is_no_bundle_loads_as_none()
     {
         var system = CreateSystem();
