@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text.Json;
+using Qel.Engine.Diagnostics;
 
 namespace Qel.Engine.Bundles;
 
@@ -75,7 +76,21 @@ public sealed class Bundle
 
         if (isNew)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static decoding => decoding.Run(), decoding, preferLocal: false);
+            WorkerWork.Begin();
+            ThreadPool.UnsafeQueueUserWorkItem(
+                static decoding =>
+                {
+                    try
+                    {
+                        decoding.Run();
+                    }
+                    finally
+                    {
+                        WorkerWork.End();
+                    }
+                },
+                decoding,
+                preferLocal: false);
         }
 
         return new AssetLoad(decoding.Task);

@@ -1,3 +1,4 @@
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Networking;
 using Qel.Engine.Storage;
 
@@ -144,6 +145,11 @@ public sealed class BundleSystem(BundleCache cache, HttpTransport http, AssetDec
     private async Task<bool> Fetch(BundleTransfer transfer, Uri address, string target, CancellationToken abort)
     {
         using var exchange = http.Start(new HttpRequestMessage(HttpMethod.Get, address), File.Create(target));
+
+        // The wait for the answer is the exchange's to count, and the transfer counts again from the moment it ends.
+        WorkerWork.End();
+        var answered = exchange.Completion.ContinueWith(
+            static _ => WorkerWork.Begin(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         await using (abort.Register(exchange.Dispose))
         {
             while (!exchange.IsDone)
@@ -152,6 +158,8 @@ public sealed class BundleSystem(BundleCache cache, HttpTransport http, AssetDec
                 await Task.WhenAny(exchange.Completion, Task.Delay(PollMilliseconds, abort));
             }
         }
+
+        await answered;
 
         abort.ThrowIfCancellationRequested();
         if (exchange.StatusCode is not 0 and not 200)

@@ -1,3 +1,5 @@
+using Qel.Engine.Diagnostics;
+
 namespace Qel.Engine.Bundles;
 
 public enum TransferResult
@@ -19,8 +21,14 @@ public sealed class BundleTransfer : IDisposable
     private readonly CancellationTokenSource _abort = new();
     private volatile float _progress;
 
-    internal BundleTransfer(Func<BundleTransfer, CancellationToken, Task> work) =>
-        Completion = Task.Run(async () =>
+    // Completed before the transfer stops counting as worker work, so that a frame that finds none pending sees it done.
+    private readonly TaskCompletionSource _done = new();
+
+    internal BundleTransfer(Func<BundleTransfer, CancellationToken, Task> work)
+    {
+        Completion = _done.Task;
+        WorkerWork.Begin();
+        _ = Task.Run(async () =>
         {
             try
             {
@@ -46,7 +54,10 @@ public sealed class BundleTransfer : IDisposable
             }
 
             _progress = 1;
+            _done.SetResult();
+            WorkerWork.End();
         });
+    }
 
     public bool IsDone => Completion.IsCompleted;
 

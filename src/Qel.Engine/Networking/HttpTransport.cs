@@ -10,8 +10,17 @@ public sealed class HttpTransport(HttpMessageHandler? handler = null) : IDisposa
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    private int _unfinished;
+
+    /// <summary>Exchanges started and not yet done, a test's measure of when the traffic has settled.</summary>
+    public int Unfinished => Volatile.Read(ref _unfinished);
+
     /// <summary>The exchange takes over the request and the stream that receives the answer's body.</summary>
-    public HttpExchange Start(HttpRequestMessage request, Stream body) => new(_client, request, body);
+    public HttpExchange Start(HttpRequestMessage request, Stream body)
+    {
+        Interlocked.Increment(ref _unfinished);
+        return new(_client, request, body, () => Interlocked.Decrement(ref _unfinished));
+    }
 
     public void Dispose() => _client.Dispose();
 }
@@ -22,15 +31,22 @@ public sealed class HttpExchange : IDisposable
     private const int BufferSize = 64 * 1024;
 
     private readonly CancellationTokenSource _abort = new();
-    private readonly Task _transfer;
 
-    internal HttpExchange(HttpClient client, HttpRequestMessage request, Stream body) =>
-        _transfer = Task.Run(() => Transfer(client, request, body));
+    // Completed before the exchange stops counting as unfinished, so that whoever waits for it has been told by then.
+    private readonly TaskCompletionSource _done = new();
 
-    public bool IsDone => _transfer.IsCompleted;
+    internal HttpExchange(HttpClient client, HttpRequestMessage request, Stream body, Action ended) =>
+        _ = Task.Run(async () =>
+        {
+            await Transfer(client, request, body);
+            _done.SetResult();
+            ended();
+        });
+
+    public bool IsDone => _done.Task.IsCompleted;
 
     /// <summary>Ends when <see cref="IsDone"/> turns true; it never faults.</summary>
-    public Task Completion => _transfer;
+    public Task Completion => _done.Task;
 
     /// <summary>The request counts as uploaded when the answer begins.</summary>
     public float UploadProgress => StatusCode == 0 ? 0 : 1;

@@ -65,7 +65,7 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
         transaction.Execute(Tables);
         if (channel.StartsWith("global:", StringComparison.Ordinal) && Count(transaction, channel) == 0)
         {
-            var random = new Random(channel.GetHashCode(StringComparison.Ordinal) ^ (int)command.Now.ToUnixTimeSeconds());
+            var random = new Random(StableSeed.Of(StableSeed.Of(channel), command.Now.ToUnixTimeSeconds()));
             var start = command.Now - TimeSpan.FromMinutes(40);
             for (var i = 0; i < 8; i++)
             {

@@ -98,7 +98,7 @@ public static class Enchanting
             : (_equipmentProperties, MinEquipmentValue, MaxEquipmentValue);
         var held = item.Properties.Select(property => property.PropertyId).ToHashSet();
         var choices = pool.Where(id => !held.Contains(id)).ToArray();
-        var random = new Random(HashCode.Combine(item.ItemId, old.ItemPropertyId, item.EnchantmentAttempts));
+        var random = new Random(StableSeed.Of(item.ItemId ?? 0, old.ItemPropertyId ?? 0, item.EnchantmentAttempts));
         var propertyId = choices.Length > 0 ? choices[random.Next(choices.Length)] : old.PropertyId;
         float value = random.Next(min, max);
         if (propertyId == old.PropertyId && value == old.Value)

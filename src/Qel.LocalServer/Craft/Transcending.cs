@@ -45,7 +45,7 @@ public static class Transcending
             }
         }
 
-        var random = new Random(HashCode.Combine(main.ItemId, main.Level, string.Join(",", copyIds)));
+        var random = new Random(StableSeed.Of(StableSeed.Of(string.Join(",", copyIds)), main.ItemId ?? 0, main.Level));
         var properties = Roll(command, main, copies.Where(copy => copy.ItemBaseId != mirrorBaseId).ToList(), copies.Count(copy => copy.ItemBaseId == mirrorBaseId), random);
         command.Stash.Remove(targetItemId);
         foreach (var copyId in copyIds)

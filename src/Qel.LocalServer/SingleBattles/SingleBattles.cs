@@ -83,7 +83,7 @@ public static class SingleBattles
 
     /// <summary>A seed that differs from battle to battle but is fixed once the command runs.</summary>
     public static int Seed(CommandContext command, int salt) =>
-        HashCode.Combine(command.State.UserId, salt, command.Now.ToUnixTimeMilliseconds());
+        StableSeed.Of(command.State.UserId, salt, command.Now.ToUnixTimeMilliseconds());
 
     public static void SaveFormation(CommandContext command, BattleType battleType, IEnumerable<BattleRosterCharacterRequestPayload> characters)
     {

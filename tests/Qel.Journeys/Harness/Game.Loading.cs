@@ -119,7 +119,7 @@ public sealed partial class Game
             AppBackend = new AppBackend(secrets, FetchRemoteConfig) { Time = Time },
             DeveloperPanel = DeveloperPanel,
         };
-        _entry = new GameEntry(Host.Engine, services, _developmentBuild ? PickDefaultProfile : NoPicker);
+        _entry = new GameEntry(Host.Engine, services, _developmentBuild ? PickDefaultProfile : ReleaseBindings);
         _entry.Composed += OnComposed;
         Host.Engine.Run(_entry.Start);
     }

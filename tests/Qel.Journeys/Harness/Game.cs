@@ -16,6 +16,7 @@ using Qel.Assets.Source.Services.Authentication;
 using Qel.Assets.Source.Services.Authentication.Strategies;
 using Qel.Assets.Source.Services.DataModel;
 using Qel.Assets.Source.Services.Json;
+using Qel.Assets.Source.Services.Randomness;
 using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Payload;
@@ -374,7 +375,7 @@ public sealed partial class Game : IAsyncDisposable
         {
             AppBackend = new AppBackend(secrets, FetchRemoteConfig) { Time = Time },
         };
-        Host.Engine.Run(() => _composition = Composition.Start(Host.Engine, services, NoPicker));
+        Host.Engine.Run(() => _composition = Composition.Start(Host.Engine, services, ReleaseBindings));
         Wire();
     }
 
@@ -382,10 +383,14 @@ public sealed partial class Game : IAsyncDisposable
     private Task<IReadOnlyDictionary<string, string>> FetchRemoteConfig(CancellationToken cancellation) => AppBackend.FetchFrom(
         _http, new Uri($"{Server.Address}{ServerProfiles.PathOf(ServerProfiles.Default)}/api{RemoteConfigFeature.Route}"))(cancellation);
 
-    // A release build never shows the server picker, and until it exists nothing else makes it.
-    private static void NoPicker(ContainerBuilder container) => container
-        .Register<IServerSelectionFactory>(_ => throw new InvalidOperationException("A release build shows no server picker"))
-        .IfNotRegistered(typeof(IServerSelectionFactory));
+    // A release build never shows the server picker, and until it exists nothing else makes it. The chance of what only looks
+    // alive, such as where a coin flies from, is seeded, so that a tap on it lands on it again in the next run.
+    private static void ReleaseBindings(ContainerBuilder container)
+    {
+        container.Register<IServerSelectionFactory>(_ => throw new InvalidOperationException("A release build shows no server picker"))
+            .IfNotRegistered(typeof(IServerSelectionFactory));
+        container.RegisterInstance<IRandomService>(new RandomService(new Random(1)));
+    }
 
     // What start-up does before loading: the default profile, and sign-in as the loader asks for it.
     private void Wire()
@@ -398,16 +403,20 @@ public sealed partial class Game : IAsyncDisposable
             Get<IAuthenticationStrategyResolver>().GetAuthenticationStrategy(AuthenticationType.GooglePlay));
     }
 
-    private void Quiet()
+    // Also the work on worker threads, such as reading an answer or decoding an asset: the frame that sees it done would
+    // otherwise move with the machine's speed, and a seed would not play the same run again.
+    internal void Quiet()
     {
         // A server that is down holds nothing back, and a request to it fails on its own.
         for (var waited = Stopwatch.StartNew();
-             _traffic.InFlight - (_serverDown ? 0 : Server.Controls.Parked) > 0 || (!_serverDown && Server.Realtime.InFlight > 0);
+             Math.Max(_traffic.InFlight, _http.Unfinished) - (_serverDown ? 0 : Server.Controls.Parked) > 0
+             || (!_serverDown && Server.Realtime.InFlight > 0) || WorkerWork.Pending > 0;
              Thread.Sleep(1))
         {
             if (waited.Elapsed > Patience)
             {
-                throw new TimeoutException($"Traffic never settled: {_traffic.InFlight} requests, {Server.Realtime.InFlight} on the websocket.");
+                throw new TimeoutException($"Traffic never settled: {_traffic.InFlight} requests ({_http.Unfinished} exchanges), " +
+                    $"{Server.Realtime.InFlight} on the websocket, {WorkerWork.Pending} on worker threads.");
             }
         }
     }

@@ -52,6 +52,9 @@ public sealed class Monkey(Game game, int seed)
     private int _logged;
     private int _sent;
 
+    // Every input to a file, to compare two runs of a seed.
+    private static readonly string? Trace = Environment.GetEnvironmentVariable("QEL_MONKEY_TRACE") is { Length: > 0 } path ? path : null;
+
     private GameEngine Engine => game.Host.Engine;
 
     private Vector2 Screen => Engine.Device.ScreenSize;
@@ -92,13 +95,21 @@ public sealed class Monkey(Game game, int seed)
 
     private void Remember(int step, string input)
     {
-        // The requests that went out since the last input, so that a refusal can be traced to the tap that asked for it.
+        // The requests that went out since the last input, so that a refusal can be traced to the tap that asked for it. They reach
+        // the list from worker threads, so it is read once the traffic has settled.
+        game.Quiet();
         var sent = game.Requests.Skip(_sent)
             .Select(request => request.Path.Split("/api/")[^1] + (request.Body.Length is > 0 and <= 40 ? $" {request.Body}" : "")).ToList();
         _sent += sent.Count;
         // A long skip sends many of the same, such as analytics batches: each is listed once with its count.
         var listed = sent.GroupBy(request => request).Select(group => group.Count() == 1 ? group.Key : $"{group.Key} ×{group.Count()}");
-        _last.Enqueue($"  {step}: {input}{(sent.Count == 0 ? "" : $" → {string.Join(", ", listed)}")}");
+        var line = $"  {step}: {input}{(sent.Count == 0 ? "" : $" → {string.Join(", ", listed)}")}";
+        _last.Enqueue(line);
+        if (Trace is { } trace)
+        {
+            File.AppendAllText(trace, line + "\n");
+        }
+
         while (_last.Count > Remembered)
         {
             _last.Dequeue();

@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Randomness;
 using Qel.Assets.Source.Services.Routines;
 using Qel.Engine;
 using Qel.Engine.Scenes;
@@ -24,6 +25,7 @@ public sealed class CollectibleRewardAnimationService(
     IItemIconFactory itemIconFactory,
     IAudioService audioService,
     IRoutineService routineService,
+    IRandomService randomService,
     GameEngine engine) : ICollectibleRewardAnimationService
 {
     private const string _containerTemplatePath = "RewardAnimationOverlayCanvas";
@@ -58,7 +60,6 @@ public sealed class CollectibleRewardAnimationService(
     private readonly Dictionary<CurrencyType, SceneObject> _currencyTemplates = [];
     private readonly Dictionary<CurrencyType, Queue<IAnimatedCurrencyIconView>> _animatedCurrencyIconPool = [];
     private readonly Queue<IItemIconViewController> _animatedItemIconPool = new();
-    private readonly Random _random = new();
 
     private ICollectibleRewardAnimationTarget? _collectibleRewardAnimationTarget;
     private Transform? _parent;
@@ -239,8 +240,8 @@ public sealed class CollectibleRewardAnimationService(
 
     private Vector2 RandomInsideUnitCircle()
     {
-        var angle = _random.NextSingle() * MathF.Tau;
-        var radius = MathF.Sqrt(_random.NextSingle());
+        var angle = randomService.Range(0f, MathF.Tau);
+        var radius = MathF.Sqrt(randomService.Range(0f, 1f));
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
     }
 

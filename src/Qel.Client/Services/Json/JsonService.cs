@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Storage;
 
 namespace Qel.Assets.Source.Services.Json;
@@ -35,16 +36,16 @@ public sealed class JsonService(JsonSerializerOptions settings) : IJsonService
 
     public string SerializeObject(object? obj) => JsonSerializer.Serialize(obj, settings);
 
-    public Task<T?> DeserializeObjectAsync<T>(string json) => Task.Run(() => DeserializeObject<T>(json));
+    public Task<T?> DeserializeObjectAsync<T>(string json) => WorkerWork.Run(() => DeserializeObject<T>(json));
 
-    public Task<T?> DeserializeObjectAsync<T>(JsonNode obj) => Task.Run(() => DeserializeObject<T>(obj));
+    public Task<T?> DeserializeObjectAsync<T>(JsonNode obj) => WorkerWork.Run(() => DeserializeObject<T>(obj));
 
-    public Task<string> SerializeObjectAsync(object? obj) => Task.Run(() => SerializeObject(obj));
+    public Task<string> SerializeObjectAsync(object? obj) => WorkerWork.Run(() => SerializeObject(obj));
 
     public async Task<T?> DeserializeFromFileAsync<T>(string filePath) =>
         await DeserializeFromFileAsync(filePath, typeof(T)) is { } value ? (T)value : default;
 
-    public Task<object?> DeserializeFromFileAsync(string filePath, Type type) => Task.Run(() =>
+    public Task<object?> DeserializeFromFileAsync(string filePath, Type type) => WorkerWork.Run(() =>
     {
         using var file = File.OpenRead(filePath);
         return JsonSerializer.Deserialize(file, type, settings);
@@ -54,7 +55,7 @@ public sealed class JsonService(JsonSerializerOptions settings) : IJsonService
 
     public Task SerializeIntoFileAsync(string filePath, JsonNode? token) => WriteFile(filePath, token, JsonSettings.Default);
 
-    public Task Prepare(IEnumerable<Type> types) => Task.Run(() =>
+    public Task Prepare(IEnumerable<Type> types) => WorkerWork.Run(() =>
     {
         var seen = new HashSet<Type>();
         var waiting = new Stack<Type>(types);
@@ -84,5 +85,5 @@ public sealed class JsonService(JsonSerializerOptions settings) : IJsonService
     });
 
     private static Task WriteFile(string filePath, object? value, JsonSerializerOptions options) =>
-        Task.Run(() => AtomicFile.Write(filePath, JsonSerializer.SerializeToUtf8Bytes(value, options)));
+        WorkerWork.Run(() => AtomicFile.Write(filePath, JsonSerializer.SerializeToUtf8Bytes(value, options)));
 }

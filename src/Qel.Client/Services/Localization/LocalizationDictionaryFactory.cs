@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Qel.Engine.Diagnostics;
 
 namespace Qel.Assets.Source.Services.Localization;
 
@@ -13,7 +14,7 @@ public sealed class LocalizationDictionaryFactory : ILocalizationDictionaryFacto
 
     public async Task<ILocalizationDictionary> CreateFromJson(string json, IProgress<float>? progress = null)
     {
-        var dictionary = await Task.Run(() => Parse(json));
+        var dictionary = await WorkerWork.Run(() => Parse(json));
         progress?.Report(1);
         return dictionary;
     }

@@ -1,6 +1,6 @@
 namespace Qel.Assets.Source.Services.Randomness;
 
-/// <summary>Chance for what only looks alive (bags, the slime's hops); nothing that the server decides.</summary>
+/// <summary>Chance for what only looks alive (bags, the slime's hops, the scatter of flying coins); nothing that the server decides.</summary>
 public interface IRandomService
 {
     /// <summary>Between the bounds, both included.</summary>
@@ -10,9 +10,15 @@ public interface IRandomService
     int Range(int min, int maxExclusive);
 }
 
-public sealed class RandomService : IRandomService
+/// <param name="random">A seeded one plays the same again, as a test wants.</param>
+public sealed class RandomService(Random random) : IRandomService
 {
-    public float Range(float min, float max) => min + (Random.Shared.NextSingle() * (max - min));
+    public RandomService()
+        : this(Random.Shared)
+    {
+    }
 
-    public int Range(int min, int maxExclusive) => Random.Shared.Next(min, maxExclusive);
+    public float Range(float min, float max) => min + (random.NextSingle() * (max - min));
+
+    public int Range(int min, int maxExclusive) => random.Next(min, maxExclusive);
 }
