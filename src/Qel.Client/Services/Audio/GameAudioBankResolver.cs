@@ -4,6 +4,7 @@ using Qel.Assets.Source.Services.Routines;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Audio;
 using Qel.Engine.Bundles;
+using Qel.Engine.Diagnostics;
 
 namespace Qel.Assets.Source.Services.Audio;
 
@@ -90,7 +91,7 @@ public sealed class GameAudioBankResolver(IAssetBundleResolver assetBundleResolv
             var bundleHandle = bundle ?? throw new InvalidOperationException($"The bundle of the bank {bankName} is not loaded");
             var asset = await bundleHandle.LoadAsset<TextAsset>(bankName);
             // The music alone is millions of samples: they are unpacked beside the main thread, which goes on drawing the loader.
-            var bank = mixer.LoadBank(await Task.Run(() => AudioBank.FromBytes(asset.Bytes)));
+            var bank = mixer.LoadBank(await WorkerWork.Run(() => AudioBank.FromBytes(asset.Bytes)));
             progress.Report(1);
             return bank;
         }
