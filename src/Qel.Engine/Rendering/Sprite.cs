@@ -9,7 +9,10 @@ namespace Qel.Engine.Rendering;
 /// </remarks>
 public sealed class Texture : IDisposable
 {
+    private readonly Lock _gate = new();
     private SKImage? _decoded;
+    private SKImage? _prepared;
+    private SKImage? _uploaded;
 
     internal Texture(SKImage image) => Image = image;
 
@@ -41,22 +44,72 @@ public sealed class Texture : IDisposable
         return new Texture(SKImage.FromPixelCopy(info, rgba, width * 4) ?? throw new InvalidDataException("The picture cannot be made"));
     }
 
+    /// <summary>
+    /// Decodes an encoded picture now, on the caller's thread, so that its first draw only uploads it: a large picture that is
+    /// about to be shown, decoded on a worker, then holds up no frame. The decoded copy goes once the picture is on the GPU.
+    /// </summary>
+    public void Prepare()
+    {
+        // Under the lock, so that the picture is not released while it decodes.
+        lock (_gate)
+        {
+            if (!IsDisposed && _prepared is null && _uploaded is null && _decoded is null && Image.IsLazyGenerated)
+            {
+                _prepared = Image.ToRasterImage(ensurePixelData: true);
+            }
+        }
+    }
+
     /// <summary>The image to draw on this canvas; a CPU canvas would otherwise decode an encoded picture at every draw.</summary>
     internal SKImage ImageFor(SKCanvas canvas)
     {
-        if (canvas.Context is not null || !Image.IsLazyGenerated)
+        if (canvas.Context is { } gpu)
+        {
+            return _uploaded ?? Upload(gpu) ?? Image;
+        }
+
+        if (!Image.IsLazyGenerated)
         {
             return Image;
         }
 
-        return _decoded ??= Image.ToRasterImage(ensurePixelData: true) ?? throw new InvalidDataException("The picture cannot be decoded");
+        return _decoded ??= TakePrepared() ?? Image.ToRasterImage(ensurePixelData: true) ?? throw new InvalidDataException("The picture cannot be decoded");
     }
 
     public void Dispose()
     {
-        IsDisposed = true;
-        Image.Dispose();
-        _decoded?.Dispose();
+        lock (_gate)
+        {
+            IsDisposed = true;
+            Image.Dispose();
+            _decoded?.Dispose();
+            _prepared?.Dispose();
+            _uploaded?.Dispose();
+        }
+    }
+
+    private SKImage? TakePrepared()
+    {
+        lock (_gate)
+        {
+            var prepared = _prepared;
+            _prepared = null;
+            return prepared;
+        }
+    }
+
+    // Without a prepared copy the GPU canvas decodes the encoded picture itself, into its own cache.
+    private SKImage? Upload(GRRecordingContext gpu)
+    {
+        if (Volatile.Read(ref _prepared) is null || gpu is not GRContext context || TakePrepared() is not { } prepared)
+        {
+            return null;
+        }
+
+        using (prepared)
+        {
+            return _uploaded = prepared.ToTextureImage(context);
+        }
     }
 }
 

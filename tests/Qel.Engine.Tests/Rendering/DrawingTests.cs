@@ -97,6 +97,20 @@ public sealed class DrawingTests : EngineTest
         Assert.Throws<InvalidDataException>(() => Texture.Decode([0x89, 0x50, 0x4e, 0x47, 1, 2, 3]));
     }
 
+    [Fact]
+    public async Task A_picture_decoded_ahead_on_a_worker_draws_as_it_would_have_and_a_released_one_is_not_decoded()
+    {
+        var sprite = WhiteWithGreenTop();
+        await Task.Run(sprite.Texture.Prepare);
+        AddRect(Root, 400, 400).SceneObject.Add(new Image { Sprite = sprite });
+        AssertPixels((0, 180, SKColors.Lime), (0, 0, SKColors.White));
+
+        var released = WhiteWithGreenTop().Texture;
+        released.Dispose();
+        released.Prepare();
+        Assert.True(released.IsDisposed);
+    }
+
     private static Sprite WhiteWithGreenTop()
     {
         using var bitmap = new SKBitmap(200, 200);
