@@ -16,6 +16,7 @@ using Qel.Assets.Source.Features.Craft.Navigation;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
 using Qel.Assets.Source.Features.CurrencyList;
+using Qel.Assets.Source.Features.Dungeon.Battle;
 using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
@@ -82,6 +83,7 @@ using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Assets.Source.Repositories.StoreItems;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
@@ -214,12 +216,14 @@ internal static class TourStops
             window.Setup();
             window.Show();
         }),
+        // The game's own question, in the game's language.
         Window<IConfirmationWindowResolver>("confirmation", async c =>
             (await c.Get<IConfirmationWindowResolver>().GetConfirmationWindow()).Show(new ConfirmationWindowRequest
             {
-                Title = "Abandon the dungeon?",
-                Description = "Your heroes come home at once and the loot of this run is lost.",
-                ConfirmButtonLabel = "Abandon",
+                Title = Text(c, DungeonBattleViewController.AbandonConfirmationTitle),
+                Description = Text(c, DungeonBattleViewController.AbandonConfirmationDescription),
+                ConfirmButtonLabel = Text(c, DungeonBattleViewController.AbandonConfirmationConfirmButton),
+                ShowCancelButton = true,
                 ConfirmButtonDestroys = true,
             }).FireAndForget()),
         Window<ICountrySelectionWindowResolver>("country-choice", async c =>
@@ -260,7 +264,7 @@ internal static class TourStops
         Window<ISweepWindowResolver>("sweep", async c =>
             (await c.Get<ISweepWindowResolver>().GetSweepWindow()).Show(new SweepWindowRequest(1, 5)).FireAndForget()),
         Window<INotificationPopupResolver>("notification", async c =>
-            (await c.Get<INotificationPopupResolver>().GetNotificationPopup()).Show("Your heroes are back from Mosswood.")) with { Settle = TimeSpan.FromSeconds(0.8) },
+            (await c.Get<INotificationPopupResolver>().GetNotificationPopup()).Show(Text(c, DungeonBattleViewController.AbandonInProgressLocalizationKey))) with { Settle = TimeSpan.FromSeconds(0.8) },
         Window<IRewardScreenResolver>("reward-screen", async c =>
             (await c.Get<IRewardScreenResolver>().GetRewardScreen()).Show(
                 [.. Gear(c).Take(2)], [new CurrencyPayload(CurrencyType.Gold, 1200), new CurrencyPayload(CurrencyType.Diamonds, 20)], null, null).FireAndForget()),
@@ -289,6 +293,8 @@ internal static class TourStops
         where TRequest : INavigationRequest => new(name, typeof(TRequest), c => c.Navigate(request(c), mode), c => c.Model.HasGuild ? null : NoGuild);
 
     private static TourStop Window<TResolver>(string name, Func<TourContext, Task> open) => new(name, typeof(TResolver), open);
+
+    private static string Text(TourContext c, string key) => c.Get<ILocalizationService>().GetString(key).ToString();
 
     private static DungeonPayload FirstDungeon(TourContext c) => c.Get<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId).First();
 
