@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Engine.Bundles;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 
@@ -31,7 +32,7 @@ public sealed class LocationBackgroundAssetResolver(
         var sprite = atlas.GetSprite(path) ?? throw new AssetNotFoundException($"Failed to load Asset {path} from Bundle {bundle.BundleName}");
 
         // A full-screen picture decoded by its first draw held that frame up by 10 to 30 ms; a worker decodes it instead.
-        await Task.Run(sprite.Texture.Prepare);
+        await WorkerWork.Run(sprite.Texture.Prepare);
         return sprite;
     }
 
