@@ -386,8 +386,8 @@ public sealed class MarketViewController(
             throw new InvalidOperationException(NothingSoldMessage(item, possible));
         }
 
-        // A draw that came while the player chose took these goods off sale.
-        if (_storeItems?.Contains(item) != true)
+        // A draw that came, or is coming, while the player chose took these goods off sale.
+        if (_loading || _storeItems?.Contains(item) != true)
         {
             return;
         }
