@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
+using Qel.Engine.Text;
 using Qel.Engine.UI;
 using SkiaSharp;
 
@@ -64,6 +65,8 @@ public sealed class DrawingTests : EngineTest
         // A tinted picture, and a see-through part over the face: both grey as they blend.
         AddRect(face, 60, 60, x: -100).SceneObject.Add(new Image { Sprite = WhiteWithGreenTop(), Color = Blue });
         AddRect(face, 60, 60, y: 100).SceneObject.Add(new Image { Color = new Color(1, 1, 1, 0.5f) });
+        var font = Font.Load(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-SemiBold.ttf")));
+        AddRect(face, 280, 80, y: -100).SceneObject.Add(new Label { Text = "WWW", Font = font, Color = new Color(1, 1, 0), OutlineColor = Blue, OutlineWidth = 4 });
         var plain = AddRect(Root, 100, 100, y: -600);
         AddControl<Button>(plain).Interactable = false;
         plain.SceneObject.Add(new PressTransition());
@@ -77,6 +80,22 @@ public sealed class DrawingTests : EngineTest
             (-100, 0, new SKColor(16, 16, 16)),
             (0, 100, new SKColor(132, 132, 132)),
             (0, -600, SKColors.Red));
+
+        // Nothing on the face keeps a colour: not its letters, nor their outline.
+        using (var picture = SKBitmap.Decode(Host.CapturePng()))
+        {
+            var coloured = 0;
+            for (var y = -150; y < 150; y += 2)
+            {
+                for (var x = -150; x < 150; x += 2)
+                {
+                    var pixel = picture.GetPixel((picture.Width + x) / 2, (picture.Height - y) / 2);
+                    coloured += Math.Max(Math.Abs(pixel.Red - pixel.Green), Math.Abs(pixel.Green - pixel.Blue)) > 2 ? 1 : 0;
+                }
+            }
+
+            Assert.Equal(0, coloured);
+        }
 
         button.Interactable = true;
         Host.Step();
