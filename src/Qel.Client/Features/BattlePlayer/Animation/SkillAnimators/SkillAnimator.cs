@@ -308,8 +308,9 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
                 return;
             }
 
-            owner.LeavePlace(caster);
+            // The place stays taken until the fighter is back, so that the next one does not arrive on it as it leaves.
             await caster.AnimateMoveToOrigin(movementTime, _settings.MoveBackEase);
+            owner.LeavePlace(caster);
         }
 
         private void Shoot(bool ricochet)
