@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.Chat.ExpandedChat;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
@@ -64,13 +65,18 @@ public sealed class MarkupJourneys
         game.Back();
 
         // Other players read the name in the guild's member list.
-        // The list's own navigation must end before a row's window can open.
+        // The list's own navigation must end before a row's window can open; the list shows before it ends.
+        var navigation = game.Get<INavigationService>();
+        var running = 0;
+        navigation.NavigationStarted += (_, _) => running++;
+        navigation.NavigationCompleted += (_, _) => running--;
         game.Tap("Guild");
         game.See("Lantern Watch");
         game.See("The Copper Crows");
         game.Type("SearchField", "lantern");
         game.Tap("Submit");
         game.Until(() => !game.Sees("The Copper Crows") && game.Sees("Lantern Watch"), "the search's one guild");
+        game.Until(() => running == 0, "the guild list's navigation");
         game.Tap("Lantern Watch");
         game.Tap("Join");
         game.Until(() => game.Get<IUserModelResolver>().GetUserModel()!.Guild?.Name == "Lantern Watch", "the join");
