@@ -11,8 +11,15 @@ public sealed class WorkerWorkTests
     public async Task Work_and_exchanges_still_count_when_their_waiters_are_told_and_stop_counting_after()
     {
         var pendingWhenTold = -1;
-        var work = WorkerWork.Run(() => 7);
+        // The work waits for its waiter: a waiter that comes after the work has ended is told at once, by nobody's worker.
+        using var waiting = new ManualResetEventSlim();
+        var work = WorkerWork.Run(() =>
+        {
+            waiting.Wait();
+            return 7;
+        });
         var told = work.ContinueWith(_ => pendingWhenTold = WorkerWork.Pending, TaskContinuationOptions.ExecuteSynchronously);
+        waiting.Set();
         Assert.Equal(7, await work);
         await told;
         Assert.True(pendingWhenTold >= 1, "the work stopped counting before its waiter was told");
