@@ -227,6 +227,8 @@ public sealed class SkillAnimatorTests : IDisposable
                         return (true, Task.CompletedTask);
                     case "get_OriginalAnimatorPosition":
                         return (true, new Vector3(300, 0, 0));
+                    case "get_HeadPointPosition":
+                        return (true, new Vector2(0, 100));
                     case "get_IsAlive":
                         return (true, true);
                     default:
@@ -241,10 +243,10 @@ public sealed class SkillAnimatorTests : IDisposable
             Animate(new BattleActionPayload { ActionType = BattleActionType.Skill, SkillId = 1, Caster = B(id), Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }] }, settings);
         }
 
-        // The first on the target's spot, the second back and above it and behind it, the third back and below, in front.
+        // The first on the target's spot, the second back and above it and behind it, the third back and below, no nearer.
         Assert.Equal(Vector3.Zero, stands[1]);
         Assert.True(stands[2] is { X: > 0, Y: >= 50, Z: > 0 }, $"second at {stands[2]}");
-        Assert.True(stands[3] is { X: > 0, Y: <= -50, Z: < 0 }, $"third at {stands[3]}");
+        Assert.True(stands[3] is { X: > 0, Y: <= -50, Z: 0 }, $"third at {stands[3]}");
 
         // Once the first has run back, the next one to come takes its spot.
         _host.Engine.Run(runsBack[1]);

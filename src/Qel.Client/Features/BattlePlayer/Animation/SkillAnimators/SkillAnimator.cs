@@ -52,17 +52,21 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
 
     private void LeavePlace(IBattleUnitViewController caster) => _standing.RemoveAll(standing => standing.Caster == caster);
 
-    /// <summary>Where the fighter at a place stands from the first one's spot: odd places above, even ones below, each pair further back.</summary>
-    internal static Vector3 QueueShift(int place, float targetHeight, float back)
+    /// <summary>
+    /// Where the fighter at a place stands from the first one's spot: odd places above, even ones below (all above at a target
+    /// in the bottom row, whose lower places would leave the field), each pair further back. A place above stands further from
+    /// the camera; none comes nearer than the first, which would put it before the battle's bars.
+    /// </summary>
+    internal static Vector3 QueueShift(int place, float height, float back, bool mayGoBelow = true)
     {
-        if (place == 0 || targetHeight <= 0)
+        if (place == 0 || height <= 0)
         {
             return Vector3.Zero;
         }
 
-        var row = (place + 1) / 2;
-        var up = place % 2 == 1 ? 1 : -1;
-        return new Vector3(back * row * QueueBackStep * targetHeight, up * row * QueueRiseStep * targetHeight, up * row * QueueDepthStep);
+        var row = mayGoBelow ? (place + 1) / 2 : place;
+        var up = !mayGoBelow || place % 2 == 1 ? 1 : -1;
+        return new Vector3(back * row * QueueBackStep * height, up * row * QueueRiseStep * height, up > 0 ? row * QueueDepthStep : 0);
     }
 
     /// <summary>One skill being staged; it outlives the call through its callbacks, tweens and delays.</summary>
@@ -296,7 +300,9 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
             var depth = target.UnitAnimator?.Position.Z ?? target.Position.Z;
             var place = owner.TakePlace(target, caster);
             var back = caster.OriginalAnimatorPosition.X >= point.X ? 1 : -1;
-            var shift = QueueShift(place, target.HeadPointPosition.Y - target.LegsPointPosition.Y, back);
+            // Steps of the fighter's own height, so that a tall target does not send the others far off.
+            var bottomRow = target.UnitPayload?.GroupPosition is FormationPosition.FrontBottom or FormationPosition.BackBottom;
+            var shift = QueueShift(place, caster.HeadPointPosition.Y - caster.LegsPointPosition.Y, back, mayGoBelow: !bottomRow);
             await caster.AnimateMoveToTarget(new Vector3(point, depth) + shift, movementTime, _settings.MoveToTargetEase);
         }
 
