@@ -343,18 +343,25 @@ internal static class TourStops
         await c.Navigate(new BattleNavigationRequest(c.Get<ITowerLocationKeyResolver>().GetLocationKey(), battle.BattleGuid!, battle.CharacterParameterDeltas, null));
     }
 
-    private static async Task OpenDungeonBattle(TourContext c) => await c.Navigate(new DungeonBattleNavigationRequest(await Session(c), null));
+    // The battle screen of a session that has ended would wait for ever for a battle that never comes.
+    private static async Task OpenDungeonBattle(TourContext c) =>
+        await c.Navigate(new DungeonBattleNavigationRequest(await Session(c, RunningSession(c.Get<IDungeonService>())), null));
 
-    // A running session, or one started with idle heroes in the first dungeon that has none.
-    private static async Task<BattleSessionPayload> Session(TourContext c)
+    /// <summary>A session that still fights, such as one that an earlier run on the same data folder left, if there is one.</summary>
+    internal static BattleSessionPayload? RunningSession(IDungeonService dungeons) =>
+        dungeons.GetAllBattleSessions().FirstOrDefault(session => !session.Finished);
+
+    // The given session, or one started with idle heroes in the first dungeon that has none: one that has ended still holds its dungeon.
+    private static async Task<BattleSessionPayload> Session(TourContext c, BattleSessionPayload? found)
     {
         var dungeons = c.Get<IDungeonService>();
-        if (dungeons.GetAllBattleSessions().FirstOrDefault() is { } running)
+        if (found is not null)
         {
-            return running;
+            return found;
         }
 
-        var dungeon = FirstDungeon(c);
+        var held = dungeons.GetAllBattleSessions().Select(session => session.DungeonId).ToHashSet();
+        var dungeon = c.Get<IDungeonRepository>().GetAll().OrderBy(candidate => candidate.DungeonId).First(candidate => !held.Contains(candidate.DungeonId));
         var heroes = Strongest(c, dungeon.Capacity).Where(hero => hero.State == CharacterState.Idle);
         return await dungeons.StartSession(new SendCharactersToDungeonRequestPayload
         {
@@ -370,7 +377,8 @@ internal static class TourStops
     private static async Task OpenDungeonReport(TourContext c)
     {
         var dungeons = c.Get<IDungeonService>();
-        var session = await Session(c);
+        // A report reads an ended session as well as a running one.
+        var session = await Session(c, dungeons.GetAllBattleSessions().FirstOrDefault());
         await c.Navigate(new DungeonReportWindowNavigationRequest(new BattleSessionReportData
         {
             Id = session.SessionId,

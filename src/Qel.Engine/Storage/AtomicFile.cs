@@ -47,7 +47,9 @@ public static class AtomicFile
 
         foreach (var aside in Directory.EnumerateFiles(folder, prefix + "*" + extension))
         {
-            if (!Path.GetFileName(aside).AsSpan(prefix.Length).StartsWith(ProcessTag, StringComparison.Ordinal))
+            // An aside's middle holds no dot: "name.en.<id>.tmp" is an aside of the file "name.en", which may be this run's own.
+            var middle = Path.GetFileName(aside).AsSpan(prefix.Length)[..^extension.Length];
+            if (!middle.Contains('.') && !middle.StartsWith(ProcessTag, StringComparison.Ordinal))
             {
                 try
                 {

@@ -1,4 +1,6 @@
 using Qel.Assets.Source;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
+using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
 using Qel.Desktop;
@@ -24,5 +26,17 @@ public sealed class ScreenTourTests : ClientTest
         Assert.Empty(covered.Where(typeof(INavigationRequest).IsAssignableFrom).Except(handled).Select(type => type.Name).Order());
         Assert.Equal(TourStops.All.Count, TourStops.All.Select(stop => stop.Name).Distinct().Count());
         setup.Dispose();
+    }
+
+    // An ended session keeps no battle for its screen to wait for: a tour on a data folder that an earlier run left would hang there.
+    [Fact]
+    public void The_dungeon_battle_stop_takes_a_session_that_still_fights()
+    {
+        var dungeons = Get<IDungeonService>();
+        dungeons.AddBattleSession(new BattleSessionPayload { SessionId = 1, DungeonId = 1, Finished = true });
+        Assert.Null(TourStops.RunningSession(dungeons));
+
+        dungeons.AddBattleSession(new BattleSessionPayload { SessionId = 2, DungeonId = 1 });
+        Assert.Equal(2, TourStops.RunningSession(dungeons)?.SessionId);
     }
 }

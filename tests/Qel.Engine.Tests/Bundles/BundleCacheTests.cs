@@ -125,7 +125,13 @@ public sealed class BundleCacheTests : IDisposable
         await File.WriteAllTextAsync(source, "bytes");
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         string[] left = [$"shipped.assetbundle.0a1b.part", $"shipped.assetbundle.{Environment.ProcessId + 1}-0a1b.part"];
-        string[] kept = ["shipped.assetbundle", $"shipped.assetbundle.{Environment.ProcessId}-0a1b.part", "other.assetbundle.0a1b.part"];
+        string[] kept =
+        [
+            "shipped.assetbundle", $"shipped.assetbundle.{Environment.ProcessId}-0a1b.part", "other.assetbundle.0a1b.part",
+
+            // The copy of a variant, "shipped.assetbundle.en", under way in this run.
+            $"shipped.assetbundle.en.{Environment.ProcessId}-0a1b.part",
+        ];
         Array.ForEach([.. left, .. kept[1..]], file => File.WriteAllText(Path.Combine(_folder, "copies", file), ""));
 
         var transfer = system.StartFileTransfer(source, target);
