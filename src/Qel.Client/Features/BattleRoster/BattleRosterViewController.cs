@@ -354,12 +354,13 @@ public sealed class BattleRosterViewController(
 
     private async Task SelectCharacter(BattleCharacterPayload character)
     {
-        if (_rosterFormation is null)
+        // The picker takes taps for the moment it slides shut after the selection ended; a hero tapped then has no place to go.
+        if (_rosterFormation?.SelectedSlot is not { } selected)
         {
             return;
         }
 
-        if (IsFull && _rosterFormation.SelectedSlot is { } selected && !_rosterFormation.HasSlotCharacter(selected))
+        if (IsFull && !_rosterFormation.HasSlotCharacter(selected))
         {
             FailAdd();
             return;

@@ -15,6 +15,7 @@ using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Features.BattlePlayer;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 using static Qel.Assets.Source.Features.BattlePlayer.Payload.FormationPosition;
@@ -71,6 +72,25 @@ public sealed class BattleRosterTests : ClientTest
         Assert.Contains(Logged, entry => entry.Message.Contains("no figure for class 20", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_hero_tapped_in_the_picker_as_it_slides_shut_stays_in_it()
+    {
+        Setup([], capacity: 3);
+        Tap(Place(BackTop));
+
+        // A tap beside the places ends the selection; the picker is still on screen while it slides away.
+        Host.Tap(UncoveredPoint(((BattleRosterView)Roster.View).OverlayButton.SceneObject));
+        Assert.Null(((BattleRosterViewController)Roster).RosterFormation!.SelectedSlot);
+        var avatar = ((RectTransform)Avatar(2).View.Transform).WorldBounds;
+        Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(avatar.Center, 0)));
+        Host.Pass(0.7);
+
+        Assert.Empty(Roster.SelectedCharacters);
+        Assert.False(((BattleRosterViewController)Roster).CharacterSelectionPanel!.IsVisible);
+        Assert.True(Avatar(2).View.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(Logged, entry => entry.Kind >= LogKind.Error);
+    }
+
     private void Setup(Dictionary<FormationPosition, BattleCharacterPayload> lineUp, int capacity)
     {
         var roster = Roster;
@@ -114,6 +134,25 @@ public sealed class BattleRosterTests : ClientTest
         var bounds = ((RectTransform)avatar.View.Transform).WorldBounds;
         Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(bounds.Center, 0)));
         Host.Pass(0.7);
+    }
+
+    /// <summary>A screen point where nothing covers the object.</summary>
+    private Vector2 UncoveredPoint(SceneObject target)
+    {
+        var size = Host.Engine.Device.ScreenSize;
+        for (var y = 0.05f; y < 1; y += 0.05f)
+        {
+            for (var x = 0.1f; x < 1; x += 0.2f)
+            {
+                var point = new Vector2(x * size.X, y * size.Y);
+                if (Host.Engine.Pointer.HitsAt(point) is [var top, ..] && top == target)
+                {
+                    return point;
+                }
+            }
+        }
+
+        throw new InvalidOperationException($"{target} is covered everywhere");
     }
 
     private IBattleRosterViewController CreateRoster()
