@@ -202,7 +202,12 @@ public sealed class UnitAnimatorAssetResolverTests
 
         public async Task<IAssetBundleFacade> GetBundle(string bundleName, IProgress<float>? progress = null, bool forceCache = false)
         {
-            Loads.Add(bundleName);
+            // Once released, loads of dependencies go on from pool threads at once.
+            lock (Loads)
+            {
+                Loads.Add(bundleName);
+            }
+
             await _released.Task;
             return new FakeBundle(bundleName, this);
         }
