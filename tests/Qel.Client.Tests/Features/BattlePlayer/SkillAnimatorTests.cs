@@ -254,6 +254,29 @@ public sealed class SkillAnimatorTests : IDisposable
         Assert.Equal(Vector3.Zero, stands[2]);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Queued_fighters_never_come_nearer_than_the_first_and_at_a_bottom_row_target_all_stand_above(bool mayGoBelow)
+    {
+        var previousRise = 0f;
+        foreach (var place in new[] { 1, 2, 3, 4, 5 })
+        {
+            var shift = SkillAnimator.QueueShift(place, 100, 1, mayGoBelow);
+            Assert.True(shift.X > 0 && shift.Z >= 0, $"place {place} at {shift}");
+            if (mayGoBelow)
+            {
+                Assert.Equal(place % 2 == 1, shift.Y > 0);
+            }
+            else
+            {
+                // Each stands higher than the one before, so none leaves the bottom of the field or hides another.
+                Assert.True(shift.Y > previousRise, $"place {place} at {shift}");
+                previousRise = shift.Y;
+            }
+        }
+    }
+
     public static TheoryData<BattleActType[], BattleActType[]> TargetActCases => new()
     {
         { [BattleActType.AddStatus, BattleActType.AffectHp, BattleActType.Miss, BattleActType.Kill], [BattleActType.AffectHp, BattleActType.Miss] },
