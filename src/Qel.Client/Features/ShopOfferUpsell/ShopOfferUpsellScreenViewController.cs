@@ -103,13 +103,20 @@ public sealed class ShopOfferUpsellScreenViewController(
 
         var cardObject = template.SceneObject.Clone(View.ShopOfferContainer);
         cardObject.SetActive(true);
-        var card = controllerFactory.Create<IShopOfferViewController, IShopOfferView>(cardObject.Get<ShopOfferView>()!);
+        var cardView = cardObject.Get<ShopOfferView>()!;
+        var card = controllerFactory.Create<IShopOfferViewController, IShopOfferView>(cardView);
         card.Clicked += OnCardBuy;
         card.PurchaseButtonClicked += OnCardBuy;
         card.BulkPurchaseButtonClicked += OnCardBuy;
         card.InfoButtonClicked += OnCardInfo;
         _cards[shopOffer.Id] = card;
         card.Setup(shopOffer, availableShopOffer, hideInfoButton: true);
+
+        // With one offer the popup's own Buy buys it, so the card's price stands beside it as a tag, not as a second button.
+        if (_availableShopOffers.Count == 1)
+        {
+            cardView.ShowPurchaseButtonAsPriceTag();
+        }
     }
 
     private void SetInteractable(bool isInteractable)

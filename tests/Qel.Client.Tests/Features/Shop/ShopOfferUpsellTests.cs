@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Shop.Offer;
@@ -56,6 +57,30 @@ public sealed class ShopOfferUpsellTests : ClientTest
         popup.Setup([Available(1)]);
 
         Assert.EndsWith(face, ((ShopOfferUpsellScreenView)popup.View).BuyButton!.Image!.Sprite!.Name);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_single_offers_price_stands_as_a_tag_beside_buy_while_several_keep_their_buttons(int count, bool tag)
+    {
+        var offers = Enumerable.Range(1, 2).ToDictionary(id => id, id => new ShopOfferPayload
+        {
+            Id = id,
+            BannerType = ShopBannerType.OneThirdCommon,
+            Currency = CurrencyType.Diamonds,
+            Price = 20,
+        });
+        var popup = Popup(offers);
+        popup.Setup([.. offers.Keys.Take(count).Select(Available)]);
+
+        foreach (var card in popup.View.ShopOfferContainer.Children.Select(child => child.SceneObject.Find<ShopOfferView>()!))
+        {
+            // A price refresh wears the diamond blue again on a button, never on a tag.
+            card.SetPurchaseButtonSpendsDiamonds(true);
+            Assert.EndsWith(tag ? "menu_pill" : "button_blue", card.PurchaseButton!.Image!.Sprite!.Name);
+            Assert.Equal(!tag, card.PurchaseButton.SceneObject.Find<PriceTag>()!.Lip!.SceneObject.ActiveSelf);
+        }
     }
 
     private static AvailableShopOfferPayload Available(int id) => new() { ShopOfferId = id, AmountInStock = 1, ShowUpsellPopup = true };

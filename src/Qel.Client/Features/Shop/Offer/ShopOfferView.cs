@@ -269,7 +269,17 @@ public sealed class ShopOfferView : View, IShopOfferView
 
     public void SetBulkPurchaseButtonInteractable(bool isInteractable) => BulkPurchaseButton?.SetInteractable(isInteractable);
 
-    public void SetPurchaseButtonSpendsDiamonds(bool spendsDiamonds) => PurchaseButton?.SceneObject.Find<ButtonSkin>()?.Wear(spendsDiamonds);
+    public void SetPurchaseButtonSpendsDiamonds(bool spendsDiamonds)
+    {
+        // A price shown as a tag keeps its tag through every refresh of the price.
+        if (PurchaseButton?.SceneObject.Find<PriceTag>() is not { IsShown: true })
+        {
+            PurchaseButton?.SceneObject.Find<ButtonSkin>()?.Wear(spendsDiamonds);
+        }
+    }
+
+    /// <summary>Shows the price as a flat tag where a button beside the card buys it; a card without the tag keeps its button.</summary>
+    public void ShowPurchaseButtonAsPriceTag() => PurchaseButton?.SceneObject.Find<PriceTag>()?.Show();
 
     public void SetBulkPurchaseButtonSpendsDiamonds(bool spendsDiamonds) => BulkPurchaseButton?.SceneObject.Find<ButtonSkin>()?.Wear(spendsDiamonds);
 
