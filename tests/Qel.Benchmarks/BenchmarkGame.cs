@@ -41,6 +41,7 @@ internal sealed partial class BenchmarkGame : IDisposable
     private readonly GameEntry _entry;
     private readonly long _wallStart = Stopwatch.GetTimestamp();
     private TimeSpan _followed;
+    private GameLoaderView? _loader;
 
     private BenchmarkGame(string folder, string save)
     {
@@ -251,7 +252,33 @@ internal sealed partial class BenchmarkGame : IDisposable
         return process.TotalProcessorTime;
     }
 
-    public GameLoaderView? Loader => Find<GameLoaderView>();
+    /// <summary>
+    /// The loader screen while it is up. It is asked after every frame of a start, so it is kept once found and looked for only
+    /// among the entry scene's roots, where the loader puts it: a walk of the whole tree each frame slowed the start it timed.
+    /// </summary>
+    public GameLoaderView? Loader
+    {
+        get
+        {
+            if (_loader is { IsDestroyed: true })
+            {
+                _loader = null;
+            }
+
+            if (_loader is null)
+            {
+                foreach (var root in Engine.EntryScene.Roots)
+                {
+                    if (root.SceneObject.Find<GameLoaderView>() is { IsDestroyed: false } loader)
+                    {
+                        return _loader = loader;
+                    }
+                }
+            }
+
+            return _loader;
+        }
+    }
 
     /// <summary>Saves what the window shows, drawn on the CPU at the window's size.</summary>
     public void SavePng(string path)

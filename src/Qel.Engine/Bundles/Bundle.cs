@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Text.Json;
 using Qel.Engine.Diagnostics;
@@ -7,6 +8,8 @@ namespace Qel.Engine.Bundles;
 /// <summary>A loaded bundle: a zip with an index of named, typed assets. Decoded assets are kept, so each is made once.</summary>
 public sealed class Bundle
 {
+    private const int CheckBufferSize = 64 * 1024;
+
     private readonly byte[] _bytes;
     private readonly AssetDecoders _decoders;
     private readonly Dictionary<string, BundleAssetEntry> _entries;
@@ -35,13 +38,22 @@ public sealed class Bundle
         try
         {
             using var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
-            foreach (var entry in zip.Entries)
+            // Through one pooled buffer: a copy of each entry only to check it would put megabytes of garbage on the large
+            // object heap, each few of which cost the start a full collection.
+            var buffer = ArrayPool<byte>.Shared.Rent(CheckBufferSize);
+            try
             {
-                using var stream = entry.Open();
-                if (Crc32.Compute(ReadAll(stream, entry.Length)) != entry.Crc32)
+                foreach (var entry in zip.Entries)
                 {
-                    throw new InvalidDataException($"The bundle entry {entry.FullName} is damaged");
+                    if (Checksum(entry, buffer) != entry.Crc32)
+                    {
+                        throw new InvalidDataException($"The bundle entry {entry.FullName} is damaged");
+                    }
                 }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
             }
 
             var indexEntry = zip.GetEntry(BundleIndex.EntryName) ?? throw new InvalidDataException("The file has no bundle index");
@@ -160,6 +172,25 @@ public sealed class Bundle
         var entry = zip.GetEntry(file) ?? throw new InvalidDataException($"Bundle {Name} has no entry {file}");
         using var stream = entry.Open();
         return ReadAll(stream, entry.Length);
+    }
+
+    // The whole entry, as its length says: an entry that ends early is damaged too.
+    private static uint Checksum(ZipArchiveEntry entry, byte[] buffer)
+    {
+        using var stream = entry.Open();
+        var (crc, left) = (0u, entry.Length);
+        while (left > 0)
+        {
+            var read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, left));
+            if (read == 0)
+            {
+                throw new EndOfStreamException($"The bundle entry {entry.FullName} ends early");
+            }
+
+            (crc, left) = (Crc32.Append(crc, buffer.AsSpan(0, read)), left - read);
+        }
+
+        return crc;
     }
 
     private static byte[] ReadAll(Stream stream, long length)

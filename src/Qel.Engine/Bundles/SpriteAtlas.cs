@@ -20,6 +20,15 @@ public sealed class SpriteAtlas(string tag, IReadOnlyList<Texture> pages, IReadO
     /// <summary>Also when one of its pictures was released by whoever took a sprite from it.</summary>
     public bool IsDisposed => _disposed || pages.Any(page => page.IsDisposed);
 
+    /// <summary>Decodes its pictures now, on the caller's thread (see <see cref="Texture.Prepare"/>).</summary>
+    public void Prepare()
+    {
+        foreach (var page in pages)
+        {
+            page.Prepare();
+        }
+    }
+
     public void Dispose()
     {
         _disposed = true;

@@ -13,6 +13,8 @@ public sealed class Texture : IDisposable
     private SKImage? _decoded;
     private SKImage? _prepared;
     private SKImage? _uploaded;
+    private volatile bool _preparing;
+    private volatile bool _decodedByGpu;
 
     internal Texture(SKImage image) => Image = image;
 
@@ -46,16 +48,26 @@ public sealed class Texture : IDisposable
 
     /// <summary>
     /// Decodes an encoded picture now, on the caller's thread, so that its first draw only uploads it: a large picture that is
-    /// about to be shown, decoded on a worker, then holds up no frame. The decoded copy goes once the picture is on the GPU.
+    /// about to be shown, decoded on a worker, then holds up no frame. The decoded copy goes once the picture is on the GPU. A
+    /// draw that comes while it decodes waits for it rather than decoding the picture a second time.
     /// </summary>
     public void Prepare()
     {
         // Under the lock, so that the picture is not released while it decodes.
         lock (_gate)
         {
-            if (!IsDisposed && _prepared is null && _uploaded is null && _decoded is null && Image.IsLazyGenerated)
+            // A picture that the GPU canvas has decoded itself is in its cache already.
+            if (!IsDisposed && _prepared is null && _uploaded is null && _decoded is null && !_decodedByGpu && Image.IsLazyGenerated)
             {
-                _prepared = Image.ToRasterImage(ensurePixelData: true);
+                _preparing = true;
+                try
+                {
+                    _prepared = Image.ToRasterImage(ensurePixelData: true);
+                }
+                finally
+                {
+                    _preparing = false;
+                }
             }
         }
     }
@@ -65,7 +77,7 @@ public sealed class Texture : IDisposable
     {
         if (canvas.Context is { } gpu)
         {
-            return _uploaded ?? Upload(gpu) ?? Image;
+            return _uploaded ?? Upload(gpu) ?? DecodedByGpu();
         }
 
         if (!Image.IsLazyGenerated)
@@ -88,6 +100,12 @@ public sealed class Texture : IDisposable
         }
     }
 
+    private SKImage DecodedByGpu()
+    {
+        _decodedByGpu = true;
+        return Image;
+    }
+
     private SKImage? TakePrepared()
     {
         lock (_gate)
@@ -101,7 +119,7 @@ public sealed class Texture : IDisposable
     // Without a prepared copy the GPU canvas decodes the encoded picture itself, into its own cache.
     private SKImage? Upload(GRRecordingContext gpu)
     {
-        if (Volatile.Read(ref _prepared) is null || gpu is not GRContext context || TakePrepared() is not { } prepared)
+        if ((!_preparing && Volatile.Read(ref _prepared) is null) || gpu is not GRContext context || TakePrepared() is not { } prepared)
         {
             return null;
         }

@@ -99,6 +99,35 @@ public sealed class BundleLoadingTests
         Assert.Contains("Icons/page0.png", error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void An_entry_whose_bytes_do_not_match_its_checksum_is_refused_however_far_in_they_differ()
+    {
+        // Larger than the check's buffer, so that the checksum runs on across reads.
+        var content = new byte[200_000];
+        new Random(3).NextBytes(content);
+        const string Index = """{"name":"notes.assetbundle","assets":[{"name":"Blob","kind":"text","files":["Blob/blob.bin"]}]}""";
+        using var stream = new MemoryStream();
+        using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            Add(zip, BundleIndex.EntryName, Encoding.UTF8.GetBytes(Index));
+            using var entry = zip.CreateEntry("Blob/blob.bin", CompressionLevel.NoCompression).Open();
+            entry.Write(content);
+        }
+
+        var bytes = stream.ToArray();
+        Assert.Equal("Blob", Bundle.Open(bytes, AssetDecoders.CreateDefault()).AssetNames.Single());
+        var start = bytes.AsSpan().IndexOf(content.AsSpan(0, 32));
+        foreach (var at in new[] { 0, 70_000, content.Length - 1 })
+        {
+            var damaged = bytes.ToArray();
+            damaged[start + at] ^= 0x40;
+
+            var error = Assert.Throws<InvalidDataException>(() => Bundle.Open(damaged, AssetDecoders.CreateDefault()));
+
+            Assert.Contains("Blob/blob.bin is damaged", error.Message, StringComparison.Ordinal);
+        }
+    }
+
     private sealed class ThreadNoting(System.Collections.Concurrent.ConcurrentBag<int> threads) : IAssetDecoder
     {
         public string Kind => TextAssetDecoder.KindName;

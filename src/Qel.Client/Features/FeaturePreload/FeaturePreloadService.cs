@@ -38,6 +38,10 @@ using Qel.Assets.Source.Services.Settings;
 using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
+using Qel.Engine.Diagnostics;
+using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.FeaturePreload;
 
@@ -287,6 +291,15 @@ public sealed class FeaturePreloadService(
     {
         var menu = await mainMenuResolver.PreCreate(progress);
         await menu.Setup();
+        PrepareShownPictures(menu.View.SceneObject);
+    }
+
+    // The bars' pictures were decoded by the map's first draw, about 65 ms of that frame; a worker decodes them while the other
+    // features load, and a draw that comes sooner waits for it. Only what is shown: a page decoded but never drawn keeps its copy.
+    private static void PrepareShownPictures(SceneObject root)
+    {
+        var pages = root.FindInChildren<Image>().Select(image => image.Sprite?.Texture).OfType<Texture>().Distinct().ToList();
+        WorkerWork.Run(() => pages.ForEach(page => page.Prepare())).FireAndForget();
     }
 
     private async Task LoadWorldMapAssets(IProgress<float> progress)

@@ -8,6 +8,7 @@ using Qel.Assets.Source.Services.Routines;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Audio;
 using Qel.Engine.Bundles;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 
@@ -99,6 +100,9 @@ public sealed class GameLoaderAssetResolver(
         }
 
         _gameLoaderSpriteAtlas = await bundle.LoadAsset<SpriteAtlas>(SpriteAtlasTag);
+        // Its pictures, decoded by the screen's first draw, held that frame up by 70 to 90 ms; a worker decodes them while the
+        // screen's texts and template load, and a draw that comes sooner waits for it.
+        WorkerWork.Run(_gameLoaderSpriteAtlas.Prepare).FireAndForget();
     }
 
     public Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)

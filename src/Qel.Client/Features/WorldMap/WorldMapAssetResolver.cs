@@ -5,6 +5,7 @@ using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Bundles;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.WorldMap;
@@ -135,7 +136,16 @@ public sealed class WorldMapAssetResolver(
     {
         var source = Source(tag);
         var bundle = Loaded(_texturesBundle, TexturesBundleName);
-        source.TrySetResult(await bundle.LoadAsset<SpriteAtlas>(tag, progress));
+        var atlas = await bundle.LoadAsset<SpriteAtlas>(tag, progress);
+        if (tag == WorldMapTexturesAtlasTag)
+        {
+            // The map's first frame decoded the pages of its places and paths while drawing; a worker decodes them while the
+            // other features load, and a draw that comes sooner waits for it. The tiles stay for their first draw: the map
+            // shows one page of them at a time, and a page decoded but never drawn would keep its copy.
+            WorkerWork.Run(atlas.Prepare).FireAndForget();
+        }
+
+        source.TrySetResult(atlas);
     }
 
     private TaskCompletionSource<SpriteAtlas> Source(string tag)
