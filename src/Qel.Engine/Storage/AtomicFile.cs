@@ -34,7 +34,7 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Deletes the asides of <paramref name="path"/> that another run was killed while writing; this run's stay.</summary>
+    /// <summary>Deletes the asides of <paramref name="path"/> that a killed run left; those of live runs stay.</summary>
     public static void RemoveLeftovers(string path) => RemoveLeftovers(path, AsideExtension);
 
     /// <summary>As <see cref="RemoveLeftovers(string)"/>, for the asides of another writer, which end in <paramref name="extension"/>.</summary>
@@ -49,7 +49,7 @@ public static class AtomicFile
         {
             // An aside's middle holds no dot: "name.en.<id>.tmp" is an aside of the file "name.en", which may be this run's own.
             var middle = Path.GetFileName(aside).AsSpan(prefix.Length)[..^extension.Length];
-            if (!middle.Contains('.') && !middle.StartsWith(ProcessTag, StringComparison.Ordinal))
+            if (!middle.Contains('.') && !IsWritersOwn(aside, middle))
             {
                 try
                 {
@@ -62,4 +62,39 @@ public static class AtomicFile
             }
         }
     }
+
+    /// <summary>
+    /// Whether the run that wrote the aside may still be writing it: its process lives and started before the aside's last
+    /// write. A process started later only reuses a killed run's id, and this run's own asides from before its start are
+    /// such a run's too.
+    /// </summary>
+    private static bool IsWritersOwn(string aside, ReadOnlySpan<char> middle)
+    {
+        var dash = middle.IndexOf('-');
+        if (dash <= 0 || !int.TryParse(middle[..dash], System.Globalization.NumberStyles.None, null, out var id))
+            return false;
+
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(id);
+            if (process.HasExited)
+                return false;
+
+            // A start time is read to within about a second, so a write in the first moments of its run must still count.
+            return process.StartTime.ToUniversalTime() <= File.GetLastWriteTimeUtc(aside) + StartTimeSlack;
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
+        {
+            // No process has the id (any more).
+            return false;
+        }
+        catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or NotSupportedException
+                                              or UnauthorizedAccessException)
+        {
+            // A live process that cannot be looked into may be the writer; its aside waits for a later write.
+            return true;
+        }
+    }
+
+    private static readonly TimeSpan StartTimeSlack = TimeSpan.FromSeconds(2);
 }

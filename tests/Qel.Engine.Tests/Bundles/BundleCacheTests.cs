@@ -93,7 +93,7 @@ public sealed class BundleCacheTests : IDisposable
         string[] dropped =
         [
             $"{BundleCache.FormatVersion(Version + 2)}.bundle", $"{BundleCache.FormatVersion(Version + 2)}.0a1b.part",
-            $"{kept1}.{Environment.ProcessId + 1}-0a1b.part", $"{kept1}.0a1b.part",
+            $"{kept1}.{int.MaxValue}-0a1b.part", $"{kept1}.0a1b.part",
         ];
         Array.ForEach([.. kept, .. dropped], file => File.WriteAllText(Path.Combine(folder, file), ""));
 
@@ -124,7 +124,7 @@ public sealed class BundleCacheTests : IDisposable
         var target = Path.Combine(_folder, "copies", "shipped.assetbundle");
         await File.WriteAllTextAsync(source, "bytes");
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        string[] left = [$"shipped.assetbundle.0a1b.part", $"shipped.assetbundle.{Environment.ProcessId + 1}-0a1b.part"];
+        string[] left = [$"shipped.assetbundle.0a1b.part", $"shipped.assetbundle.{int.MaxValue}-0a1b.part"];
         string[] kept =
         [
             "shipped.assetbundle", $"shipped.assetbundle.{Environment.ProcessId}-0a1b.part", "other.assetbundle.0a1b.part",

@@ -95,17 +95,39 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void What_a_killed_run_was_writing_aside_is_removed_and_this_runs_own_stays()
+    public void What_a_killed_run_was_writing_aside_is_removed_and_a_live_runs_own_stays()
     {
-        string[] killed = [$"preferences.json.{Environment.ProcessId + 1}-0a1b.tmp", "preferences.json.0a1b.tmp", $"secrets.bin.{Environment.ProcessId + 1}-0a1b.tmp"];
-        string[] kept = [$"preferences.json.{AtomicFile.ProcessTag}0a1b.tmp", $"other.json.{Environment.ProcessId + 1}-0a1b.tmp"];
-        Array.ForEach([.. killed, .. kept], file => File.WriteAllText(PathOf(file), "{\"half"));
+        // No process has the largest id; another live process, started before its aside was written, may still be writing it.
+        using var other = System.Diagnostics.Process.GetProcesses().First(process => process.Id != Environment.ProcessId && StartsReadably(process));
+        string[] killed = [$"preferences.json.{int.MaxValue}-0a1b.tmp", "preferences.json.0a1b.tmp", $"secrets.bin.{int.MaxValue}-0a1b.tmp"];
+        string[] kept =
+        [
+            $"preferences.json.{AtomicFile.ProcessTag}0a1b.tmp", $"preferences.json.{other.Id}-0a1b.tmp", $"other.json.{int.MaxValue}-0a1b.tmp",
+        ];
+
+        // Written before their process ids' present owners started: what killed runs left under ids now reused.
+        string[] reused = [$"preferences.json.{AtomicFile.ProcessTag}0c1d.tmp", $"preferences.json.{other.Id}-0c1d.tmp"];
+        Array.ForEach([.. killed, .. kept, .. reused], file => File.WriteAllText(PathOf(file), "{\"half"));
+        Array.ForEach(reused, file => File.SetLastWriteTimeUtc(PathOf(file), new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
 
         OpenPreferences();
         OpenSecrets();
 
         Assert.Equal(kept.Order(), Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
         Assert.Empty(_problems);
+    }
+
+    private static bool StartsReadably(System.Diagnostics.Process process)
+    {
+        try
+        {
+            return process.StartTime < DateTime.Now.AddSeconds(-10);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or System.ComponentModel.Win32Exception
+                                              or NotSupportedException)
+        {
+            return false;
+        }
     }
 
     [Fact]
