@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.Navigation;
@@ -86,6 +87,26 @@ public sealed class DungeonBattleJourneys
         game.See("Dungeon report");
         Assert.Equal(1, game.RequestsTo("/dungeon/abandon"));
         Assert.True(game.Get<IDungeonService>().GetBattleSession(session.SessionId).Finished);
+    }
+
+    [Fact]
+    public async Task Opening_the_battle_of_an_ended_session_that_holds_no_battle_fails_at_once_and_the_map_still_opens()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var ended = new BattleSessionPayload { SessionId = 4242, DungeonId = game.Get<IDungeonRepository>().GetByName("Mosswood").DungeonId, Finished = true };
+        game.Finish(() =>
+        {
+            game.Get<IDungeonService>().AddBattleSession(ended);
+            return Task.CompletedTask;
+        });
+        var navigation = game.Get<INavigationService>();
+
+        var failure = Assert.ThrowsAny<Exception>(() => game.Finish(() => navigation.Navigate(new DungeonBattleNavigationRequest(ended, null))));
+        Assert.Contains("has ended and holds no battle", failure.Message);
+
+        game.Finish(() => navigation.Navigate(new WorldMapNavigationRequest(), NavigationMode.ResetStack));
+        Assert.Equal(typeof(WorldMapNavigationRequest), navigation.CurrentNavigationStackItem!.Items[0].NavigationRequest.GetType());
+        game.See("Ranking");
     }
 
     [Fact]

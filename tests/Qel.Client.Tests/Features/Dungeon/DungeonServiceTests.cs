@@ -126,6 +126,29 @@ public sealed class DungeonServiceTests
         Assert.Empty(_api.Sent);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task An_ended_session_that_holds_no_battle_fails_a_look_at_its_slot_at_once(bool lastBattleShown)
+    {
+        if (lastBattleShown)
+        {
+            Arrive(5, "last", finished: true);
+            Assert.Equal("last", (await _service.GetBattleInfo(5)).BattleGuid);
+            _ = _service.RemoveAndGetNextBattle("last", 5);
+        }
+        else
+        {
+            _service.AddBattleSession(new BattleSessionPayload { SessionId = 5, Finished = true });
+        }
+
+        // At once: a look that waited would hold every navigation behind it.
+        Task<BattleInfoPayload>? look = null;
+        var error = Record.Exception(() => { look = _service.GetBattleInfo(5); }) ?? look?.Exception?.InnerException;
+        Assert.Contains("has ended and holds no battle", Assert.IsType<InvalidOperationException>(error).Message);
+        Assert.Empty(_api.Sent);
+    }
+
     [Fact]
     public async Task A_failed_abandon_lets_the_session_run_on_and_asks_for_the_battle_that_it_held_back()
     {

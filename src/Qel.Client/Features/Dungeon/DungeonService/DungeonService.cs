@@ -97,7 +97,14 @@ public sealed partial class DungeonService(
     {
         var info = RequireForBattle(sessionId);
         var slot = info.LastBattleTaskCompletionSource.Task;
-        return info.NextBattleRequestFailed && !slot.IsCompleted && !info.Abandoned && !info.BattleSession.Finished
+
+        // No battle comes after the last, so a screen set up for an ended session would wait for ever, and all navigation with it.
+        if (info.BattleSession.Finished && !slot.IsCompleted)
+        {
+            throw new InvalidOperationException($"Requested battle when session with id {sessionId} has ended and holds no battle");
+        }
+
+        return info.NextBattleRequestFailed && !slot.IsCompleted && !info.Abandoned
             ? RequestAgainAndWait(info)
             : slot;
     }

@@ -27,7 +27,7 @@ public interface IDungeonService : IEventObserver<DungeonBattleCalculatedEventAr
 
     Task<BattleSessionPayload> StartSession(SendCharactersToDungeonRequestPayload request);
 
-    /// <summary>Completed when a battle is waiting, else when the next one arrives.</summary>
+    /// <summary>Completed when a battle is waiting, else when the next one arrives; an ended session without one fails at once.</summary>
     Task<BattleInfoPayload> GetBattleInfo(int sessionId);
 
     /// <summary>For the screen that has shown <paramref name="battleGuid"/>: drops it and waits for the next.</summary>
