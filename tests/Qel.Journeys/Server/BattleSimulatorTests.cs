@@ -99,6 +99,28 @@ public sealed class BattleSimulatorTests : IDisposable
         }
     }
 
+    // The heroes (Knight, Huntress, Emberwitch) and their levels on reaching the rank that opens the dungeon, as a new save's
+    // run through the main quests brings them there; gear left out, so the real party is a little stronger.
+    public static TheoryData<string, int[]> FirstParties => new()
+    {
+        { "Gloamcaves", [2, 1] },
+        { "AshenBarrows", [4, 3] },
+        { "CinderReach", [10, 10, 4] },
+        { "Tidefen", [16, 16, 14] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstParties))]
+    public void A_party_that_has_just_reached_a_dungeons_rank_wins_most_of_its_first_levels_battles(string dungeon, int[] levels)
+    {
+        foreach (var boss in new[] { false, true })
+        {
+            var wins = Enumerable.Range(1, Seeds).Count(seed => _simulator.Simulate(new BattleSetup(Party(levels), Monsters(dungeon, boss), seed) { IsBossFight = boss }).IsWon);
+
+            Assert.True(wins >= Seeds * 3 / 4, $"{dungeon}'s {(boss ? "boss" : "regular")} battles: {wins} of {Seeds} won");
+        }
+    }
+
     [Fact]
     public void A_time_limit_of_the_mode_ends_the_battle_there_and_leaves_it_lost()
     {
@@ -176,6 +198,19 @@ public sealed class BattleSimulatorTests : IDisposable
             AscensionLevel = 1,
             CharacterType = BattleUnitType.Character,
             GroupPosition = (FormationPosition)index,
+        }),
+    ];
+
+    private List<BaseBattleCharacterPayload> Party(int[] levels) =>
+    [
+        .. levels.Select((level, index) => new BattleCharacterPayload
+        {
+            Id = 500 + index,
+            ClassId = _data.CharacterClasses[index].ClassId,
+            Level = level,
+            AscensionLevel = 1,
+            CharacterType = BattleUnitType.Character,
+            GroupPosition = (FormationPosition)(index * 2),
         }),
     ];
 
