@@ -336,17 +336,19 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         {
             // Posted before the finishing battle or the abandon answer reaches the client, so the report is there to open.
             session.ReportPosted = true;
-            SystemMessagesFeature.Post(command, SystemMessageType.BattleSessionReport, Report(session));
+            SystemMessagesFeature.Post(command, SystemMessageType.BattleSessionReport, Report(session, command.Now));
         }
     }
 
-    private static BattleSessionReportData Report(DungeonSession session) => new()
+    private static BattleSessionReportData Report(DungeonSession session, DateTimeOffset now) => new()
     {
         Id = session.SessionId,
         DungeonId = session.DungeonId,
         DropCount = session.AllDrops.Sum(drop => drop.Count),
         KilledMonsterCount = session.KilledMonsters,
-        Duration = (int)session.Duration,
+
+        // The time the heroes spent: the last battle may run on past the idle time, and an abandon ends the one under way.
+        Duration = (int)Math.Max(0, Math.Min(session.Length, session.Abandoned ? Math.Min(session.Elapsed(now), session.Duration) : session.Duration)),
         CharactersInfo = session.Characters.ToDictionary(
             hero => hero.CharacterId.ToString(System.Globalization.CultureInfo.InvariantCulture),
             hero => new BattleSessionReportData.CharacterProgressInfo { ExpDelta = session.ExpByCharacter.GetValueOrDefault(hero.CharacterId) }),

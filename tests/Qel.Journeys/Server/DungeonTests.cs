@@ -171,6 +171,24 @@ public sealed class DungeonTests : IAsyncLifetime
         Assert.Empty(_server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions));
     }
 
+    [Theory]
+    // Battles of 35 s in 60 s of idle time: the second, from 35 s, runs on to 70 s.
+    [InlineData(35f, 35, false, 60)]
+    // An abandon 15 s in, while the second battle of 10 s is being fought.
+    [InlineData(10f, 15, true, 15)]
+    public void A_report_tells_the_time_the_heroes_spent_not_where_the_last_battle_would_end(float battleDuration, int after, bool abandon, int shown)
+    {
+        _battles.Duration = battleDuration;
+        var session = Start();
+        _time.Advance(TimeSpan.FromSeconds(after));
+
+        var pushed = abandon
+            ? Run(command => _server.Services.GetRequiredService<DungeonSessions>().Abandon(command, session.SessionId)).Item2
+            : Request(session.SessionId).Item2;
+
+        Assert.Equal(shown, ((SystemMessagePayload)pushed[0].Data!).GetData<BattleSessionReportData>()!.Duration);
+    }
+
     [Fact]
     public void Drops_collected_mid_session_are_paid_once_and_the_session_runs_on()
     {
