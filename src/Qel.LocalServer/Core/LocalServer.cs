@@ -1,8 +1,10 @@
 using System.Net;
+using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Qel.LocalServer.Realtime;
@@ -43,6 +45,7 @@ public sealed class LocalServer : IAsyncDisposable
             await app.StartAsync();
             var address = app.Urls.Single().Replace("[::1]", "127.0.0.1");
             _ = WarmUp(address);
+            _ = Task.Run(() => WarmUpState(store));
             return new LocalServer(app, address);
         }
         catch
@@ -80,6 +83,25 @@ public sealed class LocalServer : IAsyncDisposable
         catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException)
         {
             // A server stopped at once: there is nothing left to warm.
+        }
+    }
+
+    /// <summary>
+    /// The first read and write of a player's state work out its JSON contract and compile the code for it, about 120 ms that
+    /// the loader's sign-in waited for; a worker does it with the saved state while the game starts. The copy is thrown away.
+    /// </summary>
+    private static void WarmUpState(SaveStore store)
+    {
+        try
+        {
+            if (store.Write(transaction => transaction.Scalar("SELECT state FROM accounts ORDER BY id LIMIT 1")) is string json)
+            {
+                _ = PlayerState.Read(json).Write();
+            }
+        }
+        catch (Exception exception) when (exception is JsonException or SqliteException or InvalidOperationException or ObjectDisposedException)
+        {
+            // A damaged save is the first command's to report, and a server stopped at once has nothing left to warm.
         }
     }
 
