@@ -97,6 +97,7 @@ namespace Qel.Desktop;
 internal static class TourStops
 {
     private const string NoGuild = "the player is in no guild (start with --save guild)";
+    private const int MaxOfferDetails = 20;
 
     private static readonly FormationPosition[] Places =
     [
@@ -158,8 +159,7 @@ internal static class TourStops
         Screen<EnchanterNavigationRequest>("enchanter", _ => new EnchanterNavigationRequest()),
         Screen<CargoShipNavigationRequest>("cargo-ship", _ => new CargoShipNavigationRequest()),
         Screen<ShopNavigationRequest>("shop", _ => new ShopNavigationRequest()),
-        Screen<ShopOfferDetailsWindowNavigationRequest>("shop-offer", c => new ShopOfferDetailsWindowNavigationRequest(
-            c.Get<IShopOfferRepository>().GetByShopOfferId(c.Model.AvailableOffers.First().ShopOfferId)), NavigationMode.Modal),
+        .. Enumerable.Range(1, MaxOfferDetails).Select(OfferDetails),
         Screen<ShopOfferUpsellScreenNavigationRequest>("shop-upsell", c => new ShopOfferUpsellScreenNavigationRequest([.. c.Model.AvailableOffers.Take(2)]), NavigationMode.Modal),
         Screen<NewRankScreenNavigationRequest>("new-rank", c => new NewRankScreenNavigationRequest(c.Model.Rank), NavigationMode.Modal),
         Screen<PvpArenaNavigationRequest>("arena", _ => new PvpArenaNavigationRequest()),
@@ -284,6 +284,20 @@ internal static class TourStops
         }),
         Window<IBattleResultScreenResolver>("victory", c => ShowBattleResult(c, won: true)),
         new("defeat", typeof(IBattleResultScreenResolver), c => ShowBattleResult(c, won: false)),
+    ];
+
+    // Every offer's details window, in the order of the shop's tabs; a save with fewer offers skips the rest.
+    private static TourStop OfferDetails(int place) => new(
+        $"shop-offer-{place:00}",
+        typeof(ShopOfferDetailsWindowNavigationRequest),
+        c => c.Navigate(new ShopOfferDetailsWindowNavigationRequest(OffersInShopOrder(c)[place - 1]), NavigationMode.Modal),
+        c => OffersInShopOrder(c).Count < place ? "the player holds fewer offers" : null);
+
+    private static List<ShopOfferPayload> OffersInShopOrder(TourContext c) =>
+    [
+        .. c.Model.AvailableOffers.Select(held => c.Get<IShopOfferRepository>().GetByShopOfferId(held.ShopOfferId)).DistinctBy(offer => offer.Id)
+            .OrderBy(offer => offer.ShopGroup).ThenByDescending(offer => offer.Priority).ThenBy(offer => offer.ShopOfferSetId)
+            .ThenBy(offer => offer.Order).ThenBy(offer => offer.Id),
     ];
 
     private static TourStop Screen<TRequest>(string name, Func<TourContext, TRequest> request, NavigationMode mode = NavigationMode.Default)

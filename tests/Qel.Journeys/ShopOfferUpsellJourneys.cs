@@ -19,7 +19,8 @@ public sealed class ShopOfferUpsellJourneys
 {
     private const int StarterPack = 4;
     private const int SageTonic = 1602;
-    private const int StarterPackChest = 2402;
+    private const int StarterPackItem = 2404;
+    private const int ArmorChest = 2402;
     private const int ShardPouchItem = 2403;
     private const int ShardPouch = 5;
     private const int StagePack = 15;
@@ -77,11 +78,11 @@ public sealed class ShopOfferUpsellJourneys
         game.Pass(1);
         game.SavePng("upsell-multiple");
 
-        // The pack is a chest, opened on the spot: its gear reaches the stash.
-        var items = model.Stash.Items.Sum(item => item.Count);
+        // The pack is a box, opened on the spot: what its details list reaches the stash.
+        var (tonics, chests) = (Count(model, SageTonic), Count(model, ArmorChest));
         game.Tap(Cards(game)[0], "the starter pack's card");
         game.Until(() => model.GetAvailableShopOffer(StarterPack) is { AmountInStock: 0 }, "the starter pack bought");
-        Collect(game, () => model.Stash.Items.Sum(item => item.Count) > items);
+        Collect(game, () => Count(model, SageTonic) == tonics + 5 && Count(model, ArmorChest) == chests + 2);
         game.Until(() => Cards(game).Count == 1, "the bought card gone");
         game.See("New offers for you!");
         game.See("To the shop");
@@ -98,7 +99,7 @@ public sealed class ShopOfferUpsellJourneys
 
         // In the shop the bought pack is checked off and the other one still for sale.
         OpenPacks(game);
-        Assert.True(PacksCard(game, StarterPackChest).PurchasedCheckmark!.ActiveSelf);
+        Assert.True(PacksCard(game, StarterPackItem).PurchasedCheckmark!.ActiveSelf);
         Assert.False(PacksCard(game, ShardPouchItem).PurchasedCheckmark!.ActiveSelf);
         game.SavePng("upsell-multiple-shop-after");
     }

@@ -231,8 +231,9 @@ public sealed class ShopFeature : IFeature, IGameStatePart
     }
 
     /// <summary>
-    /// A box is opened on the spot, each group giving on its turn counted by the offer's purchases. A pack gives what its details
-    /// list, a diamond offer its value in diamonds (twice over on the first purchase, as its card promises), anything else its item.
+    /// A box is opened on the spot, each group giving on its turn counted by the offer's purchases, and the answer names it so that
+    /// the client plays its opening. An offer of another item gives what its details list, a diamond offer its value in diamonds
+    /// (twice over on the first purchase, as its card promises), anything else its item.
     /// </summary>
     private static LootBoxRewardSetPayload Deliver(CommandContext command, ShopOfferPayload offer, int purchasedBefore, int amount, bool firstPurchaseBonus)
     {
@@ -240,7 +241,7 @@ public sealed class ShopFeature : IFeature, IGameStatePart
         var item = command.Data.ItemBase(itemBaseId);
         var picks = new List<(int ItemBaseId, int Count)>();
         var currencies = new List<CurrencyPayload>();
-        var staged = true;
+        var opened = false;
         if (offer.ShopGroup == ShopGroupType.Diamonds)
         {
             var diamonds = checked((long)offer.ValueInDiamonds * (firstPurchaseBonus ? amount + 1 : amount));
@@ -250,12 +251,13 @@ public sealed class ShopFeature : IFeature, IGameStatePart
         }
         else if (item.Type == ItemType.LootBox)
         {
+            opened = true;
             var random = new Random(command.Transaction.NextId("shop_roll"));
-            for (var opened = purchasedBefore + 1; opened <= purchasedBefore + amount; opened++)
+            for (var box = purchasedBefore + 1; box <= purchasedBefore + amount; box++)
             {
                 foreach (var group in item.GuaranteedGroups ?? [])
                 {
-                    if (group.LootBoxItems is { Length: > 0 } entries && opened % Math.Max(1, group.GuaranteedCounter) == 0)
+                    if (group.LootBoxItems is { Length: > 0 } entries && box % Math.Max(1, group.GuaranteedCounter) == 0)
                     {
                         var entry = Weighted(entries, random);
                         picks.Add((entry.ItemBaseId, entry.Amount));
@@ -269,9 +271,7 @@ public sealed class ShopFeature : IFeature, IGameStatePart
         }
         else
         {
-            // Sold as itself, a box with a choice is not opened here, so there is no box to stage: the player opens it later.
             picks.Add((itemBaseId, amount));
-            staged = item.Type != ItemType.LootBoxWithSelection;
         }
 
         var delivered = new List<ItemPayload>();
@@ -282,7 +282,7 @@ public sealed class ShopFeature : IFeature, IGameStatePart
             delivered.AddRange(added.Select(stack => Crafting.Delivered(stack, each)));
         }
 
-        return new LootBoxRewardSetPayload { Currencies = [.. currencies], Items = [.. delivered], LootBoxItemBaseId = staged ? itemBaseId : null };
+        return new LootBoxRewardSetPayload { Currencies = [.. currencies], Items = [.. delivered], LootBoxItemBaseId = opened ? itemBaseId : null };
     }
 
     /// <summary>A claim: the chosen hero's shards, and no currency is taken.</summary>

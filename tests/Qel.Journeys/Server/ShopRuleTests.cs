@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
@@ -79,6 +80,51 @@ public sealed class ShopRuleTests : IAsyncLifetime
             Assert.NotEmpty(items);
             Assert.DoesNotContain(openedBox.Value, items);
         }
+    }
+
+    [Fact]
+    public void Every_offer_gives_what_its_details_window_lists()
+    {
+        var checkedOffers = _server.Commands.Run(_account, command =>
+        {
+            command.Wallet.Add(CurrencyType.Diamonds, 1_000_000);
+            command.Wallet.Add(CurrencyType.Gold, 10_000_000);
+            command.State.Rank = 2;
+            ShopFeature.GrantRankOffers(command);
+            var offers = command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel).Where(offer => offer.PaidFeature != PaidFeatureType.MagicImpact).ToList();
+            foreach (var offer in offers)
+            {
+                var bonus = ShopFeature.Held(command).Single(candidate => candidate.ShopOfferId == offer.Id).FirstPurchaseBonus;
+                var rewards = ShopFeature.Buy(command, offer.Id, 1, useOverride: false).LootBoxRewards!;
+                var details = offer.Details ?? [];
+                Assert.NotEmpty(details);
+                var items = (rewards.Items ?? []).GroupBy(item => item.ItemBaseId).ToDictionary(group => group.Key, group => group.Sum(item => item.DropCount ?? 0));
+                if (offer.ShopGroup == ShopGroupType.Diamonds)
+                {
+                    var diamonds = rewards.Currencies!.Single(currency => currency.Currency == CurrencyType.Diamonds).Amount;
+                    Assert.Equal(Assert.Single(details).Amount * (bonus ? 2 : 1), diamonds);
+                    continue;
+                }
+
+                // A listed box that is the offer's own item is opened on the spot; it is shown opening, and what it held arrives.
+                var ownBox = details.SingleOrDefault(detail => detail.Id == offer.ItemBaseId && command.Data.ItemBase(detail.Id).Type == ItemType.LootBox);
+                var isBox = command.Data.ItemBase(offer.ItemBaseId!.Value).Type == ItemType.LootBox;
+                Assert.Equal(isBox ? offer.ItemBaseId : null, rewards.LootBoxItemBaseId);
+                if (ownBox is not null)
+                {
+                    Assert.Equal(1, ownBox.Amount);
+                    Assert.NotEmpty(items);
+                    Assert.DoesNotContain(ownBox.Id, items.Keys);
+                    continue;
+                }
+
+                Assert.Equal(details.ToDictionary(detail => detail.Id, detail => detail.Amount), items);
+            }
+
+            return offers.Count;
+        });
+
+        Assert.True(checkedOffers > 10);
     }
 
     [Fact]
