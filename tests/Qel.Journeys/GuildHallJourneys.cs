@@ -241,7 +241,7 @@ public sealed class GuildHallJourneys
         game.See("InformationTab");
         game.Pass(1);
         var dropdown = game.See("Dropdown").Find<Dropdown>()!;
-        Assert.Equal("From stage 1", dropdown.CaptionText!.Text);
+        Assert.Equal("From rank 1", dropdown.CaptionText!.Text);
         game.SavePng("guild-leader-requirement");
 
         // The first option lies under that caption, and choosing it still asks for it.

@@ -31,7 +31,7 @@ public sealed class GuildJourneys
         game.Until(() => !game.Sees("Lantern Watch"), "the other guilds hidden");
 
         game.Tap("The Copper Crows");
-        game.See("From stage 1");
+        game.See("From rank 1");
         game.SavePng("guild-info-window");
         game.Tap("Join");
         game.See("Request sent");
@@ -125,7 +125,7 @@ public sealed class GuildJourneys
         game.Host.Engine.Keyboard.Press(Key.Enter);
         game.Frame();
         game.Tap("Dropdown");
-        game.Tap(game.See("From stage 7").Transform.Parent!.SceneObject, "From stage 7");
+        game.Tap(game.See("From rank 7").Transform.Parent!.SceneObject, "From rank 7");
         game.Tap("Country");
         game.Tap(CountryFlag(game, "NL"), "the Netherlands");
         game.Until(() => (model.Guild.Salutation, model.Guild.RequirementStageId, model.Guild.Country) == ("Acorns first", 7, "NL"), "the three edits");
@@ -136,7 +136,7 @@ public sealed class GuildJourneys
         game.CloseNewNotice();
         game.Tap("Guild");
         game.See("Acorns first");
-        game.See("From stage 7");
+        game.See("From rank 7");
         Assert.Equal("NL", Part(game.See("Country"), "Icon").Find<Image>()!.Sprite!.Name);
         var guild = game.Get<IUserModelResolver>().GetUserModel()!.Guild!;
         Assert.Equal(("Acorns first", 7, "NL"), (guild.Salutation, guild.RequirementStageId, guild.Country));

@@ -31,7 +31,7 @@ public static class Chatters
 
     private static readonly string[] Lines =
     [
-        "Anyone else stuck on the Gloamcaves boss?",
+        "Anyone else stuck on the Gloam Caves boss?",
         "The tower's basement key finally dropped for me!",
         "Tip: put your knight in front, the huntress behind.",
         "Who wants to trade tips on the cargo ship?",

@@ -157,11 +157,11 @@ public sealed class GuildRouteFailures
             {
                 game.Tap("Dropdown");
                 game.Pass(1);
-                game.Tap(game.See("From stage 7").Transform.Parent!.SceneObject, "From stage 7");
+                game.Tap(game.See("From rank 7").Transform.Parent!.SceneObject, "From rank 7");
             })
         {
             Done = game => Model(game).Guild!.RequirementStageId == 7,
-            Again = game => Assert.False(game.Sees("From stage 7"), "The failed requirement is shown as the guild's"),
+            Again = game => Assert.False(game.Sees("From rank 7"), "The failed requirement is shown as the guild's"),
         },
         ["/guilds/set_guild_country"] = new(
             Leader,
