@@ -61,6 +61,7 @@ public sealed class ContentBuildTests : IDisposable
         { "data/skills.json", "[ { \"skill_id\": 1 },\n  { \"skill_id\": 7, \"name\": \"Rally\", \"status_duration\": 4 } ]", "data/skills.json:2", "needs the settings RallyStatus in statuses.assetbundle" },
         { "data/battle_modifiers.json", "[\n  { \"name\": \"Haste\" } ]", "data/battle_modifiers.json:2", "needs the settings Haste in skills.assetbundle" },
         { "data/towers.json", "[\n  { \"tower_id\": 1, \"levels\": [ { \"level\": 1 }, { \"level\": 3 } ] } ]", "data/towers.json:2", "has level 3 in place 2" },
+        { "data/towers.json", "[\n  { \"tower_id\": 1, \"name\": \"Spire\", \"capacity\": 5 } ]", "data/towers.json:2", "tower Spire takes 5 heroes, not 1 to 3" },
         { "data/shipment_orders.json", "[ { \"id\": 1, \"delivery_time\": 3600 },\n  { \"id\": 2, \"delivery_time\": 5400 } ]", "data/shipment_orders.json:2", "takes 5400 s, not whole hours from 1 to 23" },
         { "data/shipment_orders.json", "[\n  { \"id\": 3, \"delivery_time\": 86400 } ]", "data/shipment_orders.json:2", "takes 86400 s" },
         { "data/item_bases.json", "[\n  { \"item_base_id\": 1, \"name\": \"Sword\", \"type\": 10, \"monster_level\": 3 } ]", "data/item_bases.json:2", "item Sword: a soul stone needs monster_class_id" },

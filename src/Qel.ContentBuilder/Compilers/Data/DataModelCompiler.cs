@@ -38,8 +38,8 @@ public sealed class DataModelCompiler : ContentCompiler
     private const int HeroClassesPerGroup = 3;
     private const int MaxHeroClasses = 18;
 
-    // A dungeon's roster has three places.
-    private const int MaxDungeonCapacity = 3;
+    // A roster's formation opens three of its six places, so no battle takes more heroes.
+    private const int MaxRosterCapacity = 3;
 
     // A season ranks every other dungeon, and the leaderboard opens on the first of them.
     private const int MinDungeons = 2;
@@ -339,9 +339,9 @@ public sealed class DataModelCompiler : ContentCompiler
 
         foreach (var (index, dungeon) in dungeonList.Index())
         {
-            if (dungeon.Capacity is < 1 or > MaxDungeonCapacity)
+            if (dungeon.Capacity is < 1 or > MaxRosterCapacity)
             {
-                job.Error(RecordAt(dungeons.File, index), $"dungeon {dungeon.Name} takes {dungeon.Capacity} heroes, not 1 to {MaxDungeonCapacity}");
+                job.Error(RecordAt(dungeons.File, index), $"dungeon {dungeon.Name} takes {dungeon.Capacity} heroes, not 1 to {MaxRosterCapacity}");
             }
 
             // The bestiary opens on a difficulty's groups and has nothing to show without one.
@@ -374,13 +374,18 @@ public sealed class DataModelCompiler : ContentCompiler
         }
     }
 
-    /// <summary>The tower's list shows its floors by place, and the cargo ship's dropdown lists whole hours under a day.</summary>
+    /// <summary>The tower's roster fills at most the formation's open places, its list shows its floors by place, and the cargo ship's dropdown lists whole hours under a day.</summary>
     private static void CheckTowersAndOrders(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
     {
         if (models.TryGetValue("towers", out var towers) && towers.Value is TowerPayload[] towerList)
         {
             foreach (var (index, tower) in towerList.Index())
             {
+                if (tower.Capacity is < 1 or > MaxRosterCapacity)
+                {
+                    job.Error(RecordAt(towers.File, index), $"tower {tower.Name} takes {tower.Capacity} heroes, not 1 to {MaxRosterCapacity}");
+                }
+
                 if ((tower.Levels ?? []).Index().FirstOrDefault(level => level.Item.Level != level.Index + 1) is { Item: { } wrong } at)
                 {
                     job.Error(RecordAt(towers.File, index), $"tower {tower.Name} has level {wrong.Level} in place {at.Index + 1}: the floors run from 1 without gaps");
