@@ -1,8 +1,14 @@
+using System.Numerics;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.Battle.Navigation;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.MonsterChallenge;
+using Qel.Assets.Source.Features.Units.Pool;
+using Qel.Assets.Source.Repositories.MonsterChallenges;
+using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.User;
+using Qel.Engine.Scenes;
+using Qel.Engine.Skeletons;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.MonsterChallenge;
 
@@ -18,6 +24,15 @@ public sealed class MonsterChallengeJourneys
         game.UntilLoaded();
         Assert.True(game.Loader is null, game.LoaderMessage);
         game.CloseNewNotice();
+    }
+
+    // The monster's figure shown on the pedestal's point, if any.
+    private static SceneObject? ShownFigure(Game game)
+    {
+        var point = game.Find("FigurePoint")!.Transform.Position;
+        return game.Host.Engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: false))
+            .SingleOrDefault(candidate => candidate.Find<SkeletonAnimation>() is not null && candidate.Transform.Parent?.SceneObject.Find<SkeletonAnimation>() is null
+                && Vector2.Distance(candidate.Transform.Position.AsVector2(), point.AsVector2()) < 0.01f);
     }
 
     [Fact]
@@ -37,11 +52,18 @@ public sealed class MonsterChallengeJourneys
     {
         await using var game = await Game.Start(Saves.Veteran);
 
+        // A figure already in the pool is ready before the screen first shows, and must still stand on the pedestal.
+        var level = game.Get<IMonsterChallengeLevelRepository>().GetByLevel(1);
+        var wolf = game.Get<IMonsterRepository>().GetById(level.MonsterGroup!.MonsterIds![0]);
+        game.Finish(() => game.Get<IUnitAnimatorPool>().PrecreateUnitAnimators(wolf.CharacterType, wolf.ClassId, 1));
         game.See("5/5");
         game.Tap(Button);
         game.See("Wolf · Lv 10");
         Assert.False(game.Find("Sweep")!.FindInParents<Qel.Engine.UI.Control>()!.Interactable);
+        game.Pass(1);
+        Assert.NotNull(ShownFigure(game));
         game.SavePng("challenge-first-level");
+
 
         game.Tap("Battle");
         game.See("Level 10");

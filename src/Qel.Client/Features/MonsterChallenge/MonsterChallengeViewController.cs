@@ -81,6 +81,14 @@ public sealed class MonsterChallengeViewController(
     public void Setup(MonsterChallengeLevelPayload? selectedLevel) =>
         DisplayChallengeLevel(selectedLevel?.Level ?? GetNextMonsterChallengeLevel());
 
+    // A figure already in the pool is ready while the screen is still hidden, and is then placed and faded in only here.
+    public override void Show()
+    {
+        base.Show();
+        Figure.Place();
+        Figure.FadeIn();
+    }
+
     public override void Hide()
     {
         _monsterFigure?.Release();
