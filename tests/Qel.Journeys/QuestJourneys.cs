@@ -176,6 +176,20 @@ public sealed class QuestJourneys
         game.AssertClientAgreesWithServer();
     }
 
+    [Fact]
+    public async Task At_the_last_rank_the_window_names_the_rank_alone()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        Assert.Equal(8, Model(game).Rank);
+        game.See("QuestTracker");
+        game.Tap("QuestTracker");
+        game.See("Legend of the Valley");
+        game.See("Rank 8");
+        Assert.False(game.Sees("Rank 9"));
+        Assert.False(game.Sees("Arrow"));
+        game.SavePng("main-quest-window-last-rank");
+    }
+
     private static void CollectEveryReward(Game game)
     {
         game.CollectRewards();

@@ -18,6 +18,10 @@ public interface IMainQuestWindowView : IModalWindowView
     QuestListItemCurrentView QuestListItemCurrentTemplate { get; }
     void SetCurrentRankLabelText(string text);
     void SetNextRankLabelText(string text);
+
+    /// <summary>At the last rank the heading names the rank alone, with no arrow to a rank that does not exist.</summary>
+    void SetLastRank(bool isLastRank);
+
     void RebuildDynamicRect();
     void SetContainerPositionY(float position);
 }
@@ -30,6 +34,12 @@ public sealed class MainQuestWindowView : ModalWindowView, IMainQuestWindowView
 
     [TemplateField(Required = true)]
     public Label? NextRankLabel { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? RankArrow { get; set; }
+
+    [TemplateField(Required = true)]
+    public Label? LastRankLabel { get; set; }
 
     [TemplateField(Required = true)]
     public DynamicRectList? DynamicRectList { get; set; }
@@ -70,6 +80,16 @@ public sealed class MainQuestWindowView : ModalWindowView, IMainQuestWindowView
     public void SetCurrentRankLabelText(string text) => CurrentRankLabel!.Text = text;
 
     public void SetNextRankLabelText(string text) => NextRankLabel!.Text = text;
+
+    public void SetLastRank(bool isLastRank)
+    {
+        LastRankLabel!.Text = CurrentRankLabel!.Text;
+        LastRankLabel.SceneObject.SetActive(isLastRank);
+        foreach (var part in new[] { CurrentRankLabel.SceneObject, RankArrow!, NextRankLabel!.SceneObject })
+        {
+            part.SetActive(!isLastRank);
+        }
+    }
 
     public void RebuildDynamicRect()
     {

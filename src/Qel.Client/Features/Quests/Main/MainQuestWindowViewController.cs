@@ -4,6 +4,7 @@ using Qel.Assets.Source.Features.Quests.QuestList;
 using Qel.Assets.Source.Features.Quests.TaskList;
 using Qel.Assets.Source.Features.RewardList;
 using Qel.Assets.Source.Repositories.Quests;
+using Qel.Assets.Source.Repositories.Stages;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
@@ -28,6 +29,7 @@ public sealed class MainQuestWindowViewController(
     ILocalizationService localizationService,
     IQuestLocalizationService questLocalizationService,
     IQuestRepository questRepository,
+    IStageRepository stageRepository,
     IUserModelResolver userModelResolver)
     : ViewController<IMainQuestWindowView>, IMainQuestWindowViewController
 {
@@ -63,6 +65,7 @@ public sealed class MainQuestWindowViewController(
         var rankQuests = questRepository.GetByRank(rank).OrderBy(quest => quest.Order).ToList();
         View.SetCurrentRankLabelText(RankText(rank));
         View.SetNextRankLabelText(RankText(rank + 1));
+        View.SetLastRank(stageRepository.GetAll().All(stage => stage.StageId <= rank));
 
         var active = questService.GetActiveMainQuest();
         var completed = questService.GetCompletedMainQuests()
