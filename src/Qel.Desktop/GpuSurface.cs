@@ -1,3 +1,4 @@
+using Qel.Engine.Rendering;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -13,9 +14,19 @@ internal sealed unsafe class GpuSurface(SDL_Window* window, SDL_GLContextState* 
     // texture made from it, so on this canvas the copies only took memory.
     private const long DecodedPicturesBudget = 4 * 1024 * 1024;
 
+    // The cache keeps every texture within its budget, also those of screens not seen for many minutes; with software OpenGL
+    // they are the process's own memory. A screen opened again within this long still finds its pictures uploaded.
+    private const long UnusedTexturesKeptMilliseconds = 2 * 60 * 1000;
+    private const long CleanupIntervalMilliseconds = 5000;
+
     private bool _waitsForDisplay = SDL_GL_SetSwapInterval(1);
+    private long _nextCleanup = Environment.TickCount64 + CleanupIntervalMilliseconds;
+    private int _releasesSeen = Texture.Releases;
+    private bool _freeReleased;
 
     public override bool WaitsForDisplay => _waitsForDisplay;
+
+    public GRContext Context => skia;
 
     public override void StopWaitingForDisplay() => _waitsForDisplay = !SDL_GL_SetSwapInterval(0) && _waitsForDisplay;
 
@@ -52,6 +63,25 @@ internal sealed unsafe class GpuSurface(SDL_Window* window, SDL_GLContextState* 
     {
         skia.Flush();
         SDL_GL_SwapWindow(Window);
+        // A released picture's texture stays in the cache for reuse once the flush has seen the picture go: the frame after.
+        if (_freeReleased)
+        {
+            skia.PurgeUnlockedResources(scratchResourcesOnly: true);
+            _freeReleased = false;
+        }
+
+        if (Texture.Releases != _releasesSeen)
+        {
+            (_releasesSeen, _freeReleased) = (Texture.Releases, true);
+        }
+
+        if (Environment.TickCount64 >= _nextCleanup)
+        {
+            _nextCleanup = Environment.TickCount64 + CleanupIntervalMilliseconds;
+            skia.PurgeUnusedResources(UnusedTexturesKeptMilliseconds);
+            // Freed native blocks that sit among used ones stay with the process until the allocator is asked to give them back.
+            ThreadPool.UnsafeQueueUserWorkItem(NativeHeap.GiveBackWork, preferLocal: false);
+        }
     }
 
     protected override void ReleaseDevice()

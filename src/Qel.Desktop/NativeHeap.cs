@@ -37,6 +37,35 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary><see cref="GiveBack"/> as a work item made once, so that queueing it allocates nothing.</summary>
+    public static readonly IThreadPoolWorkItem GiveBackWork = new GiveBackItem();
+
+    /// <summary>Hands the free pages inside the arenas back to the system; a fraction of a millisecond, so a worker may do it often.</summary>
+    public static void GiveBack()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = Trim(0);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library.
+        }
+    }
+
+    private sealed class GiveBackItem : IThreadPoolWorkItem
+    {
+        public void Execute() => GiveBack();
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int Trim(nuint pad);
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);
 }

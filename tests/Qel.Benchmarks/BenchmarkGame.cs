@@ -86,6 +86,8 @@ internal sealed partial class BenchmarkGame : IDisposable
 
     public GameEngine Engine { get; }
 
+    public GameWindow Window => _window;
+
     public LocalServer.Core.LocalServer Server { get; }
 
     public string Folder { get; }

@@ -8,12 +8,14 @@ if (args is [StartProbe.Argument, var probeFolder])
 }
 
 // With --shots DIR a picture of each measured screen is saved there, to see that the run measured what it says;
-// --allocations lists after each measurement the types that its frames allocated most; --only NAMES runs those
+// --allocations lists after each measurement the types that its frames allocated most; --memory prints what the memory after
+// every screen is made of; --only NAMES runs those
 // measurements (as their progress lines name them, with commas between, e.g. "minimised") without the timed start.
 var shotsAt = Array.IndexOf(args, "--shots");
 var shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? Directory.CreateDirectory(args[shotsAt + 1]).FullName : null;
 var onlyAt = Array.IndexOf(args, "--only");
 Scenarios.Only = onlyAt >= 0 && onlyAt + 1 < args.Length ? args[onlyAt + 1] : null;
+Scenarios.Memory = args.Contains("--memory");
 Scenarios.Sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
 var folder = Directory.CreateTempSubdirectory("qel-benchmarks-").FullName;
 try

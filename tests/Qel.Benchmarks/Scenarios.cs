@@ -65,6 +65,9 @@ internal static class Scenarios
         FormationPosition.BackCenter, FormationPosition.BackTop, FormationPosition.BackBottom,
     ];
 
+    /// <summary>Whether to print what the memory after every screen is made of.</summary>
+    public static bool Memory { get; set; }
+
     /// <summary>The measurements to run, by their progress names with commas between; all when null.</summary>
     public static string? Only { get; set; }
 
@@ -109,6 +112,10 @@ internal static class Scenarios
             var (worst, screen, failed) = OpenScreensTwice(game);
             report.AddWorstOpening(worst, screen, failed);
             report.AddMemory(ProcessMegabytes());
+            if (Memory)
+            {
+                MemoryProbe.Print(game.Window);
+            }
         });
         if (start is var (seconds, moments))
         {

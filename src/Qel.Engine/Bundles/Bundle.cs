@@ -2,6 +2,7 @@ using System.Buffers;
 using System.IO.Compression;
 using System.Text.Json;
 using Qel.Engine.Diagnostics;
+using Qel.Engine.Rendering;
 
 namespace Qel.Engine.Bundles;
 
@@ -14,6 +15,7 @@ public sealed class Bundle
     private readonly AssetDecoders _decoders;
     private readonly Dictionary<string, BundleAssetEntry> _entries;
     private readonly Dictionary<string, Decoding> _loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Offset, int Length)> _stored;
     private readonly Lock _gate = new();
 
     private Bundle(byte[] bytes, BundleIndex index, AssetDecoders decoders)
@@ -22,6 +24,7 @@ public sealed class Bundle
         _decoders = decoders;
         Name = index.Name;
         _entries = index.Assets.ToDictionary(asset => asset.Name, StringComparer.Ordinal);
+        _stored = StoredEntries.Find(bytes);
     }
 
     /// <summary>Its own name, which is the name the manifest lists it by.</summary>
@@ -192,6 +195,13 @@ public sealed class Bundle
 
         return crc;
     }
+
+    /// <summary>
+    /// A picture read in place where the bundle stores its file uncompressed, as it does pictures: the bundle's bytes are then
+    /// the picture's only encoded copy, kept while the picture lives.
+    /// </summary>
+    internal Texture DecodePicture(string file) =>
+        _stored.TryGetValue(file, out var stored) ? Texture.Decode(_bytes, stored.Offset, stored.Length) : Texture.Decode(ReadEntry(file));
 
     private static byte[] ReadAll(Stream stream, long length)
     {

@@ -34,7 +34,7 @@ public sealed class BundleSystem(BundleCache cache, HttpTransport http, AssetDec
                 return;
             }
 
-            Open(transfer, await File.ReadAllBytesAsync(path, abort), whenBroken: () => Cache.Remove(cacheName, version), loadBundle);
+            Open(transfer, await ReadPinned(path, abort), whenBroken: () => Cache.Remove(cacheName, version), loadBundle);
         });
 
     /// <summary>Copies a file, from a path or an address, into <paramref name="target"/>, which appears only when whole.</summary>
@@ -87,13 +87,23 @@ public sealed class BundleSystem(BundleCache cache, HttpTransport http, AssetDec
 
             try
             {
-                transfer.Deliver(Bundle.Open(await File.ReadAllBytesAsync(path, abort), Decoders));
+                transfer.Deliver(Bundle.Open(await ReadPinned(path, abort), Decoders));
             }
             catch (InvalidDataException exception)
             {
                 transfer.Fail(TransferResult.Success, exception.Message);
             }
         });
+
+    // A bundle's pictures are read in place from its bytes, which they pin: the bytes go where the collector moves nothing, rather
+    // than among the large objects, where pinned arrays would keep it from compacting.
+    private static async Task<byte[]> ReadPinned(string path, CancellationToken abort)
+    {
+        await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.Asynchronous);
+        var bytes = GC.AllocateUninitializedArray<byte>(checked((int)file.Length), pinned: true);
+        await file.ReadExactlyAsync(bytes, abort);
+        return bytes;
+    }
 
     private void Open(BundleTransfer transfer, byte[] bytes, Action whenBroken, bool loadBundle)
     {

@@ -1,3 +1,5 @@
+using Qel.Engine.Rendering;
+
 namespace Qel.Engine.Bundles;
 
 /// <summary>Turns the files of one asset kind into the object that the game loads. Decoders run on worker threads.</summary>
@@ -25,6 +27,10 @@ public sealed class AssetSource(Bundle bundle, BundleAssetEntry entry)
 
     public byte[] Read(string file) =>
         entry.Files.Contains(Path(file)) ? bundle.ReadEntry(Path(file)) : throw new InvalidDataException($"Asset {Name} has no file {file}");
+
+    /// <summary>A picture file, decoded as <see cref="Texture.Decode(ReadOnlySpan{byte})"/> does, without a copy of its bytes where it can.</summary>
+    public Texture ReadPicture(string file) =>
+        entry.Files.Contains(Path(file)) ? bundle.DecodePicture(Path(file)) : throw new InvalidDataException($"Asset {Name} has no file {file}");
 
     /// <summary>The one file that ends in <paramref name="extension"/>.</summary>
     public byte[] ReadSingle(string extension) =>

@@ -29,6 +29,15 @@ public sealed class SpriteAtlas(string tag, IReadOnlyList<Texture> pages, IReadO
         }
     }
 
+    /// <summary>Lets the drawn copies of its pages go while it stays usable; see <see cref="Texture.ReleaseCopies"/>.</summary>
+    public void ReleaseCopies()
+    {
+        foreach (var page in pages)
+        {
+            page.ReleaseCopies();
+        }
+    }
+
     public void Dispose()
     {
         _disposed = true;
@@ -88,7 +97,7 @@ public sealed class SpriteAtlasDecoder : IAssetDecoder
     {
         var layout = JsonSerializer.Deserialize(source.ReadSingle(SpriteAtlasLayout.FileName), SpriteAtlasJsonContext.Default.SpriteAtlasLayout)
                      ?? throw new InvalidDataException($"Atlas {source.Name} has no layout");
-        var pages = layout.Pages.Select(page => Texture.Decode(source.Read(page))).ToList();
+        var pages = layout.Pages.Select(source.ReadPicture).ToList();
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var sprite in layout.Sprites)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Qel.Engine.Rendering;
@@ -9,19 +10,28 @@ namespace Qel.Engine.Rendering;
 /// </remarks>
 public sealed class Texture : IDisposable
 {
+    private static int _releases;
+
     private readonly Lock _gate = new();
+    private SKImage _image;
     private SKImage? _decoded;
     private SKImage? _prepared;
     private SKImage? _uploaded;
     private volatile bool _preparing;
     private volatile bool _decodedByGpu;
 
-    internal Texture(SKImage image) => Image = image;
+    internal Texture(SKImage image) => (_image, Size) = (image, new Vector2(image.Width, image.Height));
 
-    public Vector2 Size => new(Image.Width, Image.Height);
+    /// <summary>
+    /// Counts the pictures whose GPU copies were let go: the GPU canvas's cache keeps such a copy for reuse until it is told
+    /// to free what it no longer needs.
+    /// </summary>
+    public static int Releases => Volatile.Read(ref _releases);
+
+    public Vector2 Size { get; }
 
     /// <summary>The picture as it is kept: encoded where it was decoded from bytes.</summary>
-    internal SKImage Image { get; }
+    internal SKImage Image => _image;
 
     /// <summary>A screen can outlive the bundle of a picture; it then draws without it.</summary>
     public bool IsDisposed { get; private set; }
@@ -31,6 +41,32 @@ public sealed class Texture : IDisposable
         // The header is read here, so bytes that are no picture fail now and not at the first draw.
         var image = SKImage.FromEncodedData(encoded);
         return new Texture(image ?? throw new InvalidDataException("The picture cannot be decoded"));
+    }
+
+    /// <summary>
+    /// A picture from bytes inside a larger array, which it reads in place: the array is pinned until the picture and whatever
+    /// drew it let go of the bytes.
+    /// </summary>
+    public static Texture Decode(byte[] array, int offset, int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(offset);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(length, array.Length - offset);
+        var pin = GCHandle.Alloc(array, GCHandleType.Pinned);
+        SKData data;
+        try
+        {
+            data = SKData.Create(pin.AddrOfPinnedObject() + offset, length, static (_, handle) => ((GCHandle)handle!).Free(), pin);
+        }
+        catch
+        {
+            pin.Free();
+            throw;
+        }
+
+        using (data)
+        {
+            return new Texture(SKImage.FromEncodedData(data) ?? throw new InvalidDataException("The picture cannot be decoded"));
+        }
     }
 
     /// <summary>A picture from straight (not premultiplied) red, green, blue and alpha bytes, row by row from the top.</summary>
@@ -88,12 +124,43 @@ public sealed class Texture : IDisposable
         return _decoded ??= TakePrepared() ?? Image.ToRasterImage(ensurePixelData: true) ?? throw new InvalidDataException("The picture cannot be decoded");
     }
 
+    /// <summary>
+    /// Lets the drawn copies go, on the GPU and for a CPU canvas, of a picture that will not be shown for a long while, such as
+    /// the loader's once the game is in; the next draw decodes it again. A picture made from pixels keeps them.
+    /// </summary>
+    public void ReleaseCopies()
+    {
+        lock (_gate)
+        {
+            if (IsDisposed || !_image.IsLazyGenerated)
+            {
+                return;
+            }
+
+            // The GPU canvas keeps its texture under the picture's identity: a new picture over the same bytes leaves it unowned.
+            using var encoded = _image.EncodedData;
+            if (encoded is null || SKImage.FromEncodedData(encoded) is not { } fresh)
+            {
+                return;
+            }
+
+            var (old, decoded, prepared, uploaded) = (_image, _decoded, _prepared, _uploaded);
+            (_image, _decoded, _prepared, _uploaded) = (fresh, null, null, null);
+            _decodedByGpu = false;
+            old.Dispose();
+            decoded?.Dispose();
+            prepared?.Dispose();
+            uploaded?.Dispose();
+            Interlocked.Increment(ref _releases);
+        }
+    }
+
     public void Dispose()
     {
         lock (_gate)
         {
             IsDisposed = true;
-            Image.Dispose();
+            _image.Dispose();
             _decoded?.Dispose();
             _prepared?.Dispose();
             _uploaded?.Dispose();

@@ -128,6 +128,41 @@ public sealed class BundleLoadingTests
         }
     }
 
+    [Theory]
+    [InlineData(CompressionLevel.NoCompression, true)]
+    [InlineData(CompressionLevel.Optimal, false)]
+    public async Task A_stored_picture_is_read_in_place_and_a_compressed_one_from_a_copy(CompressionLevel compression, bool inPlace)
+    {
+        var bytes = MakeAtlasBundle(compression: compression);
+        var png = MakePage();
+        var stored = StoredEntries.Find(bytes);
+        Assert.Equal(inPlace, stored.TryGetValue("Icons/page0.png", out var at));
+        if (inPlace)
+        {
+            Assert.Equal(png, bytes.AsSpan(at.Offset, at.Length).ToArray());
+        }
+
+        var bundle = Bundle.Open(bytes, AssetDecoders.CreateDefault());
+        var atlas = (SpriteAtlas?)await bundle.LoadAssetAsync("Icons", typeof(SpriteAtlas)).Completion;
+        using var picture = atlas!.GetSprite("gold")!.Texture.Image.ToRasterImage(ensurePixelData: true);
+        using var pixels = SKBitmap.FromImage(picture);
+
+        Assert.Equal((SKColors.Lime, SKColors.Red), (pixels.GetPixel(1, 1), pixels.GetPixel(40, 40)));
+        bundle.Unload(unloadAllLoadedObjects: true);
+    }
+
+    [Fact]
+    public void A_file_whose_directory_cannot_be_read_has_its_entries_copied()
+    {
+        var bytes = MakeAtlasBundle(compression: CompressionLevel.NoCompression);
+        Assert.Empty(StoredEntries.Find(bytes[..^30]));
+        Assert.Empty(StoredEntries.Find([]));
+        var pointsOutside = bytes.ToArray();
+        // The directory's offset, as the end record gives it, now lies past the file.
+        BitConverter.TryWriteBytes(pointsOutside.AsSpan(pointsOutside.Length - 6), int.MaxValue);
+        Assert.Empty(StoredEntries.Find(pointsOutside));
+    }
+
     private sealed class ThreadNoting(System.Collections.Concurrent.ConcurrentBag<int> threads) : IAssetDecoder
     {
         public string Kind => TextAssetDecoder.KindName;
@@ -141,10 +176,17 @@ public sealed class BundleLoadingTests
         }
     }
 
-    private static byte[] MakeAtlasBundle(bool dropPage = false)
+    private static byte[] MakePage()
     {
         using var bitmap = new SKBitmap(64, 64);
+        bitmap.Erase(SKColors.Red);
+        bitmap.Erase(SKColors.Lime, new SKRectI(0, 0, 8, 8));
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    private static byte[] MakeAtlasBundle(bool dropPage = false, CompressionLevel compression = CompressionLevel.Optimal)
+    {
         const string Index = """{"name":"icons.assetbundle","assets":[{"name":"Icons","kind":"atlas","files":["Icons/atlas.json","Icons/page0.png"]}]}""";
         const string Layout = """{"tag":"Icons","density":2,"pages":["page0.png"],"sprites":[{"name":"gold","page":0,"x":2,"y":2,"width":32,"height":16,"border":[4,4,2,2],"pivot":[0.5,0]}]}""";
         using var stream = new MemoryStream();
@@ -154,16 +196,16 @@ public sealed class BundleLoadingTests
             Add(zip, "Icons/atlas.json", Encoding.UTF8.GetBytes(Layout));
             if (!dropPage)
             {
-                Add(zip, "Icons/page0.png", png.ToArray());
+                Add(zip, "Icons/page0.png", MakePage(), compression);
             }
         }
 
         return stream.ToArray();
     }
 
-    private static void Add(ZipArchive zip, string path, byte[] bytes)
+    private static void Add(ZipArchive zip, string path, byte[] bytes, CompressionLevel compression = CompressionLevel.Optimal)
     {
-        using var entry = zip.CreateEntry(path).Open();
+        using var entry = zip.CreateEntry(path, compression).Open();
         entry.Write(bytes);
     }
 }

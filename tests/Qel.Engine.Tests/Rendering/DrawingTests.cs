@@ -130,6 +130,27 @@ public sealed class DrawingTests : EngineTest
         Assert.True(released.IsDisposed);
     }
 
+    [Fact]
+    public void A_picture_whose_drawn_copies_were_let_go_draws_again_and_only_an_encoded_live_picture_lets_them_go()
+    {
+        var sprite = WhiteWithGreenTop();
+        AddRect(Root, 400, 400).SceneObject.Add(new Image { Sprite = sprite });
+        AssertPixels((0, 180, SKColors.Lime), (0, 0, SKColors.White));
+
+        var releases = Texture.Releases;
+        sprite.Texture.ReleaseCopies();
+        Assert.Equal(releases + 1, Texture.Releases);
+        Host.Step();
+        AssertPixels((0, 180, SKColors.Lime), (0, 0, SKColors.White));
+        Assert.Equal(new Vector2(200, 200), sprite.Texture.Size);
+
+        var disposed = WhiteWithGreenTop().Texture;
+        disposed.Dispose();
+        disposed.ReleaseCopies();
+        Texture.FromPixels(1, 1, [255, 0, 0, 255]).ReleaseCopies();
+        Assert.Equal(releases + 1, Texture.Releases);
+    }
+
     private static Sprite WhiteWithGreenTop()
     {
         using var bitmap = new SKBitmap(200, 200);

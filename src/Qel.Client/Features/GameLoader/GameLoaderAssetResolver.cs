@@ -150,6 +150,9 @@ public sealed class GameLoaderAssetResolver(
     {
         _gameLoaderAudioAssetBundle?.Unload(unloadAllLoadedObjects: true);
         _gameLoaderAudioAssetBundle = null;
+        // The loader's view is gone for this game: its large pages need not stay decoded on the GPU (21 MB). The atlas stays
+        // loaded, and would decode again if it were drawn.
+        _gameLoaderSpriteAtlas?.ReleaseCopies();
     }
 
     /// <summary>

@@ -52,7 +52,13 @@ public sealed class GameLoaderAssetResolverTests : ClientTest
     public void Unloading_releases_only_the_loader_audio_which_a_second_preload_brings_back()
     {
         Finish(() => Resolver.PreloadBundles());
+        Finish(() => Resolver.PreloadGameLoaderSpriteAtlas());
+        var releases = Texture.Releases;
         Resolver.Unload();
+
+        // The atlas stays for a later draw; only its drawn copies go.
+        Assert.True(Texture.Releases > releases);
+        Assert.False(_bundles.Atlas.IsDisposed);
 
         AssertFails<AssetResolverException>(
             "Failed to load asset: asset bundle audio_game_loader.assetbundle is not loaded", () => Finish(() => Resolver.PreloadGameLoaderAudioBank()));
@@ -85,7 +91,7 @@ public sealed class GameLoaderAssetResolverTests : ClientTest
 
     private sealed class FakeBundles : IAssetBundleResolver
     {
-        public SpriteAtlas Atlas { get; } = new("LoadingScreenSpriteAtlas", [], new Dictionary<string, Sprite>());
+        public SpriteAtlas Atlas { get; } = new("LoadingScreenSpriteAtlas", [Page()], new Dictionary<string, Sprite>());
         public HashSet<string> Cached { get; } = [];
         public List<string> Loads { get; } = [];
         public List<string> Unloaded { get; } = [];
@@ -93,6 +99,13 @@ public sealed class GameLoaderAssetResolverTests : ClientTest
 
         public void SetCdnUri(Uri uri)
         {
+        }
+
+        private static Texture Page()
+        {
+            using var bitmap = new SkiaSharp.SKBitmap(4, 4);
+            using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            return Texture.Decode(png.AsSpan());
         }
 
         public Task DownloadBundle(IAssetBundleInfo bundleInfo, IProgress<float>? progress = null) => throw new NotSupportedException();
