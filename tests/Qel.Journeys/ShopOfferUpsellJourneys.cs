@@ -19,7 +19,9 @@ public sealed class ShopOfferUpsellJourneys
 {
     private const int StarterPack = 4;
     private const int SageTonic = 1602;
+    private const int IronOre = 1201;
     private const int StarterPackItem = 2404;
+    private const int StagePackItem = 2405;
     private const int ArmorChest = 2402;
     private const int ShardPouchItem = 2403;
     private const int ShardPouch = 5;
@@ -39,10 +41,10 @@ public sealed class ShopOfferUpsellJourneys
         game.Pass(1);
         game.SavePng("upsell-single");
 
-        var tonics = Count(model, SageTonic);
+        var (tonics, ore) = (Count(model, SageTonic), Count(model, IronOre));
         game.Tap(View(game).BuyButton!.SceneObject, "Buy");
         game.Until(() => model.GetAvailableShopOffer(StagePack) is { AmountInStock: 0 }, "the stage pack bought");
-        Collect(game, () => Count(model, SageTonic) >= tonics + 3);
+        Collect(game, () => Count(model, SageTonic) == tonics + 3 && Count(model, IronOre) == ore + 10);
         Assert.False(View(game).SceneObject.ActiveSelf);
         game.AssertClientAgreesWithServer();
 
@@ -55,7 +57,7 @@ public sealed class ShopOfferUpsellJourneys
 
         // The shop's own card knows of the purchase.
         OpenPacks(game);
-        Assert.True(PacksCard(game, SageTonic).PurchasedCheckmark!.ActiveSelf);
+        Assert.True(PacksCard(game, StagePackItem).PurchasedCheckmark!.ActiveSelf);
         game.SavePng("upsell-single-shop-after");
     }
 

@@ -12,7 +12,7 @@ public sealed class LootBoxAnimatorTests : ClientTest
     [InlineData("WeaponChest")]
     [InlineData("ArmorChest")]
     [InlineData("ShardPouch")]
-    [InlineData("StarterPack")]
+    [InlineData("SupplyCrate")]
     public async Task A_box_drops_in_idles_closed_bursts_open_on_its_event_and_stays_open(string box)
     {
         var animator = Create(box);
