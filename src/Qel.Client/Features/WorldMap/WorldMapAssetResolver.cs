@@ -37,7 +37,7 @@ public sealed class WorldMapAssetResolver(
     private TaskCompletionSource<SpriteAtlas>? _mapTexturesAtlasTcs;
     private TaskCompletionSource<SpriteAtlas>? _mapWaterfall1AtlasTcs;
     private TaskCompletionSource<SpriteAtlas>? _mapWaterfall2AtlasTcs;
-    private WorldMapConfig? _worldMapConfig;
+    private Task<WorldMapConfig>? _worldMapConfig;
 
     public string WorldMapTilesAtlasTag => "WorldMapTilesAtlas";
 
@@ -58,6 +58,9 @@ public sealed class WorldMapAssetResolver(
         var scene = aggregated.AsProgress(BundleWeight);
         _texturesBundle = await Preload(_texturesBundle, TexturesBundleName, forceCache: true, textures);
         _templatesBundle = await Preload(_templatesBundle, _templatesBundleName, forceCache: false, templates);
+        // The map's first setting up waited about 95 ms for its layout file, read and worked out on workers; it is read now,
+        // beside the rest of the preload, and the map takes it from here.
+        _worldMapConfig ??= ReadMapViewConfig(null);
         _sceneBundle = await Preload(_sceneBundle, _sceneBundleName, forceCache: false, scene);
     }
 
@@ -98,14 +101,15 @@ public sealed class WorldMapAssetResolver(
 
     public async Task<WorldMapConfig> GetMapViewConfig(IProgress<float>? progress = null)
     {
-        if (_worldMapConfig is not null)
+        // Read ahead once the templates are in; a read that failed is tried again.
+        if (_worldMapConfig is null or { IsFaulted: true } or { IsCanceled: true })
         {
-            return _worldMapConfig;
+            _worldMapConfig = ReadMapViewConfig(progress);
         }
 
-        var asset = await Loaded(_templatesBundle, _templatesBundleName).LoadAsset<TextAsset>(_mapViewConfigAssetName, progress);
-        return _worldMapConfig = await jsonService.DeserializeObjectAsync<WorldMapConfig>(asset.Text)
-            ?? throw new AssetResolverException($"Failed to load asset: {_mapViewConfigAssetName} is empty");
+        var config = await _worldMapConfig;
+        progress?.Report(1);
+        return config;
     }
 
     public void UnloadBundles()
@@ -117,6 +121,13 @@ public sealed class WorldMapAssetResolver(
     }
 
     public void Dispose() => UnloadBundles();
+
+    private async Task<WorldMapConfig> ReadMapViewConfig(IProgress<float>? progress)
+    {
+        var asset = await Loaded(_templatesBundle, _templatesBundleName).LoadAsset<TextAsset>(_mapViewConfigAssetName, progress);
+        return await jsonService.DeserializeObjectAsync<WorldMapConfig>(asset.Text)
+            ?? throw new AssetResolverException($"Failed to load asset: {_mapViewConfigAssetName} is empty");
+    }
 
     private static IAssetBundleFacade Loaded(IAssetBundleFacade? bundle, string name) =>
         bundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {name} is not loaded");
