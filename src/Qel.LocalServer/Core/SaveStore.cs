@@ -66,11 +66,15 @@ public sealed class SaveStore : IDisposable
         return 0;
     });
 
+    /// <summary>Waits for a command in flight: the server's stop waits for its requests, but not for work of its own such as the warm-up.</summary>
     public void Dispose()
     {
-        _connection.Dispose();
-        SqliteConnection.ClearPool(_connection);
-        _lock.Dispose();
+        lock (_turn)
+        {
+            _connection.Dispose();
+            SqliteConnection.ClearPool(_connection);
+            _lock.Dispose();
+        }
     }
 
     private static FileStream TakeLock(string folder)

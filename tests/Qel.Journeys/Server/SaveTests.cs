@@ -50,6 +50,35 @@ public sealed class SaveTests : IDisposable
     }
 
     [Fact]
+    public async Task Closing_the_save_waits_for_a_command_in_flight()
+    {
+        var store = SaveStore.Open(_folder);
+        using var inside = new ManualResetEventSlim();
+        using var carryOn = new ManualResetEventSlim();
+        var command = Task.Run(() => store.Write(transaction =>
+        {
+            inside.Set();
+            carryOn.Wait();
+            return transaction.Scalar("SELECT count(*) FROM accounts");
+        }));
+        Assert.True(inside.Wait(TimeSpan.FromSeconds(30)));
+
+        var closing = Task.Run(store.Dispose);
+        try
+        {
+            await Task.WhenAny(closing, Task.Delay(300));
+            Assert.False(closing.IsCompleted);
+        }
+        finally
+        {
+            carryOn.Set();
+        }
+
+        Assert.Equal(0L, await command);
+        await closing;
+    }
+
+    [Fact]
     public void A_stored_item_without_its_worn_mark_reads_as_worn_only_when_a_hero_wears_it()
     {
         var stored = new PlayerState
