@@ -65,6 +65,7 @@ using Qel.Assets.Source.Features.SimpleRewardList.Navigation;
 using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.SkyMap.Navigation;
 using Qel.Assets.Source.Features.StashWindow.Navigation;
+using Qel.Assets.Source.Features.SystemMessages;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Features.Tower;
 using Qel.Assets.Source.Features.Tower.Navigation;
@@ -388,18 +389,34 @@ internal static class TourStops
     private static IEnumerable<BattleCharacterPayload> Strongest(TourContext c, int capacity) =>
         c.Model.Characters.OrderByDescending(hero => hero.Level).ThenBy(hero => hero.Id).Take(Math.Min(capacity, Places.Length));
 
+    // The server's own report, so that it shows what a session gave: one the player holds, else that of the running session
+    // ended here, with the experience of the battles it has fought so far.
     private static async Task OpenDungeonReport(TourContext c)
     {
-        var dungeons = c.Get<IDungeonService>();
-        // A report reads an ended session as well as a running one.
-        var session = await Session(c, dungeons.GetAllBattleSessions().FirstOrDefault());
-        await c.Navigate(new DungeonReportWindowNavigationRequest(new BattleSessionReportData
-        {
-            Id = session.SessionId,
-            DungeonId = session.DungeonId,
-            KilledMonsterCount = dungeons.GetNumKilledMonsters(session.SessionId),
-        }), NavigationMode.Modal);
+        var report = HeldReport(c.Get<ISystemMessageService>()) ?? await EndSession(c);
+        await c.Navigate(new DungeonReportWindowNavigationRequest(report), NavigationMode.Modal);
     }
+
+    /// <summary>The newest session report among the player's messages, if there is one.</summary>
+    internal static BattleSessionReportData? HeldReport(ISystemMessageService messages) => messages.Messages
+        .Where(message => message.SystemMessageType == SystemMessageType.BattleSessionReport)
+        .Select(message => message.GetData<BattleSessionReportData>())
+        .FirstOrDefault(report => report is not null);
+
+    private static async Task<BattleSessionReportData> EndSession(TourContext c)
+    {
+        var dungeons = c.Get<IDungeonService>();
+        var messages = c.Get<ISystemMessageService>();
+        var session = await Session(c, RunningSession(dungeons));
+        await dungeons.AbandonDungeon(session.SessionId);
+
+        // The report comes on the socket, which may be read after the answer.
+        await c.Until(() => messages.GetBattleSessionSystemMessage(session.SessionId) is not null, ReportWait);
+        return messages.GetBattleSessionSystemMessage(session.SessionId)!.GetData<BattleSessionReportData>()
+            ?? throw new InvalidOperationException($"The report of session {session.SessionId} holds no data");
+    }
+
+    private static readonly TimeSpan ReportWait = TimeSpan.FromSeconds(10);
 
     private static async Task ShowBattleResult(TourContext c, bool won)
     {

@@ -163,6 +163,10 @@ public sealed class DungeonTests : IAsyncLifetime
         Assert.Equal([SystemMessagesFeature.EventType, DungeonSessions.BattleCalculatedEvent], pushed.Select(push => push.Type));
         var report = ((SystemMessagePayload)pushed[0].Data!).GetData<BattleSessionReportData>()!;
         Assert.Equal((session.SessionId, 3, 1, 60), (report.BattleSessionId, report.KilledMonsterCount, report.DropCount, report.Duration));
+
+        // Each hero with the experience the session gave it, as its window shows under "Experience gained".
+        Assert.Equal([$"{Knight}", $"{Archer}"], report.CharactersInfo!.Keys.Order());
+        Assert.All(report.CharactersInfo.Values, info => Assert.True(info.ExpDelta > 0));
         Assert.True(Battle(pushed[1]).BattleSession!.Finished);
 
         var collected = _server.Commands.Run(_account, command => _server.Services.GetRequiredService<DungeonSessions>().Collect(command, session.SessionId));

@@ -64,7 +64,8 @@ public sealed class ItemSetSelectionSlotView : View, IItemSetSelectionSlotView
         }
     }
 
-    public void SetItemDescription(string itemDescription) => ItemDescriptionTextLabel.Text = itemDescription;
+    // Property lists end in a line break, which would take a line of its own and shrink the effects above it.
+    public void SetItemDescription(string itemDescription) => ItemDescriptionTextLabel.Text = itemDescription.TrimEnd('\n');
 
     public void SetItemPlaceholderIconVisible(bool isVisible) => ItemPlaceholderIcon.SceneObject.SetActive(isVisible);
 

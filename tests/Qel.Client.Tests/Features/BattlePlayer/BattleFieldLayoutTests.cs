@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer;
+using Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
 using Qel.Assets.Source.Features.BattlePlayer.Formation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Units;
@@ -46,6 +47,41 @@ public sealed class BattleFieldLayoutTests : ClientTest
             Assert.All(files, x => Assert.InRange(x + left, -VirtualScreen.Width / 2f, x + right));
             Assert.All(files, x => Assert.InRange(x + right, x + left, VirtualScreen.Width / 2f));
         }
+    }
+
+    // Two slimes at one target: the second's bars, measured as the game measures them, stand clear above the first's.
+    [Fact]
+    public void A_fighter_queued_above_a_like_one_keeps_its_level_badge_and_bars_clear_of_the_first_ones()
+    {
+        var library = BuiltContent.CreateLibrary();
+        var root = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
+        var field = library.Get(BattlePlayerFactory.TemplateName).Clone(root.Transform);
+        var views = new[] { library.Get("BattleUnitView").Clone(field.Transform), library.Get("BattleUnitView").Clone(field.Transform) };
+        field.SetActive(true);
+        foreach (var view in views)
+        {
+            view.SetActive(true);
+            view.Get<BattleUnitView>().SetMaxCharges(3);
+        }
+
+        Host.Step();
+
+        var first = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, _) =>
+            method.Name == "get_View" ? (true, views[0].Get<BattleUnitView>()) : (false, null));
+        // A slime's head, in world units above its feet.
+        const float slime = 0.6f;
+        var shift = SkillAnimator.QueueShift(1, new SkillAnimator.QueuedFighter(slime, slime, SkillAnimator.BarsHeight(first)), 1);
+        views[1].Transform.Position += shift with { Z = 0 };
+
+        (float Low, float High) Bars(SceneObject view)
+        {
+            var parts = view.Get<BattleUnitView>().StatusBarContainer.SceneObject.FindInChildren<Image>()
+                .Where(image => image.SceneObject.ActiveInHierarchy).Select(image => ((RectTransform)image.Transform).WorldBounds).ToList();
+            return (parts.Min(part => part.Min.Y), parts.Max(part => part.Max.Y));
+        }
+
+        var (lower, upper) = (Bars(views[0]), Bars(views[1]));
+        Assert.True(upper.Low >= lower.High, $"the second's bars reach down to {upper.Low}, the first's up to {lower.High}");
     }
 
     // The tallest figure's head, in world units above its feet.

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.BattlePlayer;
 using Qel.Assets.Source.Features.BattlePlayer.Animation;
 using Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
+using Qel.Assets.Source.Features.BattlePlayer.Formation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Units;
 using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
@@ -10,6 +11,8 @@ using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Features.Units.Events;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Routines;
+using Qel.Client.Tests.Templates;
+using Qel.Engine;
 using Qel.Engine.Hosting;
 using Qel.Engine.Particles;
 using Qel.Engine.Scenes;
@@ -199,7 +202,7 @@ public sealed class SkillAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Fighters_running_at_one_target_stand_beside_each_other_and_a_place_left_is_taken_again()
+    public void Fighters_running_at_one_target_stand_beside_each_other_and_a_place_left_or_of_an_ended_battle_is_taken_again()
     {
         // The target stands at the origin, 100 high; the fighters come from its right.
         _resolver.Units[(BattleGroupType.GroupA, 2)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
@@ -252,28 +255,93 @@ public sealed class SkillAnimatorTests : IDisposable
         _host.Engine.Run(runsBack[1]);
         Animate(new BattleActionPayload { ActionType = BattleActionType.Skill, SkillId = 1, Caster = B(2), Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }] }, settings);
         Assert.Equal(Vector3.Zero, stands[2]);
+
+        // The battle is reset while the second stands there, its run back never to come: the next battle's first takes the spot.
+        _epoch++;
+        Animate(new BattleActionPayload { ActionType = BattleActionType.Skill, SkillId = 1, Caster = B(3), Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }] }, settings);
+        Assert.Equal(Vector3.Zero, stands[3]);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Queued_fighters_never_come_nearer_than_the_first_and_at_a_bottom_row_target_all_stand_above(bool mayGoBelow)
+    // The target's spot lands on the place of a foe standing at home, as a front hero's does beside the foes' front file.
+    [Fact]
+    public void A_fighter_whose_first_place_would_cover_the_bars_of_a_unit_at_home_takes_the_next_place_clear_of_them()
     {
-        var previousRise = 0f;
+        var library = BuiltContent.CreateLibrary();
+        var field = library.Get(BattlePlayerFactory.TemplateName).Clone(_host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas")).Transform);
+        Transform Slot(string name) => field.FindInChildren<BattleFormationSlotView>(includeInactive: true).Single(slot => slot.SceneObject.Name == name).Transform;
+        var home = library.Get("BattleUnitView").Clone(Slot("BFrontCenter")).Get<BattleUnitView>();
+        var runner = library.Get("BattleUnitView").Clone(Slot("BBackBottom")).Get<BattleUnitView>();
+        field.SetActive(true);
+        home.SceneObject.SetActive(true);
+        runner.SceneObject.SetActive(true);
+        home.SetAlpha(1);
+        runner.SetAlpha(1);
+        _host.Step();
+
+        var spot = home.Position.AsVector2();
+        _resolver.Units[(BattleGroupType.GroupA, 2)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
+        {
+            nameof(IBattleUnitViewController.GetPositionWithinRect) => (true, spot),
+            "get_Position" => (true, new Vector3(spot, 0)),
+            "get_UnitPayload" => (true, new BattleMonsterPayload { GroupPosition = FormationPosition.FrontCenter }),
+            _ => (false, null),
+        });
+        Vector3? stand = null;
+        _resolver.Units[(BattleGroupType.GroupB, 5)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, args) =>
+        {
+            switch (method.Name)
+            {
+                case nameof(IBattleUnitViewController.AnimateCast):
+                    ((IUnitAnimationRequest)args![0]!).OnMoveToTargetCallback!(this, new UnitMoveToTargetTriggeredEventArgs(0.1f));
+                    return (true, null);
+                case nameof(IBattleUnitViewController.AnimateMoveToTarget):
+                    stand = (Vector3)args![0]!;
+                    return (true, Task.CompletedTask);
+                case "get_View":
+                    return (true, runner);
+                case "get_OriginalAnimatorPosition":
+                    return (true, runner.Position);
+                case "get_HeadPointPosition":
+                    return (true, new Vector2(0, 0.6f));
+                case "get_IsAlive":
+                    return (true, true);
+                default:
+                    return (false, null);
+            }
+        });
+
+        Animate(new BattleActionPayload { ActionType = BattleActionType.Skill, SkillId = 1, Caster = B(5), Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }] },
+            Settings(SkillAnimatorType.Movement, "attack"));
+
+        Assert.NotNull(stand);
+        var bars = SkillAnimator.BarsOf(runner)!.Value;
+        var moved = bars with { Min = bars.Min - runner.Position.AsVector2() + stand.Value.AsVector2() };
+        Assert.True(SkillAnimator.Overlap(bars with { Min = bars.Min - runner.Position.AsVector2() + spot }, SkillAnimator.BarsOf(home)!.Value), "the first place would not have met the bars at home");
+        Assert.False(SkillAnimator.Overlap(moved, SkillAnimator.BarsOf(home)!.Value), $"the runner's bars at {moved} meet those at home at {SkillAnimator.BarsOf(home)}");
+    }
+
+    // A slime is 60 high, a knight 130, their bars 108: the first at the target, a slime or a knight after it, at a target
+    // in the middle row, the bottom row (none below) and the top row (none above).
+    [Theory]
+    [InlineData(60, 60, true, true)]
+    [InlineData(60, 130, true, true)]
+    [InlineData(130, 60, true, true)]
+    [InlineData(60, 130, false, true)]
+    [InlineData(130, 60, true, false)]
+    public void Queued_fighters_keep_their_bars_a_row_apart_from_the_first_ones_and_never_come_nearer(float height, float first, bool mayGoBelow, bool mayGoAbove)
+    {
+        const float bars = 108;
         foreach (var place in new[] { 1, 2, 3, 4, 5 })
         {
-            var shift = SkillAnimator.QueueShift(place, 100, 1, mayGoBelow);
+            var shift = SkillAnimator.QueueShift(place, new SkillAnimator.QueuedFighter(height, first, bars), 1, mayGoBelow, mayGoAbove);
+            var row = mayGoBelow && mayGoAbove ? (place + 1) / 2 : place;
             Assert.True(shift.X > 0 && shift.Z >= 0, $"place {place} at {shift}");
-            if (mayGoBelow)
-            {
-                Assert.Equal(place % 2 == 1, shift.Y > 0);
-            }
-            else
-            {
-                // Each stands higher than the one before, so none leaves the bottom of the field or hides another.
-                Assert.True(shift.Y > previousRise, $"place {place} at {shift}");
-                previousRise = shift.Y;
-            }
+            Assert.True(shift.Y > 0 ? mayGoAbove : mayGoBelow, $"place {place} at {shift}");
+            Assert.True(Math.Abs(shift.Y) >= row * 0.5f * height, $"place {place} at {shift}");
+
+            // Bars ride on the head, so the heads of a row stand a bar's height further from the first's than the row before.
+            var head = shift.Y + height;
+            Assert.True(shift.Y > 0 ? head >= first + row * bars : head + row * bars <= first, $"place {place}'s head at {head}");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qel.Assets.Source.Features.BattlePlayer.Formation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Units;
 using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
@@ -6,8 +7,10 @@ using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Routines;
+using Qel.Engine;
 using Qel.Engine.Scenes;
 using Qel.Engine.Tweening;
+using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
 
@@ -25,49 +28,146 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
     private const float ProjectileDepthOffset = 0.1f;
     private const float FlippedAimOffset = 180;
 
-    // A second or third fighter at one target stands beside the first: back from it and up or down by these shares of the
-    // target's height, so that neither figures nor bars cover one another.
+    // A second or third fighter at one target stands beside the first: back from it by a share of its own height, and up
+    // or down far enough that the two fighters' bars, level badges included, stand clear of each other.
     private const float QueueBackStep = 0.35f;
     private const float QueueRiseStep = 0.5f;
     private const float QueueDepthStep = 0.05f;
 
-    // The fighters standing at each target, with the place each took, in the order they came.
-    private readonly List<(IBattleUnitViewController Target, IBattleUnitViewController Caster, int Place)> _standing = [];
+    // How many places beyond the first free one are tried for bars that clear the others.
+    private const int PlacesTried = 4;
+
+    // Bars that meet by no more than this, in world units, still read: a badge just touching a neighbour's bar end.
+    private const float BarsTouch = 0.12f;
+
+    // The fighters standing at each target, with the place each took, in the order they came, and the battle they ran in.
+    private readonly List<Standing> _standing = [];
 
     public void Animate(ISkillAnimationRequest request) => new Staging(this, request).Run();
 
-    private int TakePlace(IBattleUnitViewController target, IBattleUnitViewController caster)
+    private int TakePlace(IBattleUnitViewController target, IBattleUnitViewController caster, IBattleActDispatcher battle, int epoch, Func<int, bool> isClear)
     {
-        // A fighter that fell, or ran on without coming back, holds no place any more.
-        _standing.RemoveAll(standing => standing.Caster == caster || !standing.Caster.IsAlive);
-        var place = 0;
-        while (_standing.Exists(standing => standing.Target == target && standing.Place == place))
+        // A fighter that fell, or ran on without coming back, holds no place any more; nor does one of a battle that has
+        // ended since (its run back never came, and the same units may fight the next battle of the screen).
+        _standing.RemoveAll(standing => standing.Caster == caster || !standing.Caster.IsAlive || standing.Battle.Epoch != standing.Epoch);
+        bool Free(int place) => !_standing.Exists(standing => standing.Target == target && standing.Place == place);
+
+        // The first free place whose bars clear those shown around it, such as a foe's that stands at home beside the
+        // target's spot; the first free one when none does.
+        var first = 0;
+        while (!Free(first))
         {
-            place++;
+            first++;
         }
 
-        _standing.Add((target, caster, place));
-        return place;
+        var taken = first;
+        for (var place = first; place < first + PlacesTried; place++)
+        {
+            if (Free(place) && isClear(place))
+            {
+                taken = place;
+                break;
+            }
+        }
+
+        _standing.Add(new Standing(target, caster, taken, battle, epoch));
+        return taken;
     }
 
     private void LeavePlace(IBattleUnitViewController caster) => _standing.RemoveAll(standing => standing.Caster == caster);
 
+    private IBattleUnitViewController? FirstAt(IBattleUnitViewController target) =>
+        _standing.Find(standing => standing.Target == target && standing.Place == 0)?.Caster;
+
     /// <summary>
-    /// Where the fighter at a place stands from the first one's spot: odd places above, even ones below (all above at a target
-    /// in the bottom row, whose lower places would leave the field), each pair further back. A place above stands further from
-    /// the camera; none comes nearer than the first, which would put it before the battle's bars.
+    /// Where the fighter at a place stands from the first one's spot: odd places above, even ones below, each pair further
+    /// back; at a target in the bottom row all above, and in the top row all below, so that none leaves the field. Each
+    /// stands at least a share of its own height from the spot, and far enough that its bars clear the first one's, which
+    /// ride on the two fighters' heads. A place above stands further from the camera; none comes nearer than the first,
+    /// which would put it before the battle's bars.
     /// </summary>
-    internal static Vector3 QueueShift(int place, float height, float back, bool mayGoBelow = true)
+    internal static Vector3 QueueShift(int place, QueuedFighter fighter, float back, bool mayGoBelow = true, bool mayGoAbove = true)
     {
-        if (place == 0 || height <= 0)
+        if (place == 0 || !(mayGoBelow || mayGoAbove))
         {
             return Vector3.Zero;
         }
 
-        var row = mayGoBelow ? (place + 1) / 2 : place;
-        var up = !mayGoBelow || place % 2 == 1 ? 1 : -1;
-        return new Vector3(back * row * QueueBackStep * height, up * row * QueueRiseStep * height, up > 0 ? row * QueueDepthStep : 0);
+        var both = mayGoBelow && mayGoAbove;
+        var row = both ? (place + 1) / 2 : place;
+        var up = both ? place % 2 == 1 : mayGoAbove;
+        var height = Math.Max(fighter.Height, 0);
+        var first = Math.Max(fighter.FirstHeight, 0);
+        var clearBars = row * Math.Max(fighter.BarsHeight, 0) + (up ? first - height : height - first);
+        var rise = Math.Max(row * QueueRiseStep * height, clearBars);
+        return new Vector3(back * row * QueueBackStep * height, up ? rise : -rise, up ? row * QueueDepthStep : 0);
     }
+
+    /// <summary>How tall a fighter's bars stand as drawn, level badge and charge pips included, in world units; statuses aside.</summary>
+    internal static float BarsHeight(IBattleUnitViewController unit) => unit.View is { } view && BarsOf(view) is { } bars ? bars.Height : 0;
+
+    /// <summary>Where a unit's bars are drawn, in the world; none when it shows none.</summary>
+    internal static Rect? BarsOf(IBattleUnitView view)
+    {
+        if (view.StatusBarContainer is not { } bars)
+        {
+            return null;
+        }
+
+        Vector2 low = new(float.MaxValue), high = new(float.MinValue);
+        Measure(bars, view.StatusContainerView?.Transform, ref low, ref high);
+        return high.Y > low.Y ? new Rect(low, high - low) : null;
+    }
+
+    private static void Measure(Transform part, Transform? skipped, ref Vector2 low, ref Vector2 high)
+    {
+        if (part == skipped || !part.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        if (part is RectTransform rect && part.SceneObject.Find<Image>() is not null)
+        {
+            var bounds = rect.WorldBounds;
+            (low, high) = (Vector2.Min(low, bounds.Min), Vector2.Max(high, bounds.Max));
+        }
+
+        var children = part.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Measure(children[i], skipped, ref low, ref high);
+        }
+    }
+
+    /// <summary>The bars shown on the caster's side but its own: those of the units at home and of others standing at targets.</summary>
+    private static List<Rect> OtherBars(IBattleUnitViewController caster)
+    {
+        var others = new List<Rect>();
+        if (caster.View is not { } own || own.SceneObject.FindInParents<BattleFormationView>() is not { } side)
+        {
+            return others;
+        }
+
+        foreach (var view in side.SceneObject.FindInChildren<BattleUnitView>())
+        {
+            if (view != own && view.ActiveInHierarchy && view.Alpha > 0.01f && BarsOf(view) is { } bars)
+            {
+                others.Add(bars);
+            }
+        }
+
+        return others;
+    }
+
+    internal static bool Overlap(Rect a, Rect b) =>
+        a.Min.X + BarsTouch < b.Max.X && b.Min.X + BarsTouch < a.Max.X && a.Min.Y + BarsTouch < b.Max.Y && b.Min.Y + BarsTouch < a.Max.Y;
+
+    private static float HeightOf(IBattleUnitViewController unit) => unit.HeadPointPosition.Y - unit.LegsPointPosition.Y;
+
+    private sealed record Standing(IBattleUnitViewController Target, IBattleUnitViewController Caster, int Place, IBattleActDispatcher Battle, int Epoch);
+
+    /// <summary>The heights that decide a queued fighter's place: its own, the first one's at the target, and its bars'.</summary>
+    internal readonly record struct QueuedFighter(float Height, float FirstHeight, float BarsHeight);
 
     /// <summary>One skill being staged; it outlives the call through its callbacks, tweens and delays.</summary>
     private sealed class Staging(SkillAnimator owner, ISkillAnimationRequest request)
@@ -298,11 +398,29 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
             PlayIfSet(_settings.MovementAudioEvent);
             var point = target.GetPositionWithinRect(_settings.MovementTargetPoint);
             var depth = target.UnitAnimator?.Position.Z ?? target.Position.Z;
-            var place = owner.TakePlace(target, caster);
             var back = caster.OriginalAnimatorPosition.X >= point.X ? 1 : -1;
-            // Steps of the fighter's own height, so that a tall target does not send the others far off.
-            var bottomRow = target.UnitPayload?.GroupPosition is FormationPosition.FrontBottom or FormationPosition.BackBottom;
-            var shift = QueueShift(place, caster.HeadPointPosition.Y - caster.LegsPointPosition.Y, back, mayGoBelow: !bottomRow);
+            // Measured on the fighters, never on the target, so that a tall target does not send the others off the field.
+            var row = target.UnitPayload?.GroupPosition;
+            var (mayGoBelow, mayGoAbove) = (row is not (FormationPosition.FrontBottom or FormationPosition.BackBottom),
+                row is not (FormationPosition.FrontTop or FormationPosition.BackTop));
+            var height = HeightOf(caster);
+            var fighter = new QueuedFighter(height, owner.FirstAt(target) is { } leader ? HeightOf(leader) : height, BarsHeight(caster));
+
+            // The caster's bars as they would stand at a place: they move with its view, which goes where its figure goes.
+            var bars = caster.View is { } view ? BarsOf(view) : null;
+            var others = bars is null ? [] : OtherBars(caster);
+            var figure = caster.UnitAnimator;
+            var offset = figure?.GetMovementInfo()?.GetMoveToTargetOffset(figure.Flipped) ?? Vector2.Zero;
+            var from = caster.View?.Position.AsVector2() ?? Vector2.Zero;
+            bool IsClear(int place)
+            {
+                var moved = bars!.Value with { Min = bars.Value.Min - from + point + offset + QueueShift(place, fighter, back, mayGoBelow, mayGoAbove).AsVector2() };
+                return !others.Exists(other => Overlap(moved, other));
+            }
+
+            var place = owner.TakePlace(target, caster, _dispatcher, _epoch, place => bars is null || IsClear(place));
+            fighter = fighter with { FirstHeight = owner.FirstAt(target) is { } ahead && ahead != caster ? HeightOf(ahead) : height };
+            var shift = QueueShift(place, fighter, back, mayGoBelow, mayGoAbove);
             await caster.AnimateMoveToTarget(new Vector3(point, depth) + shift, movementTime, _settings.MoveToTargetEase);
         }
 
