@@ -3,10 +3,13 @@ using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.ProfileWindow;
 using Qel.Assets.Source.Features.RewardScreen;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Features.WorldMap.Objects;
+using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Engine;
 using Qel.Engine.Diagnostics;
 using Qel.Engine.Input;
+using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 
@@ -32,10 +35,16 @@ public sealed class Monkey(Game game, int seed)
         // The hero screen's shard cost asks to ascend whenever the stash covers it and leaves the level cap to the server, whose
         // refusal shows as an error window.
         "The hero has not reached its level cap",
+
+        // The avatar window offers locked frames too, marked as locked; the server refuses one and the error window says so.
+        "is not unlocked",
     ];
 
     private const int Remembered = 20;
     private const int WayOutInputs = 12;
+    private const double FreshShare = 0.5;
+    private const double MenuShare = 0.25;
+    private const string Menus = "MenuCanvas";
 
     // Boxes are staged one after another, a skip each; a bulk purchase brings ten of them.
     private const int StagedBoxes = 50;
@@ -49,6 +58,9 @@ public sealed class Monkey(Game game, int seed)
 
     private readonly Random _random = new(seed);
     private readonly Queue<string> _last = new();
+    private readonly SortedSet<string> _screens = new(StringComparer.Ordinal);
+    private HashSet<Control> _usableBefore = [];
+    private List<SceneObject> _fresh = [];
     private int _logged;
     private int _sent;
 
@@ -56,6 +68,9 @@ public sealed class Monkey(Game game, int seed)
     private static readonly string? Trace = Environment.GetEnvironmentVariable("QEL_MONKEY_TRACE") is { Length: > 0 } path ? path : null;
 
     private GameEngine Engine => game.Host.Engine;
+
+    /// <summary>Every screen (a navigation step) and window that stood open after some input of the run.</summary>
+    public IReadOnlyCollection<string> Screens => _screens;
 
     private Vector2 Screen => Engine.Device.ScreenSize;
 
@@ -75,6 +90,7 @@ public sealed class Monkey(Game game, int seed)
             try
             {
                 Remember(step, Play());
+                NoteScreens();
                 CheckLog();
                 if (step % checkEvery == 0 || step == inputs)
                 {
@@ -87,8 +103,11 @@ public sealed class Monkey(Game game, int seed)
             }
             catch (Exception fault)
             {
+                // What went out after the failing input's own list was taken, such as a tap's request sent once a wait had ended.
+                var late = game.Requests.Skip(_sent).Select(request => $"{request.Path.Split("/api/")[^1]} {request.Body}").ToList();
                 throw new MonkeyFailure(
-                    $"Seed {seed} failed at input {step}: {fault.Message}\nLast inputs:\n{string.Join('\n', _last)}\n{fault.StackTrace}", fault);
+                    $"Seed {seed} failed at input {step}: {fault.Message}\nLast inputs:\n{string.Join('\n', _last)}\n" +
+                    (late.Count == 0 ? "" : $"Sent since:\n  {string.Join("\n  ", late)}\n") + fault.StackTrace, fault);
             }
         }
     }
@@ -119,6 +138,7 @@ public sealed class Monkey(Game game, int seed)
     private string Play()
     {
         game.Frame();
+        NoteFreshControls();
         var roll = _random.NextDouble();
         return roll switch
         {
@@ -131,23 +151,34 @@ public sealed class Monkey(Game game, int seed)
         };
     }
 
+    // What the last input made usable: a player's eye goes to what just appeared, such as the hero list a place opens or the
+    // Start that a placed hero enables, so a screen's next step is reached without a run of lucky taps among all its controls.
+    private void NoteFreshControls()
+    {
+        var usable = game.UsableControls();
+        _fresh = [.. usable.Where(control => !_usableBefore.Contains(control)).Select(control => control.SceneObject)];
+        _usableBefore = [.. usable];
+    }
+
     private string TapControl()
     {
-        var controls = game.UsableControls();
-        if (controls.Count == 0)
+        var targets = _fresh.Count > 0 && _random.NextDouble() < FreshShare
+            ? _fresh
+            : [.. ScreenControls().Select(control => control.SceneObject), .. MapPlaces()];
+        if (targets.Count == 0)
         {
             return TapAnywhere();
         }
 
-        var control = controls[_random.Next(controls.Count)];
-        var at = Clamp(game.ScreenCenter(control.SceneObject) + new Vector2(Jitter(), Jitter()));
+        var target = targets[_random.Next(targets.Count)];
+        var at = Clamp(game.ScreenCenter(target) + new Vector2(Jitter(), Jitter()));
         if (DeletesTheAccount(at))
         {
             return $"leave the account's deletion at {Show(at)} alone";
         }
 
         game.Host.Tap(at);
-        return $"tap {control.SceneObject} at {Show(at)}";
+        return $"tap {target} at {Show(at)}";
     }
 
     private string TapAnywhere()
@@ -222,6 +253,25 @@ public sealed class Monkey(Game game, int seed)
         var hours = roll < 0.9 ? (10 + (_random.NextDouble() * 590)) / 3600 : 1 + _random.NextDouble();
         game.SkipHours(hours);
         return $"skip {TimeSpan.FromHours(hours):h\\:mm\\:ss}";
+    }
+
+    private void NoteScreens()
+    {
+        foreach (var item in game.Get<INavigationService>().CurrentNavigationStackItem?.Items ?? [])
+        {
+            _screens.Add(item.NavigationRequest.GetType().Name);
+        }
+
+        // Windows and the reward, result and rank screens, which open without a navigation of their own.
+        foreach (var view in Engine.Scenes.SelectMany(scene => scene.Roots)
+            .SelectMany(root => root.SceneObject.FindInChildren<View>()).Where(view => view.ActiveInHierarchy))
+        {
+            if (view.GetType().Name is var name && (view is ModalWindowView || name.EndsWith("WindowView", StringComparison.Ordinal)
+                || name.EndsWith("ScreenView", StringComparison.Ordinal)))
+            {
+                _screens.Add(name);
+            }
+        }
     }
 
     /// <summary>Fails on an error in the log that is not on the allow list, and on any exception the game caught.</summary>
@@ -320,6 +370,47 @@ public sealed class Monkey(Game game, int seed)
         return words.SelectMany(word => controls.Where(control => control.SceneObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase)))
             .FirstOrDefault(control => Engine.Pointer.HitsAt(game.ScreenCenter(control.SceneObject)) is [var hit, ..]
                 && hit.FindInParents<Control>() == control);
+    }
+
+    // The top and bottom menus stand over nearly every screen and would take most taps, leaving a screen before its own controls
+    // were tried; they are in the draw one time in four.
+    private List<Control> ScreenControls()
+    {
+        var controls = game.UsableControls();
+        return _random.NextDouble() < MenuShare ? [.. controls] : [.. controls.Where(control => RootOf(control.SceneObject).Name != Menus)];
+    }
+
+    private static SceneObject RootOf(SceneObject sceneObject)
+    {
+        var node = sceneObject.Transform;
+        while (node.Parent is { } parent)
+        {
+            node = parent;
+        }
+
+        return node.SceneObject;
+    }
+
+    // The map's dungeons and towers take a tap through the map itself rather than as controls; one is a target where a tap at its
+    // middle reaches it, not a window or button over it.
+    private IEnumerable<SceneObject> MapPlaces() => Engine.Scenes.SelectMany(scene => scene.Roots)
+        .SelectMany(root => root.SceneObject.FindInChildren<WorldMapObjectView>())
+        .Where(place => place is WorldMapDungeonView or WorldMapTowerView && place.ActiveInHierarchy)
+        .Select(place => place.SceneObject)
+        .Where(place => game.ScreenCenter(place) is var at && at == Clamp(at) && Engine.Pointer.HitsAt(at) is [var hit, ..]
+            && IsWithin(hit, place));
+
+    private static bool IsWithin(SceneObject hit, SceneObject place)
+    {
+        for (var node = hit.Transform; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject == place)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Deleting the account ends the save under test, and the game starts over on a new one; a journey of its own deletes one.

@@ -4,7 +4,8 @@ namespace Qel.Journeys.Monkey;
 
 /// <summary>
 /// The seeded monkey over a veteran's save and a new one. A short run by default; QEL_MONKEY_SEEDS and QEL_MONKEY_INPUTS make it
-/// longer, QEL_MONKEY_SEED plays one seed again, and QEL_MONKEY_SAVE (veteran, new or guild) plays every seed from that save.
+/// longer, QEL_MONKEY_SEED plays one seed again, QEL_MONKEY_SAVE (veteran, new or guild) plays every seed from that save, and
+/// QEL_MONKEY_SCREENS names a file that each clean run adds the screens and windows it opened to.
 /// </summary>
 public sealed class MonkeyJourneys
 {
@@ -34,9 +35,10 @@ public sealed class MonkeyJourneys
     public async Task A_monkey_finds_no_crash_no_unexpected_error_no_dead_end_and_no_drift_from_the_server(int seed)
     {
         var game = await Game.Start(SaveOf(seed));
+        var monkey = new Monkey(game, seed);
         try
         {
-            new Monkey(game, seed).Run(Number("QEL_MONKEY_INPUTS") ?? ShortInputs, CheckEvery);
+            monkey.Run(Number("QEL_MONKEY_INPUTS") ?? ShortInputs, CheckEvery);
         }
         catch (MonkeyFailure)
         {
@@ -46,6 +48,10 @@ public sealed class MonkeyJourneys
         }
 
         await game.DisposeAsync();
+        if (Environment.GetEnvironmentVariable("QEL_MONKEY_SCREENS") is { Length: > 0 } screens)
+        {
+            File.AppendAllText(screens, $"{SaveOf(seed).Name} {seed}: {monkey.Screens.Count} {string.Join(' ', monkey.Screens)}\n");
+        }
     }
 
     private static Save SaveOf(int seed) => Environment.GetEnvironmentVariable("QEL_MONKEY_SAVE")?.ToLowerInvariant() switch
