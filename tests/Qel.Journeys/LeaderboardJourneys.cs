@@ -1,6 +1,8 @@
 using System.Globalization;
 using Qel.Assets.Source.Features.Leaderboards;
+using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Repositories.PvpLeagues;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -117,6 +119,31 @@ public sealed class LeaderboardJourneys
     }
 
     // The last board asked for is this one, and the list and the pinned row show the server's rows for it.
+    [Fact]
+    public async Task A_reward_of_the_season_rewards_list_opens_its_window_in_front_and_one_step_back_closes_it()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Tap("LeaderboardsButton");
+        Settled(game);
+        game.Tap("Rewards");
+        game.See("Season Rewards");
+        game.Pass(1);
+        var navigation = game.Get<INavigationService>();
+        var steps = navigation.CurrentNavigationStackItem!.NumItems;
+
+        // A window under the list would take no tap, and every further tap on a reward would stack one more step behind it.
+        foreach (var (icon, window) in new[] { ("RewardCurrencyItemIconTemplate", "CurrencyDetailsModalWindowCanvas"), ("RewardItemIconTemplate", "ItemDetailsModalWindowCanvas") })
+        {
+            game.Tap(game.FindAll(icon)[0]);
+            game.Pass(1);
+            Assert.Equal(window, ModalWindowView.FindTopmost(game.Host.Engine)?.SceneObject.Name);
+            game.Back();
+            game.Pass(1);
+            Assert.Equal("SeasonRewardListModalWindowCanvas", ModalWindowView.FindTopmost(game.Host.Engine)?.SceneObject.Name);
+            Assert.Equal(steps, navigation.CurrentNavigationStackItem!.NumItems);
+        }
+    }
+
     private static void AgreesWithServer(Game game, LeaderboardType type, int id)
     {
         var request = game.Requests.Last(request => request.Path.Contains("/leaderboards/get_leaderboard_", StringComparison.Ordinal));
