@@ -198,6 +198,13 @@ public sealed class GuildHallJourneys
         game.Tap(row, name);
         game.Until(() => game.Sees("Arena defence") && !game.Sees("Loading..."), "the newcomer's window");
         Assert.Equal(name, Part(game.See("PlayerModalWindowCanvas"), "Title").Find<Label>()!.Text);
+
+        // Rejecting the kept row asks for what already holds: the row goes, with no error.
+        game.Back();
+        game.Until(() => !game.Sees("PlayerModalWindowCanvas"), "the window closed");
+        game.Tap(Part(row, "Reject"), "Reject");
+        game.Until(() => !row.ActiveInHierarchy, "the row gone");
+        game.AssertClientAgreesWithServer();
     }
 
     [Fact]

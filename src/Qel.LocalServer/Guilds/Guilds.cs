@@ -251,7 +251,11 @@ public static class Guilds
     {
         var guild = PlayerGuild(command) ?? throw new Refusal("Not in a guild");
         var own = AnsweringMember(command, guild);
-        var request = guild.Requests!.FirstOrDefault(candidate => candidate.Id == requestId) ?? throw Refusal.NotFound("stale_guild_request");
+        // A request withdrawn or answered meanwhile is gone already, which is all a reject asks: the list that still showed it
+        // hides its row, with no error for the player.
+        if (guild.Requests!.FirstOrDefault(candidate => candidate.Id == requestId) is not { } request)
+            return;
+
         guild.Requests!.Remove(request);
         Tell(command, guild, RejectedEvent, new GuildMemberRequestRejectedEventPayload
         {
