@@ -150,6 +150,22 @@ public sealed class DungeonServiceTests
     }
 
     [Fact]
+    public async Task A_start_answer_that_already_ends_the_session_still_waits_for_its_one_battle()
+    {
+        // The session's only battle spans its idle time, and its event may arrive after the answer.
+        _api.Answer("/dungeon/send_characters_to_dungeon", new SendCharactersToDungeonResponsePayload
+        {
+            BattleSession = new BattleSessionPayload { SessionId = 5, DungeonId = 1, Finished = true },
+        });
+        await _service.StartSession(new SendCharactersToDungeonRequestPayload { DungeonId = 1, Characters = [new CharacterRequestPayload { CharacterId = 1 }] });
+
+        var look = _service.GetBattleInfo(5);
+        Assert.False(look.IsCompleted);
+        var battle = Arrive(5, "only", finished: true);
+        Assert.Same(battle, await look);
+    }
+
+    [Fact]
     public async Task A_failed_abandon_lets_the_session_run_on_and_asks_for_the_battle_that_it_held_back()
     {
         Arrive(5, "a");

@@ -99,7 +99,8 @@ public sealed partial class DungeonService(
         var slot = info.LastBattleTaskCompletionSource.Task;
 
         // No battle comes after the last, so a screen set up for an ended session would wait for ever, and all navigation with it.
-        if (info.BattleSession.Finished && !slot.IsCompleted)
+        // A session still calculating has its one battle on the way: a start answer may already say that it ends the session.
+        if (info.BattleSession.Finished && !slot.IsCompleted && !info.IsCalculating)
         {
             throw new InvalidOperationException($"Requested battle when session with id {sessionId} has ended and holds no battle");
         }
