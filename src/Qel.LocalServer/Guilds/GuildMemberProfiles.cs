@@ -1,4 +1,6 @@
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
+using Qel.Assets.Source.Features.PvpArena.Payload;
+using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Guild;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Players;
@@ -29,10 +31,16 @@ public sealed class GuildMemberProfiles : IPlayerProfiles
             if (Pvp.PvpArena.Leagues(command) is { Count: > 0 } leagues)
             {
                 var league = leagues[userId % Math.Min(2, leagues.Count)].Id;
+                var random = new Random(userId);
                 player.PvpArenaProgress = new PvpArenaPlayerProgressPayload
                 {
-                    Rating = Pvp.PvpArena.TypicalRating(league) + new Random(userId).Next(-100, 300),
+                    Rating = Pvp.PvpArena.TypicalRating(league) + random.Next(-100, 300),
                     LeagueId = league,
+                    // A member in a league has a defence team, as the player window's "Arena defence" shows it.
+                    BattleParams = new PvpBattleParamsPayload
+                    {
+                        Characters = Pvp.PvpArena.SimulatedTeam(random, command.Data.Records<CharacterClassPayload>("character_classes"), HeroLevel(member.StageId)),
+                    },
                 };
             }
 

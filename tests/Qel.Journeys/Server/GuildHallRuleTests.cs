@@ -276,6 +276,7 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
 
         var mateProfile = Find(mate.UserId)!;
         Assert.Equal((mate.PlayerName, guild.Id, mate.Id, mate.Rank), (mateProfile.PlayerName, mateProfile.Guild!.Id, mateProfile.GuildMember!.Id, mateProfile.GuildMember.Rank));
+        Assert.NotEmpty(mateProfile.PvpArenaProgress!.BattleParams!.Characters!);
         Assert.Equal((asking.User!.PlayerName, null), (Find(asking.UserId)!.PlayerName, Find(asking.UserId)!.Guild));
         Assert.Equal(guild.Id, Find(_account)!.Guild!.Id);
 
