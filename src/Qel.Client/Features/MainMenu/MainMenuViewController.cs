@@ -66,11 +66,17 @@ public sealed class MainMenuViewController(
 
     public IBottomMenuViewController? GetBottomMenu() => _bottomMenu;
 
+    // Going back shows a step's windows again after its screen, with the step's own mode; like any window, they leave the
+    // menus as the screen set them (a report's boss fight watched again would otherwise leave the map without them).
+    private bool IsRestoredWindow(INavigationRequest request) =>
+        navigationService.CurrentNavigationStackItem is { Items.Count: > 1 } step
+        && step.Items.Skip(1).Any(item => ReferenceEquals(item.NavigationRequest, request));
+
     public ITopMenuViewController? GetTopMenu() => _topMenu;
 
     private void OnNavigationCompleted(object? sender, NavigationEventArgs args)
     {
-        if (args.NavigationMode == NavigationMode.Modal)
+        if (args.NavigationMode == NavigationMode.Modal || IsRestoredWindow(args.Request))
             return;
 
         View.TopMenuView.SetSideButtonsVisible(SideButtonScreens.Contains(args.RequestHandlerType));

@@ -183,6 +183,17 @@ public sealed class MainMenuTests : ClientTest
         Complete(typeof(IShopNavigationRequestHandler), NavigationMode.Default);
         Complete(typeof(IWorldMapNavigationRequestHandler), NavigationMode.Default);
         Assert.True(column.ActiveSelf);
+
+        // Back from a screen opened over a window: the map's step shows its window again with the step's own mode.
+        var map = new WorldMapNavigationRequest();
+        var report = new TownNavigationRequest();
+        var step = new NavigationStackItem(NavigationMode.Default);
+        step.AddItem(new NavigationItem(map, null!));
+        step.AddItem(new NavigationItem(report, null!));
+        _calls.Step = step;
+        _calls.Completed!.Invoke(null, new NavigationEventArgs(typeof(IWorldMapNavigationRequestHandler), map, NavigationMode.Default));
+        _calls.Completed!.Invoke(null, new NavigationEventArgs(typeof(IShopNavigationRequestHandler), report, NavigationMode.Default));
+        Assert.True(column.ActiveSelf);
     }
 
     [Theory]
@@ -305,6 +316,7 @@ public sealed class MainMenuTests : ClientTest
         public List<ProgressionContentType> LockedWindows { get; } = [];
         public List<(INavigationRequest, NavigationMode)> Navigated { get; } = [];
         public INavigationRequest? Current { get; set; }
+        public INavigationStackItem? Step { get; set; }
         public int StackSize { get; set; }
         public int Backs { get; set; }
         public (bool Enabled, bool DismissedOnOpen) TimerSwitches { get; set; }
@@ -336,7 +348,7 @@ public sealed class MainMenuTests : ClientTest
                     Calls.Backs++;
                     return Task.CompletedTask;
                 case "get_" + nameof(INavigationService.CurrentNavigationStackItem):
-                    return Calls.Current is { } current ? Stack(current) : null;
+                    return Calls.Step ?? (Calls.Current is { } current ? Stack(current) : null);
                 case "get_" + nameof(INavigationService.NavigationStackSize):
                     return Calls.StackSize;
                 case "add_" + nameof(INavigationService.NavigationCompleted):
