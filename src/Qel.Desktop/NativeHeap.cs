@@ -40,10 +40,13 @@ internal static partial class NativeHeap
     /// <summary><see cref="GiveBack"/> as a work item made once, so that queueing it allocates nothing.</summary>
     public static readonly IThreadPoolWorkItem GiveBackWork = new GiveBackItem();
 
+    // Set once the C library is found to have no trim, so that a worker does not throw every few seconds.
+    private static volatile bool _noTrim;
+
     /// <summary>Hands the free pages inside the arenas back to the system; a fraction of a millisecond, so a worker may do it often.</summary>
     public static void GiveBack()
     {
-        if (!OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux() || _noTrim)
         {
             return;
         }
@@ -55,6 +58,7 @@ internal static partial class NativeHeap
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
             // Another C library.
+            _noTrim = true;
         }
     }
 
