@@ -127,6 +127,24 @@ public sealed class ShopRuleTests : IAsyncLifetime
         Assert.True(checkedOffers > 10);
     }
 
+    [Theory]
+    // A pass is titled by its item: its own, that gives the tonic or chest its details list, not that tonic or chest.
+    [InlineData(PaidFeatureType.AngelBlessing)]
+    [InlineData(PaidFeatureType.RankPass)]
+    [InlineData(PaidFeatureType.ArenaPass)]
+    public void A_pass_sells_an_item_named_for_the_pass(PaidFeatureType feature)
+    {
+        _server.Commands.Run(_account, command =>
+        {
+            var offer = command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel).Single(candidate => candidate.PaidFeature == feature);
+            var item = command.Data.ItemBase(offer.ItemBaseId!.Value);
+            Assert.Equal(feature.ToString(), item.Name);
+            Assert.Equal(ItemType.LootBox, item.Type);
+            Assert.DoesNotContain(offer.Details!, detail => detail.Id == item.ItemBaseId);
+            return 0;
+        });
+    }
+
     [Fact]
     public void The_magic_impact_is_a_claim_that_gives_the_chosen_heros_shards_takes_nothing_and_is_then_gone()
     {
