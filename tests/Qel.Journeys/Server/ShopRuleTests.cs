@@ -146,6 +146,18 @@ public sealed class ShopRuleTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_single_items_badge_does_not_promise_more_than_the_one_a_purchase_gives()
+    {
+        var singles = _server.Commands.Run(_account, command => command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel)
+            .Where(offer => offer.Details is [{ Amount: 1 } only] && only.Id == offer.ItemBaseId)
+            .Select(offer => (offer.ImageName, offer.XValue))
+            .ToList());
+
+        Assert.NotEmpty(singles);
+        Assert.All(singles, single => Assert.True(single.XValue <= 1, $"{single.ImageName} shows x{single.XValue}"));
+    }
+
+    [Fact]
     public void The_magic_impact_is_a_claim_that_gives_the_chosen_heros_shards_takes_nothing_and_is_then_gone()
     {
         _server.Commands.Change(_account, command => command.Wallet.Add(CurrencyType.Diamonds, 1000));
