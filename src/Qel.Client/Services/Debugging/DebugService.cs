@@ -1,5 +1,6 @@
 using System.Globalization;
 using Qel.Assets.Source.Features.DeveloperOptions;
+using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Debug;
 using Qel.Assets.Source.Services.Device;
 using Qel.Assets.Source.Services.Log;
@@ -119,6 +120,11 @@ public sealed class DebugService : IDebugService, IDisposable
                 DeveloperPanelViewController.TemplatePath);
             _panelController.Open(_panel);
             _logService.LogInfo("Developer panel opened");
+        }
+        catch (AssetResolverException exception)
+        {
+            // Its template comes with the game's interface, which the loader has not brought in yet: a later shake opens it.
+            _logService.LogInfo($"Developer panel not opened yet: {exception.Message}");
         }
         finally
         {

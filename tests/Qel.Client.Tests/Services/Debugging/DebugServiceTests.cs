@@ -3,6 +3,7 @@ using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.DeveloperOptions;
 using Qel.Assets.Source.Features.NewRank.Navigation;
+using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Debug;
 using Qel.Assets.Source.Services.Debugging;
 using Qel.Assets.Source.Services.Localization;
@@ -13,6 +14,7 @@ using Qel.Assets.Source.Services.PlayerPrefs;
 using Qel.Assets.Source.Services.Settings;
 using Qel.Client.Tests.Templates;
 using Qel.Engine;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Platform;
 using Qel.Engine.Scenes;
 
@@ -98,6 +100,25 @@ public sealed class DebugServiceTests : ClientTest
     }
 
     [Fact]
+    public void A_shake_before_the_interface_has_loaded_logs_no_error_and_a_later_one_opens_the_panel()
+    {
+        var factory = Get<IControllerFactory>();
+        var notLoaded = new NotLoadedTemplates();
+        factory.AddTemplateResolver(notLoaded);
+        Debug.Setup();
+        Shake();
+
+        Assert.True(notLoaded.Asked);
+        Assert.Null(Find<DeveloperPanelView>());
+        Assert.DoesNotContain(Logged, entry => entry.Kind is LogKind.Error or LogKind.Exception);
+
+        factory.RemoveTemplateResolver(notLoaded);
+        factory.AddTemplateResolver(new TemplateViewResolver(BuiltContent.CreateLibrary()));
+        Shake();
+        Until(() => Find<DeveloperPanelView>() is { IsVisible: true });
+    }
+
+    [Fact]
     public void A_typed_number_is_read_with_a_point_or_a_comma_and_kept_within_its_range()
     {
         Debug.Setup();
@@ -175,6 +196,18 @@ public sealed class DebugServiceTests : ClientTest
         var rect = (RectTransform)target.Transform;
         Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(rect.WorldBounds.Center, 0)));
         Host.Step();
+    }
+
+    // As the interface's templates answer while the loader shows.
+    private sealed class NotLoadedTemplates : IViewTemplateResolver
+    {
+        public bool Asked { get; private set; }
+
+        public Task<SceneObject?> TryGetTemplateAsync(string path)
+        {
+            Asked = true;
+            return Task.FromException<SceneObject?>(new AssetResolverException("asset bundle main_ui.assetbundle is not loaded"));
+        }
     }
 
     public class NavigationRecorder : DispatchProxy
