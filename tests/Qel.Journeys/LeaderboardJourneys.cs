@@ -118,7 +118,6 @@ public sealed class LeaderboardJourneys
         game.AssertClientAgreesWithServer();
     }
 
-    // The last board asked for is this one, and the list and the pinned row show the server's rows for it.
     [Fact]
     public async Task A_reward_of_the_season_rewards_list_opens_its_window_in_front_and_one_step_back_closes_it()
     {
@@ -144,6 +143,7 @@ public sealed class LeaderboardJourneys
         }
     }
 
+    // The last board asked for is this one, and the list and the pinned row show the server's rows for it.
     private static void AgreesWithServer(Game game, LeaderboardType type, int id)
     {
         var request = game.Requests.Last(request => request.Path.Contains("/leaderboards/get_leaderboard_", StringComparison.Ordinal));

@@ -104,7 +104,7 @@ public sealed class Monkey(Game game, int seed)
             catch (Exception fault)
             {
                 // What went out after the failing input's own list was taken, such as a tap's request sent once a wait had ended.
-                var late = game.Requests.Skip(_sent).Select(request => $"{request.Path.Split("/api/")[^1]} {request.Body}").ToList();
+                var late = game.Requests.Skip(_sent).Select(Listed).ToList();
                 throw new MonkeyFailure(
                     $"Seed {seed} failed at input {step}: {fault.Message}\nLast inputs:\n{string.Join('\n', _last)}\n" +
                     (late.Count == 0 ? "" : $"Sent since:\n  {string.Join("\n  ", late)}\n") + fault.StackTrace, fault);
@@ -117,8 +117,7 @@ public sealed class Monkey(Game game, int seed)
         // The requests that went out since the last input, so that a refusal can be traced to the tap that asked for it. They reach
         // the list from worker threads, so it is read once the traffic has settled.
         game.Quiet();
-        var sent = game.Requests.Skip(_sent)
-            .Select(request => request.Path.Split("/api/")[^1] + (request.Body.Length is > 0 and <= 40 ? $" {request.Body}" : "")).ToList();
+        var sent = game.Requests.Skip(_sent).Select(Listed).ToList();
         _sent += sent.Count;
         // A long skip sends many of the same, such as analytics batches: each is listed once with its count.
         var listed = sent.GroupBy(request => request).Select(group => group.Count() == 1 ? group.Key : $"{group.Key} ×{group.Count()}");
@@ -134,6 +133,10 @@ public sealed class Monkey(Game game, int seed)
             _last.Dequeue();
         }
     }
+
+    // A short body names what was asked; a long one, such as an analytics batch, would bury the inputs around it.
+    private static string Listed(SentRequest request) =>
+        request.Path.Split("/api/")[^1] + (request.Body.Length is > 0 and <= 40 ? $" {request.Body}" : "");
 
     private string Play()
     {
