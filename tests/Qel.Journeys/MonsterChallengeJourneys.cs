@@ -48,12 +48,16 @@ public sealed class MonsterChallengeJourneys
     }
 
     [Fact]
-    public async Task A_battle_spends_one_ticket_wins_the_level_and_opens_the_next_with_the_countdown_running()
+    public async Task A_battle_spends_one_ticket_wins_the_level_pays_its_rewards_and_opens_the_next_with_the_countdown_running()
     {
         await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var gold = model.GetCurrency(CurrencyType.Gold);
 
         // A figure already in the pool is ready before the screen first shows, and must still stand on the pedestal.
         var level = game.Get<IMonsterChallengeLevelRepository>().GetByLevel(1);
+        var reward = level.RewardItems!.Single();
+        var held = model.Stash.GetNumItemsWithBase(reward.ItemBaseId);
         var wolf = game.Get<IMonsterRepository>().GetById(level.MonsterGroup!.MonsterIds![0]);
         game.Finish(() => game.Get<IUnitAnimatorPool>().PrecreateUnitAnimators(wolf.CharacterType, wolf.ClassId, 1));
         game.See("5/5");
@@ -88,6 +92,11 @@ public sealed class MonsterChallengeJourneys
         game.See("Victory!");
         game.Pass(1.5);
         game.Tap("Continue");
+
+        // The level's rewards, as its screen shows them, reach the player by the reward animation.
+        var paid = level.CurrencyRewards!.Single(currency => currency.Currency == CurrencyType.Gold).Amount;
+        game.Until(() => model.GetCurrency(CurrencyType.Gold) == gold + paid && model.Stash.GetNumItemsWithBase(reward.ItemBaseId) == held + reward.Count,
+            "the level's rewards");
 
         // Back on the challenge, the won level opens the next one, with one ticket on its way.
         game.See("Wolf · Lv 10");

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattleRoster.Formation;
 using Qel.Assets.Source.Features.Character;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Quests;
@@ -442,8 +443,9 @@ public sealed class RankRunJourneys
             }
 
             game.Pass(1);
+            var idle = Model.Characters.Count(hero => hero.State == CharacterState.Idle);
             var start = game.Find("Start")!;
-            if (start.Find<Button>() is not { Interactable: true } || Model.Characters.Count(hero => hero.State == CharacterState.Idle) > 1)
+            if (start.Find<Button>() is not { Interactable: true } || idle > 1)
             {
                 PlaceHeroes(dungeon);
             }
@@ -455,15 +457,30 @@ public sealed class RankRunJourneys
 
             game.Tap("Start");
             Until(() => Dungeons.GetAllBattleSessions().Any(session => session.DungeonId == dungeon.DungeonId), $"the session in {dungeon.Name}");
-            Note($"sent {string.Join(' ', Model.Characters.Where(hero => hero.State == CharacterState.InDungeon).Select(Experience))} to {dungeon.Name}");
+            var sent = Model.Characters.Where(hero => hero.State == CharacterState.InDungeon).ToList();
+            Note($"sent {string.Join(' ', sent.Select(Experience))} to {dungeon.Name}");
+            if (sent.Count < Math.Min(idle, dungeon.Capacity))
+            {
+                throw new InvalidOperationException(Stuck($"{sent.Count} of {idle} idle heroes went to {dungeon.Name}, which takes {dungeon.Capacity}"));
+            }
+
             game.Pass(1);
             ToMap();
         }
 
-        // The picker opens from a place; a tap on a face fills the next open place, until the dungeon is full.
+        // The picker opens from an empty place; a tap on a face fills the next open place, until the dungeon is full. A place that
+        // holds a hero, such as the saved line-up's, would give him up to the face tapped.
         private void PlaceHeroes(DungeonPayload dungeon)
         {
-            game.Tap("BackTop");
+            var empty = game.Find("Roster")!.SelfAndDescendants(includeInactive: false)
+                .Select(sceneObject => sceneObject.Find<RosterFormationSlotView>())
+                .FirstOrDefault(slot => slot is not null && slot.UnitContainer.Children.Count == 0);
+            if (empty is null)
+            {
+                return;
+            }
+
+            game.Tap(empty.SceneObject);
             game.Pass(0.5);
             var faces = See("Picker").SelfAndDescendants(includeInactive: false).Where(sceneObject => sceneObject.Name == "Face").ToList();
             foreach (var face in faces.Take(dungeon.Capacity))

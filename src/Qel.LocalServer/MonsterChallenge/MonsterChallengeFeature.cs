@@ -17,7 +17,7 @@ namespace Qel.LocalServer.MonsterChallenge;
 
 /// <summary>
 /// The challenge ladder: tickets that regenerate by the client's own rule, battles against one level's monster, and sweeps of
-/// won levels for their rewards. Every fight or sweep costs tickets, a win opens the next level.
+/// won levels for their rewards. Every fight or sweep costs tickets; a won fight pays the level's rewards and opens the next level.
 /// </summary>
 public sealed class MonsterChallengeFeature : IFeature, IGameStatePart
 {
@@ -77,11 +77,16 @@ public sealed class MonsterChallengeFeature : IFeature, IGameStatePart
         var group = level.MonsterGroup ?? throw new InvalidOperationException($"Challenge level {levelNumber} has no monsters");
         var outcome = SingleBattles.SingleBattles.Fight(command, BattleType.MonsterChallenge, team, Capacity, group,
             SingleBattles.SingleBattles.Seed(command, levelNumber));
-        var guid = Battles.Battles.Store(command, BattleType.MonsterChallenge, outcome.Battle);
-        if (outcome.IsWon && progress.Level < levelNumber)
+        BattleRewardPayload? rewards = null;
+        if (outcome.IsWon)
         {
-            progress.Level = levelNumber;
+            // Each won fight pays the level's rewards, as a sweep of one ticket does; the result screen credits them.
+            var delivery = command.Rewards.Grant(level.CurrencyRewards ?? [], level.RewardItems ?? []);
+            rewards = new BattleRewardPayload { CurrencyRewards = level.CurrencyRewards ?? [], RewardItems = [.. delivery.Received] };
+            progress.Level = Math.Max(progress.Level, levelNumber);
         }
+
+        var guid = Battles.Battles.Store(command, BattleType.MonsterChallenge, outcome.Battle, rewards: rewards);
 
         command.Push(BattleEvent, new MonsterChallengeBattleCalculatedEventData
         {
