@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qel.Assets.Source.Features.Character;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.Character.ShardSelection;
 using Qel.Assets.Source.Features.CharacterSelection;
@@ -119,7 +120,7 @@ public sealed class HeroJourneys
     }
 
     [Fact]
-    public async Task Without_the_shards_the_player_is_told_what_is_missing_and_the_server_refuses_an_ascension_it_does_not_allow()
+    public async Task Without_the_shards_or_below_the_level_cap_the_player_is_told_what_is_missing_and_nothing_is_sent()
     {
         await using var game = await Game.Start(Saves.New.With(command => command.Stash.Add(KnightShard, 20)));
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
@@ -135,11 +136,15 @@ public sealed class HeroJourneys
         game.See("ShopScreenCanvas");
         Open(game, KnightClass);
 
-        // The shard icon asks whenever the stash covers the cost; the server knows the hero is below its cap.
-        game.Expect("has not reached its level cap");
+        // The stash covers the ascension, but the hero is below its cap: the tap names the level to reach.
+        var knight = model.Characters.Single();
+        Assert.False(knight.MayAscend);
         game.Tap("Cost");
-        game.Until(() => game.RequestsTo("/character/ascend") == 1, "the ascension request");
+        game.See("Not yet");
+        game.See($"Reach level {game.Get<ICharacterService>().GetLevelCap(knight)} to ascend this hero.");
+        game.Tap("Confirm");
         game.Pass(1);
+        Assert.Equal(0, game.RequestsTo("/character/ascend"));
         Assert.Equal(1, model.Characters.Single().AscensionLevel);
         Assert.Equal(20, model.Stash.GetNumItemsWithBase(KnightShard));
         game.AssertClientAgreesWithServer();

@@ -16,6 +16,9 @@ public interface ICharacterService
     /// <summary>The purchase cost: the first cost entry.</summary>
     CharacterClassCostPayload GetCharacterCost(CharacterClassPayload characterClass);
 
+    /// <summary>The level that the hero's ascension lets it reach.</summary>
+    int GetLevelCap(BattleCharacterPayload character);
+
     bool ReachedLevelCap(BattleCharacterPayload character);
     bool HasCharactersNotificationIndicator();
     bool HasCharacterNotificationIndicator(CharacterClassPayload characterClass);

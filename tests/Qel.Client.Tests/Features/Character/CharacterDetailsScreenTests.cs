@@ -195,6 +195,7 @@ public sealed class CharacterDetailsScreenTests : ClientTest
         Prepare();
         var model = Get<IUserModelResolver>().GetUserModel()!;
         model.Stash = Get<IItemCollectionFactory>().Create([new ItemPayload { ItemId = 900, ItemBaseId = ShardBaseId, Count = 20 }]);
+        model.Characters[0].MayAscend = true;
         var answer = new TaskCompletionSource<object?>();
         _api.Hold("/character/ascend", answer.Task);
         var handler = Get<ICharacterDetailsNavigationRequestHandler>();
@@ -225,6 +226,7 @@ public sealed class CharacterDetailsScreenTests : ClientTest
         var model = Get<IUserModelResolver>().GetUserModel()!;
         model.Characters[0].CurrentExp = experience;
         model.Stash = Get<IItemCollectionFactory>().Create([new ItemPayload { ItemId = 900, ItemBaseId = ShardBaseId, Count = 20 }]);
+        model.Characters[0].MayAscend = true;
         _api.Fail("/character/ascend");
         Finish(() => Get<ICharacterDetailsNavigationRequestHandler>().Handle(new CharacterDetailsNavigationRequest(1), null));
         Assert.Equal(levelUpUsable, View.LevelUpButton.Interactable);

@@ -117,6 +117,8 @@ public sealed class CharacterDetailsViewController(
     private static readonly LocalizationKey BattlePowerDownKey = "CharacterDetails.BattlePowerDown";
     private static readonly LocalizationKey ReachedLevelCapTitleKey = "CharacterDetails.ReachedLevelCap.Title";
     private static readonly LocalizationKey ReachedLevelCapDescriptionKey = "CharacterDetails.ReachedLevelCap.Description";
+    private static readonly LocalizationKey AscendNotYetTitleKey = "CharacterDetails.AscendNotYet.Title";
+    private static readonly LocalizationKey AscendNotYetDescriptionKey = "CharacterDetails.AscendNotYet.Description";
     private static readonly LocalizationKey CanNotAffordPurchaseTitleKey = "CharacterDetails.CanNotAfford.Purchase.Title";
     private static readonly LocalizationKey CanNotAffordAscendTitleKey = "CharacterDetails.CanNotAfford.Ascend.Title";
     private static readonly LocalizationKey CanNotAffordDescriptionKey = "CharacterDetails.CanNotAfford.Description";
@@ -596,7 +598,8 @@ public sealed class CharacterDetailsViewController(
         }
     }
 
-    // The shard icon ascends whenever a next ascension exists and the stash covers it; the server refuses what its flag forbids.
+    // The shard icon ascends when a next ascension exists, the stash covers it and the server's flag allows it. Below the
+    // level cap the server would refuse, so the player is told the level to reach instead of being shown its refusal.
     private void OnCharacterShardIconClicked(object? sender, EventArgs args)
     {
         if (_updatingCharacter)
@@ -615,7 +618,10 @@ public sealed class CharacterDetailsViewController(
             return;
         }
 
-        (CanAffordCost(cost) ? AscendCharacter(cost) : OpenCanNotAffordCharacterWindow(CharacterTransactionType.Ascend, cost)).FireAndForget();
+        var flow = !CanAffordCost(cost) ? OpenCanNotAffordCharacterWindow(CharacterTransactionType.Ascend, cost)
+            : character.MayAscend ? AscendCharacter(cost)
+            : ShowAscendNotYetWindow(characterService.GetLevelCap(character));
+        flow.FireAndForget();
     }
 
     private Task UnlockOrOffer()
@@ -676,6 +682,16 @@ public sealed class CharacterDetailsViewController(
         await window.Show(new ConfirmationWindowRequestBuilder()
             .WithTitle(localizationService.GetString(ReachedLevelCapTitleKey))
             .WithDescription(localizationService.GetString(ReachedLevelCapDescriptionKey))
+            .WithCancelButtonEnabled(false)
+            .Build());
+    }
+
+    private async Task ShowAscendNotYetWindow(int levelCap)
+    {
+        var window = await confirmationWindowResolver.GetConfirmationWindow();
+        await window.Show(new ConfirmationWindowRequestBuilder()
+            .WithTitle(localizationService.GetString(AscendNotYetTitleKey))
+            .WithDescription(localizationService.GetString(AscendNotYetDescriptionKey, ("level", levelCap)))
             .WithCancelButtonEnabled(false)
             .Build());
     }
