@@ -66,9 +66,14 @@ public sealed class EnchantmentView : View, IEnchantmentView
     [TemplateField(Required = true)]
     public ItemGradeStyleDatabase? ItemGradeStyleDatabase { get; set; }
 
+    [TemplateField(Required = true)]
+    public CurrencyStyleDatabase? CurrencyStyles { get; set; }
+
     [TemplateField]
     [AssetName("sound")]
     public string? EnchantEvent { get; set; }
+
+    public ICurrencyStyleDatabase CurrencyStyleDatabase => CurrencyStyles!;
 
     public IItemIconView ItemIcon => ItemIconView!;
 

@@ -23,6 +23,7 @@ using Qel.Assets.Source.Services.PlayerPrefs;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Services.User.Events;
 using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Enchantment;
@@ -51,7 +52,7 @@ public sealed class EnchantmentViewController(
     IAudioService audioService,
     IViewLocalizationService viewLocalizationService,
     IPlayerPrefsService playerPrefsService,
-    IServerSettingsResolver serverSettingsResolver) : ViewController<IEnchantmentView>, IEnchantmentViewController
+    IServerSettingsResolver serverSettingsResolver) : ViewController<IEnchantmentView>, IEnchantmentViewController, IDisposable
 {
     public const string EnchantApiRoute = "/craft/enchant";
     public const string DefaultItemSelectionFilterKey = "Enchantment.DefaultItemSelectionFilter";
@@ -92,7 +93,11 @@ public sealed class EnchantmentViewController(
             var costIndex = index;
             costItems[index].Clicked += (_, _) => OnCurrencyCostItemClicked(costIndex);
         }
+
+        userModelResolver.UserModelUpdated += OnUserModelUpdated;
     }
+
+    public void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
 
     public async Task Setup(ItemPayload? itemPayload)
     {
@@ -234,15 +239,47 @@ public sealed class EnchantmentViewController(
             }
 
             slots[index].SetCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(price[index].Currency));
-            slots[index].SetAmountLabelText(textFormattingService.FormatCost(price[index].Amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true));
             slots[index].Show();
         }
+
+        SetupHeldAmounts(price);
 
         // Slots past the price would still show an earlier item's amounts.
         for (var index = price.Count; index < slots.Length; index++)
         {
             slots[index].Hide();
         }
+    }
+
+    // Each price row reads as held over needed, in red while the player holds too little, so that a short price is seen
+    // before the enchant button says so.
+    private void SetupHeldAmounts(IReadOnlyList<EnchantmentCostPayload> price)
+    {
+        var slots = View.CurrencyCostItems;
+        var styles = View.CurrencyStyleDatabase;
+        var model = UserModel;
+        for (var index = 0; index < price.Count && index < slots.Length; index++)
+        {
+            var held = model.GetCurrency(price[index].Currency);
+            var needed = price[index].Amount;
+            slots[index].SetAmountLabelText($"{Cost(held)}/{Cost(needed)}");
+            slots[index].SetAmountColor(held >= needed ? styles.CurrencyRequiredRegularFontColor : styles.CurrencyRequiredMissingFontColor);
+        }
+    }
+
+    private string Cost(long amount) => textFormattingService.FormatCost(amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true);
+
+    // Currency bought or spent elsewhere while an item is shown, such as from a cost's details, changes what is held.
+    private void OnUserModelUpdated(object? sender, UserModelUpdatedEventArgs args)
+    {
+        if (!args.HasUpdate(UserModelUpdate.Currency) || _item is null || !View.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var price = GetEnchantmentCosts();
+        SetupHeldAmounts(price);
+        _canEnchant = HasEnoughCurrency(price);
     }
 
     private async Task SetupProperties()

@@ -29,6 +29,9 @@ public interface IEnchantmentView : IView
     Transform PropertyContainer { get; }
     AudioEventReference? EnchantEventReference { get; }
 
+    /// <summary>The colours of a cost the player can and cannot pay.</summary>
+    ICurrencyStyleDatabase CurrencyStyleDatabase { get; }
+
     void SetItemNameLabelText(string text);
     void SetItemTypeLabelText(string text);
     void SetEnchantmentAttemptsLabelText(string text);
