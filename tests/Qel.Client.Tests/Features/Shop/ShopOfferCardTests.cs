@@ -107,6 +107,25 @@ public sealed class ShopOfferCardTests : ClientTest
     }
 
     [Theory]
+    [InlineData(ShopBannerType.OneThirdCommon)]
+    [InlineData(ShopBannerType.OneThirdDiamond)]
+    [InlineData(ShopBannerType.Half)]
+    [InlineData(ShopBannerType.HalfWithDiscount)]
+    [InlineData(ShopBannerType.Full)]
+    [InlineData(ShopBannerType.MagicImpact)]
+    public void A_bought_offers_check_mark_leaves_its_name_readable(ShopBannerType bannerType)
+    {
+        var card = Card(bannerType);
+        card.SetOfferNameLabelText("Honey Loaf");
+        card.SetPurchasedCheckmarkVisible(true);
+        Host.Step();
+
+        var check = ((RectTransform)card.PurchasedCheckmark!.Transform.Children.Single(child => child.SceneObject.Name == "Check")).WorldBounds;
+        var name = ((RectTransform)card.OfferNameLabel!.Transform).WorldBounds;
+        Assert.False(Overlap(check, name), $"The check mark {check} covers the name {name}");
+    }
+
+    [Theory]
     [InlineData(ShopBannerType.OneThirdCommon, CurrencyType.Diamonds, 20, false, "button_blue", null)]
     [InlineData(ShopBannerType.OneThirdCommon, CurrencyType.Gold, 1500, false, "button_green", null)]
     [InlineData(ShopBannerType.OneThirdCommon, CurrencyType.Diamonds, 0, false, "button_green", null)]
