@@ -320,6 +320,70 @@ public sealed class SkillAnimatorTests : IDisposable
         Assert.False(SkillAnimator.Overlap(moved, SkillAnimator.BarsOf(home)!.Value), $"the runner's bars at {moved} meet those at home at {SkillAnimator.BarsOf(home)}");
     }
 
+    // Six foes, each as tall as a row of the field, run one after another at a hero in the bottom row: the later places
+    // go up a row at a time, and the top row of the field is as far as any of them stands.
+    [Fact]
+    public void However_many_fighters_run_at_one_target_each_stands_inside_the_field()
+    {
+        var library = BuiltContent.CreateLibrary();
+        var field = library.Get(BattlePlayerFactory.TemplateName).Clone(_host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas")).Transform);
+        var slots = field.FindInChildren<BattleFormationSlotView>(includeInactive: true);
+        Transform Slot(string name) => slots.Single(slot => slot.SceneObject.Name == name).Transform;
+        field.SetActive(true);
+        var (low, high) = (slots.Min(slot => slot.Transform.Position.Y), slots.Max(slot => slot.Transform.Position.Y));
+        var row = Slot("AFrontCenter").Position.Y - Slot("AFrontBottom").Position.Y;
+        var spot = Slot("AFrontBottom").Position.AsVector2();
+        _resolver.Units[(BattleGroupType.GroupA, 2)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
+        {
+            nameof(IBattleUnitViewController.GetPositionWithinRect) => (true, spot),
+            "get_Position" => (true, new Vector3(spot, 0)),
+            "get_UnitPayload" => (true, new BattleMonsterPayload { GroupPosition = FormationPosition.FrontBottom }),
+            _ => (false, null),
+        });
+        var stands = new List<Vector3>();
+        var homes = new[] { "BFrontTop", "BBackTop", "BFrontCenter", "BBackCenter", "BFrontBottom", "BBackBottom" };
+        for (var id = 1; id <= homes.Length; id++)
+        {
+            var view = library.Get("BattleUnitView").Clone(Slot(homes[id - 1])).Get<BattleUnitView>();
+            view.SceneObject.SetActive(true);
+            view.SetAlpha(1);
+            _resolver.Units[(BattleGroupType.GroupB, 10 + id)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, args) =>
+            {
+                switch (method.Name)
+                {
+                    case nameof(IBattleUnitViewController.AnimateCast):
+                        ((IUnitAnimationRequest)args![0]!).OnMoveToTargetCallback!(this, new UnitMoveToTargetTriggeredEventArgs(0.1f));
+                        return (true, null);
+                    case nameof(IBattleUnitViewController.AnimateMoveToTarget):
+                        stands.Add((Vector3)args![0]!);
+                        return (true, Task.CompletedTask);
+                    case "get_View":
+                        return (true, view);
+                    case "get_OriginalAnimatorPosition":
+                        return (true, view.Position);
+                    case "get_HeadPointPosition":
+                        return (true, new Vector2(0, row));
+                    case "get_IsAlive":
+                        return (true, true);
+                    default:
+                        return (false, null);
+                }
+            });
+        }
+
+        _host.Step();
+        for (var id = 1; id <= homes.Length; id++)
+        {
+            Animate(new BattleActionPayload { ActionType = BattleActionType.Skill, SkillId = 1, Caster = B(10 + id), Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }] },
+                Settings(SkillAnimatorType.Movement, "attack"));
+        }
+
+        Assert.Equal(homes.Length, stands.Count);
+        Assert.Equal(spot, stands[0].AsVector2());
+        Assert.All(stands, stand => Assert.InRange(stand.Y, low - 0.001f, high + 0.001f));
+        Assert.Contains(stands, stand => stand.Y > spot.Y);
+    }
+
     // A slime is 60 high, a knight 130, their bars 108: the first at the target, a slime or a knight after it, at a target
     // in the middle row, the bottom row (none below) and the top row (none above).
     [Theory]

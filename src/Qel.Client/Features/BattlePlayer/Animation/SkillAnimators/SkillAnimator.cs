@@ -159,6 +159,43 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
         return others;
     }
 
+    /// <summary>
+    /// Where fighters may stand, in the world: the span of the formations' places, both sides, from the lowest to the
+    /// highest and from the leftmost to the rightmost; none when the unit stands in no formation.
+    /// </summary>
+    internal static Rect? FieldOf(IBattleUnitViewController unit)
+    {
+        if (unit.View?.SceneObject.FindInParents<BattleFormationView>()?.SceneObject.Transform.Parent is not { } field)
+        {
+            return null;
+        }
+
+        Vector2 low = new(float.MaxValue), high = new(float.MinValue);
+        foreach (var slot in field.SceneObject.FindInChildren<BattleFormationSlotView>(includeInactive: true))
+        {
+            var at = slot.Transform.Position.AsVector2();
+            low = Vector2.Min(low, at);
+            high = Vector2.Max(high, at);
+        }
+
+        return high.X >= low.X && high.Y >= low.Y ? new Rect(low, high - low) : null;
+    }
+
+    /// <summary>
+    /// The shift that keeps a queued stand inside the field: the same shift, or one moved back to the field's edge. The
+    /// first one's spot counts as inside, as it is the target's own.
+    /// </summary>
+    internal static Vector3 KeptInside(Vector3 shift, Vector2 spot, Rect? field)
+    {
+        if (field is not { } inside)
+        {
+            return shift;
+        }
+
+        var stand = Vector2.Clamp(spot + shift.AsVector2(), Vector2.Min(inside.Min, spot), Vector2.Max(inside.Max, spot));
+        return new Vector3(stand - spot, shift.Z);
+    }
+
     internal static bool Overlap(Rect a, Rect b) =>
         a.Min.X + BarsTouch < b.Max.X && b.Min.X + BarsTouch < a.Max.X && a.Min.Y + BarsTouch < b.Max.Y && b.Min.Y + BarsTouch < a.Max.Y;
 
@@ -412,15 +449,19 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
             var figure = caster.UnitAnimator;
             var offset = figure?.GetMovementInfo()?.GetMoveToTargetOffset(figure.Flipped) ?? Vector2.Zero;
             var from = caster.View?.Position.AsVector2() ?? Vector2.Zero;
+            // However many run at one target, each stands where the formations' places span, never past the field's edge.
+            var field = FieldOf(caster);
+            var spot = point + offset;
+            Vector3 ShiftAt(int place) => KeptInside(QueueShift(place, fighter, back, mayGoBelow, mayGoAbove), spot, field);
             bool IsClear(int place)
             {
-                var moved = bars!.Value with { Min = bars.Value.Min - from + point + offset + QueueShift(place, fighter, back, mayGoBelow, mayGoAbove).AsVector2() };
+                var moved = bars!.Value with { Min = bars.Value.Min - from + spot + ShiftAt(place).AsVector2() };
                 return !others.Exists(other => Overlap(moved, other));
             }
 
             var place = owner.TakePlace(target, caster, _dispatcher, _epoch, place => bars is null || IsClear(place));
             fighter = fighter with { FirstHeight = owner.FirstAt(target) is { } ahead && ahead != caster ? HeightOf(ahead) : height };
-            var shift = QueueShift(place, fighter, back, mayGoBelow, mayGoAbove);
+            var shift = ShiftAt(place);
             await caster.AnimateMoveToTarget(new Vector3(point, depth) + shift, movementTime, _settings.MoveToTargetEase);
         }
 
