@@ -31,6 +31,9 @@ public interface IGuildEnrollmentViewController : IViewController<IGuildEnrollme
 {
     GuildEnrollmentViewTabType ActiveTabType { get; }
     Task Setup(GuildEnrollmentViewTabType activeTabType);
+
+    /// <summary>Lets the guild list's rows be tapped or not.</summary>
+    void SetGuildListRowsInteractable(bool interactable);
 }
 
 public interface IGuildEnrollmentViewFactory
@@ -51,12 +54,21 @@ public sealed class GuildEnrollmentViewNavigationRequestHandler(
 {
     private IGuildEnrollmentViewController? _guildEnrollmentViewController;
 
-    public Task Handle(GuildEnrollmentViewNavigationRequest request, IProgress<float>? progress)
+    // The list may show its rows while the background still loads, and a row's window can not open before this
+    // navigation ends; so the rows take no tap until then, rather than drop it with a pending navigation's error.
+    public async Task Handle(GuildEnrollmentViewNavigationRequest request, IProgress<float>? progress)
     {
         mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Guild);
-        return Task.WhenAll(
-            locationBackgroundService.ShowLocation(guildEnrollmentLocationKeyResolver.GetLocationKey()),
-            SetupWindow(request.ActiveTabType ?? GuildEnrollmentViewTabType.GuildCreation));
+        try
+        {
+            await Task.WhenAll(
+                locationBackgroundService.ShowLocation(guildEnrollmentLocationKeyResolver.GetLocationKey()),
+                SetupWindow(request.ActiveTabType ?? GuildEnrollmentViewTabType.GuildCreation, holdRowTaps: true));
+        }
+        finally
+        {
+            _guildEnrollmentViewController?.SetGuildListRowsInteractable(true);
+        }
     }
 
     public Task Handle(GuildEnrollmentViewNavigationRequest request, GuildEnrollmentViewNavigationState state, IProgress<float>? progress)
@@ -74,11 +86,12 @@ public sealed class GuildEnrollmentViewNavigationRequestHandler(
         return Task.CompletedTask;
     }
 
-    private async Task SetupWindow(GuildEnrollmentViewTabType tab)
+    private async Task SetupWindow(GuildEnrollmentViewTabType tab, bool holdRowTaps = false)
     {
         _guildEnrollmentViewController ??= await guildEnrollmentViewFactory.Create();
         _guildEnrollmentViewController.Show();
         await _guildEnrollmentViewController.Setup(tab);
+        _guildEnrollmentViewController.SetGuildListRowsInteractable(!holdRowTaps);
     }
 }
 
@@ -153,6 +166,8 @@ public sealed class GuildEnrollmentViewController(IControllerFactory controllerF
         if (View.ActiveTabType == GuildEnrollmentViewTabType.GuildList)
             _guildListController?.Hide();
     }
+
+    public void SetGuildListRowsInteractable(bool interactable) => _guildListController?.SetRowsInteractable(interactable);
 
     public void Dispose() => View.TabSelected -= OnTabSelected;
 

@@ -33,6 +33,9 @@ public sealed class GuildListView : View, IGuildListView
     [TemplateField(Required = true)]
     public RectTransform? Panel { get; set; }
 
+    [TemplateField(Required = true)]
+    public CanvasGroup? Rows { get; set; }
+
     private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 OffsetMin, Vector2 OffsetMax)? _templatePlace;
 
     public event EventHandler SubmitSearchButtonClicked
@@ -62,6 +65,8 @@ public sealed class GuildListView : View, IGuildListView
         // The rows were just filled; lay them out for the scroll view.
         ListLayout?.Rebuild(false);
     }
+
+    public void SetRowsInteractable(bool interactable) => Rows!.Interactable = interactable;
 
     public void ShowNoGuildsFoundLabel() => NoGuildsFoundLabel!.SetActive(true);
 

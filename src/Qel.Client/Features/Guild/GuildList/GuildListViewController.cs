@@ -45,6 +45,8 @@ public sealed class GuildListViewController(
         _listItems = await guildListItemFactory.Create(View.ListItemContainer, _numListItems);
     }
 
+    public void SetRowsInteractable(bool interactable) => View.SetRowsInteractable(interactable);
+
     public void SetActive(bool isActive)
     {
         if (isActive)

@@ -20,6 +20,9 @@ public interface IGuildListView : IView
     void ShowNoGuildsFoundLabel();
     void HideNoGuildsFoundLabel();
 
+    /// <summary>Whether a tap on a row opens its guild; a row not interactable still takes the tap.</summary>
+    void SetRowsInteractable(bool interactable);
+
     /// <summary>Lays the list's panel over the given area of the showing screen; none puts it back where its template has it.</summary>
     void PlaceInArea(RectTransform? area);
 }
@@ -28,6 +31,9 @@ public interface IGuildListViewController : IViewController<IGuildListView>
 {
     Task Setup();
     void SetActive(bool isActive);
+
+    /// <summary>Lets the rows be tapped or not, such as while the screen that shows them is still opening.</summary>
+    void SetRowsInteractable(bool interactable);
 }
 
 /// <summary>The one guild list, made on the first call.</summary>
