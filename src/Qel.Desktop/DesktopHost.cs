@@ -41,8 +41,10 @@ internal static class DesktopHost
         // Most development scenes play on nothing, so they need no server.
         var needsServer = developmentScene is null || DevelopmentScenes.NeedsServer(scene!);
         using var server = servers is null && needsServer ? LocalServerProcess.Start(Path.Combine(dataDir, "server"), save) : null;
-        var profiles = server?.Profiles ?? (servers is null ? null : ReadProfiles(servers));
+        var listed = servers is null ? null : ReadProfiles(servers);
+        // The window opens while the server starts; the game needs the server's address only once the window is open.
         using var window = new GameWindow("Qel");
+        var profiles = server?.Profiles ?? listed;
         using var http = new HttpTransport();
         using var engine = new GameEngine(TimeProvider.System);
         engine.Log.Written += Print;

@@ -11,12 +11,18 @@ internal sealed class LocalServerProcess : IDisposable
     private const string ServerPrefix = "qel-server: ";
 
     private readonly Process _process;
+    private readonly Task<string> _errors;
+    private readonly Task<string?> _firstLine;
+    private string? _profiles;
 
-    private LocalServerProcess(Process process, string profiles) => (_process, Profiles) = (process, profiles);
+    private LocalServerProcess(Process process) =>
+        (_process, _errors, _firstLine) = (process, process.StandardError.ReadToEndAsync(), process.StandardOutput.ReadLineAsync());
 
-    /// <summary>The profile list that the server printed, pointing at it.</summary>
-    public string Profiles { get; }
+    /// <summary>The profile list that the server printed, pointing at it; waits for the server to be ready.</summary>
+    /// <exception cref="StartupException">The server stopped, or said nothing in time.</exception>
+    public string Profiles => _profiles ??= WaitForProfiles();
 
+    /// <summary>Starts the server without waiting for it, so that the window opens while it starts.</summary>
     public static LocalServerProcess Start(string dataDir, string save)
     {
         var start = new ProcessStartInfo(Executable())
@@ -27,19 +33,20 @@ internal sealed class LocalServerProcess : IDisposable
             RedirectStandardError = true,
             ArgumentList = { "--port", "0", "--data-dir", dataDir, "--save", save },
         };
-        var process = Process.Start(start) ?? throw new StartupException("The local server did not start");
-        var errors = process.StandardError.ReadToEndAsync();
-        var firstLine = process.StandardOutput.ReadLineAsync();
-        if (!firstLine.Wait(StartPatience) || firstLine.Result is not { Length: > 0 } profiles)
+        return new LocalServerProcess(Process.Start(start) ?? throw new StartupException("The local server did not start"));
+    }
+
+    private string WaitForProfiles()
+    {
+        if (_firstLine.Wait(StartPatience) && _firstLine.Result is { Length: > 0 } profiles)
         {
-            process.Kill();
-            process.WaitForExit();
-            var reason = errors.Wait(StartPatience) ? errors.Result.Trim().Replace(ServerPrefix, "") : "";
-            process.Dispose();
-            throw new StartupException(reason == "" ? "The local server stopped before it was ready" : reason);
+            return profiles;
         }
 
-        return new LocalServerProcess(process, profiles);
+        _process.Kill();
+        _process.WaitForExit();
+        var reason = _errors.Wait(StartPatience) ? _errors.Result.Trim().Replace(ServerPrefix, "") : "";
+        throw new StartupException(reason == "" ? "The local server stopped before it was ready" : reason);
     }
 
     public void Dispose()

@@ -50,18 +50,20 @@ internal sealed partial class BenchmarkGame : IDisposable
         // As the game's own window does.
         NativeHeap.KeepSmall();
         _ = Composition.Prepare();
-        Server = LocalServer.Core.LocalServer.Start(new ServerOptions
+        // The window opens while the server starts, as the game's own does.
+        var serverStart = Task.Run(() => LocalServer.Core.LocalServer.Start(new ServerOptions
         {
             DataDir = Path.Combine(folder, "server"),
             Save = save,
             Time = Time,
             LogError = line => Errors.Add("server: " + line),
-        }).GetAwaiter().GetResult();
-        Mark("the server is up");
+        }));
         _http = new HttpTransport(_traffic);
         _window = new GameWindow("Qel benchmarks", WindowHeight);
         _window.StopWaitingForDisplay();
         Mark("the window is open");
+        Server = serverStart.GetAwaiter().GetResult();
+        Mark("the server is up");
         Engine = new GameEngine(Time);
         Engine.Log.Written += Logged;
 
