@@ -4,6 +4,8 @@ using Qel.Benchmarks;
 // The benchmark starts itself again to time a start of the game from a fresh process.
 if (args is [StartProbe.Argument, var probeFolder])
 {
+    // As the game's own process does.
+    Qel.Desktop.StartCollections.Hold();
     return StartProbe.Run(probeFolder);
 }
 
