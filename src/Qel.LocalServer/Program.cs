@@ -13,7 +13,13 @@ var command = new RootCommand("The local Qel server. Prints a profile list for t
 };
 command.SetAction(async (options, cancellation) =>
 {
-    var serverOptions = new ServerOptions { Port = options.GetValue(port), DataDir = options.GetRequiredValue(dataDir), Save = options.GetRequiredValue(save) };
+    var serverOptions = new ServerOptions
+    {
+        Port = options.GetValue(port),
+        DataDir = options.GetRequiredValue(dataDir),
+        Save = options.GetRequiredValue(save),
+        RehearsesFirstStart = true,
+    };
     if (options.GetValue(content) is { } contentDir)
     {
         serverOptions = serverOptions with { ContentDir = contentDir };

@@ -57,6 +57,7 @@ internal sealed partial class BenchmarkGame : IDisposable
             Save = save,
             Time = Time,
             LogError = line => Errors.Add("server: " + line),
+            RehearsesFirstStart = true,
         }));
         _http = new HttpTransport(_traffic);
         _window = new GameWindow("Qel benchmarks", WindowHeight);

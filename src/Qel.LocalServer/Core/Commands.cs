@@ -38,6 +38,15 @@ public sealed class Commands(SaveStore store, GameData data, GameHooks hooks, IE
         return result;
     }
 
+    /// <summary>Runs a command, saving of the state included, and throws away what it changed: nothing is kept and no event is sent.</summary>
+    public T Rehearse<T>(int account, Func<CommandContext, T> command) => store.Rehearse(transaction =>
+    {
+        var context = Open(transaction, account);
+        var result = command(context);
+        Save(transaction, account, context.State);
+        return result;
+    });
+
     /// <summary>Changes a player's state outside any route, as a test or a simulated player would.</summary>
     public void Change(int account, Action<CommandContext> change) => Run(account, context =>
     {

@@ -45,7 +45,7 @@ public sealed class LocalServer : IAsyncDisposable
             await app.StartAsync();
             var address = app.Urls.Single().Replace("[::1]", "127.0.0.1");
             _ = WarmUp(address);
-            _ = Task.Run(() => WarmUpState(store));
+            _ = options.RehearsesFirstStart ? Task.Run(() => RehearseFirstStart(app.Services, store)) : Task.Run(() => WarmUpState(store));
             return new LocalServer(app, address);
         }
         catch
@@ -102,6 +102,22 @@ public sealed class LocalServer : IAsyncDisposable
         catch (Exception exception) when (exception is JsonException or SqliteException or InvalidOperationException or ObjectDisposedException)
         {
             // A damaged save is the first command's to report, and a server stopped at once has nothing left to warm.
+        }
+    }
+
+    /// <summary>The first player's game state answer, which reads and writes the state as well; nothing of it is kept.</summary>
+    private static void RehearseFirstStart(IServiceProvider services, SaveStore store)
+    {
+        try
+        {
+            if (store.Write(transaction => transaction.Scalar("SELECT id FROM accounts ORDER BY id LIMIT 1")) is long account)
+            {
+                GameState.GameStateFeature.Rehearse(services, (int)account);
+            }
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // A fault is the game's own command's to meet and report; a server stopped at once has nothing left to warm.
         }
     }
 

@@ -60,6 +60,18 @@ public sealed class SaveStore : IDisposable
         }
     }
 
+    /// <summary>Runs work in a transaction that is rolled back: whatever it wrote is gone.</summary>
+    public T Rehearse<T>(Func<SqliteTransaction, T> work)
+    {
+        lock (_turn)
+        {
+            using var transaction = _connection.BeginTransaction();
+            var result = work(transaction);
+            transaction.Rollback();
+            return result;
+        }
+    }
+
     public void Write(Action<SqliteTransaction> work) => Write(transaction =>
     {
         work(transaction);

@@ -30,6 +30,12 @@ public sealed record ServerOptions
     /// <summary>Where a fault of the server's own is written; the client only hears that something went wrong.</summary>
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
 
+    /// <summary>
+    /// Rehearses the first player's game state answer as the server starts, its changes thrown away, so that the game's start
+    /// does not wait for the first run of the code behind it. Off for tests, whose own rules should see only their own commands.
+    /// </summary>
+    public bool RehearsesFirstStart { get; init; }
+
     /// <summary>Services added after the features', so that a test can add a rule of its own.</summary>
     public Action<Microsoft.Extensions.DependencyInjection.IServiceCollection>? MoreServices { get; init; }
 }

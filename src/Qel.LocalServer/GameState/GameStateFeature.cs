@@ -30,6 +30,17 @@ public sealed class GameStateFeature : IFeature
         });
     });
 
+    /// <summary>
+    /// Makes the player's game state answer and throws it away with what its catch-ups changed. The first answer of a process
+    /// took 130 to 260 ms, most of it the first run of the features' code; rehearsed as the server starts, it is ready when the
+    /// game asks.
+    /// </summary>
+    public static void Rehearse(IServiceProvider services, int account)
+    {
+        var parts = services.GetServices<IGameStatePart>().ToList();
+        _ = services.GetRequiredService<Commands>().Rehearse(account, command => Wire.Write(Write(command, parts)));
+    }
+
     private static GetGameStateApiResponsePayload Write(CommandContext command, IEnumerable<IGameStatePart> parts)
     {
         var state = command.State;

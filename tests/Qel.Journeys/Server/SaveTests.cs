@@ -1,9 +1,12 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.LocalServer.Core;
+using Qel.LocalServer.GameState;
 
 namespace Qel.Journeys.Server;
 
@@ -112,6 +115,38 @@ public sealed class SaveTests : IDisposable
         Assert.DoesNotContain(signIn.RefreshToken, saved);
         Assert.DoesNotContain(signIn.AccessToken!.Token, saved);
         Assert.DoesNotContain("store-code-123", saved);
+    }
+
+    // The server rehearses its first player's start as it starts: what the catch-ups, the answer and a command change must go.
+    [Fact]
+    public async Task A_rehearsal_leaves_the_save_as_it_was()
+    {
+        using var content = Harness.TestContent.Create();
+        var time = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+        await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions
+        {
+            DataDir = Path.Combine(content.Folder, "save"),
+            ContentDir = content.Folder,
+            Save = LocalServer.Saves.StartingSaves.GuildOfficer,
+            Time = time,
+        });
+        server.Accounts.SignIn("local_device_id", "device");
+        var account = server.Accounts.All().Single();
+        var store = server.Services.GetRequiredService<SaveStore>();
+        string Saved() => store.Write(transaction =>
+            $"{transaction.Scalar("SELECT state FROM accounts")} {transaction.Scalar("SELECT group_concat(name) FROM sqlite_master")}");
+        var before = Saved();
+        time.Advance(TimeSpan.FromHours(7));
+
+        var rehearsed = server.Commands.Rehearse(account, command =>
+        {
+            command.Wallet.Add(CurrencyType.Gold, 5);
+            return command.Wallet.Amount(CurrencyType.Gold);
+        });
+        GameStateFeature.Rehearse(server.Services, account);
+
+        Assert.Equal(before, Saved());
+        Assert.Equal(server.Commands.Run(account, command => command.Wallet.Amount(CurrencyType.Gold)) + 5, rehearsed);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
