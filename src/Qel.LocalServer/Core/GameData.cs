@@ -17,6 +17,7 @@ public sealed class GameData(ServerOptions options)
     private const int ChecksumLength = 32;
 
     private readonly ConcurrentDictionary<string, (DateTime Written, object Records)> _parsed = new();
+    private readonly ConcurrentDictionary<string, (string? Text, string Checksum)> _checksums = new();
 
     public string Folder { get; } = Path.Combine(options.ContentDir, "data");
 
@@ -39,9 +40,24 @@ public sealed class GameData(ServerOptions options)
             return null;
         }
 
-        var path = PathOf(name);
-        var node = File.Exists(path) ? JsonNode.Parse(File.ReadAllText(path)) : null;
-        return name == ServerSettingsModel ? WithPings(node as JsonObject ?? []) : node;
+        return Served(name, ReadModel(name));
+    }
+
+    /// <summary>
+    /// The checksum of the model as served, worked out again only when its file reads differently: the checksums' route parsed
+    /// and wrote every model for each answer, 40 to 80 ms of the game's start.
+    /// </summary>
+    public string ModelChecksum(string name)
+    {
+        var text = ReadModel(name);
+        if (_checksums.TryGetValue(name, out var known) && known.Text == text)
+        {
+            return known.Checksum;
+        }
+
+        var checksum = Checksum(Served(name, text));
+        _checksums[name] = (text, checksum);
+        return checksum;
     }
 
     public string Checksum(JsonNode? model) =>
@@ -64,6 +80,14 @@ public sealed class GameData(ServerOptions options)
     }
 
     private string PathOf(string name) => Path.Combine(Folder, name + ".json");
+
+    private string? ReadModel(string name) => File.Exists(PathOf(name)) ? File.ReadAllText(PathOf(name)) : null;
+
+    private JsonNode? Served(string name, string? text)
+    {
+        var node = text is null ? null : JsonNode.Parse(text);
+        return name == ServerSettingsModel ? WithPings(node as JsonObject ?? []) : node;
+    }
 
     // The server sends the pings, so the watch that the client keeps on them is the server's to set.
     private JsonObject WithPings(JsonObject settings)

@@ -105,11 +105,20 @@ public sealed class LocalServer : IAsyncDisposable
         }
     }
 
-    /// <summary>The first player's game state answer, which reads and writes the state as well; nothing of it is kept.</summary>
+    /// <summary>
+    /// The data models' checksums, which the game asks for first, then the first player's game state answer, which reads and
+    /// writes the state as well; nothing of it is kept.
+    /// </summary>
     private static void RehearseFirstStart(IServiceProvider services, SaveStore store)
     {
         try
         {
+            var data = services.GetRequiredService<GameData>();
+            foreach (var name in data.ModelNames)
+            {
+                _ = data.ModelChecksum(name);
+            }
+
             if (store.Write(transaction => transaction.Scalar("SELECT id FROM accounts ORDER BY id LIMIT 1")) is long account)
             {
                 GameState.GameStateFeature.Rehearse(services, (int)account);

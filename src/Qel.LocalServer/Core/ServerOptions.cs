@@ -31,8 +31,9 @@ public sealed record ServerOptions
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
 
     /// <summary>
-    /// Rehearses the first player's game state answer as the server starts, its changes thrown away, so that the game's start
-    /// does not wait for the first run of the code behind it. Off for tests, whose own rules should see only their own commands.
+    /// Works out the data models' checksums and rehearses the first player's game state answer as the server starts, its changes
+    /// thrown away, so that the game's start does not wait for the first run of the code behind them. Off for tests, whose own
+    /// rules should see only their own commands.
     /// </summary>
     public bool RehearsesFirstStart { get; init; }
 

@@ -12,7 +12,7 @@ public sealed class DataModelsFeature : IFeature
     public void Map(FeatureRoutes routes)
     {
         routes.Open.MapGet("/info/data_model_checksums", (GameData data) => Wire.Json(data.ModelNames
-            .Select(name => new ChecksumInfoPayload { Name = name, Checksum = data.Checksum(data.Model(name)) })
+            .Select(name => new ChecksumInfoPayload { Name = name, Checksum = data.ModelChecksum(name) })
             .ToArray()));
         routes.Open.MapGet("/info/data_models", (HttpContext http, GameData data) =>
         {

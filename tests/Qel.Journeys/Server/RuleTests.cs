@@ -101,6 +101,20 @@ public sealed class RuleTests : IAsyncLifetime
         Assert.NotEqual(0, Rewards.Roll(drops, 7).Count + Rewards.Roll(drops, 8).Count + Rewards.Roll(drops, 9).Count);
     }
 
+    // The checksums are kept between answers; a build that rewrites a model at once, as long as before, must still be seen.
+    [Fact]
+    public void A_model_rewritten_at_once_to_as_many_bytes_has_its_new_checksum()
+    {
+        var data = _server.Services.GetRequiredService<GameData>();
+        _content.SetModel("stages", """[{"stage_id": 1}]""");
+        var first = data.ModelChecksum("stages");
+
+        _content.SetModel("stages", """[{"stage_id": 2}]""");
+
+        Assert.NotEqual(first, data.ModelChecksum("stages"));
+        Assert.Equal(data.Checksum(data.Model("stages")), data.ModelChecksum("stages"));
+    }
+
     [Theory]
     [InlineData("", 0)]
     [InlineData("""{"a": 1}""", 1)]
