@@ -1,3 +1,5 @@
+using Qel.Assets.Source.Features.Battle;
+using Qel.Assets.Source.Features.Battle.Navigation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Graveyard.Navigation;
 using Qel.Assets.Source.Features.Tower.Navigation;
@@ -73,6 +75,30 @@ public sealed class TowerJourneys
         game.See("Crypt 1");
         game.SavePng("graveyard-after");
         await game.Restart();
+    }
+
+    [Fact]
+    public async Task A_started_battle_is_neither_left_by_the_back_key_nor_sent_again_from_the_fading_roster()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        SaveTeam(game.Get<IUserModelResolver>().GetUserModel()!, BattleType.Graveyard);
+        game.Finish(() => game.Get<INavigationService>().Navigate(new GraveyardNavigationRequest()));
+        game.Pass(1.5);
+        game.Tap("FightButton");
+        game.See("Start");
+        game.Pass(2);
+
+        // The back key while the server computes the battle: the roster stays, and hands its figures to the battle.
+        game.Tap("Start");
+        game.Back();
+        game.Until(() => game.Get<INavigationService>().CurrentNavigationStackItem?.Items is [{ NavigationRequest: BattleNavigationRequest }], "the battle screen");
+
+        // The roster fades out under the battle, and its Start takes no second party meanwhile.
+        game.Until(() => !game.Sees("Start") || game.UsableControls().Any(control => control.SceneObject.Name == "Start"), "the roster gone");
+        Assert.False(game.Sees("Start"), "The fading roster's Start is usable");
+        FinishBattle(game);
+        game.See("FightButton");
+        Assert.Equal(1, game.RequestsTo(BattleStartService.GraveyardRoute));
     }
 
     // The three strongest heroes, as the roster would have them from an earlier battle.

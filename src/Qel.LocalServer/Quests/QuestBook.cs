@@ -242,11 +242,12 @@ public static class QuestBook
         return granted;
     }
 
-    // A daily or weekly quest starts again at the turn of its period, whatever became of it.
+    // A daily or weekly quest starts again at the turn of its period, unless it is finished: the player's quest window still
+    // offers that one's rewards, and it starts again once they are claimed.
     private static void RenewPeriods(CommandContext command, QuestsState state)
     {
         var now = command.Now.UtcDateTime;
-        foreach (var userQuest in state.Quests.Where(quest => now >= quest.StartOfNextPeriod))
+        foreach (var userQuest in state.Quests.Where(quest => now >= quest.StartOfNextPeriod && quest.Status != QuestStatus.Finished))
         {
             var quest = Definition(command, userQuest.QuestId);
             if (quest.Type is not (QuestType.Daily or QuestType.Weekly))

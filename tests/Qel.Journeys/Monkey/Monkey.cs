@@ -1,4 +1,11 @@
 using System.Numerics;
+using Qel.Assets.Source.Features.Battle;
+using Qel.Assets.Source.Features.BattleRoster;
+using Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
+using Qel.Assets.Source.Features.BattleRoster.Formation;
+using Qel.Assets.Source.Features.Character.Avatars;
+using Qel.Assets.Source.Features.ConfirmationWindow;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.ProfileWindow;
 using Qel.Assets.Source.Features.RewardScreen;
@@ -46,6 +53,21 @@ public sealed class Monkey(Game game, int seed)
     private const double MenuShare = 0.25;
     private const string Menus = "MenuCanvas";
 
+    // A share of inputs takes the screen's next step towards a fight and its rewards, as a player with a plan would; once on that
+    // way, the next input keeps to it this often, so that a place, a hero and Start follow one another before the back key or a
+    // stray tap ends the visit.
+    private const double LeadShare = 0.12;
+    private const double KeepLeading = 0.85;
+    private const double PickAnother = 0.75;
+    private const double PickerWait = 0.5;
+    private const double MapLookShare = 0.3;
+    private const float MapLookDrag = 0.6f;
+
+    // What starts a fight, by name: a roster's Start, the tower's and the monster challenge's Battle, the graveyard's and the
+    // arena's Fight; and what takes its outcome: a dungeon report's Collect, a reward screen's collect and a result's Continue.
+    private static readonly HashSet<string> FightSteps = ["Start", "Battle", "Fight", "FightButton"];
+    private static readonly HashSet<string> OutcomeSteps = ["Collect", "CollectRewards", "Continue"];
+
     // Boxes are staged one after another, a skip each; a bulk purchase brings ten of them.
     private const int StagedBoxes = 50;
 
@@ -61,6 +83,10 @@ public sealed class Monkey(Game game, int seed)
     private readonly SortedSet<string> _screens = new(StringComparer.Ordinal);
     private HashSet<Control> _usableBefore = [];
     private List<SceneObject> _fresh = [];
+    private bool _leading;
+    private readonly HashSet<int> _sessionsStarted = [];
+    private readonly HashSet<int> _sessionsEnded = [];
+    private readonly HashSet<int> _sessionsGone = [];
     private int _logged;
     private int _sent;
 
@@ -71,6 +97,15 @@ public sealed class Monkey(Game game, int seed)
 
     /// <summary>Every screen (a navigation step) and window that stood open after some input of the run.</summary>
     public IReadOnlyCollection<string> Screens => _screens;
+
+    /// <summary>What the run fought: dungeon sessions started, ended by their time and left the player's list (their drop
+    /// collected), drops collected, and the other fights asked for.</summary>
+    public string Battles =>
+        $"sessions started {_sessionsStarted.Count}, ended {_sessionsEnded.Count}, gone {_sessionsGone.Count}, " +
+        $"drops collected {game.RequestsTo("/dungeon/get_dungeon_drop")}; fights: tower {game.RequestsTo("/tower/send_characters_to_tower")}, " +
+        $"graveyard {game.RequestsTo("/graveyard/send_characters_to_graveyard")}, " +
+        $"monster challenge {game.RequestsTo("/monster_challenge/send_characters_to_monster_challenge")}, " +
+        $"arena {game.RequestsTo("/pvp/send_characters_to_pvp_arena")}";
 
     private Vector2 Screen => Engine.Device.ScreenSize;
 
@@ -91,6 +126,7 @@ public sealed class Monkey(Game game, int seed)
             {
                 Remember(step, Play());
                 NoteScreens();
+                NoteSessions();
                 CheckLog();
                 if (step % checkEvery == 0 || step == inputs)
                 {
@@ -123,6 +159,7 @@ public sealed class Monkey(Game game, int seed)
         var listed = sent.GroupBy(request => request).Select(group => group.Count() == 1 ? group.Key : $"{group.Key} ×{group.Count()}");
         var line = $"  {step}: {input}{(sent.Count == 0 ? "" : $" → {string.Join(", ", listed)}")}";
         _last.Enqueue(line);
+
         if (Trace is { } trace)
         {
             File.AppendAllText(trace, line + "\n");
@@ -142,6 +179,12 @@ public sealed class Monkey(Game game, int seed)
     {
         game.Frame();
         NoteFreshControls();
+        if (_random.NextDouble() < (_leading ? KeepLeading : LeadShare) && Lead() is { } led)
+        {
+            return led;
+        }
+
+        _leading = false;
         var roll = _random.NextDouble();
         return roll switch
         {
@@ -182,6 +225,109 @@ public sealed class Monkey(Game game, int seed)
 
         game.Host.Tap(at);
         return $"tap {target} at {Show(at)}";
+    }
+
+    private string? Lead()
+    {
+        // The map is taller than the screen: now and then a player drags it to find a place further up or down, such as the tower.
+        if (AtWorldMap() && _random.NextDouble() < MapLookShare)
+        {
+            var way = _random.NextDouble() < 0.5 ? -1 : 1;
+            var from = new Vector2(Screen.X / 2, Screen.Y * (0.5f - (way * MapLookDrag / 2)));
+            var to = new Vector2(Screen.X / 2, Screen.Y * (0.5f + (way * MapLookDrag / 2)));
+            _leading = true;
+            game.Host.Drag(from, to, 0.3);
+            return $"lead: drag the map {Show(from)} to {Show(to)}";
+        }
+
+        var steps = NextSteps();
+        if (steps.Count == 0)
+        {
+            if (OpenPicker() is null)
+            {
+                return null;
+            }
+
+            game.Pass(PickerWait);
+            return $"lead: wait {PickerWait} s for the picker";
+        }
+
+        var target = steps[_random.Next(steps.Count)];
+        var at = game.ScreenCenter(target);
+        _leading = true;
+        game.Host.Tap(at);
+        // A place raises the picker and a tap beside the places lowers it; a player watches it move before the next tap.
+        if (target.Find<RosterFormationSlotView>() is not null || target.Name == "Overlay")
+        {
+            game.Pass(PickerWait);
+            return $"lead: tap {target} at {Show(at)} and wait {PickerWait} s for the picker";
+        }
+
+        return $"lead: tap {target} at {Show(at)}";
+    }
+
+    // The next step towards a fight among what can be tapped, the nearest to its end first: an outcome's button, a hero in an open
+    // picker, else a fight's own button or an empty place of the line-up, one as often as the other; on the world map, a dungeon
+    // or the tower.
+    private List<SceneObject> NextSteps()
+    {
+        var controls = game.UsableControls().Where(Uncovered).Select(control => control.SceneObject).ToList();
+        List<SceneObject> outcomes = [.. controls.Where(control => OutcomeSteps.Contains(control.Name))];
+        if (outcomes.Count > 0)
+        {
+            return outcomes;
+        }
+
+        // The picker covers Start: with a hero placed, a tap beside the places closes it now and then, and always once no hero
+        // is left to pick.
+        var places = controls.Select(control => control.Find<RosterFormationSlotView>()).OfType<RosterFormationSlotView>().ToList();
+        var placed = places.Any(place => place.UnitContainer.Children.Any(unit => unit.SceneObject.ActiveSelf));
+        List<SceneObject> heroes = [.. controls.Where(control => control.Find<CharacterAvatarView>() is { } avatar
+            && !avatar.DisabledOverlay.ActiveSelf && !avatar.BusyLabel.ActiveSelf
+            && avatar.SceneObject.FindInParents<CharacterSelectionPanelView>() is { ActiveInHierarchy: true })];
+        if (heroes.Count > 0 && (!placed || _random.NextDouble() < PickAnother))
+        {
+            return heroes;
+        }
+
+        // An empty picker is still rising, or every hero is busy: wait for it, then close it.
+        if (OpenPicker() is not null)
+        {
+            return placed ? [.. controls.Where(control => control.Name == "Overlay" && control.FindInParents<BattleRosterView>() is not null)] : [];
+        }
+
+        List<SceneObject> fights = [.. controls.Where(control => FightSteps.Contains(control.Name))];
+        List<SceneObject> empty = [.. places.Where(place => !place.UnitContainer.Children.Any(unit => unit.SceneObject.ActiveSelf))
+            .Select(place => place.SceneObject)];
+        if (fights.Count > 0 || empty.Count > 0)
+        {
+            return empty.Count == 0 || (fights.Count > 0 && _random.NextDouble() < 0.5) ? fights : empty;
+        }
+
+        return AtWorldMap() ? [.. MapPlaces()] : [];
+    }
+
+    private CharacterSelectionPanelView? OpenPicker() => Engine.Scenes.SelectMany(scene => scene.Roots)
+        .SelectMany(root => root.SceneObject.FindInChildren<CharacterSelectionPanelView>()).FirstOrDefault(picker => picker.ActiveInHierarchy);
+
+    private bool Uncovered(Control control) =>
+        Engine.Pointer.HitsAt(game.ScreenCenter(control.SceneObject)) is [var hit, ..] && hit.FindInParents<Control>() == control;
+
+    // Sessions the player's list held, those whose time ran out while held, and those that left it.
+    private void NoteSessions()
+    {
+        var now = game.Time.GetUtcNow().ToUnixTimeSeconds();
+        var held = game.Get<IDungeonService>().GetAllBattleSessions().ToList();
+        foreach (var session in held)
+        {
+            _sessionsStarted.Add(session.SessionId);
+            if (session.EndTime <= now)
+            {
+                _sessionsEnded.Add(session.SessionId);
+            }
+        }
+
+        _sessionsGone.UnionWith(_sessionsStarted.Where(id => held.All(session => session.SessionId != id)));
     }
 
     private string TapAnywhere()
@@ -309,7 +455,8 @@ public sealed class Monkey(Game game, int seed)
             }
 
             var before = Where();
-            if (game.Sees("CollectRewards"))
+            // Not while a window stands over it, such as a purchase's question asked as the rewards came: that one goes first.
+            if (game.UsableControls().Any(control => control.SceneObject.Name == "CollectRewards" && Uncovered(control)))
             {
                 steps.Add($"at {before}: collect");
                 game.CollectRewards();
@@ -322,6 +469,14 @@ public sealed class Monkey(Game game, int seed)
                 steps.Add($"at {before}: skip a staged box");
                 game.Host.Tap(game.ScreenCenter(skip.SceneObject));
                 tries--;
+                continue;
+            }
+
+            // Leaving a battle that plays asks whether to skip it; the way out says yes.
+            if (BattleSkipConfirmation() is { } confirm)
+            {
+                steps.Add($"at {before}: skip the battle");
+                game.Host.Tap(game.ScreenCenter(confirm.SceneObject));
                 continue;
             }
 
@@ -354,7 +509,8 @@ public sealed class Monkey(Game game, int seed)
         var navigation = game.Get<INavigationService>();
         return navigation.NavigationStackSize == 0
             && navigation.CurrentNavigationStackItem?.Items is [{ NavigationRequest: WorldMapNavigationRequest }]
-            && ModalWindowView.FindTopmost(Engine) is null;
+            && ModalWindowView.FindTopmost(Engine) is null
+            && !game.Sees("CollectRewards");
     }
 
     private string Where()
@@ -421,6 +577,13 @@ public sealed class Monkey(Game game, int seed)
         && hit.FindInParents<Control>() is { SceneObject: { Name: "Delete" } button }
         && button.FindInParents<ProfileWindowView>() is not null;
 
+    private Control? BattleSkipConfirmation() =>
+        game.Get<INavigationService>().CurrentNavigationStackItem?.Items is [.., { NavigationRequest: BattleNavigationRequest }]
+        && ModalWindowView.FindTopmost(Engine) is ConfirmationWindowView window
+            ? game.UsableControls().FirstOrDefault(control => control.SceneObject.Name == "Confirm" && Uncovered(control)
+                && control.SceneObject.FindInParents<ModalWindowView>() == window)
+            : null;
+
     private Control? StagedBoxSkip() => game.UsableControls().FirstOrDefault(control => control.SceneObject.Name == "Skip"
         && control.SceneObject.FindInParents<LootBoxRewardScreenView>() is not null
         && Engine.Pointer.HitsAt(game.ScreenCenter(control.SceneObject)) is [var hit, ..] && hit.FindInParents<Control>() == control);
@@ -436,7 +599,10 @@ public sealed class Monkey(Game game, int seed)
                 return;
             }
 
+            // A drop collected just before the check credits the player by its reward screen, which comes once the wind slime
+            // has burst.
             game.Pass(0.5);
+            FindWayOut();
         }
 
         throw new InvalidOperationException($"The client differs from the server: {disagreement!.Message}");

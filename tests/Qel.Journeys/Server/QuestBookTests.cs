@@ -88,7 +88,7 @@ public sealed class QuestBookTests
     }
 
     [Fact]
-    public async Task A_daily_starts_over_once_its_day_has_ended_and_new_missions_are_only_the_new_ones()
+    public async Task A_daily_starts_over_once_its_day_has_ended_unless_it_waits_for_its_claim_and_new_missions_are_only_the_new_ones()
     {
         await using var game = await Game.Start(Saves.New.With(command => command.State.Rank = 6));
         game.SignIn();
@@ -109,6 +109,9 @@ public sealed class QuestBookTests
             delve.TaskProgresses = [new() { UserQuestId = delve.UserQuestId, TaskId = 101, Value = 5 }];
             // Its day has just ended.
             delve.StartOfNextPeriod = command.Now.UtcDateTime.AddMinutes(-1);
+            var hunt = Started(command, "DailyHunt");
+            hunt.Status = QuestStatus.Finished;
+            hunt.StartOfNextPeriod = delve.StartOfNextPeriod;
         });
 
         game.Change(command =>
@@ -116,6 +119,9 @@ public sealed class QuestBookTests
             var delve = QuestBook.Held(command, Id(command, "DailyDelve"));
             Assert.Equal((QuestStatus.Started, 0), (delve.Status, delve.TaskProgresses!.Single().Value));
             Assert.Equal(command.Now.UtcDateTime.Date.AddDays(1), delve.StartOfNextPeriod);
+
+            // A finished one waits for its claim past the turn, as the quest window still offers it.
+            Assert.Equal(QuestStatus.Finished, QuestBook.Held(command, Id(command, "DailyHunt")).Status);
         });
 
         game.RestartGame();

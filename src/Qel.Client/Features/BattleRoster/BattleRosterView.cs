@@ -178,6 +178,7 @@ public sealed class BattleRosterView : View, IBattleRosterView
         TitleContainerGroup.Alpha = 1;
         TitleContainerRect.AnchoredPosition = _titleContainerGroupOriginalAnchoredPosition;
         BottomControlsGroup.Alpha = 1;
+        BottomControlsGroup.Interactable = true;
         BottomControlsRect.AnchoredPosition = _bottomControlsGroupOriginalAnchoredPosition;
         base.Show();
     }
@@ -193,6 +194,8 @@ public sealed class BattleRosterView : View, IBattleRosterView
     {
         KillHideAnimation();
         CapturePositions();
+        // The screen that follows is already up; a Start still taken while the buttons fade would send a second party.
+        BottomControlsGroup.Interactable = false;
         var tweens = Engine.Tweens;
         var title = _titleContainerGroupOriginalAnchoredPosition;
         var controls = _bottomControlsGroupOriginalAnchoredPosition;

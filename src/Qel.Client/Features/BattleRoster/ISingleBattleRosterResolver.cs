@@ -7,6 +7,7 @@ using Qel.Assets.Source.Repositories.MonsterChallenges;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattleRoster;
@@ -25,6 +26,10 @@ public interface ISingleBattleRosterViewController : IViewController<ISingleBatt
 {
     Dictionary<FormationPosition, int> SelectedCharacters { get; }
     IEnumerable<ItemPayload> SelectedBoosters { get; }
+
+    /// <summary>Hides the roster as its handler leaves it; refuses with <see cref="NavigationRejectedException"/> while a start
+    /// waits for its battle.</summary>
+    void Leave();
 
     Task ShowTowerBattleRoster(
         TowerPayload towerPayload,

@@ -57,7 +57,10 @@ public sealed class SingleBattleRosterViewController(
     private Func<Task<IStartBattleResult>>? _startBattleHandler;
     private LeaderboardType _leaderboardType;
     private int? _leaderboardId;
+    private const string LeaveRejectedMessage = "The battle is being started";
+
     private bool _isStartingBattle;
+    private bool _awaitingBattle;
 
     public Dictionary<FormationPosition, int> SelectedCharacters =>
         _battleRoster?.SelectedCharacters.ToDictionary(entry => entry.Key, entry => entry.Value.Id) ?? [];
@@ -210,6 +213,18 @@ public sealed class SingleBattleRosterViewController(
     /// <summary>On the way to the battle the figures stay for it; any other leaving returns them.</summary>
     public override void Hide() => _battleRoster?.Hide(resetUnitAnimators: !_isStartingBattle, animate: _isStartingBattle);
 
+    public void Leave()
+    {
+        // The input blocker holds every touch while the server computes the battle, but not the back key: leaving then would take
+        // the figures back that the battle screen is about to be handed, and the battle the server fought would never be shown.
+        if (_awaitingBattle)
+        {
+            throw new NavigationRejectedException(LeaveRejectedMessage);
+        }
+
+        Hide();
+    }
+
     public void Dispose()
     {
         if (_battleRoster is not null)
@@ -314,7 +329,17 @@ public sealed class SingleBattleRosterViewController(
 
     private async Task StartBattle()
     {
-        var result = await _startBattleHandler!();
+        IStartBattleResult result;
+        _awaitingBattle = true;
+        try
+        {
+            result = await _startBattleHandler!();
+        }
+        finally
+        {
+            _awaitingBattle = false;
+        }
+
         _isStartingBattle = true;
         var battle = result.BattleCalculatedEventData;
         var figures = _battleRoster!.GetVisibleAnimators();

@@ -32,7 +32,7 @@ public sealed class GraveyardBattleRosterNavigationRequestHandler(
 
     public Task HandleNavigateFrom(IProgress<float>? progress)
     {
-        _controller?.Hide();
+        _controller?.Leave();
         return Task.CompletedTask;
     }
 

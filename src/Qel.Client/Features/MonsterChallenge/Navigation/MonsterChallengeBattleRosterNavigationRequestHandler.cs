@@ -29,7 +29,7 @@ public sealed class MonsterChallengeBattleRosterNavigationRequestHandler(
 
     public Task HandleNavigateFrom(IProgress<float>? progress)
     {
-        _controller?.Hide();
+        _controller?.Leave();
         return Task.CompletedTask;
     }
 

@@ -27,7 +27,7 @@ public sealed class PvpBattleRosterNavigationRequestHandler(
 
     public Task HandleNavigateFrom(IProgress<float>? progress)
     {
-        _controller?.Hide();
+        _controller?.Leave();
         return Task.CompletedTask;
     }
 

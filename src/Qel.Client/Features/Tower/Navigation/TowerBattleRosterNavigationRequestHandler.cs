@@ -34,7 +34,7 @@ public sealed class TowerBattleRosterNavigationRequestHandler(
 
     public Task HandleNavigateFrom(IProgress<float>? progress)
     {
-        _controller?.Hide();
+        _controller?.Leave();
         return Task.CompletedTask;
     }
 

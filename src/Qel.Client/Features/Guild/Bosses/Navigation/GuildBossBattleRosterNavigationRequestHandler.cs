@@ -35,7 +35,7 @@ public sealed class GuildBossBattleRosterNavigationRequestHandler(
 
     public Task HandleNavigateFrom(IProgress<float>? progress)
     {
-        _controller?.Hide();
+        _controller?.Leave();
         return Task.CompletedTask;
     }
 
