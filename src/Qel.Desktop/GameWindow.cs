@@ -126,7 +126,7 @@ internal sealed unsafe class GameWindow : IDisposable
                     Closing = true;
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                    engine.Lifecycle.ReportFocus(input.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
+                    ReportFocus(engine, input.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                     engine.Pointer.Move(ToScreen(input.motion.x, input.motion.y));
@@ -152,7 +152,7 @@ internal sealed unsafe class GameWindow : IDisposable
                     engine.Keyboard.Compose(DesktopDevice.Utf8(input.edit.text) ?? "");
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
-                    engine.Lifecycle.ReportPause(input.Type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
+                    ReportPause(engine, input.Type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                     engine.Pointer.Wheel(ToScreen(input.wheel.mouse_x, input.wheel.mouse_y), new Vector2(input.wheel.x, input.wheel.y));
@@ -160,6 +160,11 @@ internal sealed unsafe class GameWindow : IDisposable
             }
         }
     }
+
+    // The game hears of these at once, as the main thread; in helpers of their own, so that a frame without them makes no closure.
+    private static void ReportFocus(GameEngine engine, bool hasFocus) => engine.Run(() => engine.Lifecycle.ReportFocus(hasFocus));
+
+    private static void ReportPause(GameEngine engine, bool isPaused) => engine.Run(() => engine.Lifecycle.ReportPause(isPaused));
 
     // The mouse reports in the window's points, which on a dense display are not its pixels.
     private Vector2 ToScreen(float x, float y)

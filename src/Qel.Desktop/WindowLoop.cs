@@ -67,7 +67,8 @@ internal sealed unsafe class WindowLoop : IDisposable
     public void Update()
     {
         _frameStart = SDL_GetTicksNS();
-        _engine.Run(_handleEvents);
+        // Not as the main thread: input is only queued, and what the game hears of at once runs as the main thread itself.
+        _handleEvents();
         _engine.RunFrame();
         _sound.Pump(1 / (IsMinimised ? GameWindow.MinimisedFrameRate : _window.RefreshRate));
     }

@@ -80,14 +80,25 @@ public sealed class GameEngine : IDisposable
     public void Run(Action action)
     {
         using var scope = EnterMainThread();
-        action();
+        try
+        {
+            action();
+        }
+        finally
+        {
+            DrawOrder.Changed();
+        }
     }
 
     public void RunFrame()
     {
         using var scope = EnterMainThread();
         Clock.BeginFrame();
-        _mainThread.RunPosted();
+        if (_mainThread.RunPosted())
+        {
+            DrawOrder.Changed();
+        }
+
         Pointer.DispatchQueued();
         Keyboard.DispatchQueued();
         Components.Update();

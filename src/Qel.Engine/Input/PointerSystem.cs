@@ -90,7 +90,7 @@ public sealed class PointerSystem
                 continue;
             }
 
-            var target = HitsAt(input.Position).FirstOrDefault();
+            var target = Hit(input.Position);
             HandleMove(input.Position, target);
             switch (input.Kind)
             {
@@ -104,7 +104,25 @@ public sealed class PointerSystem
                     HandleWheel(input.Notches, target);
                     break;
             }
+
+            // Its handlers may have changed the scene.
+            _engine.DrawOrder.Changed();
         }
+    }
+
+    // The front object under the point in the picture that the player saw, when nothing has changed since it was drawn.
+    private SceneObject? Hit(Vector2 position)
+    {
+        var items = _engine.DrawOrder.Shown();
+        for (var i = items.Length - 1; i >= 0; i--)
+        {
+            if (Covers(items[i], position))
+            {
+                return items[i].Drawable.SceneObject;
+            }
+        }
+
+        return null;
     }
 
     private static bool Covers(DrawItem item, Vector2 position) =>

@@ -17,9 +17,13 @@ internal sealed class DrawOrder(GameEngine engine)
 {
     private readonly List<DrawItem> _items = [];
 
+    // Whether the list is the one last drawn and no game code has run since, so that it still holds what is on screen.
+    private bool _isShown;
+
     /// <summary>Valid until the next call.</summary>
     public ReadOnlySpan<DrawItem> Collect()
     {
+        _isShown = false;
         _items.Clear();
         var screen = new Inherited(engine.Camera.WorldToScreenMatrix, new Rect(Vector2.Zero, VirtualScreen.Size), 1, true, null, false);
         for (var i = 0; i < engine.Scenes.Count; i++)
@@ -31,6 +35,23 @@ internal sealed class DrawOrder(GameEngine engine)
         items.Sort(static (a, b) => a.Depth == b.Depth ? a.Index.CompareTo(b.Index) : b.Depth.CompareTo(a.Depth));
         return items;
     }
+
+    /// <summary>Collects the list for a picture; it stays <see cref="Shown"/> until game code runs.</summary>
+    public ReadOnlySpan<DrawItem> CollectForPicture()
+    {
+        var items = Collect();
+        _isShown = true;
+        return items;
+    }
+
+    /// <summary>
+    /// What the last picture showed, while no game code has run since; otherwise the list collected anew. A long list costs a walk of
+    /// the whole tree, which the pointer would otherwise take for every input (a scrolled stash of 500 items, every frame).
+    /// </summary>
+    public ReadOnlySpan<DrawItem> Shown() => _isShown ? CollectionsMarshal.AsSpan(_items) : Collect();
+
+    /// <summary>Game code ran, and may have changed what the list would hold.</summary>
+    public void Changed() => _isShown = false;
 
     private static Rect Intersect(Rect a, Rect b)
     {

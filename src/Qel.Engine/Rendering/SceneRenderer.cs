@@ -18,27 +18,16 @@ public sealed class SceneRenderer(GameEngine engine) : IDisposable
 {
     private readonly Painter _painter = new();
 
-    public void Draw(SKCanvas canvas, Letterbox letterbox)
-    {
-        _painter.Canvas = canvas;
-        _painter.ScreenToWorld = engine.Camera.ScreenToWorldMatrix;
-        canvas.Clear(SKColors.Black);
-        canvas.Save();
-        canvas.Concat(ToSkia(letterbox.ScreenToSurface));
-        _painter.Fill(new Rect(Vector2.Zero, VirtualScreen.Size), engine.Camera.Background);
-        foreach (var item in engine.DrawOrder.Collect())
-        {
-            Draw(canvas, item);
-        }
-
-        canvas.Restore();
-        _painter.EndFrame();
-    }
+    /// <summary>
+    /// Draws a frame on the host's screen. The pointer then tests its input against this picture until game code runs, so a host that
+    /// draws with this must change the scenes only through the engine's <see cref="GameEngine.Run"/> and frames.
+    /// </summary>
+    public void Draw(SKCanvas canvas, Letterbox letterbox) => Draw(canvas, letterbox, engine.DrawOrder.CollectForPicture());
 
     public byte[] CapturePng(int width, int height)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
-        Draw(surface.Canvas, new Letterbox(new Vector2(width, height)));
+        Draw(surface.Canvas, new Letterbox(new Vector2(width, height)), engine.DrawOrder.Collect());
         using var image = surface.Snapshot();
         using var png = image.Encode();
         return png.ToArray();
@@ -47,6 +36,23 @@ public sealed class SceneRenderer(GameEngine engine) : IDisposable
     public void Dispose() => _painter.Dispose();
 
     internal static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+
+    private void Draw(SKCanvas canvas, Letterbox letterbox, ReadOnlySpan<DrawItem> items)
+    {
+        _painter.Canvas = canvas;
+        _painter.ScreenToWorld = engine.Camera.ScreenToWorldMatrix;
+        canvas.Clear(SKColors.Black);
+        canvas.Save();
+        canvas.Concat(ToSkia(letterbox.ScreenToSurface));
+        _painter.Fill(new Rect(Vector2.Zero, VirtualScreen.Size), engine.Camera.Background);
+        foreach (var item in items)
+        {
+            Draw(canvas, item);
+        }
+
+        canvas.Restore();
+        _painter.EndFrame();
+    }
 
     private void Draw(SKCanvas canvas, DrawItem item)
     {

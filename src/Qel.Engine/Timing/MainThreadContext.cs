@@ -21,11 +21,15 @@ internal sealed class MainThreadContext(Action<Exception> onFault) : Synchroniza
         return scope;
     }
 
-    public void RunPosted()
+    /// <returns>Whether any work ran.</returns>
+    public bool RunPosted()
     {
+        var ran = false;
+
         // Work posted meanwhile waits for the next frame, or a loop that yields would never let this one end.
         for (var left = _posted.Count; left > 0 && _posted.TryDequeue(out var work); left--)
         {
+            ran = true;
             try
             {
                 work.Callback(work.State);
@@ -35,6 +39,8 @@ internal sealed class MainThreadContext(Action<Exception> onFault) : Synchroniza
                 onFault(exception);
             }
         }
+
+        return ran;
     }
 
     public readonly struct Scope(SynchronizationContext? previous) : IDisposable

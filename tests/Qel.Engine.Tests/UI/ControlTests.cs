@@ -1,5 +1,7 @@
 using System.Numerics;
+using Qel.Engine.Rendering;
 using Qel.Engine.UI;
+using SkiaSharp;
 
 namespace Qel.Engine.Tests.UI;
 
@@ -24,6 +26,46 @@ public sealed class ControlTests : EngineTest
         group.Interactable = true;
         Host.Tap(ScreenCenter);
         Assert.Equal(1, clicks);
+    }
+
+    // A window draws every frame, and the pointer tests its input against that picture while nothing has changed since.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_picture_the_pointer_hits_what_game_code_changed_since(bool posted)
+    {
+        var (first, second) = (AddControl<Button>(AddRect(Root, 200, 100)), AddControl<Button>(AddRect(Root, 200, 100)));
+        second.SceneObject.SetActive(false);
+        List<string> clicked = [];
+        first.Clicked += (_, _) => clicked.Add("first");
+        second.Clicked += (_, _) => clicked.Add("second");
+        void Swap(bool toSecond)
+        {
+            first.SceneObject.SetActive(!toSecond);
+            second.SceneObject.SetActive(toSecond);
+        }
+
+        SynchronizationContext? mainThread = null;
+        Engine.Run(() => mainThread = SynchronizationContext.Current);
+        using var renderer = new SceneRenderer(Engine);
+        using var surface = SKSurface.Create(new SKImageInfo(VirtualScreen.Width / 4, VirtualScreen.Height / 4));
+        foreach (var toSecond in new[] { true, false })
+        {
+            renderer.Draw(surface.Canvas, new Letterbox(new Vector2(VirtualScreen.Width / 4, VirtualScreen.Height / 4)));
+            if (posted)
+            {
+                // As an answer from the network resumes its awaiter: in the next frame, before the input.
+                mainThread!.Post(_ => Swap(toSecond), null);
+            }
+            else
+            {
+                Engine.Run(() => Swap(toSecond));
+            }
+
+            Host.Tap(ScreenCenter);
+        }
+
+        Assert.Equal(["second", "first"], clicked);
     }
 
     [Fact]
