@@ -18,13 +18,16 @@ internal static partial class MemoryProbe
     public static void Print(GameWindow window)
     {
         var lines = new List<string> { "memory after every screen:" };
-        lines.AddRange(Mappings());
+        if (OperatingSystem.IsLinux())
+        {
+            lines.AddRange(Mappings());
+        }
+
         var gc = GC.GetGCMemoryInfo();
         lines.Add($"  collector: heap {gc.HeapSizeBytes / Megabyte:F1} MB (fragments {gc.FragmentedBytes / Megabyte:F1}), committed {gc.TotalCommittedBytes / Megabyte:F1} MB");
         if (OperatingSystem.IsLinux())
         {
-            var heap = Allocator();
-            lines.Add($"  C allocator: arenas {heap.Arena / Megabyte:F1} MB ({heap.Fordblks / Megabyte:F1} free), own mappings {heap.Hblkhd / Megabyte:F1} MB in {heap.Hblks}");
+            lines.Add(AllocatorLine());
         }
 
         lines.Add($"  Skia: CPU cache {SKGraphics.GetResourceCacheTotalBytesUsed() / Megabyte:F1} MB, fonts {SKGraphics.GetFontCacheUsed() / Megabyte:F1} MB");
@@ -61,6 +64,21 @@ internal static partial class MemoryProbe
 
         return resident.OrderByDescending(pair => pair.Value).Take(MappingsListed)
             .Select(pair => $"  {pair.Key}: {pair.Value / 1024.0:F1} MB").Prepend($"  resident: {resident.Values.Sum() / 1024.0:F1} MB, of which");
+    }
+
+    // The arenas' figures come from glibc's mallinfo2, which it has from 2.33 on; an older glibc or another C library
+    // leaves the line out rather than the run.
+    private static string AllocatorLine()
+    {
+        try
+        {
+            var heap = Allocator();
+            return $"  C allocator: arenas {heap.Arena / Megabyte:F1} MB ({heap.Fordblks / Megabyte:F1} free), own mappings {heap.Hblkhd / Megabyte:F1} MB in {heap.Hblks}";
+        }
+        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return "  C allocator: not read, as this C library has no mallinfo2 (glibc has it from 2.33 on)";
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "mallinfo2")]
