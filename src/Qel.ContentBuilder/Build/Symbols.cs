@@ -20,6 +20,9 @@ public sealed class Symbols
     /// <summary>The names of template objects that carry a component, for data that a screen finds by object name.</summary>
     public static string ObjectsWith(string component) => "objects:" + component;
 
+    /// <summary>The keys under which templates offer their objects to the tutorial's steps.</summary>
+    public const string TutorialTargets = "tutorial-targets";
+
     /// <summary>The templates that a bundle holds, for data whose screens load a template from a bundle named after a record.</summary>
     public static string TemplatesIn(string bundle) => "bundle:" + bundle;
 

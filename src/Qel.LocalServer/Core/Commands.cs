@@ -25,7 +25,17 @@ public sealed class Commands(SaveStore store, GameData data, GameHooks hooks, IE
         var result = store.Write(transaction =>
         {
             var context = Open(transaction, account);
-            var result = command(context);
+            T result;
+            try
+            {
+                result = command(context);
+            }
+            catch (Refusal refusal)
+            {
+                refusal.Language ??= context.State.Language;
+                throw;
+            }
+
             Save(transaction, account, context.State);
             done = context;
             return result;

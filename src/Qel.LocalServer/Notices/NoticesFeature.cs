@@ -22,9 +22,22 @@ public sealed class NoticesFeature : IFeature, IGameStatePart
     {
         var part = command.State.Part<NoticesPart>(PartName);
         part.Notices ??= Welcome(command.Now);
-        gameState.Notices = [.. part.Notices];
+        gameState.Notices = [.. part.Notices.Select(notice => Told(notice, command.State.Language))];
         gameState.ShouldShowNoticePopup = part.ShowPopup;
     }
+
+    // The news is kept in English and told in the player's language where the server has it.
+    private static NoticePayload Told(NoticePayload notice, string language) => new()
+    {
+        Id = notice.Id,
+        NoticeType = notice.NoticeType,
+        Title = In(notice.Title, language),
+        StartDate = notice.StartDate,
+        EndDate = notice.EndDate,
+        Blocks = notice.Blocks?.Select(block => new NoticeBlockPayload { Id = block.Id, Title = In(block.Title, language), Description = In(block.Description, language) }).ToArray(),
+    };
+
+    private static string? In(string? english, string language) => english is null ? null : ((ServerText)english).In(language);
 
     // The first news a player sees; both start when the player first loads, so they stay within their run.
     private static List<NoticePayload> Welcome(DateTimeOffset now)

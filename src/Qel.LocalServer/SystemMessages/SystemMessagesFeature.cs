@@ -37,7 +37,7 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
             var (skip, count) = (Number(http, "skip"), Number(http, "count"));
             return commands.Answer(http, command => Wire.Json(new GetSystemMessagesApiResponsePayload
             {
-                SystemMessages = [.. Enumerable.Reverse(Messages(command)).Skip(skip).Take(count)],
+                SystemMessages = [.. Enumerable.Reverse(Messages(command)).Skip(skip).Take(count).Select(message => Told(message, command.State.Language))],
             }));
         });
         routes.Api.MapGet("/user/clear_system_messages", (HttpContext http, Commands commands) => commands.Answer(http, command =>
@@ -50,7 +50,7 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
     public void Write(CommandContext command, GetGameStateApiResponsePayload gameState)
     {
         var messages = Messages(command);
-        gameState.SystemMessages = [.. Enumerable.Reverse(messages)];
+        gameState.SystemMessages = [.. Enumerable.Reverse(messages).Select(message => Told(message, command.State.Language))];
         gameState.NumUnreadSystemMessages = messages.Count(message => !message.IsRead);
     }
 
@@ -65,8 +65,32 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
             Data = JsonSerializer.SerializeToNode(data, data.GetType(), Wire.Options) as JsonObject,
         };
         Messages(command).Add(message);
-        command.Push(EventType, message);
+        command.Push(EventType, Told(message, command.State.Language));
         return message;
+    }
+
+    /// <summary>
+    /// A notification as the player reads it: its text, kept in English, in the player's language where the server has it.
+    /// Other messages hold no text of the server's and go as they are.
+    /// </summary>
+    private static SystemMessagePayload Told(SystemMessagePayload message, string language)
+    {
+        if (message.SystemMessageType != SystemMessageType.SystemNotification || message.Data?["message"]?.GetValue<string>() is not { } english)
+        {
+            return message;
+        }
+
+        var data = (JsonObject)message.Data.DeepClone();
+        data["message"] = ((ServerText)english).In(language);
+        data["language_code"] = ServerTexts.LanguageOf(language, ((ServerText)english).Format);
+        return new SystemMessagePayload
+        {
+            Id = message.Id,
+            Date = message.Date,
+            IsRead = message.IsRead,
+            SystemMessageType = message.SystemMessageType,
+            Data = data,
+        };
     }
 
     public static SystemMessagePayload? Find(CommandContext command, string id) => Messages(command).FirstOrDefault(message => message.Id == id);

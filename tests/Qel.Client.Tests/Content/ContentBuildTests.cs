@@ -101,6 +101,9 @@ public sealed class ContentBuildTests : IDisposable
         { "ui/menu/Styles.xml", "<Template>\n  <SystemMessageStyleDatabase styles=\"Gift\"/>\n  <Object name=\"Gift\"><SystemMessageStyle messageType=\"Gift\"/></Object>\n</Template>", "ui/menu/Styles.xml:2", "SystemMessageStyleDatabase has no entry for BattleSessionReport, SystemNotification, PvpLeagueEnded" },
         { "ui/menu/Banners.xml", "<Template>\n\n  <ShopOfferBannerTypeDatabase/>\n</Template>", "ui/menu/Banners.xml:3", "ShopOfferBannerTypeDatabase has no entry for Full" },
         { "ui/menu/Dim.material", "{ \"shader\": \"UI/Blur\" }", "ui/menu/Dim.material", "No shader \"UI/Blur\"" },
+        { "ui/menu/TutorialConfig.json", "{ \"stages\": [ { \"tutorial_steps\": [\n  { \"step_data\": { \"target_provider_key\": \"Menu.Gone\" } } ] } ] }", "ui/menu/TutorialConfig.json:2", "no template or screen offers the tutorial target Menu.Gone" },
+        { "ui/menu/TutorialConfig.json", "{ \"stages\": [ { \"tutorial_steps\": [\n  { \"step_data\": { \"dialogue_key\": \"farewell\" } } ] } ] }", "ui/menu/TutorialConfig.json:2", "there is no dialogue farewell in NpcDialogueConfig.json" },
+        { "ui/menu/NpcDialogueConfig.json", "{ \"dialogues\": { \"hello\": [ { \"dialogue_nodes\": [\n  { \"dialogue_text_key\": \"Hello.Gone\" } ] } ] } }", "ui/menu/NpcDialogueConfig.json:2", "the line Hello.Gone has no text in the dictionary Dialogue" },
     };
 
     [Theory]
@@ -177,6 +180,27 @@ public sealed class ContentBuildTests : IDisposable
             Assert.Equal("ui/menu/Game.de.txt:3", only.Location.ToString());
             Assert.EndsWith(error, only.Message, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void The_tutorial_names_targets_of_templates_and_of_screens_and_written_dialogues()
+    {
+        WriteSample();
+        Write("ui/menu/Menu.xml", "<Template>\n  <TutorialTargetTransformProvider key=\"Menu.Go\"/>\n</Template>");
+        Write("ui/menu/Dialogue.en.txt", "Hello.Line = Hello, {playerName}\n");
+        Write("ui/menu/NpcDialogueConfig.json", """{ "dialogues": { "hello": [ { "dialogue_nodes": [ { "dialogue_text_key": "Hello.Line" } ] } ] } }""");
+        Write("ui/menu/TutorialConfig.json", """
+            { "stages": [ { "tutorial_steps": [
+              { "step_data": { "target_provider_key": "Menu.Go" } },
+              { "step_data": { "target_provider_key": "DungeonCharacterSelectionPanel.CharacterAvatar" } },
+              { "step_data": { "dialogue_key": "hello" } },
+              { "step_data": { "dialogue_nodes": [ { "dialogue_text_key": "Hello.Line" } ] } } ] } ] }
+            """);
+
+        var result = Build("out");
+
+        Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        Assert.IsType<TextAsset>(Load("ui.assetbundle", "TutorialConfig"));
     }
 
     [Fact]

@@ -15,7 +15,10 @@ public sealed class NpcService(INpcResolver npcResolver, IUIAssetResolver uiAsse
     private INpcViewController? _viewController;
     private NpcDialogueConfigPayload? _config;
 
-    public string DictionaryName => "Dialogue";
+    /// <summary>The dictionary of every dialogue's lines.</summary>
+    public const string Dictionary = "Dialogue";
+
+    public string DictionaryName => Dictionary;
 
     public async Task<bool> TryShowNpcDialogue(string key)
     {

@@ -62,7 +62,7 @@ public sealed class StashWindowViewController(
 
     private const string _sellItemsApiPath = "/store/sell";
     private const string _sellBulkItemsApiPath = "/store/sell_bulk_items";
-    private const string _tutorialTargetKey = "StashWindow.StashItem";
+    public const string TutorialTargetKey = "StashWindow.StashItem";
     private const string _resetStashTabTutorialStateKey = "StashWindow.ResetTabs";
 
     private static readonly ItemType[] _equipmentTabItemTypes =
@@ -87,7 +87,7 @@ public sealed class StashWindowViewController(
 
     public event EventHandler? Disposed;
 
-    public IEnumerable<string> Keys => [_tutorialTargetKey];
+    public IEnumerable<string> Keys => [TutorialTargetKey];
 
     /// <summary>The shown icons with their entries, in display order.</summary>
     public IReadOnlyList<(IItemIconViewController Icon, ItemPayload Item)> ShownItems => _itemIcons;

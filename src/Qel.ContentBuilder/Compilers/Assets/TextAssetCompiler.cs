@@ -11,7 +11,7 @@ public sealed class TextAssetCompiler : ContentCompiler
 {
     public override bool Claims(SourceFile file) =>
         file.Bundle is not null && file.Extension == ".json" && file.FileName is not AtlasConfig.FileName and not LocalizationConfigCompiler.FileName
-        && !file.FileName.EndsWith(Fonts.FontCompiler.Extension, StringComparison.Ordinal);
+        && !file.FileName.EndsWith(Fonts.FontCompiler.Extension, StringComparison.Ordinal) && !Tutorial.TutorialCompiler.ClaimsName(file.FileName);
 
     public override void Declare(CompileJob job)
     {

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Features.WorldMap.Objects;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.ContentBuilder.Build;
@@ -86,7 +87,10 @@ public sealed class TemplateCompiler : ContentCompiler
         }
     }
 
-    /// <summary>The map finds a dungeon's or tower's place by the name of the object that carries its view.</summary>
+    /// <summary>
+    /// The map finds a dungeon's or tower's place by the name of the object that carries its view, and the tutorial finds
+    /// its targets by the keys of their providers.
+    /// </summary>
     private static void DeclarePlaces(CompileJob job, SourceFile file, TemplateNode node)
     {
         foreach (var component in node.Components.Where(component => PlaceComponents.Contains(component.TypeName)))
@@ -94,6 +98,14 @@ public sealed class TemplateCompiler : ContentCompiler
             if (node.Attribute("name") is { } name)
             {
                 job.Symbols.Declare(Symbols.ObjectsWith(component.TypeName), name.Value, file.At(component.Line), out _);
+            }
+        }
+
+        foreach (var component in node.Components.Where(component => component.TypeName == nameof(TutorialTargetTransformProvider)))
+        {
+            if (component.Attributes.FirstOrDefault(attribute => attribute.Name == "key") is { Value.Length: > 0 } key)
+            {
+                job.Symbols.Declare(Symbols.TutorialTargets, key.Value, file.At(component.Line), out _);
             }
         }
 

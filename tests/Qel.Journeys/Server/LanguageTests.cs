@@ -1,0 +1,88 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Microsoft.Extensions.Time.Testing;
+using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.SystemMessages;
+
+namespace Qel.Journeys.Server;
+
+// The server's own texts follow the language that the game named with its last game state.
+public sealed partial class LanguageTests : IDisposable
+{
+    private const string Notification = "The arena opens its doors a little earlier this week. Good luck, and fight well!";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("qel-language-").FullName;
+    private readonly HttpClient _http = new();
+
+    [Theory]
+    [InlineData("de", "Willkommen, Abenteurer", "Eine Bewertung hat ein bis fünf Sterne", "Die Arena öffnet diese Woche ihre Tore etwas früher. Viel Glück, und kämpft gut!", "de")]
+    [InlineData("de-DE", "Willkommen, Abenteurer", "Eine Bewertung hat ein bis fünf Sterne", "Die Arena öffnet diese Woche ihre Tore etwas früher. Viel Glück, und kämpft gut!", "de")]
+    [InlineData("en", "Welcome, adventurer", "A rating is one to five stars", Notification, "en")]
+    [InlineData("fr", "Welcome, adventurer", "A rating is one to five stars", Notification, "en")]
+    public async Task News_refusals_and_notifications_are_told_in_the_games_language(string language, string news, string refusal, string message, string messageLanguage)
+    {
+        await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions
+        {
+            DataDir = _folder,
+            ContentDir = _folder,
+            Time = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero)),
+        });
+        var token = server.Accounts.SignIn("local_device_id", "device").AccessToken!.Token;
+        server.Commands.Change(server.Accounts.All().Single(), command =>
+            SystemMessagesFeature.Post(command, SystemMessageType.SystemNotification, new SystemNotificationData { Message = Notification, LanguageCode = "en" }));
+
+        var state = JsonNode.Parse(await Text(Send(server, token, HttpMethod.Post, "user/game_state", ("language", language), ("time_offset", "0"))))!;
+        var refused = await Send(server, token, HttpMethod.Post, "user/set_app_rating", ("num_stars", "9"));
+        var messages = JsonNode.Parse(await Text(Send(server, token, HttpMethod.Get, "user/game_system_messages?skip=0&count=10")))!;
+
+        Assert.Equal(news, (string?)state["notices"]![0]!["title"]);
+        Assert.Equal(HttpStatusCode.BadRequest, refused.StatusCode);
+        Assert.Equal(refusal, (string?)JsonNode.Parse(await refused.Content.ReadAsStringAsync())!["error"]);
+        foreach (var data in new[] { state["system_messages"]![0]!["data"]!, messages["system_messages"]![0]!["data"]! })
+        {
+            Assert.Equal(message, (string?)data["message"]);
+            Assert.Equal(messageLanguage, (string?)data["language_code"]);
+        }
+    }
+
+    [Fact]
+    public void A_translation_keeps_the_holes_of_its_English_text_and_values_and_braces_go_in_as_they_are()
+    {
+        var german = ServerTexts.Of("de");
+        Assert.NotEmpty(german);
+        Assert.All(german, pair => Assert.Equal(Holes(pair.Key), Holes(pair.Value)));
+
+        var currency = "Gold";
+        Assert.Equal("Nicht genug Gold: 5 nötig, 2 vorhanden", new Refusal($"Not enough {currency}: {5} needed, {2} held").Text.In("de"));
+        Assert.Equal("Not enough Gold", new Refusal($"Not enough {currency}").Text.In("es"));
+        Assert.Equal("A {name} stays", ((ServerText)"A {name} stays").In("de"));
+    }
+
+    public void Dispose()
+    {
+        _http.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private static string[] Holes(string text) => [.. HolePattern().Matches(text).Select(match => match.Value).Order(StringComparer.Ordinal)];
+
+    private static async Task<string> Text(Task<HttpResponseMessage> answer) => await (await answer).EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+
+    private Task<HttpResponseMessage> Send(LocalServer.Core.LocalServer server, string token, HttpMethod method, string route, params (string Key, string Value)[] form)
+    {
+        var request = new HttpRequestMessage(method, $"{server.Address}/local/api/{route}");
+        if (form.Length > 0)
+        {
+            request.Content = new FormUrlEncodedContent(form.Select(pair => KeyValuePair.Create(pair.Key, pair.Value)));
+        }
+
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        return _http.SendAsync(request);
+    }
+
+    [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
+    private static partial Regex HolePattern();
+}
