@@ -47,7 +47,21 @@ public sealed class ServerText
     }
 
     /// <summary>The text in the language of the code ("de", "de-DE"), or in English where it has none.</summary>
-    public string In(string? language) => string.Format(CultureInfo.InvariantCulture, ServerTexts.Translate(language, Format), [.. _values]);
+    public string In(string? language) =>
+        string.Format(CultureInfo.InvariantCulture, ServerTexts.Translate(language, Format), [.. _values.Select(value => Told(value, language))]);
+
+    // A value of an enumeration, such as a currency, is named as "CurrencyType.Gold" where a language names it otherwise.
+    private static object? Told(object? value, string? language)
+    {
+        if (value is not Enum named)
+        {
+            return value;
+        }
+
+        var key = $"{named.GetType().Name}.{named}";
+        var told = ServerTexts.Translate(language, key);
+        return told == key ? value : told;
+    }
 
     public override string ToString() => In(null);
 }

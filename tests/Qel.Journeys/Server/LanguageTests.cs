@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Time.Testing;
+using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.SystemMessages;
@@ -55,9 +56,9 @@ public sealed partial class LanguageTests : IDisposable
         Assert.NotEmpty(german);
         Assert.All(german, pair => Assert.Equal(Holes(pair.Key), Holes(pair.Value)));
 
-        var currency = "Gold";
-        Assert.Equal("Nicht genug Gold: 5 nötig, 2 vorhanden", new Refusal($"Not enough {currency}: {5} needed, {2} held").Text.In("de"));
-        Assert.Equal("Not enough Gold", new Refusal($"Not enough {currency}").Text.In("es"));
+        var currency = CurrencyType.Diamonds;
+        Assert.Equal("Nicht genug Diamanten: 5 nötig, 2 vorhanden", new Refusal($"Not enough {currency}: {5} needed, {2} held").Text.In("de"));
+        Assert.Equal("Not enough Diamonds", new Refusal($"Not enough {currency}").Text.In("es"));
         Assert.Equal("A {name} stays", ((ServerText)"A {name} stays").In("de"));
     }
 
