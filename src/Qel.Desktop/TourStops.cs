@@ -99,6 +99,7 @@ internal static class TourStops
 {
     private const string NoGuild = "the player is in no guild (start with --save guild)";
     private const int MaxOfferDetails = 20;
+    private const int MaxUnheldOfferDetails = 5;
 
     private static readonly FormationPosition[] Places =
     [
@@ -161,6 +162,7 @@ internal static class TourStops
         Screen<CargoShipNavigationRequest>("cargo-ship", _ => new CargoShipNavigationRequest()),
         Screen<ShopNavigationRequest>("shop", _ => new ShopNavigationRequest()),
         .. Enumerable.Range(1, MaxOfferDetails).Select(OfferDetails),
+        .. Enumerable.Range(1, MaxUnheldOfferDetails).Select(UnheldOfferDetails),
         Screen<ShopOfferUpsellScreenNavigationRequest>("shop-upsell", c => new ShopOfferUpsellScreenNavigationRequest([.. c.Model.AvailableOffers.Take(2)]), NavigationMode.Modal),
         Screen<NewRankScreenNavigationRequest>("new-rank", c => new NewRankScreenNavigationRequest(c.Model.Rank), NavigationMode.Modal),
         Screen<PvpArenaNavigationRequest>("arena", _ => new PvpArenaNavigationRequest()),
@@ -293,6 +295,21 @@ internal static class TourStops
         typeof(ShopOfferDetailsWindowNavigationRequest),
         c => c.Navigate(new ShopOfferDetailsWindowNavigationRequest(OffersInShopOrder(c)[place - 1]), NavigationMode.Modal),
         c => OffersInShopOrder(c).Count < place ? "the player holds fewer offers" : null);
+
+    // The details of offers that the player does not hold yet, such as a stage pack that only a rank rise brings: the window
+    // shows the offer's own record, and the tour buys nothing.
+    private static TourStop UnheldOfferDetails(int place) => new(
+        $"shop-offer-unheld-{place:00}",
+        typeof(ShopOfferDetailsWindowNavigationRequest),
+        c => c.Navigate(new ShopOfferDetailsWindowNavigationRequest(UnheldOffers(c)[place - 1]), NavigationMode.Modal),
+        c => UnheldOffers(c).Count < place ? "the player holds every other offer" : null);
+
+    private static List<ShopOfferPayload> UnheldOffers(TourContext c)
+    {
+        var held = c.Model.AvailableOffers.Select(offer => offer.ShopOfferId).ToHashSet();
+        return [.. c.Get<IShopOfferRepository>().GetAll().Where(offer => !held.Contains(offer.Id))
+            .OrderBy(offer => offer.ShopGroup).ThenBy(offer => offer.Order).ThenBy(offer => offer.Id)];
+    }
 
     private static List<ShopOfferPayload> OffersInShopOrder(TourContext c) =>
     [

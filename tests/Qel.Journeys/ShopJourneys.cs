@@ -46,7 +46,7 @@ public sealed class ShopJourneys
         // The Diamonds tab's free handful is the other free offer; the Passes tab keeps its dot for the magic impact, a free claim.
         game.Tap("DiamondsTab");
         game.Pass(1);
-        var handful = Cards(game).Single(card => card.OfferImage!.Sprite?.Name == "AmberShardHandful");
+        var handful = Cards(game).Single(card => card.OfferImage!.Sprite?.Name == "DiamondHandful");
         game.Tap(handful.PurchaseButton!.SceneObject, "the free handful");
         game.CollectRewards();
         game.Until(() => !TabDot(game, "DiamondsTab"), "the Diamonds tab's dot out");
@@ -171,7 +171,7 @@ public sealed class ShopJourneys
         // 250 of the pack's 300 diamonds are missing: the chest worth 250 is the first card of the tab that covers them.
         game.Tap("To the shop");
         game.Until(() => Highlighted(game).Count > 0, "a card pointed at");
-        Assert.Equal(["StarFragmentChest"], Highlighted(game));
+        Assert.Equal(["DiamondChest"], Highlighted(game));
         Assert.True(game.See("DiamondsTab").Find<Toggle>()!.IsOn);
         Assert.False(details.SceneObject.ActiveInHierarchy);
         game.SavePng("shop-diamonds-highlight");

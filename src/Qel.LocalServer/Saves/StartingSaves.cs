@@ -3,7 +3,9 @@ using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.LocalServer.Core;
+using Qel.LocalServer.Shop;
 using Qel.LocalServer.SystemMessages;
 
 namespace Qel.LocalServer.Saves;
@@ -62,7 +64,11 @@ public sealed class StartingSaves(GameData data)
                 state.Rank = data.Records<Assets.Source.Repositories.Stages.StagePayload>(Stages.PlayerStages.StagesModel).Select(stage => stage.StageId).DefaultIfEmpty(1).Max();
                 AddHeroes(command, data.CharacterClasses, VeteranLevel);
                 var shards = data.CharacterClasses.Select(characterClass => characterClass.AscensionItemBaseId).ToHashSet();
-                foreach (var itemBase in data.ItemBases)
+                // A diamond offer's item only names what it sells: the offer pays diamonds, so no stash ever holds one.
+                var diamondOffers = data.Records<ShopOfferPayload>(ShopFeature.OffersModel)
+                    .Where(offer => offer.ShopGroup == ShopGroupType.Diamonds)
+                    .Select(offer => offer.ItemBaseId).ToHashSet();
+                foreach (var itemBase in data.ItemBases.Where(itemBase => !diamondOffers.Contains(itemBase.ItemBaseId)))
                 {
                     var stack = shards.Contains(itemBase.ItemBaseId) ? VeteranShards : VeteranStackSize;
                     command.Stash.Add(itemBase.ItemBaseId, itemBase.Stackable ? stack : 1);

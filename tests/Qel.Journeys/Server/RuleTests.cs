@@ -129,7 +129,7 @@ public sealed class RuleTests : IAsyncLifetime
 public sealed class StartingSaveTests
 {
     [Fact]
-    public async Task A_veteran_owns_every_hero_class_and_item_and_hero_ids_differ_between_players()
+    public async Task A_veteran_owns_every_hero_class_and_item_but_the_diamond_offers_and_hero_ids_differ_between_players()
     {
         using var content = TestContent.Create();
         content.SetModel("character_classes", """
@@ -152,7 +152,12 @@ public sealed class StartingSaveTests
         // A starting hero carries the statistics that battles would give it, with its power.
         Assert.Equal(870, players[0].Characters[0].MaxHp);
         Assert.True(players[0].Characters[0].Power > 0);
-        Assert.All(players, player => Assert.Equal(content.ItemBaseIds(), player.Stash.Select(item => item.ItemBaseId).Distinct().Order()));
+        // A diamond offer pays diamonds, so the item that names it is in no stash.
+        var diamondOffers = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(content.DataFolder, "shop_offers.json")))!.AsArray()
+            .Where(offer => (int)offer!["shop_group"]! == (int)Qel.Assets.Source.Repositories.ShopOffers.ShopGroupType.Diamonds)
+            .Select(offer => (int)offer!["item_base_id"]!).ToHashSet();
+        Assert.NotEmpty(diamondOffers);
+        Assert.All(players, player => Assert.Equal(content.ItemBaseIds().Where(id => !diamondOffers.Contains(id)), player.Stash.Select(item => item.ItemBaseId).Distinct().Order()));
         Assert.All(players[0].Currencies, currency => Assert.True(currency.Amount > 0));
     }
 }

@@ -50,6 +50,10 @@ public sealed class NewRankScreenView : View, INewRankScreenView
     [TemplateField]
     public DynamicRectList? WindowDynamicRect { get; set; }
 
+    /// <summary>Shown in place of the rows' window when the rank opens nothing that the list shows.</summary>
+    [TemplateField]
+    public DynamicRectList? EmptyWindow { get; set; }
+
     [TemplateField(Required = true)]
     public RankRewardListItemView? RowTemplate { get; set; }
 
@@ -67,11 +71,13 @@ public sealed class NewRankScreenView : View, INewRankScreenView
 
     public void RebuildDynamicRect()
     {
-        // A rank that opens nothing shows its badge alone rather than an empty window.
+        // A rank that opens nothing shows its praise rather than an empty window.
         var hasRows = RewardsContainer!.Children.Any(row => row.SceneObject.ActiveSelf);
         WindowDynamicRect?.SceneObject.SetActive(hasRows);
+        EmptyWindow?.SceneObject.SetActive(!hasRows);
         if (!hasRows)
         {
+            EmptyWindow?.Rebuild(false);
             return;
         }
 
