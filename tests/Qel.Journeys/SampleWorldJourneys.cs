@@ -3,6 +3,7 @@ using Qel.Assets.Source.Repositories;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Assets.Source.Repositories.Stages;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Repository;
@@ -15,7 +16,7 @@ namespace Qel.Journeys;
 public sealed class SampleWorldJourneys
 {
     [Fact]
-    public async Task A_veteran_owns_every_hero_and_item_of_the_world_and_the_client_knows_them_all()
+    public async Task A_veteran_owns_every_hero_and_item_of_the_world_but_the_diamond_offers_and_the_client_knows_them_all()
     {
         await using var game = await Game.StartServices(Saves.Veteran);
         game.SignIn();
@@ -35,7 +36,10 @@ public sealed class SampleWorldJourneys
         var user = game.Finish(() => game.Get<IApiService>().Send<GetGameStateApiResponsePayload>(new ApiRequestBuilder()
             .Post("/user/game_state").WithFormDataParam("language", "en").WithFormDataParam("time_offset", 0).Build()))!.User!;
         Assert.Equal(classes.Select(hero => hero.ClassId).Order(), user.BattleCharacters!.Select(hero => hero.ClassId).Order());
-        Assert.Equal(items.Select(item => item.ItemBaseId).Order(), user.StashItems!.Select(item => item.ItemBaseId).Distinct().Order());
+        // A diamond offer's item only names the offer, which pays diamonds.
+        var diamondOffers = game.Get<IShopOfferRepository>().GetByShopGroup(ShopGroupType.Diamonds).Select(offer => offer.ItemBaseId).ToHashSet();
+        Assert.Equal(items.Select(item => item.ItemBaseId).Where(id => !diamondOffers.Contains(id)).Order(),
+            user.StashItems!.Select(item => item.ItemBaseId).Distinct().Order());
         Assert.All(Enum.GetValues<CurrencyType>(), currency => Assert.Contains(user.Currencies!, owned => owned.Currency == currency && owned.Amount > 0));
     }
 }
