@@ -106,6 +106,8 @@ public sealed class GameEngine : IDisposable
         Tweens.Advance(Clock.DeltaTime);
         Components.LateUpdate();
         Routines.Step(endOfFrame: true);
+        // A frame that is not drawn, as while the window is minimised, leaves no picture that still holds what is on screen.
+        DrawOrder.Changed();
     }
 
     /// <summary>The entry scene was opened anew and is empty: whoever fills it starts again.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qel.Engine.Rendering;
+using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 using SkiaSharp;
 
@@ -30,9 +31,10 @@ public sealed class ControlTests : EngineTest
 
     // A window draws every frame, and the pointer tests its input against that picture while nothing has changed since.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void After_a_picture_the_pointer_hits_what_game_code_changed_since(bool posted)
+    [InlineData("run")]
+    [InlineData("posted")]
+    [InlineData("undrawn frame")]
+    public void After_a_picture_the_pointer_hits_what_game_code_changed_since(string how)
     {
         var (first, second) = (AddControl<Button>(AddRect(Root, 200, 100)), AddControl<Button>(AddRect(Root, 200, 100)));
         second.SceneObject.SetActive(false);
@@ -52,14 +54,20 @@ public sealed class ControlTests : EngineTest
         foreach (var toSecond in new[] { true, false })
         {
             renderer.Draw(surface.Canvas, new Letterbox(new Vector2(VirtualScreen.Width / 4, VirtualScreen.Height / 4)));
-            if (posted)
+            switch (how)
             {
-                // As an answer from the network resumes its awaiter: in the next frame, before the input.
-                mainThread!.Post(_ => Swap(toSecond), null);
-            }
-            else
-            {
-                Engine.Run(() => Swap(toSecond));
+                case "posted":
+                    // As an answer from the network resumes its awaiter: in the next frame, before the input.
+                    mainThread!.Post(_ => Swap(toSecond), null);
+                    break;
+                case "undrawn frame":
+                    // As while the window is minimised: a frame's own code changes the scene, and nothing is drawn.
+                    Root.SceneObject.Add<Once>().Then = () => Swap(toSecond);
+                    Host.Step();
+                    break;
+                default:
+                    Engine.Run(() => Swap(toSecond));
+                    break;
             }
 
             Host.Tap(ScreenCenter);
@@ -162,5 +170,16 @@ public sealed class ControlTests : EngineTest
         list.Content = AddRect(list.Transform, 400, 1400);
         list.NormalizedPosition = Vector2.UnitY;
         return list;
+    }
+
+    private sealed class Once : Component, IUpdatable
+    {
+        public Action? Then { get; set; }
+
+        public void Update()
+        {
+            Then?.Invoke();
+            Then = null;
+        }
     }
 }
