@@ -104,14 +104,13 @@ public sealed class QuestBookTests
             Assert.All(renewed, mission => Assert.DoesNotContain(missions, kept => kept.QuestId == mission.QuestId));
             Assert.Equal(diamonds - 20, command.Wallet.Amount(CurrencyType.Diamonds));
 
-            var delve = Started(command, "DailyDelve");
+            // Both are taken before their day ends, since taking one brings the quests up to date.
+            var (delve, hunt) = (Started(command, "DailyDelve"), Started(command, "DailyHunt"));
             delve.Status = QuestStatus.Claimed;
             delve.TaskProgresses = [new() { UserQuestId = delve.UserQuestId, TaskId = 101, Value = 5 }];
-            // Its day has just ended.
-            delve.StartOfNextPeriod = command.Now.UtcDateTime.AddMinutes(-1);
-            var hunt = Started(command, "DailyHunt");
             hunt.Status = QuestStatus.Finished;
-            hunt.StartOfNextPeriod = delve.StartOfNextPeriod;
+            // Their day has just ended.
+            delve.StartOfNextPeriod = hunt.StartOfNextPeriod = command.Now.UtcDateTime.AddMinutes(-1);
         });
 
         game.Change(command =>
