@@ -11,6 +11,7 @@ namespace Qel.Journeys.Server;
 public sealed class BattleSimulatorTests : IDisposable
 {
     private const int Seeds = 40;
+    private const int MaxHeroLevel = 60;
 
     private readonly TestContent _content = TestContent.Create();
     private readonly GameData _data;
@@ -109,15 +110,44 @@ public sealed class BattleSimulatorTests : IDisposable
         { "Tidefen", [16, 16, 14] },
     };
 
+    // The boss, the harder fight, is beaten now and then, so that its quest can be done within a few sessions.
     [Theory]
     [MemberData(nameof(FirstParties))]
-    public void A_party_that_has_just_reached_a_dungeons_rank_wins_most_of_its_first_levels_battles(string dungeon, int[] levels)
+    public void A_party_that_has_just_reached_a_dungeons_rank_wins_most_of_its_first_levels_battles_and_some_of_its_bosses(string dungeon, int[] levels)
     {
-        foreach (var boss in new[] { false, true })
-        {
-            var wins = Enumerable.Range(1, Seeds).Count(seed => _simulator.Simulate(new BattleSetup(Party(levels), Monsters(dungeon, boss), seed) { IsBossFight = boss }).IsWon);
+        int Wins(bool boss) => Enumerable.Range(1, Seeds).Count(seed => _simulator.Simulate(new BattleSetup(Party(levels), Monsters(dungeon, boss), seed) { IsBossFight = boss }).IsWon);
+        var (regular, bosses) = (Wins(false), Wins(true));
 
-            Assert.True(wins >= Seeds * 3 / 4, $"{dungeon}'s {(boss ? "boss" : "regular")} battles: {wins} of {Seeds} won");
+        Assert.True(regular >= Seeds * 3 / 4, $"{dungeon}'s regular battles: {regular} of {Seeds} won");
+        Assert.InRange(bosses, Seeds / 4, regular);
+    }
+
+    // A lone hero of the lowest level that wins half the fights against a regular group, as the weakest team that plays it.
+    [Fact]
+    public void In_every_dungeon_and_difficulty_a_boss_group_is_the_harder_fight()
+    {
+        var monsters = _data.Records<BattleMonsterPayload>(Battles.MonstersModel);
+        foreach (var dungeon in _data.Records<DungeonPayload>("dungeons"))
+        {
+            foreach (var difficulty in Enum.GetValues<DungeonDifficulty>())
+            {
+                List<BaseBattleCharacterPayload> Group(bool boss) =>
+                [
+                    .. dungeon.MonsterGroups!.Single(group => group.Difficulty == difficulty && group.BossGroup == boss).MonsterIds!
+                        .Select(id => monsters.Single(monster => monster.Id == id)),
+                ];
+                int Wins(int level, bool boss) => Enumerable.Range(1, Seeds)
+                    .Count(seed => _simulator.Simulate(new BattleSetup(Heroes(1, level, seed), Group(boss), seed) { IsBossFight = boss }).IsWon);
+
+                var level = Enumerable.Range(1, MaxHeroLevel).FirstOrDefault(level => Wins(level, boss: false) >= Seeds / 2);
+                if (level == 0)
+                {
+                    continue;
+                }
+
+                var (regular, bosses) = (Wins(level, boss: false), Wins(level, boss: true));
+                Assert.True(bosses <= regular - Seeds / 10, $"{dungeon.Name} {difficulty}: a lone hero of level {level} beats {regular} regular groups and {bosses} bosses of {Seeds}");
+            }
         }
     }
 

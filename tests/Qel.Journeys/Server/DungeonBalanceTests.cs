@@ -1,0 +1,152 @@
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.Monsters;
+using Qel.Journeys.Harness;
+using Qel.LocalServer.Battles;
+using Qel.LocalServer.Characters;
+using Qel.LocalServer.Core;
+using Qel.LocalServer.Dungeons;
+
+namespace Qel.Journeys.Server;
+
+/// <summary>
+/// The sample world's sessions as the server plays them, with the party a new save brings to each dungeon: what they drop and
+/// how their experience compares with the hero and dungeon level costs.
+/// </summary>
+public sealed class DungeonBalanceTests : IAsyncLifetime
+{
+    private const int Sessions = 40;
+
+    // A session ends long before this, so each one is over and collected before the next starts.
+    private static readonly TimeSpan BetweenSessions = TimeSpan.FromMinutes(10);
+
+    // The most equipment of a grade that a session should drop on average: a legendary piece now and then, not every session.
+    private static readonly Dictionary<ItemGrade, double> MostEachSession = new()
+    {
+        [ItemGrade.Rare] = 1.5,
+        [ItemGrade.Epic] = 0.75,
+        [ItemGrade.Unique] = 0.25,
+    };
+
+    private readonly FakeTimeProvider _time = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+    private readonly TestContent _content = TestContent.Create();
+    private LocalServer.Core.LocalServer _server = null!;
+    private int _account;
+
+    public async Task InitializeAsync()
+    {
+        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions
+        {
+            DataDir = Path.Combine(_content.Folder, "save"),
+            ContentDir = _content.Folder,
+            Time = _time,
+        });
+        _server.Accounts.SignIn("local_device_id", "device");
+        _account = _server.Accounts.All().Single();
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        _content.Dispose();
+    }
+
+    // The heroes (Knight, Huntress, Emberwitch) and their levels on reaching the rank that opens the dungeon.
+    public static TheoryData<string, int[]> Parties => new()
+    {
+        { "Mosswood", [1] },
+        { "Gloamcaves", [2, 1] },
+        { "AshenBarrows", [4, 3] },
+        { "CinderReach", [10, 10, 4] },
+        { "Tidefen", [16, 16, 14] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Parties))]
+    public void A_session_drops_the_higher_grades_of_equipment_rarely_and_a_legendary_piece_now_and_then(string dungeonName, int[] levels)
+    {
+        var played = Play(dungeonName, levels);
+        var data = _server.Services.GetRequiredService<GameData>();
+        var equipment = played.SelectMany(session => session.Drops).Where(drop => data.ItemBase(drop.ItemBaseId).IsEquipment).ToList();
+        double EachSession(ItemGrade grade) =>
+            (double)equipment.Where(drop => data.ItemBase(drop.ItemBaseId).Grade == grade).Sum(drop => drop.Count) / Sessions;
+
+        foreach (var (grade, most) in MostEachSession)
+        {
+            Assert.True(EachSession(grade) <= most, $"{dungeonName}: {EachSession(grade):F2} {grade} pieces a session");
+        }
+
+        // A dungeon whose monsters can drop a legendary piece lets one fall within a few dozen sessions.
+        var dungeon = Dungeon(dungeonName);
+        var legendary = Monsters(dungeon).SelectMany(monster => monster.DropItems ?? [])
+            .Any(drop => data.ItemBase(drop.ItemBaseId) is { IsEquipment: true, Grade: ItemGrade.Unique });
+        Assert.Equal(legendary, EachSession(ItemGrade.Unique) > 0);
+    }
+
+    [Theory]
+    [MemberData(nameof(Parties))]
+    public void A_sessions_experience_keeps_step_with_the_hero_and_dungeon_level_costs(string dungeonName, int[] levels)
+    {
+        var played = Play(dungeonName, levels);
+        var rules = BattleRules.From(_server.Services.GetRequiredService<GameData>());
+        var experience = played.Average(session => (double)session.Experience);
+
+        // The party's leader rises a level every few sessions (those behind him catch up sooner), and the dungeon a level in a few more.
+        var toRise = rules.ExperienceToRise(levels.Max())!.Value / experience;
+        Assert.True(toRise is >= 0.5 and <= 3, $"{dungeonName}: a hero of level {levels.Max()} takes {toRise:F1} sessions to rise");
+
+        var toSecondLevel = DungeonRules.ExperienceRequired(Dungeon(dungeonName), 2) / experience;
+        Assert.True(toSecondLevel is >= 1.5 and <= 5, $"{dungeonName} takes {toSecondLevel:F1} sessions to reach its second level");
+    }
+
+    private List<PlayedSession> Play(string dungeonName, int[] levels)
+    {
+        var dungeon = Dungeon(dungeonName);
+        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+        var ids = _server.Commands.Run(_account, command => levels.Select((level, index) =>
+        {
+            var hero = HeroProgress.NewHero(command, command.Data.CharacterClasses[index], level);
+            command.State.Characters.Add(hero);
+            return hero.Id;
+        }).ToList());
+        var request = new SendCharactersToDungeonRequestPayload
+        {
+            DungeonId = dungeon.DungeonId,
+            Characters = [.. ids.Select((id, index) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(index * 2) })],
+        };
+
+        var played = new List<PlayedSession>();
+        for (var run = 0; run < Sessions; run++)
+        {
+            var id = _server.Commands.Run(_account, command => sessions.Start(command, request).SessionId);
+            _time.Advance(BetweenSessions);
+            played.Add(_server.Commands.Run(_account, command =>
+            {
+                var session = DungeonSessions.Find(DungeonSessions.State(command), id);
+                Assert.True(session.Finished);
+                var result = new PlayedSession([.. session.AllDrops], session.ExpByCharacter[ids[0]]);
+                sessions.Collect(command, id);
+                return result;
+            }));
+        }
+
+        return played;
+    }
+
+    private DungeonPayload Dungeon(string name) =>
+        _server.Services.GetRequiredService<GameData>().Records<DungeonPayload>(DungeonRules.DungeonsModel).Single(dungeon => dungeon.Name == name);
+
+    private IEnumerable<BattleMonsterPayload> Monsters(DungeonPayload dungeon)
+    {
+        var ids = dungeon.MonsterGroups!.Where(group => group.Difficulty == DungeonDifficulty.Normal).SelectMany(group => group.MonsterIds!).ToHashSet();
+        return _server.Services.GetRequiredService<GameData>().Records<BattleMonsterPayload>(DungeonRules.MonstersModel)
+            .Where(monster => ids.Contains(monster.Id));
+    }
+
+    private sealed record PlayedSession(List<RewardItemPayload> Drops, long Experience);
+}
