@@ -3,8 +3,10 @@ using System.Net.Http.Headers;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Time.Testing;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.SystemMessages;
 
@@ -60,6 +62,10 @@ public sealed partial class LanguageTests : IDisposable
         Assert.Equal("Nicht genug Diamanten: 5 nötig, 2 vorhanden", new Refusal($"Not enough {currency}: {5} needed, {2} held").Text.In("de"));
         Assert.Equal("Not enough Diamonds", new Refusal($"Not enough {currency}").Text.In("es"));
         Assert.Equal("A {name} stays", ((ServerText)"A {name} stays").In("de"));
+        Assert.Equal("Gegenstand 7 taugt in Mosswood nicht als Köder", new Refusal($"Item {7} is no {ItemType.Lure} for {"Mosswood"}").Text.In("de"));
+        Assert.Equal("Gegenstand 7 ist kein Seelenstein des Elements Schatten", new Refusal($"Item {7} is no {DefenseElement.Dark} soul stone").Text.In("de"));
+        var guildId = "{1} <color=red>";
+        Assert.Equal("Keine Gilde {1} <color=red>", Refusal.NotFound($"No guild {guildId}").Text.In("de"));
     }
 
     public void Dispose()
