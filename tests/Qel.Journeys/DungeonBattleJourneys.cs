@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.DungeonReportWindow;
+using Qel.Assets.Source.Features.SystemMessages;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Repositories.Dungeons;
@@ -87,6 +88,29 @@ public sealed class DungeonBattleJourneys
         game.See("Dungeon report");
         Assert.Equal(1, game.RequestsTo("/dungeon/abandon"));
         Assert.True(game.Get<IDungeonService>().GetBattleSession(session.SessionId).Finished);
+    }
+
+    [Fact]
+    public async Task Clearing_the_messages_keeps_the_report_whose_drop_waits_and_the_dungeon_still_opens_it()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        var session = StartSession(game, mosswood);
+        game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
+        game.Finish(() => game.Get<IDungeonService>().AbandonDungeon(session.SessionId));
+        var messages = game.Get<ISystemMessageService>();
+        game.Until(() => messages.Messages.Any(message => message.GetData<BattleSessionReportData>()?.BattleSessionId == session.SessionId), "the report");
+
+        game.Finish(messages.ClearAllMessages);
+        game.Finish(() => game.Get<IDungeonNavigationService>().RequestOpenDungeon(mosswood));
+        game.See("Dungeon report");
+        game.Tap("Collect");
+        game.CollectRewards();
+        Assert.False(game.Get<IDungeonService>().HasBattleSession(session.SessionId));
+
+        // Collected, the report goes with the next clear.
+        game.Finish(messages.ClearAllMessages);
+        Assert.Empty(messages.Messages);
     }
 
     [Fact]

@@ -190,6 +190,24 @@ public sealed class QuestJourneys
         game.SavePng("main-quest-window-last-rank");
     }
 
+    [Fact]
+    public async Task With_the_last_ranks_last_quest_claimed_the_tracker_keeps_its_quest_and_a_tap_opens_nothing()
+    {
+        await using var game = await Game.Start(Saves.Veteran.With(command =>
+            QuestBook.Held(command, Id(command, "LegendOfTheValley")).Status = QuestStatus.Finished));
+        game.Tap("QuestTracker");
+        game.See("Claim");
+        game.Tap("Claim");
+        CollectEveryReward(game);
+        game.Back();
+        game.Until(() => !game.Sees("Main Quests"), "the window to close");
+
+        game.Tap("QuestTracker");
+        game.Pass(1);
+        Assert.False(game.Sees("Main Quests"));
+        game.AssertClientAgreesWithServer();
+    }
+
     private static void CollectEveryReward(Game game)
     {
         game.CollectRewards();

@@ -7,6 +7,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
+using Qel.LocalServer.Dungeons;
 
 namespace Qel.LocalServer.SystemMessages;
 
@@ -42,7 +43,10 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
         });
         routes.Api.MapGet("/user/clear_system_messages", (HttpContext http, Commands commands) => commands.Answer(http, command =>
         {
-            Messages(command).Clear();
+            // A finished session's report is the player's only way to its drop: it stays until the drop is collected.
+            var held = DungeonSessions.State(command).Sessions.Select(session => session.SessionId).ToHashSet();
+            Messages(command).RemoveAll(message => !(message.SystemMessageType == SystemMessageType.BattleSessionReport
+                && message.GetData<BattleSessionReportData>() is { } report && held.Contains(report.BattleSessionId)));
             return Wire.Json(new { });
         }));
     }

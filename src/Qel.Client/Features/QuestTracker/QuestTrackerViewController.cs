@@ -115,8 +115,14 @@ public sealed class QuestTrackerViewController(
             ?? tasks.FirstOrDefault();
     }
 
-    private void OnClicked(object? sender, EventArgs args) =>
+    private void OnClicked(object? sender, EventArgs args)
+    {
+        // With the last rank's last main quest claimed, or while a rank rise is on screen, the tracker still shows the quest it
+        // had, and the window has no quest to open on.
+        if (!questService.TryGetActiveMainQuest(out _))
+            return;
         navigationService.Navigate(new MainQuestWindowNavigationRequest(), NavigationMode.Modal).FireAndForget();
+    }
 
     private void OnQuestsAdded(object? sender, UserQuestsAddedEventArgs args) => Setup();
 

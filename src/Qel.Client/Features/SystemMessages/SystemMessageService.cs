@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Log;
@@ -9,7 +10,9 @@ namespace Qel.Assets.Source.Features.SystemMessages;
 /// The system messages seen so far, newest first: the game state's, the pages loaded since and those that arrived. The unread and
 /// unclaimed counters live in the user model and count on the server's side.
 /// </summary>
-public sealed class SystemMessageService(IApiService apiService, IUserModelResolver userModelResolver, ILogService logService) : ISystemMessageService
+/// <remarks>The dungeon service is asked only by a clear, which keeps the reports whose drop still waits.</remarks>
+public sealed class SystemMessageService(
+    IApiService apiService, IUserModelResolver userModelResolver, ILogService logService, Lazy<IDungeonService>? dungeonService = null) : ISystemMessageService
 {
     private const string PageApiPath = "/user/game_system_messages";
     private const string ReadApiPath = "/user/read_system_message";
@@ -96,11 +99,17 @@ public sealed class SystemMessageService(IApiService apiService, IUserModelResol
     public async Task ClearAllMessages()
     {
         await apiService.Send(new ApiRequestBuilder().Get(ClearApiPath).Build());
-        _messages.Clear();
+        // A finished session's report is the only way to its drop, so the server keeps those whose drop still waits, and so does
+        // the list: the dungeon on the map opens it from here.
+        _messages.RemoveAll(message => !AwaitsItsDrop(message));
         var userModel = UserModel;
-        userModel.NumUnreadSystemMessages = 0;
+        userModel.NumUnreadSystemMessages = _messages.Count(message => !message.IsRead);
         userModelResolver.UpdateUserModel(userModel, UserModelUpdate.SystemMessages);
     }
+
+    private bool AwaitsItsDrop(SystemMessagePayload message) =>
+        message.SystemMessageType == SystemMessageType.BattleSessionReport && dungeonService is not null
+        && message.GetData<BattleSessionReportData>() is { } report && dungeonService.Value.HasBattleSession(report.BattleSessionId);
 
     public void OnEvent(SystemMessagePayload eventData)
     {
