@@ -21,6 +21,9 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <param name="height">The window's height in points; by default most of the display's.</param>
     public GameWindow(string title, int? height = null)
     {
+        // On X11 the extended input path reports a quick click a second time, as a double click, so a tap that opens a
+        // window closed it again at once; the game needs only the core pointer's buttons, motion and wheel.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
         {
             throw new StartupException("There is no display to open a window on.");
