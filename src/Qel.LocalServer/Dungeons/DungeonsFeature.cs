@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
@@ -145,8 +146,23 @@ public sealed class DungeonCatchUp(DungeonSessions sessions) : ICatchUp, IGameSt
 {
     public void CatchUp(CommandContext command, DateTimeOffset lastSeen)
     {
+        PayForReachedLevels(command);
         sessions.CatchUp(command);
         DungeonSeasons.CatchUp(command, lastSeen);
+    }
+
+    // A save from before a level's cost rose holds less experience than its reached level now costs. The level stays and its
+    // experience is raised to that cost, so that the next level's share never starts below zero.
+    private static void PayForReachedLevels(CommandContext command)
+    {
+        var dungeons = command.Data.Records<DungeonPayload>(DungeonRules.DungeonsModel);
+        foreach (var progress in DungeonSessions.State(command).Progresses)
+        {
+            if (dungeons.FirstOrDefault(dungeon => dungeon.DungeonId == progress.DungeonId) is { } dungeon)
+            {
+                progress.CurrentExp = Math.Max(progress.CurrentExp, DungeonRules.ExperienceRequired(dungeon, progress.Level));
+            }
+        }
     }
 
     public void Write(CommandContext command, GetGameStateApiResponsePayload gameState)

@@ -294,6 +294,22 @@ public sealed class DungeonTests : IAsyncLifetime
         Assert.Equal(1, _server.Commands.Run(_account, command => command.Stash.CountOf(Elixir)));
     }
 
+    // Level 3 now costs 350 in all; a save of 200 was made when it cost less.
+    [Theory]
+    [InlineData(200, 350)]
+    [InlineData(420, 420)]
+    public void A_reached_level_keeps_at_least_the_experience_it_now_costs(long saved, long read)
+    {
+        _server.Commands.Change(_account, command =>
+        {
+            var progress = DungeonSessions.State(command).Progress(Dungeon);
+            (progress.Level, progress.CurrentExp) = (3, saved);
+        });
+        _time.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.Equal((3, read), (Progress().Level, Progress().CurrentExp));
+    }
+
     [Fact]
     public void A_season_ranks_the_dungeons_that_count_and_its_rewards_are_claimed_once()
     {
