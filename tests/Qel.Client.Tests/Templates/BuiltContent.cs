@@ -58,6 +58,14 @@ public static class BuiltContent
         throw new FileNotFoundException($"No dictionary {name}.{language}.loc was built");
     });
 
+    /// <summary>The names of the dictionaries built for a language, from its own bundle and the loader's.</summary>
+    public static IEnumerable<string> DictionaryNames(string language) =>
+        new[] { $"localization.{language}.assetbundle.{language}", "game_loader.assetbundle" }
+            .SelectMany(bundleName => Bundle.Open(File.ReadAllBytes(Path.Combine(Output.Value, bundleName)), AssetDecoders.CreateDefault()).AssetNames)
+            .Where(asset => asset.EndsWith($".{language}.loc", StringComparison.Ordinal))
+            .Select(asset => asset[..^$".{language}.loc".Length])
+            .Distinct();
+
     /// <summary>The repository's content sources.</summary>
     public static string ContentRoot => FindContentRoot();
 
