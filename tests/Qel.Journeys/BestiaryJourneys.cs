@@ -10,7 +10,7 @@ namespace Qel.Journeys;
 public sealed class BestiaryJourneys
 {
     [Fact]
-    public async Task The_bestiary_pages_to_the_boss_group_last_and_a_panel_opens_the_whole_group_in_the_details()
+    public async Task The_bestiary_pages_by_arrow_or_dot_to_the_boss_group_last_and_a_panel_opens_the_whole_group_in_the_details()
     {
         await using var game = await Game.Start(Saves.Veteran);
         var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
@@ -21,6 +21,12 @@ public sealed class BestiaryJourneys
         game.Pass(1);
         game.SavePng("bestiary-first-group");
         Assert.False(game.Sees("Previous"));
+
+        // Each group has its dot, and a tap on one shows that group.
+        game.Tap("P2");
+        game.See("Boss");
+        game.Tap("P1");
+        game.See("Group 1");
 
         game.Tap("Next");
         game.See("Boss");
