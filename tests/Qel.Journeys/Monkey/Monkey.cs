@@ -60,7 +60,6 @@ public sealed class Monkey(Game game, int seed)
     private const double KeepLeading = 0.85;
     private const double PickAnother = 0.75;
     private const double PickerWait = 0.5;
-    private const double MapLookShare = 0.3;
     private const float MapLookDrag = 0.6f;
 
     // What starts a fight, by name: a roster's Start, the tower's and the monster challenge's Battle, the graveyard's and the
@@ -84,6 +83,7 @@ public sealed class Monkey(Game game, int seed)
     private HashSet<Control> _usableBefore = [];
     private List<SceneObject> _fresh = [];
     private bool _leading;
+    private SceneObject? _mapGoal;
     private readonly HashSet<int> _sessionsStarted = [];
     private readonly HashSet<int> _sessionsEnded = [];
     private readonly HashSet<int> _sessionsGone = [];
@@ -229,15 +229,9 @@ public sealed class Monkey(Game game, int seed)
 
     private string? Lead()
     {
-        // The map is taller than the screen: now and then a player drags it to find a place further up or down, such as the tower.
-        if (AtWorldMap() && _random.NextDouble() < MapLookShare)
+        if (AtWorldMap() && MapStep() is { } onTheMap)
         {
-            var way = _random.NextDouble() < 0.5 ? -1 : 1;
-            var from = new Vector2(Screen.X / 2, Screen.Y * (0.5f - (way * MapLookDrag / 2)));
-            var to = new Vector2(Screen.X / 2, Screen.Y * (0.5f + (way * MapLookDrag / 2)));
-            _leading = true;
-            game.Host.Drag(from, to, 0.3);
-            return $"lead: drag the map {Show(from)} to {Show(to)}";
+            return onTheMap;
         }
 
         var steps = NextSteps();
@@ -264,6 +258,49 @@ public sealed class Monkey(Game game, int seed)
         }
 
         return $"lead: tap {target} at {Show(at)}";
+    }
+
+    // On the map a player with a plan has a place in mind, a dungeon or the tower open to them, and taps it once it is in view,
+    // else drags the map towards it. The map is taller than the screen and opens at its bottom, so the tower takes two or three
+    // drags up.
+    private string? MapStep()
+    {
+        List<SceneObject> places = [.. AllMapPlaces().Where(place => place.Find<WorldMapObjectView>()?.LabelView?.LockIcon is not { ActiveSelf: true })];
+        if (_mapGoal is null || !places.Contains(_mapGoal))
+        {
+            _mapGoal = places.Count == 0 ? null : places[_random.Next(places.Count)];
+        }
+
+        if (_mapGoal is not { } goal)
+        {
+            return null;
+        }
+
+        if (MapPlaces().Contains(goal))
+        {
+            _mapGoal = null;
+            _leading = true;
+            var at = game.ScreenCenter(goal);
+            game.Host.Tap(at);
+            return $"lead: tap {goal} at {Show(at)}";
+        }
+
+        // The map follows the finger: the place comes towards the middle by as much as the finger moves.
+        var middle = Screen / 2;
+        var most = Screen.Y * MapLookDrag;
+        var by = Math.Clamp(middle.Y - game.ScreenCenter(goal).Y, -most, most);
+        var from = middle - new Vector2(0, by / 2);
+        var to = middle + new Vector2(0, by / 2);
+        var camera = Engine.Camera.Position;
+        game.Host.Drag(from, to, 0.3);
+        if (Engine.Camera.Position == camera)
+        {
+            // At the map's end, or under something that takes the drag: the plan is given up.
+            _mapGoal = null;
+        }
+
+        _leading = true;
+        return $"lead: drag the map {Show(from)} to {Show(to)} towards {goal}";
     }
 
     // The next step towards a fight among what can be tapped, the nearest to its end first: an outcome's button, a hero in an open
@@ -552,12 +589,15 @@ public sealed class Monkey(Game game, int seed)
 
     // The map's dungeons and towers take a tap through the map itself rather than as controls; one is a target where a tap at its
     // middle reaches it, not a window or button over it.
-    private IEnumerable<SceneObject> MapPlaces() => Engine.Scenes.SelectMany(scene => scene.Roots)
-        .SelectMany(root => root.SceneObject.FindInChildren<WorldMapObjectView>())
-        .Where(place => place is WorldMapDungeonView or WorldMapTowerView && place.ActiveInHierarchy)
-        .Select(place => place.SceneObject)
+    private IEnumerable<SceneObject> MapPlaces() => AllMapPlaces()
         .Where(place => game.ScreenCenter(place) is var at && at == Clamp(at) && Engine.Pointer.HitsAt(at) is [var hit, ..]
             && IsWithin(hit, place));
+
+    // Every dungeon and tower on the map, in view or not.
+    private IEnumerable<SceneObject> AllMapPlaces() => Engine.Scenes.SelectMany(scene => scene.Roots)
+        .SelectMany(root => root.SceneObject.FindInChildren<WorldMapObjectView>())
+        .Where(place => place is WorldMapDungeonView or WorldMapTowerView && place.ActiveInHierarchy)
+        .Select(place => place.SceneObject);
 
     private static bool IsWithin(SceneObject hit, SceneObject place)
     {

@@ -92,6 +92,21 @@ public sealed class WorldMapScreenTests : ClientTest
     }
 
     [Fact]
+    public void A_held_drag_moves_the_map_by_as_much_as_the_finger_and_it_stays_there()
+    {
+        Open(stage: 3);
+        var spire = ScreenPointOf("SunkenSpire");
+
+        Host.Drag(new Vector2(540, 1500), new Vector2(540, 400), restSeconds: 0.3);
+        Assert.Equal(spire.Y - 1100, ScreenPointOf("SunkenSpire").Y, 0.01f);
+        Host.Pass(1);
+        Assert.Equal(spire.Y - 1100, ScreenPointOf("SunkenSpire").Y, 0.01f);
+
+        Host.Drag(new Vector2(540, 400), new Vector2(540, 900), restSeconds: 0.3);
+        Assert.Equal(spire.Y - 600, ScreenPointOf("SunkenSpire").Y, 0.01f);
+    }
+
+    [Fact]
     public void Tapping_a_place_opens_it_and_a_drag_that_ends_on_one_opens_nothing()
     {
         Open(stage: 3);
