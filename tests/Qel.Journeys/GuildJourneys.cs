@@ -16,7 +16,7 @@ namespace Qel.Journeys;
 public sealed class GuildJourneys
 {
     [Fact]
-    public async Task The_list_searches_by_name_and_a_private_guild_takes_the_player_after_his_request()
+    public async Task The_list_searches_by_name_and_a_private_guild_takes_the_player_after_his_request_and_he_asks_no_other()
     {
         await using var game = await Game.Start(Saves.Veteran);
         game.Tap("Guild");
@@ -41,6 +41,15 @@ public sealed class GuildJourneys
         game.Pass(Guilds.AnswerDelay.TotalSeconds + 6);
         game.Until(() => model.Guild?.Name == "The Copper Crows", "the request accepted");
         Assert.Equal(model.GuildMember!.Id, model.Guild!.Members!.Single(member => member.UserId == model.UserId).Id);
+
+        // The window stood open through the acceptance: a member asks no other guild, which the server would refuse.
+        var join = game.See("Join").Find<Button>()!;
+        Assert.True(join.Interactable);
+        game.Tap("Join");
+        game.Pass(1);
+        Assert.Equal(1, game.RequestsTo("/guilds/send_request_to_guild"));
+        Assert.False(join.Interactable);
+        Assert.False(game.Sees("Request sent"));
     }
 
     [Fact]

@@ -247,6 +247,12 @@ public sealed class GuildInfoWindowViewController(
             return;
 
         View.SetJoinButtonInteractable(false);
+
+        // A request accepted while the window stood open, such as during a long absence, has made the player a member: the
+        // server would refuse a second guild.
+        if (userModelResolver.GetUserModel()?.HasGuild == true)
+            return;
+
         GuildPayload? joined = null;
         try
         {
