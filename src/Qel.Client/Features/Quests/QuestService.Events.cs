@@ -113,6 +113,17 @@ public sealed partial class QuestService
         _battleDelayedQuestFinishEvents.RemoveAll(finishes.Contains);
     }
 
+    private bool ReleaseHeldFinish(UserQuestPayload userQuest)
+    {
+        var held = _battleDelayedQuestFinishEvents.FirstOrDefault(finish => finish.EventData.UserQuestId == userQuest.UserQuestId);
+        if (held is null)
+            return false;
+
+        _battleDelayedQuestFinishEvents.Remove(held);
+        DispatchQuestFinishedEvent(held.EventData, held.Arrival);
+        return true;
+    }
+
     private static bool Names(QuestEventTriggeredByPayload triggeredBy, MonsterKilledEventArgs kill) =>
         triggeredBy.BattleGuid == kill.BattleGuid && triggeredBy.MonsterId == kill.MonsterId;
 

@@ -157,6 +157,11 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public async Task StopQuest(UserQuestPayload userQuest)
     {
+        // The server finished it in a battle whose playback has not reached that moment yet, and would refuse the stop: the
+        // finish is shown now instead.
+        if (ReleaseHeldFinish(userQuest))
+            return;
+
         await _apiService.Send(new ApiRequestBuilder().Post(_stopQuestApiPath).WithFormDataParam(_questIdField, userQuest.QuestId).Build());
         userQuest.Status = QuestStatus.Created;
         QuestStarted?.Invoke(this, new UserQuestStartedEventArgs(userQuest));

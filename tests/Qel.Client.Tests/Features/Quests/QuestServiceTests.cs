@@ -117,6 +117,27 @@ public sealed class QuestServiceTests
     }
 
     [Fact]
+    public async Task Stopping_a_mission_whose_finish_waits_for_its_battle_shows_the_finish_and_asks_the_server_nothing()
+    {
+        var finished = Hold(Quest(1, QuestType.Mission, tasks: [(1, 2)]), userQuestId: 11);
+        var running = Hold(Quest(2, QuestType.Mission, tasks: [(2, 9)]), userQuestId: 12);
+        var battle = new QuestEventTriggeredByPayload { BattleGuid = "b", BattleTime = 20f };
+        _service.OnEvent(new QuestFinishedEventPayload { UserQuestId = 11, TriggeredBy = battle, TaskProgresses = [new() { UserQuestId = 11, TaskId = 1, Value = 2 }] });
+
+        await _service.StopQuest(finished);
+        Assert.Empty(_api.Sent);
+        Assert.Equal(QuestStatus.Finished, finished.Status);
+        Assert.Equal(["finished 11 Finished"], _raised);
+
+        // The battle's own end finds nothing more to release; another mission still stops through the server.
+        _tracking.NotifyBattleFinished("b");
+        await _service.StopQuest(running);
+        Assert.Equal(["/quests/stop_quest"], _api.Sent.Select(request => request.Path));
+        Assert.Equal(QuestStatus.Created, running.Status);
+        Assert.Equal(["finished 11 Finished"], _raised);
+    }
+
+    [Fact]
     public void A_held_value_released_after_a_newer_one_is_skipped_so_progress_never_goes_back_but_its_moment_is_still_announced()
     {
         var quest = Hold(Quest(1, QuestType.Main, tasks: [(1, 10), (2, 10)]), userQuestId: 11);
