@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.ModalWindow;
+using Qel.Assets.Source.Features.Npc;
 using Qel.Assets.Source.Features.ProfileWindow;
 using Qel.Assets.Source.Features.RewardScreen;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
@@ -69,6 +70,9 @@ public sealed class Monkey(Game game, int seed)
 
     // Boxes are staged one after another, a skip each; a bulk purchase brings ten of them.
     private const int StagedBoxes = 50;
+
+    // A dialogue goes on a line a tap, whatever the back key does under it.
+    private const int DialogueLines = 20;
 
     // Text a player might type or paste: mark-up, placeholders, control and right-to-left characters, emoji and a wall of text.
     private static readonly string[] Texts =
@@ -478,6 +482,7 @@ public sealed class Monkey(Game game, int seed)
     {
         var steps = new List<string>();
         var skipped = 0;
+        var lines = 0;
         for (var tries = 0; tries < WayOutInputs; tries++)
         {
             game.Pass(1);
@@ -505,6 +510,15 @@ public sealed class Monkey(Game game, int seed)
             {
                 steps.Add($"at {before}: skip a staged box");
                 game.Host.Tap(game.ScreenCenter(skip.SceneObject));
+                tries--;
+                continue;
+            }
+
+            // A speaker's line is tapped on, as a player reads it; the next line or the screen under it follows.
+            if (DialogueTapArea() is { } dialogue && lines++ < DialogueLines)
+            {
+                steps.Add($"at {before}: tap the dialogue on");
+                game.Host.Tap(game.ScreenCenter(dialogue.SceneObject));
                 tries--;
                 continue;
             }
@@ -547,7 +561,8 @@ public sealed class Monkey(Game game, int seed)
         return navigation.NavigationStackSize == 0
             && navigation.CurrentNavigationStackItem?.Items is [{ NavigationRequest: WorldMapNavigationRequest }]
             && ModalWindowView.FindTopmost(Engine) is null
-            && !game.Sees("CollectRewards");
+            && !game.Sees("CollectRewards")
+            && DialogueTapArea() is null;
     }
 
     private string Where()
@@ -623,6 +638,9 @@ public sealed class Monkey(Game game, int seed)
             ? game.UsableControls().FirstOrDefault(control => control.SceneObject.Name == "Confirm" && Uncovered(control)
                 && control.SceneObject.FindInParents<ModalWindowView>() == window)
             : null;
+
+    private Control? DialogueTapArea() => game.UsableControls().FirstOrDefault(control => control.SceneObject.Name == "TapArea"
+        && control.SceneObject.FindInParents<NpcView>() is not null && Uncovered(control));
 
     private Control? StagedBoxSkip() => game.UsableControls().FirstOrDefault(control => control.SceneObject.Name == "Skip"
         && control.SceneObject.FindInParents<LootBoxRewardScreenView>() is not null
