@@ -7,19 +7,21 @@ using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Experience;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.CharacterSelection;
 
-/// <summary>One hero of the picker: avatar and level, then what it wears in the item's slot or how far it is through its level.</summary>
+/// <summary>One hero of the picker: avatar, level and class, then what it wears in the item's slot or how far it is through its level.</summary>
 public sealed class CharacterSelectionOptionViewController(
     ILocalizationService localizationService,
     ICharacterAvatarFactory characterAvatarFactory,
     IItemIconFactory itemIconFactory,
     IItemBaseRepository itemBaseRepository,
     ICharacterClassRepository characterClassRepository,
+    ICharacterClassLocalizationService characterClassLocalizationService,
     ICharacterExperienceRepository characterExperienceRepository,
     IUserModelResolver userModelResolver,
     ITextFormattingService textFormattingService)
@@ -40,9 +42,11 @@ public sealed class CharacterSelectionOptionViewController(
     {
         _character = character;
         var avatar = _characterAvatarViewController ??= characterAvatarFactory.Create(View.CharacterAvatarView);
-        avatar.SetCharacterSprite(characterClassRepository.GetById(character.ClassId).ClassName!);
+        var characterClass = characterClassRepository.GetById(character.ClassId);
+        avatar.SetCharacterSprite(characterClass.ClassName!);
         avatar.SetBusyLabelVisible(false);
         avatar.SetCharacterLevel(character.Level);
+        View.SetNameLabelText(characterClassLocalizationService.GetCharacterClassName(characterClass));
         if (itemBasePayload.IsEquipment)
         {
             SetupEquipment(character, itemBasePayload.EquipmentType);

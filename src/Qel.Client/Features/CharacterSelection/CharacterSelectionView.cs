@@ -71,6 +71,10 @@ public sealed class CharacterSelectionOptionView : View, ICharacterSelectionOpti
     [TemplateField(Required = true)]
     public Image ProgressFillImage { get; set; } = null!;
 
+    /// <summary>The hero's class, so that rows read apart by more than their portraits.</summary>
+    [TemplateField]
+    public Qel.Engine.Text.Label? NameLabel { get; set; }
+
     public event EventHandler SelectButtonClicked
     {
         add => SelectButton.Clicked += value;
@@ -82,6 +86,14 @@ public sealed class CharacterSelectionOptionView : View, ICharacterSelectionOpti
     public Transform ItemIconContainer => IconContainer;
 
     public void SetProgressAmountLabelText(string text) => ProgressAmountLabel.Text = text;
+
+    public void SetNameLabelText(string text)
+    {
+        if (NameLabel is not null)
+        {
+            NameLabel.Text = text;
+        }
+    }
 
     public void SetProgressFillAmount(float value) => ProgressFillImage.FillAmount = Math.Clamp(value, 0, 1);
 

@@ -48,4 +48,5 @@ public interface ICharacterSelectionOptionView : IView
     void SetBootsPlaceHolderVisible(bool isVisible);
     void SetProgressControlVisible(bool isVisible);
     void SetEquipmentControlVisible(bool isVisible);
+    void SetNameLabelText(string text);
 }
