@@ -57,6 +57,30 @@ public sealed class DynamicRectTests
         Assert.All(cards, card => Assert.Equal(new Vector2(0.5f, 1), card.AnchorMin));
     }
 
+    [Fact]
+    public void A_flow_fills_each_row_as_far_as_its_width_allows_and_centres_it()
+    {
+        var flow = SceneObject.CreateRect("Flow").Add(new DynamicRectFlow { Spacing = new Vector2(24, 36) });
+        ((RectTransform)flow.Transform).Size = new Vector2(1008, 0);
+        RectTransform[] cards =
+        [
+            AddRect(flow.Transform, 1008, 408),
+            AddRect(flow.Transform, 320, 576),
+            AddRect(flow.Transform, 320, 540),
+            AddRect(flow.Transform, 320, 576),
+            AddRect(flow.Transform, 504, 576),
+        ];
+        AddRect(flow.Transform, 320, 999).SceneObject.SetActive(false);
+
+        flow.Rebuild(false);
+
+        Assert.Equal(408 + 36 + 576 + 36 + 576, flow.RectTransform.Size.Y);
+        Assert.Equal(
+            [(0f, -0f), (-344f, -444f), (0f, -444f), (344f, -444f), (0f, -1056f)],
+            cards.Select(card => (card.AnchoredPosition.X, card.AnchoredPosition.Y)));
+        Assert.All(cards, card => Assert.Equal(new Vector2(0.5f, 1), card.Pivot));
+    }
+
     [Theory]
     [InlineData(DynamicRectGrid.GridAlignment.Left, 168)]
     [InlineData(DynamicRectGrid.GridAlignment.Center, 0)]
