@@ -27,15 +27,21 @@ public sealed class AttackerListWindowTests : ClientTest
         Assert.Equal(12, Rows.Length);
         Assert.Equal(["1. Ann", "2. Bo"], Rows.Where(row => row.ActiveSelf).Select(row => row.AttackerName!.Text));
         Assert.False(View.NoAttackersLabel!.ActiveSelf);
+        Shoot("attackers.png");
 
         Open(handler, []);
         Assert.DoesNotContain(Rows, row => row.ActiveSelf);
         Assert.True(View.NoAttackersLabel.ActiveInHierarchy);
-        Assert.Equal("Nobody has fought this boss yet.", View.NoAttackersLabel.Find<Label>()!.Text);
+        Assert.Equal("Nobody has fought this boss yet.", View.NoAttackersLabel.FindInChildren<Label>().Single().Text);
+        Shoot("attackers-none.png");
+    }
+
+    private void Shoot(string name)
+    {
         if (Environment.GetEnvironmentVariable("QEL_SHOTS") is { Length: > 0 } folder)
         {
             Host.Pass(0.5);
-            File.WriteAllBytes(Path.Combine(folder, "attackers-none.png"), Host.CapturePng());
+            File.WriteAllBytes(Path.Combine(folder, name), Host.CapturePng());
         }
     }
 
