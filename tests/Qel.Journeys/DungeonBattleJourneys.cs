@@ -99,17 +99,30 @@ public sealed class DungeonBattleJourneys
         game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
         game.Finish(() => game.Get<IDungeonService>().AbandonDungeon(session.SessionId));
         var messages = game.Get<ISystemMessageService>();
-        game.Until(() => messages.Messages.Any(message => message.GetData<BattleSessionReportData>()?.BattleSessionId == session.SessionId), "the report");
+        game.Until(() => messages.GetBattleSessionSystemMessage(session.SessionId) is not null, "the report");
 
-        game.Finish(messages.ClearAllMessages);
+        // In the window too: the report keeps its row (the gift claimed first, as clear-all waits for it).
+        game.Tap("Messages");
+        game.See("Claim all");
+        game.Tap("Claim all");
+        game.Until(() => !game.Sees("Claim all"), "claim-all to go");
+        game.Tap("Clear all");
+        game.Until(() => messages.Messages.Count() == 1, "the clear");
+        game.Pass(1);
+        game.See("Mosswood report");
+        Assert.False(game.Sees("No messages yet."));
+        game.Back();
         game.Finish(() => game.Get<IDungeonNavigationService>().RequestOpenDungeon(mosswood));
         game.See("Dungeon report");
         game.Tap("Collect");
         game.CollectRewards();
         Assert.False(game.Get<IDungeonService>().HasBattleSession(session.SessionId));
 
-        // Collected, the report goes with the next clear.
-        game.Finish(messages.ClearAllMessages);
+        // Collected, the report goes with the next clear from the window.
+        game.Tap("Messages");
+        game.See("Mosswood report");
+        game.Tap("Clear all");
+        game.See("No messages yet.");
         Assert.Empty(messages.Messages);
     }
 

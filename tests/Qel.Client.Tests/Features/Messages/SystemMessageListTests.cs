@@ -281,7 +281,13 @@ public sealed class SystemMessageListTests
             return Task.FromResult(page);
         }
 
-        public Task ClearAllMessages() => FailClear ? Task.FromException(new InvalidOperationException("No connection")) : Task.CompletedTask;
+        public Task ClearAllMessages()
+        {
+            if (FailClear)
+                return Task.FromException(new InvalidOperationException("No connection"));
+            Held.Clear();
+            return Task.CompletedTask;
+        }
 
         public Task ReadMessage(SystemMessagePayload systemMessage) => Task.CompletedTask;
 

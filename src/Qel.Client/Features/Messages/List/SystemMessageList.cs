@@ -381,15 +381,19 @@ public sealed class SystemMessageListViewController(
             throw;
         }
 
-        foreach (var row in _rows!)
+        // The service keeps the report of a session whose drop still waits, and so does the list.
+        var kept = systemMessageService.Messages.ToHashSet();
+        var rows = _rows!;
+        foreach (var row in rows.Where(row => !kept.Contains(row.SystemMessage)))
             row.Destroy();
-        _rows = [];
+        _rows = [.. rows.Where(row => kept.Contains(row.SystemMessage))];
         _numArrivedWhileHidden = 0;
         _pageWithoutRows = null;
         View.SetLoadingSpinnerVisible(false);
         SetLoadMoreVisible(false);
-        View.SetNoMessagesLabelVisible(true);
-        View.SetClearAllButtonInteractable(false);
+        View.SetNoMessagesLabelVisible(_rows.Count == 0);
+        // A kept report can be cleared once its drop is collected.
+        View.SetClearAllButtonInteractable(_rows.Count > 0 && systemMessageService.NumUnclaimedGifts == 0);
         View.RebuildDynamicRect();
     }
 
