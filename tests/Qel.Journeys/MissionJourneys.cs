@@ -123,6 +123,47 @@ public sealed class MissionJourneys
     }
 
     [Fact]
+    public async Task A_mission_finished_while_the_window_was_closed_offers_its_claim_when_it_opens_on_a_renewal()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var quests = game.Get<IQuestService>();
+        var finalId = game.Get<IServerSettingsResolver>().GetSettings().MissionsFinalRewardQuestId;
+        IEnumerable<UserQuestPayload> Slots() => quests.GetMissions().Where(mission => mission.QuestId != finalId);
+        game.Finish(() => game.Get<INavigationService>().Navigate(new TownNavigationRequest(), NavigationMode.ResetStack));
+        game.Pass(1);
+        game.Tap("Missions");
+        game.See("Accept");
+        game.Pass(1);
+        game.Tap(game.FindAll("Accept")[0]);
+        game.Until(() => Slots().Any(mission => mission.Status == QuestStatus.Started), "the accepted mission");
+        var mission = Slots().Single(candidate => candidate.Status == QuestStatus.Started);
+        var others = Slots().Where(other => other != mission).ToList();
+        game.Pass(0.5);
+        game.Back();
+        game.Until(() => !game.Sees("Stop"), "the closed window");
+
+        // Finished while the window is closed; then the day ends, so that opening it renews the missions not accepted.
+        FinishTask(game, mission.QuestId);
+        game.Until(() => mission.Status == QuestStatus.Finished, "the finished mission");
+        // A finished mission is one of the moments that ask for a rating.
+        game.See("InAppReviewModalWindowCanvas");
+        game.Back();
+        game.Until(() => !game.Sees("InAppReviewModalWindowCanvas"), "the closed rating prompt");
+        game.Time.Advance(others.Max(other => other.StartOfNextPeriod) - game.Time.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(1));
+        game.Tap("Missions");
+        game.Until(() => Slots().All(slot => !others.Contains(slot)), "the renewed slots");
+        game.Pass(1);
+
+        Assert.True(game.Sees("Claim"));
+        Assert.False(game.Sees("Stop"));
+        game.SavePng("missions-window-finished-while-closed");
+        game.Tap("Claim");
+        game.CollectRewards();
+        game.Until(() => mission.Status == QuestStatus.Claimed, "the claimed mission");
+        game.AssertClientAgreesWithServer();
+    }
+
+    [Fact]
     public async Task Each_claimed_mission_ticks_a_box_of_the_final_reward_which_is_claimed_once_all_are_ticked()
     {
         await using var game = await Game.Start(Saves.Veteran);

@@ -193,6 +193,9 @@ public sealed class MissionWindowViewController(
         {
             if (_missionListItems is not null)
             {
+                // What changed while the window was closed, such as a mission finished, shows in the slots the renewal keeps.
+                SetupMissionItems(_missions);
+                SetupFullCompletionReward();
                 RequestNewMissions(refresh: false).FireAndForget();
                 return;
             }
