@@ -24,6 +24,15 @@ internal sealed class FrameSamples
 
     public double Max(Func<FrameTiming, double> of) => _frames.Count == 0 ? double.NaN : _frames.Max(of);
 
+    public double Sum(Func<FrameTiming, double> of) => _frames.Sum(of);
+
+    /// <summary>The <paramref name="count"/> longest frames in the order they came: which one, whole, without drawing and the pause.</summary>
+    public string Longest(int count)
+    {
+        var limit = _frames.Count <= count ? double.MinValue : _frames.Select(Whole).OrderDescending().ElementAt(count - 1);
+        return Describe(limit - 0.001);
+    }
+
     public double MeanAllocated => _frames.Count == 0 ? double.NaN : _frames.Average(frame => frame.Allocated);
 
     public int Over(double limit) => _frames.Count(frame => frame.Whole > limit);

@@ -62,6 +62,11 @@ namespace Qel.Benchmarks
         public static int Run(string folder)
         {
             using var game = BenchmarkGame.Start(folder, "veteran");
+            // A cached start asks nothing, so its frames up to the map are the start's own.
+            var frames = new FrameSamples();
+            game.Recording = frames;
+            game.Until(() => game.WorldMapOpenings >= 1 || game.Loader is { UpdateResourcesRequiredContainer.ActiveInHierarchy: true }, "the world map");
+            game.Recording = null;
             game.UntilWorldMap(1);
             using var process = Process.GetCurrentProcess();
             var start = process.StartTime.ToUniversalTime();
@@ -69,8 +74,14 @@ namespace Qel.Benchmarks
             Console.WriteLine(Prefix + Seconds(game.MapShownAt - start) + " " + string.Join(", ", moments));
             // Shown after the table, so that a slow start can be taken apart.
             Console.Error.WriteLine("benchmarks: loader steps of the timed start: " + string.Join("; ", game.Steps));
+            Console.Error.WriteLine("benchmarks: frames of the timed start: " + Describe(frames));
             return 0;
         }
+
+        // How much of the start the main thread spent updating and drawing, and its longest frames (whole / update / pause, ms).
+        private static string Describe(FrameSamples frames) => string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"{frames.Count} frames, update {frames.Sum(FrameSamples.WithoutDrawing):F0} ms, drawing {frames.Sum(FrameSamples.Whole) - frames.Sum(FrameSamples.WithoutDrawing):F0} ms, collector {frames.Sum(frame => frame.Paused):F0} ms; longest {frames.Longest(8)}");
 
         private static string Seconds(TimeSpan span) => span.TotalSeconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
 

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Qel.Engine.Diagnostics;
 using Qel.Engine.Networking;
 using Qel.Engine.Storage;
@@ -96,11 +97,14 @@ public sealed class BundleSystem(BundleCache cache, HttpTransport http, AssetDec
         });
 
     // A bundle's pictures are read in place from its bytes, which they pin: the bytes go where the collector moves nothing, rather
-    // than among the large objects, where pinned arrays would keep it from compacting.
+    // than among the large objects, where pinned arrays would keep it from compacting. While the process holds the collector off
+    // (its start) they go among the large objects all the same: the hold's budget is for the small and the large objects only,
+    // and the first array on the pinned heap ended it with a collection, after which the start collected as often as without it.
     private static async Task<byte[]> ReadPinned(string path, CancellationToken abort)
     {
         await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.Asynchronous);
-        var bytes = GC.AllocateUninitializedArray<byte>(checked((int)file.Length), pinned: true);
+        var pinned = GCSettings.LatencyMode != GCLatencyMode.NoGCRegion;
+        var bytes = GC.AllocateUninitializedArray<byte>(checked((int)file.Length), pinned);
         await file.ReadExactlyAsync(bytes, abort);
         return bytes;
     }
