@@ -533,7 +533,8 @@ public sealed class GameLoader(
 
     private async Task OnGameLoaded()
     {
-        GC.Collect();
+        // Aggressive, so that what the start allocated while the collector was held off is given back, not kept for later.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         gameMusicService.PlayMainTheme();
         tutorialService.StartTutorial();

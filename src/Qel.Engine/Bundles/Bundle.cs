@@ -16,11 +16,13 @@ public sealed class Bundle
     private readonly Dictionary<string, BundleAssetEntry> _entries;
     private readonly Dictionary<string, Decoding> _loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (int Offset, int Length)> _stored;
+    private readonly bool _picturesInPlace;
     private readonly Lock _gate = new();
 
-    private Bundle(byte[] bytes, BundleIndex index, AssetDecoders decoders)
+    private Bundle(byte[] bytes, BundleIndex index, AssetDecoders decoders, bool picturesInPlace)
     {
         _bytes = bytes;
+        _picturesInPlace = picturesInPlace;
         _decoders = decoders;
         Name = index.Name;
         _entries = index.Assets.ToDictionary(asset => asset.Name, StringComparer.Ordinal);
@@ -35,8 +37,12 @@ public sealed class Bundle
     public bool IsUnloaded { get; private set; }
 
     /// <summary>Reads a bundle and checks every entry against its CRC, so that a damaged file is refused here and not at some later load.</summary>
+    /// <param name="picturesInPlace">
+    /// Its pictures read their bytes in place, pinning them: for bytes that the collector does not move anyway. Bytes that it may
+    /// move give each picture a copy of its own instead, so that no picture holds them in place among the other large objects.
+    /// </param>
     /// <exception cref="InvalidDataException">The bytes are not a whole bundle.</exception>
-    public static Bundle Open(byte[] bytes, AssetDecoders decoders)
+    public static Bundle Open(byte[] bytes, AssetDecoders decoders, bool picturesInPlace = true)
     {
         try
         {
@@ -68,7 +74,7 @@ public sealed class Bundle
                 throw new InvalidDataException($"The bundle index names {file}, which the bundle lacks");
             }
 
-            return new Bundle(bytes, index, decoders);
+            return new Bundle(bytes, index, decoders, picturesInPlace);
         }
         catch (Exception exception) when (exception is JsonException or IOException or ArgumentException)
         {
@@ -200,8 +206,9 @@ public sealed class Bundle
     /// A picture read in place where the bundle stores its file uncompressed, as it does pictures: the bundle's bytes are then
     /// the picture's only encoded copy, kept while the picture lives.
     /// </summary>
-    internal Texture DecodePicture(string file) =>
-        _stored.TryGetValue(file, out var stored) ? Texture.Decode(_bytes, stored.Offset, stored.Length) : Texture.Decode(ReadEntry(file));
+    internal Texture DecodePicture(string file) => _stored.TryGetValue(file, out var stored)
+        ? _picturesInPlace ? Texture.Decode(_bytes, stored.Offset, stored.Length) : Texture.Decode(_bytes.AsSpan(stored.Offset, stored.Length))
+        : Texture.Decode(ReadEntry(file));
 
     private static byte[] ReadAll(Stream stream, long length)
     {

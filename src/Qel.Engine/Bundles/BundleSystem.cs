@@ -35,7 +35,8 @@ public sealed class BundleSystem(BundleCache cache, HttpTransport http, AssetDec
                 return;
             }
 
-            Open(transfer, await ReadPinned(path, abort), whenBroken: () => Cache.Remove(cacheName, version), loadBundle);
+            var (bytes, pinned) = await ReadPinned(path, abort);
+            Open(transfer, bytes, pinned, whenBroken: () => Cache.Remove(cacheName, version), loadBundle);
         });
 
     /// <summary>Copies a file, from a path or an address, into <paramref name="target"/>, which appears only when whole.</summary>
@@ -88,7 +89,8 @@ public sealed class BundleSystem(BundleCache cache, HttpTransport http, AssetDec
 
             try
             {
-                transfer.Deliver(Bundle.Open(await ReadPinned(path, abort), Decoders));
+                var (bytes, pinned) = await ReadPinned(path, abort);
+                transfer.Deliver(Bundle.Open(bytes, Decoders, picturesInPlace: pinned));
             }
             catch (InvalidDataException exception)
             {
@@ -98,22 +100,23 @@ public sealed class BundleSystem(BundleCache cache, HttpTransport http, AssetDec
 
     // A bundle's pictures are read in place from its bytes, which they pin: the bytes go where the collector moves nothing, rather
     // than among the large objects, where pinned arrays would keep it from compacting. While the process holds the collector off
-    // (its start) they go among the large objects all the same: the hold's budget is for the small and the large objects only,
-    // and the first array on the pinned heap ended it with a collection, after which the start collected as often as without it.
-    private static async Task<byte[]> ReadPinned(string path, CancellationToken abort)
+    // (its start) they go among the large objects all the same, and the pictures take copies: the hold's budget is for the small
+    // and the large objects only, and the first array on the pinned heap ended it with a collection, after which the start
+    // collected as often as without it.
+    private static async Task<(byte[] Bytes, bool Pinned)> ReadPinned(string path, CancellationToken abort)
     {
         await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.Asynchronous);
         var pinned = GCSettings.LatencyMode != GCLatencyMode.NoGCRegion;
         var bytes = GC.AllocateUninitializedArray<byte>(checked((int)file.Length), pinned);
         await file.ReadExactlyAsync(bytes, abort);
-        return bytes;
+        return (bytes, pinned);
     }
 
-    private void Open(BundleTransfer transfer, byte[] bytes, Action whenBroken, bool loadBundle)
+    private void Open(BundleTransfer transfer, byte[] bytes, bool pinned, Action whenBroken, bool loadBundle)
     {
         try
         {
-            var bundle = Bundle.Open(bytes, Decoders);
+            var bundle = Bundle.Open(bytes, Decoders, picturesInPlace: pinned);
             if (loadBundle)
             {
                 transfer.Deliver(bundle);

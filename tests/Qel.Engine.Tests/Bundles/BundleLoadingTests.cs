@@ -152,6 +152,22 @@ public sealed class BundleLoadingTests
     }
 
     [Fact]
+    public async Task A_bundle_whose_bytes_may_move_gives_each_picture_a_copy_of_its_own()
+    {
+        var bytes = MakeAtlasBundle(compression: CompressionLevel.NoCompression);
+        var bundle = Bundle.Open(bytes, AssetDecoders.CreateDefault(), picturesInPlace: false);
+        var atlas = (SpriteAtlas?)await bundle.LoadAssetAsync("Icons", typeof(SpriteAtlas)).Completion;
+
+        // Bytes read in place would now hold no picture.
+        Array.Clear(bytes);
+        using var picture = atlas!.GetSprite("gold")!.Texture.Image.ToRasterImage(ensurePixelData: true);
+        using var pixels = SKBitmap.FromImage(picture);
+
+        Assert.Equal((SKColors.Lime, SKColors.Red), (pixels.GetPixel(1, 1), pixels.GetPixel(40, 40)));
+        bundle.Unload(unloadAllLoadedObjects: true);
+    }
+
+    [Fact]
     public void A_file_whose_directory_cannot_be_read_has_its_entries_copied()
     {
         var bytes = MakeAtlasBundle(compression: CompressionLevel.NoCompression);
