@@ -57,6 +57,10 @@ public sealed class TownAndSkyMapTests : ClientTest
 
         Tap(TownScreen.TavernObjectView!);
         Assert.IsType<EnchanterNavigationRequest>(Assert.Single(_navigations).Request);
+
+        // The name plate answers as the building does, as a place's name does on the map.
+        Tap(NamePlate(TownScreen.MarketObjectView!));
+        Assert.Equal([Market, Market], _lockedWindows);
     }
 
     [Fact]
@@ -116,6 +120,9 @@ public sealed class TownAndSkyMapTests : ClientTest
     }
 
     private static bool LockOf(TownObjectView building) => building.LockIcon!.ActiveSelf;
+
+    private static Qel.Engine.Scenes.SceneObject NamePlate(TownObjectView building) =>
+        building.Transform.Children.Select(child => child.SceneObject).Single(child => child.Name == "Name");
 
     private void Tap(TownObjectView building) => Tap(building.Button!.Image!.SceneObject);
 
