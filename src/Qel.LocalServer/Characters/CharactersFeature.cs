@@ -80,13 +80,13 @@ public sealed class CharactersFeature : IFeature
         var level = hero.GetSkillLevel(skillId);
         if (!skill.HasLevelUpgrade(level + 1))
         {
-            throw new Refusal($"{skill.Name} is at its highest level");
+            throw new Refusal($"{command.Data.Texts.Name("skill", skill.Name)} is at its highest level");
         }
 
         var cost = skill.GetLevelUpgradeCost(level + 1);
         if (cost.Length > 0 && hero.Level < cost[0].RequirementLevel)
         {
-            throw new Refusal($"{skill.Name} needs hero level {cost[0].RequirementLevel}");
+            throw new Refusal($"{command.Data.Texts.Name("skill", skill.Name)} needs hero level {cost[0].RequirementLevel}");
         }
 
         if (cost.FirstOrDefault(entry => command.Wallet.Amount(entry.Currency) < entry.Amount) is { } missing)

@@ -21,6 +21,9 @@ public sealed class GameData(ServerOptions options)
 
     public string Folder { get; } = Path.Combine(options.ContentDir, "data");
 
+    /// <summary>The game's dictionaries, for naming a dungeon, tower or skill as the player reads it.</summary>
+    public ContentTexts Texts { get; } = new(options);
+
     public IReadOnlyList<ItemBasePayload> ItemBases => Records<ItemBasePayload>("item_bases");
 
     public IReadOnlyList<CharacterClassPayload> CharacterClasses => Records<CharacterClassPayload>("character_classes");

@@ -53,6 +53,11 @@ public sealed class ServerText
     // A value of an enumeration, such as a currency, is named as "CurrencyType.Gold" where a language names it otherwise.
     private static object? Told(object? value, string? language)
     {
+        if (value is ContentName name)
+        {
+            return name.In(language);
+        }
+
         if (value is not Enum named)
         {
             return value;

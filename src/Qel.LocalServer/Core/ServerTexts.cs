@@ -18,19 +18,19 @@ public static class ServerTexts
 
     /// <summary>The English format in the language, when that language has it.</summary>
     public static string Translate(string? language, string english) =>
-        LanguageOf(language) is { } code && Languages.TryGetValue(code, out var texts) && texts.TryGetValue(english, out var translated)
+        CodeOf(language) is { } code && Languages.TryGetValue(code, out var texts) && texts.TryGetValue(english, out var translated)
             ? translated
             : english;
 
     /// <summary>The code of the language that an English format is told in: the one asked for where it has the text.</summary>
     public static string LanguageOf(string? language, string english) =>
-        Translate(language, english) != english || LanguageOf(language) == English ? LanguageOf(language)! : English;
+        Translate(language, english) != english || CodeOf(language) == English ? CodeOf(language)! : English;
 
     /// <summary>The texts of one language, English to translated.</summary>
     public static IReadOnlyDictionary<string, string> Of(string language) => Languages.GetValueOrDefault(language) ?? FrozenDictionary<string, string>.Empty;
 
-    // "de-DE" and "de" both read the German texts.
-    private static string? LanguageOf(string? language) =>
+    /// <summary>The code of a language without its region: "de-DE" and "de" both read the German texts.</summary>
+    public static string? CodeOf(string? language) =>
         string.IsNullOrEmpty(language) ? null : language.Split('-', '_')[0].ToLowerInvariant();
 
     private static FrozenDictionary<string, FrozenDictionary<string, string>> Load()

@@ -38,12 +38,12 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         var progress = state.Progress(dungeon.DungeonId);
         if (!DungeonRules.HasDifficulty(dungeon, progress, request.Difficulty))
         {
-            throw new Refusal($"The {request.Difficulty} difficulty of {dungeon.Name} is locked");
+            throw new Refusal($"The {request.Difficulty} difficulty of {command.Data.Texts.Name("dungeon", dungeon.Name)} is locked");
         }
 
         if (state.Sessions.Any(session => session.DungeonId == dungeon.DungeonId))
         {
-            throw new Refusal($"{dungeon.Name} already has a session");
+            throw new Refusal($"{command.Data.Texts.Name("dungeon", dungeon.Name)} already has a session");
         }
 
         var heroes = CheckTeam(command, dungeon, request.Characters ?? []);
@@ -390,7 +390,7 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
     {
         if (team.Length == 0 || team.Length > dungeon.Capacity)
         {
-            throw new Refusal($"{dungeon.Name} takes 1 to {dungeon.Capacity} heroes, not {team.Length}");
+            throw new Refusal($"{command.Data.Texts.Name("dungeon", dungeon.Name)} takes 1 to {dungeon.Capacity} heroes, not {team.Length}");
         }
 
         if (team.DistinctBy(hero => hero.CharacterId).Count() != team.Length || team.DistinctBy(hero => hero.GroupPosition).Count() != team.Length
@@ -422,12 +422,12 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         var itemBase = command.Data.ItemBase(item.ItemBaseId);
         if (itemBase.Type != type || (itemBase.DungeonId is { } only && only != dungeon.DungeonId))
         {
-            throw new Refusal($"Item {id} is no {type} for {dungeon.Name}");
+            throw new Refusal($"Item {id} is no {type} for {command.Data.Texts.Name("dungeon", dungeon.Name)}");
         }
 
         if (!DungeonRules.HasBonus(dungeon, progress, slot))
         {
-            throw new Refusal($"The {type} slot of {dungeon.Name} is locked");
+            throw new Refusal($"The {type} slot of {command.Data.Texts.Name("dungeon", dungeon.Name)} is locked");
         }
 
         command.Stash.Remove(id);

@@ -75,11 +75,11 @@ public sealed class DungeonsFeature : IFeature
         var dungeon = DungeonRules.Dungeon(command.Data, dungeonId);
         var progress = DungeonSessions.State(command).Progress(dungeonId);
         var next = (dungeon.Levels ?? []).FirstOrDefault(level => level.Level == progress.Level + 1)
-            ?? throw new Refusal($"{dungeon.Name} is at its highest level");
+            ?? throw new Refusal($"{command.Data.Texts.Name("dungeon", dungeon.Name)} is at its highest level");
         var required = DungeonRules.ExperienceRequired(dungeon, next.Level);
         if (progress.CurrentExp < required)
         {
-            throw new Refusal($"{dungeon.Name} needs {required} experience for level {next.Level}, {progress.CurrentExp} gathered");
+            throw new Refusal($"{command.Data.Texts.Name("dungeon", dungeon.Name)} needs {required} experience for level {next.Level}, {progress.CurrentExp} gathered");
         }
 
         progress.Level = next.Level;

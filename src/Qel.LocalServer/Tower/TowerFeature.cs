@@ -53,13 +53,13 @@ public sealed class TowerFeature : IFeature, IGameStatePart
         var level = tower.Levels!.First(candidate => candidate.TowerLevelId == levelId);
         if (command.State.Rank < tower.StageId)
         {
-            throw new Refusal($"{tower.Name} opens at stage {tower.StageId}");
+            throw new Refusal($"{command.Data.Texts.Name("tower", tower.Name)} opens at stage {tower.StageId}");
         }
 
         var state = State(command);
         if (level.Level != NextLevel(tower, state.CompletedLevelIds))
         {
-            throw new Refusal($"Level {level.Level} of {tower.Name} is not the next one to fight");
+            throw new Refusal($"Level {level.Level} of {command.Data.Texts.Name("tower", tower.Name)} is not the next one to fight");
         }
 
         var outcome = SingleBattles.SingleBattles.Fight(command, BattleType.Tower, team, tower.Capacity, level.MonsterGroup

@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.SystemMessages;
 
@@ -49,6 +50,29 @@ public sealed partial class LanguageTests : IDisposable
             Assert.Equal(message, (string?)data["message"]);
             Assert.Equal(messageLanguage, (string?)data["language_code"]);
         }
+    }
+
+    // The data names the dungeon "Gloamcaves"; the game calls it "Gloam Caves" in English and "Dämmerhöhlen" in German.
+    [Theory]
+    [InlineData("de", "Dämmerhöhlen braucht ")]
+    [InlineData("en", "Gloam Caves needs ")]
+    [InlineData("fr", "Gloam Caves needs ")]
+    public async Task A_refusal_names_a_dungeon_as_the_game_does_in_its_language(string language, string refusal)
+    {
+        using var content = TestContent.Create();
+        await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions
+        {
+            DataDir = Path.Combine(content.Folder, "save"),
+            ContentDir = content.Folder,
+            Time = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero)),
+        });
+        var token = server.Accounts.SignIn("local_device_id", "device").AccessToken!.Token;
+        await Text(Send(server, token, HttpMethod.Post, "user/game_state", ("language", language), ("time_offset", "0")));
+
+        var refused = await Send(server, token, HttpMethod.Post, "dungeon/level_up", ("dungeon_id", "2"));
+
+        Assert.Equal(HttpStatusCode.BadRequest, refused.StatusCode);
+        Assert.StartsWith(refusal, (string?)JsonNode.Parse(await refused.Content.ReadAsStringAsync())!["error"], StringComparison.Ordinal);
     }
 
     [Fact]
