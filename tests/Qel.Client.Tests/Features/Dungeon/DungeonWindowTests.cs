@@ -186,6 +186,30 @@ public sealed class DungeonWindowTests : ClientTest
         Assert.Throws<InvalidOperationException>(() => markers[0].Setup(BossIndicatorState.DidFight));
     }
 
+    // The fill and the time left read the same session time, within a battle too, and the fill stops full past the end.
+    [Fact]
+    public void A_running_sessions_fill_keeps_step_with_its_countdown()
+    {
+        var bar = ProgressBar(total: 100, interval: 0, offset: 0);
+        var view = (DungeonProgressBarView)bar.View;
+        bar.SetProgressBarValue(0.2f, currentBattleIsBoss: false, bossFights: null);
+        bar.SetCurrentSessionTime(TimeSpan.FromSeconds(25), Time.GetUtcNow().UtcDateTime);
+        bar.StartCountdown();
+        Host.Step();
+        Assert.Equal(0.25f, view.FillImage!.FillAmount, 0.001f);
+        Assert.Equal("Time left 00:01:15", Plain(view.TimeRemainingLabel!.Text));
+
+        // The frame's step lands just past 35 s, which the countdown shows in whole seconds.
+        Time.Advance(TimeSpan.FromSeconds(10));
+        Host.Step();
+        Assert.Equal(0.35f, view.FillImage.FillAmount, 0.001f);
+        Assert.Equal("Time left 00:01:04", Plain(view.TimeRemainingLabel.Text));
+
+        Time.Advance(TimeSpan.FromSeconds(80));
+        Host.Step();
+        Assert.Equal(1f, view.FillImage.FillAmount);
+    }
+
     private readonly List<string> _sent = [];
 
     private IUserModel Model() => Get<IUserModelResolver>().GetUserModel()!;
