@@ -3,6 +3,7 @@ using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Battles;
+using Qel.LocalServer.Characters;
 using Qel.LocalServer.Core;
 
 namespace Qel.Journeys.Server;
@@ -12,6 +13,9 @@ public sealed class BattleSimulatorTests : IDisposable
 {
     private const int Seeds = 40;
     private const int MaxHeroLevel = 60;
+
+    // The places the roster gives a team of three, the first at the wedge's point.
+    private static readonly FormationPosition[] Wedge = [FormationPosition.FrontCenter, FormationPosition.BackTop, FormationPosition.BackBottom];
 
     private readonly TestContent _content = TestContent.Create();
     private readonly GameData _data;
@@ -101,7 +105,7 @@ public sealed class BattleSimulatorTests : IDisposable
     }
 
     // The heroes (Knight, Huntress, Emberwitch) and their levels on reaching the rank that opens the dungeon, as a new save's
-    // run through the main quests brings them there; gear left out, so the real party is a little stronger.
+    // run through the main quests brings them there, on the roster's wedge; gear left out, so the real party is a little stronger.
     public static TheoryData<string, int[]> FirstParties => new()
     {
         { "Gloamcaves", [2, 1] },
@@ -216,7 +220,8 @@ public sealed class BattleSimulatorTests : IDisposable
             IsBossFight = boss,
         });
 
-    // Each seed brings another line-up of classes, so that every class fights.
+    // Each seed brings another line-up of classes, so that every class fights. Unascended at every level, so past the first
+    // level cap a little weaker than the server's heroes of that level.
     private List<BaseBattleCharacterPayload> Heroes(int count, int level, int firstClass = 0) =>
     [
         .. Enumerable.Range(firstClass, count).Select(index => _data.CharacterClasses[index % _data.CharacterClasses.Count])
@@ -231,6 +236,7 @@ public sealed class BattleSimulatorTests : IDisposable
         }),
     ];
 
+    // The party as the server keeps its heroes, on the places the roster gives a team of three: the first at the wedge's point.
     private List<BaseBattleCharacterPayload> Party(int[] levels) =>
     [
         .. levels.Select((level, index) => new BattleCharacterPayload
@@ -238,9 +244,9 @@ public sealed class BattleSimulatorTests : IDisposable
             Id = 500 + index,
             ClassId = _data.CharacterClasses[index].ClassId,
             Level = level,
-            AscensionLevel = 1,
+            AscensionLevel = HeroProgress.AscensionFor(_data.CharacterClasses[index], level),
             CharacterType = BattleUnitType.Character,
-            GroupPosition = (FormationPosition)(index * 2),
+            GroupPosition = Wedge[index],
         }),
     ];
 

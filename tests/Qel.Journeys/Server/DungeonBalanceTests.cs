@@ -56,6 +56,9 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
         _content.Dispose();
     }
 
+    // The places the roster gives a team of three, the first at the wedge's point.
+    private static readonly FormationPosition[] Wedge = [FormationPosition.FrontCenter, FormationPosition.BackTop, FormationPosition.BackBottom];
+
     // The heroes (Knight, Huntress, Emberwitch) and their levels on reaching the rank that opens the dungeon.
     public static TheoryData<string, int[]> Parties => new()
     {
@@ -104,6 +107,19 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
         Assert.True(toSecondLevel is >= 1.5 and <= 5, $"{dungeonName} takes {toSecondLevel:F1} sessions to reach its second level");
     }
 
+    // What a player meets: the server's own heroes of those levels, in its sessions, on the roster's places.
+    [Theory]
+    [MemberData(nameof(Parties))]
+    public void A_party_that_has_just_reached_a_dungeons_rank_wins_most_of_its_sessions_battles(string dungeonName, int[] levels)
+    {
+        var battles = Play(dungeonName, levels).SelectMany(session => session.Battles).ToList();
+        var regular = battles.Where(battle => !battle.IsBoss).ToList();
+
+        Assert.True(regular.Count(battle => battle.HeroesWon) >= regular.Count * 3 / 4,
+            $"{dungeonName}: {regular.Count(battle => battle.HeroesWon)} of {regular.Count} regular battles won");
+        Assert.Contains(battles, battle => battle.IsBoss && battle.HeroesWon);
+    }
+
     private List<PlayedSession> Play(string dungeonName, int[] levels)
     {
         var dungeon = Dungeon(dungeonName);
@@ -117,7 +133,7 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
         var request = new SendCharactersToDungeonRequestPayload
         {
             DungeonId = dungeon.DungeonId,
-            Characters = [.. ids.Select((id, index) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(index * 2) })],
+            Characters = [.. ids.Select((id, index) => new CharacterRequestPayload { CharacterId = id, GroupPosition = Wedge[index] })],
         };
 
         var played = new List<PlayedSession>();
@@ -129,7 +145,7 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
             {
                 var session = DungeonSessions.Find(DungeonSessions.State(command), id);
                 Assert.True(session.Finished);
-                var result = new PlayedSession([.. session.AllDrops], session.ExpByCharacter[ids[0]]);
+                var result = new PlayedSession([.. session.AllDrops], session.ExpByCharacter[ids[0]], [.. session.Battles]);
                 sessions.Collect(command, id);
                 return result;
             }));
@@ -148,5 +164,5 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
             .Where(monster => ids.Contains(monster.Id));
     }
 
-    private sealed record PlayedSession(List<RewardItemPayload> Drops, long Experience);
+    private sealed record PlayedSession(List<RewardItemPayload> Drops, long Experience, List<DungeonSessionBattle> Battles);
 }
