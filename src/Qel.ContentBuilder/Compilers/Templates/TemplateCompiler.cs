@@ -75,6 +75,7 @@ public sealed class TemplateCompiler : ContentCompiler
         }
 
         CheckDatabases(job, library, faulty);
+        CheckTextSizes(job);
 
         foreach (var (file, document) in _templates)
         {
@@ -140,6 +141,25 @@ public sealed class TemplateCompiler : ContentCompiler
             {
                 var at = text.IndexOf("<" + component, StringComparison.Ordinal);
                 job.Error(file.At(at < 0 ? 0 : text.AsSpan(0, at).Count('\n') + 1), message);
+            }
+        }
+    }
+
+    private void CheckTextSizes(CompileJob job)
+    {
+        foreach (var (file, document) in _templates)
+        {
+            foreach (var (line, message) in TextSizes.Check(document.Root))
+            {
+                job.Error(file.At(line), message);
+            }
+        }
+
+        foreach (var (file, sheet) in _sheets)
+        {
+            foreach (var (line, message) in sheet.Styles.SelectMany(style => TextSizes.Check(style)))
+            {
+                job.Error(file.At(line), message);
             }
         }
     }
