@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Assets.Source.Features.ClientVersionInfo;
 using Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
@@ -157,6 +158,7 @@ public sealed class GameLoader(
         {
             if (!await UpdateContentAndLoadGame(progress))
             {
+                EndCollectorHold();
                 return;
             }
 
@@ -549,8 +551,21 @@ public sealed class GameLoader(
         gameLoaderAssetResolver.Unload();
     }
 
+    /// <summary>
+    /// A start that ends before the map (a failure, a server's message or update) lets the collector run again and gives back what
+    /// it allocated while the collector was held off, which the collection after the map would have given back.
+    /// </summary>
+    private static void EndCollectorHold()
+    {
+        if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
     private void OnGameLoadingFailed(Exception exception)
     {
+        EndCollectorHold();
         var failure = Classify(exception);
         var message = failure.Reason switch
         {

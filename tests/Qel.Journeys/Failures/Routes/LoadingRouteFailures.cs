@@ -1,3 +1,4 @@
+using System.Runtime;
 using Qel.Journeys.Harness;
 
 namespace Qel.Journeys.Failures.Routes;
@@ -60,6 +61,34 @@ public sealed class LoadingRouteFailures
         Assert.True(game.Loader is null, game.LoaderMessage);
         game.CloseNewNotice();
         game.AssertClientAgreesWithServer();
+    }
+
+    // The desktop holds the collector off while the game starts, and the collection after the map ends the hold; a start that
+    // stops at its failure ends it there, or the player waiting on the failure keeps all that the start allocated.
+    [Fact]
+    public async Task A_start_that_fails_lets_the_collector_run_again()
+    {
+        await using var game = await Game.Boot(Saves.Veteran);
+        foreach (var line in Rows["/user/game_state"].Append("/user/game_state").Append("status code 500"))
+        {
+            game.Expect(line);
+        }
+
+        game.Server.Controls.FailNext("/user/game_state");
+        Assert.True(GC.TryStartNoGCRegion(256L * 1024 * 1024));
+        try
+        {
+            Load(game);
+            Assert.True(game.Loader?.LoadingFailedContainer!.ActiveInHierarchy, "The start did not fail");
+            Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+        }
+        finally
+        {
+            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+            {
+                GC.EndNoGCRegion();
+            }
+        }
     }
 
     public static TheoryData<string, bool> InPassingCases()
