@@ -1,3 +1,4 @@
+using System.Numerics;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Shop.Details;
 using Qel.Assets.Source.Features.Shop.Offer;
@@ -97,6 +98,7 @@ public sealed class ShopJourneys
         var diamonds = model.GetCurrency(CurrencyType.Diamonds);
         game.Tap("Shop");
         game.See("Weekly offers");
+        game.Drag("Weekly offers", new Vector2(0, 240), restSeconds: 0.5);
         game.Tap(game.FindAll("Bulk")[1], "the armour chests' Buy 10");
         game.See("Buy Armour Chests?");
         game.SavePng("shop-bulk-question");
@@ -115,6 +117,7 @@ public sealed class ShopJourneys
         game.Tap("Shop");
         game.See("Weekly offers");
         game.Pass(1);
+        game.Drag("Weekly offers", new Vector2(0, 240), restSeconds: 0.5);
         var chest = Cards(game).Single(card => card.OfferImage!.Sprite?.Name == "WeaponChest");
         var one = (BulkPriceButtonView)chest.BulkPriceButtons[0];
         Assert.Equal((true, "1/1"), (one.OverridePriceContainer!.ActiveInHierarchy, one.OverridePriceLabel!.Text));
