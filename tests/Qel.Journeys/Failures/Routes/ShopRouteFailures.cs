@@ -1,3 +1,4 @@
+using System.Numerics;
 using Qel.Assets.Source.Features.Character.ShardSelection;
 using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Services.User;
@@ -64,6 +65,7 @@ public sealed class ShopRouteFailures
         {
             game.Tap("Shop");
             game.See("Weekly offers");
+            game.Drag("Weekly offers", new Vector2(0, 240), restSeconds: 0.5);
         },
         game =>
         {
