@@ -125,8 +125,8 @@ public sealed class TutorialJourneys
     [Fact]
     public async Task Without_the_film_the_dialogue_waits_until_the_news_is_read()
     {
-        await using var game = await Game.Boot(Saves.FirstStart);
-        game.Server.Controls.SetRemoteConfigValue(ServerProfiles.Default, RemoteConfigService.ShowIntroCinematicKey, "false");
+        await using var game = await Game.Boot(
+            Saves.FirstStart, controls: controls => controls.SetRemoteConfigValue(ServerProfiles.Default, RemoteConfigService.ShowIntroCinematicKey, "false"));
         game.UntilLoaded();
         game.Tap("Download");
         game.UntilLoaded();

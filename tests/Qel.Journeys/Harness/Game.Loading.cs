@@ -43,7 +43,7 @@ public sealed partial class Game
     /// <param name="start">Where the clock starts; after an earlier run on the same data, later than that run ended.</param>
     public static async Task<Game> Boot(
         Save? save = null, ServerOptions? server = null, TestContent? content = null, bool serverDown = false, bool developmentBuild = false,
-        string? folder = null, DateTimeOffset? start = null)
+        string? folder = null, DateTimeOffset? start = null, Action<LocalServer.Core.ServerControls>? controls = null)
     {
         save ??= Saves.New;
         var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name }, content ?? TestContent.Create(), folder, start)
@@ -51,6 +51,8 @@ public sealed partial class Game
             _developmentBuild = developmentBuild,
         };
         await game.StartServer();
+        // Set before the game starts: its first requests may already be out once the start returns.
+        controls?.Invoke(game.Server.Controls);
         if (save.Changes.Count > 0)
         {
             // The player's account exists once it has signed in; then the game starts over as a player would start it.
