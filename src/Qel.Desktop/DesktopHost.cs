@@ -31,6 +31,8 @@ internal static class DesktopHost
         var developmentScene = scene is null ? null : DevelopmentScenes.Find(scene);
         if (developmentScene is null)
         {
+            // Only the game's start ends the hold; a development scene never starts the game.
+            StartCollections.Hold();
             _ = Composition.Prepare();
         }
 

@@ -1,8 +1,6 @@
 using System.CommandLine;
 using Qel.Desktop;
 
-StartCollections.Hold();
-
 var dataDir = new Option<string>("--data-dir")
 {
     Description = "Where settings and sign-in are kept",

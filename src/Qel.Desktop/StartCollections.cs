@@ -10,7 +10,7 @@ internal static class StartCollections
 
     /// <summary>
     /// A start to the map made 11 to 13 collections, young ones mostly, whose pauses on the main thread came to 150 to 300 ms.
-    /// Without them the heap grows by what the start allocates; the collection that the loader asks for once the map is shown,
+    /// Without them the heap grows by what the start allocates; the collection that the game asks for once the map is shown,
     /// or once the start ends before it, ends the hold, and so does the runtime once the start has allocated the budget or an
     /// array is put on the pinned heap, which the hold does not cover (the bundles read meanwhile keep off it). The memory is
     /// reserved, not used, until it is allocated.

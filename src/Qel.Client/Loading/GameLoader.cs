@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime;
 using Assets.Source.Features.ClientVersionInfo;
 using Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
@@ -158,7 +157,6 @@ public sealed class GameLoader(
         {
             if (!await UpdateContentAndLoadGame(progress))
             {
-                EndCollectorHold();
                 return;
             }
 
@@ -535,8 +533,7 @@ public sealed class GameLoader(
 
     private async Task OnGameLoaded()
     {
-        // Aggressive, so that what the start allocated while the collector was held off is given back, not kept for later.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        StartCollectorHold.Collect();
         GC.WaitForPendingFinalizers();
         gameMusicService.PlayMainTheme();
         tutorialService.StartTutorial();
@@ -551,21 +548,8 @@ public sealed class GameLoader(
         gameLoaderAssetResolver.Unload();
     }
 
-    /// <summary>
-    /// A start that ends before the map (a failure, a server's message or update) lets the collector run again and gives back what
-    /// it allocated while the collector was held off, which the collection after the map would have given back.
-    /// </summary>
-    private static void EndCollectorHold()
-    {
-        if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
-        {
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
-    }
-
     private void OnGameLoadingFailed(Exception exception)
     {
-        EndCollectorHold();
         var failure = Classify(exception);
         var message = failure.Reason switch
         {

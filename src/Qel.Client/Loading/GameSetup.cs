@@ -197,9 +197,22 @@ public sealed class GameSetup(
 
     /// <summary>
     /// Until the loader's own assets are up nothing else can tell the player that starting failed, so this says it, with a retry and a
-    /// way out. Later failures show on the loader.
+    /// way out. Later failures show on the loader. However the start ends (the map, a failure, the server's message), the
+    /// collector runs again after it.
     /// </summary>
     private async Task GetProfileAndStart()
+    {
+        try
+        {
+            await Start();
+        }
+        finally
+        {
+            StartCollectorHold.End();
+        }
+    }
+
+    private async Task Start()
     {
         try
         {
@@ -230,7 +243,15 @@ public sealed class GameSetup(
             return;
         }
 
-        await gameLoader.LoadGame();
+        try
+        {
+            await gameLoader.LoadGame();
+        }
+        catch (Exception exception)
+        {
+            // Loading reports its own failures on the loader screen; this one left no loader screen to report it.
+            ShowStartupFailure(exception);
+        }
     }
 
     private void ShowStartupFailure(Exception exception)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Autofac;
 using Qel.Assets.Source;
 using Qel.Assets.Source.Features.GameLoader;
@@ -54,6 +55,32 @@ public sealed class GameSetupTests : ClientTest
         Assert.False(screen.IsShown);
     }
 
+    // The desktop holds the collector off while the game starts. A start that fails before the loader's screen could say so
+    // lets it run again too, or the player looking at the failure keeps all that the start allocated.
+    [Theory]
+    [InlineData(nameof(IGameLoader.Preload))]
+    [InlineData(nameof(IGameLoader.LoadGame))]
+    public void A_start_that_fails_without_the_loader_says_so_and_lets_the_collector_run_again(string failing)
+    {
+        _loader.Failing = failing;
+        Assert.True(GC.TryStartNoGCRegion(256L * 1024 * 1024));
+        try
+        {
+            Host.Engine.Run(() => Get<IInitializable[]>().OfType<GameSetup>().Single().Initialize());
+            Until(() => Get<StartupFailureScreen>().IsShown);
+
+            Assert.Contains("The loader's bundle cannot be read", Labels().Select(label => label.Text));
+            Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+        }
+        finally
+        {
+            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+            {
+                GC.EndNoGCRegion();
+            }
+        }
+    }
+
     [Theory]
     [InlineData("Failed to load asset bundle from file /tmp/x1/StreamingAssets/Bundles/Windows/game_loader.assetbundle",
         "Failed to load asset bundle from file game_loader.assetbundle")]
@@ -77,22 +104,30 @@ public sealed class GameSetupTests : ClientTest
         Host.Step();
     }
 
+    /// <summary>Fails where <see cref="Failing"/> says, as a loader whose bundle cannot be read would.</summary>
     private sealed class FailingLoader : IGameLoader
     {
+        public string Failing { get; set; } = nameof(Preload);
+
         public int Loads { get; private set; }
 
-        public async Task Preload()
-        {
-            await Task.Yield();
-            throw new InvalidDataException("The loader's bundle cannot be read");
-        }
+        public Task Preload() => Fail(nameof(Preload));
 
         public Task LoadGame()
         {
             Loads++;
-            return Task.CompletedTask;
+            return Fail(nameof(LoadGame));
         }
 
-        public Task ShowStartFailure(Exception exception) => throw new InvalidOperationException("Preload failed, so this is never reached");
+        public Task ShowStartFailure(Exception exception) => throw new InvalidOperationException("The server choice did not fail, so this is never reached");
+
+        private async Task Fail(string step)
+        {
+            await Task.Yield();
+            if (step == Failing)
+            {
+                throw new InvalidDataException("The loader's bundle cannot be read");
+            }
+        }
     }
 }
