@@ -13,12 +13,14 @@ using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Rendering;
+using Qel.Engine.Text;
 
 namespace Qel.Desktop;
 
 /// <summary>
 /// Plays the game to the world map, then opens every screen and window in turn with the player's own data, lets each settle
-/// and saves a picture of it named after it. A list of what was saved and what could not be opened ends the run.
+/// and saves a picture of it named after it. A list of what was saved and what could not be opened ends the run, and beside it a
+/// report of the text on each picture that is drawn too small, spills its rectangle or was cut.
 /// </summary>
 internal sealed class ScreenTour
 {
@@ -28,11 +30,16 @@ internal sealed class ScreenTour
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
     private const int BackPresses = 8;
 
+    /// <summary>The report of drawn text, beside the pictures.</summary>
+    public const string TextReportName = "text.txt";
+
     private readonly string _folder;
     private readonly GameEngine _engine;
     private readonly StringBuilder _summary = new();
+    private readonly StringBuilder _text = new();
     private TaskCompletionSource? _shotTaken;
     private string? _pendingShot;
+    private List<DrawnLabel> _shotText = [];
     private bool _started;
 
     public ScreenTour(string folder, GameEngine engine, GameEntry game)
@@ -59,6 +66,7 @@ internal sealed class ScreenTour
         }
 
         _pendingShot = null;
+        _shotText = DrawnText.Collect(_engine);
         _shotTaken?.TrySetResult();
     }
 
@@ -96,25 +104,40 @@ internal sealed class ScreenTour
         }
     }
 
+    /// <summary>
+    /// Opens every stop in turn on a game that has reached the map, lets it settle, has <paramref name="look"/> look at it, and goes
+    /// back to the map. <paramref name="note"/> hears, for each stop, what became of it.
+    /// </summary>
+    /// <returns>How many stops failed to open.</returns>
+    internal static async Task<int> Walk(TourContext context, Func<TourStop, Task> look, Action<TourStop, string> note)
+    {
+        await context.Until(() => context.Find<GameLoaderView>() is not { ActiveInHierarchy: true }, Patience);
+        await context.Wait(SettleTime);
+        if (context.Find<NoticeWindowView>() is { IsVisible: true } notice)
+        {
+            notice.PressBack();
+            await context.Wait(StepTime);
+        }
+
+        var failures = 0;
+        foreach (var stop in TourStops.All)
+        {
+            failures += await Visit(context, stop, look, note) ? 0 : 1;
+        }
+
+        return failures;
+    }
+
     private async Task Run(TourContext context)
     {
         try
         {
-            await context.Until(() => context.Find<GameLoaderView>() is not { ActiveInHierarchy: true }, Patience);
-            await context.Wait(SettleTime);
-            if (context.Find<NoticeWindowView>() is { IsVisible: true } notice)
+            var failures = await Walk(context, Look, (_, line) =>
             {
-                notice.PressBack();
-                await context.Wait(StepTime);
-            }
-
-            var failures = 0;
-            foreach (var stop in TourStops.All)
-            {
-                failures += await Visit(context, stop) ? 0 : 1;
+                _summary.AppendLine(line);
                 File.WriteAllText(Path.Combine(_folder, "tour.txt"), _summary.ToString());
-            }
-
+                File.WriteAllText(Path.Combine(_folder, TextReportName), _text.ToString());
+            });
             _engine.Log.Info($"The tour saved its pictures in {_folder}; {failures} of {TourStops.All.Count} screens could not be shown.");
             ExitCode = 0;
         }
@@ -128,14 +151,14 @@ internal sealed class ScreenTour
     }
 
     /// <returns>False when the screen failed to open; one that this save cannot have counts as shown.</returns>
-    private async Task<bool> Visit(TourContext context, TourStop stop)
+    private static async Task<bool> Visit(TourContext context, TourStop stop, Func<TourStop, Task> look, Action<TourStop, string> note)
     {
         var shown = true;
         try
         {
             if (stop.Skip(context) is { } reason)
             {
-                _summary.AppendLine($"{stop.Name}: not shown, {reason}");
+                note(stop, $"{stop.Name}: not shown, {reason}");
             }
             else
             {
@@ -152,19 +175,38 @@ internal sealed class ScreenTour
                     await context.Wait(SettleTime);
                 }
 
-                await Shoot(stop.Name);
-                _summary.AppendLine($"{stop.Name}: {stop.Name}.png");
+                await look(stop);
+                note(stop, $"{stop.Name}: {stop.Name}.png");
             }
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
-            _engine.Log.Warning($"The tour could not show {stop.Name}: {exception.Message}");
-            _summary.AppendLine($"{stop.Name}: failed, {exception.GetType().Name}: {exception.Message.Split('\n')[0]}");
+            context.Engine.Log.Warning($"The tour could not show {stop.Name}: {exception.Message}");
+            note(stop, $"{stop.Name}: failed, {exception.GetType().Name}: {exception.Message.Split('\n')[0]}");
             shown = false;
         }
 
         await BackToMap(context);
         return shown;
+    }
+
+    private async Task Look(TourStop stop)
+    {
+        await Shoot(stop.Name);
+        ReportText(stop.Name);
+    }
+
+    // The labels that a player would find too small, spilling or cut, under the picture's name; none, and the stop is left out.
+    private void ReportText(string stop)
+    {
+        var faulty = _shotText.Where(label => label.Faults != TextFault.None).ToList();
+        if (faulty.Count == 0)
+        {
+            return;
+        }
+
+        _text.AppendLine(stop);
+        faulty.ForEach(label => _text.AppendLine($"  {label}"));
     }
 
     private Task Shoot(string name)

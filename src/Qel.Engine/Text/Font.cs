@@ -33,6 +33,13 @@ public sealed class Font : IDisposable
 
     internal float LineHeight => _font.Spacing;
 
+    /// <summary>How far the letters of the text reach above and below the baseline; measured anew on each call.</summary>
+    internal (float Above, float Below) InkOf(string text)
+    {
+        _font.MeasureText(text, out var bounds);
+        return bounds.IsEmpty ? default : (-bounds.Top, bounds.Bottom);
+    }
+
     public static Font Load(byte[] file)
     {
         using var data = SKData.CreateCopy(file);

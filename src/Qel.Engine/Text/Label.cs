@@ -9,10 +9,14 @@ public sealed class Label : Graphic
 {
     private const float ShrinkStep = 1;
 
+    // How far below the baseline an inline picture stands, so that it sits with the letters.
+    private const float SpriteDrop = 0.15f * Font.ReferenceSize;
+
     private (string Text, Font? Font, bool IsLiteral) _shapedFor;
     private (Vector2 Room, float Size, float MinSize, bool Wraps, bool Ellipsis)? _laidOutFor;
     private ShapedText? _shaped;
     private (List<TextLine> Lines, float Scale) _layout = ([], 1);
+    private (bool Ellipsized, bool WordBroken) _cuts;
 
     [TemplateField]
     public string Text { get; set; } = "";
@@ -55,6 +59,40 @@ public sealed class Label : Graphic
     public float DrawnFontSize => LayOut().Scale * Font.ReferenceSize;
 
     public override Vector2 PreferredSize => Measure(float.PositiveInfinity);
+
+    /// <summary>How the text sits in its rectangle as it is drawn: read by checks of what the player can read, never by the frame.</summary>
+    public TextFit Fit
+    {
+        get
+        {
+            var (lines, scale) = LayOut();
+            if (Font is null || lines.Count == 0)
+            {
+                return new TextFit(DrawnFontSize, default, lines.Count, false, false);
+            }
+
+            // The letters as drawn: each line's widest reach above and below its baseline, measured only when asked.
+            var room = new Rect(LocalBounds.Min / scale, LocalBounds.Size / scale);
+            var baseline = room.Max.Y - ((room.Height - (lines.Count * Font.LineHeight)) * (1 - Alignment.Y)) - Font.Ascent;
+            var (left, right, top, bottom) = (float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity);
+            foreach (var line in lines)
+            {
+                var start = room.Min.X + ((room.Width - line.Width) * Alignment.X);
+                (left, right) = (Math.Min(left, start), Math.Max(right, start + line.Width));
+                foreach (var (piece, _) in line.Pieces)
+                {
+                    var (above, below) = piece.Span.Sprite is null ? piece.Font.InkOf(piece.Span.Text)
+                        : (Font.ReferenceSize - SpriteDrop, SpriteDrop);
+                    (top, bottom) = (Math.Max(top, baseline + above), Math.Min(bottom, baseline - below));
+                }
+
+                baseline -= Font.LineHeight;
+            }
+
+            var ink = top < bottom ? default : new Rect(left * scale, bottom * scale, (right - left) * scale, (top - bottom) * scale);
+            return new TextFit(scale * Font.ReferenceSize, ink, lines.Count, _cuts.Ellipsized, _cuts.WordBroken);
+        }
+    }
 
     /// <summary>The size that the text takes, unshrunk, when it may be this wide.</summary>
     public Vector2 Measure(float width) => Shape() is { } shaped ? SizeOf(BreakLines(shaped, width, FontSize)) : default;
@@ -125,7 +163,6 @@ public sealed class Label : Graphic
 
     private static void DrawPiece(Painter painter, TextPiece piece, Vector2 origin, Color color, float outline)
     {
-        const float SpriteDrop = 0.15f * Font.ReferenceSize;
         if (piece.Glyphs is { } glyphs)
         {
             var own = outline == 0 ? piece.Span.Color : null;
@@ -177,9 +214,12 @@ public sealed class Label : Graphic
         {
             _laidOutFor = wanted;
             _layout = shaped is null ? ([], 1) : ShrinkToFit(shaped, RectTransform.Size);
+            var room = RectTransform.Size.X / _layout.Scale;
+            _cuts = shaped is null ? default : (Ellipsis && !Wraps && _layout.Lines.Any(line => line.Width > room + ShapedText.Tolerance),
+                Wraps && shaped.WidestBreakableWord > room + ShapedText.Tolerance);
             if (shaped is not null && Ellipsis && !Wraps)
             {
-                _layout.Lines = shaped.Ellipsize(_layout.Lines, RectTransform.Size.X / _layout.Scale);
+                _layout.Lines = shaped.Ellipsize(_layout.Lines, room);
             }
         }
 

@@ -24,7 +24,7 @@ internal sealed class TextLine
 /// <summary>A text cut into shaped words, ready to be broken into lines of any width. All lengths are at the font's reference size.</summary>
 internal sealed partial class ShapedText : IDisposable
 {
-    private const float Tolerance = 0.01f;
+    internal const float Tolerance = 0.01f;
 
     private readonly List<List<TextPiece>> _words = [];
     private readonly Dictionary<TextPiece, TextPiece[]> _letters = new(ReferenceEqualityComparer.Instance);
@@ -46,9 +46,14 @@ internal sealed partial class ShapedText : IDisposable
         }
 
         WidestWord = _words.Select(WidthOf).DefaultIfEmpty().Max();
+        WidestBreakableWord = _words.Where(word => word[0] is { IsSpace: false, IsLineBreak: false } && word.Sum(piece => piece.Span.Sprite is null ? piece.Span.Text.Length : 0) > 1)
+            .Select(WidthOf).DefaultIfEmpty().Max();
     }
 
     public float WidestWord { get; }
+
+    /// <summary>The widest word of more than one letter: a line narrower than it breaks the word inside.</summary>
+    public float WidestBreakableWord { get; }
 
     public string ShownText => string.Concat(_words.SelectMany(word => word).Select(piece => piece.Span.Sprite is null ? piece.Span.Text : ""));
 

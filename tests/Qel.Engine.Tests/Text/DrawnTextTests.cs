@@ -1,0 +1,52 @@
+using System.Numerics;
+using Qel.Engine.Text;
+using Qel.Engine.UI;
+
+namespace Qel.Engine.Tests.Text;
+
+public sealed class DrawnTextTests : EngineTest
+{
+    private readonly Font _font = Font.Load(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-SemiBold.ttf")));
+
+    // Width, height, size, the smallest size it may shrink to, scale above it, wraps, ellipsis, text: what the player would find wrong.
+    [Theory]
+    [InlineData(600, 80, 36, 0, 1, true, false, "Fits well", TextFault.None)]
+    [InlineData(600, 80, 24, 0, 1, true, false, "Set too small", TextFault.Small)]
+    [InlineData(600, 80, 40, 0, 0.6, true, false, "Scaled too small", TextFault.Small)]
+    [InlineData(600, 80, 60, 24, 1, true, false, "Shrunk under thirty to fit a rather long sentence in", TextFault.Small)]
+    [InlineData(200, 60, 36, 0, 1, false, false, "A line that runs out of its box", TextFault.Spills)]
+    [InlineData(300, 60, 36, 0, 1, true, false, "Four words wrapped high", TextFault.Spills)]
+    [InlineData(200, 60, 36, 0, 1, false, true, "A line cut to fit its box", TextFault.Ellipsized)]
+    [InlineData(200, 200, 36, 0, 1, true, false, "Ausrüstungsgegenstände", TextFault.WordBroken)]
+    public void A_drawn_label_is_found_small_spilling_or_cut(
+        float width, float height, float size, float minSize, float scale, bool wraps, bool ellipsis, string text, TextFault expected)
+    {
+        var group = AddRect(Root, 1000, 1000);
+        group.LocalScale = new Vector2(scale);
+        var rect = AddRect(group, width, height);
+        rect.SceneObject.Name = "Label";
+        rect.SceneObject.Add(new Label { Text = text, Font = _font, FontSize = size, MinFontSize = minSize, Wraps = wraps, Ellipsis = ellipsis });
+
+        var drawn = Assert.Single(DrawnText.Collect(Engine));
+
+        Assert.Equal(expected, drawn.Faults);
+        Assert.Equal("Canvas/Rect/Label", drawn.Path);
+        Assert.Equal(size * scale, drawn.SetSize, 0.01);
+        Assert.Equal(expected.HasFlag(TextFault.Small), drawn.Size < DrawnText.SmallestSize);
+    }
+
+    [Fact]
+    public void Labels_that_the_player_cannot_see_are_left_out()
+    {
+        AddRect(Root, 600, 80).SceneObject.Add(new Label { Text = "Faded", Font = _font, FontSize = 20, Alpha = 0 });
+        AddRect(Root, 600, 80).SceneObject.Add(new Label { Text = " ", Font = _font, FontSize = 20 });
+        var hidden = AddRect(Root, 600, 80);
+        hidden.SceneObject.Add(new Label { Text = "Hidden", Font = _font, FontSize = 20 });
+        hidden.SceneObject.SetActive(false);
+        var group = AddRect(Root, 600, 80);
+        group.SceneObject.Add(new CanvasGroup { Alpha = 0 });
+        AddRect(group, 600, 80).SceneObject.Add(new Label { Text = "In a faded group", Font = _font, FontSize = 20 });
+
+        Assert.Empty(DrawnText.Collect(Engine));
+    }
+}
