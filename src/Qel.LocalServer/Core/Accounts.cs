@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
 using Qel.Assets.Source.Services.Authentication.Payload;
 using Qel.LocalServer.Saves;
@@ -41,6 +42,27 @@ public sealed class Accounts(SaveStore store, ServerOptions options, StartingSav
     /// <returns>The player whose access token this is; null when unknown or, unless allowed, expired.</returns>
     public int? Authorize(string accessToken, bool allowExpired = false) =>
         store.Write(transaction => Find(transaction, accessToken, AccessKind, allowExpired));
+
+    /// <summary>
+    /// The language that the player whom a request names (by the player filter, else by its access token, expired or not) last
+    /// played in; none for a request that names nobody, or when the save cannot say.
+    /// </summary>
+    public string? LanguageOf(HttpContext http)
+    {
+        try
+        {
+            var account = PlayerFilter.FilteredPlayer(http)
+                ?? (PlayerFilter.BearerToken(http) is { } token ? Authorize(token, allowExpired: true) : null);
+            return account is { } id
+                ? store.Write(transaction => transaction.Scalar("SELECT json_extract(state, '$.language') FROM accounts WHERE id = $id", ("$id", id)) as string)
+                : null;
+        }
+        catch (Exception exception) when (exception is SqliteException or InvalidOperationException or ObjectDisposedException)
+        {
+            // A failure of the save is told all the same, in English.
+            return null;
+        }
+    }
 
     public void Delete(int account) => store.Write(transaction => transaction.Execute("DELETE FROM accounts WHERE id = $id", ("$id", account)));
 

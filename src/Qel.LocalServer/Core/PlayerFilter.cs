@@ -26,7 +26,10 @@ public sealed class PlayerFilter(Accounts accounts) : IEndpointFilter
             : null;
 
     internal static int PlayerOf(HttpContext http) =>
-        http.Items.TryGetValue(Key, out var account) && account is int id ? id : throw new InvalidOperationException("The route has no player filter");
+        FilteredPlayer(http) ?? throw new InvalidOperationException("The route has no player filter");
+
+    /// <summary>The player that this filter let through, if it has.</summary>
+    internal static int? FilteredPlayer(HttpContext http) => http.Items.TryGetValue(Key, out var account) && account is int id ? id : null;
 }
 
 public static class PlayerExtensions

@@ -1,10 +1,11 @@
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Qel.LocalServer.Core;
 
 /// <summary>
 /// Thrown inside a command to refuse it. The command's transaction is rolled back, so nothing changes. Its text is told in
-/// the player's language once the command that refused knows it.
+/// the player's language: the command's player's, or, for a request refused outside any command, the player that it names.
 /// </summary>
 public sealed class Refusal(ServerText error, int status = StatusCodes.Status400BadRequest) : Exception(error.ToString())
 {
@@ -12,12 +13,22 @@ public sealed class Refusal(ServerText error, int status = StatusCodes.Status400
 
     public ServerText Text { get; } = error;
 
-    /// <summary>The language code that the player's game last named; none tells the text in English.</summary>
+    /// <summary>The language code that the player's game last named; none asks the request whose player it is.</summary>
     public string? Language { get; set; }
 
-    public IResult ToResult() => Wire.Json(new ErrorAnswer(Text.In(Language)), Status);
+    public IResult ToResult() => new Answer(this);
 
     public static Refusal NotFound(ServerText error) => new(error, StatusCodes.Status404NotFound);
 
     public sealed record ErrorAnswer(string Error);
+
+    // Told as it is written, once the request it answers is known.
+    private sealed class Answer(Refusal refusal) : IResult
+    {
+        public Task ExecuteAsync(HttpContext http)
+        {
+            var language = refusal.Language ?? http.RequestServices.GetService<Accounts>()?.LanguageOf(http);
+            return Wire.Json(new ErrorAnswer(refusal.Text.In(language)), refusal.Status).ExecuteAsync(http);
+        }
+    }
 }

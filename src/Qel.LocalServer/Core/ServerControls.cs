@@ -7,8 +7,10 @@ namespace Qel.LocalServer.Core;
 /// <summary>What a test may do to the server: change answers, fail or hold a route. Nothing here is reachable over the wire.</summary>
 public sealed class ServerControls
 {
+    private const string ServerFailure = "Something went wrong on the server";
+
     private readonly ConcurrentDictionary<string, GetClientVersionInfoResponsePayload> _versions = new();
-    private readonly ConcurrentDictionary<string, (int Status, string Body)> _failures = new();
+    private readonly ConcurrentDictionary<string, (int Status, string? Body)> _failures = new();
     private readonly ConcurrentDictionary<string, Hold> _holds = new();
     private readonly ConcurrentDictionary<string, bool> _drops = new();
     private readonly ConcurrentDictionary<string, ConcurrentDictionary<string, string>> _remoteConfig = new();
@@ -32,9 +34,11 @@ public sealed class ServerControls
     /// <summary>Takes effect at the client's next fetch that is not served from its cache.</summary>
     public void SetRemoteConfigValue(string profile, string key, string value) => RemoteConfigOf(profile)[key] = value;
 
-    /// <summary>The next request whose path ends with <paramref name="route"/> fails with this answer and changes nothing.</summary>
-    public void FailNext(string route, int status = StatusCodes.Status500InternalServerError, string? body = null) =>
-        _failures[route] = (status, body ?? Wire.Write(new Refusal.ErrorAnswer("Something went wrong on the server")));
+    /// <summary>
+    /// The next request whose path ends with <paramref name="route"/> fails with this answer and changes nothing; without a body
+    /// of its own the server says that something went wrong, in the player's language.
+    /// </summary>
+    public void FailNext(string route, int status = StatusCodes.Status500InternalServerError, string? body = null) => _failures[route] = (status, body);
 
     /// <summary>The next request whose path ends with <paramref name="route"/> loses its connection before any answer and changes nothing.</summary>
     public void DropNext(string route) => _drops[route] = true;
@@ -53,6 +57,12 @@ public sealed class ServerControls
         var path = http.Request.Path.Value ?? "";
         if (_failures.Keys.FirstOrDefault(path.EndsWith) is { } failing && _failures.TryRemove(failing, out var failure))
         {
+            if (failure.Body is null)
+            {
+                await new Refusal(ServerFailure, failure.Status).ToResult().ExecuteAsync(http);
+                return true;
+            }
+
             http.Response.StatusCode = failure.Status;
             http.Response.ContentType = "application/json";
             await http.Response.WriteAsync(failure.Body);

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
@@ -75,6 +76,38 @@ public sealed partial class LanguageTests : IDisposable
         Assert.StartsWith(refusal, (string?)JsonNode.Parse(await refused.Content.ReadAsStringAsync())!["error"], StringComparison.Ordinal);
     }
 
+    // Refused outside any command (a route failed on purpose, a save the server cannot read, a token gone stale), a request is
+    // told in the language of the player whom it names all the same.
+    [Theory]
+    [InlineData("de", "Auf dem Server ist etwas schiefgelaufen", "Der Server hat nicht geantwortet", "Der Zugangsschlüssel ist ungültig oder abgelaufen")]
+    [InlineData("en", "Something went wrong on the server", "The server failed to answer", "Invalid or expired access token")]
+    public async Task A_request_refused_outside_its_command_is_told_in_the_language_of_its_player(string language, string failed, string broken, string expired)
+    {
+        var time = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+        var faults = new List<string>();
+        await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions
+        {
+            DataDir = _folder,
+            ContentDir = _folder,
+            Time = time,
+            LogError = faults.Add,
+        });
+        var token = server.Accounts.SignIn("local_device_id", "device").AccessToken!.Token;
+        await Text(Send(server, token, HttpMethod.Post, "user/game_state", ("language", language), ("time_offset", "0")));
+
+        server.Controls.FailNext("user/set_app_rating");
+        var failure = await Send(server, token, HttpMethod.Post, "user/set_app_rating", ("num_stars", "3"));
+        server.Services.GetRequiredService<SaveStore>().Write(transaction => transaction.Execute("UPDATE accounts SET state = json_set(state, '$.stash', 5)"));
+        var fault = await Send(server, token, HttpMethod.Post, "user/set_app_rating", ("num_stars", "3"));
+        time.Advance(TimeSpan.FromHours(2));
+        var stale = await Send(server, token, HttpMethod.Post, "user/set_app_rating", ("num_stars", "3"));
+
+        Assert.Equal(
+            [(HttpStatusCode.InternalServerError, failed), (HttpStatusCode.InternalServerError, broken), (HttpStatusCode.Unauthorized, expired)],
+            [await Refused(failure), await Refused(fault), await Refused(stale)]);
+        Assert.Single(faults);
+    }
+
     [Fact]
     public void A_translation_keeps_the_holes_of_its_English_text_and_values_and_braces_go_in_as_they_are()
     {
@@ -99,6 +132,9 @@ public sealed partial class LanguageTests : IDisposable
     }
 
     private static string[] Holes(string text) => [.. HolePattern().Matches(text).Select(match => match.Value).Order(StringComparer.Ordinal)];
+
+    private static async Task<(HttpStatusCode, string?)> Refused(HttpResponseMessage answer) =>
+        (answer.StatusCode, (string?)JsonNode.Parse(await answer.Content.ReadAsStringAsync())!["error"]);
 
     private static async Task<string> Text(Task<HttpResponseMessage> answer) => await (await answer).EnsureSuccessStatusCode().Content.ReadAsStringAsync();
 
