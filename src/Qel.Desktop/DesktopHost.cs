@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Qel.Assets.Source;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Services.Json;
@@ -32,7 +33,7 @@ internal static class DesktopHost
         if (developmentScene is null)
         {
             // Only the game's start ends the hold; a development scene never starts the game.
-            StartCollections.Hold();
+            RuntimeCollectorHold.Process.Take();
             _ = Composition.Prepare();
         }
 

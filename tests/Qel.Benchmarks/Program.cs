@@ -5,7 +5,7 @@ using Qel.Benchmarks;
 if (args is [StartProbe.Argument, var probeFolder])
 {
     // As the game's own process does.
-    Qel.Desktop.StartCollections.Hold();
+    Qel.Assets.Source.RuntimeCollectorHold.Process.Take();
     return StartProbe.Run(probeFolder);
 }
 

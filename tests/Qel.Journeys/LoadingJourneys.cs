@@ -16,14 +16,18 @@ public sealed class LoadingJourneys
     [Fact]
     public async Task A_first_start_asks_to_download_then_loads_and_a_second_start_downloads_nothing_and_keeps_its_sign_in()
     {
-        await using var game = await Game.Boot();
+        var hold = new DesktopCollectorHold();
+        await using var game = await Game.Boot(collectorHold: hold);
 
         game.See("Download");
+        // The collector runs while the player reads; the rest of the start is held off again, as a start that asks nothing.
+        Assert.False(hold.IsHeld);
         Assert.Contains("MB", game.Loader!.UpdateResourcesRequiredText!.Text);
         Assert.Equal("1.0.0", game.Loader.GameVersionLabel!.Text);
         game.SavePng("download-question");
         var bundle = game.Server.Controls.HoldNext(".assetbundle");
         game.Tap("Download");
+        Assert.Equal((true, 1), (hold.IsHeld, hold.Taken));
         game.Until(() => bundle.HasArrived, "a bundle download");
         game.Frame();
         Assert.True(game.Loader!.AssetLoadingProgressContainer!.ActiveInHierarchy);

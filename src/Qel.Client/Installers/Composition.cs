@@ -18,6 +18,9 @@ public sealed record HostServices(
     public AppBackend AppBackend { get; init; } = new(Secrets);
 
     public DeveloperPanel DeveloperPanel { get; init; } = new();
+
+    /// <summary>The collector held off while the game starts: the process's own, which only the desktop takes.</summary>
+    public ICollectorHold CollectorHold { get; init; } = RuntimeCollectorHold.Process;
 }
 
 /// <summary>The game's one container. It lives in the entry scene, ticks its services and ends with that scene.</summary>
@@ -100,6 +103,7 @@ public sealed class Composition : Component, IUpdatable, ILateUpdatable
         builder.RegisterInstance(host.StoreSignIn);
         builder.RegisterInstance(host.AppBackend).As<AppBackend>().ExternallyOwned();
         builder.RegisterInstance(host.DeveloperPanel).ExternallyOwned();
+        builder.RegisterInstance(host.CollectorHold).As<ICollectorHold>().ExternallyOwned();
         foreach (var service in (object[])[engine, engine.Log, engine.Tweens, host.Application, host.Preferences, host.Secrets, host.Http])
         {
             builder.RegisterInstance(service).As(service.GetType()).ExternallyOwned();

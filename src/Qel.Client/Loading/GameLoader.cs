@@ -97,7 +97,8 @@ public sealed class GameLoader(
     ApplicationInfo application,
     TimeProvider time,
     INoticeService noticeService,
-    ITutorialService tutorialService)
+    ITutorialService tutorialService,
+    ICollectorHold collectorHold)
     : IGameLoader, IDisposable
 {
     public static readonly LocalizationKey StatusStartedLoadingKey = new(_gameLoaderLocalizationDictionaryName, "Status.Starting");
@@ -250,7 +251,7 @@ public sealed class GameLoader(
         var hasModelUpdates = await logService.Timed("model updates check", () => contentUpdateService.CheckHasModelUpdates(aggregated.AsProgress(0.05f, "CheckHasModelUpdates")));
         if (hasAssetUpdates)
         {
-            if (!await Screen.ShowUpdateResourcesRequired(assetBundleUpdateService.GetTotalBundlesDownloadSize()))
+            if (!await AskToDownload(assetBundleUpdateService.GetTotalBundlesDownloadSize()))
             {
                 engine.Lifecycle.RequestQuit();
                 return false;
@@ -267,6 +268,23 @@ public sealed class GameLoader(
         await logService.Timed("data models", () => LoadDataModels(aggregated.AsProgress(0.4f, nameof(LoadDataModels))));
         await LoadGameInternal(aggregated.AsProgress(hasModelUpdates ? 0.2f : 0.6f, nameof(LoadGameInternal)));
         return true;
+    }
+
+    /// <summary>
+    /// The collector is held off for the start's own work, not for the player's reading: it runs while the question stands and gives
+    /// back what the start allocated so far. A yes holds it off again for the rest of the start, a start like the cached one.
+    /// </summary>
+    private async Task<bool> AskToDownload(long bytes)
+    {
+        var held = collectorHold.IsHeld;
+        collectorHold.End();
+        var download = await Screen.ShowUpdateResourcesRequired(bytes);
+        if (held && download)
+        {
+            collectorHold.Take();
+        }
+
+        return download;
     }
 
     private IGameLoaderViewController Screen => _gameLoaderViewController ?? throw new InvalidOperationException("The loader screen is not shown");
@@ -533,7 +551,7 @@ public sealed class GameLoader(
 
     private async Task OnGameLoaded()
     {
-        StartCollectorHold.Collect();
+        RuntimeCollectorHold.Collect();
         GC.WaitForPendingFinalizers();
         gameMusicService.PlayMainTheme();
         tutorialService.StartTutorial();

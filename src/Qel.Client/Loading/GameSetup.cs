@@ -158,6 +158,7 @@ public sealed class GameSetup(
     IGuildBossService guildBossService,
     IShopPresentationService shopPresentationService,
     StartupFailureScreen startupFailureScreen,
+    ICollectorHold collectorHold,
     GameEngine engine,
     ApplicationInfo application)
     : IInitializable, IDisposable
@@ -208,7 +209,7 @@ public sealed class GameSetup(
         }
         finally
         {
-            StartCollectorHold.End();
+            collectorHold.End();
         }
     }
 

@@ -1,4 +1,5 @@
 using Autofac;
+using Qel.Assets.Source;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
@@ -20,6 +21,7 @@ public sealed partial class Game
     private GameEntry? _entry;
     private int _stoppedPort;
     private bool _developmentBuild;
+    private ICollectorHold? _collectorHold;
 
     /// <summary>The host's developer panel, which outlives every restart of this game.</summary>
     public DeveloperPanel DeveloperPanel { get; } = new();
@@ -41,14 +43,16 @@ public sealed partial class Game
     /// <param name="developmentBuild">Plays a development build, whose server picker takes the default profile at once.</param>
     /// <param name="folder">The device and the server's data of an earlier run, which this one goes on from.</param>
     /// <param name="start">Where the clock starts; after an earlier run on the same data, later than that run ended.</param>
+    /// <param name="collectorHold">The host's hold on the collector in place of the process's.</param>
     public static async Task<Game> Boot(
         Save? save = null, ServerOptions? server = null, TestContent? content = null, bool serverDown = false, bool developmentBuild = false,
-        string? folder = null, DateTimeOffset? start = null, Action<LocalServer.Core.ServerControls>? controls = null)
+        string? folder = null, DateTimeOffset? start = null, Action<LocalServer.Core.ServerControls>? controls = null, ICollectorHold? collectorHold = null)
     {
         save ??= Saves.New;
         var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name }, content ?? TestContent.Create(), folder, start)
         {
             _developmentBuild = developmentBuild,
+            _collectorHold = collectorHold,
         };
         await game.StartServer();
         // Set before the game starts: its first requests may already be out once the start returns.
@@ -120,6 +124,7 @@ public sealed partial class Game
         {
             AppBackend = new AppBackend(secrets, FetchRemoteConfig) { Time = Time },
             DeveloperPanel = DeveloperPanel,
+            CollectorHold = _collectorHold ?? RuntimeCollectorHold.Process,
         };
         _entry = new GameEntry(Host.Engine, services, _developmentBuild ? PickDefaultProfile : ReleaseBindings);
         _entry.Composed += OnComposed;

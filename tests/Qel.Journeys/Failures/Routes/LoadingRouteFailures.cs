@@ -1,4 +1,3 @@
-using System.Runtime;
 using Qel.Journeys.Harness;
 
 namespace Qel.Journeys.Failures.Routes;
@@ -68,27 +67,17 @@ public sealed class LoadingRouteFailures
     [Fact]
     public async Task A_start_that_fails_lets_the_collector_run_again()
     {
-        await using var game = await Game.Boot(Saves.Veteran);
+        var hold = new DesktopCollectorHold();
+        await using var game = await Game.Boot(Saves.Veteran, collectorHold: hold);
         foreach (var line in Rows["/user/game_state"].Append("/user/game_state").Append("status code 500"))
         {
             game.Expect(line);
         }
 
         game.Server.Controls.FailNext("/user/game_state");
-        Assert.True(GC.TryStartNoGCRegion(256L * 1024 * 1024));
-        try
-        {
-            Load(game);
-            Assert.True(game.Loader?.LoadingFailedContainer!.ActiveInHierarchy, "The start did not fail");
-            Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
-        }
-        finally
-        {
-            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
-            {
-                GC.EndNoGCRegion();
-            }
-        }
+        Load(game);
+        Assert.True(game.Loader?.LoadingFailedContainer!.ActiveInHierarchy, "The start did not fail");
+        Assert.False(hold.IsHeld);
     }
 
     public static TheoryData<string, bool> InPassingCases()
