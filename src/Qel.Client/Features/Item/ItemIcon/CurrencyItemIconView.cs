@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Utility;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -11,6 +12,8 @@ namespace Qel.Assets.Source.Features.Item.ItemIcon;
 /// <summary>The root of the currency icon templates: the large sprite on a background coloured per currency.</summary>
 public sealed class CurrencyItemIconView : View, ICurrencyItemIconView
 {
+    private ReadableLabels? _count;
+
     public event EventHandler? Clicked;
 
     [TemplateField(Required = true)]
@@ -61,7 +64,12 @@ public sealed class CurrencyItemIconView : View, ICurrencyItemIconView
 
     public void SetInteractable(bool isInteractable) => Button.Interactable = isInteractable;
 
-    public void SetScale(float scale) => Transform.LocalScale = new(scale);
+    public void SetScale(float scale)
+    {
+        Transform.LocalScale = new(scale);
+        _count ??= new ReadableLabels(CountText);
+        _count.ScaleBy(scale);
+    }
 
     public void SetCheckmarkVisible(bool isVisible) => Checkmark?.SetActive(isVisible);
 

@@ -4,6 +4,7 @@ using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Utility;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -17,6 +18,7 @@ public sealed class ItemIconView : View, IItemIconView
     private const string DropChanceFormat = "0.##%";
 
     private RectTransform? _rectTransform;
+    private ReadableLabels? _numbers;
 
     public event EventHandler? Clicked;
     public event EventHandler<ItemIconToggleValueChangedEventArgs>? Selected;
@@ -123,7 +125,12 @@ public sealed class ItemIconView : View, IItemIconView
         IconImage.SceneObject.SetActive(true);
     }
 
-    public void SetScale(float scale) => Transform.LocalScale = new Vector2(scale);
+    public void SetScale(float scale)
+    {
+        Transform.LocalScale = new Vector2(scale);
+        _numbers ??= new ReadableLabels(CountLabel, DropChanceLabel, RequiredCountLabel, TranscendLevelLabel, RefineLevelLabel);
+        _numbers.ScaleBy(scale);
+    }
 
     public void SetCount(int count) => CountLabel.Text = count.ToString(CultureInfo.CurrentCulture);
 
