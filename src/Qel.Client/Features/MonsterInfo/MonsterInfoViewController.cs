@@ -29,8 +29,8 @@ public sealed class MonsterInfoViewController(
             ("monsterName", monsterClassLocalizationService.GetMonsterClassName(monsterClass, plural: false)),
             ("monsterLevel", battleMonsterPayload.Level)).ToString());
 
-        // The race reads as the enumeration spells it, in every language.
-        View.SetMonsterRaceLabelText(monsterClass.Race.ToString());
+        // The race's English text is the enumeration's own name; other languages read their own word.
+        View.SetMonsterRaceLabelText(localizationService.GetString(LocalizationKey.FromEnum(monsterClass.Race)).ToString());
         View.SetMonsterMaxHp(battleMonsterPayload.MaxHp);
         View.SetMonsterExp(battleMonsterPayload.Experience);
         SetupDefenseElement(battleMonsterPayload.DefenceElement, battleMonsterPayload.DefenceElementStrength);

@@ -56,7 +56,7 @@ public sealed class PlayerWindowViewController(
     public const string ExpelConfirmationDescriptionKey = "PlayerWindow.ExpelConfirmation.Description";
     public const string ExpelSuccessTitleKey = "PlayerWindow.ExpelSuccess.Title";
     public const string ExpelSuccessDescriptionKey = "PlayerWindow.ExpelSuccess.Description";
-    public const string NoGuildText = "No Guild";
+    public const string NoGuildKey = "PlayerWindow.NoGuild";
     public const string NoRatingText = "0";
 
     private int _playerId;
@@ -209,7 +209,7 @@ public sealed class PlayerWindowViewController(
         {
             _guildFlag.SetDefaultGuildEmblem();
             _guildFlag.SetDefaultGuildFlagColorHue(false);
-            View.SetGuildNameLabel(NoGuildText);
+            View.SetGuildNameLabel(Text(NoGuildKey));
         }
     }
 

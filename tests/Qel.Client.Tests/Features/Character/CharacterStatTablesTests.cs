@@ -2,10 +2,12 @@ using System.Reflection;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.Character.Stats;
+using Qel.Assets.Source.Features.MonsterDetails;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Client.Tests.Features;
+using Qel.Client.Tests.Templates;
 
 namespace Qel.Client.Tests.Features.Character;
 
@@ -62,6 +64,29 @@ public sealed class CharacterStatTablesTests
             ["Human", "neutral 0", "620", "14", "4", "8"],
             groups[0].Stats.Select(row => row.Value));
         Assert.Equal(["62.0", "1.8", "0.5", "1.0"], groups[1].Stats.Select(row => row.Value));
+    }
+
+    /// <summary>A row label whose text is missing shows as its bare key, so each label must read as itself in English and have a German text.</summary>
+    [Fact]
+    public void Every_row_label_of_the_hero_monster_and_ascension_tables_reads_as_written_in_English_and_has_a_German_text()
+    {
+        var english = BuiltContent.LoadDictionary("Game", "en");
+        var german = BuiltContent.LoadDictionary("Game", "de");
+        string[] ascensionLines = ["Level cap", "HP per level", "STR per level", "INT per level", "DEX per level"];
+        var labels = CharacterStatTables.ForHero(new BattleCharacterPayload(), Class(), new CharacterPerLevelStatsPayload(), _localization)
+            .SelectMany(group => group.Stats)
+            .Concat(MonsterDetailsViewController.GetStats(new BattleMonsterPayload()))
+            .Select(row => row.Key)
+            .Concat(ascensionLines)
+            .Where(label => label.Length > 0)
+            .Distinct()
+            .ToList();
+
+        var wrong = labels.Where(label =>
+            !english.TryGetString(StatLabels.KeyOf(label), out var text) || text != label || !german.TryGetString(StatLabels.KeyOf(label), out _));
+
+        Assert.Empty(wrong);
+        Assert.Equal(40, labels.Count);
     }
 
     private static CharacterClassPayload Class() => new()

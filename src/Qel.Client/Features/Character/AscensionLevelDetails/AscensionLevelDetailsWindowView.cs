@@ -39,18 +39,19 @@ public sealed class AscensionLevelDetailsWindowView : ModalWindowView, IAscensio
 
     public void SetAscensionTitleLabelText(string text) => TitleLabel.Text = text;
 
-    public void SetStatLines(CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap)
+    public void SetStatLines(
+        CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap, Func<string, string> label)
     {
         if (StatLines.Length != NumStatLines)
         {
             throw new InvalidOperationException($"The ascension window needs {NumStatLines} stat lines, its template has {StatLines.Length}");
         }
 
-        StatLines[0].Setup("Level cap", Whole(oldLevelCap), Whole(newLevelCap));
-        StatLines[1].Setup("HP per level", Growth(oldStats.HpPerLevel), Growth(newStats.HpPerLevel));
-        StatLines[2].Setup("STR per level", Growth(oldStats.StrPerLevel), Growth(newStats.StrPerLevel));
-        StatLines[3].Setup("INT per level", Growth(oldStats.IntPerLevel), Growth(newStats.IntPerLevel));
-        StatLines[4].Setup("DEX per level", Growth(oldStats.DexPerLevel), Growth(newStats.DexPerLevel));
+        StatLines[0].Setup(label("Level cap"), Whole(oldLevelCap), Whole(newLevelCap));
+        StatLines[1].Setup(label("HP per level"), Growth(oldStats.HpPerLevel), Growth(newStats.HpPerLevel));
+        StatLines[2].Setup(label("STR per level"), Growth(oldStats.StrPerLevel), Growth(newStats.StrPerLevel));
+        StatLines[3].Setup(label("INT per level"), Growth(oldStats.IntPerLevel), Growth(newStats.IntPerLevel));
+        StatLines[4].Setup(label("DEX per level"), Growth(oldStats.DexPerLevel), Growth(newStats.DexPerLevel));
     }
 
     public void SetStars(int ascensionLevel)

@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Character.Stats;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
@@ -24,7 +25,8 @@ public sealed class AscensionLevelDetailsWindowViewController(
         var newStats = characterClassRepository.GetStatsPerLevel(character.ClassId, level);
         View.SetAscensionTitleLabelText(localizationService.GetString(AscensionLevelLabelKey, ("level", level)));
         View.SetStars(level);
-        View.SetStatLines(oldStats, newStats, LevelCap(character.ClassId, level - 1), LevelCap(character.ClassId, level));
+        View.SetStatLines(oldStats, newStats, LevelCap(character.ClassId, level - 1), LevelCap(character.ClassId, level),
+            englishLabel => StatLabels.Text(localizationService, englishLabel));
         View.Show();
     }
 

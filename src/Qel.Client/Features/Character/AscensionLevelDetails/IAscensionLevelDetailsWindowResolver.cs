@@ -20,7 +20,9 @@ public interface IAscensionLevelDetailsWindowView : IModalWindowView
 {
     void SetAscensionTitleLabelText(string text);
 
-    void SetStatLines(CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap);
+    /// <summary><paramref name="label"/> turns each line's English label into the game's language.</summary>
+    void SetStatLines(
+        CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap, Func<string, string> label);
 
     /// <summary>Star i is on when i is below the level.</summary>
     void SetStars(int ascensionLevel);

@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -18,10 +19,10 @@ public sealed class StatRowView : View, IStatRowView
     public void SetStatValueText(string value) => ValueLabel.Text = value;
 }
 
-/// <summary>Serves the rows of both kinds of stats panel.</summary>
-public sealed class MonsterStatRowViewController : ViewController<IStatRowView>, IStatRowViewController
+/// <summary>Serves the rows of both kinds of stats panel; the label comes in English and shows in the game's language.</summary>
+public sealed class MonsterStatRowViewController(ILocalizationService localizationService) : ViewController<IStatRowView>, IStatRowViewController
 {
-    public void SetStatKeyText(string key) => View.SetStatKeyText(key);
+    public void SetStatKeyText(string key) => View.SetStatKeyText(StatLabels.Text(localizationService, key));
 
     public void SetStatValueText(string value) => View.SetStatValueText(value);
 }
