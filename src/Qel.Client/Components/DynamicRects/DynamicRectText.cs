@@ -16,6 +16,10 @@ public sealed class DynamicRectText : DynamicRect
     [TemplateField]
     public float MaxWidth { get; set; }
 
+    /// <summary>Keeps the width that its parent gives it and grows downwards, for text that wraps across a column.</summary>
+    [TemplateField]
+    public bool FitWidth { get; set; }
+
     /// <summary>Keeps the measured size while the text stays the same, even through a change of font.</summary>
     [TemplateField]
     public bool CacheSize { get; set; }
@@ -41,7 +45,7 @@ public sealed class DynamicRectText : DynamicRect
 
         if (!CacheSize || label.Text != _lastText)
         {
-            var width = Cap(Math.Max(label.PreferredSize.X, MinSize.X), MaxWidth);
+            var width = FitWidth ? RectTransform.Size.X : Cap(Math.Max(label.PreferredSize.X, MinSize.X), MaxWidth);
             (_lastText, _cachedSize) = (label.Text, new Vector2(width, Math.Max(label.Measure(width).Y, MinSize.Y)));
         }
 

@@ -10,8 +10,9 @@ public sealed class QuestTrackerLayoutTests : ClientTest
 {
     [Theory]
     [InlineData("Win a Mosswood battle")]
-    [InlineData("Defeat the Grey Hunter in the Gloamcaves")]
-    public void A_long_task_shrinks_to_stay_inside_the_tracker(string task)
+    [InlineData("Defeat the Hollow King in the Ashen Barrows")]
+    [InlineData("Besiege den Hohlen König in den Aschengräbern")]
+    public void The_longest_tasks_read_whole_at_the_smallest_size_inside_the_tracker(string task)
     {
         var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
         canvas.Add<Canvas>();
@@ -25,7 +26,8 @@ public sealed class QuestTrackerLayoutTests : ClientTest
         {
             var room = label.RectTransform.Size;
             var drawn = label.Measure(room.X / (label.DrawnFontSize / label.FontSize)) * (label.DrawnFontSize / label.FontSize);
-            Assert.True(drawn.Y <= room.Y + 1, $"{label.SceneObject} takes {drawn.Y} of {room.Y}");
+            Assert.True(drawn.Y <= room.Y + 1 && drawn.X <= room.X + 1, $"{label.SceneObject} takes {drawn} of {room}");
+            Assert.True(label.DrawnFontSize >= 30, $"{label.SceneObject} is drawn at {label.DrawnFontSize}");
         }
     }
 }

@@ -171,12 +171,15 @@ public sealed class ShopOfferCardTests : ClientTest
         var card = Card(bannerType);
         Assert.Equal(groups, card.GuaranteedGroups.Length);
 
+        // The longest German texts the shop has, each of which was once cut or spilled on some card.
+        card.SetOfferNameLabelText("Kleiner Weisheitstrank");
+        card.SetOfferDescriptionLabelText("Ein Segen aus den hohen Hallen: ein Weisheitstrank, der deine Helden weiterbringt.");
         foreach (var group in card.GuaranteedGroups)
         {
             group.Show();
-            group.SetGroupNameLabelText("Heroic weapons");
+            group.SetGroupNameLabelText("Heldenhafte Rüstung");
             group.SetGuaranteedCounterLabelText("Sure drop in 10");
-            Assert.Equal("Heroic weapons", group.GroupNameLabel?.Text);
+            Assert.Equal("Heldenhafte Rüstung", group.GroupNameLabel?.Text);
         }
 
         // Everything that may show at once: a timed first purchase of a box worth diamonds.
@@ -201,7 +204,47 @@ public sealed class ShopOfferCardTests : ClientTest
                 Assert.False(Overlap(first.Bounds, second.Bounds), $"{first.Name} {first.Bounds} overlaps {second.Name} {second.Bounds}");
             }
         }
+
+        AssertReadsWhole(card.SceneObject);
     }
+
+    [Theory]
+    [InlineData(ShopBannerType.OneThirdCommon)]
+    [InlineData(ShopBannerType.OneThirdDiamond)]
+    [InlineData(ShopBannerType.Half)]
+    [InlineData(ShopBannerType.HalfWithDiscount)]
+    public void A_long_name_takes_a_second_line_and_the_card_grows_by_it(ShopBannerType bannerType)
+    {
+        var card = Card(bannerType);
+        card.SetOfferNameLabelText("Honigbrot");
+        card.SceneObject.Find<IDynamicRect>()!.Rebuild(false);
+        var height = card.RectTransform.Size.Y;
+
+        card.SetOfferNameLabelText("Kleiner Weisheitstrank der Stille");
+        card.SceneObject.Find<IDynamicRect>()!.Rebuild(false);
+
+        Assert.True(card.RectTransform.Size.Y > height, $"The card stays {height} high");
+        var name = ((RectTransform)card.OfferNameLabel!.Transform).WorldBounds;
+        var price = ((RectTransform)(card.PurchaseButton ?? card.BulkPurchaseButton)!.Transform).WorldBounds;
+        Assert.False(Overlap(name, price), $"The name {name} covers the price {price}");
+        AssertReadsWhole(card.SceneObject);
+    }
+
+    // Every label shown on the card fits its room at the game's smallest size or above, so nothing is cut or spills.
+    private static void AssertReadsWhole(SceneObject root)
+    {
+        foreach (var label in Labels(root).Where(label => label.SceneObject.ActiveInHierarchy && label.Text.Length > 0))
+        {
+            var room = label.RectTransform.Size;
+            var scale = label.DrawnFontSize / label.FontSize;
+            var drawn = label.Measure(label.Wraps ? room.X / scale : float.PositiveInfinity) * scale;
+            Assert.True(drawn.X <= room.X + 1 && drawn.Y <= room.Y + 1, $"{label.SceneObject} \"{label.Text}\" takes {drawn} of {room}");
+            Assert.True(label.DrawnFontSize >= 30, $"{label.SceneObject} is drawn at {label.DrawnFontSize}");
+        }
+    }
+
+    private static IEnumerable<Label> Labels(SceneObject root) =>
+        root.Components.OfType<Label>().Concat(root.Transform.Children.SelectMany(child => Labels(child.SceneObject)));
 
     private ShopOfferView Card(ShopBannerType bannerType)
     {
