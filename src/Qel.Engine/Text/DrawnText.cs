@@ -19,6 +19,9 @@ public enum TextFault
 
     /// <summary>A word broken inside, since it was wider than the line.</summary>
     WordBroken = 8,
+
+    /// <summary>Letters of a label drawn later on the same canvas lie over its letters.</summary>
+    Covered = 16,
 }
 
 /// <summary>A label as the last collected frame draws it. Lengths are in virtual screen units.</summary>
@@ -29,11 +32,21 @@ public enum TextFault
 /// <param name="Ink">Where its letters lie on screen.</param>
 public sealed record DrawnLabel(Label Label, string Path, string Text, float Size, float SetSize, Rect Box, Rect Ink, TextFault Faults)
 {
+    /// <summary>The label whose letters lie over this one's, if any.</summary>
+    public DrawnLabel? CoveredBy { get; init; }
+
+    // Each line's letters as far as a mask above lets them show.
+    internal Rect[] ShownInks { get; init; } = [];
+
+    // The depth of its canvas: a window over a screen covers the screen's labels by design.
+    internal float Depth { get; init; }
+
     /// <summary>One line for a report: the path, the text, the sizes and what is wrong.</summary>
     public override string ToString()
     {
         var spill = Faults.HasFlag(TextFault.Spills) ? $", spills {DrawnText.Describe(DrawnText.Overhang(Box, Ink))}" : "";
-        return $"{Faults}: {Path} \"{Text.ReplaceLineEndings(" ")}\" drawn {Size:0.#} (set {SetSize:0.#}) in {Box.Width:0}×{Box.Height:0}{spill}";
+        var covered = CoveredBy is { } above ? $", under {above.Path} \"{above.Text.ReplaceLineEndings(" ")}\"" : "";
+        return $"{Faults}: {Path} \"{Text.ReplaceLineEndings(" ")}\" drawn {Size:0.#} (set {SetSize:0.#}) in {Box.Width:0}×{Box.Height:0}{spill}{covered}";
     }
 }
 
@@ -64,10 +77,41 @@ public static class DrawnText
                 | (Overhang(box, ink) is { } over && over.Horizontal + over.Vertical > 0 ? TextFault.Spills : 0)
                 | (fit.Ellipsized ? TextFault.Ellipsized : 0)
                 | (fit.WordBroken ? TextFault.WordBroken : 0);
-            drawn.Add(new DrawnLabel(label, label.SceneObject.ToString(), label.ShownText, size, label.FontSize * scale, box, ink, faults));
+            drawn.Add(new DrawnLabel(label, label.SceneObject.ToString(), label.ShownText, size, label.FontSize * scale, box, ink, faults)
+            {
+                ShownInks = [.. fit.LineInks.Select(line => Intersect(line.Transformed(item.ToScreen), item.Clip))],
+                Depth = item.Depth,
+            });
+        }
+
+        return Covering(drawn);
+    }
+
+    // The list runs back to front, so a later label is drawn over an earlier one.
+    private static List<DrawnLabel> Covering(List<DrawnLabel> drawn)
+    {
+        for (var below = 0; below < drawn.Count; below++)
+        {
+            for (var above = below + 1; above < drawn.Count; above++)
+            {
+                if (drawn[below].Depth == drawn[above].Depth && Overlap(drawn[below].ShownInks, drawn[above].ShownInks))
+                {
+                    drawn[below] = drawn[below] with { Faults = drawn[below].Faults | TextFault.Covered, CoveredBy = drawn[above] };
+                    break;
+                }
+            }
         }
 
         return drawn;
+    }
+
+    private static bool Overlap(Rect[] lines, Rect[] others) =>
+        lines.Any(line => others.Any(other => Intersect(line, other) is { Width: > Slack, Height: > Slack }));
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        return new Rect(min, Vector2.Max(Vector2.Min(a.Max, b.Max) - min, Vector2.Zero));
     }
 
     /// <summary>How far the ink reaches past each side of the box, beyond the slack.</summary>

@@ -66,31 +66,35 @@ public sealed class Label : Graphic
         get
         {
             var (lines, scale) = LayOut();
-            if (Font is null || lines.Count == 0)
+            if (Font is null)
             {
-                return new TextFit(DrawnFontSize, default, lines.Count, false, false);
+                return new TextFit(DrawnFontSize, [], false, false);
             }
 
-            // The letters as drawn: each line's widest reach above and below its baseline, measured only when asked.
+            // The letters as drawn: each line's reach above and below its baseline, measured only when asked.
             var room = new Rect(LocalBounds.Min / scale, LocalBounds.Size / scale);
             var baseline = room.Max.Y - ((room.Height - (lines.Count * Font.LineHeight)) * (1 - Alignment.Y)) - Font.Ascent;
-            var (left, right, top, bottom) = (float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity);
+            List<Rect> inks = [];
             foreach (var line in lines)
             {
-                var start = room.Min.X + ((room.Width - line.Width) * Alignment.X);
-                (left, right) = (Math.Min(left, start), Math.Max(right, start + line.Width));
+                var (top, bottom) = (float.NegativeInfinity, float.PositiveInfinity);
                 foreach (var (piece, _) in line.Pieces)
                 {
                     var (above, below) = piece.Span.Sprite is null ? piece.Font.InkOf(piece.Span.Text)
                         : (Font.ReferenceSize - SpriteDrop, SpriteDrop);
-                    (top, bottom) = (Math.Max(top, baseline + above), Math.Min(bottom, baseline - below));
+                    (top, bottom) = above + below > 0 ? (Math.Max(top, baseline + above), Math.Min(bottom, baseline - below)) : (top, bottom);
+                }
+
+                if (top > bottom && line.Width > 0)
+                {
+                    var left = room.Min.X + ((room.Width - line.Width) * Alignment.X);
+                    inks.Add(new Rect(left * scale, bottom * scale, line.Width * scale, (top - bottom) * scale));
                 }
 
                 baseline -= Font.LineHeight;
             }
 
-            var ink = top < bottom ? default : new Rect(left * scale, bottom * scale, (right - left) * scale, (top - bottom) * scale);
-            return new TextFit(scale * Font.ReferenceSize, ink, lines.Count, _cuts.Ellipsized, _cuts.WordBroken);
+            return new TextFit(scale * Font.ReferenceSize, inks, _cuts.Ellipsized, _cuts.WordBroken);
         }
     }
 

@@ -36,6 +36,26 @@ public sealed class DrawnTextTests : EngineTest
     }
 
     [Fact]
+    public void A_label_under_another_of_its_canvas_is_found_covered_unless_a_mask_hides_the_overlap()
+    {
+        var below = AddRect(Root, 600, 80);
+        below.SceneObject.Add(new Label { Text = "Underneath", Font = _font });
+        AddRect(Root, 600, 80, y: 20).SceneObject.Add(new Label { Text = "On top", Font = _font });
+        var masked = AddRect(Root, 600, 80, y: 400);
+        masked.SceneObject.Add(new RectMask());
+        AddRect(masked, 600, 80, y: 60).SceneObject.Add(new Label { Text = "In a list", Font = _font });
+        AddRect(Root, 600, 80, y: 470).SceneObject.Add(new Label { Text = "Just above the list", Font = _font });
+        AddRect(AddCanvas(4), 600, 80, y: -400).SceneObject.Add(new Label { Text = "A window's", Font = _font });
+        AddRect(Root, 600, 80, y: -400).SceneObject.Add(new Label { Text = "Under a window", Font = _font });
+
+        var drawn = DrawnText.Collect(Engine);
+
+        Assert.Equal(
+            ["Covered: Underneath, under On top", "None: On top", "None: In a list", "None: Just above the list", "None: Under a window", "None: A window's"],
+            drawn.Select(label => $"{label.Faults}: {label.Text}{(label.CoveredBy is { } above ? $", under {above.Text}" : "")}"));
+    }
+
+    [Fact]
     public void Labels_that_the_player_cannot_see_are_left_out()
     {
         AddRect(Root, 600, 80).SceneObject.Add(new Label { Text = "Faded", Font = _font, FontSize = 20, Alpha = 0 });
