@@ -79,6 +79,13 @@ public sealed class DynamicRectTests
             [(0f, -0f), (-344f, -444f), (0f, -444f), (344f, -444f), (0f, -1056f)],
             cards.Select(card => (card.AnchoredPosition.X, card.AnchoredPosition.Y)));
         Assert.All(cards, card => Assert.Equal(new Vector2(0.5f, 1), card.Pivot));
+        Assert.Equal(540, cards[2].Size.Y);
+
+        // Even rows give the shorter card its row's height, so cards side by side end together.
+        flow.EvenRows = true;
+        flow.Rebuild(false);
+        Assert.Equal([408f, 576f, 576f, 576f, 576f], cards.Select(card => card.Size.Y));
+        Assert.Equal(408 + 36 + 576 + 36 + 576, flow.RectTransform.Size.Y);
     }
 
     [Theory]

@@ -13,6 +13,10 @@ public sealed class DynamicRectFlow : DynamicRect
     [TemplateField]
     public Vector2 Spacing { get; set; }
 
+    /// <summary>Gives every child its row's height, so that cards side by side end together.</summary>
+    [TemplateField]
+    public bool EvenRows { get; set; }
+
     private IEnumerable<RectTransform> Children => Transform.Children.OfType<RectTransform>().Where(child => child.SceneObject.ActiveSelf);
 
     public override void Rebuild(bool invalidateCache)
@@ -25,17 +29,17 @@ public sealed class DynamicRectFlow : DynamicRect
         var top = 0f;
         foreach (var row in Rows())
         {
-            var x = -RowWidth(row) / 2;
+            var (x, height) = (-RowWidth(row) / 2, RowHeight(row));
             foreach (var (child, size) in row)
             {
                 child.Pivot = new Vector2(0.5f, 1);
                 child.AnchorMin = child.AnchorMax = new Vector2(0.5f, 1);
-                child.SizeDelta = size;
+                child.SizeDelta = EvenRows ? size with { Y = height } : size;
                 child.AnchoredPosition = new Vector2(x + size.X / 2, -top);
                 x += size.X + Spacing.X;
             }
 
-            top += RowHeight(row) + Spacing.Y;
+            top += height + Spacing.Y;
         }
 
         base.Rebuild(invalidateCache);

@@ -92,6 +92,7 @@ public sealed class QuestTrackerView : View, IQuestTrackerView
         _slide?.Kill();
         RectTransform.AnchoredPosition = home - new Vector2(0, SlideDistance);
         CanvasGroup!.Alpha = 0;
+        CanvasGroup.ReceivesPointer = true;
         _slide = Slide(home, 1).OnComplete(() => _slide = null);
     }
 
@@ -101,6 +102,9 @@ public sealed class QuestTrackerView : View, IQuestTrackerView
         _slide?.Kill();
         RectTransform.AnchoredPosition = home;
         CanvasGroup!.Alpha = 1;
+
+        // A panel on its way out lets taps through to the screen that replaces it, such as the shop's tabs below it.
+        CanvasGroup.ReceivesPointer = false;
         _slide = Slide(home - new Vector2(0, SlideDistance), 0).OnComplete(() =>
         {
             _slide = null;
