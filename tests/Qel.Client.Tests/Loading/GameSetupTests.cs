@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime;
 using Autofac;
 using Qel.Assets.Source;
 using Qel.Assets.Source.Features.GameLoader;
@@ -14,6 +13,7 @@ namespace Qel.Client.Tests.Loading;
 public sealed class GameSetupTests : ClientTest
 {
     private readonly FailingLoader _loader = new();
+    private readonly HeldCollector _hold = new();
 
     // Every table row resolves its service, so a row whose service cannot be made fails here and not at a player's start.
     [Fact]
@@ -56,29 +56,20 @@ public sealed class GameSetupTests : ClientTest
     }
 
     // The desktop holds the collector off while the game starts. A start that fails before the loader's screen could say so
-    // lets it run again too, or the player looking at the failure keeps all that the start allocated.
+    // lets it run again too, or the player looking at the failure keeps all that the start allocated. The hold is this test's
+    // own: the process's would be ended by any other test's collection, and would hold off every other test's.
     [Theory]
     [InlineData(nameof(IGameLoader.Preload))]
     [InlineData(nameof(IGameLoader.LoadGame))]
     public void A_start_that_fails_without_the_loader_says_so_and_lets_the_collector_run_again(string failing)
     {
         _loader.Failing = failing;
-        Assert.True(GC.TryStartNoGCRegion(256L * 1024 * 1024));
-        try
-        {
-            Host.Engine.Run(() => Get<IInitializable[]>().OfType<GameSetup>().Single().Initialize());
-            Until(() => Get<StartupFailureScreen>().IsShown);
 
-            Assert.Contains("The loader's bundle cannot be read", Labels().Select(label => label.Text));
-            Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
-        }
-        finally
-        {
-            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
-            {
-                GC.EndNoGCRegion();
-            }
-        }
+        Host.Engine.Run(() => Get<IInitializable[]>().OfType<GameSetup>().Single().Initialize());
+        Until(() => Get<StartupFailureScreen>().IsShown);
+
+        Assert.Contains("The loader's bundle cannot be read", Labels().Select(label => label.Text));
+        Assert.False(_hold.IsHeld);
     }
 
     [Theory]
@@ -90,7 +81,11 @@ public sealed class GameSetupTests : ClientTest
     public void The_failure_screen_names_a_file_without_its_folders(string message, string shown) =>
         Assert.Equal(shown, StartupFailureScreen.Details(new InvalidOperationException(message)));
 
-    protected override void Override(ContainerBuilder container) => container.RegisterInstance(_loader).As<IGameLoader>();
+    protected override void Override(ContainerBuilder container)
+    {
+        container.RegisterInstance(_loader).As<IGameLoader>();
+        container.RegisterInstance(_hold).As<ICollectorHold>();
+    }
 
     private IEnumerable<Label> Labels() => Host.Engine.EntryScene.Roots
         .Where(root => root.SceneObject.Name == nameof(StartupFailureScreen))
@@ -102,6 +97,16 @@ public sealed class GameSetupTests : ClientTest
         var rect = (RectTransform)button;
         Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(rect.WorldBounds.Center, 0)));
         Host.Step();
+    }
+
+    /// <summary>A hold taken as the desktop takes it, before the game starts.</summary>
+    private sealed class HeldCollector : ICollectorHold
+    {
+        public bool IsHeld { get; private set; } = true;
+
+        public bool Take() => IsHeld = true;
+
+        public void End() => IsHeld = false;
     }
 
     /// <summary>Fails where <see cref="Failing"/> says, as a loader whose bundle cannot be read would.</summary>
