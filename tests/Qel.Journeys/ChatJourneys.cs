@@ -52,6 +52,31 @@ public sealed class ChatJourneys
         game.Until(() => Lines(game).Any(line => line.MessageLabel!.Text == full), "the full line pushed back");
     }
 
+    // A line a little wider than its bubble once took the one row that its width without the bubble's margins needed, and its
+    // second line stood on the name and the time; lines of every length around that width are sent.
+    [Fact]
+    public async Task Each_line_has_the_rows_that_its_text_takes_in_its_bubble()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Tap("Chat");
+        game.See("Channel 1");
+        var sent = Enumerable.Range(0, 8).Select(step => "Who climbs the tower with me " + new string('o', 10 + 2 * step) + "?").ToList();
+        foreach (var line in sent)
+        {
+            game.Type("Field", line);
+            game.Tap("Send");
+            game.Until(() => Lines(game).Any(shown => shown.MessageLabel!.Text == line), "the line pushed back");
+        }
+
+        game.Frame();
+        foreach (var line in Lines(game))
+        {
+            var label = line.MessageLabel!;
+            var room = label.RectTransform.Size;
+            Assert.True(label.Measure(room.X).Y <= room.Y + 0.5f, $"\"{label.Text}\" needs {label.Measure(room.X).Y} in {room}");
+        }
+    }
+
     [Fact]
     public async Task Liking_another_players_line_raises_its_count_and_another_channel_brings_its_own_lines()
     {
