@@ -151,7 +151,7 @@ public sealed class RewardListViewController(
             var index = _itemIcons.Count;
             icon.Clicked += (_, _) => OnItemClicked(index).FireAndForget();
             icon.SetSiblingIndex(index);
-            icon.SetScale(View.IconScale);
+            icon.SetScale(View.IconScale, View.ListScale);
             _itemIcons.Add(icon);
         }
 
@@ -170,7 +170,7 @@ public sealed class RewardListViewController(
         {
             var index = _currencyIcons.Count;
             icon.SetSiblingIndex(index + _itemIcons.Count);
-            icon.SetScale(View.IconScale);
+            icon.SetScale(View.IconScale, View.ListScale);
             icon.Clicked += (_, _) => OnCurrencyClicked(index).FireAndForget();
             _currencyIcons.Add(icon);
         }

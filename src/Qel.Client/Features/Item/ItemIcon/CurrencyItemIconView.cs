@@ -64,11 +64,11 @@ public sealed class CurrencyItemIconView : View, ICurrencyItemIconView
 
     public void SetInteractable(bool isInteractable) => Button.Interactable = isInteractable;
 
-    public void SetScale(float scale)
+    public void SetScale(float scale, float heldAt = 1)
     {
         Transform.LocalScale = new(scale);
         _count ??= new ReadableLabels(CountText);
-        _count.ScaleBy(scale);
+        _count.ScaleBy(scale * heldAt);
     }
 
     public void SetCheckmarkVisible(bool isVisible) => Checkmark?.SetActive(isVisible);

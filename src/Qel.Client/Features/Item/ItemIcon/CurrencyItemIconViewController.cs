@@ -32,7 +32,7 @@ public sealed class CurrencyItemIconViewController(ICurrencyIconAssetResolver cu
 
     public void SetInteractable(bool isInteractable) => View.SetInteractable(isInteractable);
 
-    public void SetScale(float iconScale) => View.SetScale(iconScale);
+    public void SetScale(float iconScale, float heldAt = 1) => View.SetScale(iconScale, heldAt);
 
     public void SetCheckmarkVisible(bool isVisible) => View.SetCheckmarkVisible(isVisible);
 

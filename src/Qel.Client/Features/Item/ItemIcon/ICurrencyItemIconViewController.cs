@@ -14,7 +14,8 @@ public interface ICurrencyItemIconViewController : IViewController<ICurrencyItem
     void Setup(CurrencyType currency, long? currencyAmount);
     void SetSiblingIndex(int numIcon);
     void SetInteractable(bool isInteractable);
-    void SetScale(float iconScale);
+    /// <param name="heldAt">The scale of what holds the icon, which its number makes up for too.</param>
+    void SetScale(float iconScale, float heldAt = 1);
     void SetCheckmarkVisible(bool isVisible);
     Task AnimateEntry(float delay);
 }
@@ -29,7 +30,9 @@ public interface ICurrencyItemIconView : IView
     void SetCountTextVisible(bool isVisible);
     void SetSiblingIndex(int index);
     void SetInteractable(bool isInteractable);
-    void SetScale(float scale);
+
+    /// <param name="heldAt">The scale of what holds the icon, which its number makes up for too.</param>
+    void SetScale(float scale, float heldAt = 1);
     void SetCheckmarkVisible(bool isVisible);
     Task AnimateEntry(float delay);
 }

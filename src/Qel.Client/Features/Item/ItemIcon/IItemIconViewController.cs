@@ -32,7 +32,9 @@ public interface IItemIconViewController : IViewController<IItemIconView>
         string? characterClassName);
 
     void Setup(ItemBasePayload itemBase, ItemPayload item);
-    void SetScale(float scale);
+
+    /// <param name="heldAt">The scale of what holds the icon, which its numbers make up for too.</param>
+    void SetScale(float scale, float heldAt = 1);
     void SetCount(int count);
     void AddCount(int count);
     void RemoveCount(int count);
@@ -61,7 +63,9 @@ public interface IItemIconView : IView
     Button Button { get; }
 
     void SetImageSprite(Sprite sprite);
-    void SetScale(float scale);
+
+    /// <param name="heldAt">The scale of what holds the icon, which its numbers make up for too.</param>
+    void SetScale(float scale, float heldAt = 1);
     void SetCount(int count);
     void SetRequiredCount(int numRequired);
     void SetTranscendLevel(int level);

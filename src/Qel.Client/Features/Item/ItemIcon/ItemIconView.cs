@@ -125,11 +125,11 @@ public sealed class ItemIconView : View, IItemIconView
         IconImage.SceneObject.SetActive(true);
     }
 
-    public void SetScale(float scale)
+    public void SetScale(float scale, float heldAt = 1)
     {
         Transform.LocalScale = new Vector2(scale);
         _numbers ??= new ReadableLabels(CountLabel, DropChanceLabel, RequiredCountLabel, TranscendLevelLabel, RefineLevelLabel);
-        _numbers.ScaleBy(scale);
+        _numbers.ScaleBy(scale * heldAt);
     }
 
     public void SetCount(int count) => CountLabel.Text = count.ToString(CultureInfo.CurrentCulture);

@@ -168,7 +168,7 @@ public sealed class ItemIconViewController(
         Setup(itemBase, count, null, null, false, item.TranscendLevel, item.Locked, refinementLevel, characterClassName);
     }
 
-    public void SetScale(float scale) => View.SetScale(scale);
+    public void SetScale(float scale, float heldAt = 1) => View.SetScale(scale, heldAt);
 
     public void SetCount(int count)
     {
