@@ -17,6 +17,7 @@ public readonly record struct Letterbox(Vector2 SurfaceSize)
 public sealed class SceneRenderer(GameEngine engine) : IDisposable
 {
     private readonly Painter _painter = new();
+    private readonly DrawBatcher _batcher = new();
 
     /// <summary>
     /// Draws a frame on the host's screen. The pointer then tests its input against this picture until game code runs, so a host that
@@ -45,23 +46,21 @@ public sealed class SceneRenderer(GameEngine engine) : IDisposable
         canvas.Save();
         canvas.Concat(ToSkia(letterbox.ScreenToSurface));
         _painter.Fill(new Rect(Vector2.Zero, VirtualScreen.Size), engine.Camera.Background);
-        foreach (var item in items)
+        foreach (var index in _batcher.Order(items))
         {
-            Draw(canvas, item);
+            Draw(canvas, items[index]);
         }
 
         canvas.Restore();
         _painter.EndFrame();
     }
 
+    /// <summary>Whether anything of the drawing shows: a fully transparent one is left out.</summary>
+    internal static bool IsDrawn(in DrawItem item) => item.Drawable.Alpha * item.Opacity > 0;
+
     private void Draw(SKCanvas canvas, DrawItem item)
     {
         var color = item.Drawable.Color with { A = item.Drawable.Alpha * item.Opacity };
-        if (color.A <= 0)
-        {
-            return;
-        }
-
         var saved = canvas.Save();
         canvas.ClipRect(Painter.ToSkia(item.Clip));
         canvas.Concat(ToSkia(item.ToScreen));

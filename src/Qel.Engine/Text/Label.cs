@@ -12,6 +12,9 @@ public sealed class Label : Graphic
     // How far below the baseline an inline picture stands, so that it sits with the letters.
     private const float SpriteDrop = 0.15f * Font.ReferenceSize;
 
+    // How far a glyph may reach past its advance and its line, as a share of the font's size: italics, accents, swashes.
+    private const float GlyphOverhang = 0.5f;
+
     private (string Text, Font? Font, bool IsLiteral) _shapedFor;
     private (Vector2 Room, float Size, float MinSize, bool Wraps, bool Ellipsis)? _laidOutFor;
     private ShapedText? _shaped;
@@ -149,6 +152,37 @@ public sealed class Label : Graphic
 
     private (Vector2 Bottom, float Height) Place(float x, int line, float top, float scale) =>
         (new Vector2(x, top - ((line + 1) * Font!.LineHeight)) * scale, Font.LineHeight * scale);
+
+    /// <summary>
+    /// All that the text may cover in the label's own space, its outline and the glyphs' overhang included; text that does not
+    /// fit spills out of the rectangle.
+    /// </summary>
+    internal Rect DrawnBounds
+    {
+        get
+        {
+            var (lines, scale) = LayOut();
+            if (Font is null || lines.Count == 0)
+            {
+                return default;
+            }
+
+            var room = new Rect(LocalBounds.Min / scale, LocalBounds.Size / scale);
+            var height = lines.Count * Font.LineHeight;
+            var top = room.Max.Y - ((room.Height - height) * (1 - Alignment.Y));
+            var (left, right) = (float.PositiveInfinity, float.NegativeInfinity);
+            foreach (var line in lines)
+            {
+                var start = room.Min.X + ((room.Width - line.Width) * Alignment.X);
+                (left, right) = (Math.Min(left, start), Math.Max(right, start + line.Width));
+            }
+
+            var margin = (OutlineWidth / scale) + (GlyphOverhang * Font.ReferenceSize);
+            return new Rect(
+                new Vector2(left - margin, top - height - margin) * scale,
+                new Vector2(right - left + (2 * margin), height + (2 * margin)) * scale);
+        }
+    }
 
     internal override void Draw(Painter painter, Color color)
     {
