@@ -25,7 +25,7 @@ internal sealed class DrawOrder(GameEngine engine)
     {
         _isShown = false;
         _items.Clear();
-        var screen = new Inherited(engine.Camera.WorldToScreenMatrix, new Rect(Vector2.Zero, VirtualScreen.Size), 1, true, null, false);
+        var screen = new Inherited(engine.Camera.WorldToScreenMatrix, new Rect(Vector2.Zero, VirtualScreen.Size), 1, true, null, false, null, 0);
         for (var i = 0; i < engine.Scenes.Count; i++)
         {
             VisitAll(engine.Scenes[i].Roots, screen);
@@ -59,12 +59,15 @@ internal sealed class DrawOrder(GameEngine engine)
         return new Rect(min, Vector2.Max(Vector2.Min(a.Max, b.Max) - min, Vector2.Zero));
     }
 
+    private static Rect Grown(Rect rect, float by) => new(rect.Min - new Vector2(by), rect.Size + new Vector2(2 * by));
+
     private static Inherited Apply(Component component, Inherited state) => component switch
     {
         Canvas canvas => state with { CanvasDepth = canvas.Transform.Depth },
         CanvasGroup group => state with { Opacity = state.Opacity * group.Alpha, Hittable = state.Hittable && group.ReceivesPointer },
         RectMask mask => state with { Clip = Intersect(state.Clip, mask.VisibleRect.Transformed(state.ToScreen)) },
         PressTransition { ShowsGrey: true } => state with { Greyed = true },
+        ScrollView { CullMargin: > 0 } scroll => state with { CulledContent = scroll.Content, CullMargin = scroll.CullMargin },
         _ => state,
     };
 
@@ -87,6 +90,13 @@ internal sealed class DrawOrder(GameEngine engine)
                 ? Matrix3x2.CreateTranslation(canvas.Pivot * VirtualScreen.Size)
                 : transform.LocalToParent * state.ToScreen,
         };
+
+        // A list's child far outside its viewport has nothing to show, and its subtree is not walked.
+        if (state.CulledContent is not null && transform.Parent == state.CulledContent && transform is RectTransform cell
+            && Intersect(Grown(cell.Rect.Transformed(state.ToScreen), state.CullMargin), state.Clip) is not { Width: > 0, Height: > 0 })
+        {
+            return;
+        }
 
         var components = transform.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -116,5 +126,7 @@ internal sealed class DrawOrder(GameEngine engine)
         }
     }
 
-    private readonly record struct Inherited(Matrix3x2 ToScreen, Rect Clip, float Opacity, bool Hittable, float? CanvasDepth, bool Greyed);
+    /// <param name="CulledContent">A list's content, whose children are left out while they lie outside <see cref="Clip"/>.</param>
+    private readonly record struct Inherited(
+        Matrix3x2 ToScreen, Rect Clip, float Opacity, bool Hittable, float? CanvasDepth, bool Greyed, RectTransform? CulledContent, float CullMargin);
 }

@@ -30,6 +30,13 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler, ILateUp
     [TemplateField]
     public bool Vertical { get; set; } = true;
 
+    /// <summary>
+    /// Above 0, the content's children whose rectangles lie further than this outside the viewport's mask are left out of the draw
+    /// order, so that a long list costs a frame only what it shows. For children that draw within their rectangle and this margin.
+    /// </summary>
+    [TemplateField]
+    public float CullMargin { get; set; }
+
     /// <summary>Canvas units a second.</summary>
     public Vector2 Velocity { get; set; }
 

@@ -163,6 +163,32 @@ public sealed class ControlTests : EngineTest
         Assert.Equal(0.25f, list.NormalizedPosition.Y, 0.001f);
     }
 
+    [Fact]
+    public void A_list_that_culls_leaves_out_only_the_rows_far_outside_its_viewport()
+    {
+        var list = AddList();
+        for (var row = 0; row < 14; row++)
+        {
+            var cell = AddRect(list.Content, 380, 90, y: 650 - (100 * row));
+            cell.SceneObject.Add(new Image());
+            // A mark that pokes out of its row, as an item's notification dot does.
+            AddRect(cell, 20, 20, x: 190, y: 50).SceneObject.Add(new Image());
+        }
+
+        // A row far below whose child reaches up into view breaks the promise that culling asks for, and shows the walk cut.
+        var reaching = AddRect(AddRect(list.Content, 380, 90, y: -1000), 20, 2000).SceneObject.Add(new Image());
+
+        list.NormalizedPosition = new Vector2(0, 0.5f);
+        Host.Step();
+        var drawn = Engine.DrawOrder.Collect().ToArray().Select(item => item.Drawable).ToList();
+        list.CullMargin = 48;
+        var culled = Engine.DrawOrder.Collect().ToArray().Select(item => item.Drawable).ToList();
+
+        Assert.Equal(drawn.Where(drawable => drawable != reaching), culled);
+        Assert.Contains(reaching, drawn);
+        Assert.InRange(culled.Count, 8, 14);
+    }
+
     private ScrollView AddList()
     {
         var list = AddControl<ScrollView>(AddRect(Root, 400, 400));
