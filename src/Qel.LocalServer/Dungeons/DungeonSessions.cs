@@ -26,6 +26,9 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
     // A request that comes this early belongs to a loop that was already answered, such as one joined again after a reconnect.
     private const double EarlyRequestTolerance = 1;
 
+    // Enough for every dungeon's last session, each of which the game may still hold.
+    private const int KeptCollections = 16;
+
     // The last one bound wins, so that a test can fight its own battles.
     private IDungeonBattles Battles => simulators.LastOrDefault() ?? throw new InvalidOperationException("No battle simulator is bound for dungeon battles");
 
@@ -172,6 +175,13 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
     public CollectDungeonDropApiResponsePayload Collect(CommandContext command, int sessionId)
     {
         var state = State(command);
+        // The battle screen's slime may collect in the moment that the session ends, before the game has heard of the end; the
+        // report's collection that follows finds the session done with and gets nothing more.
+        if (state.Sessions.All(session => session.SessionId != sessionId) && state.Collected.Contains(sessionId))
+        {
+            return Collected([]);
+        }
+
         var session = Find(state, sessionId);
         var delivery = command.Rewards.Grant([], session.Drops);
         session.Drops.Clear();
@@ -179,16 +189,20 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         if (session.Finished)
         {
             state.Sessions.Remove(session);
+            state.Collected.Add(sessionId);
+            state.Collected.RemoveRange(0, Math.Max(0, state.Collected.Count - KeptCollections));
         }
 
-        return new CollectDungeonDropApiResponsePayload
-        {
-            Result = CollectDungeonDropApiResponsePayload.ResultSuccess,
-            Items = [.. delivery.Received],
-            DisassembledItems = [],
-            DisassembledRewards = [],
-        };
+        return Collected([.. delivery.Received]);
     }
+
+    private static CollectDungeonDropApiResponsePayload Collected(ItemPayload[] items) => new()
+    {
+        Result = CollectDungeonDropApiResponsePayload.ResultSuccess,
+        Items = items,
+        DisassembledItems = [],
+        DisassembledRewards = [],
+    };
 
     public static BattleSessionPayload ToWire(DungeonSession session, DateTimeOffset now) => new()
     {

@@ -11,6 +11,9 @@ public sealed class DungeonsState
     public const string PartName = "dungeons";
 
     public List<DungeonSession> Sessions { get; set; } = [];
+
+    /// <summary>The finished sessions last done with by a collection, oldest first.</summary>
+    public List<int> Collected { get; set; } = [];
     public List<DungeonProgressPayload> Progresses { get; set; } = [];
 
     /// <summary>Unix seconds; set when the player is first seen.</summary>

@@ -175,6 +175,26 @@ public sealed class DungeonTests : IAsyncLifetime
         Assert.Empty(_server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions));
     }
 
+    // The battle screen's slime collected in the moment that the session ended; the game, which had not yet heard of the end,
+    // still shows the report with its drop waiting.
+    [Fact]
+    public void A_finished_session_collected_again_gives_nothing_more_and_refuses_nothing()
+    {
+        _battles.Duration = 30;
+        var session = Start();
+        _time.Advance(TimeSpan.FromSeconds(30));
+        Request(session.SessionId);
+        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+
+        var first = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
+        var again = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
+
+        Assert.Equal((1, "success"), (first.Items!.Single().Count, again.Result));
+        Assert.Empty(again.Items!);
+        Assert.Equal(1, _server.Commands.Run(_account, command => command.Stash.CountOf(Pelt)));
+        Assert.Throws<Refusal>(() => _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId + 1)));
+    }
+
     [Theory]
     // Battles of 35 s in 60 s of idle time: the second, from 35 s, runs on to 70 s.
     [InlineData(35f, 35, false, 60)]
