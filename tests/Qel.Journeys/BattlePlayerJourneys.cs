@@ -19,7 +19,7 @@ public sealed class BattlePlayerJourneys
         FormationPosition.BackCenter, FormationPosition.BackTop, FormationPosition.BackBottom,
     ];
 
-    private const string Battlefield = "AshenBarrows_Normal";
+    internal const string Battlefield = "AshenBarrows_Normal";
 
     [Fact]
     public async Task A_fought_battle_plays_to_the_hp_and_deaths_of_its_record_also_when_started_halfway()
@@ -55,7 +55,7 @@ public sealed class BattlePlayerJourneys
         Assert.Equal(0, game.Get<IUnitAnimatorPool>().GetNumActiveUnits(BattleUnitType.Monster));
     }
 
-    private static BattlePlayerOptions ShowBothSides() => new()
+    internal static BattlePlayerOptions ShowBothSides() => new()
     {
         GroupOptions =
         [
@@ -64,7 +64,7 @@ public sealed class BattlePlayerJourneys
         ],
     };
 
-    private static BattlePayload Fight(Game game) => game.Server.Commands.Run(game.Player, command =>
+    internal static BattlePayload Fight(Game game) => game.Server.Commands.Run(game.Player, command =>
     {
         var heroes = Battles.Heroes(command, command.State.Characters.Take(6).Select((hero, index) => (hero.Id, Places[index])));
         var monsters = Battles.Monsters(command, new MonsterGroupPayload { MonsterIds = [2001, 2002, 2003, 1050, 1001, 1002] });

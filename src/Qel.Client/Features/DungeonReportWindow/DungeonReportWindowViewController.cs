@@ -12,6 +12,7 @@ using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Audio;
+using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
@@ -38,9 +39,12 @@ public sealed class DungeonReportWindowViewController(
     IInputBlockerResolver inputBlockerResolver,
     IAudioService audioService,
     IRoutineService routineService,
+    ILocalizationService localizationService,
     ILogService log)
     : ViewController<IDungeonReportWindowView>, IDungeonReportWindowViewController
 {
+    private static readonly LocalizationKey _experienceDeltaLocalizationKey = "DungeonReportWindow.ExperienceDelta";
+
     private BattleSessionReportData? _reportData;
     private ICharacterAvatarViewController[]? _avatars;
 
@@ -70,8 +74,9 @@ public sealed class DungeonReportWindowViewController(
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)span.TotalHours, span.Minutes, span.Seconds);
     }
 
+    /// <summary>The points alone, signed when gained and cut to whole points; the unit comes from the game's language.</summary>
     public static string FormatExperienceDelta(float expDelta) =>
-        (expDelta > 0 ? "+" : "") + ((int)expDelta).ToString(CultureInfo.InvariantCulture) + " exp";
+        (expDelta > 0 ? "+" : "") + ((int)expDelta).ToString(CultureInfo.InvariantCulture);
 
     private static int ParseId(string id) => int.Parse(id, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
@@ -116,7 +121,8 @@ public sealed class DungeonReportWindowViewController(
 
             // An unknown hero fails here, as it does for the avatars.
             model.GetCharacter(ParseId(id));
-            places[i].SetExperienceDeltaLabelText(FormatExperienceDelta(progress.ExpDelta));
+            places[i].SetExperienceDeltaLabelText(
+                localizationService.GetString(_experienceDeltaLocalizationKey, ("experience", FormatExperienceDelta(progress.ExpDelta))).ToString());
             places[i].Show();
             i++;
         }

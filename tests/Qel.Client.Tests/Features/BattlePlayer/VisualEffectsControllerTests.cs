@@ -187,8 +187,21 @@ public sealed class VisualEffectComponentTests
         }
 
         Assert.Equal("+120 EXP", label.Text);
+        Assert.Equal("+7 EP", LocalizedExperienceText("+{experience} EP", 7));
         Assert.True(teleport.Expired);
         Assert.Throws<InvalidCastException>(() => experience.Setup(new AffectHpVisualEffectProperties()));
+    }
+
+    /// <summary>A label that its template put into the game's language holds the pattern.</summary>
+    private static string LocalizedExperienceText(string pattern, int amount)
+    {
+        var text = new SceneObject("Experience");
+        var label = text.Add<Qel.Engine.Text.Label>();
+        label.Text = pattern;
+        var experience = text.Add<AddExperienceVisualEffect>();
+        experience.Text = label;
+        experience.Setup(new AddExperienceVisualEffectProperties { Experince = amount });
+        return label.Text;
     }
 }
 

@@ -20,11 +20,11 @@ public sealed class DungeonBattleRulesTests
         Assert.Equal(text, DungeonReportWindowViewController.FormatSessionTime(seconds));
 
     [Theory]
-    [InlineData(12.7f, "+12 exp")]
-    [InlineData(0f, "0 exp")]
-    [InlineData(0.5f, "+0 exp")]
-    [InlineData(-3.5f, "-3 exp")]
-    [InlineData(250f, "+250 exp")]
+    [InlineData(12.7f, "+12")]
+    [InlineData(0f, "0")]
+    [InlineData(0.5f, "+0")]
+    [InlineData(-3.5f, "-3")]
+    [InlineData(250f, "+250")]
     public void A_heros_experience_is_signed_when_gained_and_cut_to_whole_points(float delta, string text) =>
         Assert.Equal(text, DungeonReportWindowViewController.FormatExperienceDelta(delta));
 

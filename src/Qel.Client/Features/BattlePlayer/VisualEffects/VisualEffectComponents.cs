@@ -153,8 +153,14 @@ public sealed class AffectHpVisualEffect : VisualEffect<AffectHpVisualEffectProp
 
 public sealed class AddExperienceVisualEffect : VisualEffect<AddExperienceVisualEffectProperties>, IExpiringVisualEffect, IUpdatable
 {
+    public const string AmountPlaceholder = "{experience}";
+
+    /// <summary>What a label that was never given the game's language reads.</summary>
+    public const string DefaultPattern = "+" + AmountPlaceholder + " EXP";
+
     private readonly AnimatedExpiry _expiry = new();
     private bool _firstFrameDone;
+    private string? _pattern;
 
     [TemplateField]
     public Label? Text { get; set; }
@@ -164,12 +170,16 @@ public sealed class AddExperienceVisualEffect : VisualEffect<AddExperienceVisual
 
     public bool Expired => _expiry.Expired;
 
+    // The label arrives holding the game's pattern: the effect templates are put into the player's language when preloaded.
     protected override void OnSetup(AddExperienceVisualEffectProperties? properties)
     {
-        if (Text is not null && properties is not null)
+        if (Text is null || properties is null)
         {
-            Text.Text = string.Format(CultureInfo.InvariantCulture, "+{0} EXP", properties.Experince);
+            return;
         }
+
+        _pattern ??= Text.Text.Contains(AmountPlaceholder, StringComparison.Ordinal) ? Text.Text : DefaultPattern;
+        Text.Text = _pattern.Replace(AmountPlaceholder, properties.Experince.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     public void Update() => _expiry.Update(this, Animator, ref _firstFrameDone);
