@@ -31,7 +31,7 @@ internal sealed class ScreenTour
     private const int BackPresses = 8;
 
     /// <summary>The report of drawn text, beside the pictures.</summary>
-    public const string TextReportName = "text.txt";
+    private const string TextReportName = "text.txt";
 
     private readonly string _folder;
     private readonly GameEngine _engine;

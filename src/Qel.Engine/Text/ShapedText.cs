@@ -45,9 +45,12 @@ internal sealed partial class ShapedText : IDisposable
             }
         }
 
-        WidestWord = _words.Select(WidthOf).DefaultIfEmpty().Max();
-        WidestBreakableWord = _words.Where(word => word[0] is { IsSpace: false, IsLineBreak: false } && word.Sum(piece => piece.Span.Sprite is null ? piece.Span.Text.Length : 0) > 1)
-            .Select(WidthOf).DefaultIfEmpty().Max();
+        foreach (var word in _words)
+        {
+            var width = WidthOf(word);
+            WidestWord = Math.Max(WidestWord, width);
+            WidestBreakableWord = IsBreakable(word) ? Math.Max(WidestBreakableWord, width) : WidestBreakableWord;
+        }
     }
 
     public float WidestWord { get; }
@@ -145,6 +148,18 @@ internal sealed partial class ShapedText : IDisposable
     }
 
     private static float WidthOf(List<TextPiece> word) => word.Sum(piece => piece.Width);
+
+    // A word of more than one letter; a picture counts as none.
+    private static bool IsBreakable(List<TextPiece> word)
+    {
+        var letters = 0;
+        foreach (var piece in word)
+        {
+            letters += piece.Span.Sprite is null && !piece.IsSpace && !piece.IsLineBreak ? piece.Span.Text.Length : 0;
+        }
+
+        return letters > 1;
+    }
 
     private static IEnumerable<TextPiece> Cut(TextSpan span, Font font)
     {
