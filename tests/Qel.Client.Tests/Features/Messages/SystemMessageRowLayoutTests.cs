@@ -23,12 +23,13 @@ public sealed class SystemMessageRowLayoutTests : ClientTest
         canvas.Add<Canvas>();
         var library = BuiltContent.CreateLibrary();
         var list = library.Get("SystemMessageList").Clone(canvas.Transform).Find<SystemMessageListView>()!;
-        var rows = new[] { Short, Long, Short }.Select(text =>
+        // The longest titles and ages the game writes, in German.
+        var rows = new[] { ("Willkommensgeschenk", Short), ("Arenasaison beendet", Long), ("Bericht: Dämmerhöhlen", Short) }.Select(texts =>
         {
             var row = library.Get("SystemMessage").Clone(list.MessagesContainer).Find<SystemMessageView>()!;
-            row.SetTitleText("Notice");
-            row.SetTimeText("1 hour ago");
-            row.SetDescriptionText(text);
+            row.SetTitleText(texts.Item1);
+            row.SetTimeText("vor 23 Stunden");
+            row.SetDescriptionText(texts.Item2);
             return row;
         }).ToList();
         list.MessagesLayout!.Rebuild(false);
@@ -39,13 +40,18 @@ public sealed class SystemMessageRowLayoutTests : ClientTest
         var bounds = rows.Select(row => row.RectTransform.WorldBounds).ToList();
         Assert.True(bounds[0].Min.Y >= bounds[1].Max.Y && bounds[1].Min.Y >= bounds[2].Max.Y, "The rows overlap or changed places");
 
+        foreach (var label in rows.SelectMany(row => new[] { row.TitleLabel!, row.TimeLabel!, row.DescriptionLabel! }))
+        {
+            var room = label.RectTransform.Size;
+            var scale = label.DrawnFontSize / label.FontSize;
+            var drawn = label.Measure(label.Wraps ? room.X / scale : float.PositiveInfinity) * scale;
+            Assert.True(drawn.X <= room.X + 1 && drawn.Y <= room.Y + 1 && label.DrawnFontSize >= 30,
+                $"\"{label.Text}\" takes {drawn} of {room} at {label.DrawnFontSize}");
+        }
+
         foreach (var row in rows)
         {
-            var label = row.DescriptionLabel!;
-            var room = label.RectTransform.Size;
-            var drawn = label.Measure(room.X) * (label.DrawnFontSize / label.FontSize);
-            Assert.True(drawn.Y <= room.Y + 1 && label.DrawnFontSize >= 30, $"The text takes {drawn} of {room} at {label.DrawnFontSize}");
-            Assert.True(Inside(label.RectTransform.WorldBounds, row.RectTransform.WorldBounds), "The text lies outside its row");
+            Assert.True(Inside(row.DescriptionLabel!.RectTransform.WorldBounds, row.RectTransform.WorldBounds), "The text lies outside its row");
         }
     }
 
