@@ -15,10 +15,6 @@ public interface IRewardListView : IView
     Transform RewardContainer { get; }
     int NumIconsPerRow { get; }
     float IconScale { get; }
-
-    /// <summary>The scale that its template draws the whole list at.</summary>
-    float ListScale { get; }
-
     void RebuildDynamicRect();
 }
 

@@ -20,7 +20,5 @@ public sealed class RewardListView : View, IRewardListView
 
     public int NumIconsPerRow => Grid!.NumColumns;
 
-    public float ListScale => Transform.LocalScale.Y;
-
     public void RebuildDynamicRect() => Grid!.Rebuild(false);
 }

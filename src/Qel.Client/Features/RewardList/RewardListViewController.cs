@@ -140,6 +140,9 @@ public sealed class RewardListViewController(
             icon.Hide();
     }
 
+    // The scale that the list's template draws it at, which the icons' numbers make up for.
+    private float ListScale => View.Transform.LocalScale.Y;
+
     private void CreateItemIcons(int count)
     {
         var missing = count - _itemIcons.Count;
@@ -151,7 +154,7 @@ public sealed class RewardListViewController(
             var index = _itemIcons.Count;
             icon.Clicked += (_, _) => OnItemClicked(index).FireAndForget();
             icon.SetSiblingIndex(index);
-            icon.SetScale(View.IconScale, View.ListScale);
+            icon.SetScale(View.IconScale, ListScale);
             _itemIcons.Add(icon);
         }
 
@@ -170,7 +173,7 @@ public sealed class RewardListViewController(
         {
             var index = _currencyIcons.Count;
             icon.SetSiblingIndex(index + _itemIcons.Count);
-            icon.SetScale(View.IconScale, View.ListScale);
+            icon.SetScale(View.IconScale, ListScale);
             icon.Clicked += (_, _) => OnCurrencyClicked(index).FireAndForget();
             _currencyIcons.Add(icon);
         }
