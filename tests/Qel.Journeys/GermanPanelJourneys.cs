@@ -55,6 +55,10 @@ public sealed class GermanPanelJourneys
         game.Finish(() => player.Setup(battle, BattlePlayerJourneys.ShowBothSides()));
         game.Host.Engine.Run(player.Play);
         var seen = new HashSet<string>();
+        game.Until(() => ExperienceTexts(game).Any(), "a hero's experience");
+        seen.UnionWith(ExperienceTexts(game));
+        game.Host.Step(20);
+        game.SavePng("battle-experience-de");
         game.Until(() =>
         {
             seen.UnionWith(ExperienceTexts(game));

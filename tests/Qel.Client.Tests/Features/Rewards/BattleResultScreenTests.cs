@@ -17,6 +17,7 @@ using Qel.Client.Tests.Templates;
 using Qel.Engine.Bundles;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
+using Qel.Engine.Text;
 using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features.Rewards;
@@ -72,6 +73,8 @@ public sealed class BattleResultScreenTests : ClientTest
         Assert.False(heroes[1].ExperienceDeltaContainer!.ActiveSelf);
         Assert.True(view.RewardItemPanel!.ActiveSelf);
         Assert.Equal("Collect", view.ContinueButton!.Label!.Text);
+        // The avatars are drawn smaller than they are made; their levels still read.
+        Assert.Empty(DrawnText.Collect(Host.Engine).Where(label => label.Faults.HasFlag(TextFault.Small)).Select(label => label.ToString()));
         if (Environment.GetEnvironmentVariable("QEL_SHOTS") is { Length: > 0 } folder)
             File.WriteAllBytes(Path.Combine(folder, "victory.png"), Host.CapturePng());
 

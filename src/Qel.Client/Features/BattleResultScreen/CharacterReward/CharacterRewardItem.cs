@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Utility;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 
@@ -14,6 +15,9 @@ public interface ICharacterRewardItemView : IView
     Transform AvatarContainer { get; }
     void SetExperienceDelta(float value);
     void SetExperienceDeltaVisible(bool isVisible);
+
+    /// <summary>The avatar placed in the container keeps its numbers at the smallest size that reads, however small it is drawn.</summary>
+    void KeepAvatarNumbersReadable();
 }
 
 public interface ICharacterRewardItemViewController : IViewController<ICharacterRewardItemView>
@@ -44,6 +48,9 @@ public sealed class CharacterRewardItemView : View, ICharacterRewardItemView
 
     public void SetExperienceDeltaVisible(bool isVisible) => ExperienceDeltaContainer!.SetActive(isVisible);
 
+    public void KeepAvatarNumbersReadable() =>
+        new ReadableLabels([.. AvatarContainer!.SceneObject.FindInChildren<Label>(includeInactive: true)]).ScaleBy(AvatarContainer.LocalScale.X);
+
     /// <summary>A sign, then at most two decimals without trailing zeros or separators.</summary>
     public static string FormatExperienceDelta(float value)
     {
@@ -70,6 +77,7 @@ public sealed class CharacterRewardItemViewController(ICharacterAvatarFactory ch
         }
 
         var avatar = _avatar = await characterAvatarFactory.Create(View.AvatarContainer);
+        View.KeepAvatarNumbersReadable();
         var characterClass = characterClassRepository.GetById(character.ClassId);
         avatar.SetCharacterSprite(characterClass.ClassName ?? "");
         avatar.SetInteractable(false);
