@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.Messages;
 using Qel.Assets.Source.Features.Messages.List;
 using Qel.Client.Tests.Templates;
 using Qel.Engine;
@@ -54,6 +55,40 @@ public sealed class SystemMessageRowLayoutTests : ClientTest
             Assert.True(Inside(row.DescriptionLabel!.RectTransform.WorldBounds, row.RectTransform.WorldBounds), "The text lies outside its row");
         }
     }
+
+    // A space's width at the smallest text size.
+    private const float WordSpace = 8;
+
+    // In the messages window's own width the longest English report title once ran into a minutes-old age, no space between.
+    [Theory]
+    [InlineData("Ashen Barrows report", "15 minutes ago")]
+    [InlineData("Cinder Reach report", "59 seconds ago")]
+    [InlineData("Arena season ended", "23 minutes ago")]
+    public void A_long_title_reads_whole_and_clear_of_the_age_beside_it(string title, string age)
+    {
+        var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
+        canvas.Add<Canvas>();
+        var library = BuiltContent.CreateLibrary();
+        var window = library.Get("MessagesWindowCanvas").Clone(canvas.Transform);
+        window.Find<MessagesWindowView>()!.RebuildDynamicRect();
+        var list = window.FindInChildren<SystemMessageListView>(includeInactive: true).Single();
+        var row = library.Get("SystemMessage").Clone(list.MessagesContainer).Find<SystemMessageView>()!;
+        row.SetTitleText(title);
+        row.SetTimeText(age);
+        row.SetDescriptionText(Short);
+        list.MessagesLayout!.Rebuild(false);
+
+        var (titleBox, ageBox) = (row.TitleLabel!.RectTransform.WorldBounds, row.TimeLabel!.RectTransform.WorldBounds);
+        var titleEnd = titleBox.Min.X + DrawnWidth(row.TitleLabel);
+        var ageStart = ageBox.Max.X - DrawnWidth(row.TimeLabel!);
+        Assert.True(row.TitleLabel.DrawnFontSize >= 30 && titleEnd <= titleBox.Max.X + 0.5f, $"\"{title}\" is cut or spills at {row.TitleLabel.DrawnFontSize}");
+        Assert.True(ageStart - titleEnd >= WordSpace * Scale(row.TitleLabel), $"\"{title}\" ends {(ageStart - titleEnd) / Scale(row.TitleLabel)} units before \"{age}\"");
+    }
+
+    // The width of the label's text as drawn, in world units.
+    private static float DrawnWidth(Label label) => label.Measure(float.PositiveInfinity).X * label.DrawnFontSize / label.FontSize * Scale(label);
+
+    private static float Scale(Label label) => label.RectTransform.WorldBounds.Width / label.RectTransform.Size.X;
 
     private static bool Inside(Rect inner, Rect outer) =>
         inner.Min.X >= outer.Min.X - 0.5f && inner.Min.Y >= outer.Min.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
