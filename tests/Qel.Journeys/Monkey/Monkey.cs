@@ -62,6 +62,7 @@ public sealed class Monkey(Game game, int seed)
     private const double PickAnother = 0.75;
     private const double PickerWait = 0.5;
     private const float MapLookDrag = 0.6f;
+    private static readonly float[] MapDragColumns = [0.5f, 0.35f, 0.65f, 0.2f];
 
     // What starts a fight, by name: a roster's Start, the tower's and the monster challenge's Battle, the graveyard's and the
     // arena's Fight; and what takes its outcome: a dungeon report's Collect, a reward screen's collect and a result's Continue.
@@ -289,12 +290,15 @@ public sealed class Monkey(Game game, int seed)
             return $"lead: tap {goal} at {Show(at)}";
         }
 
-        // The map follows the finger: the place comes towards the middle by as much as the finger moves.
+        // The map follows the finger: the place comes towards the middle by as much as the finger moves. The finger goes down
+        // the map itself, not over the quest tracker or the side buttons, which would take the drag.
         var middle = Screen / 2;
         var most = Screen.Y * MapLookDrag;
         var by = Math.Clamp(middle.Y - game.ScreenCenter(goal).Y, -most, most);
-        var from = middle - new Vector2(0, by / 2);
-        var to = middle + new Vector2(0, by / 2);
+        var column = MapDragColumns.Select(share => new Vector2(Screen.X * share, middle.Y))
+            .FirstOrDefault(at => OnTheMap(at - new Vector2(0, by / 2), goal) && OnTheMap(at + new Vector2(0, by / 2), goal), middle);
+        var from = column - new Vector2(0, by / 2);
+        var to = column + new Vector2(0, by / 2);
         var camera = Engine.Camera.Position;
         game.Host.Drag(from, to, 0.3);
         if (Engine.Camera.Position == camera)
@@ -613,6 +617,10 @@ public sealed class Monkey(Game game, int seed)
         .SelectMany(root => root.SceneObject.FindInChildren<WorldMapObjectView>())
         .Where(place => place is WorldMapDungeonView or WorldMapTowerView && place.ActiveInHierarchy)
         .Select(place => place.SceneObject);
+
+    // Whether a finger put down there takes hold of the map that holds the place, rather than of something over it.
+    private bool OnTheMap(Vector2 at, SceneObject place) => place.Transform.Parent?.Parent?.SceneObject is { } map
+        && Engine.Pointer.HitsAt(at) is [var hit, ..] && IsWithin(hit, map);
 
     private static bool IsWithin(SceneObject hit, SceneObject place)
     {
