@@ -55,17 +55,23 @@ public sealed class DrawnTextJourneys(ITestOutputHelper output)
                 }
             }));
 
-        for (var waited = Stopwatch.StartNew(); !walk!.IsCompleted; game.Frame())
+        // The tour's made-up rewards were credited by the client alone: a fresh start leaves nothing to compare, so that the
+        // end's comparison neither fails the journey nor hides the faults that it found.
+        try
         {
-            Assert.True(waited.Elapsed < Patience, "The tour did not end in time");
+            for (var waited = Stopwatch.StartNew(); !walk!.IsCompleted; game.Frame())
+            {
+                Assert.True(waited.Elapsed < Patience, "The tour did not end in time");
+            }
+
+            await walk;
+            Assert.Empty(failed);
+            Assert.Empty(faults);
         }
-
-        await walk;
-        Assert.Empty(failed);
-        Assert.Empty(faults);
-
-        // The tour's made-up rewards were credited by the client alone: a fresh start leaves nothing to compare.
-        await game.Restart();
+        finally
+        {
+            await game.Restart();
+        }
     }
 
     // As a player does in the profile: the game starts again in the language and downloads its texts. The walk closes the news.
