@@ -20,6 +20,7 @@ internal sealed class DrawBatcher
 
     private readonly List<Batch> _batches = [];
     private int _used;
+    private int _usedBefore;
     private int[] _order = [];
 
     /// <summary>The indices of <paramref name="items"/> to draw, in the order to draw them; valid until the next call.</summary>
@@ -48,6 +49,14 @@ internal sealed class DrawBatcher
             }
         }
 
+        // Spare batches would otherwise keep the last textures and materials they drew alive, and with them the pictures'
+        // copies on the graphics side, after a scene or a whole game has let them go.
+        for (var b = _used; b < _usedBefore; b++)
+        {
+            _batches[b].Reset(default, false);
+        }
+
+        _usedBefore = _used;
         return _order.AsSpan(0, count);
     }
 

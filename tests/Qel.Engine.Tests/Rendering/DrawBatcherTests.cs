@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -68,6 +69,38 @@ public sealed class DrawBatcherTests : EngineTest
         var (items, order) = Batched();
 
         Assert.Equal(["A1", "Label", "A2"], order.Select(index => items[index].Drawable.SceneObject.Name));
+    }
+
+    [Fact]
+    public void A_frame_with_fewer_batches_keeps_nothing_of_the_textures_the_spare_ones_drew_before()
+    {
+        var batcher = new DrawBatcher();
+        var texture = OrderAFrameOfThreeTexturesAndDestroyIt(batcher);
+
+        batcher.Order(ReadOnlySpan<DrawItem>.Empty);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(texture.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference OrderAFrameOfThreeTexturesAndDestroyIt(DrawBatcher batcher)
+    {
+        var sprites = new[] { SKColors.Red, SKColors.Green, SKColors.Blue }.Select(color => Sprites.Solid("Once", color, 8, 8)).ToArray();
+        var drawn = sprites.Select(sprite => AddRect(Root, 100, 100).SceneObject.Add(new Image { Sprite = sprite }).SceneObject).ToArray();
+        Host.Step();
+        batcher.Order(Engine.DrawOrder.Collect().ToArray());
+        var texture = new WeakReference(sprites[2].Texture);
+        foreach (var sceneObject in drawn)
+        {
+            sceneObject.Destroy();
+        }
+
+        Host.Step();
+        Engine.DrawOrder.Collect();
+        return texture;
     }
 
     private (DrawItem[] Items, int[] Order) Batched()
