@@ -73,6 +73,9 @@ internal sealed unsafe class WindowLoop : IDisposable
         _sound.Pump(1 / (IsMinimised ? GameWindow.MinimisedFrameRate : _window.RefreshRate));
     }
 
+    /// <summary>Draws the scenes, without showing them.</summary>
+    public Action<SKCanvas, Letterbox> DrawScene => _drawScene;
+
     /// <summary>Draws the scenes, or what <paramref name="draw"/> draws instead, and shows it.</summary>
     public void Present(Action<SKCanvas, Letterbox>? draw = null) => _window.Surface.Present(draw ?? _drawScene);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source;
 using Qel.Assets.Source.Features.FeaturePreload;
@@ -40,6 +41,10 @@ internal sealed partial class BenchmarkGame : IDisposable
     private readonly WindowLoop _loop;
     private readonly GameEntry _entry;
     private readonly long _wallStart = Stopwatch.GetTimestamp();
+    private readonly Action<SKCanvas, Letterbox> _timedDraw;
+    private Action<SKCanvas, Letterbox>? _drawing;
+    private long _recorded;
+    private long _flushed;
     private TimeSpan _followed;
     private GameLoaderView? _loader;
 
@@ -81,6 +86,14 @@ internal sealed partial class BenchmarkGame : IDisposable
         _entry = new GameEntry(Engine, services);
         _entry.Composed += OnComposed;
         _loop = _window.Open(Engine, isDevelopmentBuild: false, _entry.Start);
+        // Skia's flush made here, so that the window's own flush finds nothing left and the rest of the present is the swap.
+        _timedDraw = (canvas, letterbox) =>
+        {
+            _drawing!(canvas, letterbox);
+            _recorded = Stopwatch.GetTimestamp();
+            (_window.Surface as GpuSurface)?.Context.Flush();
+            _flushed = Stopwatch.GetTimestamp();
+        };
         Mark("the game is composed");
     }
 
@@ -137,12 +150,16 @@ internal sealed partial class BenchmarkGame : IDisposable
         FollowWallClock();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var paused = GC.GetTotalPauseDuration();
+        var collections = Collections.Now;
+        var (jitted, jitTime) = (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
         var start = Stopwatch.GetTimestamp();
         _loop.Update();
         var updated = Stopwatch.GetTimestamp();
+        (_recorded, _flushed) = (updated, updated);
         if (!_loop.IsMinimised)
         {
-            _loop.Present(draw);
+            _drawing = draw ?? _loop.DrawScene;
+            _loop.Present(_timedDraw);
         }
 
         var end = Stopwatch.GetTimestamp();
@@ -150,7 +167,14 @@ internal sealed partial class BenchmarkGame : IDisposable
             Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
             Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
             GC.GetAllocatedBytesForCurrentThread() - allocated,
-            (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
+            (GC.GetTotalPauseDuration() - paused).TotalMilliseconds)
+        {
+            Recording = Stopwatch.GetElapsedTime(updated, _recorded).TotalMilliseconds,
+            Flush = Stopwatch.GetElapsedTime(_recorded, _flushed).TotalMilliseconds,
+            Collections = Collections.Now - collections,
+            Compiled = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - jitted),
+            Compiling = (JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds,
+        };
         Recording?.Add(frame);
         return frame;
     }
@@ -371,7 +395,37 @@ internal sealed partial class BenchmarkGame : IDisposable
 /// One frame's times in milliseconds, whole and without drawing, the bytes that the main thread allocated in it and how long
 /// the collector paused the process within it.
 /// </summary>
-internal readonly record struct FrameTiming(double Whole, double WithoutDrawing, long Allocated, double Paused);
+internal readonly record struct FrameTiming(double Whole, double WithoutDrawing, long Allocated, double Paused)
+{
+    /// <summary>Of the drawing: the scenes recorded into Skia's commands.</summary>
+    public double Recording { get; init; }
+
+    /// <summary>Of the drawing: Skia's flush, which hands what was recorded to OpenGL.</summary>
+    public double Flush { get; init; }
+
+    /// <summary>The rest of the drawing: the window's swap, where the renderer finishes the picture and hands it to the display.</summary>
+    public double Swap => Whole - WithoutDrawing - Recording - Flush;
+
+    /// <summary>The collections that began within the frame.</summary>
+    public Collections Collections { get; init; }
+
+    /// <summary>The methods that the main thread compiled within the frame, code run for the first time.</summary>
+    public int Compiled { get; init; }
+
+    /// <summary>How long the main thread spent compiling them, in milliseconds.</summary>
+    public double Compiling { get; init; }
+}
+
+/// <summary>How many collections of each generation the collector has made; a later count less an earlier one gives those between.</summary>
+internal readonly record struct Collections(int Young, int Middle, int Full)
+{
+    public static Collections Now => new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+    public static Collections operator -(Collections later, Collections earlier) =>
+        new(later.Young - earlier.Young, later.Middle - earlier.Middle, later.Full - earlier.Full);
+
+    public override string ToString() => Young == 0 ? "" : Full > 0 ? "full" : Middle > 0 ? "gen 1" : "gen 0";
+}
 
 /// <summary>Counts the client's requests that have not ended, so that a skip of the clock waits for them.</summary>
 internal sealed class InFlightCounter() : DelegatingHandler(new SocketsHttpHandler { UseCookies = false })

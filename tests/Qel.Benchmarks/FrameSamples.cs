@@ -33,7 +33,23 @@ internal sealed class FrameSamples
         return Describe(limit - 0.001);
     }
 
+    /// <summary>The <paramref name="count"/> slowest frames in the order they came, with their index.</summary>
+    public IEnumerable<(int Index, FrameTiming Frame)> Slowest(int count) =>
+        _frames.Select((frame, index) => (index, frame)).OrderByDescending(pair => pair.frame.Whole).Take(count).OrderBy(pair => pair.index);
+
+    /// <summary>
+    /// The <paramref name="count"/> slowest frames taken apart: which one, whole = update + recording + flush + swap (ms), the
+    /// collector's pause and the collections begun in it, the methods compiled in it, and the bytes allocated.
+    /// </summary>
+    public string DescribeSlowest(int count) => string.Join("; ", Slowest(count).Select(pair => Describe(pair.Index, pair.Frame)));
+
+    public static string Describe(int index, FrameTiming frame) => string.Create(
+        System.Globalization.CultureInfo.InvariantCulture,
+        $"#{index}: {frame.Whole:F1} = {frame.WithoutDrawing:F1} + {frame.Recording:F1} + {frame.Flush:F1} + {frame.Swap:F1}{(frame.Paused > 0 || frame.Collections.Young > 0 ? $", collector {frame.Paused:F1} {frame.Collections}" : "")}{(frame.Compiled > 0 ? $", compiling {frame.Compiling:F1} ({frame.Compiled} methods)" : "")}, {frame.Allocated} B");
+
     public double MeanAllocated => _frames.Count == 0 ? double.NaN : _frames.Average(frame => frame.Allocated);
+
+    public int CountOf(Func<FrameTiming, bool> which) => _frames.Count(which);
 
     public int Over(double limit) => _frames.Count(frame => frame.Whole > limit);
 

@@ -51,6 +51,7 @@ internal static class Scenarios
     private const int Restarts = 20;
     private const double WatchedHours = 2;
     private const int BusiestThreadsListed = 6;
+    private const int SlowestListed = 8;
     private static readonly TimeSpan MinimisedWindow = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan CompilerQuiet = TimeSpan.FromSeconds(2);
 
@@ -94,17 +95,17 @@ internal static class Scenarios
             game.Pass(2);
             report.AddAllocation("Allocation on a still screen (world map)", Measure(game, null), 0);
         });
-        Step(report, game, shots, "the map dragged", () => report.AddFrames("Map while dragged", Measure(game, DragMap(game))));
+        Step(report, game, shots, "the map dragged", () => AddFrames(report, "Map while dragged", Measure(game, DragMap(game))));
         Step(report, game, shots, "the stash scrolled", () =>
         {
             game.Navigate(new StashWindowNavigationRequest());
             game.Pass(2);
-            report.AddFrames($"{StashSize}-item stash while scrolled", Measure(game, ScrollStash(game)));
+            AddFrames(report, $"{StashSize}-item stash while scrolled", Measure(game, ScrollStash(game)));
         });
         Step(report, game, shots, "a battle", () =>
         {
             var battle = Battle(game);
-            report.AddFrames("6 against 6 battle", battle);
+            AddFrames(report, "6 against 6 battle", battle);
             report.AddAllocation("Allocation in battle", battle, 4096);
         });
         Step(report, game, shots, "every screen twice", () =>
@@ -176,6 +177,16 @@ internal static class Scenarios
         or Qel.Assets.Source.Services.Api.Exceptions.ApiRequestException or Qel.Assets.Source.Services.Navigation.NavigationException;
 
     private static void Progress(string step) => Console.Error.WriteLine($"benchmarks: {step}");
+
+    // The slowest frames set the row's 99th percentile: what they spent their time on, and what else happened in them.
+    private static void AddFrames(Report report, string work, FrameSamples samples)
+    {
+        report.AddFrames(work, samples);
+        Progress($"{work}: the {SlowestListed} slowest frames (index: whole = update + recording + flush + swap, ms): {samples.DescribeSlowest(SlowestListed)}");
+        Progress(string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"{work}: in all {samples.Count} frames, {samples.Sum(frame => frame.Compiled):F0} methods compiled in {samples.CountOf(frame => frame.Compiled > 0)} frames ({samples.Sum(frame => frame.Compiling):F1} ms), {samples.CountOf(frame => frame.Collections.Young > 0)} collections ({samples.Sum(frame => frame.Paused):F1} ms)"));
+    }
 
     private static string LoadAverage()
     {
