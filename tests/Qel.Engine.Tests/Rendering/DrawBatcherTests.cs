@@ -85,6 +85,42 @@ public sealed class DrawBatcherTests : EngineTest
         Assert.False(texture.IsAlive);
     }
 
+    [Fact]
+    public void Frames_of_more_and_fewer_batches_order_as_a_fresh_batcher_would_and_once_seen_allocate_nothing()
+    {
+        var sprites = new[] { SKColors.Red, SKColors.Green, SKColors.Blue, SKColors.Yellow }.Select(color => Sprites.Solid("Slot", color, 8, 8)).ToArray();
+        // A grid whose like slots merge, and a stack in the middle whose layers cannot.
+        var slots = Enumerable.Range(0, 12)
+            .Select(slot => AddRect(Root, 100, 100, x: -300 + (200 * (slot % 4)), y: 300 - (300 * (slot / 4))).SceneObject.Add(new Image { Sprite = sprites[slot % 3] }).SceneObject)
+            .Concat(Enumerable.Range(0, 8).Select(layer => AddRect(Root, 100, 100, x: 10 * layer, y: 150).SceneObject.Add(new Image { Sprite = sprites[layer % 4] }).SceneObject))
+            .ToArray();
+        int[][] shownEachFrame = [[.. Enumerable.Range(0, 20)], [0, 1, 2, 12, 13], [], [.. Enumerable.Range(0, 20)], [5, 19], [.. Enumerable.Range(8, 12)]];
+        var frames = shownEachFrame.Select(shown =>
+        {
+            for (var i = 0; i < slots.Length; i++)
+            {
+                slots[i].SetActive(shown.Contains(i));
+            }
+
+            Host.Step();
+            return Engine.DrawOrder.Collect().ToArray();
+        }).ToArray();
+        var batcher = new DrawBatcher();
+
+        foreach (var items in frames)
+        {
+            Assert.Equal(new DrawBatcher().Order(items).ToArray(), batcher.Order(items).ToArray());
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var items in frames)
+        {
+            batcher.Order(items);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private WeakReference OrderAFrameOfThreeTexturesAndDestroyIt(DrawBatcher batcher)
     {
