@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
 using Assets.Source.Features.QuestTracker;
+using Qel.Assets.Source.Services.Localization;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -8,17 +11,16 @@ namespace Qel.Client.Tests.Features.Quests;
 
 public sealed class QuestTrackerLayoutTests : ClientTest
 {
+    // Letters of the task and of its count closer than this run together, the count's outline aside.
+    private const float LeastGap = 12;
+
     [Theory]
     [InlineData("Win a Mosswood battle")]
     [InlineData("Defeat the Hollow King in the Ashen Barrows")]
     [InlineData("Besiege den Hohlen König in den Aschengräbern")]
     public void The_longest_tasks_read_whole_at_the_smallest_size_inside_the_tracker(string task)
     {
-        var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
-        canvas.Add<Canvas>();
-        var tracker = BuiltContent.CreateLibrary().Get("QuestTracker").Clone(canvas.Transform);
-        tracker.SetActive(true);
-        var view = tracker.Get<QuestTrackerView>();
+        var view = CreateTracker();
         view.SetQuestTaskLabelText(task);
         Host.Step();
 
@@ -30,4 +32,50 @@ public sealed class QuestTrackerLayoutTests : ClientTest
             Assert.True(label.DrawnFontSize >= 30, $"{label.SceneObject} is drawn at {label.DrawnFontSize}");
         }
     }
+
+    /// <summary>Every main quest's tasks in both languages, each beside its fullest count ("3000/3000" for the gold task).</summary>
+    [Fact]
+    public void Every_main_quest_task_and_its_fullest_count_read_whole_and_apart()
+    {
+        var view = CreateTracker();
+        List<string> faults = [];
+        foreach (var language in new[] { "en", "de" })
+        {
+            var tasks = BuiltContent.LoadDictionary("task", language);
+            foreach (var (taskId, value) in MainQuestTasks())
+            {
+                Assert.True(tasks.TryGetString(new LocalizationKey("task", $"{taskId}.Description"), out var task), $"task {taskId} has no {language} text");
+                var count = string.Format(CultureInfo.InvariantCulture, "{0}/{0}", value);
+                view.SetQuestTaskLabelText(task);
+                view.SetQuestTaskProgressLabelText(count);
+                view.SetQuestTaskProgressLabelVisible(true);
+                Host.Step();
+
+                var drawn = DrawnText.Collect(Host.Engine);
+                var (shown, progress) = (drawn.Single(label => label.Label == view.ShortTaskLabel), drawn.Single(label => label.Label == view.TaskProgressLabel));
+                var gap = progress.Ink.Min.X - shown.Ink.Max.X;
+                if (shown.Faults != TextFault.None || progress.Faults != TextFault.None || gap < LeastGap)
+                {
+                    faults.Add($"\"{task}\" {shown.Faults} beside \"{count}\" {progress.Faults} at {progress.Size:0.#}, {gap:0.#} apart");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    private QuestTrackerView CreateTracker()
+    {
+        var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
+        canvas.Add<Canvas>();
+        var tracker = BuiltContent.CreateLibrary().Get("QuestTracker").Clone(canvas.Transform);
+        tracker.SetActive(true);
+        return tracker.Get<QuestTrackerView>();
+    }
+
+    private static IEnumerable<(int TaskId, int Value)> MainQuestTasks() =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(BuiltContent.ContentRoot, "data", "quests.json")))!.AsArray()
+            .Where(quest => quest!["type"]!.GetValue<int>() == 0 && !quest["hidden"]!.GetValue<bool>())
+            .SelectMany(quest => quest!["tasks"]!.AsArray())
+            .Select(task => (task!["task_id"]!.GetValue<int>(), task["value"]!.GetValue<int>()));
 }
