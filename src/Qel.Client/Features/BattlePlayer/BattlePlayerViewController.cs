@@ -13,7 +13,11 @@ using Qel.Assets.Source.Repositories.BattleModifiers;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Timers;
 using Qel.Assets.Source.Utility;
+using Qel.Engine.Diagnostics;
+using Qel.Engine.Particles;
+using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
+using Qel.Engine.UI;
 using ITimer = Qel.Assets.Source.Services.Timers.ITimer;
 
 namespace Qel.Assets.Source.Features.BattlePlayer;
@@ -84,6 +88,7 @@ public sealed class BattlePlayerViewController(
         battleAssetUsers.Acquire(this);
         await Task.WhenAll(LoadVisualEffects(), LoadSkillSettings(battlePayload), LoadStatusSettings(battlePayload), PrecreateOpponents(battlePayload));
         cancellationToken.ThrowIfCancellationRequested();
+        PrepareSkillPictures(battlePayload);
         visualEffectsController.Setup(new Vector3(0, 0, View.CanvasLayer.PositionZ));
         await SetupFormations(battlePayload, cancellationToken);
         battleProcessor.Setup(battlePayload, _unitResolver!, Timer, visualEffectsController);
@@ -221,6 +226,36 @@ public sealed class BattlePlayerViewController(
             .Select(id => battleModifierRepository.GetById(id).Name).OfType<string>();
         return modifiers.Concat(battle.UsedSkills ?? []).Append(skillAnimatorSettingsAssetResolver.BlankSkillName).Distinct(StringComparer.Ordinal);
     }
+
+    // A skill's effects were decoded by their first draw, in the middle of the battle: 1.5 ms of a frame for the skills' page. A
+    // worker decodes them while the formations are set up; a draw that comes sooner waits for it.
+    private void PrepareSkillPictures(BattlePayload battle)
+    {
+        var pages = SkillSettingNames(battle)
+            .Select(skillAnimatorSettingsAssetResolver.GetAnimatorSettings)
+            .OfType<ISkillAnimatorSettings>()
+            .SelectMany(settings => new[] { settings.CastEffect?.SceneObject, settings.HitEffect?.SceneObject, settings.ProjectileSettings.Projectile })
+            .OfType<SceneObject>()
+            .SelectMany(PicturesOf)
+            .Distinct()
+            .ToList();
+        if (pages.Count > 0)
+        {
+            WorkerWork.Run(() => pages.ForEach(page => page.Prepare())).FireAndForget();
+        }
+    }
+
+    private static IEnumerable<Texture> PicturesOf(SceneObject template) => template.SelfAndDescendants()
+        .SelectMany(part => part.Components)
+        .Select(component => component switch
+        {
+            ParticleSystem particles => particles.Sprite,
+            WorldSprite sprite => sprite.Sprite,
+            Image image => image.Sprite,
+            _ => null,
+        })
+        .OfType<Sprite>()
+        .Select(sprite => sprite.Texture);
 
     private async Task LoadStatusSettings(BattlePayload battle)
     {

@@ -7,6 +7,7 @@ using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Engine.Bundles;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Scenes;
 using Qel.Engine.Skeletons;
 
@@ -90,12 +91,18 @@ public sealed class UnitAnimatorAssetResolver(
         }
     }
 
-    /// <summary>A figure's atlas lies in one of its class's loaded bundles; the figure asks for it by tag when it first draws.</summary>
+    /// <summary>
+    /// A figure's atlas lies in one of its class's loaded bundles; the figure asks for it by tag when it first draws, and shows
+    /// once it arrives. Its pages are decoded on a worker before that: the figure's first draw decoded them on the main thread,
+    /// 5 ms of a battle's frame for a figure that came in late.
+    /// </summary>
     public async Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)
     {
         var bundle = _loadedBundles.Values.FirstOrDefault(bundle => bundle.HasAsset(tag))
             ?? throw new AssetResolverException($"{nameof(UnitAnimatorAssetResolver)} failed to load sprite atlas with tag: {tag} (no loaded figure bundle holds it)");
-        return await bundle.LoadAsset<SpriteAtlas>(tag, progress);
+        var atlas = await bundle.LoadAsset<SpriteAtlas>(tag, progress);
+        await WorkerWork.Run(atlas.Prepare);
+        return atlas;
     }
 
     // Without a binding the figure's request for its atlas would wait for good, and the figure would never draw.
