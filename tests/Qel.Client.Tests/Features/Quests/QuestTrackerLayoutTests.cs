@@ -64,6 +64,43 @@ public sealed class QuestTrackerLayoutTests : ClientTest
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
+    // Tasks of either language beside the counts they reach, the longest tasks and the widest counts among them, at rest and
+    // through the whole pulse.
+    [Theory]
+    [InlineData("Defeat the Hollow King in the Ashen Barrows", "0/1")]
+    [InlineData("Besiege den Hohlen König in den Aschengräbern", "0/1")]
+    [InlineData("Besiege Feinde in den Dämmerhöhlen", "24/25")]
+    [InlineData("Defeat dungeon monsters", "499/500")]
+    [InlineData("Besiege Monster in Verliesen", "499/500")]
+    [InlineData("Earn gold", "2999/3000")]
+    [InlineData("Verdiene Gold", "2999/3000")]
+    public void The_count_swells_when_the_quest_advances_and_stays_clear_of_the_task(string task, string count)
+    {
+        var view = CreateTracker();
+        view.SetQuestTaskLabelText(task);
+        view.SetQuestTaskProgressLabelText(count);
+        view.SetQuestTaskProgressLabelVisible(true);
+        Host.Step();
+        var rest = Texts()[count].Ink.Width;
+
+        view.TriggerQuestProgressAchieved();
+        var widest = rest;
+        for (var step = 0; step < 25; step++)
+        {
+            Host.Pass(0.02);
+            var texts = Texts();
+            Assert.All(texts.Values, label => Assert.True(label.Faults == TextFault.None, label.ToString()));
+            widest = Math.Max(widest, texts[count].Ink.Width);
+        }
+
+        Assert.InRange(widest / rest, 1.07f, 1.15f);
+        Assert.Equal(rest, Texts()[count].Ink.Width, 0.5f);
+
+        Dictionary<string, DrawnLabel> Texts() => DrawnText.Collect(Host.Engine)
+            .Where(label => label.Label == view.ShortTaskLabel || label.Label == view.TaskProgressLabel)
+            .ToDictionary(label => label.Text);
+    }
+
     private QuestTrackerView CreateTracker()
     {
         var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
