@@ -9,6 +9,7 @@ using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;
+using Qel.Engine.Templates;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
 
@@ -25,8 +26,8 @@ public sealed class RewardListScaleTests : ClientTest
         container.RegisterInstance(DispatchProxy.Create<INavigationService, SimpleRewardListWindowTests.Navigation>()).As<INavigationService>();
     }
 
-    // The graveyard's lists stand at 0.55, the quest rows' icons at 0.5: their counts were drawn near 20 units high. A count with
-    // a thousands separator dips its comma below these boxes at 0.55 or less, and no list drawn that small shows one.
+    // The graveyard's lists stood at 0.55, the quest rows' icons at 0.5: their counts were drawn near 20 units high. At 0.55 or
+    // less a count with a thousands separator ("3,000") also dips its comma below its box, which no template may draw (below).
     [Theory]
     [InlineData(0.55f, 1f)]
     [InlineData(1f, 0.5f)]
@@ -46,5 +47,54 @@ public sealed class RewardListScaleTests : ClientTest
         var counts = DrawnText.Collect(Host.Engine);
         Assert.Equal(["500", "30"], counts.Select(label => label.Text));
         Assert.All(counts, count => Assert.True(count.Faults == TextFault.None, count.ToString()));
+    }
+
+    private const float SmallestIconScale = 0.55f;
+
+    // What a template that draws icons names.
+    private static readonly string[] IconTemplates = ["RewardList", "ItemIcon", "CurrencyItemIcon"];
+
+    [Fact]
+    public void No_template_draws_an_item_or_currency_icon_at_a_scale_where_a_separator_dips_below_its_count()
+    {
+        var library = BuiltContent.CreateLibrary();
+        var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas")).Add(new Canvas()).RectTransform;
+        List<string> small = [];
+        List<string> checkedNames = [];
+        var names = Directory.EnumerateFiles(BuiltContent.ContentRoot, "*.xml", SearchOption.AllDirectories)
+            .Where(file => IconTemplates.Any(File.ReadAllText(file).Contains))
+            .Select(Path.GetFileNameWithoutExtension).OfType<string>().Where(name => !name.Contains('.') && library.Has(name)).Distinct().ToList();
+        foreach (var name in names)
+        {
+            SceneObject root;
+            try
+            {
+                root = library.Get(name).Clone(canvas);
+            }
+            catch (TemplateException)
+            {
+                // Needs a feature's own bundle; the screens that show reward icons are asserted below.
+                continue;
+            }
+
+            checkedNames.Add(name);
+            var lists = root.FindInChildren<RewardListView>(includeInactive: true).Select(list => (list.SceneObject, Scale: list.IconScale));
+            var icons = root.FindInChildren<ItemIconView>(includeInactive: true).Select(icon => (icon.SceneObject, Scale: 1f))
+                .Concat(root.FindInChildren<CurrencyItemIconView>(includeInactive: true).Select(icon => (icon.SceneObject, Scale: 1f)));
+            foreach (var (icon, own) in lists.Concat(icons))
+            {
+                var scale = own;
+                for (var at = icon.Transform; at is not null && at != canvas; at = at.Parent)
+                    scale *= at.LocalScale.Y;
+                if (scale <= SmallestIconScale + 0.005f)
+                    small.Add($"{icon} at {scale:0.###}");
+            }
+
+            root.Destroy();
+        }
+
+        string[] listing = ["OptionalQuestListItem", "QuestListItemCurrent", "PvpRankRewardListItem", "SeasonRewardsListItem", "PvpWinningRewardsListItem", "ItemSetSelectionSlot"];
+        Assert.Empty(listing.Except(checkedNames));
+        Assert.Empty(small);
     }
 }
