@@ -17,7 +17,6 @@ public sealed class Texture : IDisposable
     private SKImage? _decoded;
     private SKImage? _prepared;
     private SKImage? _uploaded;
-    private volatile bool _preparing;
     private volatile bool _decodedByGpu;
 
     internal Texture(SKImage image) => (_image, Size) = (image, new Vector2(image.Width, image.Height));
@@ -85,7 +84,8 @@ public sealed class Texture : IDisposable
     /// <summary>
     /// Decodes an encoded picture now, on the caller's thread, so that its first draw only uploads it: a large picture that is
     /// about to be shown, decoded on a worker, then holds up no frame. The decoded copy goes once the picture is on the GPU. A
-    /// draw that comes while it decodes waits for it rather than decoding the picture a second time.
+    /// draw that comes while it decodes waits for it rather than decoding the picture a second time, and one that came first
+    /// leaves it nothing to decode.
     /// </summary>
     public void Prepare()
     {
@@ -95,15 +95,7 @@ public sealed class Texture : IDisposable
             // A picture that the GPU canvas has decoded itself is in its cache already.
             if (!IsDisposed && _prepared is null && _uploaded is null && _decoded is null && !_decodedByGpu && Image.IsLazyGenerated)
             {
-                _preparing = true;
-                try
-                {
-                    _prepared = Image.ToRasterImage(ensurePixelData: true);
-                }
-                finally
-                {
-                    _preparing = false;
-                }
+                _prepared = Image.ToRasterImage(ensurePixelData: true);
             }
         }
     }
@@ -113,7 +105,7 @@ public sealed class Texture : IDisposable
     {
         if (canvas.Context is { } gpu)
         {
-            return _uploaded ?? Upload(gpu) ?? DecodedByGpu();
+            return _uploaded ?? (_decodedByGpu ? Image : Upload(gpu) ?? Image);
         }
 
         if (!Image.IsLazyGenerated)
@@ -121,7 +113,7 @@ public sealed class Texture : IDisposable
             return Image;
         }
 
-        return _decoded ??= TakePrepared() ?? Image.ToRasterImage(ensurePixelData: true) ?? throw new InvalidDataException("The picture cannot be decoded");
+        return _decoded ?? DecodeForCpu();
     }
 
     /// <summary>
@@ -167,33 +159,36 @@ public sealed class Texture : IDisposable
         }
     }
 
-    private SKImage DecodedByGpu()
-    {
-        _decodedByGpu = true;
-        return Image;
-    }
-
-    private SKImage? TakePrepared()
+    // Under the lock, so that a worker's decode that starts during this one finds the picture decoded and does not decode it again.
+    private SKImage DecodeForCpu()
     {
         lock (_gate)
         {
-            var prepared = _prepared;
+            var decoded = _prepared ?? Image.ToRasterImage(ensurePixelData: true) ?? throw new InvalidDataException("The picture cannot be decoded");
             _prepared = null;
-            return prepared;
+            return _decoded = decoded;
         }
     }
 
-    // Without a prepared copy the GPU canvas decodes the encoded picture itself, into its own cache.
+    // Without a prepared copy the GPU canvas decodes the encoded picture itself, into its own cache; that is settled under the
+    // lock, so that a worker's decode that starts meanwhile leaves the picture alone instead of decoding and uploading it again.
     private SKImage? Upload(GRRecordingContext gpu)
     {
-        if ((!_preparing && Volatile.Read(ref _prepared) is null) || gpu is not GRContext context || TakePrepared() is not { } prepared)
+        SKImage? prepared;
+        lock (_gate)
         {
-            return null;
+            (prepared, _prepared) = (_prepared, null);
+            if (prepared is null || gpu is not GRContext)
+            {
+                prepared?.Dispose();
+                _decodedByGpu = true;
+                return null;
+            }
         }
 
         using (prepared)
         {
-            return _uploaded = prepared.ToTextureImage(context);
+            return _uploaded = prepared.ToTextureImage((GRContext)gpu);
         }
     }
 }
