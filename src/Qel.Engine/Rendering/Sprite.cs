@@ -170,25 +170,25 @@ public sealed class Texture : IDisposable
         }
     }
 
-    // Without a prepared copy the GPU canvas decodes the encoded picture itself, into its own cache; that is settled under the
-    // lock, so that a worker's decode that starts meanwhile leaves the picture alone instead of decoding and uploading it again.
+    // Without a prepared copy the GPU canvas decodes the encoded picture itself, into its own cache. Both ways are settled
+    // under the lock, the upload too: a worker's decode that starts meanwhile then finds the picture on the GPU and leaves it
+    // alone, where between taking the copy and uploading it, it would decode a second copy and keep it for the picture's life.
     private SKImage? Upload(GRRecordingContext gpu)
     {
-        SKImage? prepared;
         lock (_gate)
         {
-            (prepared, _prepared) = (_prepared, null);
-            if (prepared is null || gpu is not GRContext)
+            var prepared = _prepared;
+            _prepared = null;
+            using (prepared)
             {
-                prepared?.Dispose();
-                _decodedByGpu = true;
-                return null;
-            }
-        }
+                if (prepared is null || gpu is not GRContext context || prepared.ToTextureImage(context) is not { } uploaded)
+                {
+                    _decodedByGpu = true;
+                    return null;
+                }
 
-        using (prepared)
-        {
-            return _uploaded = prepared.ToTextureImage((GRContext)gpu);
+                return _uploaded = uploaded;
+            }
         }
     }
 }
