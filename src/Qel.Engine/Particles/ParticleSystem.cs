@@ -228,6 +228,8 @@ public sealed class ParticleSystem : Drawable, IUpdatable
     internal override void Draw(Painter painter, Color color)
     {
         var toLocal = WorldToLocal();
+        var specks = painter.RentSpecks(_particles.Count);
+        var count = 0;
         foreach (var particle in _particles)
         {
             var life = Math.Clamp((float)((_time - particle.Birth) / particle.Lifetime), 0, 1);
@@ -238,20 +240,11 @@ public sealed class ParticleSystem : Drawable, IUpdatable
                 continue;
             }
 
-            var (position, size) = (Place(particle, toLocal), SizeOf(particle));
             var angle = float.DegreesToRadians(particle.Rotation + (particle.Spin * (float)(_time - particle.Birth)));
-            var at = Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(position);
-            var box = new Rect(new Vector2(-size / 2), new Vector2(size));
-            using var scope = painter.Within(at);
-            if (Sprite is null)
-            {
-                painter.FillDot(box, tint);
-            }
-            else
-            {
-                painter.Draw(Sprite, box, tint, material: Material);
-            }
+            specks[count++] = new Speck(Place(particle, toLocal), SizeOf(particle), angle, tint);
         }
+
+        painter.DrawSpecks(Sprite, specks[..count], Material);
     }
 
     private static Color Lerp(Color a, Color b, float t) =>

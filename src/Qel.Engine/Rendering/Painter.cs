@@ -8,6 +8,12 @@ internal sealed class Painter : IDisposable
 {
     private const int MaxCachedTints = 256;
 
+    // Specks go to Skia in runs of at most this many, so that a run's corners stay within 16-bit indices.
+    private const int MaxSpecksACall = 4096;
+
+    // Wide enough that a dot as large as the screen still shows a smooth rim.
+    private const int DotPictureSize = 128;
+
     // Grey by luminance, a little darker, so that white text and dark outlines still read on a disabled face.
     private const float GreyShade = 0.85f;
 
@@ -20,6 +26,11 @@ internal sealed class Painter : IDisposable
     private readonly SKColorFilter _grey = GreyMatrix(SKColors.White);
     private readonly Dictionary<ShadedKey, Shaded> _shaded = [];
     private readonly List<ShadedKey> _stale = [];
+    private readonly SpeckArrays?[] _speckArrays = new SpeckArrays?[BitOperations.Log2(MaxSpecksACall) + 1];
+    private readonly Dictionary<SKImage, FramedShader> _imageShaders = [];
+    private readonly List<SKImage> _staleImages = [];
+    private Speck[] _specks = new Speck[64];
+    private SKImage? _dot;
     private long _frame;
 
     public SKCanvas Canvas { get; set; } = null!;
@@ -72,19 +83,62 @@ internal sealed class Painter : IDisposable
         Canvas.DrawRect(ToSkia(rect), _paint);
     }
 
-    /// <summary>A round spot that fades towards its rim.</summary>
-    public void FillDot(Rect box, Color color)
+    /// <summary>Room for <paramref name="count"/> specks, to fill and hand to <see cref="DrawSpecks"/>; valid until then.</summary>
+    public Span<Speck> RentSpecks(int count)
     {
-        var radius = Math.Min(box.Width, box.Height) / 2;
-        var center = box.Center;
-        var skia = color.ToSkia();
-        using var shader = SKShader.CreateRadialGradient(
-            new SKPoint(center.X, center.Y), Math.Max(radius, 0.001f), [skia, skia, skia.WithAlpha(0)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
+        if (_specks.Length < count)
+        {
+            _specks = new Speck[Math.Max(count, 2 * _specks.Length)];
+        }
+
+        return _specks.AsSpan(0, count);
+    }
+
+    /// <summary>
+    /// Draws each speck as <paramref name="sprite"/>, or as a soft dot, in their order. They go to Skia as one draw call
+    /// where they can, since one call a speck, each with its own tint, is what a burst of particles cost a software renderer; a
+    /// material that shades the picture draws them one by one.
+    /// </summary>
+    public void DrawSpecks(Sprite? sprite, ReadOnlySpan<Speck> specks, Material? material = null)
+    {
+        if (specks.IsEmpty || sprite is { Texture.IsDisposed: true })
+        {
+            return;
+        }
+
+        var tint = Color.White;
+        if (sprite is not null && material is not null)
+        {
+            if (MaterialShader.Find(material.ShaderName) is { } shader && shader.Changes(material))
+            {
+                DrawSpecksOneByOne(sprite, specks, material);
+                return;
+            }
+
+            tint = material.Color;
+        }
+
+        var (image, region) = sprite is null ? (Dot(), SKRect.Create(DotPictureSize, DotPictureSize)) : (sprite.Texture.ImageFor(Canvas), ToSkia(sprite.Region));
         _paint.ColorFilter = Greyed ? _grey : null;
         _paint.Color = SKColors.White;
-        _paint.Shader = shader;
-        Canvas.DrawCircle(center.X, center.Y, radius, _paint);
-        _paint.Shader = null;
+
+        // Textures run top to bottom, so they are drawn in a flipped space.
+        Canvas.Save();
+        Canvas.Scale(1, -1);
+        for (var start = 0; start < specks.Length; start += MaxSpecksACall)
+        {
+            var run = specks.Slice(start, Math.Min(MaxSpecksACall, specks.Length - start));
+            if (Math.Abs(region.Width - region.Height) < 0.01f)
+            {
+                DrawAtlasRun(image, region, run, tint);
+            }
+            else
+            {
+                DrawVertexRun(image, region, run, tint);
+            }
+        }
+
+        Canvas.Restore();
     }
 
     public void Draw(Sprite sprite, Rect rect, Color tint, bool sliced = false, Material? material = null)
@@ -152,6 +206,21 @@ internal sealed class Painter : IDisposable
         }
 
         _stale.Clear();
+        foreach (var (image, shader) in _imageShaders)
+        {
+            if (shader.Frame != _frame)
+            {
+                _staleImages.Add(image);
+            }
+        }
+
+        foreach (var image in _staleImages)
+        {
+            _imageShaders.Remove(image, out var shader);
+            shader.Shader.Dispose();
+        }
+
+        _staleImages.Clear();
         _frame++;
     }
 
@@ -168,6 +237,13 @@ internal sealed class Painter : IDisposable
         }
 
         _shaded.Clear();
+        foreach (var shader in _imageShaders.Values)
+        {
+            shader.Shader.Dispose();
+        }
+
+        _imageShaders.Clear();
+        _dot?.Dispose();
     }
 
     public readonly ref struct Scope(Painter painter, Matrix3x2 outer)
@@ -223,6 +299,156 @@ internal sealed class Painter : IDisposable
             Wrapped?.Dispose();
             Source.Dispose();
         }
+    }
+
+    private static SKColor SpeckColor(in Speck speck, Color tint) => Multiply(speck.Tint, tint).ToSkia();
+
+    // Skia takes each array whole, so a run fills arrays of the next power of two and leaves the rest empty: quads of no
+    // size, at the run's last place so that they widen nothing's bounds.
+    private SpeckArrays ArraysFor(int count)
+    {
+        var level = BitOperations.Log2(BitOperations.RoundUpToPowerOf2((uint)count));
+        return _speckArrays[level] ??= new SpeckArrays(1 << level);
+    }
+
+    // A square picture keeps its shape through a turn and one scale, which is all an atlas draw can give each sprite.
+    private void DrawAtlasRun(SKImage image, SKRect region, ReadOnlySpan<Speck> run, Color tint)
+    {
+        var arrays = ArraysFor(run.Length);
+        var last = default(SKRotationScaleMatrix);
+        for (var i = 0; i < arrays.Rects.Length; i++)
+        {
+            arrays.Rects[i] = region;
+            if (i < run.Length)
+            {
+                var speck = run[i];
+                var (sin, cos) = MathF.SinCos(speck.Angle);
+                var (half, scale) = (speck.Size / 2, speck.Size / region.Width);
+                // In the flipped space the turn goes the other way and the centre's height changes sign.
+                last = new SKRotationScaleMatrix(scale * cos, -scale * sin, speck.Center.X - (half * (cos + sin)), -speck.Center.Y - (half * (cos - sin)));
+                arrays.Transforms[i] = last;
+                arrays.Colors[i] = SpeckColor(speck, tint);
+            }
+            else
+            {
+                arrays.Transforms[i] = new SKRotationScaleMatrix(0, 0, last.TX, last.TY);
+                arrays.Colors[i] = SKColors.Transparent;
+            }
+        }
+
+        Canvas.DrawAtlas(image, arrays.Rects, arrays.Transforms, arrays.Colors, SKBlendMode.Modulate, Sampling, _paint);
+    }
+
+    // A picture of another shape is stretched to each speck's square, which takes a quad of its own corners.
+    private void DrawVertexRun(SKImage image, SKRect region, ReadOnlySpan<Speck> run, Color tint)
+    {
+        var arrays = ArraysFor(run.Length);
+        var corners = arrays.Corners;
+        var last = SKPoint.Empty;
+        for (var i = 0; i < arrays.Rects.Length; i++)
+        {
+            var first = 4 * i;
+            if (i < run.Length)
+            {
+                var speck = run[i];
+                var (sin, cos) = MathF.SinCos(speck.Angle);
+                var color = SpeckColor(speck, tint);
+                for (var corner = 0; corner < 4; corner++)
+                {
+                    var (u, v) = ((corner & 1) * region.Width, (corner >> 1) * region.Height);
+                    var (a, b) = ((u * speck.Size / region.Width) - (speck.Size / 2), (v * speck.Size / region.Height) - (speck.Size / 2));
+                    corners[first + corner] = last = new SKPoint((a * cos) + (b * sin) + speck.Center.X, (b * cos) - (a * sin) - speck.Center.Y);
+                    arrays.Texels[first + corner] = new SKPoint(region.Left + u, region.Top + v);
+                    arrays.CornerColors[first + corner] = color;
+                }
+            }
+            else
+            {
+                for (var corner = 0; corner < 4; corner++)
+                {
+                    (corners[first + corner], arrays.Texels[first + corner], arrays.CornerColors[first + corner]) = (last, default, SKColors.Transparent);
+                }
+            }
+        }
+
+        _paint.Shader = ImageShader(image);
+        using (var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, corners, arrays.Texels, arrays.CornerColors, arrays.Indices))
+        {
+            Canvas.DrawVertices(vertices, SKBlendMode.Modulate, _paint);
+        }
+
+        _paint.Shader = null;
+    }
+
+    private SKShader ImageShader(SKImage image)
+    {
+        if (!_imageShaders.TryGetValue(image, out var shader))
+        {
+            shader = new FramedShader(image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sampling), _frame);
+        }
+
+        _imageShaders[image] = shader with { Frame = _frame };
+        return shader.Shader;
+    }
+
+    private void DrawSpecksOneByOne(Sprite sprite, ReadOnlySpan<Speck> specks, Material material)
+    {
+        foreach (var speck in specks)
+        {
+            var at = Matrix3x2.CreateRotation(speck.Angle) * Matrix3x2.CreateTranslation(speck.Center);
+            using var scope = Within(at);
+            Draw(sprite, new Rect(new Vector2(-speck.Size / 2), new Vector2(speck.Size)), speck.Tint, material: material);
+        }
+    }
+
+    /// <summary>A white spot that fades from half its radius to its rim, which a tint colours.</summary>
+    private SKImage Dot()
+    {
+        if (_dot is not null)
+        {
+            return _dot;
+        }
+
+        using var surface = SKSurface.Create(new SKImageInfo(DotPictureSize, DotPictureSize, SKColorType.Rgba8888, SKAlphaType.Premul));
+        const float radius = DotPictureSize / 2f;
+        using var shader = SKShader.CreateRadialGradient(
+            new SKPoint(radius, radius), radius, [SKColors.White, SKColors.White, SKColors.White.WithAlpha(0)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader };
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawCircle(radius, radius, radius, paint);
+        return _dot = surface.Snapshot();
+    }
+
+    private readonly record struct FramedShader(SKShader Shader, long Frame);
+
+    /// <summary>What one draw call of specks hands Skia, for runs of one size.</summary>
+    private sealed class SpeckArrays
+    {
+        public SpeckArrays(int count)
+        {
+            (Rects, Transforms, Colors) = (new SKRect[count], new SKRotationScaleMatrix[count], new SKColor[count]);
+            (Corners, Texels, CornerColors, Indices) = (new SKPoint[4 * count], new SKPoint[4 * count], new SKColor[4 * count], new ushort[6 * count]);
+            for (var i = 0; i < count; i++)
+            {
+                var first = (ushort)(4 * i);
+                ReadOnlySpan<ushort> quad = [first, (ushort)(first + 1), (ushort)(first + 2), (ushort)(first + 1), (ushort)(first + 3), (ushort)(first + 2)];
+                quad.CopyTo(Indices.AsSpan(6 * i));
+            }
+        }
+
+        public SKRect[] Rects { get; }
+
+        public SKRotationScaleMatrix[] Transforms { get; }
+
+        public SKColor[] Colors { get; }
+
+        public SKPoint[] Corners { get; }
+
+        public SKPoint[] Texels { get; }
+
+        public SKColor[] CornerColors { get; }
+
+        public ushort[] Indices { get; }
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
@@ -282,7 +508,7 @@ internal sealed class Painter : IDisposable
         _paint.ColorFilter = Greyed ? Cached(_greyTints, opaque, GreyMatrix) : opaque == SKColors.White ? null : Cached(_tints, opaque, Modulate);
     }
 
-    // A fading particle passes through a new colour nearly every frame; 64 levels a channel (off by at most 3 of 255, which
+    // A fading drawing passes through a new colour nearly every frame; 64 levels a channel (off by at most 3 of 255, which
     // no eye sees in a moving tint) let their filters stay cached instead of being made and dropped each frame.
     internal static SKColor Quantised(SKColor tint)
     {
@@ -330,3 +556,6 @@ internal sealed class Painter : IDisposable
         filters.Clear();
     }
 }
+
+/// <summary>A sprite or dot to draw centred on a point: the side of its square, its turn counter-clockwise in radians and its tint.</summary>
+internal readonly record struct Speck(Vector2 Center, float Size, float Angle, Color Tint);
