@@ -1,6 +1,7 @@
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
+using SkiaSharp;
 
 namespace Qel.Engine.Text;
 
@@ -8,6 +9,12 @@ namespace Qel.Engine.Text;
 public sealed class Label : Graphic
 {
     private const float ShrinkStep = 1;
+
+    // The sizes a label snaps to while it is resized: 12 an octave, each within 3% of the next.
+    private const float SizesPerOctave = 12;
+
+    // A change of scale smaller than this share between two draws is rounding, not a resize.
+    private const float StillScale = 1e-4f;
 
     // How far below the baseline an inline picture stands, so that it sits with the letters.
     private const float SpriteDrop = 0.15f * Font.ReferenceSize;
@@ -20,6 +27,7 @@ public sealed class Label : Graphic
     private ShapedText? _shaped;
     private (List<TextLine> Lines, float Scale) _layout = ([], 1);
     private (bool Ellipsized, bool WordBroken) _cuts;
+    private float _drawnScale;
 
     [TemplateField]
     public string Text { get; set; } = "";
@@ -189,6 +197,7 @@ public sealed class Label : Graphic
         var (lines, scale) = LayOut();
         painter.Canvas.Scale(scale);
         var room = new Rect(LocalBounds.Min / scale, LocalBounds.Size / scale);
+        SnapWhileResized(painter.Canvas, lines, room);
 
         // All outlines come first, or one word's outline would bite into its neighbour.
         if (OutlineWidth > 0)
@@ -197,6 +206,37 @@ public sealed class Label : Graphic
         }
 
         DrawLines(painter, lines, room, color, outline: 0);
+    }
+
+    /// <summary>
+    /// The canvas makes a label's glyphs anew for every size that they reach the screen at, an outline's stroked too: a number
+    /// that swells as it pops up, or a count that pulses, had its glyphs made in every frame. While its size on screen changes
+    /// from one draw to the next, a label is drawn at the nearest of a few sizes that every such label shares, about the middle
+    /// of its lines, so that each size's glyphs are made once; once it holds still it is drawn at its own size again.
+    /// </summary>
+    private void SnapWhileResized(SKCanvas canvas, List<TextLine> lines, Rect room)
+    {
+        var matrix = canvas.TotalMatrix;
+        var size = MathF.Sqrt((matrix.ScaleX * matrix.ScaleX) + (matrix.SkewY * matrix.SkewY));
+        var resized = _drawnScale > 0 && MathF.Abs(size - _drawnScale) > size * StillScale;
+        _drawnScale = size;
+        if (!resized || Font is null || lines.Count == 0 || !float.IsNormal(size))
+        {
+            return;
+        }
+
+        var snapped = MathF.Pow(2, MathF.Round(MathF.Log2(size) * SizesPerOctave) / SizesPerOctave);
+        var (left, right) = (float.PositiveInfinity, float.NegativeInfinity);
+        foreach (var line in lines)
+        {
+            var start = room.Min.X + ((room.Width - line.Width) * Alignment.X);
+            (left, right) = (Math.Min(left, start), Math.Max(right, start + line.Width));
+        }
+
+        var height = lines.Count * Font.LineHeight;
+        var top = room.Max.Y - ((room.Height - height) * (1 - Alignment.Y));
+        var factor = snapped / size;
+        canvas.Scale(factor, factor, (left + right) / 2, top - (height / 2));
     }
 
     private static void DrawPiece(Painter painter, TextPiece piece, Vector2 origin, Color color, float outline)

@@ -76,5 +76,29 @@ public sealed class LabelTests : EngineTest
         Assert.Equal(AddLabel("Short").PreferredSize, fitting.PreferredSize);
     }
 
+    [Fact]
+    public void A_label_being_resized_draws_at_a_shared_size_and_at_its_own_once_it_holds_still()
+    {
+        // At 100 units on a screen drawn one to one, a size that the resized label snaps to.
+        var label = AddLabel("+386");
+        (label.FontSize, label.OutlineWidth) = (100, 9);
+        var still = Inked();
+
+        label.RectTransform.LocalScale = new Vector2(1.02f);
+        var resized = Inked();
+        var heldStill = Inked();
+
+        Assert.Equal(still.Pixels, resized.Pixels);
+        Assert.Equal(still.Width * 1.02f, heldStill.Width, 2f);
+        Assert.Equal(heldStill.Pixels, Inked().Pixels);
+    }
+
+    private (float Width, SKColor[] Pixels) Inked()
+    {
+        using var picture = SKBitmap.Decode(Host.CapturePng(VirtualScreen.Width, VirtualScreen.Height));
+        var columns = picture.Pixels.Index().Where(pixel => pixel.Item != SKColors.Black).Select(pixel => pixel.Index % picture.Width).ToList();
+        return (columns.Max() - columns.Min() + 1, picture.Pixels);
+    }
+
     private Label AddLabel(string text) => AddRect(Root, 600, 200).SceneObject.Add(new Label { Text = text, Font = _font });
 }
