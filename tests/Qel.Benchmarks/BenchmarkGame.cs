@@ -152,6 +152,7 @@ internal sealed partial class BenchmarkGame : IDisposable
         var paused = GC.GetTotalPauseDuration();
         var collections = Collections.Now;
         var (jitted, jitTime) = (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
+        var startedAt = DateTime.UtcNow;
         var start = Stopwatch.GetTimestamp();
         _loop.Update();
         var updated = Stopwatch.GetTimestamp();
@@ -174,6 +175,8 @@ internal sealed partial class BenchmarkGame : IDisposable
             Collections = Collections.Now - collections,
             Compiled = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - jitted),
             Compiling = (JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds,
+            From = startedAt,
+            To = DateTime.UtcNow,
         };
         Recording?.Add(frame);
         return frame;
@@ -222,7 +225,17 @@ internal sealed partial class BenchmarkGame : IDisposable
         return 0;
     });
 
-    public void Navigate(INavigationRequest request) => Finish(() => Get<INavigationService>().Navigate(request));
+    /// <summary>
+    /// Navigates as a tap does: the request starts within the next frame's update, so that the frames count the whole opening,
+    /// what it does before its first wait as well.
+    /// </summary>
+    public void Navigate(INavigationRequest request)
+    {
+        Task? navigation = null;
+        Engine.Run(() => SynchronizationContext.Current!.Post(_ => navigation = Get<INavigationService>().Navigate(request), null));
+        Until(() => navigation is { IsCompleted: true }, "the navigation");
+        navigation!.GetAwaiter().GetResult();
+    }
 
     /// <summary>Lets hours pass on the clock while the game runs, a second a frame, each once the traffic of the last has landed.</summary>
     public void SkipHours(double hours)
@@ -414,6 +427,11 @@ internal readonly record struct FrameTiming(double Whole, double WithoutDrawing,
 
     /// <summary>How long the main thread spent compiling them, in milliseconds.</summary>
     public double Compiling { get; init; }
+
+    /// <summary>When the frame began and ended on the wall clock, by which the runtime's collector events are matched to it.</summary>
+    public DateTime From { get; init; }
+
+    public DateTime To { get; init; }
 }
 
 /// <summary>How many collections of each generation the collector has made; a later count less an earlier one gives those between.</summary>

@@ -7,6 +7,8 @@ internal sealed class FrameSamples
 
     public int Count => _frames.Count;
 
+    public IReadOnlyList<FrameTiming> All => _frames;
+
     public void Add(FrameTiming frame) => _frames.Add(frame);
 
     public double Median(Func<FrameTiming, double> of) => Percentile(of, 0.5);

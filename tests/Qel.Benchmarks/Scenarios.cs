@@ -66,6 +66,9 @@ internal static class Scenarios
         FormationPosition.BackCenter, FormationPosition.BackTop, FormationPosition.BackBottom,
     ];
 
+    // Each measurement's name and when it began, to say in which one a collection fell.
+    private static readonly List<(string Name, DateTime At)> Steps = [];
+
     /// <summary>Whether to print what the memory after every screen is made of.</summary>
     public static bool Memory { get; set; }
 
@@ -78,6 +81,7 @@ internal static class Scenarios
     {
         Progress("the game starts");
         var report = new Report { Load = LoadAverage() };
+        _ = CollectorEvents.Process;
         using var game = BenchmarkGame.Start(folder, "veteran");
         report.Errors = game.Errors;
         game.UntilWorldMap(1);
@@ -134,6 +138,17 @@ internal static class Scenarios
             report.AddGrowth($"{Restarts} restarts (live heap {Megabytes(first):F1} → {Megabytes(last):F1} MB)", first, last);
         });
         Step(report, game, shots, "minimised", () => report.AddCpu(Minimised(game)));
+        Progress($"collections in the run: {CollectorEvents.Process.Summary()}");
+        foreach (var collection in CollectorEvents.Process.FullBlockingUnasked())
+        {
+            Progress($"  a full collection that blocked, in {Steps.LastOrDefault(step => step.At <= collection.At).Name ?? "the start"}: {collection}");
+        }
+
+        foreach (var (step, next) in Steps.Zip(Steps.Skip(1).Select(step => step.At).Append(DateTime.UtcNow)))
+        {
+            Progress($"  large objects in {step.Name}: {CollectorEvents.Process.LargeIn(step.At, next)}");
+        }
+
         return report.ToString();
     }
 
@@ -147,6 +162,7 @@ internal static class Scenarios
         }
 
         Progress(name);
+        Steps.Add((name, DateTime.UtcNow));
         try
         {
             measure();
@@ -394,6 +410,7 @@ internal static class Scenarios
         ("graveyard", _ => new GraveyardNavigationRequest()),
         ("monster challenge", _ => new MonsterChallengeNavigationRequest()),
         ("heroes", _ => new CharacterListNavigationRequest([])),
+        ("a hero", game => new CharacterDetailsNavigationRequest(game.Get<IUserModelResolver>().GetUserModel()!.Characters.OrderBy(hero => hero.ClassId).First().ClassId)),
         ("guilds", _ => new GuildEnrollmentViewNavigationRequest(null)),
         ("messages", _ => new MessagesWindowNavigationRequest(null)),
         ("dungeon roster", game => new DungeonBattleRosterNavigationRequest(game.Get<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId).First())),
@@ -405,6 +422,7 @@ internal static class Scenarios
         var failed = new List<string>();
         var (worst, worstScreen) = (0.0, "");
         var (frames, slow, slowestUpdate) = (0, 0, 0.0);
+        var openings = new List<(string Name, FrameSamples Samples)>();
         foreach (var time in new[] { 1, 2 })
         {
             foreach (var (name, request) in Screens())
@@ -430,6 +448,7 @@ internal static class Scenarios
                     game.Recording = null;
                 }
 
+                openings.Add(($"{(time == 1 ? "first" : "second")} opening of {name}", samples));
                 if (time == 2)
                 {
                     (frames, slow) = (frames + samples.Count, slow + samples.Over(Report.OpeningLimit));
@@ -451,7 +470,55 @@ internal static class Scenarios
         }
 
         Progress($"second openings: {slow} of {frames} frames over {Report.OpeningLimit} ms; the slowest without drawing {slowestUpdate:F1} ms");
+        DescribeCollections(game, openings);
         return (worst, worstScreen, failed);
+    }
+
+    // The runtime hands its events over a little later than they happen, so they are read once every opening is done.
+    private static void DescribeCollections(BenchmarkGame game, List<(string Name, FrameSamples Samples)> openings)
+    {
+        game.Pass(1);
+        var (young, fullBlocking, longest) = (0, 0, 0.0);
+        foreach (var (name, samples) in openings)
+        {
+            if (samples.Count > 0 && CollectorEvents.Process.LargeIn(samples.All[0].From, samples.All[^1].To) is { Length: > 0 } large)
+            {
+                Progress($"  {name}: large objects {large}");
+            }
+
+            foreach (var (frame, index) in samples.All.Select((frame, index) => (frame, index)))
+            {
+                foreach (var collection in CollectorEvents.Process.CollectionsIn(frame.From, frame.To))
+                {
+                    young += collection.Generation == 0 ? 1 : 0;
+                    fullBlocking += collection.IsFullBlocking ? 1 : 0;
+                    if (collection.Generation > 0)
+                    {
+                        Progress($"  {name}, frame #{index} ({frame.Whole:F1} ms): {collection}");
+                    }
+                }
+
+                foreach (var (pause, collections) in CollectorEvents.Process.PausesIn(frame.From, frame.To))
+                {
+                    longest = Math.Max(longest, (pause.End - pause.Start).TotalMilliseconds);
+                    if ((pause.End - pause.Start).TotalMilliseconds > 5 || frame.Whole > Report.OpeningLimit)
+                    {
+                        Progress($"  {name}, frame #{index} ({frame.Whole:F1} ms): paused {CollectorEvents.Describe(pause, collections)}");
+                    }
+                }
+            }
+        }
+
+        // The openings' span's other collections, which fell on the ways back to the map.
+        var from = openings[0].Samples.All.Count > 0 ? openings[0].Samples.All[0].From : DateTime.MaxValue;
+        var inOpenings = openings.SelectMany(opening => opening.Samples.All)
+            .SelectMany(frame => CollectorEvents.Process.CollectionsIn(frame.From, frame.To)).Select(collection => collection.Number).ToHashSet();
+        foreach (var collection in CollectorEvents.Process.CollectionsIn(from, DateTime.UtcNow).Where(collection => collection.Generation > 0 && !inOpenings.Contains(collection.Number)))
+        {
+            Progress($"  between openings: {collection}");
+        }
+
+        Progress($"openings: {young} young collections, {fullBlocking} full blocking ones; the longest pause {longest:F1} ms");
     }
 
     private static (long Before, long After) WatchDungeon(BenchmarkGame game)
