@@ -36,6 +36,7 @@ public sealed class LoadingJourneys
         game.UntilLoaded();
 
         Assert.Null(game.Loader);
+        Assert.True(hold.Playing);
         Assert.Equal((1, 1), (game.FirstScreenRequests, game.RequestsTo(SignIn)));
         var heroClasses = game.Get<ICharacterClassRepository>().GetAllClasses().Count();
         Assert.Equal(heroClasses, game.Get<IUnitAnimatorPool>().GetCurrentPoolSize(BattleUnitType.Character));
@@ -48,11 +49,14 @@ public sealed class LoadingJourneys
         game.Until(() => state.HasArrived, "the game state");
         game.Frame();
         Assert.Equal("Connecting", game.Loader!.ProgressText!.Text);
+        // The game before has ended and given the collector back its mode; the next plays once it is loaded.
+        Assert.False(hold.Playing);
         game.SavePng("connecting");
         state.Release();
         game.UntilLoaded();
 
         Assert.Null(game.Loader);
+        Assert.True(hold.Playing);
         Assert.Equal((2, 1, downloads), (game.FirstScreenRequests, game.RequestsTo(SignIn), game.RequestsTo(".assetbundle")));
 
     }

@@ -4,7 +4,8 @@ namespace Qel.Assets.Source;
 
 /// <summary>
 /// A host's hold on the runtime's collector while the game starts. However the start ends (the map, a failure, the server's
-/// message), the hold ends with it, and it is let go while the start waits on the player.
+/// message), the hold ends with it, and it is let go while the start waits on the player. Once the game plays, the collector is
+/// kept from full collections that stop the game, until the game ends.
 /// </summary>
 public interface ICollectorHold
 {
@@ -15,6 +16,12 @@ public interface ICollectorHold
 
     /// <summary>Lets the collector run again, which gives back what was allocated meanwhile.</summary>
     void End();
+
+    /// <summary>From here the collector makes its full collections in the background, beside the frames; after the hold.</summary>
+    void Play();
+
+    /// <summary>Gives the collector back the mode it had before the game played.</summary>
+    void Rest();
 }
 
 /// <summary>The process's own hold, which only the desktop takes, as it starts the game.</summary>
@@ -22,6 +29,10 @@ public sealed class RuntimeCollectorHold : ICollectorHold
 {
     /// <summary>More than a cached start to the map allocates (about 190 MB); a first start with its download runs past it.</summary>
     private const long Budget = 256L * 1024 * 1024;
+
+    private readonly Lock _playing = new();
+    private int _players;
+    private GCLatencyMode _before;
 
     private RuntimeCollectorHold()
     {
@@ -61,6 +72,46 @@ public sealed class RuntimeCollectorHold : ICollectorHold
         if (IsHeld)
         {
             Collect();
+        }
+    }
+
+    /// <summary>
+    /// A full collection that blocks, 40 to 80 ms here, could fall in any frame, such as a screen's first; in this mode the
+    /// runtime makes them in the background but where memory runs short or the game asks for one (without background collection
+    /// it keeps its mode). Set only outside the hold, which keeps the mode from before it and gives it back as it ends. The
+    /// games of one process (a restart's next before the last has ended) share it: the first to play sets it, the last to rest
+    /// gives back the mode from before.
+    /// </summary>
+    public void Play()
+    {
+        lock (_playing)
+        {
+            if (IsHeld)
+            {
+                return;
+            }
+
+            if (_players++ == 0)
+            {
+                _before = GCSettings.LatencyMode;
+                GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+            }
+        }
+    }
+
+    public void Rest()
+    {
+        lock (_playing)
+        {
+            if (_players == 0 || --_players > 0)
+            {
+                return;
+            }
+
+            if (!IsHeld)
+            {
+                GCSettings.LatencyMode = _before;
+            }
         }
     }
 

@@ -129,6 +129,9 @@ public sealed class GameLoader(
 
     private IGameLoaderViewController? _gameLoaderViewController;
     private bool _isGameLoading;
+
+    // Whether this game has asked the collector to keep its full collections off the frames, which its end undoes.
+    private bool _playing;
     private CancellationTokenSource _gameLoadingCts = new();
     private bool _connectionHandlersAttached;
     private bool _gameStateRepeated;
@@ -191,6 +194,11 @@ public sealed class GameLoader(
         realtimeConnectionService.PingLost -= OnRealtimePingLost;
         realtimeConnectionService.PingRestored -= OnRealtimePingRestored;
         _gameLoadingCts.Dispose();
+        if (_playing)
+        {
+            collectorHold.Rest();
+            _playing = false;
+        }
     }
 
     private async Task CreateGameLoaderView()
@@ -551,8 +559,16 @@ public sealed class GameLoader(
 
     private async Task OnGameLoaded()
     {
+        // The collection ends the process's hold; a host's own hold ends with it.
         RuntimeCollectorHold.Collect();
         GC.WaitForPendingFinalizers();
+        collectorHold.End();
+        if (!_playing)
+        {
+            collectorHold.Play();
+            _playing = true;
+        }
+
         gameMusicService.PlayMainTheme();
         tutorialService.StartTutorial();
         ShowNewNotice();

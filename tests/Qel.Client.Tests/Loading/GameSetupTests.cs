@@ -107,6 +107,14 @@ public sealed class GameSetupTests : ClientTest
         public bool Take() => IsHeld = true;
 
         public void End() => IsHeld = false;
+
+        public void Play()
+        {
+        }
+
+        public void Rest()
+        {
+        }
     }
 
     /// <summary>Fails where <see cref="Failing"/> says, as a loader whose bundle cannot be read would.</summary>

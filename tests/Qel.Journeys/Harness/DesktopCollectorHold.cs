@@ -16,4 +16,11 @@ public sealed class DesktopCollectorHold : ICollectorHold
     }
 
     public void End() => IsHeld = false;
+
+    /// <summary>Whether the game plays with the collector kept from blocking it, which only the hold's end allows.</summary>
+    public bool Playing { get; private set; }
+
+    public void Play() => Playing = !IsHeld;
+
+    public void Rest() => Playing = false;
 }

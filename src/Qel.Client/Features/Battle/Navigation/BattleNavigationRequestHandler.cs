@@ -104,8 +104,8 @@ public sealed class BattleNavigationRequestHandler(
             return;
         }
 
-        // The pause of a full collection falls while the screen is still hidden.
-        GC.Collect();
+        // The full collection is over before the screen shows; it runs beside the frames, so no frame waits for it.
+        await FullCollection.Awaited();
         GC.WaitForPendingFinalizers();
         controller.Show();
         if (playing)

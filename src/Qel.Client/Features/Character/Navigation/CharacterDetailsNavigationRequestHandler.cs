@@ -43,7 +43,7 @@ public sealed class CharacterDetailsNavigationRequestHandler(
         var controller = _controller ??= await CreateController();
         controller.Show();
         controller.Setup(characterClassId);
-        GC.Collect();
+        FullCollection.InBackground();
     }
 
     private async Task<ICharacterDetailsViewController> CreateController()

@@ -42,7 +42,7 @@ public sealed class DungeonBattleNavigationRequestHandler(
             controller.Hide();
             await controller.Setup(session, navigationRequest.ExistingUnitAnimators);
             // The set-up leaves many short-lived records behind; a collection now keeps it from landing mid-battle.
-            GC.Collect();
+            FullCollection.InBackground();
             GC.WaitForPendingFinalizers();
             controller.Show();
             controller.Play();

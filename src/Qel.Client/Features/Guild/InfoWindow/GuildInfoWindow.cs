@@ -62,7 +62,7 @@ public sealed class GuildInfoWindowNavigationRequestHandler(IUIAssetResolver ass
         await controller.Setup(navigationRequest.Guild);
 
         // The rows of a large guild leave garbage behind; collect it before the window animates in.
-        GC.Collect();
+        FullCollection.InBackground();
         controller.Show();
     }
 

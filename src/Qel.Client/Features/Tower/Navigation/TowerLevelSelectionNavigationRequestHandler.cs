@@ -33,7 +33,8 @@ public sealed class TowerLevelSelectionNavigationRequestHandler(
         }
 
         _controller.Setup(request.TowerPayload);
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        // The full clean-up is over before the screen shows; it runs beside the frames, so no frame waits for it.
+        await FullCollection.Awaited();
         _controller.Show();
     }
 
