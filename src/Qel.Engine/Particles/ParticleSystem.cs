@@ -36,6 +36,7 @@ public sealed class ParticleSystem : Drawable, IUpdatable
     private long _rateEmitted;
     private int _burstCycles;
     private bool _emitting;
+    private bool _advanced;
 
     [TemplateField]
     public float Duration { get; set; } = 1;
@@ -282,7 +283,7 @@ public sealed class ParticleSystem : Drawable, IUpdatable
     private void Restart()
     {
         _particles.Clear();
-        (_time, _born, _rateEmitted, _burstCycles) = (0, 0, 0, 0);
+        (_time, _born, _rateEmitted, _burstCycles, _advanced) = (0, 0, 0, 0, false);
     }
 
     private bool IsAliveSelf() => _particles.Count > 0 || (_emitting && (Looping || _time < StartDelay + Duration));
@@ -292,8 +293,10 @@ public sealed class ParticleSystem : Drawable, IUpdatable
         var (from, to) = (_time, _time + seconds);
         if (_emitting)
         {
-            Emit(from, to);
+            Emit(from, to, fromStart: !_advanced);
         }
+
+        _advanced = true;
 
         _time = to;
         for (var i = _particles.Count - 1; i >= 0; i--)
@@ -305,8 +308,11 @@ public sealed class ParticleSystem : Drawable, IUpdatable
         }
     }
 
-    /// <summary>Births in (from, to], at moments fixed by the rate and the bursts.</summary>
-    private void Emit(double from, double to)
+    /// <summary>
+    /// Births in (from, to], at moments fixed by the rate and the bursts; the first step from the start takes the start itself
+    /// too, or a burst at a cycle's very start would never come.
+    /// </summary>
+    private void Emit(double from, double to, bool fromStart)
     {
         var end = Looping ? double.PositiveInfinity : StartDelay + Duration;
         if (RateOverTime > 0)
@@ -344,7 +350,7 @@ public sealed class ParticleSystem : Drawable, IUpdatable
             for (var burst = 0; burst < bursts; burst++)
             {
                 var at = cycleStart + BurstTimes[burst];
-                if (at > from && at <= to)
+                if ((at > from || (fromStart && at >= from)) && at <= to)
                 {
                     for (var i = 0; i < BurstCounts[burst]; i++)
                     {

@@ -32,6 +32,29 @@ public sealed class ParticleSystemTests : EngineTest
     }
 
     [Fact]
+    public void A_burst_at_a_cycles_start_comes_once_a_cycle_the_first_included()
+    {
+        var played = AddSystem(Vector3.Zero);
+        var simulated = AddSystem(Vector3.Zero);
+        foreach (var system in new[] { played, simulated })
+        {
+            (system.Duration, system.RateOverTime, system.Lifetime, system.BurstTimes, system.BurstCounts) = (0.5f, 0, new Vector2(5), [0], [4]);
+        }
+
+        simulated.Simulate(0);
+        Assert.Equal(4, simulated.ParticleCount);
+        simulated.Simulate(0.6f, restart: false);
+        Assert.Equal(8, simulated.ParticleCount);
+
+        Host.Step();
+        Assert.Equal(4, played.ParticleCount);
+        Host.Pass(0.56);
+        Assert.Equal(8, played.ParticleCount);
+        simulated.Simulate(played.Time);
+        Assert.Equal(8, simulated.ParticleCount);
+    }
+
+    [Fact]
     public void A_system_lives_while_it_or_a_child_emits_or_holds_particles()
     {
         var parent = AddSystem(Vector3.Zero);
