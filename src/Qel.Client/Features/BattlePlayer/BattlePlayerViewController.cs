@@ -227,14 +227,17 @@ public sealed class BattlePlayerViewController(
         return modifiers.Concat(battle.UsedSkills ?? []).Append(skillAnimatorSettingsAssetResolver.BlankSkillName).Distinct(StringComparer.Ordinal);
     }
 
-    // A skill's effects were decoded by their first draw, in the middle of the battle: 1.5 ms of a frame for the skills' page. A
-    // worker decodes them while the formations are set up; a draw that comes sooner waits for it.
+    // A skill's effects were decoded by their first draw, in the middle of the battle: 1.5 ms of a frame for the skills' page.
+    // The shared effects (the units' arrival, the numbers' bursts, the dust of a fall) share a page of their own, which the
+    // arrival's first frame decoded on the GPU, 7 to 14 ms of its flush. A worker decodes them all while the formations are set
+    // up; a draw that comes sooner waits for it.
     private void PrepareSkillPictures(BattlePayload battle)
     {
         var pages = SkillSettingNames(battle)
             .Select(skillAnimatorSettingsAssetResolver.GetAnimatorSettings)
             .OfType<ISkillAnimatorSettings>()
             .SelectMany(settings => new[] { settings.CastEffect?.SceneObject, settings.HitEffect?.SceneObject, settings.ProjectileSettings.Projectile })
+            .Concat(visualEffectAssetResolver.LoadedTemplates)
             .OfType<SceneObject>()
             .SelectMany(PicturesOf)
             .Distinct()

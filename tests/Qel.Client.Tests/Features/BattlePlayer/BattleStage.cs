@@ -41,7 +41,8 @@ public abstract class BattleStage : ClientTest
         container.RegisterInstance(RecordingProxy.Create<ISkillAnimatorSettingsAssetResolver>(Journal, "skills.", (method, _) =>
             method.Name == "get_BlankSkillName" ? (true, "_blank_skill") : (false, null)));
         container.RegisterInstance(RecordingProxy.Create<IStatusAssetResolver>(Journal, "statuses."));
-        container.RegisterInstance(RecordingProxy.Create<IVisualEffectAssetResolver>(Journal, "effects."));
+        container.RegisterInstance(RecordingProxy.Create<IVisualEffectAssetResolver>(Journal, "effects.", (method, _) =>
+            method.Name == "get_LoadedTemplates" ? (true, Array.Empty<SceneObject>()) : (false, null)));
         container.RegisterType<KillAnimator>().Keyed<IActAnimator>(BattleActType.Kill);
         container.RegisterType<PassOnAnimator>().Keyed<IActAnimator>(BattleActType.AffectHp);
         container.RegisterType<PassOnAnimator>().Keyed<IActAnimator>(BattleActType.Miss);

@@ -9,5 +9,8 @@ public interface IVisualEffectAssetResolver : IDisposable
     Task PreloadVisualEffect(string path);
     void UnloadVisualEffect(string path);
     SceneObject GetVisualEffectTemplate(string path);
+
+    /// <summary>The templates loaded so far.</summary>
+    IReadOnlyCollection<SceneObject> LoadedTemplates { get; }
     void UnloadBundle();
 }

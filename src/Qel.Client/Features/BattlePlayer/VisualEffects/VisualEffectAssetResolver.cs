@@ -52,6 +52,8 @@ public sealed class VisualEffectAssetResolver(IAssetBundleResolver bundleResolve
             ? template
             : throw new AssetResolverException($"Failed to load visual effect {path} - effect was not preloaded");
 
+    public IReadOnlyCollection<SceneObject> LoadedTemplates => _templates.Values;
+
     public void UnloadBundle()
     {
         _templates.Clear();
