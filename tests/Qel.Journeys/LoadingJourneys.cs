@@ -27,7 +27,8 @@ public sealed class LoadingJourneys
         game.SavePng("download-question");
         var bundle = game.Server.Controls.HoldNext(".assetbundle");
         game.Tap("Download");
-        Assert.Equal((true, 1), (hold.IsHeld, hold.Taken));
+        // The held start plays only once its hold has ended, with the map.
+        Assert.Equal((true, 1, false), (hold.IsHeld, hold.Taken, hold.Playing));
         game.Until(() => bundle.HasArrived, "a bundle download");
         game.Frame();
         Assert.True(game.Loader!.AssetLoadingProgressContainer!.ActiveInHierarchy);
@@ -49,8 +50,8 @@ public sealed class LoadingJourneys
         game.Until(() => state.HasArrived, "the game state");
         game.Frame();
         Assert.Equal("Connecting", game.Loader!.ProgressText!.Text);
-        // The game before has ended and given the collector back its mode; the next plays once it is loaded.
-        Assert.False(hold.Playing);
+        // A restart's start is not held, so it collects in the background from its beginning.
+        Assert.True(hold.Playing);
         game.SavePng("connecting");
         state.Release();
         game.UntilLoaded();

@@ -138,6 +138,8 @@ public sealed class GameLoader(
 
     public async Task Preload()
     {
+        // A restart's start, which the hold does not cover, collects in the background as the game did before it.
+        Play();
         await logService.Timed("loader bundles", () => gameLoaderAssetResolver.PreloadBundles());
         await logService.Timed("master audio bank", () => gameLoaderAssetResolver.PreloadMasterAudioBank());
         await logService.Timed("loader atlas", () => gameLoaderAssetResolver.PreloadGameLoaderSpriteAtlas());
@@ -186,6 +188,16 @@ public sealed class GameLoader(
         // As after a failed load: a later disconnection changes nothing on this screen.
         _isGameLoading = true;
         OnGameLoadingFailed(exception);
+    }
+
+    // Outside the hold only: a start that the host holds plays once the hold has ended.
+    private void Play()
+    {
+        if (!_playing && !collectorHold.IsHeld)
+        {
+            collectorHold.Play();
+            _playing = true;
+        }
     }
 
     public void Dispose()
@@ -563,12 +575,7 @@ public sealed class GameLoader(
         RuntimeCollectorHold.Collect();
         GC.WaitForPendingFinalizers();
         collectorHold.End();
-        if (!_playing)
-        {
-            collectorHold.Play();
-            _playing = true;
-        }
-
+        Play();
         gameMusicService.PlayMainTheme();
         tutorialService.StartTutorial();
         ShowNewNotice();
