@@ -1,7 +1,6 @@
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
-using SkiaSharp;
 
 namespace Qel.Engine.Text;
 
@@ -13,8 +12,12 @@ public sealed class Label : Graphic
     // The sizes a label snaps to while it is resized: 12 an octave, each within 3% of the next.
     private const float SizesPerOctave = 12;
 
-    // A change of scale smaller than this share between two draws is rounding, not a resize.
+    // A change of size smaller than this, in octaves between two draws, is rounding, not a resize.
     private const float StillScale = 1e-4f;
+
+    // The least change of size, in octaves a second, that is drawn at the shared sizes: a step of them in a tenth of a second. A
+    // slower one, a button that breathes, would show the steps as jumps, holding one size and then leaping to the next.
+    private const float ResizeRate = 1 / SizesPerOctave / 0.1f;
 
     // How far below the baseline an inline picture stands, so that it sits with the letters.
     private const float SpriteDrop = 0.15f * Font.ReferenceSize;
@@ -27,7 +30,7 @@ public sealed class Label : Graphic
     private ShapedText? _shaped;
     private (List<TextLine> Lines, float Scale) _layout = ([], 1);
     private (bool Ellipsized, bool WordBroken) _cuts;
-    private float _drawnScale;
+    private (float Size, double Time) _drawn;
 
     [TemplateField]
     public string Text { get; set; } = "";
@@ -197,7 +200,7 @@ public sealed class Label : Graphic
         var (lines, scale) = LayOut();
         painter.Canvas.Scale(scale);
         var room = new Rect(LocalBounds.Min / scale, LocalBounds.Size / scale);
-        SnapWhileResized(painter.Canvas, lines, room);
+        SnapWhileResized(painter, lines, room, scale);
 
         // All outlines come first, or one word's outline would bite into its neighbour.
         if (OutlineWidth > 0)
@@ -211,16 +214,30 @@ public sealed class Label : Graphic
     /// <summary>
     /// The canvas makes a label's glyphs anew for every size that they reach the screen at, an outline's stroked too: a number
     /// that swells as it pops up, or a count that pulses, had its glyphs made in every frame. While its size on screen changes
-    /// from one draw to the next, a label is drawn at the nearest of a few sizes that every such label shares, about the middle
-    /// of its lines, so that each size's glyphs are made once; once it holds still it is drawn at its own size again.
+    /// quickly from one draw to the next, a label is drawn at the nearest of a few sizes that every such label shares, about the
+    /// middle of its lines, so that each size's glyphs are made once; once it holds still, or changes slowly, it is drawn at its
+    /// own size. Its size is judged on the virtual screen, so a picture taken at another size than the window's is no resize.
     /// </summary>
-    private void SnapWhileResized(SKCanvas canvas, List<TextLine> lines, Rect room)
+    private void SnapWhileResized(Painter painter, List<TextLine> lines, Rect room, float scale)
     {
-        var matrix = canvas.TotalMatrix;
+        var onScreen = new Vector2(painter.ToScreen.M11, painter.ToScreen.M12).Length() * scale;
+        var now = Engine.Clock.UnscaledTime;
+        var (last, then) = _drawn;
+        _drawn = (onScreen, now);
+        if (Font is null || lines.Count == 0 || !float.IsNormal(onScreen) || !float.IsNormal(last))
+        {
+            return;
+        }
+
+        var change = MathF.Abs(MathF.Log2(onScreen / last));
+        if (change <= StillScale || change < ResizeRate * (now - then))
+        {
+            return;
+        }
+
+        var matrix = painter.Canvas.TotalMatrix;
         var size = MathF.Sqrt((matrix.ScaleX * matrix.ScaleX) + (matrix.SkewY * matrix.SkewY));
-        var resized = _drawnScale > 0 && MathF.Abs(size - _drawnScale) > size * StillScale;
-        _drawnScale = size;
-        if (!resized || Font is null || lines.Count == 0 || !float.IsNormal(size))
+        if (!float.IsNormal(size))
         {
             return;
         }
@@ -236,7 +253,7 @@ public sealed class Label : Graphic
         var height = lines.Count * Font.LineHeight;
         var top = room.Max.Y - ((room.Height - height) * (1 - Alignment.Y));
         var factor = snapped / size;
-        canvas.Scale(factor, factor, (left + right) / 2, top - (height / 2));
+        painter.Canvas.Scale(factor, factor, (left + right) / 2, top - (height / 2));
     }
 
     private static void DrawPiece(Painter painter, TextPiece piece, Vector2 origin, Color color, float outline)

@@ -76,21 +76,29 @@ public sealed class LabelTests : EngineTest
         Assert.Equal(AddLabel("Short").PreferredSize, fitting.PreferredSize);
     }
 
-    [Fact]
-    public void A_label_being_resized_draws_at_a_shared_size_and_at_its_own_once_it_holds_still()
+    [Theory]
+    [InlineData(1f, 1080, 0.02, true)]
+    [InlineData(1f, 1080, 0.1, false)]
+    [InlineData(1.02f, 540, 0, false)]
+    public void A_label_draws_at_a_shared_size_only_while_its_size_on_screen_changes_quickly(
+        float firstScale, int firstPicture, double seconds, bool shared)
     {
-        // At 100 units on a screen drawn one to one, a size that the resized label snaps to.
+        // At 100 units on a screen drawn one to one, a size that a label drawn 2% larger snaps to.
         var label = AddLabel("+386");
         (label.FontSize, label.OutlineWidth) = (100, 9);
         var still = Inked();
+        Host.Pass(1);
 
+        label.RectTransform.LocalScale = new Vector2(firstScale);
+        Host.CapturePng(firstPicture, firstPicture * 16 / 9);
+        Host.Pass(seconds);
         label.RectTransform.LocalScale = new Vector2(1.02f);
         var resized = Inked();
         var heldStill = Inked();
 
-        Assert.Equal(still.Pixels, resized.Pixels);
         Assert.Equal(still.Width * 1.02f, heldStill.Width, 2f);
         Assert.Equal(heldStill.Pixels, Inked().Pixels);
+        Assert.Equal(shared ? still.Pixels : heldStill.Pixels, resized.Pixels);
     }
 
     private (float Width, SKColor[] Pixels) Inked()
