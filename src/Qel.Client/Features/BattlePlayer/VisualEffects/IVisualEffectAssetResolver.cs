@@ -9,8 +9,8 @@ public interface IVisualEffectAssetResolver : IDisposable
     Task PreloadVisualEffect(string path);
     void UnloadVisualEffect(string path);
     SceneObject GetVisualEffectTemplate(string path);
-
-    /// <summary>The templates loaded so far.</summary>
-    IReadOnlyCollection<SceneObject> LoadedTemplates { get; }
     void UnloadBundle();
+
+    /// <summary>The templates loaded so far, so that a battle can decode their pictures before it draws them.</summary>
+    IReadOnlyCollection<SceneObject> LoadedTemplates { get; }
 }
