@@ -34,6 +34,9 @@ public sealed class RuntimeCollectorHold : ICollectorHold
     private int _players;
     private GCLatencyMode _before;
 
+    // The last game rested during a hold, which gives back the game's mode as it ends: the end gives back the one from before.
+    private bool _owed;
+
     private RuntimeCollectorHold()
     {
     }
@@ -73,14 +76,23 @@ public sealed class RuntimeCollectorHold : ICollectorHold
         {
             Collect();
         }
+
+        lock (_playing)
+        {
+            if (_owed && !IsHeld)
+            {
+                _owed = false;
+                GCSettings.LatencyMode = _before;
+            }
+        }
     }
 
     /// <summary>
     /// A full collection that blocks, 40 to 80 ms here, could fall in any frame, such as a screen's first; in this mode the
     /// runtime makes them in the background but where memory runs short or the game asks for one (without background collection
-    /// it keeps its mode). Set only outside the hold, which keeps the mode from before it and gives it back as it ends. The
-    /// games of one process (a restart's next before the last has ended) share it: the first to play sets it, the last to rest
-    /// gives back the mode from before.
+    /// it keeps its mode). Set only outside the hold, which keeps the mode from before it and gives it back as it ends; a last
+    /// rest during a hold gives back the mode from before once the hold ends. The games of one process (a restart's next before
+    /// the last has ended) share it: the first to play sets it, the last to rest gives back the mode from before.
     /// </summary>
     public void Play()
     {
@@ -93,7 +105,9 @@ public sealed class RuntimeCollectorHold : ICollectorHold
 
             if (_players++ == 0)
             {
-                _before = GCSettings.LatencyMode;
+                // Where the mode is still owed, the runtime gave back the game's own at the hold's end, not the one from before.
+                _before = _owed ? _before : GCSettings.LatencyMode;
+                _owed = false;
                 GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
             }
         }
@@ -108,7 +122,11 @@ public sealed class RuntimeCollectorHold : ICollectorHold
                 return;
             }
 
-            if (!IsHeld)
+            if (IsHeld)
+            {
+                _owed = true;
+            }
+            else
             {
                 GCSettings.LatencyMode = _before;
             }

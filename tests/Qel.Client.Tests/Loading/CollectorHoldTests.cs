@@ -41,6 +41,18 @@ public sealed class CollectorHoldTests
             GCSettings.LatencyMode = GCLatencyMode.Batch;
             hold.Rest();
             Assert.Equal(GCLatencyMode.Batch, GCSettings.LatencyMode);
+            GCSettings.LatencyMode = before;
+
+            // The last game rests while a hold keeps the game's mode, which the runtime gives back as the hold ends.
+            hold.Play();
+            Assert.True(hold.Take());
+            hold.Rest();
+            hold.End();
+            Assert.Equal(before, GCSettings.LatencyMode);
+            hold.Play();
+            Assert.Equal(GCLatencyMode.SustainedLowLatency, GCSettings.LatencyMode);
+            hold.Rest();
+            Assert.Equal(before, GCSettings.LatencyMode);
         }
         finally
         {
