@@ -46,6 +46,9 @@ public sealed class Monkey(Game game, int seed)
 
         // The avatar window offers locked frames too, marked as locked; the server refuses one and the error window says so.
         "is not unlocked",
+
+        // The item window offers Sell on a locked item too; the server keeps a locked item and the error window says so.
+        "cannot be sold",
     ];
 
     private const int Remembered = 20;
