@@ -21,16 +21,25 @@ public static class FullCollection
     }
 
     /// <summary>
-    /// A full collection in the background that the caller waits out while the frames go on; one already running in the
-    /// background stands for it.
+    /// A full collection in the background that the caller waits out while the frames go on. It must have started after the call:
+    /// one already running marked the heap before the caller let go of what it wants freed, so it is waited out and a new one
+    /// asked for.
     /// </summary>
     public static async Task Awaited()
     {
-        var (background, blocking) = (Last(GCKind.Background), Last(GCKind.FullBlocking));
+        // Every collection counts in the youngest generation as it starts, and a collection's index is that count.
+        var asked = GC.CollectionCount(0);
+        var ended = Last(GCKind.Background);
         InBackground();
-        for (var waited = Stopwatch.StartNew(); Last(GCKind.Background) == background && Last(GCKind.FullBlocking) == blocking && waited.Elapsed < Patience;)
+        for (var waited = Stopwatch.StartNew(); Last(GCKind.Background) <= asked && Last(GCKind.FullBlocking) <= asked && waited.Elapsed < Patience;)
         {
             await Task.Yield();
+            // The runtime ignores the request while one runs in the background, so it is asked again once that one has ended.
+            if (Last(GCKind.Background) != ended)
+            {
+                ended = Last(GCKind.Background);
+                InBackground();
+            }
         }
     }
 
