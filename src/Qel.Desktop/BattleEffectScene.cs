@@ -115,8 +115,9 @@ internal static class BattleEffectScene
 
             if (_step % 4 == 1)
             {
-                Spawn(library, Transform, "DropDeadDust", new Vector3(units[1].LegsPointPosition, EffectDepth)).SceneObject.Get<DropDeadVisualEffect>()
-                    .SetParticleSystemMesh(units[1].MeshRenderer);
+                var dust = (DropDeadVisualEffect)Spawn(library, Transform, "DropDeadDust", new Vector3(units[1].LegsPointPosition, EffectDepth));
+                dust.Setup(null);
+                dust.SetParticleSystemMesh(units[1].MeshRenderer);
             }
             else if (_step % 4 == 3)
             {

@@ -72,6 +72,25 @@ public sealed class VisualEffectsControllerTests
     }
 
     [Fact]
+    public void The_dust_of_a_fall_lies_beneath_the_numbers_at_its_depth_and_what_comes_later_still_shows_over_them()
+    {
+        VisualEffectCreateRequest InFront(SceneObject template) => new()
+        {
+            EffectTemplate = template,
+            Position = new Vector3(0, 0, 2),
+            PositioningType = VisualEffectPositioningTypeZ.InFrontOfUiPositionZ,
+        };
+
+        // At one depth the engine draws in tree order, the later over the earlier.
+        var number = _controller.CreateVisualEffect(InFront(Template<ExpiringEffect>("DamageText")))!;
+        var dust = _controller.CreateVisualEffect(InFront(Template<DropDeadVisualEffect>("DropDeadDust")))!;
+        var teleport = _controller.CreateVisualEffect(InFront(Template<ExpiringEffect>("Teleport")))!;
+
+        Assert.Equal([dust.SceneObject, number.SceneObject, teleport.SceneObject], _controller.EffectContainer!.Children.Select(child => child.SceneObject));
+        Assert.Equal(4.95f, dust.SceneObject.Transform.Position.Z, 4);
+    }
+
+    [Fact]
     public void Strategies_decide_when_an_effect_ends()
     {
         var plain = _controller.CreateVisualEffect(new VisualEffectCreateRequest { EffectTemplate = Template<PlainEffect>() })!;
