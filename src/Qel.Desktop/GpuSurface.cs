@@ -19,6 +19,10 @@ internal sealed unsafe class GpuSurface(SDL_Window* window, SDL_GLContextState* 
     private const long UnusedTexturesKeptMilliseconds = 2 * 60 * 1000;
     private const long CleanupIntervalMilliseconds = 5000;
 
+    // Skia stamps a texture's use by its own clock, at the flush after the draw; a picture counts as freed a little early
+    // rather than late, since one wrongly thought in the cache is decoded by its next draw on the main thread.
+    private const long PurgeClockSlackMilliseconds = 1000;
+
     private bool _waitsForDisplay = SDL_GL_SetSwapInterval(1);
     private long _nextCleanup = Environment.TickCount64 + CleanupIntervalMilliseconds;
     private int _releasesSeen = Texture.Releases;
@@ -79,6 +83,7 @@ internal sealed unsafe class GpuSurface(SDL_Window* window, SDL_GLContextState* 
         {
             _nextCleanup = Environment.TickCount64 + CleanupIntervalMilliseconds;
             skia.PurgeUnusedResources(UnusedTexturesKeptMilliseconds);
+            Texture.GpuTexturesPurged(Environment.TickCount64 - UnusedTexturesKeptMilliseconds + PurgeClockSlackMilliseconds);
             // Freed native blocks that sit among used ones stay with the process until the allocator is asked to give them back.
             ThreadPool.UnsafeQueueUserWorkItem(NativeHeap.GiveBackWork, preferLocal: false);
         }

@@ -12,12 +12,16 @@ public sealed class Texture : IDisposable
 {
     private static int _releases;
 
+    // Environment.TickCount64 before which a picture last drawn by the GPU canvas's own decode has lost that texture to a purge.
+    private static long _gpuTexturesPurgedBefore = long.MinValue;
+
     private readonly Lock _gate = new();
     private SKImage _image;
     private SKImage? _decoded;
     private SKImage? _prepared;
     private SKImage? _uploaded;
     private volatile bool _decodedByGpu;
+    private long _drawnFromGpuCacheAt;
 
     internal Texture(SKImage image) => (_image, Size) = (image, new Vector2(image.Width, image.Height));
 
@@ -28,6 +32,12 @@ public sealed class Texture : IDisposable
     public static int Releases => Volatile.Read(ref _releases);
 
     public Vector2 Size { get; }
+
+    /// <summary>Whether a copy decoded ahead is waiting for its first draw.</summary>
+    internal bool IsPrepared => _prepared is not null;
+
+    // The GPU canvas's cache frees a texture that has gone unused for a while, and the picture is then as new to it.
+    private bool InGpuCache => _decodedByGpu && Volatile.Read(ref _drawnFromGpuCacheAt) >= Volatile.Read(ref _gpuTexturesPurgedBefore);
 
     /// <summary>The picture as it is kept: encoded where it was decoded from bytes.</summary>
     internal SKImage Image => _image;
@@ -92,8 +102,8 @@ public sealed class Texture : IDisposable
         // Under the lock, so that the picture is not released while it decodes.
         lock (_gate)
         {
-            // A picture that the GPU canvas has decoded itself is in its cache already.
-            if (!IsDisposed && _prepared is null && _uploaded is null && _decoded is null && !_decodedByGpu && Image.IsLazyGenerated)
+            // A picture that the GPU canvas has decoded itself is in its cache already, until the cache lets it go.
+            if (!IsDisposed && _prepared is null && _uploaded is null && _decoded is null && !InGpuCache && Image.IsLazyGenerated)
             {
                 _prepared = Image.ToRasterImage(ensurePixelData: true);
             }
@@ -105,7 +115,18 @@ public sealed class Texture : IDisposable
     {
         if (canvas.Context is { } gpu)
         {
-            return _uploaded ?? (_decodedByGpu ? Image : Upload(gpu) ?? Image);
+            if (_uploaded is { } uploaded)
+            {
+                return uploaded;
+            }
+
+            if (InGpuCache)
+            {
+                Volatile.Write(ref _drawnFromGpuCacheAt, Environment.TickCount64);
+                return Image;
+            }
+
+            return Upload(gpu) ?? Image;
         }
 
         if (!Image.IsLazyGenerated)
@@ -147,6 +168,28 @@ public sealed class Texture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Tells every picture that the GPU canvas's cache has freed the textures not drawn since the given moment (in
+    /// <see cref="Environment.TickCount64"/> milliseconds): a picture it had decoded itself and not drawn since is decoded
+    /// ahead again, or by its next draw, as a new one.
+    /// </summary>
+    public static void GpuTexturesPurged(long unusedSince)
+    {
+        long seen;
+        do
+        {
+            seen = Volatile.Read(ref _gpuTexturesPurgedBefore);
+        }
+        while (unusedSince > seen && Interlocked.CompareExchange(ref _gpuTexturesPurgedBefore, unusedSince, seen) != seen);
+    }
+
+    /// <summary>The GPU canvas draws the encoded picture and keeps the texture it decodes in its own cache.</summary>
+    internal void MarkDecodedByGpu()
+    {
+        Volatile.Write(ref _drawnFromGpuCacheAt, Environment.TickCount64);
+        _decodedByGpu = true;
+    }
+
     public void Dispose()
     {
         lock (_gate)
@@ -183,7 +226,7 @@ public sealed class Texture : IDisposable
             {
                 if (prepared is null || gpu is not GRContext context || prepared.ToTextureImage(context) is not { } uploaded)
                 {
-                    _decodedByGpu = true;
+                    MarkDecodedByGpu();
                     return null;
                 }
 

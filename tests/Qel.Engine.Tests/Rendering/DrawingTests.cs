@@ -131,6 +131,28 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void A_picture_the_gpu_decoded_itself_is_decoded_ahead_again_once_the_gpu_cache_has_freed_it()
+    {
+        var sprite = WhiteWithGreenTop();
+        var texture = sprite.Texture;
+        texture.MarkDecodedByGpu();
+        texture.Prepare();
+        Assert.False(texture.IsPrepared);
+
+        // A purge of what went unused before an earlier moment leaves a picture drawn since in the cache.
+        Texture.GpuTexturesPurged(Environment.TickCount64 - 60_000);
+        texture.Prepare();
+        Assert.False(texture.IsPrepared);
+
+        Texture.GpuTexturesPurged(Environment.TickCount64 + 1);
+        texture.Prepare();
+        Assert.True(texture.IsPrepared);
+
+        AddRect(Root, 400, 400).SceneObject.Add(new Image { Sprite = sprite });
+        AssertPixels((0, 180, SKColors.Lime), (0, 0, SKColors.White));
+    }
+
+    [Fact]
     public void A_picture_whose_drawn_copies_were_let_go_draws_again_and_only_an_encoded_live_picture_lets_them_go()
     {
         var sprite = WhiteWithGreenTop();
