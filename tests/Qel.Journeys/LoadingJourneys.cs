@@ -57,7 +57,7 @@ public sealed class LoadingJourneys
         game.UntilLoaded();
 
         Assert.Null(game.Loader);
-        Assert.True(hold.Playing);
+        Assert.Equal(1, hold.Players);
         Assert.Equal((2, 1, downloads), (game.FirstScreenRequests, game.RequestsTo(SignIn), game.RequestsTo(".assetbundle")));
 
     }

@@ -132,6 +132,9 @@ public sealed class GameLoader(
 
     // Whether this game has asked the collector to keep its full collections off the frames, which its end undoes.
     private bool _playing;
+
+    // Gone with its scene: a start of this game that finishes later plays no more.
+    private bool _disposed;
     private CancellationTokenSource _gameLoadingCts = new();
     private bool _connectionHandlersAttached;
     private bool _gameStateRepeated;
@@ -140,22 +143,39 @@ public sealed class GameLoader(
     {
         // A restart's start, which the hold does not cover, collects in the background as the game did before it.
         Play();
-        await logService.Timed("loader bundles", () => gameLoaderAssetResolver.PreloadBundles());
-        await logService.Timed("master audio bank", () => gameLoaderAssetResolver.PreloadMasterAudioBank());
-        await logService.Timed("loader atlas", () => gameLoaderAssetResolver.PreloadGameLoaderSpriteAtlas());
-        settingsService.ApplyAudioSettings();
-        if (!spriteAtlasResolvingService.AtlasResolverBound(gameLoaderAssetResolver.SpriteAtlasTag))
+        try
         {
-            spriteAtlasResolvingService.BindAtlasResolver(gameLoaderAssetResolver.SpriteAtlasTag, gameLoaderAssetResolver);
-        }
+            await logService.Timed("loader bundles", () => gameLoaderAssetResolver.PreloadBundles());
+            await logService.Timed("master audio bank", () => gameLoaderAssetResolver.PreloadMasterAudioBank());
+            await logService.Timed("loader atlas", () => gameLoaderAssetResolver.PreloadGameLoaderSpriteAtlas());
+            settingsService.ApplyAudioSettings();
+            if (!spriteAtlasResolvingService.AtlasResolverBound(gameLoaderAssetResolver.SpriteAtlasTag))
+            {
+                spriteAtlasResolvingService.BindAtlasResolver(gameLoaderAssetResolver.SpriteAtlasTag, gameLoaderAssetResolver);
+            }
 
-        var configuration = await gameLoaderAssetResolver.GetLocalizationConfig();
-        systemLanguageResolver.Setup(configuration, settingsService.SystemLanguage);
+            var configuration = await gameLoaderAssetResolver.GetLocalizationConfig();
+            systemLanguageResolver.Setup(configuration, settingsService.SystemLanguage);
+        }
+        catch
+        {
+            Rest();
+            throw;
+        }
     }
 
     public async Task LoadGame()
     {
-        await logService.Timed("loader screen", CreateGameLoaderView);
+        try
+        {
+            await logService.Timed("loader screen", CreateGameLoaderView);
+        }
+        catch
+        {
+            Rest();
+            throw;
+        }
+
         var progress = new Progress<float>(value => _gameLoaderViewController?.SetProgress(value));
         _gameLoadingCts = new CancellationTokenSource();
         _isGameLoading = true;
@@ -163,6 +183,7 @@ public sealed class GameLoader(
         {
             if (!await UpdateContentAndLoadGame(progress))
             {
+                Rest();
                 return;
             }
 
@@ -171,6 +192,7 @@ public sealed class GameLoader(
         }
         catch (Exception exception)
         {
+            Rest();
             OnGameLoadingFailed(exception);
             return;
         }
@@ -180,6 +202,7 @@ public sealed class GameLoader(
 
     public async Task ShowStartFailure(Exception exception)
     {
+        Rest();
         if (_gameLoaderViewController is null)
         {
             await CreateGameLoaderView();
@@ -193,24 +216,31 @@ public sealed class GameLoader(
     // Outside the hold only: a start that the host holds plays once the hold has ended.
     private void Play()
     {
-        if (!_playing && !collectorHold.IsHeld)
+        if (!_playing && !_disposed && !collectorHold.IsHeld)
         {
             collectorHold.Play();
             _playing = true;
         }
     }
 
-    public void Dispose()
+    // A start that does not reach the map gives the mode back as the game's end does, once: the end then owes nothing.
+    private void Rest()
     {
-        realtimeConnectionService.Disconnected -= OnRealtimeConnectionLost;
-        realtimeConnectionService.PingLost -= OnRealtimePingLost;
-        realtimeConnectionService.PingRestored -= OnRealtimePingRestored;
-        _gameLoadingCts.Dispose();
         if (_playing)
         {
             collectorHold.Rest();
             _playing = false;
         }
+    }
+
+    public void Dispose()
+    {
+        _disposed = true;
+        realtimeConnectionService.Disconnected -= OnRealtimeConnectionLost;
+        realtimeConnectionService.PingLost -= OnRealtimePingLost;
+        realtimeConnectionService.PingRestored -= OnRealtimePingRestored;
+        _gameLoadingCts.Dispose();
+        Rest();
     }
 
     private async Task CreateGameLoaderView()

@@ -17,10 +17,19 @@ public sealed class DesktopCollectorHold : ICollectorHold
 
     public void End() => IsHeld = false;
 
-    /// <summary>Whether the game plays with the collector kept from blocking it, which only the hold's end allows.</summary>
-    public bool Playing { get; private set; }
+    /// <summary>Whether a game plays with the collector kept from blocking it, which only the hold's end allows.</summary>
+    public bool Playing => Players > 0;
 
-    public void Play() => Playing = !IsHeld;
+    /// <summary>The games that played and have not rested, counted as the process's hold counts them across a restart.</summary>
+    public int Players { get; private set; }
 
-    public void Rest() => Playing = false;
+    public void Play()
+    {
+        if (!IsHeld)
+        {
+            Players++;
+        }
+    }
+
+    public void Rest() => Players = Math.Max(0, Players - 1);
 }

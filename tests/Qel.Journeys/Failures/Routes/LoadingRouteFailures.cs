@@ -78,6 +78,18 @@ public sealed class LoadingRouteFailures
         Load(game);
         Assert.True(game.Loader?.LoadingFailedContainer!.ActiveInHierarchy, "The start did not fail");
         Assert.False(hold.IsHeld);
+
+        // The retry's start is not held and plays from its beginning; failing, it gives the mode back as a game's end does.
+        game.Server.Controls.FailNext("/user/game_state");
+        game.Tap("Retry");
+        Load(game);
+        Assert.True(game.Loader?.LoadingFailedContainer!.ActiveInHierarchy, "The retry did not fail");
+        Assert.Equal(0, hold.Players);
+
+        game.Tap("Retry");
+        Load(game);
+        Assert.True(game.Loader is null, game.LoaderMessage);
+        Assert.Equal(1, hold.Players);
     }
 
     public static TheoryData<string, bool> InPassingCases()
