@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Rendering;
 
 namespace Qel.Engine.Bundles;
@@ -19,6 +20,17 @@ public sealed class SpriteAtlas(string tag, IReadOnlyList<Texture> pages, IReadO
 
     /// <summary>Also when one of its pictures was released by whoever took a sprite from it.</summary>
     public bool IsDisposed => _disposed || pages.Any(page => page.IsDisposed);
+
+    /// <summary>Whether a decode of its pictures ahead of their first draw is under way.</summary>
+    public bool IsDecoding => Decoding is { IsCompleted: false };
+
+    internal Task? Decoding { get; set; }
+
+    /// <summary>
+    /// Decodes its pictures on a worker; whatever draws them meanwhile waits for the decode (see <see cref="Texture.Prepare"/>).
+    /// A figure bound to the atlas draws nothing until it ends, and shows whole from the first frame after.
+    /// </summary>
+    public Task DecodeAhead() => Decoding ??= WorkerWork.Run(Prepare);
 
     /// <summary>Decodes its pictures now, on the caller's thread (see <see cref="Texture.Prepare"/>).</summary>
     public void Prepare()

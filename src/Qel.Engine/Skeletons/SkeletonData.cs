@@ -1,3 +1,4 @@
+using Qel.Engine.Bundles;
 using Qel.Engine.Rendering;
 
 namespace Qel.Engine.Skeletons;
@@ -73,6 +74,12 @@ public sealed class SkeletonData
 
     public bool IsBound => _bound || AtlasTag is null;
 
+    /// <summary>The atlas it was bound to by tag; none while unbound or when its sprites came with the data.</summary>
+    public SpriteAtlas? Atlas { get; private set; }
+
+    /// <summary>Whether its sprites can be drawn: bound, and their atlas not decoding, so that no part draws before the rest.</summary>
+    public bool IsReady => IsBound && Atlas?.IsDecoding != true;
+
     public IReadOnlyList<BoneData> Bones { get; }
 
     public IReadOnlyList<SlotData> Slots { get; }
@@ -90,6 +97,14 @@ public sealed class SkeletonData
 
     /// <summary>Per animation, how far from its target a figure stops when that animation walks it over, in rig units.</summary>
     public IReadOnlyDictionary<string, Vector2> MoveOffsets { get; }
+
+    /// <summary>Gives every attachment its sprite from the atlas named by <see cref="AtlasTag"/>.</summary>
+    /// <returns>The sprites that the atlas lacks.</returns>
+    public IReadOnlyList<string> Bind(SpriteAtlas atlas)
+    {
+        Atlas = atlas;
+        return Bind(atlas.GetSprite);
+    }
 
     /// <summary>Gives every attachment its sprite.</summary>
     /// <returns>The sprites that <paramref name="sprites"/> lacks.</returns>

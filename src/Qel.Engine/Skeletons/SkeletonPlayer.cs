@@ -9,7 +9,10 @@ internal sealed class SkeletonPlayer(SkeletonData data, string? initialSkin, boo
 {
     public Skeleton Skeleton { get; } = Create(data, initialSkin, initialFlipX);
 
-    /// <summary>Asks for the atlas of a figure whose sprites are still to come; the figure shows once it arrives.</summary>
+    /// <summary>
+    /// Asks for the atlas of a figure whose sprites are still to come; the figure shows once it arrives and its pictures are
+    /// decoded.
+    /// </summary>
     public static void BindWhenNeeded(Component owner, SkeletonData? data)
     {
         if (data is not { IsBound: false, AtlasTag: { } tag })
@@ -20,7 +23,7 @@ internal sealed class SkeletonPlayer(SkeletonData data, string? initialSkin, boo
         var engine = owner.Engine;
         engine.Atlases.Request(tag, atlas =>
         {
-            if (!data.IsBound && data.Bind(atlas.GetSprite) is [var first, ..])
+            if (!data.IsBound && data.Bind(atlas) is [var first, ..])
             {
                 engine.Log.Warning($"{data}: the atlas {tag} has no sprite {first}");
             }
@@ -37,6 +40,13 @@ internal sealed class SkeletonPlayer(SkeletonData data, string? initialSkin, boo
 
     public void Draw(Painter painter, Color tint, Matrix3x2 toObject, Material? material, IReadOnlyDictionary<Material, Material> overrides)
     {
+        // A figure whose atlas is still decoding on a worker would hold the frame up for the decode; it shows in the first
+        // frame after, whole.
+        if (!data.IsReady)
+        {
+            return;
+        }
+
         if (material is not null && overrides.TryGetValue(material, out var replacement))
         {
             material = replacement;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qel.Engine.Bundles;
 using Qel.Engine.Materials;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
@@ -21,6 +22,28 @@ public sealed class MaterialDrawingTests : EngineTest
         AddFigure();
 
         AssertPixels((0, 0, SKColors.Blue), (60, 0, SKColors.White), (60, -80, SKColors.White), (0, 150, SKColors.Red), (200, 0, SKColors.Red));
+    }
+
+    [Fact]
+    public void A_figure_whose_atlas_is_decoding_draws_nothing_and_shows_whole_in_the_first_picture_after_the_decode()
+    {
+        var white = Sprites.Solid("arm", SKColors.White, 200, 200);
+        var atlas = new SpriteAtlas("Figures", [white.Texture], new Dictionary<string, Sprite> { ["arm"] = white, ["ice"] = white });
+        var decode = new TaskCompletionSource();
+        atlas.Decoding = decode.Task;
+        Engine.Atlases.AtlasRequested += (_, deliver) => deliver(atlas);
+        AddRect(Root, 600, 600).SceneObject.Add(new Image { Color = Red });
+        var figure = AnimationStateTests.Figure.Replace("\"rig\": \"test\",", "\"rig\": \"test\", \"atlas\": \"Figures\",", StringComparison.Ordinal);
+        var data = RigReader.ReadUnbound(AnimationStateTests.Rig, figure, _ => true);
+        Engine.EntryScene.Add(new SceneObject("Figure")).Add(new SkeletonAnimation { SkeletonData = data }).Transform.Position = new Vector3(0, 0, -6);
+        Host.Step();
+
+        Assert.True(data.IsBound);
+        AssertPixels((60, 0, SKColors.Red), (60, -80, SKColors.Red));
+
+        // No frame runs between: the picture drawn as the decode ends shows the figure.
+        decode.SetResult();
+        AssertPixels((60, 0, SKColors.White), (60, -80, SKColors.White));
     }
 
     [Fact]

@@ -6,8 +6,8 @@ using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.SpriteAtlases;
+using Qel.Assets.Source.Utility;
 using Qel.Engine.Bundles;
-using Qel.Engine.Diagnostics;
 using Qel.Engine.Scenes;
 using Qel.Engine.Skeletons;
 
@@ -92,16 +92,17 @@ public sealed class UnitAnimatorAssetResolver(
     }
 
     /// <summary>
-    /// A figure's atlas lies in one of its class's loaded bundles; the figure asks for it by tag when it first draws, and shows
-    /// once it arrives. Its pages are decoded on a worker before that: the figure's first draw decoded them on the main thread,
-    /// 5 ms of a battle's frame for a figure that came in late.
+    /// A figure's atlas lies in one of its class's loaded bundles; the figure asks for it by tag when it first draws. Its pages
+    /// are decoded on a worker (the figure's first draw decoded them on the main thread, 5 ms of a battle's frame for a figure
+    /// that came in late), and the figure shows in the first frame that finds them decoded: handed out only after the decode,
+    /// the atlas reached the figure a frame later, by the continuation posted to the main thread.
     /// </summary>
     public async Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)
     {
         var bundle = _loadedBundles.Values.FirstOrDefault(bundle => bundle.HasAsset(tag))
             ?? throw new AssetResolverException($"{nameof(UnitAnimatorAssetResolver)} failed to load sprite atlas with tag: {tag} (no loaded figure bundle holds it)");
         var atlas = await bundle.LoadAsset<SpriteAtlas>(tag, progress);
-        await WorkerWork.Run(atlas.Prepare);
+        atlas.DecodeAhead().FireAndForget();
         return atlas;
     }
 
