@@ -9,8 +9,11 @@ public sealed class Label : Graphic
 {
     private const float ShrinkStep = 1;
 
-    // The sizes a label snaps to while it is resized: 12 an octave, each within 3% of the next.
+    // The sizes a label snaps to while it is resized: 12 an octave, each within 6% of the next.
     private const float SizesPerOctave = 12;
+
+    // How far below a shared size, in steps of them, a size still counts as that size: rounding, not a smaller size.
+    private const float SharedSizeTolerance = 1e-3f;
 
     // A change of size smaller than this, in octaves between two draws, is rounding, not a resize.
     private const float StillScale = 1e-4f;
@@ -214,9 +217,10 @@ public sealed class Label : Graphic
     /// <summary>
     /// The canvas makes a label's glyphs anew for every size that they reach the screen at, an outline's stroked too: a number
     /// that swells as it pops up, or a count that pulses, had its glyphs made in every frame. While its size on screen changes
-    /// quickly from one draw to the next, a label is drawn at the nearest of a few sizes that every such label shares, about the
-    /// middle of its lines, so that each size's glyphs are made once; once it holds still, or changes slowly, it is drawn at its
-    /// own size. Its size is judged on the virtual screen, so a picture taken at another size than the window's is no resize.
+    /// quickly from one draw to the next, a label is drawn at the nearest below it of a few sizes that every such label shares,
+    /// about the middle of its lines, so that each size's glyphs are made once; once it holds still, or changes slowly, it is
+    /// drawn at its own size. Its size is judged on the virtual screen, so a picture taken at another size than the window's is
+    /// no resize.
     /// </summary>
     private void SnapWhileResized(Painter painter, List<TextLine> lines, Rect room, float scale)
     {
@@ -242,7 +246,8 @@ public sealed class Label : Graphic
             return;
         }
 
-        var snapped = MathF.Pow(2, MathF.Round(MathF.Log2(size) * SizesPerOctave) / SizesPerOctave);
+        // The shared size at or below its own, never above, so that the text stays inside the rectangle that it was fitted to.
+        var snapped = MathF.Pow(2, MathF.Floor((MathF.Log2(size) * SizesPerOctave) + SharedSizeTolerance) / SizesPerOctave);
         var (left, right) = (float.PositiveInfinity, float.NegativeInfinity);
         foreach (var line in lines)
         {

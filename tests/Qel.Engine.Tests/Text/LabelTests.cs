@@ -101,6 +101,29 @@ public sealed class LabelTests : EngineTest
         Assert.Equal(shared ? still.Pixels : heldStill.Pixels, resized.Pixels);
     }
 
+    [Fact]
+    public void A_label_that_fills_its_rectangle_stays_inside_it_while_it_swells()
+    {
+        var label = AddLabel("Swelling");
+        (label.FontSize, label.Wraps) = (140, false);
+        label.RectTransform.SizeDelta = label.PreferredSize;
+        Inked();
+
+        // A fiftieth in a hundredth of a second: quick enough to be drawn at the shared sizes, fine enough to pass just below
+        // and just above each of them.
+        for (var scale = 1f; scale <= 1.25f; scale += 0.02f)
+        {
+            Host.Pass(0.01);
+            label.RectTransform.LocalScale = new Vector2(scale);
+            using var picture = SKBitmap.Decode(Host.CapturePng(VirtualScreen.Width, VirtualScreen.Height));
+            var size = label.RectTransform.Size * scale;
+            var room = new Rect(ScreenCenter - size / 2 - Vector2.One, size + new Vector2(2));
+            var outside = picture.Pixels.Index().Count(pixel => pixel.Item != SKColors.Black
+                && !room.Contains(new Vector2(pixel.Index % picture.Width, pixel.Index / picture.Width)));
+            Assert.True(outside == 0, $"{outside} pixels drawn outside the label at {scale:0.000}");
+        }
+    }
+
     private (float Width, SKColor[] Pixels) Inked()
     {
         using var picture = SKBitmap.Decode(Host.CapturePng(VirtualScreen.Width, VirtualScreen.Height));
