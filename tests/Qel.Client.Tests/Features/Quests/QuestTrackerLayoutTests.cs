@@ -51,17 +51,28 @@ public sealed class QuestTrackerLayoutTests : ClientTest
                 view.SetQuestTaskProgressLabelVisible(true);
                 Host.Step();
 
-                var drawn = DrawnText.Collect(Host.Engine);
-                var (shown, progress) = (drawn.Single(label => label.Label == view.ShortTaskLabel), drawn.Single(label => label.Label == view.TaskProgressLabel));
-                var gap = progress.Ink.Min.X - shown.Ink.Max.X;
-                if (shown.Faults != TextFault.None || progress.Faults != TextFault.None || gap < LeastGap)
-                {
-                    faults.Add($"\"{task}\" {shown.Faults} beside \"{count}\" {progress.Faults} at {progress.Size:0.#}, {gap:0.#} apart");
-                }
+                Check(task, count, "at rest");
+
+                // The count is widest a tenth of a second into its pulse.
+                view.TriggerQuestProgressAchieved();
+                Host.Pass(0.1);
+                Check(task, count, "swollen");
+                Host.Pass(0.4);
             }
         }
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+
+        void Check(string task, string count, string moment)
+        {
+            var drawn = DrawnText.Collect(Host.Engine);
+            var (shown, progress) = (drawn.Single(label => label.Label == view.ShortTaskLabel), drawn.Single(label => label.Label == view.TaskProgressLabel));
+            var gap = progress.Ink.Min.X - shown.Ink.Max.X;
+            if (shown.Faults != TextFault.None || progress.Faults != TextFault.None || gap < LeastGap)
+            {
+                faults.Add($"\"{task}\" {shown.Faults} beside \"{count}\" {progress.Faults} {moment} at {progress.Size:0.#}, {gap:0.#} apart");
+            }
+        }
     }
 
     // Tasks of either language beside the counts they reach, the longest tasks and the widest counts among them, at rest and
@@ -90,6 +101,8 @@ public sealed class QuestTrackerLayoutTests : ClientTest
             Host.Pass(0.02);
             var texts = Texts();
             Assert.All(texts.Values, label => Assert.True(label.Faults == TextFault.None, label.ToString()));
+            var gap = texts[count].Ink.Min.X - texts[task].Ink.Max.X;
+            Assert.True(gap >= LeastGap, $"at {step * 0.02 + 0.02:0.00} s the count is {gap:0.#} from the task");
             widest = Math.Max(widest, texts[count].Ink.Width);
         }
 
