@@ -24,23 +24,24 @@ internal readonly partial struct Placeholder(Match match)
     public static string ReplaceAll(string text, Func<Placeholder, string?> fill) =>
         Pattern().Replace(text, found => fill(new Placeholder(found)) ?? found.Value);
 
-    public string Format(object? value) => value switch
+    /// <summary>The value as text; numbers in the conventions of <paramref name="culture"/>, the device's when it is null.</summary>
+    public string Format(object? value, IFormatProvider? culture = null) => value switch
     {
         null => "?",
-        MinMaxParameter range => $"{FormatNumber(range.Min, RangeEndFormat)} — {FormatNumber(range.Max, RangeEndFormat)}",
+        MinMaxParameter range => $"{FormatNumber(range.Min, RangeEndFormat, culture)} — {FormatNumber(range.Max, RangeEndFormat, culture)}",
         sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal or Enum =>
-            FormatNumber(Convert.ToDouble(value), NumberFormat),
+            FormatNumber(Convert.ToDouble(value), NumberFormat, culture),
         _ => value.ToString() ?? "",
     };
 
     [GeneratedRegex(@"\{(\+)?(1-)?([A-Za-z_0-9\.]+)(\/|\*|\+|\-|\^)?([0-9]+)?(:round)?(:abs)?(\%)?\}")]
     private static partial Regex Pattern();
 
-    private string FormatNumber(double number, string format)
+    private string FormatNumber(double number, string format, IFormatProvider? culture)
     {
         var sign = !IsSigned ? "" : number > 0 ? "+" : "-";
         var value = ApplyModifiers(ApplyOperator(number));
-        var digits = value == 0 ? "0" : value.ToString(format);
+        var digits = value == 0 ? "0" : value.ToString(format, culture);
         return sign + digits + (IsPercentage ? "%" : "");
     }
 

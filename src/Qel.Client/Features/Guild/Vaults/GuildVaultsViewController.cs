@@ -98,7 +98,8 @@ public sealed class GuildVaultCardViewController(
 
     public DefenseElement Element => View.Element;
 
-    public static string FormatRiotChance(float riotChance) => string.Format(CultureInfo.InvariantCulture, "{0}%", (riotChance * 100).ToString("G7", CultureInfo.InvariantCulture));
+    public static string FormatRiotChance(float riotChance, IFormatProvider? culture = null) =>
+        string.Format(culture ?? CultureInfo.InvariantCulture, "{0:G7}%", riotChance * 100);
 
     public override void OnInit()
     {
@@ -123,7 +124,7 @@ public sealed class GuildVaultCardViewController(
         _isRiotActive = investment?.ActiveRiot ?? false;
         _riotEndTime = investment?.RiotEndTime;
         View.SetNumSoulsLabelText(guildVault.GuardianSouls?.Length ?? 0);
-        View.SetRiotChanceLabelText(FormatRiotChance(guildVault.RiotChance));
+        View.SetRiotChanceLabelText(FormatRiotChance(guildVault.RiotChance, textFormattingService.Culture));
         View.SetEnergy(guildVault.Energy, guildVault.MaxEnergy);
         View.SetRiotActive(_isRiotActive);
     }
