@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -13,7 +14,7 @@ namespace Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;
 public interface ICharacterRewardItemView : IView
 {
     Transform AvatarContainer { get; }
-    void SetExperienceDelta(float value);
+    void SetExperienceDelta(float value, IFormatProvider? culture = null);
     void SetExperienceDeltaVisible(bool isVisible);
 
     /// <summary>The avatar placed in the container keeps its numbers at the smallest size that reads, however small it is drawn.</summary>
@@ -44,7 +45,8 @@ public sealed class CharacterRewardItemView : View, ICharacterRewardItemView
 
     Transform ICharacterRewardItemView.AvatarContainer => AvatarContainer!;
 
-    public void SetExperienceDelta(float value) => ExperienceDeltaValueLabel!.Text = FormatExperienceDelta(value);
+    public void SetExperienceDelta(float value, IFormatProvider? culture = null) =>
+        ExperienceDeltaValueLabel!.Text = FormatExperienceDelta(value, culture);
 
     public void SetExperienceDeltaVisible(bool isVisible) => ExperienceDeltaContainer!.SetActive(isVisible);
 
@@ -52,14 +54,15 @@ public sealed class CharacterRewardItemView : View, ICharacterRewardItemView
         new ReadableLabels([.. AvatarContainer!.SceneObject.FindInChildren<Label>(includeInactive: true)]).ScaleBy(AvatarContainer.LocalScale.X);
 
     /// <summary>A sign, then at most two decimals without trailing zeros or separators.</summary>
-    public static string FormatExperienceDelta(float value)
+    public static string FormatExperienceDelta(float value, IFormatProvider? culture = null)
     {
         var sign = value > 0 ? "+" : value < 0 ? "-" : "";
-        return sign + Math.Abs(value).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+        return sign + Math.Abs(value).ToString("0.##", culture ?? System.Globalization.CultureInfo.InvariantCulture);
     }
 }
 
-public sealed class CharacterRewardItemViewController(ICharacterAvatarFactory characterAvatarFactory, ICharacterClassRepository characterClassRepository)
+public sealed class CharacterRewardItemViewController(
+    ICharacterAvatarFactory characterAvatarFactory, ICharacterClassRepository characterClassRepository, ITextFormattingService textFormattingService)
     : ViewController<ICharacterRewardItemView>, ICharacterRewardItemViewController
 {
     private ICharacterAvatarViewController? _avatar;
@@ -69,7 +72,7 @@ public sealed class CharacterRewardItemViewController(ICharacterAvatarFactory ch
         if (experienceDelta > 0)
         {
             View.SetExperienceDeltaVisible(true);
-            View.SetExperienceDelta(experienceDelta);
+            View.SetExperienceDelta(experienceDelta, textFormattingService.Culture);
         }
         else
         {

@@ -69,7 +69,8 @@ public interface IItemIconView : IView
     void SetCount(int count);
     void SetRequiredCount(int numRequired);
     void SetTranscendLevel(int level);
-    void SetDropChance(float chance);
+    /// <summary>The chance as a percentage, in the number conventions of <paramref name="culture"/> (the device's when null).</summary>
+    void SetDropChance(float chance, IFormatProvider? culture = null);
     void SetRefineLevelLabelText(string text);
     void SetNotificationIndicatorVisible(bool visible);
     void SetLockIndicatorVisible(bool visible);
