@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Autofac;
+using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
@@ -24,6 +25,9 @@ public sealed class OptionalQuestRowTests : ClientTest
 {
     // The window's rows are as wide as its parchment.
     private const float RowWidth = 768;
+
+    // Half a canvas unit, in the world units that a canvas's hundredth scale gives.
+    private const float Slack = 0.005f;
 
     protected override void Override(ContainerBuilder container)
     {
@@ -68,6 +72,39 @@ public sealed class OptionalQuestRowTests : ClientTest
         }
     }
 
+    // Past two rewards the row takes another line of icons, as many as it needs, and its neighbour starts below it.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_row_with_many_rewards_grows_to_show_them_all_clear_of_its_texts_and_its_bar(int numRewards)
+    {
+        Finish(() => Get<IItemIconAssetResolver>().PreloadAssets());
+        var list = Host.Engine.EntryScene.Add(SceneObject.CreateRect("List"));
+        list.Add(new Canvas());
+        var layout = list.Add(new DynamicRectList());
+        ((RectTransform)list.Transform).Size = new Vector2(RowWidth, 0);
+        var library = BuiltContent.CreateLibrary();
+        var row = library.Get("OptionalQuestListItem").Clone(list.Transform).Find<OptionalQuestListItemView>()!;
+        var next = library.Get("OptionalQuestListItem").Clone(list.Transform);
+        row.SceneObject.SetActive(true);
+        next.SetActive(true);
+        var rewards = Get<IControllerFactory>().Create<IRewardListViewController, IRewardListView>(row.RewardList);
+        CurrencyType[] currencies = [CurrencyType.Gold, CurrencyType.Diamonds, CurrencyType.Scrap, CurrencyType.FireDust, CurrencyType.GearEssence];
+        rewards.Setup(rewardItems: (RewardItemPayload[]?)null, [.. currencies.Take(numRewards).Select(currency => new CurrencyPayload(currency, 100))]);
+        layout.Rebuild(false);
+
+        var bounds = ((RectTransform)row.Transform).WorldBounds;
+        var icons = row.RewardListView!.SceneObject.FindInChildren<CurrencyItemIconView>().Where(icon => icon.IsVisible).ToList();
+        Assert.Equal(numRewards, icons.Count);
+        Assert.True(((RectTransform)next.Transform).WorldBounds.Max.Y <= bounds.Min.Y + Slack, "The next row starts above this one's end");
+        Transform[] others = [row.QuestNameLabel!.Transform, row.QuestTypeLabel!.Transform, row.LightTaskLabel!.Transform, row.ProgressBarFill!.Transform.Parent!];
+        foreach (var icon in icons.Select(icon => ((RectTransform)icon.Transform).WorldBounds))
+        {
+            Assert.True(Inside(icon, bounds), $"A reward {icon} stands out of its row {bounds}");
+            Assert.All(others, other => Assert.False(Overlap(icon, ((RectTransform)other).WorldBounds, Slack), $"A reward {icon} covers {other.SceneObject}"));
+        }
+    }
+
     [Theory]
     [InlineData(QuestStatus.Finished)]
     [InlineData(QuestStatus.Claimed)]
@@ -88,6 +125,9 @@ public sealed class OptionalQuestRowTests : ClientTest
         }
     }
 
-    private static bool Overlap(Rect first, Rect second) =>
-        first.Min.X < second.Max.X - 0.5f && second.Min.X < first.Max.X - 0.5f && first.Min.Y < second.Max.Y - 0.5f && second.Min.Y < first.Max.Y - 0.5f;
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.Min.X >= outer.Min.X - Slack && inner.Min.Y >= outer.Min.Y - Slack && inner.Max.X <= outer.Max.X + Slack && inner.Max.Y <= outer.Max.Y + Slack;
+
+    private static bool Overlap(Rect first, Rect second, float slack = 0.5f) =>
+        first.Min.X < second.Max.X - slack && second.Min.X < first.Max.X - slack && first.Min.Y < second.Max.Y - slack && second.Min.Y < first.Max.Y - slack;
 }
