@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.RewardScreen;
 using Qel.Assets.Source.Features.StashWindow;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
@@ -41,6 +42,36 @@ public sealed class StashJourneys
 
         game.Until(() => pelt.Count == count - 3 && model.GetCurrency(CurrencyType.Gold) == gold + (3 * pelt.Price), "the sale");
         Assert.Contains(View<StashWindowView>(game).ItemIconContainer.Children, icon => Shows(icon.SceneObject, "WolfPelt"));
+        game.AssertClientAgreesWithServer();
+    }
+
+    // The window offers Sell on a locked item as on any other; the server keeps the item and says what frees it.
+    [Fact]
+    public async Task Selling_a_locked_item_from_its_window_is_refused_by_its_name_and_keeps_it()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Expect("is locked. Unlock it to sell it");
+        game.Expect("ApiRequestException");
+        var model = Model(game);
+        var itemBases = game.Get<IItemBaseRepository>();
+        var wasLocked = model.Stash.Items.Where(item => item.Locked).ToHashSet();
+        var itemBase = itemBases.GetById(model.Stash.Items.First(item => item.Equipped != true && !item.Locked
+            && itemBases.GetById(item.ItemBaseId) is { IsEquipment: true, IsSellable: true, CanBeLocked: true }).ItemBaseId);
+        var gold = model.GetCurrency(CurrencyType.Gold);
+
+        game.Tap("Stash");
+        game.See("Gear");
+        game.Pass(0.5);
+        TapIcon(game, itemBase.Name!, unwornOnly: true);
+        game.Tap("Lock");
+        game.Until(() => model.Stash.Items.Any(item => item.Locked && !wasLocked.Contains(item)), "the lock");
+        var locked = model.Stash.Items.Single(item => item.Locked && !wasLocked.Contains(item));
+        game.Tap("Sell");
+
+        game.See($"{game.Get<IItemLocalizationService>().GetItemName(itemBase)} is locked. Unlock it to sell it");
+        game.SavePng("stash-sell-locked");
+        Assert.True(model.Stash.HasItem(locked.ItemId!.Value));
+        Assert.Equal(gold, model.GetCurrency(CurrencyType.Gold));
         game.AssertClientAgreesWithServer();
     }
 

@@ -37,7 +37,7 @@ public sealed class StoreFeature : IFeature
         var item = Sellable(command, itemId);
         if (count < 1 || count > item.Count)
         {
-            throw new Refusal($"Cannot sell {count} of item {itemId}");
+            throw new Refusal($"Cannot sell {count} of {command.Data.Texts.Name("item_base", command.Data.ItemBase(item.ItemBaseId).Name)}: {item.Count} held");
         }
 
         var gold = (long)item.Price * count;
@@ -66,12 +66,25 @@ public sealed class StoreFeature : IFeature
         return (int)gold;
     }
 
+    // The item window offers Sell on a locked or worn item too, so the refusal names the item and what frees it for sale.
     private static ItemPayload Sellable(CommandContext command, int itemId)
     {
         var item = command.Stash.Item(itemId);
-        if (!command.Data.ItemBase(item.ItemBaseId).IsSellable || item.Locked || item.Equipped == true)
+        var itemBase = command.Data.ItemBase(item.ItemBaseId);
+        var name = command.Data.Texts.Name("item_base", itemBase.Name);
+        if (!itemBase.IsSellable)
         {
-            throw new Refusal($"Item {itemId} cannot be sold");
+            throw new Refusal($"{name} cannot be sold");
+        }
+
+        if (item.Locked)
+        {
+            throw new Refusal($"{name} is locked. Unlock it to sell it");
+        }
+
+        if (item.Equipped == true)
+        {
+            throw new Refusal($"{name} is worn by a hero. Take it off to sell it");
         }
 
         return item;

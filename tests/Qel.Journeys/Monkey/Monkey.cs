@@ -47,8 +47,9 @@ public sealed class Monkey(Game game, int seed)
         // The avatar window offers locked frames too, marked as locked; the server refuses one and the error window says so.
         "is not unlocked",
 
-        // The item window offers Sell on a locked item too; the server keeps a locked item and the error window says so.
-        "cannot be sold",
+        // The item window offers Sell on a locked or worn item too; the server keeps it and the error window says what frees it.
+        "is locked. Unlock it to sell it",
+        "is worn by a hero. Take it off to sell it",
     ];
 
     private const int Remembered = 20;
