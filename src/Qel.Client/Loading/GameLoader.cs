@@ -393,7 +393,7 @@ public sealed class GameLoader(
         _gameLoaderViewController?.SetAssetLoadingProgress((float)info.NormalizedProgress);
     }
 
-    private string MegaBytes(long bytes) => string.Format(systemLanguageResolver.GetDisplayCulture(), "{0:0.00}", bytes / BytesPerMegaByte);
+    private static string MegaBytes(long bytes) => string.Format(CultureInfo.CurrentCulture, "{0:0.00}", bytes / BytesPerMegaByte);
 
     private Task LoadDataModels(IProgress<float> progress)
     {

@@ -56,7 +56,7 @@ public sealed class GameLoaderViewController(
     {
         ShowPanel(View.SetUpdateResourcesRequiredContainerVisible);
         var size = numBytes / BytesPerMegaByte;
-        View.SetUpdateResourcesRequiredLabel(localizationService.GetString(DownloadAdditionalResourcesRequiredLocalizationKey, ("size", string.Format(localizationService.Culture, "{0:0.00}", size))).ToString());
+        View.SetUpdateResourcesRequiredLabel(localizationService.GetString(DownloadAdditionalResourcesRequiredLocalizationKey, ("size", $"{size:0.00}")).ToString());
         _updateResourcesTcs = new TaskCompletionSource<bool>();
         return _updateResourcesTcs.Task;
     }

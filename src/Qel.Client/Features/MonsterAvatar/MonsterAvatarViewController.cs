@@ -1,10 +1,9 @@
 using System.Globalization;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.MonsterAvatar;
 
-public sealed class MonsterAvatarViewController(IMonsterAvatarAssetResolver monsterAvatarAssetResolver, ITextFormattingService textFormattingService)
+public sealed class MonsterAvatarViewController(IMonsterAvatarAssetResolver monsterAvatarAssetResolver)
     : ViewController<IMonsterAvatarView>, IMonsterAvatarViewController
 {
     public event EventHandler? AvatarClicked;
@@ -31,7 +30,7 @@ public sealed class MonsterAvatarViewController(IMonsterAvatarAssetResolver mons
     public void SetHealth(float healthNormalized)
     {
         View.SetHealthImageFill(1 - healthNormalized);
-        View.SetHealthLabelText(string.Format(textFormattingService.Culture, "{0:00.00}%", healthNormalized * 100));
+        View.SetHealthLabelText(string.Format(CultureInfo.CurrentCulture, "{0:00.00}%", healthNormalized * 100));
     }
 
     public void SetHealthLabelVisible(bool isVisible) => View.SetHealthLabelVisible(isVisible);

@@ -76,8 +76,7 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
     public DateTimeFormatInfo GetDateTimeFormatInfo() =>
         (languageResolver.GetLanguage().CultureInfo ?? CultureInfo.CurrentCulture).DateTimeFormat;
 
-    public string FormatCountDown(TimeSpan timeSpan) =>
-        string.Create(languageResolver.GetDisplayCulture(), $"{(long)timeSpan.TotalHours:#,##0}:{timeSpan:mm}:{timeSpan:ss}");
+    public string FormatCountDown(TimeSpan timeSpan) => $"{(long)timeSpan.TotalHours:#,##0}:{timeSpan:mm}:{timeSpan:ss}";
 
     private static TimeSpan GetComponentLength(DateInterval component, string failure) => component switch
     {

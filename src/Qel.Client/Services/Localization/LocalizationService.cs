@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using Qel.Assets.Source.Services.Log;
 
 namespace Qel.Assets.Source.Services.Localization;
@@ -16,18 +15,13 @@ public interface ILocalizationService
         LocalizationKey localizationKey,
         [NotNullWhen(true)] out LocalizedString? localizedString,
         params (string Name, object? Value)[]? parameters);
-
-    /// <summary>The number conventions in which numbers are filled into texts.</summary>
-    CultureInfo Culture => CultureInfo.CurrentCulture;
 }
 
-public sealed class LocalizationService(ILogService logService, ISystemLanguageResolver? languageResolver = null) : ILocalizationService
+public sealed class LocalizationService(ILogService logService) : ILocalizationService
 {
     private readonly Dictionary<string, ILocalizationDictionary> _dictionaries = [];
     private readonly Dictionary<string, ILocalizationDictionary> _fallbackDictionaries = [];
     private ILocalizationDictionary? _defaultDictionary;
-
-    public CultureInfo Culture => languageResolver?.GetDisplayCulture() ?? CultureInfo.CurrentCulture;
 
     public void AddDictionary(ILocalizationDictionary dictionary, bool setAsDefault = false)
     {

@@ -64,7 +64,7 @@ public class LocalizedString(
         return Placeholder.ReplaceAll(StringValue, placeholder =>
         {
             if (NamedParameters.TryGetValue(placeholder.Name, out var parameter))
-                return placeholder.Format(parameter, localizationService?.Culture);
+                return placeholder.Format(parameter);
             if (FindNested(placeholder.Name) is not { } nested)
                 return null;
             parsingKeys.Push(placeholder.Name);

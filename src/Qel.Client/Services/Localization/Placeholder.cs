@@ -24,24 +24,23 @@ internal readonly partial struct Placeholder(Match match)
     public static string ReplaceAll(string text, Func<Placeholder, string?> fill) =>
         Pattern().Replace(text, found => fill(new Placeholder(found)) ?? found.Value);
 
-    /// <summary>The value as text; numbers in the conventions of <paramref name="culture"/>, the device's when it is null.</summary>
-    public string Format(object? value, IFormatProvider? culture = null) => value switch
+    public string Format(object? value) => value switch
     {
         null => "?",
-        MinMaxParameter range => $"{FormatNumber(range.Min, RangeEndFormat, culture)} — {FormatNumber(range.Max, RangeEndFormat, culture)}",
+        MinMaxParameter range => $"{FormatNumber(range.Min, RangeEndFormat)} — {FormatNumber(range.Max, RangeEndFormat)}",
         sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal or Enum =>
-            FormatNumber(Convert.ToDouble(value), NumberFormat, culture),
+            FormatNumber(Convert.ToDouble(value), NumberFormat),
         _ => value.ToString() ?? "",
     };
 
     [GeneratedRegex(@"\{(\+)?(1-)?([A-Za-z_0-9\.]+)(\/|\*|\+|\-|\^)?([0-9]+)?(:round)?(:abs)?(\%)?\}")]
     private static partial Regex Pattern();
 
-    private string FormatNumber(double number, string format, IFormatProvider? culture)
+    private string FormatNumber(double number, string format)
     {
         var sign = !IsSigned ? "" : number > 0 ? "+" : "-";
         var value = ApplyModifiers(ApplyOperator(number));
-        var digits = value == 0 ? "0" : value.ToString(format, culture);
+        var digits = value == 0 ? "0" : value.ToString(format);
         return sign + digits + (IsPercentage ? "%" : "");
     }
 

@@ -13,12 +13,6 @@ public interface ISystemLanguageResolver
     LanguageInfo GetFallbackLanguage();
     LanguageInfo GetLanguage(DeviceLanguage systemLanguage);
     IReadOnlyList<string> GetLanguageDependencies();
-
-    /// <summary>
-    /// The number conventions shown to the player: the current language's, so that a German text reads 1.250 on any device; the
-    /// device's while no language is settled. What is stored or sent keeps the invariant form.
-    /// </summary>
-    CultureInfo GetDisplayCulture() => GetLanguage().CultureInfo ?? CultureInfo.CurrentCulture;
 }
 
 public sealed class SystemLanguageResolver(ILogService logService) : ISystemLanguageResolver

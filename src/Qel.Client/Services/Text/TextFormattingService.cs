@@ -1,15 +1,10 @@
-using System.Globalization;
 using System.Text;
-using Qel.Assets.Source.Services.Localization;
 
 namespace Qel.Assets.Source.Services.Text;
 
-/// <summary>Numbers and countdowns for display, with the separators of the game's language.</summary>
+/// <summary>Numbers and countdowns for display. Separators follow the device's locale, not the game's language.</summary>
 public interface ITextFormattingService
 {
-    /// <summary>The number conventions of the game's language, for a number shown in a form that the operations here lack.</summary>
-    CultureInfo Culture { get; }
-
     /// <summary>Hours, minutes and seconds; whole days are dropped.</summary>
     string FormatCountdown(TimeSpan timeSpan, bool addSlashedZero = true);
 
@@ -21,8 +16,7 @@ public interface ITextFormattingService
     string ArabicToRoman(int number);
 }
 
-/// <summary>Without a language resolver, as in a test of the formats alone, numbers follow the device's conventions.</summary>
-public sealed class TextFormattingService(ISystemLanguageResolver? languageResolver = null) : ITextFormattingService
+public sealed class TextFormattingService : ITextFormattingService
 {
     private const char SlashedZero = '\uF638';
     private const long SmallestShortened = 100_000;
@@ -37,13 +31,11 @@ public sealed class TextFormattingService(ISystemLanguageResolver? languageResol
         (50, "L"), (40, "XL"), (10, "X"), (9, "IX"), (5, "V"), (4, "IV"), (1, "I"),
     ];
 
-    public CultureInfo Culture => languageResolver?.GetDisplayCulture() ?? CultureInfo.CurrentCulture;
-
     public string FormatCountdown(TimeSpan timeSpan, bool addSlashedZero) =>
-        SlashZeros(string.Create(Culture, $"{timeSpan.Hours:00}:{timeSpan.Minutes:00}:{timeSpan.Seconds:00}"), addSlashedZero);
+        SlashZeros($"{timeSpan.Hours:00}:{timeSpan.Minutes:00}:{timeSpan.Seconds:00}", addSlashedZero);
 
     public string FormatCountdownShort(TimeSpan timeSpan, bool addSlashedZero) =>
-        SlashZeros(string.Create(Culture, $"{timeSpan.Hours}:{timeSpan.Minutes}"), addSlashedZero);
+        SlashZeros($"{timeSpan.Hours}:{timeSpan.Minutes}", addSlashedZero);
 
     public string FormatPrice(long currency, bool addSlashedZero, bool useCommaSeparator, bool useShortUnits) =>
         FormatNumber(currency, addSlashedZero, useCommaSeparator, useShortUnits);
@@ -72,25 +64,20 @@ public sealed class TextFormattingService(ISystemLanguageResolver? languageResol
         return numeral.ToString();
     }
 
-    private string FormatNumber(long number, bool addSlashedZero, bool useCommaSeparator, bool useShortUnits)
-    {
-        var culture = Culture;
-        var text = useShortUnits ? ShortenNumber(number, useCommaSeparator, culture) : WholeNumber(number, useCommaSeparator, culture);
-        return SlashZeros(text, addSlashedZero);
-    }
+    private static string FormatNumber(long number, bool addSlashedZero, bool useCommaSeparator, bool useShortUnits) =>
+        SlashZeros(useShortUnits ? ShortenNumber(number, useCommaSeparator) : WholeNumber(number, useCommaSeparator), addSlashedZero);
 
-    private static string ShortenNumber(long number, bool useCommaSeparator, CultureInfo culture)
+    private static string ShortenNumber(long number, bool useCommaSeparator)
     {
         var magnitude = Math.Abs((decimal)number);
         if (magnitude < SmallestShortened)
-            return WholeNumber(number, useCommaSeparator, culture);
+            return WholeNumber(number, useCommaSeparator);
 
         var (value, letter) = ShortUnits.Last(unit => unit.Value < magnitude);
-        return ((double)number / value).ToString(useCommaSeparator ? "##,###.##" : "##.##", culture) + letter;
+        return ((double)number / value).ToString(useCommaSeparator ? "##,###.##" : "##.##") + letter;
     }
 
-    private static string WholeNumber(long number, bool useCommaSeparator, CultureInfo culture) =>
-        number.ToString(useCommaSeparator ? "N0" : "D", culture);
+    private static string WholeNumber(long number, bool useCommaSeparator) => number.ToString(useCommaSeparator ? "N0" : "D");
 
     private static string SlashZeros(string text, bool addSlashedZero) => addSlashedZero ? text.Replace('0', SlashedZero) : text;
 }

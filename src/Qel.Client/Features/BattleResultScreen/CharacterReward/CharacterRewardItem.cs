@@ -3,7 +3,6 @@ using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -14,7 +13,7 @@ namespace Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;
 public interface ICharacterRewardItemView : IView
 {
     Transform AvatarContainer { get; }
-    void SetExperienceDelta(float value, IFormatProvider? culture = null);
+    void SetExperienceDelta(float value);
     void SetExperienceDeltaVisible(bool isVisible);
 
     /// <summary>The avatar placed in the container keeps its numbers at the smallest size that reads, however small it is drawn.</summary>
@@ -45,8 +44,7 @@ public sealed class CharacterRewardItemView : View, ICharacterRewardItemView
 
     Transform ICharacterRewardItemView.AvatarContainer => AvatarContainer!;
 
-    public void SetExperienceDelta(float value, IFormatProvider? culture = null) =>
-        ExperienceDeltaValueLabel!.Text = FormatExperienceDelta(value, culture);
+    public void SetExperienceDelta(float value) => ExperienceDeltaValueLabel!.Text = FormatExperienceDelta(value);
 
     public void SetExperienceDeltaVisible(bool isVisible) => ExperienceDeltaContainer!.SetActive(isVisible);
 
@@ -54,15 +52,14 @@ public sealed class CharacterRewardItemView : View, ICharacterRewardItemView
         new ReadableLabels([.. AvatarContainer!.SceneObject.FindInChildren<Label>(includeInactive: true)]).ScaleBy(AvatarContainer.LocalScale.X);
 
     /// <summary>A sign, then at most two decimals without trailing zeros or separators.</summary>
-    public static string FormatExperienceDelta(float value, IFormatProvider? culture = null)
+    public static string FormatExperienceDelta(float value)
     {
         var sign = value > 0 ? "+" : value < 0 ? "-" : "";
-        return sign + Math.Abs(value).ToString("0.##", culture ?? System.Globalization.CultureInfo.InvariantCulture);
+        return sign + Math.Abs(value).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
     }
 }
 
-public sealed class CharacterRewardItemViewController(
-    ICharacterAvatarFactory characterAvatarFactory, ICharacterClassRepository characterClassRepository, ITextFormattingService textFormattingService)
+public sealed class CharacterRewardItemViewController(ICharacterAvatarFactory characterAvatarFactory, ICharacterClassRepository characterClassRepository)
     : ViewController<ICharacterRewardItemView>, ICharacterRewardItemViewController
 {
     private ICharacterAvatarViewController? _avatar;
@@ -72,7 +69,7 @@ public sealed class CharacterRewardItemViewController(
         if (experienceDelta > 0)
         {
             View.SetExperienceDeltaVisible(true);
-            View.SetExperienceDelta(experienceDelta, textFormattingService.Culture);
+            View.SetExperienceDelta(experienceDelta);
         }
         else
         {

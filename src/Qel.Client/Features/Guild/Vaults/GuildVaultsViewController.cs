@@ -98,8 +98,7 @@ public sealed class GuildVaultCardViewController(
 
     public DefenseElement Element => View.Element;
 
-    public static string FormatRiotChance(float riotChance, IFormatProvider? culture = null) =>
-        string.Format(culture ?? CultureInfo.InvariantCulture, "{0:G7}%", riotChance * 100);
+    public static string FormatRiotChance(float riotChance) => string.Format(CultureInfo.InvariantCulture, "{0}%", (riotChance * 100).ToString("G7", CultureInfo.InvariantCulture));
 
     public override void OnInit()
     {
@@ -124,7 +123,7 @@ public sealed class GuildVaultCardViewController(
         _isRiotActive = investment?.ActiveRiot ?? false;
         _riotEndTime = investment?.RiotEndTime;
         View.SetNumSoulsLabelText(guildVault.GuardianSouls?.Length ?? 0);
-        View.SetRiotChanceLabelText(FormatRiotChance(guildVault.RiotChance, textFormattingService.Culture));
+        View.SetRiotChanceLabelText(FormatRiotChance(guildVault.RiotChance));
         View.SetEnergy(guildVault.Energy, guildVault.MaxEnergy);
         View.SetRiotActive(_isRiotActive);
     }

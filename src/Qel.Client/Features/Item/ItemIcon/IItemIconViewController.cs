@@ -69,8 +69,7 @@ public interface IItemIconView : IView
     void SetCount(int count);
     void SetRequiredCount(int numRequired);
     void SetTranscendLevel(int level);
-    /// <summary>The chance as a percentage, in the number conventions of <paramref name="culture"/> (the device's when null).</summary>
-    void SetDropChance(float chance, IFormatProvider? culture = null);
+    void SetDropChance(float chance);
     void SetRefineLevelLabelText(string text);
     void SetNotificationIndicatorVisible(bool visible);
     void SetLockIndicatorVisible(bool visible);

@@ -138,9 +138,9 @@ public sealed class ItemIconView : View, IItemIconView
 
     public void SetTranscendLevel(int level) => TranscendLevelLabel.Text = level.ToString(CultureInfo.CurrentCulture);
 
-    public void SetDropChance(float chance, IFormatProvider? culture = null)
+    public void SetDropChance(float chance)
     {
-        DropChanceLabel.Text = chance.ToString(DropChanceFormat, culture ?? CultureInfo.CurrentCulture);
+        DropChanceLabel.Text = chance.ToString(DropChanceFormat, CultureInfo.CurrentCulture);
         if (ItemGradeStyleDatabase.DropChanceStyles is not { Length: > 0 } styles)
         {
             return;

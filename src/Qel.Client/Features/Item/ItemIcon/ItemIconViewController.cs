@@ -7,7 +7,6 @@ using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.ServerSettings;
-using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.Item.ItemIcon;
@@ -20,8 +19,7 @@ public sealed class ItemIconViewController(
     ICharacterAvatarAssetResolver characterAvatarAssetResolver,
     IUserModelResolver userModelResolver,
     ICharacterClassRepository characterClassRepository,
-    IRefineItemService refineItemService,
-    ITextFormattingService textFormattingService) : ViewController<IItemIconView>, IItemIconViewController
+    IRefineItemService refineItemService) : ViewController<IItemIconView>, IItemIconViewController
 {
     // Refinement level 1 is the unrefined state, so the label counts the levels above it.
     private const int UnrefinedLevel = 1;
@@ -119,7 +117,7 @@ public sealed class ItemIconViewController(
         if (requiredCount is null && dropChance is { } chance)
         {
             View.SetDropChanceVisible(true);
-            View.SetDropChance(chance, textFormattingService.Culture);
+            View.SetDropChance(chance);
         }
         else
         {
@@ -196,7 +194,7 @@ public sealed class ItemIconViewController(
 
     public void SetDropChanceVisible(bool visible) => View.SetDropChanceVisible(visible);
 
-    public void SetDropChance(float dropChance) => View.SetDropChance(dropChance, textFormattingService.Culture);
+    public void SetDropChance(float dropChance) => View.SetDropChance(dropChance);
 
     public void SetInteractable(bool isInteractable, bool showOverlay) => View.SetInteractable(isInteractable, showOverlay);
 

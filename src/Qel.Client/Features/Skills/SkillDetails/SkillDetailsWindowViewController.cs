@@ -97,7 +97,7 @@ public sealed class SkillDetailsWindowViewController(
             .WithParameter("status_chance", selected.StatusChance));
         View.SetSkillDamageType(selected.DamageType);
         View.SetSkillDamageElement(selected.DamageElement);
-        View.SetCastDelayLabelText(selected.CoolDown, textFormattingService.Culture);
+        View.SetCastDelayLabelText(selected.CoolDown);
         if (_character is { } character)
         {
             View.SetSkillSelectButtonInteractable(!IsEquipped(character, selected.SkillId));
