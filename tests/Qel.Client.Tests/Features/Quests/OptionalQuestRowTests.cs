@@ -101,7 +101,7 @@ public sealed class OptionalQuestRowTests : ClientTest
         foreach (var icon in icons.Select(icon => ((RectTransform)icon.Transform).WorldBounds))
         {
             Assert.True(Inside(icon, bounds), $"A reward {icon} stands out of its row {bounds}");
-            Assert.All(others, other => Assert.False(Overlap(icon, ((RectTransform)other).WorldBounds, Slack), $"A reward {icon} covers {other.SceneObject}"));
+            Assert.All(others, other => Assert.False(Overlap(icon, ((RectTransform)other).WorldBounds), $"A reward {icon} covers {other.SceneObject}"));
         }
     }
 
@@ -128,6 +128,6 @@ public sealed class OptionalQuestRowTests : ClientTest
     private static bool Inside(Rect inner, Rect outer) =>
         inner.Min.X >= outer.Min.X - Slack && inner.Min.Y >= outer.Min.Y - Slack && inner.Max.X <= outer.Max.X + Slack && inner.Max.Y <= outer.Max.Y + Slack;
 
-    private static bool Overlap(Rect first, Rect second, float slack = 0.5f) =>
-        first.Min.X < second.Max.X - slack && second.Min.X < first.Max.X - slack && first.Min.Y < second.Max.Y - slack && second.Min.Y < first.Max.Y - slack;
+    private static bool Overlap(Rect first, Rect second) =>
+        first.Min.X < second.Max.X - Slack && second.Min.X < first.Max.X - Slack && first.Min.Y < second.Max.Y - Slack && second.Min.Y < first.Max.Y - Slack;
 }
