@@ -34,10 +34,12 @@ public static class FullCollection
         for (var waited = Stopwatch.StartNew(); Last(GCKind.Background) <= asked && Last(GCKind.FullBlocking) <= asked && waited.Elapsed < Patience;)
         {
             await Task.Yield();
-            // The runtime ignores the request while one runs in the background, so it is asked again once that one has ended.
-            if (Last(GCKind.Background) != ended)
+            // The runtime ignores the request while one runs in the background, so it is asked again once that one has ended;
+            // not once ours has, which would start another beside the screen that the caller then shows.
+            var last = Last(GCKind.Background);
+            if (last != ended && last <= asked)
             {
-                ended = Last(GCKind.Background);
+                ended = last;
                 InBackground();
             }
         }

@@ -1,4 +1,6 @@
+using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Utility;
+using Qel.Engine;
 
 namespace Qel.Client.Tests.Loading;
 
@@ -12,6 +14,7 @@ public sealed class FullCollectionTests
     {
         // Enough live objects that marking them in the background takes a while.
         var live = Enumerable.Range(0, 400_000).Select(i => new object[] { i.ToString() }).ToArray();
+        using var engine = new GameEngine(new FakeTimeProvider());
         if (oneAlreadyRuns)
         {
             var before = GC.GetGCMemoryInfo(GCKind.Background).Index;
@@ -20,10 +23,19 @@ public sealed class FullCollectionTests
         }
 
         var (asked, full) = (GC.CollectionCount(0), GC.CollectionCount(GC.MaxGeneration));
-        await FullCollection.Awaited();
+        var waiting = Task.CompletedTask;
+        engine.Run(() => waiting = FullCollection.Awaited());
+        // The wait looks once a frame, as it does in the game.
+        while (!waiting.IsCompleted)
+        {
+            await Task.Delay(TimeSpan.FromMilliseconds(5), TimeProvider.System);
+            engine.RunFrame();
+        }
 
+        await waiting;
         Assert.True(GC.GetGCMemoryInfo(GCKind.Background).Index > asked || GC.GetGCMemoryInfo(GCKind.FullBlocking).Index > asked);
-        Assert.True(GC.CollectionCount(GC.MaxGeneration) > full);
+        // The one waited for and no other: none is asked for once it has ended.
+        Assert.Equal(full + 1, GC.CollectionCount(GC.MaxGeneration));
         GC.KeepAlive(live);
     }
 }
