@@ -217,10 +217,10 @@ public sealed class Label : Graphic
     /// <summary>
     /// The canvas makes a label's glyphs anew for every size that they reach the screen at, an outline's stroked too: a number
     /// that swells as it pops up, or a count that pulses, had its glyphs made in every frame. While its size on screen changes
-    /// quickly from one draw to the next, a label is drawn at the nearest below it of a few sizes that every such label shares,
-    /// about the middle of its lines, so that each size's glyphs are made once; once it holds still, or changes slowly, it is
-    /// drawn at its own size. Its size is judged on the virtual screen, so a picture taken at another size than the window's is
-    /// no resize.
+    /// quickly from one draw to the next, a label is drawn at the nearest of a few sizes that every such label shares that keeps
+    /// it inside its rectangle, about the middle of its lines, so that each size's glyphs are made once; once it holds still, or
+    /// changes slowly, it is drawn at its own size. Its size is judged on the virtual screen, so a picture taken at another size
+    /// than the window's is no resize.
     /// </summary>
     private void SnapWhileResized(Painter painter, List<TextLine> lines, Rect room, float scale)
     {
@@ -246,8 +246,6 @@ public sealed class Label : Graphic
             return;
         }
 
-        // The shared size at or below its own, never above, so that the text stays inside the rectangle that it was fitted to.
-        var snapped = MathF.Pow(2, MathF.Floor((MathF.Log2(size) * SizesPerOctave) + SharedSizeTolerance) / SizesPerOctave);
         var (left, right) = (float.PositiveInfinity, float.NegativeInfinity);
         foreach (var line in lines)
         {
@@ -257,8 +255,21 @@ public sealed class Label : Graphic
 
         var height = lines.Count * Font.LineHeight;
         var top = room.Max.Y - ((room.Height - height) * (1 - Alignment.Y));
-        var factor = snapped / size;
-        painter.Canvas.Scale(factor, factor, (left + right) / 2, top - (height / 2));
+        var middle = new Vector2((left + right) / 2, top - (height / 2));
+
+        // The nearest shared size, unless it is above its own and would reach past the rectangle that the text was fitted to: then
+        // the one below. Always the one below would leave the text up to a whole step small, and it would leap by that much when
+        // it comes to rest.
+        var step = MathF.Log2(size) * SizesPerOctave;
+        var factor = MathF.Pow(2, MathF.Round(step) / SizesPerOctave) / size;
+        var reach = new Vector2(right - left, height) * (factor / 2);
+        if (factor > 1 && (middle.X - reach.X < room.Min.X || middle.X + reach.X > room.Max.X
+            || middle.Y - reach.Y < room.Min.Y || middle.Y + reach.Y > room.Max.Y))
+        {
+            factor = MathF.Pow(2, MathF.Floor(step + SharedSizeTolerance) / SizesPerOctave) / size;
+        }
+
+        painter.Canvas.Scale(factor, factor, middle.X, middle.Y);
     }
 
     private static void DrawPiece(Painter painter, TextPiece piece, Vector2 origin, Color color, float outline)

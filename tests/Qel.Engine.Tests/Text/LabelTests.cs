@@ -124,6 +124,23 @@ public sealed class LabelTests : EngineTest
         }
     }
 
+    [Fact]
+    public void A_label_with_room_to_spare_swells_at_the_nearest_shared_size()
+    {
+        var label = AddLabel("+386");
+        label.FontSize = 100;
+        var still = Inked().Width;
+
+        // Each shared size is within 6% of the next, so the nearest is never more than 3% off.
+        for (var scale = 1f; scale <= 1.25f; scale += 0.02f)
+        {
+            Host.Pass(0.01);
+            label.RectTransform.LocalScale = new Vector2(scale);
+            var width = Inked().Width;
+            Assert.True(MathF.Abs(width - (still * scale)) <= (still * scale * 0.03f) + 2, $"{width} wide at {scale:0.00}, {still * scale:0} at its own size");
+        }
+    }
+
     private (float Width, SKColor[] Pixels) Inked()
     {
         using var picture = SKBitmap.Decode(Host.CapturePng(VirtualScreen.Width, VirtualScreen.Height));
