@@ -2,6 +2,7 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.Dungeon.Payload;
+using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Repositories.Dungeons;
@@ -39,20 +40,34 @@ internal static class DungeonBattleScene
                 }
 
                 started = true;
-                Watch(composition, navigation).FireAndForget();
+                Watch(
+                    composition.Resolve<IDungeonService>(), composition.Resolve<IDungeonRepository>(), composition.Resolve<IUserModelResolver>(),
+                    navigation, composition.Resolve<ICollectibleRewardAnimationService>()).FireAndForget();
             };
         };
         game.Start();
     }
 
-    private static async Task Watch(Composition composition, INavigationService navigation)
+    /// <summary>
+    /// Joins the session that runs, or sends the idle heroes into the first dungeon. A session of an earlier run that has
+    /// finished keeps its dungeon until its drop is collected, so it is collected first, as its report would, and credited.
+    /// </summary>
+    internal static async Task Watch(
+        IDungeonService dungeons, IDungeonRepository dungeonRepository, IUserModelResolver users, INavigationService navigation,
+        ICollectibleRewardAnimationService rewards)
     {
-        var dungeons = composition.Resolve<IDungeonService>();
-        var session = dungeons.GetAllBattleSessions().FirstOrDefault(running => !running.Finished);
+        var sessions = dungeons.GetAllBattleSessions().ToList();
+        var session = sessions.FirstOrDefault(running => !running.Finished);
+        CollectDungeonDropApiResponsePayload? drop = null;
         if (session is null)
         {
-            var dungeon = composition.Resolve<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId).First();
-            var heroes = composition.Resolve<IUserModelResolver>().GetUserModel()!.Characters
+            var dungeon = dungeonRepository.GetAll().OrderBy(dungeon => dungeon.DungeonId).First();
+            if (sessions.FirstOrDefault(finished => finished.DungeonId == dungeon.DungeonId) is { } finished)
+            {
+                drop = await Collect(dungeons, finished.SessionId);
+            }
+
+            var heroes = users.GetUserModel()!.Characters
                 .Where(hero => hero.State == CharacterState.Idle).Take(dungeon.Capacity).ToArray();
             FormationPosition[] places = [FormationPosition.FrontCenter, FormationPosition.FrontTop, FormationPosition.FrontBottom];
             session = await dungeons.StartSession(new SendCharactersToDungeonRequestPayload
@@ -64,5 +79,22 @@ internal static class DungeonBattleScene
         }
 
         await navigation.Navigate(new DungeonBattleNavigationRequest(session, null));
+        if (drop is not null)
+        {
+            // The icons fly to the top menu over the battle screen, which credits them as they land.
+            await rewards.AnimateReceiveRewards(new RewardAnimationRequest(drop.Items, drop.DisassembledRewards));
+        }
+    }
+
+    private static async Task<CollectDungeonDropApiResponsePayload> Collect(IDungeonService dungeons, int sessionId)
+    {
+        var drop = await dungeons.CollectDungeonDrop(sessionId);
+        if (drop.Result != CollectDungeonDropApiResponsePayload.ResultSuccess)
+        {
+            throw new InvalidOperationException("Failed to get dungeon drop: " + drop.Error);
+        }
+
+        dungeons.RemoveBattleSession(sessionId);
+        return drop;
     }
 }

@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.DungeonReportWindow;
+using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.SystemMessages;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
@@ -57,6 +58,41 @@ public sealed class DungeonBattleJourneys
         Assert.False(game.Get<IDungeonService>().HasBattleSession(session.SessionId));
         Assert.Equal(1, game.RequestsTo("/dungeon/get_dungeon_drop"));
         Assert.False(game.Find("Dungeon report") is { ActiveInHierarchy: true });
+        game.AssertClientAgreesWithServer();
+    }
+
+    // Run again on the same data, the development scene finds its last session finished, with the dungeon held by its drop.
+    [Fact]
+    public async Task The_development_dungeon_scene_run_again_collects_its_finished_session_and_watches_a_new_one()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var dungeons = game.Get<IDungeonService>();
+        game.Finish(() => WatchAsTheDevelopmentScene(game));
+        var last = dungeons.GetAllBattleSessions().Single();
+        game.Pass(game.Finish(() => dungeons.GetBattleInfo(last.SessionId)).BattleDuration + 1);
+        game.Finish(() => dungeons.AbandonDungeon(last.SessionId));
+
+        game.RestartGame();
+        game.UntilLoaded();
+        game.CloseNewNotice();
+        Task watching = null!;
+        game.Host.Engine.Run(() => watching = WatchAsTheDevelopmentScene(game));
+        // The collected drop flies to the top menu, which credits it as it lands.
+        game.Until(() => game.Sees("Next boss"), "the battle screen");
+        for (var flown = 0; !watching.IsCompleted && flown < 20; flown++)
+        {
+            game.Pass(0.5);
+        }
+
+        Assert.True(watching.IsCompletedSuccessfully, "The drop did not land");
+        dungeons = game.Get<IDungeonService>();
+        var next = dungeons.GetAllBattleSessions().Single();
+        Assert.Equal((last.DungeonId, false), (next.DungeonId, next.Finished));
+        Assert.NotEqual(last.SessionId, next.SessionId);
+        Assert.Equal(1, game.RequestsTo("/dungeon/get_dungeon_drop"));
+        // The first battle's earnings reach the player as it plays out.
+        game.Pass(game.Finish(() => dungeons.GetBattleInfo(next.SessionId)).BattleDuration + 1);
+        CollectRewardsIfShown(game);
         game.AssertClientAgreesWithServer();
     }
 
@@ -210,6 +246,10 @@ public sealed class DungeonBattleJourneys
         Assert.False(window.BossFightIndicators.Parent!.SceneObject.ActiveSelf, "an empty strip of boss fights");
         Assert.Equal("x 0", window.BossKillsLabel.Text);
     }
+
+    private static Task WatchAsTheDevelopmentScene(Game game) => Desktop.DungeonBattleScene.Watch(
+        game.Get<IDungeonService>(), game.Get<IDungeonRepository>(), game.Get<IUserModelResolver>(), game.Get<INavigationService>(),
+        game.Get<ICollectibleRewardAnimationService>());
 
     private static BattleSessionPayload StartSession(Game game, DungeonPayload dungeon)
     {
