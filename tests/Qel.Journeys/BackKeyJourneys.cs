@@ -44,6 +44,36 @@ public sealed class BackKeyJourneys
         Assert.False(details.IsVisible);
     }
 
+    // The developer panel lies over every screen: the key closes it and leaves the screen beneath, and goes back once it is shut.
+    [Fact]
+    public async Task The_back_key_closes_the_developer_panel_over_the_market_and_then_leaves_the_market()
+    {
+        await using var game = await Game.Boot(Saves.Veteran, developmentBuild: true);
+        game.UntilLoaded();
+        game.Tap("Download");
+        game.UntilLoaded();
+        game.CloseNewNotice();
+        game.Tap("Town");
+        game.See("Harbour");
+        game.Pass(1.5);
+        game.Tap(game.FindAll("Market")[0], "the market building");
+        var market = View<MarketView>(game);
+        game.Host.Engine.Device.Shake(game.Host.Engine.Clock.Frame + 1);
+        game.See("Developer options");
+        // Past the shake, which would open the panel again.
+        game.Pass(1);
+
+        game.Back();
+        game.Pass(1);
+        Assert.False(game.Sees("Developer options"));
+        Assert.True(market.IsVisible);
+
+        game.Back();
+        game.Pass(1);
+        Assert.False(market.IsVisible);
+        game.See("Harbour");
+    }
+
     [Fact]
     public async Task The_back_key_closes_a_senders_window_over_the_chat_then_the_chat_and_leaves_the_map_beneath()
     {

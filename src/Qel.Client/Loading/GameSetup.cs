@@ -454,6 +454,12 @@ public sealed class GameSetup(
 
     private void OnBackButtonPressed(object? sender, EventArgs args)
     {
+        // The developer panel lies over everything, so the key closes it and leaves the screen beneath as it is.
+        if (debugService.ClosePanel())
+        {
+            return;
+        }
+
         // Going back would leave the screen beneath a window that navigation did not open, and leave the window standing.
         if (ModalWindowView.FindTopmost(engine) is { OpenedByNavigation: false } window)
         {

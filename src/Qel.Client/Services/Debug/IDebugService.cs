@@ -4,4 +4,7 @@ namespace Qel.Assets.Source.Services.Debug;
 public interface IDebugService
 {
     void Setup();
+
+    /// <summary>Closes the developer panel; false where none is open.</summary>
+    bool ClosePanel();
 }

@@ -100,6 +100,17 @@ public sealed class DebugService : IDebugService, IDisposable
             () => string.Format(CultureInfo.InvariantCulture, "{0:0.00}%", connection.RoundTripVariationCoefficient * 100));
     }
 
+    public bool ClosePanel()
+    {
+        if (_panelController is not { IsOpen: true } controller)
+        {
+            return false;
+        }
+
+        controller.Close();
+        return true;
+    }
+
     // One panel at a time: a shake while it is open brings nothing new.
     private void OpenPanel()
     {
