@@ -478,7 +478,18 @@ public sealed class GameSetup(
     private async Task DeliverAtlas(string tag, Action<SpriteAtlas> callback)
     {
         logService.LogInfoFormat("Requesting sprite atlas: {0}", tag);
-        var atlas = await spriteAtlasResolvingService.GetAtlas(tag, null);
+        SpriteAtlas atlas;
+        try
+        {
+            atlas = await spriteAtlasResolvingService.GetAtlas(tag, null);
+        }
+        catch
+        {
+            // Reported as the hook's fault; the next figure or image that needs the atlas asks for it again.
+            engine.Atlases.Failed(tag, callback);
+            throw;
+        }
+
         logService.LogInfoFormat("Loaded requested sprite atlas: {0}", tag);
         callback(atlas);
     }

@@ -49,6 +49,28 @@ public sealed class SpriteAtlasesTests : EngineTest
         Assert.True(Engine.Atlases.IsBound("Icons"));
     }
 
+    [Fact]
+    public void An_atlas_that_failed_to_come_is_asked_for_again_by_the_next_asker()
+    {
+        var requests = new List<Action<SpriteAtlas>>();
+        Engine.Atlases.AtlasRequested += (_, deliver) => requests.Add(deliver);
+        SpriteAtlas? bound = null;
+        Engine.Atlases.Request("Figures", atlas => bound = atlas);
+        Engine.Atlases.Failed("Figures", requests[0]);
+        Engine.Atlases.Request("Figures", atlas => bound = atlas);
+        Assert.Equal(2, requests.Count);
+
+        // The failure of a request from before a reset lets no newer request go.
+        Engine.ResetScenes();
+        Engine.Atlases.Request("Figures", atlas => bound = atlas);
+        Engine.Atlases.Failed("Figures", requests[1]);
+        using var atlas = MakeAtlas("Figures", "arm");
+        requests[2](atlas);
+
+        Assert.Same(atlas, bound);
+        Assert.Equal(3, requests.Count);
+    }
+
     private Image AddImage(string sprite)
     {
         var rect = AddRect(Root, 100, 100);

@@ -155,7 +155,18 @@ public sealed class BattlePlayerTestSetup(
     private async Task DeliverAtlas(string tag, Action<SpriteAtlas> deliver)
     {
         engine.Log.Info("<color=red>Requested sprite atlas: " + tag + " </color>");
-        deliver(await spriteAtlasResolvingService.GetAtlas(tag, null));
+        SpriteAtlas atlas;
+        try
+        {
+            atlas = await spriteAtlasResolvingService.GetAtlas(tag, null);
+        }
+        catch
+        {
+            engine.Atlases.Failed(tag, deliver);
+            throw;
+        }
+
+        deliver(atlas);
     }
 
     private UserModel EmptyPlayer() => new(
