@@ -44,7 +44,8 @@ public sealed class BackKeyJourneys
         Assert.False(details.IsVisible);
     }
 
-    // The developer panel lies over every screen: the key closes it and leaves the screen beneath, and goes back once it is shut.
+    // The developer panel lies over every screen: the key closes it, at once after the shake that opened it too, and leaves the
+    // screen beneath, and goes back once it is shut.
     [Fact]
     public async Task The_back_key_closes_the_developer_panel_over_the_market_and_then_leaves_the_market()
     {
@@ -60,8 +61,6 @@ public sealed class BackKeyJourneys
         var market = View<MarketView>(game);
         game.Host.Engine.Device.Shake(game.Host.Engine.Clock.Frame + 1);
         game.See("Developer options");
-        // Past the shake, which would open the panel again.
-        game.Pass(1);
 
         game.Back();
         game.Pass(1);

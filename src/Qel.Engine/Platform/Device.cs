@@ -6,7 +6,9 @@ public class Device
     /// <summary>Readings while at rest: one standard gravity, straight down.</summary>
     public static readonly Vector3 Resting = new(0, 0, -1);
 
-    private const int ShakeReadings = 12;
+    // Swings enough for one shake of three to and fro and no more, so that one shake is told once: a longer one would open
+    // the developer panel again just after the back key had closed it.
+    private const int ShakeReadings = 5;
     private const float ShakeStrength = 6;
 
     private int _shakeFrom = int.MinValue;
