@@ -152,6 +152,9 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         {
             session.Abandoned = true;
             Finish(command, state, session);
+
+            // The answer tells the game of the end, and the game asks for no more battles of an abandoned session.
+            session.PushedBattleGuid = session.Current?.BattleGuid;
         }
 
         return session;
@@ -171,7 +174,7 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         return session.BossFightOffset;
     }
 
-    /// <summary>Pays out the drops gathered so far; a finished session is then done with and frees its dungeon.</summary>
+    /// <summary>Pays out the drops gathered so far; a finished session that the game knows has ended is then done with and frees its dungeon.</summary>
     public CollectDungeonDropApiResponsePayload Collect(CommandContext command, int sessionId)
     {
         var state = State(command);
@@ -186,7 +189,9 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         var delivery = command.Rewards.Grant([], session.Drops);
         session.Drops.Clear();
         session.KilledMonstersToProcess = 0;
-        if (session.Finished)
+        // A session that ended in a catch-up is kept until its last battle has gone to the game: the game still has a request
+        // for the next battle coming, and that request is what tells it of the end.
+        if (session.Finished && GameKnowsOfEnd(session))
         {
             state.Sessions.Remove(session);
             state.Collected.Add(sessionId);
@@ -194,6 +199,17 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         }
 
         return Collected([.. delivery.Received]);
+    }
+
+    private static bool GameKnowsOfEnd(DungeonSession session) => session.Current is null || session.Current.BattleGuid == session.PushedBattleGuid;
+
+    /// <summary>The game state tells the game which sessions have ended, as the last battle would have.</summary>
+    public static void EndsToldByGameState(DungeonsState state)
+    {
+        foreach (var session in state.Sessions.Where(session => session.Finished))
+        {
+            session.PushedBattleGuid = session.Current?.BattleGuid;
+        }
     }
 
     private static CollectDungeonDropApiResponsePayload Collected(ItemPayload[] items) => new()

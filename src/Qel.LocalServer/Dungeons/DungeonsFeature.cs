@@ -170,6 +170,7 @@ public sealed class DungeonCatchUp(DungeonSessions sessions) : ICatchUp, IGameSt
         var state = DungeonSessions.State(command);
         DungeonSeasons.CatchUp(command, command.Now);
         gameState.User!.BattleSessions = [.. state.Sessions.Select(session => DungeonSessions.ToWire(session, command.Now))];
+        DungeonSessions.EndsToldByGameState(state);
         gameState.User.DungeonProgresses = state.Progresses;
         gameState.DungeonSeasonEndTimestamp = state.SeasonEnd;
         gameState.DungeonSeasonRuns = state.SeasonRuns;

@@ -146,6 +146,8 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
                 var session = DungeonSessions.Find(DungeonSessions.State(command), id);
                 Assert.True(session.Finished);
                 var result = new PlayedSession([.. session.AllDrops], session.ExpByCharacter[ids[0]], [.. session.Battles]);
+                // The game hears of the end from its next request, then collects the report's drops.
+                sessions.RequestNextBattle(command, id);
                 sessions.Collect(command, id);
                 return result;
             }));

@@ -195,6 +195,54 @@ public sealed class DungeonTests : IAsyncLifetime
         Assert.Throws<Refusal>(() => _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId + 1)));
     }
 
+    // The session ended in the catch-up before the slime's collection, while the game still waited out the battle it was shown.
+    [Fact]
+    public void A_session_that_ended_unseen_outlives_its_collection_until_the_game_has_asked_for_its_last_battle()
+    {
+        _battles.Duration = 10;
+        var session = Start();
+        _time.Advance(TimeSpan.FromMinutes(6));
+        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+
+        var slime = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
+        var (status, pushed) = Request(session.SessionId);
+        var report = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
+
+        Assert.NotEmpty(slime.Items!);
+        Assert.Equal("ok", status);
+        Assert.True(Battle(pushed.Last()).BattleSession!.Finished);
+        Assert.Empty(report.Items!);
+        Assert.Empty(_server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_session_whose_end_the_game_has_heard_of_otherwise_is_done_with_at_its_collection(bool abandoned)
+    {
+        _battles.Duration = 10;
+        var session = Start();
+        _time.Advance(TimeSpan.FromSeconds(abandoned ? 35 : 360));
+        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+        if (abandoned)
+        {
+            _server.Commands.Run(_account, command => sessions.Abandon(command, session.SessionId));
+        }
+        else
+        {
+            var dungeonPart = _server.Services.GetRequiredService<DungeonCatchUp>();
+            _server.Commands.Run(_account, command =>
+            {
+                dungeonPart.Write(command, new GetGameStateApiResponsePayload { User = new UserPayload() });
+                return 0;
+            });
+        }
+
+        _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
+
+        Assert.Empty(_server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions));
+    }
+
     [Theory]
     // Battles of 35 s in 60 s of idle time: the second, from 35 s, runs on to 70 s.
     [InlineData(35f, 35, false, 60)]
