@@ -6,9 +6,10 @@ public class Device
     /// <summary>Readings while at rest: one standard gravity, straight down.</summary>
     public static readonly Vector3 Resting = new(0, 0, -1);
 
-    // Swings enough for one shake of three to and fro and no more, so that one shake is told once: a longer one would open
-    // the developer panel again just after the back key had closed it.
-    private const int ShakeReadings = 5;
+    // Each swing after the first, and the return to rest, is told as one shake, and the fourth opens the developer panel: four
+    // readings are one gesture to the last. A fifth would carry into the next gesture and open the panel twice in it, the
+    // second time just after the back key had closed it.
+    private const int ShakeReadings = 4;
     private const float ShakeStrength = 6;
 
     private int _shakeFrom = int.MinValue;

@@ -118,6 +118,24 @@ public sealed class DeviceTests : IDisposable
     }
 
     [Fact]
+    public void Simulated_shakes_that_follow_each_other_quickly_open_once_each()
+    {
+        var shaker = _host.Engine.EntryScene.Add(new SceneObject("Shaker")).Add<AccelerometerService>();
+        var shaken = 0;
+        shaker.DeviceShaken += (_, _) => shaken++;
+        _host.Engine.Device = new Device();
+        _host.Step();
+
+        // Well within the time-out of each other, so no count left over from one may carry into the next.
+        for (var press = 1; press <= 4; press++)
+        {
+            _host.Engine.Device.Shake(_host.Engine.Clock.Frame + 1);
+            _host.Step(10);
+            Assert.Equal(press, shaken);
+        }
+    }
+
+    [Fact]
     public void A_review_before_setup_fails_and_afterwards_runs_the_flow()
     {
         var review = new GooglePlayReviewService(new LogService([], new LogSettings(), null), new LocalStoreReview());

@@ -179,6 +179,8 @@ public sealed class DebugServiceTests : ClientTest
 
     private void Shake()
     {
+        // The detection has read the phone at rest before the hand moves, as it has on a device: a gesture is told whole.
+        Host.Step();
         Host.Engine.Device.Shake(Host.Engine.Clock.Frame + 1);
         Host.Step(20);
     }
