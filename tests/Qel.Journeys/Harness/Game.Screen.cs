@@ -28,10 +28,13 @@ public sealed partial class Game
     /// <summary>The visible object of that name, or with a label of that text as the player reads it.</summary>
     public SceneObject? Find(string nameOrText) =>
         Visible.FirstOrDefault(sceneObject => sceneObject.Name == nameOrText) ??
-        Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && label.Text == nameOrText) ??
+        Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && AsRead(label.Text) == nameOrText) ??
         // Text that came from outside is escaped before it is shown, so the player reads it without its escape.
         Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && label.Text.Contains("<noparse>", StringComparison.Ordinal)
-            && label.ShownText == nameOrText);
+            && AsRead(label.ShownText) == nameOrText);
+
+    // A no-break space, such as the one inside a duration, reads as a space.
+    private static string AsRead(string text) => text.Replace('\u00A0', ' ');
 
     public bool Sees(string nameOrText) => Find(nameOrText) is not null;
 
