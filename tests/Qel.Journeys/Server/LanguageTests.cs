@@ -121,8 +121,8 @@ public sealed partial class LanguageTests : IDisposable
         Assert.Equal("A {name} stays", ((ServerText)"A {name} stays").In("de"));
         Assert.Equal("Gegenstand 7 taugt in Mosswood nicht als Köder", new Refusal($"Item {7} is no {ItemType.Lure} for {"Mosswood"}").Text.In("de"));
         Assert.Equal("Gegenstand 7 ist kein Seelenstein des Elements Schatten", new Refusal($"Item {7} is no {DefenseElement.Dark} soul stone").Text.In("de"));
-        // An item's name stands first, as it is written: the subject of its sentence.
-        Assert.Equal("Legendärer Stab ist bei einem Helden angelegt. Zum Verkaufen erst ablegen", new Refusal($"{"Legendärer Stab"} is worn by a hero. Take it off to sell it").Text.In("de"));
+        // An item's name may be plural ("Stiefel"), so the sentence's subject is the item and the name stands beside it.
+        Assert.Equal("Gegenstand „Legendäre Stiefel“ ist bei einem Helden angelegt. Zum Verkaufen erst ablegen", new Refusal($"{"Legendäre Stiefel"} is worn by a hero. Take it off to sell it").Text.In("de"));
         var guildId = "{1} <color=red>";
         Assert.Equal("Keine Gilde {1} <color=red>", Refusal.NotFound($"No guild {guildId}").Text.In("de"));
     }
