@@ -60,6 +60,27 @@ public sealed class DungeonJourneys
         game.AssertClientAgreesWithServer();
     }
 
+    // The check that the client agrees with the server, taken while the session ends unseen, must not stand in for the game's load.
+    [Fact]
+    public async Task A_look_at_the_server_while_a_session_ends_unseen_leaves_the_game_its_last_battle_and_experience()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        var heroes = Model(game).Characters.Take(2).Select(hero => hero.Id).ToList();
+        var session = game.Finish(() => Dungeons(game).StartSession(new SendCharactersToDungeonRequestPayload
+        {
+            DungeonId = mosswood.DungeonId,
+            Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 3) })],
+        }));
+        game.Finish(() => Dungeons(game).GetBattleInfo(session.SessionId));
+
+        game.Time.Advance(TimeSpan.FromSeconds(session.EndTime - session.StartTime + 60));
+        Assert.NotNull(Record.Exception(game.AssertClientAgreesWithServer));
+
+        game.Until(() => Dungeons(game).GetBattleSession(session.SessionId).Finished, "the end of the session");
+        game.UntilClientAgreesWithServer();
+    }
+
     [Fact]
     public async Task An_ended_session_lights_the_messages_dot_and_its_report_row_opens_the_report_and_loses_its_dot()
     {

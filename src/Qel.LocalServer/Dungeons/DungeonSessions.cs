@@ -135,12 +135,16 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         return "ok";
     }
 
-    /// <summary>After a connection: the battle that each running session is in, joined where it has got to.</summary>
+    /// <summary>
+    /// After a connection: the battle that each running session is in, joined where it has got to. A game that connects before
+    /// it loads holds these until its game state is in, which already counts their dungeon experience, so that waits for the
+    /// next battle instead.
+    /// </summary>
     public void PushRunning(CommandContext command)
     {
         foreach (var session in State(command).Sessions.Where(session => !session.Finished && session.Current is not null))
         {
-            PushCurrent(command, session);
+            PushCurrent(command, session, withExperience: false);
         }
     }
 
@@ -152,11 +156,11 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         {
             session.Abandoned = true;
             Finish(command, state, session);
-
-            // The answer tells the game of the end, and the game asks for no more battles of an abandoned session.
-            session.PushedBattleGuid = session.Current?.BattleGuid;
         }
 
+        // The answer tells the game of the end, also of one that came unseen, and the game asks for no more battles of a session
+        // that it abandoned.
+        session.PushedBattleGuid = session.Current?.BattleGuid;
         return session;
     }
 
@@ -387,7 +391,7 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         Difficulty = session.Difficulty,
     };
 
-    private void PushCurrent(CommandContext command, DungeonSession session)
+    private void PushCurrent(CommandContext command, DungeonSession session, bool withExperience = true)
     {
         var battle = session.Current!;
         var offset = Math.Clamp(session.Elapsed(command.Now) - battle.Start, 0, battle.Duration);
@@ -410,10 +414,13 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
                     .OfType<BattleCharacterPayload>()
                     .Select(character => new CharacterExpInfo { CharacterId = character.Id, Experience = character.CurrentExp }),
             ],
-            DungeonExpDelta = session.UnreportedExp,
+            DungeonExpDelta = withExperience ? session.UnreportedExp : 0,
             KilledMonstersToProcess = session.KilledMonstersToProcess,
         });
-        session.UnreportedExp = 0;
+        if (withExperience)
+        {
+            session.UnreportedExp = 0;
+        }
     }
 
     private static List<BattleCharacterPayload> CheckTeam(CommandContext command, DungeonPayload dungeon, CharacterRequestPayload[] team)

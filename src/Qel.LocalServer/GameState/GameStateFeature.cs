@@ -41,6 +41,17 @@ public sealed class GameStateFeature : IFeature
         _ = services.GetRequiredService<Commands>().Rehearse(account, command => Wire.Write(Write(command, parts)));
     }
 
+    /// <summary>
+    /// The game state that the player would load now, made without keeping anything: a game state sent to the game counts as the
+    /// game having loaded it (the dungeon experience and session ends that it holds are then not sent again), which a look from
+    /// outside the game must not do.
+    /// </summary>
+    public static GetGameStateApiResponsePayload Peek(IServiceProvider services, int account)
+    {
+        var parts = services.GetServices<IGameStatePart>().ToList();
+        return services.GetRequiredService<Commands>().Rehearse(account, command => Write(command, parts));
+    }
+
     private static GetGameStateApiResponsePayload Write(CommandContext command, IEnumerable<IGameStatePart> parts)
     {
         var state = command.State;

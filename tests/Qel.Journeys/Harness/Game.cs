@@ -7,6 +7,7 @@ using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Authentication;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Notices.Window;
 using Qel.Assets.Source.Features.ServerSelection;
@@ -28,6 +29,7 @@ using Qel.Engine.Platform;
 using Qel.Engine.Storage;
 using Qel.LocalServer.AppBackend;
 using Qel.LocalServer.Core;
+using Qel.LocalServer.GameState;
 
 namespace Qel.Journeys.Harness;
 
@@ -290,11 +292,12 @@ public sealed partial class Game : IAsyncDisposable
             throw new InvalidOperationException("The client has not loaded the player");
         }
 
-        var server = Finish(() => Get<IApiService>().Send<GetGameStateApiResponsePayload>(new ApiRequestBuilder()
-            .Post("/user/game_state").WithFormDataParam("language", "en").WithFormDataParam("time_offset", client.TimeOffset).Build()))!.User!;
+        // Not through the game's own route: the server takes a game state it sends as loaded by the game.
+        var server = GameStateFeature.Peek(Server.Services, Player).User!;
         Assert.Equal(Currencies(server.Currencies!), Currencies(client.Currencies));
         Assert.Equal(Items(server.StashItems!), Items(client.Stash.Items));
         Assert.Equal(Heroes(server.BattleCharacters!), Heroes(client.Characters));
+        Assert.Equal(Dungeons(server.DungeonProgresses ?? []), Dungeons(client.DungeonProgresses ?? []));
 
         static IEnumerable<string> Currencies(IEnumerable<CurrencyPayload> currencies) =>
             currencies.Where(currency => currency.Amount != 0).Select(currency => $"{currency.Currency} {currency.Amount}").Order();
@@ -303,6 +306,11 @@ public sealed partial class Game : IAsyncDisposable
 
         static IEnumerable<string> Heroes(IEnumerable<BattleCharacterPayload> heroes) =>
             heroes.Select(hero => $"{hero.Id} {hero.ClassId} {hero.Level}/{hero.AscensionLevel} {hero.CurrentExp}").Order();
+
+        // A dungeon that the client has only just heard of and the server has not written yet is at its start on both.
+        static IEnumerable<string> Dungeons(IEnumerable<DungeonProgressPayload> progresses) => progresses
+            .Where(progress => progress.Level != 1 || progress.CurrentExp != 0)
+            .Select(progress => $"dungeon {progress.DungeonId} level {progress.Level} experience {progress.CurrentExp}").Order();
     }
 
     /// <summary>

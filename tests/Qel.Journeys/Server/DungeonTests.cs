@@ -135,7 +135,7 @@ public sealed class DungeonTests : IAsyncLifetime
     public void A_connection_joins_each_running_session_where_it_has_got_to()
     {
         _battles.Duration = 10;
-        Start();
+        var session = Start();
         _time.Advance(TimeSpan.FromSeconds(23));
 
         var (_, pushed) = Run(command =>
@@ -143,11 +143,14 @@ public sealed class DungeonTests : IAsyncLifetime
             _server.Services.GetRequiredService<DungeonSessions>().PushRunning(command);
             return 0;
         });
+        _time.Advance(TimeSpan.FromSeconds(7));
+        var (_, next) = Request(session.SessionId);
 
         var battle = Battle(pushed.Single());
         Assert.Equal((3f, 30.0), (battle.BattleInfo!.BattleStartTimeOffset, battle.BattleSession!.Duration));
-        // The first battle's experience went with the start; the two fought since are new.
-        Assert.Equal(60, battle.DungeonExpDelta);
+        // The game that connects may be loading, and its game state holds the two battles fought since the start: their
+        // experience goes with the next battle pushed (by 30 s two more are fought), which a game that did not load still needs.
+        Assert.Equal((0, 120), (battle.DungeonExpDelta, Battle(next.Single()).DungeonExpDelta));
     }
 
     [Fact]
@@ -216,13 +219,15 @@ public sealed class DungeonTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_session_whose_end_the_game_has_heard_of_otherwise_is_done_with_at_its_collection(bool abandoned)
+    [InlineData(360, false)]
+    [InlineData(35, true)]
+    // Abandoned after it had ended unseen: the answer tells the game of the end, and no request for a battle follows.
+    [InlineData(360, true)]
+    public void A_session_whose_end_the_game_has_heard_of_otherwise_is_done_with_at_its_collection(int seconds, bool abandoned)
     {
         _battles.Duration = 10;
         var session = Start();
-        _time.Advance(TimeSpan.FromSeconds(abandoned ? 35 : 360));
+        _time.Advance(TimeSpan.FromSeconds(seconds));
         var sessions = _server.Services.GetRequiredService<DungeonSessions>();
         if (abandoned)
         {
