@@ -205,14 +205,19 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         return Collected([.. delivery.Received]);
     }
 
-    private static bool GameKnowsOfEnd(DungeonSession session) => session.Current is null || session.Current.BattleGuid == session.PushedBattleGuid;
+    private static bool GameKnowsOfEnd(DungeonSession session) =>
+        session.EndInGameState || session.Current is null || session.Current.BattleGuid == session.PushedBattleGuid;
 
-    /// <summary>The game state tells the game which sessions have ended, as the last battle would have.</summary>
+    /// <summary>
+    /// The game state tells the game which sessions have ended, as the last battle would have. The last battle still counts as
+    /// not pushed: a battle pushed on connecting, which the game holds until its game state is in, can tell it that the session
+    /// runs on, and the request that follows must then get the last battle.
+    /// </summary>
     public static void EndsToldByGameState(DungeonsState state)
     {
         foreach (var session in state.Sessions.Where(session => session.Finished))
         {
-            session.PushedBattleGuid = session.Current?.BattleGuid;
+            session.EndInGameState = true;
         }
     }
 

@@ -73,6 +73,9 @@ public sealed class DungeonSession
 
     public Dictionary<int, long> ExpByCharacter { get; set; } = [];
     public string? PushedBattleGuid { get; set; }
+
+    /// <summary>A game state that lists the session as ended has gone to the game.</summary>
+    public bool EndInGameState { get; set; }
     public bool ReportPosted { get; set; }
 
     public DungeonSessionBattle? Current => Battles.Count == 0 ? null : Battles[^1];

@@ -218,6 +218,32 @@ public sealed class DungeonTests : IAsyncLifetime
         Assert.Empty(_server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions));
     }
 
+    // A game connects before it loads and holds the battle pushed on connecting until its game state is in. A session that ended
+    // between the two is listed as ended, but the held battle then tells the game that it runs on.
+    [Fact]
+    public void A_request_after_the_game_state_listed_the_end_still_gets_the_last_battle_that_the_game_was_never_pushed()
+    {
+        _battles.Duration = 10;
+        var session = Start();
+        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+        _time.Advance(TimeSpan.FromSeconds(23));
+        _server.Commands.Change(_account, sessions.PushRunning);
+        _time.Advance(TimeSpan.FromSeconds(60));
+        var dungeonPart = _server.Services.GetRequiredService<DungeonCatchUp>();
+        _server.Commands.Run(_account, command =>
+        {
+            dungeonPart.Write(command, new GetGameStateApiResponsePayload { User = new UserPayload() });
+            return 0;
+        });
+
+        var (status, pushed) = Request(session.SessionId);
+
+        Assert.Equal("ok", status);
+        var last = Battle(pushed.Single());
+        // The game state already held the dungeon experience.
+        Assert.Equal((true, 0L), (last.BattleSession!.Finished, last.DungeonExpDelta));
+    }
+
     [Theory]
     [InlineData(360, false)]
     [InlineData(35, true)]
