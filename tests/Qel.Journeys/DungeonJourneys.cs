@@ -81,6 +81,29 @@ public sealed class DungeonJourneys
         game.UntilClientAgreesWithServer();
     }
 
+    // The server fights the battles whose time has come before it takes the abandon; the game was shown none of them.
+    [Fact]
+    public async Task An_abandon_after_battles_fought_unseen_leaves_the_heroes_and_the_dungeon_with_their_experience()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
+        var heroes = Model(game).Characters.Take(2).Select(hero => hero.Id).ToList();
+        var session = game.Finish(() => Dungeons(game).StartSession(new SendCharactersToDungeonRequestPayload
+        {
+            DungeonId = mosswood.DungeonId,
+            Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 3) })],
+        }));
+        var first = game.Finish(() => Dungeons(game).GetBattleInfo(session.SessionId));
+        var unseen = 3 * first.BattleDuration;
+        Assert.True(unseen < session.EndTime - session.StartTime);
+
+        game.Time.Advance(TimeSpan.FromSeconds(unseen));
+        game.Finish(() => Dungeons(game).AbandonDungeon(session.SessionId));
+
+        Assert.True(Dungeons(game).GetBattleSession(session.SessionId).Finished);
+        game.UntilClientAgreesWithServer();
+    }
+
     [Fact]
     public async Task An_ended_session_lights_the_messages_dot_and_its_report_row_opens_the_report_and_loses_its_dot()
     {

@@ -159,7 +159,13 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         }
 
         // The answer tells the game of the end, also of one that came unseen, and the game asks for no more battles of a session
-        // that it abandoned.
+        // that it abandoned. Battles fought since the game was last pushed one (in a catch-up, such as this command's own) gave the
+        // heroes and the dungeon experience that the answer does not carry, so the battle the session got to goes too.
+        if (session.Current is { } current && (current.BattleGuid != session.PushedBattleGuid || session.UnreportedExp != 0))
+        {
+            PushCurrent(command, session);
+        }
+
         session.PushedBattleGuid = session.Current?.BattleGuid;
         return session;
     }
