@@ -55,7 +55,7 @@ public sealed partial class LanguageTests : IDisposable
 
     // The data names the dungeon "Gloamcaves"; the game calls it "Gloam Caves" in English and "Dämmerhöhlen" in German.
     [Theory]
-    [InlineData("de", "Dämmerhöhlen braucht ")]
+    [InlineData("de", " von Dämmerhöhlen sind ")]
     [InlineData("en", "Gloam Caves needs ")]
     [InlineData("fr", "Gloam Caves needs ")]
     public async Task A_refusal_names_a_dungeon_as_the_game_does_in_its_language(string language, string refusal)
@@ -73,7 +73,7 @@ public sealed partial class LanguageTests : IDisposable
         var refused = await Send(server, token, HttpMethod.Post, "dungeon/level_up", ("dungeon_id", "2"));
 
         Assert.Equal(HttpStatusCode.BadRequest, refused.StatusCode);
-        Assert.StartsWith(refusal, (string?)JsonNode.Parse(await refused.Content.ReadAsStringAsync())!["error"], StringComparison.Ordinal);
+        Assert.Contains(refusal, (string?)JsonNode.Parse(await refused.Content.ReadAsStringAsync())!["error"], StringComparison.Ordinal);
     }
 
     // Refused outside any command (a route failed on purpose, a save the server cannot read, a token gone stale), a request is
@@ -123,6 +123,22 @@ public sealed partial class LanguageTests : IDisposable
         Assert.Equal("Gegenstand 7 ist kein Seelenstein des Elements Schatten", new Refusal($"Item {7} is no {DefenseElement.Dark} soul stone").Text.In("de"));
         // An item's name may be plural ("Stiefel"), so the sentence's subject is the item and the name stands beside it.
         Assert.Equal("Gegenstand „Legendäre Stiefel“ ist bei einem Helden angelegt. Zum Verkaufen erst ablegen", new Refusal($"{"Legendäre Stiefel"} is worn by a hero. Take it off to sell it").Text.In("de"));
+        // Dungeons and skills have plural names too ("Dämmerhöhlen", "Tiefe Wurzeln"), so no verb agrees with a name.
+        var caves = "Dämmerhöhlen";
+        var roots = "Tiefe Wurzeln";
+        Assert.Equal(
+            [
+                "Für Dämmerhöhlen ist die höchste Stufe schon erreicht",
+                "Für Stufe 3 von Dämmerhöhlen sind 500 Erfahrung nötig, gesammelt sind 20",
+                "Für Dämmerhöhlen braucht es 1 bis 4 Helden, nicht 5",
+                "Für Tiefe Wurzeln ist Heldenstufe 10 nötig",
+            ],
+            [
+                new Refusal($"{caves} is at its highest level").Text.In("de"),
+                new Refusal($"{caves} needs {500} experience for level {3}, {20} gathered").Text.In("de"),
+                new Refusal($"{caves} takes 1 to {4} heroes, not {5}").Text.In("de"),
+                new Refusal($"{roots} needs hero level {10}").Text.In("de"),
+            ]);
         var guildId = "{1} <color=red>";
         Assert.Equal("Keine Gilde {1} <color=red>", Refusal.NotFound($"No guild {guildId}").Text.In("de"));
     }
