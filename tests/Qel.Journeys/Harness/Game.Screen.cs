@@ -25,16 +25,23 @@ public sealed partial class Game
     private const string RewardScreenCollect = "CollectRewards";
     private const double RewardFlightSeconds = 3;
 
-    /// <summary>The visible object of that name, or with a label of that text as the player reads it.</summary>
-    public SceneObject? Find(string nameOrText) =>
-        Visible.FirstOrDefault(sceneObject => sceneObject.Name == nameOrText) ??
-        Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && AsRead(label.Text) == nameOrText) ??
-        // Text that came from outside is escaped before it is shown, so the player reads it without its escape.
-        Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && label.Text.Contains("<noparse>", StringComparison.Ordinal)
-            && AsRead(label.ShownText) == nameOrText);
+    private const char SlashedZero = '\uF638';
 
-    // A no-break space, such as the one inside a duration, reads as a space.
-    private static string AsRead(string text) => text.Replace('\u00A0', ' ');
+    /// <summary>The visible object of that name, or with a label of that text as the player reads it.</summary>
+    public SceneObject? Find(string nameOrText)
+    {
+        var read = AsRead(nameOrText);
+        return Visible.FirstOrDefault(sceneObject => sceneObject.Name == nameOrText) ??
+            Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && AsRead(label.Text) == read) ??
+            // Text that came from outside is escaped before it is shown, so the player reads it without its escape.
+            Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && label.Text.Contains("<noparse>", StringComparison.Ordinal)
+                && AsRead(label.ShownText) == read);
+    }
+
+    // A no-break space (the one inside a duration, a locale's narrow one between thousands) reads as a space and a slashed zero
+    // as a zero; both sides are read so, since a journey may ask for a text that the game's own formatter wrote.
+    private static string AsRead(string text) =>
+        text.Replace('\u00A0', ' ').Replace('\u202F', ' ').Replace(SlashedZero, '0');
 
     public bool Sees(string nameOrText) => Find(nameOrText) is not null;
 

@@ -47,6 +47,23 @@ public sealed class GameTests
     }
 
     [Fact]
+    public async Task Text_is_found_as_a_player_reads_it_whichever_space_or_zero_the_game_wrote()
+    {
+        await using var game = await Game.Start();
+        var canvas = AddCanvas(game, 5);
+        game.Host.Engine.Run(() =>
+        {
+            Rect(canvas, "Sailing", -300).SceneObject.Add<Label>().Text = "1\u00A0hour 5\u00A0minutes";
+            Rect(canvas, "Price", 300).SceneObject.Add<Label>().Text = "1\u202F2\uF638\uF638";
+        });
+
+        Assert.Equal(
+            new string?[] { "Sailing", "Sailing", "Price", "Price", null, null },
+            new[] { "1 hour 5 minutes", "1\u00A0hour 5\u00A0minutes", "1 200", "1\u202F2\uF638\uF638", "1hour 5minutes", "1 hour" }
+                .Select(text => game.Find(text)?.Name));
+    }
+
+    [Fact]
     public async Task Typing_fills_the_tapped_field_and_back_leaves_it()
     {
         await using var game = await Game.Start();
