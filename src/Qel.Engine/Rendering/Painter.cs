@@ -478,12 +478,6 @@ internal sealed class Painter : IDisposable
         _ => end,
     };
 
-    private static SKRect Slice(SKRect whole, Insets border, float scale, int column, int row) => new(
-        Edge(column, whole.Left, whole.Right, border.Left * scale, border.Right * scale),
-        Edge(row, whole.Top, whole.Bottom, border.Top * scale, border.Bottom * scale),
-        Edge(column + 1, whole.Left, whole.Right, border.Left * scale, border.Right * scale),
-        Edge(row + 1, whole.Top, whole.Bottom, border.Top * scale, border.Bottom * scale));
-
     private void DrawSlices(Sprite sprite, SKRect target)
     {
         // A rectangle too small for the borders shrinks them evenly, which keeps round corners round.
@@ -491,14 +485,61 @@ internal sealed class Painter : IDisposable
         var room = Math.Min(target.Width / Math.Max(border.Horizontal, 1), target.Height / Math.Max(border.Vertical, 1));
         var scale = Math.Min(1 / sprite.Density, room);
         var source = ToSkia(sprite.Region);
-        for (var row = 0; row < 3; row++)
+        Span<Segment> columns = stackalloc Segment[3];
+        Span<Segment> rows = stackalloc Segment[3];
+        columns = columns[..Segments(source.Left, source.Right, border.Left, border.Right, target.Left, target.Right, scale, columns)];
+        rows = rows[..Segments(source.Top, source.Bottom, border.Top, border.Bottom, target.Top, target.Bottom, scale, rows)];
+        var image = sprite.Texture.ImageFor(Canvas);
+        foreach (var row in rows)
         {
-            for (var column = 0; column < 3; column++)
+            foreach (var column in columns)
             {
-                var (from, to) = (Slice(source, border, 1, column, row), Slice(target, border, scale, column, row));
-                Canvas.DrawImage(sprite.Texture.ImageFor(Canvas), from, to, Sampling, _paint);
+                Canvas.DrawImage(image, new SKRect(column.From, row.From, column.FromEnd, row.FromEnd), new SKRect(column.To, row.To, column.ToEnd, row.ToEnd), Sampling, _paint);
             }
         }
+    }
+
+    // Of one axis of a sliced picture, the parts that draw something. Neighbours stretched alike, as the rows of a bar drawn at
+    // its own height, are one part: one draw in place of up to three, each of which costs a software renderer more than its few
+    // pixels, while every texel lands where it did.
+    private static int Segments(float start, float end, float first, float last, float targetStart, float targetEnd, float scale, Span<Segment> parts)
+    {
+        var count = 0;
+        for (var index = 0; index < 3; index++)
+        {
+            var part = new Segment(
+                Edge(index, start, end, first, last),
+                Edge(index + 1, start, end, first, last),
+                Edge(index, targetStart, targetEnd, first * scale, last * scale),
+                Edge(index + 1, targetStart, targetEnd, first * scale, last * scale));
+            if (part.From >= part.FromEnd || part.To >= part.ToEnd)
+            {
+                continue;
+            }
+
+            if (count > 0 && parts[count - 1].Joins(part))
+            {
+                parts[count - 1] = parts[count - 1] with { FromEnd = part.FromEnd, ToEnd = part.ToEnd };
+            }
+            else
+            {
+                parts[count++] = part;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>A stretch of texels and the stretch of the target that it is drawn to.</summary>
+    private readonly record struct Segment(float From, float FromEnd, float To, float ToEnd)
+    {
+        // Far under a hundredth of a texel across the widest picture.
+        private const float SameStretch = 1e-5f;
+
+        private float Stretch => (ToEnd - To) / (FromEnd - From);
+
+        public bool Joins(Segment next) =>
+            FromEnd == next.From && ToEnd == next.To && MathF.Abs(Stretch - next.Stretch) <= SameStretch * Math.Max(Stretch, next.Stretch);
     }
 
     private void UseTint(SKColor tint)

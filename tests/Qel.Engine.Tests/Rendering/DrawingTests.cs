@@ -54,6 +54,58 @@ public sealed class DrawingTests : EngineTest
             (0, -600, new SKColor(51, 0, 0)));
     }
 
+    // Stretched both ways, along one axis at its own size, at its own size, and below its borders.
+    [Theory]
+    [InlineData(300, 160)]
+    [InlineData(300, 40)]
+    [InlineData(60, 40)]
+    [InlineData(24, 18)]
+    public void A_sliced_picture_draws_as_its_nine_parts_drawn_apart(float width, float height)
+    {
+        var border = new Insets(16, 16, 12, 8);
+        var sprite = Gradient(60, 40) with { Border = border };
+        var size = new Vector2(width, height);
+        var sliced = AddRect(Root, width, height, x: 3, y: 5).SceneObject.Add(new Image { Sprite = sprite, Color = new Color(1, 0.5f, 1) });
+        var parts = AddRect(Root, width, height, x: 3, y: 5).SceneObject;
+        var scale = Math.Min(1, Math.Min(width / border.Horizontal, height / border.Vertical));
+        float[] columns = [0, border.Left, 60 - border.Right, 60], rows = [0, border.Top, 40 - border.Bottom, 40];
+        float[] across = [0, border.Left * scale, width - (border.Right * scale), width], down = [0, border.Top * scale, height - (border.Bottom * scale), height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var (partWidth, partHeight) = (across[column + 1] - across[column], down[row + 1] - down[row]);
+                var (x, y) = ((across[column] + (partWidth / 2)) - (width / 2), (height / 2) - (down[row] + (partHeight / 2)));
+                var region = new Rect(columns[column], rows[row], columns[column + 1] - columns[column], rows[row + 1] - rows[row]);
+                if (partWidth > 0 && partHeight > 0 && region.Width > 0 && region.Height > 0)
+                {
+                    AddRect((RectTransform)parts.Transform, partWidth, partHeight, x, y).SceneObject
+                        .Add(new Image { Sprite = sprite with { Region = region, Border = default }, Color = new Color(1, 0.5f, 1) });
+                }
+            }
+        }
+
+        parts.SetActive(false);
+        using var whole = SKBitmap.Decode(Host.CapturePng(VirtualScreen.Width, VirtualScreen.Height));
+        parts.SetActive(true);
+        sliced.SceneObject.SetActive(false);
+        using var apart = SKBitmap.Decode(Host.CapturePng(VirtualScreen.Width, VirtualScreen.Height));
+
+        var (most, drawn) = (0, 0);
+        for (var py = 0; py < whole.Height; py++)
+        {
+            for (var px = 0; px < whole.Width; px++)
+            {
+                var (a, b) = (whole.GetPixel(px, py), apart.GetPixel(px, py));
+                most = Math.Max(most, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
+                drawn += a == SKColors.Black ? 0 : 1;
+            }
+        }
+
+        Assert.InRange(drawn, (int)(0.9f * size.X * size.Y), (int)(1.1f * size.X * size.Y) + 100);
+        Assert.InRange(most, 0, 1);
+    }
+
     [Fact]
     public void A_button_that_cannot_be_used_is_drawn_grey_with_all_below_it()
     {
@@ -171,6 +223,22 @@ public sealed class DrawingTests : EngineTest
         disposed.ReleaseCopies();
         Texture.FromPixels(1, 1, [255, 0, 0, 255]).ReleaseCopies();
         Assert.Equal(releases + 1, Texture.Releases);
+    }
+
+    // Each texel a colour of its own, so that a texel drawn elsewhere shows.
+    private static Sprite Gradient(int width, int height)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                bitmap.SetPixel(x, y, new SKColor((byte)(4 * x), (byte)(6 * y), 128));
+            }
+        }
+
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return new Sprite("Gradient", Texture.Decode(png.AsSpan()), new Rect(0, 0, width, height));
     }
 
     private static Sprite WhiteWithGreenTop()
