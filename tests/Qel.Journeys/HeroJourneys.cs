@@ -4,7 +4,9 @@ using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.Character.ShardSelection;
 using Qel.Assets.Source.Features.CharacterSelection;
 using Qel.Assets.Source.Features.Currencies;
+using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Npc;
+using Qel.Assets.Source.Features.Rewards;
 using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Features.Skills.SkillIcon;
 using Qel.Assets.Source.Features.Tutorial.Hints;
@@ -12,6 +14,7 @@ using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Utility;
 using Qel.Engine.Scenes;
 using Qel.Engine.Skeletons;
 using Qel.Journeys.Harness;
@@ -171,6 +174,35 @@ public sealed class HeroJourneys
         Assert.Equal(HuntressClass, model.Characters[1].ClassId);
         Assert.Equal((0, 10), (model.Stash.GetNumItemsWithBase(HuntressShard), model.Stash.GetNumItemsWithBase(EmberwitchShard)));
         game.See("Unlock");
+        game.AssertClientAgreesWithServer();
+    }
+
+    // A reward's items land when their screen closes; the server counted its stack before the purchase spent from it.
+    [Fact]
+    public async Task Shards_granted_before_a_purchase_and_collected_after_it_leave_the_purchase_paid()
+    {
+        await using var game = await Game.Start(Saves.New.With(command => command.Stash.Add(HuntressShard, 12)));
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        Open(game, HuntressClass);
+        var purchase = game.Server.Controls.HoldNext("/character/buy");
+        game.Tap("LevelUp");
+        game.Until(() => purchase.HasArrived, "the purchase");
+
+        // Ten more as a drop's collection brings them, waiting on the reward screen while the purchase is answered.
+        ItemPayload[] delivered = [];
+        game.Change(command => delivered = [.. command.Rewards.Grant([], [new RewardItemPayload { ItemBaseId = HuntressShard, Count = 10 }]).Received]);
+        game.Get<IRewardService>().ShowRewards(delivered, null, null, null, null).FireAndForget();
+        purchase.Release();
+        game.Until(() => model.Characters.Count == 2, "the bought hero");
+        Assert.Equal(2, model.Stash.GetNumItemsWithBase(HuntressShard));
+
+        // The tavern keeper greets the new hero over the rewards, a line a tap.
+        game.Until(() => game.Sees("NpcViewCanvas"), "the greeting");
+        game.Tap("TapArea");
+        game.Tap("TapArea");
+        game.Until(() => !game.Sees("NpcViewCanvas"), "the end of the greeting");
+        game.CollectRewards();
+        game.Until(() => model.Stash.GetNumItemsWithBase(HuntressShard) == 12, "the shards landed");
         game.AssertClientAgreesWithServer();
     }
 

@@ -14,7 +14,10 @@ public interface IItemCollection
     /// <summary>A live view of the entries.</summary>
     IEnumerable<ItemPayload> Items { get; }
 
-    /// <summary>Keeps one entry per stackable definition: a known stack takes the record's <c>Count</c>, it is not added to.</summary>
+    /// <summary>
+    /// Keeps one entry per stackable definition: a delivery adds the amount that arrived (<c>DropCount</c>), a record without one
+    /// sets the stack to its <c>Count</c>.
+    /// </summary>
     void AddItem(ItemPayload item);
 
     void AddItems(IEnumerable<ItemPayload> items);

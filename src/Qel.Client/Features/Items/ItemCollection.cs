@@ -3,7 +3,7 @@ using Qel.Assets.Source.Repositories.ItemBases;
 
 namespace Qel.Assets.Source.Features.Items;
 
-/// <summary>The stash over the very records handed in; a stackable definition keeps one entry, whose count the server sets.</summary>
+/// <summary>The stash over the very records handed in; a stackable definition keeps one entry.</summary>
 public sealed class ItemCollection(List<ItemPayload> items, IItemBaseRepository itemBaseRepository) : IItemCollection
 {
     private readonly List<ItemPayload> _items = items;
@@ -20,8 +20,22 @@ public sealed class ItemCollection(List<ItemPayload> items, IItemBaseRepository 
 
     public void AddItem(ItemPayload item)
     {
-        // The incoming count is the stack's new total; the amount that arrived travels in DropCount.
-        if (itemBaseRepository.GetById(item.ItemBaseId).Stackable && _items.FirstOrDefault(entry => entry.ItemBaseId == item.ItemBaseId) is { } stack)
+        var stackable = itemBaseRepository.GetById(item.ItemBaseId).Stackable;
+
+        // A delivery's count is the stack's total when the server counted it, and a reward lands later, after the flight or
+        // once its screen is closed: a spend of the stack in between would be undone by that total. The amount that arrived
+        // (DropCount) is added instead; a record without one carries only the total.
+        if (stackable && item.DropCount is > 0 and var arrived)
+        {
+            if (_items.FirstOrDefault(entry => entry.ItemBaseId == item.ItemBaseId) is { } held)
+            {
+                held.Count += arrived;
+                return;
+            }
+
+            item.Count = arrived;
+        }
+        else if (stackable && _items.FirstOrDefault(entry => entry.ItemBaseId == item.ItemBaseId) is { } stack)
         {
             stack.Count = item.Count;
             return;

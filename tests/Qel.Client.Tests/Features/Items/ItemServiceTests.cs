@@ -206,7 +206,9 @@ public sealed class ItemServiceTests : ClientTest
     {
         var pelts = Add(new ItemPayload { ItemId = 63, ItemBaseId = Pelt, Count = 12, Properties = [] });
         var ores = stackHeld ? Add(new ItemPayload { ItemId = 64, ItemBaseId = Ore, Count = 2, Properties = [] }) : null;
-        _api.Answer("/craft/smelt_item", """{"new_item": {"item_id": 64, "item_base_id": 7, "count": 3, "drop_count": 1}, "spent": 10}""");
+        // The new total: one more than the held stack, or the one made alone.
+        var total = stackHeld ? 3 : 1;
+        _api.Answer("/craft/smelt_item", $$"""{"new_item": {"item_id": 64, "item_base_id": 7, "count": {{total}}, "drop_count": 1}, "spent": 10}""");
 
         ItemPayload? made = null;
         Finish(async () => made = await Get<Assets.Source.Features.Smelt.ISmeltItemService>().SmeltItem(pelts));
@@ -214,7 +216,7 @@ public sealed class ItemServiceTests : ClientTest
         Assert.Equal("63", _api.Form(0, "item_id"));
         Assert.Equal(2, pelts.Count);
         Assert.Same(Model.Stash.GetItem(64), made);
-        Assert.Equal(3, made!.Count);
+        Assert.Equal(total, made!.Count);
         Assert.Equal(stackHeld, ReferenceEquals(ores, made));
         Assert.Equal([UserModelUpdate.Stash], _updates);
     }
