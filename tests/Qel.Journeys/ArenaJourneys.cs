@@ -130,6 +130,29 @@ public sealed class ArenaJourneys
         game.See("Silver League");
     }
 
+    // The game loads again after the season has ended unseen; the rewards it then claims from the window are not in its load.
+    [Fact]
+    public async Task A_season_that_ended_while_the_game_was_closed_credits_its_rewards_once()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Change(command =>
+        {
+            PvpArena.State(command).Progress!.Rating = 5000;
+            PvpArena.State(command).SeasonEnd = command.Now.ToUnixTimeSeconds() + 1;
+        });
+        game.RestartGame();
+        game.Time.Advance(TimeSpan.FromSeconds(2));
+        game.UntilLoaded();
+        game.CloseNewNotice();
+
+        game.Tap("Arena");
+        game.Until(() => SeasonEndShown(game), "the season end window");
+        game.Tap("Claim");
+        game.Until(() => !SeasonEndShown(game), "the window to close");
+        game.Pass(3);
+        game.AssertClientAgreesWithServer();
+    }
+
     [Fact]
     public async Task Without_a_free_ticket_a_fight_takes_a_premium_one()
     {

@@ -25,8 +25,14 @@ public sealed class PvpState
 
     public int Seasons { get; set; }
 
-    /// <summary>Reported once, by the next opening of the arena; its rewards are already granted.</summary>
+    /// <summary>Reported once, by the next opening of the arena, which pays its rewards.</summary>
     public SeasonEndResultPayload? UnreportedSeasonEnd { get; set; }
+
+    /// <summary>The items of the seasons in <see cref="UnreportedSeasonEnd"/>, not yet in the stash.</summary>
+    public List<RewardItemPayload> UnpaidSeasonItems { get; set; } = [];
+
+    /// <summary>Whether the report's rewards wait for it; a save from before they did holds one already paid.</summary>
+    public bool SeasonRewardsUnpaid { get; set; }
 
     public int Battles { get; set; }
 }
@@ -403,6 +409,29 @@ public static class PvpArena
         }
     }
 
+    /// <summary>The seasons ended since the last report, once, with their rewards paid now (a stack by its newest total and all
+    /// that arrived in it).</summary>
+    public static SeasonEndResultPayload? ReportSeasonEnd(CommandContext command)
+    {
+        var state = State(command);
+        if (state.UnreportedSeasonEnd is not { } seasonEnd)
+        {
+            return null;
+        }
+
+        if (state.SeasonRewardsUnpaid)
+        {
+            var delivery = command.Rewards.Grant(seasonEnd.CurrencyRewards ?? [], state.UnpaidSeasonItems);
+            seasonEnd.RewardItems = [.. delivery.Received.GroupBy(item => item.ItemId).Select(group =>
+                Items.Crafting.Delivered(group.Last(), group.Sum(item => item.DropCount ?? 0)))];
+        }
+
+        state.UnreportedSeasonEnd = null;
+        state.UnpaidSeasonItems.Clear();
+        state.SeasonRewardsUnpaid = false;
+        return seasonEnd;
+    }
+
     private static void EndSeason(CommandContext command, PvpState state, PvpArenaProgressPayload progress)
     {
         var leagues = Leagues(command);
@@ -416,19 +445,21 @@ public static class PvpArena
         var rank = Rank(command, progress);
         var brackets = (league.RankRewards ?? []).OrderBy(bracket => bracket.Rank).ToList();
         var bracket = brackets.LastOrDefault(bracket => bracket.Rank <= rank);
-        var delivery = command.Rewards.Grant(bracket?.CurrencyRewards ?? [], bracket?.RewardItems ?? []);
         var promoted = league.RankUpThreshold is { } share && rank <= Math.Max(1, (int)(share * (SimulatedPlayersPerLeague + 1)))
             && index + 1 < leagues.Count && leagues[index + 1].Enabled;
-        // Seasons missed while away are reported at once: the last one's league and rank, with what all of them gave (a stack by
-        // its newest total and all that arrived in it).
+        // Seasons missed while away are reported at once: the last one's league and rank, with what all of them give. The rewards
+        // are paid when reported: the window's claim credits them, so a game state loaded before must not hold them already.
         var earlier = state.UnreportedSeasonEnd;
+        // A report kept by a save from before the rewards waited for it was paid already; only its frames carry on.
+        CurrencyPayload[] earlierCurrencies = state.SeasonRewardsUnpaid ? earlier?.CurrencyRewards ?? [] : [];
+        state.UnpaidSeasonItems.AddRange(bracket?.RewardItems ?? []);
+        state.SeasonRewardsUnpaid = true;
         state.UnreportedSeasonEnd = new SeasonEndResultPayload
         {
             LastLeagueId = league.Id,
             LastRank = rank,
-            RewardItems = [.. (earlier?.RewardItems ?? []).Concat(delivery.Received).GroupBy(item => item.ItemId).Select(group =>
-                Items.Crafting.Delivered(group.Last(), group.Sum(item => item.DropCount ?? 0)))],
-            CurrencyRewards = [.. (earlier?.CurrencyRewards ?? []).Concat(bracket?.CurrencyRewards ?? [])
+            RewardItems = [],
+            CurrencyRewards = [.. earlierCurrencies.Concat(bracket?.CurrencyRewards ?? [])
                 .GroupBy(currency => currency.Currency).Select(group => new CurrencyPayload(group.Key, group.Sum(currency => currency.Amount)))],
             AvatarFrameRewards = [.. (earlier?.AvatarFrameRewards ?? []).Concat(promoted && rank == 1 ? [AvatarFrameName.pvp_1] : []).Distinct()],
         };

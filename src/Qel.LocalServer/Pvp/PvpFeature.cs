@@ -23,13 +23,10 @@ public sealed class PvpFeature : IFeature
     {
         routes.Api.MapGet("/pvp/open_pvp_arena", (HttpContext http, Commands commands) => commands.Answer(http, command =>
         {
-            var state = PvpArena.State(command);
             var progress = PvpArena.Progress(command);
             PvpArena.ProcessTickets(command, progress);
             progress.BattleModifierId = PvpArena.ModifierOfTheDay(command);
-            var seasonEnd = state.UnreportedSeasonEnd;
-            state.UnreportedSeasonEnd = null;
-            return Wire.Json(new OpenPvpArenaResponsePayload { UserPvpProgress = progress, SeasonEndResult = seasonEnd });
+            return Wire.Json(new OpenPvpArenaResponsePayload { UserPvpProgress = progress, SeasonEndResult = PvpArena.ReportSeasonEnd(command) });
         }));
         routes.Api.MapGet("/pvp/matchmaking", (HttpContext http, Commands commands) => commands.Answer(http, command =>
             Wire.Json(new RefreshPvpArenaOpponentsResponsePayload { UserPvpProgress = PvpArena.NewOpponents(command) })));

@@ -93,22 +93,28 @@ public sealed class RankingRuleTests : IAsyncLifetime
         Assert.Equal(Enumerable.Range(1, guildBoard.LeaderboardTopGuilds.Length), guildBoard.LeaderboardTopGuilds.Select(top => top.Rank));
     }
 
+    // The season end window's claim credits the rewards, so a game state loaded before the report must not hold them.
     [Fact]
-    public void Seasons_missed_while_away_are_reported_together_with_all_they_gave()
+    public void Seasons_missed_while_away_are_reported_together_with_all_they_gave_and_paid_when_reported()
     {
-        var (gained, reported) = Run(command =>
+        var (heldBack, gained, reported, again) = Run(command =>
         {
             var state = PvpArena.State(command);
             PvpArena.Progress(command).Rating = 0;
             state.SeasonEnd = command.Now.ToUnixTimeSeconds() - (long)(PvpArena.SeasonLength.TotalSeconds * 2.5);
             var before = command.State.Currencies.ToDictionary(currency => currency.Currency, currency => currency.Amount);
             PvpArena.CatchUp(command, command.Now);
-            return (command.State.Currencies.Where(currency => currency.Amount != before[currency.Currency])
-                .ToDictionary(currency => currency.Currency, currency => currency.Amount - before[currency.Currency]), state.UnreportedSeasonEnd!);
+            var heldBack = command.State.Currencies.All(currency => currency.Amount == before.GetValueOrDefault(currency.Currency));
+            var reported = PvpArena.ReportSeasonEnd(command)!;
+            return (heldBack, command.State.Currencies.Where(currency => currency.Amount != before.GetValueOrDefault(currency.Currency))
+                .ToDictionary(currency => currency.Currency, currency => currency.Amount - before.GetValueOrDefault(currency.Currency)), reported,
+                PvpArena.ReportSeasonEnd(command));
         });
 
+        Assert.True(heldBack);
         Assert.NotEmpty(gained);
         Assert.Equal(gained.OrderBy(entry => entry.Key), reported.CurrencyRewards!.ToDictionary(currency => currency.Currency, currency => currency.Amount).OrderBy(entry => entry.Key));
+        Assert.Null(again);
         Assert.Equal(3, Run(command => PvpArena.State(command).Seasons));
     }
 
