@@ -274,7 +274,8 @@ public sealed class Label : Graphic
 
     private static void DrawPiece(Painter painter, TextPiece piece, Vector2 origin, Color color, float outline)
     {
-        if (piece.Glyphs is { } glyphs)
+        // A space has no ink, and its draw cost as much as a word's.
+        if (piece.Glyphs is { } glyphs && !piece.IsSpace)
         {
             var own = outline == 0 ? piece.Span.Color : null;
             painter.DrawGlyphs(glyphs, origin, own?.WithAlpha((byte)(own.Value.Alpha * color.A)) ?? color.ToSkia(), outline);
