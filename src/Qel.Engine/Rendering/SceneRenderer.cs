@@ -16,6 +16,8 @@ public readonly record struct Letterbox(Vector2 SurfaceSize)
 /// <summary>Draws an engine's scenes. The same code serves a window's GPU surface and a picture in memory.</summary>
 public sealed class SceneRenderer(GameEngine engine) : IDisposable
 {
+    private static readonly Rect Screen = new(Vector2.Zero, VirtualScreen.Size);
+
     private readonly Painter _painter = new();
     private readonly DrawBatcher _batcher = new();
 
@@ -45,7 +47,8 @@ public sealed class SceneRenderer(GameEngine engine) : IDisposable
         canvas.Clear(SKColors.Black);
         canvas.Save();
         canvas.Concat(ToSkia(letterbox.ScreenToSurface));
-        _painter.Fill(new Rect(Vector2.Zero, VirtualScreen.Size), engine.Camera.Background);
+        canvas.ClipRect(Painter.ToSkia(Screen));
+        _painter.Fill(Screen, engine.Camera.Background);
         foreach (var index in _batcher.Order(items))
         {
             Draw(canvas, items[index]);
@@ -62,7 +65,12 @@ public sealed class SceneRenderer(GameEngine engine) : IDisposable
     {
         var color = item.Drawable.Color with { A = item.Drawable.Alpha * item.Opacity };
         var saved = canvas.Save();
-        canvas.ClipRect(Painter.ToSkia(item.Clip));
+        // The whole frame is clipped to the screen already; a clip for each drawing under no mask only cost time.
+        if (item.Clip != Screen)
+        {
+            canvas.ClipRect(Painter.ToSkia(item.Clip));
+        }
+
         canvas.Concat(ToSkia(item.ToScreen));
         _painter.ToScreen = item.ToScreen;
         _painter.Greyed = item.Greyed;

@@ -10,8 +10,8 @@ public sealed class ParticleDrawingTests : EngineTest
 {
     private const int Side = 240;
 
-    // The renderer's own clip, matrix and their undoing around each drawing.
-    private const int SceneRendererCallsAnItem = 4;
+    // The renderer's own matrix and its undoing around each drawing; a drawing under no mask takes no clip of its own.
+    private const int SceneRendererCallsAnItem = 3;
 
     // Turned, overlapping, of several sizes and tints, so that a turn, a flip or a stretch gone wrong shows.
     private static readonly Speck[] Specks =
