@@ -7,6 +7,7 @@ using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
@@ -55,7 +56,7 @@ public sealed partial class LanguageTests : IDisposable
 
     // The data names the dungeon "Gloamcaves"; the game calls it "Gloam Caves" in English and "Dämmerhöhlen" in German.
     [Theory]
-    [InlineData("de", " von Dämmerhöhlen sind ")]
+    [InlineData("de", "Dämmerhöhlen: Für Stufe ")]
     [InlineData("en", "Gloam Caves needs ")]
     [InlineData("fr", "Gloam Caves needs ")]
     public async Task A_refusal_names_a_dungeon_as_the_game_does_in_its_language(string language, string refusal)
@@ -119,25 +120,42 @@ public sealed partial class LanguageTests : IDisposable
         Assert.Equal("Nicht genug Diamanten: 5 nötig, 2 vorhanden", new Refusal($"Not enough {currency}: {5} needed, {2} held").Text.In("de"));
         Assert.Equal("Not enough Diamonds", new Refusal($"Not enough {currency}").Text.In("es"));
         Assert.Equal("A {name} stays", ((ServerText)"A {name} stays").In("de"));
-        Assert.Equal("Gegenstand 7 taugt in Mosswood nicht als Köder", new Refusal($"Item {7} is no {ItemType.Lure} for {"Mosswood"}").Text.In("de"));
         Assert.Equal("Gegenstand 7 ist kein Seelenstein des Elements Schatten", new Refusal($"Item {7} is no {DefenseElement.Dark} soul stone").Text.In("de"));
         // An item's name may be plural ("Stiefel"), so the sentence's subject is the item and the name stands beside it.
         Assert.Equal("Gegenstand „Legendäre Stiefel“ ist bei einem Helden angelegt. Zum Verkaufen erst ablegen", new Refusal($"{"Legendäre Stiefel"} is worn by a hero. Take it off to sell it").Text.In("de"));
-        // Dungeons and skills have plural names too ("Dämmerhöhlen", "Tiefe Wurzeln"), so no verb agrees with a name.
-        var caves = "Dämmerhöhlen";
-        var roots = "Tiefe Wurzeln";
+        // Names of dungeons, towers, skills, items and currencies are plural or decline ("Eiserner Wille" after "für" is "Eisernen
+        // Willen"), so none is a verb's subject or in a case.
+        var (caves, spire, roots, will, boots) = ("Dämmerhöhlen", "Versunkener Turm", "Tiefe Wurzeln", "Eiserner Wille", "Legendäre Stiefel");
         Assert.Equal(
             [
-                "Für Dämmerhöhlen ist die höchste Stufe schon erreicht",
-                "Für Stufe 3 von Dämmerhöhlen sind 500 Erfahrung nötig, gesammelt sind 20",
-                "Für Dämmerhöhlen braucht es 1 bis 4 Helden, nicht 5",
-                "Für Tiefe Wurzeln ist Heldenstufe 10 nötig",
+                "Versunkener Turm: Die höchste Stufe ist schon erreicht",
+                "Dämmerhöhlen: Für Stufe 3 sind 500 Erfahrung nötig, gesammelt sind 20",
+                "Versunkener Turm: Hier dürfen 1 bis 4 Helden hinein, nicht 5",
+                "Versunkener Turm: Dort sind schon Helden unterwegs",
+                "Versunkener Turm: Die Schwierigkeit Albtraum ist gesperrt",
+                "Versunkener Turm: Der Platz der Art Köder ist gesperrt",
+                "Versunkener Turm: Gegenstand 7 taugt hier nicht als Köder",
+                "Versunkener Turm: erst ab Rang 5 offen",
+                "Versunkener Turm: Stufe 4 ist nicht als nächste an der Reihe",
+                "Eiserner Wille: Heldenstufe 10 nötig",
+                "Tiefe Wurzeln: Die höchste Stufe ist schon erreicht",
+                "2 Stück von Gegenstand „Legendäre Stiefel“ lassen sich nicht verkaufen: 1 vorhanden",
+                "Seltener Schrott: Eine negative Menge lässt sich nicht ausgeben",
             ],
             [
-                new Refusal($"{caves} is at its highest level").Text.In("de"),
+                new Refusal($"{spire} is at its highest level").Text.In("de"),
                 new Refusal($"{caves} needs {500} experience for level {3}, {20} gathered").Text.In("de"),
-                new Refusal($"{caves} takes 1 to {4} heroes, not {5}").Text.In("de"),
-                new Refusal($"{roots} needs hero level {10}").Text.In("de"),
+                new Refusal($"{spire} takes 1 to {4} heroes, not {5}").Text.In("de"),
+                new Refusal($"{spire} already has a session").Text.In("de"),
+                new Refusal($"The {DungeonDifficulty.Nightmare} difficulty of {spire} is locked").Text.In("de"),
+                new Refusal($"The {ItemType.Lure} slot of {spire} is locked").Text.In("de"),
+                new Refusal($"Item {7} is no {ItemType.Lure} for {spire}").Text.In("de"),
+                new Refusal($"{spire} opens at stage {5}").Text.In("de"),
+                new Refusal($"Level {4} of {spire} is not the next one to fight").Text.In("de"),
+                new Refusal($"{will} needs hero level {10}").Text.In("de"),
+                new Refusal($"{roots} is at its highest level").Text.In("de"),
+                new Refusal($"Cannot sell {2} of {boots}: {1} held").Text.In("de"),
+                new Refusal($"Cannot spend a negative amount of {CurrencyType.SpecialScrap}").Text.In("de"),
             ]);
         var guildId = "{1} <color=red>";
         Assert.Equal("Keine Gilde {1} <color=red>", Refusal.NotFound($"No guild {guildId}").Text.In("de"));
