@@ -161,7 +161,8 @@ public sealed partial class Game
 
     private static void Describe(Transform transform, int depth, StringBuilder text)
     {
-        var label = transform.SceneObject.Find<Label>() is { Text: { Length: > 0 } value } ? $" \"{value}\"" : "";
+        // As read, as Find compares it: a slashed zero would print as a character no terminal draws.
+        var label = transform.SceneObject.Find<Label>() is { Text: { Length: > 0 } value } ? $" \"{AsRead(value)}\"" : "";
         // A faded-out overlay stays in the tree with its texts: the input blocker keeps its last caption.
         var faded = transform.SceneObject.Find<CanvasGroup>() is { Alpha: 0 } ? " (faded out)" : "";
         text.Append(' ', depth * 2).Append(transform.SceneObject.Name).Append(label).Append(faded).Append('\n');

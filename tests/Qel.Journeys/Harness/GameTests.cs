@@ -61,6 +61,8 @@ public sealed class GameTests
             new string?[] { "Sailing", "Sailing", "Price", "Price", null, null },
             new[] { "1 hour 5 minutes", "1\u00A0hour 5\u00A0minutes", "1 200", "1\u202F2\uF638\uF638", "1hour 5minutes", "1 hour" }
                 .Select(text => game.Find(text)?.Name));
+        // A failure shows the labels as they read, not the characters the game wrote.
+        Assert.Contains("Price \"1 200\"", Assert.Throws<InvalidOperationException>(() => game.Tap("1 300")).Message);
     }
 
     [Fact]
