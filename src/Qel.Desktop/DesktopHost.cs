@@ -37,6 +37,21 @@ internal static class DesktopHost
             _ = Composition.Prepare();
         }
 
+        try
+        {
+            return Play(dataDir, isDevelopmentBuild, save, servers, scene, developmentScene, tour);
+        }
+        finally
+        {
+            // A start stopped before the game began (a folder in use, a broken server list) would keep it.
+            RuntimeCollectorHold.Process.End();
+        }
+    }
+
+    private static int Play(
+        string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene, Action<GameEngine, HostServices>? developmentScene,
+        string? tour)
+    {
         // The client has a folder of its own, because the developer panel can wipe it.
         var folder = RequireWritable(Path.Combine(dataDir, "client"));
         // Before the local server starts, so that a second game stops having changed nothing, on a profile list too.

@@ -30,6 +30,8 @@ public sealed class RuntimeCollectorHold : ICollectorHold
     /// <summary>More than a cached start to the map allocates (about 190 MB); a first start with its download runs past it.</summary>
     private const long Budget = 256L * 1024 * 1024;
 
+    private const int Tries = 2;
+
     private readonly Lock _playing = new();
     private int _players;
     private GCLatencyMode _before;
@@ -54,19 +56,57 @@ public sealed class RuntimeCollectorHold : ICollectorHold
     /// </summary>
     public bool Take()
     {
-        if (IsHeld)
+        // Under the games' lock: setting their mode while a start is made would throw.
+        lock (_playing)
         {
-            return true;
-        }
+            if (IsHeld)
+            {
+                return true;
+            }
 
+            // Another thread's collection can slip into the runtime's start and end the hold at once. The runtime still answers
+            // true, and refuses the next start as one in progress until that start is ended; so it is ended and tried once more.
+            for (var tries = 0; tries < Tries; tries++)
+            {
+                try
+                {
+                    if (!GC.TryStartNoGCRegion(Budget))
+                    {
+                        // The runtime cannot commit the budget, under a heap limit: the start runs with its usual collections.
+                        return false;
+                    }
+
+                    if (IsHeld)
+                    {
+                        return true;
+                    }
+
+                    EndLostStart();
+                }
+                catch (InvalidOperationException)
+                {
+                    // A start left unended before: the refusal has ended it.
+                }
+                catch (ArgumentOutOfRangeException)
+                {
+                    // A collector whose young generation cannot take so much.
+                    return false;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    private static void EndLostStart()
+    {
         try
         {
-            return GC.TryStartNoGCRegion(Budget);
+            GC.EndNoGCRegion();
         }
-        catch (Exception exception) when (exception is InvalidOperationException or ArgumentOutOfRangeException)
+        catch (InvalidOperationException)
         {
-            // A runtime that cannot reserve so much starts with its usual collections.
-            return false;
+            // It reports the collection that ended the hold, and forgets the start all the same.
         }
     }
 

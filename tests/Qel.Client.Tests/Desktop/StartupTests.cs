@@ -1,3 +1,4 @@
+using Qel.Assets.Source;
 using Qel.Desktop;
 
 namespace Qel.Client.Tests.Desktop;
@@ -25,6 +26,8 @@ public sealed class StartupTests : IDisposable
         var stop = Assert.Throws<StartupException>(() => DesktopHost.Run(Path.Combine(_folder.FullName, "data"), false, "new", new FileInfo(list)));
         Assert.Contains(reason, stop.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', stop.Message);
+        // The start took the process's hold on the collector; stopped, it lets go.
+        Assert.False(RuntimeCollectorHold.Process.IsHeld);
     }
 
     [Fact]
