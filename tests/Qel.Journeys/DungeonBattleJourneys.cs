@@ -126,6 +126,38 @@ public sealed class DungeonBattleJourneys
         Assert.True(game.Get<IDungeonService>().GetBattleSession(session.SessionId).Finished);
     }
 
+    // Both the played-out last battle and the abandon answer end the screen; the map and the report must open once.
+    [Fact]
+    public async Task An_abandon_answered_after_the_last_battle_has_played_out_opens_the_report_once()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var session = StartSession(game, game.Get<IDungeonRepository>().GetByName("Mosswood"));
+        var dungeons = game.Get<IDungeonService>();
+        var navigation = game.Get<INavigationService>();
+        game.Finish(() => navigation.Navigate(new DungeonBattleNavigationRequest(session, null)));
+        game.Until(() =>
+        {
+            CollectRewardsIfShown(game);
+            return dungeons.GetBattleSession(session.SessionId).Finished;
+        }, "the last battle");
+        var opened = new List<Type>();
+        navigation.NavigationCompleted += (_, e) => opened.Add(e.Request.GetType());
+
+        game.Tap("SettingsButton");
+        game.Pass(1);
+        game.Tap("Abandon");
+        game.See("Abandon the dungeon?");
+        var abandon = game.Server.Controls.HoldNext("/dungeon/abandon");
+        game.Tap("Confirm");
+        game.Until(() => abandon.HasArrived, "the abandon");
+        game.See("Dungeon report");
+        abandon.Release();
+        game.Pass(3);
+
+        game.See("Dungeon report");
+        Assert.Equal([typeof(WorldMapNavigationRequest), typeof(DungeonReportWindowNavigationRequest)], opened);
+    }
+
     [Fact]
     public async Task Clearing_the_messages_keeps_the_report_whose_drop_waits_and_the_dungeon_still_opens_it()
     {

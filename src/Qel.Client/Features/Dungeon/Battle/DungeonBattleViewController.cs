@@ -108,6 +108,9 @@ public sealed class DungeonBattleViewController(
     private bool _playing;
     private bool _finishPending;
 
+    // The played-out last battle and an abandon answer may both end the screen: the map and the report open once.
+    private bool _leaving;
+
     // Whether the battle shown has a record that the battle player holds; without one nothing is played.
     private bool _currentBattleReady;
 
@@ -142,6 +145,7 @@ public sealed class DungeonBattleViewController(
         _finishHandledBattleGuid = null;
         _finishPending = false;
         _playing = false;
+        _leaving = false;
         _dungeon = dungeonRepository.GetById(battleSession.DungeonId);
         _difficulty = battleSession.Difficulty;
 
@@ -381,8 +385,7 @@ public sealed class DungeonBattleViewController(
 
         if (!dungeonService.TryGetBattleSession(SessionId, out var session) || session is null || session.Finished)
         {
-            await ExitDungeonBattleView();
-            await OpenDungeonReport();
+            await LeaveForReport();
             return;
         }
 
@@ -518,6 +521,17 @@ public sealed class DungeonBattleViewController(
             await dungeonService.AbandonDungeon(sessionId);
         }
 
+        await LeaveForReport();
+    }
+
+    private async Task LeaveForReport()
+    {
+        if (_leaving)
+        {
+            return;
+        }
+
+        _leaving = true;
         // One navigation at a time: the report waits for the map, as a second request while one runs would fail.
         await ExitDungeonBattleView();
         await OpenDungeonReport();
