@@ -54,6 +54,19 @@ public sealed class DrawingTests : EngineTest
             (0, -600, new SKColor(51, 0, 0)));
     }
 
+    // A window wider than the phone shows bars beside it, which a drawing larger than the screen must leave black.
+    [Fact]
+    public void Nothing_is_drawn_beside_the_screen_on_a_wider_surface()
+    {
+        AddRect(Root, 3000, 3000).SceneObject.Add(new Image { Color = Red });
+
+        using var picture = SKBitmap.Decode(Host.CapturePng(1080, 960));
+
+        Assert.Equal(SKColors.Black, picture.GetPixel(5, 480));
+        Assert.Equal(SKColors.Black, picture.GetPixel(1075, 480));
+        Assert.Equal(SKColors.Red, picture.GetPixel(540, 480));
+    }
+
     // Stretched both ways, along one axis at its own size, at its own size, and below its borders.
     [Theory]
     [InlineData(300, 160)]
