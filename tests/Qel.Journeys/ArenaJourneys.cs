@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text.Json.Nodes;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -146,6 +147,35 @@ public sealed class ArenaJourneys
         game.CloseNewNotice();
 
         game.Tap("Arena");
+        game.Until(() => SeasonEndShown(game), "the season end window");
+        game.Tap("Claim");
+        game.Until(() => !SeasonEndShown(game), "the window to close");
+        game.Pass(3);
+        game.AssertClientAgreesWithServer();
+    }
+
+    // The server reports a season's end once, so a visit's open that the next visit comes before must still be read.
+    [Fact]
+    public async Task A_season_end_answered_to_a_visit_that_the_next_one_overtook_is_still_claimed()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Tap("Arena");
+        game.Until(() => !game.Sees("Spinner") && game.Sees("Fight"), "the opponents");
+        game.Change(command =>
+        {
+            PvpArena.State(command).Progress!.Rating = 5000;
+            PvpArena.State(command).SeasonEnd = command.Now.ToUnixTimeSeconds() + 1;
+        });
+        game.Time.Advance(TimeSpan.FromSeconds(2));
+
+        var arena = (IPvpArenaViewController)typeof(PvpArenaNavigationRequestHandler)
+            .GetField("_controller", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(game.Get<IPvpArenaNavigationRequestHandler>())!;
+        var opened = game.SucceededTo("/pvp/open_pvp_arena");
+        game.Host.Engine.Run(arena.Setup);
+        // Answered before the game has run a frame to read it; the next visit's setup comes first.
+        Assert.True(SpinWait.SpinUntil(() => game.SucceededTo("/pvp/open_pvp_arena") > opened, TimeSpan.FromSeconds(10)), "The open was not answered");
+        game.Host.Engine.Run(arena.Setup);
+
         game.Until(() => SeasonEndShown(game), "the season end window");
         game.Tap("Claim");
         game.Until(() => !SeasonEndShown(game), "the window to close");

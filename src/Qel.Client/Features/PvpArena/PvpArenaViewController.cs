@@ -67,7 +67,6 @@ public sealed class PvpArenaViewController(
 
     private PvpArenaProgressPayload? _pvpArenaProgress;
     private TaskCompletionSource? _loadingTcs;
-    private CancellationTokenSource? _cts;
     private IPvpLeagueInfoViewController? _pvpLeagueInfoViewController;
     private float _lastTimeViewUpdated;
     private int _lastRank;
@@ -115,43 +114,45 @@ public sealed class PvpArenaViewController(
     {
         _pvpArenaProgress = UserModel.PvpArenaProgress;
         SetupArenaProgress(_pvpArenaProgress);
-        if (_loadingTcs is not null)
-        {
-            _cts?.Cancel();
-        }
-
         SetLoadingOpponents(true);
+
+        // A load still open is left to finish, not cancelled: the server has likely done it already, and an answer cut off would
+        // lose a season's end, which is reported once, or a refresh's cost in the game. Only the newest load fills the screen.
         var loading = _loadingTcs = new TaskCompletionSource();
-        var cts = _cts = new CancellationTokenSource();
-        var response = await pvpArenaService.OpenPvpArena(cts.Token);
-        if (_loadingTcs != loading)
+        var response = await pvpArenaService.OpenPvpArena(CancellationToken.None);
+        var progress = response.UserPvpProgress!;
+        var newest = EndLoading(loading);
+        if (newest)
         {
-            return;
+            _pvpArenaProgress = progress;
         }
 
-        _pvpArenaProgress = response.UserPvpProgress!;
-        EndLoading(loading);
         if (response.SeasonEndResult is { } seasonEnd)
         {
-            await navigationService.Navigate(new PvpArenaSeasonEndWindowNavigationRequest(_pvpArenaProgress, seasonEnd), NavigationMode.Modal);
+            await navigationService.Navigate(new PvpArenaSeasonEndWindowNavigationRequest(progress, seasonEnd), NavigationMode.Modal);
             UserModel.SetAvailableAvatarFrames(seasonEnd.AvatarFrameRewards);
         }
 
-        if (View.IsVisible)
+        if (newest && View.IsVisible && _pvpArenaProgress is { } shown)
         {
-            SetupPvpOpponents(_pvpArenaProgress);
-            SetupDailyBattleModifier(_pvpArenaProgress);
-            SetupArenaProgress(_pvpArenaProgress);
+            SetupPvpOpponents(shown);
+            SetupDailyBattleModifier(shown);
+            SetupArenaProgress(shown);
         }
     }
 
-    private void EndLoading(TaskCompletionSource loading)
+    /// <summary>Whether the load was the screen's newest, which then ends the loading state.</summary>
+    private bool EndLoading(TaskCompletionSource loading)
     {
         loading.TrySetResult();
+        if (_loadingTcs != loading)
+        {
+            return false;
+        }
+
         _loadingTcs = null;
-        _cts?.Dispose();
-        _cts = null;
         SetLoadingOpponents(false);
+        return true;
     }
 
     private void SetLoadingOpponents(bool isLoading)
@@ -387,13 +388,17 @@ public sealed class PvpArenaViewController(
 
         SetLoadingOpponents(true);
         var loading = _loadingTcs = new TaskCompletionSource();
-        var cts = _cts = new CancellationTokenSource();
-        var progress = await pvpArenaService.RefreshPvpArenaOpponents(cts.Token);
-        _pvpArenaProgress = progress;
-        EndLoading(loading);
+        var progress = await pvpArenaService.RefreshPvpArenaOpponents(CancellationToken.None);
+        var newest = EndLoading(loading);
         var model = UserModel;
         model.RemoveCurrency(_refreshItemsCostCurrencyType, serverSettingsResolver.GetSettings().PvpArenaRefreshOpponentsCost);
         userModelResolver.UpdateUserModel(model, UserModelUpdate.Currency);
+        if (!newest)
+        {
+            return;
+        }
+
+        _pvpArenaProgress = progress;
         SetupArenaProgress(progress);
         SetupPvpOpponents(progress);
         SetupDailyBattleModifier(progress);
