@@ -14,6 +14,7 @@ using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Utility;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Battles;
@@ -154,6 +155,41 @@ public sealed class DungeonBattleJourneys
         abandon.Release();
         game.Pass(3);
 
+        game.See("Dungeon report");
+        Assert.Equal([typeof(WorldMapNavigationRequest), typeof(DungeonReportWindowNavigationRequest)], opened);
+    }
+
+    // An exit that fails, as another navigation runs, must not keep the screen from leaving once the battle in view ends.
+    [Fact]
+    public async Task An_abandon_whose_exit_fails_still_leaves_for_the_report_when_the_battle_in_view_has_played_out()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var session = StartSession(game, game.Get<IDungeonRepository>().GetByName("Mosswood"));
+        var played = WatchKills(game);
+        var navigation = game.Get<INavigationService>();
+        game.Finish(() => navigation.Navigate(new DungeonBattleNavigationRequest(session, null)));
+        var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
+        game.Until(() => played.Count >= 1, "the first battle");
+        game.Pass(first.BattleDuration + 1);
+        CollectRewardsIfShown(game);
+
+        const string refused = "There can only be one concurrent navigation operation";
+        game.Expect(refused);
+        var busy = new HeldWindow();
+        navigation.AddNavigationRequestHandler<HeldWindowRequest, HeldWindow>(busy);
+        game.Host.Engine.Run(() => navigation.Navigate(new HeldWindowRequest(), NavigationMode.Modal).FireAndForget());
+        game.Tap("SettingsButton");
+        game.Pass(1);
+        game.Tap("Abandon");
+        game.See("Abandon the dungeon?");
+        game.Tap("Confirm");
+        game.Until(() => game.Logged.Any(entry => entry.Message.Contains(refused)), "the refused exit");
+        busy.Shown.SetResult();
+        game.Pass(1);
+        var opened = new List<Type>();
+        navigation.NavigationCompleted += (_, e) => opened.Add(e.Request.GetType());
+
+        game.Pass(120);
         game.See("Dungeon report");
         Assert.Equal([typeof(WorldMapNavigationRequest), typeof(DungeonReportWindowNavigationRequest)], opened);
     }
@@ -308,6 +344,16 @@ public sealed class DungeonBattleJourneys
         var battles = new HashSet<string>();
         game.Get<IBattleEventTrackingService>().MonsterKilled += (_, e) => battles.Add(e.BattleGuid);
         return battles;
+    }
+
+    private sealed class HeldWindowRequest : INavigationRequest;
+
+    /// <summary>A window whose opening runs until the test lets it finish.</summary>
+    private sealed class HeldWindow : INavigationRequestHandler<HeldWindowRequest>
+    {
+        public TaskCompletionSource Shown { get; } = new();
+
+        public Task Handle(HeldWindowRequest request, IProgress<float>? progress) => Shown.Task;
     }
 
     /// <summary>Fights as the game does, but the record of one battle is never kept.</summary>

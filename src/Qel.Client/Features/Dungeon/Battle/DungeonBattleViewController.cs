@@ -533,7 +533,17 @@ public sealed class DungeonBattleViewController(
 
         _leaving = true;
         // One navigation at a time: the report waits for the map, as a second request while one runs would fail.
-        await ExitDungeonBattleView();
+        try
+        {
+            await ExitDungeonBattleView();
+        }
+        catch
+        {
+            // The screen is still shown: the next way out must still be open.
+            _leaving = false;
+            throw;
+        }
+
         await OpenDungeonReport();
     }
 
