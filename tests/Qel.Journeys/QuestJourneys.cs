@@ -191,14 +191,30 @@ public sealed class QuestJourneys
     }
 
     [Fact]
-    public async Task With_the_last_ranks_last_quest_claimed_the_tracker_keeps_its_quest_and_a_tap_opens_nothing()
+    public async Task With_the_last_ranks_last_quest_claimed_its_row_stays_unclaimable_and_the_tracker_opens_nothing()
     {
         await using var game = await Game.Start(Saves.Veteran.With(command =>
             QuestBook.Held(command, Id(command, "LegendOfTheValley")).Status = QuestStatus.Finished));
         game.Tap("QuestTracker");
         game.See("Claim");
+
+        // A claim the server refuses leaves the button to try again.
+        game.Change(command => QuestBook.Held(command, Id(command, "LegendOfTheValley")).Status = QuestStatus.Started);
+        game.Expect("is not finished");
+        game.Tap("Claim");
+        game.See("ConfirmationModalWindowCanvas");
+        game.Back();
+        game.Until(() => !game.Sees("ConfirmationModalWindowCanvas"), "the error answered");
+        Assert.True(game.See("Claim").FindInParents<Control>()!.IsUsable);
+        game.Change(command => QuestBook.Held(command, Id(command, "LegendOfTheValley")).Status = QuestStatus.Finished);
+
         game.Tap("Claim");
         CollectEveryReward(game);
+
+        // No new quest arrives, so the window still shows the claimed one: a second claim would be refused by the server.
+        game.See("Legend of the Valley");
+        Assert.False(game.See("Claim").FindInParents<Control>()!.IsUsable);
+        game.SavePng("main-quest-window-all-claimed");
         game.Back();
         game.Until(() => !game.Sees("Main Quests"), "the window to close");
 

@@ -42,6 +42,7 @@ public sealed class MainQuestWindowViewController(
     private IRewardListViewController? _rewardList;
     private UserQuestPayload? _userQuest;
     private QuestPayload? _quest;
+    private bool _claiming;
 
     public override void OnInit()
     {
@@ -139,8 +140,12 @@ public sealed class MainQuestWindowViewController(
         _rewardList ??= controllerFactory.Create<IRewardListViewController, IRewardListView>(row.QuestRewardListView);
         _rewardList.Setup(_quest);
 
-        row.SetClaimRewardsButtonInteractable(_userQuest.Status == QuestStatus.Finished);
+        UpdateClaimButton();
     }
+
+    // From the shown quest's status, so a claimed quest left on view (its rank has no open quest yet) can't be claimed again,
+    // and a refresh while a claim is on its way keeps the button off.
+    private void UpdateClaimButton() => _currentRow?.SetClaimRewardsButtonInteractable(!_claiming && _userQuest?.Status == QuestStatus.Finished);
 
     // Scrolled down past the quests already done, but never so far that less than a viewport of list remains.
     private void SetScrollPosition()
@@ -156,15 +161,18 @@ public sealed class MainQuestWindowViewController(
 
     private async Task ClaimCurrentQuest()
     {
-        var row = _currentRow!;
-        row.SetClaimRewardsButtonInteractable(false);
+        if (_claiming || _userQuest is not { Status: QuestStatus.Finished } userQuest)
+            return;
+        _claiming = true;
+        UpdateClaimButton();
         try
         {
-            await questService.ClaimQuest(_userQuest!);
+            await questService.ClaimQuest(userQuest);
         }
         finally
         {
-            row.SetClaimRewardsButtonInteractable(true);
+            _claiming = false;
+            UpdateClaimButton();
         }
 
         if (questService.TryGetActiveMainQuest(out var next) && next.Hidden)
