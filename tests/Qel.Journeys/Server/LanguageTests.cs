@@ -141,6 +141,7 @@ public sealed partial class LanguageTests : IDisposable
                 "Tiefe Wurzeln: Die höchste Stufe ist schon erreicht",
                 "2 Stück von Gegenstand „Legendäre Stiefel“ lassen sich nicht verkaufen: 1 vorhanden",
                 "Seltener Schrott: Eine negative Menge lässt sich nicht ausgeben",
+                "Seltener Schrott: Eine negative Menge lässt sich nicht gutschreiben",
             ],
             [
                 new Refusal($"{spire} is at its highest level").Text.In("de"),
@@ -156,6 +157,7 @@ public sealed partial class LanguageTests : IDisposable
                 new Refusal($"{roots} is at its highest level").Text.In("de"),
                 new Refusal($"Cannot sell {2} of {boots}: {1} held").Text.In("de"),
                 new Refusal($"Cannot spend a negative amount of {CurrencyType.SpecialScrap}").Text.In("de"),
+                new Refusal($"Cannot add a negative amount of {CurrencyType.SpecialScrap}").Text.In("de"),
             ]);
         var guildId = "{1} <color=red>";
         Assert.Equal("Keine Gilde {1} <color=red>", Refusal.NotFound($"No guild {guildId}").Text.In("de"));
