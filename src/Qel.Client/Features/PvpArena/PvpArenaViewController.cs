@@ -35,8 +35,8 @@ public interface IPvpArenaViewController : IViewController<IPvpArenaView>
 }
 
 /// <summary>
-/// Fills the arena from the player's record at once and again from every answer: one load at a time, a new visit cancelling the
-/// last. An answer that comes after the player left still stores its record and opens the season end window.
+/// Fills the arena from the player's record at once and again from the newest answer; an older load still open is left to finish.
+/// Any answer, even after the player left, stores its record and opens the season end window.
 /// </summary>
 public sealed class PvpArenaViewController(
     IPvpArenaService pvpArenaService,
