@@ -6,8 +6,9 @@ using Qel.Assets.Source.Services.User;
 namespace Qel.Assets.Source.Features.PvpArena;
 
 /// <summary>
-/// The arena's two routes and its ticket count. Each answer's progress replaces the player's whole record; free tickets are
-/// never stored as a live count but follow from the record and the device's clock.
+/// The arena's two routes and its ticket count. Each answer's progress replaces the player's whole record, unless an answer to
+/// a later request has already replaced it; free tickets are never stored as a live count but follow from the record and the
+/// device's clock.
 /// </summary>
 public sealed class PvpArenaService(
     IApiService apiService,
@@ -18,19 +19,26 @@ public sealed class PvpArenaService(
     private const string _getPvpArenaProgressApiRoute = "/pvp/open_pvp_arena";
     private const string _refreshPvpArenaOpponentsApiRout = "/pvp/matchmaking";
 
+    // Requests run side by side and each answer is read on a worker, so an older one can come back after a newer one; it must
+    // not put the record from before back. Numbered as they are sent, which is the order the arena screen shows them in.
+    private int _sent;
+    private int _stored;
+
     public async Task<OpenPvpArenaResponsePayload> OpenPvpArena(CancellationToken ct)
     {
         var request = new ApiRequestBuilder().Get(_getPvpArenaProgressApiRoute).WithCancellationToken(ct).Build();
+        var turn = ++_sent;
         var response = await apiService.Send<OpenPvpArenaResponsePayload>(request);
-        Store(response.UserPvpProgress);
+        Store(response.UserPvpProgress, turn);
         return response;
     }
 
     public async Task<PvpArenaProgressPayload> RefreshPvpArenaOpponents(CancellationToken ct)
     {
         var request = new ApiRequestBuilder().Get(_refreshPvpArenaOpponentsApiRout).WithCancellationToken(ct).Build();
+        var turn = ++_sent;
         var response = await apiService.Send<RefreshPvpArenaOpponentsResponsePayload>(request);
-        Store(response.UserPvpProgress);
+        Store(response.UserPvpProgress, turn);
         return response.UserPvpProgress!;
     }
 
@@ -66,8 +74,14 @@ public sealed class PvpArenaService(
         userModelResolver.UpdateUserModel(model, UserModelUpdate.PvpArenaProgress);
     }
 
-    private void Store(PvpArenaProgressPayload? progress)
+    private void Store(PvpArenaProgressPayload? progress, int turn)
     {
+        if (turn < _stored)
+        {
+            return;
+        }
+
+        _stored = turn;
         var model = Model();
         model.PvpArenaProgress = progress!;
         userModelResolver.UpdateUserModel(model, UserModelUpdate.PvpArenaProgress);

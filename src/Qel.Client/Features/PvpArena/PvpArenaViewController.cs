@@ -36,7 +36,7 @@ public interface IPvpArenaViewController : IViewController<IPvpArenaView>
 
 /// <summary>
 /// Fills the arena from the player's record at once and again from the newest answer; an older load still open is left to finish.
-/// Any answer, even after the player left, stores its record and opens the season end window.
+/// Any answer, even after the player left, opens the season end window; the service stores the newest request's record.
 /// </summary>
 public sealed class PvpArenaViewController(
     IPvpArenaService pvpArenaService,

@@ -65,6 +65,47 @@ public sealed class PvpArenaRulesTests
         Assert.Equal([UserModelUpdate.PvpArenaProgress], _updates);
     }
 
+    // Two requests overlap when a visit comes before the last one's open is answered; the later sent is the one the screen shows.
+    [Theory]
+    [InlineData(Open, Open, true)]
+    [InlineData(Refresh, Open, true)]
+    [InlineData(Open, Refresh, true)]
+    [InlineData(Open, Open, false)]
+    public async Task An_older_answer_that_comes_last_keeps_the_newer_record_and_its_season_end(string older, string newer, bool newerAnsweredFirst)
+    {
+        var ended = new PvpArenaProgressPayload { LeagueId = 1, Wins = 9 };
+        var current = new PvpArenaProgressPayload { LeagueId = 2, Wins = 0 };
+        var seasonEnd = new SeasonEndResultPayload { LastLeagueId = 1, LastRank = 3 };
+        var olderAnswer = new TaskCompletionSource<object?>();
+        var newerAnswer = new TaskCompletionSource<object?>();
+        _api.Hold(older, olderAnswer.Task);
+        var first = Send(older);
+        _api.Hold(newer, newerAnswer.Task);
+        var second = Send(newer);
+
+        (TaskCompletionSource<object?> Answer, object Payload)[] answers =
+        [
+            (newerAnswer, Answer(newer, current, null)),
+            (olderAnswer, Answer(older, ended, seasonEnd)),
+        ];
+        foreach (var (answer, payload) in newerAnsweredFirst ? answers : answers.Reverse())
+        {
+            answer.SetResult(payload);
+        }
+
+        Assert.Same(current, _users.GetUserModel()!.PvpArenaProgress);
+        Assert.Equal(newerAnsweredFirst ? 1 : 2, _updates.Count);
+
+        // The caller still gets the older answer whole: its season end is reported once.
+        var olderResult = await first;
+        Assert.Same(ended, ProgressOf(olderResult));
+        Assert.Same(current, ProgressOf(await second));
+        if (olderResult is OpenPvpArenaResponsePayload olderOpen)
+        {
+            Assert.Same(seasonEnd, olderOpen.SeasonEndResult);
+        }
+    }
+
     [Theory]
     [InlineData(100, "00:28:20")]
     [InlineData(1800, "00:00:00")]
@@ -124,6 +165,18 @@ public sealed class PvpArenaRulesTests
     [InlineData("a</noparse><b>", "<noparse>a</noparse></noparse><noparse><b></noparse>")]
     [InlineData("", "")]
     public void Names_go_into_mark_up_as_they_are_written(string name, string expected) => Assert.Equal(expected, TextMarkup.Escape(name));
+
+    private const string Open = "/pvp/open_pvp_arena";
+    private const string Refresh = "/pvp/matchmaking";
+
+    private async Task<object> Send(string route) =>
+        route == Open ? await _service.OpenPvpArena(CancellationToken.None) : await _service.RefreshPvpArenaOpponents(CancellationToken.None);
+
+    private static object? ProgressOf(object result) => result is OpenPvpArenaResponsePayload open ? open.UserPvpProgress : result;
+
+    private static object Answer(string route, PvpArenaProgressPayload progress, SeasonEndResultPayload? seasonEnd) => route == Open
+        ? new OpenPvpArenaResponsePayload { UserPvpProgress = progress, SeasonEndResult = seasonEnd }
+        : new RefreshPvpArenaOpponentsResponsePayload { UserPvpProgress = progress };
 
     private sealed class Settings : IServerSettingsResolver
     {
