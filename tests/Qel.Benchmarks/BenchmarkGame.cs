@@ -125,6 +125,12 @@ internal sealed partial class BenchmarkGame : IDisposable
     /// <summary>The loader's steps of the first start with their times, as it logged them.</summary>
     public List<string> Steps { get; } = [];
 
+    /// <summary>
+    /// While set, each frame moves the clock by this much instead of by the wall clock's time, so that a measurement draws the
+    /// same moments of what plays however fast the machine draws them.
+    /// </summary>
+    public TimeSpan? FixedStep { get; set; }
+
     /// <summary>Frames go here as well while it is set.</summary>
     public FrameSamples? Recording { get; set; }
 
@@ -371,11 +377,11 @@ internal sealed partial class BenchmarkGame : IDisposable
 
     private void Mark(string moment) => Milestones.Add((moment, DateTime.UtcNow));
 
-    // The clock moves by what passed on the wall since the last frame; a skip moves it further on its own.
+    // The clock moves by what passed on the wall since the last frame, or by the fixed step; a skip moves it further on its own.
     private void FollowWallClock()
     {
         var wall = Stopwatch.GetElapsedTime(_wallStart);
-        Time.Advance(wall - _followed);
+        Time.Advance(FixedStep ?? (wall - _followed));
         _followed = wall;
     }
 

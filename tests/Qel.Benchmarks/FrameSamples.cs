@@ -11,6 +11,16 @@ internal sealed class FrameSamples
 
     public void Add(FrameTiming frame) => _frames.Add(frame);
 
+    public void AddRange(FrameSamples samples) => _frames.AddRange(samples._frames);
+
+    /// <summary>Where the frames' processor time went and Skia's caches, as the measurement's probe found them.</summary>
+    public string Apart { get; set; } = "";
+
+    /// <summary>The medians of a frame's parts: update, recording, flush and swap.</summary>
+    public string Parts() => string.Create(
+        System.Globalization.CultureInfo.InvariantCulture,
+        $"medians update {Median(WithoutDrawing):F2} + recording {Median(frame => frame.Recording):F2} + flush {Median(frame => frame.Flush):F2} + swap {Median(frame => frame.Swap):F2} ms");
+
     public double Median(Func<FrameTiming, double> of) => Percentile(of, 0.5);
 
     public double Percentile(Func<FrameTiming, double> of, double share)

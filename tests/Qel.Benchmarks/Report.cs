@@ -14,27 +14,39 @@ internal sealed class Report
     private const double MemoryLimit = 600;
     private const double GrowthLimit = 0.05;
     private const double CpuLimit = 0.03;
+    private const string ReferenceWork = "Reference frame (picture, 300 rotating sprites, 40 outlined labels)";
 
     private readonly List<(string Work, string Measure, string Target, bool? Met)> _rows = [];
 
-    public double Reference { get; set; }
+    // Every reference frame of the run: its row reads them all, wherever in the run they were drawn.
+    private readonly FrameSamples _references = new();
+    private int _referenceRow = -1;
 
     public string Load { get; set; } = "";
 
     public IReadOnlyList<string> Errors { get; set; } = [];
 
-    public void Add(string work, FrameSamples samples, string? target) =>
-        _rows.Add((work, $"median {Ms(samples.Median(FrameSamples.Whole))}, 99th {Ms(samples.Percentile(FrameSamples.Whole, 0.99))}", target ?? "", null));
+    /// <summary>Reference frames drawn at some moment of the run; the first ones put the reference's row in the table.</summary>
+    public void AddReference(FrameSamples samples)
+    {
+        _references.AddRange(samples);
+        if (_referenceRow < 0)
+        {
+            _referenceRow = _rows.Count;
+            _rows.Add((ReferenceWork, "", "", null));
+        }
+    }
 
-    public void AddFrames(string work, FrameSamples samples)
+    /// <param name="reference">The median of the reference frames drawn just before and after these frames.</param>
+    public void AddFrames(string work, FrameSamples samples, double reference)
     {
         var (median, percentile) = (samples.Median(FrameSamples.Whole), samples.Percentile(FrameSamples.Whole, 0.99));
         _rows.Add((work, $"median {Ms(median)}, 99th {Ms(percentile)}",
-            $"median ≤ {Ms(FrameMedianShare * Reference)}, 99th ≤ {Ms(FramePercentileShare * Reference)}",
-            median <= FrameMedianShare * Reference && percentile <= FramePercentileShare * Reference));
+            $"median ≤ {Ms(FrameMedianShare * reference)}, 99th ≤ {Ms(FramePercentileShare * reference)} (reference beside it {Ms(reference)})",
+            median <= FrameMedianShare * reference && percentile <= FramePercentileShare * reference));
         var update = samples.Median(FrameSamples.WithoutDrawing);
         _rows.Add(($"{work}, without drawing", $"median {Ms(update)}, 99th {Ms(samples.Percentile(FrameSamples.WithoutDrawing, 0.99))}",
-            $"≤ {Ms(WithoutDrawingShare * Reference)}", update <= WithoutDrawingShare * Reference));
+            $"≤ {Ms(WithoutDrawingShare * reference)}", update <= WithoutDrawingShare * reference));
     }
 
     public void AddAllocation(string work, FrameSamples samples, long limit) => _rows.Add((work,
@@ -72,10 +84,18 @@ internal sealed class Report
     {
         var text = new StringBuilder();
         text.Append("Load average at the start: ").Append(Load).Append('\n');
-        var widths = new[] { "Work", "Measured", "Target" }.Select((title, column) => _rows.Select(row => Cell(row, column).Length).Append(title.Length).Max()).ToArray();
+        var rows = _rows.ToList();
+        if (_referenceRow >= 0)
+        {
+            rows[_referenceRow] = (ReferenceWork,
+                $"median {Ms(_references.Median(FrameSamples.Whole))}, 99th {Ms(_references.Percentile(FrameSamples.Whole, 0.99))}, {_references.Count} frames through the run",
+                "", null);
+        }
+
+        var widths = new[] { "Work", "Measured", "Target" }.Select((title, column) => rows.Select(row => Cell(row, column).Length).Append(title.Length).Max()).ToArray();
         Line(text, widths, "Work", "Measured", "Target", "Met");
         Line(text, widths, new string('-', widths[0]), new string('-', widths[1]), new string('-', widths[2]), "---");
-        foreach (var row in _rows)
+        foreach (var row in rows)
         {
             Line(text, widths, row.Work, row.Measure, row.Target, row.Met switch { true => "yes", false => "no", null => "" });
         }

@@ -47,12 +47,18 @@ internal static class Scenarios
     private const string BattleEndedButton = "Continue";
     private const int WarmUpFrames = 60;
     private const string ReferenceStep = "the reference frame";
+
+    // The reference frames drawn before and after each frame row.
+    private const int BesideFrames = 300;
     private const int StashSize = 500;
     private const int Restarts = 20;
     private const double WatchedHours = 2;
     private const int BusiestThreadsListed = 6;
     private const int SlowestListed = 8;
     private static readonly TimeSpan MinimisedWindow = TimeSpan.FromSeconds(20);
+
+    // A measured frame moves the clock by a frame of a player's window at 60 a second, whatever the frame took.
+    private static readonly TimeSpan PlayerFrame = TimeSpan.FromSeconds(1 / 60.0);
     private static readonly TimeSpan CompilerQuiet = TimeSpan.FromSeconds(2);
 
     // More than the shared array pool's 30 s after which a collection drops a thread's unused array, and so more than the
@@ -90,28 +96,27 @@ internal static class Scenarios
 
         Step(report, game, shots, ReferenceStep, () =>
         {
-            var reference = Reference(game);
-            report.Reference = reference.Median(FrameSamples.Whole);
-            report.Add("Reference frame (picture, 300 rotating sprites, 40 outlined labels)", reference, null);
+            // The start's code is still being compiled again in the background for a while, on a core the software renderer's
+            // threads would have; the frame rows come later, when it is done.
+            UntilCompiled(game);
+            var reference = Reference(game, Frames);
+            report.AddReference(reference);
+            Progress($"the reference frame: {reference.Parts()}; {reference.Apart}");
         });
         Step(report, game, shots, "a still screen", () =>
         {
             game.Pass(2);
             report.AddAllocation("Allocation on a still screen (world map)", Measure(game, null), 0);
         });
-        Step(report, game, shots, "the map dragged", () => AddFrames(report, "Map while dragged", Measure(game, DragMap(game))));
-        Step(report, game, shots, "the stash scrolled", () =>
+        FrameStep(report, game, shots, "the map dragged", "Map while dragged", () => Measure(game, DragMap(game)));
+        FrameStep(report, game, shots, "the stash scrolled", $"{StashSize}-item stash while scrolled", () =>
         {
             game.Navigate(new StashWindowNavigationRequest());
             game.Pass(2);
-            AddFrames(report, $"{StashSize}-item stash while scrolled", Measure(game, ScrollStash(game)));
+            return Measure(game, ScrollStash(game));
         });
-        Step(report, game, shots, "a battle", () =>
-        {
-            var battle = Battle(game);
-            AddFrames(report, "6 against 6 battle", battle);
-            report.AddAllocation("Allocation in battle", battle, 4096);
-        });
+        FrameStep(report, game, shots, "a battle", "6 against 6 battle", () => Battle(game),
+            battle => report.AddAllocation("Allocation in battle", battle, 4096));
         Step(report, game, shots, "every screen twice", () =>
         {
             var (worst, screen, failed) = OpenScreensTwice(game);
@@ -189,15 +194,47 @@ internal static class Scenarios
         }
     }
 
+    /// <summary>
+    /// Runs one frame row between two short runs of the reference frame on the map, and judges it against them: the machine's
+    /// other load changes over minutes, and the software renderer's speed with it, so a reference drawn only at the run's start
+    /// let a row's verdict turn on the moment the start happened to be taken at.
+    /// </summary>
+    /// <param name="more">Adds rows of its own from the same frames.</param>
+    private static void FrameStep(Report report, BenchmarkGame game, string? shots, string name, string work, Func<FrameSamples> measure, Action<FrameSamples>? more = null)
+    {
+        var (before, row) = ((FrameSamples?)null, (FrameSamples?)null);
+        Step(report, game, shots, name, () =>
+        {
+            before = Reference(game, BesideFrames);
+            row = measure();
+        });
+        if (before is null || row is null)
+        {
+            return;
+        }
+
+        var after = Reference(game, BesideFrames);
+        var beside = new FrameSamples();
+        beside.AddRange(before);
+        beside.AddRange(after);
+        report.AddReference(beside);
+        Progress(string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"{work}: the reference beside it {before.Median(FrameSamples.Whole):F2} ms before, {after.Median(FrameSamples.Whole):F2} ms after; {after.Parts()}; {after.Apart}"));
+        AddFrames(report, work, row, beside.Median(FrameSamples.Whole));
+        more?.Invoke(row);
+    }
+
     private static bool IsFailure(Exception exception) => exception is InvalidOperationException or TimeoutException or HttpRequestException
         or Qel.Assets.Source.Services.Api.Exceptions.ApiRequestException or Qel.Assets.Source.Services.Navigation.NavigationException;
 
     private static void Progress(string step) => Console.Error.WriteLine($"benchmarks: {step}");
 
     // The slowest frames set the row's 99th percentile: what they spent their time on, and what else happened in them.
-    private static void AddFrames(Report report, string work, FrameSamples samples)
+    private static void AddFrames(Report report, string work, FrameSamples samples, double reference)
     {
-        report.AddFrames(work, samples);
+        report.AddFrames(work, samples, reference);
+        Progress($"{work}: {samples.Parts()}; {samples.Apart}");
         Progress($"{work}: the {SlowestListed} slowest frames (index: whole = update + recording + flush + swap, ms): {samples.DescribeSlowest(SlowestListed)}");
         Progress(string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
@@ -226,20 +263,23 @@ internal static class Scenarios
         }
     });
 
-    private static FrameSamples Reference(BenchmarkGame game)
+    private static FrameSamples Reference(BenchmarkGame game, int frames)
     {
         using var frame = new ReferenceFrame();
-        var clock = Stopwatch.StartNew();
         var samples = new FrameSamples();
-        for (var i = 0; i < WarmUpFrames + Frames; i++)
+        RowProbe? probe = null;
+        for (var i = 0; i < WarmUpFrames + frames; i++)
         {
-            var timing = game.Frame((canvas, letterbox) => frame.Draw(canvas, letterbox, clock.Elapsed.TotalSeconds));
+            probe ??= i == WarmUpFrames ? RowProbe.Start(game) : null;
+            var seconds = i * PlayerFrame.TotalSeconds;
+            var timing = game.Frame((canvas, letterbox) => frame.Draw(canvas, letterbox, seconds));
             if (i >= WarmUpFrames)
             {
                 samples.Add(timing);
             }
         }
 
+        samples.Apart = probe?.End(samples.Count) ?? "";
         return samples;
     }
 
@@ -282,20 +322,33 @@ internal static class Scenarios
     {
         const int AskEvery = 30;
         var samples = new FrameSamples();
-        for (var i = 0; i < WarmUpFrames + Frames; i++)
+        RowProbe? probe = null;
+        // A battle that followed the wall clock drew its first seconds in a quick run and more of its middle in a slow one.
+        game.FixedStep = PlayerFrame;
+        try
         {
-            if (until is not null && i % AskEvery == 0 && until())
+            for (var i = 0; i < WarmUpFrames + Frames; i++)
             {
-                break;
-            }
+                if (until is not null && i % AskEvery == 0 && until())
+                {
+                    break;
+                }
 
-            drive?.Invoke(i);
-            var timing = game.Frame();
-            if (i >= WarmUpFrames)
-            {
-                samples.Add(timing);
+                probe ??= i == WarmUpFrames ? RowProbe.Start(game) : null;
+                drive?.Invoke(i);
+                var timing = game.Frame();
+                if (i >= WarmUpFrames)
+                {
+                    samples.Add(timing);
+                }
             }
         }
+        finally
+        {
+            game.FixedStep = null;
+        }
+
+        samples.Apart = probe?.End(samples.Count) ?? "";
 
         // A finger left down keeps its gesture, and the pointer ignores the next press until it is lifted: the next row's first
         // stroke would drag this screen, and the next tap would only end this drag.
