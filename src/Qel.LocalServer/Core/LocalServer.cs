@@ -149,6 +149,7 @@ public sealed class LocalServer : IAsyncDisposable
         options.MoreServices?.Invoke(builder.Services);
 
         var app = builder.Build();
+        app.Use((http, next) => app.Services.GetRequiredService<ServerControls>().Handle(http, next));
         app.Use(async (http, next) =>
         {
             try

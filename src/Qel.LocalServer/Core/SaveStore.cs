@@ -28,10 +28,14 @@ public sealed class SaveStore : IDisposable
     private readonly FileStream _lock;
     private readonly SqliteConnection _connection;
     private readonly Lock _turn = new();
+    private long _takenAt;
 
     private SaveStore(FileStream @lock, SqliteConnection connection) => (_lock, _connection) = (@lock, connection);
 
     public string Path => _connection.DataSource;
+
+    /// <summary>How long the command that has the save now has held it; zero while none has.</summary>
+    public TimeSpan HeldFor => Volatile.Read(ref _takenAt) is var taken and not 0 ? System.Diagnostics.Stopwatch.GetElapsedTime(taken) : TimeSpan.Zero;
 
     public static SaveStore Open(string folder)
     {
@@ -53,10 +57,18 @@ public sealed class SaveStore : IDisposable
     {
         lock (_turn)
         {
-            using var transaction = _connection.BeginTransaction();
-            var result = work(transaction);
-            transaction.Commit();
-            return result;
+            Volatile.Write(ref _takenAt, System.Diagnostics.Stopwatch.GetTimestamp());
+            try
+            {
+                using var transaction = _connection.BeginTransaction();
+                var result = work(transaction);
+                transaction.Commit();
+                return result;
+            }
+            finally
+            {
+                Volatile.Write(ref _takenAt, 0);
+            }
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Assets.Source.Features.ClientVersionInfo.Payload;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Qel.LocalServer.Core;
 
@@ -14,6 +15,8 @@ public sealed class ServerControls
     private readonly ConcurrentDictionary<string, Hold> _holds = new();
     private readonly ConcurrentDictionary<string, bool> _drops = new();
     private readonly ConcurrentDictionary<string, ConcurrentDictionary<string, string>> _remoteConfig = new();
+    private readonly ConcurrentDictionary<long, (string Path, long Since)> _handling = new();
+    private long _taken;
     private int _parked;
 
     private static readonly string[] RemoteSwitches =
@@ -51,6 +54,33 @@ public sealed class ServerControls
         var on = name == ServerProfiles.Default ? "true" : "false";
         return new ConcurrentDictionary<string, string>(RemoteSwitches.ToDictionary(key => key, _ => on));
     });
+
+    /// <summary>Each request the server has taken and not yet answered, with its age, for a test that gave up waiting on one.</summary>
+    public IEnumerable<string> DescribeHandling() => _handling.Values
+        .Select(request => (request.Path, Age: System.Diagnostics.Stopwatch.GetElapsedTime(request.Since)))
+        .OrderByDescending(request => request.Age)
+        .Select(request => $"{request.Path}, {request.Age.TotalSeconds:0.0} s in the server");
+
+    internal async Task Handle(HttpContext http, RequestDelegate next)
+    {
+        // A websocket stays in the server for as long as it is open.
+        if (http.Features.Get<IHttpUpgradeFeature>() is { IsUpgradableRequest: true })
+        {
+            await next(http);
+            return;
+        }
+
+        var taken = Interlocked.Increment(ref _taken);
+        _handling[taken] = ($"{http.Request.Method} {http.Request.Path}", System.Diagnostics.Stopwatch.GetTimestamp());
+        try
+        {
+            await next(http);
+        }
+        finally
+        {
+            _handling.TryRemove(taken, out _);
+        }
+    }
 
     internal async Task<bool> Intercept(HttpContext http)
     {

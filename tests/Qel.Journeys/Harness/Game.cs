@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Autofac;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Authentication;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -424,8 +425,27 @@ public sealed partial class Game : IAsyncDisposable
             if (waited.Elapsed > Patience)
             {
                 throw new TimeoutException($"Traffic never settled: {_traffic.InFlight} requests ({_http.Unfinished} exchanges), " +
-                    $"{Server.Realtime.InFlight} on the websocket, {WorkerWork.Pending} on worker threads.");
+                    $"{Server.Realtime.InFlight} on the websocket, {WorkerWork.Pending} on worker threads.\n{DescribeTraffic()}");
             }
         }
+    }
+
+    // Whether the server has the request, and whether the pool had threads to run it, tell a hang from a slow machine.
+    internal string DescribeTraffic()
+    {
+        ThreadPool.GetMinThreads(out var floor, out _);
+        ThreadPool.GetAvailableThreads(out var idle, out _);
+        ThreadPool.GetMaxThreads(out var most, out _);
+        var lines = new List<string>();
+        lines.AddRange(_traffic.DescribeUnfinished().Select(exchange => $"  client: {exchange}"));
+        if (!_serverDown)
+        {
+            lines.AddRange(Server.Controls.DescribeHandling().Select(request => $"  server: {request}"));
+            lines.Add($"  save: {(Server.Services.GetRequiredService<SaveStore>().HeldFor is { Ticks: > 0 } held ? $"held by a command for {held.TotalSeconds:0.0} s" : "free")}");
+        }
+
+        lines.Add($"  pool: {ThreadPool.ThreadCount} threads (floor {floor}, {most - idle} busy), {ThreadPool.PendingWorkItemCount} items queued, " +
+            $"{ThreadPool.CompletedWorkItemCount} done; {Environment.ProcessorCount} cores");
+        return string.Join('\n', lines);
     }
 }

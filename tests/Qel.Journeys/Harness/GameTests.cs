@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qel.Assets.Source.Services.Api;
 using Qel.Engine;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -79,6 +80,28 @@ public sealed class GameTests
 
         Assert.Equal("Ayla", field.Text);
         Assert.False(field.IsFocused);
+    }
+
+    [Fact]
+    public async Task Traffic_that_never_settles_is_told_by_each_exchange_where_it_waits_and_by_the_pool()
+    {
+        await using var game = await Game.StartServices();
+        game.SignIn();
+        var hold = game.Server.Controls.HoldNext("/user/game_state");
+        Task? answer = null;
+        game.Host.Engine.Run(() => answer = game.Get<IApiService>().Send(new ApiRequestBuilder().Post("/user/game_state").Build()));
+        game.Until(() => hold.HasArrived);
+
+        var lines = game.DescribeTraffic().Split('\n');
+
+        Assert.Contains(lines, line => line.StartsWith("  client: POST ") && line.Contains("/user/game_state, ") && line.EndsWith("waiting for the answer's headers"));
+        Assert.Contains(lines, line => line.StartsWith("  server: POST ") && line.Contains("/user/game_state, ") && line.EndsWith(" s in the server"));
+        // Held before its command, so the save is free.
+        Assert.Equal(["  save: free"], lines.Where(line => line.StartsWith("  save: ")));
+        Assert.StartsWith("  pool: ", lines[^1]);
+        hold.Release();
+        game.Until(() => answer!.IsCompleted);
+        Assert.DoesNotContain("/user/game_state", game.DescribeTraffic());
     }
 
     private static RectTransform AddCanvas(Game game, float distance)
