@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Qel.Engine.Diagnostics;
 
 namespace Qel.Assets.Source.Utility;
 
@@ -23,17 +24,23 @@ public static class FullCollection
     /// <summary>
     /// A full collection in the background that the caller waits out while the frames go on. It must have started after the call:
     /// one already running marked the heap before the caller let go of what it wants freed, so it is waited out and a new one
-    /// asked for.
+    /// asked for. A worker watches for its end, as work handed to other threads, so that a test's frames wait for the collector
+    /// as for any such work and show the screen after the same frames however busy the machine is.
     /// </summary>
-    public static async Task Awaited()
+    public static Task Awaited()
     {
         // Every collection counts in the youngest generation as it starts, and a collection's index is that count.
         var asked = GC.CollectionCount(0);
         var ended = Last(GCKind.Background);
         InBackground();
+        return WorkerWork.Run(() => WaitOut(asked, ended));
+    }
+
+    private static void WaitOut(int asked, long ended)
+    {
+        var spinner = default(SpinWait);
         for (var waited = Stopwatch.StartNew(); Last(GCKind.Background) <= asked && Last(GCKind.FullBlocking) <= asked && waited.Elapsed < Patience;)
         {
-            await Task.Yield();
             // The runtime ignores the request while one runs in the background, so it is asked again once that one has ended;
             // not once ours has, which would start another beside the screen that the caller then shows.
             var last = Last(GCKind.Background);
@@ -42,6 +49,8 @@ public static class FullCollection
                 ended = last;
                 InBackground();
             }
+
+            spinner.SpinOnce();
         }
     }
 

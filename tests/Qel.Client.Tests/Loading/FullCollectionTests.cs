@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
+using Qel.Engine.Diagnostics;
 
 namespace Qel.Client.Tests.Loading;
 
@@ -24,18 +26,22 @@ public sealed class FullCollectionTests
 
         var (asked, full) = (GC.CollectionCount(0), GC.CollectionCount(GC.MaxGeneration));
         var waiting = Task.CompletedTask;
-        engine.Run(() => waiting = FullCollection.Awaited());
-        // The wait looks once a frame, as it does in the game.
-        while (!waiting.IsCompleted)
+        engine.Run(() => waiting = ShowScreen());
+        // A test runs no frame while work handed to other threads is pending, so that a seed plays the same frames on a busy
+        // machine: the wait counts as such work until the collection is over, and the screen shows in the next frame.
+        for (var settling = Stopwatch.StartNew(); WorkerWork.Pending > 0; await Task.Delay(TimeSpan.FromMilliseconds(1), TimeProvider.System))
         {
-            await Task.Delay(TimeSpan.FromMilliseconds(5), TimeProvider.System);
-            engine.RunFrame();
+            Assert.True(settling.Elapsed < TimeSpan.FromSeconds(10), "The work on other threads never settled");
         }
 
+        engine.RunFrame();
+        Assert.True(waiting.IsCompleted, "The screen still waits once the work on other threads has settled");
         await waiting;
         Assert.True(GC.GetGCMemoryInfo(GCKind.Background).Index > asked || GC.GetGCMemoryInfo(GCKind.FullBlocking).Index > asked);
         // The one waited for and no other: none is asked for once it has ended.
         Assert.Equal(full + 1, GC.CollectionCount(GC.MaxGeneration));
         GC.KeepAlive(live);
+
+        static async Task ShowScreen() => await FullCollection.Awaited();
     }
 }
