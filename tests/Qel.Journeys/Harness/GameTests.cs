@@ -100,8 +100,8 @@ public sealed class GameTests
         Assert.Equal(["  save: free"], lines.Where(line => line.StartsWith("  save: ")));
         Assert.StartsWith("  pool: ", lines[^1]);
         hold.Release();
-        game.Until(() => answer!.IsCompleted);
-        Assert.DoesNotContain("/user/game_state", game.DescribeTraffic());
+        // The answer can reach the client a moment before the server's own record of the request ends.
+        game.Until(() => answer!.IsCompleted && !game.DescribeTraffic().Contains("/user/game_state"), "the exchange to end on both sides");
     }
 
     private static RectTransform AddCanvas(Game game, float distance)
