@@ -42,6 +42,11 @@ public sealed partial class Game : IAsyncDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
+    // A wait while the clock moves is judged by the clock, which moves only once the traffic has arrived: a busy machine plays
+    // the same frames more slowly, and a wait for what never comes gives up after as many frames on every machine. The
+    // longest wait of the journeys is a dungeon's last battle, about 80 s.
+    internal static readonly TimeSpan GamePatience = TimeSpan.FromMinutes(5);
+
     private readonly Traffic _traffic = new();
     private readonly HttpTransport _http;
     private readonly string _folder;
@@ -197,14 +202,15 @@ public sealed partial class Game : IAsyncDisposable
         }
     }
 
-    /// <summary>Runs frames, the clock moving, until the condition holds.</summary>
+    /// <summary>Runs frames, the clock moving, until the condition holds, for at most <see cref="GamePatience"/> of the game's time.</summary>
     public void Until(Func<bool> condition, string? what = null)
     {
-        for (var waited = Stopwatch.StartNew(); !condition(); Frame())
+        for (var end = Time.GetUtcNow() + GamePatience; !condition(); Frame())
         {
-            if (waited.Elapsed > Patience)
+            if (Time.GetUtcNow() >= end)
             {
-                throw new TimeoutException($"Gave up waiting{(what is null ? "" : $" for {what}")}.\n{Describe()}");
+                throw new TimeoutException($"Gave up waiting{(what is null ? "" : $" for {what}")} after {GamePatience.TotalMinutes:0} minutes " +
+                    $"of the game's time.\n{Describe()}");
             }
         }
     }
@@ -321,9 +327,9 @@ public sealed partial class Game : IAsyncDisposable
     public void UntilClientAgreesWithServer()
     {
         var disagreement = Record.Exception(AssertClientAgreesWithServer);
-        for (var waited = Stopwatch.StartNew(); disagreement is not null; disagreement = Record.Exception(AssertClientAgreesWithServer))
+        for (var end = Time.GetUtcNow() + GamePatience; disagreement is not null; disagreement = Record.Exception(AssertClientAgreesWithServer))
         {
-            if (waited.Elapsed > Patience)
+            if (Time.GetUtcNow() >= end)
             {
                 throw new TimeoutException($"Client and server never agreed: {disagreement.Message}");
             }

@@ -104,6 +104,18 @@ public sealed class GameTests
         game.Until(() => answer!.IsCompleted && !game.DescribeTraffic().Contains("/user/game_state"), "the exchange to end on both sides");
     }
 
+    [Fact]
+    public async Task A_wait_for_what_never_comes_gives_up_after_the_same_time_of_the_game_on_any_machine()
+    {
+        await using var game = await Game.StartServices();
+        var start = game.Time.GetUtcNow();
+
+        var timeout = Assert.Throws<TimeoutException>(() => game.Until(() => false, "what never comes"));
+
+        Assert.Equal(Game.GamePatience, game.Time.GetUtcNow() - start);
+        Assert.StartsWith("Gave up waiting for what never comes after 5 minutes of the game's time.", timeout.Message);
+    }
+
     private static RectTransform AddCanvas(Game game, float distance)
     {
         RectTransform? canvas = null;
