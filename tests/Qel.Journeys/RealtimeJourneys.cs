@@ -38,7 +38,8 @@ public sealed class RealtimeJourneys : IEventObserver<RealtimeJourneys.Note>
 
         game.Pass(60);
         game.Server.Realtime.RequestReconnect(game.Player);
-        game.Until(() => game.Logged.Count(entry => entry.Message == "Websocket open") == 2 && game.Server.Realtime.SocketsOf(game.Player) == 1);
+        game.Until(() => game.Logged.Count(entry => entry.Message == "Websocket open") == 2, "the new socket");
+        game.UntilServer(() => game.Server.Realtime.SocketsOf(game.Player) == 1, "the server to hold only the new socket");
         game.Pass(1);
         game.Server.Realtime.Push(game.Player, "note", new Note { Text = "after" });
         game.Until(() => _heard.Contains("after"));

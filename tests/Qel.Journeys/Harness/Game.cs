@@ -215,6 +215,24 @@ public sealed partial class Game : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Waits, the clock standing still, for what the server's own threads do after the client has had its answer, such as ending
+    /// its record of a request or taking a socket on. The clock does not govern it, and a wait by the clock would give up after
+    /// the half second that the frames of the game's services take.
+    /// </summary>
+    public void UntilServer(Func<bool> condition, string what)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(1))
+        {
+            if (waited.Elapsed > Patience)
+            {
+                throw new TimeoutException($"Gave up waiting for {what}.\n{DescribeTraffic()}");
+            }
+
+            Host.Engine.RunFrame();
+        }
+    }
+
     /// <summary>Runs frames, the clock standing still, until the work is done.</summary>
     public T Finish<T>(Func<Task<T>> work)
     {

@@ -100,8 +100,9 @@ public sealed class GameTests
         Assert.Equal(["  save: free"], lines.Where(line => line.StartsWith("  save: ")));
         Assert.StartsWith("  pool: ", lines[^1]);
         hold.Release();
+        game.Until(() => answer!.IsCompleted, "the answer");
         // The answer can reach the client a moment before the server's own record of the request ends.
-        game.Until(() => answer!.IsCompleted && !game.DescribeTraffic().Contains("/user/game_state"), "the exchange to end on both sides");
+        game.UntilServer(() => !game.DescribeTraffic().Contains("/user/game_state"), "the server to let go of the request");
     }
 
     [Fact]
