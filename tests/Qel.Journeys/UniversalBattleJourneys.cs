@@ -77,6 +77,33 @@ public sealed class UniversalBattleJourneys
         game.Until(() => Showing<TownNavigationRequest>(navigation), "the way back");
     }
 
+    [Fact]
+    public async Task A_battle_skipped_on_the_way_to_the_town_stands_paused_where_it_was_left_when_the_player_comes_back()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var navigation = game.Get<INavigationService>();
+        game.Finish(() => navigation.Navigate(new BattleNavigationRequest("tower", TowerBattle(game), null, null)));
+        game.Pass(3.0);
+        var screen = ((BattleNavigationRequestHandler)game.Get<IBattleNavigationRequestHandler>()).Controller!;
+        Assert.False(screen.IsBattleFinished);
+        var leftAt = screen.CurrentBattleTime;
+
+        game.Host.Engine.Run(() => navigation.Navigate(new TownNavigationRequest()));
+        game.See("Skip battle?");
+        game.Tap("Confirm");
+        game.See("Victory!");
+        game.Tap("Continue");
+        game.Until(() => Showing<TownNavigationRequest>(navigation), "the town");
+        game.Pass(10.0);
+
+        game.Back();
+        game.Until(() => Showing<BattleNavigationRequest>(navigation) && screen.IsVisible, "the battle again");
+        game.Pass(1.0);
+        game.SavePng("universal_battle_skipped_and_back");
+        Assert.Equal(leftAt, screen.CurrentBattleTime, 0.01f);
+        Assert.False(screen.IsBattlePlaying);
+    }
+
     private static bool Showing<TRequest>(INavigationService navigation) =>
         navigation.CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest is TRequest;
 

@@ -88,17 +88,16 @@ public sealed class BattleScreenTests : ClientTest
     }
 
     [Theory]
-    [InlineData(true, 15.5f, true)]
-    [InlineData(false, 12.5f, false)]
-    public void A_return_resumes_where_the_battle_was_and_a_playing_one_counts_the_time_away(bool wasPlaying, float resumedAt, bool plays)
+    [InlineData(true, 15.5f, new[] { "Show()", "PlayBattle()" })]
+    [InlineData(false, 12.5f, new[] { "Show()", "PlayBattle()", "PauseBattle()" })]
+    public void A_return_resumes_where_the_battle_was_and_a_playing_one_counts_the_time_away(bool wasPlaying, float resumedAt, string[] then)
     {
         var state = new BattleNavigationState(12.5f, wasPlaying, Time.GetUtcNow().UtcDateTime);
         Time.Advance(TimeSpan.FromSeconds(3));
 
         Finish(() => _handler.Handle(new BattleNavigationRequest("Tower_1", "b1", null, null), state, null));
 
-        Assert.Contains(FormattableString.Invariant($"Setup(b1, {resumedAt}, 0 figures)"), _screen.Calls);
-        Assert.Equal(plays, _screen.Calls.Contains("PlayBattle()"));
+        Assert.Equal([FormattableString.Invariant($"Setup(b1, {resumedAt}, 0 figures)"), .. then], _screen.Calls.Where(call => call != "Hide()"));
     }
 
     [Fact]

@@ -40,6 +40,9 @@ public sealed class BattleNavigationRequestHandler(
 
     private IBattleViewController? _controller;
 
+    // Hiding the screen resets its player, so where the battle stood is kept from the moment it was left.
+    private (float Time, bool Playing)? _leftAt;
+
     /// <summary>The screen's controller, once the screen has been opened.</summary>
     public IBattleViewController? Controller => _controller;
 
@@ -61,8 +64,11 @@ public sealed class BattleNavigationRequestHandler(
         return ShowBattle(request, startTime, state.IsBattlePlaying);
     }
 
-    public BattleNavigationState GetState() =>
-        new(_controller?.CurrentBattleTime ?? 0, _controller?.IsBattlePlaying ?? false, time.GetUtcNow().UtcDateTime);
+    public BattleNavigationState GetState()
+    {
+        var (battleTime, playing) = _leftAt ?? (_controller?.CurrentBattleTime ?? 0, _controller?.IsBattlePlaying ?? false);
+        return new(battleTime, playing, time.GetUtcNow().UtcDateTime);
+    }
 
     public async Task HandleNavigateFrom(IProgress<float>? progress)
     {
@@ -87,6 +93,7 @@ public sealed class BattleNavigationRequestHandler(
             throw new NavigationRejectedException(LeaveRejectedMessage);
         }
 
+        _leftAt = (controller.CurrentBattleTime, controller.IsBattlePlaying);
         controller.Hide();
         gameMusicService.PlayMainTheme();
     }
@@ -94,6 +101,7 @@ public sealed class BattleNavigationRequestHandler(
     private async Task ShowBattle(BattleNavigationRequest request, float startTime, bool playing)
     {
         var controller = _controller ??= await CreateController();
+        _leftAt = null;
         controller.Hide();
 
         // A return through the stack would hand over figures that are long back in the pool.
@@ -108,9 +116,11 @@ public sealed class BattleNavigationRequestHandler(
         await FullCollection.Awaited();
         GC.WaitForPendingFinalizers();
         controller.Show();
-        if (playing)
+        controller.PlayBattle();
+        if (!playing)
         {
-            controller.PlayBattle();
+            // Playing is what brings the units on; a battle returned to paused shows them standing where it stopped.
+            controller.PauseBattle();
         }
 
         gameMusicService.PlayBattleTheme();
