@@ -87,26 +87,22 @@ public sealed class ShellWindowsTests : ClientTest
     }
 
     [Fact]
-    public void A_broken_connection_is_told_once_while_its_window_is_open()
+    public void A_broken_connection_opens_no_error_window()
     {
         Prepare();
-        var middleware = (IApiConnectionErrorMiddleware)Get<IErrorWindowApiMiddleware>();
-        var failure = new HttpException("Http request to http://game.test/api/shop/buy failed with connection error: reset");
-        Host.Engine.Run(() => middleware.OnConnectionFailed(new ApiRequest(), failure));
-        Host.Engine.Run(() => middleware.OnConnectionFailed(new ApiRequest(), failure));
-        Until(() => Confirmation.IsVisible);
-        Host.Pass(0.5);
-        SaveShot("error-window-connection");
-        Assert.Equal(("Something went wrong", "We could not reach the realm. Check your connection and try again."),
-            (Texts.TitleLabel!.Text, Texts.DescriptionLabel!.ShownText));
+        var api = Get<IApiService>();
+        api.AddErrorMiddleware(Get<IErrorWindowApiMiddleware>());
+        var dead = new ApiRequestBuilder().WithBaseUri(new Uri("http://127.0.0.1:1")).Post("/shop/buy").Build();
 
-        Tap(Texts.CancelButton!);
-        Host.Pass(0.5);
+        var untyped = OnMainThread(() => api.Send(dead));
+        var typed = OnMainThread(() => api.Send<string>(dead));
+        Until(() => untyped.IsCompleted && typed.IsCompleted);
+        Host.Pass(1);
+
+        // The failure reaches the feature as it came; the connection's own windows speak of the link.
+        Assert.IsType<HttpException>(untyped.Exception?.InnerException);
+        Assert.IsType<HttpException>(typed.Exception?.InnerException);
         Assert.False(Confirmation.IsVisible);
-
-        // Once answered, the next break is told again.
-        Host.Engine.Run(() => middleware.OnConnectionFailed(new ApiRequest(), failure));
-        Until(() => Confirmation.IsVisible);
     }
 
     [Fact]

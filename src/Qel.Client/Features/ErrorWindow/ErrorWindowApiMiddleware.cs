@@ -20,16 +20,12 @@ public sealed class ErrorWindowApiMiddleware(
     IBugReportWindowResolver bugReportWindowResolver,
     ILocalizationService localizationService,
     ILogService logService,
-    IJsonService jsonService) : IErrorWindowApiMiddleware, IApiConnectionErrorMiddleware
+    IJsonService jsonService) : IErrorWindowApiMiddleware
 {
     private const string TitleKey = "ErrorWindow.Title";
     private const string DescriptionKey = "ErrorWindow.Description";
     private const string SendBugReportKey = "ErrorWindow.SendBugReport";
-    private const string ConnectionFailedKey = "ErrorWindow.ConnectionFailed";
     private const string ErrorParameter = "error";
-
-    // One broken link fails every call under way, and the background ones go on failing: one question says it.
-    private bool _connectionFailureShown;
 
     public Task<Recovered<TResponse>?> Execute<TResponse>(IApiRequest request, HttpResponse httpResponse, IProgress<float>? progress)
     {
@@ -43,17 +39,6 @@ public sealed class ErrorWindowApiMiddleware(
         return Task.FromResult(false);
     }
 
-    public void OnConnectionFailed(IApiRequest request, HttpException exception)
-    {
-        if (_connectionFailureShown)
-        {
-            return;
-        }
-
-        _connectionFailureShown = true;
-        ShowConnectionErrorWindow().FireAndForget();
-    }
-
     public async Task ShowHttpErrorWindow(IApiRequest request, HttpResponse httpResponse)
     {
         // The server's text is shown as it stands, never read as mark-up.
@@ -65,18 +50,6 @@ public sealed class ErrorWindowApiMiddleware(
     {
         var window = await bugReportWindowResolver.GetBugReportWindow();
         window.Show();
-    }
-
-    private async Task ShowConnectionErrorWindow()
-    {
-        try
-        {
-            await Ask(localizationService.GetString(ConnectionFailedKey));
-        }
-        finally
-        {
-            _connectionFailureShown = false;
-        }
     }
 
     private async Task Ask(string description)

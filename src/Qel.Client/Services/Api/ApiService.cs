@@ -87,20 +87,9 @@ public sealed class ApiService(IHttpService httpService, ILogService logService,
 
         apiRequest.CancellationToken.ThrowIfCancellationRequested();
         var httpRequest = CreateHttpRequest(request, new StageProgress(apiRequest.Progress, middlewares.Length, stages));
-        try
-        {
-            return new Exchange(request, httpRequest.Uri, await httpService.Send(httpRequest));
-        }
-        catch (HttpException exception)
-        {
-            // Without this a command whose connection broke would fail in silence for the player.
-            foreach (var middleware in _errorMiddlewareList.OfType<IApiConnectionErrorMiddleware>().ToArray())
-            {
-                middleware.OnConnectionFailed(request, exception);
-            }
-
-            throw;
-        }
+        // A broken connection reaches the caller untouched: the error middlewares hear only of answers, and the connection's
+        // own windows speak of the link.
+        return new Exchange(request, httpRequest.Uri, await httpService.Send(httpRequest));
     }
 
     private HttpRequest CreateHttpRequest(IApiRequest request, IProgress<float> progress)

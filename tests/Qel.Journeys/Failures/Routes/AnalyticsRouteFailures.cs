@@ -39,8 +39,18 @@ public sealed class AnalyticsRouteFailures
 
         var sent = game.RequestsTo(Route);
         game.Until(() => game.RequestsTo(Route) > sent, "the next upload");
-        game.Until(() => game.Sees(RouteFailure.ErrorTitle), "the error window");
-        game.Tap(View<ConfirmationWindowView>(game).CancelButton!.SceneObject, "the error window's Cancel");
+        if (dropped)
+        {
+            // A broken link is no answer, so no error window speaks of it.
+            game.Pass(2);
+            Assert.False(game.Sees(RouteFailure.ErrorTitle), "An error window came for the dropped connection");
+        }
+        else
+        {
+            game.Until(() => game.Sees(RouteFailure.ErrorTitle), "the error window");
+            game.Tap(View<ConfirmationWindowView>(game).CancelButton!.SceneObject, "the error window's Cancel");
+        }
+
         var before = Events(game).Count;
 
         Restart(game);

@@ -7,7 +7,7 @@ using static Qel.Journeys.Failures.Routes.RouteSteps;
 
 namespace Qel.Journeys.Failures.Routes;
 
-/// <summary>The bug report, which the client sends a second time by itself, past the error window, when the first try fails.</summary>
+/// <summary>The bug report, which the client sends a second time by itself when the first try fails.</summary>
 public sealed class FeedbackRouteFailures
 {
     private const string ReportText = "The harbour's ship left without me.";
@@ -37,9 +37,15 @@ public sealed class FeedbackRouteFailures
         }
 
         game.Tap("Submit");
-        game.Until(() => game.Sees(RouteFailure.ErrorTitle), "the error window of the first try");
-        game.Tap(View<ConfirmationWindowView>(game).CancelButton!.SceneObject, "the error window's Cancel");
+        if (!dropped)
+        {
+            // A broken link is no answer, so only the refusal opens the error window.
+            game.Until(() => game.Sees(RouteFailure.ErrorTitle), "the error window of the first try");
+            game.Tap(View<ConfirmationWindowView>(game).CancelButton!.SceneObject, "the error window's Cancel");
+        }
+
         game.See("Thank you!");
+        Assert.False(game.Sees(RouteFailure.ErrorTitle), "An error window came for the dropped connection");
         var report = Assert.Single(BugReportFeature.All(game.Server.Services.GetRequiredService<SaveStore>()));
         Assert.Equal(ReportText, report.Report.ReportText);
         game.AssertClientAgreesWithServer();

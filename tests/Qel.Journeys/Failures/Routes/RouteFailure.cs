@@ -42,7 +42,10 @@ public sealed record RouteRow(Save Save, Action<Game> Open, Action<Game> Act)
     public Action<Game>? Then { get; init; }
 }
 
-/// <summary>Fails a route once with an error status and once by a dropped connection, then lets it work.</summary>
+/// <summary>
+/// Fails a route once with an error status, which the error window tells, and once by a dropped connection, which it does not,
+/// then lets it work.
+/// </summary>
 public static class RouteFailure
 {
     public const string ErrorTitle = "Something went wrong";
@@ -123,8 +126,18 @@ public static class RouteFailure
         var succeeded = game.SucceededTo(route);
         row.Act(game);
         game.Until(() => game.RequestsTo(route) > sent, $"the action to call {route}");
-        game.Until(() => game.Sees(ErrorTitle), $"the error window for the {fault} answer");
-        game.Pass(1);
+        if (dropped)
+        {
+            // A broken link is no answer, so no error window speaks of it.
+            game.Pass(2);
+            Assert.False(game.Sees(ErrorTitle), "An error window came for the dropped connection");
+        }
+        else
+        {
+            game.Until(() => game.Sees(ErrorTitle), $"the error window for the {fault} answer");
+            game.Pass(1);
+        }
+
         game.SavePng($"route-failed{route.Replace('/', '-')}-{fault}");
         Assert.Equal(succeeded, game.SucceededTo(route));
         Assert.False(row.Done?.Invoke(game) ?? false, $"The {fault} try took effect for the player");

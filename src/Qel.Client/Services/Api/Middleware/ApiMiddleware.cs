@@ -24,14 +24,5 @@ public interface IApiErrorMiddleware
     Task<bool> Execute(IApiRequest request, HttpResponse httpResponse, IProgress<float>? progress);
 }
 
-/// <summary>
-/// An error middleware that also hears of a call whose connection broke before any answer came. It cannot mend the call: the
-/// transport failure still reaches the caller.
-/// </summary>
-public interface IApiConnectionErrorMiddleware
-{
-    void OnConnectionFailed(IApiRequest request, HttpException exception);
-}
-
 /// <summary>The answer with which a failed call ends well. It is wrapped because a good answer can be empty.</summary>
 public sealed record Recovered<TResponse>(TResponse Answer);
