@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.Character;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.Character.ShardSelection;
 using Qel.Assets.Source.Features.CharacterSelection;
+using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Npc;
@@ -30,6 +31,7 @@ public sealed class HeroJourneys
     private const int EmberwitchShard = 2303;
     private const int HuntressClass = 2;
     private const int EmberwitchClass = 3;
+    private const string Refusal = "The hero has not reached its level cap";
 
     [Fact]
     public async Task A_hero_levels_up_and_a_class_bought_with_its_shards_joins_the_heroes()
@@ -123,9 +125,10 @@ public sealed class HeroJourneys
     }
 
     [Fact]
-    public async Task Without_the_shards_or_below_the_level_cap_the_player_is_told_what_is_missing_and_nothing_is_sent()
+    public async Task Without_the_shards_the_player_is_told_what_is_missing_and_below_the_level_cap_the_server_refuses()
     {
         await using var game = await Game.Start(Saves.New.With(command => command.Stash.Add(KnightShard, 20)));
+        game.Expect(Refusal);
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
         Open(game, KnightClass);
 
@@ -139,15 +142,15 @@ public sealed class HeroJourneys
         game.See("ShopScreenCanvas");
         Open(game, KnightClass);
 
-        // The stash covers the ascension, but the hero is below its cap: the tap names the level to reach.
-        var knight = model.Characters.Single();
-        Assert.False(knight.MayAscend);
+        // The stash covers the ascension, but the hero is below its cap: the tap asks all the same, and the server's refusal
+        // shows in the error window.
+        Assert.False(model.Characters.Single().MayAscend);
         game.Tap("Cost");
-        game.See("Not yet");
-        game.See($"Reach level {game.Get<ICharacterService>().GetLevelCap(knight)} to ascend this hero.");
-        game.Tap("Confirm");
+        game.Until(() => game.RequestsTo("/character/ascend") == 1, "the ascension asked for");
+        game.See(Refusal);
+        game.Tap(Failures.Routes.RouteSteps.View<ConfirmationWindowView>(game).CancelButton!.SceneObject, "the error window's Cancel");
         game.Pass(1);
-        Assert.Equal(0, game.RequestsTo("/character/ascend"));
+        Assert.Equal(0, game.SucceededTo("/character/ascend"));
         Assert.Equal(1, model.Characters.Single().AscensionLevel);
         Assert.Equal(20, model.Stash.GetNumItemsWithBase(KnightShard));
         game.AssertClientAgreesWithServer();

@@ -117,8 +117,6 @@ public sealed class CharacterDetailsViewController(
     private static readonly LocalizationKey BattlePowerDownKey = "CharacterDetails.BattlePowerDown";
     private static readonly LocalizationKey ReachedLevelCapTitleKey = "CharacterDetails.ReachedLevelCap.Title";
     private static readonly LocalizationKey ReachedLevelCapDescriptionKey = "CharacterDetails.ReachedLevelCap.Description";
-    private static readonly LocalizationKey AscendNotYetTitleKey = "CharacterDetails.AscendNotYet.Title";
-    private static readonly LocalizationKey AscendNotYetDescriptionKey = "CharacterDetails.AscendNotYet.Description";
     private static readonly LocalizationKey CanNotAffordPurchaseTitleKey = "CharacterDetails.CanNotAfford.Purchase.Title";
     private static readonly LocalizationKey CanNotAffordAscendTitleKey = "CharacterDetails.CanNotAfford.Ascend.Title";
     private static readonly LocalizationKey CanNotAffordDescriptionKey = "CharacterDetails.CanNotAfford.Description";
@@ -598,8 +596,8 @@ public sealed class CharacterDetailsViewController(
         }
     }
 
-    // The shard icon ascends when a next ascension exists, the stash covers it and the server's flag allows it. Below the
-    // level cap the server would refuse, so the player is told the level to reach instead of being shown its refusal.
+    // The shard icon asks to ascend whenever a next ascension exists and the stash covers it; whether the hero's level allows
+    // it is the server's to say, and its refusal shows in the error window.
     private void OnCharacterShardIconClicked(object? sender, EventArgs args)
     {
         if (_updatingCharacter)
@@ -618,9 +616,7 @@ public sealed class CharacterDetailsViewController(
             return;
         }
 
-        var flow = !CanAffordCost(cost) ? OpenCanNotAffordCharacterWindow(CharacterTransactionType.Ascend, cost)
-            : character.MayAscend ? AscendCharacter(cost)
-            : ShowAscendNotYetWindow(characterService.GetLevelCap(character));
+        var flow = CanAffordCost(cost) ? AscendCharacter(cost) : OpenCanNotAffordCharacterWindow(CharacterTransactionType.Ascend, cost);
         flow.FireAndForget();
     }
 
@@ -682,16 +678,6 @@ public sealed class CharacterDetailsViewController(
         await window.Show(new ConfirmationWindowRequestBuilder()
             .WithTitle(localizationService.GetString(ReachedLevelCapTitleKey))
             .WithDescription(localizationService.GetString(ReachedLevelCapDescriptionKey))
-            .WithCancelButtonEnabled(false)
-            .Build());
-    }
-
-    private async Task ShowAscendNotYetWindow(int levelCap)
-    {
-        var window = await confirmationWindowResolver.GetConfirmationWindow();
-        await window.Show(new ConfirmationWindowRequestBuilder()
-            .WithTitle(localizationService.GetString(AscendNotYetTitleKey))
-            .WithDescription(localizationService.GetString(AscendNotYetDescriptionKey, ("level", levelCap)))
             .WithCancelButtonEnabled(false)
             .Build());
     }
