@@ -65,15 +65,15 @@ public sealed class EnchantmentTabTests : ClientTest
 
     // The player holds 10,000 gold and 1,000 diamonds.
     [Fact]
-    public void Each_price_row_reads_held_over_needed_in_red_while_short_and_follows_currency_bought_meanwhile()
+    public void Each_price_row_reads_the_amount_needed_in_red_while_short_and_follows_currency_bought_meanwhile()
     {
         var tab = OpenTab(costs: [(1, CurrencyType.Gold, 200), (1, CurrencyType.Diamonds, 5_000)]);
         var view = (EnchantmentView)tab.View;
         var styles = view.CurrencyStyleDatabase;
         Finish(() => tab.Setup(Item(attempts: 0)));
         Label Amount(int slot) => view.CostItems[slot].AmountText!;
-        Assert.Equal(("10,000/200", styles.CurrencyRequiredRegularFontColor), (Amount(0).Text, Amount(0).Color));
-        Assert.Equal(("1,000/5,000", styles.CurrencyRequiredMissingFontColor), (Amount(1).Text, Amount(1).Color));
+        Assert.Equal(("200", styles.CurrencyRequiredRegularFontColor), (Amount(0).Text, Amount(0).Color));
+        Assert.Equal(("5,000", styles.CurrencyRequiredMissingFontColor), (Amount(1).Text, Amount(1).Color));
 
         var users = Get<IUserModelResolver>();
         var model = users.GetUserModel()!;
@@ -82,7 +82,7 @@ public sealed class EnchantmentTabTests : ClientTest
             model.AddCurrency(CurrencyType.Diamonds, 4_000);
             users.UpdateUserModel(model, UserModelUpdate.Currency);
         });
-        Assert.Equal(("5,000/5,000", styles.CurrencyRequiredRegularFontColor), (Amount(1).Text, Amount(1).Color));
+        Assert.Equal(("5,000", styles.CurrencyRequiredRegularFontColor), (Amount(1).Text, Amount(1).Color));
     }
 
     private IEnchantmentViewController OpenTab((int Attempt, CurrencyType Currency, int Amount)[] costs)

@@ -239,10 +239,11 @@ public sealed class EnchantmentViewController(
             }
 
             slots[index].SetCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(price[index].Currency));
+            slots[index].SetAmountLabelText(textFormattingService.FormatCost(price[index].Amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true));
             slots[index].Show();
         }
 
-        SetupHeldAmounts(price);
+        SetupAmountColours(price);
 
         // Slots past the price would still show an earlier item's amounts.
         for (var index = price.Count; index < slots.Length; index++)
@@ -251,23 +252,19 @@ public sealed class EnchantmentViewController(
         }
     }
 
-    // Each price row reads as held over needed, in red while the player holds too little, so that a short price is seen
-    // before the enchant button says so.
-    private void SetupHeldAmounts(IReadOnlyList<EnchantmentCostPayload> price)
+    // A price row is red while the player holds too little of it, so that a short price is seen before the enchant button
+    // says so.
+    private void SetupAmountColours(IReadOnlyList<EnchantmentCostPayload> price)
     {
         var slots = View.CurrencyCostItems;
         var styles = View.CurrencyStyleDatabase;
         var model = UserModel;
         for (var index = 0; index < price.Count && index < slots.Length; index++)
         {
-            var held = model.GetCurrency(price[index].Currency);
-            var needed = price[index].Amount;
-            slots[index].SetAmountLabelText($"{Cost(held)}/{Cost(needed)}");
-            slots[index].SetAmountColor(held >= needed ? styles.CurrencyRequiredRegularFontColor : styles.CurrencyRequiredMissingFontColor);
+            var enough = model.GetCurrency(price[index].Currency) >= price[index].Amount;
+            slots[index].SetAmountColor(enough ? styles.CurrencyRequiredRegularFontColor : styles.CurrencyRequiredMissingFontColor);
         }
     }
-
-    private string Cost(long amount) => textFormattingService.FormatCost(amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true);
 
     // Currency bought or spent elsewhere while an item is shown, such as from a cost's details, changes what is held.
     private void OnUserModelUpdated(object? sender, UserModelUpdatedEventArgs args)
@@ -278,7 +275,7 @@ public sealed class EnchantmentViewController(
         }
 
         var price = GetEnchantmentCosts();
-        SetupHeldAmounts(price);
+        SetupAmountColours(price);
         _canEnchant = HasEnoughCurrency(price);
     }
 
