@@ -186,9 +186,9 @@ public sealed class DungeonWindowTests : ClientTest
         Assert.Throws<InvalidOperationException>(() => markers[0].Setup(BossIndicatorState.DidFight));
     }
 
-    // The fill and the time left read the same session time, within a battle too, and the fill stops full past the end.
+    // The fill is the battle's start, set with each battle; only the time left moves on between battles.
     [Fact]
-    public void A_running_sessions_fill_keeps_step_with_its_countdown()
+    public void A_running_sessions_fill_holds_between_battles_while_its_countdown_runs()
     {
         var bar = ProgressBar(total: 100, interval: 0, offset: 0);
         var view = (DungeonProgressBarView)bar.View;
@@ -196,18 +196,17 @@ public sealed class DungeonWindowTests : ClientTest
         bar.SetCurrentSessionTime(TimeSpan.FromSeconds(25), Time.GetUtcNow().UtcDateTime);
         bar.StartCountdown();
         Host.Step();
-        Assert.Equal(0.25f, view.FillImage!.FillAmount, 0.001f);
+        Assert.Equal(0.2f, view.FillImage!.FillAmount, 0.001f);
         Assert.Equal("Time left 00:01:15", Plain(view.TimeRemainingLabel!.Text));
 
         // The frame's step lands just past 35 s, which the countdown shows in whole seconds.
         Time.Advance(TimeSpan.FromSeconds(10));
         Host.Step();
-        Assert.Equal(0.35f, view.FillImage.FillAmount, 0.001f);
+        Assert.Equal(0.2f, view.FillImage.FillAmount, 0.001f);
         Assert.Equal("Time left 00:01:04", Plain(view.TimeRemainingLabel.Text));
 
-        Time.Advance(TimeSpan.FromSeconds(80));
-        Host.Step();
-        Assert.Equal(1f, view.FillImage.FillAmount);
+        bar.SetProgressBarValue(0.4f, currentBattleIsBoss: false, bossFights: null);
+        Assert.Equal(0.4f, view.FillImage.FillAmount, 0.001f);
     }
 
     private readonly List<string> _sent = [];

@@ -128,10 +128,6 @@ public sealed class DungeonProgressBarViewController(
 
     public void AnimateUpdateTotalTime() => View.AnimateUpdateTotalTime();
 
-    /// <summary>The share of the session that the time has covered, from 0 to 1; a session without length has none.</summary>
-    public static float SessionShare(TimeSpan sessionTime, TimeSpan total) =>
-        total > TimeSpan.Zero ? (float)Math.Clamp(sessionTime.TotalSeconds / total.TotalSeconds, 0, 1) : 0;
-
     /// <summary>How many boss times, interval·k − offset for k from 1, fall before the end of the session; one exactly at the end counts.</summary>
     public static int CountBossIndicators(TimeSpan total, TimeSpan interval, TimeSpan offset)
     {
@@ -233,12 +229,6 @@ public sealed class DungeonProgressBarViewController(
         var now = time.GetUtcNow().UtcDateTime;
         var sessionTime = _currentSessionTime + (_sessionTimeUpdated is { } updated ? now - updated : TimeSpan.Zero);
         var remaining = TotalDuration - sessionTime;
-        // A running session's fill follows the time the countdown reads, so that the two never disagree within a battle.
-        if (_sessionTimeUpdated is not null)
-        {
-            View.SetProgress(SessionShare(sessionTime, TotalDuration));
-        }
-
         if (remaining != TimeSpan.Zero)
         {
             var key = _showTotalTime ? _totalTimeLocalizationKey : _remainingTimeLocalizationKey;
