@@ -129,9 +129,9 @@ public class EntityTextTests
         var end = Now.UtcDateTime + new TimeSpan(2, 5, 0, 0);
         var leagues = new PvpLeagueLocalizationService(_service, Durations(), _time);
 
-        Assert.Equal("Ends in 2\u00A0days\u00A05\u00A0hours, top 25%", leagues.GetPvpSeasonInfoText(end, 0.25f));
+        Assert.Equal("Ends in 2 days 5 hours, top 25%", leagues.GetPvpSeasonInfoText(end, 0.25f));
         Assert.Equal("Ends in [unknown], top 10%", leagues.GetPvpSeasonInfoText(null, 0.1f));
-        Assert.Equal("Ends in 2\u00A0days", Dungeons(end).GetDungeonSeasonDescription());
+        Assert.Equal("Ends in 2 days", Dungeons(end).GetDungeonSeasonDescription());
     }
 
     [Theory]

@@ -85,13 +85,13 @@ public class LocalizationTests
 
     [Theory]
     [InlineData(0, true, "moments ago")]
-    [InlineData(150, true, "in 2_minutes")]
-    [InlineData(-90, false, "1_minute_30_seconds ago")]
-    [InlineData(120, false, "in 2_minutes_0_seconds")]
-    public void Durations_are_put_into_words_that_a_line_never_breaks_inside(int seconds, bool singleUnit, string expected)
+    [InlineData(150, true, "in 2 minutes")]
+    [InlineData(-90, false, "1 minute 30 seconds ago")]
+    [InlineData(120, false, "in 2 minutes 0 seconds")]
+    public void Durations_are_put_into_words(int seconds, bool singleUnit, string expected)
     {
         IDateTimeLocalizationService dates = new DateTimeLocalizationService(_service, new SystemLanguageResolver(_log));
-        Assert.Equal(expected.Replace('_', '\u00A0'), dates.HumanizeTimeSpan(TimeSpan.FromSeconds(seconds), displaySingleComponent: singleUnit));
+        Assert.Equal(expected, dates.HumanizeTimeSpan(TimeSpan.FromSeconds(seconds), displaySingleComponent: singleUnit));
     }
 
     [Theory]

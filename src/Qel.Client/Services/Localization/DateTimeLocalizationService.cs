@@ -56,8 +56,6 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
     private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanSecond = "TimeSpan.Humanized.Short.Second";
     private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanMoments = "TimeSpan.Humanized.Short.Moments";
 
-    private const char NoBreakSpace = '\u00A0';
-
     // The order in which a duration is written.
     private static readonly DateInterval[] _components = [DateInterval.Days, DateInterval.Hours, DateInterval.Minutes, DateInterval.Seconds];
 
@@ -157,8 +155,7 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
                 words.Add(GetHumanizedComponent(humanized.CountOf(component), component, humanized.Shorten));
         }
 
-        // No-break spaces: a wrapping label breaks around the time, never inside it.
-        return string.Join(NoBreakSpace, words).Replace(' ', NoBreakSpace);
+        return string.Join(' ', words);
     }
 
     private string GetHumanizedComponent(int count, DateInterval component, bool shorten)

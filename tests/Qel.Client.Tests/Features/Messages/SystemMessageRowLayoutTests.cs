@@ -61,9 +61,9 @@ public sealed class SystemMessageRowLayoutTests : ClientTest
 
     // In the messages window's own width the longest English report title once ran into a minutes-old age, no space between.
     [Theory]
-    [InlineData("Ashen Barrows report", "15\u00A0minutes ago")]
-    [InlineData("Cinder Reach report", "59\u00A0seconds ago")]
-    [InlineData("Arena season ended", "23\u00A0minutes ago")]
+    [InlineData("Ashen Barrows report", "15 minutes ago")]
+    [InlineData("Cinder Reach report", "59 seconds ago")]
+    [InlineData("Arena season ended", "23 minutes ago")]
     public void A_long_title_reads_whole_and_clear_of_the_age_beside_it(string title, string age)
     {
         var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));

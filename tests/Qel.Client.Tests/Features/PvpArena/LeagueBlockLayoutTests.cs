@@ -13,8 +13,8 @@ public sealed class LeagueBlockLayoutTests : ClientTest
     private const float Rim = 12;
 
     [Theory]
-    [InlineData("Copper League", "The season ends in 6\u00A0days\u00A023\u00A0hours. The top 20% rise a league.")]
-    [InlineData("Kristallliga", "Die Saison endet in 6\u00A0Tagen\u00A023\u00A0Stunden. Die besten 20% steigen auf.")]
+    [InlineData("Copper League", "The season ends in 6 days 23 hours. The top 20% rise a league.")]
+    [InlineData("Kristallliga", "Die Saison endet in 6 Tagen 23 Stunden. Die besten 20% steigen auf.")]
     public void The_season_line_keeps_both_its_lines_on_the_card_above_its_rim(string league, string season)
     {
         var screen = Host.Engine.EntryScene.Add(BuiltContent.CreateLibrary().Get("PvpArenaScreenCanvas").Clone());
