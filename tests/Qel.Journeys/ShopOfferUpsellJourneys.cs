@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Shop.Group;
 using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Features.Shop.Payload;
@@ -59,6 +60,28 @@ public sealed class ShopOfferUpsellJourneys
         OpenPacks(game);
         Assert.True(PacksCard(game, StagePackItem).PurchasedCheckmark!.ActiveSelf);
         game.SavePng("upsell-single-shop-after");
+    }
+
+    // The popup checks no balance: the server refuses, the error window says so, and the offer stays to buy later.
+    [Fact]
+    public async Task A_buy_short_of_the_price_is_sent_and_the_servers_refusal_shows()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        game.Expect("Not enough Diamonds");
+        game.Change(command => command.Spend(CurrencyType.Diamonds, command.Wallet.Amount(CurrencyType.Diamonds)));
+        model.RemoveCurrency(CurrencyType.Diamonds, model.GetCurrency(CurrencyType.Diamonds));
+
+        game.Change(command => command.Report(new GameEvent(GameEventKind.StageReached, command.State.Rank)));
+        game.See("A new offer for you!");
+        game.Pass(1);
+        game.Tap(View(game).BuyButton!.SceneObject, "Buy");
+        game.Until(() => game.RequestsTo("/shop/buy_for_ingame_currency") == 1, "the purchase sent");
+        game.See("Not enough Diamonds");
+        game.SavePng("upsell-refused");
+        Assert.Equal(0, game.SucceededTo("/shop/buy_for_ingame_currency"));
+        Assert.Equal(1, model.GetAvailableShopOffer(StagePack)!.AmountInStock);
+        game.AssertClientAgreesWithServer();
     }
 
     [Fact]

@@ -3,15 +3,11 @@ using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Shop.Navigation;
 using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Features.Shop.Payload;
-using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
-using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Assets.Source.Services.Localization;
-using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.ShopOfferUpsell;
@@ -34,11 +30,7 @@ public sealed class ShopOfferUpsellScreenViewController(
     INavigationService navigationService,
     IControllerFactory controllerFactory,
     ILocalizationService localizationService,
-    ILogService logService,
-    IUserModelResolver userModelResolver,
-    IItemBaseRepository itemBaseRepository,
-    IItemLocalizationService itemLocalizationService,
-    IPurchaseConfirmationService purchaseConfirmationService)
+    ILogService logService)
     : ViewController<IShopOfferUpsellScreenView>, IShopOfferUpsellScreenViewController
 {
     private static readonly LocalizationKey _titleSingle = "ShopOfferUpsell.Title.Single";
@@ -169,17 +161,7 @@ public sealed class ShopOfferUpsellScreenViewController(
 
     private async Task Buy(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer)
     {
-        // As the offer's details window does: short of the price, the player is told so rather than sending what the server
-        // would refuse.
-        if (shopOffer is { Price: { } price, Currency: { } currency, ItemBaseId: { } itemBaseId }
-            && userModelResolver.GetUserModel() is { } model && model.GetCurrency(currency) < price)
-        {
-            var item = itemBaseRepository.GetById(itemBaseId);
-            var request = new PurchaseConfirmationRequestBuilder().WithItem(itemLocalizationService.GetItemName(item)).WithCurrency(currency, price).Build();
-            await purchaseConfirmationService.ShowCanNotAffordPurchaseWindow(request);
-            return;
-        }
-
+        // Nothing is checked first: the server refuses a price the player cannot pay, and the error window says so.
         SetInteractable(false);
         try
         {

@@ -3,16 +3,12 @@ using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Features.Shop.Payload;
-using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
 using Qel.Assets.Source.Features.ShopOfferUpsell;
-using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Assets.Source.Services.Localization;
-using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;
 
@@ -24,17 +20,11 @@ public sealed class ShopOfferUpsellTests : ClientTest
     private readonly IControllerFactory _factory = CallRecorder.Create<IControllerFactory>();
     private readonly IShopTransactionService _transactions =
         CallRecorder.Create<IShopTransactionService>((nameof(IShopTransactionService.BuyShopOffer), _ => Task.FromResult(new BuyShopOfferResult(true))));
-    private readonly IPurchaseConfirmationService _confirmations = CallRecorder.Create<IPurchaseConfirmationService>();
-    private IUserModelResolver _users = CallRecorder.Create<IUserModelResolver>();
 
-    [Theory]
-    [InlineData(19, 0)]
-    [InlineData(20, 1)]
-    public void A_purchase_short_of_its_price_is_told_so_and_not_sent(long diamonds, int sent)
+    // The popup holds no balance to check: the server refuses a price the player cannot pay.
+    [Fact]
+    public void A_purchase_is_sent_with_nothing_checked_first()
     {
-        var model = Services.User.UserModelTests.CreateModel();
-        model.AddCurrency(CurrencyType.Diamonds, diamonds - model.GetCurrency(CurrencyType.Diamonds));
-        _users = CallRecorder.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => model));
         var offer = new ShopOfferPayload { Id = 1, BannerType = ShopBannerType.OneThirdCommon, Currency = CurrencyType.Diamonds, Price = 20, ItemBaseId = 7 };
         var popup = Popup(new Dictionary<int, ShopOfferPayload> { [1] = offer });
         popup.Setup([Available(1)]);
@@ -44,8 +34,7 @@ public sealed class ShopOfferUpsellTests : ClientTest
         CallRecorder.Of(card).Answers["get_" + nameof(IShopOfferViewController.AvailableShopOffer)] = _ => Available(1);
         CallRecorder.Of(card).Raise(nameof(IShopOfferViewController.PurchaseButtonClicked), card, EventArgs.Empty);
 
-        Assert.Equal(sent, CallRecorder.Of(_transactions).CallsTo(nameof(IShopTransactionService.BuyShopOffer)).Count());
-        Assert.Equal(1 - sent, CallRecorder.Of(_confirmations).CallsTo(nameof(IPurchaseConfirmationService.ShowCanNotAffordPurchaseWindow)).Count());
+        Assert.Single(CallRecorder.Of(_transactions).CallsTo(nameof(IShopTransactionService.BuyShopOffer)));
     }
 
     [Fact]
@@ -126,11 +115,7 @@ public sealed class ShopOfferUpsellTests : ClientTest
             CallRecorder.Create<INavigationService>(),
             _factory,
             CallRecorder.Create<ILocalizationService>((nameof(ILocalizationService.GetString), args => new LocalizedString(args[0]!.ToString()!))),
-            CallRecorder.Create<ILogService>(),
-            _users,
-            CallRecorder.Create<IItemBaseRepository>(),
-            CallRecorder.Create<IItemLocalizationService>((nameof(IItemLocalizationService.GetItemName), _ => "Honey Loaf")),
-            _confirmations)
+            CallRecorder.Create<ILogService>())
         { View = copy.Find<ShopOfferUpsellScreenView>()! };
         popup.OnInit();
         return popup;
