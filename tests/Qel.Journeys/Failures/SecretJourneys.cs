@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
+using Qel.Assets.Source.Services.AppBackend;
 using Qel.Assets.Source.Services.Authentication;
 using Qel.Assets.Source.Services.Authentication.TokenStorage;
 using Qel.Assets.Source.Services.Feedback;
@@ -25,6 +26,7 @@ public sealed class SecretJourneys
         {
             secrets.Add(game.Get<IAuthenticationService>().AccessToken);
             secrets.Add(game.Get<ITokenStorage>().GetToken("Authentication.Tokens.Refresh"));
+            secrets.Add(game.Finish(() => game.Get<IAppBackendService>().GetCloudMessagingToken()));
             if (game.Get<IStoreSignIn>().ServerAuthCode is { } code)
             {
                 secrets.Add(code);
@@ -52,7 +54,7 @@ public sealed class SecretJourneys
         var report = game.Finish(() => game.Get<IFeedbackService>().SendBugReport("Something looked odd", null));
         var sent = BugReportFeature.All(game.Server.Services.GetRequiredService<SaveStore>()).Single(entry => entry.Id == report).Report;
 
-        Assert.True(secrets.Count >= 3, "a sign-in code, a refresh token and access tokens");
+        Assert.True(secrets.Count >= 4, "a sign-in code, a refresh token, access tokens and the push token");
         var places = new List<(string Where, string Text)>
         {
             // An error's trace carries its inner faults' messages, and with them what a failed answer held.
