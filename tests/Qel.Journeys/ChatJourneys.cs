@@ -1,12 +1,15 @@
 using System.Numerics;
+using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Chat;
 using Qel.Assets.Source.Features.Chat.CollapsedChat;
 using Qel.Assets.Source.Features.Chat.ExpandedChat;
 using Qel.Assets.Source.Features.Chat.Messages;
+using Qel.Assets.Source.Services.Api.Exceptions;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Journeys.Harness;
+using Qel.LocalServer.Chat;
 using Qel.LocalServer.Guilds;
 
 namespace Qel.Journeys;
@@ -75,6 +78,27 @@ public sealed class ChatJourneys
             var room = label.RectTransform.Size;
             Assert.True(label.Measure(room.X).Y <= room.Y + 0.5f, $"\"{label.Text}\" needs {label.Measure(room.X).Y} in {room}");
         }
+    }
+
+    // The field types one line, but a request need not come from it; a line that came through before is drawn on one row.
+    [Fact]
+    public async Task A_line_with_line_breaks_is_refused_and_one_that_got_through_stands_on_one_row()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        game.Expect("A chat line is one line");
+        var chat = game.Get<IChatService>();
+        var refused = Assert.IsType<ApiRequestException>(Record.Exception(() => game.Finish(() => chat.SendGlobalChatMessage("Who\nclimbs\r\nthe\u2028tower?"))));
+        Assert.Equal(400, refused.StatusCode);
+        game.See("A chat line is one line, without line breaks");
+        game.SavePng("chat-line-breaks-refused");
+        game.Tap("Cancel");
+
+        game.Change(command => game.Server.Services.GetRequiredService<ChatRoom>().Say(command, ChatRoom.GlobalChannel(0), "Who\nclimbs\n\nthe\ntower?", guildId: null));
+        game.Until(() => StripLines(game).Any(line => line.Contains("Who climbs the tower?", StringComparison.Ordinal)), "the line on the strip, on one row");
+        game.Tap("Chat");
+        game.See("Channel 1");
+        game.Until(() => Lines(game).Any(line => line.MessageLabel!.Text == "Who climbs the tower?"), "the line in its bubble, on one row");
+        game.SavePng("chat-line-breaks-one-row");
     }
 
     [Fact]

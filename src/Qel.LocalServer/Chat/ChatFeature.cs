@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -24,6 +25,8 @@ public sealed class ChatFeature : IFeature, IGameStatePart
 {
     public const string PartName = "chat";
     public const int MaxTextLength = 200;
+
+    private static readonly SearchValues<char> LineBreaks = SearchValues.Create("\n\r\v\f\u0085\u2028\u2029");
 
     public void AddServices(IServiceCollection services)
     {
@@ -133,7 +136,8 @@ public sealed class ChatFeature : IFeature, IGameStatePart
             : throw new Refusal($"No chat channel {value}");
     }
 
-    // Counted as the chat field counts, in letters as shown: an emoji is one, though it takes two chars.
+    // Counted as the chat field counts, in letters as shown: an emoji is one, though it takes two chars. The field types one
+    // line, and a break would stand the line many rows high in every player's chat.
     private static string Text(string text)
     {
         var trimmed = text.Trim();
@@ -141,6 +145,7 @@ public sealed class ChatFeature : IFeature, IGameStatePart
         {
             0 => throw new Refusal("Empty chat line"),
             > MaxTextLength => throw new Refusal($"A chat line holds at most {MaxTextLength} characters"),
+            _ when trimmed.AsSpan().IndexOfAny(LineBreaks) >= 0 => throw new Refusal("A chat line is one line, without line breaks"),
             _ => trimmed,
         };
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Payload;
@@ -11,7 +12,7 @@ namespace Qel.Assets.Source.Features.Chat;
 /// One line of mark-up for a message: the sender's name in bold before the text, or a guild event's sentence. Whatever a player
 /// chose (a name, a guild's name, the text) shows literally.
 /// </summary>
-public sealed class ChatTextFormattingService(ILocalizationService localizationService) : IChatTextFormattingService
+public sealed partial class ChatTextFormattingService(ILocalizationService localizationService) : IChatTextFormattingService
 {
     public const string PlainFormat = "<color=#f3e8d7><b>{0}</b></color>: <noparse>{1}</noparse>";
     public const string GuildFormat = "<color=#f3e8d7><b>[{0}] {1}</b></color>: <noparse>{2}</noparse>";
@@ -36,6 +37,12 @@ public sealed class ChatTextFormattingService(ILocalizationService localizationS
         _ => null,
     };
 
+    /// <summary>
+    /// A line as one row: each run of line breaks becomes a space. The server takes no breaks, but a line that another server or
+    /// an older one took would otherwise stand many rows high.
+    /// </summary>
+    public static string OneLine(string? text) => LineBreaks().Replace(text ?? "", " ");
+
     /// <summary>The text without any closing no-parse tag, also one that a removal would put together, so that it cannot leave its region.</summary>
     public static string CleanText(string? text)
     {
@@ -55,7 +62,7 @@ public sealed class ChatTextFormattingService(ILocalizationService localizationS
             return null;
         }
 
-        var text = CleanText(data.Text);
+        var text = CleanText(OneLine(data.Text));
         return string.IsNullOrEmpty(data.SenderGuildName)
             ? string.Format(CultureInfo.InvariantCulture, PlainFormat, Name(data.SenderName), text)
             : string.Format(CultureInfo.InvariantCulture, GuildFormat, Name(data.SenderGuildName), Name(data.SenderName), text);
@@ -63,6 +70,9 @@ public sealed class ChatTextFormattingService(ILocalizationService localizationS
 
     // A name goes into mark-up, so it is shown as it was written.
     private static string Name(string? name) => TextMarkup.Escape(name);
+
+    [GeneratedRegex("[\r\n\v\f\u0085\u2028\u2029]+")]
+    private static partial Regex LineBreaks();
 
     private string? Accepted(GuildMemberRequestAcceptedEventPayload? data) =>
         Sentence("Chat.Message.JoinRequestAccepted", ("playerName", Name(data?.GuildMember?.PlayerName)), ("executorName", Name(data?.Executor?.PlayerName)));

@@ -41,7 +41,7 @@ public sealed class ChatPlayerTextMessageViewController(
         Message = message;
         MessageData = message.GetData<ChatMessageTextDataPayload>();
         View.SetPlayerName(MessageData?.SenderName ?? "");
-        View.SetMessageText(MessageData?.Text ?? "");
+        View.SetMessageText(ChatTextFormattingService.OneLine(MessageData?.Text));
         View.SetNumLikes(message.NumLikes);
         switch (MessageData?.SenderServerRole)
         {
