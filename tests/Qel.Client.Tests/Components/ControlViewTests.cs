@@ -53,6 +53,37 @@ public sealed class ControlViewTests : IDisposable
         Assert.Equal([false, true, false], bar.Tabs.Select(tab => tab.SelectionSceneObject!.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tab_chosen_while_its_window_sleeps_shows_its_highlight_when_the_window_opens(bool notify)
+    {
+        _canvas.SetActive(false);
+        var bar = TabBar(3);
+        var group = bar.SceneObject.Add(new ToggleGroup());
+        foreach (var tab in bar.Tabs)
+        {
+            tab.Toggle!.Group = group;
+            tab.SelectionSceneObject!.SetActive(false);
+        }
+
+        bar.Tabs[0].SetOnWithoutNotify(true);
+
+        if (notify)
+        {
+            bar.Tabs[2].SetOn(true);
+        }
+        else
+        {
+            bar.Tabs[2].Toggle!.SetIsOnSilently(true);
+        }
+
+        _canvas.SetActive(true);
+
+        Assert.Equal(2, bar.ActiveTabIndex);
+        Assert.Equal([false, false, true], bar.Tabs.Select(tab => tab.SelectionSceneObject!.ActiveSelf));
+    }
+
     [Fact]
     public void A_button_clicks_only_while_interactable_and_names_itself_when_a_part_is_missing()
     {

@@ -64,6 +64,10 @@ public sealed class TabView : View, ITabView
 
     protected override void OnCreated() => Toggle?.ValueChanged += OnToggled;
 
+    // A window sets its tab while it still sleeps, before the tab hears its toggle; and a group turns the other tabs off
+    // silently. So the highlight takes the toggle's state whenever the tab comes on screen.
+    protected override void OnEnabled() => SelectionSceneObject?.SetActive(Toggle?.IsOn == true);
+
     private void OnToggled(object? sender, bool isOn)
     {
         SelectionSceneObject?.SetActive(isOn);
