@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Qel.Assets.Source.Services.Analytics.SessionEvents;
 using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Api.Exceptions;
 using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Routines;
@@ -22,10 +23,14 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
 {
     public const string AnalyticsCacheFolder = "AnalyticsCache";
 
+    /// <summary>Inside the user's folder: the batches that the server refused as malformed, kept but never sent again.</summary>
+    public const string RefusedBatchFolder = "Refused";
+
     private const string _addAnalyticsEventApiPath = "/user/add_analytics_event_batch";
     private const string _batchFileExtension = ".events.json";
     private const int _batchMaxLifeTimeMs = 5000;
     private const int _sessionRefreshMs = 1000;
+    private const long _malformedStatusCode = 400;
 
     private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -234,12 +239,31 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         foreach (var path in closed)
         {
             _logService.LogInfoFormat("Sending analytics event batch: {0}", path);
-            if (new FileInfo(path).Length > 0)
+            if (new FileInfo(path).Length > 0 && !await Upload(path))
             {
-                await _apiService.Send(new ApiRequestBuilder().Post(_addAnalyticsEventApiPath).WithUploadFilePath(path).Build());
+                continue;
             }
 
             File.Delete(path);
+        }
+    }
+
+    // A batch that the server calls malformed is refused on every try, so it moves aside and the others go on; any other
+    // failure may pass, and ends the pass with the batch kept for the next.
+    private async Task<bool> Upload(string path)
+    {
+        try
+        {
+            await _apiService.Send(new ApiRequestBuilder().Post(_addAnalyticsEventApiPath).WithUploadFilePath(path).Build());
+            return true;
+        }
+        catch (ApiRequestException refused) when (refused.StatusCode == _malformedStatusCode)
+        {
+            var folder = Path.Combine(_storagePath, RefusedBatchFolder);
+            Directory.CreateDirectory(folder);
+            File.Move(path, Path.Combine(folder, Path.GetFileName(path)), overwrite: true);
+            _logService.LogWarningFormat("The server refused analytics event batch {0} as malformed; it is kept in {1}", path, folder);
+            return false;
         }
     }
 

@@ -166,6 +166,30 @@ public sealed class AnalyticsServiceTests : ServerTest
         Until(() => _uploads.Count == 2 && Batches.Length == 1);
     }
 
+    // A cut or damaged file is refused as malformed every time it is sent, so it must not stand before the others for good.
+    [Fact]
+    public void A_batch_refused_as_malformed_is_set_aside_and_the_others_still_leave()
+    {
+        Start();
+        Host.Pass(2);
+        Restart();
+        var damaged = Path.Combine(Folder, "1.events.json");
+        File.WriteAllText(damaged, """{"event_type":"NewRankAnalyticsEvent","payl""");
+
+        Start();
+        Until(() => _uploads.Count == 1 && Batches.Length == 1);
+        Assert.Equal(["GameSessionStartAnalyticsEvent"], GameEvents(Parse(_uploads.Single())).Select(entry => (string?)entry["event_type"]));
+        var setAside = Assert.Single(Directory.GetFiles(Path.Combine(Folder, AnalyticsService.RefusedBatchFolder)));
+        Assert.Equal("""{"event_type":"NewRankAnalyticsEvent","payl""", File.ReadAllText(setAside));
+        Assert.Contains(Logged, entry => entry.Kind == LogKind.Warning && entry.Message.Contains(damaged, StringComparison.Ordinal));
+
+        // The run goes on: the next batch leaves with its switch.
+        var analytics = Analytics;
+        Host.Engine.Run(() => analytics.TrackEvent(new NewRankAnalyticsEvent { Rank = 6 }).FireAndForget());
+        PassUntil(() => _uploads.Count == 2 && Batches.Length == 1);
+        Assert.Contains(GameEvents(Parse(_uploads.Last())), entry => (string?)entry["event_type"] == "NewRankAnalyticsEvent");
+    }
+
     [Fact]
     public void A_batch_begun_in_the_same_tick_as_an_unsent_one_leaves_it_whole()
     {
@@ -301,7 +325,19 @@ public sealed class AnalyticsServiceTests : ServerTest
         }
 
         using var reader = new StreamReader(context.Request.Body);
-        _uploads.Enqueue(await reader.ReadToEndAsync());
+        var batch = await reader.ReadToEndAsync();
+        try
+        {
+            Parse(batch);
+        }
+        catch (JsonException)
+        {
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            await context.Response.WriteAsync("""{"error": "An analytics batch is JSON objects separated by commas"}""");
+            return;
+        }
+
+        _uploads.Enqueue(batch);
     }
 
     private static List<JsonNode> Parse(string batch) => JsonNode.Parse($"[{batch}]")!.AsArray().Select(node => node!).ToList();
