@@ -10,6 +10,7 @@ using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Features.Units.Pool;
+using Qel.Assets.Source.Services.Api.Exceptions;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
@@ -79,8 +80,7 @@ public sealed class BattleViewController(
 
         try
         {
-            var answer = await battleResolver.GetBattle(battleGuid);
-            if (answer.Result != GetBattleApiResponsePayload.ResultSuccess || answer.Data?.Battle is null)
+            if (await FetchBattle(battleGuid) is not { } data)
             {
                 logService.LogWarning("No battle for guid " + battleGuid + " found");
                 ReturnUntakenUnitAnimators(existingUnitAnimators);
@@ -88,13 +88,16 @@ public sealed class BattleViewController(
                 return false;
             }
 
-            var data = answer.Data;
+            var battle = data.Battle!;
             BattleRewards = data.Rewards;
-            Battle = data.Battle;
+            Battle = battle;
             BattleGuid = data.Id;
-            await SetupBattlePlayer(data.Battle, battleStartTime, existingUnitAnimators);
+            await SetupBattlePlayer(battle, battleStartTime, existingUnitAnimators);
+
+            // A figure whose unit the battle left out, or does not know, would stay standing where the roster showed it.
+            ReturnUntakenUnitAnimators(existingUnitAnimators);
             await SetupTitle(data);
-            await PrepareResultScreen(data.Battle.IsWon);
+            await PrepareResultScreen(battle.IsWon);
         }
         catch
         {
@@ -107,6 +110,22 @@ public sealed class BattleViewController(
     }
 
     public void PauseBattle() => _battlePlayer?.Pause();
+
+    /// <summary>The battle, or none when the server knows no such battle or sent a record that cannot be read.</summary>
+    private async Task<BattleDataPayload?> FetchBattle(string battleGuid)
+    {
+        try
+        {
+            var answer = await battleResolver.GetBattle(battleGuid);
+            return answer.Result == GetBattleApiResponsePayload.ResultSuccess && answer.Data?.Battle is not null ? answer.Data : null;
+        }
+        catch (ApiException exception)
+        {
+            // Nothing of it can be played, so the player hears what a missing battle would tell, not that the screen failed.
+            logService.LogWarning($"The battle {battleGuid} could not be read: {exception.Message}");
+            return null;
+        }
+    }
 
     public void PlayBattle()
     {

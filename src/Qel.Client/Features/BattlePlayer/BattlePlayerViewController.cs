@@ -10,6 +10,7 @@ using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
 using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Repositories.BattleModifiers;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Timers;
 using Qel.Assets.Source.Utility;
@@ -36,7 +37,8 @@ public sealed class BattlePlayerViewController(
     IUnitAnimatorPool unitAnimatorPool,
     IBattleFormationFactory battleFormationFactory,
     IBattleModifierRepository battleModifierRepository,
-    IBattleAssetUsers battleAssetUsers) : ViewController<IBattlePlayerView>, IBattlePlayerViewController, IDisposable
+    IBattleAssetUsers battleAssetUsers,
+    ILogService log) : ViewController<IBattlePlayerView>, IBattlePlayerViewController, IDisposable
 {
     private readonly Dictionary<BattleGroupType, IBattleFormationViewController> _formations = [];
     private ITimer? _timer;
@@ -269,8 +271,21 @@ public sealed class BattlePlayerViewController(
     private Task PrecreateOpponents(BattlePayload battle) => Task.WhenAll(battle.GetAllUnits()
         .Where(unit => unit.BattleGroupType == BattleGroupType.GroupB)
         .GroupBy(unit => (unit.CharacterType, unit.ClassId))
-        .Select(group => unitAnimatorPool.PrecreateUnitAnimators(group.Key.CharacterType, group.Key.ClassId, group.Count()))
+        .Select(group => PrecreateOpponents(group.Key.CharacterType, group.Key.ClassId, group.Count()))
         .ToList());
+
+    // A class without a figure leaves its units out of the battle when the formations are set up; the others still load.
+    private async Task PrecreateOpponents(BattleUnitType unitType, int classId, int count)
+    {
+        try
+        {
+            await unitAnimatorPool.PrecreateUnitAnimators(unitType, classId, count);
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            log.LogWarningFormat("Failed to pre-create figures of {0} class {1}: {2}", unitType, classId, exception.Message);
+        }
+    }
 
     private async Task SetupFormations(BattlePayload battle, CancellationToken cancellationToken)
     {

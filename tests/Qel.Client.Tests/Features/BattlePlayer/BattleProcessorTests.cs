@@ -11,11 +11,13 @@ public sealed class BattleProcessorTests
     private readonly ListLog _log = new();
     private readonly ManualTimer _timer = new();
     private readonly FakeResolver _resolver = new();
+    private readonly TimedDispatcher _dispatcher;
     private readonly BattleProcessor _processor;
 
     public BattleProcessorTests()
     {
-        _processor = new BattleProcessor(new TimedDispatcher(_journal, _timer), new BattleActDispatcher(_log, new FakeActAnimatorFactory(_journal)), _log);
+        _dispatcher = new TimedDispatcher(_journal, _timer);
+        _processor = new BattleProcessor(_dispatcher, new BattleActDispatcher(_log, new FakeActAnimatorFactory(_journal)), _log);
         _processor.BattleStarted += (_, args) => _journal.Add($"started({(args.Animating ? "animating" : "seeking")})");
         _processor.PlaybackFinished += (_, _) => _journal.Add("finished");
     }
@@ -149,14 +151,41 @@ public sealed class BattleProcessorTests
         Assert.Contains("b1.SetNumCharges(3, false)", _journal);
     }
 
+    [Fact]
+    public void An_action_that_fails_is_logged_once_and_playback_goes_on_past_it()
+    {
+        Setup(Record(1, 2, 3));
+        _dispatcher.Failing = 1;
+        _processor.Play();
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            _timer.Advance(0.5f);
+            _processor.Update(true);
+        }
+
+        Assert.Equal(["action 0 at 1 (timer 1, animate)", "action 2 at 3 (timer 3, animate)", "finished"], _journal.Where(line => line.StartsWith("action") || line == "finished").Take(3));
+        Assert.Single(_log.Lines, line => line.StartsWith("error: Failed to dispatch battle action"));
+    }
+
     /// <summary>Journals each action with the timer's reading at the moment it arrives.</summary>
     private sealed class TimedDispatcher(List<string> journal, ManualTimer timer) : IBattleActionDispatcher
     {
+        /// <summary>The skill of the action that fails to dispatch, as one naming what no data model knows would.</summary>
+        public int? Failing { get; set; }
+
         public void Setup(IBattleUnitResolver unitResolver, IBattleActDispatcher actDispatcher, Qel.Assets.Source.Features.BattlePlayer.VisualEffects.IVisualEffectsController visualEffectsController)
         {
         }
 
-        public void DispatchAction(BattleActionPayload action, float battleTime, bool animate) =>
+        public void DispatchAction(BattleActionPayload action, float battleTime, bool animate)
+        {
+            if (action.SkillId == Failing)
+            {
+                throw new KeyNotFoundException($"Skill not found with id {action.SkillId}");
+            }
+
             journal.Add(FormattableString.Invariant($"action {action.SkillId} at {battleTime} (timer {timer.GetTime()}, {(animate ? "animate" : "seek")})"));
+        }
     }
 }

@@ -136,8 +136,21 @@ public sealed class BattleResultScreenTests : ClientTest
 
     public class Classes : DispatchProxy
     {
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            targetMethod?.Name == nameof(ICharacterClassRepository.GetById) ? new CharacterClassPayload { ClassId = 1, ClassName = "Knight" } : throw new NotSupportedException();
+        private static readonly CharacterClassPayload Knight = new() { ClassId = 1, ClassName = "Knight" };
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        {
+            switch (targetMethod?.Name)
+            {
+                case nameof(ICharacterClassRepository.GetById):
+                    return Knight;
+                case nameof(ICharacterClassRepository.TryGetById):
+                    args![1] = Knight;
+                    return true;
+                default:
+                    throw new NotSupportedException();
+            }
+        }
     }
 
     private sealed class Avatars(LibraryUIAssetResolver ui) : ICharacterAvatarAssetResolver

@@ -239,7 +239,17 @@ public sealed class BattleFormationViewController(
             unit.SetViewAlpha(0);
         }
 
-        await FinishUnit(unit, character, metaInfo, figure, cancellationToken);
+        try
+        {
+            await FinishUnit(unit, character, metaInfo, figure, cancellationToken);
+        }
+        catch (MissingUnitFigureException exception)
+        {
+            // As a unit missing from the field: the others fight on, and what touches this one is skipped with a warning.
+            log.LogWarningFormat("Unit {0} of {1} at {2} is left out of the battle: {3}", character.Id, _groupType, position, exception.Message);
+            unit.Reset();
+            unit.Hide();
+        }
     }
 
     private async Task FinishUnit(

@@ -174,7 +174,15 @@ public sealed class BattleProcessor(IBattleActionDispatcher actionDispatcher, IB
             _timer?.SetTime(action.BattleTime);
         }
 
-        actionDispatcher.DispatchAction(action, action.BattleTime, animate);
+        // An action that fails would otherwise stay next and fail again in every frame, and the battle would stand still.
+        try
+        {
+            actionDispatcher.DispatchAction(action, action.BattleTime, animate);
+        }
+        catch (Exception exception)
+        {
+            log.LogError(exception, $"Failed to dispatch battle action {action.ActionType} at {action.BattleTime} s, skipping it");
+        }
     }
 
     private void CheckBattleStart(float time, bool animate)

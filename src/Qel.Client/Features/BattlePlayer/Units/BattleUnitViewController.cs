@@ -139,7 +139,7 @@ public sealed class BattleUnitViewController(
         _timer = timer;
         _hp = InitialHp;
         var sameUnit = _lastUnit == (unitPayload.CharacterType, unitPayload.ClassId, unitPayload.Id);
-        _lastUnit = (unitPayload.CharacterType, unitPayload.ClassId, unitPayload.Id);
+        _lastUnit = null;
         foreach (var effect in View.EffectContainer.Children.ToList())
         {
             effect.SceneObject.Destroy();
@@ -154,7 +154,7 @@ public sealed class BattleUnitViewController(
         if (UnitAnimator is null)
         {
             cancellationToken.ThrowIfCancellationRequested();
-            UnitAnimator = unitAnimator ?? await unitAnimatorPool.GetOrCreateUnitAnimator(unitPayload.CharacterType, unitPayload.ClassId);
+            UnitAnimator = unitAnimator ?? await GetFigure(unitPayload);
             _figureClass = (unitPayload.CharacterType, unitPayload.ClassId);
             cancellationToken.ThrowIfCancellationRequested();
             if (animateEntryOnBattleStart)
@@ -170,6 +170,7 @@ public sealed class BattleUnitViewController(
         }
 
         cancellationToken.ThrowIfCancellationRequested();
+        _lastUnit = (unitPayload.CharacterType, unitPayload.ClassId, unitPayload.Id);
         SetupView(sameUnit);
     }
 
@@ -403,6 +404,18 @@ public sealed class BattleUnitViewController(
     /// The slot plays the unit it played before, whose bar carries on from the last battle; another unit would otherwise show
     /// the HP of the one before it.
     /// </param>
+    private async Task<IUnitAnimator> GetFigure(BaseBattleCharacterPayload unit)
+    {
+        try
+        {
+            return await unitAnimatorPool.GetOrCreateUnitAnimator(unit.CharacterType, unit.ClassId);
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            throw new MissingUnitFigureException($"No figure for {unit.CharacterType} class {unit.ClassId}: {exception.Message}", exception);
+        }
+    }
+
     private void SetupView(bool sameUnit)
     {
         if (_hpBar is null || !sameUnit)

@@ -2,6 +2,7 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Scenes;
@@ -59,8 +60,10 @@ public sealed class CharacterRewardItemView : View, ICharacterRewardItemView
     }
 }
 
-public sealed class CharacterRewardItemViewController(ICharacterAvatarFactory characterAvatarFactory, ICharacterClassRepository characterClassRepository)
-    : ViewController<ICharacterRewardItemView>, ICharacterRewardItemViewController
+public sealed class CharacterRewardItemViewController(
+    ICharacterAvatarFactory characterAvatarFactory,
+    ICharacterClassRepository characterClassRepository,
+    ILogService log) : ViewController<ICharacterRewardItemView>, ICharacterRewardItemViewController
 {
     private ICharacterAvatarViewController? _avatar;
 
@@ -78,14 +81,25 @@ public sealed class CharacterRewardItemViewController(ICharacterAvatarFactory ch
 
         var avatar = _avatar = await characterAvatarFactory.Create(View.AvatarContainer);
         View.KeepAvatarNumbersReadable();
-        var characterClass = characterClassRepository.GetById(character.ClassId);
-        avatar.SetCharacterSprite(characterClass.ClassName ?? "");
+        avatar.SetCharacterSprite(ClassName(character));
         avatar.SetInteractable(false);
         avatar.SetBusyLabelVisible(false);
         avatar.SetCharacterLevel(character.Level);
     }
 
     public Task AnimateAvatarEntry(float delay) => _avatar?.AnimateEntry(delay) ?? Task.CompletedTask;
+
+    // A class of newer data models than the client's shows the placeholder portrait, so that the screen and its rewards still come.
+    private string ClassName(BaseBattleCharacterPayload character)
+    {
+        if (characterClassRepository.TryGetById(character.ClassId, out var characterClass))
+        {
+            return characterClass.ClassName ?? "";
+        }
+
+        log.LogWarningFormat("Hero {0} of the battle has the unknown class {1}", character.Id, character.ClassId);
+        return "";
+    }
 }
 
 /// <summary>Keeps the item template after its first load, and loads it again once it is gone.</summary>

@@ -37,10 +37,23 @@ public sealed class SkillActionAnimator(
         string name;
         if (action.SkillId is { } skillId)
         {
-            name = skillRepository.GetById(skillId).Name!;
+            // A skill of newer data models than the client's plays as the blank skill.
+            if (!skillRepository.TryGetById(skillId, out var skill))
+            {
+                log.LogWarning($"Skill {skillId} is not in the data models");
+                return null;
+            }
+
+            name = skill.Name!;
         }
         else if (action.BattleModifierId is { } modifierId)
         {
+            if (!battleModifierRepository.HasBattleModifierWithId(modifierId))
+            {
+                log.LogWarning($"Battle modifier {modifierId} is not in the data models");
+                return null;
+            }
+
             name = battleModifierRepository.GetById(modifierId).Name!;
         }
         else
