@@ -83,6 +83,26 @@ public sealed class DataModelTests : ServerTest
         Assert.Equal(written ? 4 : 0, Directory.GetFiles(DataFolder, "*.json", SearchOption.AllDirectories).Length);
     }
 
+    // A cached model that reads but cannot fill its repository would fail every later start the same way.
+    [Theory]
+    [InlineData("dungeons", """[{"dungeon_id": 1, "name": "Cave"}, {"dungeon_id": 1, "name": "Cave"}]""")]
+    [InlineData("stages", """[{"stage_id": 1}, null]""")]
+    [InlineData("towers", """[{"tower_id": 1}]""")]
+    public void A_cached_model_that_cannot_fill_its_repository_is_dropped_and_downloaded_again(string name, string damaged)
+    {
+        _models[name] = name == "stages" ? """[{"stage_id": 1}]""" : """[]""";
+        Start();
+        File.WriteAllText(Path.Combine(DataFolder, "GameData", "Models", name + ".json"), damaged);
+        var resolver = Get<IRepositoryDataResolver>();
+        resolver.BindAllRepositories();
+
+        Assert.ThrowsAny<Exception>(() => Finish(() => resolver.PopulateRepositories()));
+
+        Assert.False(File.Exists(Path.Combine(DataFolder, "GameData", "Models", name + ".json")));
+        Assert.DoesNotContain($"\"{name}\"", File.ReadAllText(Path.Combine(DataFolder, "GameData", "ModelChecksums.json")), StringComparison.Ordinal);
+        Assert.Equal(name, Start());
+    }
+
     [Fact]
     public void Repositories_fill_once_from_their_models_even_when_others_are_missing()
     {

@@ -21,6 +21,9 @@ public interface IDataModelService
     Task UpdateModels(IProgress<float>? progress = null);
     int GetNumModelsToUpdate();
     Task<TModel> LoadModel<TModel>(string name, IProgress<float>? progress = null);
+
+    /// <summary>Forgets the cached model and its checksum, so that the next update downloads it again.</summary>
+    void DropModel(string name);
 }
 
 public sealed class DataModelService(IHttpService httpService, ILogService logService, IJsonService jsonService, ApplicationInfo application)
@@ -99,10 +102,37 @@ public sealed class DataModelService(IHttpService httpService, ILogService logSe
         }
         catch (JsonException exception)
         {
-            // Without its file the model is downloaded again.
-            File.Delete(path);
+            DropModel(name);
             throw new DataModelException($"Failed to deserialize model {typeof(TModel).Name} at path {path}", exception);
         }
+    }
+
+    // Synchronous, so that the steps of one population, which all resume on the main thread, never rewrite the list at once.
+    public void DropModel(string name)
+    {
+        File.Delete(ModelPath(name));
+        if (_modelList?.Models.GetValueOrDefault(name) is { } held)
+        {
+            _modelList.Models[name] = held with { Cached = null, ShouldUpdate = true };
+        }
+
+        if (!File.Exists(ChecksumsPath))
+        {
+            return;
+        }
+
+        try
+        {
+            var kept = jsonService.DeserializeObject<ChecksumInfoPayload[]>(File.ReadAllText(ChecksumsPath))?.Where(entry => entry?.Name is { } other && other != name);
+            File.WriteAllText(ChecksumsPath, jsonService.SerializeObject((kept ?? []).ToArray()));
+        }
+        catch (JsonException)
+        {
+            // A list that cannot be read is read as none at the next start, which downloads every model.
+            File.Delete(ChecksumsPath);
+        }
+
+        logService.LogWarningFormat("Dropped data model {0}, which failed to load; it is downloaded again", name);
     }
 
     private string ModelPath(string name) => FileNameUtility.IsPlainFileName(name)

@@ -38,7 +38,16 @@ public sealed class RepositoryDataResolver(ILifetimeScope container, IDataModelS
         {
             var repository = container.Resolve<TRepository>();
             repository.Clear();
-            Array.ForEach(await dataModelService.LoadModel<TData[]>(dataModelName, progress), repository.Add);
+            try
+            {
+                Array.ForEach(await dataModelService.LoadModel<TData[]>(dataModelName, progress), repository.Add);
+            }
+            catch
+            {
+                // A model that reads but cannot fill its repository (a duplicate, a null entry) would fail every start alike.
+                dataModelService.DropModel(dataModelName);
+                throw;
+            }
         });
     }
 
