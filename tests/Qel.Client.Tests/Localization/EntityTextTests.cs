@@ -14,6 +14,8 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Text;
+using Qel.Assets.Source.Services.User;
+using Qel.Client.Tests.Services.User;
 using Qel.Engine.Rendering;
 
 namespace Qel.Client.Tests.Localization;
@@ -25,9 +27,12 @@ public class EntityTextTests
     private readonly ILogService _log = DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>();
     private readonly LocalizationService _service;
     private readonly FakeTimeProvider _time = new(Now);
+    private readonly UserModelResolver _users = new();
 
     public EntityTextTests()
     {
+        _users.Setup(UserModelTests.CreateModel(_time));
+        _users.GetUserModel()!.TimeOffset = 0;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         _service = new LocalizationService(_log);
         _service.AddDictionary(Texts("Game",
@@ -127,11 +132,28 @@ public class EntityTextTests
     public void Season_lines_count_down_to_their_end()
     {
         var end = Now.UtcDateTime + new TimeSpan(2, 5, 0, 0);
-        var leagues = new PvpLeagueLocalizationService(_service, Durations(), _time);
+        var leagues = new PvpLeagueLocalizationService(_service, Durations(), _users, _time);
 
         Assert.Equal("Ends in 2 days 5 hours, top 25%", leagues.GetPvpSeasonInfoText(end, 0.25f));
         Assert.Equal("Ends in [unknown], top 10%", leagues.GetPvpSeasonInfoText(null, 0.1f));
         Assert.Equal("Ends in 2 days", Dungeons(end).GetDungeonSeasonDescription());
+    }
+
+    // The device runs five minutes behind the server, which ends its seasons by its own time.
+    [Theory]
+    [InlineData("arena", 178, "Ends in 2 hours, top 25%")]
+    [InlineData("dungeon", 148, "Ends in 2 hours")]
+    public void Season_lines_count_down_with_the_servers_time(string season, int minutesLeftOnTheServer, string expected)
+    {
+        const int deviceBehindSeconds = 300;
+        _users.GetUserModel()!.TimeOffset = deviceBehindSeconds;
+        var end = Now.UtcDateTime.AddSeconds(deviceBehindSeconds).AddMinutes(minutesLeftOnTheServer);
+
+        var line = season == "arena"
+            ? new PvpLeagueLocalizationService(_service, Durations(), _users, _time).GetPvpSeasonInfoText(end, 0.25f)
+            : Dungeons(end).GetDungeonSeasonDescription();
+
+        Assert.Equal(expected, line.Replace('\u00A0', ' '));
     }
 
     [Theory]
@@ -160,7 +182,7 @@ public class EntityTextTests
     {
         var dungeons = DispatchProxy.Create<IDungeonService, SeasonEnd>();
         ((SeasonEnd)dungeons).End = seasonEnd;
-        return new DungeonLocalizationService(_service, dungeons, Durations(), _time);
+        return new DungeonLocalizationService(_service, dungeons, Durations(), _users, _time);
     }
 
     public class SeasonEnd : DispatchProxy

@@ -42,8 +42,7 @@ public sealed class MonsterChallengeViewController(
     INavigationService navigationService,
     INotificationPopupResolver notificationPopupResolver,
     ISweepWindowResolver sweepWindowResolver,
-    IGameClock clock,
-    TimeProvider time) : ViewController<IMonsterChallengeView>, IMonsterChallengeViewController, IDisposable
+    IGameClock clock) : ViewController<IMonsterChallengeView>, IMonsterChallengeViewController, IDisposable
 {
     private const float RefreshInterval = 1;
     private static readonly LocalizationKey _monsterNameLocalizationKey = "MonsterChallenge.MonsterNameLabel";
@@ -155,7 +154,8 @@ public sealed class MonsterChallengeViewController(
 
     private string FormatCountdown(MonsterChallengeProgressPayload progress)
     {
-        var now = time.GetUtcNow().UtcDateTime;
+        // The tickets come by the server's time, so their countdown counts with it too.
+        var now = UserModel.CurrentTime;
         var period = TimeSpan.FromSeconds(serverSettingsResolver.GetSettings().MonsterChallengeTicketGenerationTime);
         var next = progress.LastTicketProcessingDateTime;
         if (period > TimeSpan.Zero)

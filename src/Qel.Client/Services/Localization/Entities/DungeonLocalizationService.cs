@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Services.Localization.Entities;
 
@@ -7,6 +8,7 @@ public sealed class DungeonLocalizationService(
     ILocalizationService localizationService,
     IDungeonService dungeonService,
     IDateTimeLocalizationService dateTimeLocalizationService,
+    IUserModelResolver userModelResolver,
     TimeProvider timeProvider) : EntityLocalizationService(localizationService), IDungeonLocalizationService
 {
     private const string _dungeonBonusDescriptionUnlockBonusLocalizationKey = "DungeonBonusDescription.UnlockBonus";
@@ -40,8 +42,11 @@ public sealed class DungeonLocalizationService(
     public string GetDungeonSeasonDescription()
     {
         var seasonEndsIn = dateTimeLocalizationService.HumanizeTimeSpan(
-            dungeonService.SeasonEndDate - timeProvider.GetUtcNow().UtcDateTime, shorten: false, DateInterval.Days | DateInterval.Hours,
+            dungeonService.SeasonEndDate - ServerNow, shorten: false, DateInterval.Days | DateInterval.Hours,
             displaySingleComponent: true, displayPrefix: true);
         return LocalizationService.GetString(_seasonDescriptionSeasonInfo, ("seasonEndsIn", seasonEndsIn)).ToString();
     }
+
+    // The server ends the season by its own time.
+    private DateTime ServerNow => userModelResolver.GetUserModel()?.CurrentTime ?? timeProvider.GetUtcNow().UtcDateTime;
 }

@@ -1,10 +1,12 @@
 using Qel.Assets.Source.Repositories.PvpLeagues;
+using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Services.Localization.Entities;
 
 public sealed class PvpLeagueLocalizationService(
     ILocalizationService localizationService,
     IDateTimeLocalizationService dateTimeLocalizationService,
+    IUserModelResolver userModelResolver,
     TimeProvider timeProvider) : EntityLocalizationService(localizationService), IPvpLeagueLocalizationService
 {
     public const string LocalizationKeySeasonInfo = "Pvp.SeasonInfo";
@@ -22,10 +24,13 @@ public sealed class PvpLeagueLocalizationService(
     {
         var seasonEndsIn = seasonEndTime is { } end
             ? dateTimeLocalizationService.HumanizeTimeSpan(
-                end - timeProvider.GetUtcNow().UtcDateTime, shorten: false, DateInterval.Days | DateInterval.Hours,
+                end - ServerNow, shorten: false, DateInterval.Days | DateInterval.Hours,
                 displaySingleComponent: false, displayPrefix: true)
             : UnknownSeasonEnd;
         var rankThreshold = (int)(rankUpThreshold * Percent);
         return LocalizationService.GetString(LocalizationKeySeasonInfo, ("seasonEndsIn", seasonEndsIn), ("rankThreshold", rankThreshold)).ToString();
     }
+
+    // The server ends the season by its own time.
+    private DateTime ServerNow => userModelResolver.GetUserModel()?.CurrentTime ?? timeProvider.GetUtcNow().UtcDateTime;
 }
