@@ -48,6 +48,7 @@ using Qel.Assets.Source.Services.WebSocket.Exceptions;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Platform;
+using Qel.Engine.UI;
 
 namespace Qel.Assets.Source;
 
@@ -637,6 +638,7 @@ public sealed class GameLoader(
             logService.LogError(exception);
         }
 
+        PutAwayWhatLoadingOpened();
         _gameLoaderViewController?.ShowLoadingFailedMessage(message);
         var record = new GameLoadingFailedAnalyticsEvent { Reason = failure.Reason };
         if (failure.Reason != GameLoadingFailedAnalyticsEvent.ReasonConnectionFailed)
@@ -647,6 +649,22 @@ public sealed class GameLoader(
         }
 
         analyticsService.TrackEvent(record).FireAndForget();
+    }
+
+    /// <summary>
+    /// A load that failed as the first screen opened leaves that screen with its menus and windows: they go, so that the failure
+    /// panel stands alone and nothing under it takes a tap or runs on the state that failed. Retry makes them all again.
+    /// </summary>
+    private void PutAwayWhatLoadingOpened()
+    {
+        var loader = _gameLoaderViewController?.View.SceneObject;
+        foreach (var root in engine.EntryScene.Roots.ToList())
+        {
+            if (root.SceneObject != loader && root.SceneObject.Find<Canvas>() is not null)
+            {
+                root.SceneObject.SetActive(false);
+            }
+        }
     }
 
     /// <summary>By type, derived types included; a server's refusal (<see cref="ApiRequestException"/>) is no connection failure.</summary>

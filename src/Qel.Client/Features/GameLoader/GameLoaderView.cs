@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Components.Buttons;
+using Qel.Assets.Source.Components.CanvasLayers;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine;
@@ -18,6 +19,9 @@ public sealed class GameLoaderView : View, IGameLoaderView
 
     // The highlight shows over the last stretch of the fill.
     private const float EndHighlightLength = 150;
+
+    // Nearer than the front of the nearest layer.
+    private static readonly float FrontPlaneDistance = CanvasLayerUtility.GetPlaneDistance(CanvasLayer.TutorialOverlay, 0.9f);
 
     private Sequence? _hideSequence;
 
@@ -156,6 +160,8 @@ public sealed class GameLoaderView : View, IGameLoaderView
 
         DrawBar(AssetLoadingProgressBar, AssetLoadingProgressBarEndHighlightMask, progress);
     }
+
+    public void BringToFront() => SceneObject.Find<Canvas>()!.PlaneDistance = FrontPlaneDistance;
 
     public async Task HideAsync()
     {

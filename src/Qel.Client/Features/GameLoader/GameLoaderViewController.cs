@@ -42,6 +42,8 @@ public sealed class GameLoaderViewController(
 
     public void ShowLoadingFailedMessage(string message)
     {
+        // Whatever a failed load left open, or opens later, stays behind the panel and its Retry.
+        View.BringToFront();
         ShowPanel(View.SetLoadingFailedContainerVisible);
         View.SetLoadingFailedLabelText(message);
     }

@@ -56,5 +56,9 @@ public interface IGameLoaderView : IView
     void SetAssetLoadingStatus(string text);
     void SetAssetLoadingProgressContainerVisible(bool isVisible);
     void SetAssetLoadingProgress(float progress);
+
+    /// <summary>Puts the loader in front of every layer of the game's own canvases.</summary>
+    void BringToFront();
+
     Task HideAsync();
 }
