@@ -20,8 +20,10 @@ internal static class DesktopHost
     /// <param name="servers">A profile list to play on; without it the local server is started.</param>
     /// <param name="scene">A development scene to open in place of the game.</param>
     /// <param name="tour">Where the screen tour saves its pictures; the game then plays the tour and ends.</param>
+    /// <param name="longNames">Has the local server name players and guilds at the longest legal length.</param>
     /// <returns>The exit code: 1 when the tour stopped before its end.</returns>
-    public static int Run(string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene = null, string? tour = null)
+    public static int Run(
+        string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene = null, string? tour = null, bool longNames = false)
     {
         NativeHeap.KeepSmall();
         if (tour is not null && scene is not null)
@@ -39,7 +41,7 @@ internal static class DesktopHost
 
         try
         {
-            return Play(dataDir, isDevelopmentBuild, save, servers, scene, developmentScene, tour);
+            return Play(dataDir, isDevelopmentBuild, save, servers, scene, developmentScene, tour, longNames);
         }
         finally
         {
@@ -50,7 +52,7 @@ internal static class DesktopHost
 
     private static int Play(
         string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene, Action<GameEngine, HostServices>? developmentScene,
-        string? tour)
+        string? tour, bool longNames)
     {
         // The client has a folder of its own, because the developer panel can wipe it.
         var folder = RequireWritable(Path.Combine(dataDir, "client"));
@@ -58,7 +60,7 @@ internal static class DesktopHost
         using var folderLock = DataFolderLock.Take(folder, dataDir);
         // Most development scenes play on nothing, so they need no server.
         var needsServer = developmentScene is null || DevelopmentScenes.NeedsServer(scene!);
-        using var server = servers is null && needsServer ? LocalServerProcess.Start(Path.Combine(dataDir, "server"), save) : null;
+        using var server = servers is null && needsServer ? LocalServerProcess.Start(Path.Combine(dataDir, "server"), save, longNames) : null;
         var listed = servers is null ? null : ReadProfiles(servers);
         // The window opens while the server starts; the game needs the server's address only once the window is open.
         using var window = new GameWindow("Qel");

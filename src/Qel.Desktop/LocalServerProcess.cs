@@ -23,7 +23,7 @@ internal sealed class LocalServerProcess : IDisposable
     public string Profiles => _profiles ??= WaitForProfiles();
 
     /// <summary>Starts the server without waiting for it, so that the window opens while it starts.</summary>
-    public static LocalServerProcess Start(string dataDir, string save)
+    public static LocalServerProcess Start(string dataDir, string save, bool longNames = false)
     {
         var start = new ProcessStartInfo(Executable())
         {
@@ -33,6 +33,11 @@ internal sealed class LocalServerProcess : IDisposable
             RedirectStandardError = true,
             ArgumentList = { "--port", "0", "--data-dir", dataDir, "--save", save },
         };
+        if (longNames)
+        {
+            start.ArgumentList.Add("--long-names");
+        }
+
         return new LocalServerProcess(Process.Start(start) ?? throw new StartupException("The local server did not start"));
     }
 

@@ -18,13 +18,18 @@ var tour = new Option<string?>("--tour")
     Description = "Open every screen and window in turn, save a picture of each into DIR, then quit",
     HelpName = "DIR",
 };
-var command = new RootCommand("Qel, a fantasy idle RPG") { dataDir, dev, scene, save, servers, tour };
+var longNames = new Option<bool>("--long-names")
+{
+    Description = "On the local server, name the new player and every made-up player and guild at the longest length a name may have",
+};
+var command = new RootCommand("Qel, a fantasy idle RPG") { dataDir, dev, scene, save, servers, tour, longNames };
 command.SetAction(options =>
 {
     try
     {
         return DesktopHost.Run(
-            options.GetRequiredValue(dataDir), options.GetValue(dev), options.GetRequiredValue(save), options.GetValue(servers), options.GetValue(scene), options.GetValue(tour));
+            options.GetRequiredValue(dataDir), options.GetValue(dev), options.GetRequiredValue(save), options.GetValue(servers), options.GetValue(scene), options.GetValue(tour),
+            options.GetValue(longNames));
     }
     catch (StartupException exception)
     {

@@ -7,9 +7,10 @@ var dataDir = new Option<string>("--data-dir") { Description = "Where the save i
 var save = new Option<string>("--save") { Description = "What a new account starts with", DefaultValueFactory = _ => StartingSaves.New };
 save.AcceptOnlyFromAmong([.. StartingSaves.Names]);
 var content = new Option<string?>("--content") { Description = "The content builder's output", HelpName = "DIR" };
+var longNames = new Option<bool>("--long-names") { Description = "Name the new player and every made-up player and guild at the longest legal length" };
 var command = new RootCommand("The local Qel server. Prints a profile list for the game's --servers option, then serves until stopped.")
 {
-    port, dataDir, save, content,
+    port, dataDir, save, content, longNames,
 };
 command.SetAction(async (options, cancellation) =>
 {
@@ -19,6 +20,7 @@ command.SetAction(async (options, cancellation) =>
         DataDir = options.GetRequiredValue(dataDir),
         Save = options.GetRequiredValue(save),
         RehearsesFirstStart = true,
+        LongestNames = options.GetValue(longNames),
     };
     if (options.GetValue(content) is { } contentDir)
     {

@@ -14,7 +14,7 @@ namespace Qel.LocalServer.Chat;
 /// Every channel's lines, kept in the save for all players, and the simulated players who talk in the global channels: one
 /// answers or likes a player's line now and then, and while the server runs on the real clock they chat among themselves.
 /// </summary>
-public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOptions options) : IDisposable
+public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOptions options, GameData data) : IDisposable
 {
     public const string GlobalEvent = "global_chat_message";
     public const string GuildEvent = "guild_chat_message";
@@ -69,7 +69,7 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
             var start = command.Now - TimeSpan.FromMinutes(40);
             for (var i = 0; i < 8; i++)
             {
-                Insert(transaction, channel, Chatters.Line(random, start + TimeSpan.FromMinutes(5 * i), GlobalMessageType(channel)));
+                Insert(transaction, channel, Chatters.Line(random, start + TimeSpan.FromMinutes(5 * i), GlobalMessageType(channel), command.Data));
             }
         }
 
@@ -111,7 +111,7 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
 
         if (random.Next(2) == 0)
         {
-            var answer = Chatters.Answer(random, command.Now, text);
+            var answer = Chatters.Answer(random, command.Now, command.Data);
             Insert(transaction, channel, answer);
             Deliver(command, channel, answer, guildId: null);
         }
@@ -242,7 +242,7 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
             foreach (var listeners in channels.Where(_ => random.Next(2) == 0))
             {
                 var channel = GlobalChannel(listeners.Key);
-                var line = Chatters.Line(random, options.Time.GetUtcNow(), ChatMessageType.GlobalTextMessage);
+                var line = Chatters.Line(random, options.Time.GetUtcNow(), ChatMessageType.GlobalTextMessage, data);
                 store.Write(transaction =>
                 {
                     transaction.Execute(Tables);

@@ -71,11 +71,11 @@ public static class Chatters
     /// <summary>What a guild's own members say in its channel, picked by a number.</summary>
     public static string GuildLine(int number) => GuildLines[(number % GuildLines.Length + GuildLines.Length) % GuildLines.Length];
 
-    public static ChatMessagePayload Line(Random random, DateTimeOffset date, ChatMessageType type) =>
-        Said(random.Next(People.Length), Lines[random.Next(Lines.Length)], date, type);
+    public static ChatMessagePayload Line(Random random, DateTimeOffset date, ChatMessageType type, GameData data) =>
+        Said(random.Next(People.Length), Lines[random.Next(Lines.Length)], date, type, data);
 
-    public static ChatMessagePayload Answer(Random random, DateTimeOffset date, string _) =>
-        Said(random.Next(People.Length), Answers[random.Next(Answers.Length)], date, ChatMessageType.GlobalTextMessage);
+    public static ChatMessagePayload Answer(Random random, DateTimeOffset date, GameData data) =>
+        Said(random.Next(People.Length), Answers[random.Next(Answers.Length)], date, ChatMessageType.GlobalTextMessage, data);
 
     public static PlayerPayload? Profile(CommandContext command, int userId)
     {
@@ -85,7 +85,7 @@ public static class Chatters
             return null;
         }
 
-        var (name, guild) = People[person];
+        var (name, guild) = Named(person, command.Data);
         var player = SimulatedProfile.Make(command, userId, name, Avatar(person), Frame(person), guild, HeroLevel(person));
         var leagues = Pvp.PvpArena.Leagues(command);
         if (leagues.Count > 0)
@@ -111,9 +111,12 @@ public static class Chatters
 
     private static AvatarFrameName Frame(int person) => (AvatarFrameName)((person * 5) % 36);
 
-    private static ChatMessagePayload Said(int person, string text, DateTimeOffset date, ChatMessageType type)
+    private static (string Name, string? Guild) Named(int person, GameData data) =>
+        (LongestNames.OfPlayer(data, People[person].Name), LongestNames.OfGuild(data, People[person].Guild));
+
+    private static ChatMessagePayload Said(int person, string text, DateTimeOffset date, ChatMessageType type, GameData data)
     {
-        var (name, guild) = People[person];
+        var (name, guild) = Named(person, data);
         return ChatRoom.Message(type, date, new ChatMessageTextDataPayload
         {
             Text = text,

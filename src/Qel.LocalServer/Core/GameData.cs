@@ -21,6 +21,9 @@ public sealed class GameData(ServerOptions options)
 
     public string Folder { get; } = Path.Combine(options.ContentDir, "data");
 
+    /// <summary>Whether made-up names are the longest there may be (<see cref="Core.LongestNames"/>).</summary>
+    public bool LongestNames => options.LongestNames;
+
     /// <summary>The game's dictionaries, for naming a dungeon, tower or skill as the player reads it.</summary>
     public ContentTexts Texts { get; } = new(options);
 

@@ -16,6 +16,9 @@ public sealed record ServerOptions
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
+    /// <summary>Names every made-up player and guild at the longest legal length (<see cref="LongestNames"/>).</summary>
+    public bool LongestNames { get; init; }
+
     public TimeSpan AccessTokenLifetime { get; init; } = TimeSpan.FromHours(1);
 
     public TimeSpan PingInterval { get; init; } = TimeSpan.FromSeconds(2);

@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Services.Guild;
+using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Guilds;
 
@@ -10,6 +11,8 @@ public static class GuildDirectorySeed
 {
     public const int SimulatedUserIdBase = 600_000;
     public const int ExperiencePerNewMember = 150;
+
+    private const string FullGuild = "Stormjaw Keep";
 
     private static readonly (string Name, string Country, bool IsPublic, int Stage, int Level, int Members, int Emblem, float Hue, string Salutation)[] Seeds =
     [
@@ -33,17 +36,17 @@ public static class GuildDirectorySeed
 
     private static readonly string[] LastNames = ["Marsh", "Ironroot", "Bold", "Ashvale", "Stormjaw", "Little", "Greycloak", "Emberlock", "Reed", "Holt"];
 
-    public static void Fill(GuildsState state)
+    public static void Fill(GuildsState state, GameData data)
     {
         foreach (var seed in Seeds)
         {
-            var guild = NewGuild(state.NextId++, seed.Name, seed.Salutation, seed.IsPublic, seed.Emblem, seed.Hue, seed.Stage, seed.Country);
+            var guild = NewGuild(state.NextId++, LongestNames.OfGuild(data, seed.Name)!, seed.Salutation, seed.IsPublic, seed.Emblem, seed.Hue, seed.Stage, seed.Country);
             guild.Level = seed.Level;
             guild.Experience = seed.Level * 97 % 800;
-            guild.MaxMembers = seed.Name == "Stormjaw Keep" ? seed.Members : Guilds.BaseMaxMembers + Guilds.MaxMembersPerLevel * (seed.Level - 1);
+            guild.MaxMembers = seed.Name == FullGuild ? seed.Members : Guilds.BaseMaxMembers + Guilds.MaxMembersPerLevel * (seed.Level - 1);
             for (var i = 0; i < seed.Members; i++)
             {
-                guild.Members!.Add(SimulatedMember(state, guild.Id * 31 + i, i == 0 ? GuildMemberRank.Leader : i < 3 ? GuildMemberRank.Officer : GuildMemberRank.Member, seed.Stage));
+                guild.Members!.Add(SimulatedMember(state, data, guild.Id * 31 + i, i == 0 ? GuildMemberRank.Leader : i < 3 ? GuildMemberRank.Officer : GuildMemberRank.Member, seed.Stage));
             }
 
             state.Guilds.Add(guild);
@@ -69,16 +72,19 @@ public static class GuildDirectorySeed
     };
 
     /// <summary>A simulated player, named and staged by its number.</summary>
-    public static GuildMemberInfoPayload SimulatedMember(GuildsState state, int number, GuildMemberRank rank, int minStage) => new()
+    public static GuildMemberInfoPayload SimulatedMember(GuildsState state, GameData data, int number, GuildMemberRank rank, int minStage) => new()
     {
         Id = state.NextId++,
         UserId = SimulatedUserIdBase + number,
-        PlayerName = SimulatedName(number),
+        PlayerName = SimulatedName(data, number),
         AvatarId = number % 8,
         StageId = minStage + number % 4,
         Rank = rank,
         Investments = [],
     };
 
+    public static string SimulatedName(GameData data, int number) => LongestNames.OfPlayer(data, SimulatedName(number));
+
+    /// <summary>A simulated player's name as the seed makes it, whatever the server's name style.</summary>
     public static string SimulatedName(int number) => $"{FirstNames[number % FirstNames.Length]} {LastNames[number / FirstNames.Length % LastNames.Length]}";
 }

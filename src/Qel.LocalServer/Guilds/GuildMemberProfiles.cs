@@ -65,7 +65,7 @@ public sealed class GuildMemberProfiles : IPlayerProfiles
             return null;
 
         var stage = 1 + (number % 6);
-        var player = SimulatedProfile.Make(command, userId, GuildDirectorySeed.SimulatedName(number), number % 8, null, null, HeroLevel(stage));
+        var player = SimulatedProfile.Make(command, userId, GuildDirectorySeed.SimulatedName(command.Data, number), number % 8, null, null, HeroLevel(stage));
         player.StageId = stage;
         return player;
     }

@@ -124,7 +124,7 @@ public static class GuildSimulation
             User = new GuildRequestUserPayload
             {
                 UserId = userId,
-                PlayerName = GuildDirectorySeed.SimulatedName(number),
+                PlayerName = GuildDirectorySeed.SimulatedName(command.Data, number),
                 AvatarId = number % 8,
                 StageId = Math.Max(guild.RequirementStageId, 1 + number % 6),
             },
@@ -147,7 +147,7 @@ public static class GuildSimulation
     public static void MemberJoins(CommandContext command, int number)
     {
         var guild = Guilds.PlayerGuild(command) ?? throw new Refusal("Not in a guild");
-        var member = GuildDirectorySeed.SimulatedMember(Guilds.State(command), number, GuildMemberRank.Member, guild.RequirementStageId);
+        var member = GuildDirectorySeed.SimulatedMember(Guilds.State(command), command.Data, number, GuildMemberRank.Member, guild.RequirementStageId);
         guild.Members!.Add(member);
         Guilds.AddExperience(command, guild, GuildDirectorySeed.ExperiencePerNewMember);
         Guilds.Tell(command, guild, Guilds.JoinEvent, new GuildMemberJoinedEventPayload { GuildMember = member, Guild = guild });

@@ -75,7 +75,7 @@ public static class Guilds
         var state = command.State.Part<GuildsState>(PartName);
         if (!state.Seeded)
         {
-            GuildDirectorySeed.Fill(state);
+            GuildDirectorySeed.Fill(state, command.Data);
             state.Seeded = true;
             foreach (var guild in state.Guilds)
             {

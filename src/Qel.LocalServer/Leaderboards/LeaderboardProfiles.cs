@@ -20,8 +20,8 @@ public sealed class LeaderboardProfiles : IPlayerProfiles
         var (leagueId, bot) = found;
 
         var heroLevel = 6 + (bot * 7 % 24);
-        var player = SimulatedProfile.Make(command, userId, PvpArena.SimulatedName(bot), PvpArena.SimulatedAvatar(bot), PvpArena.SimulatedFrame(bot),
-            PvpArena.SimulatedGuild(bot), heroLevel);
+        var player = SimulatedProfile.Make(command, userId, PvpArena.SimulatedName(command.Data, bot), PvpArena.SimulatedAvatar(bot), PvpArena.SimulatedFrame(bot),
+            PvpArena.SimulatedGuild(command.Data, bot), heroLevel);
         player.PvpArenaProgress = new PvpArenaPlayerProgressPayload
         {
             Rating = PvpArena.SimulatedRating(command, leagueId, bot),

@@ -161,8 +161,8 @@ public sealed class LeaderboardsFeature : IFeature
         ? new LeaderboardPlayerPayload
         {
             UserId = PvpArena.SimulatedUserId(leagueId, b),
-            PlayerName = PvpArena.SimulatedName(b),
-            GuildName = PvpArena.SimulatedGuild(b),
+            PlayerName = PvpArena.SimulatedName(command.Data, b),
+            GuildName = PvpArena.SimulatedGuild(command.Data, b),
             AvatarId = PvpArena.SimulatedAvatar(b),
             AvatarFrame = PvpArena.SimulatedFrame(b),
             Rank = rank,

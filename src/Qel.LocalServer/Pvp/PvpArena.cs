@@ -90,9 +90,10 @@ public static class PvpArena
     /// <summary>A rating that suits a league's simulated players.</summary>
     public static int TypicalRating(int leagueId) => StartRating + ((leagueId - 1) * RatingPerLeague);
 
-    public static string SimulatedName(int bot) => (FirstNames[bot % FirstNames.Length] + " " + LastNames[(bot / 3) % LastNames.Length]).Trim();
+    public static string SimulatedName(GameData data, int bot) =>
+        LongestNames.OfPlayer(data, (FirstNames[bot % FirstNames.Length] + " " + LastNames[(bot / 3) % LastNames.Length]).Trim());
 
-    public static string? SimulatedGuild(int bot) => Guilds[bot % Guilds.Length];
+    public static string? SimulatedGuild(GameData data, int bot) => LongestNames.OfGuild(data, Guilds[bot % Guilds.Length]);
 
     public static int SimulatedAvatar(int bot) => 1 + (bot % 8);
 
@@ -220,8 +221,8 @@ public static class PvpArena
             opponents[i] = new OpponentPvpArenaProgressPayload
             {
                 UserId = SimulatedUserId(progress.LeagueId, bot),
-                PlayerName = SimulatedName(bot),
-                GuildName = SimulatedGuild(bot),
+                PlayerName = SimulatedName(command.Data, bot),
+                GuildName = SimulatedGuild(command.Data, bot),
                 AvatarId = SimulatedAvatar(bot),
                 AvatarFrame = SimulatedFrame(bot),
                 Rating = rating,

@@ -39,7 +39,7 @@ public sealed class StartingSaves(GameData data)
 
     public PlayerState Create(string save, int account, SqliteTransaction transaction, DateTimeOffset now)
     {
-        var state = new PlayerState { UserId = account, PlayerName = $"Hero{account}", Country = "GB" };
+        var state = new PlayerState { UserId = account, PlayerName = LongestNames.OfPlayer(data, $"Hero{account}"), Country = "GB" };
         Wallet.FillIn(state);
         var command = new CommandContext(state, transaction, data, new GameHooks(), now);
         switch (save)
@@ -153,7 +153,9 @@ public sealed class StartingSaves(GameData data)
 
     private static void JoinAsOfficer(CommandContext command)
     {
-        var guild = Guilds.Guilds.State(command).Guilds.First(candidate => candidate.Name == OfficersGuild);
+        // Found by its place when every guild bears the same longest name: it is seeded first.
+        var guilds = Guilds.Guilds.State(command).Guilds;
+        var guild = command.Data.LongestNames ? guilds[0] : guilds.First(candidate => candidate.Name == OfficersGuild);
         Guilds.Guilds.JoinPublic(command, guild.Id);
         Guilds.Guilds.Member(guild, command.State.UserId)!.Rank = Assets.Source.Services.Guild.GuildMemberRank.Officer;
     }
