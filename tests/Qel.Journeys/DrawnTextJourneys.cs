@@ -3,6 +3,7 @@ using Qel.Assets.Source.Installers;
 using Qel.Desktop;
 using Qel.Engine.Text;
 using Qel.Journeys.Harness;
+using Qel.LocalServer.Core;
 using Xunit.Abstractions;
 
 namespace Qel.Journeys;
@@ -13,14 +14,16 @@ public sealed class DrawnTextJourneys(ITestOutputHelper output)
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(15);
 
     // A cut with an ellipsis is some labels' design, and is only listed, as is a label under another; text under the smallest
-    // size or out of its box fails. German's longer words are the test of the boxes.
+    // size or out of its box fails. German's longer words are the test of the boxes, and names of the longest legal length, in
+    // the widest letter, of the boxes of names.
     [Theory]
-    [InlineData("veteran", "English")]
-    [InlineData("veteran", "Deutsch")]
-    [InlineData("guild", "Deutsch")]
-    public async Task Every_screen_draws_its_text_at_least_thirty_high_and_inside_its_box(string save, string language)
+    [InlineData("veteran", "English", false)]
+    [InlineData("veteran", "Deutsch", false)]
+    [InlineData("guild", "Deutsch", true)]
+    public async Task Every_screen_draws_its_text_at_least_thirty_high_and_inside_its_box(string save, string language, bool longestNames)
     {
-        await using var game = await Game.Start(save == "guild" ? Saves.GuildOfficer : Saves.Veteran);
+        await using var game = await Game.Start(
+            save == "guild" ? Saves.GuildOfficer : Saves.Veteran, new ServerOptions { DataDir = "", LongestNames = longestNames });
         if (language != "English")
         {
             SwitchTo(game, language);
@@ -39,7 +42,9 @@ public sealed class DrawnTextJourneys(ITestOutputHelper output)
                 {
                     var line = $"{save} {language} {stop.Name}: {label}";
                     output.WriteLine(line);
-                    if ((label.Faults & (TextFault.Small | TextFault.Spills)) != 0)
+                    // A name is cut rather than broken.
+                    var isBrokenName = longestNames && label.Faults.HasFlag(TextFault.WordBroken) && label.Text.Contains(LongestNames.Player, StringComparison.Ordinal);
+                    if ((label.Faults & (TextFault.Small | TextFault.Spills)) != 0 || isBrokenName)
                     {
                         faults.Add(line);
                     }

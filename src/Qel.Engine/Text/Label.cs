@@ -51,7 +51,10 @@ public sealed class Label : Graphic
     [TemplateField]
     public bool Wraps { get; set; } = true;
 
-    /// <summary>A line that does not wrap and does not fit is cut and ends in an ellipsis.</summary>
+    /// <summary>
+    /// A line that does not fit is cut and ends in an ellipsis. A label that wraps then breaks lines between words only, and cuts
+    /// a word that is wider than a line: a name reads better cut than broken.
+    /// </summary>
     [TemplateField]
     public bool Ellipsis { get; set; }
 
@@ -327,9 +330,9 @@ public sealed class Label : Graphic
             _laidOutFor = wanted;
             _layout = shaped is null ? ([], 1) : ShrinkToFit(shaped, RectTransform.Size);
             var room = RectTransform.Size.X / _layout.Scale;
-            _cuts = shaped is null ? default : (Ellipsis && !Wraps && _layout.Lines.Any(line => line.Width > room + ShapedText.Tolerance),
-                Wraps && shaped.WidestBreakableWord > room + ShapedText.Tolerance);
-            if (shaped is not null && Ellipsis && !Wraps)
+            _cuts = shaped is null ? default : (Ellipsis && _layout.Lines.Any(line => line.Width > room + ShapedText.Tolerance),
+                Wraps && !Ellipsis && shaped.WidestBreakableWord > room + ShapedText.Tolerance);
+            if (shaped is not null && Ellipsis)
             {
                 _layout.Lines = shaped.Ellipsize(_layout.Lines, room);
             }
@@ -355,7 +358,7 @@ public sealed class Label : Graphic
     private (List<TextLine> Lines, float Scale) BreakLines(ShapedText shaped, float width, float size)
     {
         var scale = size / Font.ReferenceSize;
-        return (shaped.BreakLines(Wraps ? width / scale : float.PositiveInfinity), scale);
+        return (shaped.BreakLines(Wraps ? width / scale : float.PositiveInfinity, breaksWords: !Ellipsis), scale);
     }
 
     private Vector2 SizeOf((List<TextLine> Lines, float Scale) layout) =>

@@ -63,12 +63,13 @@ internal sealed partial class ShapedText : IDisposable
     [GeneratedRegex(@"\n|[ \t\r]+|[^ \t\r\n]+")]
     private static partial Regex Token { get; }
 
-    public List<TextLine> BreakLines(float maxWidth)
+    /// <param name="breaksWords">Breaks a word wider than a line inside; without it such a word stands on a line of its own.</param>
+    public List<TextLine> BreakLines(float maxWidth, bool breaksWords = true)
     {
         maxWidth += Tolerance;
         List<TextLine> lines = _words.Count == 0 ? [] : [new()];
         var x = 0f;
-        foreach (var word in _words.SelectMany(word => Fit(word, maxWidth)))
+        foreach (var word in breaksWords ? _words.SelectMany(word => Fit(word, maxWidth)) : _words)
         {
             if (word[0].IsLineBreak || (!word[0].IsSpace && lines[^1].Width > 0 && x + WidthOf(word) > maxWidth))
             {

@@ -7,6 +7,8 @@ namespace Qel.Engine.UI;
 /// <summary>
 /// A field that the player types into. A tap gives it the keyboard; Enter submits a single line, Escape or a tap elsewhere
 /// ends the editing. The caret and the selection are graphics of the template, placed over the text label.
+/// A single line too long for its label, in a field that masks its text, scrolls: the label grows to the text's width at its
+/// smallest size and moves to keep the caret in view, and shows the start of the text while the field is not being edited.
 /// </summary>
 public sealed class TextInput : Control, IPointerClickHandler, IKeyboardHandler, IUpdatable
 {
@@ -18,6 +20,10 @@ public sealed class TextInput : Control, IPointerClickHandler, IKeyboardHandler,
 
     // Placing the caret measures text, so it is done only when something that moves it has changed.
     private (string Shown, int Caret, int Anchor, Vector2 Room, bool Focused)? _placedFor;
+
+    // The text label's own offsets, the view that a scrolling line moves behind, and how far it has moved.
+    private (Vector2 Min, Vector2 Max)? _view;
+    private float _scroll;
 
     [TemplateField]
     private string _text = "";
@@ -173,7 +179,8 @@ public sealed class TextInput : Control, IPointerClickHandler, IKeyboardHandler,
         var placing = (shown, _editor.Caret, _editor.Anchor, TextLabel?.RectTransform.Size ?? default, IsFocused);
         if (_placedFor != placing)
         {
-            _placedFor = placing;
+            Scroll();
+            _placedFor = (shown, _editor.Caret, _editor.Anchor, TextLabel?.RectTransform.Size ?? default, IsFocused);
             PlaceCaret();
             PlaceSelection();
         }
@@ -237,6 +244,33 @@ public sealed class TextInput : Control, IPointerClickHandler, IKeyboardHandler,
     {
         var blinkOn = ((int)((Engine.Clock.UnscaledTime - _blinkFrom) / BlinkSeconds) % 2) == 0;
         Caret?.SceneObject.SetActive(IsFocused && blinkOn && _editor.Caret == _editor.Anchor);
+    }
+
+    private void Scroll()
+    {
+        if (TextLabel is not { } label || IsMultiLine || label.SceneObject.FindInParents<RectMask>() is not { } mask
+            || !mask.SceneObject.Transform.IsWithin(SceneObject.Transform))
+        {
+            return;
+        }
+
+        var rect = label.RectTransform;
+        _view ??= (rect.OffsetMin, rect.OffsetMax);
+        var (min, max) = _view.Value;
+        (rect.OffsetMin, rect.OffsetMax) = (min, max);
+        var room = rect.Size.X;
+        var smallest = label.MinFontSize > 0 ? label.MinFontSize : label.FontSize;
+        var width = label.PreferredSize.X * smallest / label.FontSize;
+        if (width <= room)
+        {
+            _scroll = 0;
+            return;
+        }
+
+        rect.OffsetMax = max + new Vector2(width - room, 0);
+        var caret = IsFocused ? label.CaretAt(_editor.Caret + Composition.Length).Bottom.X - label.LocalBounds.Min.X : 0;
+        _scroll = Math.Clamp(Math.Clamp(_scroll, caret + CaretWidth - room, caret), 0, width + CaretWidth - room);
+        (rect.OffsetMin, rect.OffsetMax) = (min - new Vector2(_scroll, 0), rect.OffsetMax - new Vector2(_scroll, 0));
     }
 
     private void PlaceCaret()

@@ -18,6 +18,8 @@ public sealed class DrawnTextTests : EngineTest
     [InlineData(300, 60, 36, 0, 1, true, false, "Four words wrapped high", TextFault.Spills)]
     [InlineData(200, 60, 36, 0, 1, false, true, "A line cut to fit its box", TextFault.Ellipsized)]
     [InlineData(200, 200, 36, 0, 1, true, false, "Ausrüstungsgegenstände", TextFault.WordBroken)]
+    [InlineData(300, 100, 42, 30, 1, true, true, "WWWWWWWWWWWWWWWW", TextFault.Ellipsized)]
+    [InlineData(300, 100, 42, 30, 1, true, true, "Brask of the Marsh", TextFault.None)]
     public void A_drawn_label_is_found_small_spilling_or_cut(
         float width, float height, float size, float minSize, float scale, bool wraps, bool ellipsis, string text, TextFault expected)
     {
@@ -33,6 +35,17 @@ public sealed class DrawnTextTests : EngineTest
         Assert.Equal("Canvas/Rect/Label", drawn.Path);
         Assert.Equal(size * scale, drawn.SetSize, 0.01);
         Assert.Equal(expected.HasFlag(TextFault.Small), drawn.Size < DrawnText.SmallestSize);
+    }
+
+    [Fact]
+    public void What_a_player_typed_may_be_cut_by_design_but_not_spill()
+    {
+        var cut = AddRect(Root, 300, 60);
+        cut.SceneObject.Add(new Label { Text = "WWWWWWWWWWWWWWWW", Font = _font, MinFontSize = 30, Wraps = false, Ellipsis = true, IsLiteral = true });
+        AddRect(Root, 300, 60, y: 200).SceneObject.Add(new Label { Text = "WWWWWWWWWWWWWWWW", Font = _font, MinFontSize = 30, Wraps = false, IsLiteral = true });
+
+        Assert.Equal([TextFault.None, TextFault.Spills], DrawnText.Collect(Engine).Select(label => label.Faults));
+        Assert.True(cut.SceneObject.Find<Label>()!.Fit.Ellipsized);
     }
 
     [Fact]

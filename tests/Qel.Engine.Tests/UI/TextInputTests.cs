@@ -193,6 +193,36 @@ public sealed class TextInputTests : EngineTest
         : editor.Text.Insert(editor.SelectionEnd, editor.Caret == editor.SelectionEnd ? "|]" : "]")
             .Insert(editor.SelectionStart, editor.Caret == editor.SelectionStart ? "[|" : "[");
 
+    [Fact]
+    public void A_line_longer_than_its_masked_field_scrolls_to_keep_the_caret_in_view_and_shows_its_start_when_left()
+    {
+        var field = AddRect(Root, 400, 100);
+        field.SceneObject.Add(new Image { Color = new Color(0.95f, 0.89f, 0.76f) }).ReceivesPointer = true;
+        field.SceneObject.Add(new RectMask());
+        var text = AddRect(field, 360, 80);
+        var label = text.SceneObject.Add(new Label { Font = _font, FontSize = 40, MinFontSize = 30, Wraps = false, Alignment = new Vector2(0, 0.5f) });
+        var caret = AddRect(text, 0, 0).SceneObject.Add(new Image { Color = new Color(0.23f, 0.15f, 0.09f) });
+        field.SceneObject.Add(new TextInput { TextLabel = label, Caret = caret });
+        var view = text.WorldBounds;
+
+        Host.Tap(ScreenCenter);
+        Engine.Keyboard.Type("WWWWWWWWWWWWWWWW");
+        Host.Step();
+
+        // Lengths in world units, a hundredth of the canvas's.
+        var pixel = view.Width / 360;
+        Assert.InRange(caret.RectTransform.WorldBounds.Max.X, view.Min.X, view.Max.X + pixel);
+        Assert.True(label.RectTransform.WorldBounds.Min.X < view.Min.X - (50 * pixel), "The start of the line did not move out of view");
+        Assert.Equal((TextFault.None, 30), (DrawnText.Collect(Engine).Single().Faults, (int)Math.Round(label.DrawnFontSize)));
+        Engine.Keyboard.Focus(null);
+        Host.Step();
+        Assert.Equal(view.Min.X, label.RectTransform.WorldBounds.Min.X, pixel);
+        Engine.Keyboard.Focus(field.SceneObject.Find<TextInput>());
+        Engine.Keyboard.Press(Key.Home);
+        Host.Step();
+        Assert.Equal(view.Min.X, label.RectTransform.WorldBounds.Min.X, pixel);
+    }
+
     private TextInput AddInput()
     {
         var field = AddRect(Root, 700, 200);
