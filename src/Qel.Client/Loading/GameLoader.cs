@@ -26,6 +26,7 @@ using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Authentication;
 using Qel.Assets.Source.Services.Authentication.Strategies;
+using Qel.Assets.Source.Services.Authentication.TokenStorage;
 using Qel.Assets.Source.Services.ContentUpdate;
 using Qel.Assets.Source.Services.DataModel;
 using Qel.Assets.Source.Services.Http;
@@ -99,7 +100,8 @@ public sealed class GameLoader(
     TimeProvider time,
     INoticeService noticeService,
     ITutorialService tutorialService,
-    ICollectorHold collectorHold)
+    ICollectorHold collectorHold,
+    CredentialStore credentialStore)
     : IGameLoader, IDisposable
 {
     public static readonly LocalizationKey StatusStartedLoadingKey = new(_gameLoaderLocalizationDictionaryName, "Status.Starting");
@@ -429,6 +431,7 @@ public sealed class GameLoader(
     private async Task AuthenticateAndLoadGameState(IProgress<float> progress)
     {
         var aggregated = new AggregatedProgress(progress, nameof(AuthenticateAndRefreshAccessToken));
+        await KeepOrGiveUpUnreadableSignIn();
         authenticationService.SetAuthenticationStrategy(authenticationStrategyResolver.GetAuthenticationStrategy(AuthenticationType.GooglePlay));
         var signIn = Stopwatch.GetTimestamp();
         if (authenticationService.HasRefreshToken)
@@ -443,6 +446,42 @@ public sealed class GameLoader(
         LoadingSteps.Report(logService, "access token", signIn);
 
         await OnValidAccessTokenAvailable(aggregated.AsProgress(0.5f, nameof(OnValidAccessTokenAvailable)));
+    }
+
+    /// <summary>
+    /// A sign-in that the device holds but cannot read would otherwise become a new account unasked, and the old one would be out
+    /// of reach: the player may put a copy of the files back and look again, or begin as a new player.
+    /// </summary>
+    private async Task KeepOrGiveUpUnreadableSignIn()
+    {
+        // The host keeps the credentials over a restart, so a copy put back since they were read is found only by reading again.
+        if (!credentialStore.IsDamaged || credentialStore.Reload())
+        {
+            return;
+        }
+
+        logService.LogWarning("Loading: the stored sign-in cannot be read; the player chooses what becomes of it");
+        var held = collectorHold.IsHeld;
+        collectorHold.End();
+        while (!await Screen.ShowSignInUnreadable())
+        {
+            if (credentialStore.Reload())
+            {
+                logService.LogInfo("Loading: the stored sign-in can be read again");
+                break;
+            }
+        }
+
+        if (credentialStore.IsDamaged)
+        {
+            logService.LogWarning("Loading: the player begins anew; the unreadable sign-in is set aside");
+            credentialStore.StartAfresh();
+        }
+
+        if (held)
+        {
+            collectorHold.Take();
+        }
     }
 
     private async Task AuthenticateAndRefreshAccessToken(IProgress<float> progress)

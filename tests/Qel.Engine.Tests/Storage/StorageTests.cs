@@ -141,19 +141,107 @@ public sealed class StorageTests : IDisposable
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(PathOf("secrets.key")));
     }
 
-    [Theory]
-    [InlineData("secrets.key", 3)]
-    [InlineData("secrets.bin", 3)]
-    [InlineData("secrets.bin", 64)]
-    public void Damaged_secrets_are_reported_and_start_afresh(string file, int length)
+    public static TheoryData<string, string[], bool> Damages => new()
     {
-        OpenSecrets().Set("old", "1");
-        File.WriteAllBytes(PathOf(file), new byte[length]);
-        OpenSecrets().Set("new", "2");
+        // The damage, the secrets that are read afterwards, and whether the file's last change is lost with it.
+        { "garbled", ["secrets.bin"], true },
+        { "cut", ["secrets.bin"], true },
+        { "gone", ["secrets.bin"], true },
+        { "gone", ["secrets.key"], false },
+        { "garbled", ["secrets.key"], false },
+        { "cut", ["secrets.key.copy", "secrets.bin.previous"], false },
+    };
 
-        Assert.Null(OpenSecrets().Get("old"));
-        Assert.Equal("2", OpenSecrets().Get("new"));
-        Assert.Single(_problems);
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_secret_file_or_key_is_read_from_its_kept_copy(string damage, string[] files, bool losesLastChange)
+    {
+        var secrets = OpenSecrets();
+        secrets.Set("account", "1");
+        secrets.Set("token", "2");
+        Array.ForEach(files, file => Damage(file, damage));
+
+        var reopened = OpenSecrets();
+        Assert.False(reopened.IsDamaged);
+        Assert.Equal(("1", losesLastChange ? null : "2"), (reopened.Get("account"), reopened.Get("token")));
+        reopened.Set("token", "3");
+        _problems.Clear();
+
+        // Mended: each file stands on its own again, so a second damage of either copy is read through too.
+        Damage("secrets.bin", "garbled");
+        Damage("secrets.key", "gone");
+        Assert.Equal(("1", losesLastChange ? null : "2"), (OpenSecrets().Get("account"), OpenSecrets().Get("token")));
+    }
+
+    [Theory]
+    [InlineData("garbled", "secrets.bin", "secrets.bin.previous")]
+    [InlineData("cut", "secrets.bin", "secrets.bin.previous")]
+    [InlineData("gone", "secrets.key", "secrets.key.copy")]
+    public void Secrets_that_no_copy_can_read_are_kept_until_the_player_starts_afresh(string damage, string file, string copy)
+    {
+        var secrets = OpenSecrets();
+        secrets.Set("account", "1");
+        secrets.Set("token", "2");
+        var sound = Files();
+        Damage(file, damage);
+        Damage(copy, damage);
+        var damaged = Files();
+
+        var reopened = OpenSecrets();
+        Assert.True(reopened.IsDamaged);
+        Assert.Null(reopened.Get("account"));
+        reopened.Set("account", "new");
+        Assert.Equal(damaged, Files());
+        Assert.True(OpenSecrets().IsDamaged);
+        Assert.NotEmpty(_problems);
+
+        // Put back, the files are read again; a damage the player gives up on is set aside for a fresh start.
+        Array.ForEach([.. sound], entry => File.WriteAllBytes(PathOf(entry.Key), entry.Value));
+        Assert.True(reopened.Reload());
+        Assert.Equal("1", reopened.Get("account"));
+        Damage(file, damage);
+        Damage(copy, damage);
+        Assert.False(reopened.Reload());
+        reopened.Set("account", "new");
+        reopened.StartAfresh();
+
+        var afresh = OpenSecrets();
+        Assert.Equal((false, "new", null), (afresh.IsDamaged, afresh.Get("account"), afresh.Get("token")));
+        Assert.True(File.Exists(PathOf(file + ".damaged")) || damage == "gone");
+    }
+
+    [Fact]
+    public void Deleting_all_secrets_leaves_no_copy_to_bring_them_back()
+    {
+        var secrets = OpenSecrets();
+        secrets.Set("account", "1");
+        secrets.DeleteAll();
+        secrets.Set("other", "2");
+        Damage("secrets.bin", "garbled");
+
+        var reopened = OpenSecrets();
+        Assert.Equal((false, null), (reopened.IsDamaged, reopened.Get("account")));
+    }
+
+    private Dictionary<string, byte[]> Files() => Directory.GetFiles(_folder).ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
+
+    private void Damage(string file, string damage)
+    {
+        var path = PathOf(file);
+        switch (damage)
+        {
+            case "gone":
+                File.Delete(path);
+                break;
+            case "cut":
+                File.WriteAllBytes(path, File.ReadAllBytes(path)[..(new FileInfo(path).Length is > 30 and var length ? (int)length / 2 : 3)]);
+                break;
+            default:
+                var bytes = File.ReadAllBytes(path);
+                Array.ForEach([0, bytes.Length / 2, bytes.Length - 1], at => bytes[at] ^= 0x5A);
+                File.WriteAllBytes(path, bytes);
+                break;
+        }
     }
 
     private string PathOf(string file) => Path.Combine(_folder, file);

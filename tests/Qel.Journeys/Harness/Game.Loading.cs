@@ -82,7 +82,8 @@ public sealed partial class Game
     public bool LoadingEnded => Loader is not { } loader
         || loader.LoadingFailedContainer!.ActiveInHierarchy
         || loader.UpdateBinaryRequiredContainer!.ActiveInHierarchy
-        || loader.UpdateResourcesRequiredContainer!.ActiveInHierarchy;
+        || loader.UpdateResourcesRequiredContainer!.ActiveInHierarchy
+        || loader.SignInUnreadableContainer!.ActiveInHierarchy;
 
     public void UntilLoaded()
     {
@@ -95,6 +96,25 @@ public sealed partial class Game
     {
         Host.Engine.Run(Host.Engine.ResetScenes);
         Until(() => Loader is not null, "the new loader");
+    }
+
+    /// <summary>Ends the game's process, as a player who closes it does; <see cref="StartProcess"/> starts a new one on the same device.</summary>
+    public void EndProcess()
+    {
+        Get<Preferences>().Flush();
+        Host.Engine.Run(() =>
+        {
+            _entry!.Dispose();
+            _composition = null;
+            Host.Engine.ResetScenes();
+        });
+    }
+
+    /// <summary>Starts the game in a new process on the device of the last one, which reads its files anew.</summary>
+    public void StartProcess()
+    {
+        StartGame();
+        UntilLoaded();
     }
 
     /// <summary>The text of the loader's failure or message panel.</summary>

@@ -104,8 +104,8 @@ public sealed partial class Game : IAsyncDisposable
     /// <summary>How many requests to that route the server has answered with success.</summary>
     public int SucceededTo(string route) => _traffic.Succeeded.Count(path => path.EndsWith(route, StringComparison.Ordinal));
 
-    /// <summary>The signed-in player's account on the server.</summary>
-    public int Player => Server.Accounts.All().Single();
+    /// <summary>The signed-in player's account on the server: the one the client has loaded, once there may be others.</summary>
+    public int Player => _composition is not null && Get<IUserModelResolver>().GetUserModel() is { } loaded ? loaded.UserId : Server.Accounts.All().Single();
 
     public string ClientFolder => Path.Combine(_folder, "client");
 

@@ -82,6 +82,18 @@ public sealed class GameLoaderView : View, IGameLoaderView
     [TemplateField]
     public Label? AssetLoadingProgressText { get; set; }
 
+    public event EventHandler SignInRetryButtonClicked
+    {
+        add => SignInRetryButton!.Clicked += value;
+        remove => SignInRetryButton!.Clicked -= value;
+    }
+
+    public event EventHandler StartAfreshButtonClicked
+    {
+        add => StartAfreshButton!.Clicked += value;
+        remove => StartAfreshButton!.Clicked -= value;
+    }
+
     [TemplateField(Required = true)]
     public SceneObject? LoadingFailedContainer { get; set; }
 
@@ -105,6 +117,15 @@ public sealed class GameLoaderView : View, IGameLoaderView
 
     [TemplateField(Required = true)]
     public ButtonView? UpdateResourcesButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? SignInUnreadableContainer { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? SignInRetryButton { get; set; }
+
+    [TemplateField(Required = true)]
+    public ButtonView? StartAfreshButton { get; set; }
 
     [TemplateField(Required = true)]
     public Label? GameVersionLabel { get; set; }
@@ -134,6 +155,8 @@ public sealed class GameLoaderView : View, IGameLoaderView
     public void SetUpdateResourcesRequiredContainerVisible(bool isVisible) => UpdateResourcesRequiredContainer!.SetActive(isVisible);
 
     public void SetUpdateResourcesRequiredLabel(string label) => UpdateResourcesRequiredText!.Text = label;
+
+    public void SetSignInUnreadableContainerVisible(bool isVisible) => SignInUnreadableContainer!.SetActive(isVisible);
 
     public void SetGameVersion(string version) => GameVersionLabel!.Text = version;
 

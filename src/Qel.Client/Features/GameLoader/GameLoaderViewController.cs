@@ -19,6 +19,7 @@ public sealed class GameLoaderViewController(
 
     private string? _updateBinaryUrl;
     private TaskCompletionSource<bool>? _updateResourcesTcs;
+    private TaskCompletionSource<bool>? _startAfreshTcs;
 
     public event EventHandler RetryButtonClicked
     {
@@ -30,6 +31,8 @@ public sealed class GameLoaderViewController(
     {
         View.UpdateBinaryButtonClicked += OnUpdateBinaryButtonClicked;
         View.UpdateResourcesButtonClicked += OnUpdateResourcesButtonClicked;
+        View.SignInRetryButtonClicked += (_, _) => AnswerSignInUnreadable(startsAfresh: false);
+        View.StartAfreshButtonClicked += (_, _) => AnswerSignInUnreadable(startsAfresh: true);
         View.SetGameVersion(application.Version);
         View.SetAssetLoadingProgressContainerVisible(false);
     }
@@ -61,6 +64,13 @@ public sealed class GameLoaderViewController(
         View.SetUpdateResourcesRequiredLabel(localizationService.GetString(DownloadAdditionalResourcesRequiredLocalizationKey, ("size", $"{size:0.00}")).ToString());
         _updateResourcesTcs = new TaskCompletionSource<bool>();
         return _updateResourcesTcs.Task;
+    }
+
+    public Task<bool> ShowSignInUnreadable()
+    {
+        ShowPanel(View.SetSignInUnreadableContainerVisible);
+        _startAfreshTcs = new TaskCompletionSource<bool>();
+        return _startAfreshTcs.Task;
     }
 
     public void SetAssetLoadingStatus(LocalizedString status) => View.SetAssetLoadingStatus(status.ToString());
@@ -95,6 +105,14 @@ public sealed class GameLoaderViewController(
         {
             logService.LogError($"Refused to open the update address {_updateBinaryUrl}");
         }
+    }
+
+    private void AnswerSignInUnreadable(bool startsAfresh)
+    {
+        View.SetSignInUnreadableContainerVisible(false);
+        View.SetLogoVisible(true);
+        View.SetProgressContainerVisible(true);
+        _startAfreshTcs?.TrySetResult(startsAfresh);
     }
 
     private void OnUpdateResourcesButtonClicked(object? sender, EventArgs args)

@@ -27,4 +27,13 @@ public sealed class CredentialStore(SecretStore secrets, IPlayerPrefsService pla
         secrets.Delete(key);
         playerPrefsService.DeleteKey(key);
     }
+
+    /// <summary>The stored credentials are on the device, but no copy of them can be read.</summary>
+    public bool IsDamaged => secrets.IsDamaged;
+
+    /// <summary>Reads the stored credentials again, as after the player has put a copy back; yields whether they can be read.</summary>
+    public bool Reload() => secrets.Reload();
+
+    /// <summary>Sets unreadable credentials aside, so that the next sign-in makes a new account.</summary>
+    public void StartAfresh() => secrets.StartAfresh();
 }
