@@ -2,10 +2,15 @@ using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.Battle.Navigation;
 using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.BattlePlayer.Units;
+using Qel.Assets.Source.Features.BattlePlayer.Units.StatusContainer;
 using Qel.Assets.Source.Features.Town.Navigation;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Engine;
+using Qel.Engine.Scenes;
+using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Battles;
 
@@ -104,13 +109,60 @@ public sealed class UniversalBattleJourneys
         Assert.False(screen.IsBattlePlaying);
     }
 
+    // The tallest and widest figures of the data, two dragons, the Hollow King, Greymaw and two golems, against six heroes: while
+    // they run at each other, strike and come back, the bars that show, level badges and charge pips included, never meet.
+    [Fact]
+    public async Task Six_against_six_of_the_largest_figures_keep_every_shown_bar_clear_of_the_others()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var guid = TowerBattle(game, [4350, 10025, 9975, 9161, 4250, 9164]);
+        game.Finish(() => game.Get<INavigationService>().Navigate(new BattleNavigationRequest("tower", guid, null, null)));
+
+        var faults = new List<string>();
+        for (var step = 0; step < 120 && faults.Count == 0; step++)
+        {
+            game.Pass(0.1);
+            var shown = game.Host.Engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.FindInChildren<BattleUnitView>())
+                .Where(view => view.Alpha > 0.5f && view.StatusBarContainer.SceneObject.Find<CanvasGroup>() is not { Alpha: < 0.5f })
+                .Select(view => (view.SceneObject.Name, Bars: Bars(view)))
+                .ToList();
+            foreach (var (first, second) in shown.SelectMany((one, i) => shown.Skip(i + 1).Select(other => (one, other))))
+            {
+                if (Meet(first.Bars, second.Bars))
+                {
+                    faults.Add($"at {(step + 1) * 0.1:0.0} s the bars of {first.Name} at {first.Bars} meet those of {second.Name} at {second.Bars}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{string.Join('\n', faults)}\nPicture: {game.SavePng("battle_bars_meet")}");
+    }
+
+    // What a fighter's bars show: the health bar, the countdown, the charge pips and the level badge.
+    private static Rect Bars(BattleUnitView view)
+    {
+        var parts = view.StatusBarContainer.SceneObject.FindInChildren<Image>()
+            .Where(image => image.SceneObject.ActiveInHierarchy && image.SceneObject.FindInParents<StatusContainerView>() is null)
+            .Select(image => ((RectTransform)image.Transform).WorldBounds).ToList();
+        var (low, high) = (parts.Aggregate(parts[0].Min, (at, part) => System.Numerics.Vector2.Min(at, part.Min)),
+            parts.Aggregate(parts[0].Max, (at, part) => System.Numerics.Vector2.Max(at, part.Max)));
+        return new Rect(low, high - low);
+    }
+
+    // A badge just touching the end of a neighbour's bar still reads.
+    private static bool Meet(Rect a, Rect b)
+    {
+        const float touch = 0.12f;
+        return a.Min.X + touch < b.Max.X && b.Min.X + touch < a.Max.X && a.Min.Y + touch < b.Max.Y && b.Min.Y + touch < a.Max.Y;
+    }
+
     private static bool Showing<TRequest>(INavigationService navigation) =>
         navigation.CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest is TRequest;
 
-    private static string TowerBattle(Game game) => game.Server.Commands.Run(game.Player, command =>
+    private static string TowerBattle(Game game, int[]? monsterIds = null) => game.Server.Commands.Run(game.Player, command =>
     {
         var heroes = Battles.Heroes(command, command.State.Characters.Take(6).Select((hero, index) => (hero.Id, Places[index])));
-        var monsters = Battles.Monsters(command, new MonsterGroupPayload { MonsterIds = [2001, 2002, 2003, 1050, 1001, 1002] });
+        var monsters = Battles.Monsters(command, new MonsterGroupPayload { MonsterIds = monsterIds ?? [2001, 2002, 2003, 1050, 1001, 1002] });
         for (var i = 0; i < monsters.Count; i++)
         {
             monsters[i].GroupPosition = Places[i];

@@ -10,6 +10,7 @@ using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Tweening;
+using Qel.Engine.UI;
 using ITimer = Qel.Assets.Source.Services.Timers.ITimer;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Units;
@@ -39,6 +40,12 @@ public sealed class BattleUnitViewController(
     /// </summary>
     public const float FigureScale = 0.7f;
 
+    // A fighter away from its place, on its way or at a target, shows no bars: there they would stand over the bars and faces
+    // of the fighters at home around it, whose places are laid out so that bars never meet. They fade over this span of the
+    // way, in world units, and come back as it comes home.
+    private const float _barsFadeStart = 0.15f;
+    private const float _barsFadeSpan = 0.45f;
+
     private UnitMetaInfoPayload? _unitMetaInfo;
     private BattleGroupType _unitGroupType;
     private BattlePlayerMetaInfo? _battlePlayerMetaInfo;
@@ -52,6 +59,7 @@ public sealed class BattleUnitViewController(
     private IStatusContainerViewController? _statusContainer;
     private (BattleUnitType Type, int ClassId) _figureClass;
     private (BattleUnitType Type, int ClassId, int Id)? _lastUnit;
+    private CanvasGroup? _bars;
 
     public event EventHandler Clicked
     {
@@ -118,6 +126,8 @@ public sealed class BattleUnitViewController(
             }
         };
         View.Disabled += (_, _) => UnitAnimator?.Hide();
+        _bars = View.StatusBarContainer.SceneObject.Find<CanvasGroup>();
+        View.LateUpdated += (_, _) => FadeBarsAway();
     }
 
     public async Task Setup(
@@ -381,6 +391,17 @@ public sealed class BattleUnitViewController(
         figure.SetPosition(new Vector3(_originalAnimatorPosition.X, _originalAnimatorPosition.Y, RowDepth()));
         figure.Transform.LocalScale = new Vector2(FigureScale);
         View.StatusBarContainer.AnchoredPosition = figure.GetStatusBarOffsetInRectTransform(View.ViewRect);
+    }
+
+    private void FadeBarsAway()
+    {
+        if (_bars is null || !PositionInitialized)
+        {
+            return;
+        }
+
+        var away = Vector2.Distance(View.Position.AsVector2(), _originalViewPosition.AsVector2());
+        _bars.Alpha = Math.Clamp(1 - ((away - _barsFadeStart) / _barsFadeSpan), 0, 1);
     }
 
     private float RowDepth() => FormationUtility.GetAnimatorPositionZ(

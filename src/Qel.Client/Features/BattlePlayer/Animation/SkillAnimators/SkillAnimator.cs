@@ -106,10 +106,10 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
     /// <summary>How tall a fighter's bars stand as drawn, level badge and charge pips included, in world units; statuses aside.</summary>
     internal static float BarsHeight(IBattleUnitViewController unit) => unit.View is { } view && BarsOf(view) is { } bars ? bars.Height : 0;
 
-    /// <summary>Where a unit's bars are drawn, in the world; none when it shows none.</summary>
+    /// <summary>Where a unit's bars are drawn, in the world; none when it shows none, as away from its place.</summary>
     internal static Rect? BarsOf(IBattleUnitView view)
     {
-        if (view.StatusBarContainer is not { } bars)
+        if (view.StatusBarContainer is not { } bars || bars.SceneObject.Find<CanvasGroup>() is { Alpha: < 0.01f })
         {
             return null;
         }
