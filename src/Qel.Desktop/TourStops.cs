@@ -38,6 +38,7 @@ using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.Leaderboards.Navigation;
 using Qel.Assets.Source.Features.LootBox;
 using Qel.Assets.Source.Features.LootBox.Payload;
+using Qel.Assets.Source.Features.Market;
 using Qel.Assets.Source.Features.Market.Navigation;
 using Qel.Assets.Source.Features.Market.Payload;
 using Qel.Assets.Source.Features.Messages.Navigation;
@@ -185,9 +186,14 @@ internal static class TourStops
         Screen<SeasonRewardsListNavigationRequest>("season-rewards", c =>
             new SeasonRewardsListNavigationRequest([.. c.Get<IDungeonSeasonRewardsRepository>().GetAllRewards()]), NavigationMode.Modal),
         Screen<CurrencyDetailsWindowNavigationRequest>("currency-details", _ => new CurrencyDetailsWindowNavigationRequest(CurrencyType.Diamonds), NavigationMode.Modal),
-        Screen<StoreCurrencyDetailsWindowNavigationRequest>("store-currency-details", c => new StoreCurrencyDetailsWindowNavigationRequest(
-            new StoreItemInfoPayload(), ((KeyedRepository<StoreItemPayload>)c.Get<IStoreItemRepository>()).GetAll().OrderBy(item => item.Id).First(item => item.CurrencyReward is not null), allowBuyCurrency: true, currencyAmountAvailable: 0),
-            NavigationMode.Modal),
+        Screen<StoreCurrencyDetailsWindowNavigationRequest>("store-currency-details", c =>
+        {
+            // Offered as the market offers it: as many units as the stock and the player's purse allow.
+            const int stock = 10;
+            var dust = ((KeyedRepository<StoreItemPayload>)c.Get<IStoreItemRepository>()).GetAll().OrderBy(item => item.Id).First(item => item.CurrencyReward is not null);
+            var affordable = MarketViewController.GetAffordableAmount(c.Model.GetCurrency(dust.Currency), dust.Price, stock);
+            return new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload { Amount = stock }, dust, allowBuyCurrency: true, affordable);
+        }, NavigationMode.Modal),
         Screen<MonsterChallengeNavigationRequest>("monster-challenge", _ => new MonsterChallengeNavigationRequest()),
         Screen<MonsterChallengeBattleRosterNavigationRequest>("monster-challenge-roster", c =>
             new MonsterChallengeBattleRosterNavigationRequest(c.Get<IMonsterChallengeLevelRepository>().GetByLevel(Math.Max(1, c.Model.MonsterChallengeProgress.Level)))),
