@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.ItemDetails;
@@ -7,6 +8,7 @@ using Qel.Assets.Source.Features.RewardScreen;
 using Qel.Assets.Source.Features.StashWindow;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
@@ -251,6 +253,40 @@ public sealed class StashJourneys
         var alone = TopLeft(Shown()[0]);
         Assert.Equal(firstOfFull.X, alone.X, 0.01f);
         Assert.Equal(firstOfFull.Y, alone.Y, 0.01f);
+    }
+
+    // As when the server's data is newer than the client's: the item stays the player's, and every list shows the others.
+    [Fact]
+    public async Task An_item_that_no_data_model_knows_leaves_the_stash_and_the_heroes_equipment_usable()
+    {
+        const int UnknownItemBase = 999_999;
+        await using var game = await Game.Start(Saves.Veteran.With(command => command.State.Stash.Add(new ItemPayload
+        {
+            ItemId = command.State.Stash.Max(item => item.ItemId ?? 0) + 1,
+            ItemBaseId = UnknownItemBase,
+            Count = 1,
+            Level = 1,
+        })));
+        var model = Model(game);
+        var itemBases = game.Get<IItemBaseRepository>();
+        Assert.Contains(model.Stash.Items, item => item.ItemBaseId == UnknownItemBase);
+
+        game.Tap("Stash");
+        game.See("Gear");
+        game.Pass(0.5);
+        var stash = View<StashWindowView>(game);
+        var shown = stash.ItemIconContainer.Children.Count(child => child.SceneObject.ActiveSelf);
+        Assert.Equal(model.Stash.Items.Count(item => itemBases.TryGetById(item.ItemBaseId, out var itemBase) && itemBase.IsEquipment), shown);
+        game.SavePng("stash-unknown-item");
+        Assert.Contains(game.Logged, entry => entry.Message.Contains($"no item base with id {UnknownItemBase}", StringComparison.Ordinal));
+
+        game.Back();
+        game.Finish(() => game.Get<INavigationService>().Navigate(new CharacterDetailsNavigationRequest(model.Characters[0].ClassId)));
+        game.See("CharacterDetailsViewCanvas");
+        game.Until(() => game.Sees("Level up") || game.Sees("Ascend to level up"), "the hero's screen");
+        game.Pass(1.5);
+        game.SavePng("hero-beside-unknown-item");
+        game.AssertClientAgreesWithServer();
     }
 
     private static T View<T>(Game game)

@@ -512,7 +512,7 @@ public sealed class BattleRosterViewController(
 
     private IEnumerable<ItemPayload> GetBoosterItems(ItemType type)
     {
-        var items = UserModel.Stash.Items
+        var items = UserModel.Stash.KnownItems
             .Where(item => itemBaseRepository.GetById(item.ItemBaseId).Type == type)
             .OrderByDescending(item => item.Level)
             .ThenBy(item => item.ItemBaseId);

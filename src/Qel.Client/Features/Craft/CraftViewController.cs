@@ -103,7 +103,7 @@ public sealed class CraftViewController(
     /// <summary>The stash's recipes, those that can be made now first, each group from the highest grade down, ties in stash order.</summary>
     public static List<ItemPayload> OrderRecipes(IItemCollection stash, IItemBaseRepository itemBases) =>
     [
-        .. stash.Items
+        .. stash.KnownItems
             .Where(item => itemBases.GetById(item.ItemBaseId).Type == ItemType.Recipe)
             .OrderByDescending(item => RecipeKey(stash, itemBases.GetById(item.ItemBaseId))),
     ];

@@ -126,7 +126,7 @@ public sealed class EnchantmentViewController(
 
     /// <summary>The stash's enchantable items: highest grade first, then highest base id, lowest level, fewest attempts; ties keep stash order.</summary>
     public IEnumerable<ItemPayload> GetEnchantableItems() =>
-        UserModel.Stash.Items.Where(item => _availableItemTypes.Contains(itemBaseRepository.GetById(item.ItemBaseId).Type))
+        UserModel.Stash.KnownItems.Where(item => _availableItemTypes.Contains(itemBaseRepository.GetById(item.ItemBaseId).Type))
             .OrderByDescending(item => item.Grade)
             .ThenByDescending(item => item.ItemBaseId)
             .ThenBy(item => item.Level)

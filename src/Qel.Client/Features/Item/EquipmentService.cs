@@ -92,7 +92,7 @@ public sealed class EquipmentService(
         var preferred = GetCharacterDamageType(character);
 
         // OrderBy and ThenBy are stable, so ties keep stash order.
-        return Model.Stash.GetItems(item => itemBaseRepository.GetById(item.ItemBaseId).IsEquipmentOfType(equipmentType))
+        return Model.Stash.KnownItems.Where(item => itemBaseRepository.GetById(item.ItemBaseId).IsEquipmentOfType(equipmentType))
             .OrderBy(item => alreadyEquippedFirst && item.ItemId == slot.ItemId ? 0 : 1)
             .ThenBy(item => Suits(item, preferred) ? 0 : 1)
             .ThenBy(item => Array.IndexOf(DamageTypeOrder, GetWeaponDamageType(item)))

@@ -15,6 +15,12 @@ public interface IItemCollection
     IEnumerable<ItemPayload> Items { get; }
 
     /// <summary>
+    /// The entries whose definition the item data knows, for the lists: one record of data newer than the client's must not
+    /// blank them. An unknown one is warned of once.
+    /// </summary>
+    IEnumerable<ItemPayload> KnownItems { get; }
+
+    /// <summary>
     /// Keeps one entry per stackable definition: a delivery adds the amount that arrived (<c>DropCount</c>), a record without one
     /// sets the stack to its <c>Count</c>.
     /// </summary>

@@ -1,14 +1,16 @@
 using System.Globalization;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Log;
 
 namespace Qel.Assets.Source.Features.Items;
 
 /// <summary>The stash over the very records handed in; a stackable definition keeps one entry.</summary>
-public sealed class ItemCollection(List<ItemPayload> items, IItemBaseRepository itemBaseRepository) : IItemCollection
+public sealed class ItemCollection(List<ItemPayload> items, IItemBaseRepository itemBaseRepository, ILogService? logService = null) : IItemCollection
 {
     private readonly List<ItemPayload> _items = items;
+    private readonly HashSet<ItemPayload> _warnedUnknown = new(ReferenceEqualityComparer.Instance);
 
-    public ItemCollection(IItemBaseRepository itemBaseRepository) : this([], itemBaseRepository)
+    public ItemCollection(IItemBaseRepository itemBaseRepository, ILogService? logService = null) : this([], itemBaseRepository, logService)
     {
     }
 
@@ -17,6 +19,8 @@ public sealed class ItemCollection(List<ItemPayload> items, IItemBaseRepository 
     public bool IsEmpty => _items.Count == 0;
 
     public IEnumerable<ItemPayload> Items => _items;
+
+    public IEnumerable<ItemPayload> KnownItems => _items.Where(IsKnown);
 
     public void AddItem(ItemPayload item)
     {
@@ -107,11 +111,26 @@ public sealed class ItemCollection(List<ItemPayload> items, IItemBaseRepository 
         ?? throw new ArgumentException("Failed to find stash item with id: " + itemId.ToString(CultureInfo.InvariantCulture));
 
     public bool HasItem(int itemId) => _items.Any(item => item.ItemId == itemId);
+
+    private bool IsKnown(ItemPayload item)
+    {
+        if (itemBaseRepository.HasItemBase(item.ItemBaseId))
+        {
+            return true;
+        }
+
+        if (_warnedUnknown.Add(item))
+        {
+            logService?.LogWarningFormat("Skipped stash item {0}: no item base with id {1}", item.ItemId, item.ItemBaseId);
+        }
+
+        return false;
+    }
 }
 
-public sealed class ItemCollectionFactory(IItemBaseRepository itemBaseRepository) : IItemCollectionFactory
+public sealed class ItemCollectionFactory(IItemBaseRepository itemBaseRepository, ILogService logService) : IItemCollectionFactory
 {
-    public IItemCollection Create() => new ItemCollection(itemBaseRepository);
+    public IItemCollection Create() => new ItemCollection(itemBaseRepository, logService);
 
-    public IItemCollection Create(List<ItemPayload> items) => new ItemCollection(items, itemBaseRepository);
+    public IItemCollection Create(List<ItemPayload> items) => new ItemCollection(items, itemBaseRepository, logService);
 }

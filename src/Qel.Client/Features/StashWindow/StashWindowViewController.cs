@@ -166,7 +166,7 @@ public sealed class StashWindowViewController(
         _displayItemsTcs = new TaskCompletionSource<bool>();
         _currentItemTypes = itemTypes;
         _numItemIconsSelected = 0;
-        var entries = Sort(Model.Stash.Items.Where(item => itemTypes.Contains(TypeOf(item))), itemTypes);
+        var entries = Sort(Model.Stash.KnownItems.Where(item => itemTypes.Contains(TypeOf(item))), itemTypes);
         var missing = entries.Count - _orderedItemIcons.Count;
         if (missing > 0)
         {
@@ -222,7 +222,7 @@ public sealed class StashWindowViewController(
     {
         UpdateLimitBlockVisibility();
         var types = _currentItemTypes ?? _equipmentTabItemTypes;
-        var count = Model.Stash.Items.Count(item => types.Contains(TypeOf(item)));
+        var count = Model.Stash.KnownItems.Count(item => types.Contains(TypeOf(item)));
         var limit = serverSettingsResolver.GetSettings().EquipmentStashLimit;
         var key = count > limit ? LimitLabelKeyOverflow : LimitLabelKeyNormal;
         View.SetLimitLabelText(localizationService.GetString(key, ("numItems", count), ("limit", limit)).ToString());

@@ -226,6 +226,30 @@ public sealed class StashWindowTests
         Assert.Equal("Stash.BreakConfirm numItems=2", _confirmLabel);
     }
 
+    // As when the server's data is newer than the client's: the entry is the player's, but no list can show it.
+    [Fact]
+    public void An_entry_that_no_item_data_knows_is_skipped_with_one_warning_and_the_others_show()
+    {
+        var warnings = new List<string>();
+        var log = Fake.Create<ILogService>(out var logCalls);
+        logCalls.Returns["LogWarningFormat"] = args =>
+        {
+            warnings.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, (string)args[0]!, (object?[])args[1]!));
+            return null;
+        };
+        _model.Stash = new ItemCollection([Item(1, Sword, level: 3), Item(2, 99, level: 5), Item(3, Bow), Item(4, Pelt, count: 3)], _bases, log);
+
+        Controller.Setup();
+        Assert.Equal([1, 3], Controller.ShownItems.Select(pair => pair.Item.ItemId!.Value));
+        Assert.Equal("Stash.LimitLabel.Normal numItems=2 limit=100", _limitLabel);
+        _tabs["Loot"].Raise("Selected");
+        Assert.Equal([4], Controller.ShownItems.Select(pair => pair.Item.ItemId!.Value));
+
+        Assert.Equal(["Skipped stash item 2: no item base with id 99"], warnings);
+        Assert.Equal(4, _model.Stash.Count);
+        Assert.Throws<ArgumentException>(() => _model.Stash.AddItem(Item(5, 99)));
+    }
+
     private void Stash(params ItemPayload[] items) => _model.Stash = new ItemCollection([.. items], _bases);
 
     private static ItemPayload Item(int id, int itemBaseId, int level = 1, int count = 1, int price = 10, bool locked = false, bool equipped = false) =>

@@ -168,6 +168,8 @@ public sealed class UserModelTests
 
         public IEnumerable<ItemPayload> Items => items;
 
+        public IEnumerable<ItemPayload> KnownItems => items;
+
         public void AddItem(ItemPayload item) => items.Add(item);
 
         public void AddItems(IEnumerable<ItemPayload> added) => items.AddRange(added);

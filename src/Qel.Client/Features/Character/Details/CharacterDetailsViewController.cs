@@ -822,7 +822,7 @@ public sealed class CharacterDetailsViewController(
     }
 
     private IEnumerable<ItemPayload> GetExperienceElixirStashItems() =>
-        (userModelResolver.GetUserModel()?.Stash.Items ?? [])
+        (userModelResolver.GetUserModel()?.Stash.KnownItems ?? [])
         .Where(item => itemBaseRepository.GetById(item.ItemBaseId) is { IsElixir: true, ElixirType: ElixirType.Experience });
 
     // Lowest level first; the order among equal levels is the stash's.

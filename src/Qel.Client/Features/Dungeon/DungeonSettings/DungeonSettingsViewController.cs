@@ -135,7 +135,7 @@ public sealed class DungeonSettingsViewController(
 
     // Walked when the slot's list opens, so it reads the stash as it is then.
     private IEnumerable<ItemPayload> GetUsableStashItems(ItemType itemType) =>
-        (userModelResolver.GetUserModel()?.Stash.Items ?? [])
+        (userModelResolver.GetUserModel()?.Stash.KnownItems ?? [])
             .Where(item => itemBaseRepository.GetById(item.ItemBaseId).Type == itemType && CanBeUsed(item, itemType))
             .OrderByDescending(item => item.Level)
             .ThenBy(item => item.ItemBaseId);
