@@ -27,6 +27,7 @@ namespace Qel.Client.Tests.Features;
 public sealed class MarketScreenTests : ClientTest
 {
     private const int UnknownItemBase = 99;
+    private const int UnknownStoreItem = 98;
 
     private readonly Dictionary<int, StoreItemPayload> _statics = new()
     {
@@ -144,22 +145,22 @@ public sealed class MarketScreenTests : ClientTest
         Assert.DoesNotContain(CallsTo(_view, nameof(IMarketView.SetRefreshButtonActive)), args => (bool)args[0]!);
     }
 
-    [Fact]
-    public async Task A_good_whose_item_is_unknown_stops_the_showing_and_each_tile_before_it_still_opens_its_own_good()
+    // As when the server's data is newer than the client's; both come first in the market's order.
+    [Theory]
+    [InlineData(3, UnknownItemBase)]
+    [InlineData(UnknownStoreItem, 20)]
+    public async Task A_good_that_no_data_knows_is_left_out_with_a_warning_and_the_goods_after_it_still_show(int storePossibleItemId, int itemBaseId)
     {
-        _statics[3] = new() { Id = 3, Category = StoreCategory.Market, ItemBaseId = UnknownItemBase, Currency = CurrencyType.Gold, Price = 10 };
-        _answer = _ => Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1), new StoreItemInfoPayload { Id = 103, StorePossibleItemId = 3, Amount = 1 }));
-        var market = Made();
+        _statics[3] = new() { Id = 3, Category = StoreCategory.Market, ItemBaseId = itemBaseId, Currency = CurrencyType.Gold, Price = 10, OneTimePurchase = true };
+        _answer = _ => Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1), new StoreItemInfoPayload { Id = 103, StorePossibleItemId = storePossibleItemId, Amount = 1 }));
 
-        await Assert.ThrowsAsync<KeyNotFoundException>(market.Setup);
-        WireTiles();
+        await Opened();
         Click(0);
-        Click(1);
 
         var shown = (StoreItemDetailsWindowRequest)CallsTo(_window, nameof(IItemDetailsWindowViewController.Show)).Single()[0]!;
         Assert.Equal(102, shown.StoreItemInfoPayload.Id);
-        Assert.Contains(CallsTo(_log, nameof(ILogService.LogError)), args => (string)args[0]! == "Invalid icon number clicked 1");
-        Assert.Equal(2, CallsTo(Tile(1), nameof(IView.Hide)).Count());
+        Assert.Single(CallsTo(_log, nameof(ILogService.LogWarningFormat)), args => ((string)args[0]!).StartsWith("Skipped store item", StringComparison.Ordinal));
+        Assert.Empty(CallsTo(Tile(1), "Setup"));
     }
 
     private static IMarketItemIconContainerView TileView()
@@ -191,10 +192,14 @@ public sealed class MarketScreenTests : ClientTest
         var market = new MarketViewController(
             CallRecorder.Create<IApiService>(("Send", args => _answer((IApiRequest)args[0]!))),
             CallRecorder.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => _model)),
-            CallRecorder.Create<IStoreItemRepository>((nameof(IStoreItemRepository.GetById), args => _statics[(int)args[0]!])),
-            CallRecorder.Create<IItemBaseRepository>((nameof(IItemBaseRepository.GetById), args => (int)args[0]! == UnknownItemBase
-                ? throw new KeyNotFoundException("No item base " + args[0])
-                : new ItemBasePayload { ItemBaseId = (int)args[0]! })),
+            CallRecorder.Create<IStoreItemRepository>(
+                (nameof(IStoreItemRepository.GetById), args => _statics[(int)args[0]!]),
+                (nameof(IStoreItemRepository.TryGetById), args => _statics.TryGetValue((int)args[0]!, out var found) && (args[1] = found) is not null)),
+            CallRecorder.Create<IItemBaseRepository>(
+                (nameof(IItemBaseRepository.GetById), args => (int)args[0]! == UnknownItemBase
+                    ? throw new KeyNotFoundException("No item base " + args[0])
+                    : new ItemBasePayload { ItemBaseId = (int)args[0]! }),
+                (nameof(IItemBaseRepository.TryGetById), args => (int)args[0]! != UnknownItemBase && (args[1] = new ItemBasePayload { ItemBaseId = (int)args[0]! }) is not null)),
             _factory,
             CallRecorder.Create<IItemDetailsWindowResolver>((nameof(IItemDetailsWindowResolver.GetItemDetailsWindow), _ => Task.FromResult(_window))),
             CallRecorder.Create<INavigationService>(),

@@ -185,10 +185,7 @@ public sealed class MarketViewController(
         List<StoreItemInfoPayload> listed = [];
         try
         {
-            var sorted = Sort(_storeItems
-                    .Select(item => (Item: item, Static: storeItemRepository.GetById(item.StorePossibleItemId)))
-                    .Where(pair => pair.Static.Category == category))
-                .ToList();
+            var sorted = Sort(KnownGoods(_storeItems).Where(pair => pair.Static.Category == category)).ToList();
             foreach (var (item, possible) in sorted)
             {
                 var position = listed.Count;
@@ -203,7 +200,13 @@ public sealed class MarketViewController(
                 var tile = controllers[position];
                 if (possible.ItemBaseId is { } itemBaseId)
                 {
-                    tile.Setup(possible.Price, possible.Currency, affordable, itemBaseRepository.GetById(itemBaseId), item.Amount);
+                    if (!itemBaseRepository.TryGetById(itemBaseId, out var itemBase))
+                    {
+                        logService.LogWarningFormat("Skipped store item {0}: no item base with id {1}", item.Id, itemBaseId);
+                        continue;
+                    }
+
+                    tile.Setup(possible.Price, possible.Currency, affordable, itemBase, item.Amount);
                 }
                 else if (possible.CurrencyReward is { } currency)
                 {
@@ -222,7 +225,7 @@ public sealed class MarketViewController(
         }
         finally
         {
-            // A good that the repositories lack stops the showing there: the list holds only the goods of the tiles set up.
+            // A tile that fails to set up stops the showing there: the list holds only the goods of the tiles set up.
             _categoryItems = [.. listed];
             for (var rest = listed.Count; rest < controllers.Length; rest++)
             {
@@ -432,6 +435,22 @@ public sealed class MarketViewController(
         }
 
         ShowCategory(_currentCategory);
+    }
+
+    // A good of data newer than the client's is left out with a warning, so that it blanks no tile after it.
+    private IEnumerable<(StoreItemInfoPayload Item, StoreItemPayload Static)> KnownGoods(IEnumerable<StoreItemInfoPayload> items)
+    {
+        foreach (var item in items)
+        {
+            if (storeItemRepository.TryGetById(item.StorePossibleItemId, out var possible))
+            {
+                yield return (item, possible);
+            }
+            else
+            {
+                logService.LogWarningFormat("Skipped store item {0}: no store possible item with id {1}", item.Id, item.StorePossibleItemId);
+            }
+        }
     }
 
     private static string NothingSoldMessage(StoreItemInfoPayload item, StoreItemPayload possible) =>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Qel.Assets.Source.Services.Repository;
 
 namespace Qel.Assets.Source.Repositories.StoreItems;
@@ -5,6 +6,8 @@ namespace Qel.Assets.Source.Repositories.StoreItems;
 public interface IStoreItemRepository : IRepository<StoreItemPayload>
 {
     StoreItemPayload GetById(int id);
+
+    bool TryGetById(int id, [MaybeNullWhen(false)] out StoreItemPayload storeItem);
 }
 
 public sealed class StoreItemRepository() : KeyedRepository<StoreItemPayload>(item => item.Id), IStoreItemRepository
