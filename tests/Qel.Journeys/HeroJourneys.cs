@@ -148,6 +148,7 @@ public sealed class HeroJourneys
         game.Tap("Cost");
         game.Until(() => game.RequestsTo("/character/ascend") == 1, "the ascension asked for");
         game.See(Refusal);
+        game.SavePng("hero-ascend-refused");
         game.Tap(Failures.Routes.RouteSteps.View<ConfirmationWindowView>(game).CancelButton!.SceneObject, "the error window's Cancel");
         game.Pass(1);
         Assert.Equal(0, game.SucceededTo("/character/ascend"));

@@ -29,6 +29,7 @@ public sealed class OptionalQuestWindowViewController(
     IGameClock clock)
     : ViewController<IOptionalQuestWindowView>, IOptionalQuestWindowViewController
 {
+    private const char NoBreakSpace = '\u00A0';
     private const string _refreshCountdownLocalizationKey = "OptionalQuestWindow.RefreshCountdown";
     private const float CountdownInterval = 1;
     private const int DaysPerWeek = 7;
@@ -107,7 +108,8 @@ public sealed class OptionalQuestWindowViewController(
             next = next.AddDays(type == QuestType.Daily ? Math.Ceiling(days) : DaysPerWeek * Math.Ceiling(days / DaysPerWeek));
         }
 
-        var words = dateTimeLocalizationService.HumanizeTimeSpan(next - now, true, DateInterval.All, false, true);
+        // The footer's label is narrower than a week's countdown: it breaks before the time, never inside it.
+        var words = dateTimeLocalizationService.HumanizeTimeSpan(next - now, true, DateInterval.All, false, true).Replace(' ', NoBreakSpace);
         View.SetBottomInfoLabelText(localizationService.GetString(_refreshCountdownLocalizationKey).WithParameter("refreshIn", words).ToString());
         View.SetBottomInfoLabelVisible(true);
     }
