@@ -22,7 +22,6 @@ public static class JsonSettings
             DictionaryKeyPolicy = naming,
             PropertyNameCaseInsensitive = true,
             IncludeFields = true,
-            NumberHandling = JsonNumberHandling.AllowReadingFromString,
             WriteIndented = indented,
             NewLine = "\n",
             Encoder = new AsciiOnlyEscaper(),

@@ -49,7 +49,9 @@ public class JsonServiceTests
 
         Assert.Equal((5, 7, 0, 3), (record.Seconds, record.UnitId, record.Local, record.Kept));
         Assert.Equal(new Dictionary<string, Layer> { ["MainUi"] = Layer.MainUi, ["b"] = Layer.MainUi }, record.Map);
+        // Text where a number is due fails, digits too.
         Assert.Equal("$.kept", Assert.Throws<JsonException>(() => _json.DeserializeObject<Sample>("""{"kept":"many"}""")).Path);
+        Assert.Equal("$.kept", Assert.Throws<JsonException>(() => _json.DeserializeObject<Sample>("""{"kept":"7"}""")).Path);
     }
 
     [Theory]
