@@ -50,6 +50,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
     private readonly TimeProvider _time;
     private readonly Dictionary<int, UserQuestPayload> _userQuestsById = [];
     private readonly Dictionary<int, UserQuestPayload> _userQuestByQuestId = [];
+    private readonly HashSet<int> _warnedUnknown = [];
     private bool _listening;
 
     public QuestService(
@@ -185,9 +186,10 @@ public sealed partial class QuestService : IQuestService, IDisposable
     {
         var request = new ApiRequestBuilder().Post(_getNewMissionsApiPath).WithFormDataParam("refresh", refresh ? "1" : "0").Build();
         var response = await _apiService.Send<GetNewMissionsApiResponsePayload>(request);
-        var stale = _userQuestsById.Values
-            .Where(quest => Definition(quest).Type == QuestType.Mission
-                && (NextPeriodStarted(Definition(quest)) || (refresh && quest.Status == QuestStatus.Created)))
+        var stale = Known()
+            .Where(pair => pair.Quest.Type == QuestType.Mission
+                && (NextPeriodStarted(pair.Quest) || (refresh && pair.UserQuest.Status == QuestStatus.Created)))
+            .Select(pair => pair.UserQuest)
             .ToList();
         foreach (var quest in stale)
             RemoveQuest(quest);
@@ -219,9 +221,9 @@ public sealed partial class QuestService : IQuestService, IDisposable
     public IEnumerable<UserQuestPayload> GetMissions() => Sorted(quest => quest.Type == QuestType.Mission);
 
     public bool HasQuestInLocation(QuestLocationType locationType, string? locationId, QuestType? questType = null, QuestStatus? questStatus = null) =>
-        _userQuestsById.Values.Any(userQuest =>
+        Known().Any(pair =>
         {
-            var quest = Definition(userQuest);
+            var (quest, userQuest) = pair;
             return quest.LocationType == locationType
                 && (locationId is null || string.Equals(quest.LocationId, locationId, StringComparison.Ordinal))
                 && (questType is not { } type || quest.Type == type)
@@ -244,7 +246,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
     }
 
     public bool HasUnclaimedMissions() =>
-        _userQuestsById.Values.Any(quest => quest.Status == QuestStatus.Finished && Definition(quest).Type == QuestType.Mission)
+        Known().Any(pair => pair.UserQuest.Status == QuestStatus.Finished && pair.Quest.Type == QuestType.Mission)
         || (_userQuestByQuestId.TryGetValue(_serverSettingsResolver.GetSettings().MissionsFinalRewardQuestId, out var final)
             && final.Status == QuestStatus.Finished);
 
@@ -255,13 +257,29 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     private QuestPayload Definition(UserQuestPayload userQuest) => _questRepository.GetById(userQuest.QuestId);
 
+    // The held quests whose definition the quest data knows: one of data newer than the client's must not blank every list
+    // and dot. An unknown one is warned of once.
+    private IEnumerable<(QuestPayload Quest, UserQuestPayload UserQuest)> Known()
+    {
+        foreach (var userQuest in _userQuestsById.Values)
+        {
+            if (_questRepository.TryGetQuestById(userQuest.QuestId, out var quest))
+            {
+                yield return (quest, userQuest);
+            }
+            else if (_warnedUnknown.Add(userQuest.UserQuestId))
+            {
+                _logService.LogWarningFormat("Skipped quest {0}: no quest with id {1}", userQuest.UserQuestId, userQuest.QuestId);
+            }
+        }
+    }
+
     private List<UserQuestPayload> Sorted(Func<QuestPayload, bool> filter) => Sorted((quest, _) => filter(quest));
 
     // OrderBy is stable, so quests of equal order keep the walk order.
     private List<UserQuestPayload> Sorted(Func<QuestPayload, UserQuestPayload, bool> filter) =>
     [
-        .. _userQuestsById.Values
-            .Select(userQuest => (Quest: Definition(userQuest), UserQuest: userQuest))
+        .. Known()
             .Where(pair => filter(pair.Quest, pair.UserQuest))
             .OrderBy(pair => pair.Quest.Order)
             .Select(pair => pair.UserQuest),

@@ -237,6 +237,26 @@ public sealed class QuestServiceTests
         Assert.Equal("Failed to find main active quest", Assert.Throws<InvalidOperationException>(() => _service.GetActiveMainQuest()).Message);
     }
 
+    // As when the server's data is newer than the client's: the quest stays held, and the lists and dots read the others.
+    [Fact]
+    public async Task A_held_quest_that_no_quest_data_knows_leaves_the_lists_and_dots_to_the_others()
+    {
+        Hold(Quest(1, QuestType.Main, tasks: []), userQuestId: 11, QuestStatus.Started);
+        Hold(Quest(5, QuestType.Daily, tasks: []), userQuestId: 15, QuestStatus.Finished);
+        Hold(Quest(7, QuestType.Mission, tasks: []), userQuestId: 17, QuestStatus.Finished);
+        var unknown = new UserQuestPayload { UserQuestId = 18, QuestId = 999, Status = QuestStatus.Finished };
+        _service.Setup([unknown]);
+        _api.Answer("/quests/get_new_missions", new GetNewMissionsApiResponsePayload { Quests = [] });
+
+        Assert.Equal(11, _service.GetActiveMainQuest().UserQuestId);
+        Assert.Equal([15], _service.GetUnclaimedOptionalQuests().Select(quest => quest.UserQuestId));
+        Assert.Equal([17], _service.GetMissions().Select(quest => quest.UserQuestId));
+        Assert.True(_service.HasUnclaimedMissions());
+        Assert.False(_service.HasQuestInLocation(QuestLocationType.Dungeon, locationId: null));
+        await _service.RequestNewMissions(refresh: false);
+        Assert.Contains(unknown, _service.Quests);
+    }
+
     [Theory]
     [InlineData(false, new[] { 11, 13 })]
     [InlineData(true, new[] { 13 })]
