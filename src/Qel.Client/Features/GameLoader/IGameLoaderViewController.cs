@@ -20,9 +20,6 @@ public interface IGameLoaderViewController : IViewController<IGameLoaderView>
     /// <summary>Asks whether to download that many bytes.</summary>
     Task<bool> ShowUpdateResourcesRequired(long numBytes);
 
-    /// <summary>Says that the stored sign-in cannot be read, and asks: true to begin as a new player, false to look again.</summary>
-    Task<bool> ShowSignInUnreadable();
-
     void SetAssetLoadingStatus(LocalizedString status);
 
     /// <summary>Swaps the main bar and the download bar.</summary>
@@ -35,6 +32,9 @@ public interface IGameLoaderViewController : IViewController<IGameLoaderView>
 
     /// <summary>Completes when the fade-out has finished.</summary>
     Task HideAsync();
+
+    /// <summary>Says that the stored sign-in cannot be read, and asks: true to begin as a new player, false to look again.</summary>
+    Task<bool> ShowSignInUnreadable();
 }
 
 public interface IGameLoaderView : IView
@@ -42,8 +42,6 @@ public interface IGameLoaderView : IView
     event EventHandler RetryButtonClicked;
     event EventHandler UpdateBinaryButtonClicked;
     event EventHandler UpdateResourcesButtonClicked;
-    event EventHandler SignInRetryButtonClicked;
-    event EventHandler StartAfreshButtonClicked;
 
     /// <summary>The loader's music; none when the template names no sound.</summary>
     AudioEventReference? IntroMusicEventReference { get; }
@@ -57,7 +55,6 @@ public interface IGameLoaderView : IView
     void SetUpdateBinaryRequiredContainerVisible(bool isVisible);
     void SetUpdateResourcesRequiredContainerVisible(bool isVisible);
     void SetUpdateResourcesRequiredLabel(string label);
-    void SetSignInUnreadableContainerVisible(bool isVisible);
     void SetGameVersion(string version);
     void SetAssetLoadingStatus(string text);
     void SetAssetLoadingProgressContainerVisible(bool isVisible);
@@ -67,4 +64,9 @@ public interface IGameLoaderView : IView
     void BringToFront();
 
     Task HideAsync();
+
+    // The panel of a stored sign-in that cannot be read.
+    event EventHandler SignInRetryButtonClicked;
+    event EventHandler StartAfreshButtonClicked;
+    void SetSignInUnreadableContainerVisible(bool isVisible);
 }
