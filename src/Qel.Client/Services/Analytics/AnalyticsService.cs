@@ -57,9 +57,6 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     private StreamWriter? _currentBatchStreamWriter;
     private bool _isRunning;
 
-    // Set by the writer on a worker thread; read by the batch loop.
-    private volatile bool _currentBatchHasEvents;
-
     public AnalyticsService(
         ILogService logService,
         IApiService apiService,
@@ -159,8 +156,6 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         }
     }
 
-    // A batch that nothing was written into is kept open rather than closed empty, and a pass runs only once a batch was
-    // closed: the pass before sent every other file, so with nothing tracked the folder holds only the open batch.
     private IEnumerator<Wait> RunBatches()
     {
         var work = SendBatches();
@@ -184,7 +179,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
                 yield break;
             }
 
-            work = _currentBatchHasEvents ? SwitchBatchAndSend() : Task.CompletedTask;
+            work = SwitchBatchAndSend();
         }
     }
 
@@ -206,7 +201,6 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     private void StartNewBatch()
     {
         _currentBatchStreamWriter?.Dispose();
-        _currentBatchHasEvents = false;
         var stamp = Now.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture);
         for (var attempt = 0; ; attempt++)
         {
@@ -306,7 +300,6 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
             }
 
             writer.Write(json);
-            _currentBatchHasEvents = true;
         }
         catch (Exception exception)
         {

@@ -26,7 +26,7 @@ public sealed class AnalyticsServiceTests : ServerTest
     private string[] Batches => Directory.GetFiles(Folder, "*.events.json").Order().ToArray();
 
     [Fact]
-    public void A_first_start_writes_its_start_event_then_uploads_each_closed_batch_and_keeps_an_idle_one_open()
+    public void A_first_start_writes_its_start_event_then_uploads_each_closed_batch_and_deletes_an_empty_one_unsent()
     {
         Start();
         Until(() => GameEvents(ReadBatch(Batches.Single())).Count == 1 && ReadBatch(Batches.Single()).Any(IsPerformanceSample));
@@ -43,10 +43,12 @@ public sealed class AnalyticsServiceTests : ServerTest
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", Analytics.SessionId);
         Assert.Equal(0, (double)start["time_since_session_start"]!);
 
-        // Nothing was tracked since, so the open batch is neither closed nor sent; an event tracked later leaves with the next switch.
-        Host.Pass(12);
-        Assert.Equal(2, Logged.Count(entry => entry.Message.StartsWith("Starting new analytics event batch", StringComparison.Ordinal)));
-        Assert.Single(Batches);
+        // Nothing was tracked since: each batch still closes after its 5 s, and the next pass deletes it empty without a request.
+        Until(() => Batches.Length == 1);
+        var idle = Batches.Single();
+        Host.Pass(5.1);
+        PassUntil(() => !File.Exists(idle) && Batches.Length == 1);
+        Assert.Contains(Logged, entry => entry.Message == "Sending analytics event batch: " + idle);
         Assert.Single(_uploads);
 
         var analytics = Analytics;
