@@ -171,13 +171,7 @@ public sealed class LocalServer : IAsyncDisposable
                 await new Refusal("The server failed to answer", StatusCodes.Status500InternalServerError).ToResult().ExecuteAsync(http);
             }
         });
-        app.Use(async (http, next) =>
-        {
-            if (!await app.Services.GetRequiredService<ServerControls>().Intercept(http))
-            {
-                await next(http);
-            }
-        });
+        app.Use((http, next) => app.Services.GetRequiredService<ServerControls>().Intercept(http, next));
         app.UseRouting();
         foreach (var profile in ServerProfiles.Names)
         {

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Text;
+using System.Text.Json.Nodes;
 using Assets.Source.Features.ClientVersionInfo.Payload;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -14,6 +16,7 @@ public sealed class ServerControls
     private readonly ConcurrentDictionary<string, (int Status, string? Body)> _failures = new();
     private readonly ConcurrentDictionary<string, Hold> _holds = new();
     private readonly ConcurrentDictionary<string, bool> _drops = new();
+    private readonly ConcurrentDictionary<string, Garble> _garbles = new();
     private readonly ConcurrentDictionary<string, ConcurrentDictionary<string, string>> _remoteConfig = new();
     private readonly ConcurrentDictionary<long, (string Path, long Since)> _handling = new();
     private long _taken;
@@ -45,6 +48,12 @@ public sealed class ServerControls
 
     /// <summary>The next request whose path ends with <paramref name="route"/> loses its connection before any answer and changes nothing.</summary>
     public void DropNext(string route) => _drops[route] = true;
+
+    /// <summary>
+    /// The next request whose path ends with <paramref name="route"/> is carried out, and its answer of 200 reaches the client
+    /// spoilt as a proxy, a captive portal or a half-sent body would spoil it. A refusal passes unchanged.
+    /// </summary>
+    public void GarbleNext(string route, Garble garble = Garble.Page) => _garbles[route] = garble;
 
     /// <summary>The next request whose path ends with <paramref name="route"/> waits until the hold is released.</summary>
     public Hold HoldNext(string route) => _holds[route] = new Hold();
@@ -82,7 +91,8 @@ public sealed class ServerControls
         }
     }
 
-    internal async Task<bool> Intercept(HttpContext http)
+    /// <summary>Answers as the armed failure says, or lets the route answer.</summary>
+    internal async Task Intercept(HttpContext http, RequestDelegate next)
     {
         var path = http.Request.Path.Value ?? "";
         if (_failures.Keys.FirstOrDefault(path.EndsWith) is { } failing && _failures.TryRemove(failing, out var failure))
@@ -90,19 +100,25 @@ public sealed class ServerControls
             if (failure.Body is null)
             {
                 await new Refusal(ServerFailure, failure.Status).ToResult().ExecuteAsync(http);
-                return true;
+                return;
             }
 
             http.Response.StatusCode = failure.Status;
             http.Response.ContentType = "application/json";
             await http.Response.WriteAsync(failure.Body);
-            return true;
+            return;
         }
 
         if (_drops.Keys.FirstOrDefault(path.EndsWith) is { } dropped && _drops.TryRemove(dropped, out _))
         {
             http.Abort();
-            return true;
+            return;
+        }
+
+        if (_garbles.Keys.FirstOrDefault(path.EndsWith) is { } garbled && _garbles.TryRemove(garbled, out var garble))
+        {
+            await AnswerGarbled(http, next, garble);
+            return;
         }
 
         if (_holds.Keys.FirstOrDefault(path.EndsWith) is { } held && _holds.TryRemove(held, out var hold))
@@ -119,8 +135,78 @@ public sealed class ServerControls
             }
         }
 
-        return false;
+        await next(http);
     }
+
+    private static async Task AnswerGarbled(HttpContext http, RequestDelegate next, Garble garble)
+    {
+        var wire = http.Response.Body;
+        using var answer = new MemoryStream();
+        http.Response.Body = answer;
+        try
+        {
+            await next(http);
+        }
+        finally
+        {
+            http.Response.Body = wire;
+        }
+
+        var body = Encoding.UTF8.GetString(answer.ToArray());
+        if (http.Response.StatusCode == StatusCodes.Status200OK)
+        {
+            (body, var contentType) = Spoil(body, garble);
+            http.Response.ContentType = contentType;
+        }
+
+        http.Response.ContentLength = Encoding.UTF8.GetByteCount(body);
+        await http.Response.WriteAsync(body);
+    }
+
+    private static (string Body, string ContentType) Spoil(string body, Garble garble)
+    {
+        const string Json = "application/json";
+        var tree = garble == Garble.WrongType && body.Length > 0 ? JsonNode.Parse(body) : null;
+        return garble switch
+        {
+            Garble.Cut when body.Length > 1 => (body[..(body.Length / 2)], Json),
+            Garble.WrongType when tree is JsonObject fields => (Mismatched(fields).ToJsonString(), Json),
+            Garble.WrongType when tree is not null => (Mismatched(tree).ToJsonString(), Json),
+            _ => (CaptivePortalPage, "text/html"),
+        };
+    }
+
+    /// <summary>Every field of an object, or the value itself, in a kind of JSON value that no reader of the original takes.</summary>
+    private static JsonNode Mismatched(JsonNode node)
+    {
+        if (node is JsonObject fields)
+        {
+            var spoilt = new JsonObject();
+            foreach (var (name, value) in fields)
+            {
+                spoilt[name] = MismatchedValue(value);
+            }
+
+            return spoilt;
+        }
+
+        return MismatchedValue(node);
+    }
+
+    private static JsonNode MismatchedValue(JsonNode? value) => value switch
+    {
+        JsonObject => new JsonArray(),
+        JsonArray => new JsonObject(),
+        JsonValue text when text.GetValueKind() == System.Text.Json.JsonValueKind.String => JsonValue.Create(7),
+        null => new JsonObject(),
+        _ => JsonValue.Create("seven"),
+    };
+
+    private const string CaptivePortalPage = """
+        <!DOCTYPE html>
+        <html><head><title>Sign in to the network</title></head>
+        <body><h1>Welcome</h1><p>Please accept the terms of use to continue.</p></body></html>
+        """;
 
     public sealed class Hold
     {
@@ -131,4 +217,17 @@ public sealed class ServerControls
 
         public void Release() => Released.TrySetResult();
     }
+}
+
+/// <summary>How a good answer is spoilt on its way to the client.</summary>
+public enum Garble
+{
+    /// <summary>A web page in its place, as a captive portal or a proxy sends.</summary>
+    Page,
+
+    /// <summary>Its first half, as a connection that closed mid-body leaves it.</summary>
+    Cut,
+
+    /// <summary>Each of its fields a kind of value that the client does not expect there.</summary>
+    WrongType,
 }

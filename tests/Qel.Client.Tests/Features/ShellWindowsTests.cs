@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.ErrorWindow;
 using Qel.Assets.Source.Features.InputBlocker;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Api;
+using Qel.Assets.Source.Services.Api.Exceptions;
 using Qel.Assets.Source.Services.Api.Middleware;
 using Qel.Assets.Source.Services.Http;
 using Qel.Assets.Source.Services.Localization;
@@ -126,6 +127,31 @@ public sealed class ShellWindowsTests : ClientTest
         Host.Pass(0.2);
 
         Assert.Equal(1, _bugReports.Shown);
+    }
+
+    [Theory]
+    [InlineData("Confirm")]
+    [InlineData("Overlay")]
+    public void An_answer_that_cannot_be_read_is_told_once_and_the_game_loads_again_however_its_window_closes(string where)
+    {
+        Prepare();
+        var middleware = (IApiUnreadableAnswerMiddleware)Get<IErrorWindowApiMiddleware>();
+        var unreadable = new ApiException("Failed to deserialize response to type Hero");
+        Host.Engine.Run(() => middleware.OnAnswerUnreadable(new ApiRequest { Path = "/character/level_up" }, unreadable));
+        Host.Engine.Run(() => middleware.OnAnswerUnreadable(new ApiRequest { Path = "/character/ascend" }, unreadable));
+        Until(() => Confirmation.IsVisible);
+        Host.Pass(0.5);
+        SaveShot("error-window-unreadable");
+        Assert.Equal(("Something went wrong", "Reload", false), (Texts.TitleLabel!.Text, Texts.ConfirmButton!.Label!.Text, Texts.CancelButton!.SceneObject.ActiveSelf));
+        Assert.StartsWith("The realm's answer came through garbled", Texts.DescriptionLabel!.ShownText, StringComparison.Ordinal);
+        Assert.Equal(0, _restarts.Count);
+
+        Tap(where == "Confirm" ? Texts.ConfirmButton! : Texts.OverlayButton!, corner: where == "Overlay");
+        Host.Pass(0.5);
+
+        Assert.False(Confirmation.IsVisible);
+        Assert.Equal((1, 0), (_restarts.Count, _bugReports.Shown));
+        Assert.Equal(2, Logged.Count(entry => entry.Message.Contains("could not be read", StringComparison.Ordinal)));
     }
 
     [Fact]

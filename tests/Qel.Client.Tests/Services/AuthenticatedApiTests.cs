@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Http;
 using Qel.Assets.Source.Features.Authentication;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Api.Exceptions;
+using Qel.Assets.Source.Services.Api.Middleware;
 using Qel.Assets.Source.Services.Authentication;
 using Qel.Assets.Source.Services.Authentication.Strategies;
 using Qel.Assets.Source.Services.Http;
@@ -91,6 +92,31 @@ public sealed class AuthenticatedApiTests : ServerTest
             api.Send(new ApiRequestBuilder().Get("/do").WithCancellationToken(new CancellationToken(canceled: true)).Build())));
     }
 
+    [Theory]
+    [InlineData(200, "<!DOCTYPE html><html><body>Sign in to the network</body></html>", true)]
+    [InlineData(200, """{"level": 2, "name": "Kni""", true)]
+    [InlineData(200, """{"level": "seven", "name": 7}""", true)]
+    [InlineData(200, """{"level": 2, "name": "Knight"}""", false)]
+    [InlineData(500, "<html>Bad gateway</html>", false)]
+    public void Only_a_good_status_whose_body_cannot_be_read_is_heard_as_unreadable_and_only_by_a_typed_call(int status, string body, bool unreadable)
+    {
+        SignIn();
+        var api = Get<IApiService>();
+        var heard = new UnreadableAnswers();
+        api.AddErrorMiddleware(heard);
+        Logged.Clear();
+
+        _apiAnswers.Enqueue((status, body));
+        var typed = Record.Exception(() => Finish(() => api.Send<Hero>(Command())));
+        _apiAnswers.Enqueue((status, body));
+        var untyped = Record.Exception(() => Finish(() => api.Send(Command())));
+
+        Assert.Equal(unreadable, typed is ApiException { Message: "Failed to deserialize response to type " + Hero.FullName });
+        Assert.Equal(unreadable ? ["POST /do"] : [], heard.Requests);
+        Assert.Equal(status == 200, untyped is null);
+        Assert.Equal(status == 200 ? 0 : 2, heard.Refusals);
+    }
+
     [Fact]
     public void A_token_in_the_plain_preferences_moves_out_and_a_wipe_removes_it()
     {
@@ -165,5 +191,35 @@ public sealed class AuthenticatedApiTests : ServerTest
         authentication.SetAuthEndpointBaseUri(profile.AuthenticationEndpoint);
         authentication.SetAuthenticationStrategy(Get<IAuthenticationStrategyResolver>().GetAuthenticationStrategy(type));
         return authentication;
+    }
+
+    private sealed class Hero
+    {
+        public const string FullName = "Qel.Client.Tests.Services.AuthenticatedApiTests+Hero";
+
+        public int Level { get; set; }
+
+        public string? Name { get; set; }
+    }
+
+    private sealed class UnreadableAnswers : IApiErrorMiddleware, IApiUnreadableAnswerMiddleware
+    {
+        public List<string> Requests { get; } = [];
+
+        public int Refusals { get; private set; }
+
+        public void OnAnswerUnreadable(IApiRequest request, ApiException exception) => Requests.Add($"{request.Verb.ToString().ToUpperInvariant()} {request.Path}");
+
+        public Task<Recovered<TResponse>?> Execute<TResponse>(IApiRequest request, Qel.Assets.Source.Services.Http.HttpResponse httpResponse, IProgress<float>? progress)
+        {
+            Refusals++;
+            return Task.FromResult<Recovered<TResponse>?>(null);
+        }
+
+        public Task<bool> Execute(IApiRequest request, Qel.Assets.Source.Services.Http.HttpResponse httpResponse, IProgress<float>? progress)
+        {
+            Refusals++;
+            return Task.FromResult(false);
+        }
     }
 }

@@ -125,7 +125,13 @@ public sealed class ApiService(IHttpService httpService, ILogService logService,
         }
         catch (JsonException exception)
         {
-            throw new ApiException($"Failed to deserialize response to type {typeof(TResponse).FullName}", exception);
+            var unreadable = new ApiException($"Failed to deserialize response to type {typeof(TResponse).FullName}", exception);
+            foreach (var middleware in _errorMiddlewareList.OfType<IApiUnreadableAnswerMiddleware>().ToArray())
+            {
+                middleware.OnAnswerUnreadable(request, unreadable);
+            }
+
+            throw unreadable;
         }
     }
 

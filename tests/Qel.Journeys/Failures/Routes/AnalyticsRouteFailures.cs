@@ -10,16 +10,17 @@ namespace Qel.Journeys.Failures.Routes;
 
 /// <summary>
 /// The analytics batches, uploaded every few seconds while the game runs. A failed upload stops the uploads until the next start,
-/// which sends what stayed on the device.
+/// which sends what stayed on the device. An upload reads no answer, so one that comes back unreadable has worked.
 /// </summary>
 public sealed class AnalyticsRouteFailures
 {
     private const string Route = "/user/add_analytics_event_batch";
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_batch_that_fails_to_upload_is_kept_and_sent_once_at_the_next_start(bool dropped)
+    [InlineData("status")]
+    [InlineData("dropped")]
+    [InlineData("unreadable")]
+    public async Task A_batch_that_fails_to_upload_is_kept_and_sent_once_at_the_next_start(string fault)
     {
         await using var game = await Game.Start(Saves.Veteran);
         foreach (var line in new[] { Route, "status code 500", "connection error" })
@@ -28,22 +29,14 @@ public sealed class AnalyticsRouteFailures
         }
 
         var session = game.Get<IAnalyticsService>().SessionId;
-        if (dropped)
-        {
-            game.Server.Controls.DropNext(Route);
-        }
-        else
-        {
-            game.Server.Controls.FailNext(Route);
-        }
-
+        Fail(game, Route, fault);
         var sent = game.RequestsTo(Route);
         game.Until(() => game.RequestsTo(Route) > sent, "the next upload");
-        if (dropped)
+        if (fault != "status")
         {
-            // A broken link is no answer, so no error window speaks of it.
+            // A broken link is no answer, and an answer that nobody reads spoils nothing: no error window speaks of either.
             game.Pass(2);
-            Assert.False(game.Sees(RouteFailure.ErrorTitle), "An error window came for the dropped connection");
+            Assert.False(game.Sees(RouteFailure.ErrorTitle), $"An error window came for the {fault} upload");
         }
         else
         {

@@ -3,7 +3,8 @@ using Qel.Journeys.Harness;
 namespace Qel.Journeys.Failures.Routes;
 
 /// <summary>
-/// The routes that loading calls, failed once each way: the loader names the failure and its retry loads the game.
+/// The routes that loading calls, failed once each way (a refusal, a dropped connection, an answer that can't be read): the
+/// loader names the failure and its retry loads the game.
 /// </summary>
 public sealed class LoadingRouteFailures
 {
@@ -31,28 +32,20 @@ public sealed class LoadingRouteFailures
     {
         var logged = Rows[route];
         await using var game = await Game.Boot(Saves.Veteran);
-        foreach (var line in logged.Append(route).Append("status code 500").Append("connection error"))
+        foreach (var line in logged.Append(route).Append("status code 500").Append("connection error").Append("deserialize"))
         {
             game.Expect(line);
         }
 
-        foreach (var dropped in new[] { false, true })
+        foreach (var fault in new[] { "status", "dropped", "unreadable" })
         {
-            if (dropped)
-            {
-                game.Server.Controls.DropNext(route);
-            }
-            else
-            {
-                game.Server.Controls.FailNext(route);
-            }
-
+            RouteSteps.Fail(game, route, fault);
             var sent = game.RequestsTo(route);
             Load(game);
             Assert.True(game.RequestsTo(route) > sent, $"Loading did not call {route}");
             Assert.True(game.Loader?.LoadingFailedContainer!.ActiveInHierarchy, $"The loader went on after {route} failed");
             Assert.DoesNotContain("Status.", game.LoaderMessage, StringComparison.Ordinal);
-            game.SavePng($"route-failed{route.Replace('/', '-')}-{(dropped ? "dropped" : "status")}");
+            game.SavePng($"route-failed{route.Replace('/', '-')}-{fault}");
             game.Tap("Retry");
         }
 

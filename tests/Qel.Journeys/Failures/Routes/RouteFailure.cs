@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.StashWindow;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 using Qel.Journeys.Harness;
+using Qel.LocalServer.Core;
 
 namespace Qel.Journeys.Failures.Routes;
 
@@ -44,11 +45,14 @@ public sealed record RouteRow(Save Save, Action<Game> Open, Action<Game> Act)
 
 /// <summary>
 /// Fails a route once with an error status, which the error window tells, and once by a dropped connection, which it does not,
-/// then lets it work.
+/// then lets it work; and in a game of its own lets the server carry the action out and spoils its answer.
 /// </summary>
 public static class RouteFailure
 {
     public const string ErrorTitle = "Something went wrong";
+
+    public const string AnswerUnreadable =
+        "The realm's answer came through garbled, so what you see may be out of date. The game will load again to show where things stand.";
 
     public static TheoryData<string> Cases(IReadOnlyDictionary<string, RouteRow> rows) => [.. rows.Keys];
 
@@ -65,18 +69,24 @@ public static class RouteFailure
                     FailOnce(game, route, row, dropped);
                 });
             }
-
-            return;
+        }
+        else
+        {
+            await Play(row, game =>
+            {
+                Prepare(game, route, row);
+                FailOnce(game, route, row, dropped: false);
+                row.Again?.Invoke(game);
+                FailOnce(game, route, row, dropped: true);
+                row.Again?.Invoke(game);
+                Succeed(game, route, row);
+            });
         }
 
         await Play(row, game =>
         {
             Prepare(game, route, row);
-            FailOnce(game, route, row, dropped: false);
-            row.Again?.Invoke(game);
-            FailOnce(game, route, row, dropped: true);
-            row.Again?.Invoke(game);
-            Succeed(game, route, row);
+            AnswerSpoilt(game, route, row);
         });
     }
 
@@ -154,6 +164,44 @@ public static class RouteFailure
         }
     }
 
+    /// <summary>
+    /// The server carries the action out and its answer comes spoilt. A call that reads its answer tells the player and loads the
+    /// game again; one that reads none has worked. Either way the client ends where the server is.
+    /// </summary>
+    private static void AnswerSpoilt(Game game, string route, RouteRow row)
+    {
+        // The three spoilt forms shared out among the routes, each route keeping its own from run to run.
+        var garble = (Garble)(route.Sum(letter => letter) % Enum.GetValues<Garble>().Length);
+        game.Expect("Failed to deserialize response");
+        game.Server.Controls.GarbleNext(route, garble);
+        var answered = game.SucceededTo(route);
+        row.Act(game);
+        game.Until(() => game.SucceededTo(route) > answered, $"the server to carry out {route}");
+        game.Until(() => game.Sees(AnswerUnreadable) || (row.Done?.Invoke(game) ?? true), $"the player to hear of the {garble} answer");
+        game.Pass(1);
+        if (game.Sees(AnswerUnreadable))
+        {
+            game.SavePng($"route-failed{route.Replace('/', '-')}-unreadable");
+            game.Tap(RouteSteps.View<ConfirmationWindowView>(game).ConfirmButton!.SceneObject, "the window's Reload");
+            game.UntilLoaded();
+            Assert.True(game.Loader is null, $"The game did not load again after the {garble} answer: {game.LoaderMessage}");
+            game.CloseNewNotice();
+        }
+        else
+        {
+            Assert.False(game.Sees(ErrorTitle), $"The {garble} answer, read by nobody, showed an error");
+        }
+
+        if (row.AgreesAfterFailure)
+        {
+            game.AssertClientAgreesWithServer();
+        }
+        else
+        {
+            game.UntilClientAgreesWithServer();
+        }
+    }
+
     private static void Succeed(Game game, string route, RouteRow row)
     {
         var before = game.SucceededTo(route);
@@ -189,6 +237,23 @@ public static class RouteSteps
         game.RestartGame();
         game.UntilLoaded();
         game.CloseNewNotice();
+    }
+
+    /// <summary>Arms the next call of the route to fail: "status" with an error status, "dropped" by a dropped connection, "unreadable" with a spoilt answer.</summary>
+    public static void Fail(Game game, string route, string fault)
+    {
+        switch (fault)
+        {
+            case "status":
+                game.Server.Controls.FailNext(route);
+                break;
+            case "dropped":
+                game.Server.Controls.DropNext(route);
+                break;
+            default:
+                game.Server.Controls.GarbleNext(route);
+                break;
+        }
     }
 
     /// <summary>Leaving some screens asks once for stars; a player who came for something else closes it.</summary>
