@@ -77,8 +77,11 @@ public sealed class UnplayableBattleJourneys
             is TowerLevelSelectionNavigationRequest, "the way back to the tower");
         game.See("Fight");
 
-        // What the battle earned is known only to the server now; the next load brings it.
-        Restart(game);
+        // What the battle earned is known only to the server now: the game loads again to bring it.
+        game.See(Routes.RouteFailure.AnswerUnreadable);
+        game.Tap("Reload");
+        game.UntilLoaded();
+        game.CloseNewNotice();
         game.AssertClientAgreesWithServer();
     }
 

@@ -77,6 +77,8 @@ public sealed class ErrorWindowApiMiddleware(
     {
         try
         {
+            // The caller hears of the failure first, so that what its screen says of it comes before the reload.
+            await Task.Yield();
             var question = new ConfirmationWindowRequestBuilder()
                 .WithTitle(localizationService.GetString(TitleKey))
                 .WithDescription(localizationService.GetString(AnswerUnreadableKey))
