@@ -95,6 +95,7 @@ public sealed class ChatJourneys
 
         game.Change(command => game.Server.Services.GetRequiredService<ChatRoom>().Say(command, ChatRoom.GlobalChannel(0), "Who\nclimbs\n\nthe\ntower?", guildId: null));
         game.Until(() => StripLines(game).Any(line => line.Contains("Who climbs the tower?", StringComparison.Ordinal)), "the line on the strip, on one row");
+        game.SavePng("chat-line-breaks-strip");
         game.Tap("Chat");
         game.See("Channel 1");
         game.Until(() => Lines(game).Any(line => line.MessageLabel!.Text == "Who climbs the tower?"), "the line in its bubble, on one row");

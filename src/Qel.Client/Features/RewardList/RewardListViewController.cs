@@ -9,6 +9,7 @@ using Qel.Assets.Source.Features.LootBox.Payload;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.Quests;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
@@ -23,7 +24,8 @@ public sealed class RewardListViewController(
     IItemIconFactory itemIconFactory,
     IItemBaseRepository itemBaseRepository,
     INavigationService navigationService,
-    IItemDetailsWindowResolver itemDetailsWindowResolver)
+    IItemDetailsWindowResolver itemDetailsWindowResolver,
+    ILogService logService)
     : ViewController<IRewardListView>, IRewardListViewController
 {
     private const float _rewardIconEntryAnimationDelayRow = 0.1f;
@@ -39,6 +41,7 @@ public sealed class RewardListViewController(
 
     public void Setup(RewardItemPayload[]? rewardItems, CurrencyPayload[]? currencyRewards)
     {
+        rewardItems = Known(rewardItems, reward => reward.ItemBaseId);
         _possibleRewardItems = rewardItems;
         _items = null;
         if (rewardItems is not null)
@@ -61,6 +64,7 @@ public sealed class RewardListViewController(
 
     public void Setup(ItemPayload[]? rewardItems, CurrencyPayload[]? currencyRewards)
     {
+        rewardItems = Known(rewardItems, item => item.ItemBaseId);
         _items = rewardItems;
         _possibleRewardItems = null;
         if (rewardItems is not null)
@@ -177,6 +181,18 @@ public sealed class RewardListViewController(
             icon.Clicked += (_, _) => OnCurrencyClicked(index).FireAndForget();
             _currencyIcons.Add(icon);
         }
+    }
+
+    // An item of data newer than the client's is left out with a warning, so that it blanks neither the icons after it nor
+    // the currencies.
+    private T[]? Known<T>(T[]? items, Func<T, int> itemBaseIdOf)
+    {
+        if (items is null || items.All(item => itemBaseRepository.HasItemBase(itemBaseIdOf(item))))
+            return items;
+
+        foreach (var unknown in items.Where(item => !itemBaseRepository.HasItemBase(itemBaseIdOf(item))))
+            logService.LogWarningFormat("Skipped reward item: no item base with id {0}", itemBaseIdOf(unknown));
+        return [.. items.Where(item => itemBaseRepository.HasItemBase(itemBaseIdOf(item)))];
     }
 
     private async Task OnItemClicked(int index)

@@ -5,8 +5,10 @@ using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.RewardList;
 using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
@@ -47,6 +49,25 @@ public sealed class RewardListScaleTests : ClientTest
         var counts = DrawnText.Collect(Host.Engine);
         Assert.Equal(["500", "30"], counts.Select(label => label.Text));
         Assert.All(counts, count => Assert.True(count.Faults == TextFault.None, count.ToString()));
+    }
+
+    // As when the server's data is newer than the client's: the item that the client cannot draw is left out, not the list.
+    [Fact]
+    public void A_reward_item_that_no_item_data_knows_is_left_out_and_the_rest_of_the_list_shows()
+    {
+        Finish(() => Get<IItemIconAssetResolver>().PreloadAssets());
+        Get<IServerSettingsService>().SetSettings(new ServerSettings());
+        Get<IItemBaseRepository>().Add(new ItemBasePayload { ItemBaseId = 5, Name = "WolfPelt", Type = ItemType.Loot, Stackable = true });
+        var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas")).Add(new Canvas()).RectTransform;
+        var view = BuiltContent.CreateLibrary().Get("RewardList").Clone(canvas).Find<RewardListView>()!;
+        view.SceneObject.SetActive(true);
+        var list = Get<IControllerFactory>().Create<IRewardListViewController, IRewardListView>(view);
+
+        list.Setup([new RewardItemPayload { ItemBaseId = 999, Count = 2 }, new RewardItemPayload { ItemBaseId = 5, Count = 3 }], [new CurrencyPayload(CurrencyType.Gold, 500)]);
+        Host.Pass(0.5);
+
+        Assert.Equal(["3", "500"], DrawnText.Collect(Host.Engine).Select(label => label.Text));
+        Assert.Contains(Logged, entry => entry.Message.Contains("no item base with id 999", StringComparison.Ordinal));
     }
 
     private const float SmallestIconScale = 0.55f;
