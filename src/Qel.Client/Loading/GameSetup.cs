@@ -261,12 +261,7 @@ public sealed class GameSetup(
         startupFailureScreen.Show(exception);
     }
 
-    // Every build says which screen opened, so that a player's log shows where a fault struck.
-    private void SetupLogging()
-    {
-        logSettings.GlobalLogLevel = application.IsDevelopmentBuild ? LogLevel.Info : LogLevel.Warning;
-        logSettings.SetTagLogLevel(typeof(NavigationService), LogLevel.Info);
-    }
+    private void SetupLogging() => logSettings.GlobalLogLevel = application.IsDevelopmentBuild ? LogLevel.Info : LogLevel.Warning;
 
     private void SetupDebugging() => debugService.Setup();
 

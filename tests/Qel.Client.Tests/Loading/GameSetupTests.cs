@@ -2,6 +2,8 @@ using System.Numerics;
 using Autofac;
 using Qel.Assets.Source;
 using Qel.Assets.Source.Features.GameLoader;
+using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -22,6 +24,19 @@ public sealed class GameSetupTests : ClientTest
         var setup = Get<IInitializable[]>().OfType<GameSetup>().Single();
 
         Host.Engine.Run(setup.SetupServices);
+        setup.Dispose();
+    }
+
+    // Only the stored developer levels raise a class above the global level, so a release build leaves out the screens' openings.
+    [Fact]
+    public void A_release_start_logs_the_navigation_at_the_global_level()
+    {
+        var setup = Get<IInitializable[]>().OfType<GameSetup>().Single();
+
+        Host.Engine.Run(setup.SetupServices);
+        var settings = Get<ILogSettings>();
+        Assert.Equal(LogLevel.Warning, settings.GlobalLogLevel);
+        Assert.Equal(LogLevel.Warning, settings.GetTagLogLevel(typeof(NavigationService)));
         setup.Dispose();
     }
 

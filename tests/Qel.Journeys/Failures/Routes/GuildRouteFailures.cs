@@ -2,8 +2,10 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Guild.Bosses;
 using Qel.Assets.Source.Features.Guild.MemberList;
 using Qel.Assets.Source.Features.Guild.RequestList;
+using Qel.Assets.Source.Features.GuildEnrollment.Navigation;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Engine.Input;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
@@ -376,9 +378,14 @@ public sealed class GuildRouteFailures
     // The list shows before its screen has finished opening, and a guild tapped meanwhile opens nothing.
     internal static void OpenGuilds(Game game)
     {
+        var navigation = game.Get<INavigationService>();
+        var opened = false;
+        void OnCompleted(object? sender, NavigationEventArgs args) => opened |= args.Request is GuildEnrollmentViewNavigationRequest;
+        navigation.NavigationCompleted += OnCompleted;
         game.Tap("Guild");
         game.See("Lantern Watch");
-        game.Until(() => game.Logged.Any(entry => entry.Message == "Opened GuildEnrollmentViewNavigationRequest"), "the guild list's screen");
+        game.Until(() => opened, "the guild list's screen");
+        navigation.NavigationCompleted -= OnCompleted;
     }
 
     private static void Search(Game game, string text, string guild)
