@@ -71,6 +71,7 @@ public sealed class UnplayableBattleJourneys
         game.Tap("Start");
 
         game.See("Battle not found");
+        game.Pass(0.5);
         game.SavePng("unplayable-battle-unreadable");
         game.Tap("OK");
         game.Until(() => game.Get<INavigationService>().CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest
