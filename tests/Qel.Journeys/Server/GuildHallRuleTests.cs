@@ -303,7 +303,8 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         Assert.Equal((2, next), (fresh.Level, fresh.Experience));
         Run(command => Guilds.AddExperience(command, fresh, int.MaxValue / 2));
         Assert.Equal(table.MaxLevel, fresh.Level);
-        Assert.Equal((fresh.Experience.ToString(System.Globalization.CultureInfo.InvariantCulture), 1f), GuildViewController.GetExperience(fresh.Level, fresh.Experience, table));
+        var text = new Qel.Assets.Source.Services.Text.TextFormattingService();
+        Assert.Equal((text.FormatCount(fresh.Experience), 1f), GuildViewController.GetExperience(fresh.Level, fresh.Experience, table, text));
     }
 
     [Fact]

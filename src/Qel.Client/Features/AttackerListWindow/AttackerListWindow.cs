@@ -1,4 +1,3 @@
-
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.AttackerListWindow.Navigation;
 using Qel.Assets.Source.Features.Guild.Bosses.Attacker;
@@ -7,6 +6,7 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Scenes;
@@ -63,7 +63,7 @@ public sealed class AttackerListWindowView : ModalWindowView, IAttackerListWindo
 }
 
 /// <summary>Every member who attacked a boss, in the order given, numbered from 1. Rows are made as needed and kept.</summary>
-public sealed class AttackerListWindowViewController(INavigationService navigationService)
+public sealed class AttackerListWindowViewController(INavigationService navigationService, ITextFormattingService textFormattingService)
     : ViewController<IAttackerListWindowView>, IAttackerListWindowViewController, IDisposable
 {
     private List<IGuildBossAttackerListItemView>? _attackerListItems;
@@ -86,7 +86,7 @@ public sealed class AttackerListWindowViewController(INavigationService navigati
         {
             var attacker = guildBossAttackerPayloads[i];
             _attackerListItems[i].SetAttackerName(attacker.PlayerName ?? "", i + 1);
-            _attackerListItems[i].SetHpDealt(attacker.Damage);
+            _attackerListItems[i].SetHpDealt(textFormattingService.FormatCount(attacker.Damage));
             _attackerListItems[i].Show();
         }
 

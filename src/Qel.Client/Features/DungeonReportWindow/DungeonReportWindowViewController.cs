@@ -17,6 +17,7 @@ using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.Routines;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
@@ -40,7 +41,8 @@ public sealed class DungeonReportWindowViewController(
     IAudioService audioService,
     IRoutineService routineService,
     ILocalizationService localizationService,
-    ILogService log)
+    ILogService log,
+    ITextFormattingService textFormattingService)
     : ViewController<IDungeonReportWindowView>, IDungeonReportWindowViewController
 {
     private static readonly LocalizationKey _experienceDeltaLocalizationKey = "DungeonReportWindow.ExperienceDelta";
@@ -75,8 +77,8 @@ public sealed class DungeonReportWindowViewController(
     }
 
     /// <summary>The points alone, signed when gained and cut to whole points; the unit comes from the game's language.</summary>
-    public static string FormatExperienceDelta(float expDelta) =>
-        (expDelta > 0 ? "+" : "") + ((int)expDelta).ToString(CultureInfo.InvariantCulture);
+    public static string FormatExperienceDelta(float expDelta, ITextFormattingService text) =>
+        (expDelta > 0 ? "+" : "") + text.FormatCount((int)expDelta);
 
     private static int ParseId(string id) => int.Parse(id, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
@@ -122,7 +124,7 @@ public sealed class DungeonReportWindowViewController(
             // An unknown hero fails here, as it does for the avatars.
             model.GetCharacter(ParseId(id));
             places[i].SetExperienceDeltaLabelText(
-                localizationService.GetString(_experienceDeltaLocalizationKey, ("experience", FormatExperienceDelta(progress.ExpDelta))).ToString());
+                localizationService.GetString(_experienceDeltaLocalizationKey, ("experience", FormatExperienceDelta(progress.ExpDelta, textFormattingService))).ToString());
             places[i].Show();
             i++;
         }

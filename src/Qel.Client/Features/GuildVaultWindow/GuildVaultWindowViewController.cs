@@ -95,9 +95,6 @@ public sealed class GuildVaultWindowViewController(
     private GuildMemberInvestmentPayload? _currentMemberInvestment;
     private float _investmentButtonUpdatedTime;
 
-    public static string FormatPercent(float fraction) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}%", (fraction * 100).ToString("G7", CultureInfo.InvariantCulture));
-
     /// <summary>
     /// A soul stone may be offered once its wait has passed, though the last answer still said no: the server decides.
     /// </summary>
@@ -127,8 +124,8 @@ public sealed class GuildVaultWindowViewController(
         View.SetTitleText(ElementText(TitleLocalizationKey, guildVault.Element));
         View.SetVaultElement(guildVault.Element);
         View.SetVaultElementText(ElementText(ElementLabelLocalizationKey, guildVault.Element));
-        View.SetRiotChanceText(localizationService.GetString(RiotChanceLabelLocalizationKey, ("riotChance", FormatPercent(guildVault.RiotChance))).ToString());
-        View.SetInvestmentAmountText(localizationService.GetString(InvestmentLabelLocalizationKey, ("investment", FormatPercent(share))).ToString());
+        View.SetRiotChanceText(localizationService.GetString(RiotChanceLabelLocalizationKey, ("riotChance", textFormattingService.FormatPercent(guildVault.RiotChance, "G7"))).ToString());
+        View.SetInvestmentAmountText(localizationService.GetString(InvestmentLabelLocalizationKey, ("investment", textFormattingService.FormatPercent(share, "G7"))).ToString());
         View.SetEnergyAmountText(localizationService.GetString(EnergyLabelLocalizationKey, ("energy", guildVault.Energy), ("maxEnergy", guildVault.MaxEnergy)).ToString());
         View.SetEnergyAmountNormalized(guildVault.MaxEnergy > 0 ? (float)guildVault.Energy / guildVault.MaxEnergy : 0);
         _currentMemberInvestment = guildService.GetCurrentMemberVaultInvestment(guildVault);

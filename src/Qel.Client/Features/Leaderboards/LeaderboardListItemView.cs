@@ -21,7 +21,7 @@ public interface ILeaderboardListItemView : IView
 
     Transform GuildFlag { get; }
     void SetLeaderboardType(LeaderboardType type);
-    void SetPlayerRank(int rank);
+    void SetPlayerRank(int rank, string rankText);
     void SetPlayerScoreLabelText(string text);
     void SetPlayerName(string name);
     void SetGuildName(string? name);
@@ -145,9 +145,8 @@ public sealed class LeaderboardListItemView : View, ILeaderboardListItemView
         }
     }
 
-    public void SetPlayerRank(int rank)
+    public void SetPlayerRank(int rank, string text)
     {
-        var text = rank.ToString(CultureInfo.InvariantCulture);
         var isTop = rank >= 1 && rank <= TopPlayerInfo.Length;
         TopRankLabel!.SceneObject.SetActive(isTop);
         TopRankWreath!.SceneObject.SetActive(isTop);
@@ -247,7 +246,7 @@ public sealed class LeaderboardListItemViewController(
     {
         (LeaderboardPlayer, LeaderboardGuild) = (leaderboardPlayer, null);
         View.SetLeaderboardType(leaderboardType);
-        View.SetPlayerRank(leaderboardPlayer.Rank);
+        View.SetPlayerRank(leaderboardPlayer.Rank, textFormattingService.FormatCount(leaderboardPlayer.Rank));
         View.SetPlayerAvatarImageSprite(playerAvatarAssetResolver.GetPlayerAvatarSprite(leaderboardPlayer.AvatarId));
         View.SetPlayerAvatarFrameImageSprite(playerAvatarFrameAssetResolver.GetPlayerAvatarFrameSprite(leaderboardPlayer.AvatarFrame?.ToString()));
         View.SetPlayerName(leaderboardPlayer.PlayerName ?? "");
@@ -262,7 +261,7 @@ public sealed class LeaderboardListItemViewController(
     {
         (LeaderboardPlayer, LeaderboardGuild) = (null, leaderboardGuild);
         View.SetLeaderboardType(leaderboardType);
-        View.SetPlayerRank(leaderboardGuild.Rank);
+        View.SetPlayerRank(leaderboardGuild.Rank, textFormattingService.FormatCount(leaderboardGuild.Rank));
         SetupGuildFlag(leaderboardGuild).FireAndForget();
         View.SetPlayerAvatarVisible(false);
         View.SetPlayerName(leaderboardGuild.GuildName ?? "");
@@ -276,7 +275,7 @@ public sealed class LeaderboardListItemViewController(
         LeaderboardType.MonsterChallenge => localizationService.GetString(ScoreLevelLocalizationKey, ("level", (long)score)).ToString(),
         LeaderboardType.Dungeon => localizationService.GetString(ScoreExperienceLocalizationKey,
             ("experience", textFormattingService.FormatExperience((long)score, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true))).ToString(),
-        _ => ((int)score).ToString(CultureInfo.InvariantCulture),
+        _ => textFormattingService.FormatCount((long)score),
     };
 
     // The flag is made once per row, from the guild flag's own template under the row's flag place.

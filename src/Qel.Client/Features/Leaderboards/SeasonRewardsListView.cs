@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Scenes;
@@ -169,7 +170,8 @@ public sealed class SeasonRewardsListViewController(IControllerFactory controlle
 }
 
 /// <summary>One tier: its rank or rank range and what it gives.</summary>
-public sealed class SeasonRewardsListItemViewController(IControllerFactory controllerFactory, ILocalizationService localizationService)
+public sealed class SeasonRewardsListItemViewController(
+    IControllerFactory controllerFactory, ILocalizationService localizationService, ITextFormattingService textFormattingService)
     : ViewController<ISeasonRewardsListItemView>, ISeasonRewardsListItemViewController
 {
     public static readonly LocalizationKey RankThresholdRangeLocalizationKey = "SeasonReward.RankThresholdRange";
@@ -185,6 +187,6 @@ public sealed class SeasonRewardsListItemViewController(IControllerFactory contr
     }
 
     public string RankText(int rank, int? nextRank) => nextRank is { } next && next - 1 != rank
-        ? localizationService.GetString(RankThresholdRangeLocalizationKey, ("fromRank", rank), ("toRank", next - 1)).ToString()
-        : rank.ToString(CultureInfo.InvariantCulture);
+        ? localizationService.GetString(RankThresholdRangeLocalizationKey, ("fromRank", textFormattingService.FormatCount(rank)), ("toRank", textFormattingService.FormatCount(next - 1))).ToString()
+        : textFormattingService.FormatCount(rank);
 }

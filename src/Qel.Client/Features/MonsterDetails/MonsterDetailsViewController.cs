@@ -14,6 +14,7 @@ using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Repositories.Skills;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.MonsterDetails;
@@ -31,7 +32,8 @@ public sealed class MonsterDetailsViewController(
     IUnitAnimatorPool unitAnimatorPool,
     ISkillDetailsWindowResolver skillDetailsWindowResolver,
     IItemDetailsWindowResolver itemDetailsWindowResolver,
-    ISkillRepository skillRepository)
+    ISkillRepository skillRepository,
+    ITextFormattingService textFormattingService)
     : ViewController<IMonsterDetailsView, MonsterDetailsModel>, IMonsterDetailsViewController
 {
     private const float _skillIconEntryAnimationDelay = 0.1f;
@@ -129,48 +131,48 @@ public sealed class MonsterDetailsViewController(
         return panel;
     }
 
-    private void SetStatsPanelInfo(BattleMonsterPayload monster) => _statsPanel!.SetStats(GetStats(monster));
+    private void SetStatsPanelInfo(BattleMonsterPayload monster) => _statsPanel!.SetStats(GetStats(monster, textFormattingService));
 
     /// <summary>Two columns of 14: the base values and resists, then attacks, defences and the other resists.</summary>
-    public static List<KeyValuePair<string, string>> GetStats(BattleMonsterPayload monster) =>
+    public static List<KeyValuePair<string, string>> GetStats(BattleMonsterPayload monster, ITextFormattingService text) =>
     [
-        Row("HP", Integer(monster.MaxHp)),
-        Row("STR", Integer(monster.STR)),
-        Row("DEX", Integer(monster.DEX)),
-        Row("INT", Integer(monster.INT)),
-        Row("Crit Chance", Percent(monster.CritChance)),
-        Row("Crit Mult", Percent(monster.CritMultiplier)),
-        Row("Accuracy", Whole(monster.HitChance)),
-        Row("Air Resist", Percent(monster.AirResist)),
-        Row("Water Resist", Percent(monster.WaterResist)),
-        Row("Fire Resist", Percent(monster.FireResist)),
-        Row("Physical Resist", Percent(monster.PhysicalResist)),
-        Row("Dark Resist", Percent(monster.DarkResist)),
-        Row("Light Resist", Percent(monster.LightResist)),
+        Row("HP", Integer(text, monster.MaxHp)),
+        Row("STR", Integer(text, monster.STR)),
+        Row("DEX", Integer(text, monster.DEX)),
+        Row("INT", Integer(text, monster.INT)),
+        Row("Crit Chance", Percent(text, monster.CritChance)),
+        Row("Crit Mult", Percent(text, monster.CritMultiplier)),
+        Row("Accuracy", Whole(text, monster.HitChance)),
+        Row("Air Resist", Percent(text, monster.AirResist)),
+        Row("Water Resist", Percent(text, monster.WaterResist)),
+        Row("Fire Resist", Percent(text, monster.FireResist)),
+        Row("Physical Resist", Percent(text, monster.PhysicalResist)),
+        Row("Dark Resist", Percent(text, monster.DarkResist)),
+        Row("Light Resist", Percent(text, monster.LightResist)),
         Row("", ""),
-        Row("Melee Atk", Whole(monster.MeleeAttack)),
-        Row("Range Atk", Whole(monster.RangeAttack)),
-        Row("Magic Atk", Whole(monster.MagicAttack)),
-        Row("Melee Def", Whole(monster.MeleeDefence)),
-        Row("Range Def", Whole(monster.RangeDefence)),
-        Row("Magic Def", Whole(monster.MagicDefence)),
-        Row("Evasion", Whole(monster.Evasion)),
-        Row("Damage Resist", Percent(1 - monster.DamageTakenScale)),
-        Row("Crit Resist", Percent(monster.CritResist)),
-        Row("Debuff Resist", Percent(monster.DebuffResist)),
-        Row("Dot Resist", Percent(monster.DotResist)),
-        Row("Control Resist", Percent(monster.ControlResist)),
+        Row("Melee Atk", Whole(text, monster.MeleeAttack)),
+        Row("Range Atk", Whole(text, monster.RangeAttack)),
+        Row("Magic Atk", Whole(text, monster.MagicAttack)),
+        Row("Melee Def", Whole(text, monster.MeleeDefence)),
+        Row("Range Def", Whole(text, monster.RangeDefence)),
+        Row("Magic Def", Whole(text, monster.MagicDefence)),
+        Row("Evasion", Whole(text, monster.Evasion)),
+        Row("Damage Resist", Percent(text, 1 - monster.DamageTakenScale)),
+        Row("Crit Resist", Percent(text, monster.CritResist)),
+        Row("Debuff Resist", Percent(text, monster.DebuffResist)),
+        Row("Dot Resist", Percent(text, monster.DotResist)),
+        Row("Control Resist", Percent(text, monster.ControlResist)),
         Row("", ""),
         Row("", ""),
     ];
 
     private static KeyValuePair<string, string> Row(string label, string value) => new(label, value);
 
-    private static string Integer(long value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Integer(ITextFormattingService text, long value) => text.FormatCount(value);
 
-    private static string Whole(float value) => MathF.Round(value, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
+    private static string Whole(ITextFormattingService text, float value) => text.FormatCount((long)MathF.Round(value, MidpointRounding.AwayFromZero));
 
-    private static string Percent(float value) => string.Format(CultureInfo.InvariantCulture, "{0}%", (value * 100).ToString("0.0", CultureInfo.InvariantCulture));
+    private static string Percent(ITextFormattingService text, float value) => text.FormatPercent(value, "0.0");
 
     private async Task SetupSkills(BattleMonsterPayload monster)
     {

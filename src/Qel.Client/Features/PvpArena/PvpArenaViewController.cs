@@ -22,6 +22,7 @@ using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
@@ -57,6 +58,7 @@ public sealed class PvpArenaViewController(
     INavigationService navigationService,
     IControllerFactory controllerFactory,
     IGameClock clock,
+    ITextFormattingService textFormattingService,
     TimeProvider time) : ViewController<IPvpArenaView>, IPvpArenaViewController
 {
     public static readonly LocalizationKey RefreshButtonLabelLocalizationKey = "PvpArena.RefreshButtonLabel";
@@ -202,8 +204,8 @@ public sealed class PvpArenaViewController(
             View.SetNextPvpTicketTimeLabelVisible(false);
         }
 
-        View.SetNumPvpTicketsLabelText(tickets.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture));
-        View.SetNumPremiumPvpTicketsLabelText(UserModel.GetCurrency(CurrencyType.PremiumPvpTicket).ToString(CultureInfo.InvariantCulture));
+        View.SetNumPvpTicketsLabelText(textFormattingService.FormatProgress(tickets, max));
+        View.SetNumPremiumPvpTicketsLabelText(textFormattingService.FormatCount(UserModel.GetCurrency(CurrencyType.PremiumPvpTicket)));
     }
 
     private void SetupPlayerParticipantInfo(PvpArenaProgressPayload progress)
@@ -221,7 +223,7 @@ public sealed class PvpArenaViewController(
             card.SetGuildName(model.Guild!.Name ?? "");
         }
 
-        card.SetRating(progress.Rating);
+        card.SetRating(textFormattingService.FormatCount(progress.Rating));
         card.RebuildDynamicRect();
         if (progress.Rank != 0)
         {
@@ -248,7 +250,7 @@ public sealed class PvpArenaViewController(
         {
             popup.Show();
             popup.SetNormalizedPosition(layout.PopupPosition);
-            popup.SetLabelText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", progress.Wins, nextWins));
+            popup.SetLabelText(textFormattingService.FormatProgress(progress.Wins, nextWins));
         }
         else
         {
@@ -309,7 +311,7 @@ public sealed class PvpArenaViewController(
         var info = card.ParticipantInfo;
         info.SetPlayerName(opponent.PlayerName ?? "");
         info.SetGuildName(opponent.GuildName ?? "");
-        info.SetRating(opponent.Rating);
+        info.SetRating(textFormattingService.FormatCount(opponent.Rating));
         info.PlayerAvatar.SetSprite(playerAvatarAssetResolver.GetPlayerAvatarSprite(opponent.AvatarId));
         info.PlayerAvatar.SetFrameSprite(playerAvatarFrameAssetResolver.GetPlayerAvatarFrameSprite(opponent.AvatarFrame?.ToString()));
         info.PlayerAvatar.SetPvpRank(opponent.Rank, 0);
@@ -324,8 +326,8 @@ public sealed class PvpArenaViewController(
             card.SetEnemyCharacterVisible(hero.GroupPosition, true);
         }
 
-        card.SetWinRatingLabelText("+" + opponent.RatingForWin.ToString(CultureInfo.InvariantCulture));
-        card.SetLoseRatingText(opponent.RatingForLose.ToString(CultureInfo.InvariantCulture));
+        card.SetWinRatingLabelText("+" + textFormattingService.FormatCount(opponent.RatingForWin));
+        card.SetLoseRatingText(textFormattingService.FormatCount(opponent.RatingForLose));
         card.SetStartBattleButtonInteractable(pvpArenaService.GetNumPvpTickets() + UserModel.GetCurrency(CurrencyType.PremiumPvpTicket) > 0);
     }
 

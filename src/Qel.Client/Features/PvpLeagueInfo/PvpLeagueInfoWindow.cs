@@ -12,6 +12,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
@@ -193,7 +194,8 @@ public sealed class PvpRankRewardListItemView : View, IPvpRankRewardListItemView
 }
 
 /// <summary>One rank range of a league's season rewards; the last row has no upper bound.</summary>
-public sealed class PvpRankRewardListItemViewController(IControllerFactory controllerFactory, ILocalizationService localizationService)
+public sealed class PvpRankRewardListItemViewController(
+    IControllerFactory controllerFactory, ILocalizationService localizationService, ITextFormattingService textFormattingService)
     : ViewController<IPvpRankRewardListItemView>, IPvpRankRewardListItemViewController
 {
     public static readonly LocalizationKey RankThresholdRangeLocalizationKey = "PvpRankReward.RankThresholdRange";
@@ -206,8 +208,8 @@ public sealed class PvpRankRewardListItemViewController(IControllerFactory contr
         _rewardListViewController ??= controllerFactory.Create<IRewardListViewController, IRewardListView>(View.RewardListView);
         _rewardListViewController.Setup(pvpRankReward.RewardItems, pvpRankReward.CurrencyRewards);
         var text = nextRank is { } upper && upper - pvpRankReward.Rank >= 1
-            ? localizationService.GetString(RankThresholdRangeLocalizationKey, ("fromRank", pvpRankReward.Rank), ("toRank", upper)).ToString()
-            : pvpRankReward.Rank.ToString(CultureInfo.InvariantCulture);
+            ? localizationService.GetString(RankThresholdRangeLocalizationKey, ("fromRank", textFormattingService.FormatCount(pvpRankReward.Rank)), ("toRank", textFormattingService.FormatCount(upper))).ToString()
+            : textFormattingService.FormatCount(pvpRankReward.Rank);
         View.SetRankThresholdText(text);
     }
 }

@@ -34,7 +34,7 @@ public interface ISkillDetailsWindowView : IModalWindowView
     void SetSkillNameLabeltext(string text);
     void SetSkillDescriptionLabelText(string text);
     /// <summary>\"{0}s\", or \"-\" without a delay.</summary>
-    void SetCastDelayLabelText(float? castDelay);
+    void SetCastDelayLabelText(string castDelay);
     void SetSkillDamageType(DamageType? damageType);
     void SetSkillDamageElement(DamageElement? damageElement);
     void SetSkillSelectionControlsVisible(bool isVisible);

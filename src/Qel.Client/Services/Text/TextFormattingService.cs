@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Qel.Assets.Source.Services.Text;
@@ -14,6 +15,9 @@ public interface ITextFormattingService
     string FormatExperience(long experience, bool addSlashedZero = false, bool useCommaSeparator = true, bool useShortUnits = true);
     string FormatCurrency(long currency, bool addSlashedZero = true, bool useCommaSeparator = true, bool useShortUnits = false);
     string ArabicToRoman(int number);
+
+    /// <summary>A number with decimals (a percentage, a growth per level) in a .NET numeric format such as "F1" or "0.##".</summary>
+    string FormatDecimal(double number, string format = "G7");
 }
 
 public sealed class TextFormattingService : ITextFormattingService
@@ -63,6 +67,8 @@ public sealed class TextFormattingService : ITextFormattingService
 
         return numeral.ToString();
     }
+
+    public string FormatDecimal(double number, string format) => number.ToString(format, CultureInfo.CurrentCulture);
 
     private static string FormatNumber(long number, bool addSlashedZero, bool useCommaSeparator, bool useShortUnits) =>
         SlashZeros(useShortUnits ? ShortenNumber(number, useCommaSeparator) : WholeNumber(number, useCommaSeparator), addSlashedZero);

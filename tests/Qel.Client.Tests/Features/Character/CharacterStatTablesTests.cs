@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Details;
@@ -6,6 +7,7 @@ using Qel.Assets.Source.Features.MonsterDetails;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Text;
 using Qel.Client.Tests.Features;
 using Qel.Client.Tests.Templates;
 
@@ -15,7 +17,11 @@ public sealed class CharacterStatTablesTests
 {
     private readonly LocalizationService _localization = new(DispatchProxy.Create<ILogService, ProgressionTests.Silent>());
 
-    public CharacterStatTablesTests() =>
+    private readonly TextFormattingService _text = new();
+
+    public CharacterStatTablesTests()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         _localization.AddDictionary(
             new RuntimeLocalizationDictionaryPayload
             {
@@ -23,6 +29,7 @@ public sealed class CharacterStatTablesTests
                 LocalizedStrings = new() { ["CharacterRace.Human"] = "Human", ["DefenseElement.Fire"] = "fire", ["DefenseElement.Neutral"] = "neutral" },
             },
             setAsDefault: true);
+    }
 
     [Fact]
     public void A_heros_table_lists_six_groups_in_order_with_percentages_and_rounded_values()
@@ -41,14 +48,14 @@ public sealed class CharacterStatTablesTests
         };
         var growth = new CharacterPerLevelStatsPayload { AscensionLevel = 2, HpPerLevel = 74.4f, StrPerLevel = 2.1f };
 
-        var groups = CharacterStatTables.ForHero(hero, Class(), growth, _localization);
+        var groups = CharacterStatTables.ForHero(hero, Class(), growth, _localization, _text);
 
         Assert.Equal(
             [CharacterStatGroupType.MainParams, CharacterStatGroupType.Attack, CharacterStatGroupType.Defense, CharacterStatGroupType.GrowingParams,
                 CharacterStatGroupType.Resistances, CharacterStatGroupType.None],
             groups.Select(group => group.StatGroupType));
         var rows = groups.SelectMany(group => group.Stats).ToDictionary(row => row.Key, row => row.Value);
-        Assert.Equal(("Human", "fire 2", "12345678901"), (rows["Race"], rows["Element"], rows["HP"]));
+        Assert.Equal(("Human", "fire 2", "12,345,678,901"), (rows["Race"], rows["Element"], rows["HP"]));
         Assert.Equal(("96", "5.0%", "150.0%"), (rows["Accuracy"], rows["Crit Chance"], rows["Crit Mult"]));
         Assert.Equal(("20.0%", "12.5%", "74.4", "2.1"), (rows["Damage Resist"], rows["Fire Resist"], rows["HP per Level"], rows["Str per Level"]));
         Assert.Equal(31, rows.Count);
@@ -57,7 +64,7 @@ public sealed class CharacterStatTablesTests
     [Fact]
     public void A_class_table_shows_its_base_values_and_the_first_growth_entry()
     {
-        var groups = CharacterStatTables.ForClass(Class(), _localization);
+        var groups = CharacterStatTables.ForClass(Class(), _localization, _text);
 
         Assert.Equal([CharacterStatGroupType.MainParams, CharacterStatGroupType.GrowingParams], groups.Select(group => group.StatGroupType));
         Assert.Equal(
@@ -73,9 +80,9 @@ public sealed class CharacterStatTablesTests
         var english = BuiltContent.LoadDictionary("Game", "en");
         var german = BuiltContent.LoadDictionary("Game", "de");
         string[] ascensionLines = ["Level cap", "HP per level", "STR per level", "INT per level", "DEX per level"];
-        var labels = CharacterStatTables.ForHero(new BattleCharacterPayload(), Class(), new CharacterPerLevelStatsPayload(), _localization)
+        var labels = CharacterStatTables.ForHero(new BattleCharacterPayload(), Class(), new CharacterPerLevelStatsPayload(), _localization, _text)
             .SelectMany(group => group.Stats)
-            .Concat(MonsterDetailsViewController.GetStats(new BattleMonsterPayload()))
+            .Concat(MonsterDetailsViewController.GetStats(new BattleMonsterPayload(), _text))
             .Select(row => row.Key)
             .Concat(ascensionLines)
             .Where(label => label.Length > 0)

@@ -4,6 +4,7 @@ using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Client.Tests.Features.Dungeon;
 
@@ -26,7 +27,7 @@ public sealed class DungeonBattleRulesTests
     [InlineData(-3.5f, "-3")]
     [InlineData(250f, "+250")]
     public void A_heros_experience_is_signed_when_gained_and_cut_to_whole_points(float delta, string text) =>
-        Assert.Equal(text, DungeonReportWindowViewController.FormatExperienceDelta(delta));
+        Assert.Equal(text, DungeonReportWindowViewController.FormatExperienceDelta(delta, new TextFormattingService()));
 
     [Theory]
     [InlineData(0, WindSlimeState.Empty)]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Qel.Assets.Source.Features.Guild.Bosses;
 using Qel.Assets.Source.Features.Guild.Bosses.Attacker;
 using Qel.Assets.Source.Features.Guild.Castles;
@@ -8,12 +9,16 @@ using Qel.Assets.Source.Features.Guild.Vaults;
 using Qel.Assets.Source.Features.GuildVaultWindow;
 using Qel.Assets.Source.Repositories.Experience;
 using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Client.Tests.Features.GuildHall;
 
 public sealed class GuildHallRuleTests
 {
     private static readonly DateTime Noon = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
+    private static readonly ITextFormattingService Text = new TextFormattingService();
+
+    public GuildHallRuleTests() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
     [Theory]
     [InlineData(false, 0, false, true)] // no investment yet
@@ -32,11 +37,7 @@ public sealed class GuildHallRuleTests
     [InlineData(0.15f, "15%")]
     [InlineData(0.3f, "30%")]
     [InlineData(0.25f, "25%")]
-    public void Percentages_read_as_players_expect(float fraction, string text)
-    {
-        Assert.Equal(text, GuildVaultWindowViewController.FormatPercent(fraction));
-        Assert.Equal(text, GuildVaultCardViewController.FormatRiotChance(fraction));
-    }
+    public void Percentages_read_as_players_expect(float fraction, string text) => Assert.Equal(text, Text.FormatPercent(fraction, "G7"));
 
     [Fact]
     public void The_header_shows_the_next_level_and_a_full_bar_at_the_top_level()
@@ -46,9 +47,9 @@ public sealed class GuildHallRuleTests
         table.Add(1000);
         table.Add(2000);
 
-        Assert.Equal(("0/1000", 0f), GuildViewController.GetExperience(1, 0, table));
-        Assert.Equal(("1500/3000", 0.5f), GuildViewController.GetExperience(2, 1500, table));
-        Assert.Equal(("4200", 1f), GuildViewController.GetExperience(3, 4200, table));
+        Assert.Equal(("0/1,000", 0f), GuildViewController.GetExperience(1, 0, table, Text));
+        Assert.Equal(("1,500/3,000", 0.5f), GuildViewController.GetExperience(2, 1500, table, Text));
+        Assert.Equal(("4,200", 1f), GuildViewController.GetExperience(3, 4200, table, Text));
     }
 
     [Fact]
@@ -99,6 +100,5 @@ public sealed class GuildHallRuleTests
 
         Assert.Equal(["Bo", "Ann", "Cy"], GuildBossesListItemViewController.OrderedAttackers(boss).Select(attacker => attacker.PlayerName));
         Assert.Equal("10. Ann", GuildBossAttackerListItemView.FormatName("Ann", 10));
-        Assert.Equal("1234567", GuildBossAttackerListItemView.FormatHp(1234567));
     }
 }

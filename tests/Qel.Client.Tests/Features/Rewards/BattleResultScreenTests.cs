@@ -13,6 +13,7 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Bundles;
 using Qel.Engine.Rendering;
@@ -44,7 +45,7 @@ public sealed class BattleResultScreenTests : ClientTest
     [InlineData(-3.256f, "-3.26")]
     [InlineData(0f, "0")]
     public void Experience_reads_with_its_sign_and_at_most_two_decimals(float delta, string text) =>
-        Assert.Equal(text, CharacterRewardItemView.FormatExperienceDelta(delta));
+        Assert.Equal(text, CharacterRewardItemView.FormatExperienceDelta(delta, new TextFormattingService()));
 
     [Fact]
     public void A_victory_brings_its_heroes_in_and_continue_flies_the_spoils_once()

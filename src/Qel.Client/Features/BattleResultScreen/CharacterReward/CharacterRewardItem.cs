@@ -4,6 +4,7 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -14,7 +15,7 @@ namespace Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;
 public interface ICharacterRewardItemView : IView
 {
     Transform AvatarContainer { get; }
-    void SetExperienceDelta(float value);
+    void SetExperienceDelta(string text);
     void SetExperienceDeltaVisible(bool isVisible);
 
     /// <summary>The avatar placed in the container keeps its numbers at the smallest size that reads, however small it is drawn.</summary>
@@ -45,7 +46,7 @@ public sealed class CharacterRewardItemView : View, ICharacterRewardItemView
 
     Transform ICharacterRewardItemView.AvatarContainer => AvatarContainer!;
 
-    public void SetExperienceDelta(float value) => ExperienceDeltaValueLabel!.Text = FormatExperienceDelta(value);
+    public void SetExperienceDelta(string text) => ExperienceDeltaValueLabel!.Text = text;
 
     public void SetExperienceDeltaVisible(bool isVisible) => ExperienceDeltaContainer!.SetActive(isVisible);
 
@@ -53,17 +54,18 @@ public sealed class CharacterRewardItemView : View, ICharacterRewardItemView
         new ReadableLabels([.. AvatarContainer!.SceneObject.FindInChildren<Label>(includeInactive: true)]).ScaleBy(AvatarContainer.LocalScale.X);
 
     /// <summary>A sign, then at most two decimals without trailing zeros or separators.</summary>
-    public static string FormatExperienceDelta(float value)
+    public static string FormatExperienceDelta(float value, ITextFormattingService text)
     {
         var sign = value > 0 ? "+" : value < 0 ? "-" : "";
-        return sign + Math.Abs(value).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+        return sign + text.FormatDecimal(Math.Abs(value), "0.##");
     }
 }
 
 public sealed class CharacterRewardItemViewController(
     ICharacterAvatarFactory characterAvatarFactory,
     ICharacterClassRepository characterClassRepository,
-    ILogService log) : ViewController<ICharacterRewardItemView>, ICharacterRewardItemViewController
+    ILogService log,
+    ITextFormattingService textFormattingService) : ViewController<ICharacterRewardItemView>, ICharacterRewardItemViewController
 {
     private ICharacterAvatarViewController? _avatar;
 
@@ -72,7 +74,7 @@ public sealed class CharacterRewardItemViewController(
         if (experienceDelta > 0)
         {
             View.SetExperienceDeltaVisible(true);
-            View.SetExperienceDelta(experienceDelta);
+            View.SetExperienceDelta(CharacterRewardItemView.FormatExperienceDelta(experienceDelta, textFormattingService));
         }
         else
         {

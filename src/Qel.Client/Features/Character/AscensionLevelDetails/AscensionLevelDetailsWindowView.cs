@@ -3,6 +3,7 @@ using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
@@ -12,6 +13,9 @@ namespace Qel.Assets.Source.Features.Character.AscensionLevelDetails;
 /// <summary>A hero's new ascension: its stars, and the level cap and growth before and after, line by line.</summary>
 public sealed class AscensionLevelDetailsWindowView : ModalWindowView, IAscensionLevelDetailsWindowView
 {
+    // Shortest form, never the float's noise: 12.5 and 3, not 12.50 or 3.0000001.
+    private const string GrowthFormat = "G7";
+
     private const int NumStatLines = 5;
 
     [TemplateField(Required = true)]
@@ -40,18 +44,19 @@ public sealed class AscensionLevelDetailsWindowView : ModalWindowView, IAscensio
     public void SetAscensionTitleLabelText(string text) => TitleLabel.Text = text;
 
     public void SetStatLines(
-        CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap, Func<string, string> label)
+        CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap, Func<string, string> label,
+        ITextFormattingService text)
     {
         if (StatLines.Length != NumStatLines)
         {
             throw new InvalidOperationException($"The ascension window needs {NumStatLines} stat lines, its template has {StatLines.Length}");
         }
 
-        StatLines[0].Setup(label("Level cap"), Whole(oldLevelCap), Whole(newLevelCap));
-        StatLines[1].Setup(label("HP per level"), Growth(oldStats.HpPerLevel), Growth(newStats.HpPerLevel));
-        StatLines[2].Setup(label("STR per level"), Growth(oldStats.StrPerLevel), Growth(newStats.StrPerLevel));
-        StatLines[3].Setup(label("INT per level"), Growth(oldStats.IntPerLevel), Growth(newStats.IntPerLevel));
-        StatLines[4].Setup(label("DEX per level"), Growth(oldStats.DexPerLevel), Growth(newStats.DexPerLevel));
+        StatLines[0].Setup(label("Level cap"), text.FormatCount(oldLevelCap), text.FormatCount(newLevelCap));
+        StatLines[1].Setup(label("HP per level"), text.FormatDecimal(oldStats.HpPerLevel, GrowthFormat), text.FormatDecimal(newStats.HpPerLevel, GrowthFormat));
+        StatLines[2].Setup(label("STR per level"), text.FormatDecimal(oldStats.StrPerLevel, GrowthFormat), text.FormatDecimal(newStats.StrPerLevel, GrowthFormat));
+        StatLines[3].Setup(label("INT per level"), text.FormatDecimal(oldStats.IntPerLevel, GrowthFormat), text.FormatDecimal(newStats.IntPerLevel, GrowthFormat));
+        StatLines[4].Setup(label("DEX per level"), text.FormatDecimal(oldStats.DexPerLevel, GrowthFormat), text.FormatDecimal(newStats.DexPerLevel, GrowthFormat));
     }
 
     public void SetStars(int ascensionLevel)
@@ -62,10 +67,6 @@ public sealed class AscensionLevelDetailsWindowView : ModalWindowView, IAscensio
         }
     }
 
-    private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    // Shortest form, never the float's noise: 12.5 and 3, not 12.50 or 3.0000001.
-    private static string Growth(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 }
 
 /// <summary>One line of the ascension window: what grows, its old value and its new one.</summary>

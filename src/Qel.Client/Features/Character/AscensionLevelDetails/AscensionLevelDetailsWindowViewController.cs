@@ -4,6 +4,7 @@ using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Character.AscensionLevelDetails;
 
@@ -11,7 +12,8 @@ namespace Qel.Assets.Source.Features.Character.AscensionLevelDetails;
 public sealed class AscensionLevelDetailsWindowViewController(
     ILocalizationService localizationService,
     ICharacterClassRepository characterClassRepository,
-    IServerSettingsResolver serverSettingsResolver)
+    IServerSettingsResolver serverSettingsResolver,
+    ITextFormattingService textFormattingService)
     : ViewController<IAscensionLevelDetailsWindowView>, IAscensionLevelDetailsWindowViewController
 {
     private static readonly LocalizationKey AscensionLevelLabelKey = "CharacterDetails.AscensionLevelLabel";
@@ -26,7 +28,7 @@ public sealed class AscensionLevelDetailsWindowViewController(
         View.SetAscensionTitleLabelText(localizationService.GetString(AscensionLevelLabelKey, ("level", level)));
         View.SetStars(level);
         View.SetStatLines(oldStats, newStats, LevelCap(character.ClassId, level - 1), LevelCap(character.ClassId, level),
-            englishLabel => StatLabels.Text(localizationService, englishLabel));
+            englishLabel => StatLabels.Text(localizationService, englishLabel), textFormattingService);
         View.Show();
     }
 

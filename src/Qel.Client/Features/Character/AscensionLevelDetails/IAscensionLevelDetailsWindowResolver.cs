@@ -2,6 +2,7 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Character.AscensionLevelDetails;
 
@@ -20,9 +21,10 @@ public interface IAscensionLevelDetailsWindowView : IModalWindowView
 {
     void SetAscensionTitleLabelText(string text);
 
-    /// <summary><paramref name="label"/> turns each line's English label into the game's language.</summary>
+    /// <summary><paramref name="label"/> turns each line's English label into the game's language; <paramref name="text"/> writes its numbers.</summary>
     void SetStatLines(
-        CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap, Func<string, string> label);
+        CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap, Func<string, string> label,
+        ITextFormattingService text);
 
     /// <summary>Star i is on when i is below the level.</summary>
     void SetStars(int ascensionLevel);

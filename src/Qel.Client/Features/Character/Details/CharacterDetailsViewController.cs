@@ -243,7 +243,7 @@ public sealed class CharacterDetailsViewController(
         View.SetCharacterLevelLabelText(localizationService.GetString(LevelLabelKey, ("level", character.Level)));
         SetCharacterExperience(character);
         View.SetCharacterBattlePowerContainerVisible(true);
-        View.SetCharacterBattlePowerLabelText(character.Power.ToString(CultureInfo.InvariantCulture));
+        View.SetCharacterBattlePowerLabelText(textFormattingService.FormatCount(character.Power));
 
         var ascendAvailable = characterService.AscendAvailable(character);
         var levelUpAvailable = characterService.LevelUpAvailable(character);
@@ -397,7 +397,7 @@ public sealed class CharacterDetailsViewController(
         _characterClassStatsPanel?.Hide();
         _battleCharacterStatsPanel?.Hide();
         _characterClassStatsPanel ??= controllerFactory.Create<ICharacterStatsPanelViewController, ICharacterStatsPanelView>(View.CharacterClassStatPanelView);
-        _characterClassStatsPanel.Setup(CharacterStatTables.ForClass(_currentClassPayload, localizationService));
+        _characterClassStatsPanel.Setup(CharacterStatTables.ForClass(_currentClassPayload, localizationService, textFormattingService));
     }
 
     private void SetupBattleCharacterStats(BattleCharacterPayload character)
@@ -406,7 +406,7 @@ public sealed class CharacterDetailsViewController(
         _battleCharacterStatsPanel?.Hide();
         _battleCharacterStatsPanel ??= controllerFactory.Create<ICharacterStatsPanelViewController, ICharacterStatsPanelView>(View.BattleCharacterStatPanelView);
         var growth = characterClassRepository.GetStatsPerLevel(character.ClassId, character.AscensionLevel);
-        _battleCharacterStatsPanel.Setup(CharacterStatTables.ForHero(character, _currentClassPayload, growth, localizationService));
+        _battleCharacterStatsPanel.Setup(CharacterStatTables.ForHero(character, _currentClassPayload, growth, localizationService, textFormattingService));
     }
 
     private void SetupSkills()

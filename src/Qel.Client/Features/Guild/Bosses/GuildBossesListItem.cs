@@ -21,6 +21,7 @@ using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Rendering;
@@ -164,6 +165,7 @@ public sealed class GuildBossesListItemView : View, IGuildBossesListItemView
 }
 
 public sealed class GuildBossesListItemViewController(
+    ITextFormattingService textFormattingService,
     IMonsterAvatarFactory monsterAvatarFactory,
     INavigationService navigationService,
     IDungeonLocationKeyResolver dungeonLocationKeyResolver,
@@ -242,7 +244,7 @@ public sealed class GuildBossesListItemViewController(
             if (i < attackers.Length)
             {
                 rows[i].SetAttackerName(attackers[i].PlayerName ?? "", i + 1);
-                rows[i].SetHpDealt(attackers[i].Damage);
+                rows[i].SetHpDealt(textFormattingService.FormatCount(attackers[i].Damage));
                 rows[i].Show();
             }
             else

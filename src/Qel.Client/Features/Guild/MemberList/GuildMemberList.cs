@@ -7,6 +7,7 @@ using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -125,7 +126,8 @@ public sealed class GuildMemberListItemView : View, IGuildMemberListItemView
 }
 
 /// <summary>One member: avatar, name, rank, stage and what the member invested in all vaults.</summary>
-public sealed class GuildMemberListItemViewController(ILocalizationService localizationService, IPlayerAvatarFactory playerAvatarFactory)
+public sealed class GuildMemberListItemViewController(
+    ILocalizationService localizationService, IPlayerAvatarFactory playerAvatarFactory, ITextFormattingService textFormattingService)
     : ViewController<IGuildMemberListItemView>, IGuildMemberListItemViewController, IDisposable
 {
     private static readonly LocalizationKey _stageLocalizationKey = "GuildMemberInfo.Stage";
@@ -148,7 +150,7 @@ public sealed class GuildMemberListItemViewController(ILocalizationService local
         View.SetPlayerNameLabel(guildMemberInfo.PlayerName ?? "");
         View.SetPlayerRankLabel(localizationService.GetString(LocalizationKey.FromEnum(guildMemberInfo.Rank)).ToString());
         View.SetPlayerStageLabel(localizationService.GetString(_stageLocalizationKey, ("stageId", guildMemberInfo.StageId)).ToString());
-        View.SetPlayerInvestmentLabel(guildMemberInfo.TotalInvestment.ToString(CultureInfo.InvariantCulture));
+        View.SetPlayerInvestmentLabel(textFormattingService.FormatCount(guildMemberInfo.TotalInvestment));
     }
 
     private void OnViewClicked(object? sender, EventArgs args) => Clicked?.Invoke(this, EventArgs.Empty);

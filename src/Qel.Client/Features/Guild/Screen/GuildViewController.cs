@@ -18,6 +18,7 @@ using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
 using Qel.Assets.Source.Utility;
@@ -123,7 +124,8 @@ public sealed class GuildViewController(
     IGuildExperienceRepository guildExperienceRepository,
     IUserModelResolver userModelResolver,
     INavigationService navigationService,
-    IGuildListResolver guildListResolver)
+    IGuildListResolver guildListResolver,
+    ITextFormattingService textFormattingService)
     : ViewController<IGuildView>, IGuildViewController, IDisposable
 {
     public const string GuildLevelLocalizationKey = "GuildView.GuildLevelLabel";
@@ -138,13 +140,14 @@ public sealed class GuildViewController(
     public GuildViewTabType ActiveTabType => View.ActiveTabType;
 
     /// <summary>The experience text and bar fill; a guild at the top level shows its experience on a full bar.</summary>
-    public static (string Text, float Progress) GetExperience(int level, int experience, IGuildExperienceRepository experienceTable)
+    public static (string Text, float Progress) GetExperience(
+        int level, int experience, IGuildExperienceRepository experienceTable, ITextFormattingService text)
     {
         if (level >= experienceTable.MaxLevel)
-            return (experience.ToString(CultureInfo.InvariantCulture), 1);
+            return (text.FormatCount(experience), 1);
 
         var next = experienceTable.GetNextLevelExperience(level);
-        return (string.Format(CultureInfo.InvariantCulture, "{0}/{1}", experience, next), next > 0 ? experience / (float)next : 1);
+        return (text.FormatProgress(experience, next), next > 0 ? experience / (float)next : 1);
     }
 
     public override void OnInit()
@@ -182,7 +185,7 @@ public sealed class GuildViewController(
     {
         View.SetGuildNameLabelText(guild.Name ?? "");
         View.SetGuildLevelLabelText(localizationService.GetString(GuildLevelLocalizationKey, ("level", guild.Level)).ToString());
-        var (text, progress) = GetExperience(guild.Level, guild.Experience, guildExperienceRepository);
+        var (text, progress) = GetExperience(guild.Level, guild.Experience, guildExperienceRepository, textFormattingService);
         View.SetGuildExperienceLabelText(text);
         View.SetGuildExperienceBarProgress(progress);
         _guildFlagController ??= controllerFactory.Create<IGuildFlagViewController, IGuildFlagView>(View.GuildFlagView);

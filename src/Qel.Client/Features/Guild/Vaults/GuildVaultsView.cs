@@ -29,9 +29,9 @@ public interface IGuildVaultCardView : IView
     event EventHandler RiotButtonClicked;
 
     DefenseElement Element { get; }
-    void SetNumSoulsLabelText(int numSouls);
+    void SetNumSoulsLabelText(string numSouls);
     void SetRiotChanceLabelText(string riotChanceText);
-    void SetEnergy(int energy, int maxEnergy);
+    void SetEnergy(string energyText, int energy, int maxEnergy);
     void SetRiotRemainingTime(string remainingTimeText);
 
     /// <summary>The riot button takes clicks and the riot's containers show only while a riot runs.</summary>
@@ -80,13 +80,13 @@ public sealed class GuildVaultCardView : View, IGuildVaultCardView
 
     public DefenseElement Element => ElementValue;
 
-    public void SetNumSoulsLabelText(int numSouls) => NumSoulsLabel!.Text = numSouls.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public void SetNumSoulsLabelText(string numSouls) => NumSoulsLabel!.Text = numSouls;
 
     public void SetRiotChanceLabelText(string riotChanceText) => RiotChanceLabel!.Text = riotChanceText;
 
-    public void SetEnergy(int energy, int maxEnergy)
+    public void SetEnergy(string energyText, int energy, int maxEnergy)
     {
-        EnergyLabel!.Text = energy.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        EnergyLabel!.Text = energyText;
         EnergyBarFillImage!.FillAmount = maxEnergy > 0 ? (float)energy / maxEnergy : 0;
     }
 

@@ -98,8 +98,6 @@ public sealed class GuildVaultCardViewController(
 
     public DefenseElement Element => View.Element;
 
-    public static string FormatRiotChance(float riotChance) => string.Format(CultureInfo.InvariantCulture, "{0}%", (riotChance * 100).ToString("G7", CultureInfo.InvariantCulture));
-
     public override void OnInit()
     {
         View.OpenButtonClicked += OnOpenButtonClicked;
@@ -122,9 +120,9 @@ public sealed class GuildVaultCardViewController(
         _investment = investment;
         _isRiotActive = investment?.ActiveRiot ?? false;
         _riotEndTime = investment?.RiotEndTime;
-        View.SetNumSoulsLabelText(guildVault.GuardianSouls?.Length ?? 0);
-        View.SetRiotChanceLabelText(FormatRiotChance(guildVault.RiotChance));
-        View.SetEnergy(guildVault.Energy, guildVault.MaxEnergy);
+        View.SetNumSoulsLabelText(textFormattingService.FormatCount(guildVault.GuardianSouls?.Length ?? 0));
+        View.SetRiotChanceLabelText(textFormattingService.FormatPercent(guildVault.RiotChance, "G7"));
+        View.SetEnergy(textFormattingService.FormatCount(guildVault.Energy), guildVault.Energy, guildVault.MaxEnergy);
         View.SetRiotActive(_isRiotActive);
     }
 

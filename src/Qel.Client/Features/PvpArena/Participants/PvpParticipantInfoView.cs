@@ -18,7 +18,7 @@ public interface IPvpParticipantInfoView : IView
     void SetPlayerName(string text);
     void SetGuildName(string text);
     void SetGuildNameLabelVisible(bool isVisible);
-    void SetRating(int rating);
+    void SetRating(string rating);
     void RebuildDynamicRect();
 }
 
@@ -70,7 +70,7 @@ public sealed class PvpParticipantInfoView : View, IPvpParticipantInfoView
 
     public void SetGuildNameLabelVisible(bool isVisible) => GuildName!.SceneObject.SetActive(isVisible);
 
-    public void SetRating(int rating) => PlayerRatingLabel!.Text = rating.ToString(CultureInfo.InvariantCulture);
+    public void SetRating(string rating) => PlayerRatingLabel!.Text = rating;
 
     public void RebuildDynamicRect() => DynamicRect!.Rebuild(false);
 

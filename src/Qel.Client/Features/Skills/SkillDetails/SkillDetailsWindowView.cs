@@ -99,8 +99,7 @@ public sealed class SkillDetailsWindowView : ModalWindowView, ISkillDetailsWindo
 
     public void SetSkillDescriptionLabelText(string text) => SkillDescriptionLabel.Text = text;
 
-    public void SetCastDelayLabelText(float? castDelay) =>
-        CastDelayValueLabel.Text = castDelay is { } delay ? string.Format(CultureInfo.InvariantCulture, "{0:G7}s", delay) : "-";
+    public void SetCastDelayLabelText(string castDelay) => CastDelayValueLabel.Text = castDelay;
 
     public void SetSkillDamageType(DamageType? damageType) =>
         ShowNamed(DamageTypeIcons, UnknownDamageTypeLabel, damageType is { } type ? DamageTypePrefix + type : null);

@@ -97,7 +97,7 @@ public sealed class SkillDetailsWindowViewController(
             .WithParameter("status_chance", selected.StatusChance));
         View.SetSkillDamageType(selected.DamageType);
         View.SetSkillDamageElement(selected.DamageElement);
-        View.SetCastDelayLabelText(selected.CoolDown);
+        View.SetCastDelayLabelText(selected.CoolDown is { } delay ? textFormattingService.FormatDecimal(delay) + "s" : "-");
         if (_character is { } character)
         {
             View.SetSkillSelectButtonInteractable(!IsEquipped(character, selected.SkillId));

@@ -10,7 +10,7 @@ namespace Qel.Assets.Source.Features.Guild.Bosses.Attacker;
 public interface IGuildBossAttackerListItemView : IView
 {
     void SetAttackerName(string name, int position);
-    void SetHpDealt(long hp);
+    void SetHpDealt(string hpDealt);
 }
 
 public sealed class GuildBossAttackerListItemView : View, IGuildBossAttackerListItemView
@@ -23,9 +23,7 @@ public sealed class GuildBossAttackerListItemView : View, IGuildBossAttackerList
 
     public static string FormatName(string? name, int position) => $"{position.ToString(CultureInfo.InvariantCulture)}. {name}";
 
-    public static string FormatHp(long hp) => hp.ToString(CultureInfo.InvariantCulture);
-
     public void SetAttackerName(string name, int position) => AttackerName!.Text = FormatName(name, position);
 
-    public void SetHpDealt(long hp) => HpDealt!.Text = FormatHp(hp);
+    public void SetHpDealt(string hpDealt) => HpDealt!.Text = hpDealt;
 }
