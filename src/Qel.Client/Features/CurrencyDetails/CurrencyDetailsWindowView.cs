@@ -27,10 +27,10 @@ public interface ICurrencyDetailsWindowView : IModalWindowView
     void SetBuyButtonInteractable(bool isInteractable);
     void SetMaxAmountToBuy(long amount);
     void SetSelectedAmountToBuy(long amount);
-    void SetBuyAmountLabel(int price, long currencyAmount);
+    void SetBuyAmountLabel(string text);
     void SetExchangePriceCurrencyIcon(Sprite? sprite);
     void SetExchangeCurrencyPriceContainerVisible(bool isVisible);
-    void SetExchangeCurrencyRate(long price);
+    void SetExchangeCurrencyRate(string price);
     void RebuildDynamicRect();
 }
 
@@ -118,14 +118,13 @@ public sealed class CurrencyDetailsWindowView : ModalWindowView, ICurrencyDetail
 
     public void SetSelectedAmountToBuy(long amount) => BuySlider.Value = amount;
 
-    public void SetBuyAmountLabel(int price, long currencyAmount) =>
-        BuyAmountLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} x {1}", price, currencyAmount);
+    public void SetBuyAmountLabel(string text) => BuyAmountLabel.Text = text;
 
     public void SetExchangePriceCurrencyIcon(Sprite? sprite) => ExchangePriceCurrencyIcon.Sprite = sprite;
 
     public void SetExchangeCurrencyPriceContainerVisible(bool isVisible) => ExchangePriceContainer.SetActive(isVisible);
 
-    public void SetExchangeCurrencyRate(long price) => ExchangePriceLabel.Text = price.ToString(CultureInfo.InvariantCulture);
+    public void SetExchangeCurrencyRate(string price) => ExchangePriceLabel.Text = price;
 
     public void RebuildDynamicRect() => DynamicRectList.Rebuild(invalidateCache: false);
 }

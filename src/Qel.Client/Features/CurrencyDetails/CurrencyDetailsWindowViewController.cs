@@ -5,6 +5,7 @@ using Qel.Assets.Source.Repositories.StoreItems;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.CurrencyDetails;
@@ -23,7 +24,8 @@ public sealed class CurrencyDetailsWindowViewController(
     ICurrencyIconAssetResolver currencyIconAssetResolver,
     ICurrencyLocalizationService currencyLocalizationService,
     INavigationService navigationService,
-    IItemIconFactory itemIconFactory) : ViewController<ICurrencyDetailsWindowView>, ICurrencyDetailsWindowViewController
+    IItemIconFactory itemIconFactory,
+    ITextFormattingService textFormattingService) : ViewController<ICurrencyDetailsWindowView>, ICurrencyDetailsWindowViewController
 {
     private ICurrencyItemIconViewController? _currencyItemIconController;
     private CurrencyType _currency;
@@ -61,8 +63,7 @@ public sealed class CurrencyDetailsWindowViewController(
         View.SetBuyButtonInteractable(allowBuyCurrency && currencyAmountAvailable > 0);
         View.SetExchangePriceCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(storeItemPayload.Currency));
         View.SetBuyButtonSpendsDiamonds(storeItemPayload.Currency == CurrencyType.Diamonds);
-        View.SetBuyAmountLabel(_currencyPrice, 1);
-        View.SetExchangeCurrencyRate(_currencyPrice);
+        ShowAmount(1);
         View.SetSelectedAmountToBuy(1);
         View.SetMaxAmountToBuy(currencyAmountAvailable);
         BuyCurrencyResult = null;
@@ -81,8 +82,14 @@ public sealed class CurrencyDetailsWindowViewController(
     private void OnAmountChanged(long amount)
     {
         _selectedCurrencyAmount = amount;
-        View.SetBuyAmountLabel(_currencyPrice, amount);
-        View.SetExchangeCurrencyRate(amount * _currencyPrice);
+        ShowAmount(amount);
+    }
+
+    /// <summary>The price of one and the count, and what they cost together.</summary>
+    private void ShowAmount(long amount)
+    {
+        View.SetBuyAmountLabel(textFormattingService.FormatPriceTimes(_currencyPrice, amount));
+        View.SetExchangeCurrencyRate(textFormattingService.FormatCount(amount * _currencyPrice));
     }
 
     private void Close(BuyCurrencyResult result)

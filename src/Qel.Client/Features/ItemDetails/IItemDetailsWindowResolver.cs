@@ -50,7 +50,7 @@ public interface IItemDetailsWindowView : IModalWindowView
     AudioEventReference? UnequipEventReference { get; }
     AudioEventReference? UseElixirEventReference { get; }
 
-    void SetItemPrice(int price);
+    void SetItemPrice(string price);
     void SetBuySellSliderVisible(bool isVisible);
     void SetBuyButtonVisible(bool isVisible);
     void SetSellButtonVisible(bool isVisible);
@@ -84,7 +84,7 @@ public interface IItemDetailsWindowView : IModalWindowView
     /// <summary>A change of value is reported as if the player had moved the slider.</summary>
     void SetNumItemsSelected(int count);
 
-    void SetBuySellAmountLabel(int price, int numItems);
+    void SetBuySellAmountLabel(string text);
     void SetItemPriceCurrencyIcon(Sprite? sprite);
     void SetItemPriceContainerVisible(bool isVisible);
 

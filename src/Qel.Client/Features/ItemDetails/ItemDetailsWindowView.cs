@@ -160,7 +160,7 @@ public sealed class ItemDetailsWindowView : ModalWindowView, IItemDetailsWindowV
         LockToggle.ValueChanged += (_, isOn) => LockToggleValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
     }
 
-    public void SetItemPrice(int price) => PriceLabel.Text = price.ToString(CultureInfo.InvariantCulture);
+    public void SetItemPrice(string price) => PriceLabel.Text = price;
 
     public void SetBuySellSliderVisible(bool isVisible) => BuySellControlsContainer.SetActive(isVisible);
 
@@ -220,8 +220,7 @@ public sealed class ItemDetailsWindowView : ModalWindowView, IItemDetailsWindowV
 
     public void SetNumItemsSelected(int count) => BuySellSlider.Value = count;
 
-    public void SetBuySellAmountLabel(int price, int numItems) =>
-        BuySellAmountLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} x {1}", price, numItems);
+    public void SetBuySellAmountLabel(string text) => BuySellAmountLabel.Text = text;
 
     public void SetItemPriceCurrencyIcon(Sprite? sprite) => PriceCurrencyIcon.Sprite = sprite;
 

@@ -23,6 +23,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
@@ -53,6 +54,7 @@ public sealed class ItemDetailsWindowViewController(
     IRewardService rewardService,
     IEquipmentService equipmentService,
     IAudioService audioService,
+    ITextFormattingService textFormattingService,
     IViewControllerResolver<ICharacterSelectionView, ICharacterSelectionViewController>? characterSelectionResolver = null)
     : ViewController<IItemDetailsWindowView>, IItemDetailsWindowViewController
 {
@@ -113,14 +115,14 @@ public sealed class ItemDetailsWindowViewController(
         var panel = EnsureItemInfo();
         HideAllButtons();
 
-        View.SetItemPrice(_itemPrice);
+        View.SetItemPrice(textFormattingService.FormatCount(_itemPrice));
         View.SetItemPriceContainerVisible(itemBase.IsSellable);
         View.SetItemPriceCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(CurrencyType.Gold));
         if (itemBase.IsSellable && interact)
         {
             View.SetSellButtonVisible(true);
             View.SetBuySellSliderVisible(item.Count > 1);
-            View.SetBuySellAmountLabel(_itemPrice, 1);
+            View.SetBuySellAmountLabel(textFormattingService.FormatPriceTimes(_itemPrice, 1));
             View.SetNumItemsSelected(1);
         }
 
@@ -210,13 +212,13 @@ public sealed class ItemDetailsWindowViewController(
         _request = request;
         _itemPrice = offer.Price;
         var panel = EnsureItemInfo();
-        View.SetItemPrice(offer.Price);
+        View.SetItemPrice(textFormattingService.FormatCount(offer.Price));
         HideAllButtons();
         View.SetBuyButtonVisible(true);
         View.SetBuyButtonInteractable(request.AllowBuyItem && request.NumItemsAvailable > 0);
         View.SetItemPriceContainerVisible(request.AllowBuyItem);
         View.SetBuySellSliderVisible(request.AllowBuyItem && request.NumItemsAvailable > 1);
-        View.SetBuySellAmountLabel(offer.Price, 1);
+        View.SetBuySellAmountLabel(textFormattingService.FormatPriceTimes(offer.Price, 1));
 
         // The maximum first: a reused slider may stand at a maximum of 0 from an earlier offer.
         View.SetMaxNumItems(request.NumItemsAvailable);
@@ -253,7 +255,7 @@ public sealed class ItemDetailsWindowViewController(
         _itemPrice = price;
         EnsureItemInfo();
         HideAllButtons();
-        View.SetItemPrice(price);
+        View.SetItemPrice(textFormattingService.FormatCount(price));
         View.SetItemPriceContainerVisible(showPrice);
         View.SetItemPriceCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(currency));
         return tcs;
@@ -305,8 +307,8 @@ public sealed class ItemDetailsWindowViewController(
     private void OnNumItemsChanged(int numItems)
     {
         _numItemsSelected = numItems;
-        View.SetBuySellAmountLabel(_itemPrice, numItems);
-        View.SetItemPrice(numItems * _itemPrice);
+        View.SetBuySellAmountLabel(textFormattingService.FormatPriceTimes(_itemPrice, numItems));
+        View.SetItemPrice(textFormattingService.FormatCount(numItems * _itemPrice));
     }
 
     // A window shown again from inside an action has completed this task already when the inner showing closed.

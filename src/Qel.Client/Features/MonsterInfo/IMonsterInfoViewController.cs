@@ -19,8 +19,8 @@ public interface IMonsterInfoView : IView
     Transform DefenseElementContainer { get; }
 
     DefenseElementIconView GetDefenseElementIconTemplate(DefenseElement defenseElement);
-    void SetMonsterExp(int exp);
-    void SetMonsterMaxHp(long hp);
+    void SetMonsterExp(string exp);
+    void SetMonsterMaxHp(string hp);
     void SetMonsterNameLevelLabelText(string text);
 
     /// <summary>Does nothing on a panel without a race line.</summary>

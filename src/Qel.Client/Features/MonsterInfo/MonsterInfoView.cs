@@ -32,9 +32,9 @@ public sealed class MonsterInfoView : View, IMonsterInfoView
     public DefenseElementIconView GetDefenseElementIconTemplate(DefenseElement defenseElement) =>
         DefenseElementIconDatabase.GetDefenseElementTemplate(defenseElement);
 
-    public void SetMonsterExp(int exp) => MonsterExpLabel.Text = exp.ToString(CultureInfo.InvariantCulture);
+    public void SetMonsterExp(string exp) => MonsterExpLabel.Text = exp;
 
-    public void SetMonsterMaxHp(long hp) => MonsterHpLabel.Text = hp.ToString(CultureInfo.InvariantCulture);
+    public void SetMonsterMaxHp(string hp) => MonsterHpLabel.Text = hp;
 
     public void SetMonsterNameLevelLabelText(string text) => MonsterNameLevelLabel.Text = text;
 

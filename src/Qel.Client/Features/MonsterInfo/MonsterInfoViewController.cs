@@ -4,6 +4,7 @@ using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.MonsterInfo;
 
@@ -12,7 +13,8 @@ public sealed class MonsterInfoViewController(
     IDefenseElementIconFactory defenseElementIconFactory,
     IMonsterClassRepository monsterClassRepository,
     ILocalizationService localizationService,
-    IMonsterClassLocalizationService monsterClassLocalizationService) : ViewController<IMonsterInfoView>, IMonsterInfoViewController
+    IMonsterClassLocalizationService monsterClassLocalizationService,
+    ITextFormattingService textFormattingService) : ViewController<IMonsterInfoView>, IMonsterInfoViewController
 {
     public static readonly LocalizationKey MonsterNameLevelLocalizationKey = "MonsterInfo.MonsterNameLevelLabel";
 
@@ -31,8 +33,8 @@ public sealed class MonsterInfoViewController(
 
         // The race's English text is the enumeration's own name; other languages read their own word.
         View.SetMonsterRaceLabelText(localizationService.GetString(LocalizationKey.FromEnum(monsterClass.Race)).ToString());
-        View.SetMonsterMaxHp(battleMonsterPayload.MaxHp);
-        View.SetMonsterExp(battleMonsterPayload.Experience);
+        View.SetMonsterMaxHp(textFormattingService.FormatCount(battleMonsterPayload.MaxHp));
+        View.SetMonsterExp(textFormattingService.FormatCount(battleMonsterPayload.Experience));
         SetupDefenseElement(battleMonsterPayload.DefenceElement, battleMonsterPayload.DefenceElementStrength);
     }
 

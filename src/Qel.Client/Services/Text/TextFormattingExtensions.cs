@@ -11,6 +11,10 @@ public static class TextFormattingExtensions
     public static string FormatProgress(this ITextFormattingService text, long value, long total) =>
         text.FormatCount(value) + "/" + text.FormatCount(total);
 
+    /// <summary>A price for one and the number bought or sold, as the buy and sell sliders show it.</summary>
+    public static string FormatPriceTimes(this ITextFormattingService text, long price, long count) =>
+        text.FormatCount(price) + " x " + text.FormatCount(count);
+
     /// <summary>A fraction as a percentage; "0.##" drops the decimals a whole percentage does not need.</summary>
     public static string FormatPercent(this ITextFormattingService text, double fraction, string format = "0.##") =>
         text.FormatDecimal(fraction * 100, format) + "%";

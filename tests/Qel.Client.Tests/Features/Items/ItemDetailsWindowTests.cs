@@ -25,6 +25,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 
 namespace Qel.Client.Tests.Features.Items;
@@ -83,7 +84,8 @@ public sealed class ItemDetailsWindowTests
             Fake.Create<ISmeltItemService>(out _smelt), Fake.Create<IRefineItemService>(out _refine), Fake.Create<IBreakItemService>(out _),
             Fake.Create<IOpenBoxItemService>(out _), itemBases, Fake.Create<IConfirmationWindowResolver>(out _), Fake.Create<ILocalizationService>(out _),
             Fake.Create<ICharacterElixirService>(out _), Fake.Create<ICharacterAvatarAssetResolver>(out _), Fake.Create<IProgressionService>(out _),
-            Fake.Create<IRewardService>(out _), Fake.Create<IEquipmentService>(out _equipment), Fake.Create<IAudioService>(out _), pickers)
+            Fake.Create<IRewardService>(out _), Fake.Create<IEquipmentService>(out _equipment), Fake.Create<IAudioService>(out _),
+            new TextFormattingService(), pickers)
         {
             View = _view,
         };

@@ -11,6 +11,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Templates;
 using Qel.Engine;
@@ -38,8 +39,8 @@ public sealed class ShopOfferCardTests : ClientTest
     {
         var card = Card(bannerType);
 
-        card.SetValue(500);
-        card.SetBonusValue(500);
+        card.SetValue("500");
+        card.SetBonusValue("500");
         card.SetFirstPurchaseLabelVisible(true);
         Assert.Equal("500", card.ValueLabel!.Text);
         Assert.True(card.ValueLabel.SceneObject.ActiveInHierarchy);
@@ -48,7 +49,7 @@ public sealed class ShopOfferCardTests : ClientTest
         Assert.True(card.FirstPurchaseBanner!.SceneObject.ActiveInHierarchy);
         Assert.True(card.FirstPurchaseBanner.RectTransform.Size.X > 0);
 
-        card.SetBonusValue(0);
+        card.SetBonusValue("");
         card.SetFirstPurchaseLabelVisible(false);
         Assert.False(card.BonusValueLabel.SceneObject.ActiveInHierarchy);
         Assert.False(card.FirstPurchaseBanner.SceneObject.ActiveInHierarchy);
@@ -150,6 +151,7 @@ public sealed class ShopOfferCardTests : ClientTest
             CallRecorder.Create<ICurrencyIconAssetResolver>(),
             CallRecorder.Create<IServerSettingsResolver>((nameof(IServerSettingsResolver.GetSettings), _ => new ServerSettings { ShopOfferBulkAmount = 10 })),
             CallRecorder.Create<IGameClock>(),
+            new TextFormattingService(),
             Time)
         { View = card };
         controller.OnInit();
@@ -184,8 +186,8 @@ public sealed class ShopOfferCardTests : ClientTest
 
         // Everything that may show at once: a timed first purchase of a box worth diamonds.
         card.SetOfferTimeLimitLabelVisible(true);
-        card.SetValue(1000);
-        card.SetBonusValue(1000);
+        card.SetValue("1,000");
+        card.SetBonusValue("1,000");
         card.SetFirstPurchaseLabelVisible(true);
         Host.Step();
         card.SceneObject.Find<IDynamicRect>()?.Rebuild(false);

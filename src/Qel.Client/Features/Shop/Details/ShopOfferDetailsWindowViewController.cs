@@ -27,7 +27,8 @@ public sealed class ShopOfferDetailsWindowViewController(
     INavigationService navigationService,
     IShopPresentationService shopPresentationService,
     IShopTransactionService shopTransactionService,
-    IPurchaseConfirmationService purchaseConfirmationService)
+    IPurchaseConfirmationService purchaseConfirmationService,
+    ICurrencyLocalizationService currencyLocalizationService)
     : ViewController<IShopOfferDetailsWindowView>, IShopOfferDetailsWindowViewController, IDisposable
 {
     private static readonly LocalizationKey _defaultTitle = "ShopOfferDetails.DefaultWindowTitle";
@@ -77,7 +78,8 @@ public sealed class ShopOfferDetailsWindowViewController(
             View.SetXValue(shopOffer.XValue);
             View.SetValueInDiamondsLabelText(shopOffer.ValueInDiamonds < 1
                 ? ""
-                : localizationService.GetString(_valueInDiamonds, ("value", shopOffer.ValueInDiamonds)).ToString());
+                : localizationService.GetString(_valueInDiamonds, ("value", currencyLocalizationService.GetLocalizedPrice(CurrencyType.Diamonds, shopOffer.ValueInDiamonds)))
+                    .ToString());
         }
 
         var description = item is not null && ShouldShowDescription(shopOffer.BannerType) ? itemLocalizationService.GetItemDescription(item) : "";

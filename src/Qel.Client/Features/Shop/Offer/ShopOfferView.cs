@@ -32,8 +32,10 @@ public interface IShopOfferView : IView
     void SetOfferPriceLabelVisible(bool isVisible);
     void SetOfferImageSprite(Sprite? sprite);
     void SetOfferImageVisible(bool isVisible);
-    void SetValue(int value);
-    void SetBonusValue(int value);
+    void SetValue(string value);
+
+    /// <summary>The first purchase's extra diamonds; an empty text hides the bonus.</summary>
+    void SetBonusValue(string value);
     void SetXValue(int value);
     void SetInfoButtonVisible(bool isVisible);
     void SetPurchasedCheckmarkVisible(bool isVisible);
@@ -215,23 +217,23 @@ public sealed class ShopOfferView : View, IShopOfferView
 
     public void SetOfferImageVisible(bool isVisible) => OfferImage!.SceneObject.SetActive(isVisible);
 
-    public void SetValue(int value)
+    public void SetValue(string value)
     {
-        SetText(ValueLabel, value.ToString(CultureInfo.InvariantCulture));
+        SetText(ValueLabel, value);
         ValueLabelDynamicRect?.Rebuild(true);
     }
 
-    public void SetBonusValue(int value)
+    public void SetBonusValue(string value)
     {
         if (BonusValueLabel is not { } label)
         {
             return;
         }
 
-        label.SceneObject.SetActive(value >= 1);
-        if (value >= 1)
+        label.SceneObject.SetActive(value.Length > 0);
+        if (value.Length > 0)
         {
-            label.Text = "+" + value.ToString(CultureInfo.InvariantCulture);
+            label.Text = "+" + value;
         }
     }
 

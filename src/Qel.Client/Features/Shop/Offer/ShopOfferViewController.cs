@@ -8,6 +8,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
 using Qel.Engine;
@@ -44,6 +45,7 @@ public sealed class ShopOfferViewController(
     ICurrencyIconAssetResolver currencyIconAssetResolver,
     IServerSettingsResolver serverSettingsResolver,
     IGameClock clock,
+    ITextFormattingService textFormattingService,
     TimeProvider time) : ViewController<IShopOfferView>, IShopOfferViewController, IDisposable
 {
     private const float TimeLimitRefreshSeconds = 1;
@@ -126,8 +128,8 @@ public sealed class ShopOfferViewController(
         View.SetNotificationIndicatorVisible(shopPresentationService.ShouldShowNotificationIndicator(availableShopOffer));
         View.SetFirstPurchaseLabelVisible(availableShopOffer.FirstPurchaseBonus);
         RefreshPrice();
-        View.SetValue(shopOffer.ValueInDiamonds);
-        View.SetBonusValue(availableShopOffer.FirstPurchaseBonus ? shopOffer.ValueInDiamonds : 0);
+        View.SetValue(textFormattingService.FormatCount(shopOffer.ValueInDiamonds));
+        View.SetBonusValue(availableShopOffer.FirstPurchaseBonus && shopOffer.ValueInDiamonds >= 1 ? textFormattingService.FormatCount(shopOffer.ValueInDiamonds) : "");
         View.SetXValue(shopOffer.XValue);
         View.SetInfoButtonVisible(shopOffer.IsFreeProduct && FreeInfoBanners.Contains(shopOffer.BannerType) && !hideInfoButton);
         var sprite = shopOfferAssetResolver.GetShopOfferBannerImageSprite(shopOffer);
