@@ -172,19 +172,19 @@ public sealed class LeaderboardJourneys
         Assert.NotEmpty(shown);
         foreach (var row in shown)
         {
-            var rank = int.Parse(Rank(row), CultureInfo.InvariantCulture);
+            var rank = int.Parse(Rank(row), NumberStyles.AllowThousands, CultureInfo.CurrentCulture);
             var expected = Assert.Single(top, entry => entry.Rank == rank);
             Assert.Equal(expected.Name, row.NameLabel!.Text);
             if (type is LeaderboardType.PvpArena or LeaderboardType.Graveyard or LeaderboardType.GuildBoss)
             {
-                Assert.Equal(((int)expected.Score).ToString(CultureInfo.InvariantCulture), row.ScoreLabel!.Text);
+                Assert.Equal(((int)expected.Score).ToString("N0", CultureInfo.CurrentCulture), row.ScoreLabel!.Text);
             }
         }
 
         if (game.Find("Own") is { ActiveInHierarchy: true } block)
         {
             var pinned = block.FindInChildren<LeaderboardListItemView>().Single();
-            Assert.Equal(own, (int.Parse(Rank(pinned), CultureInfo.InvariantCulture), pinned.NameLabel!.Text));
+            Assert.Equal(own, (int.Parse(Rank(pinned), NumberStyles.AllowThousands, CultureInfo.CurrentCulture), pinned.NameLabel!.Text));
         }
     }
 
