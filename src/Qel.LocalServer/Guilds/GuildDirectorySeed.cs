@@ -85,6 +85,10 @@ public static class GuildDirectorySeed
 
     public static string SimulatedName(GameData data, int number) => LongestNames.OfPlayer(data, SimulatedName(number));
 
-    /// <summary>A simulated player's name as the seed makes it, whatever the server's name style.</summary>
-    public static string SimulatedName(int number) => $"{FirstNames[number % FirstNames.Length]} {LastNames[number / FirstNames.Length % LastNames.Length]}";
+    /// <summary>
+    /// A simulated player's name as the seed makes it, whatever the server's name style. A guild's members have neighbouring
+    /// numbers, so the surname moves on with each number too; no two of 180 neighbours share a name.
+    /// </summary>
+    public static string SimulatedName(int number) =>
+        $"{FirstNames[number % FirstNames.Length]} {LastNames[(number + number / FirstNames.Length) % LastNames.Length]}";
 }

@@ -15,6 +15,7 @@ using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Services.Guild.Payload;
+using Qel.Assets.Source.Services.Text;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Battles;
 using Qel.LocalServer.Chat;
@@ -62,6 +63,16 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
             var boss = Assert.Single(guild.GuildBosses!);
             Assert.True(boss.TopMonsterHp > 0 && boss.MiddleMonsterHp > 0 && boss.BottomMonsterHp > 0);
         });
+    }
+
+    [Fact]
+    public void A_seeded_guilds_members_have_names_and_surnames_of_their_own()
+    {
+        // A guild's members are numbered one after another, from its id times 31.
+        var names = Enumerable.Range(7 * 31, 12).Select(GuildDirectorySeed.SimulatedName).ToList();
+
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.True(names.Select(name => name.Split(' ')[^1]).Distinct().Count() >= 6, string.Join(", ", names));
     }
 
     [Fact]
@@ -303,7 +314,7 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         Assert.Equal((2, next), (fresh.Level, fresh.Experience));
         Run(command => Guilds.AddExperience(command, fresh, int.MaxValue / 2));
         Assert.Equal(table.MaxLevel, fresh.Level);
-        var text = new Qel.Assets.Source.Services.Text.TextFormattingService();
+        ITextFormattingService text = new TextFormattingService();
         Assert.Equal((text.FormatCount(fresh.Experience), 1f), GuildViewController.GetExperience(fresh.Level, fresh.Experience, table, text));
     }
 
