@@ -56,7 +56,7 @@ public sealed class NoticesFeature : IFeature, IGameStatePart
                 Blocks =
                 [
                     new NoticeBlockPayload { Id = 1, Title = "Your first steps", Description = "Pick a dungeon on the map and send your heroes in. They fight on their own; you choose where they go and how they grow." },
-                    new NoticeBlockPayload { Id = 2, Title = "Growing stronger", Description = "Each new rank opens another part of the world. The locks on the bar below tell you which rank opens what." },
+                    new NoticeBlockPayload { Id = 2, Title = "Growing stronger", Description = "Each new rank opens another part of the world. A lock on a button or on the map marks what is still closed: tap it to see which rank opens it." },
                 ],
             },
             new NoticePayload
