@@ -161,6 +161,7 @@ public sealed class AvatarSelectionWindowViewController(
                             continue;
                         widget.SetAvatar(i + 1, model.AvatarFrame);
                         widget.View.SetDisabledOverlayVisible(false);
+                        widget.View.SetChosenMarkVisible(i + 1 == model.AvatarId);
                     }
 
                     break;
@@ -180,6 +181,7 @@ public sealed class AvatarSelectionWindowViewController(
                         var frame = (AvatarFrameName)i;
                         widget.SetAvatar(model.AvatarId, frame);
                         widget.View.SetDisabledOverlayVisible(!model.AvailableAvatarFrames.Contains(frame));
+                        widget.View.SetChosenMarkVisible(frame == model.AvatarFrame);
                     }
 
                     break;

@@ -16,6 +16,10 @@ public interface IPlayerAvatarView : IView
     Task AnimateEntry(float delay);
     void SetButtonInteractable(bool isInteractable);
     void SetDisabledOverlayVisible(bool isVisible);
+
+    /// <summary>Marks the avatar or frame that the player has now, in the pickers.</summary>
+    void SetChosenMarkVisible(bool isVisible);
+
     void SetScale(float scale);
 }
 

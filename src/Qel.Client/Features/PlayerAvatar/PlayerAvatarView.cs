@@ -51,6 +51,9 @@ public sealed class PlayerAvatarView : View, IPlayerAvatarView
     public SceneObject? DisabledOverlay { get; set; }
 
     [TemplateField]
+    public SceneObject? ChosenMark { get; set; }
+
+    [TemplateField]
     public float DeltaFadeInDuration { get; set; } = 0.3f;
 
     [TemplateField]
@@ -125,6 +128,8 @@ public sealed class PlayerAvatarView : View, IPlayerAvatarView
     }
 
     public void SetDisabledOverlayVisible(bool isVisible) => DisabledOverlay?.SetActive(isVisible);
+
+    public void SetChosenMarkVisible(bool isVisible) => ChosenMark?.SetActive(isVisible);
 
     public void SetScale(float scale) => Transform.LocalScale = new Vector2(scale);
 
