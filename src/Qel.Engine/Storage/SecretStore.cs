@@ -50,7 +50,7 @@ public sealed class SecretStore
 
     public void Delete(string key) => Change(() => _secrets.Remove(key));
 
-    /// <summary>Forgets every secret, the kept copy's and a damaged file's too.</summary>
+    /// <summary>Forgets every secret, the kept copy's, a damaged file's and those set aside as damaged too.</summary>
     public void DeleteAll()
     {
         lock (_gate)
@@ -59,6 +59,9 @@ public sealed class SecretStore
             IsDamaged = false;
             if (!_isUnreachable)
             {
+                // A set-aside file still holds an old sign-in, which a key put back would open again.
+                Remove(_previousPath + DamagedExtension);
+                Remove(_path + DamagedExtension);
                 Remove(_previousPath);
                 Remove(_path);
             }

@@ -221,6 +221,15 @@ public sealed class StorageTests : IDisposable
 
         var reopened = OpenSecrets();
         Assert.Equal((false, null), (reopened.IsDamaged, reopened.Get("account")));
+
+        // What a fresh start set aside holds the old sign-in too.
+        reopened.Set("account", "1");
+        reopened.Set("token", "2");
+        Damage("secrets.bin", "garbled");
+        Damage("secrets.bin.previous", "garbled");
+        OpenSecrets().StartAfresh();
+        OpenSecrets().DeleteAll();
+        Assert.Equal(["secrets.bin", "secrets.key", "secrets.key.copy"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
     }
 
     private Dictionary<string, byte[]> Files() => Directory.GetFiles(_folder).ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
