@@ -14,10 +14,7 @@ public enum TextFault
     /// <summary>Letters lie outside the label's rectangle.</summary>
     Spills = 2,
 
-    /// <summary>
-    /// Cut and ended with an ellipsis; some labels do this by design. Not found in a literal label: what a player typed may be as
-    /// long as the game allows, and its box is made for the usual length.
-    /// </summary>
+    /// <summary>Cut and ended with an ellipsis; some labels do this by design, a name of the longest length among them.</summary>
     Ellipsized = 4,
 
     /// <summary>A word broken inside, since it was wider than the line.</summary>
@@ -78,7 +75,7 @@ public static class DrawnText
             var size = fit.DrawnSize * scale;
             var faults = (size < SmallestSize - 0.05f ? TextFault.Small : 0)
                 | (Overhang(box, ink) is { } over && over.Horizontal + over.Vertical > 0 ? TextFault.Spills : 0)
-                | (fit.Ellipsized && !label.IsLiteral ? TextFault.Ellipsized : 0)
+                | (fit.Ellipsized ? TextFault.Ellipsized : 0)
                 | (fit.WordBroken ? TextFault.WordBroken : 0);
             drawn.Add(new DrawnLabel(label, label.SceneObject.ToString(), label.ShownText, size, label.FontSize * scale, box, ink, faults)
             {

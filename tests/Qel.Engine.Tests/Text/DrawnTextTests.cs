@@ -37,15 +37,18 @@ public sealed class DrawnTextTests : EngineTest
         Assert.Equal(expected.HasFlag(TextFault.Small), drawn.Size < DrawnText.SmallestSize);
     }
 
+    // A name's box is made for the usual length, and a usual name that it cuts is a fault that only the report shows.
     [Fact]
-    public void What_a_player_typed_may_be_cut_by_design_but_not_spill()
+    public void What_a_player_typed_is_found_cut_like_any_text_and_spilling_without_an_ellipsis()
     {
-        var cut = AddRect(Root, 300, 60);
-        cut.SceneObject.Add(new Label { Text = "WWWWWWWWWWWWWWWW", Font = _font, MinFontSize = 30, Wraps = false, Ellipsis = true, IsLiteral = true });
-        AddRect(Root, 300, 60, y: 200).SceneObject.Add(new Label { Text = "WWWWWWWWWWWWWWWW", Font = _font, MinFontSize = 30, Wraps = false, IsLiteral = true });
+        Add("Brask of the Marsh", width: 200, y: 0, ellipsis: true);
+        Add("WWWWWWWWWWWWWWWW", width: 300, y: 100, ellipsis: true);
+        Add("WWWWWWWWWWWWWWWW", width: 300, y: 200, ellipsis: false);
 
-        Assert.Equal([TextFault.None, TextFault.Spills], DrawnText.Collect(Engine).Select(label => label.Faults));
-        Assert.True(cut.SceneObject.Find<Label>()!.Fit.Ellipsized);
+        Assert.Equal([TextFault.Ellipsized, TextFault.Ellipsized, TextFault.Spills], DrawnText.Collect(Engine).Select(label => label.Faults));
+
+        void Add(string text, float width, float y, bool ellipsis) => AddRect(Root, width, 60, y: y).SceneObject.Add(
+            new Label { Text = text, Font = _font, MinFontSize = 30, Wraps = false, Ellipsis = ellipsis, IsLiteral = true });
     }
 
     [Fact]
