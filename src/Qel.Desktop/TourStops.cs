@@ -88,6 +88,7 @@ using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
 namespace Qel.Desktop;
@@ -239,7 +240,7 @@ internal static class TourStops
         {
             var window = await c.Get<ICountrySelectionWindowResolver>().GetCountrySelectionWindow();
             await window.Setup();
-            window.Show().FireAndForget();
+            window.Show(c.Get<IUserModelResolver>().GetUserModel()?.Guild?.Country).FireAndForget();
         }),
         Window<ICurrencyListWindowResolver>("currencies", async c => (await c.Get<ICurrencyListWindowResolver>().GetCurrencyListWindow()).Show()),
         Window<IInAppReviewWindowResolver>("rating", async c => (await c.Get<IInAppReviewWindowResolver>().GetInAppReviewWindow()).Show()),

@@ -32,6 +32,9 @@ public interface ICountryRegionGroupViewController : IViewController<ICountryReg
     event EventHandler<CountrySelectionResult> CountrySelected;
 
     Task Setup(string regionCode, string[] countryCodes);
+
+    /// <summary>Marks the flag of that country, when the region has it, and unmarks the others.</summary>
+    void MarkCountry(string? countryCode);
 }
 
 public interface ICountryRegionGroupView : IView
@@ -158,8 +161,13 @@ public sealed class CountrySelectionWindowViewController(IUIAssetResolver uiAsse
         View.ResetScroll();
     }
 
-    public new Task<CountrySelectionResult> Show()
+    public new Task<CountrySelectionResult> Show() => Show(null);
+
+    public Task<CountrySelectionResult> Show(string? currentCountryCode)
     {
+        foreach (var group in _groups.Keys)
+            group.MarkCountry(currentCountryCode);
+
         _pending?.TrySetException(new InvalidOperationException("Attempting to show country selection while it's already waiting for selection"));
         _pending = new TaskCompletionSource<CountrySelectionResult>();
         View.ResetScroll();
@@ -215,6 +223,12 @@ public sealed class CountryRegionGroupViewController(
         }
 
         View.RebuildDynamicRect();
+    }
+
+    public void MarkCountry(string? countryCode)
+    {
+        foreach (var (button, code) in _buttons)
+            button.SetNotificationIndicatorVisible(string.Equals(code, countryCode, StringComparison.Ordinal));
     }
 
     private void OnFlagButtonClicked(object? sender, EventArgs args) =>

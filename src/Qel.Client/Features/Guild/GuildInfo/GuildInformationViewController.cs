@@ -212,7 +212,7 @@ public sealed class GuildInformationViewController(
     private async Task ChangeCountry()
     {
         var window = await countrySelectionWindowResolver.GetCountrySelectionWindow();
-        var result = await window.Show();
+        var result = await window.Show(_guild?.Country);
         if (!result.Selected || string.Equals(result.SelectedCountryCode, _guild?.Country, StringComparison.Ordinal))
             return;
 

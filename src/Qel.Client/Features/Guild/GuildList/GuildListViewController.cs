@@ -126,7 +126,7 @@ public sealed class GuildListViewController(
     private async Task ChooseCountryFilter()
     {
         var window = await countrySelectionWindowResolver.GetCountrySelectionWindow();
-        var result = await window.Show();
+        var result = await window.Show(_selectedCountryCodeFilter);
         if (result.SelectedCountryCode == _selectedCountryCodeFilter)
             return;
 

@@ -202,7 +202,7 @@ public sealed class GuildCreationViewController(
     private async Task ChooseCountry()
     {
         var window = await countrySelectionWindowResolver.GetCountrySelectionWindow();
-        var result = await window.Show();
+        var result = await window.Show(_selectedCountryCode);
         if (result.Selected && result.SelectedCountryCode != _selectedCountryCode)
             SetSelectedCountry(result.SelectedCountryCode);
     }
