@@ -26,6 +26,9 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     /// <summary>Inside the user's folder: the batches that the server refused as malformed, kept but never sent again.</summary>
     public const string RefusedBatchFolder = "Refused";
 
+    /// <summary>The newest refused batches kept; older ones are deleted, so that a fault that damages every batch fills no disk.</summary>
+    public const int RefusedBatchesKept = 10;
+
     private const string _addAnalyticsEventApiPath = "/user/add_analytics_event_batch";
     private const string _batchFileExtension = ".events.json";
     private const int _batchMaxLifeTimeMs = 5000;
@@ -257,7 +260,18 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
             Directory.CreateDirectory(folder);
             File.Move(path, Path.Combine(folder, Path.GetFileName(path)), overwrite: true);
             _logService.LogWarningFormat("The server refused analytics event batch {0} as malformed; it is kept in {1}", path, folder);
+            DeleteOldRefusedBatches(folder);
             return false;
+        }
+    }
+
+    // Batch names are their start times, so the name orders them.
+    private static void DeleteOldRefusedBatches(string folder)
+    {
+        var refused = Directory.GetFiles(folder, "*" + _batchFileExtension).Order(StringComparer.Ordinal).ToList();
+        foreach (var old in refused.Take(refused.Count - RefusedBatchesKept))
+        {
+            File.Delete(old);
         }
     }
 

@@ -192,6 +192,22 @@ public sealed class AnalyticsServiceTests : ServerTest
         Assert.Contains(GameEvents(Parse(_uploads.Last())), entry => (string?)entry["event_type"] == "NewRankAnalyticsEvent");
     }
 
+    // Were every batch damaged, as by a fault of the writer, the folder of refused ones would take the disk.
+    [Fact]
+    public void Only_the_newest_refused_batches_are_kept()
+    {
+        Start();
+        Host.Pass(2);
+        Restart();
+        var damaged = Enumerable.Range(1000, AnalyticsService.RefusedBatchesKept + 3).Select(stamp => $"{stamp}.events.json").ToList();
+        damaged.ForEach(name => File.WriteAllText(Path.Combine(Folder, name), """{"event_type":"NewRankAnalyticsEvent","payl"""));
+
+        Start();
+        var refusedFolder = Path.Combine(Folder, AnalyticsService.RefusedBatchFolder);
+        Until(() => _uploads.Count == 1 && Batches.Length == 1);
+        Assert.Equal(damaged.Skip(3), Directory.GetFiles(refusedFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void A_batch_begun_in_the_same_tick_as_an_unsent_one_leaves_it_whole()
     {
