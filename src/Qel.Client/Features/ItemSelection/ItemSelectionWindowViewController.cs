@@ -2,6 +2,7 @@ using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ItemSelection;
@@ -13,7 +14,8 @@ namespace Qel.Assets.Source.Features.ItemSelection;
 public sealed class ItemSelectionWindowViewController(
     IControllerFactory controllerFactory,
     ILocalizationService localizationService,
-    IItemBaseRepository itemBaseRepository) : ViewController<IItemSelectionWindowView>, IItemSelectionWindowViewController
+    IItemBaseRepository itemBaseRepository,
+    ILogService logService) : ViewController<IItemSelectionWindowView>, IItemSelectionWindowViewController
 {
     public static readonly LocalizationKey DefaultTitleKey = "ItemSelectionWindow.DefaultTitle";
 
@@ -72,8 +74,10 @@ public sealed class ItemSelectionWindowViewController(
     private void BuildItemOptions()
     {
         var request = _itemSeletionRequest!;
-        var source = _selectedItemTypeFilter is null ? request.SelectableItems : request.SelectableItems.Where(PassesFilter);
-        var items = source.ToList();
+        var items = request.SelectableItems.Select(item => (Item: item, Shown: ShownBase(item)))
+            .Where(pair => pair.Shown is not null && (_selectedItemTypeFilter is null || pair.Shown.Type == _selectedItemTypeFilter))
+            .Select(pair => pair.Item)
+            .ToList();
         var pool = EnsureOptions(items.Count);
         for (var i = 0; i < items.Count; i++)
         {
@@ -156,15 +160,28 @@ public sealed class ItemSelectionWindowViewController(
     }
 
     /// <summary>A recipe counts as the type of what it makes; a collectible counts as itself.</summary>
-    private bool PassesFilter(ItemPayload item)
+    // A recipe counts as what it makes. An item of data newer than the client's can't be drawn, so it is left out with a warning
+    // rather than blanking the options after it.
+    private ItemBasePayload? ShownBase(ItemPayload item)
     {
-        var itemBase = itemBaseRepository.GetById(item.ItemBaseId);
-        if (itemBase is { Type: ItemType.Recipe, RecipeResultId: { } resultId })
+        if (!itemBaseRepository.TryGetById(item.ItemBaseId, out var itemBase))
         {
-            itemBase = itemBaseRepository.GetById(resultId);
+            logService.LogWarningFormat("Skipped item {0}: no item base with id {1}", item.ItemId, item.ItemBaseId);
+            return null;
         }
 
-        return _selectedItemTypeFilter is { } filter && itemBase.Type == filter;
+        if (itemBase is { Type: ItemType.Recipe, RecipeResultId: { } resultId })
+        {
+            if (!itemBaseRepository.TryGetById(resultId, out var result))
+            {
+                logService.LogWarningFormat("Skipped item {0}: no item base with id {1} for what recipe {2} makes", item.ItemId, resultId, item.ItemBaseId);
+                return null;
+            }
+
+            return result;
+        }
+
+        return itemBase;
     }
 
     private void OnItemSelected(object? sender, ItemSelectedEventArgs args)

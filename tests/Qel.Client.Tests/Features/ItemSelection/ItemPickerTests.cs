@@ -16,6 +16,7 @@ using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Features.ItemSelection;
@@ -28,6 +29,7 @@ public sealed class ItemPickerTests : ClientTest
         new() { ItemBaseId = 902, Name = "SturdySword", Type = ItemType.MeleeWeapon, Level = 1 },
         new() { ItemBaseId = 903, Name = "RecipeHeroicMail", Type = ItemType.Recipe, Level = 1, RecipeResultId = 904 },
         new() { ItemBaseId = 904, Name = "HeroicHelm", Type = ItemType.Helmet, Level = 3 },
+        new() { ItemBaseId = 905, Name = "RecipeLostArt", Type = ItemType.Recipe, Level = 1, RecipeResultId = 999 },
     ];
 
     private readonly ItemPayload _helm = new() { ItemId = 1, ItemBaseId = 901, Count = 1, Level = 2, GearScore = 40 };
@@ -108,6 +110,26 @@ public sealed class ItemPickerTests : ClientTest
         Tap(Window.OverlayButton!.Transform, corner: true);
         Assert.True(Done(result).SelectionCancelled);
         Assert.Equal(ItemType.Helmet, Done(result).LastSelectedFilter);
+    }
+
+    // As when the server's data is newer than the client's: the items are the player's, but the picker can't draw them.
+    [Fact]
+    public void An_item_or_a_recipe_result_that_no_item_data_knows_is_left_out_with_a_warning_filtered_or_not()
+    {
+        var unknown = new ItemPayload { ItemId = 7, ItemBaseId = 998, Count = 1, Level = 1 };
+        var lostRecipe = new ItemPayload { ItemId = 8, ItemBaseId = 905, Count = 1, Level = 1 };
+        var picker = GetPicker();
+        Show(picker, new ItemSelectionRequest([unknown, _helm, lostRecipe, _sword, _recipe],
+            enabledItemTypeFilters: [ItemType.Helmet, ItemType.MeleeWeapon], defaultItemTypeFilter: ItemType.Helmet));
+
+        Assert.Equal(2, ShownOptions.Length);
+        Tap(Tab(ItemType.Helmet).Transform);
+        Assert.Equal(3, ShownOptions.Length);
+        Save("item_picker_unknown.png");
+
+        var warnings = Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message).Distinct().ToList();
+        Assert.Contains(warnings, message => message.Contains("Skipped item 7: no item base with id 998", StringComparison.Ordinal));
+        Assert.Contains(warnings, message => message.Contains("Skipped item 8: no item base with id 999", StringComparison.Ordinal));
     }
 
     [Fact]
