@@ -12,6 +12,7 @@ using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Monsters;
+using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
@@ -192,6 +193,36 @@ public sealed class DungeonBattleJourneys
         game.Pass(120);
         game.See("Dungeon report");
         Assert.Equal([typeof(WorldMapNavigationRequest), typeof(DungeonReportWindowNavigationRequest)], opened);
+    }
+
+    // As when the server's data is newer than the client's: such a report can be neither drawn nor opened, and the others show.
+    [Fact]
+    public async Task A_report_of_a_dungeon_or_league_that_no_data_model_knows_is_left_out_of_the_messages_with_a_warning()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        SystemMessagePayload Message(string id, SystemMessageType type, ISystemMessageData data) => new()
+        {
+            Id = id,
+            Date = now,
+            SystemMessageType = type,
+            Data = System.Text.Json.JsonSerializer.SerializeToNode(data, data.GetType(), JsonSettings.Default)!.AsObject(),
+        };
+        var league = game.Get<Qel.Assets.Source.Repositories.PvpLeagues.IPvpLeagueRepository>().GetAllLeagues().First().Id;
+        game.Get<ISystemMessageService>().AddMessages(
+        [
+            Message("lost-dungeon", SystemMessageType.BattleSessionReport, new BattleSessionReportData { Id = 9998, DungeonId = 999_999 }),
+            Message("news", SystemMessageType.SystemNotification, new SystemNotificationData { Message = "The lanterns are lit." }),
+            Message("lost-league", SystemMessageType.PvpLeagueEnded, new PvpLeagueEndedReportData { LastLeagueId = league, NewLeagueId = 999_998 }),
+        ]);
+
+        game.Tap("Messages");
+        game.See("The lanterns are lit.");
+        game.Pass(1);
+        game.SavePng("messages-unknown-dungeon-and-league");
+        Assert.False(game.Sees("No messages yet."));
+        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped system message lost-dungeon: no dungeon with id 999999", StringComparison.Ordinal));
+        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped system message lost-league: no league with id 999998", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Qel.Assets.Source.Services.Repository;
 
 namespace Qel.Assets.Source.Repositories.PvpLeagues;
@@ -6,6 +7,7 @@ public interface IPvpLeagueRepository : IRepository<PvpLeaguePayload>
 {
     PvpLeaguePayload GetById(int id);
     PvpLeaguePayload GetByName(string name);
+    bool TryGetById(int id, [NotNullWhen(true)] out PvpLeaguePayload? league);
     IEnumerable<PvpLeaguePayload> GetAllLeagues();
 }
 

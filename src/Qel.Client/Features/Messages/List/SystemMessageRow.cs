@@ -148,7 +148,8 @@ public sealed class SystemMessageViewController(
     IConfirmationWindowResolver confirmationWindowResolver,
     IPvpLeagueRepository pvpLeagueRepository,
     IInputBlockerResolver inputBlockerResolver,
-    TimeProvider timeProvider)
+    TimeProvider timeProvider,
+    ILogService logService)
     : ViewController<ISystemMessageView>, ISystemMessageViewController, IDisposable
 {
     public const string DungeonReportTitleLocalizationKey = "MessagesWindow.DungeonReport.Title";
@@ -180,7 +181,12 @@ public sealed class SystemMessageViewController(
             case SystemMessageType.BattleSessionReport:
                 {
                     var report = systemMessage.GetData<BattleSessionReportData>()!;
-                    var dungeon = dungeonRepository.GetById(report.DungeonId);
+                    if (!dungeonRepository.TryGetById(report.DungeonId, out var dungeon))
+                    {
+                        LeaveOut(systemMessage, "dungeon", report.DungeonId);
+                        return;
+                    }
+
                     View.SetTitleText(localizationService.GetString(DungeonReportTitleLocalizationKey)
                         .WithParameter("dungeonName", dungeonLocalizationService.GetDungeonName(dungeon)).ToString());
                     View.SetDescriptionText(Text(DungeonReportDescriptionLocalizationKey));
@@ -195,8 +201,12 @@ public sealed class SystemMessageViewController(
             case SystemMessageType.PvpLeagueEnded:
                 {
                     var result = systemMessage.GetData<PvpLeagueEndedReportData>()!;
-                    var last = pvpLeagueRepository.GetById(result.LastLeagueId);
-                    var next = pvpLeagueRepository.GetById(result.NewLeagueId);
+                    if (!pvpLeagueRepository.TryGetById(result.LastLeagueId, out var last) || !pvpLeagueRepository.TryGetById(result.NewLeagueId, out var next))
+                    {
+                        LeaveOut(systemMessage, "league", pvpLeagueRepository.TryGetById(result.LastLeagueId, out _) ? result.NewLeagueId : result.LastLeagueId);
+                        return;
+                    }
+
                     View.SetTitleText(EnumText(SystemMessageType.PvpLeagueEnded));
                     View.SetDescriptionText(localizationService.GetString(PvpLeagueEndedDescriptionLocalizationKey)
                         .WithParameter("lastRank", result.LastRank)
@@ -224,6 +234,14 @@ public sealed class SystemMessageViewController(
     }
 
     public new void Destroy() => View.Destroy();
+
+    // A report of data newer than the client's can be neither drawn nor opened: its row stays hidden, so that the list and its
+    // paging read the others.
+    private void LeaveOut(SystemMessagePayload message, string noun, int id)
+    {
+        logService.LogWarningFormat("Skipped system message {0}: no {1} with id {2}", message.Id, noun, id);
+        View.Hide();
+    }
 
     public void SetNotificationIndicatorVisible(bool isVisible) => View.SetNotificationIndicatorVisible(isVisible);
 
