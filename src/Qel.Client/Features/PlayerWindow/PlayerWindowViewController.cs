@@ -174,7 +174,13 @@ public sealed class PlayerWindowViewController(
         View.SetAllPvpCharactersVisible(false);
         foreach (var hero in player.PvpArenaProgress?.BattleParams?.Characters ?? [])
         {
-            var heroClass = characterClassRepository.GetById(hero.ClassId);
+            // A hero of data newer than the client's has no portrait: left out, so that the team after it shows.
+            if (!characterClassRepository.TryGetById(hero.ClassId, out var heroClass))
+            {
+                logService.LogWarningFormat("Skipped hero of player {0}: no character class with id {1}", player.UserId, hero.ClassId);
+                continue;
+            }
+
             View.SetPvpCharacterInfo(hero.GroupPosition, characterAvatarAssetResolver.GetCharacterPortraitSprite(heroClass.ClassName!), hero.Level);
             View.SetPvpCharacterVisible(hero.GroupPosition, true);
         }

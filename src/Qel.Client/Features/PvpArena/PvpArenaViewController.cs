@@ -321,7 +321,13 @@ public sealed class PvpArenaViewController(
         card.SetAllEnemyCharactersVisible(false);
         foreach (var hero in opponent.BattleParams?.Characters ?? [])
         {
-            var heroClass = characterClassRepository.GetById(hero.ClassId);
+            // A hero of data newer than the client's has no portrait: left out, so that the team after it and the card show.
+            if (!characterClassRepository.TryGetById(hero.ClassId, out var heroClass))
+            {
+                logService.LogWarningFormat("Skipped hero of opponent {0}: no character class with id {1}", opponent.PlayerName, hero.ClassId);
+                continue;
+            }
+
             card.SetEnemyCharacterInfo(hero.GroupPosition, characterAvatarAssetResolver.GetCharacterPortraitSprite(heroClass.ClassName!), hero.Level);
             card.SetEnemyCharacterVisible(hero.GroupPosition, true);
         }

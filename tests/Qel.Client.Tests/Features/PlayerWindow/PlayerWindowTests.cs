@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Components.Events;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
@@ -7,6 +8,7 @@ using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PlayerInfo;
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.Assets.Source.Features.PlayerWindow;
+using Qel.Assets.Source.Features.PvpArena.Payload;
 using Qel.Assets.Source.Features.PvpLeagueEmblem;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Dungeons;
@@ -99,6 +101,32 @@ public sealed class PlayerWindowTests
         Assert.Empty(CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetGuildNameLabel)));
     }
 
+    // As when the server's data is newer than the client's: the hero has no portrait, and the rest of the team shows.
+    [Fact]
+    public void A_defender_whose_class_no_data_model_knows_is_left_out_with_a_warning()
+    {
+        _player!.PvpArenaProgress = new PvpArenaPlayerProgressPayload
+        {
+            LeagueId = 1,
+            BattleParams = new PvpBattleParamsPayload
+            {
+                Characters =
+                [
+                    new() { ClassId = 1, Level = 5, GroupPosition = FormationPosition.FrontTop },
+                    new() { ClassId = 99, Level = 6, GroupPosition = FormationPosition.BackTop },
+                    new() { ClassId = 1, Level = 7, GroupPosition = FormationPosition.FrontCenter },
+                ],
+            },
+        };
+
+        Open();
+
+        Assert.Equal([FormationPosition.FrontTop, FormationPosition.FrontCenter],
+            CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetPvpCharacterVisible)).Where(args => (bool)args[1]!).Select(args => (FormationPosition)args[0]!));
+        Assert.Single(CallRecorder.Of(_log).CallsTo(nameof(ILogService.LogWarningFormat)),
+            args => (string)args[0]! == "Skipped hero of player {0}: no character class with id {1}" && (int)((object?[])args[1]!)[1]! == 99);
+    }
+
     private static PlayerPayload Player(string name) => new()
     {
         UserId = 7,
@@ -114,9 +142,15 @@ public sealed class PlayerWindowTests
             CallRecorder.Create<IPlayerService>((nameof(IPlayerService.GetPlayerInfo), _ => Task.FromResult<IPlayerInfo?>(_player))),
             CallRecorder.Create<IPlayerAvatarFactory>(),
             CallRecorder.Create<ILocalizationService>((nameof(ILocalizationService.GetString), args => new LocalizedString(null, null, null, ((LocalizationKey)args[0]!).Key))),
-            CallRecorder.Create<ICharacterClassRepository>(),
+            CallRecorder.Create<ICharacterClassRepository>(
+                (nameof(ICharacterClassRepository.TryGetById), args =>
+                {
+                    args[1] = (int)args[0]! == 1 ? new CharacterClassPayload { ClassId = 1, ClassName = "Knight" } : null;
+                    return args[1] is not null;
+                }),
+                (nameof(ICharacterClassRepository.GetById), args => (int)args[0]! == 1 ? new CharacterClassPayload { ClassId = 1, ClassName = "Knight" } : throw new KeyNotFoundException())),
             CallRecorder.Create<ICharacterAvatarAssetResolver>(),
-            CallRecorder.Create<IPvpLeagueRepository>(),
+            CallRecorder.Create<IPvpLeagueRepository>((nameof(IPvpLeagueRepository.GetById), _ => new PvpLeaguePayload { Id = 1, Name = "Copper" })),
             CallRecorder.Create<IPvpLeagueEmblemAssetResolver>(),
             CallRecorder.Create<IDungeonRepository>((nameof(IDungeonRepository.GetByStageId), _ => Enumerable.Empty<DungeonPayload>())),
             CallRecorder.Create<IDungeonIconFactory>(),
