@@ -147,7 +147,8 @@ public sealed class PlayerWindowTests
                 {
                     args[1] = (int)args[0]! == 1 ? new CharacterClassPayload { ClassId = 1, ClassName = "Knight" } : null;
                     return args[1] is not null;
-                }),
+                }
+        ),
                 (nameof(ICharacterClassRepository.GetById), args => (int)args[0]! == 1 ? new CharacterClassPayload { ClassId = 1, ClassName = "Knight" } : throw new KeyNotFoundException())),
             CallRecorder.Create<ICharacterAvatarAssetResolver>(),
             CallRecorder.Create<IPvpLeagueRepository>((nameof(IPvpLeagueRepository.GetById), _ => new PvpLeaguePayload { Id = 1, Name = "Copper" })),
