@@ -23,6 +23,30 @@ namespace Qel.Journeys;
 
 public sealed class ArenaJourneys
 {
+    // As when the server's data is newer than the client's: the hero has no portrait, and every card and the rest of its team show.
+    [Fact]
+    public async Task An_opponents_hero_whose_class_no_data_model_knows_is_left_out_of_the_card_with_a_warning()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var teams = new List<int>();
+        game.Change(command =>
+        {
+            var opponents = PvpArena.Progress(command).Opponents!;
+            opponents[0].BattleParams!.Characters![0].ClassId = 999_999;
+            teams.AddRange(opponents.Select(opponent => opponent.BattleParams!.Characters!.Length));
+        });
+
+        game.Tap("Arena");
+        game.Until(() => !game.Sees("Spinner") && game.Sees("Fight"), "the opponents");
+        game.Pass(1);
+        game.SavePng("arena-unknown-hero-class");
+        Assert.Contains(game.Logged, entry => entry.Message.Contains("no character class with id 999999", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Logged, entry => entry.Kind == Qel.Engine.Diagnostics.LogKind.Exception);
+        var cards = game.Get<IUserModelResolver>().GetUserModel()!.PvpArenaProgress.Opponents!;
+        Assert.Equal(teams.Count, cards.Length);
+        Assert.All(cards, card => game.See(card.PlayerName!));
+    }
+
     [Fact]
     public async Task A_fight_in_the_arena_takes_a_ticket_starts_its_countdown_and_books_the_rating()
     {
