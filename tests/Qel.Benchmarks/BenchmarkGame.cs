@@ -268,7 +268,7 @@ internal sealed partial class BenchmarkGame : IDisposable
         Pass(1);
         if (Find<NoticeWindowView>() is { IsVisible: true })
         {
-            Tap("Got it");
+            Tap("Close");
             Until(() => Find<NoticeWindowView>() is not { IsVisible: true }, "the notice to close");
         }
     }

@@ -14,7 +14,7 @@ public sealed class FeedbackJourneys
         await using var game = await Game.Load();
         game.Tap("Download");
         game.UntilLoaded();
-        game.See("Got it");
+        game.Until(() => game.NoticeWindow is { IsVisible: true }, "the notice window");
         game.Expect("failed with status code 500");
         game.Expect("ApiRequestException");
         game.Server.Controls.FailNext("/user/game_state", body: """{"error": "The forge has gone cold"}""");

@@ -99,7 +99,7 @@ public sealed class GermanPanelJourneys
         game.Host.Step(3);
         if (game.NoticeWindow is { IsVisible: true })
         {
-            game.Tap("Verstanden");
+            game.Tap("Close");
         }
     }
 }

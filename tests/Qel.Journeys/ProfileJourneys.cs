@@ -256,7 +256,7 @@ public sealed class ProfileJourneys
         game.Host.Step(3);
         if (game.NoticeWindow is { IsVisible: true })
         {
-            game.Tap("Verstanden");
+            game.Tap("Close");
             game.Until(() => game.NoticeWindow is not { IsVisible: true }, "the notice window to close");
         }
 

@@ -308,7 +308,7 @@ public sealed class TutorialJourneys
         game.Pass(1.5);
         if (game.NoticeWindow is { IsVisible: true })
         {
-            game.Tap("Got it");
+            game.Tap("Close");
             game.Until(() => game.NoticeWindow is not { IsVisible: true }, "the notice window to close");
         }
     }

@@ -141,7 +141,7 @@ public sealed partial class Game : IAsyncDisposable
             return;
         }
 
-        Tap("Got it");
+        Tap("Close");
         Until(() => NoticeWindow is not { IsVisible: true }, "the notice window to close");
     }
 
