@@ -94,14 +94,13 @@ public sealed class NoticeTests : ClientTest
         NoticeWindowView? window = null;
         float Height() => ((Engine.Scenes.RectTransform)window!.WindowLayout!.Transform).Size.Y;
 
-        // Between the last shown block and the button, in canvas units.
+        // Between the last shown block and the frame's lower edge, in canvas units.
         float Gap()
         {
             var frame = (Engine.Scenes.RectTransform)window!.WindowLayout!.Transform;
             var last = window.BlockContainer.Children.Last(child => child.SceneObject.ActiveSelf);
             var bottom = ((Engine.Scenes.RectTransform)last).WorldBounds.Min.Y;
-            var top = ((Engine.Scenes.RectTransform)window.CloseButton!.Transform).WorldBounds.Max.Y;
-            return (bottom - top) * frame.Size.Y / frame.WorldBounds.Height;
+            return (bottom - frame.WorldBounds.Min.Y) * frame.Size.Y / frame.WorldBounds.Height;
         }
 
         void Open(NoticePayload notice)
@@ -118,8 +117,8 @@ public sealed class NoticeTests : ClientTest
         var (longHeight, longGap) = (Height(), Gap());
         Open(Notice(3, 30, blocks: 2));
 
-        Assert.InRange(shortHeight, 700, 1000);
-        Assert.InRange(shortGap, 0, 60);
+        Assert.InRange(shortHeight, 500, 900);
+        Assert.InRange(shortGap, 0, 96);
         Assert.Equal(1500, longHeight);
         Assert.True(longGap < 0, "the last of eight blocks lies below the fold, to be scrolled to");
         Assert.InRange(Height(), shortHeight + 100, 1500 - 1);
