@@ -35,6 +35,8 @@ public sealed class ScreenNumberTests
         { "monster resist", "7.5%", "7,5%" },
         { "battle reward experience", "+12.5", "+12,5" },
         { "dungeon report experience", "+1,250", "+1.250" },
+        { "quest progress", "1,250/5,000", "1.250/5.000" },
+        { "guardian souls", "1,200/2,500", "1.200/2.500" },
     };
 
     [Theory]
@@ -59,6 +61,8 @@ public sealed class ScreenNumberTests
         "monster resist" => MonsterDetailsViewController.GetStats(new BattleMonsterPayload { AirResist = 0.075f }, Text)[7].Value,
         "battle reward experience" => CharacterRewardItemView.FormatExperienceDelta(12.5f, Text),
         "dungeon report experience" => DungeonReportWindowViewController.FormatExperienceDelta(1250.7f, Text),
+        "quest progress" => Text.FormatProgress(1250, 5000),
+        "guardian souls" => Text.FormatProgress(1200, 2500),
         _ => throw new ArgumentException(screen),
     };
 

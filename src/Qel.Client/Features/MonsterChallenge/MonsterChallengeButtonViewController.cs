@@ -1,8 +1,8 @@
-using System.Globalization;
 using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
 using Qel.Assets.Source.Features.Progression;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
 using Qel.Assets.Source.Utility;
@@ -16,7 +16,8 @@ public sealed class MonsterChallengeButtonViewController(
     IUserModelResolver userModelResolver,
     IProgressionService progressionService,
     INavigationService navigationService,
-    IGameClock clock) : ViewController<IMonsterChallengeButtonView>, IMonsterChallengeButtonViewController, IDisposable
+    IGameClock clock,
+    ITextFormattingService textFormattingService) : ViewController<IMonsterChallengeButtonView>, IMonsterChallengeButtonViewController, IDisposable
 {
     private const float RefreshInterval = 1;
     private float _lastUpdatedTime;
@@ -49,7 +50,7 @@ public sealed class MonsterChallengeButtonViewController(
             return;
 
         _shownTickets = tickets;
-        View.SetNumTicketsLabelText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", tickets.Item1, tickets.Item2));
+        View.SetNumTicketsLabelText(textFormattingService.FormatProgress(tickets.Item1, tickets.Item2));
     }
 
     private void UpdateLockedIcon() => View.SetLockIconVisible(IsLocked);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Events;
 using Qel.Assets.Source.Features.Quests.Main;
@@ -9,6 +8,7 @@ using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
 
 namespace Assets.Source.Features.QuestTracker;
@@ -21,7 +21,8 @@ public sealed class QuestTrackerViewController(
     IQuestTaskLocalizationService questTaskLocalizationService,
     ILogService logService,
     INavigationService navigationService,
-    ILocalizationService localizationService)
+    ILocalizationService localizationService,
+    ITextFormattingService textFormattingService)
     : ViewController<IQuestTrackerView>, IQuestTrackerViewController
 {
     private const string _questCompletedLocalizationKey = "QuestTracker.QuestCompleted";
@@ -103,7 +104,7 @@ public sealed class QuestTrackerViewController(
 
         var progress = questService.GetProgress(quest, task);
         View.SetQuestTaskLabelText(questTaskLocalizationService.GetQuestTaskDescription(task));
-        View.SetQuestTaskProgressLabelText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", progress?.Value ?? 0, task.Value));
+        View.SetQuestTaskProgressLabelText(textFormattingService.FormatProgress(progress?.Value ?? 0, task.Value));
         View.SetQuestTaskProgressLabelVisible(true);
     }
 

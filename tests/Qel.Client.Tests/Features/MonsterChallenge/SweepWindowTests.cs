@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.MonsterChallenge.Sweep;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 
@@ -13,7 +14,7 @@ public sealed class SweepWindowTests
     public SweepWindowTests()
     {
         _view = new SceneObject("Sweep").Add<FakeSweepWindow>();
-        _controller = new SweepWindowViewController { View = _view };
+        _controller = new SweepWindowViewController(new TextFormattingService()) { View = _view };
         _controller.OnInit();
     }
 

@@ -12,6 +12,7 @@ using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Services.Api;
 using Qel.Client.Tests.Services.User;
@@ -39,7 +40,7 @@ public sealed class QuestTrackerTests
             Silent<IInstallAttribution>(), Silent<IBackendAnalytics>(), time);
         var view = DispatchProxy.Create<IQuestTrackerView, ViewRecorder>();
         _view = (ViewRecorder)(object)view;
-        _tracker = new QuestTrackerViewController(_service, _quests, new Names(), new Names(), Silent<ILogService>(), Silent<INavigationService>(), Silent<ILocalizationService>())
+        _tracker = new QuestTrackerViewController(_service, _quests, new Names(), new Names(), Silent<ILogService>(), Silent<INavigationService>(), Silent<ILocalizationService>(), new TextFormattingService())
         {
             View = view,
         };

@@ -1,10 +1,10 @@
-using System.Globalization;
 using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
@@ -16,7 +16,7 @@ public interface IGuardianSoulListItemView : IView
     IMonsterAvatarView MonsterAvatarView { get; }
     void SetMonsterNameLabelText(string monsterName);
     void SetMonsterLevelLabelText(string text);
-    void SetGuardianSoulAmount(int numGuardianSouls, int numMaxGuardianSouls);
+    void SetGuardianSoulAmount(string amountText, float fillAmount);
 }
 
 public interface IGuardianSoulListItemViewController : IViewController<IGuardianSoulListItemView>
@@ -52,10 +52,10 @@ public sealed class GuardianSoulListItemView : View, IGuardianSoulListItemView
 
     public void SetMonsterLevelLabelText(string text) => MonsterLevelLabel!.Text = text;
 
-    public void SetGuardianSoulAmount(int numGuardianSouls, int numMaxGuardianSouls)
+    public void SetGuardianSoulAmount(string amountText, float fillAmount)
     {
-        GuardianSoulAmountLabel!.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", numGuardianSouls, numMaxGuardianSouls);
-        GuardianSoulAmountBarFill!.FillAmount = numMaxGuardianSouls > 0 ? (float)numGuardianSouls / numMaxGuardianSouls : 0;
+        GuardianSoulAmountLabel!.Text = amountText;
+        GuardianSoulAmountBarFill!.FillAmount = fillAmount;
     }
 }
 
@@ -63,7 +63,8 @@ public sealed class GuardianSoulListItemView : View, IGuardianSoulListItemView
 public sealed class GuardianSoulListItemViewController(
     IMonsterAvatarFactory monsterAvatarFactory,
     IMonsterClassRepository monsterClassRepository,
-    IMonsterClassLocalizationService monsterClassLocalizationService)
+    IMonsterClassLocalizationService monsterClassLocalizationService,
+    ITextFormattingService textFormattingService)
     : ViewController<IGuardianSoulListItemView>, IGuardianSoulListItemViewController
 {
     private IMonsterAvatarViewController? _monsterAvatar;
@@ -75,8 +76,9 @@ public sealed class GuardianSoulListItemViewController(
         _monsterAvatar.SetButtonInteractable(false);
         _monsterAvatar.SetMonsterSoulSprite(monsterClass.ClassName!);
         View.SetMonsterNameLabelText(monsterClassLocalizationService.GetMonsterClassName(monsterClass, plural: false));
-        View.SetMonsterLevelLabelText(guardianSoul.Level.ToString(CultureInfo.InvariantCulture));
-        View.SetGuardianSoulAmount(guardianSoul.Amount, guardianSoul.MaxAmount);
+        View.SetMonsterLevelLabelText(textFormattingService.FormatCount(guardianSoul.Level));
+        var (amount, max) = (guardianSoul.Amount, guardianSoul.MaxAmount);
+        View.SetGuardianSoulAmount(textFormattingService.FormatProgress(amount, max), max > 0 ? (float)amount / max : 0);
     }
 }
 

@@ -1,10 +1,10 @@
-using System.Globalization;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.MonsterChallenge.Sweep;
 
 /// <summary>One answer per show: cancel, a tap on the overlay or sweep, whichever comes first, closes the window.</summary>
-public sealed class SweepWindowViewController : ViewController<ISweepWindowView>, ISweepWindowViewController
+public sealed class SweepWindowViewController(ITextFormattingService textFormattingService) : ViewController<ISweepWindowView>, ISweepWindowViewController
 {
     private int _minValue;
     private int _maxValue;
@@ -41,7 +41,7 @@ public sealed class SweepWindowViewController : ViewController<ISweepWindowView>
     {
         _selectedValue = value;
         View.SetSliderValue(value);
-        View.SetNumTimesLabelText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, _maxValue));
+        View.SetNumTimesLabelText(textFormattingService.FormatProgress(value, _maxValue));
     }
 
     private void Decrease()

@@ -9,6 +9,7 @@ using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -172,7 +173,8 @@ public sealed class MissionListItemViewController(
     IControllerFactory controllerFactory,
     IQuestService questService,
     ILogService logService,
-    IMissionLocationIconFactory missionLocationIconFactory) : ViewController<IMissionListItemView>, IMissionListItemViewController
+    IMissionLocationIconFactory missionLocationIconFactory,
+    ITextFormattingService textFormattingService) : ViewController<IMissionListItemView>, IMissionListItemViewController
 {
     private QuestPayload? _quest;
     private QuestPayload? _previousQuest;
@@ -235,7 +237,7 @@ public sealed class MissionListItemViewController(
         {
             var value = questService.GetProgress(quest, task)?.Value ?? 0;
             text.Append("• ").Append(questTaskLocalizationService.GetQuestTaskDescription(task)).Append(": ")
-                .Append(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, task.Value)).Append('\n');
+                .Append(textFormattingService.FormatProgress(value, task.Value)).Append('\n');
         }
 
         return text.ToString();

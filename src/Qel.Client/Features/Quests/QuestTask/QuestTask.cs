@@ -1,8 +1,8 @@
-using System.Globalization;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 
@@ -47,7 +47,9 @@ public sealed class QuestTaskView : View, IQuestTaskView
     public void SetCompleted(bool isCompleted) => CompletedMark!.SetActive(isCompleted);
 }
 
-public sealed class QuestTaskViewController(IQuestTaskLocalizationService questTaskLocalizationService)
+public sealed class QuestTaskViewController(
+    IQuestTaskLocalizationService questTaskLocalizationService,
+    ITextFormattingService textFormattingService)
     : ViewController<IQuestTaskView>, IQuestTaskViewController
 {
     private UserQuestPayload? _userQuest;
@@ -67,6 +69,6 @@ public sealed class QuestTaskViewController(IQuestTaskLocalizationService questT
         }
 
         View.SetCompletedToggleVisible(false);
-        View.SetTaskProgressText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", taskProgress?.Value ?? 0, task.Value));
+        View.SetTaskProgressText(textFormattingService.FormatProgress(taskProgress?.Value ?? 0, task.Value));
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Features.RewardList;
 using Qel.Assets.Source.Repositories.Quests;
@@ -6,6 +5,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Quests.Optional.ListItem;
 
@@ -26,7 +26,8 @@ public sealed class OptionalQuestListItemViewController(
     IQuestTaskLocalizationService questTaskLocalizationService,
     ILocalizationService localizationService,
     ILogService logService,
-    IControllerFactory controllerFactory)
+    IControllerFactory controllerFactory,
+    ITextFormattingService textFormattingService)
     : ViewController<IOptionalQuestListItemView>, IOptionalQuestListItemViewController
 {
     private IRewardListViewController? _rewardList;
@@ -59,7 +60,7 @@ public sealed class OptionalQuestListItemViewController(
         View.SetTaskLabelText(questTaskLocalizationService.GetQuestTaskDescription(task));
         var value = questService.GetProgress(quest, task)?.Value ?? 0;
         View.SetProgressBarFillAmount((float)value / task.Value);
-        View.SetProgressLabelText(string.Format(CultureInfo.InvariantCulture, "{0} / {1}", value, task.Value));
+        View.SetProgressLabelText(textFormattingService.FormatProgress(value, task.Value));
         _rewardList ??= controllerFactory.Create<IRewardListViewController, IRewardListView>(View.RewardList);
         _rewardList.Setup(quest);
         _rewardList.SetRewardsReceived(status == QuestStatus.Claimed);
