@@ -1,4 +1,7 @@
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster.Events;
+using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.User;
 
@@ -10,7 +13,9 @@ namespace Qel.Assets.Source.Features.CharacterSelection;
 /// </summary>
 public sealed class CharacterSelectionViewController(
     IViewControllerFactory<ICharacterSelectionOptionView, ICharacterSelectionOptionViewController> optionFactory,
-    IUserModelResolver userModelResolver)
+    IUserModelResolver userModelResolver,
+    ICharacterClassRepository characterClassRepository,
+    ILogService logService)
     : ViewController<ICharacterSelectionView>, ICharacterSelectionViewController, IDisposable
 {
     private readonly List<ICharacterSelectionOptionViewController> _options = [];
@@ -53,7 +58,8 @@ public sealed class CharacterSelectionViewController(
 
     private async Task SetupOptions(CharacterSelectionRequest request)
     {
-        var characters = request.SelectableCharacters ?? userModelResolver.GetUserModel()?.Characters ?? [];
+        // A hero of data newer than the client's can't be drawn: left out, so that the heroes after it can still be picked.
+        var characters = (request.SelectableCharacters ?? userModelResolver.GetUserModel()?.Characters ?? []).Where(IsKnown).ToList();
         View.SetNoCharactersFoundLabelVisible(characters.Count == 0);
         if (characters.Count > _options.Count)
         {
@@ -78,6 +84,17 @@ public sealed class CharacterSelectionViewController(
         {
             _options[i].Hide();
         }
+    }
+
+    private bool IsKnown(BattleCharacterPayload character)
+    {
+        if (characterClassRepository.TryGetById(character.ClassId, out _))
+        {
+            return true;
+        }
+
+        logService.LogWarningFormat("Skipped hero {0}: no character class with id {1}", character.Id, character.ClassId);
+        return false;
     }
 
     private void OnCharacterSelected(object? sender, CharacterSelectedEventArgs args)
