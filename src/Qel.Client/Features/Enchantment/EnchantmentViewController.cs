@@ -1,4 +1,3 @@
-using System.Globalization;
 using Assets.Source.Features.Enchantment.InfoBlock;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Currencies;
@@ -154,10 +153,10 @@ public sealed class EnchantmentViewController(
             : [.. serverSettingsResolver.GetSettings().TranscendedItemEnchantmentCosts.Select(cost =>
                 new EnchantmentCostPayload { Attempt = 0, Currency = cost.CurrencyType, Amount = cost.CurrencyAmount })];
 
-    /// <summary>"200 Gold, 10 Neutral dust": each amount as a plain number and its currency's name.</summary>
+    /// <summary>"2,000 Gold, 10 Neutral dust": each amount and its currency's name.</summary>
     public string GetLocalizedCostList(IEnumerable<EnchantmentCostPayload> costs) =>
         string.Join(", ", costs.Select(cost =>
-            cost.Amount.ToString(CultureInfo.InvariantCulture) + " " + localizationService.GetString(LocalizationKey.FromEnum(cost.Currency))));
+            textFormattingService.FormatCount(cost.Amount) + " " + localizationService.GetString(LocalizationKey.FromEnum(cost.Currency))));
 
     /// <summary>Asks the server to enchant the property, then pays the price of the attempt just made and puts the new property in its place.</summary>
     public async Task RefreshItemProperty(ItemPayload item, ItemPropertyPayload property)

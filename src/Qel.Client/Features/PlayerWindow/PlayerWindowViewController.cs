@@ -16,6 +16,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Text;
@@ -40,7 +41,8 @@ public sealed class PlayerWindowViewController(
     INavigationService navigationService,
     ILogService logService,
     IGuildService guildService,
-    IGuildFlagFactory guildFlagFactory)
+    IGuildFlagFactory guildFlagFactory,
+    ITextFormattingService textFormattingService)
     : ViewController<IPlayerWindowView>, IPlayerWindowViewController
 {
     public const string LoadingKey = "PlayerWindow.Loading";
@@ -193,7 +195,7 @@ public sealed class PlayerWindowViewController(
             var league = pvpLeagueRepository.GetById(progress.LeagueId);
             View.SetPvpLeagueEmblemSprite(pvpLeagueEmblemAssetResolver.GetEmblemSprite(league.Name ?? ""));
             View.SetPvpLeagueEmblemVisible(true);
-            View.SetArenaRatingLabelText(progress.Rating.ToString(CultureInfo.InvariantCulture));
+            View.SetArenaRatingLabelText(textFormattingService.FormatCount(progress.Rating));
         }
         else
         {

@@ -18,6 +18,7 @@ using Qel.Assets.Source.Services.Guild.Payload;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 
 namespace Qel.Client.Tests.Features.PlayerWindow;
@@ -86,6 +87,16 @@ public sealed class PlayerWindowTests
         Choose(GuildMemberRank.Member);
 
         Assert.Equal([(MemberId, GuildMemberRank.Officer), (MemberId, GuildMemberRank.Member)], Sent());
+    }
+
+    [Fact]
+    public void The_arena_rating_reads_with_the_group_separators_of_every_other_number()
+    {
+        _player!.PvpArenaProgress = new PvpArenaPlayerProgressPayload { Rating = 1_250, LeagueId = 2 };
+
+        Open();
+
+        Assert.Equal(["1,250"], CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetArenaRatingLabelText)).Select(args => (string)args[0]!));
     }
 
     [Fact]
@@ -160,7 +171,8 @@ public sealed class PlayerWindowTests
             CallRecorder.Create<INavigationService>(),
             _log,
             _guilds,
-            CallRecorder.Create<IGuildFlagFactory>())
+            CallRecorder.Create<IGuildFlagFactory>(),
+            new TextFormattingService())
         { View = _view };
         window.OnInit();
         window.Show(7);
