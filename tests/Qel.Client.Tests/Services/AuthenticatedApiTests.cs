@@ -93,12 +93,14 @@ public sealed class AuthenticatedApiTests : ServerTest
     }
 
     [Theory]
-    [InlineData(200, "<!DOCTYPE html><html><body>Sign in to the network</body></html>", true)]
-    [InlineData(200, """{"level": 2, "name": "Kni""", true)]
-    [InlineData(200, """{"level": "seven", "name": 7}""", true)]
-    [InlineData(200, """{"level": 2, "name": "Knight"}""", false)]
-    [InlineData(500, "<html>Bad gateway</html>", false)]
-    public void Only_a_good_status_whose_body_cannot_be_read_is_heard_as_unreadable_and_only_by_a_typed_call(int status, string body, bool unreadable)
+    [InlineData(200, "<!DOCTYPE html><html><body>Sign in to the network</body></html>", true, true)]
+    [InlineData(200, """{"level": 2, "name": "Kni""", true, true)]
+    [InlineData(200, """{"level": "seven", "name": 7}""", true, true)]
+    [InlineData(200, "", true, false)]
+    [InlineData(200, "null", true, false)]
+    [InlineData(200, """{"level": 2, "name": "Knight"}""", false, false)]
+    [InlineData(500, "<html>Bad gateway</html>", false, false)]
+    public void Only_a_good_status_whose_body_cannot_be_read_is_heard_as_unreadable_and_only_by_a_typed_call(int status, string body, bool unreadable, bool thrown)
     {
         SignIn();
         var api = Get<IApiService>();
@@ -111,7 +113,9 @@ public sealed class AuthenticatedApiTests : ServerTest
         _apiAnswers.Enqueue((status, body));
         var untyped = Record.Exception(() => Finish(() => api.Send(Command())));
 
-        Assert.Equal(unreadable, typed is ApiException { Message: "Failed to deserialize response to type " + Hero.FullName });
+        // A missing record still gives the caller none; only a body that fails to read fails the call.
+        Assert.Equal(thrown, typed is ApiException { Message: "Failed to deserialize response to type " + Hero.FullName });
+        Assert.Equal(status != 200 || thrown, typed is not null);
         Assert.Equal(unreadable ? ["POST /do"] : [], heard.Requests);
         Assert.Equal(status == 200, untyped is null);
         Assert.Equal(status == 200 ? 0 : 2, heard.Refusals);

@@ -119,19 +119,32 @@ public sealed class ApiService(IHttpService httpService, ILogService logService,
             return recovered!.Answer;
         }
 
+        TResponse? answer;
         try
         {
-            return response.HasBody ? (await jsonService.DeserializeObjectAsync<TResponse>(response.Body!))! : default!;
+            answer = response.HasBody ? await jsonService.DeserializeObjectAsync<TResponse>(response.Body!) : default;
         }
         catch (JsonException exception)
         {
             var unreadable = new ApiException($"Failed to deserialize response to type {typeof(TResponse).FullName}", exception);
-            foreach (var middleware in _errorMiddlewareList.OfType<IApiUnreadableAnswerMiddleware>().ToArray())
-            {
-                middleware.OnAnswerUnreadable(request, unreadable);
-            }
-
+            TellUnreadable(request, unreadable);
             throw unreadable;
+        }
+
+        // The caller still gets none, yet every answer that it waits for carries a record: one that came without lost it on the way.
+        if (answer is null || !response.HasBody)
+        {
+            TellUnreadable(request, new ApiException($"Empty response to type {typeof(TResponse).FullName}"));
+        }
+
+        return answer!;
+    }
+
+    private void TellUnreadable(IApiRequest request, ApiException unreadable)
+    {
+        foreach (var middleware in _errorMiddlewareList.OfType<IApiUnreadableAnswerMiddleware>().ToArray())
+        {
+            middleware.OnAnswerUnreadable(request, unreadable);
         }
     }
 
