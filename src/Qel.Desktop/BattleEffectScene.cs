@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine;
 using Qel.Engine.Bundles;
 using Qel.Engine.Rendering;
@@ -75,6 +76,7 @@ internal static class BattleEffectScene
     {
         private static readonly string[] Texts = ["DamageText", "CriticalDamageText", "HealText", "BarrierDamageText", "EvadeText", "AddExperienceText"];
         private const float EffectLife = 3;
+        private static readonly TextFormattingService Numbers = new();
         private readonly Queue<(SceneObject Effect, double Born)> _shown = new();
         private float _wait;
         private int _step;
@@ -98,11 +100,11 @@ internal static class BattleEffectScene
             var effect = Spawn(library, Transform, name, new Vector3(unit.StatusBarPointPosition, EffectDepth));
             if (effect is AffectHpVisualEffect)
             {
-                effect.Setup(new AffectHpVisualEffectProperties { HpAffected = 37 + (_step * 113 % 900), Positive = name == "HealText" });
+                effect.Setup(new AffectHpVisualEffectProperties { Amount = Numbers.FormatCount(37 + (_step * 113 % 900)), Positive = name == "HealText" });
             }
             else if (effect is AddExperienceVisualEffect)
             {
-                effect.Setup(new AddExperienceVisualEffectProperties { Experince = 120 });
+                effect.Setup(new AddExperienceVisualEffectProperties { Amount = Numbers.FormatCount(120) });
             }
             else
             {

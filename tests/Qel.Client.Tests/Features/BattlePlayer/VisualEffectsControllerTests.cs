@@ -192,7 +192,7 @@ public sealed class VisualEffectComponentTests
         var label = text.Add<Qel.Engine.Text.Label>();
         var experience = text.Add<AddExperienceVisualEffect>();
         experience.Text = label;
-        experience.Setup(new AddExperienceVisualEffectProperties { Experince = 120 });
+        experience.Setup(new AddExperienceVisualEffectProperties { Amount = "120" });
         var teleport = engine.EntryScene.Add(new SceneObject("Teleport")).Add<TeleportVisualEffect>();
 
         engine.RunFrame();
@@ -206,20 +206,20 @@ public sealed class VisualEffectComponentTests
         }
 
         Assert.Equal("+120 EXP", label.Text);
-        Assert.Equal("+7 EP", LocalizedExperienceText("+{experience} EP", 7));
+        Assert.Equal("+7 EP", LocalizedExperienceText("+{experience} EP", "7"));
         Assert.True(teleport.Expired);
         Assert.Throws<InvalidCastException>(() => experience.Setup(new AffectHpVisualEffectProperties()));
     }
 
     /// <summary>A label that its template put into the game's language holds the pattern.</summary>
-    private static string LocalizedExperienceText(string pattern, int amount)
+    private static string LocalizedExperienceText(string pattern, string amount)
     {
         var text = new SceneObject("Experience");
         var label = text.Add<Qel.Engine.Text.Label>();
         label.Text = pattern;
         var experience = text.Add<AddExperienceVisualEffect>();
         experience.Text = label;
-        experience.Setup(new AddExperienceVisualEffectProperties { Experince = amount });
+        experience.Setup(new AddExperienceVisualEffectProperties { Amount = amount });
         return label.Text;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Engine.Animation;
 using Qel.Engine.Particles;
 using Qel.Engine.Scenes;
@@ -153,7 +152,7 @@ public sealed class AffectHpVisualEffect : VisualEffect<AffectHpVisualEffectProp
     {
         if (Text is not null && properties is not null)
         {
-            Text.Text = properties.HpAffected.ToString(CultureInfo.InvariantCulture);
+            Text.Text = properties.Amount;
         }
     }
 
@@ -188,7 +187,7 @@ public sealed class AddExperienceVisualEffect : VisualEffect<AddExperienceVisual
         }
 
         _pattern ??= Text.Text.Contains(AmountPlaceholder, StringComparison.Ordinal) ? Text.Text : DefaultPattern;
-        Text.Text = _pattern.Replace(AmountPlaceholder, properties.Experince.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Text.Text = _pattern.Replace(AmountPlaceholder, properties.Amount, StringComparison.Ordinal);
     }
 
     public void Update() => _expiry.Update(this, Animator, ref _firstFrameDone);

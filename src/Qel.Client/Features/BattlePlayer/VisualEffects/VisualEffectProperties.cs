@@ -8,10 +8,12 @@ public sealed class AffectHpVisualEffectProperties : IVisualEffectProperties
     /// <summary>Healing rather than damage.</summary>
     public bool Positive { get; set; }
 
-    public int HpAffected { get; set; }
+    /// <summary>The hit points gained or lost, written for the player.</summary>
+    public string Amount { get; set; } = "";
 }
 
 public sealed class AddExperienceVisualEffectProperties : IVisualEffectProperties
 {
-    public int Experince { get; set; }
+    /// <summary>The experience gained, written for the player.</summary>
+    public string Amount { get; set; } = "";
 }

@@ -5,6 +5,7 @@ using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Routines;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Animation.ActAnimators;
 
@@ -54,7 +55,8 @@ public abstract class ActAnimatorBase(IVisualEffectAssetResolver effectResolver,
     }
 }
 
-public sealed class AffectHpActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log) : ActAnimatorBase(effectResolver, log)
+public sealed class AffectHpActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
+    : ActAnimatorBase(effectResolver, log)
 {
     private const string _healEffectPath = "HealText";
     private const string _damageEffectPath = "DamageText";
@@ -80,7 +82,7 @@ public sealed class AffectHpActAnimator(IVisualEffectAssetResolver effectResolve
 
         var act = request.ActPayload!;
         var template = act.Positive ? _healEffectPath : act.Crit ? _damageCriticalEffectPath : _damageEffectPath;
-        QueueText(request, target, template, new AffectHpVisualEffectProperties { HpAffected = act.Amount, Positive = act.Positive });
+        QueueText(request, target, template, new AffectHpVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount), Positive = act.Positive });
         if (!act.Positive && act.Amount >= 1)
         {
             target.AnimateReceiveDamage();
@@ -91,7 +93,8 @@ public sealed class AffectHpActAnimator(IVisualEffectAssetResolver effectResolve
 }
 
 /// <summary>A barrier holds no value on the unit; it shows only as its text.</summary>
-public sealed class AffectBarrierHpActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log) : ActAnimatorBase(effectResolver, log)
+public sealed class AffectBarrierHpActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
+    : ActAnimatorBase(effectResolver, log)
 {
     private const string _barrierDamageEffectPath = "BarrierDamageText";
 
@@ -111,7 +114,7 @@ public sealed class AffectBarrierHpActAnimator(IVisualEffectAssetResolver effect
         }
 
         var act = request.ActPayload!;
-        QueueText(request, target, _barrierDamageEffectPath, new AffectHpVisualEffectProperties { HpAffected = act.Amount, Positive = act.Positive });
+        QueueText(request, target, _barrierDamageEffectPath, new AffectHpVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount), Positive = act.Positive });
         DispatchSubActs(request);
     }
 }
@@ -140,7 +143,8 @@ public sealed class MissActAnimator(IVisualEffectAssetResolver effectResolver, I
     }
 }
 
-public sealed class AddExperienceActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log) : ActAnimatorBase(effectResolver, log)
+public sealed class AddExperienceActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
+    : ActAnimatorBase(effectResolver, log)
 {
     private const string _addExperienceEffectPath = "AddExperienceText";
 
@@ -161,7 +165,7 @@ public sealed class AddExperienceActAnimator(IVisualEffectAssetResolver effectRe
 
         if (request.Animate)
         {
-            QueueText(request, target, _addExperienceEffectPath, new AddExperienceVisualEffectProperties { Experince = act.Amount });
+            QueueText(request, target, _addExperienceEffectPath, new AddExperienceVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount) });
         }
 
         DispatchSubActs(request);
