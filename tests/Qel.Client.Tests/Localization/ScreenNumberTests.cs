@@ -37,6 +37,8 @@ public sealed class ScreenNumberTests
         { "dungeon report experience", "+1,250", "+1.250" },
         { "quest progress", "1,250/5,000", "1.250/5.000" },
         { "guardian souls", "1,200/2,500", "1.200/2.500" },
+        { "dungeon report kills", "x 1,500", "x 1.500" },
+        { "shop offer badge", "x1,000", "x1.000" },
     };
 
     [Theory]
@@ -63,6 +65,8 @@ public sealed class ScreenNumberTests
         "dungeon report experience" => DungeonReportWindowViewController.FormatExperienceDelta(1250.7f, Text),
         "quest progress" => Text.FormatProgress(1250, 5000),
         "guardian souls" => Text.FormatProgress(1200, 2500),
+        "dungeon report kills" => DungeonReportWindowViewController.KillsText(1500, Text),
+        "shop offer badge" => Text.FormatTimes(1000),
         _ => throw new ArgumentException(screen),
     };
 

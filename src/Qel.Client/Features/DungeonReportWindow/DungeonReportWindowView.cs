@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.Character.Avatars;
@@ -91,9 +90,9 @@ public sealed class DungeonReportWindowView : ModalWindowView, IDungeonReportWin
 
     public void SetSessionTimeLabelText(string text) => SessionTimeLabel!.Text = text;
 
-    public void SetNumMonsterKills(int numKills) => MonsterKillsLabel!.Text = KillsText(numKills);
+    public void SetNumMonsterKills(string numKills) => MonsterKillsLabel!.Text = numKills;
 
-    public void SetNumBossKills(int numKills) => BossKillsLabel!.Text = KillsText(numKills);
+    public void SetNumBossKills(string numKills) => BossKillsLabel!.Text = numKills;
 
     public void SetCollectDropButtonInteractable(bool isInteractable) => CollectDropButton!.SetInteractable(isInteractable);
 
@@ -126,8 +125,6 @@ public sealed class DungeonReportWindowView : ModalWindowView, IDungeonReportWin
             layout.Rebuild(false);
         }
     }
-
-    public static string KillsText(int numKills) => "x " + numKills.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnCreated()
     {

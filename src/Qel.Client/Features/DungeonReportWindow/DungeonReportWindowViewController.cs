@@ -77,6 +77,8 @@ public sealed class DungeonReportWindowViewController(
     }
 
     /// <summary>The points alone, signed when gained and cut to whole points; the unit comes from the game's language.</summary>
+    public static string KillsText(int numKills, ITextFormattingService text) => "x " + text.FormatCount(numKills);
+
     public static string FormatExperienceDelta(float expDelta, ITextFormattingService text) =>
         (expDelta > 0 ? "+" : "") + text.FormatCount((int)expDelta);
 
@@ -138,8 +140,8 @@ public sealed class DungeonReportWindowViewController(
     private void SetupReportValues(BattleSessionReportData reportData)
     {
         View.SetSessionTimeLabelText(FormatSessionTime(reportData.Duration));
-        View.SetNumMonsterKills(reportData.KilledMonsterCount);
-        View.SetNumBossKills(reportData.BossFights?.Count(fight => fight.IsWon) ?? 0);
+        View.SetNumMonsterKills(KillsText(reportData.KilledMonsterCount, textFormattingService));
+        View.SetNumBossKills(KillsText(reportData.BossFights?.Count(fight => fight.IsWon) ?? 0, textFormattingService));
     }
 
     private void SetupBossFights(BattleSessionReportData reportData)

@@ -41,8 +41,8 @@ public interface IDungeonReportWindowView : IModalWindowView
     AudioEventReference? PopSlimeSound { get; }
 
     void SetSessionTimeLabelText(string text);
-    void SetNumMonsterKills(int numKills);
-    void SetNumBossKills(int numKills);
+    void SetNumMonsterKills(string numKills);
+    void SetNumBossKills(string numKills);
     void SetCollectDropButtonInteractable(bool isInteractable);
     void SetWindSlimeChatBubbleCollectDropVisible(bool isVisible);
     void SetWindSlimeChatBubbleDropCollectedVisible(bool isVisible);

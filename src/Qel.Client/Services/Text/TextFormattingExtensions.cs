@@ -15,6 +15,9 @@ public static class TextFormattingExtensions
     public static string FormatPriceTimes(this ITextFormattingService text, long price, long count) =>
         text.FormatCount(price) + " x " + text.FormatCount(count);
 
+    /// <summary>How many of a thing a card or row holds, as a badge shows it: "x5".</summary>
+    public static string FormatTimes(this ITextFormattingService text, long count) => "x" + text.FormatCount(count);
+
     /// <summary>A fraction as a percentage; "0.##" drops the decimals a whole percentage does not need.</summary>
     public static string FormatPercent(this ITextFormattingService text, double fraction, string format = "0.##") =>
         text.FormatDecimal(fraction * 100, format) + "%";

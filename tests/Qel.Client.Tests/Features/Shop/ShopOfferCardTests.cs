@@ -64,7 +64,7 @@ public sealed class ShopOfferCardTests : ClientTest
         var card = Card(bannerType);
         var label = card.FirstPurchaseBanner!.SceneObject.FindInChildren<Label>(includeInactive: true).Single();
         label.Text = "First buy bonus";
-        card.SetXValue(3);
+        card.SetXValue("x3");
         card.SetNotificationIndicatorVisible(true);
         card.SetFirstPurchaseLabelVisible(true);
         Host.Step();
@@ -98,7 +98,7 @@ public sealed class ShopOfferCardTests : ClientTest
     public void The_dot_has_the_cards_corner_to_itself_clear_of_the_worth_badge(ShopBannerType bannerType)
     {
         var card = Card(bannerType);
-        card.SetXValue(1);
+        card.SetXValue("x1");
         card.SetNotificationIndicatorVisible(true);
         Host.Step();
 

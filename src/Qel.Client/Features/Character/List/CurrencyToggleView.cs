@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Animation;
 using Qel.Engine.Rendering;
@@ -12,7 +11,7 @@ public interface ICurrencyToggleView : IView
 {
     event EventHandler Selected;
 
-    void SetCurrencyAmount(int amount);
+    void SetCurrencyAmount(string amount);
     void SetIconSprite(Sprite sprite);
     void SetToggleGroup(ToggleGroup toggleGroup);
     void SetIsOn(bool isOn);
@@ -41,7 +40,7 @@ public sealed class CurrencyToggleView : View, ICurrencyToggleView
 
     protected override void OnEnabled() => Animator?.SetBool(IsOnParameter, Toggle.IsOn);
 
-    public void SetCurrencyAmount(int amount) => CurrencyAmount.Text = amount.ToString(CultureInfo.InvariantCulture);
+    public void SetCurrencyAmount(string amount) => CurrencyAmount.Text = amount;
 
     public void SetIconSprite(Sprite sprite)
     {

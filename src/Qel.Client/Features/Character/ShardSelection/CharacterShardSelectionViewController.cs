@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Items;
@@ -11,6 +10,7 @@ using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Tweening;
@@ -30,6 +30,7 @@ public sealed class CharacterShardSelectionViewController(
     INavigationService navigationService,
     ICharacterShardAssetResolver characterShardAssetResolver,
     ILocalizationService localizationService,
+    ITextFormattingService textFormattingService,
     GameEngine engine)
     : ViewController<ICharacterShardSelectionView>, ICharacterShardSelectionViewController, IDisposable
 {
@@ -115,7 +116,7 @@ public sealed class CharacterShardSelectionViewController(
             var characterClass = _characterClasses[i];
             columns[i].SetClassNameLabel(characterClassLocalizationService.GetCharacterClassName(characterClass, plural: false));
             columns[i].SetShardIconSprite(characterShardAssetResolver.GetCharacterShardIconLarge(characterClass.ClassName!));
-            columns[i].SetShardCountLabelText(_selectiveItems[i].Amount.ToString(CultureInfo.InvariantCulture));
+            columns[i].SetShardCountLabelText(textFormattingService.FormatCount(_selectiveItems[i].Amount));
         }
     }
 

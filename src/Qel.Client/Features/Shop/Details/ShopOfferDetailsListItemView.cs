@@ -2,6 +2,7 @@ using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -78,7 +79,8 @@ public interface IShopOfferDetailsListItemViewController : IViewController<IShop
 
 public sealed class ShopOfferDetailsListItemViewController(
     IShopOfferAssetResolver shopOfferAssetResolver,
-    IShopOfferDetailLocalizationService shopOfferDetailLocalizationService)
+    IShopOfferDetailLocalizationService shopOfferDetailLocalizationService,
+    ITextFormattingService textFormattingService)
     : ViewController<IShopOfferDetailsListItemView>, IShopOfferDetailsListItemViewController
 {
     public ShopOfferDetailPayload? ShopOfferDetail { get; private set; }
@@ -90,7 +92,7 @@ public sealed class ShopOfferDetailsListItemViewController(
         View.SetAmountLabelVisible(shopOfferDetail.Amount > 1);
         if (shopOfferDetail.Amount > 1)
         {
-            View.SetAmountLabelText("x" + shopOfferDetail.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            View.SetAmountLabelText(textFormattingService.FormatTimes(shopOfferDetail.Amount));
         }
 
         View.SetTitleLabelText(shopOfferDetailLocalizationService.GetShopOfferDetailName(shopOfferDetail).ToString());

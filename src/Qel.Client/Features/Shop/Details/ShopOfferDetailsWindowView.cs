@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.ModalWindow;
@@ -19,7 +18,8 @@ public interface IShopOfferDetailsWindowView : IModalWindowView
     void SetShopOfferInfoContainerVisible(bool isVisible);
     void SetShopOfferDescriptionContainerVisible(bool isVisible);
     void SetShopOfferDescription(string text);
-    void SetXValue(int value);
+    /// <summary>The offer's "x" badge; null hides it.</summary>
+    void SetXValue(string? text);
     void SetValueInDiamondsLabelText(string text);
     void SetBuyButtonVisible(bool isVisible);
     void SetBuyButtonLabelText(string text);
@@ -87,12 +87,12 @@ public sealed class ShopOfferDetailsWindowView : ModalWindowView, IShopOfferDeta
 
     public void SetShopOfferDescription(string text) => DescriptionLabel!.Text = text;
 
-    public void SetXValue(int value)
+    public void SetXValue(string? text)
     {
-        XValueContainer!.SetActive(value >= 1);
-        if (value >= 1)
+        XValueContainer!.SetActive(text is not null);
+        if (text is not null)
         {
-            XValueLabel!.Text = "x" + value.ToString(CultureInfo.InvariantCulture);
+            XValueLabel!.Text = text;
         }
     }
 

@@ -7,6 +7,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
@@ -28,7 +29,8 @@ public sealed class ShopOfferDetailsWindowViewController(
     IShopPresentationService shopPresentationService,
     IShopTransactionService shopTransactionService,
     IPurchaseConfirmationService purchaseConfirmationService,
-    ICurrencyLocalizationService currencyLocalizationService)
+    ICurrencyLocalizationService currencyLocalizationService,
+    ITextFormattingService textFormattingService)
     : ViewController<IShopOfferDetailsWindowView>, IShopOfferDetailsWindowViewController, IDisposable
 {
     private static readonly LocalizationKey _defaultTitle = "ShopOfferDetails.DefaultWindowTitle";
@@ -75,7 +77,7 @@ public sealed class ShopOfferDetailsWindowViewController(
         else
         {
             View.SetShopOfferInfoContainerVisible(true);
-            View.SetXValue(shopOffer.XValue);
+            View.SetXValue(shopOffer.XValue >= 1 ? textFormattingService.FormatTimes(shopOffer.XValue) : null);
             View.SetValueInDiamondsLabelText(shopOffer.ValueInDiamonds < 1
                 ? ""
                 : localizationService.GetString(_valueInDiamonds, ("value", currencyLocalizationService.GetLocalizedPrice(CurrencyType.Diamonds, shopOffer.ValueInDiamonds)))

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Services.Mvc;
@@ -36,7 +35,8 @@ public interface IShopOfferView : IView
 
     /// <summary>The first purchase's extra diamonds; an empty text hides the bonus.</summary>
     void SetBonusValue(string value);
-    void SetXValue(int value);
+    /// <summary>The offer's "x" badge; null hides it.</summary>
+    void SetXValue(string? text);
     void SetInfoButtonVisible(bool isVisible);
     void SetPurchasedCheckmarkVisible(bool isVisible);
     void AnimateHighlight();
@@ -237,17 +237,17 @@ public sealed class ShopOfferView : View, IShopOfferView
         }
     }
 
-    public void SetXValue(int value)
+    public void SetXValue(string? text)
     {
         if (XValueContainer is not { } container || XValueLabel is not { } label)
         {
             return;
         }
 
-        container.SetActive(value >= 1);
-        if (value >= 1)
+        container.SetActive(text is not null);
+        if (text is not null)
         {
-            label.Text = "x" + value.ToString(CultureInfo.InvariantCulture);
+            label.Text = text;
         }
     }
 
