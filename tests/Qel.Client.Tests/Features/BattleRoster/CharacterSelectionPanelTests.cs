@@ -8,6 +8,7 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Bundles;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
@@ -94,6 +95,18 @@ public sealed class CharacterSelectionPanelTests : ClientTest
         Assert.Equal([heroes[0]], _picked);
     }
 
+    // As when the server's data is newer than the client's: that hero has no avatar, and the others can still be placed.
+    [Fact]
+    public void A_hero_whose_class_no_data_model_knows_is_left_out_with_a_warning()
+    {
+        Setup([Hero(1), Hero(2, classId: Classes.UnknownClassId), Hero(3)], []);
+
+        Assert.Equal([1, 3], ((CharacterSelectionPanelViewController)Panel).Containers.Select(container => container.Character!.Id));
+        Assert.Single(Logged, entry => entry.Kind == LogKind.Warning && entry.Message.Contains("no character class with id 99", StringComparison.Ordinal));
+        Host.Tap(ScreenOf(1));
+        Assert.Equal(3, Assert.Single(_picked).Id);
+    }
+
     private ICharacterAvatarDragContainerViewController Container(int index) =>
         ((CharacterSelectionPanelViewController)Panel).Containers[index];
 
@@ -125,13 +138,28 @@ public sealed class CharacterSelectionPanelTests : ClientTest
         return panel;
     }
 
-    private static BattleCharacterPayload Hero(int id, CharacterState state = CharacterState.Idle) =>
-        new() { Id = id, ClassId = 1, Level = 5, State = state, CharacterType = BattleUnitType.Character };
+    private static BattleCharacterPayload Hero(int id, CharacterState state = CharacterState.Idle, int classId = 1) =>
+        new() { Id = id, ClassId = classId, Level = 5, State = state, CharacterType = BattleUnitType.Character };
 
     public class Classes : DispatchProxy
     {
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            targetMethod?.Name == nameof(ICharacterClassRepository.GetById) ? new CharacterClassPayload { ClassId = 1, ClassName = "Knight" } : throw new NotSupportedException();
+        public const int UnknownClassId = 99;
+
+        // Every class reads as the Knight but the unknown one, which throws as the repository does.
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        {
+            var known = (int)args![0]! != UnknownClassId ? new CharacterClassPayload { ClassId = (int)args[0]!, ClassName = "Knight" } : null;
+            switch (targetMethod?.Name)
+            {
+                case nameof(ICharacterClassRepository.GetById):
+                    return known ?? throw new KeyNotFoundException($"No character class with id {args[0]}");
+                case nameof(ICharacterClassRepository.TryGetById):
+                    args[1] = known;
+                    return known is not null;
+                default:
+                    throw new NotSupportedException();
+            }
+        }
     }
 
     internal sealed class Avatars(LibraryUIAssetResolver ui) : ICharacterAvatarAssetResolver

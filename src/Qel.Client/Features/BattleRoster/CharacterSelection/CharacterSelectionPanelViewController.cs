@@ -6,7 +6,9 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster.Events;
 using Qel.Assets.Source.Features.Tutorial.State;
 using Qel.Assets.Source.Features.Tutorial.Targets;
+using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Json;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine;
 using Qel.Engine.Scenes;
@@ -21,6 +23,8 @@ public sealed class CharacterSelectionPanelViewController(
     ICharacterAvatarDragContainerFactory avatarDragContainerFactory,
     ITutorialTargetService tutorialTargetService,
     ITutorialStateProvider tutorialStateProvider,
+    ICharacterClassRepository characterClassRepository,
+    ILogService logService,
     GameEngine engine) : ViewController<ICharacterSelectionPanelView>, ICharacterSelectionPanelViewController, IDisposable
 {
     public const string TutorialTargetKey = "{0}CharacterSelectionPanel.CharacterAvatar";
@@ -76,7 +80,8 @@ public sealed class CharacterSelectionPanelViewController(
         DestroyChildren(View.CharacterAvatarContainer);
         DestroyChildren(View.DraggableContainer);
 
-        var heroes = characters.ToArray();
+        // A hero of data newer than the client's has no avatar: left out, so that the heroes after it can still be placed.
+        var heroes = characters.Where(IsKnown).ToArray();
         var placed = selectedCharacters.Select(hero => hero.Id).ToHashSet();
         var containers = await avatarDragContainerFactory.Create(View.CharacterAvatarContainer, heroes.Length);
         var setups = new Task[heroes.Length];
@@ -282,6 +287,17 @@ public sealed class CharacterSelectionPanelViewController(
             container.DragEnded -= OnDragEnded;
             container.Dragged -= OnDragged;
         }
+    }
+
+    private bool IsKnown(BattleCharacterPayload hero)
+    {
+        if (characterClassRepository.TryGetById(hero.ClassId, out _))
+        {
+            return true;
+        }
+
+        logService.LogWarningFormat("Skipped hero {0}: no character class with id {1}", hero.Id, hero.ClassId);
+        return false;
     }
 
     private static void DestroyChildren(Transform parent)
