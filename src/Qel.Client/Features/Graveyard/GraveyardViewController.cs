@@ -132,7 +132,15 @@ public sealed class GraveyardViewController(
 
             var monster = monsterRepository.GetById(ids[index]);
             var avatar = _monsterAvatars[index];
-            avatar.SetMonsterSoulSprite(monsterClassRepository.GetById(monster.ClassId).ClassName!);
+            // A monster of data newer than the client's has no picture: its place stays empty and the rest of the group shows.
+            if (!monsterClassRepository.TryGetById(monster.ClassId, out var monsterClass))
+            {
+                logService.LogWarningFormat("Skipped monster {0} of graveyard level {1}: no monster class with id {2}", monster.Id, level.Level, monster.ClassId);
+                avatar.Hide();
+                continue;
+            }
+
+            avatar.SetMonsterSoulSprite(monsterClass.ClassName!);
             avatar.SetMonsterLevel(monster.Level);
             avatar.Show();
         }

@@ -13,6 +13,7 @@ using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Features.WorldMap;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Templates;
 
 namespace Qel.Client.Tests.Features.Locations;
@@ -36,9 +37,13 @@ public sealed class GraveyardScreenTests : ClientTest
             Get<IMonsterRepository>().Add(new BattleMonsterPayload { Id = id, ClassId = 1, Level = id });
         }
 
+        // As when the server's data is newer than the client's: a monster whose class no data model knows.
+        Get<IMonsterRepository>().Add(new BattleMonsterPayload { Id = 31, ClassId = 99, Level = 31 });
+
         var levels = Get<IGraveyardLevelRepository>();
         levels.Add(new GraveyardLevelPayload { Id = 1, Level = 1, MonsterGroup = new MonsterGroupPayload { MonsterIds = [11, 12, 13] } });
         levels.Add(new GraveyardLevelPayload { Id = 2, Level = 2, MonsterGroup = new MonsterGroupPayload { MonsterIds = [21] } });
+        levels.Add(new GraveyardLevelPayload { Id = 3, Level = 3, MonsterGroup = new MonsterGroupPayload { MonsterIds = [31, 12] } });
         IGraveyardViewController controller = null!;
         Host.Engine.Run(() =>
         {
@@ -52,6 +57,12 @@ public sealed class GraveyardScreenTests : ClientTest
         Host.Engine.Run(() => controller.Setup(levels.GetByLevel(2)));
         Host.Step();
         Assert.Equal([21], _avatars.Where(avatar => avatar.Shown).Select(avatar => avatar.Level));
+
+        Host.Engine.Run(() => controller.Setup(levels.GetByLevel(3)));
+        Host.Step();
+        Assert.Equal([12], _avatars.Where(avatar => avatar.Shown).Select(avatar => avatar.Level));
+        Assert.Contains(Logged, entry => entry.Kind == LogKind.Warning && entry.Message.StartsWith("Skipped monster 31", StringComparison.Ordinal));
+        Assert.Contains(Logged, entry => entry.Kind == LogKind.Warning && entry.Message.StartsWith("Graveyard level 3 shows no soul", StringComparison.Ordinal));
     }
 
     protected override void Override(ContainerBuilder container)

@@ -39,7 +39,16 @@ public sealed class GraveyardLevelListItemViewController(
         }
 
         var strongest = ids.Select(monsterRepository.GetById).OrderByDescending(monster => monster.Level).First();
-        View.SetMonsterAvatarSprite(monsterAvatarAssetResolver.GetMonsterSoulAvatarSprite(monsterClassRepository.GetById(strongest.ClassId).ClassName!));
+        // A monster of data newer than the client's has no soul picture; the level stays on the strip and can still be chosen.
+        if (monsterClassRepository.TryGetById(strongest.ClassId, out var monsterClass))
+        {
+            View.SetMonsterAvatarSprite(monsterAvatarAssetResolver.GetMonsterSoulAvatarSprite(monsterClass.ClassName!));
+        }
+        else
+        {
+            logService.LogWarningFormat("Graveyard level {0} shows no soul: no monster class with id {1}", graveyardLevel.Id, strongest.ClassId);
+        }
+
         View.SetLevelLabelText(localizationService.GetString(_levelLabelLocalizationKey, ("level", graveyardLevel.Level)).ToString());
     }
 
