@@ -10,7 +10,6 @@ using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Routines;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
-using Qel.Engine.Diagnostics;
 using Qel.Engine.Platform;
 using Qel.Engine.Timing;
 
@@ -51,7 +50,6 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     private readonly ApplicationInfo _application;
     private readonly JsonSerializerOptions _serializer;
     private readonly List<IAnalyticsTracker> _trackers = [];
-    private readonly WorkerJob<List<string>> _batchSwitch;
     private AsyncLock _currentBatchLock = new();
 
     private int _userId;
@@ -80,7 +78,6 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         _device = engine.Device;
         _application = application;
         _serializer = serializer;
-        _batchSwitch = new WorkerJob<List<string>>(SwitchBatch);
     }
 
     public bool IsRunning => _isRunning;
@@ -185,35 +182,21 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
                 yield break;
             }
 
-            // Opening a file and reading the folder allocate, and a game left still allocates nothing on its main thread: the
-            // switch and the deletion of empty batches run on a worker. Uploads leave from the main thread, as every request does.
-            _batchSwitch.Start();
-            Task<List<string>>? switched;
-            while ((switched = _batchSwitch.Current) is not { IsCompleted: true })
-            {
-                yield return Wait.NextFrame;
-            }
-
-            work = !switched.IsCompletedSuccessfully ? switched
-                : switched.GetAwaiter().GetResult() is { Count: > 0 } written ? UploadBatches(written) : Task.CompletedTask;
+            work = SwitchBatchAndSend();
         }
     }
 
-    /// <returns>The closed batches that hold events.</returns>
-    private async Task<List<string>> SwitchBatch()
+    private async Task SwitchBatchAndSend()
     {
         using (await _currentBatchLock.LockAsync())
         {
-            // A service disposed since the switch was handed over keeps its batch, which its close ends.
-            if (!_isRunning)
-            {
-                return [];
-            }
-
             StartNewBatch();
         }
 
-        return await DeleteEmptyBatches();
+        if (_isRunning)
+        {
+            await SendBatches();
+        }
     }
 
     // Always a new file: a batch of the same time (two in one tick, or a clock set back) is neither appended to nor replaced, as
@@ -239,47 +222,26 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         _logService.LogInfoFormat("Starting new analytics event batch {0}", _currentBatchFilePath);
     }
 
-    private async Task SendBatches() => await UploadBatches(await DeleteEmptyBatches());
-
-    /// <summary>
-    /// Deletes the closed batches that nothing was written into and returns the others. The file being written is skipped by its
-    /// path; the rest keep the order in which the folder lists them, oldest run first only as it happens to.
-    /// </summary>
-    private async Task<List<string>> DeleteEmptyBatches()
+    // The file being written is skipped by its path; every other one is sent, oldest run first only as the folder lists them.
+    private async Task SendBatches()
     {
         var closed = Directory.GetFiles(_storagePath, "*" + _batchFileExtension).Where(path => path != _currentBatchFilePath).ToList();
         if (closed.Count == 0)
         {
-            return closed;
+            return;
         }
 
         // Waits for the writes and the close of a service that came before, so no batch leaves while it still grows.
         (await _currentBatchLock.LockAsync()).Dispose();
-        var written = new List<string>(closed.Count);
         foreach (var path in closed)
         {
-            if (new FileInfo(path).Length > 0)
+            _logService.LogInfoFormat("Sending analytics event batch: {0}", path);
+            if (new FileInfo(path).Length > 0 && !await Upload(path))
             {
-                written.Add(path);
                 continue;
             }
 
-            _logService.LogInfoFormat("Sending analytics event batch: {0}", path);
             File.Delete(path);
-        }
-
-        return written;
-    }
-
-    private async Task UploadBatches(List<string> batches)
-    {
-        foreach (var path in batches)
-        {
-            _logService.LogInfoFormat("Sending analytics event batch: {0}", path);
-            if (await Upload(path))
-            {
-                File.Delete(path);
-            }
         }
     }
 

@@ -57,30 +57,6 @@ public sealed class AnalyticsServiceTests : ServerTest
         Assert.Equal(["NewRankAnalyticsEvent"], GameEvents(Parse(_uploads.Last())).Select(entry => (string?)entry["event_type"]));
     }
 
-    // The frames of a game left still allocate nothing, and the batch switch falls among them every few seconds.
-    [Fact]
-    public void Closing_and_deleting_an_empty_batch_allocates_nothing_on_the_main_thread()
-    {
-        Start();
-        Until(() => GameEvents(ReadBatch(Batches.Single())).Count == 1);
-        Host.Pass(5.1);
-        PassUntil(() => _uploads.Count == 1 && Batches.Length == 1);
-        var idle = Batches.Single();
-
-        var allocated = 0L;
-        for (var frames = 0; File.Exists(idle); frames++, Thread.Sleep(1))
-        {
-            Assert.True(frames < 3000, "Gave up waiting");
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Host.Step();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        Assert.Equal(0, allocated);
-        Assert.Single(Batches);
-        Assert.Single(_uploads);
-    }
-
     [Fact]
     public void The_session_start_event_lists_the_device_and_never_its_name()
     {
@@ -391,19 +367,9 @@ public sealed class AnalyticsServiceTests : ServerTest
 
     private List<JsonNode> Uploaded => _uploads.SelectMany(Parse).ToList();
 
-    // A worker deletes an empty batch between the listing and the read.
     private static List<JsonNode> ReadBatch(string path)
     {
-        FileStream stream;
-        try
-        {
-            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        }
-        catch (FileNotFoundException)
-        {
-            return [];
-        }
-
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);
         try
         {
