@@ -170,6 +170,8 @@ internal static class TourStops
         Screen<PvpArenaNavigationRequest>("arena", _ => new PvpArenaNavigationRequest()),
         new("arena-roster", typeof(PvpBattleRosterNavigationRequest), async c =>
         {
+            // From the arena, as a player comes to it, so that the bottom bar keeps the arena lit.
+            await c.Navigate(new PvpArenaNavigationRequest());
             var arena = await c.Get<IPvpArenaService>().OpenPvpArena(CancellationToken.None);
             var opponent = arena.UserPvpProgress?.Opponents?.FirstOrDefault() ?? throw new InvalidOperationException("The arena has no opponents");
             await c.Navigate(new PvpBattleRosterNavigationRequest(opponent));
