@@ -11,6 +11,7 @@ using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
+using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 
 namespace Qel.Journeys;
@@ -302,8 +303,30 @@ public sealed class StashJourneys
         var stash = View<StashWindowView>(game);
         var icon = stash.ItemIconContainer.Children.Select(child => child.SceneObject).First(candidate => Shows(candidate, sprite)
             && (!unwornOnly || candidate.Find<ItemIconView>() is { LockIndicator.ActiveSelf: false, EquippedIndicator.ActiveSelf: false }));
-        game.Host.Tap(game.ScreenCenter(icon));
+        ScrollIntoView(game, icon);
+        game.Tap(icon, sprite);
         game.Pass(0.5);
+    }
+
+    // As a player would: drag the grid until the whole icon stands inside its visible part.
+    private static void ScrollIntoView(Game game, SceneObject icon)
+    {
+        var list = icon.FindInParents<ScrollView>()!.SceneObject;
+        for (var drag = 0; drag < 20; drag++)
+        {
+            var (shown, bounds) = (((RectTransform)list.Transform).WorldBounds, ((RectTransform)icon.Transform).WorldBounds);
+            if (bounds.Min.Y >= shown.Min.Y && bounds.Max.Y <= shown.Max.Y)
+            {
+                return;
+            }
+
+            var start = game.ScreenCenter(list);
+            var by = Math.Clamp(start.Y - game.ScreenCenter(icon).Y, -300, 300);
+            game.Host.Drag(start, start with { Y = start.Y + by }, restSeconds: 0.3);
+            game.Pass(0.5);
+        }
+
+        throw new InvalidOperationException($"Dragging the stash never brought {icon.Name} into view");
     }
 
     private static void TapOverlay(Game game, ItemDetailsWindowView window) => TapCorner(game, window.OverlayButton!.Transform);
