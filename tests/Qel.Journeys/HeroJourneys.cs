@@ -236,7 +236,7 @@ public sealed class HeroJourneys
         // For an experience elixir, two heroes are offered and each shows its progress through its level.
         var elixir = itemBases.GetAll().First(itemBase => itemBase is { IsElixir: true, ElixirType: Assets.Source.Features.Items.ElixirType.Experience });
         var drink = picker.Show(new CharacterSelectionRequest([.. model.Characters.Take(2)], null, elixir));
-        game.See("0 / 48,356");
+        game.See("0/48,356");
         game.SavePng("hero_picker_elixir");
         Assert.Equal(2, Rows(picker).Count);
         // Beside the window, at the left edge of the dimmed overlay.

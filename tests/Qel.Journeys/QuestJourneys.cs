@@ -108,7 +108,7 @@ public sealed class QuestJourneys
         game.Tap("Quests");
         game.Pass(1);
         game.See("Daily Delve");
-        game.See("5 / 5");
+        game.See("5/5");
         game.SavePng("optional-quest-window");
 
         game.Tap("Weekly");
