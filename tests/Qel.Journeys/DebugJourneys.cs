@@ -20,6 +20,7 @@ public sealed class DebugJourneys
         game.See("Download");
         game.Tap("Download");
         game.UntilLoaded();
+        game.CloseNewNotice();
         game.Until(() => Counter(game) is { Text.Length: > 0 }, "the frame counter");
 
         game.Host.Engine.Device.Shake(game.Host.Engine.Clock.Frame + 1);
