@@ -4,7 +4,6 @@ using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Journeys.Harness;
-using Qel.Journeys.Server;
 using Qel.LocalServer.Battles;
 
 namespace Qel.Journeys;

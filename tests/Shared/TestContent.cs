@@ -1,6 +1,6 @@
-namespace Qel.Journeys.Harness;
+namespace Qel.Tests;
 
-/// <summary>A copy of the content builder's output for one journey, which may change it as a new build would.</summary>
+/// <summary>A copy of the content builder's output for one test, which may change it as a new build would.</summary>
 public sealed class TestContent : IDisposable
 {
     private const string Built = "content";

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 
-namespace Qel.Journeys.Server;
+namespace Qel.LocalServer.Tests;
 
 public sealed class ProcessTests : IDisposable
 {

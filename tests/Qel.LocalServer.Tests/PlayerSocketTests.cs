@@ -4,7 +4,7 @@ using System.Net.WebSockets;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Realtime;
 
-namespace Qel.Journeys.Server;
+namespace Qel.LocalServer.Tests;
 
 public sealed class PlayerSocketTests
 {

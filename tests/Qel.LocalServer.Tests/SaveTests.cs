@@ -8,7 +8,7 @@ using Qel.Assets.Source.Features.Units.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.GameState;
 
-namespace Qel.Journeys.Server;
+namespace Qel.LocalServer.Tests;
 
 public sealed class SaveTests : IDisposable
 {
@@ -121,7 +121,7 @@ public sealed class SaveTests : IDisposable
     [Fact]
     public async Task A_rehearsal_leaves_the_save_as_it_was()
     {
-        using var content = Harness.TestContent.Create();
+        using var content = TestContent.Create();
         var time = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
         await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions
         {

@@ -1,6 +1,6 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Tests;
 
 /// <summary>
 /// Checks a battle record against what playback relies on, by replaying it as the client would: HP from the acts,

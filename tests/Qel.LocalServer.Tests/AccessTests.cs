@@ -5,7 +5,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 using Qel.LocalServer.Core;
 
-namespace Qel.Journeys.Server;
+namespace Qel.LocalServer.Tests;
 
 public sealed class AccessTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Net.Sockets;
 using System.Text;
 using Qel.LocalServer.Core;
 
-namespace Qel.Journeys.Server;
+namespace Qel.LocalServer.Tests;
 
 public sealed class MalformedRequestTests : IDisposable
 {
