@@ -5,7 +5,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 using Qel.LocalServer.Core;
 
-namespace Qel.LocalServer.Tests;
+namespace Qel.Server.Tests;
 
 public sealed class AccessTests : IDisposable
 {

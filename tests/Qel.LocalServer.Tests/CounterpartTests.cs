@@ -3,7 +3,7 @@ using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.LocalServer.Core;
 
-namespace Qel.LocalServer.Tests;
+namespace Qel.Server.Tests;
 
 /// <summary>
 /// The client's sources name every route and event it knows; the server must answer each route on the right endpoint and be able

@@ -2,7 +2,7 @@ using System.Net.Sockets;
 using System.Text;
 using Qel.LocalServer.Core;
 
-namespace Qel.LocalServer.Tests;
+namespace Qel.Server.Tests;
 
 public sealed class MalformedRequestTests : IDisposable
 {

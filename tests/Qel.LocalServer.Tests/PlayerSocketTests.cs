@@ -4,7 +4,7 @@ using System.Net.WebSockets;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Realtime;
 
-namespace Qel.LocalServer.Tests;
+namespace Qel.Server.Tests;
 
 public sealed class PlayerSocketTests
 {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 
-namespace Qel.LocalServer.Tests;
+namespace Qel.Server.Tests;
 
 public sealed class ProcessTests : IDisposable
 {

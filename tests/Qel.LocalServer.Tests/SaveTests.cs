@@ -8,7 +8,7 @@ using Qel.Assets.Source.Features.Units.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.GameState;
 
-namespace Qel.LocalServer.Tests;
+namespace Qel.Server.Tests;
 
 public sealed class SaveTests : IDisposable
 {

@@ -1,12 +1,11 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Monsters;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.Battles;
 using Qel.LocalServer.Characters;
 using Qel.LocalServer.Core;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 /// <summary>The rules every battle record must keep so that the client can play it, over the sample world's fights.</summary>
 public sealed class BattleSimulatorTests : IDisposable

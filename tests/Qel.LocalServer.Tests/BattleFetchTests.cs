@@ -6,12 +6,11 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Repositories.Monsters;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.Battles;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Dungeons;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 public sealed class BattleFetchTests : IAsyncLifetime
 {

@@ -6,13 +6,12 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.Monsters;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.Battles;
 using Qel.LocalServer.Characters;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Dungeons;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 /// <summary>
 /// The sample world's sessions as the server plays them, with the party a new save brings to each dungeon: what they drop and

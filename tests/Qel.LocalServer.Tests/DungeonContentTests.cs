@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 /// <summary>Checks on the shipped dungeons that a play-through would otherwise find only at its end.</summary>
 public sealed class DungeonContentTests

@@ -8,12 +8,11 @@ using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.User.Payload;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Dungeons;
 using Qel.LocalServer.SystemMessages;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 public sealed class DungeonTests : IAsyncLifetime
 {
