@@ -9,11 +9,10 @@ using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.SystemMessages;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 // The server's own texts follow the language that the game named with its last game state.
 public sealed partial class LanguageTests : IDisposable

@@ -1,11 +1,10 @@
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Repositories.StoreItems;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Store;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 public sealed class MarketRuleTests : IAsyncLifetime
 {

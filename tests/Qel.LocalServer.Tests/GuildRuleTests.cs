@@ -5,7 +5,7 @@ using Qel.Assets.Source.Services.Guild.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Guilds;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 public sealed class GuildRuleTests : IAsyncLifetime
 {

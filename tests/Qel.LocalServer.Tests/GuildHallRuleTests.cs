@@ -16,7 +16,6 @@ using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Services.Guild.Payload;
 using Qel.Assets.Source.Services.Text;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.Battles;
 using Qel.LocalServer.Chat;
 using Qel.LocalServer.Core;
@@ -24,7 +23,7 @@ using Qel.LocalServer.Guilds;
 using Qel.LocalServer.Leaderboards;
 using Qel.LocalServer.Players;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 public sealed class GuildHallRuleTests : IAsyncLifetime
 {

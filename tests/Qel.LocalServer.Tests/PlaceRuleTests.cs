@@ -5,7 +5,7 @@ using Qel.LocalServer.CargoShip;
 using Qel.LocalServer.Graveyard;
 using Qel.LocalServer.Tower;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 public sealed class PlaceRuleTests
 {

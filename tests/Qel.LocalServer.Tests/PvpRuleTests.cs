@@ -1,7 +1,7 @@
 using Qel.Assets.Source.Features.PvpArena.Payload;
 using Qel.LocalServer.Pvp;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 public sealed class PvpRuleTests
 {

@@ -2,11 +2,10 @@ using System.Net;
 using System.Net.Http.Headers;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Currencies;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Craft;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 public sealed class CraftRuleTests : IAsyncLifetime
 {

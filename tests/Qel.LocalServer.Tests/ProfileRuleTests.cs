@@ -4,7 +4,6 @@ using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.Assets.Source.Services.Guild;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.Chat;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Guilds;
@@ -12,7 +11,7 @@ using Qel.LocalServer.Players;
 using Qel.LocalServer.Profile;
 using Qel.LocalServer.Pvp;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 /// <summary>What other players see of the player and of the chatters: the profile behind the player window, and chat lines.</summary>
 public sealed class ProfileRuleTests : IAsyncLifetime

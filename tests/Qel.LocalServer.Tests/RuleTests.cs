@@ -2,12 +2,11 @@ using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.PvpArena.Payload;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.Analytics;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Pvp;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 public sealed class RuleTests : IAsyncLifetime
 {

@@ -1,11 +1,10 @@
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.ShopOffers;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Shop;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 public sealed class ShopRuleTests : IAsyncLifetime
 {

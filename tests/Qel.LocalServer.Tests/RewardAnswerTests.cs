@@ -3,7 +3,6 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Repositories.Graveyards;
 using Qel.Assets.Source.Services.Guild;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.CargoShip;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Dungeons;
@@ -11,7 +10,7 @@ using Qel.LocalServer.Graveyard;
 using Qel.LocalServer.Guilds;
 using Qel.LocalServer.Quests;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 /// <summary>What a reward screen is told: each answer's stack totals carry, in DropCount, what this reward brought.</summary>
 public sealed class RewardAnswerTests : IAsyncLifetime

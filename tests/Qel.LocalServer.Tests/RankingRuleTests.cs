@@ -4,7 +4,6 @@ using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Services.Guild;
-using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Guilds;
 using Qel.LocalServer.Leaderboards;
@@ -12,7 +11,7 @@ using Qel.LocalServer.Profile;
 using Qel.LocalServer.Pvp;
 using Qel.LocalServer.Quests;
 
-namespace Qel.Journeys.Server;
+namespace Qel.Server.Tests;
 
 /// <summary>The arena's simulated ladder, the boards that show it and the guild board, missed seasons, spends, the missions' final reward.</summary>
 public sealed class RankingRuleTests : IAsyncLifetime
