@@ -15,5 +15,3 @@ public sealed class GraveyardBattleCalculatedEventData : IBattleCalculatedEventD
 
     public CharacterParameterDeltasPayload? CharacterParameterDeltas { get; set; }
 }
-
-public sealed class StartGraveyardBattleResult : StartBattleResult<SendCharactersToBattleApiResponsePayload, GraveyardBattleCalculatedEventData>;

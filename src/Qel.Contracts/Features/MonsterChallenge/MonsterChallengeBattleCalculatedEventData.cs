@@ -11,5 +11,3 @@ public sealed class MonsterChallengeBattleCalculatedEventData : IBattleCalculate
     public bool IsWon { get; set; }
     public CharacterParameterDeltasPayload? CharacterParameterDeltas { get; set; }
 }
-
-public sealed class StartMonsterChallengeBattleResult : StartBattleResult<SendCharactersToBattleApiResponsePayload, MonsterChallengeBattleCalculatedEventData>;

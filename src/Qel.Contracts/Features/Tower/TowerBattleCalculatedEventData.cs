@@ -11,5 +11,3 @@ public sealed class TowerBattleCalculatedEventData : IBattleCalculatedEventData
     public bool IsWon { get; set; }
     public CharacterParameterDeltasPayload? CharacterParameterDeltas { get; set; }
 }
-
-public sealed class StartTowerBattleResult : StartBattleResult<SendCharactersToBattleApiResponsePayload, TowerBattleCalculatedEventData>;
