@@ -11,6 +11,7 @@ public sealed class MvcInstaller : Installer
         container.Register(CreateControllerFactory).As<IControllerFactory>().SingleInstance();
         container.BindSingle<IViewControllerFactoryCollection, ViewControllerFactoryCollection>();
         container.BindSingle<IViewControllerResolverCollection, ViewControllerResolverCollection>();
+        container.BindSingle<IViewCreator, ViewCreator>();
     }
 
     private static ControllerFactory CreateControllerFactory(IComponentContext context)

@@ -13,7 +13,7 @@ public sealed class InstallerTests
     {
         ["LogInstaller"] = ["ILogSettings", "ILogService"],
         ["JsonInstaller"] = ["IJsonService"],
-        ["MvcInstaller"] = ["IControllerFactory", "IViewControllerFactoryCollection", "IViewControllerResolverCollection"],
+        ["MvcInstaller"] = ["IControllerFactory", "IViewControllerFactoryCollection", "IViewControllerResolverCollection", "IViewCreator"],
         ["NavigationInstaller"] = ["INavigationRequestHandlerFactory", "INavigationService", "NavigationScope"],
         ["ThreadingInstaller"] = ["IThreadingService"],
         ["TimeInstaller"] = ["ITimerFactory", "ITimer"],

@@ -103,23 +103,16 @@ public sealed class AttackerListWindowViewController(INavigationService navigati
 public interface IAttackerListWindowNavigationRequestHandler : INavigationRequestHandler<AttackerListWindowNavigationRequest>, INavigateFromHandler;
 
 /// <summary>Makes the attacker window on its first request and fills it anew on each.</summary>
-public sealed class AttackerListWindowNavigationRequestHandler(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : IAttackerListWindowNavigationRequestHandler
+public sealed class AttackerListWindowNavigationRequestHandler(IViewCreator viewCreator)
+    : ScreenNavigationRequestHandler<IAttackerListWindowViewController, IAttackerListWindowView>(viewCreator, _viewTemplate),
+      IAttackerListWindowNavigationRequestHandler
 {
     private const string _viewTemplate = "AttackerListWindowCanvas";
 
-    private readonly WindowCreator<IAttackerListWindowViewController, IAttackerListWindowView> _window = new(uiAssetResolver, controllerFactory, engine, _viewTemplate);
-
     public async Task Handle(AttackerListWindowNavigationRequest navigationRequest, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreateController();
+        var controller = await GetController();
         controller.Setup(navigationRequest.GuildBossAttackerPayloads);
         controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _window.Controller?.Hide();
-        return Task.CompletedTask;
     }
 }

@@ -3,11 +3,9 @@ using Qel.Assets.Source.Features.Enchantment;
 using Qel.Assets.Source.Features.Enchantment.Navigation;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Enchanter;
 
@@ -15,37 +13,21 @@ public interface IEnchanterNavigationRequestHandler : INavigationRequestHandler<
 
 /// <summary>Opens the enchanter under the town's toggle, indoors; it shows once both tabs are set up.</summary>
 public sealed class EnchanterNavigationRequestHandler(
-    IUIAssetResolver uiAssetResolver,
-    IControllerFactory controllerFactory,
+    IViewCreator viewCreator,
     ILocationBackgroundService locationBackgroundService,
     IEnchantmentLocationKeyResolver enchantmentLocationKeyResolver,
-    IMainMenuResolver mainMenuResolver,
-    GameEngine engine) : IEnchanterNavigationRequestHandler
+    IMainMenuResolver mainMenuResolver)
+    : ScreenNavigationRequestHandler<IEnchanterViewController, IEnchanterView>(viewCreator, TemplateName),
+      IEnchanterNavigationRequestHandler
 {
-    private const string _viewTemplate = "EnchanterScreenCanvas";
-
-    private IEnchanterViewController? _controller;
+    public const string TemplateName = "EnchanterScreenCanvas";
 
     public async Task Handle(EnchanterNavigationRequest request, IProgress<float>? progress)
     {
         mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Town);
         locationBackgroundService.ShowLocation(enchantmentLocationKeyResolver.GetLocationKey()).FireAndForget();
-        if (_controller is null)
-        {
-            var template = await uiAssetResolver.GetAsset(_viewTemplate);
-            var screen = engine.EntryScene.Add(template.Clone());
-            var view = screen.Find<IEnchanterView>() ?? throw new InvalidOperationException($"The template {_viewTemplate} has no {nameof(IEnchanterView)}");
-            view.Hide();
-            _controller = controllerFactory.Create<IEnchanterViewController, IEnchanterView>(view);
-        }
-
-        await _controller.Setup();
-        _controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Hide();
-        return Task.CompletedTask;
+        var controller = await GetController();
+        await controller.Setup();
+        controller.Show();
     }
 }

@@ -102,11 +102,11 @@ public sealed class InAppReviewService(
 }
 
 /// <summary>Builds the rating window once; every caller gets the same one.</summary>
-public sealed class InAppReviewWindowResolver(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine) : IInAppReviewWindowResolver
+public sealed class InAppReviewWindowResolver(IViewCreator viewCreator) : IInAppReviewWindowResolver
 {
     public const string TemplateName = "InAppReviewModalWindowCanvas";
 
-    private readonly WindowCreator<IInAppReviewWindowViewController, IInAppReviewWindowView> _window = new(uiAssetResolver, controllerFactory, engine, TemplateName);
+    private readonly WindowCreator<IInAppReviewWindowViewController> _window = viewCreator.Keep<IInAppReviewWindowViewController, IInAppReviewWindowView>(TemplateName);
 
     public Task<IInAppReviewWindowViewController> GetInAppReviewWindow() => _window.GetOrCreateController();
 }

@@ -10,23 +10,16 @@ namespace Qel.Assets.Source.Features.Leaderboards;
 public interface ILeaderboardNavigationRequestHandler : INavigationRequestHandler<LeaderboardNavigationRequest>, INavigateFromHandler;
 
 /// <summary>Makes the leaderboard window once and opens it on the requested board.</summary>
-public sealed class LeaderboardNavigationRequestHandler(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : ILeaderboardNavigationRequestHandler
+public sealed class LeaderboardNavigationRequestHandler(IViewCreator viewCreator)
+    : ScreenNavigationRequestHandler<ILeaderboardViewController, ILeaderboardView>(viewCreator, TemplateName),
+      ILeaderboardNavigationRequestHandler
 {
     public const string TemplateName = "LeaderboardModalWindowCanvas";
 
-    private readonly WindowCreator<ILeaderboardViewController, ILeaderboardView> _window = new(uiAssetResolver, controllerFactory, engine, TemplateName);
-
     public async Task Handle(LeaderboardNavigationRequest navigationRequest, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreateController();
+        var controller = await GetController();
         controller.Setup(navigationRequest.LeaderboardType, navigationRequest.LeaderboardId, resetScrollPosition: true);
         controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _window.Controller?.Hide();
-        return Task.CompletedTask;
     }
 }

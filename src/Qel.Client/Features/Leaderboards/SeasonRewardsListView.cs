@@ -45,24 +45,17 @@ public interface ISeasonRewardsListItemViewController : IViewController<ISeasonR
 }
 
 /// <summary>Makes the season rewards list once and fills it anew on every opening.</summary>
-public sealed class SeasonRewardsListNavigationRequestHandler(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : ISeasonRewardsListNavigationRequestHandler
+public sealed class SeasonRewardsListNavigationRequestHandler(IViewCreator viewCreator)
+    : ScreenNavigationRequestHandler<ISeasonRewardsListViewController, ISeasonRewardsListView>(viewCreator, TemplateName),
+      ISeasonRewardsListNavigationRequestHandler
 {
     public const string TemplateName = "SeasonRewardListModalWindowCanvas";
 
-    private readonly WindowCreator<ISeasonRewardsListViewController, ISeasonRewardsListView> _window = new(uiAssetResolver, controllerFactory, engine, TemplateName);
-
     public async Task Handle(SeasonRewardsListNavigationRequest navigationRequest, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreateController();
+        var controller = await GetController();
         controller.Setup(navigationRequest.Rewards);
         controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _window.Controller?.Hide();
-        return Task.CompletedTask;
     }
 }
 

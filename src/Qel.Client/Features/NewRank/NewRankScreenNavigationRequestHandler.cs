@@ -16,31 +16,23 @@ public interface INewRankScreenNavigationRequestHandler : INavigationRequestHand
 
 /// <summary>Makes the screen once and shows it again for every new rank, reporting each rank to all three analytics channels.</summary>
 public sealed class NewRankScreenNavigationRequestHandler(
-    IUIAssetResolver uiAssetResolver,
-    IControllerFactory controllerFactory,
+    IViewCreator viewCreator,
     IAnalyticsService analyticsService,
     IInstallAttribution installAttribution,
-    IBackendAnalytics backendAnalytics,
-    GameEngine engine) : INewRankScreenNavigationRequestHandler
+    IBackendAnalytics backendAnalytics)
+    : ScreenNavigationRequestHandler<INewRankScreenViewController, INewRankScreenView>(viewCreator, TemplateName),
+      INewRankScreenNavigationRequestHandler
 {
     public const string TemplateName = "NewRankScreenCanvas";
     public const string LevelAchievedEvent = "af_level_achieved";
     public const string LevelField = "af_level";
     public const string RankCharacter = "rank";
 
-    private readonly WindowCreator<INewRankScreenViewController, INewRankScreenView> _screen = new(uiAssetResolver, controllerFactory, engine, TemplateName);
-
     public async Task Handle(NewRankScreenNavigationRequest request, IProgress<float>? progress)
     {
-        var controller = await _screen.GetOrCreateController();
+        var controller = await GetController();
         controller.Show(request.Rank);
         TrackNewRankAnalytics(request.Rank);
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _screen.Controller?.Hide();
-        return Task.CompletedTask;
     }
 
     private void TrackNewRankAnalytics(int rank)

@@ -65,24 +65,17 @@ public interface IPvpRankRewardListItemViewController : IViewController<IPvpRank
 }
 
 /// <summary>Makes the window once for the scene and sets it up again on every request.</summary>
-public sealed class PvpLeagueInfoWindowNavigationRequestHandler(IControllerFactory controllerFactory, IUIAssetResolver assetResolver, GameEngine engine)
-    : IPvpLeagueInfoWindowNavigationRequestHandler
+public sealed class PvpLeagueInfoWindowNavigationRequestHandler(IViewCreator viewCreator)
+    : ScreenNavigationRequestHandler<IPvpLeagueInfoWindowViewController, IPvpLeagueInfoWindowView>(viewCreator, TemplateName),
+      IPvpLeagueInfoWindowNavigationRequestHandler
 {
     public const string TemplateName = "PvpLeagueInfoModalWindowCanvas";
 
-    private readonly WindowCreator<IPvpLeagueInfoWindowViewController, IPvpLeagueInfoWindowView> _window = new(assetResolver, controllerFactory, engine, TemplateName);
-
     public async Task Handle(PvpLeagueInfoWindowNavigationRequest request, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreateController();
+        var controller = await GetController();
         controller.Setup();
         controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _window.Controller?.Hide();
-        return Task.CompletedTask;
     }
 }
 

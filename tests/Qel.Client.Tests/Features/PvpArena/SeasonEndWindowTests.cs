@@ -72,6 +72,6 @@ public sealed class SeasonEndWindowTests : ClientTest
             return _window;
         }
         ));
-        return new PvpArenaSeasonEndWindowNavigationRequestHandler(assets, factory, Host.Engine);
+        return new PvpArenaSeasonEndWindowNavigationRequestHandler(new ViewCreator(assets, factory, Host.Engine));
     }
 }

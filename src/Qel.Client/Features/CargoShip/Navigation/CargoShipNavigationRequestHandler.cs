@@ -1,11 +1,9 @@
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.CargoShip.Navigation;
 
@@ -13,37 +11,21 @@ public interface ICargoShipNavigationRequestHandler : INavigationRequestHandler<
 
 /// <summary>Opens the cargo ship under the town's toggle; the screen is made on the first visit and kept.</summary>
 public sealed class CargoShipNavigationRequestHandler(
-    IUIAssetResolver uiAssetResolver,
-    IControllerFactory controllerFactory,
+    IViewCreator viewCreator,
     ILocationBackgroundService locationBackgroundService,
     ICargoShipLocationKeyResolver cargoShipLocationKeyResolver,
-    IMainMenuResolver mainMenuResolver,
-    GameEngine engine) : ICargoShipNavigationRequestHandler
+    IMainMenuResolver mainMenuResolver)
+    : ScreenNavigationRequestHandler<ICargoShipViewController, ICargoShipView>(viewCreator, TemplateName),
+      ICargoShipNavigationRequestHandler
 {
-    private const string _viewTemplate = "CargoShipScreenCanvas";
-
-    private ICargoShipViewController? _controller;
+    public const string TemplateName = "CargoShipScreenCanvas";
 
     public async Task Handle(CargoShipNavigationRequest request, IProgress<float>? progress)
     {
         mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Town);
         locationBackgroundService.ShowLocation(cargoShipLocationKeyResolver.GetLocationKey()).FireAndForget();
-        if (_controller is null)
-        {
-            var template = await uiAssetResolver.GetAsset(_viewTemplate);
-            var screen = engine.EntryScene.Add(template.Clone());
-            var view = screen.Find<ICargoShipView>() ?? throw new InvalidOperationException($"The template {_viewTemplate} has no {nameof(ICargoShipView)}");
-            view.Hide();
-            _controller = controllerFactory.Create<ICargoShipViewController, ICargoShipView>(view);
-        }
-
-        _controller.Setup();
-        _controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Hide();
-        return Task.CompletedTask;
+        var controller = await GetController();
+        controller.Setup();
+        controller.Show();
     }
 }

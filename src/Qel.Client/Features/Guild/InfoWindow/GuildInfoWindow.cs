@@ -49,27 +49,20 @@ public interface IGuildInfoWindowViewController : IViewController<IGuildInfoWind
 }
 
 /// <summary>One window serves every guild for the life of the scene.</summary>
-public sealed class GuildInfoWindowNavigationRequestHandler(IUIAssetResolver assetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : IGuildInfoWindowNavigationRequestHandler
+public sealed class GuildInfoWindowNavigationRequestHandler(IViewCreator viewCreator)
+    : ScreenNavigationRequestHandler<IGuildInfoWindowViewController, IGuildInfoWindowView>(viewCreator, TemplateName),
+      IGuildInfoWindowNavigationRequestHandler
 {
     public const string TemplateName = "GuildInfoModalWindowCanvas";
 
-    private readonly WindowCreator<IGuildInfoWindowViewController, IGuildInfoWindowView> _window = new(assetResolver, controllerFactory, engine, TemplateName);
-
     public async Task Handle(GuildInfoWindowNavigationRequest navigationRequest, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreateController();
+        var controller = await GetController();
         await controller.Setup(navigationRequest.Guild);
 
         // The rows of a large guild leave garbage behind; collect it before the window animates in.
         FullCollection.InBackground();
         controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _window.Controller?.Hide();
-        return Task.CompletedTask;
     }
 }
 

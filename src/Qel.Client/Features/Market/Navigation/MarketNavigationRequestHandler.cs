@@ -1,11 +1,9 @@
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Market.Navigation;
 
@@ -13,38 +11,22 @@ public interface IMarketNavigationRequestHandler : INavigationRequestHandler<Mar
 
 /// <summary>Opens the market under the town's toggle; the screen and the store it holds are kept for every later visit.</summary>
 public sealed class MarketNavigationRequestHandler(
-    IUIAssetResolver uiAssetResolver,
-    IControllerFactory controllerFactory,
+    IViewCreator viewCreator,
     ILocationBackgroundService locationBackgroundService,
     IMarketLocationKeyResolver marketLocationKeyResolver,
-    IMainMenuResolver mainMenuResolver,
-    GameEngine engine) : IMarketNavigationRequestHandler
+    IMainMenuResolver mainMenuResolver)
+    : ScreenNavigationRequestHandler<IMarketViewController, IMarketView>(viewCreator, TemplateName), IMarketNavigationRequestHandler
 {
-    private const string _viewTemplate = "MarketCanvas";
-
-    private IMarketViewController? _controller;
+    public const string TemplateName = "MarketCanvas";
 
     public async Task Handle(MarketNavigationRequest request, IProgress<float>? progress)
     {
         mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Town);
         locationBackgroundService.ShowLocation(marketLocationKeyResolver.GetLocationKey()).FireAndForget();
-        if (_controller is null)
-        {
-            var template = await uiAssetResolver.GetAsset(_viewTemplate);
-            var screen = engine.EntryScene.Add(template.Clone());
-            var view = screen.Find<IMarketView>() ?? throw new InvalidOperationException($"The template {_viewTemplate} has no {nameof(IMarketView)}");
-            view.Hide();
-            _controller = controllerFactory.Create<IMarketViewController, IMarketView>(view);
-        }
+        var controller = await GetController();
 
         // Loading goes on by itself once the screen shows.
-        _controller.Setup().FireAndForget();
-        _controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Hide();
-        return Task.CompletedTask;
+        controller.Setup().FireAndForget();
+        controller.Show();
     }
 }

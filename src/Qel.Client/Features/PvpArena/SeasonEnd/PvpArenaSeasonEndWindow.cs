@@ -42,24 +42,22 @@ public interface IPvpArenaSeasonEndWindowViewController : IViewController<IPvpAr
     void CollectRewards();
 }
 
-public sealed class PvpArenaSeasonEndWindowNavigationRequestHandler(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : IPvpArenaSeasonEndWindowNavigationRequestHandler
+public sealed class PvpArenaSeasonEndWindowNavigationRequestHandler(IViewCreator viewCreator)
+    : ScreenNavigationRequestHandler<IPvpArenaSeasonEndWindowViewController, IPvpArenaSeasonEndWindowView>(viewCreator, TemplateName),
+      IPvpArenaSeasonEndWindowNavigationRequestHandler
 {
     public const string TemplateName = "PvpArenaSeasonEndModalWindowCanvas";
 
-    private readonly WindowCreator<IPvpArenaSeasonEndWindowViewController, IPvpArenaSeasonEndWindowView> _window =
-        new(uiAssetResolver, controllerFactory, engine, TemplateName);
-
     public async Task Handle(PvpArenaSeasonEndWindowNavigationRequest request, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreateController();
+        var controller = await GetController();
         controller.Setup(request.UserPvpProgress, request.SeasonEndResult);
         controller.Show();
     }
 
-    public Task HandleNavigateFrom(IProgress<float>? progress)
+    public override Task HandleNavigateFrom(IProgress<float>? progress)
     {
-        if (_window.Controller is { } controller)
+        if (Controller is { } controller)
         {
             controller.CollectRewards();
             controller.Hide();

@@ -54,25 +54,17 @@ public interface IPvpWinningRewardsListItemViewController : IViewController<IPvp
     void Setup(PvpWinningRewardsPayload winningReward, bool isLast);
 }
 
-public sealed class PvpWinningRewardsWindowNavigationRequestHandler(IControllerFactory controllerFactory, IUIAssetResolver assetResolver, GameEngine engine)
-    : IPvpWinningRewardsWindowNavigationRequestHandler
+public sealed class PvpWinningRewardsWindowNavigationRequestHandler(IViewCreator viewCreator)
+    : ScreenNavigationRequestHandler<IPvpWinningRewardsWindowViewController, IPvpWinningRewardsWindowView>(viewCreator, TemplateName),
+      IPvpWinningRewardsWindowNavigationRequestHandler
 {
     public const string TemplateName = "PvpWinningRewardsModalWindowCanvas";
 
-    private readonly WindowCreator<IPvpWinningRewardsWindowViewController, IPvpWinningRewardsWindowView> _window =
-        new(assetResolver, controllerFactory, engine, TemplateName);
-
     public async Task Handle(PvpWinningRewardsWindowNavigationRequest request, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreateController();
+        var controller = await GetController();
         controller.Setup();
         controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _window.Controller?.Hide();
-        return Task.CompletedTask;
     }
 }
 

@@ -9,24 +9,16 @@ namespace Qel.Assets.Source.Features.Shop.Details;
 
 public interface IShopOfferDetailsWindowNavigationRequestHandler : INavigationRequestHandler<ShopOfferDetailsWindowNavigationRequest>, INavigateFromHandler;
 
-public sealed class ShopOfferDetailsWindowNavigationRequestHandler(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : IShopOfferDetailsWindowNavigationRequestHandler
+public sealed class ShopOfferDetailsWindowNavigationRequestHandler(IViewCreator viewCreator)
+    : ScreenNavigationRequestHandler<IShopOfferDetailsWindowViewController, IShopOfferDetailsWindowView>(viewCreator, TemplateName),
+      IShopOfferDetailsWindowNavigationRequestHandler
 {
     public const string TemplateName = "ShopOfferDetailsModalWindowCanvas";
 
-    private readonly WindowCreator<IShopOfferDetailsWindowViewController, IShopOfferDetailsWindowView> _window =
-        new(uiAssetResolver, controllerFactory, engine, TemplateName);
-
     public async Task Handle(ShopOfferDetailsWindowNavigationRequest request, IProgress<float>? progress)
     {
-        var controller = await _window.GetOrCreateController();
+        var controller = await GetController();
         controller.Setup(request.ShopOffer);
         controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _window.Controller?.Hide();
-        return Task.CompletedTask;
     }
 }

@@ -1,0 +1,26 @@
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Services.Navigation;
+
+/// <summary>
+/// A handler of one screen or window, made hidden from its template on the first request and kept for the next; leaving it
+/// hides it. A handler adds only what its screen does on the way in.
+/// </summary>
+public abstract class ScreenNavigationRequestHandler<TController, TView>(IViewCreator viewCreator, string templateName) : INavigateFromHandler
+    where TController : class, IViewController<TView>
+    where TView : class, IView
+{
+    private readonly WindowCreator<TController> _screen = viewCreator.Keep<TController, TView>(templateName);
+
+    /// <summary>The screen, once it has been made.</summary>
+    protected TController? Controller => _screen.Controller;
+
+    public virtual Task HandleNavigateFrom(IProgress<float>? progress)
+    {
+        Controller?.Hide();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The screen; calls that overlap while it is being made share the one creation.</summary>
+    protected Task<TController> GetController() => _screen.GetOrCreateController();
+}
