@@ -3,6 +3,7 @@ using System.Runtime;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source;
 using Qel.Assets.Source.Features.FeaturePreload;
+using Qel.Assets.Source.Features.FeaturePreload.Steps;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.Notices.Window;
 using Qel.Assets.Source.Features.ServerSelection;
@@ -352,6 +353,7 @@ internal sealed partial class BenchmarkGame : IDisposable
         var logSettings = composition.Resolve<ILogSettings>();
         logSettings.SetTagLogLevel(typeof(GameLoader), LogLevel.Info);
         logSettings.SetTagLogLevel(typeof(FeaturePreloadService), LogLevel.Info);
+        logSettings.SetTagLogLevel(typeof(GameDictionariesPreload), LogLevel.Info);
         var navigation = composition.Resolve<INavigationService>();
         navigation.NavigationStarted += (_, e) =>
         {

@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.DeveloperOptions;
 using Qel.Assets.Source.Features.ErrorWindow;
 using Qel.Assets.Source.Features.FeaturePreload;
+using Qel.Assets.Source.Features.FeaturePreload.Steps;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.InputBlocker;
 using Qel.Assets.Source.Features.LootBox;
@@ -113,10 +114,24 @@ public sealed class AppInstaller : Installer
         container.BindSingle<IConnectionIndicatorResolver, ConnectionIndicatorResolver>();
     }
 
-    /// <summary>Made only when the game starts, like the setup.</summary>
+    /// <summary>Made only when the game starts, like the setup, with the steps that each feature contributes.</summary>
     private static void BindFeaturePreload(ContainerBuilder container)
     {
         container.RegisterType<FeaturePreloadService>().As<IFeaturePreloadService>().SingleInstance();
+        container.RegisterType<GameDictionaryNames>().SingleInstance();
+        Type[] contributions =
+        [
+            typeof(UiPreload), typeof(LocalizationPreload), typeof(GameDictionariesPreload), typeof(AudioPreload), typeof(VideoPreload),
+            typeof(StatusIconsPreload), typeof(ItemIconsPreload), typeof(GuildEmblemsPreload), typeof(CountryFlagsPreload),
+            typeof(SkillIconsPreload), typeof(MonsterAvatarsPreload), typeof(CharacterAvatarsPreload), typeof(PlayerAvatarsPreload),
+            typeof(PlayerAvatarFramesPreload), typeof(PvpEmblemsPreload), typeof(RankRewardIconsPreload), typeof(ShopOffersPreload),
+            typeof(LootBoxesPreload), typeof(WorldMapPreload), typeof(LocationsPreload), typeof(DungeonIconsPreload), typeof(TutorialPreload),
+            typeof(ChatPreload), typeof(UnitFiguresPreload), typeof(InAppReviewPreload), typeof(OverlaysPreload), typeof(MainMenuPreload),
+        ];
+        foreach (var contribution in contributions)
+        {
+            container.RegisterType(contribution).As<IFeaturePreloadContribution>().SingleInstance();
+        }
     }
 
     private static void BindSettings(ContainerBuilder container)

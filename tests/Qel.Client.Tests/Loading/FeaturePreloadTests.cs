@@ -37,12 +37,11 @@ public sealed class FeaturePreloadTests : ClientTest
     [Fact]
     public void A_player_without_a_guild_fetches_no_guild_chat_and_the_review_step_reports_nothing()
     {
-        var preload = (FeaturePreloadService)Get<IFeaturePreloadService>();
         var chat = new List<float>();
         var review = new List<float>();
 
-        Finish(() => preload.SetupChatService(new Progress<float>(chat.Add)));
-        Finish(() => preload.SetupInAppReviewService(new Progress<float>(review.Add)));
+        Finish(() => Step(PreloadStepNames.SetupChatService).Run(new Progress<float>(chat.Add)));
+        Finish(() => Step(PreloadStepNames.SetupInAppReviewService).Run(new Progress<float>(review.Add)));
         Until(() => chat.Count > 0);
         Host.Step(5);
 
@@ -50,6 +49,21 @@ public sealed class FeaturePreloadTests : ClientTest
         Assert.Equal(0.5f, chat.LastOrDefault());
         Assert.Empty(review);
     }
+
+    [Theory]
+    [InlineData(PreloadStepNames.SetupChatService, "Two features contribute the preload step SetupChatService")]
+    [InlineData("LoadCastleBundle", "The preload step LoadCastleBundle has no place in the preload's stages")]
+    public void A_step_contributed_twice_or_placed_nowhere_stops_the_preload_from_being_made(string name, string message)
+    {
+        var contributions = Get<IEnumerable<IFeaturePreloadContribution>>().Append(new Contribution(name));
+
+        var failure = Assert.Throws<InvalidOperationException>(() => new FeaturePreloadService(contributions, null!, null!, null!));
+
+        Assert.Equal(message, failure.Message);
+    }
+
+    private FeaturePreloadStep Step(string name) =>
+        Get<IEnumerable<IFeaturePreloadContribution>>().SelectMany(contribution => contribution.Steps).Single(step => step.Name == name);
 
     protected override void Override(ContainerBuilder container)
     {
@@ -66,6 +80,11 @@ public sealed class FeaturePreloadTests : ClientTest
         };
         container.RegisterInstance(chat).As<IChatService>();
         container.RegisterInstance(Fake.Create<IInAppReviewService>(out _)).As<IInAppReviewService>();
+    }
+
+    private sealed class Contribution(string name) : IFeaturePreloadContribution
+    {
+        public IEnumerable<FeaturePreloadStep> Steps => [new(name, _ => Task.CompletedTask)];
     }
 
     private sealed class SlowLocalization : ILocalizationAssetResolver
