@@ -76,6 +76,15 @@ public sealed class AppInstaller : Installer
     {
         container.BindSingle<StartupFailureScreen, StartupFailureScreen>();
         container.RegisterType<GameSetup>().As<IInitializable>().SingleInstance();
+        Type[] tables =
+        [
+            typeof(BundleVariantSetup), typeof(NavigationTable), typeof(SpriteAtlasRequestHook), typeof(ControllerFactorySetup),
+            typeof(RealtimeSubscriptions),
+        ];
+        foreach (var table in tables)
+        {
+            container.RegisterType(table).SingleInstance();
+        }
     }
 
     private static void BindGameLoader(ContainerBuilder container)
