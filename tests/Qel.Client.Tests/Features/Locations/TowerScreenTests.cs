@@ -1,16 +1,21 @@
+using System.Reflection;
 using Autofac;
+using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.Tower;
 using Qel.Assets.Source.Features.Tower.ListItem;
 using Qel.Assets.Source.Features.Tower.Navigation;
 using Qel.Assets.Source.Features.UIAssets;
+using Qel.Assets.Source.Repositories.MonsterClasses;
+using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Features.WorldMap;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Templates;
 
 namespace Qel.Client.Tests.Features.Locations;
@@ -18,6 +23,7 @@ namespace Qel.Client.Tests.Features.Locations;
 /// <summary>The tower's screen on its real template, with the monster pictures stood in for.</summary>
 public sealed class TowerScreenTests : ClientTest
 {
+    private readonly List<GraveyardScreenTests.Avatar> _avatars = [];
     private TemplateLibrary? _library;
 
     private TemplateLibrary Library => _library ??= BuiltContent.CreateLibrary();
@@ -101,6 +107,40 @@ public sealed class TowerScreenTests : ClientTest
         }
     }
 
+    // As when the server's data is newer than the client's: a monster whose class no data model knows.
+    [Fact]
+    public void A_monster_whose_class_no_data_model_knows_leaves_its_place_empty_and_the_floors_above_still_show()
+    {
+        _ = Library;
+        Get<IMonsterClassRepository>().Add(new MonsterClassPayload { ClassId = 1, ClassName = "Gravewalker" });
+        var monsters = Get<IMonsterRepository>();
+        monsters.Add(new BattleMonsterPayload { Id = 21, ClassId = 1, Level = 21, GroupPosition = FormationPosition.FrontTop });
+        monsters.Add(new BattleMonsterPayload { Id = 22, ClassId = 99, Level = 22, GroupPosition = FormationPosition.FrontCenter });
+        monsters.Add(new BattleMonsterPayload { Id = 31, ClassId = 1, Level = 31, GroupPosition = FormationPosition.FrontTop });
+        var tower = new TowerPayload
+        {
+            TowerId = 1,
+            Name = "Spire",
+            StageId = 1,
+            Levels =
+            [
+                new TowerLevelPayload { TowerLevelId = 101, Level = 1 },
+                new TowerLevelPayload { TowerLevelId = 102, Level = 2, MonsterGroup = new MonsterGroupPayload { MonsterIds = [21, 22] } },
+                new TowerLevelPayload { TowerLevelId = 103, Level = 3, MonsterGroup = new MonsterGroupPayload { MonsterIds = [31] } },
+            ],
+        };
+        Get<IUserModelResolver>().Setup(UserModelTests.CreateModel(Time));
+
+        Finish(() => Get<ITowerLevelSelectionNavigationRequestHandler>().Handle(new TowerLevelSelectionNavigationRequest(tower), null));
+        Host.Step();
+
+        Assert.Equal([21, 31], _avatars.Where(avatar => avatar.Shown && avatar.Level > 0).Select(avatar => avatar.Level).Order());
+        Assert.Contains(View.SceneObject.FindInChildren<TowerLevelSelectionListItemView>(), row => row.SceneObject.Name == "TowerLevel_2_1");
+        Assert.DoesNotContain(Logged, entry => entry.Kind == LogKind.Error);
+        Assert.Contains(Logged, entry => entry.Kind == LogKind.Warning
+            && entry.Message.Contains("Skipped monster 22 of tower level 102: no monster class with id 99", StringComparison.Ordinal));
+    }
+
     private static (bool Top, bool Bottom) GoToButtons(TowerLevelSelectionView view) =>
         (view.ScrollBackToTopButton!.IsVisible, view.ScrollBackToBottomButton!.IsVisible);
 
@@ -118,8 +158,13 @@ public sealed class TowerScreenTests : ClientTest
         container.RegisterInstance(Stub.Create<IUIAssetResolver>(out _,
             (nameof(IUIAssetResolver.GetAsset), args => Task.FromResult(Library.Get((string)args![0]!)))));
         container.RegisterInstance(Stub.Create<ILocationBackgroundService>(out _));
-        container.RegisterInstance(Stub.Create<IMonsterAvatarFactory>(out _,
-            (nameof(IMonsterAvatarFactory.Create), args => Stub.Create<IMonsterAvatarViewController>(out _))));
+        container.RegisterInstance(Stub.Create<IMonsterAvatarFactory>(out _, (nameof(IMonsterAvatarFactory.Create), _ =>
+        {
+            var avatar = DispatchProxy.Create<IMonsterAvatarViewController, GraveyardScreenTests.Avatar>();
+            _avatars.Add((GraveyardScreenTests.Avatar)(object)avatar);
+            return avatar;
+        }
+        )));
     }
 
     private TowerLevelSelectionView View =>

@@ -14,6 +14,7 @@ using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
@@ -40,7 +41,8 @@ public sealed class TowerLevelSelectionListItemViewController(
     IInputBlockerResolver inputBlockerResolver,
     ITowerLocalizationService towerLocalizationService,
     IGameMusicService gameMusicService,
-    IAudioService audioService)
+    IAudioService audioService,
+    ILogService logService)
     : ViewController<ITowerLevelSelectionListItemView>, ITowerLevelSelectionListItemViewController, IDisposable
 {
     public const string DisableTowerBattleRosterKey = "DisableTowerBattleRoster";
@@ -135,11 +137,17 @@ public sealed class TowerLevelSelectionListItemViewController(
 
         foreach (var (position, avatar) in _enemyAvatars)
         {
-            if (byPosition.TryGetValue(position, out var monster))
+            // A monster of data newer than the client's has no picture: its place stays empty, and the rows after it still show.
+            if (byPosition.TryGetValue(position, out var monster) && monsterClassRepository.TryGetById(monster.ClassId, out var monsterClass))
             {
                 avatar.Show();
                 avatar.SetMonsterLevel(monster.Level);
-                avatar.SetMonsterSprite(monsterClassRepository.GetById(monster.ClassId).ClassName!);
+                avatar.SetMonsterSprite(monsterClass.ClassName!);
+            }
+            else if (monster is not null)
+            {
+                logService.LogWarningFormat("Skipped monster {0} of tower level {1}: no monster class with id {2}", monster.Id, level.TowerLevelId, monster.ClassId);
+                avatar.Hide();
             }
             else
             {
