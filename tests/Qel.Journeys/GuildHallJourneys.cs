@@ -7,8 +7,12 @@ using Qel.Assets.Source.Features.Guild.Bosses;
 using Qel.Assets.Source.Features.Guild.Castles;
 using Qel.Assets.Source.Features.Guild.MemberList;
 using Qel.Assets.Source.Features.Guild.RequestList;
+using Qel.Assets.Source.Repositories.GuildBosses;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.MonsterClasses;
+using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.Guild;
+using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine;
 using Qel.Engine.Rendering;
@@ -148,6 +152,46 @@ public sealed class GuildHallJourneys
         game.Tap("Guild");
         game.CollectRewards("guild-season-reward");
         Assert.False(model.GuildMember!.GuildBossSeasonRewardAvailable);
+    }
+
+    // As when the server's data is newer than the client's: the records are the guild's, but the client can't draw them.
+    [Fact]
+    public async Task A_boss_monster_a_stage_dungeon_and_a_guardian_soul_that_no_data_model_knows_are_left_out_with_a_warning()
+    {
+        await using var game = await Game.Start(Saves.GuildOfficer);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var stages = game.Get<IGuildBossEventRepository>();
+        var monsters = game.Get<IMonsterRepository>();
+        var first = stages.GetStageById(model.Guild!.GuildBosses![0].GuildBossStageId);
+        var ids = first.MonsterGroup!.MonsterIds!;
+        monsters.Add(new BattleMonsterPayload { Id = 999_001, ClassId = 999_999, Level = 1, GroupPosition = monsters.GetById(ids[0]).GroupPosition });
+        first.MonsterGroup.MonsterIds = [999_001, .. ids[1..]];
+        stages.GetEventById(first.GuildBossEventId).Stages![1].DungeonId = 999_998;
+        var known = game.Get<IMonsterClassRepository>().GetById(monsters.GetById(ids[1]).ClassId);
+        var vault = model.Guild.Vaults!.Single(candidate => candidate.Element == DefenseElement.Fire);
+        vault.GuardianSouls =
+        [
+            new GuardianSoulPayload { Id = 1, ClassId = 999_997, GuildVaultId = vault.Id, Level = 3, Amount = 1, MaxAmount = 10 },
+            new GuardianSoulPayload { Id = 2, ClassId = known.ClassId, GuildVaultId = vault.Id, Level = 4, Amount = 2, MaxAmount = 10 },
+        ];
+
+        game.Tap("Guild");
+        game.Tap("CastlesTab");
+        game.See("Attempts today: 3/3");
+        Assert.True(Part(Row(game, 2), "Blackout").ActiveInHierarchy);
+        Row(game, 3);
+        game.SavePng("guild-castles-unknown-monster");
+
+        game.Tap("VaultsTab");
+        game.Tap(Part(game.See("Fire"), "Open"), "Open");
+        game.See(game.Get<IMonsterClassLocalizationService>().GetMonsterClassName(known));
+        game.See("2/10");
+        Assert.False(game.Sees("1/10"));
+        game.SavePng("guild-vault-unknown-soul");
+
+        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped monster 999001 of guild boss stage " + first.Id + ": no monster class with id 999999", StringComparison.Ordinal));
+        Assert.Contains(game.Logged, entry => entry.Message.Contains("shows no picture: no dungeon with id 999998", StringComparison.Ordinal));
+        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped guardian soul 1 of vault " + vault.Id + ": no monster class with id 999997", StringComparison.Ordinal));
     }
 
     [Fact]

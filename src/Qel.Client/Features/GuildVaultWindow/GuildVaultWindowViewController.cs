@@ -7,8 +7,10 @@ using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.Text;
@@ -78,7 +80,9 @@ public sealed class GuildVaultWindowViewController(
     ITextFormattingService textFormattingService,
     ICollectibleRewardAnimationService collectibleRewardAnimationService,
     IGameClock clock,
-    TimeProvider time)
+    TimeProvider time,
+    IMonsterClassRepository monsterClassRepository,
+    ILogService logService)
     : ViewController<IGuildVaultWindowView>, IGuildVaultWindowViewController, IDisposable
 {
     public const string TitleLocalizationKey = "GuildVaultWindow.Title";
@@ -130,7 +134,7 @@ public sealed class GuildVaultWindowViewController(
         View.SetEnergyAmountNormalized(guildVault.MaxEnergy > 0 ? (float)guildVault.Energy / guildVault.MaxEnergy : 0);
         _currentMemberInvestment = guildService.GetCurrentMemberVaultInvestment(guildVault);
         RefreshInvestButton();
-        await SetupGuardianSouls(guildVault.GuardianSouls ?? []);
+        await SetupGuardianSouls([.. KnownGuardianSouls(guildVault)]);
         View.ResetScrollPosition();
         View.RebuildDynamicRect();
     }
@@ -153,6 +157,18 @@ public sealed class GuildVaultWindowViewController(
 
         for (var i = souls.Length; i < _guardianSoulListItems.Count; i++)
             _guardianSoulListItems[i].Hide();
+    }
+
+    // A soul of data newer than the client's has no portrait or name: left out with a warning, so that the others show.
+    private IEnumerable<GuardianSoulPayload> KnownGuardianSouls(GuildVaultPayload vault)
+    {
+        foreach (var soul in vault.GuardianSouls ?? [])
+        {
+            if (monsterClassRepository.TryGetById(soul.ClassId, out _))
+                yield return soul;
+            else
+                logService.LogWarningFormat("Skipped guardian soul {0} of vault {1}: no monster class with id {2}", soul.Id, vault.Id, soul.ClassId);
+        }
     }
 
     private void RefreshInvestButton()

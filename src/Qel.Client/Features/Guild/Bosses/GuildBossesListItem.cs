@@ -19,6 +19,7 @@ using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.Text;
@@ -176,12 +177,16 @@ public sealed class GuildBossesListItemViewController(
     IGuildBossService guildBossService,
     IRewardService rewardService,
     IUIAssetResolver uiAssetResolver,
-    IDungeonRepository dungeonRepository)
+    IDungeonRepository dungeonRepository,
+    ILogService logService)
     : ViewController<IGuildBossesListItemView>, IGuildBossesListItemViewController, IDisposable
 {
     public const string GuildBossStageLocalizationKey = "GuildBoss.StageLocalizationKey";
     private const string _dungeonListItemBackgroundFormat = "dungeon_list_item_{0}";
 
+    // Rows are set up again as they scroll back into view; a record that no data model knows is told of once.
+    private readonly HashSet<int> _warnedMonsterIds = [];
+    private readonly HashSet<int> _warnedStageIds = [];
     private GuildBossStagePayload? _guildBossStage;
     private GuildBossPayload? _guildBoss;
     private Dictionary<FormationPosition, IMonsterAvatarViewController>? _enemyAvatars;
@@ -230,8 +235,15 @@ public sealed class GuildBossesListItemViewController(
         View.SetBattleButtonVisible(guildBoss is { Defeated: false });
         View.SetBattleButtonInteractible(guildBossService.SeasonsEnabled && guildBossService.IsActiveSeason && guildBossService.GetNumGuildBossAttempts() > 0);
 
-        var dungeon = dungeonRepository.GetById(guildBossStage.DungeonId);
-        View.SetBackgroundImageSprite(uiAssetResolver.GetSprite(string.Format(System.Globalization.CultureInfo.InvariantCulture, _dungeonListItemBackgroundFormat, dungeon.Name)));
+        // A dungeon of data newer than the client's only costs the row its picture.
+        if (dungeonRepository.TryGetById(guildBossStage.DungeonId, out var dungeon))
+            View.SetBackgroundImageSprite(uiAssetResolver.GetSprite(string.Format(System.Globalization.CultureInfo.InvariantCulture, _dungeonListItemBackgroundFormat, dungeon.Name)));
+        else
+        {
+            View.SetBackgroundImageSprite(null);
+            if (_warnedStageIds.Add(guildBossStage.Id))
+                logService.LogWarningFormat("Guild boss stage {0} shows no picture: no dungeon with id {1}", guildBossStage.Id, guildBossStage.DungeonId);
+        }
         View.SetBlackoutVisible(guildBoss is null);
     }
 
@@ -287,9 +299,18 @@ public sealed class GuildBossesListItemViewController(
                 continue;
             }
 
+            // A monster of data newer than the client's has no picture: its place stays empty, and the stages after it still show.
+            if (!monsterClassRepository.TryGetById(monster.ClassId, out var monsterClass))
+            {
+                if (_warnedMonsterIds.Add(monster.Id))
+                    logService.LogWarningFormat("Skipped monster {0} of guild boss stage {1}: no monster class with id {2}", monster.Id, stage.Id, monster.ClassId);
+                avatar.Hide();
+                continue;
+            }
+
             avatar.Show();
             avatar.SetMonsterLevel(monster.Level);
-            avatar.SetMonsterSprite(monsterClassRepository.GetById(monster.ClassId).ClassName!);
+            avatar.SetMonsterSprite(monsterClass.ClassName!);
             if (boss is null)
             {
                 avatar.SetDefeatedIconVisible(false);

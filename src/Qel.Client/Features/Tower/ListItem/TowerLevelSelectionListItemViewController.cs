@@ -47,6 +47,8 @@ public sealed class TowerLevelSelectionListItemViewController(
 {
     public const string DisableTowerBattleRosterKey = "DisableTowerBattleRoster";
 
+    // Rows are set up again as they scroll back into view; a missing monster is told of once.
+    private readonly HashSet<int> _warnedMonsterIds = [];
     private IRewardListViewController? _rewardListViewController;
     private Dictionary<FormationPosition, IMonsterAvatarViewController>? _enemyAvatars;
 
@@ -146,7 +148,11 @@ public sealed class TowerLevelSelectionListItemViewController(
             }
             else if (monster is not null)
             {
-                logService.LogWarningFormat("Skipped monster {0} of tower level {1}: no monster class with id {2}", monster.Id, level.TowerLevelId, monster.ClassId);
+                if (_warnedMonsterIds.Add(monster.Id))
+                {
+                    logService.LogWarningFormat("Skipped monster {0} of tower level {1}: no monster class with id {2}", monster.Id, level.TowerLevelId, monster.ClassId);
+                }
+
                 avatar.Hide();
             }
             else
