@@ -1,3 +1,5 @@
+using Qel.Assets.Source.Features.CargoShip;
+using Qel.Assets.Source.Repositories.CargoShipItems;
 using Qel.Assets.Source.Services.User;
 using Qel.Journeys.Harness;
 
@@ -48,6 +50,45 @@ public sealed class CargoShipJourneys
         Assert.Empty(game.Get<IUserModelResolver>().GetUserModel()!.ActiveShipmentOrders);
         Assert.Empty(game.GameState()["user"]!["active_shipment_orders"]!.AsArray());
     }
+
+    // As when the server's data is newer than the client's: an order whose item no data model knows.
+    [Fact]
+    public async Task An_order_whose_item_no_data_model_knows_is_not_offered_and_one_at_sea_can_still_be_recalled()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var orders = game.Get<IShipmentOrderRepository>();
+        var held = orders.GetAll().ToList();
+        var first = held.First(order => order.DeliveryTime == held.Min(candidate => candidate.DeliveryTime));
+        orders.Clear();
+        orders.Add(new ShipmentOrderPayload { Id = 999, ItemBaseId = 999_999, DeliveryTime = first.DeliveryTime, Amount = 1 });
+        held.ForEach(orders.Add);
+
+        OpenHarbour(game);
+        game.See("Sailing time");
+        Assert.Equal(held.Count(order => order.DeliveryTime == first.DeliveryTime), ShownSlots(game));
+        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped shipment order 999: no item base with id 999999", StringComparison.Ordinal));
+
+        game.Tap("Pick");
+        game.Tap("Set sail");
+        game.See("At sea");
+        var sailing = game.Get<IUserModelResolver>().GetUserModel()!.ActiveShipmentOrders.Single().ShipmentOrderId;
+        orders.GetByShipmentOrderId(sailing).ItemBaseId = 999_998;
+        game.Back();
+        game.Pass(1);
+        game.Tap("CargoShip");
+        game.Pass(1);
+        game.See("At sea");
+        game.SavePng("cargo-ship-unknown-item-at-sea");
+
+        game.Tap("Recall");
+        game.See("Sailing time");
+        Assert.Contains(game.Logged, entry => entry.Message.Contains($"Shipment order {sailing} shows no item: no item base with id 999998", StringComparison.Ordinal));
+        game.UntilClientAgreesWithServer();
+    }
+
+    private static int ShownSlots(Game game) =>
+        game.See("Sailing time").FindInParents<CargoShipView>()!.SceneObject.FindInChildren<CargoShipItemView>()
+            .Count(slot => slot.IsVisible);
 
     private static void OpenHarbour(Game game)
     {

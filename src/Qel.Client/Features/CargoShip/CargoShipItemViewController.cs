@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.ItemDetails.Requests;
 using Qel.Assets.Source.Repositories.CargoShipItems;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Utility;
 
@@ -16,7 +17,8 @@ public sealed class CargoShipItemViewController(
     IItemBaseRepository itemBaseRepository,
     ILocalizationService localizationService,
     IControllerFactory controllerFactory,
-    IItemDetailsWindowResolver itemDetailsWindowResolver) : ViewController<ICargoShipItemView>, ICargoShipItemViewController, IDisposable
+    IItemDetailsWindowResolver itemDetailsWindowResolver,
+    ILogService logService) : ViewController<ICargoShipItemView>, ICargoShipItemViewController, IDisposable
 {
     private static readonly LocalizationKey _cargoShipItemSelectLabel = "CargoShipItem.SelectLabel";
     private static readonly LocalizationKey _cargoShipItemSelectedLabel = "CargoShipItem.SelectedLabel";
@@ -47,8 +49,17 @@ public sealed class CargoShipItemViewController(
     public void Setup(ShipmentOrderPayload shipmentOrder)
     {
         ShipmentOrder = shipmentOrder;
-        _shipmentItemBase = itemBaseRepository.GetById(shipmentOrder.ItemBaseId);
         _itemIconController ??= controllerFactory.Create<IItemIconViewController, IItemIconView>(View.ItemIcon);
+
+        // An item of data newer than the client's has no icon or details; the order itself can still be called back or claimed.
+        if (!itemBaseRepository.TryGetById(shipmentOrder.ItemBaseId, out _shipmentItemBase))
+        {
+            logService.LogWarningFormat("Shipment order {0} shows no item: no item base with id {1}", shipmentOrder.Id, shipmentOrder.ItemBaseId);
+            _itemIconController.Hide();
+            return;
+        }
+
+        _itemIconController.Show();
         _itemIconController.Setup(_shipmentItemBase, shipmentOrder.Amount, requiredCount: null, dropChance: null, notificationIndicatorVisible: false,
             transcendLevel: null, locked: false, refinementLevel: null, characterClassName: "");
     }

@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.CargoShip.Payload;
 using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
 using Qel.Assets.Source.Repositories.CargoShipItems;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
@@ -32,7 +33,8 @@ public sealed class CargoShipViewController(
     IDateTimeLocalizationService dateTimeLocalizationService,
     IGameClock gameClock,
     IPurchaseConfirmationService purchaseConfirmationService,
-    TimeProvider time) : ViewController<ICargoShipView>, ICargoShipViewController, IDisposable
+    TimeProvider time,
+    IItemBaseRepository itemBaseRepository) : ViewController<ICargoShipView>, ICargoShipViewController, IDisposable
 {
     private const string _makeOrderApiRoute = "/cargo_ship/make_order";
     private const string _cancelActiveShipmentOrderApiRoute = "/cargo_ship/cancel_active_shipment_order";
@@ -41,6 +43,7 @@ public sealed class CargoShipViewController(
     private const string ActiveShipmentOrderField = "active_shipment_order_id";
     private static readonly LocalizationKey _speedUpActiveShipmentLocalizationKey = "CargoShip.SpeedUpShipmentPurchaseConfirmationLabel";
 
+    private readonly HashSet<int> _warnedOrderIds = [];
     private ICargoShipItemViewController[]? _cargoShipItems;
     private ICargoShipItemViewController? _activeCargoShipItem;
     private ActiveShipmentOrderPayload? _activeShipmentOrder;
@@ -103,7 +106,7 @@ public sealed class CargoShipViewController(
         View.SetSpeedUpButtonVisible(false);
         View.SetClaimButtonVisible(false);
 
-        var orders = shipmentOrderRepository.GetAll().ToList();
+        var orders = KnownOrders().ToList();
         _deliveryTimeOptions = GetDeliveryTimeOptions(orders);
         _selectedDeliveryTimeSeconds = _deliveryTimeOptions.Count == 0 ? 0 : _deliveryTimeOptions[Math.Clamp(optionIndex, 0, _deliveryTimeOptions.Count - 1)];
         View.SetDeliveryTimeDropdownValues(_deliveryTimeOptions.Select(seconds => dateTimeLocalizationService.HumanizeTimeSpan(
@@ -141,6 +144,23 @@ public sealed class CargoShipViewController(
         }
 
         View.SetStartButtonInteractable(false);
+    }
+
+    // An order whose item no data model knows can't show what it brings, so it is not offered; the others still are. Each delivery
+    // time shows the list anew, and such an order is told of once.
+    private IEnumerable<ShipmentOrderPayload> KnownOrders()
+    {
+        foreach (var order in shipmentOrderRepository.GetAll())
+        {
+            if (itemBaseRepository.HasItemBase(order.ItemBaseId))
+            {
+                yield return order;
+            }
+            else if (_warnedOrderIds.Add(order.Id))
+            {
+                logService.LogWarningFormat("Skipped shipment order {0}: no item base with id {1}", order.Id, order.ItemBaseId);
+            }
+        }
     }
 
     private void SetupActiveShipmentOrder(ActiveShipmentOrderPayload activeShipmentOrder)
