@@ -37,6 +37,28 @@ public sealed class WorkerWorkTests
         Assert.Equal(200, exchange.StatusCode);
     }
 
+    // A routine of a still screen hands the same job over every few seconds.
+    [Fact]
+    public async Task A_job_is_handed_over_without_allocating_and_counts_until_its_task_has_ended()
+    {
+        var held = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var job = new WorkerJob<int>(() => held.Task);
+        job.Start();
+        Assert.True(SpinWait.SpinUntil(() => job.Current is not null, TimeSpan.FromSeconds(10)));
+        Assert.True(WorkerWork.Pending >= 1, "a job whose task has not ended stopped counting");
+        var pendingWhenTold = -1;
+        var told = job.Current!.ContinueWith(_ => pendingWhenTold = WorkerWork.Pending, TaskContinuationOptions.ExecuteSynchronously);
+        held.SetResult(7);
+        await told;
+        Assert.True(pendingWhenTold >= 1, "the job stopped counting before its waiter was told");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        job.Start();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(SpinWait.SpinUntil(() => job.Current is { IsCompletedSuccessfully: true }, TimeSpan.FromSeconds(10)));
+        Assert.Equal(7, await job.Current!);
+    }
+
     private sealed class Answering : HttpMessageHandler
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>

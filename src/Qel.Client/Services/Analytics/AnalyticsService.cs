@@ -10,6 +10,7 @@ using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Routines;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
+using Qel.Engine.Diagnostics;
 using Qel.Engine.Platform;
 using Qel.Engine.Timing;
 
@@ -17,7 +18,8 @@ namespace Qel.Assets.Source.Services.Analytics;
 
 /// <summary>
 /// Appends events to a batch file on the device, begins a new file every few seconds and uploads the finished ones. Every
-/// write, batch switch and close holds one lock, so events reach the file in the order in which they took it.
+/// write, batch switch and close holds one lock, so events reach the file in the order in which they took it. The switch runs
+/// on a worker that a frame loop may wait for, so whoever is given the lock goes on and lets it go without the main thread.
 /// </summary>
 public sealed class AnalyticsService : IAnalyticsService, IDisposable
 {
@@ -50,6 +52,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     private readonly ApplicationInfo _application;
     private readonly JsonSerializerOptions _serializer;
     private readonly List<IAnalyticsTracker> _trackers = [];
+    private readonly WorkerJob<List<string>> _batchSwitch;
     private AsyncLock _currentBatchLock = new();
 
     private int _userId;
@@ -78,6 +81,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         _device = engine.Device;
         _application = application;
         _serializer = serializer;
+        _batchSwitch = new WorkerJob<List<string>>(SwitchBatch);
     }
 
     public bool IsRunning => _isRunning;
@@ -119,11 +123,11 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
 
     private async Task CloseWriter()
     {
-        using var releaser = await _currentBatchLock.LockAsync();
+        using var releaser = await _currentBatchLock.LockAsync().ConfigureAwait(false);
         if (_currentBatchStreamWriter is { } writer)
         {
             _currentBatchStreamWriter = null;
-            await writer.DisposeAsync();
+            await writer.DisposeAsync().ConfigureAwait(false);
         }
     }
 
@@ -182,21 +186,35 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
                 yield break;
             }
 
-            work = SwitchBatchAndSend();
+            // Opening a file and reading the folder allocate, and a game left still allocates nothing on its main thread: the
+            // switch and the deletion of empty batches run on a worker. Uploads leave from the main thread, as every request does.
+            _batchSwitch.Start();
+            Task<List<string>>? switched;
+            while ((switched = _batchSwitch.Current) is not { IsCompleted: true })
+            {
+                yield return Wait.NextFrame;
+            }
+
+            work = !switched.IsCompletedSuccessfully ? switched
+                : switched.GetAwaiter().GetResult() is { Count: > 0 } written ? UploadBatches(written) : Task.CompletedTask;
         }
     }
 
-    private async Task SwitchBatchAndSend()
+    /// <returns>The closed batches that hold events.</returns>
+    private async Task<List<string>> SwitchBatch()
     {
-        using (await _currentBatchLock.LockAsync())
+        using (await _currentBatchLock.LockAsync().ConfigureAwait(false))
         {
+            // A service disposed since the switch was handed over keeps its batch, which its close ends.
+            if (!_isRunning)
+            {
+                return [];
+            }
+
             StartNewBatch();
         }
 
-        if (_isRunning)
-        {
-            await SendBatches();
-        }
+        return await DeleteEmptyBatches().ConfigureAwait(false);
     }
 
     // Always a new file: a batch of the same time (two in one tick, or a clock set back) is neither appended to nor replaced, as
@@ -222,26 +240,47 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         _logService.LogInfoFormat("Starting new analytics event batch {0}", _currentBatchFilePath);
     }
 
-    // The file being written is skipped by its path; every other one is sent, oldest run first only as the folder lists them.
-    private async Task SendBatches()
+    private async Task SendBatches() => await UploadBatches(await DeleteEmptyBatches());
+
+    /// <summary>
+    /// Deletes the closed batches that nothing was written into and returns the others. The file being written is skipped by its
+    /// path; the rest keep the order in which the folder lists them, oldest run first only as it happens to.
+    /// </summary>
+    private async Task<List<string>> DeleteEmptyBatches()
     {
         var closed = Directory.GetFiles(_storagePath, "*" + _batchFileExtension).Where(path => path != _currentBatchFilePath).ToList();
         if (closed.Count == 0)
         {
-            return;
+            return closed;
         }
 
         // Waits for the writes and the close of a service that came before, so no batch leaves while it still grows.
-        (await _currentBatchLock.LockAsync()).Dispose();
+        (await _currentBatchLock.LockAsync().ConfigureAwait(false)).Dispose();
+        var written = new List<string>(closed.Count);
         foreach (var path in closed)
         {
-            _logService.LogInfoFormat("Sending analytics event batch: {0}", path);
-            if (new FileInfo(path).Length > 0 && !await Upload(path))
+            if (new FileInfo(path).Length > 0)
             {
+                written.Add(path);
                 continue;
             }
 
+            _logService.LogInfoFormat("Sending analytics event batch: {0}", path);
             File.Delete(path);
+        }
+
+        return written;
+    }
+
+    private async Task UploadBatches(List<string> batches)
+    {
+        foreach (var path in batches)
+        {
+            _logService.LogInfoFormat("Sending analytics event batch: {0}", path);
+            if (await Upload(path))
+            {
+                File.Delete(path);
+            }
         }
     }
 
@@ -278,9 +317,9 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     private async Task TrackEvent<TEventPayload>(TEventPayload payload, string? sessionId, DateTime sessionStart, DateTime eventTime)
     {
         var analyticsEvent = new AnalyticsEvent<TEventPayload>(payload, sessionId ?? "", eventTime, eventTime - sessionStart);
-        using (await _currentBatchLock.LockAsync())
+        using (await _currentBatchLock.LockAsync().ConfigureAwait(false))
         {
-            await Write(analyticsEvent);
+            await Write(analyticsEvent).ConfigureAwait(false);
         }
     }
 

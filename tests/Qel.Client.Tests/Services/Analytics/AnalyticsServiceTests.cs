@@ -57,6 +57,58 @@ public sealed class AnalyticsServiceTests : ServerTest
         Assert.Equal(["NewRankAnalyticsEvent"], GameEvents(Parse(_uploads.Last())).Select(entry => (string?)entry["event_type"]));
     }
 
+    // The frames of a game left still allocate nothing, and the batch switch falls among them every few seconds.
+    [Fact]
+    public void Closing_and_deleting_an_empty_batch_allocates_nothing_on_the_main_thread()
+    {
+        Start();
+        Until(() => GameEvents(ReadBatch(Batches.Single())).Count == 1);
+        Host.Pass(5.1);
+        PassUntil(() => _uploads.Count == 1 && Batches.Length == 1);
+        var idle = Batches.Single();
+
+        var allocated = 0L;
+        for (var frames = 0; File.Exists(idle); frames++, Thread.Sleep(1))
+        {
+            Assert.True(frames < 3000, "Gave up waiting");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Single(Batches);
+        Assert.Single(_uploads);
+    }
+
+    // The switch runs on a worker, and a frame loop may wait for its workers before the next frame: the writes ahead of it on
+    // the batch lock, the one that holds it and the one that is given it next, must let it go without the main thread.
+    [Fact]
+    public void A_batch_switch_behind_held_writes_ends_without_a_frame()
+    {
+        Start();
+        Until(() => ReadBatch(Batches.Single()).Count == 2);
+        using var gate = new ManualResetEventSlim();
+        var (held, next) = (new SlowToWrite(gate), new SlowToWrite(gate));
+        var analytics = Analytics;
+        Host.Engine.Run(() =>
+        {
+            analytics.TrackEvent(held).FireAndForget();
+            analytics.TrackEvent(next).FireAndForget();
+        });
+        Until(() => held.ReadsSoFar() == 2);
+        Host.Pass(5.1);
+        Assert.Equal(1, Switches());
+
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => Switches() == 2, TimeSpan.FromSeconds(20)), "The switch waited for a frame");
+
+        PassUntil(() => _uploads.Count == 1);
+        Assert.Equal([nameof(SlowToWrite), nameof(SlowToWrite)], GameEvents(Parse(_uploads.Single())).Skip(1).Select(entry => (string?)entry["event_type"]));
+
+        int Switches() => Logged.Count(entry => entry.Message.StartsWith("Starting new analytics event batch", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_session_start_event_lists_the_device_and_never_its_name()
     {
@@ -116,7 +168,9 @@ public sealed class AnalyticsServiceTests : ServerTest
 
         Until(() => GameEvents(ReadBatch(Batches.Single())).Count == 2);
         Assert.Equal("NewRankAnalyticsEvent", (string?)GameEvents(ReadBatch(Batches.Single()))[1]["event_type"]);
-        Assert.Contains(Logged, entry => entry.Message.Contains("No figure today", StringComparison.Ordinal));
+
+        // The failed write lets the lock go before its fault is told, so the next write may land first.
+        Until(() => Logged.Any(entry => entry.Message.Contains("No figure today", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -367,9 +421,19 @@ public sealed class AnalyticsServiceTests : ServerTest
 
     private List<JsonNode> Uploaded => _uploads.SelectMany(Parse).ToList();
 
+    // A worker deletes an empty batch between the listing and the read.
     private static List<JsonNode> ReadBatch(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch (FileNotFoundException)
+        {
+            return [];
+        }
+
         using var reader = new StreamReader(stream);
         try
         {
