@@ -119,7 +119,7 @@ public class CraftRuleTests
     [InlineData(0.999f, "99%")]
     [InlineData(1f, "100%")]
     public void A_chance_reads_as_its_whole_percent_cut_toward_zero(float chance, string text) =>
-        Assert.Equal(text, TranscendItemCommonPropertyView.FormatChance(chance));
+        Assert.Equal(text, TranscendItemCommonPropertyView.FormatChance(chance, new Assets.Source.Services.Text.TextFormattingService()));
 
     // The enchantment tab over a player whose stash holds the given items; what its rules do not read is faked.
     private static EnchantmentViewController Enchanter(

@@ -77,7 +77,7 @@ public class EntityTextTests
     [InlineData(null, 40, "40")]
     public void Tower_levels_below_the_basement_start_read_as_basement_floors(int? basementStart, int level, string expected)
     {
-        var towers = new TowerLocalizationService(_service);
+        var towers = new TowerLocalizationService(_service, new TextFormattingService());
         var tower = new TowerPayload { BasementStart = basementStart };
         var towerLevel = new TowerLevelPayload { Level = level };
 

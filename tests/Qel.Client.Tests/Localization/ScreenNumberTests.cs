@@ -1,23 +1,53 @@
 using System.Globalization;
 using System.Reflection;
+using Autofac;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;
+using Qel.Assets.Source.Features.Character.AscensionLevelDetails;
+using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.Character.Stats;
+using Qel.Assets.Source.Features.Chat.Messages;
+using Qel.Assets.Source.Features.Dungeon.DungeonDetails.ListItem;
+using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
+using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Features.Guild.Screen;
+using Qel.Assets.Source.Features.Guild.Vaults;
+using Qel.Assets.Source.Features.GuildVaultWindow.GuardianSoul;
+using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.MonsterDetails;
+using Qel.Assets.Source.Features.PvpArena;
+using Qel.Assets.Source.Features.Quests.Payload;
+using Qel.Assets.Source.Features.Quests.QuestTask;
+using Qel.Assets.Source.Features.Skills;
+using Qel.Assets.Source.Features.Skills.SkillIcon;
+using Qel.Assets.Source.Features.Transcend.CommonProperty;
+using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Repositories.CharacterClasses;
+using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Experience;
+using Qel.Assets.Source.Repositories.MonsterClasses;
+using Qel.Assets.Source.Repositories.Quests;
+using Qel.Assets.Source.Repositories.Towers;
+using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Localization;
+using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.Text;
+using Qel.Assets.Source.Services.User;
+using Qel.Assets.Source.Utility;
 using Qel.Client.Tests.Features;
+using Qel.Client.Tests.Templates;
+using Qel.Engine;
+using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Localization;
 
 /// <summary>The numbers that screens build themselves read with the same separators as the top menu's gold, in English and German.</summary>
-public sealed class ScreenNumberTests
+public sealed class ScreenNumberTests : ClientTest
 {
     private static readonly ITextFormattingService Text = new TextFormattingService();
 
@@ -49,26 +79,138 @@ public sealed class ScreenNumberTests
         Assert.Equal(german, InCulture("de-DE", () => Number(screen)));
     }
 
-    private static string Number(string screen) => screen switch
+    // Levels, floors, badges, likes and chances keep their plain digits; the formatting service still writes them, so that a
+    // screen that formats by hand shows up here as the unmarked number.
+    public static TheoryData<string, string> PlainDigitCases() => new()
+    {
+        { "skill icon level", "#12" },
+        { "monster avatar level", "#12" },
+        { "hero avatar level", "#12" },
+        { "dungeon level row", "#12" },
+        { "tower floor", "#12" },
+        { "tower basement floor", "B#3" },
+        { "chat likes", "#1500" },
+        { "transcend chance", "#33%" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainDigitCases))]
+    public void Levels_floors_likes_and_chances_are_written_by_the_formatting_service(string label, string shown) =>
+        Assert.Equal(shown, Shown(label));
+
+    protected override void Override(ContainerBuilder container)
+    {
+        container.RegisterInstance(new MarkedNumbers()).As<ITextFormattingService>();
+        container.RegisterInstance(Fake.Create<ISkillIconAssetResolver>(out _)).As<ISkillIconAssetResolver>();
+        container.RegisterInstance(Fake.Create<IMonsterAvatarAssetResolver>(out _)).As<IMonsterAvatarAssetResolver>();
+        container.RegisterInstance(Fake.Create<IDungeonService>(out _)).As<IDungeonService>();
+        container.RegisterInstance(Fake.Create<IDungeonLocalizationService>(out _)).As<IDungeonLocalizationService>();
+        container.RegisterInstance(Fake.Create<IDungeonBonusIconAssetResolver>(out _)).As<IDungeonBonusIconAssetResolver>();
+        container.RegisterInstance(Fake.Create<IDungeonDifficultyIconAssetResolver>(out _)).As<IDungeonDifficultyIconAssetResolver>();
+    }
+
+    private string Shown(string label)
+    {
+        var tower = new TowerPayload { BasementStart = 20 };
+        switch (label)
+        {
+            case "skill icon level":
+                var skill = Template<SkillIconView>("SkillButtonTemplate");
+                Controller<ISkillIconViewController, ISkillIconView>(skill).Setup(new SkillPayload { Name = "Cleave" }, 12);
+                return skill.LevelLabel.Text;
+            case "monster avatar level":
+                var monster = Template<MonsterAvatarView>("MonsterAvatarTemplate");
+                Controller<IMonsterAvatarViewController, IMonsterAvatarView>(monster).SetMonsterLevel(12);
+                return monster.LevelLabel.Text;
+            case "hero avatar level":
+                var hero = Template<CharacterAvatarView>("CharacterAvatarTemplate");
+                Controller<ICharacterAvatarViewController, ICharacterAvatarView>(hero).SetCharacterLevel(12);
+                return hero.LevelLabel.Text;
+            case "dungeon level row":
+                var row = Template<DungeonLevelListItemView>("DungeonLevelListItem");
+                Controller<IDungeonLevelListItemViewController, IDungeonLevelListItemView>(row).Setup(new DungeonPayload(), new DungeonLevelPayload { Level = 12 });
+                return row.LevelLabel!.Text;
+            case "tower floor":
+                return Get<ITowerLocalizationService>().GetTowerLevelNumberText(tower, new TowerLevelPayload { Level = 12 });
+            case "tower basement floor":
+                return Get<ITowerLocalizationService>().GetTowerLevelNumberText(tower, new TowerLevelPayload { Level = 22 });
+            case "chat likes":
+                var line = Template<ChatPlayerTextMessageTextView>("ChatPlayerTextMessageItemLeft");
+                Controller<IChatPlayerTextMessageViewController, IChatPlayerTextMessageView>(line).SetMessageNumLikes(1500);
+                return line.NumLikesLabel!.Text;
+            case "transcend chance":
+                return TranscendItemCommonPropertyView.FormatChance(1f / 3, Get<ITextFormattingService>());
+            default:
+                throw new ArgumentException(label);
+        }
+    }
+
+    private string Number(string screen) => screen switch
     {
         "guild experience bar" => GuildViewController.GetExperience(6, 28_786, Experience(), Text).Text,
         "guild experience at the top level" => GuildViewController.GetExperience(7, 1_234_567, Experience(), Text).Text,
-        "arena premium tickets" => Text.FormatCount(1_000_000),
+        "arena premium tickets" => PvpArenaViewController.TicketTexts(3, 5, 1_000_000, Text).PremiumTickets,
         "hero growth per level" => HeroRow(CharacterStatGroupType.GrowingParams, "HP per Level"),
         "hero crit chance" => HeroRow(CharacterStatGroupType.Attack, "Crit Chance"),
         "hero hit points" => HeroRow(CharacterStatGroupType.MainParams, "HP"),
-        "ascension growth" => Text.FormatDecimal(1.75f),
-        "vault riot chance" => Text.FormatPercent(0.125f, "G7"),
+        "ascension growth" => AscensionGrowth(1.75f),
+        "vault riot chance" => Drawn<IGuildVaultCardView>("SetRiotChanceLabelText", view => VaultCard(view).Setup(new GuildVaultPayload { RiotChance = 0.125f }, null)),
         "monster hit points" => MonsterDetailsViewController.GetStats(new BattleMonsterPayload { MaxHp = 5_000_000 }, Text)[0].Value,
         "monster resist" => MonsterDetailsViewController.GetStats(new BattleMonsterPayload { AirResist = 0.075f }, Text)[7].Value,
         "battle reward experience" => CharacterRewardItemView.FormatExperienceDelta(12.5f, Text),
         "dungeon report experience" => DungeonReportWindowViewController.FormatExperienceDelta(1250.7f, Text),
-        "quest progress" => Text.FormatProgress(1250, 5000),
-        "guardian souls" => Text.FormatProgress(1200, 2500),
+        "quest progress" => Drawn<IQuestTaskView>("SetTaskProgressText", view => QuestTask(view)
+            .Setup(new UserQuestPayload(), new TaskPayload { Value = 5000 }, new QuestTaskProgressPayload { Value = 1250 })),
+        "guardian souls" => Drawn<IGuardianSoulListItemView>("SetGuardianSoulAmount", view => GuardianSoul(view)
+            .Setup(new GuardianSoulPayload { ClassId = 1, Amount = 1200, MaxAmount = 2500 })),
         "dungeon report kills" => DungeonReportWindowViewController.KillsText(1500, Text),
         "shop offer badge" => Text.FormatTimes(1000),
         _ => throw new ArgumentException(screen),
     };
+
+    private T Template<T>(string name)
+        where T : Component => Host.Engine.EntryScene.Add(BuiltContent.CreateLibrary().Get(name).Clone()).Find<T>()!;
+
+    private TController Controller<TController, TView>(TView view)
+        where TController : IViewController<TView>
+        where TView : class, IView => Get<IControllerFactory>().Create<TController, TView>(view);
+
+    private string AscensionGrowth(float growth)
+    {
+        var window = Template<AscensionLevelDetailsWindowView>("AscensionLevelDetailsModalWindowCanvas");
+        window.SetStatLines(new CharacterPerLevelStatsPayload(), new CharacterPerLevelStatsPayload { HpPerLevel = growth }, 10, 20, label => label, Text);
+        return window.StatLines[1].NewValueLabel.Text;
+    }
+
+    /// <summary>The text that a screen's controller hands the view's setter for the label.</summary>
+    private static string Drawn<TView>(string setter, Action<TView> show)
+    {
+        var view = Fake.Create<TView>(out var calls);
+        var text = "";
+        calls.Returns[setter] = args =>
+        {
+            text = (string)args[0]!;
+            return null;
+        };
+        show(view);
+        return text;
+    }
+
+    private static GuildVaultCardViewController VaultCard(IGuildVaultCardView view) => new(
+        Fake.Create<INavigationService>(out _), Fake.Create<IUserModelResolver>(out _), Fake.Create<ILogService>(out _), Text,
+        Fake.Create<IGameClock>(out _), TimeProvider.System) { View = view };
+
+    private static QuestTaskViewController QuestTask(IQuestTaskView view) =>
+        new(Fake.Create<IQuestTaskLocalizationService>(out _), Text) { View = view };
+
+    private static GuardianSoulListItemViewController GuardianSoul(IGuardianSoulListItemView view)
+    {
+        var avatars = Fake.Create<IMonsterAvatarFactory>(out var avatarCalls);
+        avatarCalls.Returns["Create"] = args => Fake.Create<IMonsterAvatarViewController>(out _);
+        var classes = new MonsterClassRepository();
+        classes.Add(new MonsterClassPayload { ClassId = 1, ClassName = "Wolf" });
+        return new GuardianSoulListItemViewController(avatars, classes, Fake.Create<IMonsterClassLocalizationService>(out _), Text) { View = view };
+    }
 
     private static string HeroRow(CharacterStatGroupType group, string label)
     {
@@ -86,6 +228,32 @@ public sealed class ScreenNumberTests
         foreach (var experience in new[] { 0, 1000, 1000, 1000, 1000, 1000, 37_900 })
             table.Add(experience);
         return table;
+    }
+
+    /// <summary>Marks every number it writes, so that a label shows whether the service wrote it.</summary>
+    private sealed class MarkedNumbers : ITextFormattingService
+    {
+        private readonly TextFormattingService _text = new();
+
+        public string FormatCountdown(TimeSpan timeSpan, bool addSlashedZero) => _text.FormatCountdown(timeSpan, addSlashedZero);
+
+        public string FormatCountdownShort(TimeSpan timeSpan, bool addSlashedZero) => _text.FormatCountdownShort(timeSpan, addSlashedZero);
+
+        public string FormatPrice(long currency, bool addSlashedZero, bool useCommaSeparator, bool useShortUnits) =>
+            "#" + _text.FormatPrice(currency, addSlashedZero, useCommaSeparator, useShortUnits);
+
+        public string FormatCost(long currency, bool addSlashedZero, bool useCommaSeparator, bool useShortUnits) =>
+            "#" + _text.FormatCost(currency, addSlashedZero, useCommaSeparator, useShortUnits);
+
+        public string FormatExperience(long experience, bool addSlashedZero, bool useCommaSeparator, bool useShortUnits) =>
+            "#" + _text.FormatExperience(experience, addSlashedZero, useCommaSeparator, useShortUnits);
+
+        public string FormatCurrency(long currency, bool addSlashedZero, bool useCommaSeparator, bool useShortUnits) =>
+            "#" + _text.FormatCurrency(currency, addSlashedZero, useCommaSeparator, useShortUnits);
+
+        public string ArabicToRoman(int number) => _text.ArabicToRoman(number);
+
+        public string FormatDecimal(double number, string format) => "#" + _text.FormatDecimal(number, format);
     }
 
     private static string InCulture(string name, Func<string> format)

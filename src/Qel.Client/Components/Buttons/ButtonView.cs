@@ -19,8 +19,8 @@ public interface IButtonView : IView
     void SetDisabledColor(Color color);
     void SetNotificationIndicatorVisible(bool isVisible);
 
-    /// <summary>Writes the number; the badge's visibility is left as it is.</summary>
-    void SetIndicatorCount(int count);
+    /// <summary>Writes the number as the caller formatted it; the badge's visibility is left as it is.</summary>
+    void SetIndicatorCount(string count);
     void SetCountIndicatorEnabled(bool isEnabled);
     void SetInteractable(bool isInteractable);
     void SetIconSprite(Sprite? sprite);
@@ -83,8 +83,7 @@ public sealed class ButtonView : View, IButtonView
 
     public void SetNotificationIndicatorVisible(bool isVisible) => NotificationIndicator!.SetActive(isVisible);
 
-    public void SetIndicatorCount(int count) =>
-        Require(CountIndicatorLabel, "count indicator label").Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public void SetIndicatorCount(string count) => Require(CountIndicatorLabel, "count indicator label").Text = count;
 
     public void SetCountIndicatorEnabled(bool isEnabled) => Require(CountIndicator, "count indicator").SetActive(isEnabled);
 

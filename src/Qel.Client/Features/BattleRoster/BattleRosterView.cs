@@ -149,9 +149,9 @@ public sealed class BattleRosterView : View, IBattleRosterView
 
     public void SetBoosterButtonVisible(bool isVisible) => BoosterButton.SetVisible(isVisible);
 
-    public void SetNumMeads(int count) => SetCount(MeadButton, count);
+    public void SetNumMeads(int count, string countText) => SetCount(MeadButton, count, countText);
 
-    public void SetNumBoosters(int count) => SetCount(BoosterButton, count);
+    public void SetNumBoosters(int count, string countText) => SetCount(BoosterButton, count, countText);
 
     public void SetBestiaryButtonVisible(bool isVisible) => BestiaryButton.SetVisible(isVisible);
 
@@ -232,9 +232,9 @@ public sealed class BattleRosterView : View, IBattleRosterView
         base.OnDestroyed();
     }
 
-    private static void SetCount(ButtonView button, int count)
+    private static void SetCount(ButtonView button, int count, string countText)
     {
-        button.SetIndicatorCount(count);
+        button.SetIndicatorCount(countText);
         button.SetCountIndicatorEnabled(count > 0);
     }
 

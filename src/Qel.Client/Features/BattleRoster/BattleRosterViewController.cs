@@ -10,6 +10,7 @@ using Qel.Assets.Source.Features.ItemSetSelection;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Rendering;
@@ -27,7 +28,8 @@ public sealed class BattleRosterViewController(
     IUserModelResolver userModelResolver,
     IItemBaseRepository itemBaseRepository,
     ILocalizationService localizationService,
-    IItemSetSelectionWindowResolver itemSetSelectionWindowResolver) : ViewController<IBattleRosterView>, IBattleRosterViewController, IDisposable
+    IItemSetSelectionWindowResolver itemSetSelectionWindowResolver,
+    ITextFormattingService textFormattingService) : ViewController<IBattleRosterView>, IBattleRosterViewController, IDisposable
 {
     private static readonly LocalizationKey _battleRosterCapacityLocalizationKey = "BattleRoster.CapacityLabel";
 
@@ -244,8 +246,8 @@ public sealed class BattleRosterViewController(
 
         View.SetMeadButtonVisible(_meadButtonVisible && boosterItemTypes.Contains(ItemType.Mead));
         View.SetBoosterButtonVisible(_boosterButtonVisible && boosterItemTypes.Any(IsBoosterType));
-        View.SetNumMeads(0);
-        View.SetNumBoosters(0);
+        View.SetNumMeads(0, textFormattingService.FormatDigits(0));
+        View.SetNumBoosters(0, textFormattingService.FormatDigits(0));
     }
 
     private async Task SetupEnemyFormation()
@@ -542,11 +544,11 @@ public sealed class BattleRosterViewController(
         var count = _selectedBoosters.Values.Count(value => value is not null);
         if (IsBoosterType(type))
         {
-            View.SetNumBoosters(count);
+            View.SetNumBoosters(count, textFormattingService.FormatDigits(count));
         }
         else if (type == ItemType.Mead)
         {
-            View.SetNumMeads(count);
+            View.SetNumMeads(count, textFormattingService.FormatDigits(count));
         }
     }
 

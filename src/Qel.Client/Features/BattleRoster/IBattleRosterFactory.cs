@@ -99,8 +99,9 @@ public interface IBattleRosterView : IView
     void SetBoosterButtonInteractable(bool isInteractable);
     void SetMeadButtonVisible(bool isVisible);
     void SetBoosterButtonVisible(bool isVisible);
-    void SetNumMeads(int count);
-    void SetNumBoosters(int count);
+    /// <summary>The badge shows <paramref name="countText"/> while <paramref name="count"/> is above zero.</summary>
+    void SetNumMeads(int count, string countText);
+    void SetNumBoosters(int count, string countText);
     void SetBestiaryButtonVisible(bool isVisible);
     void SetLeaderboardsButtonVisible(bool isVisible);
     void SetFormationToggleVisible(bool isVisible);

@@ -83,6 +83,6 @@ public interface ICharacterDetailsView : IView
     /// <summary>Enables the icon, sets it and gives it the sprite's own size.</summary>
     void SetExperienceElixirButtonIconSprite(Sprite sprite);
 
-    void SetExperienceElixirButtonCount(int count);
+    void SetExperienceElixirButtonCount(string count);
     void SetExperienceElixirButtonVisible(bool isVisible);
 }

@@ -27,7 +27,7 @@ public interface IMonsterAvatarView : IView
 
     event EventHandler<EventArgs> ButtonClicked;
 
-    void SetLevel(int level);
+    void SetLevel(string level);
     void SetSprite(Sprite sprite);
     Task AnimateEntry(float delay);
     void SetButtonInteractable(bool isInteractable);

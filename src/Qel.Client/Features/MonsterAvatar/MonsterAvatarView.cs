@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Rendering;
@@ -42,7 +41,7 @@ public sealed class MonsterAvatarView : View, IMonsterAvatarView
 
     protected override void OnCreated() => Button.Clicked += (_, _) => ButtonClicked?.Invoke(this, EventArgs.Empty);
 
-    public void SetLevel(int level) => LevelLabel.Text = level.ToString(CultureInfo.InvariantCulture);
+    public void SetLevel(string level) => LevelLabel.Text = level;
 
     public void SetSprite(Sprite sprite) => Image.Sprite = sprite;
 

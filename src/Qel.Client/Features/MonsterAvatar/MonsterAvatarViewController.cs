@@ -1,9 +1,9 @@
-using System.Globalization;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.MonsterAvatar;
 
-public sealed class MonsterAvatarViewController(IMonsterAvatarAssetResolver monsterAvatarAssetResolver)
+public sealed class MonsterAvatarViewController(IMonsterAvatarAssetResolver monsterAvatarAssetResolver, ITextFormattingService textFormattingService)
     : ViewController<IMonsterAvatarView>, IMonsterAvatarViewController
 {
     public event EventHandler? AvatarClicked;
@@ -14,7 +14,7 @@ public sealed class MonsterAvatarViewController(IMonsterAvatarAssetResolver mons
         base.OnInit();
     }
 
-    public void SetMonsterLevel(int level) => View.SetLevel(level);
+    public void SetMonsterLevel(int level) => View.SetLevel(textFormattingService.FormatDigits(level));
 
     public void SetMonsterSprite(string monsterClassName) => View.SetSprite(monsterAvatarAssetResolver.GetMonsterAvatarSprite(monsterClassName));
 
@@ -30,7 +30,7 @@ public sealed class MonsterAvatarViewController(IMonsterAvatarAssetResolver mons
     public void SetHealth(float healthNormalized)
     {
         View.SetHealthImageFill(1 - healthNormalized);
-        View.SetHealthLabelText(string.Format(CultureInfo.CurrentCulture, "{0:00.00}%", healthNormalized * 100));
+        View.SetHealthLabelText(textFormattingService.FormatPercent(healthNormalized, "00.00"));
     }
 
     public void SetHealthLabelVisible(bool isVisible) => View.SetHealthLabelVisible(isVisible);

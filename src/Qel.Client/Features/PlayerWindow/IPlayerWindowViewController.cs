@@ -41,7 +41,7 @@ public interface IPlayerWindowView : IModalWindowView
     IGuildFlagView GuildFlag { get; }
 
     void SetWindowTitle(string text);
-    void SetPvpCharacterInfo(FormationPosition groupPosition, Sprite sprite, int level);
+    void SetPvpCharacterInfo(FormationPosition groupPosition, Sprite sprite, string level);
     void SetAllPvpCharactersVisible(bool isVisible);
     void SetPvpCharacterVisible(FormationPosition groupPosition, bool isVisible);
     void SetNumCharactersLabelText(string text);

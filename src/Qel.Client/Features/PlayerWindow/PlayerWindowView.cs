@@ -118,7 +118,7 @@ public sealed class PlayerWindowView : ModalWindowView, IPlayerWindowView
 
     public void SetWindowTitle(string text) => TitleLabel!.Text = text;
 
-    public void SetPvpCharacterInfo(FormationPosition groupPosition, Sprite sprite, int level)
+    public void SetPvpCharacterInfo(FormationPosition groupPosition, Sprite sprite, string level)
     {
         if (Find(groupPosition) is not { } preview)
         {
@@ -127,7 +127,7 @@ public sealed class PlayerWindowView : ModalWindowView, IPlayerWindowView
         }
 
         preview.SetPortraitImageSprite(sprite);
-        preview.SetLevelText(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        preview.SetLevelText(level);
     }
 
     public void SetAllPvpCharactersVisible(bool isVisible)

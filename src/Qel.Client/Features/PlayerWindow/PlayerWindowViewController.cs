@@ -183,7 +183,7 @@ public sealed class PlayerWindowViewController(
                 continue;
             }
 
-            View.SetPvpCharacterInfo(hero.GroupPosition, characterAvatarAssetResolver.GetCharacterPortraitSprite(heroClass.ClassName!), hero.Level);
+            View.SetPvpCharacterInfo(hero.GroupPosition, characterAvatarAssetResolver.GetCharacterPortraitSprite(heroClass.ClassName!), textFormattingService.FormatDigits(hero.Level));
             View.SetPvpCharacterVisible(hero.GroupPosition, true);
         }
     }

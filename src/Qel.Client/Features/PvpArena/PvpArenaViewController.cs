@@ -204,9 +204,14 @@ public sealed class PvpArenaViewController(
             View.SetNextPvpTicketTimeLabelVisible(false);
         }
 
-        View.SetNumPvpTicketsLabelText(textFormattingService.FormatProgress(tickets, max));
-        View.SetNumPremiumPvpTicketsLabelText(textFormattingService.FormatCount(UserModel.GetCurrency(CurrencyType.PremiumPvpTicket)));
+        var texts = TicketTexts(tickets, max, UserModel.GetCurrency(CurrencyType.PremiumPvpTicket), textFormattingService);
+        View.SetNumPvpTicketsLabelText(texts.Tickets);
+        View.SetNumPremiumPvpTicketsLabelText(texts.PremiumTickets);
     }
+
+    /// <summary>The ticket counts as the arena's header writes them.</summary>
+    public static (string Tickets, string PremiumTickets) TicketTexts(int tickets, int max, long premiumTickets, ITextFormattingService text) =>
+        (text.FormatProgress(tickets, max), text.FormatCount(premiumTickets));
 
     private void SetupPlayerParticipantInfo(PvpArenaProgressPayload progress)
     {
@@ -328,7 +333,7 @@ public sealed class PvpArenaViewController(
                 continue;
             }
 
-            card.SetEnemyCharacterInfo(hero.GroupPosition, characterAvatarAssetResolver.GetCharacterPortraitSprite(heroClass.ClassName!), hero.Level);
+            card.SetEnemyCharacterInfo(hero.GroupPosition, characterAvatarAssetResolver.GetCharacterPortraitSprite(heroClass.ClassName!), textFormattingService.FormatDigits(hero.Level));
             card.SetEnemyCharacterVisible(hero.GroupPosition, true);
         }
 

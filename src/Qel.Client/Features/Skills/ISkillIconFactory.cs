@@ -33,7 +33,7 @@ public interface ISkillIconView : IView
     Button Button { get; }
 
     void SetImageSprite(Sprite sprite);
-    void SetLevel(int level);
+    void SetLevel(string level);
     void SetLevelLabelVisible(bool isVisible);
     void SetButtonInteractable(bool isInteractable);
 

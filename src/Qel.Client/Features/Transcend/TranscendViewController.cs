@@ -15,6 +15,7 @@ using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.PlayerPrefs;
 using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
@@ -38,7 +39,8 @@ public sealed class TranscendViewController(
     ICollectibleRewardAnimationService collectibleRewardAnimationService,
     IServerSettingsResolver serverSettingsResolver,
     IAudioService audioService,
-    IPlayerPrefsService playerPrefsService) : ViewController<ITranscendView>, ITranscendViewController
+    IPlayerPrefsService playerPrefsService,
+    ITextFormattingService textFormattingService) : ViewController<ITranscendView>, ITranscendViewController
 {
     public const string TranscendItemApiRoute = "/craft/transcend_item";
     public const string DefaultItemSelectionFilterKey = "Transcend.DefaultItemSelectionFilter";
@@ -322,7 +324,8 @@ public sealed class TranscendViewController(
         {
             var row = Row(rows, index, View.CommonPropertyItemTemplate, container, view => view.Get<TranscendItemCommonPropertyView>());
             row.SetPropertyTextLabel(PropertyText(properties[index]));
-            row.SetPropertyRollChance(chance(properties[index]));
+            var rollChance = chance(properties[index]);
+            row.SetPropertyRollChance(rollChance, TranscendItemCommonPropertyView.FormatChance(rollChance, textFormattingService));
             row.Show();
         }
 

@@ -7,6 +7,10 @@ public static class TextFormattingExtensions
     public static string FormatCount(this ITextFormattingService text, long number) =>
         text.FormatCurrency(number, addSlashedZero: false, useCommaSeparator: true, useShortUnits: false);
 
+    /// <summary>A whole number in plain digits, without separators: a level, a badge count, a like count.</summary>
+    public static string FormatDigits(this ITextFormattingService text, long number) =>
+        text.FormatCurrency(number, addSlashedZero: false, useCommaSeparator: false, useShortUnits: false);
+
     /// <summary>Progress towards a goal, such as tickets held of the most that can be held.</summary>
     public static string FormatProgress(this ITextFormattingService text, long value, long total) =>
         text.FormatCount(value) + "/" + text.FormatCount(total);

@@ -7,6 +7,7 @@ using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Bundles;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
@@ -71,7 +72,7 @@ public sealed class MonsterIconTests
         calls.Returns["SetHealthImageFill"] = args => fill = (float)args[0]!;
         try
         {
-            new MonsterAvatarViewController(Fake.Create<IMonsterAvatarAssetResolver>(out _)) { View = view }.SetHealth(health);
+            new MonsterAvatarViewController(Fake.Create<IMonsterAvatarAssetResolver>(out _), new TextFormattingService()) { View = view }.SetHealth(health);
         }
         finally
         {
@@ -95,7 +96,7 @@ public sealed class MonsterIconTests
             return Task.FromResult(template);
         };
         var controllers = Fake.Create<IControllerFactory>(out var controllerCalls);
-        controllerCalls.Returns["Create"] = args => new MonsterAvatarViewController(assets) { View = (IMonsterAvatarView)args[0]! };
+        controllerCalls.Returns["Create"] = args => new MonsterAvatarViewController(assets, new TextFormattingService()) { View = (IMonsterAvatarView)args[0]! };
         var factory = new MonsterAvatarFactory(controllers, assets);
         var parent = new SceneObject("Row");
 

@@ -106,9 +106,9 @@ public sealed class BattleUnitView : View, IBattleUnitView
         }
     }
 
-    public void SetLevel(int level)
+    public void SetLevel(string level)
     {
-        CharacterLevelLabel.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CharacterLevelLabel.Text = level;
         CharacterLevelLabelDynamicRect?.Rebuild(invalidateCache: true);
     }
 

@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Repositories.Experience;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
@@ -24,6 +25,7 @@ public sealed class BattleUnitViewController(
     IControllerFactory controllerFactory,
     ICharacterExperienceRepository characterExperienceRepository,
     IUserModelResolver userModelResolver,
+    ITextFormattingService textFormattingService,
     GameEngine engine) : ViewController<IBattleUnitView>, IBattleUnitViewController
 {
     private const float _entryAnimationPositionOffset = 1.0f;
@@ -466,12 +468,12 @@ public sealed class BattleUnitViewController(
         var payload = Payload;
         if (FindHero() is { } hero)
         {
-            View.SetLevel(hero.Level);
+            View.SetLevel(textFormattingService.FormatDigits(hero.Level));
             SetupLevelUpAvailable(CanLevelUp(payload.Level, payload.CurrentExp));
         }
         else
         {
-            View.SetLevel(payload.Level);
+            View.SetLevel(textFormattingService.FormatDigits(payload.Level));
             SetupLevelUpAvailable(false);
         }
     }

@@ -97,7 +97,7 @@ public interface IBattleUnitView : IView
 
     void SetMaxCharges(int maxCharges);
     void SetNumCharges(int numCharges, bool animate);
-    void SetLevel(int level);
+    void SetLevel(string level);
     void SetLevelUpVisible(bool isVisible);
     void SetAlpha(float alpha);
     void SetButtonEnabled(bool isEnabled);

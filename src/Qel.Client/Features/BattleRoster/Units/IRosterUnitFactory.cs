@@ -47,6 +47,6 @@ public interface IRosterUnitView : IView
     Transform StatusBarContainer { get; }
     Vector3 Position { get; }
 
-    void SetLevelLabel(int level);
+    void SetLevelLabel(string level);
     void SetUnitStatusBarVisible(bool isVisible);
 }

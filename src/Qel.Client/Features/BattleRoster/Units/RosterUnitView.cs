@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Components;
 using Qel.Assets.Source.Components.Events;
@@ -43,7 +42,7 @@ public sealed class RosterUnitView : View, IRosterUnitView
         PointerHook.DragEnded += (_, args) => DragEnded?.Invoke(this, new PointerEventArgs(args.EventData));
     }
 
-    public void SetLevelLabel(int level) => LevelLabel.Text = level.ToString(CultureInfo.InvariantCulture);
+    public void SetLevelLabel(string level) => LevelLabel.Text = level;
 
     public void SetUnitStatusBarVisible(bool isVisible) => StatusBar.SceneObject.SetActive(isVisible);
 }

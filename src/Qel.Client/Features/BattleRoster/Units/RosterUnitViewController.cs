@@ -5,6 +5,7 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine;
 using Qel.Engine.Scenes;
 using Qel.Engine.Tweening;
@@ -12,7 +13,7 @@ using Qel.Engine.Tweening;
 namespace Qel.Assets.Source.Features.BattleRoster.Units;
 
 /// <summary>Keeps a borrowed figure standing on the unit; it goes back to the pool unless let go for a battle.</summary>
-public sealed class RosterUnitViewController(IUnitAnimatorPool unitAnimatorPool, GameEngine engine)
+public sealed class RosterUnitViewController(IUnitAnimatorPool unitAnimatorPool, GameEngine engine, ITextFormattingService textFormattingService)
     : ViewController<IRosterUnitView>, IRosterUnitViewController, IDisposable
 {
     private const float _unitAnimatorFadeInDuration = 0.5f;
@@ -47,7 +48,7 @@ public sealed class RosterUnitViewController(IUnitAnimatorPool unitAnimatorPool,
         View.SetUnitStatusBarVisible(!hideUnitStatusBar);
         if (!hideUnitStatusBar)
         {
-            View.SetLevelLabel(characterPayload.Level);
+            View.SetLevelLabel(textFormattingService.FormatDigits(characterPayload.Level));
         }
 
         var figure = await unitAnimatorPool.GetOrCreateUnitAnimator(characterPayload.CharacterType, characterPayload.ClassId);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Services.Mvc;
@@ -74,9 +73,9 @@ public sealed class CharacterAvatarView : View, ICharacterAvatarView
 
     public override void Hide() => SceneObject.SetActive(false);
 
-    public void SetLevel(int level)
+    public void SetLevel(string level)
     {
-        LevelLabel.Text = level.ToString(CultureInfo.InvariantCulture);
+        LevelLabel.Text = level;
         LevelBadge?.SetActive(true);
     }
 

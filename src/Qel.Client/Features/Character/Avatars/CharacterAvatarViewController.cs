@@ -1,10 +1,11 @@
 using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Character.Avatars;
 
 /// <summary>Re-raises the view's events with the view as their sender.</summary>
-public sealed class CharacterAvatarViewController(ICharacterAvatarAssetResolver characterAvatarAssetResolver)
+public sealed class CharacterAvatarViewController(ICharacterAvatarAssetResolver characterAvatarAssetResolver, ITextFormattingService textFormattingService)
     : ViewController<ICharacterAvatarView>, ICharacterAvatarViewController
 {
     public event EventHandler? AvatarClicked;
@@ -24,7 +25,7 @@ public sealed class CharacterAvatarViewController(ICharacterAvatarAssetResolver 
         View.DragEnded += (sender, args) => DragEnded?.Invoke(sender, args);
     }
 
-    public void SetCharacterLevel(int level) => View.SetLevel(level);
+    public void SetCharacterLevel(int level) => View.SetLevel(textFormattingService.FormatDigits(level));
 
     public void SetCharacterSprite(string characterClassName) => View.SetSprite(characterAvatarAssetResolver.GetCharacterAvatarSprite(characterClassName));
 

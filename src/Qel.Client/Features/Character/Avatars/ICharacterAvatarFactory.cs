@@ -49,7 +49,7 @@ public interface ICharacterAvatarView : IView
 
     Button Button { get; }
 
-    void SetLevel(int level);
+    void SetLevel(string level);
     void SetSprite(Sprite sprite);
     Task AnimateEntry(float delay);
     void SetInteractable(bool isInteractable);

@@ -244,7 +244,7 @@ public sealed class CharacterDetailsView : View, ICharacterDetailsView
         ExperienceElixirButton.SetIconNativeSize();
     }
 
-    public void SetExperienceElixirButtonCount(int count)
+    public void SetExperienceElixirButtonCount(string count)
     {
         ExperienceElixirButton.SetCountIndicatorEnabled(true);
         ExperienceElixirButton.SetIndicatorCount(count);

@@ -818,7 +818,7 @@ public sealed class CharacterDetailsViewController(
         var itemBase = itemBaseRepository.GetById(elixir.ItemBaseId);
         View.SetExperienceElixirButtonVisible(true);
         View.SetExperienceElixirButtonIconSprite(itemIconAssetResolver.GetItemIconSprite(itemBase.Name!));
-        View.SetExperienceElixirButtonCount(StashCount(itemBase.ItemBaseId));
+        View.SetExperienceElixirButtonCount(textFormattingService.FormatDigits(StashCount(itemBase.ItemBaseId)));
     }
 
     private IEnumerable<ItemPayload> GetExperienceElixirStashItems() =>

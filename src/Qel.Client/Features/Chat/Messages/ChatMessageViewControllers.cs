@@ -2,6 +2,7 @@ using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Scenes;
@@ -13,6 +14,7 @@ public sealed class ChatPlayerTextMessageViewController(
     IPlayerAvatarAssetResolver playerAvatarAssetResolver,
     IPlayerAvatarFrameAssetResolver playerAvatarFrameAssetResolver,
     IDateTimeLocalizationService dateTimeLocalizationService,
+    ITextFormattingService textFormattingService,
     TimeProvider timeProvider,
     GameEngine engine)
     : ViewController<IChatPlayerTextMessageView>, IChatPlayerTextMessageViewController
@@ -42,7 +44,7 @@ public sealed class ChatPlayerTextMessageViewController(
         MessageData = message.GetData<ChatMessageTextDataPayload>();
         View.SetPlayerName(MessageData?.SenderName ?? "");
         View.SetMessageText(ChatTextFormattingService.OneLine(MessageData?.Text));
-        View.SetNumLikes(message.NumLikes);
+        View.SetNumLikes(message.NumLikes, textFormattingService.FormatDigits(message.NumLikes));
         switch (MessageData?.SenderServerRole)
         {
             case ChatMessageSenderServerRole.User or ChatMessageSenderServerRole.Admin:
@@ -64,7 +66,7 @@ public sealed class ChatPlayerTextMessageViewController(
     public void SetMessageNumLikes(int numLikes)
     {
         Message?.NumLikes = numLikes;
-        View.SetNumLikes(numLikes);
+        View.SetNumLikes(numLikes, textFormattingService.FormatDigits(numLikes));
     }
 
     public void SetLikeButtonInteractable(bool interactable) => View.SetLikeButtonInteractable(interactable);

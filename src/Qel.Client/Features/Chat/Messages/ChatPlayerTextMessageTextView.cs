@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
@@ -54,9 +53,9 @@ public sealed class ChatPlayerTextMessageTextView : View, IChatPlayerTextMessage
 
     public void SetLikeButtonInteractable(bool interactable) => LikeButton?.Interactable = interactable;
 
-    public void SetNumLikes(int numLikes)
+    public void SetNumLikes(int numLikes, string numLikesText)
     {
-        var text = numLikes >= 1 ? numLikes.ToString(CultureInfo.InvariantCulture) : "";
+        var text = numLikes >= 1 ? numLikesText : "";
         NumLikesLabel?.Text = text;
         NumLikesShadowLabel?.Text = text;
         LikeButtonOn?.SetActive(numLikes > 0);

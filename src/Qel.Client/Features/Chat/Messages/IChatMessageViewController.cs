@@ -53,7 +53,8 @@ public interface IChatPlayerTextMessageView : IView
 
     Sprite? DiscordAvatarSprite { get; }
     void SetLikeButtonInteractable(bool interactable);
-    void SetNumLikes(int numLikes);
+    /// <summary><paramref name="numLikesText"/> is the count as the label writes it; it is shown only from one like on.</summary>
+    void SetNumLikes(int numLikes, string numLikesText);
     void SetPlayerAvatarImageSprite(Sprite? sprite, Sprite? playerAvatarFrameSprite);
     void SetPlayerName(string playerName);
     void SetMessageText(string text);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -27,7 +26,7 @@ public interface IPvpOpponentInfoView : IView
     event EventHandler StartBattleButtonClicked;
 
     IPvpParticipantInfoView ParticipantInfo { get; }
-    void SetEnemyCharacterInfo(FormationPosition groupPosition, Sprite sprite, int level);
+    void SetEnemyCharacterInfo(FormationPosition groupPosition, Sprite sprite, string level);
     void SetAllEnemyCharactersVisible(bool isVisible);
     void SetEnemyCharacterVisible(FormationPosition groupPosition, bool isVisible);
     void SetWinRatingLabelText(string text);
@@ -117,7 +116,7 @@ public sealed class PvpOpponentInfoView : View, IPvpOpponentInfoView
 
     public IPvpParticipantInfoView ParticipantInfo => Participant!;
 
-    public void SetEnemyCharacterInfo(FormationPosition groupPosition, Sprite sprite, int level)
+    public void SetEnemyCharacterInfo(FormationPosition groupPosition, Sprite sprite, string level)
     {
         if (Find(groupPosition) is not { } preview)
         {
@@ -126,7 +125,7 @@ public sealed class PvpOpponentInfoView : View, IPvpOpponentInfoView
         }
 
         preview.SetPortraitImageSprite(sprite);
-        preview.SetLevelText(level.ToString(CultureInfo.InvariantCulture));
+        preview.SetLevelText(level);
     }
 
     public void SetAllEnemyCharactersVisible(bool isVisible)

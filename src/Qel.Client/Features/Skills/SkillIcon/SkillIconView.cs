@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Services.Mvc;
@@ -35,7 +34,7 @@ public sealed class SkillIconView : View, ISkillIconView
 
     public void SetImageSprite(Sprite sprite) => IconImage.Sprite = sprite;
 
-    public void SetLevel(int level) => LevelLabel.Text = level.ToString(CultureInfo.InvariantCulture);
+    public void SetLevel(string level) => LevelLabel.Text = level;
 
     public void SetLevelLabelVisible(bool isVisible) => LevelLabelContainer.SetActive(isVisible);
 

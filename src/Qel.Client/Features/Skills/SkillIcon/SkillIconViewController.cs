@@ -1,10 +1,11 @@
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Skills.SkillIcon;
 
 /// <summary>A click reports the skill of the last set-up.</summary>
-public sealed class SkillIconViewController(ISkillIconAssetResolver skillIconAssetResolver)
+public sealed class SkillIconViewController(ISkillIconAssetResolver skillIconAssetResolver, ITextFormattingService textFormattingService)
     : ViewController<ISkillIconView>, ISkillIconViewController
 {
     private SkillPayload? _skill;
@@ -16,7 +17,7 @@ public sealed class SkillIconViewController(ISkillIconAssetResolver skillIconAss
     public void Setup(SkillPayload skill, int skillLevel)
     {
         _skill = skill;
-        View.SetLevel(skillLevel);
+        View.SetLevel(textFormattingService.FormatDigits(skillLevel));
         View.SetImageSprite(skillIconAssetResolver.GetSkillIconSprite(skill.Name!));
     }
 

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Qel.Assets.Source.Features.Transcend.Style;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
@@ -11,7 +11,9 @@ namespace Qel.Assets.Source.Features.Transcend.CommonProperty;
 public interface ITranscendItemCommonPropertyView : IView
 {
     void SetPropertyTextLabel(string text);
-    void SetPropertyRollChance(float chance);
+
+    /// <summary>The chance colours the row; <paramref name="chanceText"/> is how its label reads it.</summary>
+    void SetPropertyRollChance(float chance, string chanceText);
 }
 
 public sealed class TranscendItemCommonPropertyView : View, ITranscendItemCommonPropertyView
@@ -33,14 +35,14 @@ public sealed class TranscendItemCommonPropertyView : View, ITranscendItemCommon
 
     public void SetPropertyTextLabel(string text) => TextLabel!.Text = text;
 
-    public void SetPropertyRollChance(float chance)
+    public void SetPropertyRollChance(float chance, string chanceText)
     {
         var color = TranscendStyleDatabase!.GetChanceColor(chance);
         ChanceBackground!.Color = color;
         Arrow!.Color = color;
-        ChanceLabel!.Text = FormatChance(chance);
+        ChanceLabel!.Text = chanceText;
     }
 
     /// <summary>The whole percent, cut toward zero: a third reads 33%.</summary>
-    public static string FormatChance(float chance) => string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(chance * 100f));
+    public static string FormatChance(float chance, ITextFormattingService text) => text.FormatDigits((int)(chance * 100f)) + "%";
 }

@@ -1,9 +1,9 @@
-using System.Globalization;
 using Qel.Assets.Source.Repositories.Towers;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Services.Localization.Entities;
 
-public sealed class TowerLocalizationService(ILocalizationService localizationService)
+public sealed class TowerLocalizationService(ILocalizationService localizationService, ITextFormattingService textFormattingService)
     : EntityLocalizationService(localizationService), ITowerLocalizationService
 {
     public const string TowerLevelLocalizationKey = "TowerLevel.LevelLabel";
@@ -18,8 +18,8 @@ public sealed class TowerLocalizationService(ILocalizationService localizationSe
 
     public string GetTowerLevelNumberText(TowerPayload tower, TowerLevelPayload towerLevel) =>
         tower.BasementStart is { } basementStart && towerLevel.Level >= basementStart
-            ? BasementPrefix + (towerLevel.Level - basementStart + 1).ToString(CultureInfo.InvariantCulture)
-            : towerLevel.Level.ToString(CultureInfo.InvariantCulture);
+            ? BasementPrefix + textFormattingService.FormatDigits(towerLevel.Level - basementStart + 1)
+            : textFormattingService.FormatDigits(towerLevel.Level);
 
     public string GetTowerLevelText(TowerPayload tower, TowerLevelPayload towerLevel) =>
         LocalizationService.GetString(TowerLevelLocalizationKey, ("level", GetTowerLevelNumberText(tower, towerLevel))).ToString();

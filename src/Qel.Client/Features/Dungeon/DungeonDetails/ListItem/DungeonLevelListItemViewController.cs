@@ -1,9 +1,9 @@
-using System.Globalization;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonDetails.ListItem;
 
@@ -11,7 +11,8 @@ public sealed class DungeonLevelListItemViewController(
     IDungeonLocalizationService dungeonLocalizationService,
     IDungeonService dungeonService,
     IDungeonBonusIconAssetResolver dungeonBonusIconAssetResolver,
-    IDungeonDifficultyIconAssetResolver dungeonDifficultyIconAssetResolver) : ViewController<IDungeonLevelListItemView>, IDungeonLevelListItemViewController
+    IDungeonDifficultyIconAssetResolver dungeonDifficultyIconAssetResolver,
+    ITextFormattingService textFormattingService) : ViewController<IDungeonLevelListItemView>, IDungeonLevelListItemViewController
 {
     public void Setup(DungeonPayload dungeonPayload, DungeonLevelPayload dungeonLevel)
     {
@@ -26,7 +27,7 @@ public sealed class DungeonLevelListItemViewController(
             : dungeonDifficultyIconAssetResolver.GetDungeonDifficultyIcon((DungeonDifficulty)(int)dungeonLevel.BonusValue);
         View.SetIconImageSprite(icon);
         View.SetStyle(isLocked: !reached, isFlat, isCurrent);
-        View.SetLevelLabelText(dungeonLevel.Level.ToString(CultureInfo.InvariantCulture));
+        View.SetLevelLabelText(textFormattingService.FormatDigits(dungeonLevel.Level));
         View.SetBonusLabelText(dungeonLocalizationService.GetDungeonBonusDescription(dungeonLevel.BonusType, dungeonLevel.BonusValue));
     }
 }
