@@ -1,16 +1,11 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
 using Qel.Assets.Source.Features.Units.Animation;
-using Qel.Assets.Source.Installers;
-using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Text;
 using Qel.Engine;
-using Qel.Engine.Bundles;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
 using Qel.Engine.Text;
-using Qel.Engine.UI;
 
 namespace Qel.Desktop;
 
@@ -27,7 +22,7 @@ internal static class BattleEffectScene
     private const float EffectDepth = -6;
     private static readonly string[] Figures = ["Knight", "Wolf", "Slime", "Bat"];
 
-    public static void Open(GameEngine engine, HostServices services) => _ = Show(engine);
+    public static void Open(GameEngine engine) => _ = Show(engine);
 
     private static async Task Show(GameEngine engine)
     {

@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Components;
-using Qel.Assets.Source.Features.BattlePlayer.Units;
 using Qel.Assets.Source.Features.BattlePlayer.Units.HpBar;
 using Qel.Assets.Source.Features.LootBox;
-using Qel.Engine;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Skeletons;

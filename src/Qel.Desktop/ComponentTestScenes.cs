@@ -1,10 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Components;
-using Qel.Assets.Source.Features.BattlePlayer.Units;
 using Qel.Assets.Source.Features.BattlePlayer.Units.HpBar;
-using Qel.Assets.Source.Features.LootBox;
-using Qel.Assets.Source.Installers;
 using Qel.Engine;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
@@ -26,7 +22,7 @@ internal static class ComponentTestScenes
     private const float StageDepth = -5;
     private const float BarScale = 3;
 
-    public static void OpenRecycler(GameEngine engine, HostServices services) => Run(engine, async () =>
+    public static void OpenRecycler(GameEngine engine) => Run(engine, async () =>
     {
         var (_, assets) = await DevelopmentContent.Open(engine);
         var canvas = Canvas(engine, "Recycler");
@@ -48,7 +44,7 @@ internal static class ComponentTestScenes
         list.SceneObject.Add(new TestSceneBehaviour { ScrollRecycler = recycler, ItemTemplate = item });
     });
 
-    public static void OpenHpBar(GameEngine engine, HostServices services) => Run(engine, async () =>
+    public static void OpenHpBar(GameEngine engine) => Run(engine, async () =>
     {
         var (library, assets) = await DevelopmentContent.Open(engine);
         var canvas = Canvas(engine, "HpBar");
@@ -72,7 +68,7 @@ internal static class ComponentTestScenes
         });
     });
 
-    public static void OpenChest(GameEngine engine, HostServices services) => Run(engine, async () =>
+    public static void OpenChest(GameEngine engine) => Run(engine, async () =>
     {
         var (library, assets) = await DevelopmentContent.Open(engine);
         var canvas = Canvas(engine, "Chest");
@@ -84,7 +80,7 @@ internal static class ComponentTestScenes
         test.OpenButton = TestButton.Create(buttons, "Open", font, test.OnOpenClicked);
     });
 
-    public static void OpenSkeleton(GameEngine engine, HostServices services) => Run(engine, async () =>
+    public static void OpenSkeleton(GameEngine engine) => Run(engine, async () =>
     {
         var (library, assets) = await DevelopmentContent.Open(engine);
         DevelopmentContent.AddBackdrop(engine, 0.3f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine;
 using Qel.Engine.Bundles;

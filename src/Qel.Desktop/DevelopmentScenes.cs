@@ -8,15 +8,15 @@ internal static class DevelopmentScenes
 {
     private static readonly Dictionary<string, Action<GameEngine, HostServices>> All = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["figures"] = FigureScene.Open,
-        ["effects"] = BattleEffectScene.Open,
+        ["figures"] = (engine, _) => FigureScene.Open(engine),
+        ["effects"] = (engine, _) => BattleEffectScene.Open(engine),
         ["battle"] = BattlePlayerScene.Open,
-        ["statuses"] = StatusLookScene.Open,
+        ["statuses"] = (engine, _) => StatusLookScene.Open(engine),
         ["dungeon"] = DungeonBattleScene.Open,
-        ["recycler"] = ComponentTestScenes.OpenRecycler,
-        ["hpbar"] = ComponentTestScenes.OpenHpBar,
-        ["chest"] = ComponentTestScenes.OpenChest,
-        ["skeleton"] = ComponentTestScenes.OpenSkeleton,
+        ["recycler"] = (engine, _) => ComponentTestScenes.OpenRecycler(engine),
+        ["hpbar"] = (engine, _) => ComponentTestScenes.OpenHpBar(engine),
+        ["chest"] = (engine, _) => ComponentTestScenes.OpenChest(engine),
+        ["skeleton"] = (engine, _) => ComponentTestScenes.OpenSkeleton(engine),
         ["heroes"] = HeroPickerScene.Open,
         ["tutorial"] = TutorialOverlayScene.Open,
         ["upsell"] = ShopOfferUpsellScene.Open,

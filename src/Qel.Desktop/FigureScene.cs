@@ -1,5 +1,4 @@
 using System.Numerics;
-using Qel.Assets.Source.Installers;
 using Qel.Engine;
 using Qel.Engine.Bundles;
 using Qel.Engine.Materials;
@@ -34,7 +33,7 @@ internal static class FigureScene
     private static readonly Color Slate = new(0.153f, 0.169f, 0.239f);
     private static readonly Color Ground = new(0.62f, 0.74f, 0.42f);
 
-    public static void Open(GameEngine engine, HostServices services) => _ = Show(engine);
+    public static void Open(GameEngine engine) => _ = Show(engine);
 
     private static async Task Show(GameEngine engine)
     {
@@ -77,7 +76,7 @@ internal static class FigureScene
             }
         }
 
-        figures.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
+        figures = [.. figures.OrderBy(figure => figure.Name, StringComparer.Ordinal)];
         for (var i = 0; i < figures.Count; i++)
         {
             var column = i % Columns;

@@ -43,6 +43,7 @@ internal sealed class LocalServerProcess : IDisposable
 
     private string WaitForProfiles()
     {
+#pragma warning disable RS0030 // The host waits for the server before the engine's loop starts; the reads run on the pool.
         if (_firstLine.Wait(StartPatience) && _firstLine.Result is { Length: > 0 } profiles)
         {
             return profiles;
@@ -51,6 +52,7 @@ internal sealed class LocalServerProcess : IDisposable
         _process.Kill();
         _process.WaitForExit();
         var reason = _errors.Wait(StartPatience) ? _errors.Result.Trim().Replace(ServerPrefix, "") : "";
+#pragma warning restore RS0030
         throw new StartupException(reason == "" ? "The local server stopped before it was ready" : reason);
     }
 

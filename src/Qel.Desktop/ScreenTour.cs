@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.BattleResultScreen;
@@ -206,7 +207,7 @@ internal sealed class ScreenTour
         }
 
         _text.AppendLine(stop);
-        faulty.ForEach(label => _text.AppendLine($"  {label}"));
+        faulty.ForEach(label => _text.AppendLine(CultureInfo.InvariantCulture, $"  {label}"));
     }
 
     private Task Shoot(string name)

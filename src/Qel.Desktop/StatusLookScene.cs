@@ -1,18 +1,12 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.Animation;
-using Qel.Assets.Source.Features.BattlePlayer.Animation.StatusAnimators;
 using Qel.Assets.Source.Features.BattlePlayer.Animation.StatusAnimators.SingleTargetParticle;
 using Qel.Assets.Source.Features.Units.Animation;
-using Qel.Assets.Source.Installers;
-using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine;
-using Qel.Engine.Bundles;
 using Qel.Engine.Particles;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
 using Qel.Engine.Tweening;
-using Qel.Engine.UI;
 
 namespace Qel.Desktop;
 
@@ -32,7 +26,7 @@ internal static class StatusLookScene
 
     private static readonly string[] Skills = ["EmberBolt", "HuntressArrow", "BoneNote", "TideSplash", "StoneToss", "WindGust"];
 
-    public static void Open(GameEngine engine, HostServices services) => _ = Show(engine);
+    public static void Open(GameEngine engine) => _ = Show(engine);
 
     private static async Task Show(GameEngine engine)
     {
@@ -55,7 +49,7 @@ internal static class StatusLookScene
         {
             var position = new Vector3(((i % 4) - 1.5f) * 2.5f - 0.3f, 5.6f - (i / 4 * 3.6f), FigureDepth);
             var unit = Place(library, stage.Transform, Worn[i].Figure, position, flipped: false);
-            Wear(library, stage.Transform, unit, library.Get(Worn[i].Status + "Status").Get<SingleTargetParticleStatusAnimatorSettings>());
+            Wear(stage.Transform, unit, library.Get(Worn[i].Status + "Status").Get<SingleTargetParticleStatusAnimatorSettings>());
         }
 
         var caster = Place(library, stage.Transform, "Emberwitch", new Vector3(-3.3f, -4.4f, FigureDepth), flipped: false);
@@ -74,7 +68,7 @@ internal static class StatusLookScene
     }
 
     // As the status animator does when a status is added.
-    private static void Wear(TemplateLibrary library, Transform parent, IUnitAnimator unit, ISingleTargetParticleStatusAnimatorSettings settings)
+    private static void Wear(Transform parent, IUnitAnimator unit, SingleTargetParticleStatusAnimatorSettings settings)
     {
         if (settings.VisualEffect is { } lasting)
         {

@@ -192,10 +192,10 @@ internal static class TourStops
         Screen<StoreCurrencyDetailsWindowNavigationRequest>("store-currency-details", c =>
         {
             // Offered as the market offers it: as many units as the stock and the player's purse allow.
-            const int stock = 10;
+            const int Stock = 10;
             var dust = ((KeyedRepository<StoreItemPayload>)c.Get<IStoreItemRepository>()).GetAll().OrderBy(item => item.Id).First(item => item.CurrencyReward is not null);
-            var affordable = MarketViewController.GetAffordableAmount(c.Model.GetCurrency(dust.Currency), dust.Price, stock);
-            return new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload { Amount = stock }, dust, allowBuyCurrency: true, affordable);
+            var affordable = MarketViewController.GetAffordableAmount(c.Model.GetCurrency(dust.Currency), dust.Price, Stock);
+            return new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload { Amount = Stock }, dust, allowBuyCurrency: true, affordable);
         }, NavigationMode.Modal),
         Screen<MonsterChallengeNavigationRequest>("monster-challenge", _ => new MonsterChallengeNavigationRequest()),
         Screen<MonsterChallengeBattleRosterNavigationRequest>("monster-challenge-roster", c =>

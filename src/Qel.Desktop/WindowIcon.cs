@@ -37,23 +37,23 @@ internal static unsafe class WindowIcon
     {
         canvas.Clear(SKColors.Transparent);
         using var shield = SKPath.ParseSvgPathData("M64 8 C86 18 104 18 116 16 C118 66 102 100 64 120 C26 100 10 66 12 16 C24 18 42 18 64 8 Z");
-        Paint(canvas, Outline, 10, paint => canvas.DrawPath(shield, paint));
-        Paint(canvas, Gold, 0, paint => canvas.DrawPath(shield, paint));
-        Scaled(canvas, 0.8f, 62, () => Paint(canvas, Wood, 0, paint => canvas.DrawPath(shield, paint)));
+        Paint(Outline, 10, paint => canvas.DrawPath(shield, paint));
+        Paint(Gold, 0, paint => canvas.DrawPath(shield, paint));
+        Scaled(canvas, 0.8f, 62, () => Paint(Wood, 0, paint => canvas.DrawPath(shield, paint)));
         Scaled(canvas, 0.68f, 60, () =>
         {
-            Paint(canvas, SkyShade, 0, paint => canvas.DrawPath(shield, paint));
+            Paint(SkyShade, 0, paint => canvas.DrawPath(shield, paint));
             canvas.ClipPath(shield, antialias: true);
-            Paint(canvas, Sky, 0, paint => canvas.DrawCircle(30, 10, 80, paint));
+            Paint(Sky, 0, paint => canvas.DrawCircle(30, 10, 80, paint));
         });
 
         // The lantern: a hook, a cap, a glowing body and a base.
-        Paint(canvas, Outline, 0, paint => canvas.DrawRoundRect(60, 28, 8, 8, 4, 4, paint));
-        Paint(canvas, GoldShade, 4, paint => canvas.DrawRoundRect(48, 34, 32, 10, 5, 5, paint));
-        Paint(canvas, Flame, 4, paint => canvas.DrawRoundRect(50, 44, 28, 34, 8, 8, paint));
-        Paint(canvas, Gold, 0, paint => canvas.DrawCircle(64, 62, 8, paint));
-        Paint(canvas, GoldShade, 4, paint => canvas.DrawRoundRect(46, 78, 36, 10, 5, 5, paint));
-        Paint(canvas, SKColors.White.WithAlpha(160), 0, paint => canvas.DrawRoundRect(54, 48, 5, 16, 2.5f, 2.5f, paint));
+        Paint(Outline, 0, paint => canvas.DrawRoundRect(60, 28, 8, 8, 4, 4, paint));
+        Paint(GoldShade, 4, paint => canvas.DrawRoundRect(48, 34, 32, 10, 5, 5, paint));
+        Paint(Flame, 4, paint => canvas.DrawRoundRect(50, 44, 28, 34, 8, 8, paint));
+        Paint(Gold, 0, paint => canvas.DrawCircle(64, 62, 8, paint));
+        Paint(GoldShade, 4, paint => canvas.DrawRoundRect(46, 78, 36, 10, 5, 5, paint));
+        Paint(SKColors.White.WithAlpha(160), 0, paint => canvas.DrawRoundRect(54, 48, 5, 16, 2.5f, 2.5f, paint));
     }
 
     private static void Scaled(SKCanvas canvas, float scale, float centerY, Action draw)
@@ -65,7 +65,7 @@ internal static unsafe class WindowIcon
     }
 
     /// <summary>Draws a shape in a colour, first with a dark outline of the given width.</summary>
-    private static void Paint(SKCanvas canvas, SKColor color, float stroke, Action<SKPaint> draw)
+    private static void Paint(SKColor color, float stroke, Action<SKPaint> draw)
     {
         if (stroke > 0)
         {

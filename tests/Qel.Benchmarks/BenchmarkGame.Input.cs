@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
-using Qel.Engine.UI;
 
 namespace Qel.Benchmarks;
 

@@ -11,7 +11,6 @@ using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Services.ServerProfile;
 using Qel.Desktop;
 using Qel.Engine;
 using Qel.Engine.Diagnostics;

@@ -15,6 +15,7 @@ internal sealed class Report
     private const double GrowthLimit = 0.05;
     private const double CpuLimit = 0.03;
     private const string ReferenceWork = "Reference frame (picture, 300 rotating sprites, 40 outlined labels)";
+    private static readonly string[] ColumnTitles = ["Work", "Measured", "Target"];
 
     private readonly List<(string Work, string Measure, string Target, bool? Met)> _rows = [];
 
@@ -92,7 +93,7 @@ internal sealed class Report
                 "", null);
         }
 
-        var widths = new[] { "Work", "Measured", "Target" }.Select((title, column) => rows.Select(row => Cell(row, column).Length).Append(title.Length).Max()).ToArray();
+        var widths = ColumnTitles.Select((title, column) => rows.Select(row => Cell(row, column).Length).Append(title.Length).Max()).ToArray();
         Line(text, widths, "Work", "Measured", "Target", "Met");
         Line(text, widths, new string('-', widths[0]), new string('-', widths[1]), new string('-', widths[2]), "---");
         foreach (var row in rows)

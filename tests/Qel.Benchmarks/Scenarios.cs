@@ -28,7 +28,6 @@ using Qel.Assets.Source.Features.StashWindow.Navigation;
 using Qel.Assets.Source.Features.Town.Navigation;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Repositories.Dungeons;
-using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.UI;
@@ -283,11 +282,11 @@ internal static class Scenarios
         return samples;
     }
 
-    /// <summary>Frames after a warm-up, each after <paramref name="drive"/> has moved the finger for it.</summary>
     /// <summary>Samples what the measured frames allocate, when set.</summary>
     public static AllocationSampler? Sampler { get; set; }
 
     /// <param name="until">Ends the measurement early once it holds; it is asked between frames now and then.</param>
+    /// <summary>Frames after a warm-up, each after <paramref name="drive"/> has moved the finger for it.</summary>
     private static FrameSamples Measure(BenchmarkGame game, Action<int>? drive, Func<bool>? until = null)
     {
         if (Sampler is not null)

@@ -30,6 +30,7 @@ public abstract class EngineTest : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        GC.SuppressFinalize(this);
         Assert.Empty(Logged);
     }
 

@@ -50,9 +50,9 @@ public static class BundleArchive
     /// <summary>Whether deflating saves a tenth at least; small files are deflated without asking.</summary>
     internal static bool Deflates(byte[] bytes)
     {
-        const int small = 64 * 1024;
-        const double worthwhile = 0.9;
-        if (bytes.Length < small)
+        const int Small = 64 * 1024;
+        const double Worthwhile = 0.9;
+        if (bytes.Length < Small)
         {
             return true;
         }
@@ -63,7 +63,7 @@ public static class BundleArchive
             deflate.Write(bytes);
         }
 
-        return deflated.Length < bytes.Length * worthwhile;
+        return deflated.Length < bytes.Length * Worthwhile;
     }
 }
 

@@ -259,7 +259,7 @@ public sealed class ContentBuild(BuildSettings settings)
         return true;
     }
 
-    private static void RemoveOthers(string folder, IReadOnlySet<string> keep)
+    private static void RemoveOthers(string folder, HashSet<string> keep)
     {
         if (!Directory.Exists(folder))
         {

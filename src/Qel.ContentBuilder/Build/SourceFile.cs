@@ -1,7 +1,7 @@
 namespace Qel.ContentBuilder.Build;
 
 /// <summary>One file under the content folder.</summary>
-/// <param name="RelativePath">From the content folder, with forward slashes; errors name files by it.</param>
+/// <param name="relativePath">From the content folder, with forward slashes; errors name files by it.</param>
 public sealed class SourceFile(string fullPath, string relativePath, SourceBundle? bundle)
 {
     private byte[]? _bytes;

@@ -48,14 +48,14 @@ public sealed class AtlasPreview : IPreviewRenderer
 
     private static void Checker(SKCanvas canvas, SKRect cell)
     {
-        const int square = 20;
+        const int Square = 20;
         using var light = new SKPaint { Color = new SKColor(0x5A, 0x5F, 0x78) };
         using var dark = new SKPaint { Color = new SKColor(0x48, 0x4C, 0x62) };
-        for (var y = 0; y < Cell / square; y++)
+        for (var y = 0; y < Cell / Square; y++)
         {
-            for (var x = 0; x < Cell / square; x++)
+            for (var x = 0; x < Cell / Square; x++)
             {
-                canvas.DrawRect(SKRect.Create(cell.Left + x * square, cell.Top + y * square, square, square), (x + y) % 2 == 0 ? light : dark);
+                canvas.DrawRect(SKRect.Create(cell.Left + x * Square, cell.Top + y * Square, Square, Square), (x + y) % 2 == 0 ? light : dark);
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Qel.Engine.Scenes;
 
@@ -309,5 +310,5 @@ public sealed class Animator : Component, IUpdatable
         || (argument is int or float && parameter.ParameterType == typeof(float)) || (argument is int && parameter.ParameterType == typeof(int));
 
     private static object? Convert(object? argument, Type type) =>
-        argument is null ? (type.IsValueType ? Activator.CreateInstance(type) : null) : type == typeof(float) ? System.Convert.ToSingle(argument) : argument;
+        argument is null ? (type.IsValueType ? Activator.CreateInstance(type) : null) : type == typeof(float) ? System.Convert.ToSingle(argument, CultureInfo.InvariantCulture) : argument;
 }

@@ -37,8 +37,8 @@ public static class AnimatorReader
         return new AnimatorController(name, parameters, states, defaultState, ReadTransitions(root, "any", parameters));
     }
 
-    private static IEnumerable<JsonProperty> Members(JsonElement element, string name) =>
-        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Object ? value.EnumerateObject() : [];
+    private static JsonElement.ObjectEnumerator Members(JsonElement element, string name) =>
+        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Object ? value.EnumerateObject() : default;
 
     private static AnimatorParameter ReadParameter(JsonProperty item)
     {
@@ -103,7 +103,8 @@ public static class AnimatorReader
             events.Add(new ClipEvent(e[0].GetSingle(), e[1].GetString() ?? "", argument));
         }
 
-        events.Sort((a, b) => a.Time.CompareTo(b.Time));
+        // Events at one time keep the order in which they were written.
+        events = [.. events.OrderBy(e => e.Time)];
         var end = Math.Max(curves.Count == 0 ? 0 : curves.Max(curve => curve.Keys[^1].Time), events.Count == 0 ? 0 : events[^1].Time);
         var length = clip.TryGetProperty("length", out var l) ? l.GetSingle() : end;
         return new AnimationClip(name, length, clip.TryGetProperty("loop", out var loop) && loop.GetBoolean(), curves, events);

@@ -208,8 +208,13 @@ public sealed class AudioEventInstance
     private SoundClip? ChosenClip()
     {
         var choices = Definition.Choices;
-        var chosen = _label is null ? choices.FirstOrDefault() : choices.FirstOrDefault(choice => choice.Label == _label);
-        return choices.Count == 0 ? null : Description.Bank.Sounds[chosen.Sound];
+        if (choices.Count == 0)
+        {
+            return null;
+        }
+
+        var chosen = _label is null ? choices[0] : choices.FirstOrDefault(choice => choice.Label == _label);
+        return Description.Bank.Sounds[chosen.Sound];
     }
 
     private void CrossTo(SoundClip? clip)

@@ -145,8 +145,10 @@ public sealed class Bundle
         lock (_gate)
         {
             // A picture released by its user is decoded anew for the next one who asks.
+#pragma warning disable RS0030 // The result is read only once the task has completed, so it never blocks.
             if (_loaded.TryGetValue(name, out var decoding)
                 && decoding.Task is not { IsCompletedSuccessfully: true, Result: SpriteAtlas { IsDisposed: true } })
+#pragma warning restore RS0030
             {
                 return (decoding, false);
             }
@@ -166,7 +168,10 @@ public sealed class Bundle
 
         lock (_gate)
         {
-            foreach (var asset in _loaded.Values.Select(decoding => decoding.Task).Where(task => task.IsCompletedSuccessfully).Select(task => task.Result))
+            var decoded = _loaded.Values.Select(decoding => decoding.Task).Where(task => task.IsCompletedSuccessfully);
+#pragma warning disable RS0030 // The result is read only once the task has completed, so it never blocks.
+            foreach (var asset in decoded.Select(task => task.Result))
+#pragma warning restore RS0030
             {
                 (asset as IDisposable)?.Dispose();
             }
@@ -259,7 +264,9 @@ public sealed class AssetLoad
     public float Progress => IsDone ? 1 : 0;
 
     /// <summary>Nothing until done, and nothing when there was no such asset.</summary>
+#pragma warning disable RS0030 // The result is read only once the task has completed, so it never blocks.
     public object? Asset => _decoding is null ? _asset : _decoding.IsCompletedSuccessfully ? _decoding.Result : null;
+#pragma warning restore RS0030
 
     /// <summary>Why a present asset could not be decoded.</summary>
     public Exception? Error => _decoding?.Exception?.InnerException;

@@ -410,12 +410,12 @@ internal sealed class Painter : IDisposable
         }
 
         using var surface = SKSurface.Create(new SKImageInfo(DotPictureSize, DotPictureSize, SKColorType.Rgba8888, SKAlphaType.Premul));
-        const float radius = DotPictureSize / 2f;
+        const float Radius = DotPictureSize / 2f;
         using var shader = SKShader.CreateRadialGradient(
-            new SKPoint(radius, radius), radius, [SKColors.White, SKColors.White, SKColors.White.WithAlpha(0)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
+            new SKPoint(Radius, Radius), Radius, [SKColors.White, SKColors.White, SKColors.White.WithAlpha(0)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader };
         surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.DrawCircle(radius, radius, radius, paint);
+        surface.Canvas.DrawCircle(Radius, Radius, Radius, paint);
         return _dot = surface.Snapshot();
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Qel.Engine.Skeletons;
 
 /// <summary>An animation set or queued on a track.</summary>
@@ -125,6 +127,7 @@ public sealed class AnimationState(SkeletonData data)
     }
 
     /// <summary>Drops what is queued after the entry.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Queues belong to a state, so callers go through the one they hold.")]
     public void ClearNext(TrackEntry entry) => entry.Next = null;
 
     public void ClearTrack(int track)

@@ -86,11 +86,11 @@ public static class RigReader
 
     private static JsonDocument Parse(string text, string what) => ContentJson.Parse(text, what, Fault);
 
-    private static IEnumerable<JsonProperty> Members(JsonElement element, string name) =>
-        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Object ? value.EnumerateObject() : [];
+    private static JsonElement.ObjectEnumerator Members(JsonElement element, string name) =>
+        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Object ? value.EnumerateObject() : default;
 
-    private static IEnumerable<JsonElement> Items(JsonElement element, string name) =>
-        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Array ? value.EnumerateArray() : [];
+    private static JsonElement.ArrayEnumerator Items(JsonElement element, string name) =>
+        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Array ? value.EnumerateArray() : default;
 
     private static string Text(JsonElement element, string name, string where) =>
         element.TryGetProperty(name, out var value) && value.GetString() is { Length: > 0 } text
@@ -269,7 +269,8 @@ public static class RigReader
             end = Math.Max(end, time);
         }
 
-        events.Sort((a, b) => a.Time.CompareTo(b.Time));
+        // Events at one time keep the order in which they were written.
+        events = [.. events.OrderBy(e => e.Time)];
         var duration = animation.TryGetProperty("duration", out var d) ? d.GetSingle() : end;
         return new SkeletonClip(name, duration, boneTimelines, colors, attachments, events);
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Xml;
 using System.Xml.Linq;
 
@@ -14,6 +15,7 @@ public enum TemplateNodeKind
     Edit,
 }
 
+[SuppressMessage("Naming", "CA1711", Justification = "It is an XML attribute, not a .NET one.")]
 public readonly record struct TemplateAttribute(string Name, string Value, int Line);
 
 /// <summary>A component element: its type's name and the members that it sets.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
@@ -25,7 +26,7 @@ internal sealed class ValueReader(TemplateTheme theme, ITemplateAssets assets)
     public static IList MakeList(Type listType, IReadOnlyList<object?> items)
     {
         var elementType = ElementOf(listType)!;
-        IList list = listType.IsArray ? Array.CreateInstance(elementType, items.Count) : (IList)Activator.CreateInstance(listType)!;
+        var list = listType.IsArray ? Array.CreateInstance(elementType, items.Count) : (IList)Activator.CreateInstance(listType)!;
         for (var i = 0; i < items.Count; i++)
         {
             if (listType.IsArray)
@@ -160,8 +161,10 @@ internal sealed class ValueReader(TemplateTheme theme, ITemplateAssets assets)
 
     private static string AssetName(Type type) => type == typeof(Sprite) ? "sprite" : type == typeof(Font) ? "font" : type.Name;
 
+    [SuppressMessage("Performance", "CA1859", Justification = "An object, so that every arm of the reading switch has one type.")]
     private static object Fail(string? expected) => new Failure(expected, IsMissing: false);
 
+    [SuppressMessage("Performance", "CA1859", Justification = "An object, so that every arm of the reading switch has one type.")]
     private static object Missing(string kind) => new Failure(kind, IsMissing: true);
 
     private static object? ReadEnum(Type type, string text)

@@ -1,5 +1,3 @@
-using Qel.Engine.Rendering;
-
 namespace Qel.Engine.Text;
 
 /// <summary>What is wrong with a drawn label, for a player who reads it.</summary>

@@ -121,7 +121,7 @@ internal sealed partial class ShapedText : IDisposable
         var last = first;
         foreach (var (piece, x) in line.Pieces)
         {
-            TextPiece[] letters = x + piece.Width <= room ? [piece] : LettersOf(piece);
+            var letters = x + piece.Width <= room ? [piece] : LettersOf(piece);
             var pieceX = x;
             foreach (var letter in letters)
             {

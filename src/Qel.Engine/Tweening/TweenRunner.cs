@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Qel.Engine.Tweening;
 
 /// <summary>Makes and plays tweens. Main thread only. Faults in setters and callbacks go to <paramref name="onFault"/>.</summary>

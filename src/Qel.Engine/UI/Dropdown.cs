@@ -99,10 +99,7 @@ public sealed class Dropdown : Control, IPointerClickHandler
     public void RefreshShownValue()
     {
         var option = _value < Options.Count ? Options[_value] : null;
-        if (CaptionText is not null)
-        {
-            CaptionText.Text = _caption ?? option?.Text ?? "";
-        }
+        CaptionText?.Text = _caption ?? option?.Text ?? "";
 
         if (CaptionImage is not null)
         {
@@ -195,10 +192,7 @@ public sealed class Dropdown : Control, IPointerClickHandler
         var item = ItemTemplate!.SceneObject.Clone(ItemTemplate.Transform.Parent);
         var parts = item.Get<DropdownItem>();
         item.Name = $"Item {index}: {Options[index].Text}";
-        if (parts.Text is not null)
-        {
-            parts.Text.Text = Options[index].Text;
-        }
+        parts.Text?.Text = Options[index].Text;
 
         if (parts.Image is not null)
         {

@@ -139,10 +139,7 @@ public sealed class VideoPlayer : Component, IUpdatable
         }
 
         var texture = Texture.Decode(clip.Frames[Math.Clamp(index, 0, clip.Frames.Count - 1)]);
-        if (Target is not null)
-        {
-            Target.Sprite = new Sprite($"{clip.Name} {index}", texture, new Rect(Vector2.Zero, texture.Size));
-        }
+        Target?.Sprite = new Sprite($"{clip.Name} {index}", texture, new Rect(Vector2.Zero, texture.Size));
 
         _shown?.Texture.Dispose();
         _shown = (index, texture);

@@ -147,6 +147,7 @@ public sealed class AnimatorTests : EngineTest
 
         public void Opened(string who) => Heard.Add($"Opened {who}");
 
-        private void Beat() => Heard.Add("Beat");
+        // Called by name from the clip's event.
+        public void Beat() => Heard.Add("Beat");
     }
 }

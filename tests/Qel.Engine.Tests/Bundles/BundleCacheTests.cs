@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Net;
 using System.Text;
@@ -8,7 +9,7 @@ namespace Qel.Engine.Tests.Bundles;
 
 public sealed class BundleCacheTests : IDisposable
 {
-    private static readonly UInt128 Version = UInt128.Parse("0123456789abcdef0123456789abcdef", System.Globalization.NumberStyles.HexNumber);
+    private static readonly UInt128 Version = UInt128.Parse("0123456789abcdef0123456789abcdef", NumberStyles.HexNumber, CultureInfo.InvariantCulture);
     private static readonly Uri Address = new("http://content.test/v1.0/Windows/main_ui.assetbundle");
 
     private readonly string _folder = Directory.CreateTempSubdirectory().FullName;

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Qel.Engine.Rendering;
-using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
 using SkiaSharp;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Qel.Engine.Rendering;
 using Qel.Engine.Skeletons;
 using SkiaSharp;

@@ -11,7 +11,9 @@ public interface IDateTimeLocalizationService
         bool displaySingleComponent = true,
         bool displayPrefix = true);
 
-    /// <summary>What <see cref="HumanizeTimeSpan"/> would write, worked out without building text.</summary>
+    /// <summary>
+    /// What <see cref="HumanizeTimeSpan(TimeSpan, bool, DateInterval, bool, bool)"/> would write, worked out without building text.
+    /// </summary>
     HumanizedTimeSpan MeasureTimeSpan(
         TimeSpan timeSpan,
         bool shorten = false,
@@ -19,7 +21,10 @@ public interface IDateTimeLocalizationService
         bool displaySingleComponent = true,
         bool displayPrefix = true);
 
-    /// <summary>The words of a measured duration: the same text as <see cref="HumanizeTimeSpan"/> gives for it.</summary>
+    /// <summary>
+    /// The words of a measured duration: the same text as <see cref="HumanizeTimeSpan(TimeSpan, bool, DateInterval, bool, bool)"/>
+    /// gives for it.
+    /// </summary>
     string HumanizeTimeSpan(in HumanizedTimeSpan humanized);
 
     DateTimeFormatInfo GetDateTimeFormatInfo();

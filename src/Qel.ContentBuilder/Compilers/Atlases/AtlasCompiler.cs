@@ -111,7 +111,7 @@ public sealed class AtlasCompiler : ContentCompiler
     }
 
     private static bool IsPart(SourceFile file, string atlasFolder) =>
-        file.RelativePath[(atlasFolder.Length + 1)..].Split('/') is var segments && segments[..^1].Contains(PartsFolder);
+        file.RelativePath[(atlasFolder.Length + 1)..].Split('/') is var segments && segments.AsSpan(..^1).Contains(PartsFolder);
 
     private static void CompileAtlas(CompileJob job, Atlas atlas, Palettes palettes)
     {

@@ -642,7 +642,7 @@ public sealed class DataModelCompiler : ContentCompiler
         }
     }
 
-    private static IEnumerable<MonsterGroupPayload> GroupsIn(object? value, int depth)
+    private static List<MonsterGroupPayload> GroupsIn(object? value, int depth)
     {
         if (value is MonsterGroupPayload group)
         {

@@ -63,7 +63,7 @@ public sealed class LocalizationConfigCompiler : ContentCompiler
             {
                 if (language.LanguageCode.Length == 0)
                 {
-                    throw new CultureNotFoundException();
+                    throw new CultureNotFoundException("The language has no code.");
                 }
 
                 CultureInfo.GetCultureInfo(language.LanguageCode, predefinedOnly: true);

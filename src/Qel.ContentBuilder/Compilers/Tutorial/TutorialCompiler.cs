@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
@@ -26,10 +27,11 @@ public sealed class TutorialCompiler : ContentCompiler
     private const string TargetMember = "target_provider_key";
     private const string DialogueMember = "dialogue_key";
     private const string LineMember = "dialogue_text_key";
+    private static readonly CompositeFormat PanelTarget = CompositeFormat.Parse(CharacterSelectionPanelViewController.TutorialTargetKey);
 
     /// <summary>The targets that screens offer from code rather than from a template.</summary>
     public static IReadOnlySet<string> CodeTargets { get; } = Enum.GetValues<BattleType>()
-        .Select(type => string.Format(CultureInfo.InvariantCulture, CharacterSelectionPanelViewController.TutorialTargetKey, type))
+        .Select(type => string.Format(CultureInfo.InvariantCulture, PanelTarget, type))
         .Concat([
             TowerLevelSelectionViewController.BattleButtonTutorialTargetKey, DungeonBattleViewController.TutorialProviderKey,
             CharacterDetailsViewController.SkillButtonTutorialKey, StashWindowViewController.TutorialTargetKey,

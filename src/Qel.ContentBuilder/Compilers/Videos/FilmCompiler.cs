@@ -46,7 +46,7 @@ public sealed class FilmCompiler : ContentCompiler
         {
             var beside = job.Files.Where(file => Path.GetDirectoryName(file.RelativePath) == Path.GetDirectoryName(film.RelativePath))
                 .ToDictionary(file => file.FileName, StringComparer.Ordinal);
-            if (Read(job, film, beside) is { } script && Shoot(job, film, script, beside) is { } clip)
+            if (Read(job, film, beside) is { } script && Shoot(job, film, script) is { } clip)
             {
                 job.Emit(OutputBundle.For(job.Bundle!), clip.Name, VideoClipDecoder.KindName,
                     new Dictionary<string, byte[]> { [clip.Name + VideoClip.Extension] = clip.ToBytes() }, film.At());
@@ -130,7 +130,7 @@ public sealed class FilmCompiler : ContentCompiler
         }
     }
 
-    private static VideoClip? Shoot(CompileJob job, SourceFile film, Script script, Dictionary<string, SourceFile> beside)
+    private static VideoClip? Shoot(CompileJob job, SourceFile film, Script script)
     {
         var pictures = new Dictionary<SourceFile, SKBitmap>();
         try

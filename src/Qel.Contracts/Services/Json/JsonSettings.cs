@@ -7,7 +7,7 @@ namespace Qel.Assets.Source.Services.Json;
 /// <summary>The one JSON rule for everything on the wire and in device files. All options returned are read-only.</summary>
 public static class JsonSettings
 {
-    /// <summary>Compact text on the system clock; for code that converts without <see cref="IJsonService"/>.</summary>
+    /// <summary>Compact text on the system clock; for code that converts without <c>IJsonService</c>.</summary>
     public static JsonSerializerOptions Default { get; } = Create(indented: false, TimeProvider.System);
 
     /// <param name="time">Stamps the records that remember when they were read.</param>

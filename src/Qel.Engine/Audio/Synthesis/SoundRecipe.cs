@@ -139,7 +139,7 @@ public static class SoundRecipeParser
         return MakeVoice(ParseWave(positional[1], line), from, to, new Options(options, line), 0);
     }
 
-    private static IEnumerable<Voice> Notes(State state, List<string> positional, Dictionary<string, string> options, int line)
+    private static List<Voice> Notes(State state, List<string> positional, Dictionary<string, string> options, int line)
     {
         Expect(positional, 3, line);
         var wave = ParseWave(positional[1], line);

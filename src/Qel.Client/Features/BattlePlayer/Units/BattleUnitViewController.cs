@@ -423,10 +423,6 @@ public sealed class BattleUnitViewController(
             || figure.InitialFlipX;
     }
 
-    /// <param name="sameUnit">
-    /// The slot plays the unit it played before, whose bar carries on from the last battle; another unit would otherwise show
-    /// the HP of the one before it.
-    /// </param>
     private async Task<IUnitAnimator> GetFigure(BaseBattleCharacterPayload unit)
     {
         try
@@ -439,6 +435,10 @@ public sealed class BattleUnitViewController(
         }
     }
 
+    /// <param name="sameUnit">
+    /// The slot plays the unit it played before, whose bar carries on from the last battle; another unit would otherwise show
+    /// the HP of the one before it.
+    /// </param>
     private void SetupView(bool sameUnit)
     {
         if (_hpBar is null || !sameUnit)
