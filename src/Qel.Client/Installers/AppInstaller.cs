@@ -96,6 +96,18 @@ public sealed class AppInstaller : Installer
 
         // One loader screen for the composition: the controller factory hands out the same controller every time.
         container.BindSingle<IGameLoaderViewController, GameLoaderViewController>();
+
+        // The loader's steps that stand on their own.
+        Type[] steps =
+        [
+            typeof(LoaderDictionaries), typeof(ClientVersionCheck), typeof(DataModelLoading), typeof(AccessTokenSignIn),
+            typeof(RealtimeConnectionWatch), typeof(GameStateSeeding), typeof(PushTokenUpdate), typeof(GameLoadedSteps),
+            typeof(LoadingFailureReport),
+        ];
+        foreach (var step in steps)
+        {
+            container.RegisterType(step).SingleInstance();
+        }
     }
 
     private static void BindClientVersionInfo(ContainerBuilder container)
