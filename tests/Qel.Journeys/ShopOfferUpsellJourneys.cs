@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.Shop.Payload;
 using Qel.Assets.Source.Features.ShopOfferUpsell;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
@@ -93,7 +94,7 @@ public sealed class ShopOfferUpsellJourneys
         {
             var advertised = ShopFeature.Held(command).Where(offer => offer.ShopOfferId is StarterPack or ShardPouch).ToList();
             advertised.ForEach(offer => offer.ShowUpsellPopup = true);
-            command.Push(ShopFeature.OffersCreatedEvent, new AvailableShopOffersCreatedEventPayload { NewAvailableShopOffers = [.. advertised] });
+            command.Push(RealtimeEventTypes.AvailableShopOffersCreated, new AvailableShopOffersCreatedEventPayload { NewAvailableShopOffers = [.. advertised] });
         });
 
         game.See("New offers for you!");

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.LocalServer.Core;
 
 namespace Qel.Server.Tests;
@@ -149,11 +150,13 @@ public sealed partial class CounterpartTests : IDisposable
                     continue;
                 }
 
-                var holder = $@"\b{Regex.Escape(subscription.Groups["name"].Value)}\s*(?:=>|=)\s*""(?<type>[a-z_]+)""";
+                // The holder gives the name as a literal or as one of the names that the server shares.
+                var holder = $@"\b{Regex.Escape(subscription.Groups["name"].Value)}\s*(?:=>|=)\s*(?:""(?<type>[a-z_]+)""|{nameof(RealtimeEventTypes)}\.(?<shared>\w+))";
                 var value = Regex.Match(text, holder) is { Success: true } own ? own : Regex.Match(all, holder);
                 if (value.Success)
                 {
-                    events.Add((value.Groups["type"].Value, file));
+                    var type = value.Groups["shared"].Success ? SharedEventType(value.Groups["shared"].Value) : value.Groups["type"].Value;
+                    events.Add((type, file));
                 }
                 else
                 {
@@ -166,11 +169,14 @@ public sealed partial class CounterpartTests : IDisposable
         return events;
     }
 
+    private static string SharedEventType(string name) =>
+        (string)typeof(RealtimeEventTypes).GetField(name)!.GetRawConstantValue()!;
+
     /// <summary>The types the server hands to a push, as literals or through the constants that hold them.</summary>
     private static HashSet<string> ServerPushes()
     {
         var sources = Sources("Qel.LocalServer").ToList();
-        var constants = typeof(LocalServer.Core.LocalServer).Assembly.GetTypes()
+        var constants = typeof(LocalServer.Core.LocalServer).Assembly.GetTypes().Append(typeof(RealtimeEventTypes))
             .SelectMany(type => type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic |
                                                System.Reflection.BindingFlags.Static)
                 .Where(field => field is { IsLiteral: true } && field.FieldType == typeof(string))

@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Monsters;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Dungeons;
@@ -162,7 +163,7 @@ public sealed class DungeonTests : IAsyncLifetime
 
         var (_, pushed) = Request(session.SessionId);
 
-        Assert.Equal([SystemMessagesFeature.EventType, DungeonSessions.BattleCalculatedEvent], pushed.Select(push => push.Type));
+        Assert.Equal([RealtimeEventTypes.SystemMessage, RealtimeEventTypes.DungeonBattleCalculated], pushed.Select(push => push.Type));
         var report = ((SystemMessagePayload)pushed[0].Data!).GetData<BattleSessionReportData>()!;
         Assert.Equal((session.SessionId, 3, 1, 60), (report.BattleSessionId, report.KilledMonsterCount, report.DropCount, report.Duration));
 
@@ -317,7 +318,7 @@ public sealed class DungeonTests : IAsyncLifetime
         var (abandoned, pushed) = Run(command => _server.Services.GetRequiredService<DungeonSessions>().Abandon(command, session.SessionId));
 
         Assert.True(abandoned.Finished);
-        Assert.Equal([SystemMessagesFeature.EventType], pushed.Select(push => push.Type));
+        Assert.Equal([RealtimeEventTypes.SystemMessage], pushed.Select(push => push.Type));
         Assert.All(Heroes(), hero => Assert.Equal(CharacterState.Idle, hero.State));
     }
 
@@ -416,7 +417,7 @@ public sealed class DungeonTests : IAsyncLifetime
         _time.Advance(TimeSpan.FromDays(8));
 
         var (_, pushed) = Run(_ => 0);
-        var ended = (DungeonSeasonEndEventData)pushed.Single(push => push.Type == DungeonSeasons.SeasonEndEvent).Data!;
+        var ended = (DungeonSeasonEndEventData)pushed.Single(push => push.Type == RealtimeEventTypes.DungeonSeasonEnd).Data!;
         var claim = _server.Commands.Run(_account, command => DungeonSeasons.Claim(command, Dungeon));
 
         Assert.Equal((Dungeon, 1), (ended.DungeonId, ended.Runs));
@@ -480,7 +481,7 @@ public sealed class DungeonTests : IAsyncLifetime
 
     private static DungeonBattleCalculatedEventArgs Battle((string Type, object? Data) push)
     {
-        Assert.Equal(DungeonSessions.BattleCalculatedEvent, push.Type);
+        Assert.Equal(RealtimeEventTypes.DungeonBattleCalculated, push.Type);
         return (DungeonBattleCalculatedEventArgs)push.Data!;
     }
 

@@ -15,6 +15,7 @@ using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Services.Guild.Payload;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.Text;
 using Qel.LocalServer.Battles;
 using Qel.LocalServer.Chat;
@@ -122,8 +123,8 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         var events = RunWithEvents(command => GuildBosses.Fight(command, boss.Id, team));
 
         var after = Run(command => Guilds.PlayerGuild(command)!.GuildBosses![0]);
-        Assert.Equal([GuildBosses.CalculatedEvent, GuildBosses.BattleEvent], events.Select(e => e.Type).Where(type => type.StartsWith("guild_boss_battle", StringComparison.Ordinal)));
-        var pushed = (GuildBossBattleEventData)events.Single(e => e.Type == GuildBosses.BattleEvent).Data!;
+        Assert.Equal([RealtimeEventTypes.GuildBossBattleCalculated, RealtimeEventTypes.GuildBossBattle], events.Select(e => e.Type).Where(type => type.StartsWith("guild_boss_battle", StringComparison.Ordinal)));
+        var pushed = (GuildBossBattleEventData)events.Single(e => e.Type == RealtimeEventTypes.GuildBossBattle).Data!;
         Assert.Equal(before - (after.TopMonsterHp + after.MiddleMonsterHp + after.BottomMonsterHp), pushed.GuildBossScoreDelta);
         Assert.Equal(pushed.GuildBossScoreDelta, Assert.Single(after.GuildBossAttackers!).Damage);
         Assert.Equal(2, Run(GuildBosses.AttemptsLeft));
@@ -161,7 +162,7 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
                     .Select((hero, i) => new BattleRosterCharacterRequestPayload { CharacterId = hero.Id, GroupPosition = (FormationPosition)(i * 2) })],
             };
             GuildBosses.Fight(command, boss.Id, team);
-            var calculated = (GuildBossBattleCalculatedEventData)command.Events.Single(e => e.Type == GuildBosses.CalculatedEvent).Data!;
+            var calculated = (GuildBossBattleCalculatedEventData)command.Events.Single(e => e.Type == RealtimeEventTypes.GuildBossBattleCalculated).Data!;
             return Wire.Read<BattleDataPayload>(BattleStore.Find(command.Transaction, command.State.UserId, calculated.BattleGuid!)!.ToJsonString()).Battle!;
         });
 
@@ -199,7 +200,7 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         Assert.Equal(place, Run(command => LeaderboardsFeature.GuildBoard(command).LeaderboardGuild!.Rank));
 
         var ended = RunWithEvents(GuildBosses.EndSeason);
-        Assert.Equal(place, ((GuildBossSeasonEndEventData)ended.Single(e => e.Type == GuildBosses.SeasonEndEvent).Data!).Rank);
+        Assert.Equal(place, ((GuildBossSeasonEndEventData)ended.Single(e => e.Type == RealtimeEventTypes.GuildBossSeasonEnd).Data!).Rank);
 
         // The new season's boss has no damage yet, so the board has moved on; the reward still goes by the ended season.
         RunWithEvents(GuildBosses.StartSeason);
@@ -225,7 +226,7 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
 
         _time.Advance(GuildHallSimulation.DeedInterval);
         var events = RunWithEvents(command => GuildSimulation.Run(command));
-        var pushed = (GuildBossBattleEventData)events.Single(e => e.Type == GuildBosses.BattleEvent).Data!;
+        var pushed = (GuildBossBattleEventData)events.Single(e => e.Type == RealtimeEventTypes.GuildBossBattle).Data!;
         var boss = Run(command => Guilds.PlayerGuild(command)!.GuildBosses![0]);
         var full = Run(command => GuildBosses.FullHp(command, boss));
         Assert.Equal(full - pushed.GuildBossScoreDelta, boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp);
@@ -244,17 +245,17 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
 
         var bosses = Run(command => Guilds.PlayerGuild(command)!.GuildBosses!);
         Assert.True(bosses[0].Defeated);
-        Assert.Equal(bosses[1].Id, ((GuildBossPayload)events.Single(e => e.Type == GuildBosses.NewBossEvent).Data!).Id);
+        Assert.Equal(bosses[1].Id, ((GuildBossPayload)events.Single(e => e.Type == RealtimeEventTypes.NewGuildBoss).Data!).Id);
         Assert.Equal(0, bosses[0].TopMonsterHp + bosses[0].MiddleMonsterHp + bosses[0].BottomMonsterHp);
 
         var ended = RunWithEvents(GuildBosses.EndSeason);
-        Assert.Contains(ended, e => e.Type == GuildBosses.SeasonEndEvent);
+        Assert.Contains(ended, e => e.Type == RealtimeEventTypes.GuildBossSeasonEnd);
         Assert.True(Run(command => Guilds.PlayerMember(command, Guilds.PlayerGuild(command)!).GuildBossSeasonRewardAvailable));
         var standing = bosses[1].TopMonsterHp + bosses[1].MiddleMonsterHp + bosses[1].BottomMonsterHp;
         Assert.Empty(RunWithEvents(GuildHallSimulation.MemberAttacks));
 
         var started = RunWithEvents(GuildBosses.StartSeason);
-        var fresh = ((GuildBossSeasonStartEventData)started.Single(e => e.Type == GuildBosses.SeasonStartEvent).Data!).GuildBoss!;
+        var fresh = ((GuildBossSeasonStartEventData)started.Single(e => e.Type == RealtimeEventTypes.GuildBossSeasonStart).Data!).GuildBoss!;
         Assert.Equal((bosses[0].GuildBossStageId, false), (fresh.GuildBossStageId, fresh.Defeated));
         Assert.Equal(fresh.Id, Assert.Single(Run(command => Guilds.PlayerGuild(command)!.GuildBosses!)).Id);
         Assert.True(standing > 0);
@@ -327,7 +328,7 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         var events = RunWithEvents(command => GuildSimulation.MemberJoins(command, 951));
         events.AddRange(RunWithEvents(GuildBosses.EndSeason));
 
-        var lines = events.Where(e => e.Type == ChatRoom.GuildEvent).Select(e => (GuildChatMessagePayload)e.Data!).ToList();
+        var lines = events.Where(e => e.Type == RealtimeEventTypes.GuildChatMessage).Select(e => (GuildChatMessagePayload)e.Data!).ToList();
         Assert.Equal([ChatMessageType.GuildMemberJoin, ChatMessageType.GuildBossSeasonEnded], lines.Select(line => line.ChatMessageType));
         Assert.All(lines, line => Assert.Equal(guildId, line.GuildId));
         Assert.Equal(GuildDirectorySeed.SimulatedName(951), lines[0].GetData<GuildMemberJoinedEventPayload>()!.GuildMember!.PlayerName);

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Payload;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Guilds;
 
@@ -83,7 +84,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
 
         var (answer, events) = RunWithEvents(command => Guilds.JoinPublic(command, Named(command, "Lantern Watch").Id));
 
-        var joined = (GuildMemberJoinedEventPayload)Assert.Single(events, push => push.Type == Guilds.JoinEvent).Data!;
+        var joined = (GuildMemberJoinedEventPayload)Assert.Single(events, push => push.Type == RealtimeEventTypes.GuildMemberJoin).Data!;
         Assert.Equal((_account, GuildMemberRank.Member, answer.Guild!.Id), (joined.GuildMember!.UserId, joined.GuildMember.Rank, joined.Guild!.Id));
         Assert.Throws<Refusal>(() => Run(command => Guilds.JoinPublic(command, Named(command, "Mossback Lodge").Id)));
     }
@@ -107,7 +108,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
         _time.Advance(Guilds.AnswerDelay);
         var (_, events) = RunWithEvents(GuildSimulation.Run);
 
-        Assert.Equal([Guilds.JoinEvent], events.Select(push => push.Type).Where(GuildEventsOnly));
+        Assert.Equal([RealtimeEventTypes.GuildMemberJoin], events.Select(push => push.Type).Where(GuildEventsOnly));
         Assert.Equal("The Copper Crows", Run(Guilds.PlayerGuild)!.Name);
         Assert.Empty(Run(command => Guilds.State(command).Requests));
     }
@@ -127,7 +128,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
             return 0;
         });
 
-        Assert.Equal([Guilds.LeftEvent], events.Select(push => push.Type).Where(GuildEventsOnly));
+        Assert.Equal([RealtimeEventTypes.GuildMemberLeft], events.Select(push => push.Type).Where(GuildEventsOnly));
         var guild = Run(command => Guilds.Find(command, guildId));
         Assert.Equal(GuildMemberRank.Leader, guild.Members!.Single(member => member.Id == officer.Id).Rank);
 
@@ -154,7 +155,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
             GuildSimulation.MemberLeaves(command);
             return 0;
         });
-        var rank = (GuildMemberRankChangedEventPayload)handover.Single(push => push.Type == Guilds.RankEvent).Data!;
+        var rank = (GuildMemberRankChangedEventPayload)handover.Single(push => push.Type == RealtimeEventTypes.GuildMemberChangesRank).Data!;
         Assert.Equal((GuildMemberRank.Member, GuildMemberRank.Leader), (rank.OldRank, rank.NewRank));
     }
 
@@ -166,7 +167,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
 
         var (accepted, events) = RunWithEvents(command => Guilds.Accept(command, request.Id));
         Assert.Equal("success", accepted.Result);
-        Assert.Equal([Guilds.AcceptedEvent, Guilds.JoinEvent], events.Select(push => push.Type).Where(GuildEventsOnly));
+        Assert.Equal([RealtimeEventTypes.GuildMemberRequestAccepted, RealtimeEventTypes.GuildMemberJoin], events.Select(push => push.Type).Where(GuildEventsOnly));
         Assert.Equal("stale_guild_request", Run(command => Guilds.Accept(command, request.Id)).Error);
 
         var newcomer = accepted.GuildMember!;
@@ -207,7 +208,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
         _time.Advance(Guilds.VisitorInterval);
         var (_, events) = RunWithEvents(GuildSimulation.Run);
 
-        Assert.Equal([Guilds.DeletedEvent, Guilds.NewRequestEvent], events.Select(push => push.Type).Where(GuildEventsOnly));
+        Assert.Equal([RealtimeEventTypes.GuildMemberRequestDeleted, RealtimeEventTypes.GuildNewMemberRequest], events.Select(push => push.Type).Where(GuildEventsOnly));
         Assert.Equal(first, ((GuildMemberRequestDeletedEventPayload)events[0].Data!).RequestId);
         Assert.Equal(Guilds.MaxOpenVisitorRequests, Run(command => Guilds.PlayerGuild(command)!.Requests!.Count));
     }
@@ -221,7 +222,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
     private void Run(Action<CommandContext> act) => _server.Commands.Change(_account, act);
 
     // Guild news also goes to the guild's chat, as a line of its own.
-    private static bool GuildEventsOnly(string type) => type != LocalServer.Chat.ChatRoom.GuildEvent;
+    private static bool GuildEventsOnly(string type) => type != RealtimeEventTypes.GuildChatMessage;
 
     private (T Answer, List<(string Type, object? Data)> Events) RunWithEvents<T>(Func<CommandContext, T> act)
     {

@@ -5,6 +5,7 @@ using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.PlayerAvatar;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Realtime;
 
@@ -16,10 +17,6 @@ namespace Qel.LocalServer.Chat;
 /// </summary>
 public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOptions options, GameData data) : IDisposable
 {
-    public const string GlobalEvent = "global_chat_message";
-    public const string GuildEvent = "guild_chat_message";
-    public const string LikeAddedEvent = "chat_message_like_added";
-    public const string LikeRemovedEvent = "chat_message_like_removed";
     public const int KeptPerChannel = 100;
     public const int HistoryLength = 30;
     private const int GuildTalkLines = 3;
@@ -106,7 +103,7 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
         {
             line.NumLikes++;
             Update(transaction, line);
-            command.Push(LikeAddedEvent, new ChatMessageLikeAddedEventPayload { MessageChannelType = ChatMessageChannelType.Global, MessageId = line.Id });
+            command.Push(RealtimeEventTypes.ChatMessageLikeAdded, new ChatMessageLikeAddedEventPayload { MessageChannelType = ChatMessageChannelType.Global, MessageId = line.Id });
         }
 
         if (random.Next(2) == 0)
@@ -150,11 +147,11 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
         var type = channel.StartsWith("guild:", StringComparison.Ordinal) ? ChatMessageChannelType.Guild : ChatMessageChannelType.Global;
         if (liked)
         {
-            command.Push(LikeAddedEvent, new ChatMessageLikeAddedEventPayload { MessageChannelType = type, MessageId = messageId });
+            command.Push(RealtimeEventTypes.ChatMessageLikeAdded, new ChatMessageLikeAddedEventPayload { MessageChannelType = type, MessageId = messageId });
         }
         else
         {
-            command.Push(LikeRemovedEvent, new ChatMessageLikeRemovedEventPayload { MessageChannelType = type, MessageId = messageId });
+            command.Push(RealtimeEventTypes.ChatMessageLikeRemoved, new ChatMessageLikeRemovedEventPayload { MessageChannelType = type, MessageId = messageId });
         }
     }
 
@@ -219,16 +216,16 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
     {
         if (guildId is { } guild)
         {
-            command.Push(GuildEvent, AsGuildMessage(message, guild));
+            command.Push(RealtimeEventTypes.GuildChatMessage, AsGuildMessage(message, guild));
             return;
         }
 
-        command.Push(GlobalEvent, message);
+        command.Push(RealtimeEventTypes.GlobalChatMessage, message);
         foreach (var (account, listened) in _listeners)
         {
             if (account != command.State.UserId && GlobalChannel(listened) == channel)
             {
-                realtime.Push(account, GlobalEvent, message);
+                realtime.Push(account, RealtimeEventTypes.GlobalChatMessage, message);
             }
         }
     }
@@ -250,7 +247,7 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
                 });
                 foreach (var (account, _) in listeners)
                 {
-                    realtime.Push(account, GlobalEvent, line);
+                    realtime.Push(account, RealtimeEventTypes.GlobalChatMessage, line);
                 }
             }
         }

@@ -2,6 +2,7 @@ using Qel.Assets.Source.Features.Dungeon.Events;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.DungeonSeasons;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Dungeons;
@@ -12,7 +13,6 @@ namespace Qel.LocalServer.Dungeons;
 /// </summary>
 public static class DungeonSeasons
 {
-    public const string SeasonEndEvent = "dungeon_season_end";
     public const string RewardsModel = "dungeon_season_rewards";
 
     public static readonly TimeSpan SeasonLength = TimeSpan.FromDays(7);
@@ -75,7 +75,7 @@ public static class DungeonSeasons
 
             var rank = Rank(command, dungeon, score, state.SeasonRuns);
             state.Progress(dungeon.DungeonId).LastRank = rank;
-            command.Push(SeasonEndEvent, new DungeonSeasonEndEventData { Rank = rank, DungeonId = dungeon.DungeonId, Runs = runs });
+            command.Push(RealtimeEventTypes.DungeonSeasonEnd, new DungeonSeasonEndEventData { Rank = rank, DungeonId = dungeon.DungeonId, Runs = runs });
         }
 
         state.SeasonRuns = runs;

@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.SystemMessages;
@@ -19,7 +20,6 @@ namespace Qel.LocalServer.Dungeons;
 /// </summary>
 public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
 {
-    public const string BattleCalculatedEvent = "dungeon_battle_calculated";
 
     private const int MaxHeroPlaces = 6;
 
@@ -407,7 +407,7 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         var battle = session.Current!;
         var offset = Math.Clamp(session.Elapsed(command.Now) - battle.Start, 0, battle.Duration);
         session.PushedBattleGuid = battle.BattleGuid;
-        command.Push(BattleCalculatedEvent, new DungeonBattleCalculatedEventArgs
+        command.Push(RealtimeEventTypes.DungeonBattleCalculated, new DungeonBattleCalculatedEventArgs
         {
             BattleInfo = new BattleInfoPayload
             {

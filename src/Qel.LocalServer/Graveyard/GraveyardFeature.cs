@@ -9,6 +9,7 @@ using Qel.Assets.Source.Features.Graveyard;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.Graveyards;
 using Qel.Assets.Source.Repositories.Stages;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
@@ -22,7 +23,6 @@ namespace Qel.LocalServer.Graveyard;
 public sealed class GraveyardFeature : IFeature, IGameStatePart
 {
     public const string LevelsModel = "graveyard_levels";
-    public const string CalculatedEvent = "graveyard_battle_calculated";
     public const int Capacity = 3;
     private const string Part = "graveyard";
 
@@ -82,7 +82,7 @@ public sealed class GraveyardFeature : IFeature, IGameStatePart
         var newStages = EarnedStages(level, outcome.Battle).Where(stage => !state.CompletedStageIds.Contains(stage.Id)).ToList();
         var rewards = Pay(command, newStages);
         var guid = Battles.Battles.Store(command, BattleType.Graveyard, outcome.Battle, new GraveyardBattleInfo { Level = levelNumber }, rewards);
-        command.Push(CalculatedEvent, new GraveyardBattleCalculatedEventData
+        command.Push(RealtimeEventTypes.GraveyardBattleCalculated, new GraveyardBattleCalculatedEventData
         {
             Level = levelNumber,
             BattleGuid = guid,

@@ -8,6 +8,7 @@ using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Services.Guild.Payload;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.LocalServer.Core;
 
@@ -37,11 +38,6 @@ public static class GuildBosses
     public const string Part = "guild_bosses";
     public const string EventsModel = "guild_boss_events";
     public const string SeasonRewardsModel = "guild_boss_season_rewards";
-    public const string CalculatedEvent = "guild_boss_battle_calculated";
-    public const string BattleEvent = "guild_boss_battle";
-    public const string NewBossEvent = "new_guild_boss";
-    public const string SeasonStartEvent = "guild_boss_season_start";
-    public const string SeasonEndEvent = "guild_boss_season_end";
     public const int Capacity = 3;
     private static readonly TimeSpan SeasonLength = TimeSpan.FromDays(6) + TimeSpan.FromHours(20);
 
@@ -86,7 +82,7 @@ public static class GuildBosses
                 state.SeasonRank = rank;
                 if (push)
                 {
-                    command.Push(SeasonEndEvent, new GuildBossSeasonEndEventData { Rank = rank });
+                    command.Push(RealtimeEventTypes.GuildBossSeasonEnd, new GuildBossSeasonEndEventData { Rank = rank });
                     Guilds.Notice(command, guild, ChatMessageType.GuildBossSeasonEnded, new GuildBossSeasonEndedEventPayload { Rank = rank });
                 }
             }
@@ -107,7 +103,7 @@ public static class GuildBosses
         guild.GuildBosses = [boss];
         if (push)
         {
-            command.Push(SeasonStartEvent, new GuildBossSeasonStartEventData { GuildBoss = boss });
+            command.Push(RealtimeEventTypes.GuildBossSeasonStart, new GuildBossSeasonStartEventData { GuildBoss = boss });
             Guilds.Notice(command, guild, ChatMessageType.GuildBossSeasonStarted, null);
         }
     }
@@ -196,7 +192,7 @@ public static class GuildBosses
         var damage = (int)Math.Max(0, before - (boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp));
         command.Report(new GameEvent(outcome.IsWon ? GameEventKind.BattleWon : GameEventKind.BattleLost, (int)BattleType.GuildBoss));
         var guid = Battles.Battles.Store(command, BattleType.GuildBoss, outcome.Battle, new GuildBossBattleInfo { GuildBossStageId = stage.Id }, null);
-        command.Push(CalculatedEvent, new GuildBossBattleCalculatedEventData
+        command.Push(RealtimeEventTypes.GuildBossBattleCalculated, new GuildBossBattleCalculatedEventData
         {
             GuildBossStageId = stage.Id,
             BattleGuid = guid,
@@ -255,7 +251,7 @@ public static class GuildBosses
         }
 
         Guilds.AddExperience(command, guild, damage / 100);
-        command.Push(BattleEvent, new GuildBossBattleEventData
+        command.Push(RealtimeEventTypes.GuildBossBattle, new GuildBossBattleEventData
         {
             Player = new PlayerReferencePayload { UserId = member.UserId, PlayerName = member.PlayerName, AvatarId = member.AvatarId },
             GuildBossId = boss.Id,
@@ -273,7 +269,7 @@ public static class GuildBosses
         {
             var nextBoss = NewBoss(command, guild, next);
             guild.GuildBosses!.Add(nextBoss);
-            command.Push(NewBossEvent, nextBoss);
+            command.Push(RealtimeEventTypes.NewGuildBoss, nextBoss);
         }
     }
 

@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Payload;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Guilds;
@@ -78,7 +79,7 @@ public static class GuildSimulation
             guild.Members!.Add(member);
             Guilds.AddExperience(command, guild, GuildDirectorySeed.ExperiencePerNewMember);
             Guilds.DropOwnRequests(command);
-            Guilds.Tell(command, guild, Guilds.JoinEvent, new GuildMemberJoinedEventPayload { GuildMember = Guilds.Copy(member), Guild = guild });
+            Guilds.Tell(command, guild, RealtimeEventTypes.GuildMemberJoin, new GuildMemberJoinedEventPayload { GuildMember = Guilds.Copy(member), Guild = guild });
             return;
         }
     }
@@ -130,7 +131,7 @@ public static class GuildSimulation
             },
         };
         guild.Requests!.Add(request);
-        Guilds.Tell(command, guild, Guilds.NewRequestEvent, new NewGuildMemberRequestEventPayload { Request = request });
+        Guilds.Tell(command, guild, RealtimeEventTypes.GuildNewMemberRequest, new NewGuildMemberRequestEventPayload { Request = request });
         return request;
     }
 
@@ -141,7 +142,7 @@ public static class GuildSimulation
             return;
 
         guild.Requests!.Remove(oldest);
-        command.Push(Guilds.DeletedEvent, new GuildMemberRequestDeletedEventPayload { RequestId = oldest.Id });
+        command.Push(RealtimeEventTypes.GuildMemberRequestDeleted, new GuildMemberRequestDeletedEventPayload { RequestId = oldest.Id });
     }
 
     public static void MemberJoins(CommandContext command, int number)
@@ -150,7 +151,7 @@ public static class GuildSimulation
         var member = GuildDirectorySeed.SimulatedMember(Guilds.State(command), command.Data, number, GuildMemberRank.Member, guild.RequirementStageId);
         guild.Members!.Add(member);
         Guilds.AddExperience(command, guild, GuildDirectorySeed.ExperiencePerNewMember);
-        Guilds.Tell(command, guild, Guilds.JoinEvent, new GuildMemberJoinedEventPayload { GuildMember = member, Guild = guild });
+        Guilds.Tell(command, guild, RealtimeEventTypes.GuildMemberJoin, new GuildMemberJoinedEventPayload { GuildMember = member, Guild = guild });
     }
 
     /// <summary>The newest simulated member leaves; a leaving leader hands over as the player would.</summary>
@@ -161,9 +162,9 @@ public static class GuildSimulation
         if (member is null)
             return;
 
-        Guilds.Tell(command, guild, Guilds.LeftEvent, new GuildMemberLeftEventPayload { Player = Guilds.Reference(member) });
+        Guilds.Tell(command, guild, RealtimeEventTypes.GuildMemberLeft, new GuildMemberLeftEventPayload { Player = Guilds.Reference(member) });
         if (Guilds.RemoveMember(command, guild, member) is { } succession)
-            Guilds.Tell(command, guild, Guilds.RankEvent, new GuildMemberRankChangedEventPayload
+            Guilds.Tell(command, guild, RealtimeEventTypes.GuildMemberChangesRank, new GuildMemberRankChangedEventPayload
             {
                 GuildMember = Guilds.Reference(succession.Heir),
                 Executor = Guilds.Reference(member),
@@ -179,7 +180,7 @@ public static class GuildSimulation
         var player = Guilds.PlayerMember(command, guild);
         var executor = guild.Members!.Where(member => member.UserId != player.UserId).OrderBy(member => member.Rank).FirstOrDefault()
             ?? throw new Refusal("Nobody else is in the guild");
-        command.Push(Guilds.KickedEvent, new GuildMemberKickedEventPayload { Executor = Guilds.Reference(executor), KickedMember = Guilds.Reference(player) });
+        command.Push(RealtimeEventTypes.GuildMemberKicked, new GuildMemberKickedEventPayload { Executor = Guilds.Reference(executor), KickedMember = Guilds.Reference(player) });
         if (player.Rank == GuildMemberRank.Leader)
             executor.Rank = GuildMemberRank.Leader;
 

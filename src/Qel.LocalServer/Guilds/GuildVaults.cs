@@ -8,6 +8,7 @@ using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Payload;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Guilds;
@@ -19,7 +20,6 @@ namespace Qel.LocalServer.Guilds;
 /// </summary>
 public static class GuildVaults
 {
-    public const string RiotEvent = "riot_battle_calculated";
     public const int MaxEnergy = 120;
     public const int EnergyPerStone = 10;
     public const int MaxSoulsPerGuardian = 10;
@@ -196,7 +196,7 @@ public static class GuildVaults
         }
 
         var guid = Battles.Battles.Store(command, BattleType.Riot, outcome.Battle, null, rewards);
-        command.Push(RiotEvent, new RiotBattleCalculatedEventData
+        command.Push(RealtimeEventTypes.RiotBattleCalculated, new RiotBattleCalculatedEventData
         {
             InvestmentId = investmentId,
             BattleGuid = guid,

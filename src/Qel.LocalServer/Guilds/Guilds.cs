@@ -2,6 +2,7 @@ using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Payload;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.LocalServer.Core;
 
@@ -43,24 +44,16 @@ public static class Guilds
     public const string PartName = "guilds";
     public const string ExperienceModel = "guild_experience_table";
 
-    public const string JoinEvent = "guild_member_join";
-    public const string LeftEvent = "guild_member_left";
-    public const string NewRequestEvent = "guild_new_member_request";
-    public const string AcceptedEvent = "guild_member_request_accepted";
-    public const string RejectedEvent = "guild_member_request_rejected";
-    public const string DeletedEvent = "guild_member_request_deleted";
-    public const string KickedEvent = "guild_member_kicked";
-    public const string RankEvent = "guild_member_changes_rank";
 
     private static readonly Dictionary<string, ChatMessageType> NoticeTypes = new()
     {
-        [JoinEvent] = ChatMessageType.GuildMemberJoin,
-        [LeftEvent] = ChatMessageType.GuildMemberLeft,
-        [NewRequestEvent] = ChatMessageType.GuildNewMemberRequest,
-        [AcceptedEvent] = ChatMessageType.GuildMemberRequestAccepted,
-        [RejectedEvent] = ChatMessageType.GuildMemberRequestRejected,
-        [KickedEvent] = ChatMessageType.GuildMemberKicked,
-        [RankEvent] = ChatMessageType.GuildMemberChangesRank,
+        [RealtimeEventTypes.GuildMemberJoin] = ChatMessageType.GuildMemberJoin,
+        [RealtimeEventTypes.GuildMemberLeft] = ChatMessageType.GuildMemberLeft,
+        [RealtimeEventTypes.GuildNewMemberRequest] = ChatMessageType.GuildNewMemberRequest,
+        [RealtimeEventTypes.GuildMemberRequestAccepted] = ChatMessageType.GuildMemberRequestAccepted,
+        [RealtimeEventTypes.GuildMemberRequestRejected] = ChatMessageType.GuildMemberRequestRejected,
+        [RealtimeEventTypes.GuildMemberKicked] = ChatMessageType.GuildMemberKicked,
+        [RealtimeEventTypes.GuildMemberChangesRank] = ChatMessageType.GuildMemberChangesRank,
     };
 
     public const int BaseMaxMembers = 20;
@@ -162,7 +155,7 @@ public static class Guilds
         var member = NewPlayerMember(command, GuildMemberRank.Member);
         guild.Members!.Add(member);
         DropOwnRequests(command);
-        Tell(command, guild, JoinEvent, new GuildMemberJoinedEventPayload { GuildMember = Copy(member), Guild = guild });
+        Tell(command, guild, RealtimeEventTypes.GuildMemberJoin, new GuildMemberJoinedEventPayload { GuildMember = Copy(member), Guild = guild });
         return new JoinPublicGuildApiResponsePayload { Guild = guild, GuildMember = Copy(member) };
     }
 
@@ -181,7 +174,7 @@ public static class Guilds
     {
         var guild = PlayerGuild(command) ?? throw new Refusal("Not in a guild");
         var member = PlayerMember(command, guild);
-        command.Push(LeftEvent, new GuildMemberLeftEventPayload { Player = Reference(member) });
+        command.Push(RealtimeEventTypes.GuildMemberLeft, new GuildMemberLeftEventPayload { Player = Reference(member) });
         RemoveMember(command, guild, member);
     }
 
@@ -210,7 +203,7 @@ public static class Guilds
         if (!CanKick(own.Rank, target.Rank) || target.UserId == own.UserId)
             throw new Refusal("Not allowed to kick this member");
 
-        Tell(command, guild, KickedEvent, new GuildMemberKickedEventPayload { Executor = Reference(own), KickedMember = Reference(target) });
+        Tell(command, guild, RealtimeEventTypes.GuildMemberKicked, new GuildMemberKickedEventPayload { Executor = Reference(own), KickedMember = Reference(target) });
         guild.Members!.Remove(target);
     }
 
@@ -242,8 +235,8 @@ public static class Guilds
         };
         guild.Members!.Add(member);
         AddExperience(command, guild, GuildDirectorySeed.ExperiencePerNewMember);
-        Tell(command, guild, AcceptedEvent, new GuildMemberRequestAcceptedEventPayload { RequestId = requestId, GuildMember = member, Executor = Copy(own) });
-        command.Push(JoinEvent, new GuildMemberJoinedEventPayload { GuildMember = member, Guild = guild });
+        Tell(command, guild, RealtimeEventTypes.GuildMemberRequestAccepted, new GuildMemberRequestAcceptedEventPayload { RequestId = requestId, GuildMember = member, Executor = Copy(own) });
+        command.Push(RealtimeEventTypes.GuildMemberJoin, new GuildMemberJoinedEventPayload { GuildMember = member, Guild = guild });
         return new AcceptGuildRequestApiResponsePayload { Result = AcceptGuildRequestApiResponsePayload.ResultSuccess, Guild = guild, GuildMember = member };
     }
 
@@ -257,7 +250,7 @@ public static class Guilds
             return;
 
         guild.Requests!.Remove(request);
-        Tell(command, guild, RejectedEvent, new GuildMemberRequestRejectedEventPayload
+        Tell(command, guild, RealtimeEventTypes.GuildMemberRequestRejected, new GuildMemberRequestRejectedEventPayload
         {
             RequestId = requestId,
             RejectedPlayer = new PlayerReferencePayload { UserId = request.UserId, PlayerName = request.User?.PlayerName, AvatarId = request.User?.AvatarId },
@@ -364,7 +357,7 @@ public static class Guilds
     {
         var old = target.Rank;
         target.Rank = newRank;
-        Tell(command, PlayerGuild(command)!, RankEvent, new GuildMemberRankChangedEventPayload
+        Tell(command, PlayerGuild(command)!, RealtimeEventTypes.GuildMemberChangesRank, new GuildMemberRankChangedEventPayload
         {
             GuildMember = Reference(target),
             Executor = Reference(executor),

@@ -9,6 +9,7 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.MonsterChallenge;
 using Qel.Assets.Source.Features.MonsterChallenge.Payload;
 using Qel.Assets.Source.Repositories.MonsterChallenges;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.SingleBattles;
@@ -23,7 +24,6 @@ public sealed class MonsterChallengeFeature : IFeature, IGameStatePart
 {
     public const string ProgressPart = "monster_challenge";
     public const string LevelsModel = "monster_challenge_levels";
-    public const string BattleEvent = "monster_challenge_battle_calculated";
     private const int Capacity = 3;
 
     public void AddServices(IServiceCollection services) => services.AddSingleton<IGameStatePart>(this);
@@ -88,7 +88,7 @@ public sealed class MonsterChallengeFeature : IFeature, IGameStatePart
 
         var guid = Battles.Battles.Store(command, BattleType.MonsterChallenge, outcome.Battle, rewards: rewards);
 
-        command.Push(BattleEvent, new MonsterChallengeBattleCalculatedEventData
+        command.Push(RealtimeEventTypes.MonsterChallengeBattleCalculated, new MonsterChallengeBattleCalculatedEventData
         {
             Level = levelNumber,
             BattleGuid = guid,

@@ -8,6 +8,7 @@ using Qel.Assets.Source.Repositories.BattleModifiers;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.PvpLeagues;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Battles;
@@ -46,7 +47,6 @@ public static class PvpArena
 {
     public const string PartName = "pvp";
     public const string LeaguesModel = "pvp_leagues";
-    public const string CalculatedEvent = "pvp_battle_calculated";
     public const int NumOpponents = 3;
     public const int StartRating = 1000;
     public const int PremiumTicketCost = 1;
@@ -351,7 +351,7 @@ public static class PvpArena
 
         progress.Rank = Rank(command, progress);
         progress.Opponents = DrawOpponents(command, progress);
-        command.Push(CalculatedEvent, new PvpBattleCalculatedEventData
+        command.Push(RealtimeEventTypes.PvpBattleCalculated, new PvpBattleCalculatedEventData
         {
             PvpArenaProgress = progress,
             BattleGuid = guid,

@@ -4,6 +4,7 @@ using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Repositories.Stages;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Quests;
@@ -31,8 +32,6 @@ public sealed class QuestsState
 /// </summary>
 public static class QuestBook
 {
-    public const string ProgressEvent = "quest_progress_update";
-    public const string FinishEvent = "quest_finish";
     public const string QuestsModel = "quests";
     private const string PartName = "quests";
 
@@ -304,7 +303,7 @@ public static class QuestBook
             : null;
         if (updates.Count > 0)
         {
-            command.Push(ProgressEvent, new TaskProgressUpdatedEventPayload { UpdatedProgress = [.. updates], TriggeredBy = triggeredBy });
+            command.Push(RealtimeEventTypes.QuestProgressUpdate, new TaskProgressUpdatedEventPayload { UpdatedProgress = [.. updates], TriggeredBy = triggeredBy });
         }
 
         foreach (var userQuest in finished)
@@ -330,7 +329,7 @@ public static class QuestBook
             finish.LootBoxRewards = claim.LootBoxRewards;
         }
 
-        command.Push(FinishEvent, finish);
+        command.Push(RealtimeEventTypes.QuestFinish, finish);
     }
 
     private static QuestTaskProgressPayload Progress(UserQuestPayload userQuest, TaskPayload task)

@@ -9,7 +9,6 @@ namespace Qel.LocalServer.Realtime;
 /// <summary>The players' websockets. Events go to every socket of the player; the client drops repeats by their id.</summary>
 public sealed class RealtimeHub(ServerOptions options) : IDisposable
 {
-    public const string ReconnectRequested = "reconnect_requested";
 
     private readonly ConcurrentDictionary<PlayerSocket, int> _sockets = new();
     private readonly ConcurrentDictionary<string, int> _migrating = new();
@@ -53,7 +52,7 @@ public sealed class RealtimeHub(ServerOptions options) : IDisposable
             _migrating[socket.TokenHash] = account;
         }
 
-        Push(account, ReconnectRequested, null);
+        Push(account, RealtimeEventTypes.ReconnectRequested, null);
     }
 
     public void Drop(int account) => SocketsFor(account).ToList().ForEach(socket => socket.Abort());

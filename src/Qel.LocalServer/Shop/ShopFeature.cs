@@ -8,6 +8,7 @@ using Qel.Assets.Source.Features.LootBox.Payload;
 using Qel.Assets.Source.Features.Shop.Payload;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.ShopOffers;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Items;
@@ -23,7 +24,6 @@ namespace Qel.LocalServer.Shop;
 public sealed class ShopFeature : IFeature, IGameStatePart
 {
     public const string OffersModel = "shop_offers";
-    public const string OffersCreatedEvent = "available_shop_offers_created";
     private const string Part = "shop";
     private const int MaxAtOnce = 1000;
 
@@ -111,7 +111,7 @@ public sealed class ShopFeature : IFeature, IGameStatePart
 
         if (created.Count > 0)
         {
-            command.Push(OffersCreatedEvent, new AvailableShopOffersCreatedEventPayload { NewAvailableShopOffers = [.. created] });
+            command.Push(RealtimeEventTypes.AvailableShopOffersCreated, new AvailableShopOffersCreatedEventPayload { NewAvailableShopOffers = [.. created] });
         }
     }
 

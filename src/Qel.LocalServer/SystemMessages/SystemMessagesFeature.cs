@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Dungeons;
@@ -15,7 +16,6 @@ namespace Qel.LocalServer.SystemMessages;
 public sealed class SystemMessagesFeature : IFeature, IGameStatePart
 {
     public const string PartName = "system_messages";
-    public const string EventType = "system_message";
 
     public void AddServices(IServiceCollection services) => services.AddSingleton<IGameStatePart>(this);
 
@@ -69,7 +69,7 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
             Data = JsonSerializer.SerializeToNode(data, data.GetType(), Wire.Options) as JsonObject,
         };
         Messages(command).Add(message);
-        command.Push(EventType, Told(message, command.State.Language));
+        command.Push(RealtimeEventTypes.SystemMessage, Told(message, command.State.Language));
         return message;
     }
 

@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Tower;
 using Qel.Assets.Source.Repositories.Towers;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.SingleBattles;
@@ -19,7 +20,6 @@ namespace Qel.LocalServer.Tower;
 public sealed class TowerFeature : IFeature, IGameStatePart
 {
     public const string TowersModel = "towers";
-    public const string CalculatedEvent = "tower_battle_calculated";
     private const string Part = "tower";
 
     public void AddServices(IServiceCollection services) => services.AddSingleton<IGameStatePart>(this);
@@ -73,7 +73,7 @@ public sealed class TowerFeature : IFeature, IGameStatePart
         }
 
         var guid = Battles.Battles.Store(command, BattleType.Tower, outcome.Battle, new TowerBattleInfo { TowerId = tower.TowerId, TowerLevelId = levelId }, rewards);
-        command.Push(CalculatedEvent, new TowerBattleCalculatedEventData
+        command.Push(RealtimeEventTypes.TowerBattleCalculated, new TowerBattleCalculatedEventData
         {
             TowerLevelId = levelId,
             BattleGuid = guid,

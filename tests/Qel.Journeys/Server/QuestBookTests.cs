@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Repositories.Quests;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Quests;
@@ -25,10 +26,10 @@ public sealed class QuestBookTests
             pushed = [.. command.Events];
         });
 
-        var progress = (TaskProgressUpdatedEventPayload)pushed.First(push => push.Type == QuestBook.ProgressEvent).Data!;
+        var progress = (TaskProgressUpdatedEventPayload)pushed.First(push => push.Type == RealtimeEventTypes.QuestProgressUpdate).Data!;
         Assert.Equal(("b", 1001, 6.5f), (progress.TriggeredBy!.BattleGuid!, progress.TriggeredBy.MonsterId!.Value, progress.TriggeredBy.BattleTime!.Value));
         Assert.Contains(progress.UpdatedProgress!, entry => entry.TaskProgress!.TaskId == 102 && entry.TaskProgress.Value == 28 && entry.ProgressValueDelta == 1);
-        Assert.DoesNotContain(pushed, push => push.Type == QuestBook.FinishEvent);
+        Assert.DoesNotContain(pushed, push => push.Type == RealtimeEventTypes.QuestFinish);
 
         game.Change(command =>
         {
@@ -37,10 +38,10 @@ public sealed class QuestBookTests
             pushed = [.. command.Events];
         });
 
-        var finish = (QuestFinishedEventPayload)pushed.Single(push => push.Type == QuestBook.FinishEvent).Data!;
+        var finish = (QuestFinishedEventPayload)pushed.Single(push => push.Type == RealtimeEventTypes.QuestFinish).Data!;
         Assert.Null(finish.TriggeredBy);
         Assert.Equal([30], finish.TaskProgresses!.Select(task => task.Value));
-        Assert.DoesNotContain(pushed, push => push.Type == QuestBook.ProgressEvent
+        Assert.DoesNotContain(pushed, push => push.Type == RealtimeEventTypes.QuestProgressUpdate
             && ((TaskProgressUpdatedEventPayload)push.Data!).UpdatedProgress!.Any(entry => entry.TaskProgress!.UserQuestId == finish.UserQuestId && entry.TaskProgress.Value == 30));
     }
 

@@ -31,12 +31,12 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
     public const string MonsterChallengeRoute = "/monster_challenge/send_characters_to_monster_challenge";
     public const string GraveyardRoute = "/graveyard/send_characters_to_graveyard";
 
-    public const string TowerEvent = "tower_battle_calculated";
-    public const string PvpArenaEvent = "pvp_battle_calculated";
-    public const string RiotEvent = "riot_battle_calculated";
-    public const string GuildBossEvent = "guild_boss_battle_calculated";
-    public const string MonsterChallengeEvent = "monster_challenge_battle_calculated";
-    public const string GraveyardEvent = "graveyard_battle_calculated";
+    public const string TowerEvent = RealtimeEventTypes.TowerBattleCalculated;
+    public const string PvpArenaEvent = RealtimeEventTypes.PvpBattleCalculated;
+    public const string RiotEvent = RealtimeEventTypes.RiotBattleCalculated;
+    public const string GuildBossEvent = RealtimeEventTypes.GuildBossBattleCalculated;
+    public const string MonsterChallengeEvent = RealtimeEventTypes.MonsterChallengeBattleCalculated;
+    public const string GraveyardEvent = RealtimeEventTypes.GraveyardBattleCalculated;
 
     /// <summary>A calculated event that has not come by then never will: the connection that carried it is gone.</summary>
     public static readonly TimeSpan EventTimeout = TimeSpan.FromMinutes(2);

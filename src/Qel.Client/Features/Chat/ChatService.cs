@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.Chat.Events;
 using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.PlayerPrefs;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
@@ -50,10 +51,10 @@ public sealed class ChatService : IChatService, IDisposable
     public event EventHandler<ChatMessageNumLikesChangedEventArgs>? GlobalChatMessageNumLikesChanged;
     public event EventHandler<ChatMessageNumLikesChangedEventArgs>? GuildChatMessageNumLikesChanged;
 
-    public string GlobalChatMessageEventType => "global_chat_message";
-    public string GuildChatMessageEventType => "guild_chat_message";
-    public string ChatMessageLikeAddedEventType => "chat_message_like_added";
-    public string ChatMessageLikeRemovedEventType => "chat_message_like_removed";
+    public string GlobalChatMessageEventType => RealtimeEventTypes.GlobalChatMessage;
+    public string GuildChatMessageEventType => RealtimeEventTypes.GuildChatMessage;
+    public string ChatMessageLikeAddedEventType => RealtimeEventTypes.ChatMessageLikeAdded;
+    public string ChatMessageLikeRemovedEventType => RealtimeEventTypes.ChatMessageLikeRemoved;
 
     public int NumGlobalChatMessages => _global.Count;
     public int NumGuildChatMessages => _guild.Count;

@@ -92,9 +92,9 @@ public sealed partial class QuestService : IQuestService, IDisposable
     public event EventHandler<TaskProgressAddedEventArgs>? TaskProgressAdded;
     public event EventHandler<UserQuestFinishedEventArgs>? QuestFinished;
 
-    public string TaskProgressUpdatedEventType => "quest_progress_update";
+    public string TaskProgressUpdatedEventType => RealtimeEventTypes.QuestProgressUpdate;
 
-    public string QuestFinishedEventType => "quest_finish";
+    public string QuestFinishedEventType => RealtimeEventTypes.QuestFinish;
 
     public bool MainQuestFinished => GetActiveMainQuest().Status == QuestStatus.Finished;
 

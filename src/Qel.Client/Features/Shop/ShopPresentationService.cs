@@ -8,6 +8,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
@@ -72,7 +73,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
         _navigationService.NavigateBackCompleted += OnNavigateBackCompleted;
     }
 
-    public string AvailableShopOffersCreatedEventType => "available_shop_offers_created";
+    public string AvailableShopOffersCreatedEventType => RealtimeEventTypes.AvailableShopOffersCreated;
 
     private DateTime UtcNow => _time.GetUtcNow().UtcDateTime;
 

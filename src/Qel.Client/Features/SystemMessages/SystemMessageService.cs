@@ -2,6 +2,7 @@ using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.SystemMessages;
@@ -22,7 +23,7 @@ public sealed class SystemMessageService(
 
     public event EventHandler<SystemMessageReceivedEventArgs>? SystemMessageReceived;
 
-    public string SystemMessageEventType => "system_message";
+    public string SystemMessageEventType => RealtimeEventTypes.SystemMessage;
 
     public int NumMessages => _messages.Count;
 

@@ -3,6 +3,7 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.PlayerInfo;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Guild.Payload;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Services.Guild;
@@ -27,14 +28,14 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
     private const string _rejectGuildRequestApiPath = "/guilds/reject_guild_request";
     private const string _changeGuildMemberRank = "/guilds/change_guild_member_rank";
 
-    public string GuildMemberJoinedEventType => "guild_member_join";
-    public string GuildMemberLeftEventType => "guild_member_left";
-    public string GuildNewMemberRequestEventType => "guild_new_member_request";
-    public string GuildMemberRequestAcceptedEventType => "guild_member_request_accepted";
-    public string GuildMemberRequestRejectedEventType => "guild_member_request_rejected";
-    public string GuildMemberRequestDeletedEventType => "guild_member_request_deleted";
-    public string GuildMemberKickedEventType => "guild_member_kicked";
-    public string GuildMemberRankChangedEventType => "guild_member_changes_rank";
+    public string GuildMemberJoinedEventType => RealtimeEventTypes.GuildMemberJoin;
+    public string GuildMemberLeftEventType => RealtimeEventTypes.GuildMemberLeft;
+    public string GuildNewMemberRequestEventType => RealtimeEventTypes.GuildNewMemberRequest;
+    public string GuildMemberRequestAcceptedEventType => RealtimeEventTypes.GuildMemberRequestAccepted;
+    public string GuildMemberRequestRejectedEventType => RealtimeEventTypes.GuildMemberRequestRejected;
+    public string GuildMemberRequestDeletedEventType => RealtimeEventTypes.GuildMemberRequestDeleted;
+    public string GuildMemberKickedEventType => RealtimeEventTypes.GuildMemberKicked;
+    public string GuildMemberRankChangedEventType => RealtimeEventTypes.GuildMemberChangesRank;
 
     public async Task<CreateGuildApiResponsePayload> CreateGuild(
         string name, string salutation, bool isPublic, int emblemIcon, float emblemFlagColor, int requirementStageId, string countryCode)

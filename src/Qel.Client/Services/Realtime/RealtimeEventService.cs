@@ -22,7 +22,7 @@ public interface IRealtimeEventService
 public sealed class RealtimeEventService : IRealtimeEventService, IEventObserver<ReconnectRequestedEventPayload>, IDisposable
 {
     private const int _deduplicationQueueSize = 64;
-    private const string _reconnectRequestedEventType = "reconnect_requested";
+    private const string _reconnectRequestedEventType = RealtimeEventTypes.ReconnectRequested;
 
     private readonly IRealtimeConnectionService _connection;
     private readonly ILogService _log;

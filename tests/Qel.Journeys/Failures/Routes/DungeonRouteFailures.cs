@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Dungeons;
 using static Qel.Journeys.Failures.Routes.RouteSteps;
@@ -101,7 +102,7 @@ public sealed class DungeonRouteFailures
                 {
                     var state = DungeonSessions.State(command);
                     state.Progress(mosswood).LastRank = SeasonRank;
-                    command.Push(DungeonSeasons.SeasonEndEvent, new DungeonSeasonEndEventData { Rank = SeasonRank, DungeonId = mosswood, Runs = state.SeasonRuns });
+                    command.Push(RealtimeEventTypes.DungeonSeasonEnd, new DungeonSeasonEndEventData { Rank = SeasonRank, DungeonId = mosswood, Runs = state.SeasonRuns });
                 });
                 game.Until(() => Model(game).GetDungeonProgress(mosswood)?.LastRank == SeasonRank, "the season's end");
             },

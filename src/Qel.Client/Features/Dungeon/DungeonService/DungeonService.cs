@@ -8,6 +8,7 @@ using Qel.Assets.Source.Features.Rewards;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.Routines;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
@@ -53,9 +54,9 @@ public sealed partial class DungeonService(
     public event EventHandler<DungeonSeasonEndEventData>? DungeonSeasonEnd;
 #pragma warning restore CS0067
 
-    public string BattleCalculatedEventType => "dungeon_battle_calculated";
+    public string BattleCalculatedEventType => RealtimeEventTypes.DungeonBattleCalculated;
 
-    public string DungeonSeasonEndEventType => "dungeon_season_end";
+    public string DungeonSeasonEndEventType => RealtimeEventTypes.DungeonSeasonEnd;
 
     private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
 

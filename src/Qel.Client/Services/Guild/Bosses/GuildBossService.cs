@@ -1,6 +1,7 @@
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
 
@@ -27,10 +28,10 @@ public sealed class GuildBossService(
     private const string _claimGuildBossSeasonRewardsApiPath = "/guilds/claim_guild_boss_season_rewards";
     private const string NoGuildWarning = "Failed to update guild boss from realtime event, user has no guild";
 
-    public string GuildBossBattleEventType => "guild_boss_battle";
-    public string NewGuildBossEventType => "new_guild_boss";
-    public string GuildBossSeasonStartEventType => "guild_boss_season_start";
-    public string GuildBossSeasonEndEventType => "guild_boss_season_end";
+    public string GuildBossBattleEventType => RealtimeEventTypes.GuildBossBattle;
+    public string NewGuildBossEventType => RealtimeEventTypes.NewGuildBoss;
+    public string GuildBossSeasonStartEventType => RealtimeEventTypes.GuildBossSeasonStart;
+    public string GuildBossSeasonEndEventType => RealtimeEventTypes.GuildBossSeasonEnd;
 
     public DateTime SeasonEndDate => FromUnixSeconds(UserModel.GuildBossSeasonEndTimestamp
         ?? throw new InvalidOperationException("No guild boss season end is known"));
