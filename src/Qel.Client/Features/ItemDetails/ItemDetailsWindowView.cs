@@ -186,10 +186,13 @@ public sealed class ItemDetailsWindowView : ModalWindowView, IItemDetailsWindowV
 
     public void SetLockToggleVisible(bool isVisible) => LockToggle.SceneObject.SetActive(isVisible);
 
+    // Without a portrait the icon stands empty rather than as a blank square.
     public void SetUnequipButtonIcon(Sprite? sprite)
     {
         UnequipButton.Icon?.Sprite = sprite;
         UnequipButton.IconDisabled?.Sprite = sprite;
+        UnequipButton.Icon?.IsEnabled = sprite is not null;
+        UnequipButton.IconDisabled?.IsEnabled = sprite is not null;
     }
 
     public void SetChangeEquipmentButtonNotificationIndicatorVisible(bool isVisible) => ChangeEquipmentButton.NotificationIndicator?.SetActive(isVisible);

@@ -138,7 +138,7 @@ public sealed class ItemDetailsWindowViewController(
             if (item.Equipped == true)
             {
                 var wearer = Model.FindCharacterByEquipment(item.ItemId!.Value);
-                var avatar = characterAvatarAssetResolver.GetCharacterAvatarSprite(characterClassRepository.GetById(wearer.ClassId).ClassName!);
+                var avatar = AvatarOf(wearer);
                 if (request.ShowChangeEquipmentButton)
                 {
                     View.SetChangeEquipmentButtonVisible(true);
@@ -612,6 +612,15 @@ public sealed class ItemDetailsWindowViewController(
         tcs.TrySetResult(result);
     }
 
-    private Engine.Rendering.Sprite AvatarOf(BattleCharacterPayload hero) =>
-        characterAvatarAssetResolver.GetCharacterAvatarSprite(characterClassRepository.GetById(hero.ClassId).ClassName!);
+    // A wearer of data newer than the client's has no portrait: the unequip button goes without one, and still unequips.
+    private Engine.Rendering.Sprite? AvatarOf(BattleCharacterPayload hero)
+    {
+        if (characterClassRepository.TryGetById(hero.ClassId, out var heroClass))
+        {
+            return characterAvatarAssetResolver.GetCharacterAvatarSprite(heroClass.ClassName!);
+        }
+
+        logService.LogWarningFormat("Hero {0} shows no portrait: no character class with id {1}", hero.Id, hero.ClassId);
+        return null;
+    }
 }

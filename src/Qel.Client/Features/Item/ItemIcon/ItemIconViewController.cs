@@ -5,6 +5,7 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.RefineService;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.ItemBases;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
@@ -19,11 +20,14 @@ public sealed class ItemIconViewController(
     ICharacterAvatarAssetResolver characterAvatarAssetResolver,
     IUserModelResolver userModelResolver,
     ICharacterClassRepository characterClassRepository,
-    IRefineItemService refineItemService) : ViewController<IItemIconView>, IItemIconViewController
+    IRefineItemService refineItemService,
+    ILogService logService) : ViewController<IItemIconView>, IItemIconViewController
 {
     // Refinement level 1 is the unrefined state, so the label counts the levels above it.
     private const int UnrefinedLevel = 1;
 
+    // An icon is set up again each time its list is drawn; a wearer that no data model knows is told of once.
+    private readonly HashSet<int> _warnedWearerIds = [];
     private ItemBasePayload? _itemBasePayload;
     private int _count = 1;
     private int? _requiredCount;
@@ -162,7 +166,16 @@ public sealed class ItemIconViewController(
         if (item.Equipped == true)
         {
             var wearer = userModelResolver.GetUserModel()!.FindCharacterByEquipment(item.ItemId!.Value);
-            characterClassName = characterClassRepository.GetById(wearer.ClassId).ClassName ?? "";
+
+            // A wearer of data newer than the client's has no portrait: the item shows without one, and the list goes on.
+            if (characterClassRepository.TryGetById(wearer.ClassId, out var wearerClass))
+            {
+                characterClassName = wearerClass.ClassName ?? "";
+            }
+            else if (_warnedWearerIds.Add(wearer.Id))
+            {
+                logService.LogWarningFormat("Item {0} shows no wearer: no character class with id {1}", item.ItemId, wearer.ClassId);
+            }
         }
 
         Setup(itemBase, count, null, null, false, item.TranscendLevel, item.Locked, refinementLevel, characterClassName);
