@@ -8,6 +8,7 @@ using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.Character.Stats;
 using Qel.Assets.Source.Features.Chat.Messages;
+using Qel.Assets.Source.Features.DefenseElementIcon;
 using Qel.Assets.Source.Features.Dungeon.DungeonDetails.ListItem;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
@@ -91,6 +92,7 @@ public sealed class ScreenNumberTests : ClientTest
         { "tower basement floor", "B#3" },
         { "chat likes", "#1500" },
         { "transcend chance", "#33%" },
+        { "monster element strength", "#25" },
     };
 
     [Theory]
@@ -138,6 +140,10 @@ public sealed class ScreenNumberTests : ClientTest
                 var line = Template<ChatPlayerTextMessageTextView>("ChatPlayerTextMessageItemLeft");
                 Controller<IChatPlayerTextMessageViewController, IChatPlayerTextMessageView>(line).SetMessageNumLikes(1500);
                 return line.NumLikesLabel!.Text;
+            case "monster element strength":
+                var element = Template<DefenseElementIconView>("DefenseElement_Neutral");
+                Controller<IDefenseElementIconViewController, IDefenseElementIconView>(element).SetElementStrength(25);
+                return element.StrengthLabel!.Text;
             case "transcend chance":
                 return TranscendItemCommonPropertyView.FormatChance(1f / 3, Get<ITextFormattingService>());
             default:

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -11,5 +10,5 @@ public sealed class DefenseElementIconView : View, IDefenseElementIconView
     [TemplateField]
     public Label? StrengthLabel { get; set; }
 
-    public void SetElementStrength(int elementStrength) => StrengthLabel?.Text = elementStrength.ToString(CultureInfo.InvariantCulture);
+    public void SetElementStrength(string elementStrength) => StrengthLabel?.Text = elementStrength;
 }

@@ -1,8 +1,9 @@
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.DefenseElementIcon;
 
-public sealed class DefenseElementIconViewController : ViewController<IDefenseElementIconView>, IDefenseElementIconViewController
+public sealed class DefenseElementIconViewController(ITextFormattingService textFormattingService) : ViewController<IDefenseElementIconView>, IDefenseElementIconViewController
 {
-    public void SetElementStrength(int elementStrength) => View.SetElementStrength(elementStrength);
+    public void SetElementStrength(int elementStrength) => View.SetElementStrength(textFormattingService.FormatDigits(elementStrength));
 }

@@ -19,5 +19,5 @@ public interface IDefenseElementIconViewController : IViewController<IDefenseEle
 
 public interface IDefenseElementIconView : IView
 {
-    void SetElementStrength(int elementStrength);
+    void SetElementStrength(string elementStrength);
 }

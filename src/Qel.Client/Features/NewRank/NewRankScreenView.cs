@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Services.Mvc;
@@ -18,7 +17,7 @@ public interface INewRankScreenView : IView
     Transform RankRewardsContainer { get; }
     RankRewardListItemView RankRewardListItemTemplate { get; }
     float ItemEntryAnimationDelay { get; }
-    void SetRankLabel(int rank);
+    void SetRankLabel(string rank);
     void RebuildDynamicRect();
 }
 
@@ -67,7 +66,7 @@ public sealed class NewRankScreenView : View, INewRankScreenView
 
     public RankRewardListItemView RankRewardListItemTemplate => RowTemplate!;
 
-    public void SetRankLabel(int rank) => RankLabel!.Text = rank.ToString(CultureInfo.InvariantCulture);
+    public void SetRankLabel(string rank) => RankLabel!.Text = rank;
 
     public void RebuildDynamicRect()
     {

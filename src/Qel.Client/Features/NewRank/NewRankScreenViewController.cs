@@ -6,6 +6,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
@@ -20,7 +21,8 @@ public sealed class NewRankScreenViewController(
     IDungeonLocalizationService dungeonLocalizationService,
     ITowerLocalizationService towerLocalizationService,
     IRankRewardAssetResolver rankRewardAssetResolver,
-    INavigationService navigationService) : ViewController<INewRankScreenView>, INewRankScreenViewController
+    INavigationService navigationService,
+    ITextFormattingService textFormattingService) : ViewController<INewRankScreenView>, INewRankScreenViewController
 {
     public static readonly LocalizationKey NewRankRewardTypeDungeon = "NewRank.RewardType.Dungeon";
     public static readonly LocalizationKey NewRankRewardTypeTower = "NewRank.RewardType.Tower";
@@ -45,7 +47,7 @@ public sealed class NewRankScreenViewController(
     public void Show(int rank)
     {
         _rank = rank;
-        View.SetRankLabel(rank);
+        View.SetRankLabel(textFormattingService.FormatDigits(rank));
         SetupRankRewardListItems();
         View.RebuildDynamicRect();
         foreach (var item in _rewardItems)

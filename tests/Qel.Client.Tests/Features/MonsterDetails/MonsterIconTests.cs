@@ -46,7 +46,7 @@ public sealed class MonsterIconTests
             return Task.FromResult(template);
         };
         var controllers = Fake.Create<IControllerFactory>(out var controllerCalls);
-        controllerCalls.Returns["Create"] = args => new DefenseElementIconViewController { View = (IDefenseElementIconView)args[0]! };
+        controllerCalls.Returns["Create"] = args => new DefenseElementIconViewController(new TextFormattingService()) { View = (IDefenseElementIconView)args[0]! };
         var parent = new SceneObject("Panel");
 
         var icon = await new DefenseElementIconFactory(controllers, assets).Create(DefenseElement.Neutral, parent.Transform);

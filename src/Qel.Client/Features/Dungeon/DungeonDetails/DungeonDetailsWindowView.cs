@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Components;
 using Qel.Assets.Source.Components.Buttons;
@@ -140,7 +139,7 @@ public sealed class DungeonDetailsWindowView : ModalWindowView, IDungeonDetailsW
         }
     }
 
-    public void SetNumElixirs(int numElixirs) => NumElixirsLabel!.Text = numElixirs.ToString(CultureInfo.InvariantCulture);
+    public void SetNumElixirs(string numElixirs) => NumElixirsLabel!.Text = numElixirs;
 
     public void SetUseElixirButtonInteractable(bool isInteractable) => UseElixirButton!.SetInteractable(isInteractable);
 

@@ -12,6 +12,7 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
 using Qel.Assets.Source.Utility;
@@ -35,7 +36,8 @@ public sealed class DungeonDetailsWindowWindowViewController(
     IItemBaseRepository itemBaseRepository,
     IItemPropertyService itemPropertyService,
     IEnumerable<IItemIconAssetResolver> itemIconAssetResolvers,
-    ILocalizationService localizationService)
+    ILocalizationService localizationService,
+    ITextFormattingService textFormattingService)
     : ViewController<IDungeonDetailsWindowView>, IDungeonDetailsWindowViewController, IScrollRecyclerDataProvider, IDisposable
 {
     public const string LevelLabelKey = "DungeonDetailsWindow.LevelLabel";
@@ -161,7 +163,7 @@ public sealed class DungeonDetailsWindowWindowViewController(
     {
         var elixirs = DungeonElixirs();
         var count = elixirs.Sum(item => item.Count);
-        View.SetNumElixirs(count);
+        View.SetNumElixirs(textFormattingService.FormatDigits(count));
         View.SetUseElixirButtonInteractable(count > 0);
         var itemBase = count > 0
             ? itemBaseRepository.GetById(elixirs[0].ItemBaseId)

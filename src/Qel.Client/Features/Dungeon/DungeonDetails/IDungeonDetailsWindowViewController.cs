@@ -41,7 +41,7 @@ public interface IDungeonDetailsWindowView : IModalWindowView
     void SetScrollBackToBottomButtonVisible(bool isVisible);
     void SetScrollInteractable(bool isInteractable);
     void SetUseElixirButtonIconSprite(Sprite? sprite);
-    void SetNumElixirs(int numElixirs);
+    void SetNumElixirs(string numElixirs);
     void SetUseElixirButtonInteractable(bool isInteractable);
 }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
@@ -14,6 +13,7 @@ using Qel.Assets.Source.Repositories.PvpLeagues;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
@@ -45,7 +45,7 @@ public interface IPvpWinningRewardsListItemView : IView
     ICurrencyItemIconView CurrencyItemIconView { get; }
     IItemIconView ItemIconView2 { get; }
     ICurrencyItemIconView CurrencyItemIconView2 { get; }
-    void SetNumWinsRequired(int numWinsRequired);
+    void SetNumWinsRequired(string numWinsRequired);
     void SetProgressBarDotCompleted(bool isCompleted, bool isLast);
 }
 
@@ -152,7 +152,7 @@ public sealed class PvpWinningRewardsListItemView : View, IPvpWinningRewardsList
 
     public ICurrencyItemIconView CurrencyItemIconView2 => CurrencyIcon2!;
 
-    public void SetNumWinsRequired(int numWinsRequired) => NumWinsRequiredLabel!.Text = numWinsRequired.ToString(CultureInfo.InvariantCulture);
+    public void SetNumWinsRequired(string numWinsRequired) => NumWinsRequiredLabel!.Text = numWinsRequired;
 
     public void SetProgressBarDotCompleted(bool isCompleted, bool isLast)
     {
@@ -253,7 +253,8 @@ public sealed class PvpWinningRewardsListItemViewController(
     IItemIconFactory itemIconFactory,
     INavigationService navigationService,
     ILogService logService,
-    IItemDetailsWindowResolver itemDetailsWindowResolver) : ViewController<IPvpWinningRewardsListItemView>, IPvpWinningRewardsListItemViewController
+    IItemDetailsWindowResolver itemDetailsWindowResolver,
+    ITextFormattingService textFormattingService) : ViewController<IPvpWinningRewardsListItemView>, IPvpWinningRewardsListItemViewController
 {
     private IItemIconViewController? _itemIconViewController;
     private ICurrencyItemIconViewController? _currencyItemIconViewController;
@@ -267,7 +268,7 @@ public sealed class PvpWinningRewardsListItemViewController(
         _itemIconViewController2 ??= ItemIcon(View.ItemIconView2);
         _currencyItemIconViewController ??= CurrencyIcon(View.CurrencyItemIconView);
         _currencyItemIconViewController2 ??= CurrencyIcon(View.CurrencyItemIconView2);
-        View.SetNumWinsRequired(winningReward.Wins);
+        View.SetNumWinsRequired(textFormattingService.FormatDigits(winningReward.Wins));
         View.SetProgressBarDotCompleted(claimed >= winningReward.Wins, isLast);
         SetupRewards(winningReward.RewardItems, winningReward.CurrencyRewards);
     }
