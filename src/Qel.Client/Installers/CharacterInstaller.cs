@@ -31,6 +31,7 @@ public sealed class CharacterInstaller : Installer
         container.BindTransient<ICharacterDetailsViewController, CharacterDetailsViewController>();
         container.BindSingle<ICharacterLocationResolver, CharacterLocationResolver>();
         container.BindSingle<ICharacterElixirService, CharacterElixirService>();
+        container.BindSingle<ICharacterProgressionService, CharacterProgressionService>();
         container.BindSingle<ICharacterListNavigationRequestHandler, CharacterListNavigationRequestHandler>();
         container.BindTransient<ICharacterListViewController, CharacterListViewController>();
         container.BindViewController<ICharacterSelectionOptionView, ICharacterSelectionOptionViewController, CharacterSelectionOptionViewController>();

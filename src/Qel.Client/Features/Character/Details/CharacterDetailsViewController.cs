@@ -28,7 +28,6 @@ using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Experience;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.Skills;
-using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Localization;
@@ -69,7 +68,7 @@ public sealed class CharacterDetailsViewController(
     IUserModelResolver userModelResolver,
     IItemSelectionWindowResolver itemSelectionWindowResolver,
     ISkillDetailsWindowResolver skillDetailsWindowResolver,
-    IApiService apiService,
+    ICharacterProgressionService characterProgressionService,
     ILogService logService,
     ILocalizationService localizationService,
     ICharacterClassLocalizationService characterClassLocalizationService,
@@ -94,10 +93,6 @@ public sealed class CharacterDetailsViewController(
     private const float FigureDepthOffset = 0.1f;
     private const float FadeInSeconds = 0.5f;
     private const float SkillEntryStepSeconds = 0.05f;
-    private const string EquipSkillRoute = "/skills/equip_skill";
-    private const string LevelUpRoute = "/character/level_up";
-    private const string BuyRoute = "/character/buy";
-    private const string AscendRoute = "/character/ascend";
     private const string PurchaseDialoguePrefix = "character_purchased_";
     private const float EquipmentEntryStepSeconds = 0.05f;
     private const float UnlockColourSeconds = 1f;
@@ -490,12 +485,7 @@ public sealed class CharacterDetailsViewController(
         _updatingCharacter = true;
         try
         {
-            var request = new ApiRequestBuilder()
-                .Post(EquipSkillRoute)
-                .WithFormDataParam("character_id", character.Id)
-                .WithFormDataParam("skill_id", picked.SkillId)
-                .Build();
-            var response = await apiService.Send<CharacterUpdateResponsePayload>(request);
+            var response = await characterProgressionService.EquipSkill(character, picked);
             var updated = response.Character ?? throw new InvalidOperationException("Failed to equip skill: the answer holds no character");
             var userModel = userModelResolver.GetUserModel()!;
             userModel.UpdateCharacter(updated);
@@ -643,8 +633,7 @@ public sealed class CharacterDetailsViewController(
         CharacterUpdateResponsePayload response;
         try
         {
-            response = await apiService.Send<CharacterUpdateResponsePayload>(
-                new ApiRequestBuilder().Post(LevelUpRoute).WithFormDataParam("character_id", character.Id).Build());
+            response = await characterProgressionService.LevelUp(character);
         }
         catch
         {
@@ -712,8 +701,7 @@ public sealed class CharacterDetailsViewController(
         BuyCharacterResponsePayload response;
         try
         {
-            response = await apiService.Send<BuyCharacterResponsePayload>(
-                new ApiRequestBuilder().Post(BuyRoute).WithFormDataParam("class_id", characterClass.ClassId).Build());
+            response = await characterProgressionService.Buy(characterClass);
         }
         catch
         {
@@ -772,8 +760,7 @@ public sealed class CharacterDetailsViewController(
         AscendCharacterResponsePayload response;
         try
         {
-            response = await apiService.Send<AscendCharacterResponsePayload>(
-                new ApiRequestBuilder().Post(AscendRoute).WithFormDataParam("character_id", character.Id).Build());
+            response = await characterProgressionService.Ascend(character);
         }
         catch
         {

@@ -1,11 +1,11 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
+using Qel.Assets.Source.Features.Character;
 using Qel.Assets.Source.Features.Character.Payload;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Repositories.Skills;
-using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
@@ -28,7 +28,7 @@ public sealed class SkillDetailsWindowViewController(
     ITextFormattingService textFormattingService,
     ICurrencyIconAssetResolver currencyIconAssetResolver,
     IUserModelResolver userModelResolver,
-    IApiService apiService,
+    ICharacterProgressionService characterProgressionService,
     ISkillRepository skillRepository,
     INavigationService navigationService)
     : ViewController<ISkillDetailsWindowView>, ISkillDetailsWindowViewController
@@ -36,7 +36,6 @@ public sealed class SkillDetailsWindowViewController(
     public const string CurrencyCostItemTemplate = "CurrencyCostItem";
     private const int NumSkillButtons = 3;
     private const float UnselectedButtonScale = 0.7f;
-    private const string LevelUpRoute = "/skills/level_up";
     private static readonly LocalizationKey CharacterLevelRequirementKey = "SkillDetailsWindow.CharacterLevelRequirementLabel";
 
     private readonly List<ICurrencyCostItemView> _costViews = [];
@@ -241,16 +240,11 @@ public sealed class SkillDetailsWindowViewController(
         View.SetUpgradeButtonInteractable(false);
         var level = character.GetSkillLevel(skill.SkillId);
         var cost = skill.GetLevelUpgradeCost(level + 1);
-        var request = new ApiRequestBuilder()
-            .Post(LevelUpRoute)
-            .WithFormDataParam("character_id", character.Id)
-            .WithFormDataParam("skill_id", skill.SkillId)
-            .Build();
         CharacterUpdateResponsePayload response;
         _upgradePending = true;
         try
         {
-            response = await apiService.Send<CharacterUpdateResponsePayload>(request);
+            response = await characterProgressionService.LevelUpSkill(character, skill);
         }
         catch
         {
