@@ -346,6 +346,41 @@ public sealed class DungeonBattleJourneys
         Assert.Equal("x 0", window.BossKillsLabel.Text);
     }
 
+    // As when the server's data is newer than the client's, or names a hero the player no longer has: the others and the drop show.
+    [Fact]
+    public async Task A_report_leaves_out_a_hero_it_cannot_draw_with_a_warning_and_shows_the_others_in_their_places()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var heroes = game.Get<IUserModelResolver>().GetUserModel()!.Characters.Take(3).ToList();
+        var heroClass = heroes[1].ClassId;
+        heroes[1].ClassId = 999_999;
+        string Id(int id) => id.ToString(CultureInfo.InvariantCulture);
+        var report = new BattleSessionReportData
+        {
+            Id = 9998,
+            DungeonId = game.Get<IDungeonRepository>().GetByName("Mosswood").DungeonId,
+            Duration = 60,
+            CharactersInfo = new()
+            {
+                [Id(987_654)] = new() { ExpDelta = 10 },
+                [Id(heroes[0].Id)] = new() { ExpDelta = 100 },
+                [Id(heroes[1].Id)] = new() { ExpDelta = 200 },
+                [Id(heroes[2].Id)] = new() { ExpDelta = 300 },
+            },
+        };
+
+        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonReportWindowNavigationRequest(report), NavigationMode.Modal));
+        var window = game.See("Dungeon report").FindInParents<DungeonReportWindowView>()!;
+        Assert.Equal([true, true, false], window.Avatars.Select(avatar => avatar.SceneObject.ActiveSelf));
+        Assert.Equal(["+100 exp", "+300 exp"], window.ProgressViews.Where(place => place.SceneObject.ActiveSelf).Select(place => place.ExperienceDeltaLabel!.Text));
+        game.See("All loot handed in!");
+        game.Pass(1);
+        game.SavePng("dungeon-report-unknown-heroes");
+        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped hero 987654 of dungeon report 9998: the player has no such hero", StringComparison.Ordinal));
+        Assert.Contains(game.Logged, entry => entry.Message.Contains($"Skipped hero {heroes[1].Id} of dungeon report 9998: no character class with id 999999", StringComparison.Ordinal));
+        heroes[1].ClassId = heroClass;
+    }
+
     private static Task WatchAsTheDevelopmentScene(Game game) => Desktop.DungeonBattleScene.Watch(
         game.Get<IDungeonService>(), game.Get<IDungeonRepository>(), game.Get<IUserModelResolver>(), game.Get<INavigationService>(),
         game.Get<ICollectibleRewardAnimationService>());

@@ -59,8 +59,8 @@ public sealed class DungeonReportWindowViewController(
     public Task Setup(BattleSessionReportData reportData)
     {
         _reportData = reportData;
-        var heroes = reportData.CharactersInfo ?? [];
-        SetupCharacterAvatars([.. heroes.Keys.Select(ParseId)]);
+        var heroes = ShownHeroes(reportData);
+        SetupCharacterAvatars([.. heroes.Select(pair => pair.Hero)]);
         SetupCharacterProgressValues(heroes);
         SetupReportValues(reportData);
         SetupBossFights(reportData);
@@ -84,14 +84,38 @@ public sealed class DungeonReportWindowViewController(
 
     private static int ParseId(string id) => int.Parse(id, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
-    private void SetupCharacterAvatars(int[] heroIds)
+    // A hero that the player's state no longer holds, or whose class no data model knows, can't be drawn: left out with a warning,
+    // so that the others and the drop still show.
+    private List<(BattleCharacterPayload Hero, BattleSessionReportData.CharacterProgressInfo Progress)> ShownHeroes(BattleSessionReportData reportData)
+    {
+        var model = userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
+        List<(BattleCharacterPayload, BattleSessionReportData.CharacterProgressInfo)> shown = [];
+        foreach (var (id, progress) in reportData.CharactersInfo ?? [])
+        {
+            if (!model.TryGetCharacter(ParseId(id), out var hero) || hero is null)
+            {
+                log.LogWarningFormat("Skipped hero {0} of dungeon report {1}: the player has no such hero", id, reportData.Id);
+            }
+            else if (!characterClassRepository.TryGetById(hero.ClassId, out _))
+            {
+                log.LogWarningFormat("Skipped hero {0} of dungeon report {1}: no character class with id {2}", id, reportData.Id, hero.ClassId);
+            }
+            else
+            {
+                shown.Add((hero, progress));
+            }
+        }
+
+        return shown;
+    }
+
+    private void SetupCharacterAvatars(BattleCharacterPayload[] heroes)
     {
         _avatars ??= [.. View.CharacterAvatars.Select(characterAvatarFactory.Create)];
-        var model = userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
         var i = 0;
-        for (; i < heroIds.Length && i < _avatars.Length; i++)
+        for (; i < heroes.Length && i < _avatars.Length; i++)
         {
-            SetupCharacterAvatar(i, model.GetCharacter(heroIds[i]));
+            SetupCharacterAvatar(i, heroes[i]);
         }
 
         for (; i < _avatars.Length; i++)
@@ -111,20 +135,17 @@ public sealed class DungeonReportWindowViewController(
         avatar.Show();
     }
 
-    private void SetupCharacterProgressValues(Dictionary<string, BattleSessionReportData.CharacterProgressInfo> heroes)
+    private void SetupCharacterProgressValues(List<(BattleCharacterPayload Hero, BattleSessionReportData.CharacterProgressInfo Progress)> heroes)
     {
-        var model = userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
         var places = View.CharacterProgressViews;
         var i = 0;
-        foreach (var (id, progress) in heroes)
+        foreach (var (_, progress) in heroes)
         {
             if (i >= places.Count)
             {
                 break;
             }
 
-            // An unknown hero fails here, as it does for the avatars.
-            model.GetCharacter(ParseId(id));
             places[i].SetExperienceDeltaLabelText(
                 localizationService.GetString(_experienceDeltaLocalizationKey, ("experience", FormatExperienceDelta(progress.ExpDelta, textFormattingService))).ToString());
             places[i].Show();
