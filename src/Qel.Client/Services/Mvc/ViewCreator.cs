@@ -63,9 +63,9 @@ public sealed class ViewCreator(IUIAssetResolver uiAssetResolver, IControllerFac
     public WindowCreator<TController> Keep<TController, TView>(string templateName, Func<TController, Task>? setUp = null)
         where TController : class, IViewController<TView>
         where TView : class, IView =>
-        new(async () =>
+        new(async progress =>
         {
-            var template = await uiAssetResolver.GetAsset(templateName);
+            var template = await uiAssetResolver.GetAsset(templateName, progress);
             var view = Copy<TView>(template, null);
             view.Hide();
             var controller = controllerFactory.Create<TController, TView>(view);

@@ -4,7 +4,7 @@ namespace Qel.Assets.Source.Services.Mvc;
 /// Holds the one controller of a screen or window. Requests that come while it is being made share that creation; a failed
 /// creation is forgotten, so the next request tries again.
 /// </summary>
-public sealed class WindowCreator<TController>(Func<Task<TController>> create)
+public sealed class WindowCreator<TController>(Func<IProgress<float>?, Task<TController>> create)
     where TController : class
 {
     private Task<TController>? _controllerTask;
@@ -12,15 +12,16 @@ public sealed class WindowCreator<TController>(Func<Task<TController>> create)
     /// <summary>The controller, once it has been made.</summary>
     public TController? Controller { get; private set; }
 
-    public Task<TController> GetOrCreateController()
+    /// <summary>The progress is that of loading the template, reported to the caller that starts the creation.</summary>
+    public Task<TController> GetOrCreateController(IProgress<float>? progress = null)
     {
         if (_controllerTask is null || _controllerTask.IsFaulted || _controllerTask.IsCanceled)
         {
-            _controllerTask = Create();
+            _controllerTask = Create(progress);
         }
 
         return _controllerTask;
     }
 
-    private async Task<TController> Create() => Controller = await create();
+    private async Task<TController> Create(IProgress<float>? progress) => Controller = await create(progress);
 }

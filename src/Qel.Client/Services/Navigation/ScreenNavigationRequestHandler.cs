@@ -13,7 +13,7 @@ public abstract class ScreenNavigationRequestHandler<TController, TView>(IViewCr
     private readonly WindowCreator<TController> _screen = viewCreator.Keep<TController, TView>(templateName);
 
     /// <summary>The screen, once it has been made.</summary>
-    protected TController? Controller => _screen.Controller;
+    public TController? Controller => _screen.Controller;
 
     public virtual Task HandleNavigateFrom(IProgress<float>? progress)
     {
@@ -22,5 +22,5 @@ public abstract class ScreenNavigationRequestHandler<TController, TView>(IViewCr
     }
 
     /// <summary>The screen; calls that overlap while it is being made share the one creation.</summary>
-    protected Task<TController> GetController() => _screen.GetOrCreateController();
+    protected Task<TController> GetController(IProgress<float>? progress = null) => _screen.GetOrCreateController(progress);
 }

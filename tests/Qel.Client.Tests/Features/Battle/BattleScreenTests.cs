@@ -35,9 +35,11 @@ public sealed class BattleScreenTests : ClientTest
         var template = new SceneObject("UniversalBattleCanvas");
         template.Add<FakeBattleView>();
         _handler = new BattleNavigationRequestHandler(
-            RecordingProxy.Create<IUIAssetResolver>(_journal, "ui.", (method, _) => method.Name == nameof(IUIAssetResolver.GetAsset)
-                ? (true, Task.FromResult(template)) : (false, null)),
-            RecordingProxy.Create<IControllerFactory>(_journal, "factory.", (method, _) => (true, _screen)),
+            new ViewCreator(
+                RecordingProxy.Create<IUIAssetResolver>(_journal, "ui.", (method, _) => method.Name == nameof(IUIAssetResolver.GetAsset)
+                    ? (true, Task.FromResult(template)) : (false, null)),
+                RecordingProxy.Create<IControllerFactory>(_journal, "factory.", (method, _) => (true, _screen)),
+                Host.Engine),
             RecordingProxy.Create<ILocationBackgroundService>(_journal, "background."),
             RecordingProxy.Create<IConfirmationWindowResolver>(_journal, "confirm.", (_, _) => (true, Task.FromResult(ConfirmationWindow()))),
             RecordingProxy.Create<IBattleResultScreenResolver>(_journal, "results.", (method, args) => method.Name == nameof(IBattleResultScreenResolver.GetBattleResultScreen)
@@ -47,8 +49,7 @@ public sealed class BattleScreenTests : ClientTest
             _tracking,
             RecordingProxy.Create<IGameMusicService>(_journal, "music."),
             RecordingProxy.Create<IAudioService>(_journal, "audio."),
-            Time,
-            Host.Engine);
+            Time);
     }
 
     public static TheoryData<BattleGroupType[], bool, bool> HandOvers => new()

@@ -2,7 +2,6 @@ using Qel.Assets.Source.Features.Battle.BattleEventTracking;
 using Qel.Assets.Source.Features.BattleResultScreen;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.LocationBackground;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
@@ -17,8 +16,7 @@ namespace Qel.Assets.Source.Features.Battle.Navigation;
 /// whether to skip, and the screen stays while its result is due.
 /// </summary>
 public sealed class BattleNavigationRequestHandler(
-    IUIAssetResolver uiAssetResolver,
-    IControllerFactory controllerFactory,
+    IViewCreator viewCreator,
     ILocationBackgroundService locationBackgroundService,
     IConfirmationWindowResolver confirmationWindowResolver,
     IBattleResultScreenResolver battleResultScreenResolver,
@@ -26,10 +24,10 @@ public sealed class BattleNavigationRequestHandler(
     IBattleEventTrackingService battleEventTrackingService,
     IGameMusicService gameMusicService,
     IAudioService audioService,
-    TimeProvider time,
-    GameEngine engine) : IBattleNavigationRequestHandler
+    TimeProvider time)
+    : ScreenNavigationRequestHandler<IBattleViewController, IBattleView>(viewCreator, TemplateName), IBattleNavigationRequestHandler
 {
-    public const string ViewTemplate = "UniversalBattleCanvas";
+    public const string TemplateName = "UniversalBattleCanvas";
     public const string LeaveRejectedMessage = "Navigating from battle player cancelled";
 
     private const string _startBattleEventPath = "event:/UI/Features/BattleRoster/StartBattle";
@@ -38,13 +36,8 @@ public sealed class BattleNavigationRequestHandler(
     private const string _skipBattleConfirmButtonLocalizationKey = "Battle.SkipBattle.ConfirmButtonLabel";
     private const string _skipBattleCancelButtonLocalizationKey = "Battle.SkipBattle.CancelButtonLabel";
 
-    private IBattleViewController? _controller;
-
     // Hiding the screen resets its player, so where the battle stood is kept from the moment it was left.
     private (float Time, bool Playing)? _leftAt;
-
-    /// <summary>The screen's controller, once the screen has been opened.</summary>
-    public IBattleViewController? Controller => _controller;
 
     public Task Handle(BattleNavigationRequest request, IProgress<float>? progress)
     {
@@ -66,13 +59,13 @@ public sealed class BattleNavigationRequestHandler(
 
     public BattleNavigationState GetState()
     {
-        var (battleTime, playing) = _leftAt ?? (_controller?.CurrentBattleTime ?? 0, _controller?.IsBattlePlaying ?? false);
+        var (battleTime, playing) = _leftAt ?? (Controller?.CurrentBattleTime ?? 0, Controller?.IsBattlePlaying ?? false);
         return new(battleTime, playing, time.GetUtcNow().UtcDateTime);
     }
 
-    public async Task HandleNavigateFrom(IProgress<float>? progress)
+    public override async Task HandleNavigateFrom(IProgress<float>? progress)
     {
-        if (_controller is not { } controller)
+        if (Controller is not { } controller)
         {
             return;
         }
@@ -100,7 +93,7 @@ public sealed class BattleNavigationRequestHandler(
 
     private async Task ShowBattle(BattleNavigationRequest request, float startTime, bool playing)
     {
-        var controller = _controller ??= await CreateController();
+        var controller = await GetController();
         _leftAt = null;
         controller.Hide();
 
@@ -125,15 +118,6 @@ public sealed class BattleNavigationRequestHandler(
 
         gameMusicService.PlayBattleTheme();
         audioService.PlayOneShot(_startBattleEventPath);
-    }
-
-    private async Task<IBattleViewController> CreateController()
-    {
-        var template = await uiAssetResolver.GetAsset(ViewTemplate);
-        var copy = engine.EntryScene.Add(template.Clone());
-        var view = copy.Find<IBattleView>() ?? throw new InvalidOperationException($"The template {ViewTemplate} has no {nameof(IBattleView)}");
-        view.Hide();
-        return controllerFactory.Create<IBattleViewController, IBattleView>(view);
     }
 
     private async Task<bool> AskToSkip()

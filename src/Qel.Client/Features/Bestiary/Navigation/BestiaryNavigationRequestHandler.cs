@@ -1,7 +1,6 @@
 using Qel.Assets.Source.Features.BattlePlayer.Formation;
 using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 using Qel.Assets.Source.Features.LocationBackground;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.Localization;
@@ -9,7 +8,6 @@ using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Bestiary.Navigation;
 
@@ -17,36 +15,27 @@ public interface IBestiaryNavigationRequestHandler : INavigationRequestHandler<B
 
 /// <summary>Orders a dungeon's groups for one difficulty, ordinary ones first and numbered, bosses last, and shows them.</summary>
 public sealed class BestiaryNavigationRequestHandler(
-    IUIAssetResolver uiAssetResolver,
-    IControllerFactory controllerFactory,
+    IViewCreator viewCreator,
     ILocationBackgroundService locationBackgroundService,
     IDungeonLocationKeyResolver dungeonLocationKeyResolver,
     IDungeonLocalizationService dungeonLocalizationService,
     ILocalizationService localizationService,
-    IMonsterRepository monsterRepository,
-    GameEngine engine) : IBestiaryNavigationRequestHandler
+    IMonsterRepository monsterRepository)
+    : ScreenNavigationRequestHandler<IBestiaryViewController, IBestiaryView>(viewCreator, TemplateName), IBestiaryNavigationRequestHandler
 {
     public static readonly LocalizationKey DungeonGroupNameLocalizationKey = "Bestiary.DungeonGroupName";
     public static readonly LocalizationKey DungeonBossGroupNameLocalizationKey = "Bestiary.DungeonGroupBossName";
-    private const string _bestiaryViewTemplatePath = "BestiaryViewCanvas";
-
-    private IBestiaryViewController? _controller;
+    public const string TemplateName = "BestiaryViewCanvas";
 
     public async Task Handle(BestiaryNavigationRequestDungeon request, IProgress<float>? progress)
     {
         var locationKey = dungeonLocationKeyResolver.GetLocationKey(request.Dungeon.Name!, request.Difficulty);
         locationBackgroundService.ShowLocation(locationKey).FireAndForget();
-        var controller = _controller ??= await CreateController();
+        var controller = await GetController();
         controller.Hide();
         var model = BuildModel(request, locationKey);
         await controller.Setup(model, request.GroupIndex);
         controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Hide();
-        return Task.CompletedTask;
     }
 
     private BestiaryModel BuildModel(BestiaryNavigationRequestDungeon request, string locationKey)
@@ -68,12 +57,5 @@ public sealed class BestiaryNavigationRequestHandler(
                 ? localizationService.GetString(DungeonBossGroupNameLocalizationKey).ToString()
                 : localizationService.GetString(DungeonGroupNameLocalizationKey, ("numGroup", i + 1)).ToString())).ToArray();
         return new BestiaryModel(locationName, locationKey, infos, difficulty);
-    }
-
-    private async Task<IBestiaryViewController> CreateController()
-    {
-        var template = await uiAssetResolver.GetAsset(_bestiaryViewTemplatePath);
-        var view = engine.EntryScene.Add(template.Clone()).Get<BestiaryView>();
-        return controllerFactory.Create<IBestiaryViewController, IBestiaryView>(view);
     }
 }

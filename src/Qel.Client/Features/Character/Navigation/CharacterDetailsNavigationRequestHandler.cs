@@ -2,7 +2,6 @@ using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
@@ -15,41 +14,29 @@ public interface ICharacterDetailsNavigationRequestHandler
 
 /// <summary>Makes the hero screen on its first opening and keeps it; going back reopens it on the class that was paged to.</summary>
 public sealed class CharacterDetailsNavigationRequestHandler(
-    IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, ILocationBackgroundService locationBackgroundService,
-    IMainMenuResolver mainMenuResolver, GameEngine engine) : ICharacterDetailsNavigationRequestHandler
+    IViewCreator viewCreator,
+    ILocationBackgroundService locationBackgroundService,
+    IMainMenuResolver mainMenuResolver)
+    : ScreenNavigationRequestHandler<ICharacterDetailsViewController, ICharacterDetailsView>(viewCreator, TemplateName),
+      ICharacterDetailsNavigationRequestHandler
 {
-    public const string ViewTemplate = "CharacterDetailsViewCanvas";
+    public const string TemplateName = "CharacterDetailsViewCanvas";
     public const string LocationKey = "character_screen";
 
-    private ICharacterDetailsViewController? _controller;
-
-    public CharacterDetailsNavigationState GetState() => new(_controller?.SelectedClassId ?? 0);
+    public CharacterDetailsNavigationState GetState() => new(Controller?.SelectedClassId ?? 0);
 
     public Task Handle(CharacterDetailsNavigationRequest request, IProgress<float>? progress) => Open(request.CharacterClassId);
 
     public Task Handle(CharacterDetailsNavigationRequest request, CharacterDetailsNavigationState state, IProgress<float>? progress) =>
         Open(state.CharacterClassId);
 
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Hide();
-        return Task.CompletedTask;
-    }
-
     private async Task Open(int characterClassId)
     {
         mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Characters);
         locationBackgroundService.ShowLocation(LocationKey).FireAndForget();
-        var controller = _controller ??= await CreateController();
+        var controller = await GetController();
         controller.Show();
         controller.Setup(characterClassId);
         FullCollection.InBackground();
-    }
-
-    private async Task<ICharacterDetailsViewController> CreateController()
-    {
-        var template = await uiAssetResolver.GetAsset(ViewTemplate);
-        var view = engine.EntryScene.Add(template.Clone()).Get<CharacterDetailsView>();
-        return controllerFactory.Create<ICharacterDetailsViewController, ICharacterDetailsView>(view);
     }
 }

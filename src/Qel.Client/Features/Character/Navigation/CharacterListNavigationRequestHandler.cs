@@ -2,12 +2,10 @@ using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.Character.List;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Character.Navigation;
 
@@ -16,15 +14,16 @@ public interface ICharacterListNavigationRequestHandler
 
 /// <summary>Makes the list on its first visit and keeps it; going back returns to the class group that was shown.</summary>
 public sealed class CharacterListNavigationRequestHandler(
-    IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, ILocationBackgroundService locationBackgroundService,
-    IMainMenuResolver mainMenuResolver, GameEngine engine) : ICharacterListNavigationRequestHandler
+    IViewCreator viewCreator,
+    ILocationBackgroundService locationBackgroundService,
+    IMainMenuResolver mainMenuResolver)
+    : ScreenNavigationRequestHandler<ICharacterListViewController, ICharacterListView>(viewCreator, TemplateName),
+      ICharacterListNavigationRequestHandler
 {
-    public const string ViewTemplate = "CharacterListCanvas";
+    public const string TemplateName = "CharacterListCanvas";
     public const string LocationKey = "indoors";
 
-    private ICharacterListViewController? _controller;
-
-    public CharacterListNavigationState GetState() => new(_controller?.CurrentGroup ?? CharacterClassGroup.Group1);
+    public CharacterListNavigationState GetState() => new(Controller?.CurrentGroup ?? CharacterClassGroup.Group1);
 
     public Task Handle(CharacterListNavigationRequest request, IProgress<float>? progress) =>
         Handle(request, new CharacterListNavigationState(CharacterClassGroup.Group1), progress);
@@ -33,21 +32,8 @@ public sealed class CharacterListNavigationRequestHandler(
     {
         mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Characters);
         locationBackgroundService.ShowLocation(LocationKey).FireAndForget();
-        var controller = _controller ??= await CreateController();
+        var controller = await GetController();
         controller.Setup(request.CurrencyGroups, state.SelectedCurrencyGroupIndex);
         controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Hide();
-        return Task.CompletedTask;
-    }
-
-    private async Task<ICharacterListViewController> CreateController()
-    {
-        var template = await uiAssetResolver.GetAsset(ViewTemplate);
-        var view = engine.EntryScene.Add(template.Clone()).Get<CharacterListView>();
-        return controllerFactory.Create<ICharacterListViewController, ICharacterListView>(view);
     }
 }

@@ -3,10 +3,10 @@ using Qel.Assets.Source.Features.Dungeon.Battle;
 using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 
@@ -14,20 +14,18 @@ namespace Qel.Assets.Source.Features.Dungeon.Navigation;
 
 /// <summary>Shows the dungeon's place, makes the battle screen on the first visit and keeps it, and starts it for the session asked for.</summary>
 public sealed class DungeonBattleNavigationRequestHandler(
-    IUIAssetResolver uiAssetResolver,
-    IControllerFactory controllerFactory,
+    IViewCreator viewCreator,
     ILocationBackgroundService locationBackgroundService,
     IDungeonLocationKeyResolver dungeonLocationKeyResolver,
     IDungeonRepository dungeonRepository,
     IGameMusicService gameMusicService,
     IMainMenuResolver mainMenuResolver,
-    IAudioService audioService,
-    GameEngine engine) : IDungeonBattleNavigationRequestHandler
+    IAudioService audioService)
+    : ScreenNavigationRequestHandler<IDungeonBattleViewController, IDungeonBattleView>(viewCreator, TemplateName),
+      IDungeonBattleNavigationRequestHandler
 {
-    public const string TemplatePath = "DungeonBattleCanvas";
+    public const string TemplateName = "DungeonBattleCanvas";
     public const string StartBattleSound = "event:/UI/Features/BattleRoster/StartBattle";
-
-    private IDungeonBattleViewController? _controller;
 
     public async Task Handle(DungeonBattleNavigationRequest navigationRequest, IProgress<float>? progress)
     {
@@ -38,7 +36,7 @@ public sealed class DungeonBattleNavigationRequestHandler(
 
         try
         {
-            var controller = _controller ??= await CreateController(progress);
+            var controller = await GetController(progress);
             controller.Hide();
             await controller.Setup(session, navigationRequest.ExistingUnitAnimators);
             // The set-up leaves many short-lived records behind; a collection now keeps it from landing mid-battle.
@@ -56,21 +54,12 @@ public sealed class DungeonBattleNavigationRequestHandler(
         }
     }
 
-    public Task HandleNavigateFrom(IProgress<float>? progress)
+    public override Task HandleNavigateFrom(IProgress<float>? progress)
     {
-        _controller?.Hide();
+        Controller?.Hide();
         gameMusicService.PlayMainTheme();
         return Task.CompletedTask;
     }
 
     private void SetBottomMenuActiveToggle() => mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.WorldMap);
-
-    private async Task<IDungeonBattleViewController> CreateController(IProgress<float>? progress)
-    {
-        var template = await uiAssetResolver.GetAsset(TemplatePath, progress);
-        var screen = engine.EntryScene.Add(template.Clone());
-        var view = screen.Find<IDungeonBattleView>()
-            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IDungeonBattleView)}");
-        return controllerFactory.Create<IDungeonBattleViewController, IDungeonBattleView>(view);
-    }
 }
