@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text.Json.Nodes;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -192,8 +191,7 @@ public sealed class ArenaJourneys
         });
         game.Time.Advance(TimeSpan.FromSeconds(2));
 
-        var arena = (IPvpArenaViewController)typeof(PvpArenaNavigationRequestHandler)
-            .GetField("_controller", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(game.Get<IPvpArenaNavigationRequestHandler>())!;
+        var arena = ((PvpArenaNavigationRequestHandler)game.Get<IPvpArenaNavigationRequestHandler>()).Controller!;
         var opened = game.SucceededTo("/pvp/open_pvp_arena");
         game.Host.Engine.Run(arena.Setup);
         // Answered before the game has run a frame to read it; the next visit's setup comes first.

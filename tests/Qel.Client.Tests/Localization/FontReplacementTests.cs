@@ -38,7 +38,7 @@ public sealed class FontReplacementTests : ClientTest
             System.Globalization.CultureInfo.GetCultureInfo("de"), "Deutsch"))).Find<IFontReplacementMap>()!;
         var service = new ViewLocalizationService(Get<ILocalizationService>(), Resolver(map));
         BuiltContent.AddDictionary(Get<ILocalizationService>(), language: "de");
-        var view = German.Value.Library.Get(BugReportWindowResolver.TemplatePath).Clone();
+        var view = German.Value.Library.Get(BugReportWindowResolver.TemplateName).Clone();
         var labels = view.FindInChildren<Label>(includeInactive: true).ToList();
         var authored = labels.Select(label => label.Font).ToList();
 

@@ -3,11 +3,9 @@ using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.PlayerAvatar;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 
@@ -227,24 +225,12 @@ public sealed class AvatarSelectionWindowViewController(
     }
 }
 
-public sealed class AvatarSelectionWindowResolver(IUIAssetResolver assetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : IAvatarSelectionWindowResolver
+public sealed class AvatarSelectionWindowResolver(IViewCreator viewCreator) : IAvatarSelectionWindowResolver
 {
-    public const string TemplatePath = "PlayerAvatarSelectionModalWindowCanvas";
+    public const string TemplateName = "PlayerAvatarSelectionModalWindowCanvas";
 
-    private IAvatarSelectionWindowViewController? _controller;
+    private readonly WindowCreator<IAvatarSelectionWindowViewController> _window =
+        viewCreator.Keep<IAvatarSelectionWindowViewController, IAvatarSelectionWindowView>(TemplateName, window => window.Setup(0));
 
-    public async Task<IAvatarSelectionWindowViewController> GetAvatarSelectionWindow()
-    {
-        if (_controller is not null)
-            return _controller;
-        var template = await assetResolver.GetAsset(TemplatePath);
-        var copy = engine.EntryScene.Add(template.Clone());
-        var view = copy.Find<IAvatarSelectionWindowView>()
-            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IAvatarSelectionWindowView)}");
-        view.Hide();
-        _controller = controllerFactory.Create<IAvatarSelectionWindowViewController, IAvatarSelectionWindowView>(view);
-        await _controller.Setup(0);
-        return _controller;
-    }
+    public Task<IAvatarSelectionWindowViewController> GetAvatarSelectionWindow() => _window.GetOrCreateController();
 }

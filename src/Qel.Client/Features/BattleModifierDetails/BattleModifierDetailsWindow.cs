@@ -1,11 +1,9 @@
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.ModalWindow;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.BattleModifiers;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -14,27 +12,14 @@ using Qel.Engine.UI;
 namespace Qel.Assets.Source.Features.BattleModifierDetails;
 
 /// <summary>Makes the one window on its first request and keeps it; a failed load keeps nothing, so the next request tries again.</summary>
-public sealed class BattleModifierDetailsWindowResolver(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : IBattleModifierDetailsWindowResolver
+public sealed class BattleModifierDetailsWindowResolver(IViewCreator viewCreator) : IBattleModifierDetailsWindowResolver
 {
-    public const string TemplatePath = "BattleModifierDetailsModalWindowCanvas";
+    public const string TemplateName = "BattleModifierDetailsModalWindowCanvas";
 
-    private IBattleModifierDetailsWindowViewController? _controller;
+    private readonly WindowCreator<IBattleModifierDetailsWindowViewController> _window =
+        viewCreator.Keep<IBattleModifierDetailsWindowViewController, IBattleModifierDetailsWindowView>(TemplateName);
 
-    public async Task<IBattleModifierDetailsWindowViewController> GetBattleModifierDetailsWindow()
-    {
-        if (_controller is not null)
-        {
-            return _controller;
-        }
-
-        var template = await uiAssetResolver.GetAsset(TemplatePath);
-        var window = engine.EntryScene.Add(template.Clone());
-        var view = window.Find<IBattleModifierDetailsWindowView>()
-            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IBattleModifierDetailsWindowView)}");
-        view.Hide();
-        return _controller ??= controllerFactory.Create<IBattleModifierDetailsWindowViewController, IBattleModifierDetailsWindowView>(view);
-    }
+    public Task<IBattleModifierDetailsWindowViewController> GetBattleModifierDetailsWindow() => _window.GetOrCreateController();
 }
 
 public sealed class BattleModifierDetailsWindowView : ModalWindowView, IBattleModifierDetailsWindowView

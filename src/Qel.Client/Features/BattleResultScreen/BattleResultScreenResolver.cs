@@ -1,24 +1,17 @@
 using Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.BattleResultScreen;
 
 /// <summary>Loads the victory or defeat template anew on each call; the resolver's cache keeps each screen unique.</summary>
-public sealed class BattleResultScreenFactory(IUIAssetResolver assetResolver, IControllerFactory controllerFactory, GameEngine engine) : IBattleResultScreenFactory
+public sealed class BattleResultScreenFactory(IViewCreator viewCreator, IUIAssetResolver assetResolver) : IBattleResultScreenFactory
 {
     public const string VictoryTemplatePath = "VictoryScreenCanvas";
     public const string DefeatTemplatePath = "DefeatScreenCanvas";
 
-    public async Task<IBattleResultScreenViewController> Create(bool isVictory)
-    {
-        var path = TemplatePath(isVictory);
-        var template = await assetResolver.GetAsset(path);
-        var copy = engine.EntryScene.Add(template.Clone());
-        var view = copy.FindInChildren<IBattleResultScreenView>(includeInactive: true).FirstOrDefault() ?? throw new InvalidOperationException($"The template {path} has no {nameof(IBattleResultScreenView)}");
-        return controllerFactory.Create<IBattleResultScreenViewController, IBattleResultScreenView>(view);
-    }
+    public Task<IBattleResultScreenViewController> Create(bool isVictory) =>
+        viewCreator.Create<IBattleResultScreenViewController, IBattleResultScreenView>(TemplatePath(isVictory));
 
     // The resolver keeps what it built, so the copies made at the battle's end are all that is left to do then: the screen's
     // and its heroes' rows.

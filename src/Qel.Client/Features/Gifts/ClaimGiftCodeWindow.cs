@@ -3,12 +3,10 @@ using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Gifts.Navigation;
 using Qel.Assets.Source.Features.ModalWindow;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
@@ -148,33 +146,17 @@ public sealed class ClaimGiftCodeWindowViewController(
 }
 
 /// <summary>Makes the window on the first request and keeps it; every opening starts from an empty code.</summary>
-public sealed class ClaimGiftCodeWindowNavigationRequestHandler(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : IClaimGiftCodeWindowNavigationRequestHandler
+public sealed class ClaimGiftCodeWindowNavigationRequestHandler(IViewCreator viewCreator)
+    : ScreenNavigationRequestHandler<IClaimGiftCodeWindowViewController, IClaimGiftCodeWindowView>(viewCreator, TemplateName),
+      IClaimGiftCodeWindowNavigationRequestHandler
 {
-    public const string TemplatePath = "ClaimGiftCodeModalWindowCanvas";
-
-    private IClaimGiftCodeWindowViewController? _controller;
+    public const string TemplateName = "ClaimGiftCodeModalWindowCanvas";
 
     public async Task Handle(ClaimGiftCodeWindowNavigationRequest request, IProgress<float>? progress)
     {
-        _controller ??= await Create();
-        _controller.Setup();
-        _controller.Show();
+        var controller = await GetController();
+        controller.Setup();
+        controller.Show();
         progress?.Report(1);
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Hide();
-        return Task.CompletedTask;
-    }
-
-    private async Task<IClaimGiftCodeWindowViewController> Create()
-    {
-        var template = await uiAssetResolver.GetAsset(TemplatePath);
-        var copy = engine.EntryScene.Add(template.Clone());
-        var view = copy.Find<IClaimGiftCodeWindowView>()
-            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IClaimGiftCodeWindowView)}");
-        return controllerFactory.Create<IClaimGiftCodeWindowViewController, IClaimGiftCodeWindowView>(view);
     }
 }

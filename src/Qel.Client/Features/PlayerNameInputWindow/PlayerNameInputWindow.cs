@@ -3,14 +3,12 @@ using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.ProfileWindow;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -175,33 +173,17 @@ public sealed class PlayerNameInputWindowViewController(
     private void Close() => navigationService.NavigateBack().FireAndForget();
 }
 
-public sealed class PlayerNameInputWindowNavigationRequestHandler(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : IPlayerNameInputWindowNavigationRequestHandler
+public sealed class PlayerNameInputWindowNavigationRequestHandler(IViewCreator viewCreator)
+    : ScreenNavigationRequestHandler<IPlayerNameInputWindowViewController, IPlayerNameInputWindowView>(viewCreator, TemplateName),
+      IPlayerNameInputWindowNavigationRequestHandler
 {
-    public const string TemplatePath = "PlayerNameInputModalWindowCanvas";
-
-    private IPlayerNameInputWindowViewController? _controller;
+    public const string TemplateName = "PlayerNameInputModalWindowCanvas";
 
     public async Task Handle(PlayerNameInputWindowNavigationRequest request, IProgress<float>? progress)
     {
-        _controller ??= await Create();
-        _controller.Setup();
-        _controller.Show();
+        var controller = await GetController();
+        controller.Setup();
+        controller.Show();
         progress?.Report(1);
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Hide();
-        return Task.CompletedTask;
-    }
-
-    private async Task<IPlayerNameInputWindowViewController> Create()
-    {
-        var template = await uiAssetResolver.GetAsset(TemplatePath);
-        var copy = engine.EntryScene.Add(template.Clone());
-        var view = copy.Find<IPlayerNameInputWindowView>()
-            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IPlayerNameInputWindowView)}");
-        return controllerFactory.Create<IPlayerNameInputWindowViewController, IPlayerNameInputWindowView>(view);
     }
 }

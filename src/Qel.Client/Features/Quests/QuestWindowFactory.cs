@@ -1,9 +1,7 @@
 using Qel.Assets.Source.Features.Quests.Main;
 using Qel.Assets.Source.Features.Quests.Missions;
 using Qel.Assets.Source.Features.Quests.Optional;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Quests;
 
@@ -15,27 +13,14 @@ public interface IQuestWindowFactory
     Task<IMissionWindowViewController> CreateMissionWindow();
 }
 
-public sealed class QuestWindowFactory(IControllerFactory controllerFactory, IUIAssetResolver uiAssetResolver, GameEngine engine) : IQuestWindowFactory
+public sealed class QuestWindowFactory(IViewCreator viewCreator) : IQuestWindowFactory
 {
     public Task<IMainQuestWindowViewController> CreateMainQuestWindow() =>
-        Create<IMainQuestWindowViewController, IMainQuestWindowView>("MainQuestModalWindowCanvas");
+        viewCreator.CreateWindow<IMainQuestWindowViewController, IMainQuestWindowView>("MainQuestModalWindowCanvas");
 
     public Task<IOptionalQuestWindowViewController> CreateOptionalQuestWindow() =>
-        Create<IOptionalQuestWindowViewController, IOptionalQuestWindowView>("OptionalQuestModalWindowCanvas");
+        viewCreator.CreateWindow<IOptionalQuestWindowViewController, IOptionalQuestWindowView>("OptionalQuestModalWindowCanvas");
 
     public Task<IMissionWindowViewController> CreateMissionWindow() =>
-        Create<IMissionWindowViewController, IMissionWindowView>("MissionModalWindowCanvas");
-
-    private async Task<TController> Create<TController, TView>(string templateName)
-        where TController : IViewController<TView>
-        where TView : class, IView
-    {
-        var template = await uiAssetResolver.GetAsset(templateName);
-        var window = engine.EntryScene.Add(template.Clone());
-        var view = window.Find<TView>();
-        if (view is null)
-            window.Destroy();
-        view?.Hide();
-        return controllerFactory.Create<TController, TView>(view!);
-    }
+        viewCreator.CreateWindow<IMissionWindowViewController, IMissionWindowView>("MissionModalWindowCanvas");
 }

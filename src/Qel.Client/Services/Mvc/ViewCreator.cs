@@ -11,12 +11,17 @@ namespace Qel.Assets.Source.Services.Mvc;
 public interface IViewCreator
 {
     /// <summary>A new copy on each call, left as active as the template stores it.</summary>
-    Task<TController> Create<TController, TView>(string templateName, Transform? parent = null)
+    Task<TController> Create<TController, TView>(string templateName, Transform? parent = null, IProgress<float>? progress = null)
         where TController : IViewController<TView>
         where TView : class, IView;
 
     Task<TController> Create<TController, TView, TModel>(string templateName, TModel model, Transform? parent = null)
         where TController : IViewController<TView, TModel>
+        where TView : class, IView;
+
+    /// <summary>A new window on each call, hidden until it is shown.</summary>
+    Task<TController> CreateWindow<TController, TView>(string templateName)
+        where TController : IViewController<TView>
         where TView : class, IView;
 
     /// <summary>Copies a template that the caller has loaded itself.</summary>
@@ -40,15 +45,24 @@ public interface IViewCreator
 
 public sealed class ViewCreator(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine) : IViewCreator
 {
-    public async Task<TController> Create<TController, TView>(string templateName, Transform? parent = null)
+    public async Task<TController> Create<TController, TView>(string templateName, Transform? parent = null, IProgress<float>? progress = null)
         where TController : IViewController<TView>
         where TView : class, IView =>
-        Create<TController, TView>(await uiAssetResolver.GetAsset(templateName), parent);
+        Create<TController, TView>(await uiAssetResolver.GetAsset(templateName, progress), parent);
 
     public async Task<TController> Create<TController, TView, TModel>(string templateName, TModel model, Transform? parent = null)
         where TController : IViewController<TView, TModel>
         where TView : class, IView =>
         controllerFactory.Create<TController, TView, TModel>(Copy<TView>(await uiAssetResolver.GetAsset(templateName), parent), model);
+
+    public async Task<TController> CreateWindow<TController, TView>(string templateName)
+        where TController : IViewController<TView>
+        where TView : class, IView
+    {
+        var view = Copy<TView>(await uiAssetResolver.GetAsset(templateName), null);
+        view.Hide();
+        return controllerFactory.Create<TController, TView>(view);
+    }
 
     public TController Create<TController, TView>(SceneObject template, Transform? parent = null)
         where TController : IViewController<TView>
@@ -65,8 +79,7 @@ public sealed class ViewCreator(IUIAssetResolver uiAssetResolver, IControllerFac
         where TView : class, IView =>
         new(async progress =>
         {
-            var template = await uiAssetResolver.GetAsset(templateName, progress);
-            var view = Copy<TView>(template, null);
+            var view = Copy<TView>(await uiAssetResolver.GetAsset(templateName, progress), null);
             view.Hide();
             var controller = controllerFactory.Create<TController, TView>(view);
             if (setUp is not null)
@@ -77,12 +90,17 @@ public sealed class ViewCreator(IUIAssetResolver uiAssetResolver, IControllerFac
             return controller;
         });
 
-    // The view may sit on the root or, in a few templates, on a child.
+    // The view may sit on the root or, in a few templates, on a child. A copy without it goes again at once.
     private TView Copy<TView>(SceneObject template, Transform? parent)
         where TView : class
     {
         var copy = parent is null ? engine.EntryScene.Add(template.Clone()) : template.Clone(parent);
-        return copy.Find<TView>() ?? copy.FindInChildren<TView>(includeInactive: true).FirstOrDefault()
-            ?? throw new InvalidOperationException($"The template {template.Name} has no {typeof(TView).Name}");
+        if ((copy.Find<TView>() ?? copy.FindInChildren<TView>(includeInactive: true).FirstOrDefault()) is not { } view)
+        {
+            copy.Destroy();
+            throw new InvalidOperationException($"The template {template.Name} has no {typeof(TView).Name}");
+        }
+
+        return view;
     }
 }

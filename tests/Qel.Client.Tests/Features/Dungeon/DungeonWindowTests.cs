@@ -274,8 +274,7 @@ public sealed class DungeonWindowTests : ClientTest
         var handler = Get<IDungeonDetailsWindowNavigationRequestHandler>();
         Finish(() => handler.Handle(new DungeonDetailsWindowNavigationRequest(dungeon), null));
         Host.Step(30);
-        return (IDungeonDetailsWindowViewController)typeof(DungeonDetailsWindowNavigationRequestHandler)
-            .GetField("_controller", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(handler)!;
+        return ((DungeonDetailsWindowNavigationRequestHandler)handler).Controller!;
     }
 
     private static List<DungeonLevelListItemView> Rows(IDungeonDetailsWindowViewController window) =>

@@ -105,7 +105,7 @@ public sealed class BugReportWindowTests : ClientTest
         BuiltContent.AddDictionary(Get<ILocalizationService>());
         Finish(async () =>
         {
-            _window = await factory.CreateAsync<IBugReportWindowViewController, IBugReportWindowView>(BugReportWindowResolver.TemplatePath);
+            _window = await factory.CreateAsync<IBugReportWindowViewController, IBugReportWindowView>(BugReportWindowResolver.TemplateName);
             _window.View.Hide();
             _window.Setup();
             _confirmation = await Get<IConfirmationWindowResolver>().GetConfirmationWindow();

@@ -1,24 +1,21 @@
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.LocationBackground;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 
 /// <summary>Makes the entry roster on the first visit of any dungeon and sets it up again on every later one.</summary>
 public sealed class DungeonBattleRosterNavigationRequestHandler(
-    IUIAssetResolver uiAssetResolver,
-    IControllerFactory controllerFactory,
+    IViewCreator viewCreator,
     ILocationBackgroundService locationBackgroundService,
-    IDungeonLocationKeyResolver dungeonLocationKeyResolver,
-    GameEngine engine) : IDungeonBattleRosterNavigationRequestHandler
+    IDungeonLocationKeyResolver dungeonLocationKeyResolver)
+    : ScreenNavigationRequestHandler<IDungeonBattleRosterViewController, IDungeonBattleRosterView>(viewCreator, TemplateName),
+      IDungeonBattleRosterNavigationRequestHandler
 {
-    public const string TemplatePath = "DungeonBattleRosterCanvas";
-
-    private IDungeonBattleRosterViewController? _controller;
+    public const string TemplateName = "DungeonBattleRosterCanvas";
 
     public Task Handle(DungeonBattleRosterNavigationRequest request, IProgress<float>? progress)
     {
@@ -34,14 +31,8 @@ public sealed class DungeonBattleRosterNavigationRequestHandler(
 
     public DungeonBattleRosterNavigationState GetState()
     {
-        var controller = _controller ?? throw new InvalidOperationException("The dungeon roster has not been shown");
+        var controller = Controller ?? throw new InvalidOperationException("The dungeon roster has not been shown");
         return new DungeonBattleRosterNavigationState(controller.SelectedCharacters, [.. controller.SelectedBoosters], controller.SelectedDifficulty);
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Hide();
-        return Task.CompletedTask;
     }
 
     private async Task Show(
@@ -51,18 +42,9 @@ public sealed class DungeonBattleRosterNavigationRequestHandler(
         DungeonDifficulty difficulty,
         IProgress<float>? progress)
     {
-        if (_controller is null)
-        {
-            var template = await uiAssetResolver.GetAsset(TemplatePath, progress);
-            var screen = engine.EntryScene.Add(template.Clone());
-            var view = screen.Find<IDungeonBattleRosterView>()
-                ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IDungeonBattleRosterView)}");
-            view.Hide();
-            _controller = controllerFactory.Create<IDungeonBattleRosterViewController, IDungeonBattleRosterView>(view);
-        }
-
-        await _controller.Setup(dungeon, characterIds, boosters, difficulty);
-        _controller.Show();
+        var controller = await GetController(progress);
+        await controller.Setup(dungeon, characterIds, boosters, difficulty);
+        controller.Show();
     }
 
     private void ShowBackground(DungeonPayload dungeon, DungeonDifficulty difficulty) =>

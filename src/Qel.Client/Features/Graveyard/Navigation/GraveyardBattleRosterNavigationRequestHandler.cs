@@ -4,7 +4,6 @@ using Qel.Assets.Source.Features.BattleRoster.Navigation;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Graveyard.Navigation;
 
@@ -14,34 +13,17 @@ public interface IGraveyardBattleRosterNavigationRequestHandler
 /// <summary>Opens the single battle roster for a graveyard level.</summary>
 public sealed class GraveyardBattleRosterNavigationRequestHandler(
     ISingleBattleRosterResolver singleBattleRosterResolver,
-    ILocationBackgroundService locationBackgroundService,
-    IGraveyardLocationKeyResolver graveyardLocationKeyResolver) : IGraveyardBattleRosterNavigationRequestHandler
+    IGraveyardLocationKeyResolver graveyardLocationKeyResolver,
+    ILocationBackgroundService locationBackgroundService)
+    : SingleBattleRosterNavigationRequestHandler<GraveyardBattleRosterNavigationRequest>(singleBattleRosterResolver, locationBackgroundService), IGraveyardBattleRosterNavigationRequestHandler
 {
-    private ISingleBattleRosterViewController? _controller;
+    protected override string GetLocationKey(GraveyardBattleRosterNavigationRequest request) => graveyardLocationKeyResolver.GetLocationKey();
 
-    public Task Handle(GraveyardBattleRosterNavigationRequest request, IProgress<float>? progress) => ShowBattleRosterController(request, null, null);
-
-    public Task Handle(GraveyardBattleRosterNavigationRequest request, BattleRosterNavigationState state, IProgress<float>? progress) =>
-        ShowBattleRosterController(request, state.SelectedCharacterIds, state.SelectedBoosters);
-
-    public BattleRosterNavigationState GetState()
-    {
-        var controller = _controller ?? throw new InvalidOperationException("The graveyard roster has not been shown");
-        return new BattleRosterNavigationState(controller.SelectedCharacters, [.. controller.SelectedBoosters]);
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Leave();
-        return Task.CompletedTask;
-    }
-
-    private async Task ShowBattleRosterController(
-        GraveyardBattleRosterNavigationRequest request, Dictionary<FormationPosition, int>? characters, List<ItemPayload>? boosters)
-    {
-        var locationKey = graveyardLocationKeyResolver.GetLocationKey();
-        locationBackgroundService.ShowLocation(locationKey).FireAndForget();
-        _controller ??= await singleBattleRosterResolver.GetSingleBattleRoster();
-        await _controller.ShowGraveyardBattleRoster(request.GraveyardLevel, locationKey, characters, boosters);
-    }
+    protected override Task Show(
+        ISingleBattleRosterViewController roster,
+        GraveyardBattleRosterNavigationRequest request,
+        string locationKey,
+        Dictionary<FormationPosition, int>? characters,
+        List<ItemPayload>? boosters) =>
+        roster.ShowGraveyardBattleRoster(request.GraveyardLevel, locationKey, characters, boosters);
 }

@@ -4,7 +4,6 @@ using Qel.Assets.Source.Features.BattleRoster.Navigation;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.MonsterChallenge.Navigation;
 
@@ -14,31 +13,17 @@ public interface IMonsterChallengeBattleRosterNavigationRequestHandler
 /// <summary>Opens the shared single-battle roster on a challenge level; going back restores the heroes and boosters chosen.</summary>
 public sealed class MonsterChallengeBattleRosterNavigationRequestHandler(
     ISingleBattleRosterResolver singleBattleRosterResolver,
-    ILocationBackgroundService locationBackgroundService,
-    IMonsterChallengeLocationKeyResolver locationKeyResolver) : IMonsterChallengeBattleRosterNavigationRequestHandler
+    IMonsterChallengeLocationKeyResolver locationKeyResolver,
+    ILocationBackgroundService locationBackgroundService)
+    : SingleBattleRosterNavigationRequestHandler<MonsterChallengeBattleRosterNavigationRequest>(singleBattleRosterResolver, locationBackgroundService), IMonsterChallengeBattleRosterNavigationRequestHandler
 {
-    private ISingleBattleRosterViewController? _controller;
+    protected override string GetLocationKey(MonsterChallengeBattleRosterNavigationRequest request) => locationKeyResolver.GetLocationKey();
 
-    public BattleRosterNavigationState GetState() =>
-        new(_controller?.SelectedCharacters ?? [], [.. _controller?.SelectedBoosters ?? []]);
-
-    public Task Handle(MonsterChallengeBattleRosterNavigationRequest request, IProgress<float>? progress) => ShowRoster(request, null, null);
-
-    public Task Handle(MonsterChallengeBattleRosterNavigationRequest request, BattleRosterNavigationState state, IProgress<float>? progress) =>
-        ShowRoster(request, state.SelectedCharacterIds, state.SelectedBoosters);
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Leave();
-        return Task.CompletedTask;
-    }
-
-    private async Task ShowRoster(
-        MonsterChallengeBattleRosterNavigationRequest request, Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
-    {
-        var locationKey = locationKeyResolver.GetLocationKey();
-        locationBackgroundService.ShowLocation(locationKey).FireAndForget();
-        var controller = _controller ??= await singleBattleRosterResolver.GetSingleBattleRoster();
-        await controller.ShowMonsterChallengeBattleRoster(request.MonsterChallengeLevel, locationKey, selectedCharacterIds, selectedBoosters);
-    }
+    protected override Task Show(
+        ISingleBattleRosterViewController roster,
+        MonsterChallengeBattleRosterNavigationRequest request,
+        string locationKey,
+        Dictionary<FormationPosition, int>? characters,
+        List<ItemPayload>? boosters) =>
+        roster.ShowMonsterChallengeBattleRoster(request.MonsterChallengeLevel, locationKey, characters, boosters);
 }

@@ -1,27 +1,14 @@
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Skills.SkillDetails;
 
 /// <summary>Makes the window on first use and hands out the same one afterwards; a failed creation keeps nothing.</summary>
-public sealed class SkillDetailsWindowResolver(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : ISkillDetailsWindowResolver
+public sealed class SkillDetailsWindowResolver(IViewCreator viewCreator) : ISkillDetailsWindowResolver
 {
-    public const string ViewTemplate = "SkillDetailsModalWindowCanvas";
+    public const string TemplateName = "SkillDetailsModalWindowCanvas";
 
-    private ISkillDetailsWindowViewController? _controller;
+    private readonly WindowCreator<ISkillDetailsWindowViewController> _window =
+        viewCreator.Keep<ISkillDetailsWindowViewController, ISkillDetailsWindowView>(TemplateName);
 
-    public async Task<ISkillDetailsWindowViewController> GetSkillDetailsWindow()
-    {
-        if (_controller is not null)
-        {
-            return _controller;
-        }
-
-        var template = await uiAssetResolver.GetAsset(ViewTemplate);
-        var view = engine.EntryScene.Add(template.Clone()).Get<SkillDetailsWindowView>();
-        view.Hide();
-        return _controller ??= controllerFactory.Create<ISkillDetailsWindowViewController, ISkillDetailsWindowView>(view);
-    }
+    public Task<ISkillDetailsWindowViewController> GetSkillDetailsWindow() => _window.GetOrCreateController();
 }

@@ -5,7 +5,6 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Tower.Navigation;
 
@@ -16,37 +15,23 @@ public interface ITowerBattleRosterNavigationRequestHandler
 public sealed class TowerBattleRosterNavigationRequestHandler(
     ISingleBattleRosterResolver singleBattleRosterResolver,
     ITowerRepository towerRepository,
-    ILocationBackgroundService locationBackgroundService,
-    ITowerLocationKeyResolver towerLocationKeyResolver) : ITowerBattleRosterNavigationRequestHandler
+    ITowerLocationKeyResolver towerLocationKeyResolver,
+    ILocationBackgroundService locationBackgroundService)
+    : SingleBattleRosterNavigationRequestHandler<TowerBattleRosterNavigationRequest>(singleBattleRosterResolver, locationBackgroundService), ITowerBattleRosterNavigationRequestHandler
 {
-    private ISingleBattleRosterViewController? _controller;
+    protected override string GetLocationKey(TowerBattleRosterNavigationRequest request) => towerLocationKeyResolver.GetLocationKey();
 
-    public Task Handle(TowerBattleRosterNavigationRequest request, IProgress<float>? progress) => Show(request, null, null);
-
-    public Task Handle(TowerBattleRosterNavigationRequest request, BattleRosterNavigationState state, IProgress<float>? progress) =>
-        Show(request, state.SelectedCharacterIds, state.SelectedBoosters);
-
-    public BattleRosterNavigationState GetState()
+    protected override Task Show(
+        ISingleBattleRosterViewController roster,
+        TowerBattleRosterNavigationRequest request,
+        string locationKey,
+        Dictionary<FormationPosition, int>? characters,
+        List<ItemPayload>? boosters)
     {
-        var controller = _controller ?? throw new InvalidOperationException("The tower roster has not been shown");
-        return new BattleRosterNavigationState(controller.SelectedCharacters, [.. controller.SelectedBoosters]);
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Leave();
-        return Task.CompletedTask;
-    }
-
-    private async Task Show(TowerBattleRosterNavigationRequest request, Dictionary<FormationPosition, int>? characters, List<ItemPayload>? boosters)
-    {
-        var locationKey = towerLocationKeyResolver.GetLocationKey();
-        locationBackgroundService.ShowLocation(locationKey).FireAndForget();
         var tower = towerRepository.GetByName(request.TowerName);
         var levels = tower.Levels ?? [];
         var level = levels.FirstOrDefault(candidate => candidate.Level == request.TowerLevel)
             ?? throw new ArgumentOutOfRangeException("TowerLevel", $"Invalid tower level {request.TowerLevel}, tower {tower.TowerId} only has {levels.Length} levels");
-        _controller ??= await singleBattleRosterResolver.GetSingleBattleRoster();
-        await _controller.ShowTowerBattleRoster(tower, level, locationKey, characters, boosters);
+        return roster.ShowTowerBattleRoster(tower, level, locationKey, characters, boosters);
     }
 }

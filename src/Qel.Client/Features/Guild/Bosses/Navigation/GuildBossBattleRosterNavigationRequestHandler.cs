@@ -6,7 +6,6 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Guild.Bosses.Navigation;
 
@@ -17,34 +16,21 @@ public interface IGuildBossBattleRosterNavigationRequestHandler
 public sealed class GuildBossBattleRosterNavigationRequestHandler(
     ISingleBattleRosterResolver singleBattleRosterResolver,
     IDungeonRepository dungeonRepository,
-    ILocationBackgroundService locationBackgroundService,
-    IDungeonLocationKeyResolver dungeonLocationKeyResolver) : IGuildBossBattleRosterNavigationRequestHandler
+    IDungeonLocationKeyResolver dungeonLocationKeyResolver,
+    ILocationBackgroundService locationBackgroundService)
+    : SingleBattleRosterNavigationRequestHandler<GuildBossBattleRosterNavigationRequest>(singleBattleRosterResolver, locationBackgroundService), IGuildBossBattleRosterNavigationRequestHandler
 {
-    private ISingleBattleRosterViewController? _controller;
-
-    public Task Handle(GuildBossBattleRosterNavigationRequest request, IProgress<float>? progress) => Show(request, null, null);
-
-    public Task Handle(GuildBossBattleRosterNavigationRequest request, BattleRosterNavigationState state, IProgress<float>? progress) =>
-        Show(request, state.SelectedCharacterIds, state.SelectedBoosters);
-
-    public BattleRosterNavigationState GetState()
-    {
-        var controller = _controller ?? throw new InvalidOperationException("The guild boss roster has not been shown");
-        return new BattleRosterNavigationState(controller.SelectedCharacters, [.. controller.SelectedBoosters]);
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Leave();
-        return Task.CompletedTask;
-    }
-
-    private async Task Show(GuildBossBattleRosterNavigationRequest request, Dictionary<FormationPosition, int>? characters, List<ItemPayload>? boosters)
+    protected override string GetLocationKey(GuildBossBattleRosterNavigationRequest request)
     {
         var dungeon = dungeonRepository.GetById(request.GuildBossStage.DungeonId);
-        var locationKey = dungeonLocationKeyResolver.GetLocationKey(dungeon.Name!, DungeonDifficulty.Normal);
-        locationBackgroundService.ShowLocation(locationKey).FireAndForget();
-        _controller ??= await singleBattleRosterResolver.GetSingleBattleRoster();
-        await _controller.ShowGuildBossBattleRoster(request.GuildBossStage, request.GuildBoss, locationKey, characters, boosters);
+        return dungeonLocationKeyResolver.GetLocationKey(dungeon.Name!, DungeonDifficulty.Normal);
     }
+
+    protected override Task Show(
+        ISingleBattleRosterViewController roster,
+        GuildBossBattleRosterNavigationRequest request,
+        string locationKey,
+        Dictionary<FormationPosition, int>? characters,
+        List<ItemPayload>? boosters) =>
+        roster.ShowGuildBossBattleRoster(request.GuildBossStage, request.GuildBoss, locationKey, characters, boosters);
 }
