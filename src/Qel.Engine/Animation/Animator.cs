@@ -63,7 +63,8 @@ public sealed class Animator : Component, IUpdatable
         EnsureEntered();
         return _state is null
             ? default
-            : new AnimatorStateInfo(_state.Name, _state.Length, _state.Clip is { Length: > 0 } clip ? _time / clip.Length : 1, _state.Clip?.Loop == true);
+            : new AnimatorStateInfo(
+                _state.Name, _state.Length, _state.Clip is { Length: > 0 } clip ? _time / clip.Length : 1, _state.Clip?.Loop == true);
     }
 
     /// <summary>The clips playing on the layer; empty when the state has none.</summary>
@@ -292,7 +293,8 @@ public sealed class Animator : Component, IUpdatable
 
             try
             {
-                method.Invoke(component, method.GetParameters().Length == 0 ? [] : [Convert(e.Argument, method.GetParameters()[0].ParameterType)]);
+                method.Invoke(
+                    component, method.GetParameters().Length == 0 ? [] : [Convert(e.Argument, method.GetParameters()[0].ParameterType)]);
             }
             catch (TargetInvocationException exception)
             {
@@ -307,8 +309,11 @@ public sealed class Animator : Component, IUpdatable
 
     private static bool Accepts(MethodInfo method, object? argument) =>
         method.GetParameters() is not [var parameter] || argument is null || parameter.ParameterType.IsInstanceOfType(argument)
-        || (argument is int or float && parameter.ParameterType == typeof(float)) || (argument is int && parameter.ParameterType == typeof(int));
+        || (argument is int or float && parameter.ParameterType == typeof(float))
+        || (argument is int && parameter.ParameterType == typeof(int));
 
     private static object? Convert(object? argument, Type type) =>
-        argument is null ? (type.IsValueType ? Activator.CreateInstance(type) : null) : type == typeof(float) ? System.Convert.ToSingle(argument, CultureInfo.InvariantCulture) : argument;
+        argument is null
+            ? (type.IsValueType ? Activator.CreateInstance(type) : null)
+            : type == typeof(float) ? System.Convert.ToSingle(argument, CultureInfo.InvariantCulture) : argument;
 }

@@ -26,7 +26,8 @@ public static class AnimatorReader
         }
 
         var defaultState = root.TryGetProperty("default", out var d) ? d.GetString() ?? "" : states[0].Name;
-        foreach (var target in states.SelectMany(state => state.Transitions).Concat(ReadTransitions(root, "any", parameters)).Select(t => t.To).Append(defaultState))
+        foreach (var target in states.SelectMany(state => state.Transitions).Concat(ReadTransitions(root, "any", parameters))
+            .Select(t => t.To).Append(defaultState))
         {
             if (!states.Exists(state => state.Name == target))
             {
@@ -44,7 +45,12 @@ public static class AnimatorReader
     {
         var (typeName, fallback) = item.Value.ValueKind == JsonValueKind.String
             ? (item.Value.GetString(), 0f)
-            : item.Value.EnumerateObject().Select(p => (p.Name, p.Value.ValueKind == JsonValueKind.True ? 1 : p.Value.ValueKind == JsonValueKind.False ? 0 : p.Value.GetSingle())).FirstOrDefault();
+            : item.Value.EnumerateObject()
+                .Select(p =>
+                    (p.Name, p.Value.ValueKind == JsonValueKind.True
+                        ? 1
+                        : p.Value.ValueKind == JsonValueKind.False ? 0 : p.Value.GetSingle()))
+                .FirstOrDefault();
         var type = typeName switch
         {
             "float" => AnimatorParameterType.Float,
@@ -88,7 +94,8 @@ public static class AnimatorReader
                 keys.Add(new Key<float>(time, value, property == ClipCurve.ActiveProperty ? KeyCurve.Stepped : shape));
             }
 
-            curves.Add(keys.Count > 0 ? new ClipCurve(path, property, keys) : throw new AnimatorFormatException($"{where}, {property}: no keys"));
+            curves.Add(
+                keys.Count > 0 ? new ClipCurve(path, property, keys) : throw new AnimatorFormatException($"{where}, {property}: no keys"));
         }
 
         List<ClipEvent> events = [];
@@ -110,14 +117,16 @@ public static class AnimatorReader
         return new AnimationClip(name, length, clip.TryGetProperty("loop", out var loop) && loop.GetBoolean(), curves, events);
     }
 
-    private static AnimatorState ReadState(string name, JsonElement state, Dictionary<string, AnimationClip> clips, List<AnimatorParameter> parameters)
+    private static AnimatorState ReadState(
+        string name, JsonElement state, Dictionary<string, AnimationClip> clips, List<AnimatorParameter> parameters)
     {
         AnimationClip? clip = null;
         if (state.TryGetProperty("clip", out var clipName))
         {
             clip = clipName.ValueKind == JsonValueKind.Object
                 ? ReadClip(name, clipName)
-                : clips.GetValueOrDefault(clipName.GetString() ?? "") ?? throw new AnimatorFormatException($"State \"{name}\": no clip \"{clipName.GetString()}\"");
+                : clips.GetValueOrDefault(clipName.GetString() ?? "")
+                    ?? throw new AnimatorFormatException($"State \"{name}\": no clip \"{clipName.GetString()}\"");
         }
 
         var speed = state.TryGetProperty("speed", out var s) ? s.GetSingle() : 1;
@@ -129,7 +138,9 @@ public static class AnimatorReader
         List<AnimatorTransition> transitions = [];
         foreach (var transition in element.TryGetProperty(name, out var t) ? t.EnumerateArray() : default)
         {
-            var to = transition.TryGetProperty("to", out var toValue) ? toValue.GetString() ?? "" : throw new AnimatorFormatException("A transition has no \"to\"");
+            var to = transition.TryGetProperty("to", out var toValue)
+                ? toValue.GetString() ?? ""
+                : throw new AnimatorFormatException("A transition has no \"to\"");
             var conditions = (transition.TryGetProperty("when", out var when) ? when.EnumerateArray() : default)
                 .Select(condition => ParseCondition(condition.GetString() ?? "", parameters)).ToList();
             float? exitTime = transition.TryGetProperty("exit", out var exit) ? exit.GetSingle() : conditions.Count == 0 ? 1 : null;

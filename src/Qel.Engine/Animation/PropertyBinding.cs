@@ -64,7 +64,8 @@ internal sealed class PropertyBinding(Action<float> write)
         {
             _ when type == typeof(float) && channel is null => Setter<float>(owner, property),
             _ when type == typeof(bool) && channel is null => Setter<bool>(owner, property) is { } set ? value => set(value > 0.5f) : null,
-            _ when type == typeof(int) && channel is null => Setter<int>(owner, property) is { } set ? value => set((int)MathF.Round(value)) : null,
+            _ when type == typeof(int) && channel is null =>
+                Setter<int>(owner, property) is { } set ? value => set((int)MathF.Round(value)) : null,
             _ when type == typeof(Vector2) && channel is "x" or "y" => Accessors<Vector2>(owner, property) is ({ } get, { } set)
                 ? channel == "x" ? value => set(get() with { X = value }) : value => set(get() with { Y = value })
                 : null,

@@ -27,12 +27,14 @@ public static class AudioBankCompiler
 
     /// <summary>The paths of the events that a bank description declares, with their lines, without rendering anything.</summary>
     public static IEnumerable<(string Path, int Line)> EventPaths(string text) => text.Split('\n')
-        .Select((content, index) => (Words: content.Split((char[])[' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries), Line: index + 1))
+        .Select(
+            (content, index) => (Words: content.Split((char[])[' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries), Line: index + 1))
         .Where(line => line.Words is ["event", var path, ..] && path.StartsWith("event:/", StringComparison.Ordinal))
         .Select(line => (line.Words[1], line.Line));
 
     /// <param name="readSound">The text of a sound description by its name, or null when there is none.</param>
-    public static (AudioBank? Bank, List<AudioSourceError> Errors) Compile(string name, string file, string text, Func<string, string?> readSound)
+    public static (AudioBank? Bank, List<AudioSourceError> Errors) Compile(
+        string name, string file, string text, Func<string, string?> readSound)
     {
         var context = new Context(file, readSound);
         var lines = text.Split('\n');
@@ -87,7 +89,9 @@ public static class AudioBankCompiler
                         AddChoice(words[1], words[2]);
                         break;
                     case "entry" when words.Length == 3:
-                        Table[words[1]] = Table.ContainsKey(words[1]) ? Fail<int>($"the entry \"{words[1]}\" is given twice") : Sound(words[2]);
+                        Table[words[1]] = Table.ContainsKey(words[1])
+                            ? Fail<int>($"the entry \"{words[1]}\" is given twice")
+                            : Sound(words[2]);
                         break;
                     case "group" or "choice" or "entry":
                         Fail<int>($"\"{words[0]}\" has the wrong number of values");
@@ -198,7 +202,8 @@ public static class AudioBankCompiler
             }
             catch (SoundRecipeException exception)
             {
-                Errors.Add(new AudioSourceError(Path.Combine(Path.GetDirectoryName(file) ?? "", soundFile), exception.Line, exception.Reason));
+                Errors.Add(
+                    new AudioSourceError(Path.Combine(Path.GetDirectoryName(file) ?? "", soundFile), exception.Line, exception.Reason));
                 Sounds.Add(new SoundClip(name, [0], false));
             }
 

@@ -126,7 +126,9 @@ public sealed class AudioMixer(EngineLog? log = null)
         instance.Release();
     }
 
-    /// <summary>Plays a sound that belongs to no bank, such as a video's, through a volume group. The caller stops and releases it.</summary>
+    /// <summary>
+    /// Plays a sound that belongs to no bank, such as a video's, through a volume group. The caller stops and releases it.
+    /// </summary>
     public AudioEventInstance PlayClip(SoundClip clip, string group, float volume = 1)
     {
         var definition = new AudioEventDefinition($"clip:/{clip.Name}", group, volume, FadeOut: 0, Seek: 0, null, false, [("", 0)]);

@@ -36,7 +36,9 @@ public sealed class Bundle
 
     public bool IsUnloaded { get; private set; }
 
-    /// <summary>Reads a bundle and checks every entry against its CRC, so that a damaged file is refused here and not at some later load.</summary>
+    /// <summary>
+    /// Reads a bundle and checks every entry against its CRC, so that a damaged file is refused here and not at some later load.
+    /// </summary>
     /// <param name="picturesInPlace">
     /// Its pictures read their bytes in place, pinning them: for bytes that the collector does not move anyway. Bytes that it may
     /// move give each picture a copy of its own instead, so that no picture holds them in place among the other large objects.
@@ -212,7 +214,9 @@ public sealed class Bundle
     /// the picture's only encoded copy, kept while the picture lives.
     /// </summary>
     internal Texture DecodePicture(string file) => _stored.TryGetValue(file, out var stored)
-        ? _picturesInPlace ? Texture.Decode(_bytes, stored.Offset, stored.Length) : Texture.Decode(_bytes.AsSpan(stored.Offset, stored.Length))
+        ? _picturesInPlace
+            ? Texture.Decode(_bytes, stored.Offset, stored.Length)
+            : Texture.Decode(_bytes.AsSpan(stored.Offset, stored.Length))
         : Texture.Decode(ReadEntry(file));
 
     private static byte[] ReadAll(Stream stream, long length)

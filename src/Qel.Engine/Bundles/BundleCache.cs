@@ -80,7 +80,8 @@ public sealed class BundleCache(string root)
     internal void Remove(string cacheName, UInt128 version) => File.Delete(PathOf(cacheName, version));
 
     /// <summary>Takes a finished transfer into the cache.</summary>
-    internal void Admit(string partialPath, string cacheName, UInt128 version) => File.Move(partialPath, PathOf(cacheName, version), overwrite: true);
+    internal void Admit(string partialPath, string cacheName, UInt128 version) =>
+        File.Move(partialPath, PathOf(cacheName, version), overwrite: true);
 
     private string FolderOf(string cacheName)
     {

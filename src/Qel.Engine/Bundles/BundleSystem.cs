@@ -105,7 +105,8 @@ public sealed class BundleSystem(BundleCache cache, HttpTransport http, AssetDec
     // collected as often as without it.
     private static async Task<(byte[] Bytes, bool Pinned)> ReadPinned(string path, CancellationToken abort)
     {
-        await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.Asynchronous);
+        await using var file = new FileStream(
+            path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.Asynchronous);
         var pinned = GCSettings.LatencyMode != GCLatencyMode.NoGCRegion;
         var bytes = GC.AllocateUninitializedArray<byte>(checked((int)file.Length), pinned);
         await file.ReadExactlyAsync(bytes, abort);

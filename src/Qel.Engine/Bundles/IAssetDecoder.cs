@@ -26,11 +26,17 @@ public sealed class AssetSource(Bundle bundle, BundleAssetEntry entry)
         .Select(file => file.StartsWith(entry.Name + "/", StringComparison.Ordinal) ? file[(entry.Name.Length + 1)..] : file).ToList();
 
     public byte[] Read(string file) =>
-        entry.Files.Contains(Path(file)) ? bundle.ReadEntry(Path(file)) : throw new InvalidDataException($"Asset {Name} has no file {file}");
+        entry.Files.Contains(Path(file))
+            ? bundle.ReadEntry(Path(file))
+            : throw new InvalidDataException($"Asset {Name} has no file {file}");
 
-    /// <summary>A picture file, decoded as <see cref="Texture.Decode(ReadOnlySpan{byte})"/> does, without a copy of its bytes where it can.</summary>
+    /// <summary>
+    /// A picture file, decoded as <see cref="Texture.Decode(ReadOnlySpan{byte})"/> does, without a copy of its bytes where it can.
+    /// </summary>
     public Texture ReadPicture(string file) =>
-        entry.Files.Contains(Path(file)) ? bundle.DecodePicture(Path(file)) : throw new InvalidDataException($"Asset {Name} has no file {file}");
+        entry.Files.Contains(Path(file))
+            ? bundle.DecodePicture(Path(file))
+            : throw new InvalidDataException($"Asset {Name} has no file {file}");
 
     /// <summary>The one file that ends in <paramref name="extension"/>.</summary>
     public byte[] ReadSingle(string extension) =>

@@ -107,7 +107,8 @@ public sealed class SpriteAtlasDecoder : IAssetDecoder
 
     public object Decode(AssetSource source)
     {
-        var layout = JsonSerializer.Deserialize(source.ReadSingle(SpriteAtlasLayout.FileName), SpriteAtlasJsonContext.Default.SpriteAtlasLayout)
+        var layout = JsonSerializer.Deserialize(
+            source.ReadSingle(SpriteAtlasLayout.FileName), SpriteAtlasJsonContext.Default.SpriteAtlasLayout)
                      ?? throw new InvalidDataException($"Atlas {source.Name} has no layout");
         var pages = layout.Pages.Select(source.ReadPicture).ToList();
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);

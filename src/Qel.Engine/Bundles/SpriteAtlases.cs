@@ -8,7 +8,8 @@ namespace Qel.Engine.Bundles;
 public sealed class SpriteAtlases
 {
     private readonly Dictionary<string, SpriteAtlas> _bound = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (List<Action<SpriteAtlas>> Callbacks, Action<SpriteAtlas> Deliver)> _waiting = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (List<Action<SpriteAtlas>> Callbacks, Action<SpriteAtlas> Deliver)> _waiting = new(
+        StringComparer.Ordinal);
 
     /// <summary>The game's handler: it receives the tag and the callback that takes the atlas.</summary>
     public event Action<string, Action<SpriteAtlas>>? AtlasRequested;

@@ -2,7 +2,9 @@ using System.Buffers.Binary;
 
 namespace Qel.Engine.Bundles;
 
-/// <summary>Where the bytes of each entry that a zip stores without compression lie in the file, so that they can be read in place.</summary>
+/// <summary>
+/// Where the bytes of each entry that a zip stores without compression lie in the file, so that they can be read in place.
+/// </summary>
 internal static class StoredEntries
 {
     private const uint EndOfDirectorySignature = 0x06054b50;
@@ -14,7 +16,9 @@ internal static class StoredEntries
     private const ushort Stored = 0;
     private const uint Zip64Marker = uint.MaxValue;
 
-    /// <summary>Empty where the file is laid out in some way this does not read (such as a zip64 file): the entries are then copied.</summary>
+    /// <summary>
+    /// Empty where the file is laid out in some way this does not read (such as a zip64 file): the entries are then copied.
+    /// </summary>
     public static Dictionary<string, (int Offset, int Length)> Find(byte[] zip)
     {
         var found = new Dictionary<string, (int Offset, int Length)>(StringComparer.Ordinal);

@@ -3,7 +3,9 @@ using Qel.Engine.Rendering;
 
 namespace Qel.Engine.Hosting;
 
-/// <summary>Runs an engine without a window. Time passes only when the caller says so, and nothing is drawn until a picture is asked for.</summary>
+/// <summary>
+/// Runs an engine without a window. Time passes only when the caller says so, and nothing is drawn until a picture is asked for.
+/// </summary>
 /// <param name="advance">Moves <paramref name="time"/> forward.</param>
 public sealed class HeadlessHost(TimeProvider time, Action<TimeSpan> advance) : IDisposable
 {

@@ -180,7 +180,8 @@ public sealed class PointerSystem
     {
         _delta = default;
         _engine.Keyboard.PressedAt(target);
-        var gesture = new Gesture(Position, Nearest<IPointerUpHandler>(target), Nearest<IPointerClickHandler>(target), Nearest<IDragHandler>(target));
+        var gesture = new Gesture(
+            Position, Nearest<IPointerUpHandler>(target), Nearest<IPointerClickHandler>(target), Nearest<IDragHandler>(target));
         _gesture = gesture;
         var pointer = Describe(target);
         Send<IPointerDownHandler>(Nearest<IPointerDownHandler>(target), handler => handler.OnPointerDown(pointer));

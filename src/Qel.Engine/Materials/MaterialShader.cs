@@ -34,7 +34,9 @@ internal abstract class MaterialShader
     /// <summary>How many floats <see cref="Pack"/> writes.</summary>
     public int UniformFloats => _uniformFloats ??= Layout.Sum(uniform => uniform.Size);
 
-    /// <summary>Wraps <paramref name="source"/> with uniforms that <see cref="Pack"/> wrote, so that a painter can tell unchanged ones apart.</summary>
+    /// <summary>
+    /// Wraps <paramref name="source"/> with uniforms that <see cref="Pack"/> wrote, so that a painter can tell unchanged ones apart.
+    /// </summary>
     public SKShader Wrap(ReadOnlySpan<float> values, SKShader source)
     {
         var effect = _effect ??= Compile();
@@ -129,14 +131,17 @@ internal sealed class SkeletonShader : MaterialShader
 
     protected override bool IsActive(Material material) => material.IsKeywordEnabled(HsvKeyword);
 
-    protected override (string Name, int Size)[] Layout { get; } = [("worldY", 3), ("shift", 3), ("hsvBand", 2), ("alphaBand", 2), ("alpha", 1)];
+    protected override (string Name, int Size)[] Layout { get; } = [
+        ("worldY", 3), ("shift", 3), ("hsvBand", 2), ("alphaBand", 2), ("alpha", 1)];
 
     public override void Pack(Span<float> values, Material material, ShadingSpace space)
     {
         Row(values, space.LocalToWorld, y: true);
         (values[3], values[4], values[5]) = (material.Float(Hue, 0), material.Float(Saturation, 0), material.Float(ValueShift, 0));
-        (values[6], values[7]) = (Bounded(material.Float(HsvTop, float.PositiveInfinity)), Bounded(material.Float(HsvBottom, float.NegativeInfinity)));
-        (values[8], values[9]) = (Bounded(material.Float(AlphaTop, float.PositiveInfinity)), Bounded(material.Float(AlphaBottom, float.NegativeInfinity)));
+        (values[6], values[7]) =
+            (Bounded(material.Float(HsvTop, float.PositiveInfinity)), Bounded(material.Float(HsvBottom, float.NegativeInfinity)));
+        (values[8], values[9]) =
+            (Bounded(material.Float(AlphaTop, float.PositiveInfinity)), Bounded(material.Float(AlphaBottom, float.NegativeInfinity)));
         values[10] = material.Float(Alpha, 1);
     }
 }
@@ -164,7 +169,9 @@ internal sealed class HueShader : MaterialShader
     public override void Pack(Span<float> values, Material material, ShadingSpace space) => values[0] = material.Float(Hue, 0);
 }
 
-/// <summary>Draws its colour everywhere but a soft-edged hole, a circle or a rectangle with rounded corners, given in screen units.</summary>
+/// <summary>
+/// Draws its colour everywhere but a soft-edged hole, a circle or a rectangle with rounded corners, given in screen units.
+/// </summary>
 internal sealed class HighlightShader : MaterialShader
 {
     public const string ShaderName = "UI/TutorialFadeout";

@@ -9,8 +9,11 @@ public enum WebSocketLogLevel { Trace, Debug, Info, Warn, Error, Fatal }
 
 public sealed record WebSocketClosure(ushort Code, string Reason, bool WasClean);
 
-/// <summary>One websocket connection, used once. Events come on a worker thread, and every attempt ends with one <see cref="Closed"/>.</summary>
-[SuppressMessage("Reliability", "CA1001", Justification = "Its run disposes the socket when the connection ends; the rest holds no handle.")]
+/// <summary>
+/// One websocket connection, used once. Events come on a worker thread, and every attempt ends with one <see cref="Closed"/>.
+/// </summary>
+[SuppressMessage(
+    "Reliability", "CA1001", Justification = "Its run disposes the socket when the connection ends; the rest holds no handle.")]
 public sealed class WebSocketClient(Uri uri, TimeProvider time)
 {
     private const ushort AbnormalClosure = 1006;

@@ -107,7 +107,9 @@ public sealed class ParticleSystem : Drawable, IUpdatable
     [TemplateField]
     public Vector2 ShapeSize { get; set; } = Vector2.One;
 
-    /// <summary>For <see cref="ParticleShapeType.Renderer"/>: what to emit from; a figure emits from its parts, another drawing from its box.</summary>
+    /// <summary>
+    /// For <see cref="ParticleShapeType.Renderer"/>: what to emit from; a figure emits from its parts, another drawing from its box.
+    /// </summary>
     [TemplateField]
     public IEmissionShape? ShapeRenderer { get; set; }
 
@@ -433,7 +435,8 @@ public sealed class ParticleSystem : Drawable, IUpdatable
         return particle.Size * float.Lerp(1, EndSize, life);
     }
 
-    private readonly record struct Particle(double Birth, float Lifetime, Vector2 Position, Vector2 Velocity, float Size, float Rotation, float Spin);
+    private readonly record struct Particle(
+        double Birth, float Lifetime, Vector2 Position, Vector2 Velocity, float Size, float Rotation, float Spin);
 
     /// <summary>The numbers of one particle, from the seed and the particle's number alone.</summary>
     private struct ParticleRandom(int seed, long index)

@@ -158,7 +158,8 @@ public class AppBackend(SecretStore secrets, Func<CancellationToken, Task<IReadO
     /// <summary>One analytics event, as a line of its name and parameters in JSON.</summary>
     public virtual void LogEvent(string name, IReadOnlyDictionary<string, object> parameters)
     {
-        var line = name + " " + JsonSerializer.Serialize(parameters.ToDictionary(pair => pair.Key, pair => Text(pair.Value), StringComparer.Ordinal));
+        var line = name + " "
+            + JsonSerializer.Serialize(parameters.ToDictionary(pair => pair.Key, pair => Text(pair.Value), StringComparer.Ordinal));
         lock (_gate)
         {
             Append(EventLogName, line);

@@ -23,7 +23,9 @@ public static class BackendAnalyticsEvents
     public const string SpendVirtualCurrency = "spend_virtual_currency";
 }
 
-/// <summary>A desktop has no app backend: events go to the stand-in's log and are announced for whoever listens in the same process.</summary>
+/// <summary>
+/// A desktop has no app backend: events go to the stand-in's log and are announced for whoever listens in the same process.
+/// </summary>
 public sealed class LocalBackendAnalytics(AppBackend? backend) : IBackendAnalytics
 {
     public LocalBackendAnalytics()

@@ -17,10 +17,12 @@ public sealed class Camera
     public Color Background { get; set; }
 
     internal Matrix3x2 ScreenToWorldMatrix =>
-        Matrix3x2.CreateTranslation(-VirtualScreen.Size / 2) * Matrix3x2.CreateScale(UnitsPerPixel) * Matrix3x2.CreateTranslation(Position.AsVector2());
+        Matrix3x2.CreateTranslation(-VirtualScreen.Size / 2) * Matrix3x2.CreateScale(UnitsPerPixel)
+            * Matrix3x2.CreateTranslation(Position.AsVector2());
 
     internal Matrix3x2 WorldToScreenMatrix =>
-        Matrix3x2.CreateTranslation(-Position.AsVector2()) * Matrix3x2.CreateScale(1 / UnitsPerPixel) * Matrix3x2.CreateTranslation(VirtualScreen.Size / 2);
+        Matrix3x2.CreateTranslation(-Position.AsVector2()) * Matrix3x2.CreateScale(1 / UnitsPerPixel)
+            * Matrix3x2.CreateTranslation(VirtualScreen.Size / 2);
 
     private float UnitsPerPixel => 2 * HalfHeight / VirtualScreen.Height;
 

@@ -25,7 +25,8 @@ internal sealed class DrawOrder(GameEngine engine)
     {
         _isShown = false;
         _items.Clear();
-        var screen = new Inherited(engine.Camera.WorldToScreenMatrix, new Rect(Vector2.Zero, VirtualScreen.Size), 1, true, null, false, null, 0);
+        var screen = new Inherited(
+            engine.Camera.WorldToScreenMatrix, new Rect(Vector2.Zero, VirtualScreen.Size), 1, true, null, false, null, 0);
         for (var i = 0; i < engine.Scenes.Count; i++)
         {
             VisitAll(engine.Scenes[i].Roots, screen);
@@ -122,11 +123,13 @@ internal sealed class DrawOrder(GameEngine engine)
         if (depth is not null && visible is { Width: > 0, Height: > 0 })
         {
             var hittable = state.Hittable && drawable.ReceivesPointer;
-            _items.Add(new DrawItem(drawable, state.ToScreen, state.Clip, state.Opacity, hittable, depth.Value, _items.Count, state.Greyed));
+            _items.Add(
+                new DrawItem(drawable, state.ToScreen, state.Clip, state.Opacity, hittable, depth.Value, _items.Count, state.Greyed));
         }
     }
 
     /// <param name="CulledContent">A list's content, whose children are left out while they lie outside <see cref="Clip"/>.</param>
     private readonly record struct Inherited(
-        Matrix3x2 ToScreen, Rect Clip, float Opacity, bool Hittable, float? CanvasDepth, bool Greyed, RectTransform? CulledContent, float CullMargin);
+        Matrix3x2 ToScreen, Rect Clip, float Opacity, bool Hittable, float? CanvasDepth, bool Greyed, RectTransform? CulledContent,
+        float CullMargin);
 }

@@ -118,7 +118,9 @@ internal sealed class Painter : IDisposable
             tint = material.Color;
         }
 
-        var (image, region) = sprite is null ? (Dot(), SKRect.Create(DotPictureSize, DotPictureSize)) : (sprite.Texture.ImageFor(Canvas), ToSkia(sprite.Region));
+        var (image, region) = sprite is null
+            ? (Dot(), SKRect.Create(DotPictureSize, DotPictureSize))
+            : (sprite.Texture.ImageFor(Canvas), ToSkia(sprite.Region));
         _paint.ColorFilter = Greyed ? _grey : null;
         _paint.Color = SKColors.White;
 
@@ -151,7 +153,8 @@ internal sealed class Painter : IDisposable
         if (material is not null)
         {
             tint = Multiply(tint, material.Color);
-            if (!sliced && MaterialShader.Find(material.ShaderName) is { } shader && shader.Changes(material) && DrawShaded(sprite, rect, tint, material, shader))
+            if (!sliced && MaterialShader.Find(material.ShaderName) is { } shader && shader.Changes(material)
+                && DrawShaded(sprite, rect, tint, material, shader))
             {
                 return;
             }
@@ -263,7 +266,9 @@ internal sealed class Painter : IDisposable
         var key = new ShadedKey(material, image, color, toTarget);
         if (!_shaded.TryGetValue(key, out var shaded))
         {
-            var source = image is null ? SKShader.CreateColor(color) : image.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, Sampling, toTarget);
+            var source = image is null
+                ? SKShader.CreateColor(color)
+                : image.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, Sampling, toTarget);
             _shaded[key] = shaded = new Shaded(source, new float[values.Length]);
         }
         else if (shaded.Wrapped is not null && !values.SequenceEqual(shaded.Values))
@@ -325,7 +330,8 @@ internal sealed class Painter : IDisposable
                 var (sin, cos) = MathF.SinCos(speck.Angle);
                 var (half, scale) = (speck.Size / 2, speck.Size / region.Width);
                 // In the flipped space the turn goes the other way and the centre's height changes sign.
-                last = new SKRotationScaleMatrix(scale * cos, -scale * sin, speck.Center.X - (half * (cos + sin)), -speck.Center.Y - (half * (cos - sin)));
+                last = new SKRotationScaleMatrix(
+                    scale * cos, -scale * sin, speck.Center.X - (half * (cos + sin)), -speck.Center.Y - (half * (cos - sin)));
                 arrays.Transforms[i] = last;
                 arrays.Colors[i] = SpeckColor(speck, tint);
             }
@@ -357,7 +363,8 @@ internal sealed class Painter : IDisposable
                 {
                     var (u, v) = ((corner & 1) * region.Width, (corner >> 1) * region.Height);
                     var (a, b) = ((u * speck.Size / region.Width) - (speck.Size / 2), (v * speck.Size / region.Height) - (speck.Size / 2));
-                    corners[first + corner] = last = new SKPoint((a * cos) + (b * sin) + speck.Center.X, (b * cos) - (a * sin) - speck.Center.Y);
+                    corners[first + corner] = last = new SKPoint(
+                        (a * cos) + (b * sin) + speck.Center.X, (b * cos) - (a * sin) - speck.Center.Y);
                     arrays.Texels[first + corner] = new SKPoint(region.Left + u, region.Top + v);
                     arrays.CornerColors[first + corner] = color;
                 }
@@ -366,7 +373,8 @@ internal sealed class Painter : IDisposable
             {
                 for (var corner = 0; corner < 4; corner++)
                 {
-                    (corners[first + corner], arrays.Texels[first + corner], arrays.CornerColors[first + corner]) = (last, default, SKColors.Transparent);
+                    (corners[first + corner], arrays.Texels[first + corner], arrays.CornerColors[first + corner]) =
+                        (last, default, SKColors.Transparent);
                 }
             }
         }
@@ -412,7 +420,8 @@ internal sealed class Painter : IDisposable
         using var surface = SKSurface.Create(new SKImageInfo(DotPictureSize, DotPictureSize, SKColorType.Rgba8888, SKAlphaType.Premul));
         const float Radius = DotPictureSize / 2f;
         using var shader = SKShader.CreateRadialGradient(
-            new SKPoint(Radius, Radius), Radius, [SKColors.White, SKColors.White, SKColors.White.WithAlpha(0)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
+            new SKPoint(Radius, Radius), Radius, [SKColors.White, SKColors.White, SKColors.White.WithAlpha(0)], [0, 0.5f, 1],
+            SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader };
         surface.Canvas.Clear(SKColors.Transparent);
         surface.Canvas.DrawCircle(Radius, Radius, Radius, paint);
@@ -427,11 +436,13 @@ internal sealed class Painter : IDisposable
         public SpeckArrays(int count)
         {
             (Rects, Transforms, Colors) = (new SKRect[count], new SKRotationScaleMatrix[count], new SKColor[count]);
-            (Corners, Texels, CornerColors, Indices) = (new SKPoint[4 * count], new SKPoint[4 * count], new SKColor[4 * count], new ushort[6 * count]);
+            (Corners, Texels, CornerColors, Indices) =
+                (new SKPoint[4 * count], new SKPoint[4 * count], new SKColor[4 * count], new ushort[6 * count]);
             for (var i = 0; i < count; i++)
             {
                 var first = (ushort)(4 * i);
-                ReadOnlySpan<ushort> quad = [first, (ushort)(first + 1), (ushort)(first + 2), (ushort)(first + 1), (ushort)(first + 3), (ushort)(first + 2)];
+                ReadOnlySpan<ushort> quad = [
+                    first, (ushort)(first + 1), (ushort)(first + 2), (ushort)(first + 1), (ushort)(first + 3), (ushort)(first + 2)];
                 quad.CopyTo(Indices.AsSpan(6 * i));
             }
         }
@@ -461,7 +472,8 @@ internal sealed class Painter : IDisposable
             .PostConcat(SKMatrix.CreateScale(target.Width / region.Width, target.Height / region.Height))
             .PostConcat(SKMatrix.CreateTranslation(target.Left, target.Top));
         UseTint(tint.ToSkia());
-        _paint.Shader = Shade(shader, material, sprite.Texture.ImageFor(Canvas), SKColors.White, toTarget, new ShadingSpace(Flip * ToScreen, ScreenToWorld));
+        _paint.Shader = Shade(
+            shader, material, sprite.Texture.ImageFor(Canvas), SKColors.White, toTarget, new ShadingSpace(Flip * ToScreen, ScreenToWorld));
         Canvas.Save();
         Canvas.Scale(1, -1);
         Canvas.DrawRect(target, _paint);
@@ -494,7 +506,9 @@ internal sealed class Painter : IDisposable
         {
             foreach (var column in columns)
             {
-                Canvas.DrawImage(image, new SKRect(column.From, row.From, column.FromEnd, row.FromEnd), new SKRect(column.To, row.To, column.ToEnd, row.ToEnd), Sampling, _paint);
+                Canvas.DrawImage(
+                    image, new SKRect(column.From, row.From, column.FromEnd, row.FromEnd),
+                    new SKRect(column.To, row.To, column.ToEnd, row.ToEnd), Sampling, _paint);
             }
         }
     }
@@ -502,7 +516,8 @@ internal sealed class Painter : IDisposable
     // Of one axis of a sliced picture, the parts that draw something. Neighbours stretched alike, as the rows of a bar drawn at
     // its own height, are one part: one draw in place of up to three, each of which costs a software renderer more than its few
     // pixels, while every texel lands where it did.
-    private static int Segments(float start, float end, float first, float last, float targetStart, float targetEnd, float scale, Span<Segment> parts)
+    private static int Segments(
+        float start, float end, float first, float last, float targetStart, float targetEnd, float scale, Span<Segment> parts)
     {
         var count = 0;
         for (var index = 0; index < 3; index++)
@@ -546,7 +561,9 @@ internal sealed class Painter : IDisposable
     {
         var opaque = Quantised(tint);
         _paint.Color = SKColors.White.WithAlpha(tint.Alpha);
-        _paint.ColorFilter = Greyed ? Cached(_greyTints, opaque, GreyMatrix) : opaque == SKColors.White ? null : Cached(_tints, opaque, Modulate);
+        _paint.ColorFilter = Greyed
+            ? Cached(_greyTints, opaque, GreyMatrix)
+            : opaque == SKColors.White ? null : Cached(_tints, opaque, Modulate);
     }
 
     // A fading drawing passes through a new colour nearly every frame; 64 levels a channel (off by at most 3 of 255, which
@@ -577,7 +594,8 @@ internal sealed class Painter : IDisposable
     // An opaque tint multiplies each channel, so tint and grey make one matrix.
     private static SKColorFilter GreyMatrix(SKColor tint)
     {
-        var (r, g, b) = (0.2126f * GreyShade * tint.Red / 255, 0.7152f * GreyShade * tint.Green / 255, 0.0722f * GreyShade * tint.Blue / 255);
+        var (r, g, b) =
+            (0.2126f * GreyShade * tint.Red / 255, 0.7152f * GreyShade * tint.Green / 255, 0.0722f * GreyShade * tint.Blue / 255);
         return SKColorFilter.CreateColorMatrix(
         [
             r, g, b, 0, 0,
@@ -598,5 +616,7 @@ internal sealed class Painter : IDisposable
     }
 }
 
-/// <summary>A sprite or dot to draw centred on a point: the side of its square, its turn counter-clockwise in radians and its tint.</summary>
+/// <summary>
+/// A sprite or dot to draw centred on a point: the side of its square, its turn counter-clockwise in radians and its tint.
+/// </summary>
 internal readonly record struct Speck(Vector2 Center, float Size, float Angle, Color Tint);

@@ -207,7 +207,8 @@ public sealed class Texture : IDisposable
     {
         lock (_gate)
         {
-            var decoded = _prepared ?? Image.ToRasterImage(ensurePixelData: true) ?? throw new InvalidDataException("The picture cannot be decoded");
+            var decoded = _prepared ?? Image.ToRasterImage(ensurePixelData: true)
+                ?? throw new InvalidDataException("The picture cannot be decoded");
             _prepared = null;
             return _decoded = decoded;
         }

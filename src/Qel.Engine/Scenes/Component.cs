@@ -69,7 +69,8 @@ public abstract class Component
         return Engine.Routines.Start(this, steps);
     }
 
-    public void StopRoutine(IEnumerator<Wait> steps) => Engine.Routines.StopWhere(routine => routine.Owner == this && routine.Steps == steps);
+    public void StopRoutine(IEnumerator<Wait> steps) =>
+        Engine.Routines.StopWhere(routine => routine.Owner == this && routine.Steps == steps);
 
     public void StopAllRoutines()
     {

@@ -2,7 +2,9 @@ using Qel.Engine.UI;
 
 namespace Qel.Engine.Scenes;
 
-/// <summary>A rectangle laid out in its parent's by anchors, pivot and offsets. Nothing is cached, so it is right whenever it is read.</summary>
+/// <summary>
+/// A rectangle laid out in its parent's by anchors, pivot and offsets. Nothing is cached, so it is right whenever it is read.
+/// </summary>
 public sealed class RectTransform : Transform
 {
     private static readonly Vector2 Middle = new(0.5f);
@@ -64,7 +66,9 @@ public sealed class RectTransform : Transform
     }
 
     public override Matrix3x2 LocalToWorld =>
-        ScreenCanvas is { } canvas ? Matrix3x2.CreateTranslation(Pivot * VirtualScreen.Size) * canvas.Engine.Camera.ScreenToWorldMatrix : base.LocalToWorld;
+        ScreenCanvas is { } canvas
+            ? Matrix3x2.CreateTranslation(Pivot * VirtualScreen.Size) * canvas.Engine.Camera.ScreenToWorldMatrix
+            : base.LocalToWorld;
 
     /// <summary>The canvas that fits this rectangle to the screen, if there is one.</summary>
     internal Canvas? ScreenCanvas { get; set; }

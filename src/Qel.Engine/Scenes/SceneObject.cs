@@ -98,7 +98,9 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>This object and the tree below it, in tree order; inactive children and their trees only with <paramref name="includeInactive"/>.</summary>
+    /// <summary>
+    /// This object and the tree below it, in tree order; inactive children and their trees only with <paramref name="includeInactive"/>.
+    /// </summary>
     // One walk with its own stack: nested enumerators would allocate several objects for every object of the tree.
     public IEnumerable<SceneObject> SelfAndDescendants(bool includeInactive = true)
     {
@@ -122,7 +124,9 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Copies this tree. References into the tree point at the copy; without a parent the copy sleeps until added to a scene.</summary>
+    /// <summary>
+    /// Copies this tree. References into the tree point at the copy; without a parent the copy sleeps until added to a scene.
+    /// </summary>
     public SceneObject Clone(Transform? parent = null)
     {
         var copy = TreeCloner.Clone(this);

@@ -1,6 +1,8 @@
 namespace Qel.Engine.Scenes;
 
-/// <summary>An object's place in the tree and in the Y-up world. Z is depth only: it grows away from the camera and is never scaled.</summary>
+/// <summary>
+/// An object's place in the tree and in the Y-up world. Z is depth only: it grows away from the camera and is never scaled.
+/// </summary>
 public class Transform
 {
     private readonly List<Transform> _children = [];

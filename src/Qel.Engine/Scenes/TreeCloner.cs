@@ -7,7 +7,8 @@ namespace Qel.Engine.Scenes;
 /// <summary>Copies a tree with the template fields of its components. Anything outside the tree, such as a sprite, stays shared.</summary>
 internal sealed class TreeCloner
 {
-    private const BindingFlags OwnMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags OwnMembers =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly ConcurrentDictionary<Type, TemplateMember[]> MembersByType = new();
 

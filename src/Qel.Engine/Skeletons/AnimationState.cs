@@ -80,7 +80,9 @@ public sealed class AnimationState(SkeletonData data)
 
     public TrackEntry SetAnimation(int track, SkeletonClip animation, bool loop) => Set(track, animation, loop, Data.DefaultMix);
 
-    /// <summary>Queues after the last entry of the track. A delay of 0 or less starts it that long before the previous entry ends.</summary>
+    /// <summary>
+    /// Queues after the last entry of the track. A delay of 0 or less starts it that long before the previous entry ends.
+    /// </summary>
     public TrackEntry AddAnimation(int track, string name, bool loop, float delay) => AddAnimation(track, Find(name), loop, delay);
 
     public TrackEntry AddAnimation(int track, SkeletonClip animation, bool loop, float delay)
@@ -102,7 +104,9 @@ public sealed class AnimationState(SkeletonData data)
         var queued = new TrackEntry(track, animation, loop) { MixDuration = Data.DefaultMix };
         if (delay <= 0)
         {
-            var end = last.Loop ? last.AnimationEnd * Math.Max(1, MathF.Ceiling(Math.Max(last.TrackTime, 0) / Math.Max(last.AnimationEnd, 1e-6f))) : last.AnimationEnd;
+            var end = last.Loop
+                ? last.AnimationEnd * Math.Max(1, MathF.Ceiling(Math.Max(last.TrackTime, 0) / Math.Max(last.AnimationEnd, 1e-6f)))
+                : last.AnimationEnd;
             delay = Math.Max(0, end - queued.MixDuration + delay);
         }
 

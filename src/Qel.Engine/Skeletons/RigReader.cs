@@ -248,7 +248,8 @@ public static class RigReader
                 }
                 else if (property.Name == "attachment")
                 {
-                    var keys = ReadKeys(property.Value, slotWhere, (key, at) => key[at].ValueKind == JsonValueKind.Null ? null : key[at].GetString(), 1);
+                    var keys = ReadKeys(
+                        property.Value, slotWhere, (key, at) => key[at].ValueKind == JsonValueKind.Null ? null : key[at].GetString(), 1);
                     attachments.Add(new SlotAttachmentTimeline(slot.Index, [.. keys.Select(k => k with { Curve = KeyCurve.Stepped })]));
                     end = Math.Max(end, keys[^1].Time);
                 }
@@ -304,7 +305,8 @@ public static class RigReader
 
     internal static Color ParseColor(string? text, string where)
     {
-        if (text is ['#', .. var hex] && hex.Length is 6 or 8 && uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))
+        if (text is ['#', .. var hex] && hex.Length is 6 or 8
+            && uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))
         {
             var rgba = hex.Length == 6 ? (value << 8) | 0xFF : value;
             return new Color((rgba >> 24) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f);

@@ -60,7 +60,8 @@ public sealed class SkeletonAnimation : Drawable, IUpdatable, ISkeletonComponent
     public override Rect LocalBounds => Skeleton.Bounds.Transformed(Matrix3x2.CreateScale(Scale));
 
     private SkeletonPlayer Player =>
-        _player ??= new SkeletonPlayer(SkeletonData ?? throw new InvalidOperationException($"{SceneObject} has no skeleton data"), InitialSkinName, InitialFlipX);
+        _player ??= new SkeletonPlayer(
+            SkeletonData ?? throw new InvalidOperationException($"{SceneObject} has no skeleton data"), InitialSkinName, InitialFlipX);
 
     /// <summary>A named point of the rig, such as "top", in world space; it follows the flip.</summary>
     public Vector2? FindPoint(string name) =>

@@ -100,8 +100,8 @@ public sealed class SkeletonClip(
             var value = Sample(timeline.Keys, time, static (a, b, t) => new Color(
                 float.Lerp(a.R, b.R, t), float.Lerp(a.G, b.G, t), float.Lerp(a.B, b.B, t), float.Lerp(a.A, b.A, t)));
             slot.Color = alpha >= 1 ? value : new Color(
-                float.Lerp(slot.Color.R, value.R, alpha), float.Lerp(slot.Color.G, value.G, alpha), float.Lerp(slot.Color.B, value.B, alpha),
-                float.Lerp(slot.Color.A, value.A, alpha));
+                float.Lerp(slot.Color.R, value.R, alpha), float.Lerp(slot.Color.G, value.G, alpha),
+                float.Lerp(slot.Color.B, value.B, alpha), float.Lerp(slot.Color.A, value.A, alpha));
         }
 
         if (alpha < 0.5f)

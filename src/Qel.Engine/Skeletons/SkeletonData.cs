@@ -14,7 +14,8 @@ public sealed record SlotData(string Name, int Index, BoneData Bone, string? Att
 public sealed record Attachment(string Name, string SpriteName, float X, float Y, float Rotation, float ScaleX, float ScaleY)
 {
     public Matrix3x2 Local { get; } =
-        Matrix3x2.CreateScale(ScaleX, ScaleY) * Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation)) * Matrix3x2.CreateTranslation(X, Y);
+        Matrix3x2.CreateScale(ScaleX, ScaleY) * Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation))
+            * Matrix3x2.CreateTranslation(X, Y);
 
     public Sprite? Sprite { get; internal set; }
 
@@ -44,7 +45,9 @@ public sealed record SkeletonEvent(EventData Data, float Time, int Int, float Fl
     public string Name => Data.Name;
 }
 
-/// <summary>A rig: bones, slots in drawing order, skins, named animations and events, and named points such as the top of the head.</summary>
+/// <summary>
+/// A rig: bones, slots in drawing order, skins, named animations and events, and named points such as the top of the head.
+/// </summary>
 public sealed class SkeletonData
 {
     internal SkeletonData(

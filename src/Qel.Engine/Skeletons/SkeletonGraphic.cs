@@ -35,7 +35,8 @@ public sealed class SkeletonGraphic : Graphic, IUpdatable, ISkeletonComponent
     public override Rect LocalBounds => Skeleton.Bounds.Transformed(Matrix3x2.CreateScale(Scale));
 
     private SkeletonPlayer Player =>
-        _player ??= new SkeletonPlayer(SkeletonData ?? throw new InvalidOperationException($"{SceneObject} has no skeleton data"), InitialSkinName, InitialFlipX);
+        _player ??= new SkeletonPlayer(
+            SkeletonData ?? throw new InvalidOperationException($"{SceneObject} has no skeleton data"), InitialSkinName, InitialFlipX);
 
     public void Update() => Player.Update(Engine.Clock.DeltaTime * TimeScale);
 

@@ -37,7 +37,9 @@ public static class AtomicFile
     /// <summary>Deletes the asides of <paramref name="path"/> that a killed run left; those of live runs stay.</summary>
     public static void RemoveLeftovers(string path) => RemoveLeftovers(path, AsideExtension);
 
-    /// <summary>As <see cref="RemoveLeftovers(string)"/>, for the asides of another writer, which end in <paramref name="extension"/>.</summary>
+    /// <summary>
+    /// As <see cref="RemoveLeftovers(string)"/>, for the asides of another writer, which end in <paramref name="extension"/>.
+    /// </summary>
     public static void RemoveLeftovers(string path, string extension)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;

@@ -171,7 +171,9 @@ public sealed class SecretStore
     {
         secrets = [];
         var stored = File.Exists(path) ? File.ReadAllBytes(path) : null;
-        problem = stored is null ? "it is missing" : stored.Length < HeaderSize ? "it is cut short" : keys.Count == 0 ? "its key is lost" : "";
+        problem = stored is null
+            ? "it is missing"
+            : stored.Length < HeaderSize ? "it is cut short" : keys.Count == 0 ? "its key is lost" : "";
         if (problem.Length > 0)
             return false;
 
@@ -179,7 +181,8 @@ public sealed class SecretStore
         {
             try
             {
-                secrets = JsonSerializer.Deserialize<Dictionary<string, string>>(Decrypt(stored!, key)) ?? throw new JsonException("The document is null.");
+                secrets = JsonSerializer.Deserialize<Dictionary<string, string>>(Decrypt(stored!, key))
+                    ?? throw new JsonException("The document is null.");
                 KeepKey(key);
                 return true;
             }

@@ -37,7 +37,8 @@ public sealed class BundleTemplateAssets(string defaultAtlas) : ITemplateAssets
             };
             var load = type is null ? null : Load(bundle, name, type);
             // A fault after the first one is not awaited; it is seen here so that it is not reported as unobserved.
-            load?.ContinueWith(static task => _ = task.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            load?.ContinueWith(
+                static task => _ = task.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
             loads.Add((name, kind, load));
         }
 

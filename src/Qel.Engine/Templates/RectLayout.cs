@@ -59,7 +59,8 @@ internal static class RectLayout
             }
             else
             {
-                report(anchor.Line, $"{anchor.Value} is no anchor: write a name such as top or top-stretch, x,y or min x,min y,max x,max y");
+                report(
+                    anchor.Line, $"{anchor.Value} is no anchor: write a name such as top or top-stretch, x,y or min x,min y,max x,max y");
             }
         }
 
@@ -94,7 +95,8 @@ internal static class RectLayout
 
                 if (stretched[axis])
                 {
-                    report(sizeText.Line, $"The {(axis == 0 ? "width" : "height")} of a stretched rectangle comes from its margins: write *");
+                    report(
+                        sizeText.Line, $"The {(axis == 0 ? "width" : "height")} of a stretched rectangle comes from its margins: write *");
                 }
 
                 size = axis == 0 ? size with { X = length } : size with { Y = length };

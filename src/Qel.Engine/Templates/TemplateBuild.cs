@@ -60,7 +60,8 @@ internal sealed class TemplateBuild(TemplateLibrary library, TemplateDocument do
         return root;
     }
 
-    private static void AddChild(SceneObject parent, SceneObject child) => child.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+    private static void AddChild(SceneObject parent, SceneObject child) =>
+        child.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
 
     private void Report(int line, string message) => diagnostics.Report(File, line, message);
 
@@ -356,7 +357,9 @@ internal sealed class TemplateBuild(TemplateLibrary library, TemplateDocument do
 
     private object? Resolve(string path, Type type, PendingReference pending)
     {
-        void Fault(string message) => diagnostics.Report(pending.File, pending.Attribute.Line, $"{pending.Component.GetType().Name}.{pending.Member.Name}: {message}");
+        void Fault(string message) =>
+            diagnostics.Report(
+                pending.File, pending.Attribute.Line, $"{pending.Component.GetType().Name}.{pending.Member.Name}: {message}");
 
         SceneObject? found;
         if (path.StartsWith(TemplatePrefix, StringComparison.Ordinal))
@@ -423,7 +426,9 @@ internal sealed class TemplateBuild(TemplateLibrary library, TemplateDocument do
                 : "";
             if (attribute.Value.Length > 0 && !library.Assets.HasText(dictionary, attribute.Value))
             {
-                diagnostics.Report(file, attribute.Line, $"There is no text key {attribute.Value} in the {(dictionary.Length == 0 ? "default" : dictionary)} dictionary");
+                diagnostics.Report(
+                    file, attribute.Line,
+                    $"There is no text key {attribute.Value} in the {(dictionary.Length == 0 ? "default" : dictionary)} dictionary");
             }
         }
     }
@@ -432,14 +437,16 @@ internal sealed class TemplateBuild(TemplateLibrary library, TemplateDocument do
     {
         foreach (var (component, line) in _added)
         {
-            foreach (var member in TemplateMembers.All(component.GetType()).Where(member => member.IsRequired && member.Get(component) is null))
+            foreach (var member in TemplateMembers.All(component.GetType()).Where(
+                member => member.IsRequired && member.Get(component) is null))
             {
                 Report(line, $"{component.GetType().Name} needs {member.Name}");
             }
         }
     }
 
-    private sealed record PendingReference(Component Component, TemplateMember Member, TemplateAttribute Attribute, SceneObject Self, string File);
+    private sealed record PendingReference(
+        Component Component, TemplateMember Member, TemplateAttribute Attribute, SceneObject Self, string File);
 
     private sealed record PendingTextKey(Component Component, TemplateMember Member, TemplateAttribute Attribute, string File);
 }

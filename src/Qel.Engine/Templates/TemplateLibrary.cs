@@ -112,7 +112,8 @@ public sealed class TemplateLibrary(ComponentRegistry registry, TemplateTheme th
     }
 
     private static IEnumerable<string> Used(TemplateNode node) =>
-        node.Children.SelectMany(Used).Concat(node.Kind == TemplateNodeKind.Use && node.Attribute("template") is { } used ? [used.Value] : [])
+        node.Children.SelectMany(Used).Concat(
+            node.Kind == TemplateNodeKind.Use && node.Attribute("template") is { } used ? [used.Value] : [])
             .Concat(node.Components.SelectMany(component => component.Attributes)
                 .Where(attribute => attribute.Value.StartsWith(TemplateBuild.TemplatePrefix, StringComparison.Ordinal))
                 .Select(attribute => attribute.Value[TemplateBuild.TemplatePrefix.Length..]));

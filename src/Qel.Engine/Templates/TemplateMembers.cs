@@ -40,7 +40,8 @@ internal sealed class TemplateMember
 /// <summary>The settable members of each type, found by name in any case and without a leading underscore.</summary>
 internal static class TemplateMembers
 {
-    private const BindingFlags OwnMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags OwnMembers =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly ConcurrentDictionary<Type, Dictionary<string, TemplateMember>> ByType = new();
 

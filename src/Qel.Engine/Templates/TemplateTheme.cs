@@ -76,7 +76,8 @@ public sealed class TemplateTheme
 
             if (next.On != style.On)
             {
-                diagnostics.Report(style.File, style.Line, $"The style {style.Name} is for {style.On} but its base {baseName} is for {next.On}");
+                diagnostics.Report(
+                    style.File, style.Line, $"The style {style.Name} is for {style.On} but its base {baseName} is for {next.On}");
                 return;
             }
         }

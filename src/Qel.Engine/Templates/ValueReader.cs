@@ -76,12 +76,14 @@ internal sealed class ValueReader(TemplateTheme theme, ITemplateAssets assets)
         var result = target switch
         {
             _ when target == typeof(bool) => bool.TryParse(text, out var flag) && text is "true" or "false" ? flag : Fail("true or false"),
-            _ when target == typeof(int) => int.TryParse(text, NumberStyles.Integer, Invariant, out var number) ? number : Fail("a whole number"),
+            _ when target == typeof(int) =>
+                int.TryParse(text, NumberStyles.Integer, Invariant, out var number) ? number : Fail("a whole number"),
             _ when target == typeof(float) => ReadFloat(text) is { } number ? number : Fail("a number"),
             _ when target == typeof(double) => ReadFloat(text) is { } number ? (double)number : Fail("a number"),
             _ when target == typeof(Vector2) => ReadFloats(text, 2) is { } v ? new Vector2(v[0], v[1]) : Fail("two numbers, x,y"),
             _ when target == typeof(Vector3) => ReadFloats(text, 3) is { } v ? new Vector3(v[0], v[1], v[2]) : Fail("three numbers, x,y,z"),
-            _ when target == typeof(Insets) => ReadInsets(text) is { } insets ? insets : Fail("insets: all, horizontal,vertical or left,right,top,bottom"),
+            _ when target == typeof(Insets) =>
+                ReadInsets(text) is { } insets ? insets : Fail("insets: all, horizontal,vertical or left,right,top,bottom"),
             _ when target == typeof(Color) => ReadColor(text) is { } color ? color : Fail("a colour: #RRGGBB, #RRGGBBAA or a theme colour"),
             _ when target.IsEnum => ReadEnum(target, text) ?? Fail($"one of {string.Join(", ", Enum.GetNames(target))}"),
             _ when ParsableValue(target, text, out var parsed) is { } parses => parses ? parsed! : Fail($"a {FriendlyName(target)}"),
@@ -143,7 +145,9 @@ internal sealed class ValueReader(TemplateTheme theme, ITemplateAssets assets)
     private static bool? ParsableValue(Type target, string text, out object? value)
     {
         value = null;
-        if (!target.IsValueType || !target.GetInterfaces().Any(face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IParsable<>) && face.GenericTypeArguments[0] == target))
+        if (!target.IsValueType
+            || !target.GetInterfaces().Any(face =>
+                face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IParsable<>) && face.GenericTypeArguments[0] == target))
         {
             return null;
         }

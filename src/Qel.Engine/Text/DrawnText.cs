@@ -44,11 +44,14 @@ public sealed record DrawnLabel(Label Label, string Path, string Text, float Siz
     {
         var spill = Faults.HasFlag(TextFault.Spills) ? $", spills {DrawnText.Describe(DrawnText.Overhang(Box, Ink))}" : "";
         var covered = CoveredBy is { } above ? $", under {above.Path} \"{above.Text.ReplaceLineEndings(" ")}\"" : "";
-        return $"{Faults}: {Path} \"{Text.ReplaceLineEndings(" ")}\" drawn {Size:0.#} (set {SetSize:0.#}) in {Box.Width:0}×{Box.Height:0}{spill}{covered}";
+        var text = Text.ReplaceLineEndings(" ");
+        return $"{Faults}: {Path} \"{text}\" drawn {Size:0.#} (set {SetSize:0.#}) in {Box.Width:0}×{Box.Height:0}{spill}{covered}";
     }
 }
 
-/// <summary>Reads every visible label off the frame as it would be drawn now, for a check of sizes and fit. Costs a walk of the tree.</summary>
+/// <summary>
+/// Reads every visible label off the frame as it would be drawn now, for a check of sizes and fit. Costs a walk of the tree.
+/// </summary>
 public static class DrawnText
 {
     public const float SmallestSize = 30;
@@ -116,7 +119,8 @@ public static class DrawnText
     internal static Insets Overhang(Rect box, Rect ink)
     {
         static float Past(float by) => by > Slack ? by : 0;
-        return new Insets(Past(box.Min.X - ink.Min.X), Past(ink.Max.X - box.Max.X), Past(ink.Max.Y - box.Max.Y), Past(box.Min.Y - ink.Min.Y));
+        return new Insets(
+            Past(box.Min.X - ink.Min.X), Past(ink.Max.X - box.Max.X), Past(ink.Max.Y - box.Max.Y), Past(box.Min.Y - ink.Min.Y));
     }
 
     internal static string Describe(Insets over) => string.Join(

@@ -80,7 +80,9 @@ public sealed class Label : Graphic
 
     public override Vector2 PreferredSize => Measure(float.PositiveInfinity);
 
-    /// <summary>How the text sits in its rectangle as it is drawn: read by checks of what the player can read, never by the frame.</summary>
+    /// <summary>
+    /// How the text sits in its rectangle as it is drawn: read by checks of what the player can read, never by the frame.
+    /// </summary>
     public TextFit Fit
     {
         get
@@ -102,7 +104,9 @@ public sealed class Label : Graphic
                 {
                     var (above, below) = piece.Span.Sprite is null ? piece.Font.InkOf(piece.Span.Text)
                         : (Font.ReferenceSize - SpriteDrop, SpriteDrop);
-                    (top, bottom) = above + below > 0 ? (Math.Max(top, baseline + above), Math.Min(bottom, baseline - below)) : (top, bottom);
+                    (top, bottom) = above + below > 0
+                        ? (Math.Max(top, baseline + above), Math.Min(bottom, baseline - below))
+                        : (top, bottom);
                 }
 
                 if (top > bottom && line.Width > 0)
@@ -285,7 +289,8 @@ public sealed class Label : Graphic
         }
         else if (piece.Span.Sprite is { } sprite && outline == 0)
         {
-            painter.Draw(sprite, new Rect(origin.X, origin.Y - SpriteDrop, piece.Width, Font.ReferenceSize), Color.White with { A = color.A });
+            painter.Draw(
+                sprite, new Rect(origin.X, origin.Y - SpriteDrop, piece.Width, Font.ReferenceSize), Color.White with { A = color.A });
         }
     }
 
@@ -314,7 +319,9 @@ public sealed class Label : Graphic
         if (_shapedFor != (Text, Font, IsLiteral))
         {
             _shaped?.Dispose();
-            _shaped = Font is null ? null : new ShapedText(IsLiteral ? [new TextSpan(Text)] : new Markup(Font.InlineSprites).Parse(Text), Font);
+            _shaped = Font is null
+                ? null
+                : new ShapedText(IsLiteral ? [new TextSpan(Text)] : new Markup(Font.InlineSprites).Parse(Text), Font);
             (_shapedFor, _laidOutFor) = ((Text, Font, IsLiteral), null);
         }
 

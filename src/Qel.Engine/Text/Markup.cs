@@ -25,7 +25,8 @@ internal sealed partial class Markup(IReadOnlyDictionary<string, Sprite> sprites
     private readonly Stack<SKColor?> _colors = new();
     private int _boldDepth;
 
-    [GeneratedRegex("""<noparse>(?<literal>.*?)(</noparse>|\z)|<color="?(?<color>#?\w+)"?>|<sprite name="?(?<sprite>[^"<>]+)"?>|</color>|</?b>""",
+    [GeneratedRegex(
+        """<noparse>(?<literal>.*?)(</noparse>|\z)|<color="?(?<color>#?\w+)"?>|<sprite name="?(?<sprite>[^"<>]+)"?>|</color>|</?b>""",
         RegexOptions.Singleline)]
     private static partial Regex Tag { get; }
 

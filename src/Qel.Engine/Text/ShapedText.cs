@@ -21,7 +21,9 @@ internal sealed class TextLine
     public float Width { get; set; }
 }
 
-/// <summary>A text cut into shaped words, ready to be broken into lines of any width. All lengths are at the font's reference size.</summary>
+/// <summary>
+/// A text cut into shaped words, ready to be broken into lines of any width. All lengths are at the font's reference size.
+/// </summary>
 internal sealed partial class ShapedText : IDisposable
 {
     internal const float Tolerance = 0.01f;
@@ -58,7 +60,8 @@ internal sealed partial class ShapedText : IDisposable
     /// <summary>The widest word of more than one letter: a line narrower than it breaks the word inside.</summary>
     public float WidestBreakableWord { get; }
 
-    public string ShownText => string.Concat(_words.SelectMany(word => word).Select(piece => piece.Span.Sprite is null ? piece.Span.Text : ""));
+    public string ShownText =>
+        string.Concat(_words.SelectMany(word => word).Select(piece => piece.Span.Sprite is null ? piece.Span.Text : ""));
 
     [GeneratedRegex(@"\n|[ \t\r]+|[^ \t\r\n]+")]
     private static partial Regex Token { get; }
@@ -88,7 +91,9 @@ internal sealed partial class ShapedText : IDisposable
         return lines;
     }
 
-    /// <summary>Cuts each line that is wider than <paramref name="maxWidth"/> at a letter and ends it with an ellipsis in the cut style.</summary>
+    /// <summary>
+    /// Cuts each line that is wider than <paramref name="maxWidth"/> at a letter and ends it with an ellipsis in the cut style.
+    /// </summary>
     public List<TextLine> Ellipsize(List<TextLine> lines, float maxWidth)
     {
         maxWidth += Tolerance;

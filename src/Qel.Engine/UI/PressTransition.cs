@@ -2,7 +2,9 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Engine.UI;
 
-/// <summary>The pressed and disabled looks of the control on its object: the face sinks onto its lip, and a disabled look stands in.</summary>
+/// <summary>
+/// The pressed and disabled looks of the control on its object: the face sinks onto its lip, and a disabled look stands in.
+/// </summary>
 public sealed class PressTransition : Component, ILateUpdatable
 {
     private Control? _control;

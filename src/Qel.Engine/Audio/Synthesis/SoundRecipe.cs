@@ -336,7 +336,8 @@ public static class SoundRecipeParser
                 throw new SoundRecipeException("a loop needs a length or beats", lastLine);
             }
 
-            var natural = Voices.Max(voice => voice.Start + voice.Length + voice.Envelope.Release) + (Echo is { } echo ? echo.Delay * 4 : 0);
+            var natural = Voices.Max(voice => voice.Start + voice.Length + voice.Envelope.Release)
+                + (Echo is { } echo ? echo.Delay * 4 : 0);
             return new SoundRecipe(length ?? natural, Loops, Voices, Echo, Seed);
         }
     }
