@@ -2,20 +2,41 @@ using System.Reflection;
 
 namespace Qel.Client.Tests;
 
-/// <summary>Answers with defaults, or with <see cref="Returns"/> by method name; keeps the handlers of events and the last flag each setter got.</summary>
+/// <summary>
+/// Stands in for an interface: answers with <see cref="Answers"/> by member name ("get_" and "add_" for a property's getter and
+/// an event's subscription), otherwise with its type's default; keeps the handlers of events and the last flag each setter got.
+/// A strict fake fails every call that it has no answer for, so a test sees what it did not expect.
+/// </summary>
 public class Fake : DispatchProxy
 {
     private readonly Dictionary<string, bool> _flags = [];
     private readonly Dictionary<string, Delegate?> _events = [];
+    private bool _strict;
 
-    public Dictionary<string, Func<object?[], object?>> Returns { get; } = [];
+    public Dictionary<string, Func<object?[], object?>> Answers { get; } = [];
 
-    public static T Create<T>(out Fake fake)
+    public static T Create<T>(params (string Member, Func<object?[], object?> Answer)[] answers) => Create<T>(out _, answers);
+
+    public static T Create<T>(out Fake fake, params (string Member, Func<object?[], object?> Answer)[] answers)
     {
         var proxy = Create<T, Fake>();
-        fake = (Fake)(object)proxy!;
+        fake = Of(proxy!);
+        foreach (var (member, answer) in answers)
+        {
+            fake.Answers[member] = answer;
+        }
+
         return proxy;
     }
+
+    public static T Strict<T>(params (string Member, Func<object?[], object?> Answer)[] answers)
+    {
+        var proxy = Create<T>(out var fake, answers);
+        fake._strict = true;
+        return proxy;
+    }
+
+    public static Fake Of(object proxy) => (Fake)proxy;
 
     public bool? Last(string setter) => _flags.TryGetValue(setter, out var flag) ? flag : null;
 
@@ -27,6 +48,12 @@ public class Fake : DispatchProxy
     {
         var name = targetMethod!.Name;
         args ??= [];
+        if (args is [bool flag])
+            _flags[name] = flag;
+        if (Answers.TryGetValue(name, out var answer))
+            return answer(args);
+        if (_strict)
+            throw new NotSupportedException(name);
         if (name.StartsWith("add_", StringComparison.Ordinal) || name.StartsWith("remove_", StringComparison.Ordinal))
         {
             var key = name[(name.IndexOf('_') + 1)..];
@@ -34,10 +61,6 @@ public class Fake : DispatchProxy
             return null;
         }
 
-        if (args is [bool flag])
-            _flags[name] = flag;
-        if (Returns.TryGetValue(name, out var answer))
-            return answer(args);
         var type = targetMethod.ReturnType;
         if (type == typeof(Task))
             return Task.CompletedTask;

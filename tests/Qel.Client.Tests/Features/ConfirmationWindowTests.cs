@@ -260,9 +260,9 @@ public sealed class ConfirmationWindowTests : ClientTest
     protected override void Override(ContainerBuilder container)
     {
         var model = Fake.Create<IUserModel>(out var calls);
-        calls.Returns[nameof(IUserModel.GetCurrency)] = _ => 1_000L;
+        calls.Answers[nameof(IUserModel.GetCurrency)] = _ => 1_000L;
         var resolver = Fake.Create<IUserModelResolver>(out var resolverCalls);
-        resolverCalls.Returns[nameof(IUserModelResolver.GetUserModel)] = _ => model;
+        resolverCalls.Answers[nameof(IUserModelResolver.GetUserModel)] = _ => model;
         container.RegisterInstance(resolver).As<IUserModelResolver>();
         container.RegisterInstance(Fake.Create<ICurrencyIconAssetResolver>(out _)).As<ICurrencyIconAssetResolver>();
     }

@@ -23,23 +23,23 @@ public sealed class CraftProgressTests
         bases.Add(new ItemBasePayload { ItemBaseId = 1, Type = ItemType.Recipe, RecipeResultId = 2 });
         bases.Add(new ItemBasePayload { ItemBaseId = 2, Type = ItemType.Food });
         var view = Fake.Create<ICraftProgressView>(out var slotView);
-        slotView.Returns["get_IsVisible"] = _ => true;
+        slotView.Answers["get_IsVisible"] = _ => true;
         var countdowns = new List<string>();
-        slotView.Returns["SetProgressLabelText"] = args =>
+        slotView.Answers["SetProgressLabelText"] = args =>
         {
             countdowns.Add((string)args[0]!);
             return null;
         };
         var icons = Fake.Create<IItemIconFactory>(out var iconCalls);
-        iconCalls.Returns["CreateItemIcon"] = args => Fake.Create<IItemIconViewController>(out _);
+        iconCalls.Answers["CreateItemIcon"] = args => Fake.Create<IItemIconViewController>(out _);
         var api = Fake.Create<IApiService>(out var apiCalls);
-        apiCalls.Returns["Send"] = _ => Task.FromException<CraftResultResponsePayload>(new InvalidOperationException("Refused"));
+        apiCalls.Answers["Send"] = _ => Task.FromException<CraftResultResponsePayload>(new InvalidOperationException("Refused"));
         var texts = Fake.Create<ILocalizationService>(out var textCalls);
-        textCalls.Returns["GetString"] = _ => new LocalizedString("Finish now");
+        textCalls.Answers["GetString"] = _ => new LocalizedString("Finish now");
         var formatting = Fake.Create<ITextFormattingService>(out var formatCalls);
-        formatCalls.Returns["FormatCountdown"] = _ => "5m 0s";
+        formatCalls.Answers["FormatCountdown"] = _ => "5m 0s";
         var purchases = Fake.Create<IPurchaseConfirmationService>(out var purchaseCalls);
-        purchaseCalls.Returns["ShowPurchaseConfirmation"] = _ => Task.FromResult(new PurchaseConfirmationResult(true));
+        purchaseCalls.Answers["ShowPurchaseConfirmation"] = _ => Task.FromResult(new PurchaseConfirmationResult(true));
         var users = new UserModelResolver();
         users.Setup(UserModelTests.CreateModel());
         var slot = new CraftProgressViewController(icons, api, bases, Fake.Create<IItemLocalizationService>(out _), users, formatting, texts, purchases, Fake.Create<IRewardService>(out _))

@@ -32,12 +32,12 @@ public sealed class EnchantmentTabTests : ClientTest
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         var api = Fake.Create<IApiService>(out var calls);
-        calls.Returns["Send"] = _ => Task.FromException<EnchantItemApiResponsePayload>(new InvalidOperationException("Refused"));
+        calls.Answers["Send"] = _ => Task.FromException<EnchantItemApiResponsePayload>(new InvalidOperationException("Refused"));
         container.RegisterInstance(api).As<IApiService>();
         var windows = Fake.Create<IConfirmationWindowResolver>(out var windowCalls);
         var window = Fake.Create<IConfirmationWindowViewController>(out var answers);
-        answers.Returns["Show"] = _ => Task.FromResult(new ConfirmationWindowResult(true));
-        windowCalls.Returns["GetConfirmationWindow"] = _ => Task.FromResult(window);
+        answers.Answers["Show"] = _ => Task.FromResult(new ConfirmationWindowResult(true));
+        windowCalls.Answers["GetConfirmationWindow"] = _ => Task.FromResult(window);
         container.RegisterInstance(windows).As<IConfirmationWindowResolver>();
     }
 

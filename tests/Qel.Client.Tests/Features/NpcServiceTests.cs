@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using Qel.Assets.Source.Features.Npc;
 using Qel.Assets.Source.Features.UIAssets;
@@ -19,8 +18,8 @@ public sealed class NpcServiceTests
     public async Task A_key_that_the_dialogues_lack_fails_with_the_message_alone_and_a_try_says_no()
     {
         var service = new NpcService(
-            Answering<INpcResolver>((_, _) => Answering<INpcViewController>((_, _) => null)),
-            Answering<IUIAssetResolver>((_, _) => Task.FromResult(new TextAsset(NpcService.ConfigAssetName, Encoding.UTF8.GetBytes("""{"dialogues":{"intro":[]}}""")))),
+            Fake.Create<INpcResolver>((nameof(INpcResolver.GetNpcViewController), _ => Fake.Create<INpcViewController>())),
+            Fake.Create<IUIAssetResolver>((nameof(IUIAssetResolver.GetAsset), _ => Task.FromResult(new TextAsset(NpcService.ConfigAssetName, Encoding.UTF8.GetBytes("""{"dialogues":{"intro":[]}}"""))))),
             new JsonService(JsonSettings.Default));
 
         var error = await Assert.ThrowsAsync<ArgumentException>(() => service.ShowNpcDialogue("nowhere"));
@@ -33,17 +32,17 @@ public sealed class NpcServiceTests
     public async Task A_line_shows_the_players_name_as_written()
     {
         const string Name = "<color=red>Ann</color>";
-        var localization = new LocalizationService(Answering<ILogService>((_, _) => null));
+        var localization = new LocalizationService(Fake.Create<ILogService>());
         localization.AddDictionary(new RuntimeLocalizationDictionaryPayload
         {
             Name = "Dialogue",
             LocalizedStrings = new Dictionary<string, string> { ["Greeting"] = "<b>{playerName}</b>! A fine name." },
         });
-        var model = Answering<IUserModel>((method, _) => method.Name == "get_PlayerName" ? Name : null);
+        var model = Fake.Create<IUserModel>(("get_" + nameof(IUserModel.PlayerName), _ => Name));
         var shown = new List<string>();
-        var view = Answering<INpcView>((method, args) => method.Name == nameof(INpcView.ShowDialogue) ? Recorded(shown, (string)args![0]!) : null);
-        var controller = new NpcViewController(localization, Answering<IUserModelResolver>((_, _) => model), Answering<IAudioService>((_, _) => null),
-            Answering<IRemoteConfigService>((_, _) => false))
+        var view = Fake.Create<INpcView>((nameof(INpcView.ShowDialogue), args => Recorded(shown, (string)args[0]!)));
+        var controller = new NpcViewController(localization, Fake.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => model)), Fake.Create<IAudioService>(),
+            Fake.Create<IRemoteConfigService>(("get_" + nameof(IRemoteConfigService.DialogueUseVoiceOver), _ => false)))
         { View = view };
         controller.Setup("Dialogue");
 
@@ -58,20 +57,5 @@ public sealed class NpcServiceTests
     {
         shown.Add(text);
         return null;
-    }
-
-    private static T Answering<T>(Func<MethodInfo, object?[]?, object?> answer)
-        where T : class
-    {
-        var fake = DispatchProxy.Create<T, Fake>();
-        ((Fake)(object)fake).Answer = answer;
-        return fake;
-    }
-
-    public class Fake : DispatchProxy
-    {
-        public Func<MethodInfo, object?[]?, object?> Answer { get; set; } = (_, _) => null;
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => Answer(targetMethod!, args);
     }
 }

@@ -21,20 +21,20 @@ public sealed class TranscendTabTests
         bases.Add(new ItemBasePayload { ItemBaseId = 1, Type = ItemType.MagicWeapon, Level = 4 });
         var item = new ItemPayload { ItemId = 5, ItemBaseId = 1, Level = 4 };
         var picker = Fake.Create<IItemSelectionWindowViewController>(out var pickerCalls);
-        pickerCalls.Returns["Show"] = _ => Task.FromResult(new ItemSelectionResult(item));
+        pickerCalls.Answers["Show"] = _ => Task.FromResult(new ItemSelectionResult(item));
         var pickers = Fake.Create<IItemSelectionWindowResolver>(out var pickerResolver);
-        pickerResolver.Returns["GetItemSelectionWindow"] = _ => Task.FromResult(picker);
+        pickerResolver.Answers["GetItemSelectionWindow"] = _ => Task.FromResult(picker);
         var texts = Fake.Create<ILocalizationService>(out var textCalls);
-        textCalls.Returns["GetString"] = _ => new LocalizedString("Copies: 0 / 0");
+        textCalls.Answers["GetString"] = _ => new LocalizedString("Copies: 0 / 0");
         var icons = Fake.Create<IItemIconFactory>(out var iconCalls);
-        iconCalls.Returns["CreateItemIcon"] = args => Fake.Create<IItemIconViewController>(out _);
+        iconCalls.Answers["CreateItemIcon"] = args => Fake.Create<IItemIconViewController>(out _);
         var users = new UserModelResolver();
         users.Setup(UserModelTests.CreateModel());
         var settings = new ServerSettingsService();
         settings.SetSettings(new ServerSettings());
         var view = Fake.Create<ITranscendView>(out var viewCalls);
         var counts = new List<string>();
-        viewCalls.Returns["SetNumRequiredCopiesLabelText"] = args =>
+        viewCalls.Answers["SetNumRequiredCopiesLabelText"] = args =>
         {
             counts.Add((string)args[0]!);
             return null;

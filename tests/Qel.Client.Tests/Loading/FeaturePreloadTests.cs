@@ -70,10 +70,10 @@ public sealed class FeaturePreloadTests : ClientTest
         container.RegisterInstance(_ui).As<IUIAssetResolver>();
         container.RegisterInstance(_localization).As<ILocalizationAssetResolver>();
         var users = Fake.Create<IUserModelResolver>(out var fakeUsers);
-        fakeUsers.Returns[nameof(IUserModelResolver.GetUserModel)] = _ => UserModelTests.CreateModel();
+        fakeUsers.Answers[nameof(IUserModelResolver.GetUserModel)] = _ => UserModelTests.CreateModel();
         container.RegisterInstance(users).As<IUserModelResolver>();
         var chat = Fake.Create<IChatService>(out var fakeChat);
-        fakeChat.Returns[nameof(IChatService.LoadGuildChatHistory)] = _ =>
+        fakeChat.Answers[nameof(IChatService.LoadGuildChatHistory)] = _ =>
         {
             _guildHistoryFetched = true;
             return Task.CompletedTask;

@@ -24,7 +24,7 @@ public class EntityTextTests
 {
     private static readonly DateTimeOffset Now = new(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly ILogService _log = DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>();
+    private readonly ILogService _log = CallRecorder.Create<ILogService>();
     private readonly LocalizationService _service;
     private readonly FakeTimeProvider _time = new(Now);
     private readonly UserModelResolver _users = new();

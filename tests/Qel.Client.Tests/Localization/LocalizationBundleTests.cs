@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using Qel.Assets.Source.Features.Cinematic;
 using Qel.Assets.Source.Services.Assets;
@@ -13,7 +12,7 @@ namespace Qel.Client.Tests.Localization;
 
 public class LocalizationBundleTests
 {
-    private readonly SystemLanguageResolver _languages = new(DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>());
+    private readonly SystemLanguageResolver _languages = new(CallRecorder.Create<ILogService>());
     private readonly FakeBundles _bundles = new();
 
     private void Setup(DeviceLanguage device, string[]? germanDependencies = null)
@@ -29,7 +28,7 @@ public class LocalizationBundleTests
     }
 
     private LocalizationAssetResolver AssetResolver() =>
-        new(_bundles, new LocalizationBundleVariantResolver(_languages), _languages, DispatchProxy.Create<IAssetBundleListService, LocalizationTests.CallRecorder>());
+        new(_bundles, new LocalizationBundleVariantResolver(_languages), _languages, CallRecorder.Create<IAssetBundleListService>());
 
     [Fact]
     public async Task German_loads_dependencies_then_english_then_german_and_reads_each_dictionary_from_its_own_bundle()
@@ -91,9 +90,9 @@ public class LocalizationBundleTests
     {
         Setup(DeviceLanguage.German);
         _bundles.Add("cinematic.assetbundle.en", ("intro_subtitles", """{"subtitles":[{"start":"00:00:01.5","end":"00:00:04","key":"Intro.Road"}]}"""));
-        var texts = new LocalizationService(DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>());
+        var texts = new LocalizationService(CallRecorder.Create<ILogService>());
         texts.AddDictionary(new RuntimeLocalizationDictionaryPayload { Name = "Cinematic", LocalizedStrings = new() { ["Intro.Road"] = "Der Weg" } });
-        using var films = new VideoAssetResolver(_bundles, new LocalizationBundleVariantResolver(_languages), DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>(),
+        using var films = new VideoAssetResolver(_bundles, new LocalizationBundleVariantResolver(_languages), CallRecorder.Create<ILogService>(),
             new JsonService(JsonSettings.Default), texts);
 
         await Assert.ThrowsAsync<AssetResolverException>(() => films.GetVideoSubtitles("intro_subtitles"));

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 
@@ -7,7 +6,7 @@ namespace Qel.Client.Tests.Localization;
 
 public class LocalizationTests
 {
-    private readonly ILogService _log = DispatchProxy.Create<ILogService, CallRecorder>();
+    private readonly ILogService _log = CallRecorder.Create<ILogService>();
     private readonly LocalizationService _service;
 
     public LocalizationTests()
@@ -49,7 +48,7 @@ public class LocalizationTests
     public void Lookups_fall_back_nest_and_log_their_misses(string key, string expected, int logged)
     {
         Assert.Equal(expected, _service.GetString(key).ToString());
-        Assert.Equal(logged, ((CallRecorder)_log).Calls);
+        Assert.Equal(logged, CallRecorder.Of(_log).Calls.Count);
     }
 
     [Fact]
@@ -118,15 +117,4 @@ public class LocalizationTests
 
     private static RuntimeLocalizationDictionaryPayload Texts(string name, params (string, string)[] texts) =>
         new() { Name = name, LocalizedStrings = texts.ToDictionary() };
-
-    public class CallRecorder : DispatchProxy
-    {
-        public int Calls { get; private set; }
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-        {
-            Calls++;
-            return null;
-        }
-    }
 }

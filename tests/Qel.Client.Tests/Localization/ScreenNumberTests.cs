@@ -193,7 +193,7 @@ public sealed class ScreenNumberTests : ClientTest
     {
         var view = Fake.Create<TView>(out var calls);
         var text = "";
-        calls.Returns[setter] = args =>
+        calls.Answers[setter] = args =>
         {
             text = (string)args[0]!;
             return null;
@@ -212,7 +212,7 @@ public sealed class ScreenNumberTests : ClientTest
     private static GuardianSoulListItemViewController GuardianSoul(IGuardianSoulListItemView view)
     {
         var avatars = Fake.Create<IMonsterAvatarFactory>(out var avatarCalls);
-        avatarCalls.Returns["Create"] = args => Fake.Create<IMonsterAvatarViewController>(out _);
+        avatarCalls.Answers["Create"] = args => Fake.Create<IMonsterAvatarViewController>(out _);
         var classes = new MonsterClassRepository();
         classes.Add(new MonsterClassPayload { ClassId = 1, ClassName = "Wolf" });
         return new GuardianSoulListItemViewController(avatars, classes, Fake.Create<IMonsterClassLocalizationService>(out _), Text) { View = view };

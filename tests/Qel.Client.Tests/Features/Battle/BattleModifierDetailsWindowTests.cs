@@ -16,7 +16,7 @@ public sealed class BattleModifierDetailsWindowTests
     public void Each_showing_fills_name_description_and_icon_before_the_window_opens_and_an_overlay_tap_closes_it()
     {
         EventHandler? overlayClicked = null;
-        var view = RecordingProxy.Create<IBattleModifierDetailsWindowView>(_journal, "view.", (method, args) =>
+        var view = CallRecorder.Create<IBattleModifierDetailsWindowView>(_journal, "view.", (method, args) =>
         {
             if (method.Name == "add_OverlayClicked")
             {
@@ -25,9 +25,9 @@ public sealed class BattleModifierDetailsWindowTests
 
             return (false, null);
         });
-        var texts = RecordingProxy.Create<IBattleModifierLocalizationService>(_journal, "texts.", (method, args) =>
+        var texts = CallRecorder.Create<IBattleModifierLocalizationService>(_journal, "texts.", (method, args) =>
             (true, new LocalizedString(null, null, null, ((BattleModifierPayload)args![0]!).Name + (method.Name.Contains("Name", StringComparison.Ordinal) ? " name" : " does"))));
-        var icons = RecordingProxy.Create<IBattleModifierAssetResolver>(_journal, "icons.", (_, _) => (true, null));
+        var icons = CallRecorder.Create<IBattleModifierAssetResolver>(_journal, "icons.", (_, _) => (true, null));
         var window = new BattleModifierDetailsWindowViewController(icons, texts) { View = view };
         window.OnInit();
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
 using Qel.Assets.Source.Features.Battle.Navigation;
@@ -36,19 +35,19 @@ public sealed class BattleScreenTests : ClientTest
         template.Add<FakeBattleView>();
         _handler = new BattleNavigationRequestHandler(
             new ViewCreator(
-                RecordingProxy.Create<IUIAssetResolver>(_journal, "ui.", (method, _) => method.Name == nameof(IUIAssetResolver.GetAsset)
+                CallRecorder.Create<IUIAssetResolver>(_journal, "ui.", (method, _) => method.Name == nameof(IUIAssetResolver.GetAsset)
                     ? (true, Task.FromResult(template)) : (false, null)),
-                RecordingProxy.Create<IControllerFactory>(_journal, "factory.", (method, _) => (true, _screen)),
+                CallRecorder.Create<IControllerFactory>(_journal, "factory.", (method, _) => (true, _screen)),
                 Host.Engine),
-            RecordingProxy.Create<ILocationBackgroundService>(_journal, "background."),
-            RecordingProxy.Create<IConfirmationWindowResolver>(_journal, "confirm.", (_, _) => (true, Task.FromResult(ConfirmationWindow()))),
-            RecordingProxy.Create<IBattleResultScreenResolver>(_journal, "results.", (method, args) => method.Name == nameof(IBattleResultScreenResolver.GetBattleResultScreen)
-                ? (true, Task.FromResult(RecordingProxy.Create<IBattleResultScreenViewController>(_journal, "result screen."))) : (false, null)),
-            RecordingProxy.Create<ILocalizationService>(_journal, "texts.", (method, args) =>
+            CallRecorder.Create<ILocationBackgroundService>(_journal, "background."),
+            CallRecorder.Create<IConfirmationWindowResolver>(_journal, "confirm.", (_, _) => (true, Task.FromResult(ConfirmationWindow()))),
+            CallRecorder.Create<IBattleResultScreenResolver>(_journal, "results.", (method, args) => method.Name == nameof(IBattleResultScreenResolver.GetBattleResultScreen)
+                ? (true, Task.FromResult(CallRecorder.Create<IBattleResultScreenViewController>(_journal, "result screen."))) : (false, null)),
+            CallRecorder.Create<ILocalizationService>(_journal, "texts.", (method, args) =>
                 (true, new LocalizedString(null, null, null, ((LocalizationKey)args![0]!).Key))),
             _tracking,
-            RecordingProxy.Create<IGameMusicService>(_journal, "music."),
-            RecordingProxy.Create<IAudioService>(_journal, "audio."),
+            CallRecorder.Create<IGameMusicService>(_journal, "music."),
+            CallRecorder.Create<IAudioService>(_journal, "audio."),
             Time);
     }
 
@@ -188,7 +187,7 @@ public sealed class BattleScreenTests : ClientTest
     }
 
     private IConfirmationWindowViewController ConfirmationWindow() =>
-        RecordingProxy.Create<IConfirmationWindowViewController>(_journal, "window.", (method, _) => method.Name == nameof(IConfirmationWindowViewController.Show)
+        CallRecorder.Create<IConfirmationWindowViewController>(_journal, "window.", (method, _) => method.Name == nameof(IConfirmationWindowViewController.Show)
             ? (true, Task.FromResult(new ConfirmationWindowResult(_skipConfirmed))) : (false, null));
 }
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.Battle.Payload;
@@ -35,9 +34,9 @@ public sealed class BattleStartServiceTests
         _users.Setup(UserModelTests.CreateModel());
         _users.UserModelUpdated += (_, args) => _updates.Add(args.Updates);
         _users.GetUserModel()!.AddStashItem(new ItemPayload { ItemId = Mead, ItemBaseId = 5, Count = 2 });
-        _service = new BattleStartService(_realtime, _api, _users, DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>(), _time,
-            DispatchProxy.Create<IMonsterChallengeService, LocalizationTests.CallRecorder>(),
-            DispatchProxy.Create<IGuildBossService, LocalizationTests.CallRecorder>());
+        _service = new BattleStartService(_realtime, _api, _users, CallRecorder.Create<ILogService>(), _time,
+            CallRecorder.Create<IMonsterChallengeService>(),
+            CallRecorder.Create<IGuildBossService>());
     }
 
     private IUserModel Model => _users.GetUserModel()!;
@@ -146,7 +145,7 @@ public sealed class BattleStartServiceTests
     [Fact]
     public async Task Without_the_challenge_and_guild_boss_services_a_tower_start_works_and_their_own_starts_fail_before_sending()
     {
-        var service = new BattleStartService(_realtime, _api, _users, DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>(), _time);
+        var service = new BattleStartService(_realtime, _api, _users, CallRecorder.Create<ILogService>(), _time);
         var team = new Dictionary<FormationPosition, int> { [FormationPosition.FrontTop] = 12 };
 
         await Assert.ThrowsAsync<NotSupportedException>(() => service.StartGuildBossBattle(1, team, null));

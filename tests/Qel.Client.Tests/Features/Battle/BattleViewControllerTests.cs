@@ -78,7 +78,7 @@ public sealed class BattleViewControllerTests : ClientTest
     public void An_unknown_battle_gives_back_the_handed_over_figures_and_leaves_after_a_window_that_cannot_be_cancelled()
     {
         _answer = new GetBattleApiResponsePayload { Result = GetBattleApiResponsePayload.ResultFailed };
-        var figure = RecordingProxy.Create<IUnitAnimator>(_journal, "figure.");
+        var figure = CallRecorder.Create<IUnitAnimator>(_journal, "figure.");
         var screen = Screen();
         var found = true;
 
@@ -92,7 +92,7 @@ public sealed class BattleViewControllerTests : ClientTest
 
     private BattleViewController Screen()
     {
-        var player = RecordingProxy.Create<IBattlePlayerViewController>(_journal, "player.", (method, args) =>
+        var player = CallRecorder.Create<IBattlePlayerViewController>(_journal, "player.", (method, args) =>
         {
             if (method.Name == "add_BattleFinished")
             {
@@ -101,7 +101,7 @@ public sealed class BattleViewControllerTests : ClientTest
 
             return (false, null);
         });
-        var window = RecordingProxy.Create<IConfirmationWindowViewController>(_journal, "window.", (method, args) =>
+        var window = CallRecorder.Create<IConfirmationWindowViewController>(_journal, "window.", (method, args) =>
         {
             if (method.Name != nameof(IConfirmationWindowViewController.Show))
             {
@@ -112,22 +112,22 @@ public sealed class BattleViewControllerTests : ClientTest
             return (true, Task.FromResult(new ConfirmationWindowResult(true)));
         });
         var controller = new BattleViewController(
-            RecordingProxy.Create<IBattlePlayerFactory>(_journal, "players.", (_, _) => (true, Task.FromResult(player))),
-            RecordingProxy.Create<IBattleResolver>(_journal, "battles.", (_, _) => (true, Task.FromResult(_answer))),
-            RecordingProxy.Create<IBattleResultScreenResolver>(_journal, "results.", (method, _) => method.Name switch
+            CallRecorder.Create<IBattlePlayerFactory>(_journal, "players.", (_, _) => (true, Task.FromResult(player))),
+            CallRecorder.Create<IBattleResolver>(_journal, "battles.", (_, _) => (true, Task.FromResult(_answer))),
+            CallRecorder.Create<IBattleResultScreenResolver>(_journal, "results.", (method, _) => method.Name switch
             {
                 nameof(IBattleResultScreenResolver.GetBattleResultScreen) =>
-                    (true, Task.FromResult(RecordingProxy.Create<IBattleResultScreenViewController>(_journal, "result screen."))),
+                    (true, Task.FromResult(CallRecorder.Create<IBattleResultScreenViewController>(_journal, "result screen."))),
                 nameof(IBattleResultScreenResolver.PrepareBattleResultScreen) when _preparingFails is { } failure => (true, Task.FromException(failure)),
                 _ => (false, null),
             }),
-            RecordingProxy.Create<INavigationService>(_journal, "navigation."),
-            RecordingProxy.Create<IBattleTitleFactory>(_journal, "titles.", (_, _) => (true, Task.FromResult<IBattleTitleViewController?>(null))),
+            CallRecorder.Create<INavigationService>(_journal, "navigation."),
+            CallRecorder.Create<IBattleTitleFactory>(_journal, "titles.", (_, _) => (true, Task.FromResult<IBattleTitleViewController?>(null))),
             _tracking,
             _log,
-            RecordingProxy.Create<ILocalizationService>(_journal, "texts.", (_, args) => (true, new LocalizedString(null, null, null, ((LocalizationKey)args![0]!).Key))),
-            RecordingProxy.Create<IConfirmationWindowResolver>(_journal, "confirm.", (_, _) => (true, Task.FromResult(window))),
-            RecordingProxy.Create<IUnitAnimatorPool>(_journal, "pool."),
+            CallRecorder.Create<ILocalizationService>(_journal, "texts.", (_, args) => (true, new LocalizedString(null, null, null, ((LocalizationKey)args![0]!).Key))),
+            CallRecorder.Create<IConfirmationWindowResolver>(_journal, "confirm.", (_, _) => (true, Task.FromResult(window))),
+            CallRecorder.Create<IUnitAnimatorPool>(_journal, "pool."),
             Time)
         {
             View = new SceneObject("UniversalBattleCanvas").Add<FakeBattleView>(),

@@ -24,7 +24,7 @@ public sealed class ActAnimatorTests : IDisposable
 
     public ActAnimatorTests()
     {
-        _effects = RecordingProxy.Create<IVisualEffectAssetResolver>([], "", (method, _) =>
+        _effects = CallRecorder.Create<IVisualEffectAssetResolver>([], "", (method, _) =>
             method.Name == nameof(IVisualEffectAssetResolver.GetVisualEffectTemplate) ? (true, new SceneObject("Template")) : (false, null));
         _host = new HeadlessHost(_time, _time.Advance);
         _routines = _host.Engine.EntryScene.Add(new SceneObject("Routines")).Add(new RoutineService());
@@ -36,7 +36,7 @@ public sealed class ActAnimatorTests : IDisposable
     public void A_unit_reset_before_the_dust_rises_raises_none()
     {
         var cleared = false;
-        var unit = RecordingProxy.Create<IBattleUnitViewController>(_journal, "unit.", (method, _) => method.Name switch
+        var unit = CallRecorder.Create<IBattleUnitViewController>(_journal, "unit.", (method, _) => method.Name switch
         {
             "get_UnitPayload" => (true, cleared ? null : new BaseBattleCharacterPayload { BattleGroupType = BattleGroupType.GroupB }),
             _ => (false, null),
@@ -55,10 +55,10 @@ public sealed class ActAnimatorTests : IDisposable
     [Fact]
     public void An_opponent_that_falls_raises_dust_half_a_second_later()
     {
-        _resolver.Units[(BattleGroupType.GroupB, 1)] = RecordingProxy.Create<IBattleUnitViewController>(_journal, "unit.", (method, _) => method.Name switch
+        _resolver.Units[(BattleGroupType.GroupB, 1)] = CallRecorder.Create<IBattleUnitViewController>(_journal, "unit.", (method, _) => method.Name switch
         {
             "get_UnitPayload" => (true, new BaseBattleCharacterPayload { BattleGroupType = BattleGroupType.GroupB }),
-            "get_UnitAnimator" => (true, RecordingProxy.Create<Qel.Assets.Source.Features.Units.Animation.IUnitAnimator>([], "")),
+            "get_UnitAnimator" => (true, CallRecorder.Create<Qel.Assets.Source.Features.Units.Animation.IUnitAnimator>([], "")),
             _ => (false, null),
         });
 
@@ -73,7 +73,7 @@ public sealed class ActAnimatorTests : IDisposable
     [Fact]
     public void An_unanimated_kill_lays_the_unit_down_and_reports_it_at_once()
     {
-        _resolver.Units[(BattleGroupType.GroupB, 1)] = RecordingProxy.Create<IBattleUnitViewController>(_journal, "unit.");
+        _resolver.Units[(BattleGroupType.GroupB, 1)] = CallRecorder.Create<IBattleUnitViewController>(_journal, "unit.");
 
         Animate(new KillActAnimator(_effects, _log, _routines), Kill(), animate: false);
 
@@ -84,10 +84,10 @@ public sealed class ActAnimatorTests : IDisposable
     [Fact]
     public void A_status_shows_its_icon_only_when_it_has_one_and_loses_it_even_without_settings()
     {
-        _resolver.Units[(BattleGroupType.GroupB, 1)] = RecordingProxy.Create<IBattleUnitViewController>(_journal, "unit.");
-        var statuses = RecordingProxy.Create<IStatusAssetResolver>(_journal, "statuses.", (method, _) =>
+        _resolver.Units[(BattleGroupType.GroupB, 1)] = CallRecorder.Create<IBattleUnitViewController>(_journal, "unit.");
+        var statuses = CallRecorder.Create<IStatusAssetResolver>(_journal, "statuses.", (method, _) =>
             method.Name == nameof(IStatusAssetResolver.CachedStatusIconsContains) ? (true, false) : (false, null));
-        var animator = new StatusActAnimator(statuses, RecordingProxy.Create<IStatusIconFactory>([], ""), RecordingProxy.Create<IStatusAnimatorResolver>([], ""), _effects, _log);
+        var animator = new StatusActAnimator(statuses, CallRecorder.Create<IStatusIconFactory>([], ""), CallRecorder.Create<IStatusAnimatorResolver>([], ""), _effects, _log);
 
         Animate(animator, Status(BattleActType.AddStatus), animate: true);
         Animate(animator, Status(BattleActType.RemoveStatus), animate: true);
@@ -112,8 +112,8 @@ public sealed class ActAnimatorTests : IDisposable
         ActPayload = act,
         Animate = animate,
         BattleUnitResolver = _resolver,
-        ActDispatcher = RecordingProxy.Create<IBattleActDispatcher>(_journal, "dispatcher."),
-        VisualEffectController = RecordingProxy.Create<IVisualEffectsController>(_journal, "effects."),
+        ActDispatcher = CallRecorder.Create<IBattleActDispatcher>(_journal, "dispatcher."),
+        VisualEffectController = CallRecorder.Create<IVisualEffectsController>(_journal, "effects."),
     }));
 
     private static BattleActPayload Kill() => new()

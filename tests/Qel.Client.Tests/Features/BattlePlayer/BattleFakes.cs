@@ -1,4 +1,3 @@
-using System.Reflection;
 using Qel.Assets.Source.Features.BattlePlayer;
 using Qel.Assets.Source.Features.BattlePlayer.Animation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -9,59 +8,6 @@ using ITimer = Qel.Assets.Source.Services.Timers.ITimer;
 
 namespace Qel.Client.Tests.Features.BattlePlayer;
 
-/// <summary>Records every call made on an interface as "Name(arg, ...)" into a shared journal.</summary>
-public class RecordingProxy : DispatchProxy
-{
-    public List<string> Journal { get; set; } = [];
-    public string Prefix { get; set; } = "";
-    public Func<MethodInfo, object?[]?, (bool Handled, object? Result)>? Handler { get; set; }
-
-    public static T Create<T>(List<string> journal, string prefix, Func<MethodInfo, object?[]?, (bool, object?)>? handler = null)
-        where T : class
-    {
-        var proxy = Create<T, RecordingProxy>();
-        var recorder = (RecordingProxy)(object)proxy;
-        recorder.Journal = journal;
-        recorder.Prefix = prefix;
-        recorder.Handler = handler;
-        return proxy;
-    }
-
-    protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-    {
-        if (targetMethod is null)
-        {
-            return null;
-        }
-
-        if (Handler?.Invoke(targetMethod, args) is (true, var result))
-        {
-            return result;
-        }
-
-        if (!targetMethod.Name.StartsWith("get_", StringComparison.Ordinal) && !targetMethod.Name.StartsWith("add_", StringComparison.Ordinal))
-        {
-            Journal.Add($"{Prefix}{targetMethod.Name}({string.Join(", ", (args ?? []).Select(Format))})");
-        }
-
-        var type = targetMethod.ReturnType;
-        if (type == typeof(Task))
-        {
-            return Task.CompletedTask;
-        }
-
-        return type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null;
-    }
-
-    private static string Format(object? arg) => arg switch
-    {
-        null => "null",
-        float value => value.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        bool value => value ? "true" : "false",
-        _ => arg.ToString() ?? "",
-    };
-}
-
 /// <summary>A unit on the field with HP kept; every other call goes to the journal.</summary>
 public sealed class FakeUnit
 {
@@ -69,7 +15,7 @@ public sealed class FakeUnit
     {
         Hp = hp;
         Payload = new BaseBattleCharacterPayload { MaxHp = maxHp };
-        Controller = RecordingProxy.Create<IBattleUnitViewController>(journal, name + ".", (method, args) => method.Name switch
+        Controller = CallRecorder.Create<IBattleUnitViewController>(journal, name + ".", (method, args) => method.Name switch
         {
             "get_Hp" => (true, Hp),
             "get_IsAlive" => (true, Hp > 0),
@@ -181,5 +127,5 @@ public static class Battles
 
     public static BattleGroupUnitReferencePayload B(int id) => new() { BattleGroupType = BattleGroupType.GroupB, Id = id };
 
-    public static IVisualEffectsController NoEffects() => RecordingProxy.Create<IVisualEffectsController>([], "");
+    public static IVisualEffectsController NoEffects() => CallRecorder.Create<IVisualEffectsController>([], "");
 }

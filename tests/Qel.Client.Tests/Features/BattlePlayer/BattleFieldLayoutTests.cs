@@ -66,7 +66,7 @@ public sealed class BattleFieldLayoutTests : ClientTest
 
         Host.Step();
 
-        var first = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, _) =>
+        var first = CallRecorder.Create<IBattleUnitViewController>([], "", (method, _) =>
             method.Name == "get_View" ? (true, views[0].Get<BattleUnitView>()) : (false, null));
         // A slime's head, in world units above its feet.
         const float slime = 0.6f;

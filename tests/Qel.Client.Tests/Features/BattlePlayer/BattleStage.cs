@@ -36,12 +36,12 @@ public abstract class BattleStage : ClientTest
     {
         container.RegisterInstance(Pool).As<IUnitAnimatorPool>();
         container.RegisterInstance(Icons).As<IStatusIconFactory>();
-        container.RegisterInstance(RecordingProxy.Create<IUIAssetResolver>(Journal, "ui.", (method, args) =>
+        container.RegisterInstance(CallRecorder.Create<IUIAssetResolver>(Journal, "ui.", (method, args) =>
             method.Name == nameof(IUIAssetResolver.GetAsset) && args is [string name, ..] ? (true, Task.FromResult(Library.Get(name))) : (false, null)));
-        container.RegisterInstance(RecordingProxy.Create<ISkillAnimatorSettingsAssetResolver>(Journal, "skills.", (method, _) =>
+        container.RegisterInstance(CallRecorder.Create<ISkillAnimatorSettingsAssetResolver>(Journal, "skills.", (method, _) =>
             method.Name == "get_BlankSkillName" ? (true, "_blank_skill") : (false, null)));
-        container.RegisterInstance(RecordingProxy.Create<IStatusAssetResolver>(Journal, "statuses."));
-        container.RegisterInstance(RecordingProxy.Create<IVisualEffectAssetResolver>(Journal, "effects.", (method, _) =>
+        container.RegisterInstance(CallRecorder.Create<IStatusAssetResolver>(Journal, "statuses."));
+        container.RegisterInstance(CallRecorder.Create<IVisualEffectAssetResolver>(Journal, "effects.", (method, _) =>
             method.Name == "get_LoadedTemplates" ? (true, Array.Empty<SceneObject>()) : (false, null)));
         container.RegisterType<KillAnimator>().Keyed<IActAnimator>(BattleActType.Kill);
         container.RegisterType<PassOnAnimator>().Keyed<IActAnimator>(BattleActType.AffectHp);

@@ -37,9 +37,9 @@ public sealed class SkillAnimatorTests : IDisposable
     {
         _host = new HeadlessHost(_time, _time.Advance);
         var routines = _host.Engine.EntryScene.Add(new SceneObject("Routines")).Add(new RoutineService());
-        var audio = RecordingProxy.Create<IAudioService>(_sounds, "");
+        var audio = CallRecorder.Create<IAudioService>(_sounds, "");
         _animator = new SkillAnimator(_log, audio, routines, _tweens);
-        _dispatcher = RecordingProxy.Create<IBattleActDispatcher>(_journal, "", (method, args) => method.Name switch
+        _dispatcher = CallRecorder.Create<IBattleActDispatcher>(_journal, "", (method, args) => method.Name switch
         {
             "get_Epoch" => (true, _epoch),
             "DispatchAct" => (Journal($"act {((BattleActPayload)args![0]!).ActType} {((BattleActPayload)args[0]!).Target?.Id}"), null),
@@ -51,7 +51,7 @@ public sealed class SkillAnimatorTests : IDisposable
         }
 
         // The caster's figure has no keyed events, so its callbacks come at once.
-        _resolver.Units[(BattleGroupType.GroupA, 1)] = RecordingProxy.Create<IBattleUnitViewController>(_journal, "GroupA1.", (method, args) =>
+        _resolver.Units[(BattleGroupType.GroupA, 1)] = CallRecorder.Create<IBattleUnitViewController>(_journal, "GroupA1.", (method, args) =>
         {
             if (method.Name == nameof(IBattleUnitViewController.AnimateCast))
             {
@@ -157,7 +157,7 @@ public sealed class SkillAnimatorTests : IDisposable
     public void The_acts_go_through_the_dispatcher_of_their_own_request()
     {
         var other = new List<string>();
-        var otherDispatcher = RecordingProxy.Create<IBattleActDispatcher>(other, "other ");
+        var otherDispatcher = CallRecorder.Create<IBattleActDispatcher>(other, "other ");
         Animate(Action(Hit(1)), Settings(SkillAnimatorType.Stationary, "", delay: 0.2f));
         Animate(Action(Hit(2)), Settings(SkillAnimatorType.Stationary, "", delay: 0.2f), dispatcher: otherDispatcher);
 
@@ -170,11 +170,11 @@ public sealed class SkillAnimatorTests : IDisposable
     [Fact]
     public void A_mirrored_projectile_that_aims_points_along_its_flight()
     {
-        var figure = RecordingProxy.Create<IUnitAnimator>([], "", (method, _) => method.Name == "get_Flipped" ? (true, true) : (false, null));
+        var figure = CallRecorder.Create<IUnitAnimator>([], "", (method, _) => method.Name == "get_Flipped" ? (true, true) : (false, null));
         _resolver.Units[(BattleGroupType.GroupB, 1)] = Placed(new Vector2(2, 0), figure);
         _resolver.Units[(BattleGroupType.GroupA, 2)] = Placed(new Vector2(-2, 1), null);
         var shot = new FlyingEffect();
-        var effects = RecordingProxy.Create<IVisualEffectsController>([], "", (method, args) =>
+        var effects = CallRecorder.Create<IVisualEffectsController>([], "", (method, args) =>
         {
             if (method.Name != nameof(IVisualEffectsController.CreateVisualEffect) || method.IsGenericMethod)
             {
@@ -205,7 +205,7 @@ public sealed class SkillAnimatorTests : IDisposable
     public void Fighters_running_at_one_target_stand_beside_each_other_and_a_place_left_or_of_an_ended_battle_is_taken_again()
     {
         // The target stands at the origin, 100 high; the fighters come from its right.
-        _resolver.Units[(BattleGroupType.GroupA, 2)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
+        _resolver.Units[(BattleGroupType.GroupA, 2)] = CallRecorder.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
         {
             nameof(IBattleUnitViewController.GetPositionWithinRect) => (true, Vector2.Zero),
             "get_HeadPointPosition" => (true, new Vector2(0, 100)),
@@ -216,7 +216,7 @@ public sealed class SkillAnimatorTests : IDisposable
         var runsBack = new Dictionary<int, Action>();
         foreach (var id in new[] { 1, 2, 3 })
         {
-            _resolver.Units[(BattleGroupType.GroupB, id)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, args) =>
+            _resolver.Units[(BattleGroupType.GroupB, id)] = CallRecorder.Create<IBattleUnitViewController>([], "", (method, args) =>
             {
                 switch (method.Name)
                 {
@@ -279,7 +279,7 @@ public sealed class SkillAnimatorTests : IDisposable
         _host.Step();
 
         var spot = home.Position.AsVector2();
-        _resolver.Units[(BattleGroupType.GroupA, 2)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
+        _resolver.Units[(BattleGroupType.GroupA, 2)] = CallRecorder.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
         {
             nameof(IBattleUnitViewController.GetPositionWithinRect) => (true, spot),
             "get_Position" => (true, new Vector3(spot, 0)),
@@ -287,7 +287,7 @@ public sealed class SkillAnimatorTests : IDisposable
             _ => (false, null),
         });
         Vector3? stand = null;
-        _resolver.Units[(BattleGroupType.GroupB, 5)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, args) =>
+        _resolver.Units[(BattleGroupType.GroupB, 5)] = CallRecorder.Create<IBattleUnitViewController>([], "", (method, args) =>
         {
             switch (method.Name)
             {
@@ -333,7 +333,7 @@ public sealed class SkillAnimatorTests : IDisposable
         var (low, high) = (slots.Min(slot => slot.Transform.Position.Y), slots.Max(slot => slot.Transform.Position.Y));
         var row = Slot("AFrontCenter").Position.Y - Slot("AFrontBottom").Position.Y;
         var spot = Slot("AFrontBottom").Position.AsVector2();
-        _resolver.Units[(BattleGroupType.GroupA, 2)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
+        _resolver.Units[(BattleGroupType.GroupA, 2)] = CallRecorder.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
         {
             nameof(IBattleUnitViewController.GetPositionWithinRect) => (true, spot),
             "get_Position" => (true, new Vector3(spot, 0)),
@@ -347,7 +347,7 @@ public sealed class SkillAnimatorTests : IDisposable
             var view = library.Get("BattleUnitView").Clone(Slot(homes[id - 1])).Get<BattleUnitView>();
             view.SceneObject.SetActive(true);
             view.SetAlpha(1);
-            _resolver.Units[(BattleGroupType.GroupB, 10 + id)] = RecordingProxy.Create<IBattleUnitViewController>([], "", (method, args) =>
+            _resolver.Units[(BattleGroupType.GroupB, 10 + id)] = CallRecorder.Create<IBattleUnitViewController>([], "", (method, args) =>
             {
                 switch (method.Name)
                 {
@@ -435,7 +435,7 @@ public sealed class SkillAnimatorTests : IDisposable
     }
 
     private IBattleUnitViewController Placed(Vector2 point, IUnitAnimator? figure) =>
-        RecordingProxy.Create<IBattleUnitViewController>(_journal, "placed.", (method, _) => method.Name switch
+        CallRecorder.Create<IBattleUnitViewController>(_journal, "placed.", (method, _) => method.Name switch
         {
             nameof(IBattleUnitViewController.GetPositionWithinRect) => (true, point),
             "get_Position" => (true, new Vector3(point, 0)),
@@ -459,12 +459,12 @@ public sealed class SkillAnimatorTests : IDisposable
             ActionPayload = action,
             ActDispatcher = dispatcher ?? _dispatcher,
             BattleUnitResolver = _resolver,
-            VisualEffectController = effects ?? RecordingProxy.Create<IVisualEffectsController>([], ""),
+            VisualEffectController = effects ?? CallRecorder.Create<IVisualEffectsController>([], ""),
             Animate = true,
         }, settings)));
     }
 
-    private static IVisualEffectsController WithEffects() => RecordingProxy.Create<IVisualEffectsController>([], "", (method, _) =>
+    private static IVisualEffectsController WithEffects() => CallRecorder.Create<IVisualEffectsController>([], "", (method, _) =>
         method.Name == nameof(IVisualEffectsController.CreateVisualEffect) && !method.IsGenericMethod
             ? (true, new FlyingEffect { EffectReference = new ActiveVisualEffectReference() })
             : (false, null));

@@ -24,7 +24,7 @@ public sealed class StatusAnimatorTests
 
     public StatusAnimatorTests()
     {
-        _animator = new SingleTargetParticleStatusAnimator(new ListLog(), RecordingProxy.Create<IAudioService>(_journal, "audio."));
+        _animator = new SingleTargetParticleStatusAnimator(new ListLog(), CallRecorder.Create<IAudioService>(_journal, "audio."));
         var lasting = new SceneObject("Frost");
         lasting.Add(new ParticleSystem());
         _frozen = new SingleTargetParticleStatusAnimatorSettings
@@ -38,8 +38,8 @@ public sealed class StatusAnimatorTests
             AddStatusAudio = "event:/Battle/Frost",
             RemoveStatusAudio = "event:/Battle/Frost",
         };
-        var figure = RecordingProxy.Create<IUnitAnimator>(_journal, "figure.");
-        _resolver.Units[(BattleGroupType.GroupB, 1)] = RecordingProxy.Create<IBattleUnitViewController>(_journal, "unit.", (method, _) =>
+        var figure = CallRecorder.Create<IUnitAnimator>(_journal, "figure.");
+        _resolver.Units[(BattleGroupType.GroupB, 1)] = CallRecorder.Create<IBattleUnitViewController>(_journal, "unit.", (method, _) =>
             method.Name == "get_UnitAnimator" ? (true, figure) : (false, null));
     }
 
@@ -87,13 +87,13 @@ public sealed class StatusAnimatorTests
     {
         var asset = new SceneObject("TideFreezeStatus");
         asset.Add(new SingleTargetParticleStatusAnimatorSettings());
-        var bundle = RecordingProxy.Create<IAssetBundleFacade>([], "", (method, args) => method.Name == nameof(IAssetBundleFacade.LoadAsset) && args!.Length == 2
+        var bundle = CallRecorder.Create<IAssetBundleFacade>([], "", (method, args) => method.Name == nameof(IAssetBundleFacade.LoadAsset) && args!.Length == 2
             ? (true, (string)args[0]! == "TideFreezeStatus" ? Task.FromResult<object>(asset) : Task.FromException<object>(new AssetNotFoundException()))
             : (false, null));
-        var bundles = RecordingProxy.Create<IAssetBundleResolver>([], "", (method, _) =>
+        var bundles = CallRecorder.Create<IAssetBundleResolver>([], "", (method, _) =>
             method.Name == nameof(IAssetBundleResolver.GetBundle) ? (true, Task.FromResult(bundle)) : (false, null));
         var log = new ListLog();
-        var resolver = new StatusAssetResolver(bundles, RecordingProxy.Create<IUIAssetResolver>([], ""), RecordingProxy.Create<IUIBundleVariantResolver>([], ""), log);
+        var resolver = new StatusAssetResolver(bundles, CallRecorder.Create<IUIAssetResolver>([], ""), CallRecorder.Create<IUIBundleVariantResolver>([], ""), log);
 
         await resolver.PreloadBundles();
         await resolver.PreloadAnimatorSettings("TideFreeze");
@@ -108,7 +108,7 @@ public sealed class StatusAnimatorTests
 
     private StatusAnimationRequest Request(BattleActType type, bool animate, float battleTime)
     {
-        var effects = RecordingProxy.Create<IVisualEffectsController>(_journal, "effects.", (method, args) =>
+        var effects = CallRecorder.Create<IVisualEffectsController>(_journal, "effects.", (method, args) =>
         {
             if (method.Name != nameof(IVisualEffectsController.CreateVisualEffect))
             {
@@ -119,7 +119,7 @@ public sealed class StatusAnimatorTests
             _journal.Add($"effects.CreateVisualEffect({request.DestroyStrategy}, {request.BattleTime.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
             return (true, null);
         });
-        var dispatcher = RecordingProxy.Create<IBattleActDispatcher>(_journal, "", (method, args) =>
+        var dispatcher = CallRecorder.Create<IBattleActDispatcher>(_journal, "", (method, args) =>
         {
             if (method.Name == nameof(IBattleActDispatcher.DispatchAct))
             {

@@ -24,11 +24,11 @@ public sealed class IconAssetResolverTests
     [MemberData(nameof(Refusals))]
     public async Task A_refused_atlas_fails_the_returned_task(string resolver, string tag, string message)
     {
-        var bundles = Stub.Create<IAssetBundleResolver>(out _,
-            (nameof(IAssetBundleResolver.GetBundle), args => Task.FromResult(Stub.Create<IAssetBundleFacade>(out _))));
-        var ui = Stub.Create<IUIAssetResolver>(out _);
-        var log = Stub.Create<ILogService>(out _);
-        var variant = Stub.Create<IUIBundleVariantResolver>(out _, (nameof(IUIBundleVariantResolver.GetUIBundleVariant), _ => "hd"));
+        var bundles = Fake.Create<IAssetBundleResolver>(
+            (nameof(IAssetBundleResolver.GetBundle), args => Task.FromResult(Fake.Create<IAssetBundleFacade>())));
+        var ui = Fake.Create<IUIAssetResolver>();
+        var log = Fake.Create<ILogService>();
+        var variant = Fake.Create<IUIBundleVariantResolver>((nameof(IUIBundleVariantResolver.GetUIBundleVariant), _ => "hd"));
         ISpriteAtlasResolver subject;
         if (resolver.StartsWith("avatars", StringComparison.Ordinal))
         {

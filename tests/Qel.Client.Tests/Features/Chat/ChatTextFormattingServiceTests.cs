@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using Qel.Assets.Source.Features.Chat;
 using Qel.Assets.Source.Features.Chat.Payload;
@@ -18,7 +17,7 @@ public sealed class ChatTextFormattingServiceTests
 
     public ChatTextFormattingServiceTests()
     {
-        var texts = new LocalizationService(DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>());
+        var texts = new LocalizationService(CallRecorder.Create<ILogService>());
         texts.AddDictionary(new RuntimeLocalizationDictionaryPayload
         {
             Name = "Game",

@@ -44,8 +44,8 @@ public sealed class DungeonServiceTests
         _users.Setup(UserModelTests.CreateModel());
         _settings.SetSettings(new ServerSettings { BaseIdleTime = 7200 });
         _service = new DungeonService(
-            DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>(), _users, _api, _waits, _tracking, _dungeons, _settings,
-            DispatchProxy.Create<IItemPropertyService, LocalizationTests.CallRecorder>(), [],
+            CallRecorder.Create<ILogService>(), _users, _api, _waits, _tracking, _dungeons, _settings,
+            CallRecorder.Create<IItemPropertyService>(), [],
             TimeProvider.System);
     }
 
@@ -279,8 +279,8 @@ public sealed class DungeonServiceTests
         var rewards = DispatchProxy.Create<IRewardService, Shows>();
         ((Shows)(object)rewards).Shown = shown;
         var service = new DungeonService(
-            DispatchProxy.Create<ILogService, LocalizationTests.CallRecorder>(), _users, _api, _waits, _tracking, _dungeons, _settings,
-            DispatchProxy.Create<IItemPropertyService, LocalizationTests.CallRecorder>(), [rewards], TimeProvider.System);
+            CallRecorder.Create<ILogService>(), _users, _api, _waits, _tracking, _dungeons, _settings,
+            CallRecorder.Create<IItemPropertyService>(), [rewards], TimeProvider.System);
         var claiming = service.CheckClaimSeasonRewards(1);
         await service.CheckClaimSeasonRewards(1);
         shown.SetResult();

@@ -16,10 +16,10 @@ public sealed class GuildEnrollmentOpeningTests
     {
         var screen = Fake.Create<IGuildEnrollmentViewController>(out var screenCalls);
         var factory = Fake.Create<IGuildEnrollmentViewFactory>(out var factoryCalls);
-        factoryCalls.Returns[nameof(IGuildEnrollmentViewFactory.Create)] = _ => Task.FromResult(screen);
+        factoryCalls.Answers[nameof(IGuildEnrollmentViewFactory.Create)] = _ => Task.FromResult(screen);
         var background = new TaskCompletionSource();
         var locations = Fake.Create<ILocationBackgroundService>(out var locationCalls);
-        locationCalls.Returns[nameof(ILocationBackgroundService.ShowLocation)] = _ => background.Task;
+        locationCalls.Answers[nameof(ILocationBackgroundService.ShowLocation)] = _ => background.Task;
         var handler = new GuildEnrollmentViewNavigationRequestHandler(
             factory, locations, Fake.Create<IGuildEnrollmentLocationKeyResolver>(out _), Fake.Create<IMainMenuResolver>(out _));
 

@@ -68,10 +68,10 @@ public sealed class GuildListOpeningTests : ClientTest
         container.RegisterInstance(Fake.Create<IMainMenuResolver>(out _)).As<IMainMenuResolver>();
         container.RegisterInstance(Fake.Create<ICountryFlagAssetResolver>(out _)).As<ICountryFlagAssetResolver>();
         var background = Fake.Create<ILocationBackgroundService>(out var backgrounds);
-        backgrounds.Returns[nameof(ILocationBackgroundService.ShowLocation)] = _ => _background.Task;
+        backgrounds.Answers[nameof(ILocationBackgroundService.ShowLocation)] = _ => _background.Task;
         container.RegisterInstance(background).As<ILocationBackgroundService>();
         var flags = Fake.Create<IGuildFlagFactory>(out var flagFactory);
-        flagFactory.Returns[nameof(IGuildFlagFactory.CreateGuildFlag)] = args =>
+        flagFactory.Answers[nameof(IGuildFlagFactory.CreateGuildFlag)] = args =>
             args[0] is Transform ? Task.FromResult(Fake.Create<IGuildFlagViewController>(out _)) : Fake.Create<IGuildFlagViewController>(out _);
         container.RegisterInstance(flags).As<IGuildFlagFactory>();
     }

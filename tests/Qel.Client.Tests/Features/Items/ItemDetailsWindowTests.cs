@@ -59,25 +59,25 @@ public sealed class ItemDetailsWindowTests
         _view = Fake.Create<IItemDetailsWindowView>(out _viewCalls);
         var panel = Fake.Create<IItemInfoViewController>(out _panel);
         var factory = Fake.Create<IControllerFactory>(out var factoryCalls);
-        factoryCalls.Returns["Create"] = _ => panel;
+        factoryCalls.Answers["Create"] = _ => panel;
         var users = Fake.Create<IUserModelResolver>(out var userCalls);
         var model = Fake.Create<IUserModel>(out var modelCalls);
-        userCalls.Returns["GetUserModel"] = _ => model;
-        modelCalls.Returns["FindCharacterByEquipment"] = _ => _knight;
+        userCalls.Answers["GetUserModel"] = _ => model;
+        modelCalls.Answers["FindCharacterByEquipment"] = _ => _knight;
         var classes = Fake.Create<ICharacterClassRepository>(out var classCalls);
-        classCalls.Returns["GetById"] = _ => new CharacterClassPayload { ClassName = "Knight" };
+        classCalls.Answers["GetById"] = _ => new CharacterClassPayload { ClassName = "Knight" };
         var itemBases = Fake.Create<IItemBaseRepository>(out var baseCalls);
-        baseCalls.Returns["GetById"] = args => _bases[(int)args[0]!];
+        baseCalls.Answers["GetById"] = args => _bases[(int)args[0]!];
         var api = Fake.Create<IApiService>(out _api);
-        _api.Returns["Send"] = args =>
+        _api.Answers["Send"] = args =>
         {
             _sent.Add((IApiRequest)args[0]!);
             return Task.CompletedTask;
         };
         var pickers = Fake.Create<IViewControllerResolver<ICharacterSelectionView, ICharacterSelectionViewController>>(out var pickerCalls);
         var picker = Fake.Create<ICharacterSelectionViewController>(out _picker);
-        pickerCalls.Returns["GetController"] = _ => Task.FromResult(picker);
-        _picker.Returns["Show"] = _ => Task.FromResult(CharacterSelectionResult.Selected(_knight));
+        pickerCalls.Answers["GetController"] = _ => Task.FromResult(picker);
+        _picker.Answers["Show"] = _ => Task.FromResult(CharacterSelectionResult.Selected(_knight));
 
         _window = new ItemDetailsWindowViewController(
             users, classes, api, Fake.Create<ILogService>(out _), factory, Fake.Create<ICurrencyIconAssetResolver>(out _), Fake.Create<INavigationService>(out _),
@@ -115,8 +115,8 @@ public sealed class ItemDetailsWindowTests
         var shards = Owned(Shards, count: 25, price: 4);
         var staff = Owned(Staff, count: 1, price: 80);
         var refined = Owned(Staff, count: 1, price: 95, itemId: staff.ItemId);
-        _smelt.Returns["SmeltItem"] = _ => Task.FromResult(staff);
-        _refine.Returns["RefineItem"] = _ => Task.FromResult(new RefineItemApiResponsePayload { RefinedItem = refined });
+        _smelt.Answers["SmeltItem"] = _ => Task.FromResult(staff);
+        _refine.Answers["RefineItem"] = _ => Task.FromResult(new RefineItemApiResponsePayload { RefinedItem = refined });
         var shown = _window.Show(Request(shards));
 
         _panel.Raise("SmeltButtonClicked");
@@ -136,7 +136,7 @@ public sealed class ItemDetailsWindowTests
     {
         var sword = Owned(Sword, count: 1, price: 50, equipped: true);
         var refined = Owned(Sword, count: 1, price: 60, itemId: sword.ItemId, equipped: true);
-        _refine.Returns["RefineItem"] = _ => Task.FromResult(new RefineItemApiResponsePayload { RefinedItem = refined });
+        _refine.Answers["RefineItem"] = _ => Task.FromResult(new RefineItemApiResponsePayload { RefinedItem = refined });
         _ = _window.Show(Request(sword, showChangeEquipmentButton: true, closeOnUnequip: true));
 
         _panel.Raise("RefineButtonClicked");
@@ -156,10 +156,10 @@ public sealed class ItemDetailsWindowTests
         var sword = Owned(Sword, count: 1, price: 50, locked: locked);
         if (outcome == "cancelled")
         {
-            _picker.Returns["Show"] = _ => Task.FromResult(CharacterSelectionResult.Cancelled());
+            _picker.Answers["Show"] = _ => Task.FromResult(CharacterSelectionResult.Cancelled());
         }
 
-        _equipment.Returns["EquipItem"] = _ =>
+        _equipment.Answers["EquipItem"] = _ =>
         {
             if (outcome == "refused")
             {
@@ -186,7 +186,7 @@ public sealed class ItemDetailsWindowTests
     public void After_an_unequip_Break_is_usable_exactly_when_the_item_came_off_and_is_not_locked(bool served, bool locked, bool breakable)
     {
         var sword = Owned(Sword, count: 1, price: 50, locked: locked, equipped: true);
-        _equipment.Returns["UnequipItem"] = _ =>
+        _equipment.Answers["UnequipItem"] = _ =>
         {
             if (!served)
             {
@@ -215,7 +215,7 @@ public sealed class ItemDetailsWindowTests
         var staff = Owned(Staff, count: 1, price: 80);
         if (!served)
         {
-            _api.Returns["Send"] = args =>
+            _api.Answers["Send"] = args =>
             {
                 _sent.Add((IApiRequest)args[0]!);
                 return Task.FromException(new InvalidOperationException("refused"));

@@ -55,30 +55,30 @@ public sealed class ItemInfoPanelTests
         var certain = new SceneObject("Certain").Add<TranscendStyleChanceColorItem>();
         (certain.Chance, certain.Color) = (1, new Color(0x5D / 255f, 0xB5 / 255f, 0x48 / 255f, 0.5f));
         chances.ChanceColors = [certain];
-        _viewCalls.Returns["get_TranscendStyleDatabase"] = _ => chances;
+        _viewCalls.Answers["get_TranscendStyleDatabase"] = _ => chances;
         foreach (var setter in new[] { "SetBasicItemPropertiesText", "SetCommonItemPropertiesText", "SetRefineLevelLabelText", "SetSmeltButtonText" })
         {
-            _viewCalls.Returns[setter] = args => _written[setter] = args[0];
+            _viewCalls.Answers[setter] = args => _written[setter] = args[0];
         }
 
         var cost = new SceneObject("Cost");
         var costView = cost.Add<CurrencyCostItemView>();
         (costView.CurrencyIcon, costView.AmountText, costView.Button) = (Child(cost, "Icon").Add<Image>(), Child(cost, "Amount").Add<Label>(), cost.Add<Button>());
-        _viewCalls.Returns["get_CurrencyCostItemTemplate"] = _ => costView;
+        _viewCalls.Answers["get_CurrencyCostItemTemplate"] = _ => costView;
         var costs = new SceneObject("Costs").Transform;
-        _viewCalls.Returns["get_RefineCostListContainer"] = _ => costs;
-        _viewCalls.Returns["get_CurrencyStyleDatabase"] = _ => Fake.Create<ICurrencyStyleDatabase>(out var none);
+        _viewCalls.Answers["get_RefineCostListContainer"] = _ => costs;
+        _viewCalls.Answers["get_CurrencyStyleDatabase"] = _ => Fake.Create<ICurrencyStyleDatabase>(out var none);
 
         var icons = Fake.Create<IItemIconFactory>(out var iconCalls);
-        iconCalls.Returns["CreateItemIcon"] = none => Fake.Create<IItemIconViewController>(out _);
-        iconCalls.Returns["CreateItemIcons"] = args => Enumerable.Range(0, (int)args[1]!).Select(_ => IngredientIcon()).ToArray();
+        iconCalls.Answers["CreateItemIcon"] = none => Fake.Create<IItemIconViewController>(out _);
+        iconCalls.Answers["CreateItemIcons"] = args => Enumerable.Range(0, (int)args[1]!).Select(_ => IngredientIcon()).ToArray();
         var localization = Fake.Create<ILocalizationService>(out var localizationCalls);
-        localizationCalls.Returns["GetString"] = args => new LocalizedString(
+        localizationCalls.Answers["GetString"] = args => new LocalizedString(
             ((LocalizationKey)args[0]!).Key + string.Concat(((args[1] as (string Name, object? Value)[]) ?? []).Select(parameter => $" {parameter.Name}={parameter.Value}")));
         var propertyTexts = Fake.Create<IItemPropertyService>(out var propertyCalls);
-        propertyCalls.Returns["GetLocalizedProperty"] = args => args[1] is ItemPropertyPayload property ? $"P{property.PropertyId}" : "";
+        propertyCalls.Answers["GetLocalizedProperty"] = args => args[1] is ItemPropertyPayload property ? $"P{property.PropertyId}" : "";
         var users = Fake.Create<IUserModelResolver>(out var userCalls);
-        userCalls.Returns["GetUserModel"] = _ => _model;
+        userCalls.Answers["GetUserModel"] = _ => _model;
         _panel = new ItemInfoViewController(
             icons, Fake.Create<IItemLocalizationService>(out _), localization, _bases, _properties, users, Fake.Create<IItemDetailsWindowResolver>(out _),
             propertyTexts, Fake.Create<IDateTimeLocalizationService>(out _), Fake.Create<IMonsterAvatarFactory>(out _), Fake.Create<IMonsterClassRepository>(out _),
@@ -88,7 +88,7 @@ public sealed class ItemInfoPanelTests
         {
             View = view,
         };
-        _refine.Returns["TryGetRefinementLevel"] = args =>
+        _refine.Answers["TryGetRefinementLevel"] = args =>
         {
             args[1] = 0;
             return false;
@@ -110,12 +110,12 @@ public sealed class ItemInfoPanelTests
     [InlineData(false, 100, "ItemInfo.RefineMaxLevelLabel")]
     public void The_refine_block_reads_one_below_the_property_level_or_fully_refined_and_refines_only_when_affordable(bool hasNextCost, int gold, string label)
     {
-        _refine.Returns["TryGetRefinementLevel"] = args =>
+        _refine.Answers["TryGetRefinementLevel"] = args =>
         {
             args[1] = 3;
             return true;
         };
-        _refine.Returns["TryGetRefinementCost"] = args =>
+        _refine.Answers["TryGetRefinementCost"] = args =>
         {
             args[1] = hasNextCost ? new[] { new RefineLevelCostPayload { Currency = CurrencyType.Gold, Amount = 50 } } : null;
             return hasNextCost;
@@ -216,8 +216,8 @@ public sealed class ItemInfoPanelTests
     {
         var state = new Dictionary<string, bool> { ["shown"] = false };
         var icon = Fake.Create<IItemIconViewController>(out var calls);
-        calls.Returns["Show"] = _ => state["shown"] = true;
-        calls.Returns["Hide"] = _ => state["shown"] = false;
+        calls.Answers["Show"] = _ => state["shown"] = true;
+        calls.Answers["Hide"] = _ => state["shown"] = false;
         _ingredientIcons.Add(state);
         return icon;
     }

@@ -69,59 +69,59 @@ public sealed class StashWindowTests
         }
 
         _view = Fake.Create<IStashWindowView>(out _viewCalls);
-        _viewCalls.Returns["get_IsVisible"] = _ => true;
+        _viewCalls.Answers["get_IsVisible"] = _ => true;
         foreach (var tab in new[] { "Equipment", "Craft", "Consumable", "Loot", "Special" })
         {
             var view = Fake.Create<ITabView>(out var calls);
             _tabs[tab] = calls;
-            _viewCalls.Returns[$"get_{tab}ItemsTab"] = _ => view;
+            _viewCalls.Answers[$"get_{tab}ItemsTab"] = _ => view;
         }
 
-        _viewCalls.Returns["SetBulkActionConfirmButtonLabelText"] = args => _confirmLabel = (string)args[0]!;
-        _viewCalls.Returns["SetBulkActionToggleSelectAllButtonLabelText"] = args => _selectAllLabel = (string)args[0]!;
-        _viewCalls.Returns["SetLimitLabelText"] = args => _limitLabel = (string)args[0]!;
-        _viewCalls.Returns["SetBulkActionDropdownOptionSelectedWithoutNotify"] = args => _gradeOptions[(ItemGrade)args[0]!] = (bool)args[1]!;
-        _viewCalls.Returns["RemoveAllBulkActionDropdownOptions"] = _ =>
+        _viewCalls.Answers["SetBulkActionConfirmButtonLabelText"] = args => _confirmLabel = (string)args[0]!;
+        _viewCalls.Answers["SetBulkActionToggleSelectAllButtonLabelText"] = args => _selectAllLabel = (string)args[0]!;
+        _viewCalls.Answers["SetLimitLabelText"] = args => _limitLabel = (string)args[0]!;
+        _viewCalls.Answers["SetBulkActionDropdownOptionSelectedWithoutNotify"] = args => _gradeOptions[(ItemGrade)args[0]!] = (bool)args[1]!;
+        _viewCalls.Answers["RemoveAllBulkActionDropdownOptions"] = _ =>
         {
             _offeredGrades.Clear();
             return null;
         };
-        _viewCalls.Returns["AddBulkActionDropdownOption"] = args =>
+        _viewCalls.Answers["AddBulkActionDropdownOption"] = args =>
         {
             _offeredGrades.Add((ItemGrade)args[1]!);
             return null;
         };
 
         var users = Fake.Create<IUserModelResolver>(out var userCalls);
-        userCalls.Returns["GetUserModel"] = _ => _model;
+        userCalls.Answers["GetUserModel"] = _ => _model;
         var icons = Fake.Create<IItemIconFactory>(out var iconCalls);
-        iconCalls.Returns["CreateItemIcons"] = args => Enumerable.Range(0, (int)args[1]!).Select(_ => NewIcon()).ToArray();
+        iconCalls.Answers["CreateItemIcons"] = args => Enumerable.Range(0, (int)args[1]!).Select(_ => NewIcon()).ToArray();
         var windows = Fake.Create<IItemDetailsWindowResolver>(out var windowCalls);
         var window = Fake.Create<IItemDetailsWindowViewController>(out var detailsCalls);
-        windowCalls.Returns["GetItemDetailsWindow"] = _ => Task.FromResult(window);
-        detailsCalls.Returns["Show"] = args =>
+        windowCalls.Answers["GetItemDetailsWindow"] = _ => Task.FromResult(window);
+        detailsCalls.Answers["Show"] = args =>
         {
             _opened.Add((ItemInstanceDetailsWindowRequest)args[0]!);
             return Task.FromResult(_detailsResult);
         };
         var flights = Fake.Create<ICollectibleRewardAnimationService>(out var flightCalls);
-        flightCalls.Returns["AnimateReceiveRewards"] = args =>
+        flightCalls.Answers["AnimateReceiveRewards"] = args =>
         {
             _flights.Add((RewardAnimationRequest)args[0]!);
             return Task.CompletedTask;
         };
         var api = Fake.Create<IApiService>(out var apiCalls);
-        apiCalls.Returns["Send"] = args =>
+        apiCalls.Answers["Send"] = args =>
         {
             var request = (IApiRequest)args[0]!;
             _sent.Add(request);
             return request.Path == "/store/sell_bulk_items" ? Task.FromResult(new SellBulkItemsResponsePayload { Amount = _soldAmount }) : Task.CompletedTask;
         };
         var localization = Fake.Create<ILocalizationService>(out var localizationCalls);
-        localizationCalls.Returns["GetString"] = args => new LocalizedString(
+        localizationCalls.Answers["GetString"] = args => new LocalizedString(
             ((LocalizationKey)args[0]!).Key + string.Concat(((args[1] as (string Name, object? Value)[]) ?? []).Select(parameter => $" {parameter.Name}={parameter.Value}")));
         var settings = Fake.Create<IServerSettingsResolver>(out var settingsCalls);
-        settingsCalls.Returns["GetSettings"] = _ => _settings;
+        settingsCalls.Answers["GetSettings"] = _ => _settings;
 
         Controller = new StashWindowViewController(
             users, _bases, icons, Fake.Create<INavigationService>(out _), windows, flights, Fake.Create<IRewardService>(out _), api, localization,
@@ -232,7 +232,7 @@ public sealed class StashWindowTests
     {
         var warnings = new List<string>();
         var log = Fake.Create<ILogService>(out var logCalls);
-        logCalls.Returns["LogWarningFormat"] = args =>
+        logCalls.Answers["LogWarningFormat"] = args =>
         {
             warnings.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, (string)args[0]!, (object?[])args[1]!));
             return null;
@@ -267,7 +267,7 @@ public sealed class StashWindowTests
     private IItemIconViewController NewIcon()
     {
         var icon = Fake.Create<IItemIconViewController>(out var calls);
-        calls.Returns["get_IsSelected"] = _ => calls.Last("SetSelectToggleOn") ?? false;
+        calls.Answers["get_IsSelected"] = _ => calls.Last("SetSelectToggleOn") ?? false;
         _icons.Add((icon, calls));
         return icon;
     }

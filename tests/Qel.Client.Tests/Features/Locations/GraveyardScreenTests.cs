@@ -67,11 +67,11 @@ public sealed class GraveyardScreenTests : ClientTest
 
     protected override void Override(ContainerBuilder container)
     {
-        container.RegisterInstance(Stub.Create<IUIAssetResolver>(out _,
+        container.RegisterInstance(Fake.Create<IUIAssetResolver>(
             (nameof(IUIAssetResolver.GetAsset), args => Task.FromResult(Library.Get((string)args![0]!)))));
-        container.RegisterInstance(Stub.Create<IBattlePowerService>(out _));
-        container.RegisterInstance(Stub.Create<IMonsterAvatarAssetResolver>(out _));
-        container.RegisterInstance(Stub.Create<IMonsterAvatarFactory>(out _, (nameof(IMonsterAvatarFactory.Create), _ =>
+        container.RegisterInstance(Fake.Create<IBattlePowerService>());
+        container.RegisterInstance(Fake.Create<IMonsterAvatarAssetResolver>());
+        container.RegisterInstance(Fake.Create<IMonsterAvatarFactory>((nameof(IMonsterAvatarFactory.Create), _ =>
         {
             var avatar = DispatchProxy.Create<IMonsterAvatarViewController, Avatar>();
             _avatars.Add((Avatar)(object)avatar);

@@ -155,10 +155,10 @@ public sealed class TowerScreenTests : ClientTest
 
     protected override void Override(ContainerBuilder container)
     {
-        container.RegisterInstance(Stub.Create<IUIAssetResolver>(out _,
+        container.RegisterInstance(Fake.Create<IUIAssetResolver>(
             (nameof(IUIAssetResolver.GetAsset), args => Task.FromResult(Library.Get((string)args![0]!)))));
-        container.RegisterInstance(Stub.Create<ILocationBackgroundService>(out _));
-        container.RegisterInstance(Stub.Create<IMonsterAvatarFactory>(out _, (nameof(IMonsterAvatarFactory.Create), _ =>
+        container.RegisterInstance(Fake.Create<ILocationBackgroundService>());
+        container.RegisterInstance(Fake.Create<IMonsterAvatarFactory>((nameof(IMonsterAvatarFactory.Create), _ =>
         {
             var avatar = DispatchProxy.Create<IMonsterAvatarViewController, GraveyardScreenTests.Avatar>();
             _avatars.Add((GraveyardScreenTests.Avatar)(object)avatar);

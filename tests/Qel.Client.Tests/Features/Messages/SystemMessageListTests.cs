@@ -26,9 +26,9 @@ public sealed class SystemMessageListTests
         var view = Fake.Create<ISystemMessageListView>(out _view);
         var container = new SceneObject("Messages").Transform;
         new SceneObject("Indicator").Transform.SetParent(container);
-        _view.Returns["get_MessagesContainer"] = _ => container;
-        _view.Returns["get_LoadingIndicatorContainer"] = _ => container.Children[0];
-        _view.Returns["get_IsVisible"] = _ => true;
+        _view.Answers["get_MessagesContainer"] = _ => container;
+        _view.Answers["get_LoadingIndicatorContainer"] = _ => container.Children[0];
+        _view.Answers["get_IsVisible"] = _ => true;
         _list = new SystemMessageListViewController(_service, _rows, Fake.Create<IGiftService>(out _), Fake.Create<ICollectibleRewardAnimationService>(out _), new UserModelResolver())
         {
             View = view,
@@ -152,14 +152,14 @@ public sealed class SystemMessageListTests
         var template = new SceneObject("SystemMessage");
         template.Add<SystemMessageView>();
         var assets = Fake.Create<IUIAssetResolver>(out var assetCalls);
-        assetCalls.Returns["GetAsset"] = _ => Task.FromResult(template);
+        assetCalls.Answers["GetAsset"] = _ => Task.FromResult(template);
         var controllers = Fake.Create<IControllerFactory>(out var controllerCalls);
         var made = 0;
-        controllerCalls.Returns["Create"] = _ =>
+        controllerCalls.Answers["Create"] = _ =>
         {
             var row = Fake.Create<ISystemMessageViewController>(out var rowCalls);
             var failing = ++made == 2;
-            rowCalls.Returns["Setup"] = _ => failing ? Task.FromException(new InvalidOperationException()) : Task.CompletedTask;
+            rowCalls.Answers["Setup"] = _ => failing ? Task.FromException(new InvalidOperationException()) : Task.CompletedTask;
             return row;
         };
         var parent = new SceneObject("Messages").Transform;
@@ -175,14 +175,14 @@ public sealed class SystemMessageListTests
         var window = Fake.Create<IMessagesWindowView>(out var windowCalls);
         var system = Fake.Create<ITabView>(out var systemTab);
         var @private = Fake.Create<ITabView>(out var privateTab);
-        windowCalls.Returns["get_SystemMessagesTab"] = _ => system;
-        windowCalls.Returns["get_PrivateMessagesTab"] = _ => @private;
+        windowCalls.Answers["get_SystemMessagesTab"] = _ => system;
+        windowCalls.Answers["get_PrivateMessagesTab"] = _ => @private;
         var systemList = Fake.Create<ISystemMessageListView>(out _);
         var privateList = Fake.Create<IPrivateMessageListView>(out _);
-        windowCalls.Returns["get_SystemMessageListView"] = _ => systemList;
-        windowCalls.Returns["get_PrivateMessageListView"] = _ => privateList;
+        windowCalls.Answers["get_SystemMessageListView"] = _ => systemList;
+        windowCalls.Answers["get_PrivateMessageListView"] = _ => privateList;
         var controllers = Fake.Create<IControllerFactory>(out var controllerCalls);
-        controllerCalls.Returns["Create"] = args => args[0] is ISystemMessageListView
+        controllerCalls.Answers["Create"] = args => args[0] is ISystemMessageListView
             ? Fake.Create<ISystemMessageListViewController>(out _)
             : Fake.Create<IPrivateMessageListViewController>(out _);
         var controller = new MessagesWindowViewController(controllers, Fake.Create<INavigationService>(out _)) { View = window };
@@ -233,8 +233,8 @@ public sealed class SystemMessageListTests
             return [.. messages.Select(message =>
             {
                 var row = Fake.Create<ISystemMessageViewController>(out var calls);
-                calls.Returns["get_SystemMessage"] = _ => message;
-                calls.Returns["Destroy"] = _ => Shown.Remove(message.Id!);
+                calls.Answers["get_SystemMessage"] = _ => message;
+                calls.Answers["Destroy"] = _ => Shown.Remove(message.Id!);
                 return row;
             })];
         }

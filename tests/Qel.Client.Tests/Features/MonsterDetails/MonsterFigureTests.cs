@@ -22,15 +22,15 @@ public sealed class MonsterFigureTests
     {
         _animator = Fake.Create<IUnitAnimator>(out _animatorCalls);
         var transform = new SceneObject("Figure").Transform;
-        _animatorCalls.Returns["get_Transform"] = _ => transform;
+        _animatorCalls.Answers["get_Transform"] = _ => transform;
         var pool = Fake.Create<IUnitAnimatorPool>(out var poolCalls);
-        poolCalls.Returns["PrecreateUnitAnimators"] = _ => _precreated.Task;
-        poolCalls.Returns["GetOrCreateUnitAnimator"] = _ =>
+        poolCalls.Answers["PrecreateUnitAnimators"] = _ => _precreated.Task;
+        poolCalls.Answers["GetOrCreateUnitAnimator"] = _ =>
         {
             _handedOut++;
             return _created.Task;
         };
-        poolCalls.Returns["Return"] = args =>
+        poolCalls.Answers["Return"] = args =>
         {
             _returned.Add((IUnitAnimator)args[0]!);
             return null;

@@ -40,13 +40,13 @@ public sealed class MonsterIconTests
         template.Get<DefenseElementIconView>().StrengthLabel = label;
         var assets = Fake.Create<IUIAssetResolver>(out var assetCalls);
         var asked = new List<string>();
-        assetCalls.Returns["GetAsset"] = args =>
+        assetCalls.Answers["GetAsset"] = args =>
         {
             asked.Add((string)args[0]!);
             return Task.FromResult(template);
         };
         var controllers = Fake.Create<IControllerFactory>(out var controllerCalls);
-        controllerCalls.Returns["Create"] = args => new DefenseElementIconViewController(new TextFormattingService()) { View = (IDefenseElementIconView)args[0]! };
+        controllerCalls.Answers["Create"] = args => new DefenseElementIconViewController(new TextFormattingService()) { View = (IDefenseElementIconView)args[0]! };
         var parent = new SceneObject("Panel");
 
         var icon = await new DefenseElementIconFactory(controllers, assets).Create(DefenseElement.Neutral, parent.Transform);
@@ -68,8 +68,8 @@ public sealed class MonsterIconTests
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var view = Fake.Create<IMonsterAvatarView>(out var calls);
         var (text, fill) = ("", -1f);
-        calls.Returns["SetHealthLabelText"] = args => text = (string)args[0]!;
-        calls.Returns["SetHealthImageFill"] = args => fill = (float)args[0]!;
+        calls.Answers["SetHealthLabelText"] = args => text = (string)args[0]!;
+        calls.Answers["SetHealthImageFill"] = args => fill = (float)args[0]!;
         try
         {
             new MonsterAvatarViewController(Fake.Create<IMonsterAvatarAssetResolver>(out _), new TextFormattingService()) { View = view }.SetHealth(health);
@@ -90,13 +90,13 @@ public sealed class MonsterIconTests
         template.Add<MonsterAvatarView>();
         var assets = Fake.Create<IMonsterAvatarAssetResolver>(out var assetCalls);
         var loads = 0;
-        assetCalls.Returns["GetMonsterAvatarTemplate"] = _ =>
+        assetCalls.Answers["GetMonsterAvatarTemplate"] = _ =>
         {
             loads++;
             return Task.FromResult(template);
         };
         var controllers = Fake.Create<IControllerFactory>(out var controllerCalls);
-        controllerCalls.Returns["Create"] = args => new MonsterAvatarViewController(assets, new TextFormattingService()) { View = (IMonsterAvatarView)args[0]! };
+        controllerCalls.Answers["Create"] = args => new MonsterAvatarViewController(assets, new TextFormattingService()) { View = (IMonsterAvatarView)args[0]! };
         var factory = new MonsterAvatarFactory(controllers, assets);
         var parent = new SceneObject("Row");
 
@@ -114,15 +114,15 @@ public sealed class MonsterIconTests
         var atlas = new SpriteAtlas("MonsterAvatarsAtlas", [], new Dictionary<string, Sprite>());
         var bundle = Fake.Create<IAssetBundleFacade>(out var bundleCalls);
         var loads = new List<string>();
-        bundleCalls.Returns["LoadAsset"] = args =>
+        bundleCalls.Answers["LoadAsset"] = args =>
         {
             loads.Add((string)args[0]!);
             return Task.FromResult(atlas);
         };
         var bundles = Fake.Create<IAssetBundleResolver>(out var bundleResolverCalls);
-        bundleResolverCalls.Returns["GetBundle"] = _ => Task.FromResult(bundle);
+        bundleResolverCalls.Answers["GetBundle"] = _ => Task.FromResult(bundle);
         var variants = Fake.Create<IUIBundleVariantResolver>(out var variantCalls);
-        variantCalls.Returns["GetUIBundleVariant"] = _ => "hd";
+        variantCalls.Answers["GetUIBundleVariant"] = _ => "hd";
         var resolver = new MonsterAvatarAssetResolver(bundles, Fake.Create<IUIAssetResolver>(out _), Fake.Create<ILogService>(out _), variants);
         await resolver.PreloadBundle();
         await resolver.PreloadMonsterAvatarAtlas();

@@ -27,13 +27,13 @@ public sealed class TutorialConditionTests
 
     public TutorialConditionTests()
     {
-        var model = Stub.Create<IUserModel>((nameof(IUserModel.GetCharacterByClassId), args => (int)args[0]! == Archer
+        var model = Fake.Strict<IUserModel>((nameof(IUserModel.GetCharacterByClassId), args => (int)args[0]! == Archer
             ? new BattleCharacterPayload { ClassId = Archer, Level = 5 }
             : throw new KeyNotFoundException("User model does not have character with id: " + args[0])));
-        var users = Stub.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => model));
-        var navigation = Stub.Create<INavigationService>(("get_" + nameof(INavigationService.CurrentNavigationStackItem), _ => Current()));
-        var dungeons = Stub.Create<IDungeonService>((nameof(IDungeonService.GetAllBattleSessions), _ => _sessions));
-        var quests = Stub.Create<IQuestService>(
+        var users = Fake.Strict<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => model));
+        var navigation = Fake.Strict<INavigationService>(("get_" + nameof(INavigationService.CurrentNavigationStackItem), _ => Current()));
+        var dungeons = Fake.Strict<IDungeonService>((nameof(IDungeonService.GetAllBattleSessions), _ => _sessions));
+        var quests = Fake.Strict<IQuestService>(
             (nameof(IQuestService.TryGetUserQuest), args =>
             {
                 args[1] = (int)args[0]! == FirstSteps ? new UserQuestPayload { QuestId = FirstSteps, Status = QuestStatus.Started } : null;
@@ -46,7 +46,7 @@ public sealed class TutorialConditionTests
         var repository = new QuestRepository();
         repository.Add(new QuestPayload { QuestId = FirstSteps, QuestName = "FirstSteps" });
         repository.Add(new QuestPayload { QuestId = Unstarted, QuestName = "Unstarted" });
-        var log = Stub.Create<ILogService>((nameof(ILogService.LogError), args => { _logged.Add((string)args[0]!); return null; }));
+        var log = Fake.Strict<ILogService>((nameof(ILogService.LogError), args => { _logged.Add((string)args[0]!); return null; }));
         _evaluator = new TutorialConditionEvaluator(log, users, navigation, dungeons, quests, repository);
     }
 

@@ -42,7 +42,7 @@ public sealed class TutorialFadeoutTests : IDisposable
         Rect("Face", _other, Vector2.Zero, new Vector2(200, 100)).Add(new HitArea());
 
         _view = Overlay();
-        var log = Stub.Create<ILogService>((nameof(ILogService.LogWarningFormat), args =>
+        var log = Fake.Strict<ILogService>((nameof(ILogService.LogWarningFormat), args =>
         {
             _warnings.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, (string)args[0]!, (object?[])args[1]!));
             return null;

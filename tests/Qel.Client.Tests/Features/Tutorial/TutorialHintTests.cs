@@ -42,8 +42,8 @@ public sealed class TutorialHintTests : IDisposable
     {
         var time = new FakeTimeProvider();
         _host = new HeadlessHost(time, time.Advance);
-        _navigation = Stub.Create<INavigationService>(Subscriptions<INavigationService>(nameof(INavigationService.NavigationCompleted)));
-        _quests = Stub.Create<IQuestService>([
+        _navigation = Fake.Strict<INavigationService>(Subscriptions<INavigationService>(nameof(INavigationService.NavigationCompleted)));
+        _quests = Fake.Strict<IQuestService>([
             .. Subscriptions<IQuestService>(
                 nameof(IQuestService.QuestsAdded), nameof(IQuestService.QuestStarted), nameof(IQuestService.QuestFinished),
                 nameof(IQuestService.QuestsClaimed), nameof(IQuestService.TaskProgressAdded)),
@@ -51,18 +51,18 @@ public sealed class TutorialHintTests : IDisposable
         ]);
         var repository = new QuestRepository();
         repository.Add(new QuestPayload { QuestId = 10, QuestName = "FirstSteps" });
-        var model = Stub.Create<IUserModel>((nameof(IUserModel.GetCharacterByClassId),
+        var model = Fake.Strict<IUserModel>((nameof(IUserModel.GetCharacterByClassId),
             args => (int)args[0]! == _knight.ClassId ? _knight : throw new KeyNotFoundException("User model does not have character with id: " + args[0])));
-        _users = Stub.Create<IUserModelResolver>([
+        _users = Fake.Strict<IUserModelResolver>([
             .. Subscriptions<IUserModelResolver>(nameof(IUserModelResolver.UserModelUpdated)),
             (nameof(IUserModelResolver.GetUserModel), _ => model),
         ]);
-        _log = Stub.Create<ILogService>(
+        _log = Fake.Strict<ILogService>(
             (nameof(ILogService.LogWarning), args => Log("warning " + args[0])),
             (nameof(ILogService.LogError), args => Log($"error {args[1]}: {((Exception)args[0]!).Message}")));
         _evaluator = new TutorialConditionEvaluator(
             _log, _users, _navigation,
-            Stub.Create<IDungeonService>(), _quests, repository);
+            Fake.Strict<IDungeonService>(), _quests, repository);
     }
 
     public void Dispose() => _host.Dispose();
@@ -167,7 +167,7 @@ public sealed class TutorialHintTests : IDisposable
     {
         List<object?> made = [];
         var middleware = new TutorialHintControllerFactoryMiddleware(
-            Stub.Create<IControllerFactory>((nameof(IControllerFactory.Create), args => { made.Add(args[0]); return null; }
+            Fake.Strict<IControllerFactory>((nameof(IControllerFactory.Create), args => { made.Add(args[0]); return null; }
         )));
         var screen = new SceneObject("Screen");
         var view = screen.Add(new ScreenView());

@@ -275,11 +275,11 @@ public sealed class TutorialServiceTests
         var service = new TutorialService(
             new TargetService(_targets),
             new Evaluator(_quests),
-            Stub.Create<ITutorialFadeoutResolver>((nameof(ITutorialFadeoutResolver.GetTutorialFadeout), _ => _fadeout)),
+            Fake.Strict<ITutorialFadeoutResolver>((nameof(ITutorialFadeoutResolver.GetTutorialFadeout), _ => _fadeout)),
             _state,
-            _questEvents.Attach(Stub.Create<IQuestService>((nameof(IQuestService.ActivateClientEvent), args => ClientEvent((string)args[0]!)))),
-            Stub.Create<INpcService>(),
-            _navigationEvents.Attach(Stub.Create<INavigationService>(
+            _questEvents.Attach(Fake.Strict<IQuestService>((nameof(IQuestService.ActivateClientEvent), args => ClientEvent((string)args[0]!)))),
+            Fake.Strict<INpcService>(),
+            _navigationEvents.Attach(Fake.Strict<INavigationService>(
                 (nameof(INavigationService.CancelNavigation), _ => Record("cancel")),
                 (nameof(INavigationService.Navigate), args =>
                 {
@@ -287,28 +287,28 @@ public sealed class TutorialServiceTests
                     return Task.CompletedTask;
                 }
         ))),
-            _resultEvents.Attach(Stub.Create<IBattleResultScreenResolver>()),
-            Stub.Create<IRoutineService>((nameof(IRoutineService.WaitForSeconds), _ => _seconds.Task)),
-            _dungeonEvents.Attach(Stub.Create<IDungeonService>()),
-            Stub.Create<IConfirmationWindowResolver>(),
-            Stub.Create<IUIAssetResolver>((nameof(IUIAssetResolver.GetAsset), _ => Task.FromResult(new TextAsset("TutorialConfig", Encoding.UTF8.GetBytes(document))))),
+            _resultEvents.Attach(Fake.Strict<IBattleResultScreenResolver>()),
+            Fake.Strict<IRoutineService>((nameof(IRoutineService.WaitForSeconds), _ => _seconds.Task)),
+            _dungeonEvents.Attach(Fake.Strict<IDungeonService>()),
+            Fake.Strict<IConfirmationWindowResolver>(),
+            Fake.Strict<IUIAssetResolver>((nameof(IUIAssetResolver.GetAsset), _ => Task.FromResult(new TextAsset("TutorialConfig", Encoding.UTF8.GetBytes(document))))),
             Experience,
-            Stub.Create<IUserModelResolver>(
-                (nameof(IUserModelResolver.GetUserModel), _ => Stub.Create<IUserModel>((nameof(IUserModel.GetCharacterByClassId), _ => _knight))),
+            Fake.Strict<IUserModelResolver>(
+                (nameof(IUserModelResolver.GetUserModel), _ => Fake.Strict<IUserModel>((nameof(IUserModel.GetCharacterByClassId), _ => _knight))),
                 (nameof(IUserModelResolver.AwaitNextModelUpdate), _ => _modelUpdate.Task)),
             new JsonService(JsonSettings.Default),
-            Stub.Create<IVideoAssetResolver>(
+            Fake.Strict<IVideoAssetResolver>(
                 (nameof(IVideoAssetResolver.GetVideoClip), _ => _clipMissing
                     ? Task.FromException<VideoClip>(new KeyNotFoundException("intro"))
                     : Task.FromResult(new VideoClip("intro", 1, [], []))),
                 (nameof(IVideoAssetResolver.GetVideoSubtitles), _ => Task.FromResult<IReadOnlyList<VideoSubtitleEntry>>([new VideoSubtitleEntry(TimeSpan.Zero, TimeSpan.FromSeconds(1), "Dawn")]))),
-            Stub.Create<IVideoPlayerResolver>((nameof(IVideoPlayerResolver.GetVideoPlayer), _ => new Player(_calls))),
-            Stub.Create<IGameMusicService>(
+            Fake.Strict<IVideoPlayerResolver>((nameof(IVideoPlayerResolver.GetVideoPlayer), _ => new Player(_calls))),
+            Fake.Strict<IGameMusicService>(
                 (nameof(IGameMusicService.StopMusic), _ => Record("stop music")),
                 (nameof(IGameMusicService.PlayMainTheme), _ => Record("main theme"))),
-            Stub.Create<IRemoteConfigService>((nameof(IRemoteConfigService.GetBool), _ => _introSwitch)),
-            Stub.Create<IGameClock>(("get_" + nameof(IGameClock.Time), _ => 0f)),
-            Stub.Create<ILogService>(
+            Fake.Strict<IRemoteConfigService>((nameof(IRemoteConfigService.GetBool), _ => _introSwitch)),
+            Fake.Strict<IGameClock>(("get_" + nameof(IGameClock.Time), _ => 0f)),
+            Fake.Strict<ILogService>(
                 (nameof(ILogService.LogInfo), _ => null),
                 (nameof(ILogService.LogError), args => Log(args[^1] as string ?? "exception")),
                 (nameof(ILogService.LogErrorFormat), args => Log(string.Format((string)args[0]!, (object?[])args[1]!))),
@@ -383,8 +383,8 @@ public sealed class TutorialServiceTests
             foreach (var info in typeof(T).GetEvents())
             {
                 var name = info.Name;
-                Stub.Of(stub).Answers["add_" + name] = args => _handlers[name] = Delegate.Combine(_handlers.GetValueOrDefault(name), (Delegate)args[0]!);
-                Stub.Of(stub).Answers["remove_" + name] = args => _handlers[name] = Delegate.Remove(_handlers.GetValueOrDefault(name), (Delegate)args[0]!);
+                Fake.Of(stub).Answers["add_" + name] = args => _handlers[name] = Delegate.Combine(_handlers.GetValueOrDefault(name), (Delegate)args[0]!);
+                Fake.Of(stub).Answers["remove_" + name] = args => _handlers[name] = Delegate.Remove(_handlers.GetValueOrDefault(name), (Delegate)args[0]!);
             }
 
             return stub;

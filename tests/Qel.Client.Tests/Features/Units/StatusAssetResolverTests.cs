@@ -25,11 +25,11 @@ public sealed class StatusAssetResolverTests
         var database = new SceneObject("StatusIconDatabase").Add<StatusIconDatabase>();
         database.MissingStatusIcon = Missing;
         database.Items = [Item("EmberBurn", Burn), Item("TideFreeze", Freeze), Item("EmberBurn", Freeze)];
-        var bundles = RecordingProxy.Create<IAssetBundleResolver>(_journal, "bundles.", (method, args) =>
+        var bundles = CallRecorder.Create<IAssetBundleResolver>(_journal, "bundles.", (method, args) =>
             method.Name == nameof(IAssetBundleResolver.GetBundle) ? (true, Task.FromResult(Bundle((string)args![0]!))) : (false, null));
-        var ui = RecordingProxy.Create<IUIAssetResolver>(_journal, "ui.", (method, _) =>
+        var ui = CallRecorder.Create<IUIAssetResolver>(_journal, "ui.", (method, _) =>
             method.Name == nameof(IUIAssetResolver.GetAsset) ? (true, Task.FromResult(database.SceneObject)) : (false, null));
-        var variants = RecordingProxy.Create<IUIBundleVariantResolver>(_journal, "variants.", (method, _) =>
+        var variants = CallRecorder.Create<IUIBundleVariantResolver>(_journal, "variants.", (method, _) =>
             method.Name == nameof(IUIBundleVariantResolver.GetUIBundleVariant) ? (true, "hd") : (false, null));
         _resolver = new StatusAssetResolver(bundles, ui, variants, _log);
     }
@@ -84,7 +84,7 @@ public sealed class StatusAssetResolverTests
         return Facade(name);
     }
 
-    private IAssetBundleFacade Facade(string name) => RecordingProxy.Create<IAssetBundleFacade>(_journal, name + ".", (method, _) =>
+    private IAssetBundleFacade Facade(string name) => CallRecorder.Create<IAssetBundleFacade>(_journal, name + ".", (method, _) =>
         (method.Name, method.IsGenericMethod) switch
         {
             ("get_BundleName", _) => (true, name),

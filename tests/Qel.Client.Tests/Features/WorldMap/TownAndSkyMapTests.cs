@@ -35,7 +35,7 @@ public sealed class TownAndSkyMapTests : ClientTest
     private readonly List<ProgressionContentType> _lockedWindows = [];
     private readonly IUserModel _player = UserModelTests.CreateModel();
     private ProgressionContentType _unlocked = Town | Enchantment | Craft;
-    private Stub _bottomMenu = null!;
+    private IBottomMenuViewController _bottomMenu = null!;
 
     private TownView TownScreen => Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<TownView>()).OfType<TownView>().Single();
 
@@ -44,7 +44,7 @@ public sealed class TownAndSkyMapTests : ClientTest
     {
         OpenTown();
 
-        Assert.Equal(BottomMenuToggleType.Town, _bottomMenu.Calls.Single(call => call.Name == "SetActiveToggle").Args![0]);
+        Assert.Equal(BottomMenuToggleType.Town, CallRecorder.Of(_bottomMenu).CallsTo(nameof(IBottomMenuViewController.SetActiveToggle)).Single()[0]);
         Assert.Equal("town", Get<ILocationBackgroundService>().CurrentLocationKey);
         Assert.True(LockOf(TownScreen.MarketObjectView!));
         Assert.False(LockOf(TownScreen.TavernObjectView!));
@@ -106,9 +106,9 @@ public sealed class TownAndSkyMapTests : ClientTest
     protected override void Override(ContainerBuilder container)
     {
         container.RegisterDecorator<ShippedBundles, IAssetBundleResolver>();
-        var bottomMenu = Stub.Create<IBottomMenuViewController>(out _bottomMenu);
-        container.RegisterInstance(Stub.Create<IMainMenuResolver>(out _, (nameof(IMainMenuResolver.GetBottomMenu), _ => bottomMenu)));
-        container.RegisterInstance(Stub.Create<IProgressionService>(out _,
+        _bottomMenu = CallRecorder.Create<IBottomMenuViewController>();
+        container.RegisterInstance(Fake.Create<IMainMenuResolver>((nameof(IMainMenuResolver.GetBottomMenu), _ => _bottomMenu)));
+        container.RegisterInstance(Fake.Create<IProgressionService>(
             (nameof(IProgressionService.CheckContentTypeLocked), args => (_unlocked & (ProgressionContentType)args![0]!) != (ProgressionContentType)args[0]!),
             (nameof(IProgressionService.ShowContentLockedWindow), args => Recorded(_lockedWindows, (ProgressionContentType)args![0]!))));
     }

@@ -258,15 +258,15 @@ public sealed class WorldMapScreenTests : ClientTest
     {
         container.RegisterDecorator<ShippedBundles, IAssetBundleResolver>();
         container.RegisterType<WorldMapNavigationRequestHandler>().As<IWorldMapNavigationRequestHandler>().SingleInstance();
-        container.RegisterInstance(Stub.Create<IDungeonService>(out _,
+        container.RegisterInstance(Fake.Create<IDungeonService>(
             (nameof(IDungeonService.GetAllBattleSessions), _ => _sessions.ToList()),
             (nameof(IDungeonService.GetCalculatingBattleSessions), _ => _sessions.Where(session => !session.Finished).ToList()),
             (nameof(IDungeonService.GetCalculatedBattleSessions), _ => _sessions.Where(session => session.Finished).Concat(_calculated).ToList()),
             ("add_" + nameof(IDungeonService.BattleSessionStarted), args => _sessionStarted = (EventHandler<BattleSessionStartedEventArgs>)args![0]!)));
-        var bottomMenu = Stub.Create<IBottomMenuViewController>(out _, (nameof(IBottomMenuViewController.WorldHeight), _ => BottomMenuHeight));
-        container.RegisterInstance(Stub.Create<IMainMenuResolver>(out _, (nameof(IMainMenuResolver.GetBottomMenu), _ => bottomMenu)));
-        container.RegisterInstance(Stub.Create<INoticeService>(out _, (nameof(INoticeService.HasNotice), _ => true)));
-        container.RegisterInstance(Stub.Create<IDungeonNavigationService>(out _,
+        var bottomMenu = Fake.Create<IBottomMenuViewController>(("get_" + nameof(IBottomMenuViewController.WorldHeight), _ => BottomMenuHeight));
+        container.RegisterInstance(Fake.Create<IMainMenuResolver>((nameof(IMainMenuResolver.GetBottomMenu), _ => bottomMenu)));
+        container.RegisterInstance(Fake.Create<INoticeService>(("get_" + nameof(INoticeService.HasNotice), _ => true)));
+        container.RegisterInstance(Fake.Create<IDungeonNavigationService>(
             (nameof(IDungeonNavigationService.RequestOpenDungeon), args => Recorded(_opened, (DungeonPayload)args![0]!))));
     }
 

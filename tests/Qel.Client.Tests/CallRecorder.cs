@@ -1,15 +1,22 @@
+using System.Globalization;
 using System.Reflection;
 
-namespace Qel.Client.Tests.Features;
+namespace Qel.Client.Tests;
 
 /// <summary>
 /// Stands in for an interface: remembers every call and every event subscription, answers by member name where told, and
 /// otherwise gives a default (a completed task, another recorder for an interface), so a test sees what a controller did.
+/// A journaling recorder also writes each call that it was not told to answer into a journal shared with other recorders, as
+/// "prefix.Name(arg, ...)", so that a test can check the order of calls across several of them; it makes no recorders, and
+/// answers null where an interface is asked for, so that what a test does not give stays missing.
 /// </summary>
 public class CallRecorder : DispatchProxy
 {
     private readonly Dictionary<string, Delegate?> _events = [];
     private readonly Dictionary<string, object?> _children = [];
+    private List<string>? _journal;
+    private string _prefix = "";
+    private Func<MethodInfo, object?[]?, (bool Handled, object? Result)>? _handler;
 
     public List<(string Member, object?[] Args)> Calls { get; } = [];
 
@@ -30,6 +37,18 @@ public class CallRecorder : DispatchProxy
         return proxy;
     }
 
+    /// <summary>A recorder that journals its calls; <paramref name="handler"/> answers the calls that it handles, which stay out of the journal.</summary>
+    public static T Create<T>(List<string> journal, string prefix, Func<MethodInfo, object?[]?, (bool Handled, object? Result)>? handler = null)
+        where T : class
+    {
+        var proxy = DispatchProxy.Create<T, CallRecorder>();
+        var recorder = Of(proxy);
+        recorder._journal = journal;
+        recorder._prefix = prefix;
+        recorder._handler = handler;
+        return proxy;
+    }
+
     public static CallRecorder Of(object proxy) => (CallRecorder)proxy;
 
     /// <summary>The arguments of every call to the member, in order.</summary>
@@ -42,6 +61,12 @@ public class CallRecorder : DispatchProxy
         var method = targetMethod!;
         args ??= [];
         Calls.Add((method.Name, args));
+        if (_handler?.Invoke(method, args) is (true, var handled))
+        {
+            return handled;
+        }
+
+        Journal(method, args);
         if (method.Name.StartsWith("add_", StringComparison.Ordinal))
         {
             _events[method.Name[4..]] = Delegate.Combine(_events.GetValueOrDefault(method.Name[4..]), (Delegate?)args[0]);
@@ -70,6 +95,11 @@ public class CallRecorder : DispatchProxy
             return Task.CompletedTask;
         }
 
+        if (_journal is not null)
+        {
+            return type.IsValueType ? Activator.CreateInstance(type) : null;
+        }
+
         // A property gives the same recorder each time; a method that makes things makes a new one on every call.
         if (type.IsInterface && method.IsSpecialName)
         {
@@ -90,4 +120,23 @@ public class CallRecorder : DispatchProxy
 
         return type.IsValueType ? Activator.CreateInstance(type) : null;
     }
+
+    // Reading a property and subscribing change nothing that a journal is kept to show.
+    private void Journal(MethodInfo method, object?[] args)
+    {
+        if (_journal is null || method.Name.StartsWith("get_", StringComparison.Ordinal) || method.Name.StartsWith("add_", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _journal.Add($"{_prefix}{method.Name}({string.Join(", ", args.Select(Format))})");
+    }
+
+    private static string Format(object? arg) => arg switch
+    {
+        null => "null",
+        float value => value.ToString(CultureInfo.InvariantCulture),
+        bool value => value ? "true" : "false",
+        _ => arg.ToString() ?? "",
+    };
 }
