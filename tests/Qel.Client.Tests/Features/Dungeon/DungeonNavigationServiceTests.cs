@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
@@ -93,9 +92,38 @@ public sealed class DungeonNavigationServiceTests
 
     private DungeonNavigationService Service()
     {
-        var dungeons = Proxy<IDungeonService>();
-        var messages = Proxy<ISystemMessageService>();
-        return new DungeonNavigationService(Proxy<ILogService>(), Proxy<INavigationService>(), dungeons, messages, Proxy<IInputBlockerResolver>(), Proxy<IGameMusicService>());
+        var dungeons = Fake.Create<IDungeonService>(
+            (nameof(IDungeonService.GetCalculatedBattleSessions), _ => _calculated),
+            (nameof(IDungeonService.GetCalculatingBattleSessions), _ => _calculating),
+            (nameof(IDungeonService.GetAllBattleSessions), _ => _calculated.Concat(_calculating).ToList()),
+            (nameof(IDungeonService.GetBattleInfo), _ => _calls.FailBattle
+                ? Task.FromException<BattleInfoPayload>(new InvalidOperationException("no battle"))
+                : Task.FromResult(new BattleInfoPayload())));
+        var messages = Fake.Create<ISystemMessageService>(
+            ("get_" + nameof(ISystemMessageService.Messages), _ => _messages),
+            (nameof(ISystemMessageService.ReadMessage), _ => Noted(() => _calls.Read++, Task.CompletedTask)));
+        var log = Fake.Create<ILogService>(
+            (nameof(ILogService.LogError), _ => Noted(() => _calls.Errors++)),
+            (nameof(ILogService.LogErrorFormat), _ => Noted(() => _calls.Errors++)),
+            (nameof(ILogService.LogWarning), _ => Noted(() => _calls.Warnings++)));
+        var navigation = Fake.Create<INavigationService>((nameof(INavigationService.Navigate), args =>
+        {
+            _calls.Navigated = args[0];
+            _calls.Mode = args.Length > 1 && args[1] is NavigationMode mode ? mode : null;
+            return _calls.FailNavigation ? Task.FromException(new InvalidOperationException("no screen")) : Task.CompletedTask;
+        }));
+        var blocker = Fake.Create<IInputBlockerViewController>(
+            (nameof(IInputBlockerViewController.BlockInput), _ => Noted(() => _calls.Blocker.Add("block"))),
+            (nameof(IInputBlockerViewController.UnblockInput), _ => Noted(() => _calls.Blocker.Add("unblock"))));
+        var blockers = Fake.Create<IInputBlockerResolver>((nameof(IInputBlockerResolver.GetInputBlocker), _ => blocker));
+        var music = Fake.Create<IGameMusicService>((nameof(IGameMusicService.StopMusic), _ => Noted(() => _calls.Blocker.Add("stop music"))));
+        return new DungeonNavigationService(log, navigation, dungeons, messages, blockers, music);
+    }
+
+    private static object? Noted(Action note, object? answer = null)
+    {
+        note();
+        return answer;
     }
 
     private static SystemMessagePayload Report(int sessionId) => new()
@@ -103,14 +131,6 @@ public sealed class DungeonNavigationServiceTests
         SystemMessageType = SystemMessageType.BattleSessionReport,
         Data = JsonSerializer.SerializeToNode(new BattleSessionReportData { Id = sessionId, DungeonId = Mosswood }, JsonSettings.Default) as JsonObject,
     };
-
-    private T Proxy<T>()
-        where T : class
-    {
-        var proxy = DispatchProxy.Create<T, Fake>();
-        ((Fake)(object)proxy).Test = this;
-        return proxy;
-    }
 
     private sealed class Calls
     {
@@ -122,57 +142,5 @@ public sealed class DungeonNavigationServiceTests
         public int Read { get; set; }
         public bool FailNavigation { get; set; }
         public bool FailBattle { get; set; }
-    }
-
-    /// <summary>Each dependency at once: the sessions and messages of the test, and a record of what was asked.</summary>
-    public class Fake : DispatchProxy
-    {
-        public DungeonNavigationServiceTests Test { get; set; } = null!;
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-        {
-            var calls = Test._calls;
-            switch (targetMethod!.Name)
-            {
-                case nameof(IDungeonService.GetCalculatedBattleSessions):
-                    return Test._calculated;
-                case nameof(IDungeonService.GetCalculatingBattleSessions):
-                    return Test._calculating;
-                case nameof(IDungeonService.GetAllBattleSessions):
-                    return Test._calculated.Concat(Test._calculating).ToList();
-                case "get_" + nameof(ISystemMessageService.Messages):
-                    return Test._messages;
-                case nameof(ISystemMessageService.ReadMessage):
-                    calls.Read++;
-                    return Task.CompletedTask;
-                case nameof(IDungeonService.GetBattleInfo):
-                    return calls.FailBattle ? Task.FromException<BattleInfoPayload>(new InvalidOperationException("no battle")) : Task.FromResult(new BattleInfoPayload());
-                case nameof(INavigationService.Navigate):
-                    calls.Navigated = args![0];
-                    calls.Mode = args.Length > 1 && args[1] is NavigationMode mode ? mode : null;
-                    return calls.FailNavigation ? Task.FromException(new InvalidOperationException("no screen")) : Task.CompletedTask;
-                case nameof(IInputBlockerResolver.GetInputBlocker):
-                    var blocker = DispatchProxy.Create<IInputBlockerViewController, Fake>();
-                    ((Fake)(object)blocker).Test = Test;
-                    return blocker;
-                case nameof(IInputBlockerViewController.BlockInput):
-                    calls.Blocker.Add("block");
-                    return null;
-                case nameof(IInputBlockerViewController.UnblockInput):
-                    calls.Blocker.Add("unblock");
-                    return null;
-                case nameof(IGameMusicService.StopMusic):
-                    calls.Blocker.Add("stop music");
-                    return null;
-                case nameof(ILogService.LogError) or nameof(ILogService.LogErrorFormat):
-                    calls.Errors++;
-                    return null;
-                case nameof(ILogService.LogWarning):
-                    calls.Warnings++;
-                    return null;
-                default:
-                    return targetMethod.ReturnType == typeof(Task) ? Task.CompletedTask : null;
-            }
-        }
     }
 }
