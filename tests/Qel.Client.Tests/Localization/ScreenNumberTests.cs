@@ -18,6 +18,7 @@ using Qel.Assets.Source.Features.Guild.Vaults;
 using Qel.Assets.Source.Features.GuildVaultWindow.GuardianSoul;
 using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.MonsterDetails;
+using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PvpArena;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Features.Quests.QuestTask;
@@ -80,7 +81,7 @@ public sealed class ScreenNumberTests : ClientTest
         Assert.Equal(german, InCulture("de-DE", () => Number(screen)));
     }
 
-    // Levels, floors, badges, likes and chances keep their plain digits; the formatting service still writes them, so that a
+    // Levels, floors, likes, strengths, ranks and chances keep their plain digits; the formatting service still writes them, so that a
     // screen that formats by hand shows up here as the unmarked number.
     public static TheoryData<string, string> PlainDigitCases() => new()
     {
@@ -93,11 +94,13 @@ public sealed class ScreenNumberTests : ClientTest
         { "chat likes", "#1500" },
         { "transcend chance", "#33%" },
         { "monster element strength", "#25" },
+        { "arena rank", "#12" },
+        { "arena rank change", "+#5 #5" },
     };
 
     [Theory]
     [MemberData(nameof(PlainDigitCases))]
-    public void Levels_floors_likes_and_chances_are_written_by_the_formatting_service(string label, string shown) =>
+    public void Levels_counts_ranks_and_chances_in_plain_digits_are_written_by_the_formatting_service(string label, string shown) =>
         Assert.Equal(shown, Shown(label));
 
     protected override void Override(ContainerBuilder container)
@@ -144,6 +147,15 @@ public sealed class ScreenNumberTests : ClientTest
                 var element = Template<DefenseElementIconView>("DefenseElement_Neutral");
                 Controller<IDefenseElementIconViewController, IDefenseElementIconView>(element).SetElementStrength(25);
                 return element.StrengthLabel!.Text;
+            case "arena rank":
+                var avatar = Template<PlayerAvatarView>("PlayerAvatarTemplate");
+                avatar.SetPvpRank(12, 0, Get<ITextFormattingService>());
+                return avatar.PvpRankLabel!.Text;
+            case "arena rank change":
+                var risen = Template<PlayerAvatarView>("PlayerAvatarTemplate");
+                risen.SetPvpRank(5, 10, Get<ITextFormattingService>());
+                Host.Pass(10);
+                return risen.PvpRankDeltaLabel!.Text + " " + risen.PvpRankLabel!.Text;
             case "transcend chance":
                 return TranscendItemCommonPropertyView.FormatChance(1f / 3, Get<ITextFormattingService>());
             default:

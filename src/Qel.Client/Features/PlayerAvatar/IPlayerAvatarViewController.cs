@@ -1,4 +1,5 @@
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 
@@ -12,7 +13,10 @@ public interface IPlayerAvatarView : IView
     void SetSprite(Sprite? sprite);
     void SetFrameSprite(Sprite? sprite);
     void SetPvpRankVisible(bool isVisible);
-    void SetPvpRank(int rank, int animateFromRank);
+
+    /// <summary>Shows the rank; from a different earlier rank it pops the change and counts the label down or up to it.</summary>
+    void SetPvpRank(int rank, int animateFromRank, ITextFormattingService text);
+
     Task AnimateEntry(float delay);
     void SetButtonInteractable(bool isInteractable);
     void SetDisabledOverlayVisible(bool isVisible);

@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -81,10 +81,10 @@ public sealed class PlayerAvatarView : View, IPlayerAvatarView
 
     public void SetPvpRankVisible(bool isVisible) => PvpRankContainer!.SetActive(isVisible);
 
-    public void SetPvpRank(int rank, int animateFromRank)
+    public void SetPvpRank(int rank, int animateFromRank, ITextFormattingService text)
     {
         var label = PvpRankLabel!;
-        label.Text = rank.ToString(CultureInfo.InvariantCulture);
+        label.Text = text.FormatDigits(rank);
         PvpRankLayout!.Rebuild(false);
         if (animateFromRank == 0 || animateFromRank == rank)
         {
@@ -93,7 +93,7 @@ public sealed class PlayerAvatarView : View, IPlayerAvatarView
 
         var delta = animateFromRank - rank;
         var deltaLabel = PvpRankDeltaLabel!;
-        deltaLabel.Text = delta.ToString("+0;-#", CultureInfo.InvariantCulture);
+        deltaLabel.Text = (delta > 0 ? "+" : "-") + text.FormatDigits(Math.Abs((long)delta));
         deltaLabel.Color = deltaLabel.Color with { A = 0 };
         deltaLabel.SceneObject.SetActive(true);
         deltaLabel.Transform.LocalScale = new Vector2(DeltaStartScale);
@@ -113,7 +113,7 @@ public sealed class PlayerAvatarView : View, IPlayerAvatarView
         sequence.Insert(shown + DeltaFadeOutDuration, tweens.To(() => counted, value =>
         {
             counted = value;
-            label.Text = ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+            label.Text = text.FormatDigits((int)MathF.Round(value));
         }, rank, CounterDuration));
     }
 

@@ -220,7 +220,7 @@ public sealed class PvpArenaViewController(
         card.PlayerAvatar.SetSprite(playerAvatarAssetResolver.GetPlayerAvatarSprite(model.AvatarId));
         card.PlayerAvatar.SetFrameSprite(playerAvatarFrameAssetResolver.GetPlayerAvatarFrameSprite(model.AvatarFrame?.ToString()));
         card.PlayerAvatar.SetPvpRankVisible(true);
-        card.PlayerAvatar.SetPvpRank(progress.Rank, _lastRank);
+        card.PlayerAvatar.SetPvpRank(progress.Rank, _lastRank, textFormattingService);
         card.SetPlayerName(model.PlayerName ?? "");
         card.SetGuildNameLabelVisible(model.HasGuild);
         if (model.HasGuild)
@@ -319,7 +319,7 @@ public sealed class PvpArenaViewController(
         info.SetRating(textFormattingService.FormatCount(opponent.Rating));
         info.PlayerAvatar.SetSprite(playerAvatarAssetResolver.GetPlayerAvatarSprite(opponent.AvatarId));
         info.PlayerAvatar.SetFrameSprite(playerAvatarFrameAssetResolver.GetPlayerAvatarFrameSprite(opponent.AvatarFrame?.ToString()));
-        info.PlayerAvatar.SetPvpRank(opponent.Rank, 0);
+        info.PlayerAvatar.SetPvpRank(opponent.Rank, 0, textFormattingService);
 
         info.PlayerAvatar.SetButtonInteractable(true);
         info.RebuildDynamicRect();
