@@ -16,6 +16,9 @@ public sealed class CountdownClockJourneys
     // The server's time runs five minutes ahead of the device's.
     private const double ServerAheadSeconds = 300;
 
+    // Both screens write their countdown once a second, so it may stand a second after its ticket has come.
+    private const double LabelRefreshSeconds = 1.1;
+
     private static readonly Dictionary<string, TicketScreen> Screens = new()
     {
         ["challenge tickets"] = new(
@@ -70,6 +73,7 @@ public sealed class CountdownClockJourneys
         Assert.Equal(4, screen.Count(game));
         game.Pass(3);
         Assert.Equal(5, screen.Count(game));
+        game.Pass(LabelRefreshSeconds);
         Assert.Null(CountdownLabel(game, screen));
     }
 
