@@ -9,10 +9,7 @@ internal static class BattlePlayerScene
 {
     public static void Open(GameEngine engine, HostServices services)
     {
-        if (!services.Application.IsDevelopmentBuild)
-        {
-            throw new StartupException("The battle scene is a development scene: start with --dev");
-        }
+        DevelopmentGame.RequireDevelopmentBuild(services, "battle");
 
         var composition = Composition.Start(engine, services, BattlePlayerTestInstaller.InstallBindings);
         composition.Resolve<BattlePlayerTestSetup>().Initialize();

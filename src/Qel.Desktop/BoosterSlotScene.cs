@@ -17,15 +17,8 @@ internal static class BoosterSlotScene
     // The level at which the last booster slot opens.
     private const int OpenLevel = 6;
 
-    public static void Open(GameEngine engine, HostServices services)
-    {
-        if (!services.Application.IsDevelopmentBuild)
-        {
-            throw new StartupException("The boosters scene is a development scene: start with --dev");
-        }
-
-        var game = new GameEntry(engine, services with { Application = services.Application with { IsDevelopmentBuild = false } });
-        game.Composed += composition =>
+    public static void Open(GameEngine engine, HostServices services) =>
+        DevelopmentGame.Start(engine, services, "boosters", composition =>
         {
             composition.Resolve<INavigationService>().NavigationCompleted += (_, e) =>
             {
@@ -47,7 +40,5 @@ internal static class BoosterSlotScene
                     }
                 }
             };
-        };
-        game.Start();
-    }
+        });
 }

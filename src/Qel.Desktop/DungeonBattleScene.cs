@@ -3,12 +3,10 @@ using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Navigation;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.RewardAnimation;
-using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
-using Qel.Assets.Source.Utility;
 using Qel.Engine;
 
 namespace Qel.Desktop;
@@ -19,34 +17,10 @@ namespace Qel.Desktop;
 /// </summary>
 internal static class DungeonBattleScene
 {
-    public static void Open(GameEngine engine, HostServices services)
-    {
-        if (!services.Application.IsDevelopmentBuild)
-        {
-            throw new StartupException("The dungeon scene is a development scene: start with --dev");
-        }
-
-        // The game itself runs as a player's build would, on the default server, without the development server picker.
-        var game = new GameEntry(engine, services with { Application = services.Application with { IsDevelopmentBuild = false } });
-        game.Composed += composition =>
-        {
-            var navigation = composition.Resolve<INavigationService>();
-            var started = false;
-            navigation.NavigationCompleted += (_, e) =>
-            {
-                if (started || e.Request is not WorldMapNavigationRequest)
-                {
-                    return;
-                }
-
-                started = true;
-                Watch(
-                    composition.Resolve<IDungeonService>(), composition.Resolve<IDungeonRepository>(), composition.Resolve<IUserModelResolver>(),
-                    navigation, composition.Resolve<ICollectibleRewardAnimationService>()).FireAndForget();
-            };
-        };
-        game.Start();
-    }
+    public static void Open(GameEngine engine, HostServices services) =>
+        DevelopmentGame.StartOnWorldMap(engine, services, "dungeon", (composition, navigation) => Watch(
+            composition.Resolve<IDungeonService>(), composition.Resolve<IDungeonRepository>(), composition.Resolve<IUserModelResolver>(),
+            navigation, composition.Resolve<ICollectibleRewardAnimationService>()));
 
     /// <summary>
     /// Joins the session that runs, or sends the idle heroes into the first dungeon. A session of an earlier run that has

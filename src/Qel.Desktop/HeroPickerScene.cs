@@ -1,11 +1,9 @@
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.CharacterSelection;
-using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 using Qel.Engine;
 
 namespace Qel.Desktop;
@@ -16,31 +14,8 @@ namespace Qel.Desktop;
 /// </summary>
 internal static class HeroPickerScene
 {
-    public static void Open(GameEngine engine, HostServices services)
-    {
-        if (!services.Application.IsDevelopmentBuild)
-        {
-            throw new StartupException("The hero picker scene is a development scene: start with --dev");
-        }
-
-        var game = new GameEntry(engine, services with { Application = services.Application with { IsDevelopmentBuild = false } });
-        game.Composed += composition =>
-        {
-            var navigation = composition.Resolve<INavigationService>();
-            var started = false;
-            navigation.NavigationCompleted += (_, e) =>
-            {
-                if (started || e.Request is not WorldMapNavigationRequest)
-                {
-                    return;
-                }
-
-                started = true;
-                Show(composition, navigation).FireAndForget();
-            };
-        };
-        game.Start();
-    }
+    public static void Open(GameEngine engine, HostServices services) =>
+        DevelopmentGame.StartOnWorldMap(engine, services, "hero picker", Show);
 
     // Time enough to close the news notice first.
     private static readonly TimeSpan NoticeTime = TimeSpan.FromSeconds(8);

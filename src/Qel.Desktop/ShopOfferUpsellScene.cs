@@ -1,10 +1,7 @@
 using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Shop.Payload;
-using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Installers;
-using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
-using Qel.Assets.Source.Utility;
 using Qel.Engine;
 
 namespace Qel.Desktop;
@@ -18,31 +15,8 @@ internal static class ShopOfferUpsellScene
     // Time enough to close the news notice first.
     private static readonly TimeSpan NoticeTime = TimeSpan.FromSeconds(8);
 
-    public static void Open(GameEngine engine, HostServices services)
-    {
-        if (!services.Application.IsDevelopmentBuild)
-        {
-            throw new StartupException("The upsell scene is a development scene: start with --dev");
-        }
-
-        var game = new GameEntry(engine, services with { Application = services.Application with { IsDevelopmentBuild = false } });
-        game.Composed += composition =>
-        {
-            var navigation = composition.Resolve<INavigationService>();
-            var started = false;
-            navigation.NavigationCompleted += (_, e) =>
-            {
-                if (started || e.Request is not WorldMapNavigationRequest)
-                {
-                    return;
-                }
-
-                started = true;
-                Advertise(composition).FireAndForget();
-            };
-        };
-        game.Start();
-    }
+    public static void Open(GameEngine engine, HostServices services) =>
+        DevelopmentGame.StartOnWorldMap(engine, services, "upsell", (composition, _) => Advertise(composition));
 
     private static async Task Advertise(Composition composition)
     {

@@ -3,11 +3,9 @@ using Qel.Assets.Source.Features.Tutorial.Configuration;
 using Qel.Assets.Source.Features.Tutorial.Fadeout;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Features.UIAssets;
-using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Installers;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Scenes;
 
@@ -24,31 +22,8 @@ internal static class TutorialOverlayScene
     private static readonly TimeSpan NoticeTime = TimeSpan.FromSeconds(8);
     private static readonly TimeSpan Pause = TimeSpan.FromSeconds(2);
 
-    public static void Open(GameEngine engine, HostServices services)
-    {
-        if (!services.Application.IsDevelopmentBuild)
-        {
-            throw new StartupException("The tutorial overlay scene is a development scene: start with --dev");
-        }
-
-        var game = new GameEntry(engine, services with { Application = services.Application with { IsDevelopmentBuild = false } });
-        game.Composed += composition =>
-        {
-            var navigation = composition.Resolve<INavigationService>();
-            var started = false;
-            navigation.NavigationCompleted += (_, e) =>
-            {
-                if (started || e.Request is not WorldMapNavigationRequest)
-                {
-                    return;
-                }
-
-                started = true;
-                Play(composition, navigation).FireAndForget();
-            };
-        };
-        game.Start();
-    }
+    public static void Open(GameEngine engine, HostServices services) =>
+        DevelopmentGame.StartOnWorldMap(engine, services, "tutorial overlay", Play);
 
     private static async Task Play(Composition composition, INavigationService navigation)
     {

@@ -6,7 +6,6 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine;
 using Qel.Engine.Bundles;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -115,7 +114,10 @@ public sealed class CountryRegionGroupView : View, ICountryRegionGroupView
     }
 }
 
-public sealed class CountrySelectionWindowViewController(IUIAssetResolver uiAssetResolver, ICountryRegionGroupFactory regionGroupFactory, IJsonService jsonService)
+public sealed class CountrySelectionWindowViewController(
+    IUIAssetResolver uiAssetResolver,
+    ICountryRegionGroupFactory regionGroupFactory,
+    IJsonService jsonService)
     : ViewController<ICountrySelectionWindowView>, ICountrySelectionWindowViewController, IDisposable
 {
     public const string ConfigAssetName = "CountryRegionListConfig";
@@ -235,20 +237,12 @@ public sealed class CountryRegionGroupViewController(
         CountrySelected?.Invoke(this, new CountrySelectionResult(_buttons[(IButtonView)sender!]));
 }
 
-public sealed class CountryRegionGroupFactory(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory) : ICountryRegionGroupFactory
+public sealed class CountryRegionGroupFactory(IViewCreator viewCreator) : ICountryRegionGroupFactory
 {
     public const string TemplatePath = "CountryRegionGroup";
 
-    public async Task<ICountryRegionGroupViewController[]> CreateCountryRegionGroups(Transform parent, int numGroups)
-    {
-        var template = await uiAssetResolver.GetAsset(TemplatePath);
-        return [.. Enumerable.Range(0, numGroups).Select(_ =>
-        {
-            var view = template.Clone(parent).Find<ICountryRegionGroupView>()
-                ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ICountryRegionGroupView)}");
-            return controllerFactory.Create<ICountryRegionGroupViewController, ICountryRegionGroupView>(view);
-        })];
-    }
+    public Task<ICountryRegionGroupViewController[]> CreateCountryRegionGroups(Transform parent, int numGroups) =>
+        viewCreator.Create<ICountryRegionGroupViewController, ICountryRegionGroupView>(TemplatePath, numGroups, parent);
 }
 
 public sealed class CountryFlagButtonFactory(IUIAssetResolver uiAssetResolver) : ICountryFlagButtonFactory
@@ -265,24 +259,13 @@ public sealed class CountryFlagButtonFactory(IUIAssetResolver uiAssetResolver) :
     }
 }
 
-/// <summary>Makes and sets up the one window at the first call; a failed setup is not tried again.</summary>
-public sealed class CountrySelectionWindowResolver(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : ICountrySelectionWindowResolver
+/// <summary>Makes and sets up the one window at the first call; a failed setup is tried again at the next.</summary>
+public sealed class CountrySelectionWindowResolver(IViewCreator viewCreator) : ICountrySelectionWindowResolver
 {
     public const string TemplatePath = "CountrySelectionModalWindowCanvas";
 
-    private ICountrySelectionWindowViewController? _controller;
+    private readonly WindowCreator<ICountrySelectionWindowViewController> _window =
+        viewCreator.Keep<ICountrySelectionWindowViewController, ICountrySelectionWindowView>(TemplatePath, window => window.Setup());
 
-    public async Task<ICountrySelectionWindowViewController> GetCountrySelectionWindow()
-    {
-        if (_controller is not null)
-            return _controller;
-        var template = await uiAssetResolver.GetAsset(TemplatePath);
-        var view = engine.EntryScene.Add(template.Clone()).Find<ICountrySelectionWindowView>()
-            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ICountrySelectionWindowView)}");
-        view.Hide();
-        _controller = controllerFactory.Create<ICountrySelectionWindowViewController, ICountrySelectionWindowView>(view);
-        await _controller.Setup();
-        return _controller;
-    }
+    public Task<ICountrySelectionWindowViewController> GetCountrySelectionWindow() => _window.GetOrCreateController();
 }

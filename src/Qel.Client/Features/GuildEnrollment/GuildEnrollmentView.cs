@@ -7,7 +7,6 @@ using Qel.Assets.Source.Features.GuildEnrollment.LocationKeyResolver;
 using Qel.Assets.Source.Features.GuildEnrollment.Navigation;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Engine;
@@ -50,10 +49,10 @@ public sealed class GuildEnrollmentViewNavigationRequestHandler(
     IGuildEnrollmentViewFactory guildEnrollmentViewFactory,
     ILocationBackgroundService locationBackgroundService,
     IGuildEnrollmentLocationKeyResolver guildEnrollmentLocationKeyResolver,
-    IMainMenuResolver mainMenuResolver) : IGuildEnrollmentViewNavigationRequestHandler
+    IMainMenuResolver mainMenuResolver)
+    : ScreenNavigationRequestHandler<IGuildEnrollmentViewController, IGuildEnrollmentView>(guildEnrollmentViewFactory.Create),
+      IGuildEnrollmentViewNavigationRequestHandler
 {
-    private IGuildEnrollmentViewController? _guildEnrollmentViewController;
-
     // The list may show its rows while the background still loads, and a row's window can not open before this
     // navigation ends; so the rows take no tap until then, rather than drop it with a pending navigation's error.
     public async Task Handle(GuildEnrollmentViewNavigationRequest request, IProgress<float>? progress)
@@ -67,7 +66,7 @@ public sealed class GuildEnrollmentViewNavigationRequestHandler(
         }
         finally
         {
-            _guildEnrollmentViewController?.SetGuildListRowsInteractable(true);
+            Controller?.SetGuildListRowsInteractable(true);
         }
     }
 
@@ -78,34 +77,22 @@ public sealed class GuildEnrollmentViewNavigationRequestHandler(
     }
 
     public GuildEnrollmentViewNavigationState GetState() =>
-        new(_guildEnrollmentViewController?.ActiveTabType ?? GuildEnrollmentViewTabType.GuildList);
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _guildEnrollmentViewController?.Hide();
-        return Task.CompletedTask;
-    }
+        new(Controller?.ActiveTabType ?? GuildEnrollmentViewTabType.GuildList);
 
     private async Task SetupWindow(GuildEnrollmentViewTabType tab, bool holdRowTaps = false)
     {
-        _guildEnrollmentViewController ??= await guildEnrollmentViewFactory.Create();
-        _guildEnrollmentViewController.Show();
-        await _guildEnrollmentViewController.Setup(tab);
-        _guildEnrollmentViewController.SetGuildListRowsInteractable(!holdRowTaps);
+        var controller = await GetController();
+        controller.Show();
+        await controller.Setup(tab);
+        controller.SetGuildListRowsInteractable(!holdRowTaps);
     }
 }
 
-public sealed class GuildEnrollmentViewFactory(IControllerFactory controllerFactory, IUIAssetResolver assetResolver, GameEngine engine) : IGuildEnrollmentViewFactory
+public sealed class GuildEnrollmentViewFactory(IViewCreator viewCreator) : IGuildEnrollmentViewFactory
 {
     public const string TemplateName = "GuildEnrollmentViewCanvas";
 
-    public async Task<IGuildEnrollmentViewController> Create()
-    {
-        var template = await assetResolver.GetAsset(TemplateName);
-        var screen = engine.EntryScene.Add(template.Clone());
-        var view = screen.Find<IGuildEnrollmentView>() ?? throw new InvalidOperationException($"The template {TemplateName} has no {nameof(IGuildEnrollmentView)}");
-        return controllerFactory.Create<IGuildEnrollmentViewController, IGuildEnrollmentView>(view);
-    }
+    public Task<IGuildEnrollmentViewController> Create() => viewCreator.CreateWindow<IGuildEnrollmentViewController, IGuildEnrollmentView>(TemplateName);
 }
 
 public sealed class GuildEnrollmentView : View, IGuildEnrollmentView
@@ -138,7 +125,10 @@ public sealed class GuildEnrollmentView : View, IGuildEnrollmentView
 }
 
 /// <summary>The two tabs: the shared guild list, which is a canvas of its own, and the creation form inside this screen.</summary>
-public sealed class GuildEnrollmentViewController(IControllerFactory controllerFactory, IGuildListResolver guildListResolver, GameEngine engine)
+public sealed class GuildEnrollmentViewController(
+    IControllerFactory controllerFactory,
+    IGuildListResolver guildListResolver,
+    GameEngine engine)
     : ViewController<IGuildEnrollmentView>, IGuildEnrollmentViewController, IDisposable
 {
     private IGuildListViewController? _guildListController;

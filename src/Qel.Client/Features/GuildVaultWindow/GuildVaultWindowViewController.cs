@@ -2,10 +2,9 @@ using System.Globalization;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.GuildVaultWindow.GuardianSoul;
 using Qel.Assets.Source.Features.GuildVaultWindow.Navigation;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ItemSelection;
+using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.RewardAnimation;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Services.Guild;
@@ -33,36 +32,24 @@ public interface IGuildVaultWindowFactory
 public interface IGuildVaultWindowNavigationRequestHandler : INavigationRequestHandler<GuildVaultWindowNavigationRequest>, INavigateFromHandler;
 
 /// <summary>Makes the vault window on its first request and keeps it while the game runs.</summary>
-public sealed class GuildVaultWindowNavigationRequestHandler(IGuildVaultWindowFactory guildVaultWindowFactory) : IGuildVaultWindowNavigationRequestHandler
+public sealed class GuildVaultWindowNavigationRequestHandler(IGuildVaultWindowFactory guildVaultWindowFactory)
+    : ScreenNavigationRequestHandler<IGuildVaultWindowViewController, IGuildVaultWindowView>(guildVaultWindowFactory.Create),
+      IGuildVaultWindowNavigationRequestHandler
 {
-    private IGuildVaultWindowViewController? _controller;
-
     public async Task Handle(GuildVaultWindowNavigationRequest navigationRequest, IProgress<float>? progress)
     {
-        _controller ??= await guildVaultWindowFactory.Create();
-        await _controller.Setup(navigationRequest.GuildVault);
-        _controller.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Hide();
-        return Task.CompletedTask;
+        var controller = await GetController();
+        await controller.Setup(navigationRequest.GuildVault);
+        controller.Show();
     }
 }
 
-public sealed class GuildVaultWindowFactory(IUIAssetResolver assetResolver, IControllerFactory controllerFactory, GameEngine engine) : IGuildVaultWindowFactory
+public sealed class GuildVaultWindowFactory(IViewCreator viewCreator) : IGuildVaultWindowFactory
 {
     public const string ViewTemplate = "GuildVaultModalWindowCanvas";
 
-    public async Task<IGuildVaultWindowViewController> Create()
-    {
-        var template = await assetResolver.GetAsset(ViewTemplate);
-        var window = engine.EntryScene.Add(template.Clone());
-        var view = window.Find<IGuildVaultWindowView>() ?? throw new InvalidOperationException($"The template {ViewTemplate} has no {nameof(IGuildVaultWindowView)}");
-        view.Hide();
-        return controllerFactory.Create<IGuildVaultWindowViewController, IGuildVaultWindowView>(view);
-    }
+    public Task<IGuildVaultWindowViewController> Create() =>
+        viewCreator.CreateWindow<IGuildVaultWindowViewController, IGuildVaultWindowView>(ViewTemplate);
 }
 
 /// <summary>

@@ -4,11 +4,9 @@ using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.Messages.List;
 using Qel.Assets.Source.Features.Messages.Navigation;
 using Qel.Assets.Source.Features.ModalWindow;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Messages;
@@ -188,43 +186,30 @@ public sealed class MessagesWindowViewController(IControllerFactory controllerFa
     private void OnCloseClicked(object? sender, EventArgs args) => navigationService.NavigateBack().FireAndForget();
 }
 
-public sealed class MessagesWindowFactory(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine) : IMessagesWindowFactory
+public sealed class MessagesWindowFactory(IViewCreator viewCreator) : IMessagesWindowFactory
 {
     public const string TemplatePath = "MessagesWindowCanvas";
 
-    public async Task<IMessagesWindowViewController> Create()
-    {
-        var template = await uiAssetResolver.GetAsset(TemplatePath);
-        var copy = engine.EntryScene.Add(template.Clone());
-        var view = copy.Find<IMessagesWindowView>() ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IMessagesWindowView)}");
-        view.Hide();
-        return controllerFactory.Create<IMessagesWindowViewController, IMessagesWindowView>(view);
-    }
+    public Task<IMessagesWindowViewController> Create() => viewCreator.CreateWindow<IMessagesWindowViewController, IMessagesWindowView>(TemplatePath);
 }
 
 /// <summary>Makes the window on its first opening and keeps it; a failed making is tried again at the next request.</summary>
-public sealed class MessagesWindowNavigationRequestHandler(IMessagesWindowFactory factory) : IMessagesWindowNavigationRequestHandler
+public sealed class MessagesWindowNavigationRequestHandler(IMessagesWindowFactory factory)
+    : ScreenNavigationRequestHandler<IMessagesWindowViewController, IMessagesWindowView>(factory.Create),
+      IMessagesWindowNavigationRequestHandler
 {
-    private IMessagesWindowViewController? _window;
-
     public Task Handle(MessagesWindowNavigationRequest navigationRequest, IProgress<float>? progress) =>
         Open(navigationRequest.ActiveTabType ?? MessageType.System);
 
     public Task Handle(MessagesWindowNavigationRequest request, MessagesWindowNavigationState state, IProgress<float>? progress) =>
         Open(state.ActiveTabType);
 
-    public MessagesWindowNavigationState GetState() => new(_window?.ActiveTabType ?? MessageType.System);
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _window?.Hide();
-        return Task.CompletedTask;
-    }
+    public MessagesWindowNavigationState GetState() => new(Controller?.ActiveTabType ?? MessageType.System);
 
     private async Task Open(MessageType tab)
     {
-        _window ??= await factory.Create();
-        _window.Show();
-        await _window.Setup(tab);
+        var controller = await GetController();
+        controller.Show();
+        await controller.Setup(tab);
     }
 }

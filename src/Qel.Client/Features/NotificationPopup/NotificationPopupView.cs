@@ -1,6 +1,4 @@
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine;
 using Qel.Engine.Animation;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -38,20 +36,12 @@ public sealed class NotificationPopupViewController : ViewController<INotificati
 }
 
 /// <summary>Each screen that asks for a resolver gets its own, and with it its own popup.</summary>
-public sealed class NotificationPopupResolver(IControllerFactory controllerFactory, IUIAssetResolver uiAssetResolver, GameEngine engine)
-    : INotificationPopupResolver
+public sealed class NotificationPopupResolver(IViewCreator viewCreator) : INotificationPopupResolver
 {
     public const string TemplatePath = "NotificationPopupCanvas";
 
-    private INotificationPopupViewController? _controller;
+    private readonly WindowCreator<INotificationPopupViewController> _popup =
+        viewCreator.Keep<INotificationPopupViewController, INotificationPopupView>(TemplatePath);
 
-    public async Task<INotificationPopupViewController> GetNotificationPopup()
-    {
-        if (_controller is not null)
-            return _controller;
-
-        var template = await uiAssetResolver.GetAsset(TemplatePath);
-        var view = engine.EntryScene.Add(template.Clone()).Get<INotificationPopupView>();
-        return _controller = controllerFactory.Create<INotificationPopupViewController, INotificationPopupView>(view);
-    }
+    public Task<INotificationPopupViewController> GetNotificationPopup() => _popup.GetOrCreateController();
 }

@@ -4,7 +4,6 @@ using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.Gifts.Navigation;
 using Qel.Assets.Source.Features.PlayerAvatar;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Authentication;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
@@ -278,23 +277,17 @@ public sealed class ProfileWindowViewController(
 }
 
 /// <summary>Makes the one window on first use; every caller, also one that asks while it is made, awaits the same creation.</summary>
-public sealed class ProfileWindowResolver(IUIAssetResolver assetResolver, IControllerFactory controllerFactory, GameEngine engine) : IProfileWindowResolver
+public sealed class ProfileWindowResolver(IViewCreator viewCreator) : IProfileWindowResolver
 {
     public const string TemplatePath = "ProfileModalWindowCanvas";
 
-    private Task<IProfileWindowViewController>? _controllerLoadingTask;
+    private readonly WindowCreator<IProfileWindowViewController> _window = viewCreator.Keep<IProfileWindowViewController, IProfileWindowView>(
+        TemplatePath,
+        window =>
+        {
+            window.Setup();
+            return Task.CompletedTask;
+        });
 
-    public Task<IProfileWindowViewController> GetProfileWindow() => _controllerLoadingTask ??= Create();
-
-    private async Task<IProfileWindowViewController> Create()
-    {
-        var template = await assetResolver.GetAsset(TemplatePath);
-        var copy = engine.EntryScene.Add(template.Clone());
-        var view = copy.Find<IProfileWindowView>()
-            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IProfileWindowView)}");
-        view.Hide();
-        var controller = controllerFactory.Create<IProfileWindowViewController, IProfileWindowView>(view);
-        controller.Setup();
-        return controller;
-    }
+    public Task<IProfileWindowViewController> GetProfileWindow() => _window.GetOrCreateController();
 }

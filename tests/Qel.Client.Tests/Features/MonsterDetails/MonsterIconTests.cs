@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.DefenseElementIcon;
 using Qel.Assets.Source.Features.MonsterAvatar;
@@ -8,6 +9,7 @@ using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Text;
+using Qel.Engine;
 using Qel.Engine.Bundles;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
@@ -49,7 +51,8 @@ public sealed class MonsterIconTests
         controllerCalls.Answers["Create"] = args => new DefenseElementIconViewController(new TextFormattingService()) { View = (IDefenseElementIconView)args[0]! };
         var parent = new SceneObject("Panel");
 
-        var icon = await new DefenseElementIconFactory(controllers, assets).Create(DefenseElement.Neutral, parent.Transform);
+        using var engine = new GameEngine(new FakeTimeProvider());
+        var icon = await new DefenseElementIconFactory(new ViewCreator(assets, controllers, engine), controllers).Create(DefenseElement.Neutral, parent.Transform);
         icon.SetElementStrength(0);
 
         Assert.Equal(["DefenseElement_Neutral"], asked);

@@ -5,14 +5,13 @@ using Qel.Assets.Source.Features.BattlePlayer;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Graveyard;
 using Qel.Assets.Source.Features.Tower;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Battle.BattleTitles;
 
 /// <summary>Makes the title of a tower, graveyard or guild boss battle from its template; other modes have none.</summary>
-public sealed class BattleTitleFactory(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory) : IBattleTitleFactory
+public sealed class BattleTitleFactory(IViewCreator viewCreator) : IBattleTitleFactory
 {
     public const string TowerTemplate = "TowerBattleTitle";
     public const string GraveyardTemplate = "GraveyardBattleTitle";
@@ -25,7 +24,7 @@ public sealed class BattleTitleFactory(IUIAssetResolver uiAssetResolver, IContro
             case BattleType.Tower:
                 {
                     var info = Info<TowerBattleInfo>(battleData);
-                    var title = controllerFactory.Create<ITowerBattleTitleViewController, ITowerBattleTitleView>(await Instantiate<ITowerBattleTitleView>(TowerTemplate, parent));
+                    var title = await viewCreator.Create<ITowerBattleTitleViewController, ITowerBattleTitleView>(TowerTemplate, parent, active: true);
                     await title.Setup(info);
                     return title;
                 }
@@ -33,8 +32,7 @@ public sealed class BattleTitleFactory(IUIAssetResolver uiAssetResolver, IContro
             case BattleType.Graveyard:
                 {
                     var info = Info<GraveyardBattleInfo>(battleData);
-                    var title = controllerFactory.Create<IGraveyardBattleTitleViewController, IGraveyardBattleTitleView>(
-                        await Instantiate<IGraveyardBattleTitleView>(GraveyardTemplate, parent));
+                    var title = await viewCreator.Create<IGraveyardBattleTitleViewController, IGraveyardBattleTitleView>(GraveyardTemplate, parent, active: true);
                     title.Setup(info, battlePlayer);
                     return title;
                 }
@@ -42,8 +40,7 @@ public sealed class BattleTitleFactory(IUIAssetResolver uiAssetResolver, IContro
             case BattleType.GuildBoss:
                 {
                     var info = Info<GuildBossBattleInfo>(battleData);
-                    var title = controllerFactory.Create<IGuildBossBattleTitleViewController, IGuildBossBattleTitleView>(
-                        await Instantiate<IGuildBossBattleTitleView>(GuildBossTemplate, parent));
+                    var title = await viewCreator.Create<IGuildBossBattleTitleViewController, IGuildBossBattleTitleView>(GuildBossTemplate, parent, active: true);
                     title.Setup(info, battlePlayer);
                     return title;
                 }
@@ -56,13 +53,4 @@ public sealed class BattleTitleFactory(IUIAssetResolver uiAssetResolver, IContro
     private static T Info<T>(BattleDataPayload battleData)
         where T : class, IBattleInfo =>
         battleData.GetBattleInfo<T>() ?? throw new InvalidOperationException($"A {battleData.BattleType} battle has no battle information");
-
-    private async Task<TView> Instantiate<TView>(string template, Transform parent)
-        where TView : class, IView
-    {
-        var source = await uiAssetResolver.GetAsset(template);
-        var copy = source.Clone(parent);
-        copy.SetActive(true);
-        return copy.Find<TView>() ?? throw new InvalidOperationException($"The template {template} has no {typeof(TView).Name}");
-    }
 }

@@ -5,7 +5,7 @@ using Qel.Engine.Scenes;
 namespace Qel.Assets.Source.Features.BattlePlayer.Units;
 
 /// <summary>Loads the unit template once for the life of the factory; a failed load fails every later creation the same way.</summary>
-public sealed class BattleUnitFactory(IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory) : IBattleUnitFactory
+public sealed class BattleUnitFactory(IViewCreator viewCreator, IUIAssetResolver uiAssetResolver) : IBattleUnitFactory
 {
     public const string TemplateName = "BattleUnitView";
 
@@ -16,8 +16,6 @@ public sealed class BattleUnitFactory(IUIAssetResolver uiAssetResolver, IControl
     public async Task<IBattleUnitViewController> Create(Transform? parent)
     {
         _template ??= uiAssetResolver.GetAsset(TemplateName);
-        var template = await _template;
-        var copy = template.Clone(parent);
-        return controllerFactory.Create<IBattleUnitViewController, IBattleUnitView>(copy.Get<BattleUnitView>());
+        return viewCreator.Create<IBattleUnitViewController, IBattleUnitView>(await _template, parent);
     }
 }

@@ -105,7 +105,7 @@ public sealed class CharacterRewardItemViewController(
 }
 
 /// <summary>Keeps the item template after its first load, and loads it again once it is gone.</summary>
-public sealed class CharacterRewardItemFactory(IUIAssetResolver assetResolver, IControllerFactory controllerFactory) : ICharacterRewardItemFactory
+public sealed class CharacterRewardItemFactory(IViewCreator viewCreator, IUIAssetResolver assetResolver) : ICharacterRewardItemFactory
 {
     public const string TemplatePath = "CharacterRewardItem";
 
@@ -116,16 +116,7 @@ public sealed class CharacterRewardItemFactory(IUIAssetResolver assetResolver, I
         if (_template is null || _template.IsDestroyed)
             _template = await assetResolver.GetAsset(TemplatePath);
 
-        var items = new ICharacterRewardItemViewController[numItems];
-        for (var i = 0; i < numItems; i++)
-        {
-            var copy = _template.Clone(parent);
-            copy.SetActive(active);
-            var view = copy.Find<ICharacterRewardItemView>()
-                ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ICharacterRewardItemView)}");
-            items[i] = controllerFactory.Create<ICharacterRewardItemViewController, ICharacterRewardItemView>(view);
-        }
-
-        return items;
+        var template = _template;
+        return [.. Enumerable.Range(0, numItems).Select(_ => viewCreator.Create<ICharacterRewardItemViewController, ICharacterRewardItemView>(template, parent, active))];
     }
 }

@@ -1,60 +1,31 @@
 using Qel.Assets.Source.Features.CountryFlags;
 using Qel.Assets.Source.Features.Guild.Navigation;
 using Qel.Assets.Source.Features.GuildFlag;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Guild.GuildList;
 
 /// <summary>Makes the one guild list on the first request; the enrollment screen and the guild screen share it.</summary>
-public sealed class GuildListResolver(IControllerFactory controllerFactory, IUIAssetResolver assetResolver, GameEngine engine) : IGuildListResolver
+public sealed class GuildListResolver(IViewCreator viewCreator) : IGuildListResolver
 {
     public const string ListTemplate = "GuildListCanvas";
 
-    private Task<IGuildListViewController>? _controller;
+    private readonly WindowCreator<IGuildListViewController> _list = viewCreator.Keep<IGuildListViewController, IGuildListView>(ListTemplate);
 
-    public Task<IGuildListViewController> GetGuildListViewController()
-    {
-        if (_controller is null || _controller.IsFaulted || _controller.IsCanceled)
-            _controller = Create();
-
-        return _controller;
-    }
-
-    private async Task<IGuildListViewController> Create()
-    {
-        var template = await assetResolver.GetAsset(ListTemplate);
-        var list = engine.EntryScene.Add(template.Clone());
-        var view = list.Find<IGuildListView>() ?? throw new InvalidOperationException($"The template {ListTemplate} has no {nameof(IGuildListView)}");
-        view.Hide();
-        return controllerFactory.Create<IGuildListViewController, IGuildListView>(view);
-    }
+    public Task<IGuildListViewController> GetGuildListViewController() => _list.GetOrCreateController();
 }
 
-public sealed class GuildListItemFactory(IControllerFactory controllerFactory, IUIAssetResolver assetResolver) : IGuildListItemFactory
+public sealed class GuildListItemFactory(IViewCreator viewCreator) : IGuildListItemFactory
 {
     public const string ItemTemplate = "GuildListItem";
 
-    public async Task<IGuildListItemViewController[]> Create(Transform parent, int numEntries)
-    {
-        var template = await assetResolver.GetAsset(ItemTemplate);
-        var rows = new IGuildListItemViewController[numEntries];
-        for (var i = 0; i < numEntries; i++)
-        {
-            var view = template.Clone(parent).Get<GuildListItemView>()
-                ?? throw new InvalidOperationException($"The template {ItemTemplate} has no {nameof(GuildListItemView)}");
-            view.Hide();
-            rows[i] = controllerFactory.Create<IGuildListItemViewController, IGuildListItemView>(view);
-        }
-
-        return rows;
-    }
+    public Task<IGuildListItemViewController[]> Create(Transform parent, int numEntries) =>
+        viewCreator.Create<IGuildListItemViewController, IGuildListItemView>(ItemTemplate, numEntries, parent, active: false);
 }
 
 /// <summary>One guild of the list; a tap opens its window over the list.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PlayerWindow.Navigation;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
@@ -34,7 +33,9 @@ public sealed class GuildMemberListView : View, IGuildMemberListView
 }
 
 /// <summary>The guild's members, leader first, then by investment and stage; a tap opens the member's window.</summary>
-public sealed class GuildMemberListViewController(IGuildMemberListItemFactory guildInfoMemberListItemFactory, INavigationService navigationService)
+public sealed class GuildMemberListViewController(
+    IGuildMemberListItemFactory guildInfoMemberListItemFactory,
+    INavigationService navigationService)
     : ViewController<IGuildMemberListView>, IGuildMemberListViewController
 {
     private readonly List<IGuildMemberListItemViewController> _memberListItems = [];
@@ -157,7 +158,7 @@ public sealed class GuildMemberListItemViewController(
 }
 
 /// <summary>Makes member rows from one template load: the full rows of the own guild, or the short rows of another's window.</summary>
-public sealed class GuildMemberListItemFactory(IUIAssetResolver assetResolver, IControllerFactory controllerFactory) : IGuildMemberListItemFactory
+public sealed class GuildMemberListItemFactory(IViewCreator viewCreator) : IGuildMemberListItemFactory
 {
     public const string ViewTemplate = "GuildMemberListItem";
     public const string ShortViewTemplate = "GuildMemberListItemShort";
@@ -166,17 +167,6 @@ public sealed class GuildMemberListItemFactory(IUIAssetResolver assetResolver, I
 
     public Task<IGuildMemberListItemViewController[]> CreateShort(Transform parent, int numItems) => Create(ShortViewTemplate, parent, numItems);
 
-    private async Task<IGuildMemberListItemViewController[]> Create(string templateName, Transform parent, int numItems)
-    {
-        var template = await assetResolver.GetAsset(templateName);
-        var rows = new IGuildMemberListItemViewController[numItems];
-        for (var i = 0; i < numItems; i++)
-        {
-            var view = template.Clone(parent).Find<IGuildMemberListItemView>()
-                ?? throw new InvalidOperationException($"The template {templateName} has no {nameof(IGuildMemberListItemView)}");
-            rows[i] = controllerFactory.Create<IGuildMemberListItemViewController, IGuildMemberListItemView>(view);
-        }
-
-        return rows;
-    }
+    private Task<IGuildMemberListItemViewController[]> Create(string templateName, Transform parent, int numItems) =>
+        viewCreator.Create<IGuildMemberListItemViewController, IGuildMemberListItemView>(templateName, numItems, parent);
 }

@@ -3,7 +3,6 @@ using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PlayerWindow.Navigation;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Payload;
 using Qel.Assets.Source.Services.Localization;
@@ -319,21 +318,10 @@ public sealed class GuildRequestListItemViewController(IPlayerAvatarFactory play
     private void OnRejectClicked(object? sender, EventArgs args) => RejectClicked?.Invoke(this, EventArgs.Empty);
 }
 
-public sealed class GuildRequestListItemFactory(IUIAssetResolver assetResolver, IControllerFactory controllerFactory) : IGuildRequestListItemFactory
+public sealed class GuildRequestListItemFactory(IViewCreator viewCreator) : IGuildRequestListItemFactory
 {
     public const string ViewTemplate = "GuildRequestListItem";
 
-    public async Task<IGuildRequestListItemViewController[]> Create(Transform parent, int numItems)
-    {
-        var template = await assetResolver.GetAsset(ViewTemplate);
-        var rows = new IGuildRequestListItemViewController[numItems];
-        for (var i = 0; i < numItems; i++)
-        {
-            var view = template.Clone(parent).Find<IGuildRequestListItemView>()
-                ?? throw new InvalidOperationException($"The template {ViewTemplate} has no {nameof(IGuildRequestListItemView)}");
-            rows[i] = controllerFactory.Create<IGuildRequestListItemViewController, IGuildRequestListItemView>(view);
-        }
-
-        return rows;
-    }
+    public Task<IGuildRequestListItemViewController[]> Create(Transform parent, int numItems) =>
+        viewCreator.Create<IGuildRequestListItemViewController, IGuildRequestListItemView>(ViewTemplate, numItems, parent);
 }

@@ -12,7 +12,6 @@ using Qel.Assets.Source.Features.GuildEnrollment.Navigation;
 using Qel.Assets.Source.Features.GuildFlag;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.Experience;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Localization;
@@ -22,7 +21,6 @@ using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Guild.Screen;
 
@@ -40,18 +38,11 @@ public interface IGuildViewFactory
 public interface IGuildViewNavigationRequestHandler
     : IStatefulNavigationRequestHandler<GuildViewNavigationRequest, GuildViewNavigationState>, INavigateFromHandler;
 
-public sealed class GuildViewFactory(IControllerFactory controllerFactory, IUIAssetResolver assetResolver, GameEngine engine) : IGuildViewFactory
+public sealed class GuildViewFactory(IViewCreator viewCreator) : IGuildViewFactory
 {
     public const string ViewTemplate = "GuildViewCanvas";
 
-    public async Task<IGuildViewController> Create()
-    {
-        var template = await assetResolver.GetAsset(ViewTemplate);
-        var screen = engine.EntryScene.Add(template.Clone());
-        var view = screen.Find<IGuildView>() ?? throw new InvalidOperationException($"The template {ViewTemplate} has no {nameof(IGuildView)}");
-        view.Hide();
-        return controllerFactory.Create<IGuildViewController, IGuildView>(view);
-    }
+    public Task<IGuildViewController> Create() => viewCreator.CreateWindow<IGuildViewController, IGuildView>(ViewTemplate);
 }
 
 /// <summary>Opens the guild screen; it is made on the first visit and set up anew on every one.</summary>
@@ -61,11 +52,10 @@ public sealed class GuildViewNavigationRequestHandler(
     IGuildLocationKeyResolver guildLocationKeyResolver,
     IMainMenuResolver mainMenuResolver,
     IUserModelResolver userModelResolver,
-    INavigationService navigationService) : IGuildViewNavigationRequestHandler
+    INavigationService navigationService)
+    : ScreenNavigationRequestHandler<IGuildViewController, IGuildView>(guildViewFactory.Create), IGuildViewNavigationRequestHandler
 {
-    private IGuildViewController? _guildViewController;
-
-    public GuildViewNavigationState GetState() => new(_guildViewController?.ActiveTabType ?? GuildViewTabType.Vaults);
+    public GuildViewNavigationState GetState() => new(Controller?.ActiveTabType ?? GuildViewTabType.Vaults);
 
     public Task Handle(GuildViewNavigationRequest request, GuildViewNavigationState state, IProgress<float>? progress)
     {
@@ -83,19 +73,13 @@ public sealed class GuildViewNavigationRequestHandler(
     public Task Handle(GuildViewNavigationRequest request, IProgress<float>? progress) =>
         Open(request.Guild, request.ActiveTabType ?? GuildViewTabType.Vaults);
 
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _guildViewController?.Hide();
-        return Task.CompletedTask;
-    }
-
     private async Task Open(GuildPayload guild, GuildViewTabType tab)
     {
         mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Guild);
         locationBackgroundService.ShowLocation(guildLocationKeyResolver.GetLocationKey()).FireAndForget();
-        _guildViewController ??= await guildViewFactory.Create();
-        _guildViewController.Show();
-        await _guildViewController.Setup(guild, tab);
+        var controller = await GetController();
+        controller.Show();
+        await controller.Setup(guild, tab);
     }
 
     // The navigation service takes no new request while this one runs.

@@ -1,5 +1,4 @@
 using Qel.Assets.Source.Features.MonsterAvatar;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Localization.Entities;
@@ -82,21 +81,10 @@ public sealed class GuardianSoulListItemViewController(
     }
 }
 
-public sealed class GuardianSoulListItemFactory(IUIAssetResolver assetResolver, IControllerFactory controllerFactory) : IGuardianSoulListItemFactory
+public sealed class GuardianSoulListItemFactory(IViewCreator viewCreator) : IGuardianSoulListItemFactory
 {
     public const string ViewTemplate = "GuardianSoulListItem";
 
-    public async Task<IGuardianSoulListItemViewController[]> Create(int numItems, Transform parent)
-    {
-        var template = await assetResolver.GetAsset(ViewTemplate);
-        var items = new IGuardianSoulListItemViewController[numItems];
-        for (var i = 0; i < numItems; i++)
-        {
-            var view = template.Clone(parent).Find<IGuardianSoulListItemView>()
-                ?? throw new InvalidOperationException($"The template {ViewTemplate} has no {nameof(IGuardianSoulListItemView)}");
-            items[i] = controllerFactory.Create<IGuardianSoulListItemViewController, IGuardianSoulListItemView>(view);
-        }
-
-        return items;
-    }
+    public Task<IGuardianSoulListItemViewController[]> Create(int numItems, Transform parent) =>
+        viewCreator.Create<IGuardianSoulListItemViewController, IGuardianSoulListItemView>(ViewTemplate, numItems, parent);
 }

@@ -4,7 +4,10 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.WorldMap.QuickAccess;
 
-public sealed class WorldMapQuickAccessButtonFactory(IWorldMapAssetResolver assetResolver, IControllerFactory controllerFactory)
+public sealed class WorldMapQuickAccessButtonFactory(
+    IWorldMapAssetResolver assetResolver,
+    IViewCreator viewCreator,
+    IControllerFactory controllerFactory)
     : IWorldMapQuickAccessButtonFactory
 {
     public const string TemplateName = "QuickAccessDungeonButton";
@@ -15,9 +18,7 @@ public sealed class WorldMapQuickAccessButtonFactory(IWorldMapAssetResolver asse
     {
         var aggregated = new AggregatedProgress(progress, nameof(Create));
         var template = await assetResolver.GetAsset(TemplateName, aggregated.AsProgress(TemplateWeight));
-        var instance = template.Clone(parent);
-        instance.SetActive(true);
-        return Create(instance.Get<WorldMapQuickAccessButtonView>());
+        return viewCreator.Create<IWorldMapQuickAccessButtonViewController, IWorldMapQuickAccessButtonView>(template, parent, active: true);
     }
 
     public IWorldMapQuickAccessButtonViewController Create(IWorldMapQuickAccessButtonView view, IProgress<float>? progress = null) =>
