@@ -37,8 +37,9 @@ public class CallRecorder : DispatchProxy
         return proxy;
     }
 
-    /// <summary>A recorder that journals its calls; <paramref name="handler"/> answers the calls that it handles, which stay out of the journal.</summary>
-    public static T Create<T>(List<string> journal, string prefix, Func<MethodInfo, object?[]?, (bool Handled, object? Result)>? handler = null)
+    /// <summary>A recorder that journals its calls; <paramref name="handler"/> answers those it handles, which stay out of the journal.</summary>
+    public static T Create<T>(
+        List<string> journal, string prefix, Func<MethodInfo, object?[]?, (bool Handled, object? Result)>? handler = null)
         where T : class
     {
         var proxy = DispatchProxy.Create<T, CallRecorder>();
@@ -124,7 +125,9 @@ public class CallRecorder : DispatchProxy
     // Reading a property and subscribing change nothing that a journal is kept to show.
     private void Journal(MethodInfo method, object?[] args)
     {
-        if (_journal is null || method.Name.StartsWith("get_", StringComparison.Ordinal) || method.Name.StartsWith("add_", StringComparison.Ordinal))
+        if (_journal is null
+            || method.Name.StartsWith("get_", StringComparison.Ordinal)
+            || method.Name.StartsWith("add_", StringComparison.Ordinal))
         {
             return;
         }

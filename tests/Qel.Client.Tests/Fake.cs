@@ -57,7 +57,8 @@ public class Fake : DispatchProxy
         if (name.StartsWith("add_", StringComparison.Ordinal) || name.StartsWith("remove_", StringComparison.Ordinal))
         {
             var key = name[(name.IndexOf('_') + 1)..];
-            _events[key] = name[0] == 'a' ? Delegate.Combine(_events.GetValueOrDefault(key), (Delegate)args[0]!) : Delegate.Remove(_events.GetValueOrDefault(key), (Delegate)args[0]!);
+            var handlers = _events.GetValueOrDefault(key);
+            _events[key] = name[0] == 'a' ? Delegate.Combine(handlers, (Delegate)args[0]!) : Delegate.Remove(handlers, (Delegate)args[0]!);
             return null;
         }
 

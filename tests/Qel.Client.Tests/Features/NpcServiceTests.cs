@@ -19,7 +19,8 @@ public sealed class NpcServiceTests
     {
         var service = new NpcService(
             Fake.Create<INpcResolver>((nameof(INpcResolver.GetNpcViewController), _ => Fake.Create<INpcViewController>())),
-            Fake.Create<IUIAssetResolver>((nameof(IUIAssetResolver.GetAsset), _ => Task.FromResult(new TextAsset(NpcService.ConfigAssetName, Encoding.UTF8.GetBytes("""{"dialogues":{"intro":[]}}"""))))),
+            Fake.Create<IUIAssetResolver>((nameof(IUIAssetResolver.GetAsset),
+                _ => Task.FromResult(new TextAsset(NpcService.ConfigAssetName, Encoding.UTF8.GetBytes("""{"dialogues":{"intro":[]}}"""))))),
             new JsonService(JsonSettings.Default));
 
         var error = await Assert.ThrowsAsync<ArgumentException>(() => service.ShowNpcDialogue("nowhere"));
@@ -41,7 +42,8 @@ public sealed class NpcServiceTests
         var model = Fake.Create<IUserModel>(("get_" + nameof(IUserModel.PlayerName), _ => Name));
         var shown = new List<string>();
         var view = Fake.Create<INpcView>((nameof(INpcView.ShowDialogue), args => Recorded(shown, (string)args[0]!)));
-        var controller = new NpcViewController(localization, Fake.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => model)), Fake.Create<IAudioService>(),
+        var users = Fake.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => model));
+        var controller = new NpcViewController(localization, users, Fake.Create<IAudioService>(),
             Fake.Create<IRemoteConfigService>(("get_" + nameof(IRemoteConfigService.DialogueUseVoiceOver), _ => false)))
         { View = view };
         controller.Setup("Dialogue");

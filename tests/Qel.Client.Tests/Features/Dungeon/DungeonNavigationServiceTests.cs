@@ -106,18 +106,21 @@ public sealed class DungeonNavigationServiceTests
             (nameof(ILogService.LogError), _ => Noted(() => _calls.Errors++)),
             (nameof(ILogService.LogErrorFormat), _ => Noted(() => _calls.Errors++)),
             (nameof(ILogService.LogWarning), _ => Noted(() => _calls.Warnings++)));
-        var navigation = Fake.Create<INavigationService>((nameof(INavigationService.Navigate), args =>
-        {
-            _calls.Navigated = args[0];
-            _calls.Mode = args.Length > 1 && args[1] is NavigationMode mode ? mode : null;
-            return _calls.FailNavigation ? Task.FromException(new InvalidOperationException("no screen")) : Task.CompletedTask;
-        }));
+        var navigation = Fake.Create<INavigationService>((nameof(INavigationService.Navigate), Navigate));
         var blocker = Fake.Create<IInputBlockerViewController>(
             (nameof(IInputBlockerViewController.BlockInput), _ => Noted(() => _calls.Blocker.Add("block"))),
             (nameof(IInputBlockerViewController.UnblockInput), _ => Noted(() => _calls.Blocker.Add("unblock"))));
         var blockers = Fake.Create<IInputBlockerResolver>((nameof(IInputBlockerResolver.GetInputBlocker), _ => blocker));
-        var music = Fake.Create<IGameMusicService>((nameof(IGameMusicService.StopMusic), _ => Noted(() => _calls.Blocker.Add("stop music"))));
+        var music = Fake.Create<IGameMusicService>(
+            (nameof(IGameMusicService.StopMusic), _ => Noted(() => _calls.Blocker.Add("stop music"))));
         return new DungeonNavigationService(log, navigation, dungeons, messages, blockers, music);
+    }
+
+    private Task Navigate(object?[] args)
+    {
+        _calls.Navigated = args[0];
+        _calls.Mode = args.Length > 1 && args[1] is NavigationMode mode ? mode : null;
+        return _calls.FailNavigation ? Task.FromException(new InvalidOperationException("no screen")) : Task.CompletedTask;
     }
 
     private static object? Noted(Action note, object? answer = null)

@@ -44,7 +44,8 @@ public sealed class TownAndSkyMapTests : ClientTest
     {
         OpenTown();
 
-        Assert.Equal(BottomMenuToggleType.Town, CallRecorder.Of(_bottomMenu).CallsTo(nameof(IBottomMenuViewController.SetActiveToggle)).Single()[0]);
+        var toggles = CallRecorder.Of(_bottomMenu).CallsTo(nameof(IBottomMenuViewController.SetActiveToggle));
+        Assert.Equal(BottomMenuToggleType.Town, toggles.Single()[0]);
         Assert.Equal("town", Get<ILocationBackgroundService>().CurrentLocationKey);
         Assert.True(LockOf(TownScreen.MarketObjectView!));
         Assert.False(LockOf(TownScreen.TavernObjectView!));
