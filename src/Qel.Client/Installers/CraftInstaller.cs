@@ -18,6 +18,7 @@ public sealed class CraftInstaller : Installer
         container.BindSingle<ICraftNavigationRequestHandler, CraftNavigationRequestHandler>();
         container.BindTransient<ICraftViewController, CraftViewController>();
         container.BindTransient<ICraftProgressViewController, CraftProgressViewController>();
+        container.BindSingle<ICraftService, CraftService>();
         container.BindSingle<ISmeltItemService, SmeltItemService>();
         container.BindSingle<IBreakItemService, BreakItemService>();
         container.BindSingle<IOpenBoxItemService, OpenBoxItemService>();
@@ -25,6 +26,8 @@ public sealed class CraftInstaller : Installer
         container.BindSingle<IEnchanterNavigationRequestHandler, EnchanterNavigationRequestHandler>();
         container.BindTransient<IEnchanterViewController, EnchanterViewController>();
         container.BindTransient<IEnchantmentViewController, EnchantmentViewController>();
+        container.BindSingle<IEnchantmentService, EnchantmentService>();
         container.BindTransient<ITranscendViewController, TranscendViewController>();
+        container.BindSingle<ITranscendService, TranscendService>();
     }
 }

@@ -9,6 +9,7 @@ public sealed class LeaderboardInstaller : Installer
     {
         container.BindSingle<ILeaderboardNavigationRequestHandler, LeaderboardNavigationRequestHandler>();
         container.BindTransient<ILeaderboardViewController, LeaderboardViewController>();
+        container.BindSingle<ILeaderboardService, LeaderboardService>();
         container.BindTransient<ILeaderboardListItemViewController, LeaderboardListItemViewController>();
         container.BindTransient<ILeaderboardSelectionToggleViewController, LeaderboardSelectionToggleViewController>();
         container.BindSingle<ISeasonRewardsListNavigationRequestHandler, SeasonRewardsListNavigationRequestHandler>();

@@ -8,6 +8,7 @@ public sealed class StashWindowInstaller : Installer
     public override void InstallBindings(ContainerBuilder container)
     {
         container.BindTransient<IStashWindowViewController, StashWindowViewController>();
+        container.BindSingle<IStashSaleService, StashSaleService>();
         container.BindSingle<IStashWindowFactory, StashWindowFactory>();
         container.BindSingle<IStashWindowNavigationRequestHandler, StashWindowNavigationRequestHandler>();
     }

@@ -42,7 +42,7 @@ public sealed class CraftProgressTests
         purchaseCalls.Answers["ShowPurchaseConfirmation"] = _ => Task.FromResult(new PurchaseConfirmationResult(true));
         var users = new UserModelResolver();
         users.Setup(UserModelTests.CreateModel());
-        var slot = new CraftProgressViewController(icons, api, bases, Fake.Create<IItemLocalizationService>(out _), users, formatting, texts, purchases, Fake.Create<IRewardService>(out _))
+        var slot = new CraftProgressViewController(icons, new CraftService(api), bases, Fake.Create<IItemLocalizationService>(out _), users, formatting, texts, purchases, Fake.Create<IRewardService>(out _))
         {
             View = view,
         };

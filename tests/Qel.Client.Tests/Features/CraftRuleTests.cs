@@ -141,7 +141,7 @@ public class CraftRuleTests
             Fake.Create<Assets.Source.Features.UIAssets.IUIAssetResolver>(out _), new ItemProperyBaseRepository(),
             Fake.Create<Assets.Source.Features.Item.IItemPropertyService>(out _), Fake.Create<Assets.Source.Services.Log.ILogService>(out _),
             Fake.Create<Assets.Source.Features.ItemSelection.IItemSelectionWindowResolver>(out _), users,
-            Fake.Create<Assets.Source.Features.ConfirmationWindow.IConfirmationWindowResolver>(out _), Fake.Create<Assets.Source.Services.Api.IApiService>(out _),
+            Fake.Create<Assets.Source.Features.ConfirmationWindow.IConfirmationWindowResolver>(out _), Fake.Create<Assets.Source.Features.Enchantment.IEnchantmentService>(out _),
             Fake.Create<Assets.Source.Services.Navigation.INavigationService>(out _), Fake.Create<Assets.Source.Services.Text.ITextFormattingService>(out _),
             Fake.Create<Assets.Source.Services.Audio.IAudioService>(out _), Fake.Create<Assets.Source.Services.Localization.IViewLocalizationService>(out _),
             Fake.Create<Assets.Source.Services.PlayerPrefs.IPlayerPrefsService>(out _), settingsService);

@@ -4,7 +4,6 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Rewards;
 using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
 using Qel.Assets.Source.Repositories.ItemBases;
-using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
@@ -20,7 +19,7 @@ namespace Qel.Assets.Source.Features.Craft;
 /// </summary>
 public sealed class CraftProgressViewController(
     IItemIconFactory itemIconFactory,
-    IApiService apiService,
+    ICraftService craftService,
     IItemBaseRepository itemBaseRepository,
     IItemLocalizationService itemLocalizationService,
     IUserModelResolver userModelResolver,
@@ -29,9 +28,6 @@ public sealed class CraftProgressViewController(
     IPurchaseConfirmationService purchaseConfirmationService,
     IRewardService rewardService) : ViewController<ICraftProgressView>, ICraftProgressViewController, IDisposable
 {
-    public const string ClaimCraftedItemApiRoute = "/craft/claim_crafted_item";
-    public const string AccelerateCraftingApiRoute = "/craft/accelerate_crafting";
-    private const string ActiveCraftField = "active_craft_id";
     private const float _craftAccelerationAnimationDuration = 2.0f;
     private static readonly LocalizationKey _accelerateCraftingLocalizationKey = "Craft.Accelerate";
 
@@ -128,7 +124,7 @@ public sealed class CraftProgressViewController(
         CraftResultResponsePayload answer;
         try
         {
-            answer = await apiService.Send<CraftResultResponsePayload>(Request(ClaimCraftedItemApiRoute, craft));
+            answer = await craftService.ClaimCraftedItem(craft);
         }
         finally
         {
@@ -159,7 +155,7 @@ public sealed class CraftProgressViewController(
         CraftResultResponsePayload answer;
         try
         {
-            var sending = apiService.Send<CraftResultResponsePayload>(Request(AccelerateCraftingApiRoute, craft));
+            var sending = craftService.AccelerateCrafting(craft);
             _isAccelerating = true;
             var filling = View.PlayAccelerateCraftAnimation(_craftAccelerationAnimationDuration);
             try
@@ -205,7 +201,4 @@ public sealed class CraftProgressViewController(
         ItemPayload[] items = answer.Item is { } item ? [item] : [];
         rewardService.ShowRewards(items, [], [], [], []).FireAndForget();
     }
-
-    private static IApiRequest Request(string route, ActiveCraftPayload craft) =>
-        new ApiRequestBuilder().Post(route).WithFormDataParam(ActiveCraftField, craft.Id).Build();
 }

@@ -2,7 +2,6 @@ using Qel.Assets.Source.Features.Craft.Payload;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Repositories.ItemBases;
-using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
@@ -20,7 +19,7 @@ namespace Qel.Assets.Source.Features.Craft;
 /// </summary>
 public sealed class CraftViewController(
     IControllerFactory controllerFactory,
-    IApiService apiService,
+    ICraftService craftService,
     IUserModelResolver userModelResolver,
     ILogService logService,
     IItemSelectionWindowResolver itemSelectionWindowResolver,
@@ -30,7 +29,6 @@ public sealed class CraftViewController(
     IPlayerPrefsService playerPrefsService,
     IGameClock gameClock) : ViewController<ICraftView>, ICraftViewController, IDisposable
 {
-    public const string StartCraftApiRoute = "/craft/start_craft";
     public const string DefaultItemSelectionFilterKey = "Craft.DefaultItemSelectionFilter";
     public static readonly LocalizationKey RecipeSelectionWindowTitleLocalizationKey = "Craft.RecipeSelectionWindow.TitleText";
 
@@ -189,8 +187,7 @@ public sealed class CraftViewController(
         button.SetInteractable(false);
         try
         {
-            var request = new ApiRequestBuilder().Post(StartCraftApiRoute).WithQueryStringParam("item_id", itemId).Build();
-            var answer = await apiService.Send<StartCraftResponsePayload>(request);
+            var answer = await craftService.StartCraft(itemId);
             OnCraftStarted(slot, recipe, answer.ActiveCraft ?? throw new InvalidOperationException("The server started no craft"));
         }
         finally

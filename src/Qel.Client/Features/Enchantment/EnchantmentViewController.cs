@@ -11,7 +11,6 @@ using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.EnchantmentCosts;
 using Qel.Assets.Source.Repositories.ItemBases;
-using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
@@ -45,7 +44,7 @@ public sealed class EnchantmentViewController(
     IItemSelectionWindowResolver itemSelectionWindowResolver,
     IUserModelResolver userModelResolver,
     IConfirmationWindowResolver confirmationWindowResolver,
-    IApiService apiService,
+    IEnchantmentService enchantmentService,
     INavigationService navigationService,
     ITextFormattingService textFormattingService,
     IAudioService audioService,
@@ -53,7 +52,6 @@ public sealed class EnchantmentViewController(
     IPlayerPrefsService playerPrefsService,
     IServerSettingsResolver serverSettingsResolver) : ViewController<IEnchantmentView>, IEnchantmentViewController, IDisposable
 {
-    public const string EnchantApiRoute = "/craft/enchant";
     public const string DefaultItemSelectionFilterKey = "Enchantment.DefaultItemSelectionFilter";
     public const string PropertyTemplate = "EnchantmentItemProperty";
     public const string InfoBlockTemplate = "EnchantmentItemInfoBlock";
@@ -161,8 +159,7 @@ public sealed class EnchantmentViewController(
     /// <summary>Asks the server to enchant the property, then pays the price of the attempt just made and puts the new property in its place.</summary>
     public async Task RefreshItemProperty(ItemPayload item, ItemPropertyPayload property)
     {
-        var request = new ApiRequestBuilder().Post(EnchantApiRoute).WithFormDataParam("item_property_id", property.ItemPropertyId!.Value).Build();
-        var answer = await apiService.Send<EnchantItemApiResponsePayload>(request);
+        var answer = await enchantmentService.Enchant(property);
         var model = UserModel;
         foreach (var cost in GetEnchantmentCosts(item).ToList())
         {

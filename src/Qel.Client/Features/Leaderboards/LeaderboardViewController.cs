@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Components;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Leaderboards.Navigation;
@@ -8,7 +7,6 @@ using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.DungeonSeasons;
 using Qel.Assets.Source.Repositories.GuildBosses;
 using Qel.Assets.Source.Repositories.PvpLeagues;
-using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
@@ -31,7 +29,7 @@ public interface ILeaderboardViewController : IViewController<ILeaderboardView>
 /// is then dropped.
 /// </summary>
 public sealed class LeaderboardViewController(
-    IApiService apiService,
+    ILeaderboardService leaderboardService,
     IControllerFactory controllerFactory,
     INavigationService navigationService,
     IUserModelResolver userModelResolver,
@@ -45,9 +43,6 @@ public sealed class LeaderboardViewController(
     IDungeonLocalizationService dungeonLocalizationService,
     IGuildBossService guildBossService) : ViewController<ILeaderboardView>, ILeaderboardViewController, IScrollRecyclerDataProvider
 {
-    public const string PlayerDataRoute = "/leaderboards/get_leaderboard_player_data";
-    public const string GuildDataRoute = "/leaderboards/get_leaderboard_guild_data";
-
     public static readonly LocalizationKey PvpArenaDescriptionKey = "Leaderboards.LeaderboardDescription.PvpArena";
     public static readonly LocalizationKey MonsterChallengeDescriptionKey = "Leaderboards.LeaderboardDescription.MonsterChallenge";
     public static readonly LocalizationKey GraveyardDescriptionKey = "Leaderboards.LeaderboardDescription.Graveyard";
@@ -197,15 +192,9 @@ public sealed class LeaderboardViewController(
     /// <summary>False when the load was cancelled; its answer is then dropped.</summary>
     private async Task<bool> LoadLeaderboardData(LeaderboardType type, CancellationToken token, int? id)
     {
-        var route = type == LeaderboardType.GuildBoss ? GuildDataRoute : PlayerDataRoute;
-        var request = new ApiRequestBuilder().Get(route)
-            .WithQueryStringParam("leaderboard_type", ((int)type).ToString(CultureInfo.InvariantCulture))
-            .WithQueryStringParam("leaderboard_id", (id ?? 0).ToString(CultureInfo.InvariantCulture))
-            .WithCancellationToken(token)
-            .Build();
         if (type == LeaderboardType.GuildBoss)
         {
-            var answer = await apiService.Send<GetLeaderboardGuildDataApiResponsePayload>(request);
+            var answer = await leaderboardService.GetGuildData(type, id, token);
             if (token.IsCancellationRequested)
             {
                 return false;
@@ -215,7 +204,7 @@ public sealed class LeaderboardViewController(
         }
         else
         {
-            var answer = await apiService.Send<GetLeaderboardPlayerDataApiResponsePayload>(request);
+            var answer = await leaderboardService.GetPlayerData(type, id, token);
             if (token.IsCancellationRequested)
             {
                 return false;

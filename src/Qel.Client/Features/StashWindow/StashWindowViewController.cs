@@ -10,11 +10,9 @@ using Qel.Assets.Source.Features.ItemDetails.Requests;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.Rewards;
-using Qel.Assets.Source.Features.StashWindow.Payload;
 using Qel.Assets.Source.Features.Tutorial.State;
 using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Repositories.ItemBases;
-using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
@@ -40,7 +38,7 @@ public sealed class StashWindowViewController(
     IItemDetailsWindowResolver itemDetailsWindowResolver,
     ICollectibleRewardAnimationService collectibleRewardAnimationService,
     IRewardService rewardService,
-    IApiService apiService,
+    IStashSaleService stashSaleService,
     ILocalizationService localizationService,
     IBreakItemService breakItemService,
     ILogService logService,
@@ -60,8 +58,6 @@ public sealed class StashWindowViewController(
     // Five icons to a row fit the window at this scale.
     private const float IconScale = 0.8125f;
 
-    private const string _sellItemsApiPath = "/store/sell";
-    private const string _sellBulkItemsApiPath = "/store/sell_bulk_items";
     public const string TutorialTargetKey = "StashWindow.StashItem";
     private const string _resetStashTabTutorialStateKey = "StashWindow.ResetTabs";
 
@@ -263,10 +259,7 @@ public sealed class StashWindowViewController(
 
         // Smelting and refining show another entry in the same window: sell the one shown when Sell was pressed.
         var sold = result.SoldItemPayload ?? request.ItemPayload;
-        await apiService.Send(new ApiRequestBuilder().Post(_sellItemsApiPath)
-            .WithFormDataParam("item_id", sold.ItemId?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "")
-            .WithFormDataParam("count", result.NumItemsSelected)
-            .Build());
+        await stashSaleService.SellItem(sold, result.NumItemsSelected);
         OnSoldItem(sold, result.NumItemsSelected, source);
     }
 
@@ -498,10 +491,7 @@ public sealed class StashWindowViewController(
     private async Task SellBulkItems()
     {
         var items = SelectedItems();
-        var request = new ApiRequestBuilder().Post(_sellBulkItemsApiPath)
-            .WithJsonObject(new SellBulkItemsRequestPayload([.. items.Select(item => item.ItemId!.Value)]))
-            .Build();
-        var answer = await apiService.Send<SellBulkItemsResponsePayload>(request);
+        var answer = await stashSaleService.SellBulkItems(items);
         var model = Model;
         model.RemoveStashItems(items);
         userModelResolver.UpdateUserModel(model, UserModelUpdate.Stash);

@@ -8,7 +8,6 @@ using Qel.Assets.Source.Features.Transcend.BasicProperty;
 using Qel.Assets.Source.Features.Transcend.CommonProperty;
 using Qel.Assets.Source.Features.Transcend.Payload;
 using Qel.Assets.Source.Repositories.ItemBases;
-using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
@@ -35,14 +34,13 @@ public sealed class TranscendViewController(
     IItemPropertyBaseRepository itemPropertyBaseRepository,
     IItemPropertyService itemPropertyService,
     IControllerFactory controllerFactory,
-    IApiService apiService,
+    ITranscendService transcendService,
     ICollectibleRewardAnimationService collectibleRewardAnimationService,
     IServerSettingsResolver serverSettingsResolver,
     IAudioService audioService,
     IPlayerPrefsService playerPrefsService,
     ITextFormattingService textFormattingService) : ViewController<ITranscendView>, ITranscendViewController
 {
-    public const string TranscendItemApiRoute = "/craft/transcend_item";
     public const string DefaultItemSelectionFilterKey = "Transcend.DefaultItemSelectionFilter";
     private const int FirstTranscendableLevel = 5;
     private const int FirstTranscendLevel = 1;
@@ -194,7 +192,7 @@ public sealed class TranscendViewController(
         try
         {
             var body = new TranscendItemApiRequestPayload { TargetItemId = main.ItemId!.Value, TargetCopies = [.. copies.Select(copy => copy.ItemId!.Value)] };
-            answer = await apiService.Send<TranscendItemApiResponsePayload>(new ApiRequestBuilder().Post(TranscendItemApiRoute).WithJsonObject(body).Build());
+            answer = await transcendService.TranscendItem(body);
         }
         finally
         {

@@ -124,7 +124,7 @@ public sealed class StashWindowTests
         settingsCalls.Answers["GetSettings"] = _ => _settings;
 
         Controller = new StashWindowViewController(
-            users, _bases, icons, Fake.Create<INavigationService>(out _), windows, flights, Fake.Create<IRewardService>(out _), api, localization,
+            users, _bases, icons, Fake.Create<INavigationService>(out _), windows, flights, Fake.Create<IRewardService>(out _), new StashSaleService(api), localization,
             Fake.Create<IBreakItemService>(out _breaks), Fake.Create<ILogService>(out _), Fake.Create<ITutorialStateProvider>(out _), settings)
         {
             View = _view,

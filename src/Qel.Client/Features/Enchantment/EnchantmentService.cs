@@ -1,0 +1,14 @@
+using Qel.Assets.Source.Features.Enchantment.Payload;
+using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Services.Api;
+
+namespace Qel.Assets.Source.Features.Enchantment;
+
+public sealed class EnchantmentService(IApiService apiService) : IEnchantmentService
+{
+    private const string EnchantApiRoute = "/craft/enchant";
+
+    public Task<EnchantItemApiResponsePayload> Enchant(ItemPropertyPayload property) =>
+        apiService.Send<EnchantItemApiResponsePayload>(
+            new ApiRequestBuilder().Post(EnchantApiRoute).WithFormDataParam("item_property_id", property.ItemPropertyId!.Value).Build());
+}
