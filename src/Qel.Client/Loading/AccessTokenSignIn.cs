@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Qel.Assets.Source.Features.Authentication;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.GameLoader;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Assets.Source.Features.ClientVersionInfo;
 using Assets.Source.Features.ClientVersionInfo.Payload;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Qel.Assets.Source.Services.DataModel;
 using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.Repository;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
 using Qel.Assets.Source.Features.Authentication;
 using Qel.Assets.Source.Features.Notices;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
 using Qel.Assets.Source.Features.ClientVersionInfo.Exceptions;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Qel.Assets.Source.Features.ConnectionIndicator;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Items;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -7,8 +6,6 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.AscensionLevelDetails;
 using Qel.Assets.Source.Features.Character.Payload;
 using Qel.Assets.Source.Features.Character.Stats;
-using Qel.Assets.Source.Features.ConfirmationWindow;
-using Qel.Assets.Source.Features.FloatingText;
 using Qel.Assets.Source.Features.Item;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.ItemDetails;
@@ -16,7 +13,6 @@ using Qel.Assets.Source.Features.ItemDetails.Requests;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.Npc;
-using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Features.Units;
@@ -25,7 +21,6 @@ using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Features.WorldMap.QuickAccess;
 using Qel.Assets.Source.Repositories.CharacterClasses;
-using Qel.Assets.Source.Repositories.Experience;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.Skills;
 using Qel.Assets.Source.Services.Audio;
@@ -63,7 +58,7 @@ public sealed class CharacterDetailsViewController(
     ISkillIconFactory skillIconFactory,
     IItemIconFactory itemIconFactory,
     IUnitAnimatorPool unitAnimatorPool,
-    ICharacterExperienceRepository characterExperienceRepository,
+    CharacterExperienceText characterExperienceText,
     ICharacterLocationResolver characterLocationResolver,
     IUserModelResolver userModelResolver,
     IItemSelectionWindowResolver itemSelectionWindowResolver,
@@ -73,14 +68,12 @@ public sealed class CharacterDetailsViewController(
     ILocalizationService localizationService,
     ICharacterClassLocalizationService characterClassLocalizationService,
     IItemIconAssetResolver itemIconAssetResolver,
-    IConfirmationWindowResolver confirmationWindowResolver,
-    IItemLocalizationService itemLocalizationService,
+    CharacterCostWindows characterCostWindows,
     IAscensionLevelDetailsWindowResolver ascensionLevelDetailsWindowResolver,
     ITutorialTargetService tutorialTargetService,
     IWorldMapQuickAccessButtonFactory worldMapQuickAccessButtonFactory,
-    IShopNavigationService shopNavigationService,
     ICharacterElixirService characterElixirService,
-    IFloatingTextPopupService floatingTextPopupService,
+    CharacterDetailsPopups characterDetailsPopups,
     IItemDetailsWindowResolver itemDetailsWindowResolver,
     IEquipmentService equipmentService,
     IAudioService audioService,
@@ -96,26 +89,16 @@ public sealed class CharacterDetailsViewController(
     private const string PurchaseDialoguePrefix = "character_purchased_";
     private const float EquipmentEntryStepSeconds = 0.05f;
     private const float UnlockColourSeconds = 1f;
-    private const string ElixirGainFormat = "EXP +{0}";
     private static readonly EquipmentType[] EquipmentTypes = [EquipmentType.Weapon, EquipmentType.Helmet, EquipmentType.Armor, EquipmentType.Boots];
     private static readonly SkillType[] SlotTypes = [SkillType.Primary, SkillType.Secondary, SkillType.Passive];
 
     private static readonly LocalizationKey LevelLabelKey = "CharacterDetails.LevelLabel";
-    private static readonly LocalizationKey ExpLabelKey = "CharacterDetails.ExpLabel";
     private static readonly LocalizationKey LevelUpLabelKey = "CharacterDetails.LevelUpLabel";
     private static readonly LocalizationKey AscendToLevelUpLabelKey = "CharacterDetails.AscendToLevelUpLabel";
     private static readonly LocalizationKey PurchaseLabelKey = "CharacterDetails.PurchaseLabel";
     private static readonly LocalizationKey PurchaseForLabelKey = "CharacterDetails.PurchaseForLabel";
     private static readonly LocalizationKey AscensionLevelLabelKey = "CharacterDetails.AscensionLevelLabel";
     private static readonly LocalizationKey CostLabelKey = "CharacterDetails.CostLabel";
-    private static readonly LocalizationKey BattlePowerUpKey = "CharacterDetails.BattlePowerUp";
-    private static readonly LocalizationKey BattlePowerDownKey = "CharacterDetails.BattlePowerDown";
-    private static readonly LocalizationKey ReachedLevelCapTitleKey = "CharacterDetails.ReachedLevelCap.Title";
-    private static readonly LocalizationKey ReachedLevelCapDescriptionKey = "CharacterDetails.ReachedLevelCap.Description";
-    private static readonly LocalizationKey CanNotAffordPurchaseTitleKey = "CharacterDetails.CanNotAfford.Purchase.Title";
-    private static readonly LocalizationKey CanNotAffordAscendTitleKey = "CharacterDetails.CanNotAfford.Ascend.Title";
-    private static readonly LocalizationKey CanNotAffordDescriptionKey = "CharacterDetails.CanNotAfford.Description";
-    private static readonly LocalizationKey CanNotAffordConfirmButtonKey = "CharacterDetails.CanNotAfford.ConfirmButtonLabel";
 
     private readonly Dictionary<SkillType, ISkillIconViewController> _skillIcons = [];
     private Dictionary<EquipmentType, IItemIconViewController>? _equipmentIcons;
@@ -306,22 +289,9 @@ public sealed class CharacterDetailsViewController(
 
     private void SetCharacterExperience(BattleCharacterPayload character)
     {
-        if (character.Level >= characterExperienceRepository.MaxLevel)
-        {
-            View.SetCharacterLevelProgressBarValue(1);
-            View.SetCharacterExpLabelText("");
-            return;
-        }
-
-        var levelExp = characterExperienceRepository.GetLevelExperience(character.Level);
-        var nextExp = characterExperienceRepository.GetNextLevelExperience(character.Level);
-        var gained = character.CurrentExp - levelExp;
-        var span = nextExp - levelExp;
-        View.SetCharacterLevelProgressBarValue((float)gained / span);
-        View.SetCharacterExpLabelText(localizationService.GetString(
-            ExpLabelKey,
-            ("currentExp", textFormattingService.FormatExperience(gained, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true)),
-            ("nextLevelExp", textFormattingService.FormatExperience(span, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true))));
+        var (progress, label) = characterExperienceText.Describe(character);
+        View.SetCharacterLevelProgressBarValue(progress);
+        View.SetCharacterExpLabelText(label);
     }
 
     private void SetCharacterCost(int itemBaseId, int numRequired, int numOwned)
@@ -559,15 +529,8 @@ public sealed class CharacterDetailsViewController(
         }
     }
 
-    private void AnimateUpdateBattlePower(int oldPower, int newPower)
-    {
-        var difference = newPower - oldPower;
-        var (key, style) = difference > 0 ? (BattlePowerUpKey, FloatingTextStyle.Success) : (BattlePowerDownKey, FloatingTextStyle.Danger);
-        var position = View.BattlePowerFloatingPopupWorldPosition;
-        floatingTextPopupService.ShowPopup(
-            localizationService.GetString(key, ("power", difference)), style, new Vector2(position.X, position.Y), CanvasLayer.Overlay, 0, null)
-            .FireAndForget();
-    }
+    private void AnimateUpdateBattlePower(int oldPower, int newPower) =>
+        characterDetailsPopups.ShowBattlePowerChange(oldPower, newPower, View.BattlePowerFloatingPopupWorldPosition);
 
     private void OnLevelUpButtonClicked(object? sender, EventArgs args)
     {
@@ -661,36 +624,10 @@ public sealed class CharacterDetailsViewController(
         _updatingCharacter = false;
     }
 
-    private async Task ShowReachedLevelCapWindow()
-    {
-        var window = await confirmationWindowResolver.GetConfirmationWindow();
-        await window.Show(new ConfirmationWindowRequestBuilder()
-            .WithTitle(localizationService.GetString(ReachedLevelCapTitleKey))
-            .WithDescription(localizationService.GetString(ReachedLevelCapDescriptionKey))
-            .WithCancelButtonEnabled(false)
-            .Build());
-    }
+    private Task ShowReachedLevelCapWindow() => characterCostWindows.ShowReachedLevelCapWindow();
 
-    private async Task OpenCanNotAffordCharacterWindow(CharacterTransactionType transactionType, CharacterClassCostPayload cost)
-    {
-        var itemBase = itemBaseRepository.GetById(cost.ItemBaseId);
-        var window = await confirmationWindowResolver.GetConfirmationWindow();
-        var result = await window.Show(new ConfirmationWindowRequestBuilder()
-            .WithTitle(localizationService.GetString(transactionType == CharacterTransactionType.Purchase ? CanNotAffordPurchaseTitleKey : CanNotAffordAscendTitleKey))
-            .WithDescription(localizationService.GetString(
-                CanNotAffordDescriptionKey,
-                ("currency", itemLocalizationService.GetItemName(itemBase, plural: cost.Amount > 1)),
-                ("currencyAmount", cost.Amount)))
-            .WithConfirmButtonLabel(localizationService.GetString(CanNotAffordConfirmButtonKey))
-            .WithCancelButtonEnabled(false)
-            .Build());
-        if (!result.Confirmed)
-        {
-            return;
-        }
-
-        await shopNavigationService.OpenShop(itemBase, cost.Amount);
-    }
+    private Task OpenCanNotAffordCharacterWindow(CharacterTransactionType transactionType, CharacterClassCostPayload cost) =>
+        characterCostWindows.OpenCanNotAffordCharacterWindow(transactionType, cost);
 
     // The class is taken before the request: the player may page on while it runs, and the cost and the dialogue are this class's.
     private async Task PurchaseCharacter()
@@ -858,9 +795,7 @@ public sealed class CharacterDetailsViewController(
             previous = character.CurrentExp;
             if (gained > 0)
             {
-                floatingTextPopupService.ShowPopup(
-                    string.Format(CultureInfo.InvariantCulture, ElixirGainFormat, gained), FloatingTextStyle.Success,
-                    new Vector2(0, engine.Camera.HalfHeight), CanvasLayer.Overlay, 0, null).FireAndForget();
+                characterDetailsPopups.ShowExperienceGain(gained);
             }
         }
     }
