@@ -19,6 +19,8 @@ public sealed class ItemSelectionWindowViewController(
 {
     public static readonly LocalizationKey DefaultTitleKey = "ItemSelectionWindow.DefaultTitle";
 
+    // Every filter change lists the request's items anew; one that can't be drawn is told of once each time the picker opens.
+    private readonly HashSet<ItemPayload> _warnedItems = new(ReferenceEqualityComparer.Instance);
     private ItemSelectionRequest? _itemSeletionRequest;
     private ItemBaseSelectionRequest? _itemBaseSelectionRequest;
     private List<IItemSelectionOptionViewController>? _selectionOptionControllers;
@@ -39,6 +41,7 @@ public sealed class ItemSelectionWindowViewController(
         (_itemSeletionRequest, _itemBaseSelectionRequest) = (request, null);
         (_itemSelectionTcs, _itemBaseSelectionTcs) = (new TaskCompletionSource<ItemSelectionResult>(), null);
         var task = _itemSelectionTcs.Task;
+        _warnedItems.Clear();
         View.SetOverlayButtonInteractable(true);
         _selectedItemTypeFilter = request.DefaultItemTypeFilter;
         View.SetVisibleFilterItemTypes(request.EnabledItemTypeFilters, request.DefaultItemTypeFilter);
@@ -159,14 +162,17 @@ public sealed class ItemSelectionWindowViewController(
         View.ResetScrollPosition();
     }
 
-    /// <summary>A recipe counts as the type of what it makes; a collectible counts as itself.</summary>
-    // A recipe counts as what it makes. An item of data newer than the client's can't be drawn, so it is left out with a warning
+    // A recipe counts as what it makes; a collectible counts as itself. An item of data newer than the client's can't be drawn, so it is left out with a warning
     // rather than blanking the options after it.
     private ItemBasePayload? ShownBase(ItemPayload item)
     {
         if (!itemBaseRepository.TryGetById(item.ItemBaseId, out var itemBase))
         {
-            logService.LogWarningFormat("Skipped item {0}: no item base with id {1}", item.ItemId, item.ItemBaseId);
+            if (_warnedItems.Add(item))
+            {
+                logService.LogWarningFormat("Skipped item {0}: no item base with id {1}", item.ItemId, item.ItemBaseId);
+            }
+
             return null;
         }
 
@@ -174,7 +180,11 @@ public sealed class ItemSelectionWindowViewController(
         {
             if (!itemBaseRepository.TryGetById(resultId, out var result))
             {
-                logService.LogWarningFormat("Skipped item {0}: no item base with id {1} for what recipe {2} makes", item.ItemId, resultId, item.ItemBaseId);
+                if (_warnedItems.Add(item))
+                {
+                    logService.LogWarningFormat("Skipped item {0}: no item base with id {1} for what recipe {2} makes", item.ItemId, resultId, item.ItemBaseId);
+                }
+
                 return null;
             }
 

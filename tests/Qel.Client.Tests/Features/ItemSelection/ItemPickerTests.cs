@@ -114,23 +114,28 @@ public sealed class ItemPickerTests : ClientTest
 
     // As when the server's data is newer than the client's: the items are the player's, but the picker can't draw them.
     [Fact]
-    public void An_item_or_a_recipe_result_that_no_item_data_knows_is_left_out_with_a_warning_filtered_or_not()
+    public void An_item_or_a_recipe_result_that_no_item_data_knows_is_left_out_with_one_warning_each_time_the_picker_opens()
     {
         var unknown = new ItemPayload { ItemId = 7, ItemBaseId = 998, Count = 1, Level = 1 };
         var lostRecipe = new ItemPayload { ItemId = 8, ItemBaseId = 905, Count = 1, Level = 1 };
         var picker = GetPicker();
-        Show(picker, new ItemSelectionRequest([unknown, _helm, lostRecipe, _sword, _recipe],
-            enabledItemTypeFilters: [ItemType.Helmet, ItemType.MeleeWeapon], defaultItemTypeFilter: ItemType.Helmet));
+        var request = new ItemSelectionRequest([unknown, _helm, lostRecipe, _sword, _recipe],
+            enabledItemTypeFilters: [ItemType.Helmet, ItemType.MeleeWeapon], defaultItemTypeFilter: ItemType.Helmet);
+        Show(picker, request);
 
         Assert.Equal(2, ShownOptions.Length);
         Tap(Tab(ItemType.Helmet).Transform);
         Assert.Equal(3, ShownOptions.Length);
+        Tap(Tab(ItemType.MeleeWeapon).Transform);
         Save("item_picker_unknown.png");
+        Assert.Equal((1, 1), (Warnings("Skipped item 7: no item base with id 998"), Warnings("Skipped item 8: no item base with id 999")));
 
-        var warnings = Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message).Distinct().ToList();
-        Assert.Contains(warnings, message => message.Contains("Skipped item 7: no item base with id 998", StringComparison.Ordinal));
-        Assert.Contains(warnings, message => message.Contains("Skipped item 8: no item base with id 999", StringComparison.Ordinal));
+        Tap(Window.OverlayButton!.Transform, corner: true);
+        Show(picker, request);
+        Assert.Equal((2, 2), (Warnings("Skipped item 7: no item base with id 998"), Warnings("Skipped item 8: no item base with id 999")));
     }
+
+    private int Warnings(string text) => Logged.Count(entry => entry.Kind == LogKind.Warning && entry.Message.Contains(text, StringComparison.Ordinal));
 
     [Fact]
     public void A_longer_list_adds_only_the_missing_options_and_a_definition_list_shows_its_counts()
