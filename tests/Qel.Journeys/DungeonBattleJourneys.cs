@@ -225,6 +225,28 @@ public sealed class DungeonBattleJourneys
         Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped system message lost-league: no league with id 999998", StringComparison.Ordinal));
     }
 
+    // Such a report stays unread on the server for a client that can show it; here it neither blanks the list nor lights the dot.
+    [Fact]
+    public async Task A_list_of_only_reports_that_no_data_model_knows_says_it_has_none_and_leaves_no_unread_dot()
+    {
+        await using var game = await Game.Start(Saves.Veteran.With(command =>
+            command.State.Part<Qel.LocalServer.SystemMessages.SystemMessagesFeature.Store>(Qel.LocalServer.SystemMessages.SystemMessagesFeature.PartName).Messages.Clear()));
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        var dot = game.Host.Engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: true))
+            .Select(part => part.Find<Qel.Assets.Source.Features.TopMenu.TopMenuView>()).First(view => view is not null)!.MessagesButtonNotificationIndicator!;
+        game.Change(command => Qel.LocalServer.SystemMessages.SystemMessagesFeature.Post(
+            command, SystemMessageType.BattleSessionReport, new BattleSessionReportData { Id = 9997, DungeonId = 999_999 }));
+        game.Until(() => dot.ActiveSelf, "the unread dot");
+
+        game.Tap("Messages");
+        game.See("No messages yet.");
+        game.Pass(1);
+        Assert.False(game.Sees("Clear all"));
+        Assert.False(dot.ActiveSelf);
+        Assert.Equal(0, model.NumUnreadSystemMessages);
+        game.SavePng("messages-only-unknown-report");
+    }
+
     [Fact]
     public async Task Clearing_the_messages_keeps_the_report_whose_drop_waits_and_the_dungeon_still_opens_it()
     {

@@ -24,6 +24,12 @@ public interface ISystemMessageService : IEventObserver<SystemMessagePayload>
     /// <summary>Locally only.</summary>
     void MarkMessagesAsRead(SystemMessageType messageType);
 
+    /// <summary>
+    /// Locally only: a message that this client can't show counts as read here, so that no dot waits on it; the server keeps it
+    /// unread for a client that can.
+    /// </summary>
+    void MarkUnshownMessageAsRead(SystemMessagePayload systemMessage);
+
     SystemMessagePayload? GetBattleSessionSystemMessage(int battleSessionId);
 
     /// <summary>Appends at the old end, in their order.</summary>

@@ -91,6 +91,19 @@ public sealed class SystemMessageService(
         userModelResolver.UpdateUserModel(userModel, UserModelUpdate.SystemMessages);
     }
 
+    public void MarkUnshownMessageAsRead(SystemMessagePayload systemMessage)
+    {
+        if (systemMessage.IsRead)
+        {
+            return;
+        }
+
+        systemMessage.IsRead = true;
+        var userModel = UserModel;
+        userModel.NumUnreadSystemMessages = Math.Max(0, userModel.NumUnreadSystemMessages - 1);
+        userModelResolver.UpdateUserModel(userModel, UserModelUpdate.SystemMessages);
+    }
+
     public SystemMessagePayload? GetBattleSessionSystemMessage(int battleSessionId) =>
         _messages.FirstOrDefault(message =>
             message.SystemMessageType == SystemMessageType.BattleSessionReport && message.GetData<BattleSessionReportData>()?.BattleSessionId == battleSessionId);

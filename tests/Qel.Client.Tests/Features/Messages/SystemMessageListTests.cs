@@ -295,6 +295,10 @@ public sealed class SystemMessageListTests
         {
         }
 
+        public void MarkUnshownMessageAsRead(SystemMessagePayload systemMessage)
+        {
+        }
+
         public SystemMessagePayload? GetBattleSessionSystemMessage(int battleSessionId) => null;
 
         public void AddMessages(IEnumerable<SystemMessagePayload> messages) => Held.AddRange(messages);

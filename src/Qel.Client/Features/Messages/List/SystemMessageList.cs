@@ -156,7 +156,10 @@ public sealed class SystemMessageListViewController(
 
     public bool HasNewMessages => _numArrivedWhileHidden > 0;
 
-    public bool HasMessages => _rows is { Count: > 0 };
+    public bool HasMessages => NumShownRows > 0;
+
+    // Paging counts every row, as the server's pages do; what the player sees counts only the rows drawn.
+    private int NumShownRows => _rows?.Count(row => !row.IsLeftOut) ?? 0;
 
     public bool IsSetUp => _rows is not null;
 
@@ -257,7 +260,7 @@ public sealed class SystemMessageListViewController(
     private void ShowListEnd()
     {
         SetLoadMoreVisible(_rows!.Count >= _messageBatchSize);
-        View.SetNoMessagesLabelVisible(_rows.Count == 0);
+        View.SetNoMessagesLabelVisible(NumShownRows == 0);
     }
 
     private void SetLoadMoreVisible(bool isVisible)
@@ -269,7 +272,7 @@ public sealed class SystemMessageListViewController(
     private void UpdateButtons()
     {
         var unclaimed = systemMessageService.NumUnclaimedGifts;
-        View.SetClearAllButtonVisible(_rows!.Count > 0);
+        View.SetClearAllButtonVisible(NumShownRows > 0);
         View.SetClearAllButtonInteractable(unclaimed == 0);
         View.SetClaimAllButtonVisible(unclaimed > 0);
         View.RebuildDynamicRect();
@@ -323,7 +326,10 @@ public sealed class SystemMessageListViewController(
             return;
         }
 
-        _rows.Insert(0, await systemMessageFactory.Create(message, View.MessagesContainer, true));
+        var row = await systemMessageFactory.Create(message, View.MessagesContainer, true);
+        _rows.Insert(0, row);
+        if (row.IsLeftOut)
+            return;
         View.SetNoMessagesLabelVisible(false);
         View.SetClearAllButtonVisible(true);
         View.RebuildDynamicRect();
@@ -376,7 +382,7 @@ public sealed class SystemMessageListViewController(
             // The messages still exist: the rows and buttons stay as they were.
             View.SetLoadingSpinnerVisible(false);
             SetLoadMoreVisible(wasLoadMoreVisible);
-            View.SetNoMessagesLabelVisible(_rows!.Count == 0);
+            View.SetNoMessagesLabelVisible(NumShownRows == 0);
             UpdateButtons();
             throw;
         }
@@ -391,9 +397,9 @@ public sealed class SystemMessageListViewController(
         _pageWithoutRows = null;
         View.SetLoadingSpinnerVisible(false);
         SetLoadMoreVisible(false);
-        View.SetNoMessagesLabelVisible(_rows.Count == 0);
+        View.SetNoMessagesLabelVisible(NumShownRows == 0);
         // A kept report can be cleared once its drop is collected.
-        View.SetClearAllButtonInteractable(_rows.Count > 0 && systemMessageService.NumUnclaimedGifts == 0);
+        View.SetClearAllButtonInteractable(NumShownRows > 0 && systemMessageService.NumUnclaimedGifts == 0);
         View.RebuildDynamicRect();
     }
 

@@ -42,6 +42,10 @@ public interface ISystemMessageView : IView
 public interface ISystemMessageViewController : IViewController<ISystemMessageView>
 {
     SystemMessagePayload SystemMessage { get; }
+
+    /// <summary>The message can't be drawn with this client's data: its row stays hidden and counts for no list.</summary>
+    bool IsLeftOut { get; }
+
     Task Setup(SystemMessagePayload systemMessage);
     new void Destroy();
     void SetNotificationIndicatorVisible(bool isVisible);
@@ -162,6 +166,8 @@ public sealed class SystemMessageViewController(
 
     public SystemMessagePayload SystemMessage { get; private set; } = null!;
 
+    public bool IsLeftOut { get; private set; }
+
     public override void OnInit()
     {
         View.Clicked += OnClicked;
@@ -173,6 +179,7 @@ public sealed class SystemMessageViewController(
     public async Task Setup(SystemMessagePayload systemMessage)
     {
         SystemMessage = systemMessage;
+        IsLeftOut = false;
         View.SetNotificationIndicatorVisible(!systemMessage.IsRead);
         var age = DateTimeOffset.FromUnixTimeSeconds((long)Math.Truncate(systemMessage.Date)) - timeProvider.GetUtcNow();
         View.SetTimeText(dateTimeLocalizationService.HumanizeTimeSpan(age, false, DateInterval.All, true, true));
@@ -236,11 +243,13 @@ public sealed class SystemMessageViewController(
     public new void Destroy() => View.Destroy();
 
     // A report of data newer than the client's can be neither drawn nor opened: its row stays hidden, so that the list and its
-    // paging read the others.
+    // paging read the others, and it counts as read here, as the player can't open it.
     private void LeaveOut(SystemMessagePayload message, string noun, int id)
     {
         logService.LogWarningFormat("Skipped system message {0}: no {1} with id {2}", message.Id, noun, id);
+        IsLeftOut = true;
         View.Hide();
+        systemMessageService.MarkUnshownMessageAsRead(message);
     }
 
     public void SetNotificationIndicatorVisible(bool isVisible) => View.SetNotificationIndicatorVisible(isVisible);
