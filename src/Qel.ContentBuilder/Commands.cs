@@ -28,7 +28,8 @@ internal static class Commands
             return 1;
         }
 
-        Console.WriteLine($"Content built in {result.Elapsed.TotalSeconds:0.00} s: {result.Rebuilt.Count} job(s) redone, {result.WrittenBundles.Count} bundle(s) written");
+        Console.WriteLine($"Content built in {result.Elapsed.TotalSeconds:0.00} s: {result.Rebuilt.Count} job(s) redone, "
+            + $"{result.WrittenBundles.Count} bundle(s) written");
         return 0;
     }
 
@@ -53,7 +54,8 @@ internal static class Commands
 
         if (bundle.KindOf(assetName) is not { } kind)
         {
-            Console.Error.WriteLine($"{bundle.Name} has no asset {assetName}; it has {string.Join(", ", bundle.AssetNames.Order(StringComparer.Ordinal))}");
+            Console.Error.WriteLine(
+                $"{bundle.Name} has no asset {assetName}; it has {string.Join(", ", bundle.AssetNames.Order(StringComparer.Ordinal))}");
             return 1;
         }
 

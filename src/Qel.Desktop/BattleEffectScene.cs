@@ -69,7 +69,8 @@ internal static class BattleEffectScene
     /// <summary>Plays one text over the next unit every half second, with dust and a teleport now and then.</summary>
     private sealed class Spawner(TemplateLibrary library, List<IUnitAnimator> units) : Component, IUpdatable
     {
-        private static readonly string[] Texts = ["DamageText", "CriticalDamageText", "HealText", "BarrierDamageText", "EvadeText", "AddExperienceText"];
+        private static readonly string[] Texts = [
+            "DamageText", "CriticalDamageText", "HealText", "BarrierDamageText", "EvadeText", "AddExperienceText"];
         private const float EffectLife = 3;
         private static readonly TextFormattingService Numbers = new();
         private readonly Queue<(SceneObject Effect, double Born)> _shown = new();
@@ -95,7 +96,11 @@ internal static class BattleEffectScene
             var effect = Spawn(library, Transform, name, new Vector3(unit.StatusBarPointPosition, EffectDepth));
             if (effect is AffectHpVisualEffect)
             {
-                effect.Setup(new AffectHpVisualEffectProperties { Amount = Numbers.FormatCount(37 + (_step * 113 % 900)), Positive = name == "HealText" });
+                effect.Setup(new AffectHpVisualEffectProperties
+                {
+                    Amount = Numbers.FormatCount(37 + (_step * 113 % 900)),
+                    Positive = name == "HealText",
+                });
             }
             else if (effect is AddExperienceVisualEffect)
             {
@@ -112,7 +117,8 @@ internal static class BattleEffectScene
 
             if (_step % 4 == 1)
             {
-                var dust = (DropDeadVisualEffect)Spawn(library, Transform, "DropDeadDust", new Vector3(units[1].LegsPointPosition, EffectDepth));
+                var dust =
+                    (DropDeadVisualEffect)Spawn(library, Transform, "DropDeadDust", new Vector3(units[1].LegsPointPosition, EffectDepth));
                 dust.Setup(null);
                 dust.SetParticleSystemMesh(units[1].MeshRenderer);
             }
@@ -121,7 +127,8 @@ internal static class BattleEffectScene
                 Spawn(library, Transform, "Teleport", new Vector3(units[3].LegsPointPosition, EffectDepth));
             }
 
-            foreach (var shown in Transform.Children.Select(child => child.SceneObject).Where(child => !_shown.Any(entry => entry.Effect == child)).ToList())
+            foreach (var shown in Transform.Children.Select(child => child.SceneObject)
+                .Where(child => !_shown.Any(entry => entry.Effect == child)).ToList())
             {
                 _shown.Enqueue((shown, Engine.Clock.Time));
             }

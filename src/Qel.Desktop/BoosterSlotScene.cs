@@ -35,7 +35,8 @@ internal static class BoosterSlotScene
                         // The experience counts from the dungeon's start: the sum of every level up to this one.
                         if (progress.Level < OpenLevel && dungeon.Levels is { } levels)
                         {
-                            (progress.Level, progress.CurrentExp) = (OpenLevel, levels.Where(level => level.Level <= OpenLevel).Sum(level => level.Experience));
+                            (progress.Level, progress.CurrentExp) =
+                                (OpenLevel, levels.Where(level => level.Level <= OpenLevel).Sum(level => level.Experience));
                         }
                     }
                 }

@@ -96,8 +96,8 @@ internal sealed class HpBarTest : Component, IUpdatable
 
         foreach (var scale in TimeScales)
         {
-            TestButton.Create(TimeScaleButtonContainer, string.Format(CultureInfo.InvariantCulture, "Time scale {0:0.0}f", scale), ButtonFont,
-                () => Engine.Clock.TimeScale = scale);
+            var caption = string.Format(CultureInfo.InvariantCulture, "Time scale {0:0.0}f", scale);
+            TestButton.Create(TimeScaleButtonContainer, caption, ButtonFont, () => Engine.Clock.TimeScale = scale);
         }
     }
 }
@@ -171,12 +171,20 @@ internal static class TestButton
     {
         var index = container.Children.Count;
         var rect = ComponentTestScenes.Rect(container, "Button " + label, new Vector2(0, 1), new Vector2(1, 1));
-        (rect.Pivot, rect.SizeDelta, rect.AnchoredPosition) = (new Vector2(0.5f, 1), new Vector2(0, Height), new Vector2(0, -index * (Height + Gap)));
+        (rect.Pivot, rect.SizeDelta, rect.AnchoredPosition) =
+            (new Vector2(0.5f, 1), new Vector2(0, Height), new Vector2(0, -index * (Height + Gap)));
         rect.SceneObject.Add(new Image { Color = Color.White, ReceivesPointer = true });
         var button = rect.SceneObject.Add(new Button());
         button.Clicked += (_, _) => onClick();
         ComponentTestScenes.Rect(rect, "Button text " + label, Vector2.Zero, Vector2.One).SceneObject
-            .Add(new Label { Text = label, Color = Color.Black, FontSize = ComponentTestScenes.ButtonFontSize, Font = font, IsLiteral = true });
+            .Add(new Label
+            {
+                Text = label,
+                Color = Color.Black,
+                FontSize = ComponentTestScenes.ButtonFontSize,
+                Font = font,
+                IsLiteral = true,
+            });
         return button;
     }
 }

@@ -39,7 +39,8 @@ internal static class ComponentTestScenes
         var item = Rect(content, "Item", new Vector2(0, 1), new Vector2(1, 1));
         (item.Pivot, item.SizeDelta) = (new Vector2(0.5f, 1), new Vector2(0, 120));
         item.SceneObject.Add(new Image());
-        Rect(item, "Text", Vector2.Zero, Vector2.One).SceneObject.Add(new Label { Font = Font(assets, TextFont), FontSize = 48, Color = Color.Black });
+        Rect(item, "Text", Vector2.Zero, Vector2.One).SceneObject.Add(
+            new Label { Font = Font(assets, TextFont), FontSize = 48, Color = Color.Black });
         item.SceneObject.SetActive(false);
         list.SceneObject.Add(new TestSceneBehaviour { ScrollRecycler = recycler, ItemTemplate = item });
     });
@@ -53,7 +54,8 @@ internal static class ComponentTestScenes
         var bar = unit.FindInChildren<HpBarView>(includeInactive: true).Single();
         var rect = (RectTransform)bar.Transform;
         rect.SetParent(canvas, keepWorldPlacement: false);
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (new Vector2(0.5f, 0.8f), new Vector2(0.5f, 0.8f), new Vector2(0.5f), Vector2.Zero);
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) =
+            (new Vector2(0.5f, 0.8f), new Vector2(0.5f, 0.8f), new Vector2(0.5f), Vector2.Zero);
         rect.LocalScale = new Vector2(BarScale);
         bar.SceneObject.SetActive(true);
         unit.Destroy();
@@ -75,7 +77,8 @@ internal static class ComponentTestScenes
         var container = Rect(canvas, "Container", new Vector2(0.5f, 0.6f), new Vector2(0.5f, 0.6f));
         var buttons = Column(canvas, "Buttons", new Vector2(0.25f, 0.05f), new Vector2(0.75f, 0.25f));
         var font = Font(assets, TextFont);
-        var test = canvas.SceneObject.Add(new SkeletalChestTest { LootBoxAnimatorTemplate = library.Get(ChestTemplate), Container = container });
+        var test = canvas.SceneObject.Add(
+            new SkeletalChestTest { LootBoxAnimatorTemplate = library.Get(ChestTemplate), Container = container });
         test.InstantiateButton = TestButton.Create(buttons, "Instantiate", font, test.OnInstantiateClicked);
         test.OpenButton = TestButton.Create(buttons, "Open", font, test.OnOpenClicked);
     });
@@ -88,7 +91,11 @@ internal static class ComponentTestScenes
         var buttons = Column(canvas, "Buttons", new Vector2(0.25f, 0.05f), new Vector2(0.75f, 0.25f));
         var font = Font(assets, TextFont);
         var template = new SceneObject("WeaponChest");
-        template.Add(new SkeletonAnimation { SkeletonData = assets.FindAsset(typeof(SkeletonData), ChestSkeleton) as SkeletonData, Scale = SkeletonScale });
+        template.Add(new SkeletonAnimation
+        {
+            SkeletonData = assets.FindAsset(typeof(SkeletonData), ChestSkeleton) as SkeletonData,
+            Scale = SkeletonScale,
+        });
         var stage = engine.EntryScene.Add(new SceneObject("Stage"));
         stage.Transform.Position = new Vector3(0, 0, StageDepth);
         var test = canvas.SceneObject.Add(new SkeletalTest { SkeletalAnimationTemplate = template, Stage = stage.Transform });

@@ -12,12 +12,14 @@ internal sealed unsafe class CpuSurface(SDL_Window* window) : WindowSurface(wind
         return window is null ? throw new StartupException($"Cannot open a window: {SDL_GetError()}") : new CpuSurface(window);
     }
 
-    protected override SKSurface CreateTarget(SKSizeI size) => SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888));
+    protected override SKSurface CreateTarget(SKSizeI size) =>
+        SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888));
 
     protected override void Show(SKSurface target)
     {
         using var pixels = target.PeekPixels();
-        var frame = SDL_CreateSurfaceFrom(pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888, pixels.GetPixels(), pixels.RowBytes);
+        var frame = SDL_CreateSurfaceFrom(
+            pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888, pixels.GetPixels(), pixels.RowBytes);
         SDL_BlitSurface(frame, null, SDL_GetWindowSurface(Window), null);
         SDL_DestroySurface(frame);
         SDL_UpdateWindowSurface(Window);

@@ -18,11 +18,13 @@ internal sealed class DataFolderLock : IDisposable
     {
         try
         {
-            return new DataFolderLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new DataFolderLock(
+                new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException)
         {
-            throw new StartupException($"Another game is already using the data folder {dataDir}. Close it first, or give this one another --data-dir.");
+            throw new StartupException(
+                $"Another game is already using the data folder {dataDir}. Close it first, or give this one another --data-dir.");
         }
     }
 

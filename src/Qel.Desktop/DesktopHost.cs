@@ -23,7 +23,8 @@ internal static class DesktopHost
     /// <param name="longNames">Has the local server name players and guilds at the longest legal length.</param>
     /// <returns>The exit code: 1 when the tour stopped before its end.</returns>
     public static int Run(
-        string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene = null, string? tour = null, bool longNames = false)
+        string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene = null, string? tour = null,
+        bool longNames = false)
     {
         NativeHeap.KeepSmall();
         if (tour is not null && scene is not null)
@@ -51,7 +52,8 @@ internal static class DesktopHost
     }
 
     private static int Play(
-        string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene, Action<GameEngine, HostServices>? developmentScene,
+        string dataDir, bool isDevelopmentBuild, string save, FileInfo? servers, string? scene,
+        Action<GameEngine, HostServices>? developmentScene,
         string? tour, bool longNames)
     {
         // The client has a folder of its own, because the developer panel can wipe it.
@@ -60,7 +62,9 @@ internal static class DesktopHost
         using var folderLock = DataFolderLock.Take(folder, dataDir);
         // Most development scenes play on nothing, so they need no server.
         var needsServer = developmentScene is null || DevelopmentScenes.NeedsServer(scene!);
-        using var server = servers is null && needsServer ? LocalServerProcess.Start(Path.Combine(dataDir, "server"), save, longNames) : null;
+        using var server = servers is null && needsServer
+            ? LocalServerProcess.Start(Path.Combine(dataDir, "server"), save, longNames)
+            : null;
         var listed = servers is null ? null : ReadProfiles(servers);
         // The window opens while the server starts; the game needs the server's address only once the window is open.
         using var window = new GameWindow("Qel");
@@ -76,7 +80,8 @@ internal static class DesktopHost
             application.Resources.Override(ServerProfileSelectionService.ServerProfilesConfigPath, profiles);
         }
 
-        var services = new HostServices(application, new Preferences(folder, engine.Log.Warning), secrets, http, new LocalStoreSignIn(secrets))
+        var services = new HostServices(
+            application, new Preferences(folder, engine.Log.Warning), secrets, http, new LocalStoreSignIn(secrets))
         {
             AppBackend = new AppBackend(secrets, RemoteConfigSource(profiles, http)) { LogFolder = Path.Combine(folder, "app-backend") },
         };
@@ -103,12 +108,16 @@ internal static class DesktopHost
     }
 
     /// <summary>The app backend's switches come from the default profile's server; without one the defaults hold.</summary>
-    private static Func<CancellationToken, Task<IReadOnlyDictionary<string, string>>>? RemoteConfigSource(string? profiles, HttpTransport http)
+    private static Func<CancellationToken, Task<IReadOnlyDictionary<string, string>>>? RemoteConfigSource(
+        string? profiles, HttpTransport http)
     {
         try
         {
-            var api = profiles is null ? null : JsonSerializer.Deserialize<ServerProfileListConfig>(profiles, JsonSettings.Default)?.DefaultProfile?.ApiEndpoint;
-            return api is not null && Uri.TryCreate(api + RemoteConfigFeature.Route, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"
+            var api = profiles is null
+                ? null
+                : JsonSerializer.Deserialize<ServerProfileListConfig>(profiles, JsonSettings.Default)?.DefaultProfile?.ApiEndpoint;
+            return api is not null && Uri.TryCreate(api + RemoteConfigFeature.Route, UriKind.Absolute, out var address)
+                && address.Scheme is "http" or "https"
                 ? AppBackend.FetchFrom(http, address)
                 : null;
         }

@@ -18,11 +18,13 @@ internal static class DevelopmentContent
     /// <summary>The library and the assets beneath it, for scenes that also take fonts or sprites by name.</summary>
     public static async Task<(TemplateLibrary Library, BundleTemplateAssets Assets)> Open(GameEngine engine)
     {
-        var folder = Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content", "cdn"), "Manifest.json", SearchOption.AllDirectories)
+        var folder = Directory.EnumerateFiles(
+            Path.Combine(AppContext.BaseDirectory, "content", "cdn"), "Manifest.json", SearchOption.AllDirectories)
             .Select(Path.GetDirectoryName).FirstOrDefault() ?? throw new StartupException("The content has not been built");
         var decoders = AssetDecoders.CreateDefault();
         var assets = new BundleTemplateAssets("MainUiAtlas");
-        var bundles = Directory.EnumerateFiles(folder, "*.assetbundle*").Where(path => !path.EndsWith(".sd", StringComparison.Ordinal)).Order(StringComparer.Ordinal)
+        var bundles = Directory.EnumerateFiles(folder, "*.assetbundle*").Where(path => !path.EndsWith(".sd", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
             .Select(path => Bundle.Open(File.ReadAllBytes(path), decoders)).ToList();
         foreach (var bundle in bundles)
         {

@@ -24,7 +24,8 @@ internal static class DevelopmentScenes
     };
 
     // Scenes that take their content from the local server, as the game does.
-    private static readonly HashSet<string> WithServer = new(["battle", "dungeon", "heroes", "tutorial", "upsell", "boosters"], StringComparer.OrdinalIgnoreCase);
+    private static readonly HashSet<string> WithServer = new(
+        ["battle", "dungeon", "heroes", "tutorial", "upsell", "boosters"], StringComparer.OrdinalIgnoreCase);
 
     public static bool NeedsServer(string name) => WithServer.Contains(name);
 

@@ -48,7 +48,8 @@ internal static class DungeonBattleScene
             {
                 DungeonId = dungeon.DungeonId,
                 Difficulty = DungeonDifficulty.Normal,
-                Characters = [.. heroes.Select((hero, i) => new CharacterRequestPayload { CharacterId = hero.Id, GroupPosition = places[i] })],
+                Characters = [
+                    .. heroes.Select((hero, i) => new CharacterRequestPayload { CharacterId = hero.Id, GroupPosition = places[i] })],
             });
         }
 

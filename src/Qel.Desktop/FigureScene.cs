@@ -50,7 +50,8 @@ internal static class FigureScene
     // Decoding finishes on the main thread, so every load is awaited rather than waited for.
     private static async Task Build(GameEngine engine)
     {
-        var folder = Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content", "cdn"), "Manifest.json", SearchOption.AllDirectories)
+        var folder = Directory.EnumerateFiles(
+            Path.Combine(AppContext.BaseDirectory, "content", "cdn"), "Manifest.json", SearchOption.AllDirectories)
             .Select(Path.GetDirectoryName).FirstOrDefault() ?? throw new StartupException("The content has not been built");
         var decoders = AssetDecoders.CreateDefault();
         var bundles = Directory.EnumerateFiles(folder, "*.assetbundle*")
@@ -81,7 +82,8 @@ internal static class FigureScene
         {
             var column = i % Columns;
             var row = i / Columns;
-            var figure = engine.EntryScene.Add(new SceneObject(figures[i].Name)).Add(new SkeletonAnimation { SkeletonData = figures[i], Material = material });
+            var figure = engine.EntryScene.Add(new SceneObject(figures[i].Name)).Add(
+                new SkeletonAnimation { SkeletonData = figures[i], Material = material });
             figure.Transform.Position = new Vector3(((column - ((Columns - 1) / 2f)) * ColumnWidth) - LeanLeft, RowY(row), FigureDepth);
             figure.SceneObject.Add(new AnimationCycle());
         }

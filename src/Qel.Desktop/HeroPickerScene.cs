@@ -24,7 +24,8 @@ internal static class HeroPickerScene
     {
         await Task.Delay(NoticeTime, composition.Resolve<GameEngine>().Clock.Provider);
         var itemBases = composition.Resolve<IItemBaseRepository>().GetAll().ToList();
-        var picker = await composition.Resolve<IViewControllerResolver<ICharacterSelectionView, ICharacterSelectionViewController>>().GetController();
+        var picker = await composition.Resolve<IViewControllerResolver<ICharacterSelectionView, ICharacterSelectionViewController>>()
+            .GetController();
         await picker.Show(new CharacterSelectionRequest(null, hero => hero.Level > 1, itemBases.First(itemBase => itemBase.IsEquipment)));
         if (itemBases.FirstOrDefault(itemBase => itemBase.SelectiveLootBoxItems is { Length: > 0 }) is { } pouch)
         {

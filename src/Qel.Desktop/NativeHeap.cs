@@ -43,7 +43,9 @@ internal static partial class NativeHeap
     // Set once the C library is found to have no trim, so that a worker does not throw every few seconds.
     private static volatile bool _noTrim;
 
-    /// <summary>Hands the free pages inside the arenas back to the system; a fraction of a millisecond, so a worker may do it often.</summary>
+    /// <summary>
+    /// Hands the free pages inside the arenas back to the system; a fraction of a millisecond, so a worker may do it often.
+    /// </summary>
     public static void GiveBack()
     {
         if (!OperatingSystem.IsLinux() || _noTrim)

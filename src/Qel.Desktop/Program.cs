@@ -10,9 +10,17 @@ var dataDir = new Option<string>("--data-dir")
 };
 var dev = new Option<bool>("--dev") { Description = "Run as a development build" };
 var scene = new Option<string?>("--scene") { Description = "Open a development scene instead of the game", HelpName = "NAME" };
-var save = new Option<string>("--save") { Description = "What a new player starts with on the local server", DefaultValueFactory = _ => "new" };
+var save = new Option<string>("--save")
+{
+    Description = "What a new player starts with on the local server",
+    DefaultValueFactory = _ => "new",
+};
 save.AcceptOnlyFromAmong("new", "veteran", "guild");
-var servers = new Option<FileInfo?>("--servers") { Description = "A server profile list to play on instead of the local server", HelpName = "FILE" };
+var servers = new Option<FileInfo?>("--servers")
+{
+    Description = "A server profile list to play on instead of the local server",
+    HelpName = "FILE",
+};
 var tour = new Option<string?>("--tour")
 {
     Description = "Open every screen and window in turn, save a picture of each into DIR, then quit",
@@ -28,8 +36,8 @@ command.SetAction(options =>
     try
     {
         return DesktopHost.Run(
-            options.GetRequiredValue(dataDir), options.GetValue(dev), options.GetRequiredValue(save), options.GetValue(servers), options.GetValue(scene), options.GetValue(tour),
-            options.GetValue(longNames));
+            options.GetRequiredValue(dataDir), options.GetValue(dev), options.GetRequiredValue(save), options.GetValue(servers),
+            options.GetValue(scene), options.GetValue(tour), options.GetValue(longNames));
     }
     catch (StartupException exception)
     {

@@ -169,7 +169,8 @@ internal sealed class ScreenTour
                 }
 
                 await context.Wait(stop.Settle ?? SettleTime);
-                if (stop.Covers != typeof(IInAppReviewWindowResolver) && context.Find<InAppReviewWindowView>() is { IsVisible: true } prompt)
+                if (stop.Covers != typeof(IInAppReviewWindowResolver)
+                    && context.Find<InAppReviewWindowView>() is { IsVisible: true } prompt)
                 {
                     // The rating prompt comes by itself once the player has left the missions; a player would say not now.
                     prompt.CloseButton?.Button?.OnPointerClick(default);
@@ -263,7 +264,9 @@ internal sealed class ScreenTour
         {
             ButtonView?[] buttons =
             [
-                context.Find<LootBoxRewardScreenView>() is { IsVisible: true } box ? box.SkipButton is { ActiveInHierarchy: true } ? box.SkipButton : box.ContinueButton : null,
+                context.Find<LootBoxRewardScreenView>() is { IsVisible: true } box
+                    ? box.SkipButton is { ActiveInHierarchy: true } ? box.SkipButton : box.ContinueButton
+                    : null,
                 context.Find<RewardScreenView>() is { IsVisible: true } rewards ? rewards.ContinueButton : null,
                 context.Find<BattleResultScreenView>() is { IsVisible: true } result ? result.ContinueButton : null,
             ];
@@ -285,7 +288,9 @@ internal sealed class ScreenTour
         {
             if (ModalWindowView.FindTopmost(context.Engine) is ConfirmationWindowView question)
             {
-                var confirm = question.ConfirmButton is { ActiveInHierarchy: true } ? question.ConfirmButton : question.ConfirmButtonWithIcon;
+                var confirm = question.ConfirmButton is { ActiveInHierarchy: true }
+                    ? question.ConfirmButton
+                    : question.ConfirmButtonWithIcon;
                 confirm?.Button?.OnPointerClick(default);
             }
             else

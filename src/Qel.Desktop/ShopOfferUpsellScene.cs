@@ -24,6 +24,7 @@ internal static class ShopOfferUpsellScene
         var model = composition.Resolve<IUserModelResolver>().GetUserModel()!;
         var packs = model.AvailableOffers.Where(offer => offer.AmountInStock > 0).Take(2).ToList();
         packs.ForEach(offer => offer.ShowUpsellPopup = true);
-        composition.Resolve<IShopPresentationService>().OnEvent(new AvailableShopOffersCreatedEventPayload { NewAvailableShopOffers = [.. packs] });
+        composition.Resolve<IShopPresentationService>().OnEvent(
+            new AvailableShopOffersCreatedEventPayload { NewAvailableShopOffers = [.. packs] });
     }
 }

@@ -35,7 +35,12 @@ internal sealed unsafe class SoundOutput : IDisposable
             return new SoundOutput(mixer, null);
         }
 
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };
+        var spec = new SDL_AudioSpec
+        {
+            format = SDL_AudioFormat.SDL_AUDIO_F32LE,
+            channels = AudioMixer.Channels,
+            freq = AudioMixer.SampleRate,
+        };
         var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, null, 0);
         if (stream is not null)
         {

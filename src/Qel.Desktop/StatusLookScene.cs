@@ -134,11 +134,13 @@ internal static class StatusLookScene
             var end = target.BodyPointPosition;
             if (flight.RotateTowardsTarget)
             {
-                shot.Transform.LocalRotation = MathF.Atan2(end.Y - caster.BodyPointPosition.Y, end.X - caster.BodyPointPosition.X) * 180 / MathF.PI;
+                shot.Transform.LocalRotation = MathF.Atan2(end.Y - caster.BodyPointPosition.Y, end.X - caster.BodyPointPosition.X)
+                    * 180 / MathF.PI;
             }
 
             var hit = settings.HitEffect?.SceneObject;
-            Engine.Tweens.To(() => shot.Transform.Position, value => shot.Transform.Position = value, new Vector3(end, EffectDepth), flight.FlightTime)
+            Engine.Tweens.To(
+                () => shot.Transform.Position, value => shot.Transform.Position = value, new Vector3(end, EffectDepth), flight.FlightTime)
                 .OnComplete(() =>
                 {
                     shot.Destroy();

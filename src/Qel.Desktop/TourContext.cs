@@ -24,11 +24,13 @@ internal sealed class TourContext(Composition composition, GameEngine engine)
 {
     public GameEngine Engine { get; } = engine;
 
-    public UserModel Model => (UserModel)(Get<IUserModelResolver>().GetUserModel() ?? throw new InvalidOperationException("No player is signed in"));
+    public UserModel Model =>
+        (UserModel)(Get<IUserModelResolver>().GetUserModel() ?? throw new InvalidOperationException("No player is signed in"));
 
     public bool OnMap => ModalWindowView.FindTopmost(Engine) is null && MapIsTopStep;
 
-    public bool MapIsTopStep => Get<INavigationService>().CurrentNavigationStackItem?.Items[^1].NavigationRequest is WorldMapNavigationRequest;
+    public bool MapIsTopStep =>
+        Get<INavigationService>().CurrentNavigationStackItem?.Items[^1].NavigationRequest is WorldMapNavigationRequest;
 
     public T Get<T>()
         where T : notnull => composition.Resolve<T>();

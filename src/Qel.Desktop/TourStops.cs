@@ -117,7 +117,8 @@ internal static class TourStops
         Screen<TowerBattleRosterNavigationRequest>("tower-roster", c =>
         {
             var tower = FirstTower(c);
-            var next = tower.Levels!.OrderBy(level => level.Level).FirstOrDefault(level => !c.Model.HasCompletedTowerLevel(level.TowerLevelId))
+            var next = tower.Levels!.OrderBy(level => level.Level).FirstOrDefault(
+                level => !c.Model.HasCompletedTowerLevel(level.TowerLevelId))
                 ?? tower.Levels!.MaxBy(level => level.Level)!;
             return new TowerBattleRosterNavigationRequest(tower.Name!, next.Level);
         }),
@@ -126,14 +127,18 @@ internal static class TourStops
         Screen<TownNavigationRequest>("town", _ => new TownNavigationRequest()),
         Screen<MarketNavigationRequest>("market", _ => new MarketNavigationRequest()),
         Screen<CraftNavigationRequest>("blacksmith", _ => new CraftNavigationRequest()),
-        Screen<PlayerWindowNavigationRequest>("player-window", c => new PlayerWindowNavigationRequest(c.Model.UserId), NavigationMode.Modal),
-        Screen<PlayerNameInputWindowNavigationRequest>("player-name", _ => new PlayerNameInputWindowNavigationRequest(), NavigationMode.Modal),
+        Screen<PlayerWindowNavigationRequest>(
+            "player-window", c => new PlayerWindowNavigationRequest(c.Model.UserId), NavigationMode.Modal),
+        Screen<PlayerNameInputWindowNavigationRequest>(
+            "player-name", _ => new PlayerNameInputWindowNavigationRequest(), NavigationMode.Modal),
         Screen<MonsterDetailsNavigationRequest>("monster-details", c =>
             new MonsterDetailsNavigationRequest(
                 [.. FirstDungeon(c).MonsterGroups![0].MonsterIds!.Distinct().Select(c.Get<IMonsterRepository>().GetById)], 0,
                 c.Get<IDungeonLocationKeyResolver>().GetLocationKey(FirstDungeon(c).Name!, DungeonDifficulty.Normal))),
-        Screen<BestiaryNavigationRequestDungeon>("bestiary", c => new BestiaryNavigationRequestDungeon(FirstDungeon(c), DungeonDifficulty.Normal, 0)),
-        Screen<CharacterDetailsNavigationRequest>("hero", c => new CharacterDetailsNavigationRequest(c.Model.Characters.OrderByDescending(hero => hero.Level).First().ClassId)),
+        Screen<BestiaryNavigationRequestDungeon>(
+            "bestiary", c => new BestiaryNavigationRequestDungeon(FirstDungeon(c), DungeonDifficulty.Normal, 0)),
+        Screen<CharacterDetailsNavigationRequest>(
+            "hero", c => new CharacterDetailsNavigationRequest(c.Model.Characters.OrderByDescending(hero => hero.Level).First().ClassId)),
         Screen<CharacterListNavigationRequest>("heroes", _ => new CharacterListNavigationRequest([])),
         Screen<CharacterShardSelectionNavigationRequest>("hero-shard-choice", c => new CharacterShardSelectionNavigationRequest(
             c.Get<IItemBaseRepository>().GetAll().First(item => item.SelectiveLootBoxItems is { Length: > 0 }).SelectiveLootBoxItems!)),
@@ -142,12 +147,15 @@ internal static class TourStops
         Screen<StashWindowNavigationRequest>("stash", _ => new StashWindowNavigationRequest()),
         Screen<MessagesWindowNavigationRequest>("messages", _ => new MessagesWindowNavigationRequest(null)),
         Screen<MainQuestWindowNavigationRequest>("main-quest", _ => new MainQuestWindowNavigationRequest(), NavigationMode.Modal),
-        Screen<OptionalQuestWindowNavigationRequest>("optional-quests", _ => new OptionalQuestWindowNavigationRequest(), NavigationMode.Modal),
+        Screen<OptionalQuestWindowNavigationRequest>(
+            "optional-quests", _ => new OptionalQuestWindowNavigationRequest(), NavigationMode.Modal),
         Screen<MissionWindowNavigationRequest>("missions", _ => new MissionWindowNavigationRequest(), NavigationMode.Modal),
         Screen<GuildEnrollmentViewNavigationRequest>("guild-list", _ => new GuildEnrollmentViewNavigationRequest(null)),
         Guild<GuildViewNavigationRequest>("guild", c => new GuildViewNavigationRequest(c.Model.Guild!, null)),
-        Guild<GuildInfoWindowNavigationRequest>("guild-info", c => new GuildInfoWindowNavigationRequest(c.Model.Guild!), NavigationMode.Modal),
-        Guild<GuildVaultWindowNavigationRequest>("guild-vault", c => new GuildVaultWindowNavigationRequest(c.Model.Guild!.Vaults![0]), NavigationMode.Modal),
+        Guild<GuildInfoWindowNavigationRequest>(
+            "guild-info", c => new GuildInfoWindowNavigationRequest(c.Model.Guild!), NavigationMode.Modal),
+        Guild<GuildVaultWindowNavigationRequest>(
+            "guild-vault", c => new GuildVaultWindowNavigationRequest(c.Model.Guild!.Vaults![0]), NavigationMode.Modal),
         new("riot-roster", typeof(RiotBattleRosterNavigationRequest),
             async c => await c.Navigate(new RiotBattleRosterNavigationRequest(Riot(c) ?? await StirRiot(c))),
             c => c.Model.HasGuild ? null : NoGuild),
@@ -159,13 +167,15 @@ internal static class TourStops
         Guild<AttackerListWindowNavigationRequest>("guild-boss-attackers", c =>
             new AttackerListWindowNavigationRequest([.. FirstBoss(c).GuildBossAttackers ?? []]), NavigationMode.Modal),
         new("dungeon-report", typeof(DungeonReportWindowNavigationRequest), OpenDungeonReport),
-        Screen<DungeonDetailsWindowNavigationRequest>("dungeon-details", c => new DungeonDetailsWindowNavigationRequest(FirstDungeon(c)), NavigationMode.Modal),
+        Screen<DungeonDetailsWindowNavigationRequest>(
+            "dungeon-details", c => new DungeonDetailsWindowNavigationRequest(FirstDungeon(c)), NavigationMode.Modal),
         Screen<EnchanterNavigationRequest>("enchanter", _ => new EnchanterNavigationRequest()),
         Screen<CargoShipNavigationRequest>("cargo-ship", _ => new CargoShipNavigationRequest()),
         Screen<ShopNavigationRequest>("shop", _ => new ShopNavigationRequest()),
         .. Enumerable.Range(1, MaxOfferDetails).Select(OfferDetails),
         .. Enumerable.Range(1, MaxUnheldOfferDetails).Select(UnheldOfferDetails),
-        Screen<ShopOfferUpsellScreenNavigationRequest>("shop-upsell", c => new ShopOfferUpsellScreenNavigationRequest([.. c.Model.AvailableOffers.Take(2)]), NavigationMode.Modal),
+        Screen<ShopOfferUpsellScreenNavigationRequest>(
+            "shop-upsell", c => new ShopOfferUpsellScreenNavigationRequest([.. c.Model.AvailableOffers.Take(2)]), NavigationMode.Modal),
         Screen<NewRankScreenNavigationRequest>("new-rank", c => new NewRankScreenNavigationRequest(c.Model.Rank), NavigationMode.Modal),
         Screen<PvpArenaNavigationRequest>("arena", _ => new PvpArenaNavigationRequest()),
         new("arena-roster", typeof(PvpBattleRosterNavigationRequest), async c =>
@@ -173,13 +183,18 @@ internal static class TourStops
             // From the arena, as a player comes to it, so that the bottom bar keeps the arena lit.
             await c.Navigate(new PvpArenaNavigationRequest());
             var arena = await c.Get<IPvpArenaService>().OpenPvpArena(CancellationToken.None);
-            var opponent = arena.UserPvpProgress?.Opponents?.FirstOrDefault() ?? throw new InvalidOperationException("The arena has no opponents");
+            var opponent = arena.UserPvpProgress?.Opponents?.FirstOrDefault()
+                ?? throw new InvalidOperationException("The arena has no opponents");
             await c.Navigate(new PvpBattleRosterNavigationRequest(opponent));
         }),
-        Screen<PvpWinningRewardsWindowNavigationRequest>("arena-winning-rewards", _ => new PvpWinningRewardsWindowNavigationRequest(), NavigationMode.Modal),
-        Screen<LeaderboardNavigationRequest>("leaderboard", _ => new LeaderboardNavigationRequest(LeaderboardType.PvpArena, null), NavigationMode.Modal),
-        Screen<PvpLeagueInfoWindowNavigationRequest>("arena-leagues", _ => new PvpLeagueInfoWindowNavigationRequest(), NavigationMode.Modal),
-        Screen<PvpArenaSeasonEndWindowNavigationRequest>("arena-season-end", c => new PvpArenaSeasonEndWindowNavigationRequest(c.Model.PvpArenaProgress,
+        Screen<PvpWinningRewardsWindowNavigationRequest>(
+            "arena-winning-rewards", _ => new PvpWinningRewardsWindowNavigationRequest(), NavigationMode.Modal),
+        Screen<LeaderboardNavigationRequest>(
+            "leaderboard", _ => new LeaderboardNavigationRequest(LeaderboardType.PvpArena, null), NavigationMode.Modal),
+        Screen<PvpLeagueInfoWindowNavigationRequest>(
+            "arena-leagues", _ => new PvpLeagueInfoWindowNavigationRequest(), NavigationMode.Modal),
+        Screen<PvpArenaSeasonEndWindowNavigationRequest>("arena-season-end", c =>
+            new PvpArenaSeasonEndWindowNavigationRequest(c.Model.PvpArenaProgress,
             new SeasonEndResultPayload
             {
                 LastLeagueId = c.Model.PvpArenaProgress.LeagueId,
@@ -188,20 +203,26 @@ internal static class TourStops
             }), NavigationMode.Modal),
         Screen<SeasonRewardsListNavigationRequest>("season-rewards", c =>
             new SeasonRewardsListNavigationRequest([.. c.Get<IDungeonSeasonRewardsRepository>().GetAllRewards()]), NavigationMode.Modal),
-        Screen<CurrencyDetailsWindowNavigationRequest>("currency-details", _ => new CurrencyDetailsWindowNavigationRequest(CurrencyType.Diamonds), NavigationMode.Modal),
+        Screen<CurrencyDetailsWindowNavigationRequest>(
+            "currency-details", _ => new CurrencyDetailsWindowNavigationRequest(CurrencyType.Diamonds), NavigationMode.Modal),
         Screen<StoreCurrencyDetailsWindowNavigationRequest>("store-currency-details", c =>
         {
             // Offered as the market offers it: as many units as the stock and the player's purse allow.
             const int Stock = 10;
-            var dust = ((KeyedRepository<StoreItemPayload>)c.Get<IStoreItemRepository>()).GetAll().OrderBy(item => item.Id).First(item => item.CurrencyReward is not null);
+            var dust =
+                ((KeyedRepository<StoreItemPayload>)c.Get<IStoreItemRepository>()).GetAll().OrderBy(item => item.Id)
+                    .First(item => item.CurrencyReward is not null);
             var affordable = MarketViewController.GetAffordableAmount(c.Model.GetCurrency(dust.Currency), dust.Price, Stock);
-            return new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload { Amount = Stock }, dust, allowBuyCurrency: true, affordable);
+            return new StoreCurrencyDetailsWindowNavigationRequest(
+                new StoreItemInfoPayload { Amount = Stock }, dust, allowBuyCurrency: true, affordable);
         }, NavigationMode.Modal),
         Screen<MonsterChallengeNavigationRequest>("monster-challenge", _ => new MonsterChallengeNavigationRequest()),
         Screen<MonsterChallengeBattleRosterNavigationRequest>("monster-challenge-roster", c =>
-            new MonsterChallengeBattleRosterNavigationRequest(c.Get<IMonsterChallengeLevelRepository>().GetByLevel(Math.Max(1, c.Model.MonsterChallengeProgress.Level)))),
+            new MonsterChallengeBattleRosterNavigationRequest(
+                c.Get<IMonsterChallengeLevelRepository>().GetByLevel(Math.Max(1, c.Model.MonsterChallengeProgress.Level)))),
         Screen<GraveyardNavigationRequest>("graveyard", _ => new GraveyardNavigationRequest()),
-        Screen<GraveyardBattleRosterNavigationRequest>("graveyard-roster", c => new GraveyardBattleRosterNavigationRequest(c.Get<IGraveyardLevelRepository>().GetByLevel(1))),
+        Screen<GraveyardBattleRosterNavigationRequest>(
+            "graveyard-roster", c => new GraveyardBattleRosterNavigationRequest(c.Get<IGraveyardLevelRepository>().GetByLevel(1))),
         new("notice", typeof(NoticeWindowNavigationRequest),
             c => c.Navigate(new NoticeWindowNavigationRequest(c.Model.Notices![0]), NavigationMode.Modal),
             c => c.Model.Notices is { Length: > 0 } ? null : "the server has no notices for this player"),
@@ -244,14 +265,17 @@ internal static class TourStops
             await window.Setup();
             window.Show(c.Get<IUserModelResolver>().GetUserModel()?.Guild?.Country).FireAndForget();
         }),
-        Window<ICurrencyListWindowResolver>("currencies", async c => (await c.Get<ICurrencyListWindowResolver>().GetCurrencyListWindow()).Show()),
+        Window<ICurrencyListWindowResolver>(
+            "currencies", async c => (await c.Get<ICurrencyListWindowResolver>().GetCurrencyListWindow()).Show()),
         Window<IInAppReviewWindowResolver>("rating", async c => (await c.Get<IInAppReviewWindowResolver>().GetInAppReviewWindow()).Show()),
         Window<IItemDetailsWindowResolver>("item-details", async c =>
         {
             var item = Gear(c).First();
             var window = await c.Get<IItemDetailsWindowResolver>().GetItemDetailsWindow();
-            window.Show(new ItemInstanceDetailsWindowRequest(c.Get<IItemBaseRepository>().GetById(item.ItemBaseId), item, allowInteraction: true,
-                currencyAnimationSourcePosition: null, showLockToggle: true, showChangeEquipmentButton: false, closeOnUnequip: false)).FireAndForget();
+            window.Show(new ItemInstanceDetailsWindowRequest(c.Get<IItemBaseRepository>()
+                .GetById(item.ItemBaseId), item, allowInteraction: true,
+                currencyAnimationSourcePosition: null, showLockToggle: true, showChangeEquipmentButton: false, closeOnUnequip: false))
+                    .FireAndForget();
         }),
         Window<IItemSelectionWindowResolver>("item-choice", async c =>
             (await c.Get<IItemSelectionWindowResolver>().GetItemSelectionWindow()).Show(new ItemSelectionRequest(Gear(c))).FireAndForget()),
@@ -261,7 +285,9 @@ internal static class TourStops
             var window = await c.Get<IItemSetSelectionWindowResolver>().GetItemSetSelectionWindow();
             window.Show(new ItemSetSelectionRequest
             {
-                SlotRequests = [new ItemSetItemSelectionRequest(null, null, null, gear, gear.FirstOrDefault()), new ItemSetItemSelectionRequest(null, null, null, gear, null)],
+                SlotRequests = [
+                    new ItemSetItemSelectionRequest(null, null, null, gear, gear.FirstOrDefault()),
+                    new ItemSetItemSelectionRequest(null, null, null, gear, null)],
             }).FireAndForget();
         }),
         Window<IProfileWindowResolver>("profile", async c =>
@@ -276,23 +302,29 @@ internal static class TourStops
         Window<ISweepWindowResolver>("sweep", async c =>
             (await c.Get<ISweepWindowResolver>().GetSweepWindow()).Show(new SweepWindowRequest(1, 5)).FireAndForget()),
         Window<INotificationPopupResolver>("notification", async c =>
-            (await c.Get<INotificationPopupResolver>().GetNotificationPopup()).Show(Text(c, DungeonBattleViewController.AbandonInProgressLocalizationKey))) with { Settle = TimeSpan.FromSeconds(0.8) },
+            (await c.Get<INotificationPopupResolver>().GetNotificationPopup())
+                .Show(Text(c, DungeonBattleViewController.AbandonInProgressLocalizationKey))) with { Settle = TimeSpan.FromSeconds(0.8) },
         Window<IRewardScreenResolver>("reward-screen", async c =>
             (await c.Get<IRewardScreenResolver>().GetRewardScreen()).Show(
-                [.. Gear(c).Take(2)], [new CurrencyPayload(CurrencyType.Gold, 1200), new CurrencyPayload(CurrencyType.Diamonds, 20)], null, null).FireAndForget()),
+                [.. Gear(c).Take(2)], [new CurrencyPayload(CurrencyType.Gold, 1200), new CurrencyPayload(CurrencyType.Diamonds, 20)], null,
+                null)
+                    .FireAndForget()),
         new("loot-box", typeof(IRewardScreenResolver), async c =>
             (await c.Get<IRewardScreenResolver>().GetLootBoxRewardScreen()).Show(
                 new LootBoxRewardSetPayload
                 {
                     // A box with a figure of its own opens on the screen; any other flies its contents straight in.
-                    LootBoxItemBaseId = c.Get<IItemBaseRepository>().GetAll().OrderBy(item => item.ItemBaseId).FirstOrDefault(c.Get<ILootBoxAssetResolver>().HasLootBoxAnimator)?.ItemBaseId,
+                    LootBoxItemBaseId = c.Get<IItemBaseRepository>().GetAll().OrderBy(item => item.ItemBaseId)
+                        .FirstOrDefault(c.Get<ILootBoxAssetResolver>().HasLootBoxAnimator)?.ItemBaseId,
                     Items = [.. Gear(c).Take(3)],
                     Currencies = [new CurrencyPayload(CurrencyType.Gold, 500)],
                 }, animateReceiveRewards: true).FireAndForget()),
         new("hero-choice", typeof(ICharacterSelectionViewController), async c =>
         {
-            var window = await c.Get<IViewControllerResolverCollection>().GetFactory<ICharacterSelectionView, ICharacterSelectionViewController>().GetController();
-            window.Show(new CharacterSelectionRequest(null, null, c.Get<IItemBaseRepository>().GetById(Gear(c).First().ItemBaseId))).FireAndForget();
+            var window = await c.Get<IViewControllerResolverCollection>()
+                .GetFactory<ICharacterSelectionView, ICharacterSelectionViewController>().GetController();
+            window.Show(new CharacterSelectionRequest(null, null, c.Get<IItemBaseRepository>().GetById(Gear(c).First().ItemBaseId)))
+                .FireAndForget();
         }),
         Window<IBattleResultScreenResolver>("victory", c => ShowBattleResult(c, won: true)),
         new("defeat", typeof(IBattleResultScreenResolver), c => ShowBattleResult(c, won: false)),
@@ -322,7 +354,8 @@ internal static class TourStops
 
     private static List<ShopOfferPayload> OffersInShopOrder(TourContext c) =>
     [
-        .. c.Model.AvailableOffers.Select(held => c.Get<IShopOfferRepository>().GetByShopOfferId(held.ShopOfferId)).DistinctBy(offer => offer.Id)
+        .. c.Model.AvailableOffers.Select(held => c.Get<IShopOfferRepository>().GetByShopOfferId(held.ShopOfferId)).DistinctBy(
+            offer => offer.Id)
             .OrderBy(offer => offer.ShopGroup).ThenByDescending(offer => offer.Priority).ThenBy(offer => offer.ShopOfferSetId)
             .ThenBy(offer => offer.Order).ThenBy(offer => offer.Id),
     ];
@@ -331,13 +364,15 @@ internal static class TourStops
         where TRequest : INavigationRequest => new(name, typeof(TRequest), c => c.Navigate(request(c), mode));
 
     private static TourStop Guild<TRequest>(string name, Func<TourContext, TRequest> request, NavigationMode mode = NavigationMode.Default)
-        where TRequest : INavigationRequest => new(name, typeof(TRequest), c => c.Navigate(request(c), mode), c => c.Model.HasGuild ? null : NoGuild);
+        where TRequest : INavigationRequest =>
+            new(name, typeof(TRequest), c => c.Navigate(request(c), mode), c => c.Model.HasGuild ? null : NoGuild);
 
     private static TourStop Window<TResolver>(string name, Func<TourContext, Task> open) => new(name, typeof(TResolver), open);
 
     private static string Text(TourContext c, string key) => c.Get<ILocalizationService>().GetString(key).ToString();
 
-    private static DungeonPayload FirstDungeon(TourContext c) => c.Get<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId).First();
+    private static DungeonPayload FirstDungeon(TourContext c) =>
+        c.Get<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId).First();
 
     private static TowerPayload FirstTower(TourContext c) => c.Get<ITowerRepository>().GetAll().OrderBy(tower => tower.StageId).First();
 
@@ -345,7 +380,8 @@ internal static class TourStops
         c.Model.Guild?.GuildBosses?.FirstOrDefault(boss => !boss.Defeated) ?? c.Model.Guild?.GuildBosses?.FirstOrDefault()
         ?? throw new InvalidOperationException("The guild has no bosses");
 
-    private static GuildMemberInvestmentPayload? Riot(TourContext c) => c.Model.GuildMember?.Investments?.FirstOrDefault(investment => investment.ActiveRiot);
+    private static GuildMemberInvestmentPayload? Riot(TourContext c) =>
+        c.Model.GuildMember?.Investments?.FirstOrDefault(investment => investment.ActiveRiot);
 
     // A member's first soul stone in a vault always stirs a riot there.
     private static async Task<GuildMemberInvestmentPayload> StirRiot(TourContext c)
@@ -354,11 +390,14 @@ internal static class TourStops
         foreach (var vault in c.Model.Guild!.Vaults ?? [])
         {
             var stone = c.Model.Stash.Items.FirstOrDefault(item =>
-                bases.TryGetById(item.ItemBaseId, out var itemBase) && itemBase.Type == ItemType.SoulStone && itemBase.Element == vault.Element);
+                bases.TryGetById(item.ItemBaseId, out var itemBase) && itemBase.Type == ItemType.SoulStone
+                    && itemBase.Element == vault.Element);
             if (stone is not null && c.Get<IGuildService>().GetCurrentMemberVaultInvestment(vault) is null)
             {
                 var answer = await c.Get<IGuildService>().InvestIntoVault(vault, stone);
-                return answer.Investment is { ActiveRiot: true } riot ? riot : Riot(c) ?? throw new InvalidOperationException("The soul stone stirred no riot");
+                return answer.Investment is { ActiveRiot: true } riot
+                    ? riot
+                    : Riot(c) ?? throw new InvalidOperationException("The soul stone stirred no riot");
             }
         }
 
@@ -368,20 +407,24 @@ internal static class TourStops
     private static IEnumerable<ItemPayload> Gear(TourContext c)
     {
         var bases = c.Get<IItemBaseRepository>();
-        return c.Model.Stash.Items.Where(item => item.ItemId is not null && !bases.GetById(item.ItemBaseId).Stackable).OrderBy(item => item.ItemId);
+        return c.Model.Stash.Items.Where(item => item.ItemId is not null && !bases.GetById(item.ItemBaseId).Stackable).OrderBy(
+            item => item.ItemId);
     }
 
     // A tower battle of the player's saved team, fought on the server and played on the universal battle screen.
     private static async Task OpenBattle(TourContext c)
     {
         var tower = FirstTower(c);
-        var level = tower.Levels!.OrderBy(candidate => candidate.Level).FirstOrDefault(candidate => !c.Model.HasCompletedTowerLevel(candidate.TowerLevelId))
+        var level = tower.Levels!.OrderBy(candidate => candidate.Level).FirstOrDefault(
+            candidate => !c.Model.HasCompletedTowerLevel(candidate.TowerLevelId))
             ?? throw new InvalidOperationException("Every level of the first tower is won");
         var team = c.Model.BattleFormationSetups.FirstOrDefault(setup => setup.BattleType == BattleType.Tower)?.Characters
             ?? Strongest(c, tower.Capacity).Select((hero, i) => (hero, i)).ToDictionary(pair => Places[pair.i], pair => pair.hero.Id);
         var result = await c.Get<IBattleStartService>().StartTowerBattle(level.TowerLevelId, team, meadItemid: null);
         var battle = result.BattleCalculatedEventData;
-        await c.Navigate(new BattleNavigationRequest(c.Get<ITowerLocationKeyResolver>().GetLocationKey(), battle.BattleGuid!, battle.CharacterParameterDeltas, null));
+        await c.Navigate(
+            new BattleNavigationRequest(
+                c.Get<ITowerLocationKeyResolver>().GetLocationKey(), battle.BattleGuid!, battle.CharacterParameterDeltas, null));
     }
 
     // The battle screen of a session that has ended would wait for ever for a battle that never comes.
@@ -402,7 +445,8 @@ internal static class TourStops
         }
 
         var held = dungeons.GetAllBattleSessions().Select(session => session.DungeonId).ToHashSet();
-        var dungeon = c.Get<IDungeonRepository>().GetAll().OrderBy(candidate => candidate.DungeonId).First(candidate => !held.Contains(candidate.DungeonId));
+        var dungeon = c.Get<IDungeonRepository>().GetAll().OrderBy(candidate => candidate.DungeonId)
+            .First(candidate => !held.Contains(candidate.DungeonId));
         var heroes = Strongest(c, dungeon.Capacity).Where(hero => hero.State == CharacterState.Idle);
         return await dungeons.StartSession(new SendCharactersToDungeonRequestPayload
         {

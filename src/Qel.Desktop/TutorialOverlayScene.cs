@@ -44,7 +44,8 @@ internal static class TutorialOverlayScene
         await Task.Delay(Pause, time);
         var tracker = Find(engine, "MenuCanvas/QuestTracker");
         overlay.TryHighlightElement(
-            tracker, HighlightPositionTarget.BoundsCenter, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(1.05f), HighlightStyle.Rectangle, null,
+            tracker, HighlightPositionTarget.BoundsCenter, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(1.05f),
+            HighlightStyle.Rectangle, null,
             showPointer: true, animatePointer: true, blockClickThrough: true, animateOverlay: true);
         await overlay.WaitForObjectClicked(tracker, waitToPropagate: true);
         overlay.UnhighlightElement(true);
@@ -55,7 +56,8 @@ internal static class TutorialOverlayScene
         overlay.BlockWithoutHighlight();
         var heroes = Find(engine, "BottomMenu/Bar/Characters");
         overlay.TryHighlightElement(
-            heroes, HighlightPositionTarget.BoundsCenter, Vector2.Zero, new Vector2(0, 72), Vector2.Zero, Vector2.One, HighlightStyle.Circle, null,
+            heroes, HighlightPositionTarget.BoundsCenter, Vector2.Zero, new Vector2(0, 72), Vector2.Zero, Vector2.One,
+            HighlightStyle.Circle, null,
             showPointer: true, animatePointer: true, blockClickThrough: true, animateOverlay: true);
         await overlay.WaitForObjectClicked(heroes, waitToPropagate: false);
         overlay.UnhighlightElement(true);
@@ -79,10 +81,12 @@ internal static class TutorialOverlayScene
         var names = path.Split('/');
         foreach (var root in engine.EntryScene.Roots)
         {
-            foreach (var candidate in root.SceneObject.SelfAndDescendants(includeInactive: false).Where(sceneObject => sceneObject.Name == names[0]))
+            foreach (var candidate in root.SceneObject.SelfAndDescendants(includeInactive: false).Where(
+                sceneObject => sceneObject.Name == names[0]))
             {
                 var found = names.Skip(1).Aggregate<string, SceneObject?>(
-                    candidate, (at, name) => at?.Transform.Children.Select(child => child.SceneObject).FirstOrDefault(child => child.Name == name));
+                    candidate, (at, name) =>
+                        at?.Transform.Children.Select(child => child.SceneObject).FirstOrDefault(child => child.Name == name));
                 if (found is not null)
                 {
                     return found;

@@ -36,7 +36,8 @@ internal static unsafe class WindowIcon
     private static void Draw(SKCanvas canvas)
     {
         canvas.Clear(SKColors.Transparent);
-        using var shield = SKPath.ParseSvgPathData("M64 8 C86 18 104 18 116 16 C118 66 102 100 64 120 C26 100 10 66 12 16 C24 18 42 18 64 8 Z");
+        using var shield = SKPath.ParseSvgPathData(
+            "M64 8 C86 18 104 18 116 16 C118 66 102 100 64 120 C26 100 10 66 12 16 C24 18 42 18 64 8 Z");
         Paint(Outline, 10, paint => canvas.DrawPath(shield, paint));
         Paint(Gold, 0, paint => canvas.DrawPath(shield, paint));
         Scaled(canvas, 0.8f, 62, () => Paint(Wood, 0, paint => canvas.DrawPath(shield, paint)));
@@ -69,7 +70,14 @@ internal static unsafe class WindowIcon
     {
         if (stroke > 0)
         {
-            using var edge = new SKPaint { Color = Outline, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = stroke, StrokeJoin = SKStrokeJoin.Round };
+            using var edge = new SKPaint
+            {
+                Color = Outline,
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = stroke,
+                StrokeJoin = SKStrokeJoin.Round,
+            };
             draw(edge);
         }
 

@@ -28,7 +28,8 @@ internal sealed unsafe class WindowLoop : IDisposable
         }
 
         engine.Device = new DesktopDevice(window.Handle);
-        engine.Keyboard.FocusChanged += handler => _ = handler is null ? SDL_StopTextInput(window.Handle) : SDL_StartTextInput(window.Handle);
+        engine.Keyboard.FocusChanged += handler =>
+            _ = handler is null ? SDL_StopTextInput(window.Handle) : SDL_StartTextInput(window.Handle);
         _handleEvents = () => window.HandleEvents(engine, isDevelopmentBuild);
     }
 

@@ -34,7 +34,8 @@ internal sealed class AllocationSampler : EventListener
 
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
-        if (!Running || e.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || (Thread != 0 && e.OSThreadId != Thread))
+        if (!Running || e.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal)
+            || (Thread != 0 && e.OSThreadId != Thread))
         {
             return;
         }

@@ -25,7 +25,8 @@ internal sealed partial class BenchmarkGame
 
     public void Tap(string nameOrText)
     {
-        var target = Find(nameOrText) ?? throw new InvalidOperationException($"Nothing visible is called or reads \"{nameOrText}\".\n{Describe()}");
+        var target = Find(nameOrText)
+            ?? throw new InvalidOperationException($"Nothing visible is called or reads \"{nameOrText}\".\n{Describe()}");
         var position = ScreenCenter(target);
         Engine.Pointer.Press(position);
         Frame();

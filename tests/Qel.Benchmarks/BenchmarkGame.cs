@@ -79,7 +79,8 @@ internal sealed partial class BenchmarkGame : IDisposable
         var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, client);
         application.Resources.Override(ServerProfileSelectionService.ServerProfilesConfigPath, Server.Profiles);
         var remoteConfig = new Uri($"{Server.Address}{ServerProfiles.PathOf(ServerProfiles.Default)}/api{RemoteConfigFeature.Route}");
-        var services = new HostServices(application, new Preferences(client, Engine.Log.Warning), secrets, _http, new LocalStoreSignIn(secrets))
+        var services = new HostServices(
+            application, new Preferences(client, Engine.Log.Warning), secrets, _http, new LocalStoreSignIn(secrets))
         {
             AppBackend = new AppBackend(secrets, AppBackend.FetchFrom(_http, remoteConfig)) { Time = Time },
         };
@@ -257,7 +258,9 @@ internal sealed partial class BenchmarkGame : IDisposable
     /// <summary>The loader is gone, the world map is up and a first start's news notice is closed.</summary>
     public void UntilWorldMap(int openings)
     {
-        Until(() => WorldMapOpenings >= openings || Loader is { UpdateResourcesRequiredContainer.ActiveInHierarchy: true }, "the world map or the download question");
+        Until(() =>
+            WorldMapOpenings >= openings
+                || Loader is { UpdateResourcesRequiredContainer.ActiveInHierarchy: true }, "the world map or the download question");
         if (WorldMapOpenings < openings)
         {
             Tap("Download");
@@ -388,11 +391,13 @@ internal sealed partial class BenchmarkGame : IDisposable
 
     private void Quiet()
     {
-        for (var waited = Stopwatch.StartNew(); _traffic.InFlight - Server.Controls.Parked > 0 || Server.Realtime.InFlight > 0; Thread.Sleep(1))
+        for (var waited = Stopwatch.StartNew(); _traffic.InFlight - Server.Controls.Parked > 0
+            || Server.Realtime.InFlight > 0; Thread.Sleep(1))
         {
             if (waited.Elapsed > Patience)
             {
-                throw new TimeoutException($"Traffic never settled: {_traffic.InFlight} requests, {Server.Realtime.InFlight} on the websocket.");
+                throw new TimeoutException(
+                    $"Traffic never settled: {_traffic.InFlight} requests, {Server.Realtime.InFlight} on the websocket.");
             }
         }
     }
@@ -441,7 +446,9 @@ internal readonly record struct FrameTiming(double Whole, double WithoutDrawing,
     public DateTime To { get; init; }
 }
 
-/// <summary>How many collections of each generation the collector has made; a later count less an earlier one gives those between.</summary>
+/// <summary>
+/// How many collections of each generation the collector has made; a later count less an earlier one gives those between.
+/// </summary>
 internal readonly record struct Collections(int Young, int Middle, int Full)
 {
     public static Collections Now => new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));

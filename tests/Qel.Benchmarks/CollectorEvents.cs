@@ -25,7 +25,8 @@ internal sealed class CollectorEvents : EventListener
     {
         var collections = _collections.ToArray();
         return [.. _pauses.Where(pause => pause.End >= from && pause.End <= to)
-            .Select(pause => (pause, collections.Where(collection => collection.At >= pause.Start && collection.At <= pause.End).ToList()))];
+            .Select(
+                pause => (pause, collections.Where(collection => collection.At >= pause.Start && collection.At <= pause.End).ToList()))];
     }
 
     /// <summary>Every collection so far, counted by generation, kind and reason.</summary>
@@ -48,7 +49,8 @@ internal sealed class CollectorEvents : EventListener
     /// <summary>How long a pause is, and which collections made it: a pause without one of its own is a background collection's.</summary>
     public static string Describe(Pause pause, List<Collection> collections) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{(pause.End - pause.Start).TotalMilliseconds:F1} ms ({(collections.Count == 0 ? "a background collection's own" : string.Join(" + ", collections))})");
+        $"{(pause.End - pause.Start).TotalMilliseconds:F1} ms "
+            + $"({(collections.Count == 0 ? "a background collection's own" : string.Join(" + ", collections))})");
 
     protected override void OnEventSourceCreated(EventSource source)
     {
@@ -107,6 +109,7 @@ internal sealed class CollectorEvents : EventListener
 
         public override string ToString() => string.Create(
             CultureInfo.InvariantCulture,
-            $"#{Number} gen {Generation} {(Type >= 0 && Type < Types.Length ? Types[Type] : $"type {Type}")}, {(Reason >= 0 && Reason < Reasons.Length ? Reasons[Reason] : $"reason {Reason}")}");
+            $"#{Number} gen {Generation} {(Type >= 0 && Type < Types.Length ? Types[Type] : $"type {Type}")}, "
+                + $"{(Reason >= 0 && Reason < Reasons.Length ? Reasons[Reason] : $"reason {Reason}")}");
     }
 }

@@ -19,7 +19,8 @@ internal sealed class FrameSamples
     /// <summary>The medians of a frame's parts: update, recording, flush and swap.</summary>
     public string Parts() => string.Create(
         System.Globalization.CultureInfo.InvariantCulture,
-        $"medians update {Median(WithoutDrawing):F2} + recording {Median(frame => frame.Recording):F2} + flush {Median(frame => frame.Flush):F2} + swap {Median(frame => frame.Swap):F2} ms");
+        $"medians update {Median(WithoutDrawing):F2} + recording {Median(frame => frame.Recording):F2} + flush "
+            + $"{Median(frame => frame.Flush):F2} + swap {Median(frame => frame.Swap):F2} ms");
 
     public double Median(Func<FrameTiming, double> of) => Percentile(of, 0.5);
 
@@ -38,7 +39,9 @@ internal sealed class FrameSamples
 
     public double Sum(Func<FrameTiming, double> of) => _frames.Sum(of);
 
-    /// <summary>The <paramref name="count"/> longest frames in the order they came: which one, whole, without drawing and the pause.</summary>
+    /// <summary>
+    /// The <paramref name="count"/> longest frames in the order they came: which one, whole, without drawing and the pause.
+    /// </summary>
     public string Longest(int count)
     {
         var limit = _frames.Count <= count ? double.MinValue : _frames.Select(Whole).OrderDescending().ElementAt(count - 1);
@@ -47,7 +50,8 @@ internal sealed class FrameSamples
 
     /// <summary>The <paramref name="count"/> slowest frames in the order they came, with their index.</summary>
     public IEnumerable<(int Index, FrameTiming Frame)> Slowest(int count) =>
-        _frames.Select((frame, index) => (index, frame)).OrderByDescending(pair => pair.frame.Whole).Take(count).OrderBy(pair => pair.index);
+        _frames.Select((frame, index) => (index, frame)).OrderByDescending(pair => pair.frame.Whole).Take(count)
+            .OrderBy(pair => pair.index);
 
     /// <summary>
     /// The <paramref name="count"/> slowest frames taken apart: which one, whole = update + recording + flush + swap (ms), the
@@ -55,9 +59,15 @@ internal sealed class FrameSamples
     /// </summary>
     public string DescribeSlowest(int count) => string.Join("; ", Slowest(count).Select(pair => Describe(pair.Index, pair.Frame)));
 
-    public static string Describe(int index, FrameTiming frame) => string.Create(
-        System.Globalization.CultureInfo.InvariantCulture,
-        $"#{index}: {frame.Whole:F1} = {frame.WithoutDrawing:F1} + {frame.Recording:F1} + {frame.Flush:F1} + {frame.Swap:F1}{(frame.Paused > 0 || frame.Collections.Young > 0 ? $", collector {frame.Paused:F1} {frame.Collections}" : "")}{(frame.Compiled > 0 ? $", compiling {frame.Compiling:F1} ({frame.Compiled} methods)" : "")}, {frame.Allocated} B");
+    public static string Describe(int index, FrameTiming frame)
+    {
+        var collector = frame.Paused > 0 || frame.Collections.Young > 0 ? $", collector {frame.Paused:F1} {frame.Collections}" : "";
+        var compiling = frame.Compiled > 0 ? $", compiling {frame.Compiling:F1} ({frame.Compiled} methods)" : "";
+        return string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"#{index}: {frame.Whole:F1} = {frame.WithoutDrawing:F1} + {frame.Recording:F1} + {frame.Flush:F1} + "
+                + $"{frame.Swap:F1}{collector}{compiling}, {frame.Allocated} B");
+    }
 
     public double MeanAllocated => _frames.Count == 0 ? double.NaN : _frames.Average(frame => frame.Allocated);
 
@@ -66,7 +76,8 @@ internal sealed class FrameSamples
     public int Over(double limit) => _frames.Count(frame => frame.Whole > limit);
 
     /// <summary>The frames longer than <paramref name="limit"/> ms: which one, whole, without drawing and the collector's pause.</summary>
-    public string Describe(double limit) => string.Join(", ", _frames.Select((frame, index) => (frame, index)).Where(pair => pair.frame.Whole > limit)
+    public string Describe(double limit) =>
+        string.Join(", ", _frames.Select((frame, index) => (frame, index)).Where(pair => pair.frame.Whole > limit)
         .Select(pair => string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
             $"#{pair.index}: {pair.frame.Whole:F1} / {pair.frame.WithoutDrawing:F1} / {pair.frame.Paused:F1}")));

@@ -24,19 +24,22 @@ internal static partial class MemoryProbe
         }
 
         var gc = GC.GetGCMemoryInfo();
-        lines.Add($"  collector: heap {gc.HeapSizeBytes / Megabyte:F1} MB (fragments {gc.FragmentedBytes / Megabyte:F1}), committed {gc.TotalCommittedBytes / Megabyte:F1} MB");
+        lines.Add($"  collector: heap {gc.HeapSizeBytes / Megabyte:F1} MB (fragments {gc.FragmentedBytes / Megabyte:F1}), committed "
+            + $"{gc.TotalCommittedBytes / Megabyte:F1} MB");
         if (OperatingSystem.IsLinux())
         {
             lines.Add(AllocatorLine());
         }
 
-        lines.Add($"  Skia: CPU cache {SKGraphics.GetResourceCacheTotalBytesUsed() / Megabyte:F1} MB, fonts {SKGraphics.GetFontCacheUsed() / Megabyte:F1} MB");
+        lines.Add($"  Skia: CPU cache {SKGraphics.GetResourceCacheTotalBytesUsed() / Megabyte:F1} MB, fonts "
+            + $"{SKGraphics.GetFontCacheUsed() / Megabyte:F1} MB");
         if (window.Surface is GpuSurface { Context: var context })
         {
             context.GetResourceCacheUsage(out var count, out var bytes);
             using var dump = new TextureSizes();
             context.DumpMemoryStatistics(dump);
-            var largest = dump.Sizes.OrderByDescending(size => size).Take(TexturesListed).Select(size => (size / Megabyte).ToString("F1", CultureInfo.InvariantCulture));
+            var largest = dump.Sizes.OrderByDescending(size => size).Take(TexturesListed)
+                .Select(size => (size / Megabyte).ToString("F1", CultureInfo.InvariantCulture));
             lines.Add($"  Skia: GPU cache {bytes / Megabyte:F1} MB in {count}; largest: {string.Join(", ", largest)} MB");
         }
 
@@ -63,7 +66,8 @@ internal static partial class MemoryProbe
         }
 
         return resident.OrderByDescending(pair => pair.Value).Take(MappingsListed)
-            .Select(pair => $"  {pair.Key}: {pair.Value / 1024.0:F1} MB").Prepend($"  resident: {resident.Values.Sum() / 1024.0:F1} MB, of which");
+            .Select(pair => $"  {pair.Key}: {pair.Value / 1024.0:F1} MB").Prepend(
+                $"  resident: {resident.Values.Sum() / 1024.0:F1} MB, of which");
     }
 
     // The arenas' figures come from glibc's mallinfo2, which it has from 2.33 on; an older glibc or another C library
@@ -73,7 +77,8 @@ internal static partial class MemoryProbe
         try
         {
             var heap = Allocator();
-            return $"  C allocator: arenas {heap.Arena / Megabyte:F1} MB ({heap.Fordblks / Megabyte:F1} free), own mappings {heap.Hblkhd / Megabyte:F1} MB in {heap.Hblks}";
+            return $"  C allocator: arenas {heap.Arena / Megabyte:F1} MB ({heap.Fordblks / Megabyte:F1} free), own mappings "
+                + $"{heap.Hblkhd / Megabyte:F1} MB in {heap.Hblks}";
         }
         catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
         {

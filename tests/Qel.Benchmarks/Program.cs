@@ -65,7 +65,8 @@ namespace Qel.Benchmarks
             // A cached start asks nothing, so its frames up to the map are the start's own.
             var frames = new FrameSamples();
             game.Recording = frames;
-            game.Until(() => game.WorldMapOpenings >= 1 || game.Loader is { UpdateResourcesRequiredContainer.ActiveInHierarchy: true }, "the world map");
+            game.Until(() =>
+                game.WorldMapOpenings >= 1 || game.Loader is { UpdateResourcesRequiredContainer.ActiveInHierarchy: true }, "the world map");
             game.Recording = null;
             game.UntilWorldMap(1);
             using var process = Process.GetCurrentProcess();
@@ -81,19 +82,27 @@ namespace Qel.Benchmarks
         // How much of the start the main thread spent updating and drawing, and its longest frames (whole / update / pause, ms).
         private static string Describe(FrameSamples frames) => string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
-            $"{frames.Count} frames, update {frames.Sum(FrameSamples.WithoutDrawing):F0} ms, drawing {frames.Sum(FrameSamples.Whole) - frames.Sum(FrameSamples.WithoutDrawing):F0} ms, collector {frames.Sum(frame => frame.Paused):F0} ms; longest {frames.Longest(8)}");
+            $"{frames.Count} frames, update {frames.Sum(FrameSamples.WithoutDrawing):F0} ms, drawing "
+                + $"{frames.Sum(FrameSamples.Whole) - frames.Sum(FrameSamples.WithoutDrawing):F0} ms, collector "
+                + $"{frames.Sum(frame => frame.Paused):F0} ms; longest {frames.Longest(8)}");
 
         private static string Seconds(TimeSpan span) => span.TotalSeconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
 
         private static (double Seconds, string Moments) Start(string folder)
         {
-            var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false, ArgumentList = { Argument, folder } };
+            var start = new ProcessStartInfo(Environment.ProcessPath!)
+            {
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+                ArgumentList = { Argument, folder },
+            };
             using var process = Process.Start(start)!;
             var output = process.StandardOutput.ReadToEnd();
             process.WaitForExit();
             var line = output.Split('\n').FirstOrDefault(line => line.StartsWith(Prefix, StringComparison.Ordinal))
                 ?? throw new InvalidOperationException($"The timed start reported nothing (exit {process.ExitCode}):\n{output}");
-            var (seconds, moments) = (line[Prefix.Length..].Split(' ', 2) is [var first, var rest] ? (first, rest.Trim()) : (line[Prefix.Length..].Trim(), ""));
+            var (seconds, moments) =
+                (line[Prefix.Length..].Split(' ', 2) is [var first, var rest] ? (first, rest.Trim()) : (line[Prefix.Length..].Trim(), ""));
             return (double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture), moments);
         }
     }

@@ -19,7 +19,14 @@ internal sealed class ReferenceFrame : IDisposable
     private readonly SKImage _picture = Picture();
     private readonly SKImage _sprite = Sprite();
     private readonly SKTextBlob[] _labels;
-    private readonly SKPaint _outline = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = new SKColor(0x3A, 0x26, 0x18), StrokeJoin = SKStrokeJoin.Round };
+    private readonly SKPaint _outline = new()
+    {
+        IsAntialias = true,
+        Style = SKPaintStyle.Stroke,
+        StrokeWidth = 6,
+        Color = new SKColor(0x3A, 0x26, 0x18),
+        StrokeJoin = SKStrokeJoin.Round,
+    };
     private readonly SKPaint _fill = new() { IsAntialias = true, Color = SKColors.White };
     private readonly SKPaint _images = new() { IsAntialias = true };
     private readonly SKSamplingOptions _sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
@@ -44,7 +51,8 @@ internal sealed class ReferenceFrame : IDisposable
         canvas.Clear(SKColors.Black);
         canvas.Save();
         var scale = letterbox.Scale;
-        canvas.Translate((letterbox.SurfaceSize.X - (VirtualScreen.Width * scale)) / 2, (letterbox.SurfaceSize.Y - (VirtualScreen.Height * scale)) / 2);
+        canvas.Translate(
+            (letterbox.SurfaceSize.X - (VirtualScreen.Width * scale)) / 2, (letterbox.SurfaceSize.Y - (VirtualScreen.Height * scale)) / 2);
         canvas.Scale(scale);
         canvas.DrawImage(_picture, new SKRect(0, 0, VirtualScreen.Width, VirtualScreen.Height), _sampling, _images);
 

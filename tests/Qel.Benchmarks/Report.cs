@@ -43,7 +43,8 @@ internal sealed class Report
     {
         var (median, percentile) = (samples.Median(FrameSamples.Whole), samples.Percentile(FrameSamples.Whole, 0.99));
         _rows.Add((work, $"median {Ms(median)}, 99th {Ms(percentile)}",
-            $"median ≤ {Ms(FrameMedianShare * reference)}, 99th ≤ {Ms(FramePercentileShare * reference)} (reference beside it {Ms(reference)})",
+            $"median ≤ {Ms(FrameMedianShare * reference)}, 99th ≤ {Ms(FramePercentileShare * reference)} (reference beside it "
+                + $"{Ms(reference)})",
             median <= FrameMedianShare * reference && percentile <= FramePercentileShare * reference));
         var update = samples.Median(FrameSamples.WithoutDrawing);
         _rows.Add(($"{work}, without drawing", $"median {Ms(update)}, 99th {Ms(samples.Percentile(FrameSamples.WithoutDrawing, 0.99))}",
@@ -51,18 +52,24 @@ internal sealed class Report
     }
 
     public void AddAllocation(string work, FrameSamples samples, long limit) => _rows.Add((work,
-        $"{samples.MeanAllocated.ToString("F0", CultureInfo.InvariantCulture)} B a frame (median {samples.Median(frame => frame.Allocated):F0}, max {samples.Max(frame => frame.Allocated):F0})",
+        $"{samples.MeanAllocated.ToString("F0", CultureInfo.InvariantCulture)} B a frame (median "
+            + $"{samples.Median(frame => frame.Allocated):F0}, max {samples.Max(frame => frame.Allocated):F0})",
         limit == 0 ? "0" : $"< {limit / 1024} KB a frame", limit == 0 ? samples.MeanAllocated == 0 : samples.MeanAllocated < limit));
 
-    public void AddWorstOpening(double worst, string screen, IReadOnlyList<string> failed) => _rows.Add(("Opening a screen a second time (worst frame)",
-        $"{Ms(worst)} ({screen})" + (failed.Count == 0 ? "" : $"; not opened: {string.Join(", ", failed)}"), $"≤ {Ms(OpeningLimit)}", worst <= OpeningLimit && failed.Count == 0));
+    public void AddWorstOpening(double worst, string screen, IReadOnlyList<string> failed) =>
+        _rows.Add(("Opening a screen a second time (worst frame)",
+        $"{Ms(worst)} ({screen})"
+            + (failed.Count == 0 ? "" : $"; not opened: {string.Join(", ", failed)}"), $"≤ {Ms(OpeningLimit)}", worst <= OpeningLimit
+            && failed.Count == 0));
 
     public void AddFailure(string work, string reason) => _rows.Add((work, "failed: " + reason, "", false));
 
     /// <param name="moments">When the start reached its steps, for the note below the table.</param>
     public void AddStart(double seconds, string moments)
     {
-        _rows.Add(("Process start to the map, content cached", $"{seconds.ToString("F2", CultureInfo.InvariantCulture)} s", $"≤ {StartLimit} s", seconds <= StartLimit));
+        _rows.Add(
+            ("Process start to the map, content cached", $"{seconds.ToString("F2", CultureInfo.InvariantCulture)} s", $"≤ {StartLimit} s",
+            seconds <= StartLimit));
         StartMoments = moments;
     }
 
@@ -78,7 +85,9 @@ internal sealed class Report
     }
 
     public void AddCpu(double? share) => _rows.Add(("Minimised with dungeons running",
-        share is { } value ? $"{Percent(value)} of a core" : "not measured: no window manager minimised the window (headless.sh runs one)", $"< {Percent(CpuLimit)} of a core",
+        share is { } value
+            ? $"{Percent(value)} of a core"
+            : "not measured: no window manager minimised the window (headless.sh runs one)", $"< {Percent(CpuLimit)} of a core",
         share is { } measured ? measured < CpuLimit : null));
 
     public override string ToString()
@@ -89,11 +98,13 @@ internal sealed class Report
         if (_referenceRow >= 0)
         {
             rows[_referenceRow] = (ReferenceWork,
-                $"median {Ms(_references.Median(FrameSamples.Whole))}, 99th {Ms(_references.Percentile(FrameSamples.Whole, 0.99))}, {_references.Count} frames through the run",
+                $"median {Ms(_references.Median(FrameSamples.Whole))}, 99th {Ms(_references.Percentile(FrameSamples.Whole, 0.99))}, "
+                    + $"{_references.Count} frames through the run",
                 "", null);
         }
 
-        var widths = ColumnTitles.Select((title, column) => rows.Select(row => Cell(row, column).Length).Append(title.Length).Max()).ToArray();
+        var widths = ColumnTitles.Select((title, column) => rows.Select(row => Cell(row, column).Length).Append(title.Length).Max())
+            .ToArray();
         Line(text, widths, "Work", "Measured", "Target", "Met");
         Line(text, widths, new string('-', widths[0]), new string('-', widths[1]), new string('-', widths[2]), "---");
         foreach (var row in rows)

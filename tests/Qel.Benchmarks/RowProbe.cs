@@ -39,14 +39,19 @@ internal sealed partial class RowProbe
         // Threads of one pool are named alike but for a number.
         var groups = spent.Where(thread => thread.Key != _main)
             .GroupBy(thread => Numbered().Replace(thread.Value.Name, ""))
-            .Select(group => (Name: group.Key, Count: group.Count(running => running.Value.Running > 0), Running: group.Sum(thread => thread.Value.Running)))
+            .Select(group => (Name: group.Key, Count: group.Count(running => running.Value.Running > 0),
+                Running: group.Sum(thread => thread.Value.Running)))
             .Where(group => group.Running > 0)
             .OrderByDescending(group => group.Running)
             .ToList();
         double PerFrame(double seconds) => frames == 0 ? 0 : seconds * 1000 / frames;
+        var busiest = string.Join(
+            ", ", groups.Take(GroupsListed).Select(group => $"{group.Name.Trim()} ×{group.Count} {PerFrame(group.Running):F2}"));
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"processor a frame: main thread {PerFrame(main.Running):F2} ms (ready without a core {PerFrame(main.Waiting):F2} ms), the others {PerFrame(groups.Sum(group => group.Running)):F2} ms ({string.Join(", ", groups.Take(GroupsListed).Select(group => $"{group.Name.Trim()} ×{group.Count} {PerFrame(group.Running):F2}"))}); wall {PerFrame(wall.TotalSeconds):F2} ms; {_caches.Against(caches)}");
+            $"processor a frame: main thread {PerFrame(main.Running):F2} ms (ready without a core {PerFrame(main.Waiting):F2} ms), the "
+                + $"others {PerFrame(groups.Sum(group => group.Running)):F2} ms ({busiest}); wall {PerFrame(wall.TotalSeconds):F2} ms; "
+                + $"{_caches.Against(caches)}");
     }
 
     [GeneratedRegex(@"\d+$")]
@@ -63,12 +68,16 @@ internal sealed partial class RowProbe
                 limit = gpu.Context.GetResourceCacheLimit();
             }
 
-            return new(textures, textureBytes, limit, SKGraphics.GetResourceCacheTotalBytesUsed(), SKGraphics.GetFontCacheUsed(), SKGraphics.GetFontCacheCountUsed());
+            return new(
+                textures, textureBytes, limit, SKGraphics.GetResourceCacheTotalBytesUsed(), SKGraphics.GetFontCacheUsed(),
+                SKGraphics.GetFontCacheCountUsed());
         }
 
         public string Against(Caches after) => string.Create(
             CultureInfo.InvariantCulture,
-            $"GPU cache {Textures} → {after.Textures} resources, {Mb(TextureBytes)} → {Mb(after.TextureBytes)} of {Mb(after.TextureLimit)}; decoded pictures {Mb(after.Pictures)}, glyphs {Mb(Glyphs)} → {Mb(after.Glyphs)} of {Mb(SKGraphics.GetFontCacheLimit())} in {Strikes} → {after.Strikes} strikes");
+            $"GPU cache {Textures} → {after.Textures} resources, {Mb(TextureBytes)} → {Mb(after.TextureBytes)} of "
+                + $"{Mb(after.TextureLimit)}; decoded pictures {Mb(after.Pictures)}, glyphs {Mb(Glyphs)} → {Mb(after.Glyphs)} of "
+                + $"{Mb(SKGraphics.GetFontCacheLimit())} in {Strikes} → {after.Strikes} strikes");
 
         private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("F1", CultureInfo.InvariantCulture) + " MB";
     }

@@ -134,7 +134,8 @@ internal static class Scenarios
         Step(report, game, shots, "two hours of a dungeon", () =>
         {
             var (before, after) = WatchDungeon(game);
-            report.AddGrowth($"Two game hours of watching a dungeon (live heap {Megabytes(before):F1} → {Megabytes(after):F1} MB)", before, after);
+            report.AddGrowth(
+                $"Two game hours of watching a dungeon (live heap {Megabytes(before):F1} → {Megabytes(after):F1} MB)", before, after);
         });
         Step(report, game, shots, "restarts", () =>
         {
@@ -145,7 +146,8 @@ internal static class Scenarios
         Progress($"collections in the run: {CollectorEvents.Process.Summary()}");
         foreach (var collection in CollectorEvents.Process.FullBlockingUnasked())
         {
-            Progress($"  a full collection that blocked, in {Steps.LastOrDefault(step => step.At <= collection.At).Name ?? "the start"}: {collection}");
+            Progress($"  a full collection that blocked, in {Steps.LastOrDefault(step => step.At <= collection.At).Name ?? "the start"}: "
+                + $"{collection}");
         }
 
         foreach (var (step, next) in Steps.Zip(Steps.Skip(1).Select(step => step.At).Append(DateTime.UtcNow)))
@@ -199,7 +201,9 @@ internal static class Scenarios
     /// let a row's verdict turn on the moment the start happened to be taken at.
     /// </summary>
     /// <param name="more">Adds rows of its own from the same frames.</param>
-    private static void FrameStep(Report report, BenchmarkGame game, string? shots, string name, string work, Func<FrameSamples> measure, Action<FrameSamples>? more = null)
+    private static void FrameStep(
+        Report report, BenchmarkGame game, string? shots, string name, string work, Func<FrameSamples> measure,
+        Action<FrameSamples>? more = null)
     {
         var (before, row) = ((FrameSamples?)null, (FrameSamples?)null);
         Step(report, game, shots, name, () =>
@@ -219,7 +223,8 @@ internal static class Scenarios
         report.AddReference(beside);
         Progress(string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
-            $"{work}: the reference beside it {before.Median(FrameSamples.Whole):F2} ms before, {after.Median(FrameSamples.Whole):F2} ms after; {after.Parts()}; {after.Apart}"));
+            $"{work}: the reference beside it {before.Median(FrameSamples.Whole):F2} ms before, {after.Median(FrameSamples.Whole):F2} ms "
+                + $"after; {after.Parts()}; {after.Apart}"));
         AddFrames(report, work, row, beside.Median(FrameSamples.Whole));
         more?.Invoke(row);
     }
@@ -234,10 +239,13 @@ internal static class Scenarios
     {
         report.AddFrames(work, samples, reference);
         Progress($"{work}: {samples.Parts()}; {samples.Apart}");
-        Progress($"{work}: the {SlowestListed} slowest frames (index: whole = update + recording + flush + swap, ms): {samples.DescribeSlowest(SlowestListed)}");
+        Progress($"{work}: the {SlowestListed} slowest frames (index: whole = update + recording + flush + swap, ms): "
+            + $"{samples.DescribeSlowest(SlowestListed)}");
         Progress(string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
-            $"{work}: in all {samples.Count} frames, {samples.Sum(frame => frame.Compiled):F0} methods compiled in {samples.CountOf(frame => frame.Compiled > 0)} frames ({samples.Sum(frame => frame.Compiling):F1} ms), {samples.CountOf(frame => frame.Collections.Young > 0)} collections ({samples.Sum(frame => frame.Paused):F1} ms)"));
+            $"{work}: in all {samples.Count} frames, {samples.Sum(frame => frame.Compiled):F0} methods compiled in "
+                + $"{samples.CountOf(frame => frame.Compiled > 0)} frames ({samples.Sum(frame => frame.Compiling):F1} ms), "
+                + $"{samples.CountOf(frame => frame.Collections.Young > 0)} collections ({samples.Sum(frame => frame.Paused):F1} ms)"));
     }
 
     private static string LoadAverage()
@@ -301,7 +309,8 @@ internal static class Scenarios
             if (Sampler is not null)
             {
                 // At once, so a run can be stopped once the measurement of interest is in.
-                Console.Error.WriteLine($"  allocated {samples.MeanAllocated:F0} B a frame (median {samples.Median(frame => frame.Allocated):F0}, max {samples.Max(frame => frame.Allocated):F0})");
+                Console.Error.WriteLine($"  allocated {samples.MeanAllocated:F0} B a frame (median "
+                    + $"{samples.Median(frame => frame.Allocated):F0}, max {samples.Max(frame => frame.Allocated):F0})");
             }
 
             return samples;
@@ -311,7 +320,8 @@ internal static class Scenarios
             if (Sampler is not null)
             {
                 Sampler.Running = false;
-                Console.Error.WriteLine(string.Join('\n', Sampler.Top(AllocationTypesListed).Select(top => $"  {top.Bytes / 1000,8} KB {top.Type}")));
+                Console.Error.WriteLine(
+                    string.Join('\n', Sampler.Top(AllocationTypesListed).Select(top => $"  {top.Bytes / 1000,8} KB {top.Type}")));
                 Sampler.Clear();
             }
         }
@@ -366,11 +376,14 @@ internal static class Scenarios
     private static Action<int> ScrollStash(BenchmarkGame game)
     {
         var view = game.Find<StashWindowView>() ?? throw new InvalidOperationException("The stash did not open");
-        var scroll = view.ItemIconContainer.SceneObject.FindInParents<ScrollView>() ?? throw new InvalidOperationException("The stash has no scroll view");
+        var scroll = view.ItemIconContainer.SceneObject.FindInParents<ScrollView>()
+            ?? throw new InvalidOperationException("The stash has no scroll view");
         return Swipe(game, game.ScreenCenter(scroll.SceneObject), new Vector2(0, 500));
     }
 
-    /// <summary>Drags back and forth across <paramref name="reach"/> through <paramref name="middle"/>, 30 frames each way, lifting between.</summary>
+    /// <summary>
+    /// Drags back and forth across <paramref name="reach"/> through <paramref name="middle"/>, 30 frames each way, lifting between.
+    /// </summary>
     private static Action<int> Swipe(BenchmarkGame game, Vector2 middle, Vector2 reach)
     {
         const int Stroke = 30;
@@ -399,7 +412,8 @@ internal static class Scenarios
     {
         var guid = game.Server.Commands.Run(game.Player, command =>
         {
-            var heroes = Battles.Heroes(command, command.State.Characters.Take(Places.Length).Select((hero, index) => (hero.Id, Places[index])));
+            var heroes = Battles.Heroes(
+                command, command.State.Characters.Take(Places.Length).Select((hero, index) => (hero.Id, Places[index])));
             var group = command.Data.Records<DungeonPayload>(DungeonsModel)
                 .SelectMany(dungeon => dungeon.MonsterGroups ?? [])
                 .Where(group => !group.BossGroup && group.MonsterIds?.Length == Places.Length)
@@ -415,7 +429,8 @@ internal static class Scenarios
     private static void BackToMap(BenchmarkGame game)
     {
         var navigation = game.Get<INavigationService>();
-        for (var tries = 0; tries < 5 && navigation.CurrentNavigationStackItem?.Items[^1].NavigationRequest is not WorldMapNavigationRequest; tries++)
+        for (var tries = 0; tries < 5
+            && navigation.CurrentNavigationStackItem?.Items[^1].NavigationRequest is not WorldMapNavigationRequest; tries++)
         {
             if (navigation.CanNavigateBack())
             {
@@ -462,10 +477,14 @@ internal static class Scenarios
         ("graveyard", _ => new GraveyardNavigationRequest()),
         ("monster challenge", _ => new MonsterChallengeNavigationRequest()),
         ("heroes", _ => new CharacterListNavigationRequest([])),
-        ("a hero", game => new CharacterDetailsNavigationRequest(game.Get<IUserModelResolver>().GetUserModel()!.Characters.OrderBy(hero => hero.ClassId).First().ClassId)),
+        ("a hero", game =>
+            new CharacterDetailsNavigationRequest(
+                game.Get<IUserModelResolver>().GetUserModel()!.Characters.OrderBy(hero => hero.ClassId).First().ClassId)),
         ("guilds", _ => new GuildEnrollmentViewNavigationRequest(null)),
         ("messages", _ => new MessagesWindowNavigationRequest(null)),
-        ("dungeon roster", game => new DungeonBattleRosterNavigationRequest(game.Get<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId).First())),
+        ("dungeon roster", game =>
+            new DungeonBattleRosterNavigationRequest(
+                game.Get<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId).First())),
     ];
 
     /// <summary>Opens each screen once, then again, and returns the longest frame of the second openings.</summary>
@@ -509,7 +528,8 @@ internal static class Scenarios
 
                 if (time == 2 && samples.Max(FrameSamples.Whole) > Report.OpeningLimit)
                 {
-                    Progress($"second opening of {name}: frames over {Report.OpeningLimit} ms (index: whole / without drawing / collector paused): {samples.Describe(Report.OpeningLimit)}");
+                    Progress($"second opening of {name}: frames over {Report.OpeningLimit} ms (index: whole / without drawing / collector "
+                        + $"paused): {samples.Describe(Report.OpeningLimit)}");
                 }
 
                 if (time == 2 && samples.Max(FrameSamples.Whole) > worst)
@@ -521,7 +541,8 @@ internal static class Scenarios
             }
         }
 
-        Progress($"second openings: {slow} of {frames} frames over {Report.OpeningLimit} ms; the slowest without drawing {slowestUpdate:F1} ms");
+        Progress(
+            $"second openings: {slow} of {frames} frames over {Report.OpeningLimit} ms; the slowest without drawing {slowestUpdate:F1} ms");
         DescribeCollections(game, openings);
         return (worst, worstScreen, failed);
     }
@@ -564,8 +585,10 @@ internal static class Scenarios
         // The openings' span's other collections, which fell on the ways back to the map.
         var from = openings[0].Samples.All.Count > 0 ? openings[0].Samples.All[0].From : DateTime.MaxValue;
         var inOpenings = openings.SelectMany(opening => opening.Samples.All)
-            .SelectMany(frame => CollectorEvents.Process.CollectionsIn(frame.From, frame.To)).Select(collection => collection.Number).ToHashSet();
-        foreach (var collection in CollectorEvents.Process.CollectionsIn(from, DateTime.UtcNow).Where(collection => collection.Generation > 0 && !inOpenings.Contains(collection.Number)))
+            .SelectMany(frame => CollectorEvents.Process.CollectionsIn(frame.From, frame.To)).Select(collection => collection.Number)
+            .ToHashSet();
+        foreach (var collection in CollectorEvents.Process.CollectionsIn(from, DateTime.UtcNow).Where(
+            collection => collection.Generation > 0 && !inOpenings.Contains(collection.Number)))
         {
             Progress($"  between openings: {collection}");
         }
@@ -594,7 +617,8 @@ internal static class Scenarios
 
         // A dungeon holds one session until its report is collected.
         var busy = dungeons.GetAllBattleSessions().Select(session => session.DungeonId).ToHashSet();
-        var dungeon = game.Get<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId).First(dungeon => !busy.Contains(dungeon.DungeonId));
+        var dungeon = game.Get<IDungeonRepository>().GetAll().OrderBy(dungeon => dungeon.DungeonId)
+            .First(dungeon => !busy.Contains(dungeon.DungeonId));
         var heroes = game.Get<IUserModelResolver>().GetUserModel()!.Characters
             .Where(hero => hero.State == CharacterState.Idle).Take(Math.Min(dungeon.Capacity, Places.Length)).ToArray();
         return game.Finish(() => dungeons.StartSession(new SendCharactersToDungeonRequestPayload
@@ -633,7 +657,9 @@ internal static class Scenarios
         return LiveHeap();
     }
 
-    /// <summary>The share of one core that the process takes while minimised with a dungeon running; null where nothing minimises.</summary>
+    /// <summary>
+    /// The share of one core that the process takes while minimised with a dungeon running; null where nothing minimises.
+    /// </summary>
     private static double? Minimised(BenchmarkGame game)
     {
         _ = StartDungeon(game);
@@ -658,8 +684,10 @@ internal static class Scenarios
         }
 
         var share = (BenchmarkGame.ProcessorTime() - cpu) / wall.Elapsed;
-        var busiest = ThreadTimes.Now().Busiest(threads, wall.Elapsed, BusiestThreadsListed).Select(thread => $"{thread.Thread} {thread.Share * 100:F2} %");
-        Progress($"  minimised: {frames / wall.Elapsed.TotalSeconds:F1} frames a second, paused {game.Engine.Lifecycle.IsPaused}; busiest threads: {string.Join(", ", busiest)}");
+        var busiest = ThreadTimes.Now().Busiest(threads, wall.Elapsed, BusiestThreadsListed)
+            .Select(thread => $"{thread.Thread} {thread.Share * 100:F2} %");
+        Progress($"  minimised: {frames / wall.Elapsed.TotalSeconds:F1} frames a second, paused {game.Engine.Lifecycle.IsPaused}; busiest "
+            + $"threads: {string.Join(", ", busiest)}");
         game.Minimise(false);
         return share;
     }

@@ -40,7 +40,9 @@ public static class BundleArchive
     {
         // Pictures are compressed already, and sampled sound or film hardly deflates: inflating them again would cost every
         // start time for next to nothing on disk.
-        var level = path.EndsWith(".png", StringComparison.Ordinal) || !Deflates(bytes) ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
+        var level = path.EndsWith(".png", StringComparison.Ordinal) || !Deflates(bytes)
+            ? CompressionLevel.NoCompression
+            : CompressionLevel.Optimal;
         var entry = zip.CreateEntry(path, level);
         entry.LastWriteTime = FixedTime;
         using var target = entry.Open();

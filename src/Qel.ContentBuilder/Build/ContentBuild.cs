@@ -5,7 +5,8 @@ using Qel.Engine.Storage;
 namespace Qel.ContentBuilder.Build;
 
 /// <summary>How a run went. <see cref="Rebuilt"/> names the jobs that did not come from the cache.</summary>
-public sealed record BuildResult(IReadOnlyList<BuildError> Errors, IReadOnlyList<string> Rebuilt, IReadOnlyList<string> WrittenBundles, TimeSpan Elapsed)
+public sealed record BuildResult(
+    IReadOnlyList<BuildError> Errors, IReadOnlyList<string> Rebuilt, IReadOnlyList<string> WrittenBundles, TimeSpan Elapsed)
 {
     public bool Succeeded => Errors.Count == 0;
 }
@@ -146,7 +147,8 @@ public sealed class ContentBuild(BuildSettings settings)
             }
             else if (compilers.Count > 1)
             {
-                context.Errors.Report(file.At(), $"claimed by more than one compiler: {string.Join(", ", compilers.Select(c => c.GetType().Name))}");
+                context.Errors.Report(
+                    file.At(), $"claimed by more than one compiler: {string.Join(", ", compilers.Select(c => c.GetType().Name))}");
             }
         }
 
@@ -170,14 +172,16 @@ public sealed class ContentBuild(BuildSettings settings)
     private List<string> Write(BuildContext context, List<CompileJob> jobs)
     {
         var assets = jobs.SelectMany(job => job.Assets).ToList();
-        var bundles = assets.GroupBy(asset => asset.Bundle.Name, StringComparer.Ordinal).OrderBy(group => group.Key, StringComparer.Ordinal).ToList();
+        var bundles = assets.GroupBy(asset => asset.Bundle.Name, StringComparer.Ordinal).OrderBy(group => group.Key, StringComparer.Ordinal)
+            .ToList();
         var empty = jobs.SelectMany(job => job.Bundles).DistinctBy(bundle => bundle.Name)
             .Where(bundle => bundles.All(group => group.Key != bundle.Name)).ToList();
         foreach (var group in bundles)
         {
             foreach (var clash in group.GroupBy(asset => asset.Name, StringComparer.Ordinal).Where(clash => clash.Count() > 1))
             {
-                var places = clash.Select(asset => asset.Source).OrderBy(place => place.File, StringComparer.Ordinal).ThenBy(place => place.Line).ToList();
+                var places = clash.Select(asset => asset.Source).OrderBy(place => place.File, StringComparer.Ordinal)
+                    .ThenBy(place => place.Line).ToList();
                 context.Errors.Report(places[^1], $"{group.Key} gets two assets named {clash.Key}; the other is from {places[0]}");
             }
 
@@ -192,13 +196,16 @@ public sealed class ContentBuild(BuildSettings settings)
             return [];
         }
 
-        var dependencies = context.Bundles.ToDictionary(bundle => bundle.Name, bundle => (IReadOnlyList<string>)bundle.Dependencies, StringComparer.Ordinal);
+        var dependencies = context.Bundles.ToDictionary(
+            bundle => bundle.Name, bundle => (IReadOnlyList<string>)bundle.Dependencies, StringComparer.Ordinal);
         var shipped = context.Bundles.Where(bundle => bundle.Shipped).Select(bundle => bundle.Name).ToHashSet(StringComparer.Ordinal);
         foreach (var missing in dependencies.SelectMany(pair => pair.Value.Select(dependency => (pair.Key, dependency)))
-                     .Where(pair => bundles.All(group => group.Key != pair.dependency) && empty.All(bundle => bundle.Name != pair.dependency)))
+                     .Where(
+                         pair => bundles.All(group => group.Key != pair.dependency) && empty.All(bundle => bundle.Name != pair.dependency)))
         {
             var folder = context.Bundles.First(bundle => bundle.Name == missing.Key).Folder;
-            context.Errors.Report(new SourceLocation($"{folder}/{SourceBundle.ConfigFileName}"), $"depends on {missing.dependency}, which no source makes");
+            context.Errors.Report(
+                new SourceLocation($"{folder}/{SourceBundle.ConfigFileName}"), $"depends on {missing.dependency}, which no source makes");
         }
 
         if (context.Errors.Count > 0)
@@ -215,7 +222,8 @@ public sealed class ContentBuild(BuildSettings settings)
         {
             var first = group.Bundle;
             var bytes = BundleArchive.Write(group.Key, group.Assets);
-            entries.Add(Manifest.Describe(group.Key, first.Category, first.Variant, dependencies.GetValueOrDefault(group.Key) ?? [], bytes));
+            entries.Add(
+                Manifest.Describe(group.Key, first.Category, first.Variant, dependencies.GetValueOrDefault(group.Key) ?? [], bytes));
             produced.Add(group.Key);
             if (WriteIfChanged(Path.Combine(settings.BundleOutput, group.Key), bytes))
             {

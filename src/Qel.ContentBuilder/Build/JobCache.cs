@@ -53,7 +53,8 @@ public sealed class JobCache(string? root)
             var records = JsonSerializer.Deserialize<CachedJob>(Read(zip, "job.json"))!;
             job.Restore(
                 records.Assets.Select((asset, index) => new EmittedAsset(asset.Bundle, asset.Name, asset.Kind,
-                    asset.Files.ToDictionary(file => file, file => Read(zip, $"a/{index}/{file}")), new SourceLocation(asset.Source, asset.Line))),
+                    asset.Files.ToDictionary(file => file, file => Read(zip, $"a/{index}/{file}")),
+                    new SourceLocation(asset.Source, asset.Line))),
                 records.Data.Select(name => (name, Read(zip, $"d/{name}"))),
                 records.Bundles);
             return true;
@@ -72,7 +73,9 @@ public sealed class JobCache(string? root)
         }
 
         var record = new CachedJob(
-            job.Assets.Select(asset => new CachedAsset(asset.Bundle, asset.Name, asset.Kind, asset.Files.Keys.ToList(), asset.Source.File, asset.Source.Line)).ToList(),
+            job.Assets.Select(asset =>
+                new CachedAsset(asset.Bundle, asset.Name, asset.Kind, asset.Files.Keys.ToList(), asset.Source.File, asset.Source.Line))
+                .ToList(),
             job.Data.Select(data => data.Name).ToList(),
             job.Bundles.ToList());
         using var stream = new MemoryStream();

@@ -25,7 +25,8 @@ public sealed class Manifest
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
-    [SuppressMessage("Security", "CA5351", Justification = "The hash only tells versions apart for the cache, as the manifest's readers expect.")]
+    [SuppressMessage(
+        "Security", "CA5351", Justification = "The hash only tells versions apart for the cache, as the manifest's readers expect.")]
     public static ManifestEntry Describe(string name, string category, string variant, IReadOnlyList<string> dependencies, byte[] bytes) =>
         new(name, Convert.ToHexStringLower(MD5.HashData(bytes)), Crc32.Compute(bytes), category, variant, bytes.LongLength,
             dependencies.Count > 0 ? dependencies : null);

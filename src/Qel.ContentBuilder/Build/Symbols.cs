@@ -45,13 +45,15 @@ public sealed class Symbols
     public IEnumerable<string> Names(string table) =>
         _tables.TryGetValue(table, out var names) ? names.Keys.Order(StringComparer.Ordinal) : [];
 
-    public IEnumerable<string> Tables(string prefix) => _tables.Keys.Where(key => key.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal);
+    public IEnumerable<string> Tables(string prefix) =>
+        _tables.Keys.Where(key => key.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal);
 
     /// <summary>Changes whenever any name is added or removed, for compilers whose output depends on what others declare.</summary>
     public string Fingerprint()
     {
         var lines = _tables.OrderBy(table => table.Key, StringComparer.Ordinal)
             .SelectMany(table => table.Value.Keys.Order(StringComparer.Ordinal).Select(name => table.Key + "\t" + name));
-        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Join("\n", lines))));
+        return Convert.ToHexString(
+            System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Join("\n", lines))));
     }
 }

@@ -38,7 +38,9 @@ public abstract class CheckedAssetCompiler : ContentCompiler
                 continue;
             }
 
-            job.Emit(OutputBundle.For(job.Bundle!), file.NameWithoutExtension, Kind, new Dictionary<string, byte[]> { [FileName] = file.Bytes }, file.At());
+            job.Emit(
+                OutputBundle.For(job.Bundle!), file.NameWithoutExtension, Kind, new Dictionary<string, byte[]> { [FileName] = file.Bytes },
+                file.At());
         }
     }
 

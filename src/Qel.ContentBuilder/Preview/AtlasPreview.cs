@@ -23,7 +23,8 @@ public sealed class AtlasPreview : IPreviewRenderer
         var canvas = surface.Canvas;
         canvas.Clear(new SKColor(0x27, 0x2B, 0x3D));
         using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        using var typeface = SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-SemiBold.ttf")) ?? SKTypeface.Default;
+        using var typeface = SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-SemiBold.ttf"))
+            ?? SKTypeface.Default;
         using var font = new SKFont(typeface, CaptionSize);
         for (var index = 0; index < sprites.Count; index++)
         {
@@ -34,7 +35,8 @@ public sealed class AtlasPreview : IPreviewRenderer
             var scale = Math.Min(1, Math.Min((Cell - 2 * Margin) / size.X, (Cell - 2 * Margin) / size.Y));
             var target = SKRect.Create(cell.MidX - size.X * scale / 2, cell.MidY - size.Y * scale / 2, size.X * scale, size.Y * scale);
             var region = SKRect.Create(sprite.Region.Min.X, sprite.Region.Min.Y, sprite.Region.Width, sprite.Region.Height);
-            canvas.DrawImage(sprite.Texture.ImageFor(canvas), region, target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            canvas.DrawImage(
+                sprite.Texture.ImageFor(canvas), region, target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
             var caption = $"{sprite.Name} {size.X:0}×{size.Y:0}";
             font.Size = CaptionSize;
             font.Size = CaptionSize * Math.Min(1, (Cell - 12) / Math.Max(1, font.MeasureText(caption)));
@@ -55,7 +57,8 @@ public sealed class AtlasPreview : IPreviewRenderer
         {
             for (var x = 0; x < Cell / Square; x++)
             {
-                canvas.DrawRect(SKRect.Create(cell.Left + x * Square, cell.Top + y * Square, Square, Square), (x + y) % 2 == 0 ? light : dark);
+                canvas.DrawRect(
+                    SKRect.Create(cell.Left + x * Square, cell.Top + y * Square, Square, Square), (x + y) % 2 == 0 ? light : dark);
             }
         }
     }

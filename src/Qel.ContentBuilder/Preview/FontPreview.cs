@@ -27,7 +27,8 @@ public sealed class FontPreview : IPreviewRenderer
         background.Stretch();
         background.SceneObject.Add(new Image { Color = Parchment });
 
-        var sprites = string.Concat(font.InlineSprites.Keys.Order(StringComparer.Ordinal).Select(name => $"<sprite name=\"{name}\"> {name}  "));
+        var sprites = string.Concat(
+            font.InlineSprites.Keys.Order(StringComparer.Ordinal).Select(name => $"<sprite name=\"{name}\"> {name}  "));
         var substitutions = string.Concat(font.Substitutions.Keys.Select(character => $"{character} "));
         var lines = Sizes.Select(size => ($"{size:0}: A brave fox keeps 1,250 gold", size))
             .Append(("<b>Bold: Victory! 42 000</b>", 60))

@@ -25,7 +25,8 @@ public sealed class SkeletonPreview : IPreviewRenderer
         var data = (SkeletonData)asset;
         if (!data.IsBound)
         {
-            var atlas = FindAtlas(data.AtlasTag!, options.BundleFolder) ?? throw new InvalidDataException($"No bundle beside {bundle.Name} has the atlas {data.AtlasTag}");
+            var atlas = FindAtlas(data.AtlasTag!, options.BundleFolder)
+                ?? throw new InvalidDataException($"No bundle beside {bundle.Name} has the atlas {data.AtlasTag}");
             data.Bind(atlas.GetSprite);
         }
 
@@ -58,7 +59,8 @@ public sealed class SkeletonPreview : IPreviewRenderer
     private static SpriteAtlas? FindAtlas(string tag, DirectoryInfo? folder)
     {
         var decoders = AssetDecoders.CreateDefault();
-        foreach (var file in (folder?.EnumerateFiles("*.assetbundle*") ?? []).OrderByDescending(file => file.Name.EndsWith(".hd", StringComparison.Ordinal)))
+        foreach (var file in (folder?.EnumerateFiles("*.assetbundle*") ?? []).OrderByDescending(
+            file => file.Name.EndsWith(".hd", StringComparison.Ordinal)))
         {
             var candidate = Bundle.Open(File.ReadAllBytes(file.FullName), decoders);
             if (candidate.KindOf(tag) == SpriteAtlasDecoder.KindName)

@@ -25,7 +25,8 @@ public sealed class TemplatePreview : IPreviewRenderer
     public byte[] Render(object asset, Bundle bundle, PreviewOptions options)
     {
         var document = (TemplateDocument)asset;
-        var bundles = Siblings(bundle, options).Select(file => Bundle.Open(File.ReadAllBytes(file), AssetDecoders.CreateDefault())).Append(bundle).ToList();
+        var bundles = Siblings(bundle, options).Select(file => Bundle.Open(File.ReadAllBytes(file), AssetDecoders.CreateDefault()))
+            .Append(bundle).ToList();
         var assets = new BundleTemplateAssets(DefaultAtlas);
         foreach (var each in bundles)
         {

@@ -136,8 +136,12 @@ public sealed class AnimatorTests : EngineTest
     [InlineData("""{ "states": {} }""", "no states")]
     [InlineData("""{ "states": { "a": { "transitions": [ { "to": "b" } ] } } }""", "No state \"b\"")]
     [InlineData("""{ "states": { "a": { "clip": "x" } } }""", "no clip \"x\"")]
-    [InlineData("""{ "parameters": { "p": "bool" }, "states": { "a": { "transitions": [ { "to": "a", "when": ["q"] } ] } } }""", "reads no parameter")]
-    [InlineData("""{ "parameters": { "p": "float" }, "states": { "a": { "transitions": [ { "to": "a", "when": ["p >> 1"] } ] } } }""", "is not like")]
+    [InlineData(
+        """{ "parameters": { "p": "bool" }, "states": { "a": { "transitions": [ { "to": "a", "when": ["q"] } ] } } }""",
+        "reads no parameter")]
+    [InlineData(
+        """{ "parameters": { "p": "float" }, "states": { "a": { "transitions": [ { "to": "a", "when": ["p >> 1"] } ] } } }""",
+        "is not like")]
     public void Broken_animators_say_what_is_wrong(string text, string expected) =>
         Assert.Contains(expected, Assert.Throws<AnimatorFormatException>(() => AnimatorReader.Read("Broken", text)).Message);
 

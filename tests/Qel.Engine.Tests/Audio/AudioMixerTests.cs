@@ -30,7 +30,8 @@ public sealed class AudioMixerTests
         return mixer;
     }
 
-    public static TheoryData<string> Unheard { get; } = ["a one-shot", "a loop", "a fade-out", "a fade-out's end", "a group easing", "a crossing"];
+    public static TheoryData<string> Unheard { get; } = [
+        "a one-shot", "a loop", "a fade-out", "a fade-out's end", "a group easing", "a crossing"];
 
     [Theory]
     [MemberData(nameof(Unheard))]
@@ -40,7 +41,8 @@ public sealed class AudioMixerTests
         var passing = sound == "a fade-out's end" ? 0.6 : 0.3;
         var instances = new[] { mixed, skipped }.Select(mixer =>
         {
-            var instance = mixer.CreateInstance(sound switch { "a one-shot" => "event:/Beep", "a loop" => "event:/Ramp", _ => "event:/Hum" });
+            var instance = mixer.CreateInstance(
+                sound switch { "a one-shot" => "event:/Beep", "a loop" => "event:/Ramp", _ => "event:/Hum" });
             instance.Start();
             Mix(mixer, 0.05);
             switch (sound)
@@ -206,7 +208,8 @@ public sealed class AudioMixerTests
     [Fact]
     public void A_bank_survives_its_bytes_and_damaged_bytes_are_refused()
     {
-        var (bank, errors) = AudioBankCompiler.Compile("UI", "UI.bank", "group vca:/Sfx\nevent event:/UI/Tap tap group=vca:/Sfx\nentry a.b tap", _ => "tone sine 440 for=0.05");
+        var (bank, errors) = AudioBankCompiler.Compile(
+            "UI", "UI.bank", "group vca:/Sfx\nevent event:/UI/Tap tap group=vca:/Sfx\nentry a.b tap", _ => "tone sine 440 for=0.05");
         Assert.Empty(errors);
         var bytes = bank!.ToBytes();
 

@@ -29,7 +29,8 @@ public sealed class SynthesizerTests
     [Fact]
     public void Loud_voices_are_brought_under_the_headroom()
     {
-        var samples = Synthesizer.Render(SoundRecipeParser.Parse("tone square 100 for=1 gain=1\ntone saw 150 for=1 gain=1\ntone sine 200 for=1 gain=1"));
+        var samples = Synthesizer.Render(
+            SoundRecipeParser.Parse("tone square 100 for=1 gain=1\ntone saw 150 for=1 gain=1\ntone sine 200 for=1 gain=1"));
 
         Assert.InRange(samples.Max(Math.Abs), Synthesizer.Headroom - 0.01f, Synthesizer.Headroom);
     }

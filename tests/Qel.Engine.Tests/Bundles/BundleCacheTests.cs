@@ -9,7 +9,8 @@ namespace Qel.Engine.Tests.Bundles;
 
 public sealed class BundleCacheTests : IDisposable
 {
-    private static readonly UInt128 Version = UInt128.Parse("0123456789abcdef0123456789abcdef", NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+    private static readonly UInt128 Version = UInt128.Parse(
+        "0123456789abcdef0123456789abcdef", NumberStyles.HexNumber, CultureInfo.InvariantCulture);
     private static readonly Uri Address = new("http://content.test/v1.0/Windows/main_ui.assetbundle");
 
     private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
@@ -160,7 +161,8 @@ public sealed class BundleCacheTests : IDisposable
     internal static byte[] MakeBundle(string name, params (string Asset, string Text)[] texts)
     {
         var index = new StringBuilder($$"""{"name":"{{name}}","assets":[""");
-        index.AppendJoin(",", texts.Select(text => $$"""{"name":"{{text.Asset}}","kind":"text","files":["{{text.Asset}}/{{text.Asset}}.txt"]}"""));
+        index.AppendJoin(
+            ",", texts.Select(text => $$"""{"name":"{{text.Asset}}","kind":"text","files":["{{text.Asset}}/{{text.Asset}}.txt"]}"""));
         index.Append("]}");
         using var stream = new MemoryStream();
         using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
@@ -188,7 +190,8 @@ public sealed class BundleCacheTests : IDisposable
         return copy;
     }
 
-    private BundleSystem CreateSystem() => new(new BundleCache(Path.Combine(_folder, "cache")), new HttpTransport(_answers), AssetDecoders.CreateDefault());
+    private BundleSystem CreateSystem() =>
+        new(new BundleCache(Path.Combine(_folder, "cache")), new HttpTransport(_answers), AssetDecoders.CreateDefault());
 
     private sealed class Answers : HttpMessageHandler
     {

@@ -37,7 +37,8 @@ public sealed class BundleLoadingTests
     public async Task A_font_goes_with_an_unload_in_both_its_weights()
     {
         var typeface = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-SemiBold.ttf"));
-        const string Index = """{"name":"fonts.assetbundle","assets":[{"name":"Text","kind":"font","files":["Text/font.json","Text/regular.ttf","Text/bold.ttf"]}]}""";
+        const string Index = """{"name":"fonts.assetbundle","assets":"""
+            + """[{"name":"Text","kind":"font","files":["Text/font.json","Text/regular.ttf","Text/bold.ttf"]}]}""";
         using var stream = new MemoryStream();
         using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
         {
@@ -203,8 +204,10 @@ public sealed class BundleLoadingTests
 
     private static byte[] MakeAtlasBundle(bool dropPage = false, CompressionLevel compression = CompressionLevel.Optimal)
     {
-        const string Index = """{"name":"icons.assetbundle","assets":[{"name":"Icons","kind":"atlas","files":["Icons/atlas.json","Icons/page0.png"]}]}""";
-        const string Layout = """{"tag":"Icons","density":2,"pages":["page0.png"],"sprites":[{"name":"gold","page":0,"x":2,"y":2,"width":32,"height":16,"border":[4,4,2,2],"pivot":[0.5,0]}]}""";
+        const string Index = """{"name":"icons.assetbundle","assets":"""
+            + """[{"name":"Icons","kind":"atlas","files":["Icons/atlas.json","Icons/page0.png"]}]}""";
+        const string Layout = """{"tag":"Icons","density":2,"pages":["page0.png"],"sprites":"""
+            + """[{"name":"gold","page":0,"x":2,"y":2,"width":32,"height":16,"border":[4,4,2,2],"pivot":[0.5,0]}]}""";
         using var stream = new MemoryStream();
         using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
         {

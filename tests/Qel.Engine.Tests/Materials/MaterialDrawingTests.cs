@@ -21,7 +21,8 @@ public sealed class MaterialDrawingTests : EngineTest
         AddRect(Root, 600, 600).SceneObject.Add(new Image { Color = Red });
         AddFigure();
 
-        AssertPixels((0, 0, SKColors.Blue), (60, 0, SKColors.White), (60, -80, SKColors.White), (0, 150, SKColors.Red), (200, 0, SKColors.Red));
+        AssertPixels(
+            (0, 0, SKColors.Blue), (60, 0, SKColors.White), (60, -80, SKColors.White), (0, 150, SKColors.Red), (200, 0, SKColors.Red));
     }
 
     [Fact]
@@ -33,9 +34,11 @@ public sealed class MaterialDrawingTests : EngineTest
         atlas.Decoding = decode.Task;
         Engine.Atlases.AtlasRequested += (_, deliver) => deliver(atlas);
         AddRect(Root, 600, 600).SceneObject.Add(new Image { Color = Red });
-        var figure = AnimationStateTests.Figure.Replace("\"rig\": \"test\",", "\"rig\": \"test\", \"atlas\": \"Figures\",", StringComparison.Ordinal);
+        var figure = AnimationStateTests.Figure.Replace(
+            "\"rig\": \"test\",", "\"rig\": \"test\", \"atlas\": \"Figures\",", StringComparison.Ordinal);
         var data = RigReader.ReadUnbound(AnimationStateTests.Rig, figure, _ => true);
-        Engine.EntryScene.Add(new SceneObject("Figure")).Add(new SkeletonAnimation { SkeletonData = data }).Transform.Position = new Vector3(0, 0, -6);
+        Engine.EntryScene.Add(new SceneObject("Figure"))
+            .Add(new SkeletonAnimation { SkeletonData = data }).Transform.Position = new Vector3(0, 0, -6);
         Host.Step();
 
         Assert.True(data.IsBound);
@@ -119,7 +122,8 @@ public sealed class MaterialDrawingTests : EngineTest
 
     private SkeletonAnimation AddFigure()
     {
-        var data = RigReader.Read(AnimationStateTests.Rig, AnimationStateTests.Figure, name => Sprites.Solid(name, SKColors.White, 200, 200));
+        var data = RigReader.Read(
+            AnimationStateTests.Rig, AnimationStateTests.Figure, name => Sprites.Solid(name, SKColors.White, 200, 200));
         var figure = Engine.EntryScene.Add(new SceneObject("Figure")).Add(new SkeletonAnimation { SkeletonData = data });
         figure.Transform.Position = new Vector3(0, 0, -6);
         return figure;

@@ -27,7 +27,8 @@ public sealed class WorkerWorkTests
         using var transport = new HttpTransport(new Answering());
         var unfinishedWhenTold = -1;
         using var exchange = transport.Start(new HttpRequestMessage(HttpMethod.Get, "http://localhost/answer"), new MemoryStream());
-        var answered = exchange.Completion.ContinueWith(_ => unfinishedWhenTold = transport.Unfinished, TaskContinuationOptions.ExecuteSynchronously);
+        var answered = exchange.Completion.ContinueWith(
+            _ => unfinishedWhenTold = transport.Unfinished, TaskContinuationOptions.ExecuteSynchronously);
         await answered;
 
         // Told on the exchange's worker, this test would hold it from ending.

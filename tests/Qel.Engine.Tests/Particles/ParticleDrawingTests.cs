@@ -124,7 +124,8 @@ public sealed class ParticleDrawingTests : EngineTest
     {
         var skia = color.ToSkia();
         var radius = box.Width / 2;
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(box.Center.X, box.Center.Y), radius, [skia, skia, skia.WithAlpha(0)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
+        using var shader = SKShader.CreateRadialGradient(
+            new SKPoint(box.Center.X, box.Center.Y), radius, [skia, skia, skia.WithAlpha(0)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader };
         canvas.DrawCircle(box.Center.X, box.Center.Y, radius, paint);
     }
@@ -152,7 +153,8 @@ public sealed class ParticleDrawingTests : EngineTest
 
     private ParticleSystem AddBurst(int count)
     {
-        var system = Engine.EntryScene.Add(new SceneObject("Burst")).Add(new ParticleSystem { PlayOnAwake = false, Looping = false, RateOverTime = 0 });
+        var system = Engine.EntryScene.Add(new SceneObject("Burst")).Add(
+            new ParticleSystem { PlayOnAwake = false, Looping = false, RateOverTime = 0 });
         (system.BurstTimes, system.BurstCounts, system.Speed, system.Lifetime) = ([0.05f], [count], Vector2.Zero, new Vector2(5));
         system.Transform.Position = new Vector3(0, 0, -5);
         system.Simulate(0.1f);

@@ -38,7 +38,8 @@ public sealed class ParticleSystemTests : EngineTest
         var simulated = AddSystem(Vector3.Zero);
         foreach (var system in new[] { played, simulated })
         {
-            (system.Duration, system.RateOverTime, system.Lifetime, system.BurstTimes, system.BurstCounts) = (0.5f, 0, new Vector2(5), [0], [4]);
+            (system.Duration, system.RateOverTime, system.Lifetime, system.BurstTimes, system.BurstCounts) =
+                (0.5f, 0, new Vector2(5), [0], [4]);
         }
 
         simulated.Simulate(0);

@@ -30,7 +30,9 @@ public sealed class DeviceTests
         var readings = Enumerable.Range(9, 6).Select(device.AccelerationAt).ToList();
 
         Assert.Equal(Device.Resting, readings[0]);
-        Assert.All(readings.Skip(1).Take(3).Zip(readings.Skip(2)), pair => Assert.True(Vector3.Dot(pair.First - Device.Resting, pair.Second - Device.Resting) < 0));
+        Assert.All(
+            readings.Skip(1).Take(3).Zip(readings.Skip(2)),
+            pair => Assert.True(Vector3.Dot(pair.First - Device.Resting, pair.Second - Device.Resting) < 0));
         Assert.True(readings[1].Length() > 4);
         Assert.Equal(Device.Resting, readings[^1]);
     }

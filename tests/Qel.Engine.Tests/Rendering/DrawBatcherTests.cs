@@ -32,14 +32,16 @@ public sealed class DrawBatcherTests : EngineTest
         // A slot's background, its picture and its corner frame, each over the one before.
         Assert.Equal(
             [SKColors.Red, SKColors.Blue, SKColors.White],
-            new[] { (-370, 370), (-300, 300), (-230, 370) }.Select(p => picture.GetPixel((picture.Width + p.Item1) / 2, (picture.Height - p.Item2) / 2)));
+            new[] { (-370, 370), (-300, 300), (-230, 370) }.Select(
+                p => picture.GetPixel((picture.Width + p.Item1) / 2, (picture.Height - p.Item2) / 2)));
     }
 
     [Theory]
     [InlineData("clear of what lies between", 400, false, new[] { "A1", "A2", "B1" })]
     [InlineData("over what lies between", 0, false, new[] { "A1", "B1", "A2" })]
     [InlineData("behind a drawing of unknown extent", 400, true, new[] { "A1", "B1", "Smudge", "A2" })]
-    public void A_drawing_joins_an_earlier_one_alike_only_past_what_it_does_not_cover(string _, float secondX, bool smudged, string[] expected)
+    public void A_drawing_joins_an_earlier_one_alike_only_past_what_it_does_not_cover(
+        string _, float secondX, bool smudged, string[] expected)
     {
         AddRect(Root, 200, 200, x: -300).SceneObject.Add(new Image { Sprite = _frames }).SceneObject.Name = "A1";
         AddRect(Root, 100, 100, x: -300).SceneObject.Add(new Image { Sprite = _items }).SceneObject.Name = "B1";
@@ -61,7 +63,8 @@ public sealed class DrawBatcherTests : EngineTest
     {
         var font = Font.Load(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-SemiBold.ttf")));
         AddRect(Root, 100, 100, x: -300).SceneObject.Add(new Image { Sprite = _frames }).SceneObject.Name = "A1";
-        var label = AddRect(Root, 40, 60, x: -100).SceneObject.Add(new Label { Text = "A long line that does not wrap", Font = font, Wraps = false });
+        var label = AddRect(Root, 40, 60, x: -100).SceneObject.Add(
+            new Label { Text = "A long line that does not wrap", Font = font, Wraps = false });
         label.SceneObject.Name = "Label";
         AddRect(Root, 100, 100, x: 100).SceneObject.Add(new Image { Sprite = _frames }).SceneObject.Name = "A2";
 
@@ -87,13 +90,21 @@ public sealed class DrawBatcherTests : EngineTest
     [Fact]
     public void Frames_of_more_and_fewer_batches_order_as_a_fresh_batcher_would_and_once_seen_allocate_nothing()
     {
-        var sprites = new[] { SKColors.Red, SKColors.Green, SKColors.Blue, SKColors.Yellow }.Select(color => Sprites.Solid("Slot", color, 8, 8)).ToArray();
+        var sprites = new[] { SKColors.Red, SKColors.Green, SKColors.Blue, SKColors.Yellow }.Select(
+            color => Sprites.Solid("Slot", color, 8, 8))
+            .ToArray();
         // A grid whose like slots merge, and a stack in the middle whose layers cannot.
         var slots = Enumerable.Range(0, 12)
-            .Select(slot => AddRect(Root, 100, 100, x: -300 + (200 * (slot % 4)), y: 300 - (300 * (slot / 4))).SceneObject.Add(new Image { Sprite = sprites[slot % 3] }).SceneObject)
-            .Concat(Enumerable.Range(0, 8).Select(layer => AddRect(Root, 100, 100, x: 10 * layer, y: 150).SceneObject.Add(new Image { Sprite = sprites[layer % 4] }).SceneObject))
+            .Select(slot =>
+                AddRect(Root, 100, 100, x: -300
+                    + (200 * (slot % 4)),
+                    y: 300 - (300 * (slot / 4))).SceneObject.Add(new Image { Sprite = sprites[slot % 3] }).SceneObject)
+            .Concat(
+                Enumerable.Range(0, 8).Select(layer =>
+                    AddRect(Root, 100, 100, x: 10 * layer, y: 150).SceneObject.Add(new Image { Sprite = sprites[layer % 4] }).SceneObject))
             .ToArray();
-        int[][] shownEachFrame = [[.. Enumerable.Range(0, 20)], [0, 1, 2, 12, 13], [], [.. Enumerable.Range(0, 20)], [5, 19], [.. Enumerable.Range(8, 12)]];
+        int[][] shownEachFrame = [
+            [.. Enumerable.Range(0, 20)], [0, 1, 2, 12, 13], [], [.. Enumerable.Range(0, 20)], [5, 19], [.. Enumerable.Range(8, 12)]];
         var frames = shownEachFrame.Select(shown =>
         {
             for (var i = 0; i < slots.Length; i++)
@@ -148,7 +159,11 @@ public sealed class DrawBatcherTests : EngineTest
     // How often the drawing changes texture, tint or kind on its way through the order.
     private static int Runs(DrawItem[] items, int[] order)
     {
-        var looks = order.Select(index => items[index].Drawable is Image image ? (image.Sprite?.Texture, image.Color) : ((object?)items[index].Drawable.GetType(), default(Color))).ToList();
+        var looks = order.Select(index =>
+            items[index].Drawable is Image image
+                ? (image.Sprite?.Texture, image.Color)
+                : ((object?)items[index].Drawable.GetType(), default(Color)))
+            .ToList();
         return 1 + looks.Zip(looks.Skip(1)).Count(pair => !Equals(pair.First, pair.Second));
     }
 
@@ -163,7 +178,9 @@ public sealed class DrawBatcherTests : EngineTest
                 var (first, second) = (DrawBatcher.Covered(items[order[a]]), DrawBatcher.Covered(items[order[b]]));
                 var meet = first is not { } x || second is not { } y
                     || (x.Min.X < y.Max.X && y.Min.X < x.Max.X && x.Min.Y < y.Max.Y && y.Min.Y < x.Max.Y);
-                Assert.True(!meet || order[a] < order[b], $"{items[order[b]].Drawable.SceneObject} was moved before {items[order[a]].Drawable.SceneObject}");
+                Assert.True(
+                    !meet || order[a] < order[b],
+                    $"{items[order[b]].Drawable.SceneObject} was moved before {items[order[a]].Drawable.SceneObject}");
             }
         }
     }

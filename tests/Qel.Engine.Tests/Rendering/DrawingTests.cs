@@ -34,7 +34,8 @@ public sealed class DrawingTests : EngineTest
         Engine.Camera.Position = new Vector3(30, 40, -10);
         figure.Transform.Position = new Vector3(30, 40, -6);
 
-        AssertPixels((0, 0, SKColors.Blue), (60, -60, SKColors.White), (60, 90, SKColors.Lime), (200, 0, SKColors.Red), (400, 0, SKColors.Black));
+        AssertPixels(
+            (0, 0, SKColors.Blue), (60, -60, SKColors.White), (60, 90, SKColors.Lime), (200, 0, SKColors.Red), (400, 0, SKColors.Black));
     }
 
     [Fact]
@@ -82,7 +83,8 @@ public sealed class DrawingTests : EngineTest
         var parts = AddRect(Root, width, height, x: 3, y: 5).SceneObject;
         var scale = Math.Min(1, Math.Min(width / border.Horizontal, height / border.Vertical));
         float[] columns = [0, border.Left, 60 - border.Right, 60], rows = [0, border.Top, 40 - border.Bottom, 40];
-        float[] across = [0, border.Left * scale, width - (border.Right * scale), width], down = [0, border.Top * scale, height - (border.Bottom * scale), height];
+        float[] across = [0, border.Left * scale, width - (border.Right * scale), width], down = [
+            0, border.Top * scale, height - (border.Bottom * scale), height];
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
@@ -131,7 +133,8 @@ public sealed class DrawingTests : EngineTest
         AddRect(face, 60, 60, x: -100).SceneObject.Add(new Image { Sprite = WhiteWithGreenTop(), Color = Blue });
         AddRect(face, 60, 60, y: 100).SceneObject.Add(new Image { Color = new Color(1, 1, 1, 0.5f) });
         var font = Font.Load(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-SemiBold.ttf")));
-        AddRect(face, 280, 80, y: -100).SceneObject.Add(new Label { Text = "WWW", Font = font, Color = new Color(1, 1, 0), OutlineColor = Blue, OutlineWidth = 4 });
+        AddRect(face, 280, 80, y: -100).SceneObject.Add(
+            new Label { Text = "WWW", Font = font, Color = new Color(1, 1, 0), OutlineColor = Blue, OutlineWidth = 4 });
         var plain = AddRect(Root, 100, 100, y: -600);
         AddControl<Button>(plain).Interactable = false;
         plain.SceneObject.Add(new PressTransition());

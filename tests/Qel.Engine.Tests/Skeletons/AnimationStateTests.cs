@@ -48,7 +48,8 @@ public sealed class AnimationStateTests
         Step(26, 0.1f);
 
         Assert.Equal(
-            ["start 0: idle", "move to 6 on 0: idle", "complete 0: idle", "move to 6 on 0: idle", "complete 0: idle", "move to 6 on 0: idle"],
+            ["start 0: idle", "move to 6 on 0: idle", "complete 0: idle", "move to 6 on 0: idle", "complete 0: idle",
+                "move to 6 on 0: idle"],
             _heard);
     }
 
@@ -121,8 +122,11 @@ public sealed class AnimationStateTests
     [Theory]
     [InlineData("""{ "bones": [] }""", "no bones")]
     [InlineData("""{ "bones": [ { "name": "a", "parent": "b" } ] }""", "must come before")]
-    [InlineData("""{ "bones": [ { "name": "a" } ], "animations": { "x": { "bones": { "b": { "rotate": [[0, 1]] } } } } }""", "no bone \"b\"")]
-    [InlineData("""{ "bones": [ { "name": "a" } ], "animations": { "x": { "bones": { "a": { "rotate": [[1, 1], [0, 2]] } } } } }""", "follow each other")]
+    [InlineData(
+        """{ "bones": [ { "name": "a" } ], "animations": { "x": { "bones": { "b": { "rotate": [[0, 1]] } } } } }""", "no bone \"b\"")]
+    [InlineData(
+        """{ "bones": [ { "name": "a" } ], "animations": { "x": { "bones": { "a": { "rotate": [[1, 1], [0, 2]] } } } } }""",
+        "follow each other")]
     [InlineData("""{ "bones": [ { "name": "a" } ], "animations": { "x": { "events": [[0, "boom"]] } } }""", "no event \"boom\"")]
     [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a", "color": "red" } ] }""", "not a colour")]
     [InlineData("{ \"bones\": [\n  { \"name\": } ] }", "not valid JSON")]

@@ -98,11 +98,14 @@ public sealed class StorageTests : IDisposable
     public void What_a_killed_run_was_writing_aside_is_removed_and_a_live_runs_own_stays()
     {
         // No process has the largest id; another live process, started before its aside was written, may still be writing it.
-        using var other = System.Diagnostics.Process.GetProcesses().First(process => process.Id != Environment.ProcessId && StartsReadably(process));
-        string[] killed = [$"preferences.json.{int.MaxValue}-0a1b.tmp", "preferences.json.0a1b.tmp", $"secrets.bin.{int.MaxValue}-0a1b.tmp"];
+        using var other = System.Diagnostics.Process.GetProcesses().First(
+            process => process.Id != Environment.ProcessId && StartsReadably(process));
+        string[] killed = [
+            $"preferences.json.{int.MaxValue}-0a1b.tmp", "preferences.json.0a1b.tmp", $"secrets.bin.{int.MaxValue}-0a1b.tmp"];
         string[] kept =
         [
-            $"preferences.json.{AtomicFile.ProcessTag}0a1b.tmp", $"preferences.json.{other.Id}-0a1b.tmp", $"other.json.{int.MaxValue}-0a1b.tmp",
+            $"preferences.json.{AtomicFile.ProcessTag}0a1b.tmp", $"preferences.json.{other.Id}-0a1b.tmp",
+            $"other.json.{int.MaxValue}-0a1b.tmp",
         ];
 
         // Written before their process ids' present owners started: what killed runs left under ids now reused.
@@ -232,7 +235,8 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(["secrets.bin", "secrets.key", "secrets.key.copy"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
     }
 
-    private Dictionary<string, byte[]> Files() => Directory.GetFiles(_folder).ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
+    private Dictionary<string, byte[]> Files() =>
+        Directory.GetFiles(_folder).ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
 
     private void Damage(string file, string damage)
     {
@@ -243,7 +247,8 @@ public sealed class StorageTests : IDisposable
                 File.Delete(path);
                 break;
             case "cut":
-                File.WriteAllBytes(path, File.ReadAllBytes(path)[..(new FileInfo(path).Length is > 30 and var length ? (int)length / 2 : 3)]);
+                File.WriteAllBytes(
+                    path, File.ReadAllBytes(path)[..(new FileInfo(path).Length is > 30 and var length ? (int)length / 2 : 3)]);
                 break;
             default:
                 var bytes = File.ReadAllBytes(path);

@@ -43,7 +43,8 @@ public sealed class TemplateTests : EngineTest
     [Fact]
     public void A_template_with_styles_references_and_a_nested_template_builds_a_sleeping_tree_that_clones_whole()
     {
-        var library = new MemoryTemplateAssets().Styles(Theme).Sprite("Face").Template("Button", Button).Template("Window", Window).Library();
+        var library = new MemoryTemplateAssets().Styles(Theme).Sprite("Face").Template("Button", Button).Template("Window", Window)
+            .Library();
 
         var template = library.Get("Window");
         Assert.False(template.ActiveSelf);
@@ -90,7 +91,8 @@ public sealed class TemplateTests : EngineTest
         { "<Template>\n  <Image style=\"Text\"/>\n</Template>", 2, "The style Text is for Label, not Image" },
         { "<Template>\n  <Use template=\"Nowhere\"/>\n</Template>", 2, "There is no template Nowhere" },
         { "<Template>\n  <Use template=\"Broken\"/>\n</Template>", 2, "The template Broken uses itself" },
-        { "<Template>\n  <Object name=\"A\" anchor=\"top-stretch\" size=\"100,48\"/>\n</Template>", 2, "a stretched rectangle comes from its margins" },
+        { "<Template>\n  <Object name=\"A\" anchor=\"top-stretch\" size=\"100,48\"/>\n</Template>", 2,
+            "a stretched rectangle comes from its margins" },
         { "<Template>\n  <Object name=\"A\" anchor=\"upward\"/>\n</Template>", 2, "upward is no anchor" },
         { "<Template>\n  <Object/>\n</Template>", 2, "An <Object> needs a name" },
         { "<Template>\n  <Edit path=\"A\"/>\n</Template>", 2, "<Edit> changes a used template" },
@@ -149,7 +151,8 @@ public sealed class TemplateTests : EngineTest
     {
         var assets = new MemoryTemplateAssets()
             .Template("Badge", "<Template>\n  <Image sprite=\"Star\"/>\n</Template>")
-            .Template("Screen", "<Template>\n  <Image sprite=\"Face\"/>\n  <Use template=\"Badge\"/>\n  <Use template=\"Seal\"/>\n</Template>");
+            .Template(
+                "Screen", "<Template>\n  <Image sprite=\"Face\"/>\n  <Use template=\"Badge\"/>\n  <Use template=\"Seal\"/>\n</Template>");
         var library = assets.Library();
         Assert.Equal(3, Assert.Throws<TemplateException>(() => library.Get("Screen")).Errors.Count);
 
@@ -157,7 +160,8 @@ public sealed class TemplateTests : EngineTest
 
         var screen = library.Get("Screen");
         Assert.Equal("Face", screen.Get<Image>().Sprite!.Name);
-        Assert.Equal("Star", screen.Transform.Children.Single(child => child.SceneObject.Name == "Badge").SceneObject.Get<Image>().Sprite!.Name);
+        Assert.Equal(
+            "Star", screen.Transform.Children.Single(child => child.SceneObject.Name == "Badge").SceneObject.Get<Image>().Sprite!.Name);
         Assert.Contains(screen.Transform.Children, child => child.SceneObject.Name == "Seal");
     }
 
@@ -176,7 +180,8 @@ public sealed class TemplateTests : EngineTest
         assets.Library();
 
         Assert.Equal(
-            [(3, "The colour Ink is defined twice"), (4, "The style A is based on itself"), (5, "The style B is based on itself"), (6, "The style C is based on Missing, which does not exist")],
+            [(3, "The colour Ink is defined twice"), (4, "The style A is based on itself"), (5, "The style B is based on itself"),
+            (6, "The style C is based on Missing, which does not exist")],
             assets.Diagnostics.Errors.Select(error => (error.Line, error.Message)));
     }
 }

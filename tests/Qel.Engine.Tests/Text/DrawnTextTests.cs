@@ -27,7 +27,8 @@ public sealed class DrawnTextTests : EngineTest
         group.LocalScale = new Vector2(scale);
         var rect = AddRect(group, width, height);
         rect.SceneObject.Name = "Label";
-        rect.SceneObject.Add(new Label { Text = text, Font = _font, FontSize = size, MinFontSize = minSize, Wraps = wraps, Ellipsis = ellipsis });
+        rect.SceneObject.Add(
+            new Label { Text = text, Font = _font, FontSize = size, MinFontSize = minSize, Wraps = wraps, Ellipsis = ellipsis });
 
         var drawn = Assert.Single(DrawnText.Collect(Engine));
 
@@ -45,7 +46,8 @@ public sealed class DrawnTextTests : EngineTest
         Add("WWWWWWWWWWWWWWWW", width: 300, y: 100, ellipsis: true);
         Add("WWWWWWWWWWWWWWWW", width: 300, y: 200, ellipsis: false);
 
-        Assert.Equal([TextFault.Ellipsized, TextFault.Ellipsized, TextFault.Spills], DrawnText.Collect(Engine).Select(label => label.Faults));
+        Assert.Equal(
+            [TextFault.Ellipsized, TextFault.Ellipsized, TextFault.Spills], DrawnText.Collect(Engine).Select(label => label.Faults));
 
         void Add(string text, float width, float y, bool ellipsis) => AddRect(Root, width, 60, y: y).SceneObject.Add(
             new Label { Text = text, Font = _font, MinFontSize = 30, Wraps = false, Ellipsis = ellipsis, IsLiteral = true });
@@ -67,7 +69,8 @@ public sealed class DrawnTextTests : EngineTest
         var drawn = DrawnText.Collect(Engine);
 
         Assert.Equal(
-            ["Covered: Underneath, under On top", "None: On top", "None: In a list", "None: Just above the list", "None: Under a window", "None: A window's"],
+            ["Covered: Underneath, under On top", "None: On top", "None: In a list", "None: Just above the list", "None: Under a window",
+            "None: A window's"],
             drawn.Select(label => $"{label.Faults}: {label.Text}{(label.CoveredBy is { } above ? $", under {above.Text}" : "")}"));
     }
 

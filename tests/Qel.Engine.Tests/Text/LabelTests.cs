@@ -15,7 +15,9 @@ public sealed class LabelTests : EngineTest
     [InlineData("<noparse><b>a</NOPARSE></noparse><b>b", "<b>a</NOPARSE>|*b")]
     [InlineData("<color=nope>a</color> < <sprite name=\"none\">", "<color=nope>|a|</color>| < |<sprite name=\"none\">")]
     public void Markup_nests_and_what_is_broken_stays_text(string text, string expected) =>
-        Assert.Equal(expected, string.Join('|', new Markup(_font.InlineSprites).Parse(text).Select(s => $"{(s.IsBold ? "*" : "")}{s.Text}{s.Color}")));
+        Assert.Equal(
+            expected,
+            string.Join('|', new Markup(_font.InlineSprites).Parse(text).Select(s => $"{(s.IsBold ? "*" : "")}{s.Text}{s.Color}")));
 
     [Theory]
     [InlineData("one two three", 1000, 1)]
@@ -52,7 +54,8 @@ public sealed class LabelTests : EngineTest
 
         Assert.InRange(label.DrawnFontSize, 31, 89);
         var inked = picture.Pixels.Index().Where(pixel => pixel.Item != SKColors.Black).ToList();
-        Assert.Superset(new HashSet<SKColor> { SKColors.White, SKColors.Red, SKColors.Blue }, inked.Select(pixel => pixel.Item).ToHashSet());
+        Assert.Superset(
+            new HashSet<SKColor> { SKColors.White, SKColors.Red, SKColors.Blue }, inked.Select(pixel => pixel.Item).ToHashSet());
         var room = new Rect(ScreenCenter - label.RectTransform.Size / 2, label.RectTransform.Size).Shrunk(new Insets(-label.OutlineWidth));
         Assert.DoesNotContain(inked, pixel => !room.Contains(new Vector2(pixel.Index % picture.Width, pixel.Index / picture.Width)));
     }
@@ -137,14 +140,17 @@ public sealed class LabelTests : EngineTest
             Host.Pass(0.01);
             label.RectTransform.LocalScale = new Vector2(scale);
             var width = Inked().Width;
-            Assert.True(MathF.Abs(width - (still * scale)) <= (still * scale * 0.03f) + 2, $"{width} wide at {scale:0.00}, {still * scale:0} at its own size");
+            Assert.True(
+                MathF.Abs(width - (still * scale)) <= (still * scale * 0.03f) + 2,
+                $"{width} wide at {scale:0.00}, {still * scale:0} at its own size");
         }
     }
 
     private (float Width, SKColor[] Pixels) Inked()
     {
         using var picture = SKBitmap.Decode(Host.CapturePng(VirtualScreen.Width, VirtualScreen.Height));
-        var columns = picture.Pixels.Index().Where(pixel => pixel.Item != SKColors.Black).Select(pixel => pixel.Index % picture.Width).ToList();
+        var columns = picture.Pixels.Index().Where(pixel => pixel.Item != SKColors.Black).Select(pixel => pixel.Index % picture.Width)
+            .ToList();
         return (columns.Max() - columns.Min() + 1, picture.Pixels);
     }
 

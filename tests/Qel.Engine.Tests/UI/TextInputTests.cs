@@ -200,7 +200,8 @@ public sealed class TextInputTests : EngineTest
         field.SceneObject.Add(new Image { Color = new Color(0.95f, 0.89f, 0.76f) }).ReceivesPointer = true;
         field.SceneObject.Add(new RectMask());
         var text = AddRect(field, 360, 80);
-        var label = text.SceneObject.Add(new Label { Font = _font, FontSize = 40, MinFontSize = 30, Wraps = false, Alignment = new Vector2(0, 0.5f) });
+        var label = text.SceneObject.Add(
+            new Label { Font = _font, FontSize = 40, MinFontSize = 30, Wraps = false, Alignment = new Vector2(0, 0.5f) });
         var caret = AddRect(text, 0, 0).SceneObject.Add(new Image { Color = new Color(0.23f, 0.15f, 0.09f) });
         field.SceneObject.Add(new TextInput { TextLabel = label, Caret = caret });
         var view = text.WorldBounds;
@@ -228,7 +229,8 @@ public sealed class TextInputTests : EngineTest
         var field = AddRect(Root, 700, 200);
         field.SceneObject.Add(new Image { Color = new Color(0.95f, 0.89f, 0.76f) }).ReceivesPointer = true;
         var text = AddRect(field, 660, 180);
-        var label = text.SceneObject.Add(new Label { Font = _font, FontSize = 40, Alignment = new Vector2(0, 1), Color = new Color(0.29f, 0.2f, 0.15f) });
+        var label = text.SceneObject.Add(
+            new Label { Font = _font, FontSize = 40, Alignment = new Vector2(0, 1), Color = new Color(0.29f, 0.2f, 0.15f) });
         var selection = AddRect(text, 0, 0).SceneObject.Add(new Image { Color = new Color(0.95f, 0.72f, 0.22f, 0.5f) });
         var caret = AddRect(text, 0, 0).SceneObject.Add(new Image { Color = new Color(0.23f, 0.15f, 0.09f) });
         return field.SceneObject.Add(new TextInput { TextLabel = label, Caret = caret, SelectionHighlight = selection });

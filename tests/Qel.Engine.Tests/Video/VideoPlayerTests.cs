@@ -73,7 +73,9 @@ public sealed class VideoPlayerTests : EngineTest
             using var image = SKImage.FromBitmap(bitmap);
             return image.Encode(SKEncodedImageFormat.Png, 100).ToArray();
         }).ToList();
-        return new VideoClip("Intro", 10, frames, [new SoundClip("tone", [.. Enumerable.Range(0, 48000 * 3 / 10).Select(i => 0.4f * MathF.Sin(i * 0.05f))], false)]);
+        return new VideoClip(
+            "Intro", 10, frames,
+            [new SoundClip("tone", [.. Enumerable.Range(0, 48000 * 3 / 10).Select(i => 0.4f * MathF.Sin(i * 0.05f))], false)]);
     }
 
     private VideoPlayer AddPlayer(out Image screen)

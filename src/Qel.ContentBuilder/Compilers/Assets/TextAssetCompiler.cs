@@ -10,8 +10,10 @@ namespace Qel.ContentBuilder.Compilers.Assets;
 public sealed class TextAssetCompiler : ContentCompiler
 {
     public override bool Claims(SourceFile file) =>
-        file.Bundle is not null && file.Extension == ".json" && file.FileName is not AtlasConfig.FileName and not LocalizationConfigCompiler.FileName
-        && !file.FileName.EndsWith(Fonts.FontCompiler.Extension, StringComparison.Ordinal) && !Tutorial.TutorialCompiler.ClaimsName(file.FileName);
+        file.Bundle is not null && file.Extension == ".json"
+            && file.FileName is not AtlasConfig.FileName and not LocalizationConfigCompiler.FileName
+        && !file.FileName.EndsWith(Fonts.FontCompiler.Extension, StringComparison.Ordinal)
+        && !Tutorial.TutorialCompiler.ClaimsName(file.FileName);
 
     public override void Declare(CompileJob job)
     {

@@ -38,7 +38,8 @@ public sealed class AtlasCompiler : ContentCompiler
     public override void Compile(CompileJob job)
     {
         var palettes = Palettes.Read(job.Context, job);
-        foreach (var atlas in job.Files.Where(file => file.FileName == AtlasConfig.FileName).Select(file => _atlases.GetValueOrDefault(file.RelativePath)).OfType<Atlas>())
+        foreach (var atlas in job.Files.Where(file => file.FileName == AtlasConfig.FileName)
+            .Select(file => _atlases.GetValueOrDefault(file.RelativePath)).OfType<Atlas>())
         {
             CompileAtlas(job, atlas, palettes);
         }
@@ -92,7 +93,8 @@ public sealed class AtlasCompiler : ContentCompiler
             {
                 if (!drawings.TryAdd(drawing.NameWithoutExtension, drawing))
                 {
-                    job.Error(drawing.At(), $"the atlas {settings.Tag} has a second drawing named {drawing.NameWithoutExtension}; the first is {drawings[drawing.NameWithoutExtension]}");
+                    job.Error(drawing.At(), $"the atlas {settings.Tag} has a second drawing named {drawing.NameWithoutExtension}; the "
+                        + $"first is {drawings[drawing.NameWithoutExtension]}");
                 }
             }
 
@@ -136,9 +138,12 @@ public sealed class AtlasCompiler : ContentCompiler
                 return;
             }
 
-            if (settings?.Border is { } border && (border.Length != 4 || border[0] + border[1] > size.Width || border[2] + border[3] > size.Height))
+            if (settings?.Border is { } border
+                && (border.Length != 4 || border[0] + border[1] > size.Width || border[2] + border[3] > size.Height))
             {
-                job.Error(atlas.Config.At(LineOf(atlas.Config, name)), $"the border of {name} must be four edges that fit its size {size.Width}×{size.Height}");
+                job.Error(
+                    atlas.Config.At(LineOf(atlas.Config, name)),
+                    $"the border of {name} must be four edges that fit its size {size.Width}×{size.Height}");
                 return;
             }
 
@@ -173,7 +178,9 @@ public sealed class AtlasCompiler : ContentCompiler
         var variants = job.Bundle!.Textures is null ? Variants[^1..] : Variants;
         foreach (var (variant, density) in variants)
         {
-            job.Emit(OutputBundle.Textures(job.Bundle, variant), atlas.Tag, SpriteAtlasDecoder.KindName, Render(atlas.Tag, sprites, density), atlas.Config.At());
+            job.Emit(
+                OutputBundle.Textures(job.Bundle, variant), atlas.Tag, SpriteAtlasDecoder.KindName, Render(atlas.Tag, sprites, density),
+                atlas.Config.At());
         }
     }
 
@@ -189,7 +196,8 @@ public sealed class AtlasCompiler : ContentCompiler
         Parallel.For(0, sprites.Count, index => bitmaps[index] = SvgRenderer.Render(sprites[index].Svg, density));
         try
         {
-            var (places, heights) = ShelfPacker.Pack(bitmaps.Select(bitmap => (bitmap.Width, bitmap.Height)).ToList(), (int)(PageSize * density));
+            var (places, heights) = ShelfPacker.Pack(
+                bitmaps.Select(bitmap => (bitmap.Width, bitmap.Height)).ToList(), (int)(PageSize * density));
             var layout = new SpriteAtlasLayout { Tag = tag, Density = density };
             var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
             for (var page = 0; page < heights.Count; page++)
@@ -206,7 +214,8 @@ public sealed class AtlasCompiler : ContentCompiler
                     sprite.Settings?.Border?.Select(edge => edge * density).ToArray(), sprite.Settings?.Pivot));
             }
 
-            files[SpriteAtlasLayout.FileName] = JsonSerializer.SerializeToUtf8Bytes(layout, SpriteAtlasJsonContext.Default.SpriteAtlasLayout);
+            files[SpriteAtlasLayout.FileName] = JsonSerializer.SerializeToUtf8Bytes(
+                layout, SpriteAtlasJsonContext.Default.SpriteAtlasLayout);
             return files;
         }
         finally
@@ -270,7 +279,8 @@ public sealed class AtlasCompiler : ContentCompiler
         return index + 1;
     }
 
-    private sealed record Atlas(string Tag, SourceFile Config, AtlasConfig Settings, Dictionary<string, SourceFile> Drawings, List<SourceFile> Parts);
+    private sealed record Atlas(
+        string Tag, SourceFile Config, AtlasConfig Settings, Dictionary<string, SourceFile> Drawings, List<SourceFile> Parts);
 
     private sealed record PreparedSprite(string Name, string Svg, SpriteConfig? Settings);
 }

@@ -51,7 +51,8 @@ public sealed partial class Drawing(Palettes palettes, Func<string, SourceFile?>
         }
     }
 
-    private void Expand(XElement element, SourceFile file, string palette, Dictionary<string, string> local, List<string> chain, ref bool failed)
+    private void Expand(
+        XElement element, SourceFile file, string palette, Dictionary<string, string> local, List<string> chain, ref bool failed)
     {
         foreach (var attribute in element.Attributes().ToList())
         {
@@ -74,7 +75,8 @@ public sealed partial class Drawing(Palettes palettes, Func<string, SourceFile?>
         }
     }
 
-    private XElement Inline(XElement reference, SourceFile file, string palette, Dictionary<string, string> local, List<string> chain, ref bool failed)
+    private XElement Inline(
+        XElement reference, SourceFile file, string palette, Dictionary<string, string> local, List<string> chain, ref bool failed)
     {
         var group = new XElement(Svg + "g");
         var name = (string?)reference.Attribute("href");

@@ -13,7 +13,8 @@ public static class ShelfPacker
         var places = new Placement[sizes.Count];
         var heights = new List<int> { 0 };
         int page = 0, x = Padding, y = Padding, rowHeight = 0;
-        var order = Enumerable.Range(0, sizes.Count).OrderByDescending(index => sizes[index].Height).ThenByDescending(index => sizes[index].Width).ThenBy(index => index);
+        var order = Enumerable.Range(0, sizes.Count).OrderByDescending(index => sizes[index].Height)
+            .ThenByDescending(index => sizes[index].Width).ThenBy(index => index);
         foreach (var index in order)
         {
             var (width, height) = sizes[index];

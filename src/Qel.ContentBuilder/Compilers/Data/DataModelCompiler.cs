@@ -117,7 +117,8 @@ public sealed class DataModelCompiler : ContentCompiler
     /// </summary>
     private static readonly Dictionary<string, TextRule[]> Texts = new(StringComparer.Ordinal)
     {
-        ["item_bases"] = [new(null, "item_base", "Name", ["Singular", "Plural"]), new("GuaranteedGroups", "loot_box_group", "Id", ["Singular"])],
+        ["item_bases"] = [
+            new(null, "item_base", "Name", ["Singular", "Plural"]), new("GuaranteedGroups", "loot_box_group", "Id", ["Singular"])],
         ["character_classes"] = [new(null, "character_class", "ClassName", ["Singular", "Plural", "Description"])],
         ["monster_classes"] = [new(null, "monster_class", "ClassName", ["Singular", "Plural"])],
         ["dungeons"] = [new(null, "dungeon", "Name", ["Singular", "Plural"])],
@@ -136,9 +137,11 @@ public sealed class DataModelCompiler : ContentCompiler
     /// The pictures that the records of a model need, as atlas tag and sprite name, where the screens look them up by the record's
     /// name. A recipe shows its result's picture; a skill that gives a status also needs that status's icon.
     /// </summary>
-    private static readonly Dictionary<string, Func<object, IEnumerable<(string Atlas, string Sprite)>>> Pictures = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<object, IEnumerable<(string Atlas, string Sprite)>>> Pictures = new(
+        StringComparer.Ordinal)
     {
-        ["item_bases"] = record => record is ItemBasePayload { Name: { Length: > 0 } name, Type: not ItemType.Recipe } ? [("ItemIconsAtlas", name)] : [],
+        ["item_bases"] = record =>
+            record is ItemBasePayload { Name: { Length: > 0 } name, Type: not ItemType.Recipe } ? [("ItemIconsAtlas", name)] : [],
         ["character_classes"] = record => record is CharacterClassPayload { ClassName: { Length: > 0 } name }
             ? [("CharacterAvatarsAtlas", name), ("CharacterPortraitsAtlas", name), ("MainUiAtlas", name + "_shard")]
             : [],
@@ -157,12 +160,17 @@ public sealed class DataModelCompiler : ContentCompiler
                 .. Enum.GetValues<DungeonDifficulty>().Select(difficulty => ($"{name}_{difficulty}", $"{name}_{difficulty}")),
             ]
             : [],
-        ["towers"] = record => record is TowerPayload { Name: { Length: > 0 } name } ? [("RankRewardIconsAtlas", "rank_reward_tower_" + name)] : [],
+        ["towers"] = record =>
+            record is TowerPayload { Name: { Length: > 0 } name } ? [("RankRewardIconsAtlas", "rank_reward_tower_" + name)] : [],
         ["pvp_leagues"] = record => record is PvpLeaguePayload { Name: { Length: > 0 } name } ? [("PvpLeagueEmblemsAtlas", name)] : [],
-        ["battle_modifiers"] = record => record is BattleModifierPayload { Name: { Length: > 0 } name } ? [("MainUiAtlas", "BattleModifier_" + name)] : [],
+        ["battle_modifiers"] = record =>
+            record is BattleModifierPayload { Name: { Length: > 0 } name } ? [("MainUiAtlas", "BattleModifier_" + name)] : [],
     };
 
-    private static readonly JsonSerializerOptions Strict = new(JsonSettings.Default) { UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
+    private static readonly JsonSerializerOptions Strict = new(JsonSettings.Default)
+    {
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+    };
 
     public override bool MergesBundles => true;
 
@@ -171,7 +179,8 @@ public sealed class DataModelCompiler : ContentCompiler
     public override IEnumerable<SourceFile> AlsoReads(CompileJob job) => job.Context.AllFiles.Where(file => file.FileName == MapConfigFile);
 
     public override bool Claims(SourceFile file) =>
-        file.Bundle is null && file.RelativePath.StartsWith(BuildSettings.DataFolder + "/", StringComparison.Ordinal) && file.Extension == ".json";
+        file.Bundle is null && file.RelativePath.StartsWith(BuildSettings.DataFolder + "/", StringComparison.Ordinal)
+            && file.Extension == ".json";
 
     public override void Compile(CompileJob job)
     {
@@ -218,7 +227,8 @@ public sealed class DataModelCompiler : ContentCompiler
         WorldMapConfig map;
         try
         {
-            map = JsonSerializer.Deserialize<WorldMapConfig>(config.Bytes, JsonSettings.Default) ?? throw new JsonException("the map's configuration is null");
+            map = JsonSerializer.Deserialize<WorldMapConfig>(config.Bytes, JsonSettings.Default)
+                ?? throw new JsonException("the map's configuration is null");
         }
         catch (JsonException)
         {
@@ -228,7 +238,9 @@ public sealed class DataModelCompiler : ContentCompiler
         var listed = (map.Stages ?? []).Select(stage => stage.StageId).ToHashSet();
         if (!listed.Contains(map.MaxStageId))
         {
-            job.Error(config.At(LineOf(config, "max_stage_id")), $"max_stage_id {map.MaxStageId} is not among the stages, so the map shows no clouds");
+            job.Error(
+                config.At(LineOf(config, "max_stage_id")),
+                $"max_stage_id {map.MaxStageId} is not among the stages, so the map shows no clouds");
         }
 
         if (models.TryGetValue("stages", out var stages) && stages.Value is IEnumerable stageList)
@@ -240,7 +252,8 @@ public sealed class DataModelCompiler : ContentCompiler
             }
         }
 
-        foreach (var (model, records) in new[] { ("dungeons", models.GetValueOrDefault("dungeons")), ("towers", models.GetValueOrDefault("towers")) })
+        foreach (var (model, records) in new[] { ("dungeons", models.GetValueOrDefault("dungeons")),
+        ("towers", models.GetValueOrDefault("towers")) })
         {
             if (records.Value is not IEnumerable list)
             {
@@ -251,7 +264,8 @@ public sealed class DataModelCompiler : ContentCompiler
             {
                 if (IdOf(record, "StageId") is { } stage && !listed.Contains((int)stage))
                 {
-                    job.Error(RecordAt(records.File, index), $"{model} has a place on stage {stage}, which {config.RelativePath} does not list");
+                    job.Error(
+                        RecordAt(records.File, index), $"{model} has a place on stage {stage}, which {config.RelativePath} does not list");
                 }
             }
         }
@@ -270,9 +284,12 @@ public sealed class DataModelCompiler : ContentCompiler
         CheckItems(job, models);
         CheckLeagues(job, models);
         CheckShopOffers(job, models);
-        if (models.TryGetValue(DataModels.ServerSettingsName, out var settings) && settings.Value is ServerSettings { ChatMessagesBatchSize: < 1 } chat)
+        if (models.TryGetValue(DataModels.ServerSettingsName, out var settings)
+            && settings.Value is ServerSettings { ChatMessagesBatchSize: < 1 } chat)
         {
-            job.Error(settings.File.At(LineOf(settings.File, "chat_messages_batch_size")), $"chat_messages_batch_size is {chat.ChatMessagesBatchSize}: the chat keeps no line");
+            job.Error(
+                settings.File.At(LineOf(settings.File, "chat_messages_batch_size")),
+                $"chat_messages_batch_size is {chat.ChatMessagesBatchSize}: the chat keeps no line");
         }
 
         if (models.TryGetValue("monster_challenge_levels", out var challenge) && challenge.Value is MonsterChallengeLevelPayload[] levels)
@@ -282,7 +299,9 @@ public sealed class DataModelCompiler : ContentCompiler
             {
                 if (level.Level != expected++)
                 {
-                    job.Error(RecordAt(challenge.File, index), $"challenge level {level.Level} follows level {expected - 2}: the levels run from 1 without gaps");
+                    job.Error(
+                        RecordAt(challenge.File, index),
+                        $"challenge level {level.Level} follows level {expected - 2}: the levels run from 1 without gaps");
                     expected = level.Level + 1;
                 }
 
@@ -319,7 +338,8 @@ public sealed class DataModelCompiler : ContentCompiler
             return;
         }
 
-        foreach (var sprite in new[] { CountryFlagAssetResolver.GlobalFlagSprite, CountryFlagAssetResolver.UnknownFlagSprite }.Where(sprite => !job.Symbols.Contains(Symbols.Sprites(CountryFlagsAtlas), sprite)))
+        foreach (var sprite in new[] { CountryFlagAssetResolver.GlobalFlagSprite, CountryFlagAssetResolver.UnknownFlagSprite }.Where(
+            sprite => !job.Symbols.Contains(Symbols.Sprites(CountryFlagsAtlas), sprite)))
         {
             job.Error(flags, $"{CountryFlagsAtlas} lacks the flag {sprite}, which the guild list's filter and guilds of no country show");
         }
@@ -334,18 +354,23 @@ public sealed class DataModelCompiler : ContentCompiler
 
         if (dungeonList.Length < MinDungeons)
         {
-            job.Error(dungeons.File.At(), $"there are {dungeonList.Length} dungeons, and a season needs {MinDungeons} or more to alternate between");
+            job.Error(
+                dungeons.File.At(),
+                $"there are {dungeonList.Length} dungeons, and a season needs {MinDungeons} or more to alternate between");
         }
 
         foreach (var (index, dungeon) in dungeonList.Index())
         {
             if (dungeon.Capacity is < 1 or > MaxRosterCapacity)
             {
-                job.Error(RecordAt(dungeons.File, index), $"dungeon {dungeon.Name} takes {dungeon.Capacity} heroes, not 1 to {MaxRosterCapacity}");
+                job.Error(
+                    RecordAt(dungeons.File, index),
+                    $"dungeon {dungeon.Name} takes {dungeon.Capacity} heroes, not 1 to {MaxRosterCapacity}");
             }
 
             // The bestiary opens on a difficulty's groups and has nothing to show without one.
-            var lacking = Enum.GetValues<DungeonDifficulty>().Where(difficulty => !(dungeon.MonsterGroups ?? []).Any(group => group.Difficulty == difficulty)).ToList();
+            var lacking = Enum.GetValues<DungeonDifficulty>()
+                .Where(difficulty => !(dungeon.MonsterGroups ?? []).Any(group => group.Difficulty == difficulty)).ToList();
             if (lacking.Count > 0)
             {
                 job.Error(RecordAt(dungeons.File, index), $"dungeon {dungeon.Name} has no monster group for {string.Join(", ", lacking)}");
@@ -356,7 +381,8 @@ public sealed class DataModelCompiler : ContentCompiler
     /// <summary>The world map shows each dungeon and tower on the object of its name, and cannot open one without it.</summary>
     private static void CheckMapPlaces(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
     {
-        foreach (var (model, view, kind) in new[] { ("dungeons", nameof(WorldMapDungeonView), "dungeon"), ("towers", nameof(WorldMapTowerView), "tower") })
+        foreach (var (model, view, kind) in new[] { ("dungeons", nameof(WorldMapDungeonView), "dungeon"),
+        ("towers", nameof(WorldMapTowerView), "tower") })
         {
             var table = Symbols.ObjectsWith(view);
             if (!job.Symbols.HasTable(table) || !models.TryGetValue(model, out var records) || records.Value is not IEnumerable list)
@@ -366,15 +392,20 @@ public sealed class DataModelCompiler : ContentCompiler
 
             foreach (var (index, record) in list.Cast<object>().Index())
             {
-                if (record.GetType().GetProperty("Name")?.GetValue(record) is string { Length: > 0 } name && !job.Symbols.Contains(table, name))
+                if (record.GetType().GetProperty("Name")?.GetValue(record) is string { Length: > 0 } name
+                    && !job.Symbols.Contains(table, name))
                 {
-                    job.Error(RecordAt(records.File, index), $"{kind} {name} has no place on the world map: no object {name} carries a {view}");
+                    job.Error(
+                        RecordAt(records.File, index), $"{kind} {name} has no place on the world map: no object {name} carries a {view}");
                 }
             }
         }
     }
 
-    /// <summary>The tower's roster fills at most the formation's open places, its list shows its floors by place, and the cargo ship's dropdown lists whole hours under a day.</summary>
+    /// <summary>
+    /// The tower's roster fills at most the formation's open places, its list shows its floors by place, and the cargo ship's dropdown
+    /// lists whole hours under a day.
+    /// </summary>
     private static void CheckTowersAndOrders(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
     {
         if (models.TryGetValue("towers", out var towers) && towers.Value is TowerPayload[] towerList)
@@ -383,21 +414,27 @@ public sealed class DataModelCompiler : ContentCompiler
             {
                 if (tower.Capacity is < 1 or > MaxRosterCapacity)
                 {
-                    job.Error(RecordAt(towers.File, index), $"tower {tower.Name} takes {tower.Capacity} heroes, not 1 to {MaxRosterCapacity}");
+                    job.Error(
+                        RecordAt(towers.File, index), $"tower {tower.Name} takes {tower.Capacity} heroes, not 1 to {MaxRosterCapacity}");
                 }
 
                 if ((tower.Levels ?? []).Index().FirstOrDefault(level => level.Item.Level != level.Index + 1) is { Item: { } wrong } at)
                 {
-                    job.Error(RecordAt(towers.File, index), $"tower {tower.Name} has level {wrong.Level} in place {at.Index + 1}: the floors run from 1 without gaps");
+                    job.Error(
+                        RecordAt(towers.File, index),
+                        $"tower {tower.Name} has level {wrong.Level} in place {at.Index + 1}: the floors run from 1 without gaps");
                 }
             }
         }
 
         if (models.TryGetValue("shipment_orders", out var orders) && orders.Value is ShipmentOrderPayload[] orderList)
         {
-            foreach (var (index, order) in orderList.Index().Where(entry => entry.Item.DeliveryTime % SecondsAnHour != 0 || entry.Item.DeliveryTime / SecondsAnHour is < 1 or > MaxDeliveryHours))
+            foreach (var (index, order) in orderList.Index().Where(entry =>
+                entry.Item.DeliveryTime % SecondsAnHour != 0 || entry.Item.DeliveryTime / SecondsAnHour is < 1 or > MaxDeliveryHours))
             {
-                job.Error(RecordAt(orders.File, index), $"shipment order {order.Id} takes {order.DeliveryTime} s, not whole hours from 1 to {MaxDeliveryHours}");
+                job.Error(
+                    RecordAt(orders.File, index),
+                    $"shipment order {order.Id} takes {order.DeliveryTime} s, not whole hours from 1 to {MaxDeliveryHours}");
             }
         }
     }
@@ -410,7 +447,8 @@ public sealed class DataModelCompiler : ContentCompiler
             return;
         }
 
-        foreach (var (index, offer) in offerList.Index().Where(entry => entry.Item.ItemBaseId is null && (entry.Item.IsInGameCurrencyProduct || entry.Item.PaidFeature == PaidFeatureType.MagicImpact)))
+        foreach (var (index, offer) in offerList.Index().Where(entry =>
+            entry.Item.ItemBaseId is null && (entry.Item.IsInGameCurrencyProduct || entry.Item.PaidFeature == PaidFeatureType.MagicImpact)))
         {
             job.Error(RecordAt(offers.File, index), $"shop offer {offer.Id} has no item_base_id, which its purchase needs");
         }
@@ -424,7 +462,8 @@ public sealed class DataModelCompiler : ContentCompiler
             return;
         }
 
-        var missing = Enum.GetNames<CurrencyType>().SelectMany(currency => CurrencyIcons.Select(format => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, currency)))
+        var missing = Enum.GetNames<CurrencyType>().SelectMany(
+            currency => CurrencyIcons.Select(format => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, currency)))
             .Where(sprite => !job.Symbols.Contains(Symbols.Sprites(CurrencyAtlas), sprite)).ToList();
         if (missing.Count > 0)
         {
@@ -444,11 +483,13 @@ public sealed class DataModelCompiler : ContentCompiler
         }
 
         var names = job.Symbols.Names(Symbols.Sprites(atlas)).ToList();
-        var expected = Enumerable.Range(0, names.Count).Select(number => number.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
+        var expected = Enumerable.Range(0, names.Count).Select(number => number.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .ToHashSet();
         var stray = names.Where(name => !expected.Contains(name)).ToList();
         if (stray.Count > 0)
         {
-            job.Error(where, $"{atlas}'s pictures are numbered from \"0\" without gaps, but it has {string.Join(", ", stray.Select(name => $"\"{name}\""))}");
+            job.Error(where, $"{atlas}'s pictures are numbered from \"0\" without gaps, but it has "
+                + $"{string.Join(", ", stray.Select(name => $"\"{name}\""))}");
         }
         else if (names.Count <= first)
         {
@@ -469,12 +510,14 @@ public sealed class DataModelCompiler : ContentCompiler
 
         if (heroClasses.Length > MaxHeroClasses)
         {
-            job.Error(classes.File.At(), $"{heroClasses.Length} hero classes are more than the {MaxHeroClasses} that the figure pool holds");
+            job.Error(
+                classes.File.At(), $"{heroClasses.Length} hero classes are more than the {MaxHeroClasses} that the figure pool holds");
         }
 
         foreach (var group in heroClasses.Index().GroupBy(entry => entry.Item.Group).Where(group => group.Count() != HeroClassesPerGroup))
         {
-            job.Error(RecordAt(classes.File, group.First().Index), $"{group.Key} has {group.Count()} hero classes, not {HeroClassesPerGroup}");
+            job.Error(
+                RecordAt(classes.File, group.First().Index), $"{group.Key} has {group.Count()} hero classes, not {HeroClassesPerGroup}");
         }
 
         var groups = heroClasses.Select(heroClass => heroClass.Group).Distinct().Order().ToList();
@@ -482,7 +525,9 @@ public sealed class DataModelCompiler : ContentCompiler
         {
             var first = heroClasses.Index().First(entry => entry.Item.Group == gap.Item).Index;
             var before = gap.Index == 0 ? "nothing" : groups[gap.Index - 1].ToString();
-            job.Error(RecordAt(classes.File, first), $"{gap.Item} follows {before}: the hero groups run from {CharacterClassGroup.Group1} without gaps");
+            job.Error(
+                RecordAt(classes.File, first),
+                $"{gap.Item} follows {before}: the hero groups run from {CharacterClassGroup.Group1} without gaps");
         }
 
         if (!models.TryGetValue("skills", out var skills) || skills.Value is not SkillPayload[] skillList)
@@ -499,13 +544,17 @@ public sealed class DataModelCompiler : ContentCompiler
                 var count = known.Count(id => types[id] == slot);
                 if (count is < 1 or > MaxSkillCandidates)
                 {
-                    job.Error(RecordAt(classes.File, index), $"hero class {heroClass.ClassName} has {count} {slot} skills, not 1 to {MaxSkillCandidates}");
+                    job.Error(
+                        RecordAt(classes.File, index),
+                        $"hero class {heroClass.ClassName} has {count} {slot} skills, not 1 to {MaxSkillCandidates}");
                 }
             }
         }
     }
 
-    /// <summary>The item panel shows a soul stone's monster and level, a collectible's smelting count, and a selection box's choices once each.</summary>
+    /// <summary>
+    /// The item panel shows a soul stone's monster and level, a collectible's smelting count, and a selection box's choices once each.
+    /// </summary>
     private static void CheckItems(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
     {
         if (!models.TryGetValue("item_bases", out var items) || items.Value is not ItemBasePayload[] itemList)
@@ -533,7 +582,9 @@ public sealed class DataModelCompiler : ContentCompiler
         }
     }
 
-    /// <summary>The league window lays the leagues out in file order by prestige, and lists each league's winning rewards by wins.</summary>
+    /// <summary>
+    /// The league window lays the leagues out in file order by prestige, and lists each league's winning rewards by wins.
+    /// </summary>
     private static void CheckLeagues(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
     {
         if (!models.TryGetValue("pvp_leagues", out var leagues) || leagues.Value is not PvpLeaguePayload[] leagueList)
@@ -545,14 +596,17 @@ public sealed class DataModelCompiler : ContentCompiler
         {
             if (index > 0 && league.Id <= leagueList[index - 1].Id)
             {
-                job.Error(RecordAt(leagues.File, index), $"league {league.Name} has id {league.Id} after {leagueList[index - 1].Id}: the leagues run by ascending id");
+                job.Error(
+                    RecordAt(leagues.File, index),
+                    $"league {league.Name} has id {league.Id} after {leagueList[index - 1].Id}: the leagues run by ascending id");
             }
 
             var wins = (league.WinningRewards ?? []).Select(reward => reward.Wins).ToList();
             var fall = Enumerable.Range(1, Math.Max(0, wins.Count - 1)).FirstOrDefault(at => wins[at] <= wins[at - 1]);
             if (fall > 0)
             {
-                job.Error(RecordAt(leagues.File, index), $"league {league.Name} has a winning reward at {wins[fall]} wins after one at {wins[fall - 1]}: they run by ascending wins");
+                job.Error(RecordAt(leagues.File, index), $"league {league.Name} has a winning reward at {wins[fall]} wins after one at "
+                    + $"{wins[fall - 1]}: they run by ascending wins");
             }
         }
     }
@@ -567,7 +621,8 @@ public sealed class DataModelCompiler : ContentCompiler
                 continue;
             }
 
-            foreach (var (index, name) in list.Index().Select(entry => (entry.Index, entry.Item.ClassName)).Where(entry => entry.ClassName is { Length: > 0 }))
+            foreach (var (index, name) in list.Index().Select(entry => (entry.Index, entry.Item.ClassName))
+                .Where(entry => entry.ClassName is { Length: > 0 }))
             {
                 var bundle = $"{prefix}_{name}_skeleton{SourceBundle.BundleExtension}";
                 if (!job.Symbols.Contains(Symbols.TemplatesIn(bundle), name!))
@@ -578,7 +633,9 @@ public sealed class DataModelCompiler : ContentCompiler
         }
     }
 
-    /// <summary>A skill or battle modifier without its settings plays no animation, and a status without its settings shows nothing.</summary>
+    /// <summary>
+    /// A skill or battle modifier without its settings plays no animation, and a status without its settings shows nothing.
+    /// </summary>
     private static void CheckAnimationSettings(CompileJob job, Dictionary<string, (SourceFile File, object Value)> models)
     {
         if (models.TryGetValue("skills", out var skills) && skills.Value is SkillPayload[] skillList)
@@ -590,16 +647,19 @@ public sealed class DataModelCompiler : ContentCompiler
                     job.Error(RecordAt(skills.File, index), $"skills needs the settings {skill.Name} in {SkillsBundle}");
                 }
 
-                if (skill.StatusDuration is not null && !job.Symbols.Contains(Symbols.TemplatesIn(StatusesBundle), skill.Name + StatusSettingsSuffix))
+                if (skill.StatusDuration is not null
+                    && !job.Symbols.Contains(Symbols.TemplatesIn(StatusesBundle), skill.Name + StatusSettingsSuffix))
                 {
-                    job.Error(RecordAt(skills.File, index), $"skills needs the settings {skill.Name}{StatusSettingsSuffix} in {StatusesBundle}");
+                    job.Error(
+                        RecordAt(skills.File, index), $"skills needs the settings {skill.Name}{StatusSettingsSuffix} in {StatusesBundle}");
                 }
             }
         }
 
         if (models.TryGetValue("battle_modifiers", out var modifiers) && modifiers.Value is BattleModifierPayload[] modifierList)
         {
-            foreach (var (index, modifier) in modifierList.Index().Where(entry => entry.Item.Name is { Length: > 0 } && !job.Symbols.Contains(Symbols.TemplatesIn(SkillsBundle), entry.Item.Name)))
+            foreach (var (index, modifier) in modifierList.Index().Where(
+                entry => entry.Item.Name is { Length: > 0 } && !job.Symbols.Contains(Symbols.TemplatesIn(SkillsBundle), entry.Item.Name)))
             {
                 job.Error(RecordAt(modifiers.File, index), $"battle_modifiers needs the settings {modifier.Name} in {SkillsBundle}");
             }
@@ -614,7 +674,8 @@ public sealed class DataModelCompiler : ContentCompiler
     }
 
     /// <summary>A group's monsters stand in its formation, each in a place of its own.</summary>
-    private static void CheckGroupPlaces(CompileJob job, SourceFile file, string model, object value, Dictionary<int, FormationPosition?> places)
+    private static void CheckGroupPlaces(
+        CompileJob job, SourceFile file, string model, object value, Dictionary<int, FormationPosition?> places)
     {
         if (value is not IEnumerable records)
         {
@@ -632,9 +693,12 @@ public sealed class DataModelCompiler : ContentCompiler
                     job.Error(RecordAt(file, index), $"{model} has monster {placeless} in a group, and it has no group_position");
                 }
 
-                foreach (var shared in known.Where(id => places[id] is not null).GroupBy(id => places[id]).Where(place => place.Count() > 1))
+                foreach (var shared in known.Where(id => places[id] is not null).GroupBy(id => places[id])
+                    .Where(place => place.Count() > 1))
                 {
-                    job.Error(RecordAt(file, index), $"{model} has a group whose monsters {string.Join(" and ", shared)} share the place {shared.Key}");
+                    job.Error(
+                        RecordAt(file, index),
+                        $"{model} has a group whose monsters {string.Join(" and ", shared)} share the place {shared.Key}");
                 }
             }
 
@@ -660,7 +724,9 @@ public sealed class DataModelCompiler : ContentCompiler
         }
 
         return value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .Where(property => property.GetIndexParameters().Length == 0 && property.CanWrite && property.GetCustomAttribute<JsonIgnoreAttribute>() is null)
+            .Where(property =>
+                property.GetIndexParameters().Length == 0 && property.CanWrite
+                    && property.GetCustomAttribute<JsonIgnoreAttribute>() is null)
             .Where(property => !property.PropertyType.IsPrimitive && property.PropertyType != typeof(string))
             .SelectMany(property => GroupsIn(property.GetValue(value), depth + 1))
             .ToList();
@@ -671,7 +737,9 @@ public sealed class DataModelCompiler : ContentCompiler
     private static void CheckReferences(
         CompileJob job, SourceFile file, object model, Dictionary<string, HashSet<long>> ids, Dictionary<string, string>? ownReferences)
     {
-        var references = ownReferences is null ? References : new Dictionary<string, string>(References.Concat(ownReferences), StringComparer.Ordinal);
+        var references = ownReferences is null
+            ? References
+            : new Dictionary<string, string>(References.Concat(ownReferences), StringComparer.Ordinal);
         var records = model is IEnumerable list ? list.Cast<object>().ToList() : [model];
         var lines = ObjectLines(file);
         for (var index = 0; index < records.Count; index++)
@@ -716,7 +784,9 @@ public sealed class DataModelCompiler : ContentCompiler
                 var position = 0;
                 foreach (var item in nested)
                 {
-                    var line = lines.TryGetValue($"{index}/{member}/{position}", out var found) ? found : lines.GetValueOrDefault($"{index}");
+                    var line = lines.TryGetValue($"{index}/{member}/{position}", out var found)
+                        ? found
+                        : lines.GetValueOrDefault($"{index}");
                     CheckText(job, file, rule, item, line);
                     position++;
                 }
@@ -737,7 +807,8 @@ public sealed class DataModelCompiler : ContentCompiler
         var index = 0;
         foreach (var record in records)
         {
-            foreach (var (atlas, sprite) in picturesOf(record).Where(picture => !job.Symbols.Contains(Symbols.Sprites(picture.Atlas), picture.Sprite)))
+            foreach (var (atlas, sprite) in picturesOf(record).Where(
+                picture => !job.Symbols.Contains(Symbols.Sprites(picture.Atlas), picture.Sprite)))
             {
                 job.Error(file.At(lines.GetValueOrDefault($"{index}")), $"{model} needs the picture {atlas}/{sprite}");
             }
@@ -748,8 +819,10 @@ public sealed class DataModelCompiler : ContentCompiler
 
     private static void CheckText(CompileJob job, SourceFile file, TextRule rule, object? record, int line)
     {
-        var key = Convert.ToString(record?.GetType().GetProperty(rule.Key)?.GetValue(record), System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var form in rule.Forms.Where(form => key is { Length: > 0 } && !job.Symbols.Contains(Symbols.Texts(rule.Dictionary), $"{key}.{form}")))
+        var key = Convert.ToString(
+            record?.GetType().GetProperty(rule.Key)?.GetValue(record), System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var form in rule.Forms.Where(
+            form => key is { Length: > 0 } && !job.Symbols.Contains(Symbols.Texts(rule.Dictionary), $"{key}.{form}")))
         {
             job.Error(file.At(line), $"{rule.Dictionary} has no text {key}.{form}");
         }
@@ -773,7 +846,10 @@ public sealed class DataModelCompiler : ContentCompiler
         }
 
         // Only stored members: computed ones (an item's equipment type, say) may throw for records they do not fit.
-        foreach (var property in value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(property => property.GetIndexParameters().Length == 0 && property.CanWrite && property.GetCustomAttribute<JsonIgnoreAttribute>() is null))
+        foreach (var property in value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(property =>
+                property.GetIndexParameters().Length == 0 && property.CanWrite
+                    && property.GetCustomAttribute<JsonIgnoreAttribute>() is null))
         {
             var member = property.GetValue(value);
             if (!references.ContainsKey(property.Name))
@@ -831,7 +907,8 @@ public sealed class DataModelCompiler : ContentCompiler
             var step = path.Count > 0 && path[^1].IsArray ? $"{path[^1].Count++}" : property;
             if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
             {
-                var name = string.Join('/', path.Select(parent => parent.Name).Where(name => name is not null).Append(step).Where(name => name is not null));
+                var name = string.Join(
+                    '/', path.Select(parent => parent.Name).Where(name => name is not null).Append(step).Where(name => name is not null));
                 if (reader.TokenType == JsonTokenType.StartObject && path.Count > 0)
                 {
                     var start = (int)reader.TokenStartIndex;

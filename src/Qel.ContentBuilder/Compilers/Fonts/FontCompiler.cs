@@ -6,7 +6,8 @@ namespace Qel.ContentBuilder.Compilers.Fonts;
 
 /// <summary>
 /// "{Name}.font.json" names typefaces of the font package that ships with the builder, so that no font file is committed:
-/// <c>{ "file": "OpenSans-SemiBold.ttf", "bold": "OpenSans-ExtraBold.ttf", "substitutions": { "\uF638": "0" }, "inline_sprites": "TextIcons" }</c>.
+/// <c>{ "file": "OpenSans-SemiBold.ttf", "bold": "OpenSans-ExtraBold.ttf", "substitutions": { "\uF638": "0" }, "inline_sprites":
+/// "TextIcons" }</c>.
 /// The inline sprites are an atlas of the same folder, which text can show with its sprite mark-up.
 /// </summary>
 public sealed class FontCompiler : ContentCompiler
@@ -84,7 +85,9 @@ public sealed class FontCompiler : ContentCompiler
     }
 
     private static IEnumerable<string> Typefaces() =>
-        Directory.Exists(TypefaceFolder) ? Directory.GetFiles(TypefaceFolder, "*.ttf").Select(Path.GetFileName).Order(StringComparer.Ordinal)! : [];
+        Directory.Exists(TypefaceFolder)
+            ? Directory.GetFiles(TypefaceFolder, "*.ttf").Select(Path.GetFileName).Order(StringComparer.Ordinal)!
+            : [];
 
     private static readonly JsonSerializerOptions Options = new()
     {

@@ -18,7 +18,9 @@ public sealed class LocalizationConfigCompiler : ContentCompiler
 
     /// <summary>The one configuration of the run, read the way the game reads it; none when it is missing or broken.</summary>
     public static LocalizationConfig? Find(BuildContext context) =>
-        context.AllFiles.Where(file => file.FileName == FileName).ToList() is [var only] ? TryRead(only, out var config, out _) ? config : null : null;
+        context.AllFiles.Where(file => file.FileName == FileName).ToList() is [var only]
+            ? TryRead(only, out var config, out _) ? config : null
+            : null;
 
     public override void Declare(CompileJob job)
     {
@@ -97,5 +99,6 @@ public sealed class LocalizationConfigCompiler : ContentCompiler
         }
     }
 
-    private static int LineOf(SourceFile file, string text) => Array.FindIndex(file.Text.Split('\n'), line => line.Contains($"\"{text}\"", StringComparison.Ordinal)) + 1;
+    private static int LineOf(SourceFile file, string text) =>
+        Array.FindIndex(file.Text.Split('\n'), line => line.Contains($"\"{text}\"", StringComparison.Ordinal)) + 1;
 }

@@ -95,7 +95,9 @@ public sealed class FigureCompiler : ContentCompiler
             .ToList();
         foreach (var what in missing)
         {
-            job.Error(what.StartsWith("the default", StringComparison.Ordinal) ? file.At() : rig.At(), $"{file.NameWithoutExtension} lacks {what}");
+            job.Error(
+                what.StartsWith("the default", StringComparison.Ordinal) ? file.At() : rig.At(),
+                $"{file.NameWithoutExtension} lacks {what}");
         }
 
         return missing.Count == 0;
@@ -103,15 +105,18 @@ public sealed class FigureCompiler : ContentCompiler
 
     private static (string[] Animations, string[] Events, string[] Points) Requirements(string rigText)
     {
-        using var document = JsonDocument.Parse(rigText, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var document = JsonDocument.Parse(
+            rigText, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         if (!document.RootElement.TryGetProperty("requires", out var requires))
         {
             return (Animations, Events, [TopPoint]);
         }
 
-        string[] List(string name) => requires.TryGetProperty(name, out var list) ? [.. list.EnumerateArray().Select(item => item.GetString() ?? "")] : [];
+        string[] List(string name) =>
+            requires.TryGetProperty(name, out var list) ? [.. list.EnumerateArray().Select(item => item.GetString() ?? "")] : [];
         return (List("animations"), List("events"), List("points"));
     }
 
-    private static int LineOf(SourceFile file, string text) => Array.FindIndex(file.Text.Split('\n'), line => line.Contains($"\"{text}\"", StringComparison.Ordinal)) + 1;
+    private static int LineOf(SourceFile file, string text) =>
+        Array.FindIndex(file.Text.Split('\n'), line => line.Contains($"\"{text}\"", StringComparison.Ordinal)) + 1;
 }

@@ -4,7 +4,9 @@ using Qel.Engine.Bundles;
 
 namespace Qel.ContentBuilder.Compilers.Sounds;
 
-/// <summary>Each "{Bank}.bank" becomes the text asset "{Bank}" holding the rendered bank; its sounds are the ".sound" files beside it.</summary>
+/// <summary>
+/// Each "{Bank}.bank" becomes the text asset "{Bank}" holding the rendered bank; its sounds are the ".sound" files beside it.
+/// </summary>
 public sealed class SoundBankCompiler : ContentCompiler
 {
     public const string BankExtension = ".bank";
@@ -35,7 +37,8 @@ public sealed class SoundBankCompiler : ContentCompiler
         foreach (var bank in job.Files.Where(file => file.Extension == BankExtension))
         {
             var folder = Path.GetDirectoryName(bank.RelativePath);
-            var sounds = job.Files.Where(file => file.Extension == AudioBankCompiler.SoundExtension && Path.GetDirectoryName(file.RelativePath) == folder)
+            var sounds = job.Files.Where(
+                file => file.Extension == AudioBankCompiler.SoundExtension && Path.GetDirectoryName(file.RelativePath) == folder)
                 .ToDictionary(file => file.NameWithoutExtension, StringComparer.Ordinal);
             var (compiled, errors) = AudioBankCompiler.Compile(bank.NameWithoutExtension, bank.RelativePath, bank.Text,
                 name => sounds.GetValueOrDefault(name)?.Text);

@@ -22,7 +22,8 @@ internal static class DatabaseCoverage
         Rule.For<DefenseElementIconDatabase, DefenseElement>(database => database.Items.Select(item => item.DefenseElement)),
         Rule.For<ItemGradeStyleDatabase, ItemGrade>(database => database.Grades.Select(style => style.ItemGrade)),
         Rule.For<SystemMessageStyleDatabase, SystemMessageType>(database => database.Styles.Select(style => style.MessageType)),
-        Rule.For<ShopOfferBannerTypeDatabase, ShopBannerType>(database => database.ShopOfferTemplates.Select(entry => entry.BannerType), ShopBannerType.Full),
+        Rule.For<ShopOfferBannerTypeDatabase, ShopBannerType>(
+            database => database.ShopOfferTemplates.Select(entry => entry.BannerType), ShopBannerType.Full),
     ];
 
     /// <summary>The component names to look for in a template's text before building it.</summary>
@@ -40,7 +41,8 @@ internal static class DatabaseCoverage
         public static Rule For<TDatabase, TValue>(Func<TDatabase, IEnumerable<TValue>> covered, params TValue[] needed)
             where TDatabase : Component
             where TValue : struct, Enum => new(typeof(TDatabase).Name, root => root.FindInChildren<TDatabase>(includeInactive: true)
-                .SelectMany(database => (needed.Length > 0 ? needed : Enum.GetValues<TValue>()).Except(covered(database)).Select(value => value.ToString()))
+                .SelectMany(database =>
+                    (needed.Length > 0 ? needed : Enum.GetValues<TValue>()).Except(covered(database)).Select(value => value.ToString()))
                 .Distinct().ToList());
     }
 }

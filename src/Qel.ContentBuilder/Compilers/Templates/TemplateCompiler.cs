@@ -84,7 +84,9 @@ public sealed class TemplateCompiler : ContentCompiler
 
         foreach (var file in _sheets.Keys)
         {
-            job.Emit(OutputBundle.For(file.Bundle!), file.FileName[..^StyleSheetExtension.Length], StyleSheetDecoder.KindName, Files(file), file.At());
+            job.Emit(
+                OutputBundle.For(file.Bundle!), file.FileName[..^StyleSheetExtension.Length], StyleSheetDecoder.KindName, Files(file),
+                file.At());
         }
     }
 
@@ -116,7 +118,9 @@ public sealed class TemplateCompiler : ContentCompiler
         }
     }
 
-    /// <summary>A database that a screen reads for every value of an enumeration must have them all; only a sound template is built.</summary>
+    /// <summary>
+    /// A database that a screen reads for every value of an enumeration must have them all; only a sound template is built.
+    /// </summary>
     private void CheckDatabases(CompileJob job, TemplateLibrary library, HashSet<string> faulty)
     {
         foreach (var (file, document) in _templates.Where(pair => !faulty.Contains(pair.Key.RelativePath)))

@@ -29,7 +29,8 @@ public static class TextSizes
             if (float.TryParse(attribute.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size)
                 && size < Smallest && !(attribute.Name == "minFontSize" && size <= 0))
             {
-                yield return (attribute.Line, $"A label's {attribute.Name} of {attribute.Value} is under {Smallest} units and would not read");
+                yield return (attribute.Line,
+                $"A label's {attribute.Name} of {attribute.Value} is under {Smallest} units and would not read");
             }
         }
     }

@@ -66,7 +66,8 @@ public sealed partial class TextCompiler : ContentCompiler
         var config = LocalizationConfigCompiler.Find(job.Context);
         var languages = config?.Languages.Select(language => language.LanguageCode).ToHashSet(StringComparer.Ordinal) ?? [];
         var fallback = config?.Languages.FirstOrDefault(language => language.Default)?.LanguageCode;
-        var groups = job.Files.GroupBy(file => (Target: Target(file), NameOf(file).Dictionary, NameOf(file).Language)).OrderBy(group => group.Key.Target.Name, StringComparer.Ordinal);
+        var groups = job.Files.GroupBy(file => (Target: Target(file), NameOf(file).Dictionary, NameOf(file).Language))
+            .OrderBy(group => group.Key.Target.Name, StringComparer.Ordinal);
         var defaultTexts = job.Files.Where(file => NameOf(file).Language == fallback)
             .SelectMany(file => _parsed[file].Select(line => (Key: (NameOf(file).Dictionary, line.Key), line.Text)))
             .DistinctBy(entry => entry.Key).ToDictionary(entry => entry.Key, entry => entry.Text);
@@ -100,7 +101,9 @@ public sealed partial class TextCompiler : ContentCompiler
                         }
                         else if (MismatchedMarks(defaultText, line.Text) is { } mismatch)
                         {
-                            job.Error(file.At(line.Number), $"the text of {line.Key} must keep the placeholders and mark-up of its {fallback} text: {mismatch}");
+                            job.Error(
+                                file.At(line.Number),
+                                $"the text of {line.Key} must keep the placeholders and mark-up of its {fallback} text: {mismatch}");
                         }
                     }
 
@@ -117,7 +120,9 @@ public sealed partial class TextCompiler : ContentCompiler
             };
             var asset = $"{dictionary}.{language}.loc";
             job.Emit(target, asset, TextAssetDecoder.KindName,
-                new Dictionary<string, byte[]> { [asset] = JsonSerializer.SerializeToUtf8Bytes(payload, DictionaryJson.Options) }, group.First().At());
+                new Dictionary<string, byte[]> { [asset] = JsonSerializer.SerializeToUtf8Bytes(payload, DictionaryJson.Options) },
+                group.First()
+                    .At());
         }
     }
 
@@ -134,9 +139,11 @@ public sealed partial class TextCompiler : ContentCompiler
 
         var present = job.Files.Where(file => !file.Bundle!.OwnTexts).Select(file => NameOf(file)).ToHashSet();
         foreach (var (dictionary, first) in job.Files.Where(file => !file.Bundle!.OwnTexts && NameOf(file).Language == fallback)
-                     .GroupBy(file => NameOf(file).Dictionary).Select(group => (group.Key, group.First())).OrderBy(entry => entry.Key, StringComparer.Ordinal))
+                     .GroupBy(file => NameOf(file).Dictionary).Select(group => (group.Key, group.First()))
+                     .OrderBy(entry => entry.Key, StringComparer.Ordinal))
         {
-            foreach (var language in languages.Where(language => language != fallback && !present.Contains((dictionary, language))).Order(StringComparer.Ordinal))
+            foreach (var language in languages.Where(language => language != fallback && !present.Contains((dictionary, language)))
+                .Order(StringComparer.Ordinal))
             {
                 var payload = new ExportedLocalizationDictionaryPayload
                 {
@@ -146,8 +153,10 @@ public sealed partial class TextCompiler : ContentCompiler
                     LocalizedStrings = new SortedDictionary<string, string>(StringComparer.Ordinal),
                 };
                 var asset = $"{dictionary}.{language}.loc";
-                job.Emit(new OutputBundle(LocalizationBundle(language), LocalizationCategory, language.ToLowerInvariant()), asset, TextAssetDecoder.KindName,
-                    new Dictionary<string, byte[]> { [asset] = JsonSerializer.SerializeToUtf8Bytes(payload, DictionaryJson.Options) }, first.At());
+                job.Emit(new OutputBundle(LocalizationBundle(language), LocalizationCategory, language.ToLowerInvariant()), asset,
+                TextAssetDecoder.KindName,
+                    new Dictionary<string, byte[]> { [asset] = JsonSerializer.SerializeToUtf8Bytes(payload, DictionaryJson.Options) },
+                    first.At());
             }
         }
     }
@@ -240,7 +249,8 @@ public sealed partial class TextCompiler : ContentCompiler
 
         // Placeholders may move or repeat in another language; tags must pair up as often as in the original.
         static List<string> Marks(string text) =>
-            [.. Placeholder().Matches(text).Select(match => match.Value).Distinct(StringComparer.Ordinal), .. Tag().Matches(text).Select(match => match.Value)];
+            [.. Placeholder().Matches(text).Select(match => match.Value).Distinct(StringComparer.Ordinal), .. Tag().Matches(text)
+                .Select(match => match.Value)];
 
         static List<string> Without(List<string> from, List<string> taken)
         {

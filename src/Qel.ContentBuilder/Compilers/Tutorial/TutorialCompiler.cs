@@ -82,10 +82,13 @@ public sealed class TutorialCompiler : ContentCompiler
             {
                 var message = member.Name switch
                 {
-                    LineMember when !job.Symbols.Contains(texts, member.Value!) => $"the line {member.Value} has no text in the dictionary {NpcService.Dictionary}",
-                    TargetMember when file.FileName == TutorialFile && !job.Symbols.Contains(Symbols.TutorialTargets, member.Value!) && !CodeTargets.Contains(member.Value!) =>
+                    LineMember when !job.Symbols.Contains(texts, member.Value!) =>
+                        $"the line {member.Value} has no text in the dictionary {NpcService.Dictionary}",
+                    TargetMember when file.FileName == TutorialFile && !job.Symbols.Contains(Symbols.TutorialTargets, member.Value!)
+                        && !CodeTargets.Contains(member.Value!) =>
                         $"no template or screen offers the tutorial target {member.Value}",
-                    DialogueMember when file.FileName == TutorialFile && !dialogues.Contains(member.Value!) => $"there is no dialogue {member.Value} in {DialogueFile}",
+                    DialogueMember when file.FileName == TutorialFile && !dialogues.Contains(member.Value!) =>
+                        $"there is no dialogue {member.Value} in {DialogueFile}",
                     _ => null,
                 };
                 if (message is not null)

@@ -26,7 +26,8 @@ public sealed class FilmCompiler : ContentCompiler
     private const int JpegQuality = 85;
 
     public override bool Claims(SourceFile file) =>
-        file.Bundle is not null && (file.Extension == Extension || (file.Extension is ".svg" or AudioBankCompiler.SoundExtension && IsFilmFolder(file)));
+        file.Bundle is not null
+            && (file.Extension == Extension || (file.Extension is ".svg" or AudioBankCompiler.SoundExtension && IsFilmFolder(file)));
 
     /// <summary>Whether the file lies beside a film, whose drawings and score it then is.</summary>
     public static bool IsFilmFolder(SourceFile file) =>
@@ -88,7 +89,8 @@ public sealed class FilmCompiler : ContentCompiler
     {
         switch (words)
         {
-            case ["size", var width, var height] when Whole(width) is > 0 and <= 2048 and var w && Whole(height) is > 0 and <= 2048 and var h:
+            case ["size", var width, var height] when Whole(width) is > 0 and <= 2048 and var w
+                && Whole(height) is > 0 and <= 2048 and var h:
                 script.Size = new SKSizeI(w, h);
                 return null;
             case ["rate", var rate] when Number(rate) is > 0 and <= 60 and var fps:
@@ -137,7 +139,8 @@ public sealed class FilmCompiler : ContentCompiler
         {
             foreach (var shot in script.Shots.Where(shot => !pictures.ContainsKey(shot.Drawing)))
             {
-                if (Draw(shot.Drawing, script.Size, script.Shots.Where(other => other.Drawing == shot.Drawing).Max(other => other.MaxZoom)) is { } picture)
+                if (Draw(shot.Drawing, script.Size, script.Shots.Where(other => other.Drawing == shot.Drawing)
+                    .Max(other => other.MaxZoom)) is { } picture)
                 {
                     pictures[shot.Drawing] = picture;
                 }
@@ -154,7 +157,9 @@ public sealed class FilmCompiler : ContentCompiler
 
             var frames = Film(script, pictures);
             var length = frames.Count / script.Rate;
-            var tracks = script.Score is { } score && Score(job, score, length) is { } samples ? [new SoundClip(film.NameWithoutExtension, samples, false)] : Array.Empty<SoundClip>();
+            var tracks = script.Score is { } score && Score(job, score, length) is { } samples
+                ? [new SoundClip(film.NameWithoutExtension, samples, false)]
+                : Array.Empty<SoundClip>();
             return job.Failed ? null : new VideoClip(film.NameWithoutExtension, (float)script.Rate, frames, tracks);
         }
         finally
@@ -184,7 +189,8 @@ public sealed class FilmCompiler : ContentCompiler
         }
 
         var count = (int)Math.Round(time * script.Rate);
-        using var surface = SKSurface.Create(new SKImageInfo(script.Size.Width, script.Size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var surface = SKSurface.Create(
+            new SKImageInfo(script.Size.Width, script.Size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var paint = new SKPaint();
         var frames = new List<byte[]>(count);
         for (var frame = 0; frame < count; frame++)
@@ -223,7 +229,9 @@ public sealed class FilmCompiler : ContentCompiler
         var left = ((frame.Width - width) / 2) + pan.X;
         var top = ((frame.Height - height) / 2) + pan.Y;
         using var image = SKImage.FromBitmap(picture);
-        canvas.DrawImage(image, new SKRect(left, top, left + width, top + height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+        canvas.DrawImage(
+            image, new SKRect(left, top, left + width, top + height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear),
+            paint);
     }
 
     private static float[]? Score(CompileJob job, SourceFile score, double length)
@@ -245,7 +253,8 @@ public sealed class FilmCompiler : ContentCompiler
 
     private static float Smooth(float t) => t * t * (3 - (2 * t));
 
-    private static int? Whole(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;
+    private static int? Whole(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;
 
     private static double? Number(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) ? value : null;
