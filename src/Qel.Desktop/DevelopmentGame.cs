@@ -30,7 +30,8 @@ internal static class DevelopmentGame
     }
 
     /// <summary>The game, in which <paramref name="play"/> runs once, when the world map is first up.</summary>
-    public static void StartOnWorldMap(GameEngine engine, HostServices services, string scene, Func<Composition, INavigationService, Task> play) =>
+    public static void StartOnWorldMap(
+        GameEngine engine, HostServices services, string scene, Func<Composition, INavigationService, Task> play) =>
         Start(engine, services, scene, composition =>
         {
             var navigation = composition.Resolve<INavigationService>();
