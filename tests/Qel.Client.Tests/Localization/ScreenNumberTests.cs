@@ -16,6 +16,7 @@ using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Features.Guild.Screen;
 using Qel.Assets.Source.Features.Guild.Vaults;
 using Qel.Assets.Source.Features.GuildVaultWindow.GuardianSoul;
+using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.MonsterDetails;
 using Qel.Assets.Source.Features.PlayerAvatar;
@@ -29,6 +30,7 @@ using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Experience;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Repositories.Towers;
@@ -38,6 +40,7 @@ using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
+using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
@@ -96,6 +99,7 @@ public sealed class ScreenNumberTests : ClientTest
         { "monster element strength", "#25" },
         { "arena rank", "#12" },
         { "arena rank change", "+#5 #5" },
+        { "item icon count, drop chance and refinement", "#1500 #5% +#3" },
     };
 
     [Theory]
@@ -107,6 +111,10 @@ public sealed class ScreenNumberTests : ClientTest
     {
         container.RegisterInstance(new MarkedNumbers()).As<ITextFormattingService>();
         container.RegisterInstance(Fake.Create<ISkillIconAssetResolver>(out _)).As<ISkillIconAssetResolver>();
+        container.RegisterInstance(Fake.Create<IItemIconAssetResolver>(out _)).As<IItemIconAssetResolver>();
+        var settings = Fake.Create<IServerSettingsResolver>(out var settingsCalls);
+        settingsCalls.Answers["GetSettings"] = args => new ServerSettings();
+        container.RegisterInstance(settings).As<IServerSettingsResolver>();
         container.RegisterInstance(Fake.Create<IMonsterAvatarAssetResolver>(out _)).As<IMonsterAvatarAssetResolver>();
         container.RegisterInstance(Fake.Create<IDungeonService>(out _)).As<IDungeonService>();
         container.RegisterInstance(Fake.Create<IDungeonLocalizationService>(out _)).As<IDungeonLocalizationService>();
@@ -156,6 +164,11 @@ public sealed class ScreenNumberTests : ClientTest
                 risen.SetPvpRank(5, 10, Get<ITextFormattingService>());
                 Host.Pass(10);
                 return risen.PvpRankDeltaLabel!.Text + " " + risen.PvpRankLabel!.Text;
+            case "item icon count, drop chance and refinement":
+                var item = Template<ItemIconView>("ItemIconTemplate");
+                Controller<IItemIconViewController, IItemIconView>(item).Setup(
+                    new ItemBasePayload { Name = "WolfPelt", Stackable = true }, 1500, null, 0.05f, false, null, false, 4, null);
+                return $"{item.CountLabel.Text} {item.DropChanceLabel.Text} {item.RefineLevelLabel.Text}";
             case "transcend chance":
                 return TranscendItemCommonPropertyView.FormatChance(1f / 3, Get<ITextFormattingService>());
             default:

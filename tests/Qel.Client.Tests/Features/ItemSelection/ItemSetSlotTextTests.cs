@@ -24,7 +24,7 @@ public sealed class ItemSetSlotTextTests : ClientTest
             shown.SetActive(true);
         }
 
-        icon.SetTranscendLevel(9);
+        icon.SetTranscendLevel("9");
         icon.TranscendLevelLabel.SceneObject.SetActive(true);
         icon.SetRefineLevelLabelText("+10");
         icon.SetRefineLevelLabelVisible(true);

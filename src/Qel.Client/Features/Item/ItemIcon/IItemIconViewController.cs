@@ -66,10 +66,12 @@ public interface IItemIconView : IView
 
     /// <param name="heldAt">The scale of what holds the icon, which its numbers make up for too.</param>
     void SetScale(float scale, float heldAt = 1);
-    void SetCount(int count);
-    void SetRequiredCount(int numRequired);
-    void SetTranscendLevel(int level);
-    void SetDropChance(float chance);
+    void SetCount(string count);
+    void SetRequiredCount(string numRequired);
+    void SetTranscendLevel(string level);
+
+    /// <summary>The chance picks the label's colour; <paramref name="chanceText"/> is how the label reads it.</summary>
+    void SetDropChance(float chance, string chanceText);
     void SetRefineLevelLabelText(string text);
     void SetNotificationIndicatorVisible(bool visible);
     void SetLockIndicatorVisible(bool visible);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Components.Toggles;
@@ -15,8 +14,6 @@ namespace Qel.Assets.Source.Features.Item.ItemIcon;
 /// <summary>The root of every item icon template: picture, grade frame and the optional marks over it.</summary>
 public sealed class ItemIconView : View, IItemIconView
 {
-    private const string DropChanceFormat = "0.##%";
-
     private RectTransform? _rectTransform;
     private ReadableLabels? _numbers;
 
@@ -132,15 +129,15 @@ public sealed class ItemIconView : View, IItemIconView
         _numbers.ScaleBy(scale * heldAt);
     }
 
-    public void SetCount(int count) => CountLabel.Text = count.ToString(CultureInfo.CurrentCulture);
+    public void SetCount(string count) => CountLabel.Text = count;
 
-    public void SetRequiredCount(int numRequired) => RequiredCountLabel.Text = numRequired.ToString(CultureInfo.CurrentCulture);
+    public void SetRequiredCount(string numRequired) => RequiredCountLabel.Text = numRequired;
 
-    public void SetTranscendLevel(int level) => TranscendLevelLabel.Text = level.ToString(CultureInfo.CurrentCulture);
+    public void SetTranscendLevel(string level) => TranscendLevelLabel.Text = level;
 
-    public void SetDropChance(float chance)
+    public void SetDropChance(float chance, string chanceText)
     {
-        DropChanceLabel.Text = chance.ToString(DropChanceFormat, CultureInfo.CurrentCulture);
+        DropChanceLabel.Text = chanceText;
         if (ItemGradeStyleDatabase.DropChanceStyles is not { Length: > 0 } styles)
         {
             return;

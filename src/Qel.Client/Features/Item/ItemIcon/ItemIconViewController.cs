@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Features.Character.Avatars;
 using Qel.Assets.Source.Features.Items;
@@ -8,6 +7,7 @@ using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.Item.ItemIcon;
@@ -21,8 +21,12 @@ public sealed class ItemIconViewController(
     IUserModelResolver userModelResolver,
     ICharacterClassRepository characterClassRepository,
     IRefineItemService refineItemService,
-    ILogService logService) : ViewController<IItemIconView>, IItemIconViewController
+    ILogService logService,
+    ITextFormattingService textFormattingService) : ViewController<IItemIconView>, IItemIconViewController
 {
+    // The ratio times a hundred, at most two decimals, with the percent sign.
+    private const string DropChanceFormat = "0.##%";
+
     // Refinement level 1 is the unrefined state, so the label counts the levels above it.
     private const int UnrefinedLevel = 1;
 
@@ -99,7 +103,7 @@ public sealed class ItemIconViewController(
 
         if (count is not null && (itemBase.Stackable || count > 1))
         {
-            View.SetCount(_count);
+            View.SetCount(textFormattingService.FormatDigits(_count));
             View.SetCountVisible(true);
         }
         else
@@ -109,7 +113,7 @@ public sealed class ItemIconViewController(
 
         if (requiredCount is { } required)
         {
-            View.SetRequiredCount(required);
+            View.SetRequiredCount(textFormattingService.FormatDigits(required));
             View.SetRequiredCountVisible(true);
             RecolourRequiredCount();
         }
@@ -121,7 +125,7 @@ public sealed class ItemIconViewController(
         if (requiredCount is null && dropChance is { } chance)
         {
             View.SetDropChanceVisible(true);
-            View.SetDropChance(chance);
+            SetDropChance(chance);
         }
         else
         {
@@ -130,12 +134,12 @@ public sealed class ItemIconViewController(
 
         if (transcendLevel is { } transcend)
         {
-            View.SetTranscendLevel(transcend);
+            View.SetTranscendLevel(textFormattingService.FormatDigits(transcend));
         }
 
         if (refinementLevel is { } refinement && refinement > UnrefinedLevel)
         {
-            View.SetRefineLevelLabelText("+" + (refinement - UnrefinedLevel).ToString(CultureInfo.CurrentCulture));
+            View.SetRefineLevelLabelText("+" + textFormattingService.FormatDigits(refinement - UnrefinedLevel));
             View.SetRefineLevelLabelVisible(true);
         }
         else
@@ -207,7 +211,7 @@ public sealed class ItemIconViewController(
 
     public void SetDropChanceVisible(bool visible) => View.SetDropChanceVisible(visible);
 
-    public void SetDropChance(float dropChance) => View.SetDropChance(dropChance);
+    public void SetDropChance(float dropChance) => View.SetDropChance(dropChance, textFormattingService.FormatDecimal(dropChance, DropChanceFormat));
 
     public void SetInteractable(bool isInteractable, bool showOverlay) => View.SetInteractable(isInteractable, showOverlay);
 
@@ -233,7 +237,7 @@ public sealed class ItemIconViewController(
 
     private void WriteCount()
     {
-        View.SetCount(_count);
+        View.SetCount(textFormattingService.FormatDigits(_count));
         RecolourRequiredCount();
     }
 
