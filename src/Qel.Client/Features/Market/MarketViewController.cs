@@ -56,6 +56,8 @@ public sealed class MarketViewController(
     private const float _countdownInterval = 1f;
     private static readonly LocalizationKey _refreshItemsKey = "Market.RefreshItems";
 
+    // Every tab lists the held goods anew; one that can't be shown is told of once for each store the server sends.
+    private readonly HashSet<StoreItemInfoPayload> _warnedGoods = new(ReferenceEqualityComparer.Instance);
     private List<StoreItemInfoPayload>? _storeItems;
     private DateTime _nextStoreUpdateTime;
     private int _refreshCost;
@@ -155,6 +157,7 @@ public sealed class MarketViewController(
     {
         _nextStoreUpdateTime = answer.NextUpdateTime;
         _storeItems = answer.StoreItems ?? [];
+        _warnedGoods.Clear();
         _refreshCost = answer.RefreshCost;
         _refreshCostCurrency = answer.RefreshCostCurrencyType;
     }
@@ -202,7 +205,11 @@ public sealed class MarketViewController(
                 {
                     if (!itemBaseRepository.TryGetById(itemBaseId, out var itemBase))
                     {
-                        logService.LogWarningFormat("Skipped store item {0}: no item base with id {1}", item.Id, itemBaseId);
+                        if (_warnedGoods.Add(item))
+                        {
+                            logService.LogWarningFormat("Skipped store item {0}: no item base with id {1}", item.Id, itemBaseId);
+                        }
+
                         continue;
                     }
 
@@ -446,7 +453,7 @@ public sealed class MarketViewController(
             {
                 yield return (item, possible);
             }
-            else
+            else if (_warnedGoods.Add(item))
             {
                 logService.LogWarningFormat("Skipped store item {0}: no store possible item with id {1}", item.Id, item.StorePossibleItemId);
             }
