@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.MonsterChallenge.Navigation;
 using Qel.Assets.Source.Features.MonsterChallenge.Payload;
@@ -16,6 +15,7 @@ using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
 using Qel.Assets.Source.Utility;
@@ -42,6 +42,7 @@ public sealed class MonsterChallengeViewController(
     INavigationService navigationService,
     INotificationPopupResolver notificationPopupResolver,
     ISweepWindowResolver sweepWindowResolver,
+    ITextFormattingService textFormattingService,
     IGameClock clock) : ViewController<IMonsterChallengeView>, IMonsterChallengeViewController, IDisposable
 {
     private const float RefreshInterval = 1;
@@ -167,7 +168,7 @@ public sealed class MonsterChallengeViewController(
         }
 
         var remaining = next - now;
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", remaining.Hours, remaining.Minutes, remaining.Seconds);
+        return textFormattingService.FormatCountdown(remaining, addSlashedZero: false);
     }
 
     private void OnUpdated(object? sender, EventArgs args)

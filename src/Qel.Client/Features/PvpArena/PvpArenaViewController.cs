@@ -96,9 +96,7 @@ public sealed class PvpArenaViewController(
     public void Setup() => SetupAsync().FireAndForget();
 
     /// <summary>The remaining time as hours, minutes and seconds of two digits at least; days are not shown.</summary>
-    public static string FormatCountdown(TimeSpan remaining) => string.Format(
-        CultureInfo.InvariantCulture, "{0}:{1}:{2}", remaining.Hours.ToString("00", CultureInfo.InvariantCulture),
-        remaining.Minutes.ToString("00", CultureInfo.InvariantCulture), remaining.Seconds.ToString("00", CultureInfo.InvariantCulture));
+    public static string FormatCountdown(TimeSpan remaining, ITextFormattingService text) => text.FormatCountdown(remaining, addSlashedZero: false);
 
     /// <summary>The first instant last processing + k periods that is not before now.</summary>
     public static DateTime NextTicketTime(DateTime lastProcessing, int generationSeconds, DateTime now)
@@ -196,7 +194,7 @@ public sealed class PvpArenaViewController(
             var now = time.GetUtcNow().UtcDateTime;
             var generation = Math.Max(1, serverSettingsResolver.GetSettings().PvpTicketGenerationTime);
             var next = NextTicketTime(_pvpArenaProgress!.LastTicketProcessingDateTime, generation, now);
-            View.SetNextPvpTicketTimeLabelTest(localizationService.GetString(NextTicketCountdownLabel, ("inTime", FormatCountdown(next - now))).ToString());
+            View.SetNextPvpTicketTimeLabelTest(localizationService.GetString(NextTicketCountdownLabel, ("inTime", FormatCountdown(next - now, textFormattingService))).ToString());
             View.SetNextPvpTicketTimeLabelVisible(true);
         }
         else

@@ -114,7 +114,7 @@ public sealed class PvpArenaRulesTests
     {
         var now = Now.UtcDateTime;
         var next = PvpArenaViewController.NextTicketTime(now.AddSeconds(-secondsAgo), 1800, now);
-        Assert.Equal(expected, PvpArenaViewController.FormatCountdown(next - now));
+        Assert.Equal(expected, PvpArenaViewController.FormatCountdown(next - now, new Assets.Source.Services.Text.TextFormattingService()));
     }
 
     [Fact]
