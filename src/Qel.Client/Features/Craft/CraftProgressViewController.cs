@@ -6,6 +6,7 @@ using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
@@ -26,7 +27,8 @@ public sealed class CraftProgressViewController(
     ITextFormattingService textFormattingService,
     ILocalizationService localizationService,
     IPurchaseConfirmationService purchaseConfirmationService,
-    IRewardService rewardService) : ViewController<ICraftProgressView>, ICraftProgressViewController, IDisposable
+    IRewardService rewardService,
+    ILogService logService) : ViewController<ICraftProgressView>, ICraftProgressViewController, IDisposable
 {
     private const float _craftAccelerationAnimationDuration = 2.0f;
     private static readonly LocalizationKey _accelerateCraftingLocalizationKey = "Craft.Accelerate";
@@ -59,13 +61,24 @@ public sealed class CraftProgressViewController(
         ActiveCraft = activeCraft;
         Index = index;
         _isAccelerating = false;
-        var recipeBase = itemBaseRepository.GetById(activeCraft.RecipeId);
-        var resultBase = itemBaseRepository.GetById(recipeBase.RecipeResultId
-            ?? throw new InvalidOperationException($"Recipe {recipeBase.ItemBaseId} makes nothing"));
-        var grade = resultBase.Grade;
         View.SetClaimResultButtonInteractable(true);
         View.SetAccelerateButtonInteractable(true);
         _itemIcon ??= itemIconFactory.CreateItemIcon(View.ItemIconView);
+
+        // A recipe of data newer than the client's can't show what it makes; the craft still counts down, is bought out or claimed,
+        // and the crafts beside it show.
+        if (!TryGetResult(activeCraft, out var resultBase))
+        {
+            _itemIcon.Hide();
+            View.SetItemNameLabelText("");
+            View.SetItemTypeLabelText("");
+            View.SetItemGradeStyle(null);
+            SetCraftProgress();
+            return;
+        }
+
+        var grade = resultBase.Grade;
+        _itemIcon.Show();
         _itemIcon.Setup(resultBase, count: null, requiredCount: null, dropChance: null, notificationIndicatorVisible: false, transcendLevel: null,
             locked: false, refinementLevel: null, characterClassName: "");
         _itemIcon.SetInteractable(false, showOverlay: false);
@@ -81,6 +94,25 @@ public sealed class CraftProgressViewController(
         {
             SetCraftProgress();
         }
+    }
+
+    private bool TryGetResult(ActiveCraftPayload craft, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ItemBasePayload? result)
+    {
+        result = null;
+        if (!itemBaseRepository.TryGetById(craft.RecipeId, out var recipeBase))
+        {
+            logService.LogWarningFormat("Craft {0} shows no item: no item base with id {1}", craft.Id, craft.RecipeId);
+            return false;
+        }
+
+        var resultId = recipeBase.RecipeResultId ?? throw new InvalidOperationException($"Recipe {recipeBase.ItemBaseId} makes nothing");
+        if (!itemBaseRepository.TryGetById(resultId, out result))
+        {
+            logService.LogWarningFormat("Craft {0} shows no item: no item base with id {1} for what recipe {2} makes", craft.Id, resultId, craft.RecipeId);
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>The grade and type words as the enumerations write them.</summary>
