@@ -84,10 +84,10 @@ public sealed class MarketJourneys
         game.Pass(1);
         game.Tap("Map");
         game.Pass(2);
-        var asked = game.Requests.Count(request => request.Path.EndsWith(MarketViewController.GetStoreRoute, StringComparison.Ordinal));
+        var asked = game.Requests.Count(request => request.Path.EndsWith(MarketService.GetStoreRoute, StringComparison.Ordinal));
 
         OpenMarket(game);
-        Assert.Equal(asked, game.Requests.Count(request => request.Path.EndsWith(MarketViewController.GetStoreRoute, StringComparison.Ordinal)));
+        Assert.Equal(asked, game.Requests.Count(request => request.Path.EndsWith(MarketService.GetStoreRoute, StringComparison.Ordinal)));
         Assert.True(View<MarketView>(game).TabGroup!.ActiveTabIndex == 0);
     }
 
@@ -101,7 +101,7 @@ public sealed class MarketJourneys
         game.Pass(2);
         game.SkipHours(8);
 
-        var load = game.Server.Controls.HoldNext(MarketViewController.GetStoreRoute);
+        var load = game.Server.Controls.HoldNext(MarketService.GetStoreRoute);
         game.Tap("Town");
         game.See("Harbour");
         game.Pass(1.5);

@@ -10,6 +10,7 @@ public sealed class CargoShipInstaller : Installer
     {
         container.BindSingle<ICargoShipNavigationRequestHandler, CargoShipNavigationRequestHandler>();
         container.BindTransient<ICargoShipViewController, CargoShipViewController>();
+        container.BindSingle<ICargoShipService, CargoShipService>();
         container.BindTransient<ICargoShipItemViewController, CargoShipItemViewController>();
     }
 }

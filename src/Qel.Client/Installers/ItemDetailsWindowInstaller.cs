@@ -9,6 +9,7 @@ public sealed class ItemDetailsWindowInstaller : Installer
     {
         container.BindSingle<IItemDetailsWindowResolver, ItemDetailsWindowResolver>();
         container.BindTransient<IItemDetailsWindowViewController, ItemDetailsWindowViewController>();
+        container.BindSingle<IItemLockService, ItemLockService>();
         container.BindTransient<IItemInfoViewController, ItemInfoViewController>();
     }
 }

@@ -11,6 +11,7 @@ public sealed class MarketInstaller : Installer
     {
         container.BindSingle<IMarketNavigationRequestHandler, MarketNavigationRequestHandler>();
         container.BindTransient<IMarketViewController, MarketViewController>();
+        container.BindSingle<IMarketService, MarketService>();
         container.BindTransient<IMarketItemIconContainerViewController, MarketItemIconContainerViewController>();
     }
 }

@@ -72,7 +72,7 @@ public sealed class MarketScreenTests : ClientTest
     {
         await Opened();
         _choice = new StoreItemDetailsWindowResult(true, 1);
-        _answer = request => request.Path == MarketViewController.BuyRoute ? Task.FromResult(new BuyItemResponsePayload()) : Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1)));
+        _answer = request => request.Path == MarketService.BuyRoute ? Task.FromResult(new BuyItemResponsePayload()) : Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1)));
 
         Click(0);
 
@@ -195,7 +195,7 @@ public sealed class MarketScreenTests : ClientTest
     private MarketViewController Made()
     {
         var market = new MarketViewController(
-            CallRecorder.Create<IApiService>(("Send", args => _answer((IApiRequest)args[0]!))),
+            new MarketService(CallRecorder.Create<IApiService>(("Send", args => _answer((IApiRequest)args[0]!)))),
             CallRecorder.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => _model)),
             CallRecorder.Create<IStoreItemRepository>(
                 (nameof(IStoreItemRepository.GetById), args => _statics[(int)args[0]!]),

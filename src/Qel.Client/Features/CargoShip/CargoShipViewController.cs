@@ -4,7 +4,6 @@ using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
 using Qel.Assets.Source.Repositories.CargoShipItems;
 using Qel.Assets.Source.Repositories.ItemBases;
-using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
@@ -25,7 +24,7 @@ public sealed class CargoShipViewController(
     IShipmentOrderRepository shipmentOrderRepository,
     ILocalizationService localizationService,
     IControllerFactory controllerFactory,
-    IApiService apiService,
+    ICargoShipService cargoShipService,
     ITextFormattingService textFormattingService,
     ICollectibleRewardAnimationService collectibleRewardAnimationService,
     ILogService logService,
@@ -36,11 +35,6 @@ public sealed class CargoShipViewController(
     TimeProvider time,
     IItemBaseRepository itemBaseRepository) : ViewController<ICargoShipView>, ICargoShipViewController, IDisposable
 {
-    private const string _makeOrderApiRoute = "/cargo_ship/make_order";
-    private const string _cancelActiveShipmentOrderApiRoute = "/cargo_ship/cancel_active_shipment_order";
-    private const string _claimActiveShipmentOrderItemApiRoute = "/cargo_ship/claim_active_shipment_order_item";
-    private const string _accelerateShipmentOrderApiRoute = "/cargo_ship/accelerate_shipment_order";
-    private const string ActiveShipmentOrderField = "active_shipment_order_id";
     private static readonly LocalizationKey _speedUpActiveShipmentLocalizationKey = "CargoShip.SpeedUpShipmentPurchaseConfirmationLabel";
 
     private readonly HashSet<int> _warnedOrderIds = [];
@@ -226,7 +220,7 @@ public sealed class CargoShipViewController(
         MakeCargoShipmentOrderResponsePayload answer;
         try
         {
-            answer = await apiService.Send<MakeCargoShipmentOrderResponsePayload>(Request(_makeOrderApiRoute, "shipment_order_id", order.Id));
+            answer = await cargoShipService.MakeOrder(order.Id);
         }
         finally
         {
@@ -251,7 +245,7 @@ public sealed class CargoShipViewController(
         View.SetCancelButtonInteractable(false);
         try
         {
-            await apiService.Send(Request(_cancelActiveShipmentOrderApiRoute, ActiveShipmentOrderField, active.Id));
+            await cargoShipService.CancelActiveShipmentOrder(active.Id);
         }
         finally
         {
@@ -275,7 +269,7 @@ public sealed class CargoShipViewController(
         ClaimCargoShipmentOrderResponsePayload answer;
         try
         {
-            answer = await apiService.Send<ClaimCargoShipmentOrderResponsePayload>(Request(_claimActiveShipmentOrderItemApiRoute, ActiveShipmentOrderField, active.Id));
+            answer = await cargoShipService.ClaimActiveShipmentOrderItem(active.Id);
         }
         finally
         {
@@ -310,7 +304,7 @@ public sealed class CargoShipViewController(
         AccelerateCargoShipmentOrderResponsePayload answer;
         try
         {
-            answer = await apiService.Send<AccelerateCargoShipmentOrderResponsePayload>(Request(_accelerateShipmentOrderApiRoute, ActiveShipmentOrderField, active.Id));
+            answer = await cargoShipService.AccelerateShipmentOrder(active.Id);
         }
         finally
         {
@@ -351,7 +345,4 @@ public sealed class CargoShipViewController(
     }
 
     private void Update(IUserModel model, UserModelUpdate flags) => userModelResolver.UpdateUserModel(model, flags, GuildUpdate.None, ShopUpdate.None);
-
-    private static IApiRequest Request(string route, string field, int id) =>
-        new ApiRequestBuilder().Post(route).WithFormDataParam(field, id).Build();
 }

@@ -17,7 +17,6 @@ using Qel.Assets.Source.Features.Rewards;
 using Qel.Assets.Source.Features.Smelt;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.ItemBases;
-using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
@@ -36,7 +35,7 @@ namespace Qel.Assets.Source.Features.ItemDetails;
 public sealed class ItemDetailsWindowViewController(
     IUserModelResolver userModelResolver,
     ICharacterClassRepository characterClassRepository,
-    IApiService apiService,
+    IItemLockService itemLockService,
     ILogService logService,
     IControllerFactory controllerFactory,
     ICurrencyIconAssetResolver currencyIconAssetResolver,
@@ -61,7 +60,6 @@ public sealed class ItemDetailsWindowViewController(
     public static readonly LocalizationKey BreakItemConfirmationWindowTitle = "ItemDetails.BreakItemConfirmationWindowTitle";
     public static readonly LocalizationKey BreakItemConfirmationWindowDescription = "ItemDetails.BreakItemConfirmationWindowDescription";
     public static readonly LocalizationKey BreakSoulStoneConfirmationWindowDescription = "ItemDetails.BreakSoulStoneConfirmationWindowDescription";
-    private const string _changeLockStateApiPath = "/inventory/change_lock_state";
 
     private IItemInfoViewController? _itemInfoViewController;
     private ItemDetailsWindowRequest? _request;
@@ -540,10 +538,7 @@ public sealed class ItemDetailsWindowViewController(
         try
         {
             var model = Model;
-            await apiService.Send(new ApiRequestBuilder().Post(_changeLockStateApiPath)
-                .WithFormDataParam("lock", isOn ? "1" : "0")
-                .WithFormDataParam("item_id", item.ItemId)
-                .Build());
+            await itemLockService.ChangeLockState(item, isOn);
             item.Locked = isOn;
             userModelResolver.UpdateUserModel(model, UserModelUpdate.Stash);
             View.SetLockToggleOn(isOn);

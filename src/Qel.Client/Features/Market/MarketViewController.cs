@@ -10,7 +10,6 @@ using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.Shop.PurchaseConfirmation;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.StoreItems;
-using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
@@ -32,7 +31,7 @@ public interface IMarketViewController : IViewController<IMarketView>
 /// for a fee and buys. The store stays held between visits, so the server is asked again only once the draw is over.
 /// </summary>
 public sealed class MarketViewController(
-    IApiService apiService,
+    IMarketService marketService,
     IUserModelResolver userModelResolver,
     IStoreItemRepository storeItemRepository,
     IItemBaseRepository itemBaseRepository,
@@ -48,9 +47,6 @@ public sealed class MarketViewController(
     TimeProvider time)
     : ViewController<IMarketView>, IMarketViewController
 {
-    public const string GetStoreRoute = "/store/get_store";
-    public const string RefreshStoreRoute = "/store/refresh_store";
-    public const string BuyRoute = "/store/buy";
     private const float _entryAnimationRowDelay = 0.1f;
     private const float _entryAnimationColumnDelay = 0.05f;
     private const float _countdownInterval = 1f;
@@ -143,7 +139,7 @@ public sealed class MarketViewController(
         GetStoreResponsePayload answer;
         try
         {
-            answer = await apiService.Send<GetStoreResponsePayload>(new ApiRequestBuilder().Get(GetStoreRoute).Build());
+            answer = await marketService.GetStore();
         }
         finally
         {
@@ -322,10 +318,7 @@ public sealed class MarketViewController(
         GetStoreResponsePayload answer;
         try
         {
-            answer = await apiService.Send<GetStoreResponsePayload>(new ApiRequestBuilder()
-                .Post(RefreshStoreRoute)
-                .WithFormDataParam("category", (int)_currentCategory)
-                .Build());
+            answer = await marketService.RefreshStore(_currentCategory);
         }
         catch (Exception exception)
         {
@@ -407,11 +400,7 @@ public sealed class MarketViewController(
 
     private async Task Buy(StoreItemInfoPayload item, StoreItemPayload possible, IMarketItemIconContainerViewController tile, int units)
     {
-        var answer = await apiService.Send<BuyItemResponsePayload>(new ApiRequestBuilder()
-            .Post(BuyRoute)
-            .WithFormDataParam("store_item_id", item.Id)
-            .WithFormDataParam("amount", units)
-            .Build());
+        var answer = await marketService.Buy(item, units);
         var from = tile.View.Transform.Position;
         var model = Model();
         model.RemoveCurrency(possible.Currency, (long)units * possible.Price);
