@@ -144,7 +144,7 @@ public sealed class AppInstaller : Installer
         [
             typeof(UiPreload), typeof(LocalizationPreload), typeof(GameDictionariesPreload), typeof(AudioPreload), typeof(VideoPreload),
             typeof(StatusIconsPreload), typeof(ItemIconsPreload), typeof(GuildEmblemsPreload), typeof(CountryFlagsPreload),
-            typeof(SkillIconsPreload), typeof(MonsterAvatarsPreload), typeof(CharacterAvatarsPreload), typeof(PlayerAvatarsPreload),
+            typeof(SkillIconsPreload), typeof(AvatarsPreload), typeof(PlayerAvatarsPreload),
             typeof(PlayerAvatarFramesPreload), typeof(PvpEmblemsPreload), typeof(RankRewardIconsPreload), typeof(ShopOffersPreload),
             typeof(LootBoxesPreload), typeof(WorldMapPreload), typeof(LocationsPreload), typeof(DungeonIconsPreload), typeof(TutorialPreload),
             typeof(ChatPreload), typeof(UnitFiguresPreload), typeof(InAppReviewPreload), typeof(OverlaysPreload), typeof(MainMenuPreload),
