@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -35,20 +34,16 @@ public sealed class AppRatingFeature : IFeature, IGameStatePart
             State(command).Shown = true;
             return Wire.Json(new { });
         }));
-        routes.Api.MapPost("/user/set_app_rating", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/user/set_app_rating", (command, request) =>
         {
-            var form = await http.Request.ReadFormAsync();
-            return commands.Answer(http, command =>
+            if (!request.Form.TryInt("num_stars", out var stars) || stars < 1 || stars > MaxStars)
             {
-                if (!int.TryParse(form["num_stars"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var stars) || stars < 1 || stars > MaxStars)
-                {
-                    throw new Refusal("A rating is one to five stars");
-                }
+                throw new Refusal("A rating is one to five stars");
+            }
 
-                var state = State(command);
-                (state.Stars, state.Feedback, state.Shown) = (stars, form["user_feedback"].ToString(), true);
-                return Wire.Json(new { });
-            });
+            var state = State(command);
+            (state.Stars, state.Feedback, state.Shown) = (stars, request.Form.Text("user_feedback"), true);
+            return new { };
         });
     }
 

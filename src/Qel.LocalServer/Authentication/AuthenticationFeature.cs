@@ -27,8 +27,7 @@ public sealed class AuthenticationFeature : IFeature
 
     private static async Task<IResult> SignIn(HttpContext http, Accounts accounts, string field)
     {
-        var form = http.Request.HasFormContentType ? await http.Request.ReadFormAsync() : null;
-        var credential = form?[field].ToString() ?? "";
+        var credential = (await RequestValues.Read(http)).Form.Text(field);
         return credential == ""
             ? new Refusal($"Missing {field}", StatusCodes.Status422UnprocessableEntity).ToResult()
             : Wire.Json(accounts.SignIn(field, credential));

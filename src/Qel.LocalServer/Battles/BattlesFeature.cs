@@ -1,6 +1,4 @@
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.LocalServer.Core;
@@ -13,11 +11,8 @@ public sealed class BattlesFeature : IFeature
 {
     public void AddServices(IServiceCollection services) => services.AddSingleton<IDungeonBattles, DungeonBattles>();
 
-    public void Map(FeatureRoutes routes) => routes.Api.MapGet("/battle/get", (HttpContext http, Commands commands) =>
-    {
-        var guid = http.Request.Query["battle_guid"].ToString();
-        return commands.Answer(http, command => Wire.Json(Answer(command, guid)));
-    });
+    public void Map(FeatureRoutes routes) =>
+        routes.Api.MapGetCommand("/battle/get", (command, request) => Answer(command, request.Query.Text("battle_guid")));
 
     // An unknown id is an answer, not an error: the client shows its own window for it.
     private static JsonObject Answer(CommandContext command, string guid) =>

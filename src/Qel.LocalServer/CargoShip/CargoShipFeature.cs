@@ -1,6 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.CargoShip.Payload;
 using Qel.Assets.Source.Features.Currencies;
@@ -35,10 +32,11 @@ public sealed class CargoShipFeature : IFeature, IGameStatePart
 
     public void Map(FeatureRoutes routes)
     {
-        MapOrder(routes, "/cargo_ship/make_order", "shipment_order_id", (command, orderId) =>
-            new MakeCargoShipmentOrderResponsePayload { ActiveShipmentOrder = Start(command, orderId) });
-        MapOrder(routes, "/cargo_ship/cancel_active_shipment_order", ActiveOrderField, (command, id) =>
+        routes.Api.MapCommand("/cargo_ship/make_order", (command, request) =>
+            new MakeCargoShipmentOrderResponsePayload { ActiveShipmentOrder = Start(command, request.Form.Int("shipment_order_id")) });
+        routes.Api.MapCommand("/cargo_ship/cancel_active_shipment_order", (command, request) =>
         {
+            var id = request.Form.Int(ActiveOrderField);
             var state = State(command);
             var active = Active(state, id);
             if (command.Now >= active.FinishTime)
@@ -49,8 +47,9 @@ public sealed class CargoShipFeature : IFeature, IGameStatePart
             state.Orders.Remove(active);
             return new { };
         });
-        MapOrder(routes, "/cargo_ship/claim_active_shipment_order_item", ActiveOrderField, (command, id) =>
+        routes.Api.MapCommand("/cargo_ship/claim_active_shipment_order_item", (command, request) =>
         {
+            var id = request.Form.Int(ActiveOrderField);
             var active = Active(State(command), id);
             if (command.Now + ClockDrift < active.FinishTime)
             {
@@ -59,8 +58,9 @@ public sealed class CargoShipFeature : IFeature, IGameStatePart
 
             return new ClaimCargoShipmentOrderResponsePayload { Item = Deliver(command, active) };
         });
-        MapOrder(routes, "/cargo_ship/accelerate_shipment_order", ActiveOrderField, (command, id) =>
+        routes.Api.MapCommand("/cargo_ship/accelerate_shipment_order", (command, request) =>
         {
+            var id = request.Form.Int(ActiveOrderField);
             var active = Active(State(command), id);
             var cost = SpeedUpCost(active, command.Now);
             if (cost <= 0)
@@ -142,15 +142,6 @@ public sealed class CargoShipFeature : IFeature, IGameStatePart
         command.Data.Records<StagePayload>(Stages.PlayerStages.StagesModel)
             .Where(stage => stage.StageId <= command.State.Rank)
             .Any(stage => stage.UnlockedProgressionContent.HasFlag(ProgressionContentType.CargoShip));
-
-    private static void MapOrder<T>(FeatureRoutes routes, string path, string field, Func<CommandContext, int, T> act) =>
-        routes.Api.MapPost(path, async (HttpContext http, Commands commands) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            return int.TryParse(form[field].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
-                ? commands.Answer(http, command => Wire.Json(act(command, id)))
-                : new Refusal($"Malformed {field}").ToResult();
-        });
 }
 
 public sealed class CargoShipState

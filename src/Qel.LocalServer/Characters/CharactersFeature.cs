@@ -1,6 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Payload;
 using Qel.Assets.Source.Features.Items;
@@ -21,26 +18,29 @@ public sealed class CharactersFeature : IFeature
 
     public void Map(FeatureRoutes routes)
     {
-        MapHero(routes, "/skills/equip_skill", (command, hero, form) =>
+        routes.Api.MapCommand("/skills/equip_skill", (command, request) =>
         {
-            EquipSkill(command, hero, Number(form, "skill_id"));
+            var hero = Hero(command, request);
+            EquipSkill(command, hero, request.Form.Int("skill_id"));
             return new CharacterUpdateResponsePayload { Character = hero };
         });
-        MapHero(routes, "/skills/level_up", (command, hero, form) =>
+        routes.Api.MapCommand("/skills/level_up", (command, request) =>
         {
-            LevelUpSkill(command, hero, Number(form, "skill_id"));
+            var hero = Hero(command, request);
+            LevelUpSkill(command, hero, request.Form.Int("skill_id"));
             return new CharacterUpdateResponsePayload { Character = hero };
         });
-        MapHero(routes, "/character/level_up", (command, hero, _) => new CharacterUpdateResponsePayload { Character = HeroProgress.LevelUp(command, hero) });
-        MapHero(routes, "/character/ascend", (command, hero, _) => new AscendCharacterResponsePayload { Character = HeroProgress.Ascend(command, hero) });
-        routes.Api.MapPost("/character/buy", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/character/level_up", (command, request) =>
+            new CharacterUpdateResponsePayload { Character = HeroProgress.LevelUp(command, Hero(command, request)) });
+        routes.Api.MapCommand("/character/ascend", (command, request) =>
+            new AscendCharacterResponsePayload { Character = HeroProgress.Ascend(command, Hero(command, request)) });
+        routes.Api.MapCommand("/character/buy", (command, request) =>
+            new BuyCharacterResponsePayload { Character = HeroProgress.Buy(command, request.Form.Int("class_id")) });
+        routes.Api.MapCommand("/character/use_experience_elixir", (command, request) =>
         {
-            var form = await http.Request.ReadFormAsync();
-            var classId = Number(form, "class_id");
-            return commands.Answer(http, command => Wire.Json(new BuyCharacterResponsePayload { Character = HeroProgress.Buy(command, classId) }));
+            var hero = Hero(command, request);
+            return new UseExperienceElixirResponsePayload { CurrentExp = UseExperienceElixir(command, hero, request.Form.Int("item_id")) };
         });
-        MapHero(routes, "/character/use_experience_elixir", (command, hero, form) =>
-            new UseExperienceElixirResponsePayload { CurrentExp = UseExperienceElixir(command, hero, Number(form, "item_id")) });
     }
 
     /// <summary>Gives every hero without a choice yet the first skill of each kind of its class.</summary>
@@ -138,21 +138,11 @@ public sealed class CharactersFeature : IFeature
     private static SkillInfoPayload? First(List<SkillPayload> skills, SkillType type) =>
         skills.FirstOrDefault(skill => skill.Type == type) is { } skill ? new SkillInfoPayload { SkillId = skill.SkillId, Level = 1 } : null;
 
-    private static void MapHero<T>(FeatureRoutes routes, string path, Func<CommandContext, BattleCharacterPayload, IFormCollection, T> act) =>
-        routes.Api.MapPost(path, async (HttpContext http, Commands commands) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            var characterId = Number(form, CharacterIdField);
-            return commands.Answer(http, command =>
-            {
-                var hero = command.State.Characters.FirstOrDefault(candidate => candidate.Id == characterId)
-                    ?? throw new Refusal($"No hero {characterId}");
-                return Wire.Json(act(command, hero, form));
-            });
-        });
-
-    private static int Number(IFormCollection form, string field) =>
-        int.TryParse(form[field].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new Refusal($"Malformed {field}");
+    /// <summary>The hero that the request names.</summary>
+    private static BattleCharacterPayload Hero(CommandContext command, RequestValues request)
+    {
+        var characterId = request.Form.Int(CharacterIdField);
+        return command.State.Characters.FirstOrDefault(candidate => candidate.Id == characterId)
+            ?? throw new Refusal($"No hero {characterId}");
+    }
 }

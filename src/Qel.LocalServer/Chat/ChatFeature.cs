@@ -1,7 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Services.User.Payload;
@@ -50,43 +48,32 @@ public sealed class ChatFeature : IFeature, IGameStatePart
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapPost("/chat/set_global_chat_channel", async (HttpContext http, Commands commands, ChatRoom room) =>
+        routes.Api.MapCommand("/chat/set_global_chat_channel", (command, request) =>
         {
-            var form = await http.Request.ReadFormAsync();
-            return commands.Answer(http, command =>
-            {
-                var channel = Channel(command, form["channel_id"].ToString());
-                State(command).PreferredChannel = channel;
-                room.Listen(command.State.UserId, channel);
-                return Wire.Json(new GetGlobalChatMessagesApiResponsePayload { Messages = [.. room.History(command, ChatRoom.GlobalChannel(channel))] });
-            });
+            var room = request.Service<ChatRoom>();
+            var channel = Channel(command, request.Form.Text("channel_id"));
+            State(command).PreferredChannel = channel;
+            room.Listen(command.State.UserId, channel);
+            return new GetGlobalChatMessagesApiResponsePayload { Messages = [.. room.History(command, ChatRoom.GlobalChannel(channel))] };
         });
-        routes.Api.MapGet("/chat/get_guild_messages", (HttpContext http, Commands commands, ChatRoom room, IEnumerable<IChatGuilds> guilds) =>
-            commands.Answer(http, command => Wire.Json(new GetGuildChatMessagesApiResponsePayload
-            {
-                Messages = GuildOf(command, guilds) is { } guild
-                    ? [.. room.History(command, ChatRoom.GuildChannel(guild)).Select(message => ChatRoom.AsGuildMessage(message, guild))]
-                    : [],
-            })));
-        routes.Api.MapPost("/chat/send_global_message", async (HttpContext http, Commands commands, ChatRoom room) =>
+        routes.Api.MapGetCommand("/chat/get_guild_messages", (command, request) => new GetGuildChatMessagesApiResponsePayload
         {
-            var form = await http.Request.ReadFormAsync();
-            return commands.Answer(http, command =>
-            {
-                var channel = Channel(command, form["channel_id"].ToString());
-                room.Say(command, ChatRoom.GlobalChannel(channel), Text(form["text"].ToString()), guildId: null);
-                return Wire.Json(new { });
-            });
+            Messages = GuildOf(command, request) is { } guild
+                ? [.. request.Service<ChatRoom>().History(command, ChatRoom.GuildChannel(guild))
+                    .Select(message => ChatRoom.AsGuildMessage(message, guild))]
+                : [],
         });
-        routes.Api.MapPost("/chat/send_guild_message", async (HttpContext http, Commands commands, ChatRoom room, IEnumerable<IChatGuilds> guilds) =>
+        routes.Api.MapCommand("/chat/send_global_message", (command, request) =>
         {
-            var form = await http.Request.ReadFormAsync();
-            return commands.Answer(http, command =>
-            {
-                var guild = GuildOf(command, guilds) ?? throw new Refusal("Not in a guild");
-                room.Say(command, ChatRoom.GuildChannel(guild), Text(form["text"].ToString()), guild);
-                return Wire.Json(new { });
-            });
+            var channel = Channel(command, request.Form.Text("channel_id"));
+            request.Service<ChatRoom>().Say(command, ChatRoom.GlobalChannel(channel), Text(request.Form.Text("text")), guildId: null);
+            return new { };
+        });
+        routes.Api.MapCommand("/chat/send_guild_message", (command, request) =>
+        {
+            var guild = GuildOf(command, request) ?? throw new Refusal("Not in a guild");
+            request.Service<ChatRoom>().Say(command, ChatRoom.GuildChannel(guild), Text(request.Form.Text("text")), guild);
+            return new { };
         });
         MapLike(routes, "/chat/add_global_message_like", guildChannel: false, liked: true);
         MapLike(routes, "/chat/remove_global_message_like", guildChannel: false, liked: false);
@@ -104,29 +91,17 @@ public sealed class ChatFeature : IFeature, IGameStatePart
     public static ChatState State(CommandContext command) => command.State.Part<ChatState>(PartName);
 
     private static void MapLike(FeatureRoutes routes, string path, bool guildChannel, bool liked) =>
-        routes.Api.MapPost(path, async (HttpContext http, Commands commands, ChatRoom room, IEnumerable<IChatGuilds> guilds) =>
+        routes.Api.MapCommand(path, (command, request) =>
         {
-            var form = await http.Request.ReadFormAsync();
-            var messageId = form["message_id"].ToString();
-            return commands.Answer(http, command =>
-            {
-                string channel;
-                if (guildChannel)
-                {
-                    channel = ChatRoom.GuildChannel(GuildOf(command, guilds) ?? throw new Refusal("Not in a guild"));
-                }
-                else
-                {
-                    channel = ChatRoom.GlobalChannel(State(command).PreferredChannel);
-                }
-
-                room.Like(command, channel, messageId, liked);
-                return Wire.Json(new { });
-            });
+            var channel = guildChannel
+                ? ChatRoom.GuildChannel(GuildOf(command, request) ?? throw new Refusal("Not in a guild"))
+                : ChatRoom.GlobalChannel(State(command).PreferredChannel);
+            request.Service<ChatRoom>().Like(command, channel, request.Form.Text("message_id"), liked);
+            return new { };
         });
 
-    private static int? GuildOf(CommandContext command, IEnumerable<IChatGuilds> guilds) =>
-        guilds.Select(source => source.GuildIdOf(command)).FirstOrDefault(id => id is not null);
+    private static int? GuildOf(CommandContext command, RequestValues request) =>
+        request.Service<IEnumerable<IChatGuilds>>().Select(source => source.GuildIdOf(command)).FirstOrDefault(id => id is not null);
 
     private static int Channel(CommandContext command, string value)
     {

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Craft.Payload;
 using Qel.Assets.Source.Features.Currencies;
@@ -38,13 +35,11 @@ public sealed class CraftFeature : IFeature, IGameStatePart
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapPost("/craft/start_craft", (HttpContext http, Commands commands) =>
-            int.TryParse(http.Request.Query["item_id"].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var itemId)
-                ? commands.Answer(http, command => Wire.Json(new StartCraftResponsePayload { ActiveCraft = Start(command, itemId) }))
-                : new Refusal("Malformed item_id").ToResult());
-        MapForm(routes, "/craft/claim_crafted_item", (command, form) =>
+        routes.Api.MapCommand("/craft/start_craft", (command, request) =>
+            new StartCraftResponsePayload { ActiveCraft = Start(command, request.Query.Int("item_id")) });
+        routes.Api.MapCommand("/craft/claim_crafted_item", (command, request) =>
         {
-            var active = Active(command, Number(form, ActiveCraftField));
+            var active = Active(command, request.Form.Int(ActiveCraftField));
             if (command.Now + ClockDrift < active.FinishTime)
             {
                 throw new Refusal("The craft is not finished yet");
@@ -52,9 +47,9 @@ public sealed class CraftFeature : IFeature, IGameStatePart
 
             return new CraftResultResponsePayload { Item = Deliver(command, active) };
         });
-        MapForm(routes, "/craft/accelerate_crafting", (command, form) =>
+        routes.Api.MapCommand("/craft/accelerate_crafting", (command, request) =>
         {
-            var active = Active(command, Number(form, ActiveCraftField));
+            var active = Active(command, request.Form.Int(ActiveCraftField));
             // A request sent in the last moment may find the craft finished: it is delivered then, at no cost.
             var cost = AccelerationCost(active, command.Now);
             if (cost > 0 && command.Wallet.Amount(active.CostCurrency) < cost)
@@ -69,20 +64,11 @@ public sealed class CraftFeature : IFeature, IGameStatePart
 
             return new CraftResultResponsePayload { Item = Deliver(command, active), Cost = cost };
         });
-        MapForm(routes, "/craft/enchant", (command, form) => Enchanting.Enchant(command, Number(form, "item_property_id")));
-        routes.Api.MapPost("/craft/transcend_item", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/craft/enchant", (command, request) => Enchanting.Enchant(command, request.Form.Int("item_property_id")));
+        routes.Api.MapCommand("/craft/transcend_item", (command, request) =>
         {
-            TranscendItemApiRequestPayload request;
-            try
-            {
-                request = Wire.Read<TranscendItemApiRequestPayload>(await new StreamReader(http.Request.Body).ReadToEndAsync());
-            }
-            catch (System.Text.Json.JsonException)
-            {
-                return new Refusal("Malformed transcend request").ToResult();
-            }
-
-            return commands.Answer(http, command => Wire.Json(Transcending.Transcend(command, request.TargetItemId, request.TargetCopies ?? [])));
+            var transcend = request.Body<TranscendItemApiRequestPayload>("Malformed transcend request");
+            return Transcending.Transcend(command, transcend.TargetItemId, transcend.TargetCopies ?? []);
         });
     }
 
@@ -173,16 +159,6 @@ public sealed class CraftFeature : IFeature, IGameStatePart
         command.Data.Records<StagePayload>(Stages.PlayerStages.StagesModel)
             .Where(stage => stage.StageId <= command.State.Rank)
             .Any(stage => stage.UnlockedProgressionContent.HasFlag(ProgressionContentType.Craft));
-
-    private static void MapForm<T>(FeatureRoutes routes, string path, Func<CommandContext, IFormCollection, T> act) =>
-        routes.Api.MapPost(path, async (HttpContext http, Commands commands) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            return commands.Answer(http, command => Wire.Json(act(command, form)));
-        });
-
-    private static int Number(IFormCollection form, string field) =>
-        int.TryParse(form[field].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : throw new Refusal($"Malformed {field}");
 }
 
 public sealed class CraftState

@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.Items;
@@ -47,28 +45,39 @@ public sealed class DungeonsFeature : IFeature
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapPost("/dungeon/send_characters_to_dungeon", async (HttpContext http, Commands commands, DungeonSessions sessions) =>
+        routes.Api.MapCommand("/dungeon/send_characters_to_dungeon", (command, request) =>
         {
-            var request = await ReadJson<SendCharactersToDungeonRequestPayload>(http);
-            return commands.Answer(http, command =>
-                Wire.Json(new SendCharactersToDungeonResponsePayload { BattleSession = DungeonSessions.ToWire(sessions.Start(command, request), command.Now) }));
+            var session = request.Service<DungeonSessions>().Start(command, request.Body<SendCharactersToDungeonRequestPayload>());
+            return new SendCharactersToDungeonResponsePayload { BattleSession = DungeonSessions.ToWire(session, command.Now) };
         });
-        MapSession(routes, "/dungeon/request_dungeon_battle", (command, sessions, id) =>
-            new GetNextDungeonBattleResponsePayload { Status = sessions.RequestNextBattle(command, id) });
-        MapSession(routes, "/dungeon/abandon", (command, sessions, id) =>
-            new DungeonAbandonResponsePayload { BattleSession = DungeonSessions.ToWire(sessions.Abandon(command, id), command.Now) });
-        MapSession(routes, "/dungeon/speed_up_dungeon_boss", (command, sessions, id) =>
-            new SpeedUpDungeonBossResponsePayload { Result = SpeedUpDungeonBossResponsePayload.ResultSuccess, BossFightOffset = sessions.SpeedUpBoss(command, id) });
-        MapSession(routes, "/dungeon/get_dungeon_drop", (command, sessions, id) => sessions.Collect(command, id));
-        MapDungeon(routes, "/dungeon/level_up", (command, dungeonId, _) =>
+        routes.Api.MapCommand("/dungeon/request_dungeon_battle", (command, request) =>
+            new GetNextDungeonBattleResponsePayload { Status = Sessions(request).RequestNextBattle(command, SessionId(request)) });
+        routes.Api.MapCommand("/dungeon/abandon", (command, request) => new DungeonAbandonResponsePayload
         {
-            LevelUp(command, dungeonId);
+            BattleSession = DungeonSessions.ToWire(Sessions(request).Abandon(command, SessionId(request)), command.Now),
+        });
+        routes.Api.MapCommand("/dungeon/speed_up_dungeon_boss", (command, request) => new SpeedUpDungeonBossResponsePayload
+        {
+            Result = SpeedUpDungeonBossResponsePayload.ResultSuccess,
+            BossFightOffset = Sessions(request).SpeedUpBoss(command, SessionId(request)),
+        });
+        routes.Api.MapCommand("/dungeon/get_dungeon_drop", (command, request) => Sessions(request).Collect(command, SessionId(request)));
+        routes.Api.MapCommand("/dungeon/level_up", (command, request) =>
+        {
+            LevelUp(command, DungeonId(request));
             return new { };
         });
-        MapDungeon(routes, "/dungeon/use_dungeon_elixir", (command, dungeonId, form) =>
-            new UseDungeonElixirApiResponsePayload { CurrentExp = UseElixir(command, dungeonId, Number(form, "item_id")) });
-        MapDungeon(routes, "/dungeon/claim_dungeon_season_rewards", (command, dungeonId, _) => DungeonSeasons.Claim(command, dungeonId));
+        routes.Api.MapCommand("/dungeon/use_dungeon_elixir", (command, request) =>
+            new UseDungeonElixirApiResponsePayload { CurrentExp = UseElixir(command, DungeonId(request), request.Form.Int("item_id")) });
+        routes.Api.MapCommand("/dungeon/claim_dungeon_season_rewards", (command, request) =>
+            DungeonSeasons.Claim(command, DungeonId(request)));
     }
+
+    private static DungeonSessions Sessions(RequestValues request) => request.Service<DungeonSessions>();
+
+    private static int SessionId(RequestValues request) => request.Form.Int(SessionIdField);
+
+    private static int DungeonId(RequestValues request) => request.Form.Int(DungeonIdField);
 
     private static void LevelUp(CommandContext command, int dungeonId)
     {
@@ -103,41 +112,6 @@ public sealed class DungeonsFeature : IFeature
         command.Stash.Remove(itemId);
         progress.CurrentExp += (long)(cost * percent / PercentOfLevel);
         return progress.CurrentExp;
-    }
-
-    private static void MapSession<T>(FeatureRoutes routes, string path, Func<CommandContext, DungeonSessions, int, T> act) =>
-        routes.Api.MapPost(path, async (HttpContext http, Commands commands, DungeonSessions sessions) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            var sessionId = Number(form, SessionIdField);
-            return commands.Answer(http, command => Wire.Json(act(command, sessions, sessionId)));
-        });
-
-    private static void MapDungeon<T>(FeatureRoutes routes, string path, Func<CommandContext, int, IFormCollection, T> act) =>
-        routes.Api.MapPost(path, async (HttpContext http, Commands commands) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            var dungeonId = Number(form, DungeonIdField);
-            return commands.Answer(http, command => Wire.Json(act(command, dungeonId, form)));
-        });
-
-    private static int Number(IFormCollection form, string field) =>
-        int.TryParse(form[field].ToString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new Refusal($"Malformed {field}");
-
-    private static async Task<T> ReadJson<T>(HttpContext http)
-    {
-        using var reader = new StreamReader(http.Request.Body);
-        var body = await reader.ReadToEndAsync();
-        try
-        {
-            return Wire.Read<T>(body);
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            throw new Refusal("Malformed request body");
-        }
     }
 }
 

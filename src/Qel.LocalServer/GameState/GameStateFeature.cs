@@ -12,9 +12,9 @@ public sealed class GameStateFeature : IFeature
 {
     public void Map(FeatureRoutes routes) => routes.Api.MapPost("/user/game_state", async (HttpContext http, Commands commands, IServiceProvider services) =>
     {
-        var form = http.Request.HasFormContentType ? await http.Request.ReadFormAsync() : null;
-        var language = form?["language"].ToString() ?? "";
-        var offsetText = form?["time_offset"].ToString() ?? "";
+        var form = (await RequestValues.Read(http)).Form;
+        var language = form.Text("language");
+        var offsetText = form.Text("time_offset");
         if (!double.TryParse(offsetText == "" ? "0" : offsetText, NumberStyles.Float, CultureInfo.InvariantCulture, out var timeOffset)
             || !double.IsFinite(timeOffset))
         {

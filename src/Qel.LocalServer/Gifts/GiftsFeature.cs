@@ -31,26 +31,19 @@ public sealed class GiftsFeature : IFeature, IGameStatePart
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapPost("/user/claim_gift_message", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/user/claim_gift_message", (command, request) =>
         {
-            var id = (await http.Request.ReadFormAsync())["system_message_id"].ToString();
-            return commands.Answer(http, command =>
-            {
-                var message = SystemMessagesFeature.Find(command, id) ?? throw Refusal.NotFound($"No system message {id}");
-                if (message.SystemMessageType != SystemMessageType.Gift)
-                    throw new Refusal($"The system message {id} holds no gift");
-                if (message.IsRead)
-                    throw new Refusal($"The gift of {id} is claimed already", StatusCodes.Status409Conflict);
-                return Wire.Json(Claim(command, [message]));
-            });
+            var id = request.Form.Text("system_message_id");
+            var message = SystemMessagesFeature.Find(command, id) ?? throw Refusal.NotFound($"No system message {id}");
+            if (message.SystemMessageType != SystemMessageType.Gift)
+                throw new Refusal($"The system message {id} holds no gift");
+            if (message.IsRead)
+                throw new Refusal($"The gift of {id} is claimed already", StatusCodes.Status409Conflict);
+            return Claim(command, [message]);
         });
         routes.Api.MapPost("/user/claim_all_gift_messages", (HttpContext http, Commands commands) => commands.Answer(http, command =>
             Wire.Json(Claim(command, [.. SystemMessagesFeature.All(command).Where(IsUnclaimedGift)]))));
-        routes.Api.MapPost("/user/activate_gift_code", async (HttpContext http, Commands commands) =>
-        {
-            var code = (await http.Request.ReadFormAsync())["promo_code"].ToString();
-            return commands.Answer(http, command => Wire.Json(Activate(command, code)));
-        });
+        routes.Api.MapCommand("/user/activate_gift_code", (command, request) => Activate(command, request.Form.Text("promo_code")));
     }
 
     public void Write(CommandContext command, GetGameStateApiResponsePayload gameState) =>

@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
@@ -29,15 +27,10 @@ public sealed class GraveyardFeature : IFeature, IGameStatePart
     public void AddServices(IServiceCollection services) => services.AddSingleton<IGameStatePart>(this);
 
     public void Map(FeatureRoutes routes) =>
-        routes.Api.MapPost("/graveyard/send_characters_to_graveyard", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/graveyard/send_characters_to_graveyard", (command, request) =>
         {
-            var levelNumber = SingleBattles.SingleBattles.Query(http, "graveyard_level");
-            var team = await SingleBattles.SingleBattles.ReadTeam(http);
-            return commands.Answer(http, command =>
-            {
-                Fight(command, levelNumber, team);
-                return Wire.Json(new SendCharactersToBattleApiResponsePayload { Status = true });
-            });
+            Fight(command, request.Query.Int("graveyard_level"), SingleBattles.SingleBattles.Team(request));
+            return new SendCharactersToBattleApiResponsePayload { Status = true };
         });
 
     public void Write(CommandContext command, GetGameStateApiResponsePayload gameState) =>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
@@ -18,38 +15,21 @@ public sealed class GuildHallFeature : IFeature, IGameStatePart
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapPost("/guilds/invest_to_vault", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/guilds/invest_to_vault", (command, request) =>
+            GuildVaults.Invest(command, request.Form.Int("item_id"), request.Form.Int("guild_vault_id")));
+        routes.Api.MapCommand("/guilds/attack_rioters", (command, request) =>
         {
-            var form = await http.Request.ReadFormAsync();
-            return commands.Answer(http, command => Wire.Json(GuildVaults.Invest(command, Int(form, "item_id"), Int(form, "guild_vault_id"))));
+            GuildVaults.FightRiot(command, request.Query.Int("investment_id"), SingleBattles.SingleBattles.Team(request));
+            return new SendCharactersToBattleApiResponsePayload { Status = true };
         });
-        routes.Api.MapPost("/guilds/attack_rioters", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/guilds/attack_guild_boss", (command, request) =>
         {
-            var investmentId = SingleBattles.SingleBattles.Query(http, "investment_id");
-            var team = await SingleBattles.SingleBattles.ReadTeam(http);
-            return commands.Answer(http, command =>
-            {
-                GuildVaults.FightRiot(command, investmentId, team);
-                return Wire.Json(new SendCharactersToBattleApiResponsePayload { Status = true });
-            });
+            GuildBosses.Fight(command, request.Query.Int("guild_boss_id"), SingleBattles.SingleBattles.Team(request));
+            return new SendCharactersToBattleApiResponsePayload { Status = true };
         });
-        routes.Api.MapPost("/guilds/attack_guild_boss", async (HttpContext http, Commands commands) =>
-        {
-            var bossId = SingleBattles.SingleBattles.Query(http, "guild_boss_id");
-            var team = await SingleBattles.SingleBattles.ReadTeam(http);
-            return commands.Answer(http, command =>
-            {
-                GuildBosses.Fight(command, bossId, team);
-                return Wire.Json(new SendCharactersToBattleApiResponsePayload { Status = true });
-            });
-        });
-        routes.Api.MapPost("/guilds/claim_guild_boss", async (HttpContext http, Commands commands) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            return commands.Answer(http, command => Wire.Json(GuildBosses.Claim(command, Int(form, "guild_boss_id"))));
-        });
-        routes.Api.MapPost("/guilds/claim_guild_boss_season_rewards", (HttpContext http, Commands commands) =>
-            commands.Answer(http, command => Wire.Json(GuildBosses.ClaimSeason(command))));
+        routes.Api.MapCommand("/guilds/claim_guild_boss", (command, request) =>
+            GuildBosses.Claim(command, request.Form.Int("guild_boss_id")));
+        routes.Api.MapCommand("/guilds/claim_guild_boss_season_rewards", (command, _) => GuildBosses.ClaimSeason(command));
     }
 
     public void Write(CommandContext command, GetGameStateApiResponsePayload gameState)
@@ -80,7 +60,4 @@ public sealed class GuildHallFeature : IFeature, IGameStatePart
         GuildVaults.Equip(command, guild);
         GuildBosses.Equip(command, guild);
     }
-
-    private static int Int(IFormCollection form, string key) =>
-        int.TryParse(form[key].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : throw new Refusal($"Malformed {key}");
 }

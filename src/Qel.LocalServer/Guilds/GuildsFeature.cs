@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using System.Globalization;
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Services.Guild;
@@ -27,56 +25,43 @@ public sealed class GuildsFeature : IFeature
     public void Map(FeatureRoutes routes)
     {
         Post(routes, "/guilds/create_guild", (command, form) => Wire.Json(Guilds.Create(command, new GuildForm(
-            Text(form, "guild_name"), Text(form, "salutation"), Text(form, "is_public") == "1", Int(form, "emblem_icon"),
-            Float(form, "emblem_flag_color"), Int(form, "requirement_stage_id"), Text(form, "country")))));
+            form.Text("guild_name"), form.Text("salutation"), form.Text("is_public") == "1", form.Int("emblem_icon"),
+            form.Float("emblem_flag_color"), form.Int("requirement_stage_id"), form.Text("country")))));
         Post(routes, "/guilds/get_guilds", (command, form) => Wire.Json(new GetGuildsApiResponsePayload
         {
-            Guilds = Guilds.Search(command, Int(form, "start"), Int(form, "limit"), Text(form, "search"), Text(form, "country")),
+            Guilds = Guilds.Search(command, form.Int("start"), form.Int("limit"), form.Text("search"), form.Text("country")),
         }));
-        Post(routes, "/guilds/join_public_guild", (command, form) => Wire.Json(Guilds.JoinPublic(command, Int(form, "guild_id"))));
-        Post(routes, "/guilds/send_request_to_guild", (command, form) => Done(() => Guilds.SendRequest(command, Int(form, "guild_id"))));
+        Post(routes, "/guilds/join_public_guild", (command, form) => Wire.Json(Guilds.JoinPublic(command, form.Int("guild_id"))));
+        Post(routes, "/guilds/send_request_to_guild", (command, form) => Done(() => Guilds.SendRequest(command, form.Int("guild_id"))));
         Post(routes, "/guilds/leave_guild", (command, _) => Done(() => Guilds.Leave(command)));
         Post(routes, "/guilds/set_guild_salutation", (command, form) =>
-            Done(() => Guilds.Edit(command, guild => guild.Salutation = Guilds.CheckedSalutation(command, Text(form, "salutation")))));
+            Done(() => Guilds.Edit(command, guild => guild.Salutation = Guilds.CheckedSalutation(command, form.Text("salutation")))));
         Post(routes, "/guilds/set_guild_requirement", (command, form) =>
-            Done(() => Guilds.Edit(command, guild => guild.RequirementStageId = Math.Max(1, Int(form, "requirement_stage_id")))));
-        Post(routes, "/guilds/set_guild_country", (command, form) => Done(() => Guilds.Edit(command, guild => guild.Country = Text(form, "country"))));
-        Post(routes, "/guilds/kick_guild_member", (command, form) => Done(() => Guilds.Kick(command, Int(form, "member_id"))));
-        Post(routes, "/guilds/accept_guild_request", (command, form) => Wire.Json(Guilds.Accept(command, Int(form, "request_id"))));
-        Post(routes, "/guilds/reject_guild_request", (command, form) => Done(() => Guilds.Reject(command, Int(form, "request_id"))));
+            Done(() => Guilds.Edit(command, guild => guild.RequirementStageId = Math.Max(1, form.Int("requirement_stage_id")))));
+        Post(routes, "/guilds/set_guild_country", (command, form) =>
+            Done(() => Guilds.Edit(command, guild => guild.Country = form.Text("country"))));
+        Post(routes, "/guilds/kick_guild_member", (command, form) => Done(() => Guilds.Kick(command, form.Int("member_id"))));
+        Post(routes, "/guilds/accept_guild_request", (command, form) => Wire.Json(Guilds.Accept(command, form.Int("request_id"))));
+        Post(routes, "/guilds/reject_guild_request", (command, form) => Done(() => Guilds.Reject(command, form.Int("request_id"))));
         Post(routes, "/guilds/change_guild_member_rank", (command, form) =>
-            Wire.Json(Guilds.ChangeRank(command, Int(form, "member_id"), (GuildMemberRank)Int(form, "new_rank"))));
+            Wire.Json(Guilds.ChangeRank(command, form.Int("member_id"), (GuildMemberRank)form.Int("new_rank"))));
     }
 
-    private static void Post(FeatureRoutes routes, string path, Func<CommandContext, IFormCollection, IResult> act) =>
-        routes.Api.MapPost(path, async (HttpContext http, Commands commands, GuildClock clock) =>
+    // Every guild command lets the simulated guild members answer in time.
+    private static void Post(FeatureRoutes routes, string path, Func<CommandContext, FieldValues, IResult> act) =>
+        routes.Api.MapCommand(path, (command, request) =>
         {
-            var form = http.Request.HasFormContentType ? await http.Request.ReadFormAsync() : FormCollection.Empty;
-            return commands.Answer(http, command =>
-            {
-                var answer = act(command, form);
-                Guilds.ScheduleVisitor(command);
-                clock.Schedule(command.State.UserId, GuildSimulation.Next(command));
-                return answer;
-            });
-        });
+            var answer = act(command, request.Form);
+            Guilds.ScheduleVisitor(command);
+            request.Service<GuildClock>().Schedule(command.State.UserId, GuildSimulation.Next(command));
+            return answer;
+        }, requireFields: true);
 
     private static IResult Done(Action act)
     {
         act();
         return Wire.Json(new { result = "success" });
     }
-
-    private static string Text(IFormCollection form, string key) =>
-        form.TryGetValue(key, out var value) ? value.ToString() : throw new Refusal($"Missing {key}");
-
-    private static int Int(IFormCollection form, string key) =>
-        int.TryParse(Text(form, key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : throw new Refusal($"Malformed {key}");
-
-    private static float Float(IFormCollection form, string key) =>
-        float.TryParse(Text(form, key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
-            ? value
-            : throw new Refusal($"Malformed {key}");
 }
 
 /// <summary>The player's guild and membership, as two records.</summary>

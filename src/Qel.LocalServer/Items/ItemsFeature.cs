@@ -1,6 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Qel.Assets.Source.Features.Break;
 using Qel.Assets.Source.Features.Character.Payload;
 using Qel.Assets.Source.Features.Item.Payload;
@@ -13,37 +10,28 @@ public sealed class ItemsFeature : IFeature
 {
     public void Map(FeatureRoutes routes)
     {
-        MapForm(routes, "/equipment/equip_item", (command, form) =>
+        routes.Api.MapCommand("/equipment/equip_item", (command, request) =>
         {
-            var (character, previousOwner) = Equipment.Equip(command, Number(form, "character_id"), Number(form, "stash_item_id"));
+            var (character, previousOwner) = Equipment.Equip(command, request.Form.Int("character_id"), request.Form.Int("stash_item_id"));
             return new EquipItemResponsePayload { Character = character, PreviousOwner = previousOwner };
         });
-        MapForm(routes, "/equipment/unequip_item", (command, form) =>
-            new CharacterUpdateResponsePayload { Character = Equipment.Unequip(command, Number(form, "character_id"), Number(form, "equipment_type")) });
-        MapForm(routes, "/inventory/change_lock_state", (command, form) =>
+        routes.Api.MapCommand("/equipment/unequip_item", (command, request) =>
         {
-            command.Stash.Item(Number(form, "item_id")).Locked = Number(form, "lock") == 1;
+            var character = Equipment.Unequip(command, request.Form.Int("character_id"), request.Form.Int("equipment_type"));
+            return new CharacterUpdateResponsePayload { Character = character };
+        });
+        routes.Api.MapCommand("/inventory/change_lock_state", (command, request) =>
+        {
+            command.Stash.Item(request.Form.Int("item_id")).Locked = request.Form.Int("lock") == 1;
             return new { };
         });
-        MapForm(routes, "/craft/refine_item", (command, form) => Crafting.Refine(command, Number(form, "target_item_id")));
-        MapForm(routes, "/craft/smelt_item", (command, form) => Crafting.Smelt(command, Number(form, "item_id")));
-        MapForm(routes, "/craft/open_loot_box", (command, form) => LootBoxes.Open(command, Number(form, "item_id"), Number(form, "amount"), selectedEntryId: null));
-        MapForm(routes, "/craft/open_loot_box_with_selection", (command, form) =>
-            LootBoxes.Open(command, Number(form, "loot_box_item_id"), Number(form, "amount"), Number(form, "selected_loot_box_item_id")));
-        routes.Api.MapPost("/craft/break_items", async (HttpContext http, Commands commands) =>
-        {
-            var request = Wire.Read<BreakItemRequestPayload>(await new StreamReader(http.Request.Body).ReadToEndAsync());
-            return commands.Answer(http, command => Wire.Json(Crafting.Break(command, request.ItemIds)));
-        });
+        routes.Api.MapCommand("/craft/refine_item", (command, request) => Crafting.Refine(command, request.Form.Int("target_item_id")));
+        routes.Api.MapCommand("/craft/smelt_item", (command, request) => Crafting.Smelt(command, request.Form.Int("item_id")));
+        routes.Api.MapCommand("/craft/open_loot_box", (command, request) =>
+            LootBoxes.Open(command, request.Form.Int("item_id"), request.Form.Int("amount"), selectedEntryId: null));
+        routes.Api.MapCommand("/craft/open_loot_box_with_selection", (command, request) => LootBoxes.Open(
+            command, request.Form.Int("loot_box_item_id"), request.Form.Int("amount"), request.Form.Int("selected_loot_box_item_id")));
+        routes.Api.MapCommand("/craft/break_items", (command, request) =>
+            Crafting.Break(command, request.Body<BreakItemRequestPayload>().ItemIds));
     }
-
-    private static void MapForm<T>(FeatureRoutes routes, string path, Func<CommandContext, IFormCollection, T> act) =>
-        routes.Api.MapPost(path, async (HttpContext http, Commands commands) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            return commands.Answer(http, command => Wire.Json(act(command, form)));
-        });
-
-    private static int Number(IFormCollection form, string field) =>
-        int.TryParse(form[field].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : throw new Refusal($"Malformed {field}");
 }

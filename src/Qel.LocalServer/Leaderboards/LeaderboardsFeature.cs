@@ -1,6 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.Leaderboards.Payload;
@@ -30,16 +27,15 @@ public sealed class LeaderboardsFeature : IFeature
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapGet("/leaderboards/get_leaderboard_player_data", (HttpContext http, Commands commands) => commands.Answer(http, command =>
+        routes.Api.MapGetCommand("/leaderboards/get_leaderboard_player_data", (command, request) =>
         {
-            var (type, id) = Board(http);
-            return Wire.Json(PlayerBoard(command, type, id));
-        }));
-        routes.Api.MapGet("/leaderboards/get_leaderboard_guild_data", (HttpContext http, Commands commands) => commands.Answer(http, command =>
-        {
-            var (type, _) = Board(http);
-            return type == LeaderboardType.GuildBoss ? Wire.Json(GuildBoard(command)) : throw new Refusal("Only the guild boss board ranks guilds");
-        }));
+            var (type, id) = Board(request);
+            return PlayerBoard(command, type, id);
+        });
+        routes.Api.MapGetCommand("/leaderboards/get_leaderboard_guild_data", (command, request) =>
+            Board(request).Type == LeaderboardType.GuildBoss
+                ? GuildBoard(command)
+                : throw new Refusal("Only the guild boss board ranks guilds"));
     }
 
     public static GetLeaderboardPlayerDataApiResponsePayload PlayerBoard(CommandContext command, LeaderboardType type, int id)
@@ -114,11 +110,10 @@ public sealed class LeaderboardsFeature : IFeature
         return new GetLeaderboardGuildDataApiResponsePayload { LeaderboardGuild = own, LeaderboardTopGuilds = [.. ranked.Take(TopRows)] };
     }
 
-    private static (LeaderboardType Type, int Id) Board(HttpContext http)
+    private static (LeaderboardType Type, int Id) Board(RequestValues request)
     {
-        var query = http.Request.Query;
-        if (!int.TryParse(query["leaderboard_type"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var type) || !Enum.IsDefined((LeaderboardType)type)
-            || !int.TryParse(query["leaderboard_id"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+        if (!request.Query.TryInt("leaderboard_type", out var type) || !Enum.IsDefined((LeaderboardType)type)
+            || !request.Query.TryInt("leaderboard_id", out var id))
         {
             throw new Refusal("Name the board with leaderboard_type and leaderboard_id");
         }

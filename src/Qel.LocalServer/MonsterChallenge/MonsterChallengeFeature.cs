@@ -1,6 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -30,16 +27,12 @@ public sealed class MonsterChallengeFeature : IFeature, IGameStatePart
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapPost("/monster_challenge/sweep", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/monster_challenge/sweep", (command, request) =>
+            Sweep(command, request.Form.Int("monster_challenge_level"), request.Form.Int("num_tickets")));
+        routes.Api.MapCommand("/monster_challenge/send_characters_to_monster_challenge", (command, request) =>
         {
-            var form = await http.Request.ReadFormAsync();
-            return commands.Answer(http, command => Wire.Json(Sweep(command, Number(form, "monster_challenge_level"), Number(form, "num_tickets"))));
-        });
-        routes.Api.MapPost("/monster_challenge/send_characters_to_monster_challenge", async (HttpContext http, Commands commands) =>
-        {
-            var team = await SingleBattles.SingleBattles.ReadTeam(http);
-            return commands.Answer(http, command =>
-                Wire.Json(Fight(command, SingleBattles.SingleBattles.Query(http, "monster_challenge_level"), team)));
+            var team = SingleBattles.SingleBattles.Team(request);
+            return Fight(command, request.Query.Int("monster_challenge_level"), team);
         });
     }
 
@@ -165,7 +158,4 @@ public sealed class MonsterChallengeFeature : IFeature, IGameStatePart
     // Seconds a ticket takes; never below one, so that a missing setting can not divide by zero.
     private static int Period(CommandContext command) =>
         Math.Max(1, command.Data.Model(GameData.ServerSettingsModel)?["monster_challenge_ticket_generation_time"]?.GetValue<int>() ?? 0);
-
-    private static int Number(IFormCollection form, string field) =>
-        int.TryParse(form[field].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : throw new Refusal($"Malformed {field}");
 }

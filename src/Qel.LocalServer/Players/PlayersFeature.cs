@@ -1,6 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.LocalServer.Core;
@@ -27,18 +24,11 @@ public sealed class PlayersFeature : IFeature
         services.AddSingleton<IPlayerProfiles, ArenaOpponentProfiles>();
     }
 
-    public void Map(FeatureRoutes routes) => routes.Api.MapGet(Route, (HttpContext http, Commands commands, IEnumerable<IPlayerProfiles> profiles) =>
+    public void Map(FeatureRoutes routes) => routes.Api.MapGetCommand(Route, (command, request) =>
     {
-        if (!int.TryParse(http.Request.Query["user_id"].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var userId))
-        {
-            return new Refusal("Malformed user_id").ToResult();
-        }
-
-        return commands.Answer(http, command =>
-        {
-            var player = profiles.Select(source => source.Find(command, userId)).FirstOrDefault(found => found is not null)
-                ?? throw Refusal.NotFound($"No player {userId}");
-            return Wire.Json(new GetPlayerInfoApiResponsePayload { Player = player });
-        });
+        var userId = request.Query.Int("user_id");
+        var player = request.Service<IEnumerable<IPlayerProfiles>>().Select(source => source.Find(command, userId))
+            .FirstOrDefault(found => found is not null) ?? throw Refusal.NotFound($"No player {userId}");
+        return new GetPlayerInfoApiResponsePayload { Player = player };
     });
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.PlayerAvatar;
@@ -30,60 +29,47 @@ public sealed class ProfileFeature : IFeature, IGameStatePart
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapPost("/user/set_name", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/user/set_name", (command, request) => SetName(command, request.Form.Text("name")));
+        routes.Api.MapCommand("/user/set_avatar", (command, request) =>
         {
-            var name = (await http.Request.ReadFormAsync())["name"].ToString();
-            return commands.Answer(http, command => Wire.Json(SetName(command, name)));
+            var text = request.Form.Text("avatar_id");
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id is < 1 or > AvatarCount)
+                throw new Refusal($"No avatar {text}");
+            command.State.AvatarId = id;
+            return new { };
         });
-        routes.Api.MapPost("/user/set_avatar", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/user/set_avatar_frame", (command, request) =>
         {
-            var text = (await http.Request.ReadFormAsync())["avatar_id"].ToString();
-            return commands.Answer(http, command =>
-            {
-                if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id is < 1 or > AvatarCount)
-                    throw new Refusal($"No avatar {text}");
-                command.State.AvatarId = id;
-                return Wire.Json(new { });
-            });
+            var text = request.Form.Text("avatar_frame_id");
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+                || !Enum.IsDefined((AvatarFrameName)value))
+                throw new Refusal($"No avatar frame {text}");
+            var frame = (AvatarFrameName)value;
+            var profile = Part(command);
+            if (!AvailableFrames(profile).Contains(frame))
+                throw new Refusal($"The avatar frame {frame} is not unlocked", StatusCodes.Status403Forbidden);
+            profile.AvatarFrame = frame;
+            return new { };
         });
-        routes.Api.MapPost("/user/set_avatar_frame", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/user/set_notifications", (command, request) =>
         {
-            var text = (await http.Request.ReadFormAsync())["avatar_frame_id"].ToString();
-            return commands.Answer(http, command =>
+            var (type, enabled) = (request.Form.Text("notification_type"), request.Form.Text("enabled"));
+            if (enabled is not ("0" or "1"))
+                throw new Refusal($"Malformed enabled {enabled}");
+            var profile = Part(command);
+            switch (type)
             {
-                if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || !Enum.IsDefined((AvatarFrameName)value))
-                    throw new Refusal($"No avatar frame {text}");
-                var frame = (AvatarFrameName)value;
-                var profile = Part(command);
-                if (!AvailableFrames(profile).Contains(frame))
-                    throw new Refusal($"The avatar frame {frame} is not unlocked", StatusCodes.Status403Forbidden);
-                profile.AvatarFrame = frame;
-                return Wire.Json(new { });
-            });
-        });
-        routes.Api.MapPost("/user/set_notifications", async (HttpContext http, Commands commands) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            var (type, enabled) = (form["notification_type"].ToString(), form["enabled"].ToString());
-            return commands.Answer(http, command =>
-            {
-                if (enabled is not ("0" or "1"))
-                    throw new Refusal($"Malformed enabled {enabled}");
-                var profile = Part(command);
-                switch (type)
-                {
-                    case "0":
-                        profile.DungeonNotifications = enabled == "1";
-                        break;
-                    case "1":
-                        profile.EventNotifications = enabled == "1";
-                        break;
-                    default:
-                        throw new Refusal($"No notification type {type}");
-                }
+                case "0":
+                    profile.DungeonNotifications = enabled == "1";
+                    break;
+                case "1":
+                    profile.EventNotifications = enabled == "1";
+                    break;
+                default:
+                    throw new Refusal($"No notification type {type}");
+            }
 
-                return Wire.Json(new { });
-            });
+            return new { };
         });
     }
 

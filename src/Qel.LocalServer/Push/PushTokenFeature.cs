@@ -9,9 +9,9 @@ public sealed class PushTokenFeature : IFeature
 {
     public void Map(FeatureRoutes routes) => routes.Api.MapPost("/user/set_push_notification_token", async (HttpContext http, SaveStore store) =>
     {
-        var form = http.Request.HasFormContentType ? await http.Request.ReadFormAsync() : null;
-        var token = form?["token"].ToString() ?? "";
-        if (token == "" || !int.TryParse(form?["token_type"], out var tokenType) || !int.TryParse(form?["platform"], out var platform))
+        var form = (await RequestValues.Read(http)).Form;
+        var token = form.Text("token");
+        if (token == "" || !form.TryInt("token_type", out var tokenType) || !form.TryInt("platform", out var platform))
         {
             return new Refusal("Expected token, token_type and platform").ToResult();
         }

@@ -30,12 +30,8 @@ public sealed class PvpFeature : IFeature
         }));
         routes.Api.MapGet("/pvp/matchmaking", (HttpContext http, Commands commands) => commands.Answer(http, command =>
             Wire.Json(new RefreshPvpArenaOpponentsResponsePayload { UserPvpProgress = PvpArena.NewOpponents(command) })));
-        routes.Api.MapPost("/pvp/send_characters_to_pvp_arena", async (HttpContext http, Commands commands) =>
-        {
-            var opponentUserId = SingleBattles.SingleBattles.Query(http, "opponent_user_id");
-            var team = await SingleBattles.SingleBattles.ReadTeam(http);
-            return commands.Answer(http, command => Wire.Json(PvpArena.Fight(command, opponentUserId, team)));
-        });
+        routes.Api.MapCommand("/pvp/send_characters_to_pvp_arena", (command, request) =>
+            PvpArena.Fight(command, request.Query.Int("opponent_user_id"), SingleBattles.SingleBattles.Team(request)));
     }
 }
 /// <summary>Ends the seasons that passed while the player was away, and puts the arena into the game state.</summary>

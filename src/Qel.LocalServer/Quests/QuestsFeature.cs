@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Services.User.Payload;
@@ -18,68 +16,43 @@ public sealed class QuestsFeature : IFeature
 
     public void Map(FeatureRoutes routes)
     {
-        MapQuest(routes, "/quests/start_quest", userQuest =>
+        routes.Api.MapCommand("/quests/start_quest", (command, request) =>
         {
+            var userQuest = QuestBook.Held(command, request.Form.Int(QuestIdField));
             if (userQuest.Status is not (QuestStatus.Created or QuestStatus.Started))
             {
                 throw new Refusal($"Quest {userQuest.QuestId} can not be started");
             }
 
             userQuest.Status = QuestStatus.Started;
+            return new { };
         });
-        MapQuest(routes, "/quests/stop_quest", userQuest =>
+        routes.Api.MapCommand("/quests/stop_quest", (command, request) =>
         {
+            var userQuest = QuestBook.Held(command, request.Form.Int(QuestIdField));
             if (userQuest.Status is not (QuestStatus.Created or QuestStatus.Started))
             {
                 throw new Refusal($"Quest {userQuest.QuestId} can not be stopped");
             }
 
             userQuest.Status = QuestStatus.Created;
+            return new { };
         });
-        routes.Api.MapPost("/quests/claim_quests", (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/quests/claim_quests", (command, request) => QuestBook.Claim(command, request.Query.Ints("quest_ids")));
+        routes.Api.MapCommand("/quests/get_new_missions", (command, request) =>
+            new GetNewMissionsApiResponsePayload { Quests = Missions.Renew(command, request.Form.Text("refresh") == "1") });
+        routes.Api.MapCommand("/quests/activate_client_event", (command, request) =>
         {
-            var texts = http.Request.Query["quest_ids"];
-            return commands.Answer(http, command => Wire.Json(QuestBook.Claim(command, [.. texts.Select(text => Number(text, "quest_ids"))])));
-        });
-        routes.Api.MapPost("/quests/get_new_missions", async (HttpContext http, Commands commands) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            var refresh = form["refresh"].ToString() == "1";
-            return commands.Answer(http, command => Wire.Json(new GetNewMissionsApiResponsePayload { Quests = Missions.Renew(command, refresh) }));
-        });
-        routes.Api.MapPost("/quests/activate_client_event", async (HttpContext http, Commands commands) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            var name = form["object_name"].ToString();
+            var name = request.Form.Text("object_name");
             if (name.Length == 0)
             {
-                return new Refusal("Missing object_name").ToResult();
+                throw new Refusal("Missing object_name");
             }
 
-            return commands.Answer(http, command =>
-            {
-                command.Report(new GameEvent(GameEventKind.ClientEvent, 0) { Name = name });
-                return Wire.Json(new { });
-            });
+            command.Report(new GameEvent(GameEventKind.ClientEvent, 0) { Name = name });
+            return new { };
         });
     }
-
-    private static void MapQuest(FeatureRoutes routes, string path, Action<UserQuestPayload> act) =>
-        routes.Api.MapPost(path, async (HttpContext http, Commands commands) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            var questText = form[QuestIdField].ToString();
-            return commands.Answer(http, command =>
-            {
-                act(QuestBook.Held(command, Number(questText, QuestIdField)));
-                return Wire.Json(new { });
-            });
-        });
-
-    private static int Number(string? text, string field) =>
-        int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new Refusal($"Malformed {field}");
 
     private sealed class QuestsGameStatePart : IGameStatePart
     {

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Items;
@@ -42,46 +39,27 @@ public sealed class ShopFeature : IFeature, IGameStatePart
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapPost("/shop/buy_for_ingame_currency", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/shop/buy_for_ingame_currency", (command, request) =>
         {
-            var form = await http.Request.ReadFormAsync();
-            if (!TryInt(form["shop_offer_id"], out var offerId) || !TryInt(form["amount"], out var amount))
+            if (!request.Form.TryInt("shop_offer_id", out var offerId) || !request.Form.TryInt("amount", out var amount))
             {
-                return new Refusal("Malformed purchase").ToResult();
+                throw new Refusal("Malformed purchase");
             }
 
-            var useOverride = form["use_override_currency"].ToString() is "true" or "True" or "1";
-            return commands.Answer(http, command => Wire.Json(Buy(command, offerId, amount, useOverride)));
+            var useOverride = request.Form.Text("use_override_currency") is "true" or "True" or "1";
+            return Buy(command, offerId, amount, useOverride);
         });
-        routes.Api.MapPost("/shop/buy_magic_impact", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/shop/buy_magic_impact", (command, request) =>
+            BuyMagicImpact(command, request.Form.Int("character_class_id")));
+        routes.Api.MapCommand("/shop/set_offer_upsell_popup_shown", (command, request) =>
         {
-            var form = await http.Request.ReadFormAsync();
-            return TryInt(form["character_class_id"], out var classId)
-                ? commands.Answer(http, command => Wire.Json(BuyMagicImpact(command, classId)))
-                : new Refusal("Malformed character_class_id").ToResult();
-        });
-        routes.Api.MapPost("/shop/set_offer_upsell_popup_shown", (HttpContext http, Commands commands) =>
-        {
-            var ids = new List<int>();
-            foreach (var value in http.Request.Query["shop_offer_ids"])
+            var ids = request.Query.Ints("shop_offer_ids");
+            foreach (var held in State(command).Offers.Where(offer => ids.Contains(offer.ShopOfferId)))
             {
-                if (!TryInt(value, out var id))
-                {
-                    return new Refusal("Malformed shop_offer_ids").ToResult();
-                }
-
-                ids.Add(id);
+                held.ShowUpsellPopup = false;
             }
 
-            return commands.Answer(http, command =>
-            {
-                foreach (var held in State(command).Offers.Where(offer => ids.Contains(offer.ShopOfferId)))
-                {
-                    held.ShowUpsellPopup = false;
-                }
-
-                return Wire.Json(new { });
-            });
+            return new { };
         });
     }
 
@@ -334,8 +312,6 @@ public sealed class ShopFeature : IFeature, IGameStatePart
 
         return entries[^1];
     }
-
-    private static bool TryInt(string? text, out int value) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 }
 
 public sealed class ShopState

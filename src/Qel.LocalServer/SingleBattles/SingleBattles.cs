@@ -1,5 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -20,24 +18,9 @@ public static class SingleBattles
 {
     public const string FormationsPart = "formations";
 
-    public static async Task<SendCharactersToBattleApiRequestPayload> ReadTeam(HttpContext http)
-    {
-        using var reader = new StreamReader(http.Request.Body);
-        var body = await reader.ReadToEndAsync();
-        try
-        {
-            return Wire.Read<SendCharactersToBattleApiRequestPayload>(body);
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            throw new Refusal("Malformed request body");
-        }
-    }
-
-    public static int Query(HttpContext http, string name) =>
-        int.TryParse(http.Request.Query[name].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new Refusal($"Malformed {name}");
+    /// <summary>The team that the request's body sends.</summary>
+    public static SendCharactersToBattleApiRequestPayload Team(RequestValues request) =>
+        request.Body<SendCharactersToBattleApiRequestPayload>();
 
     /// <summary>Fights the team against the group, after spending the mead and saving the team for the mode.</summary>
     public static BattleOutcome Fight(CommandContext command, BattleType battleType, SendCharactersToBattleApiRequestPayload team, int capacity,

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Qel.Assets.Source.Features.Currencies;
@@ -25,26 +24,14 @@ public sealed class MarketFeature : IFeature
     {
         routes.Api.MapGet("/store/get_store", (HttpContext http, Commands commands) =>
             commands.Answer(http, command => Wire.Json(GetStore(command))));
-        routes.Api.MapPost("/store/refresh_store", async (HttpContext http, Commands commands) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            if (!TryInt(form["category"], out var category) || !Enum.IsDefined((StoreCategory)category))
-            {
-                return new Refusal("Malformed category").ToResult();
-            }
-
-            return commands.Answer(http, command => Wire.Json(Refresh(command, (StoreCategory)category)));
-        });
-        routes.Api.MapPost("/store/buy", async (HttpContext http, Commands commands) =>
-        {
-            var form = await http.Request.ReadFormAsync();
-            if (!TryInt(form["store_item_id"], out var storeItemId) || !TryInt(form["amount"], out var amount))
-            {
-                return new Refusal("Malformed purchase").ToResult();
-            }
-
-            return commands.Answer(http, command => Wire.Json(Buy(command, storeItemId, amount)));
-        });
+        routes.Api.MapCommand("/store/refresh_store", (command, request) =>
+            request.Form.TryInt("category", out var category) && Enum.IsDefined((StoreCategory)category)
+                ? Refresh(command, (StoreCategory)category)
+                : throw new Refusal("Malformed category"));
+        routes.Api.MapCommand("/store/buy", (command, request) =>
+            request.Form.TryInt("store_item_id", out var storeItemId) && request.Form.TryInt("amount", out var amount)
+                ? Buy(command, storeItemId, amount)
+                : throw new Refusal("Malformed purchase"));
     }
 
     public static MarketState State(CommandContext command) => command.State.Part<MarketState>(Part);
@@ -145,8 +132,6 @@ public sealed class MarketFeature : IFeature
     };
 
     private static IReadOnlyList<StoreItemPayload> PossibleItems(CommandContext command) => command.Data.Records<StoreItemPayload>(StoreItemsModel);
-
-    private static bool TryInt(string? text, out int value) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 }
 
 public sealed class MarketState

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.StashWindow.Payload;
@@ -13,22 +10,13 @@ public sealed class StoreFeature : IFeature
 {
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapPost("/store/sell", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/store/sell", (command, request) =>
         {
-            var form = await http.Request.ReadFormAsync();
-            var itemId = Number(form, "item_id");
-            var count = Number(form, "count");
-            return commands.Answer(http, command =>
-            {
-                Sell(command, itemId, count);
-                return Wire.Json(new { });
-            });
+            Sell(command, request.Form.Int("item_id"), request.Form.Int("count"));
+            return new { };
         });
-        routes.Api.MapPost("/store/sell_bulk_items", async (HttpContext http, Commands commands) =>
-        {
-            var request = Wire.Read<SellBulkItemsRequestPayload>(await new StreamReader(http.Request.Body).ReadToEndAsync());
-            return commands.Answer(http, command => Wire.Json(new SellBulkItemsResponsePayload { Amount = SellBulk(command, request.ItemIds ?? []) }));
-        });
+        routes.Api.MapCommand("/store/sell_bulk_items", (command, request) =>
+            new SellBulkItemsResponsePayload { Amount = SellBulk(command, request.Body<SellBulkItemsRequestPayload>().ItemIds ?? []) });
     }
 
     /// <summary>What the sale paid.</summary>
@@ -89,7 +77,4 @@ public sealed class StoreFeature : IFeature
 
         return item;
     }
-
-    private static int Number(IFormCollection form, string field) =>
-        int.TryParse(form[field].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : throw new Refusal($"Malformed {field}");
 }

@@ -21,25 +21,21 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapPost("/user/read_system_message", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/user/read_system_message", (command, request) =>
         {
-            var form = await http.Request.ReadFormAsync();
-            var id = form["system_message_id"].ToString();
-            return commands.Answer(http, command =>
-            {
-                var message = Messages(command).FirstOrDefault(message => message.Id == id)
-                    ?? throw Refusal.NotFound($"No system message {id}");
-                message.IsRead = true;
-                return Wire.Json(new { });
-            });
+            var id = request.Form.Text("system_message_id");
+            var message = Messages(command).FirstOrDefault(message => message.Id == id)
+                ?? throw Refusal.NotFound($"No system message {id}");
+            message.IsRead = true;
+            return new { };
         });
-        routes.Api.MapGet("/user/game_system_messages", (HttpContext http, Commands commands) =>
+        routes.Api.MapGetCommand("/user/game_system_messages", (command, request) =>
         {
-            var (skip, count) = (Number(http, "skip"), Number(http, "count"));
-            return commands.Answer(http, command => Wire.Json(new GetSystemMessagesApiResponsePayload
+            var (skip, count) = (request.Query.Int("skip", min: 0), request.Query.Int("count", min: 0));
+            return new GetSystemMessagesApiResponsePayload
             {
                 SystemMessages = [.. Enumerable.Reverse(Messages(command)).Skip(skip).Take(count).Select(message => Told(message, command.State.Language))],
-            }));
+            };
         });
         routes.Api.MapGet("/user/clear_system_messages", (HttpContext http, Commands commands) => commands.Answer(http, command =>
         {
@@ -101,11 +97,6 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
 
     /// <summary>Oldest first.</summary>
     public static IReadOnlyList<SystemMessagePayload> All(CommandContext command) => Messages(command);
-
-    private static int Number(HttpContext http, string name) =>
-        int.TryParse(http.Request.Query[name].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 0
-            ? value
-            : throw new Refusal($"Malformed {name}");
 
     private static List<SystemMessagePayload> Messages(CommandContext command) => command.State.Part<Store>(PartName).Messages;
 

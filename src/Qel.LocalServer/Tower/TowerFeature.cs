@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
@@ -25,15 +23,10 @@ public sealed class TowerFeature : IFeature, IGameStatePart
     public void AddServices(IServiceCollection services) => services.AddSingleton<IGameStatePart>(this);
 
     public void Map(FeatureRoutes routes) =>
-        routes.Api.MapPost("/tower/send_characters_to_tower", async (HttpContext http, Commands commands) =>
+        routes.Api.MapCommand("/tower/send_characters_to_tower", (command, request) =>
         {
-            var levelId = SingleBattles.SingleBattles.Query(http, "tower_level_id");
-            var team = await SingleBattles.SingleBattles.ReadTeam(http);
-            return commands.Answer(http, command =>
-            {
-                Fight(command, levelId, team);
-                return Wire.Json(new SendCharactersToBattleApiResponsePayload { Status = true });
-            });
+            Fight(command, request.Query.Int("tower_level_id"), SingleBattles.SingleBattles.Team(request));
+            return new SendCharactersToBattleApiResponsePayload { Status = true };
         });
 
     public void Write(CommandContext command, GetGameStateApiResponsePayload gameState) =>
