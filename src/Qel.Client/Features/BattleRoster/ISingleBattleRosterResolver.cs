@@ -31,43 +31,23 @@ public interface ISingleBattleRosterViewController : IViewController<ISingleBatt
     /// waits for its battle.</summary>
     void Leave();
 
-    Task ShowTowerBattleRoster(
-        TowerPayload towerPayload,
-        TowerLevelPayload towerLevelPayload,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters);
+    Task ShowPvpBattleRoster(OpponentPvpArenaProgressPayload opponentInfo, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters);
 
-    Task ShowPvpBattleRoster(
-        OpponentPvpArenaProgressPayload opponentInfo,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters);
+    Task ShowRiotBattleRoster(GuildMemberInvestmentPayload investment, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters);
 
-    Task ShowRiotBattleRoster(
-        GuildMemberInvestmentPayload investment,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters);
+    Task ShowTowerBattleRoster(TowerPayload towerPayload, TowerLevelPayload towerLevelPayload, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters);
 
-    Task ShowGuildBossBattleRoster(
-        GuildBossStagePayload guildBossStage,
-        GuildBossPayload guildBoss,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters);
+    Task ShowGuildBossBattleRoster(GuildBossStagePayload guildBossStage, GuildBossPayload guildBoss, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters);
 
-    Task ShowMonsterChallengeBattleRoster(
-        MonsterChallengeLevelPayload monsterChallengeLevel,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters);
+    Task ShowMonsterChallengeBattleRoster(MonsterChallengeLevelPayload monsterChallengeLevel, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters);
 
-    Task ShowGraveyardBattleRoster(
-        GraveyardLevelPayload graveyardLevel,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters);
+    Task ShowGraveyardBattleRoster(GraveyardLevelPayload graveyardLevel, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters);
 }
 
 public interface ISingleBattleRosterView : IView

@@ -44,7 +44,7 @@ public sealed class SingleBattleRosterViewController(
     ILocalizationService localizationService,
     IAudioService audioService) : ViewController<ISingleBattleRosterView>, ISingleBattleRosterViewController, IDisposable
 {
-    private const int DefaultCapacity = 3;
+    internal const int DefaultCapacity = 3;
     private static readonly LocalizationKey _pvpBattleLocalizationKey = "Pvp.PvpBattleTitle";
     private static readonly LocalizationKey _riotBattleLocalizationKey = "GuildVaultListItem.CrushRiotTitle";
     private static readonly LocalizationKey _guildBossBattleLocalizationKey = "GuildBoss.BattleTitle";
@@ -71,99 +71,52 @@ public sealed class SingleBattleRosterViewController(
 
     private int? MeadItemId => _battleRoster?.GetSelectedBoosterOfType(ItemType.Mead)?.ItemId;
 
-    public Task ShowTowerBattleRoster(
-        TowerPayload towerPayload,
-        TowerLevelPayload towerLevelPayload,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters)
+    public Task ShowTowerBattleRoster(TowerPayload towerPayload, TowerLevelPayload towerLevelPayload, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
     {
         _startBattleHandler = async () => await battleStartService.Value.StartTowerBattle(towerLevelPayload.TowerLevelId, SelectedCharacters, MeadItemId);
-        return Show(
+        var battle = new RosterBattle(
             BattleType.Tower,
-            locationKey,
-            selectedCharacterIds,
-            selectedBoosters,
             GetMonsters(towerLevelPayload.MonsterGroup),
             towerLocalizationService.GetTowerName(towerPayload.Name!, plural: false),
             towerLocalizationService.GetTowerLevelText(towerPayload, towerLevelPayload),
             UserModel.HasCompletedTowerLevel(towerLevelPayload.TowerLevelId),
-            towerPayload.Capacity,
-            leaderboard: null);
+            towerPayload.Capacity);
+        return Show(battle, locationKey, selectedCharacterIds, selectedBoosters);
     }
 
-    public Task ShowPvpBattleRoster(
-        OpponentPvpArenaProgressPayload opponentInfo,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters)
+    public Task ShowPvpBattleRoster(OpponentPvpArenaProgressPayload opponentInfo, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
     {
         _startBattleHandler = async () => await battleStartService.Value.StartPvpBattle(opponentInfo.UserId, SelectedCharacters, MeadItemId);
         var name = localizationService.GetString(
             _pvpBattleLocalizationKey, ("playerName", TextMarkup.Escape(UserModel.PlayerName)), ("opponentName", TextMarkup.Escape(opponentInfo.PlayerName))).ToString();
-        return Show(
-            BattleType.PvpArena,
-            locationKey,
-            selectedCharacterIds,
-            selectedBoosters,
-            [.. opponentInfo.BattleParams?.Characters ?? []],
-            name,
-            battleLevel: null,
-            isCompleted: null,
-            DefaultCapacity,
-            leaderboard: null);
+        var battle = new RosterBattle(BattleType.PvpArena, [.. opponentInfo.BattleParams?.Characters ?? []], name);
+        return Show(battle, locationKey, selectedCharacterIds, selectedBoosters);
     }
 
-    public Task ShowRiotBattleRoster(
-        GuildMemberInvestmentPayload investment,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters)
+    public Task ShowRiotBattleRoster(GuildMemberInvestmentPayload investment, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
     {
         _startBattleHandler = async () => await battleStartService.Value.StartRiotBattle(investment.Id, SelectedCharacters, MeadItemId);
-        return Show(
-            BattleType.Riot,
-            locationKey,
-            selectedCharacterIds,
-            selectedBoosters,
-            enemies: null,
-            localizationService.GetString(_riotBattleLocalizationKey).ToString(),
-            battleLevel: null,
-            isCompleted: null,
-            DefaultCapacity,
-            leaderboard: null);
+        var battle = new RosterBattle(BattleType.Riot, Enemies: null, localizationService.GetString(_riotBattleLocalizationKey).ToString());
+        return Show(battle, locationKey, selectedCharacterIds, selectedBoosters);
     }
 
-    public Task ShowGuildBossBattleRoster(
-        GuildBossStagePayload guildBossStage,
-        GuildBossPayload guildBoss,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters)
+    public Task ShowGuildBossBattleRoster(GuildBossStagePayload guildBossStage, GuildBossPayload guildBoss, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
     {
         _startBattleHandler = async () => await battleStartService.Value.StartGuildBossBattle(guildBoss.Id, SelectedCharacters, MeadItemId);
 
         // Rows whose monster has fallen are not fought again.
         var enemies = GetMonsters(guildBossStage.MonsterGroup).Where(monster => guildBoss.GetMonsterHp(
             monster.GroupPosition ?? throw new InvalidOperationException($"Guild boss monster {monster.Id} has no place")) > 0).ToArray();
-        return Show(
-            BattleType.GuildBoss,
-            locationKey,
-            selectedCharacterIds,
-            selectedBoosters,
-            enemies,
-            localizationService.GetString(_guildBossBattleLocalizationKey).ToString(),
-            battleLevel: null,
-            isCompleted: null,
-            DefaultCapacity,
-            leaderboard: null);
+        var name = localizationService.GetString(_guildBossBattleLocalizationKey).ToString();
+        return Show(new RosterBattle(BattleType.GuildBoss, enemies, name), locationKey, selectedCharacterIds, selectedBoosters);
     }
 
-    public Task ShowMonsterChallengeBattleRoster(
-        MonsterChallengeLevelPayload monsterChallengeLevel,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters)
+    public Task ShowMonsterChallengeBattleRoster(MonsterChallengeLevelPayload monsterChallengeLevel, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
     {
         _startBattleHandler = async () => await battleStartService.Value.StartMonsterChallengeBattle(monsterChallengeLevel.Level, SelectedCharacters, MeadItemId);
         var monsters = GetMonsters(monsterChallengeLevel.MonsterGroup);
@@ -177,37 +130,21 @@ public sealed class SingleBattleRosterViewController(
                 _monsterChallangeBattleLevelLocalizationKey, ("monsterLevel", first.Level.ToString(CultureInfo.InvariantCulture))).ToString();
         }
 
-        return Show(
-            BattleType.MonsterChallenge,
-            locationKey,
-            selectedCharacterIds,
-            selectedBoosters,
-            monsters,
-            name,
-            level,
-            isCompleted: null,
-            DefaultCapacity,
-            (LeaderboardType.MonsterChallenge, null));
+        var battle = new RosterBattle(BattleType.MonsterChallenge, monsters, name, level, Leaderboard: (LeaderboardType.MonsterChallenge, null));
+        return Show(battle, locationKey, selectedCharacterIds, selectedBoosters);
     }
 
-    public Task ShowGraveyardBattleRoster(
-        GraveyardLevelPayload graveyardLevel,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters)
+    public Task ShowGraveyardBattleRoster(GraveyardLevelPayload graveyardLevel, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
     {
         _startBattleHandler = async () => await battleStartService.Value.StartGraveyardBattle(graveyardLevel.Level, SelectedCharacters, MeadItemId);
-        return Show(
+        var battle = new RosterBattle(
             BattleType.Graveyard,
-            locationKey,
-            selectedCharacterIds,
-            selectedBoosters,
             GetMonsters(graveyardLevel.MonsterGroup),
             localizationService.GetString(_graveyardBattleLocalizationKey).ToString(),
             localizationService.GetString(_graveyardLevelLocalizationKey, ("level", graveyardLevel.Level)).ToString(),
-            isCompleted: null,
-            DefaultCapacity,
-            (LeaderboardType.Graveyard, null));
+            Leaderboard: (LeaderboardType.Graveyard, null));
+        return Show(battle, locationKey, selectedCharacterIds, selectedBoosters);
     }
 
     /// <summary>On the way to the battle the figures stay for it; any other leaving returns them.</summary>
@@ -238,17 +175,9 @@ public sealed class SingleBattleRosterViewController(
         [.. (group?.MonsterIds ?? []).Select(monsterRepository.GetById)];
 
     private async Task Show(
-        BattleType battleType,
-        string locationKey,
-        Dictionary<FormationPosition, int>? selectedCharacterIds,
-        List<ItemPayload>? selectedBoosters,
-        IEnemyFormationUnit[]? enemies,
-        string? battleName,
-        string? battleLevel,
-        bool? isCompleted,
-        int capacity,
-        (LeaderboardType Type, int? Id)? leaderboard)
+        RosterBattle battle, string locationKey, Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
     {
+        var (battleType, enemies, battleName, battleLevel, isCompleted, capacity, leaderboard) = battle;
         _locationKey = locationKey;
         _isStartingBattle = false;
         if (leaderboard is { } board)
@@ -350,3 +279,13 @@ public sealed class SingleBattleRosterViewController(
     private void OnLeaderboardsButtonClicked(object? sender, EventArgs args) =>
         navigationService.Navigate(new LeaderboardNavigationRequest(_leaderboardType, _leaderboardId), NavigationMode.Modal).FireAndForget();
 }
+
+/// <summary>What one kind of battle puts on the roster: its enemies, titles, completion mark, team size and leaderboard.</summary>
+internal sealed record RosterBattle(
+    BattleType Type,
+    IEnemyFormationUnit[]? Enemies,
+    string? Name,
+    string? Level = null,
+    bool? IsCompleted = null,
+    int Capacity = SingleBattleRosterViewController.DefaultCapacity,
+    (LeaderboardType Type, int? Id)? Leaderboard = null);

@@ -6,13 +6,17 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.BattleRoster.Navigation;
 
+/// <summary>What a roster opens with: the place behind it and the team chosen before, if the player comes back to it.</summary>
+public sealed record RosterChoice(string LocationKey, Dictionary<FormationPosition, int>? SelectedCharacterIds, List<ItemPayload>? SelectedBoosters);
+
 /// <summary>
 /// Opens the one single-battle roster for a kind of battle over that battle's place, with the team chosen before when the player
 /// comes back to it; leaving lets the roster go. A handler says only where the battle is and which roster it shows.
 /// </summary>
 public abstract class SingleBattleRosterNavigationRequestHandler<TRequest>(
     ISingleBattleRosterResolver singleBattleRosterResolver,
-    ILocationBackgroundService locationBackgroundService)
+    ILocationBackgroundService locationBackgroundService,
+    Func<TRequest, string> getLocationKey)
     : IStatefulNavigationRequestHandler<TRequest, BattleRosterNavigationState>, INavigateFromHandler
     where TRequest : INavigationRequest
 {
@@ -32,20 +36,13 @@ public abstract class SingleBattleRosterNavigationRequestHandler<TRequest>(
         return Task.CompletedTask;
     }
 
-    protected abstract string GetLocationKey(TRequest request);
-
-    protected abstract Task Show(
-        ISingleBattleRosterViewController roster,
-        TRequest request,
-        string locationKey,
-        Dictionary<FormationPosition, int>? characters,
-        List<ItemPayload>? boosters);
+    protected abstract Task Show(ISingleBattleRosterViewController roster, TRequest request, RosterChoice choice);
 
     private async Task Show(TRequest request, Dictionary<FormationPosition, int>? characters, List<ItemPayload>? boosters)
     {
-        var locationKey = GetLocationKey(request);
+        var locationKey = getLocationKey(request);
         locationBackgroundService.ShowLocation(locationKey).FireAndForget();
         var roster = _controller ??= await singleBattleRosterResolver.GetSingleBattleRoster();
-        await Show(roster, request, locationKey, characters, boosters);
+        await Show(roster, request, new RosterChoice(locationKey, characters, boosters));
     }
 }

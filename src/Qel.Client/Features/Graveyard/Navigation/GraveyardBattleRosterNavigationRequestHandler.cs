@@ -1,7 +1,5 @@
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.BattleRoster.Navigation;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Services.Navigation;
 
@@ -15,15 +13,10 @@ public sealed class GraveyardBattleRosterNavigationRequestHandler(
     ISingleBattleRosterResolver singleBattleRosterResolver,
     IGraveyardLocationKeyResolver graveyardLocationKeyResolver,
     ILocationBackgroundService locationBackgroundService)
-    : SingleBattleRosterNavigationRequestHandler<GraveyardBattleRosterNavigationRequest>(singleBattleRosterResolver, locationBackgroundService), IGraveyardBattleRosterNavigationRequestHandler
+    : SingleBattleRosterNavigationRequestHandler<GraveyardBattleRosterNavigationRequest>(
+        singleBattleRosterResolver, locationBackgroundService, _ => graveyardLocationKeyResolver.GetLocationKey()),
+      IGraveyardBattleRosterNavigationRequestHandler
 {
-    protected override string GetLocationKey(GraveyardBattleRosterNavigationRequest request) => graveyardLocationKeyResolver.GetLocationKey();
-
-    protected override Task Show(
-        ISingleBattleRosterViewController roster,
-        GraveyardBattleRosterNavigationRequest request,
-        string locationKey,
-        Dictionary<FormationPosition, int>? characters,
-        List<ItemPayload>? boosters) =>
-        roster.ShowGraveyardBattleRoster(request.GraveyardLevel, locationKey, characters, boosters);
+    protected override Task Show(ISingleBattleRosterViewController roster, GraveyardBattleRosterNavigationRequest request, RosterChoice choice) =>
+        roster.ShowGraveyardBattleRoster(request.GraveyardLevel, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
 }

@@ -1,7 +1,5 @@
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.BattleRoster.Navigation;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Services.Navigation;
 
@@ -15,15 +13,11 @@ public sealed class MonsterChallengeBattleRosterNavigationRequestHandler(
     ISingleBattleRosterResolver singleBattleRosterResolver,
     IMonsterChallengeLocationKeyResolver locationKeyResolver,
     ILocationBackgroundService locationBackgroundService)
-    : SingleBattleRosterNavigationRequestHandler<MonsterChallengeBattleRosterNavigationRequest>(singleBattleRosterResolver, locationBackgroundService), IMonsterChallengeBattleRosterNavigationRequestHandler
+    : SingleBattleRosterNavigationRequestHandler<MonsterChallengeBattleRosterNavigationRequest>(
+        singleBattleRosterResolver, locationBackgroundService, _ => locationKeyResolver.GetLocationKey()),
+      IMonsterChallengeBattleRosterNavigationRequestHandler
 {
-    protected override string GetLocationKey(MonsterChallengeBattleRosterNavigationRequest request) => locationKeyResolver.GetLocationKey();
-
-    protected override Task Show(
-        ISingleBattleRosterViewController roster,
-        MonsterChallengeBattleRosterNavigationRequest request,
-        string locationKey,
-        Dictionary<FormationPosition, int>? characters,
-        List<ItemPayload>? boosters) =>
-        roster.ShowMonsterChallengeBattleRoster(request.MonsterChallengeLevel, locationKey, characters, boosters);
+    protected override Task Show(ISingleBattleRosterViewController roster, MonsterChallengeBattleRosterNavigationRequest request, RosterChoice choice) =>
+        roster.ShowMonsterChallengeBattleRoster(
+            request.MonsterChallengeLevel, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
 }

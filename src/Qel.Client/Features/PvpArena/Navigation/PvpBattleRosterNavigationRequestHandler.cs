@@ -1,7 +1,5 @@
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.BattleRoster.Navigation;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Services.Navigation;
 
@@ -15,15 +13,10 @@ public sealed class PvpBattleRosterNavigationRequestHandler(
     ISingleBattleRosterResolver singleBattleRosterResolver,
     IPvpArenaLocationKeyResolver pvpArenaLocationKeyResolver,
     ILocationBackgroundService locationBackgroundService)
-    : SingleBattleRosterNavigationRequestHandler<PvpBattleRosterNavigationRequest>(singleBattleRosterResolver, locationBackgroundService), IPvpBattleRosterNavigationRequestHandler
+    : SingleBattleRosterNavigationRequestHandler<PvpBattleRosterNavigationRequest>(
+        singleBattleRosterResolver, locationBackgroundService, _ => pvpArenaLocationKeyResolver.GetLocationKey()),
+      IPvpBattleRosterNavigationRequestHandler
 {
-    protected override string GetLocationKey(PvpBattleRosterNavigationRequest request) => pvpArenaLocationKeyResolver.GetLocationKey();
-
-    protected override Task Show(
-        ISingleBattleRosterViewController roster,
-        PvpBattleRosterNavigationRequest request,
-        string locationKey,
-        Dictionary<FormationPosition, int>? characters,
-        List<ItemPayload>? boosters) =>
-        roster.ShowPvpBattleRoster(request.OpponentInfo, locationKey, characters, boosters);
+    protected override Task Show(ISingleBattleRosterViewController roster, PvpBattleRosterNavigationRequest request, RosterChoice choice) =>
+        roster.ShowPvpBattleRoster(request.OpponentInfo, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
 }

@@ -1,7 +1,5 @@
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.BattleRoster.Navigation;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.Riot.LocationKeyResolver;
 using Qel.Assets.Source.Services.Navigation;
@@ -16,15 +14,10 @@ public sealed class RiotBattleRosterNavigationRequestHandler(
     ISingleBattleRosterResolver singleBattleRosterResolver,
     IRiotLocationKeyResolver riotLocationKeyResolver,
     ILocationBackgroundService locationBackgroundService)
-    : SingleBattleRosterNavigationRequestHandler<RiotBattleRosterNavigationRequest>(singleBattleRosterResolver, locationBackgroundService), IRiotBattleRosterNavigationRequestHandler
+    : SingleBattleRosterNavigationRequestHandler<RiotBattleRosterNavigationRequest>(
+        singleBattleRosterResolver, locationBackgroundService, _ => riotLocationKeyResolver.GetLocationKey()),
+      IRiotBattleRosterNavigationRequestHandler
 {
-    protected override string GetLocationKey(RiotBattleRosterNavigationRequest request) => riotLocationKeyResolver.GetLocationKey();
-
-    protected override Task Show(
-        ISingleBattleRosterViewController roster,
-        RiotBattleRosterNavigationRequest request,
-        string locationKey,
-        Dictionary<FormationPosition, int>? characters,
-        List<ItemPayload>? boosters) =>
-        roster.ShowRiotBattleRoster(request.Investment, locationKey, characters, boosters);
+    protected override Task Show(ISingleBattleRosterViewController roster, RiotBattleRosterNavigationRequest request, RosterChoice choice) =>
+        roster.ShowRiotBattleRoster(request.Investment, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
 }

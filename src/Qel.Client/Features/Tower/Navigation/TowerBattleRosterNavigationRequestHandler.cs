@@ -1,7 +1,5 @@
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.BattleRoster.Navigation;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Navigation;
@@ -17,21 +15,16 @@ public sealed class TowerBattleRosterNavigationRequestHandler(
     ITowerRepository towerRepository,
     ITowerLocationKeyResolver towerLocationKeyResolver,
     ILocationBackgroundService locationBackgroundService)
-    : SingleBattleRosterNavigationRequestHandler<TowerBattleRosterNavigationRequest>(singleBattleRosterResolver, locationBackgroundService), ITowerBattleRosterNavigationRequestHandler
+    : SingleBattleRosterNavigationRequestHandler<TowerBattleRosterNavigationRequest>(
+        singleBattleRosterResolver, locationBackgroundService, _ => towerLocationKeyResolver.GetLocationKey()),
+      ITowerBattleRosterNavigationRequestHandler
 {
-    protected override string GetLocationKey(TowerBattleRosterNavigationRequest request) => towerLocationKeyResolver.GetLocationKey();
-
-    protected override Task Show(
-        ISingleBattleRosterViewController roster,
-        TowerBattleRosterNavigationRequest request,
-        string locationKey,
-        Dictionary<FormationPosition, int>? characters,
-        List<ItemPayload>? boosters)
+    protected override Task Show(ISingleBattleRosterViewController roster, TowerBattleRosterNavigationRequest request, RosterChoice choice)
     {
         var tower = towerRepository.GetByName(request.TowerName);
         var levels = tower.Levels ?? [];
         var level = levels.FirstOrDefault(candidate => candidate.Level == request.TowerLevel)
             ?? throw new ArgumentOutOfRangeException("TowerLevel", $"Invalid tower level {request.TowerLevel}, tower {tower.TowerId} only has {levels.Length} levels");
-        return roster.ShowTowerBattleRoster(tower, level, locationKey, characters, boosters);
+        return roster.ShowTowerBattleRoster(tower, level, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
     }
 }

@@ -1,8 +1,6 @@
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.BattleRoster.Navigation;
 using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Navigation;
@@ -18,19 +16,14 @@ public sealed class GuildBossBattleRosterNavigationRequestHandler(
     IDungeonRepository dungeonRepository,
     IDungeonLocationKeyResolver dungeonLocationKeyResolver,
     ILocationBackgroundService locationBackgroundService)
-    : SingleBattleRosterNavigationRequestHandler<GuildBossBattleRosterNavigationRequest>(singleBattleRosterResolver, locationBackgroundService), IGuildBossBattleRosterNavigationRequestHandler
+    : SingleBattleRosterNavigationRequestHandler<GuildBossBattleRosterNavigationRequest>(
+        singleBattleRosterResolver,
+        locationBackgroundService,
+        request => dungeonLocationKeyResolver.GetLocationKey(
+            dungeonRepository.GetById(request.GuildBossStage.DungeonId).Name!, DungeonDifficulty.Normal)),
+      IGuildBossBattleRosterNavigationRequestHandler
 {
-    protected override string GetLocationKey(GuildBossBattleRosterNavigationRequest request)
-    {
-        var dungeon = dungeonRepository.GetById(request.GuildBossStage.DungeonId);
-        return dungeonLocationKeyResolver.GetLocationKey(dungeon.Name!, DungeonDifficulty.Normal);
-    }
-
-    protected override Task Show(
-        ISingleBattleRosterViewController roster,
-        GuildBossBattleRosterNavigationRequest request,
-        string locationKey,
-        Dictionary<FormationPosition, int>? characters,
-        List<ItemPayload>? boosters) =>
-        roster.ShowGuildBossBattleRoster(request.GuildBossStage, request.GuildBoss, locationKey, characters, boosters);
+    protected override Task Show(ISingleBattleRosterViewController roster, GuildBossBattleRosterNavigationRequest request, RosterChoice choice) =>
+        roster.ShowGuildBossBattleRoster(
+            request.GuildBossStage, request.GuildBoss, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
 }
