@@ -63,18 +63,18 @@ public sealed class ViewCreator(IUIAssetResolver uiAssetResolver, IControllerFac
     public TController Create<TController, TView>(SceneObject template, Transform? parent = null, bool? active = null)
         where TController : IViewController<TView>
         where TView : class, IView =>
-        controllerFactory.Create<TController, TView>(Copy<TView>(template, parent, active));
+        controllerFactory.Create<TController, TView>(CopyOf<TView>(template, parent, active));
 
     public TController Create<TController, TView, TModel>(SceneObject template, TModel model, Transform? parent = null, bool? active = null)
         where TController : IViewController<TView, TModel>
         where TView : class, IView =>
-        controllerFactory.Create<TController, TView, TModel>(Copy<TView>(template, parent, active), model);
+        controllerFactory.Create<TController, TView, TModel>(CopyOf<TView>(template, parent, active), model);
 
     public async Task<TController> CreateWindow<TController, TView>(string templateName)
         where TController : IViewController<TView>
         where TView : class, IView
     {
-        var view = Copy<TView>(await uiAssetResolver.GetAsset(templateName), null, null);
+        var view = CopyOf<TView>(await uiAssetResolver.GetAsset(templateName), null, null);
         view.Hide();
         return controllerFactory.Create<TController, TView>(view);
     }
@@ -84,7 +84,7 @@ public sealed class ViewCreator(IUIAssetResolver uiAssetResolver, IControllerFac
         where TView : class, IView =>
         new(async progress =>
         {
-            var view = Copy<TView>(await uiAssetResolver.GetAsset(templateName, progress), null, null);
+            var (copy, view) = Copy<TView>(await uiAssetResolver.GetAsset(templateName, progress), null, null);
             view.Hide();
             var controller = controllerFactory.Create<TController, TView>(view);
             try
@@ -97,7 +97,7 @@ public sealed class ViewCreator(IUIAssetResolver uiAssetResolver, IControllerFac
             catch
             {
                 // The next request makes it afresh, so this copy would only stay behind, hidden.
-                controller.Destroy();
+                copy.Destroy();
                 throw;
             }
 
@@ -105,7 +105,11 @@ public sealed class ViewCreator(IUIAssetResolver uiAssetResolver, IControllerFac
         });
 
     // The view may sit on the root or, in a few templates, on a child. A copy without it goes again at once.
-    private TView Copy<TView>(SceneObject template, Transform? parent, bool? active)
+    private TView CopyOf<TView>(SceneObject template, Transform? parent, bool? active)
+        where TView : class =>
+        Copy<TView>(template, parent, active).View;
+
+    private (SceneObject Copy, TView View) Copy<TView>(SceneObject template, Transform? parent, bool? active)
         where TView : class
     {
         var copy = template.Clone();
@@ -129,6 +133,6 @@ public sealed class ViewCreator(IUIAssetResolver uiAssetResolver, IControllerFac
             throw new InvalidOperationException($"The template {template.Name} has no {typeof(TView).Name}");
         }
 
-        return view;
+        return (copy, view);
     }
 }

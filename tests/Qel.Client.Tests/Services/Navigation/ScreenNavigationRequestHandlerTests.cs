@@ -55,6 +55,24 @@ public sealed class ScreenNavigationRequestHandlerTests : ClientTest
     }
 
     [Fact]
+    public void A_window_whose_setup_failed_leaves_no_copy_behind_and_is_made_again()
+    {
+        _loading.SetResult(Template(withView: true));
+        var setups = 0;
+        var window = CreateViewCreator().Keep<TestController, ITestView>(TemplateName, _ =>
+            ++setups == 1 ? Task.FromException(new InvalidOperationException("no regions")) : Task.CompletedTask);
+
+        Assert.Throws<InvalidOperationException>(() => Finish(() => window.GetOrCreateController()));
+        Host.Engine.RunFrame();
+        Assert.DoesNotContain(Host.Engine.EntryScene.Roots, root => root.SceneObject.Name == TemplateName);
+
+        Finish(() => window.GetOrCreateController());
+        Assert.Equal(2, setups);
+        Assert.Single(Host.Engine.EntryScene.Roots, root => root.SceneObject.Name == TemplateName);
+        Assert.Same(_made[1], window.Controller);
+    }
+
+    [Fact]
     public void A_template_without_the_view_fails_with_its_name()
     {
         _loading.SetResult(Template(withView: false));
@@ -75,7 +93,9 @@ public sealed class ScreenNavigationRequestHandlerTests : ClientTest
         return root;
     }
 
-    private Handler CreateHandler()
+    private Handler CreateHandler() => new(CreateViewCreator());
+
+    private ViewCreator CreateViewCreator()
     {
         var assets = CallRecorder.Create<IUIAssetResolver>((nameof(IUIAssetResolver.GetAsset), _ => _loading.Task));
         var controllers = CallRecorder.Create<IControllerFactory>((nameof(IControllerFactory.Create), args =>
@@ -84,7 +104,7 @@ public sealed class ScreenNavigationRequestHandlerTests : ClientTest
             _made.Add(controller);
             return controller;
         }));
-        return new Handler(new ViewCreator(assets, controllers, Host.Engine));
+        return new ViewCreator(assets, controllers, Host.Engine);
     }
 
     public interface ITestView : IView;
