@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Autofac;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;
@@ -15,8 +16,11 @@ using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Features.Guild.Screen;
 using Qel.Assets.Source.Features.Guild.Vaults;
+using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.GuildVaultWindow.GuardianSoul;
+using Qel.Assets.Source.Features.Item;
 using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.MonsterDetails;
 using Qel.Assets.Source.Features.PlayerAvatar;
@@ -84,9 +88,9 @@ public sealed class ScreenNumberTests : ClientTest
         Assert.Equal(german, InCulture("de-DE", () => Number(screen)));
     }
 
-    // Levels, floors, likes, strengths, ranks and chances keep their plain digits; the formatting service still writes them, so that a
-    // screen that formats by hand shows up here as the unmarked number.
-    public static TheoryData<string, string> PlainDigitCases() => new()
+    // Levels, counts, ranks, chances and the download size keep a form of their own (mostly plain digits); the formatting service
+    // still writes them, so that a screen that formats by hand shows up here as the unmarked number.
+    public static TheoryData<string, string> FixedFormCases() => new()
     {
         { "skill icon level", "#12" },
         { "monster avatar level", "#12" },
@@ -100,11 +104,13 @@ public sealed class ScreenNumberTests : ClientTest
         { "arena rank", "#12" },
         { "arena rank change", "+#5 #5" },
         { "item icon count, drop chance and refinement", "#1500 #5% +#3" },
+        { "item property level", "[#2lv]" },
+        { "download size", "#1.50" },
     };
 
     [Theory]
-    [MemberData(nameof(PlainDigitCases))]
-    public void Levels_counts_ranks_and_chances_in_plain_digits_are_written_by_the_formatting_service(string label, string shown) =>
+    [MemberData(nameof(FixedFormCases))]
+    public void Numbers_of_a_fixed_form_are_still_written_by_the_formatting_service(string label, string shown) =>
         Assert.Equal(shown, Shown(label));
 
     protected override void Override(ContainerBuilder container)
@@ -169,6 +175,14 @@ public sealed class ScreenNumberTests : ClientTest
                 Controller<IItemIconViewController, IItemIconView>(item).Setup(
                     new ItemBasePayload { Name = "WolfPelt", Stackable = true }, 1500, null, 0.05f, false, null, false, 4, null);
                 return $"{item.CountLabel.Text} {item.DropChanceLabel.Text} {item.RefineLevelLabel.Text}";
+            case "item property level":
+                var property = Get<IItemPropertyService>().GetLocalizedProperty(new ItemPropertyBasePayload { PropertyId = 1 }, new ItemPropertyPayload { Value = 5 }, 7);
+                return Regex.Match(property, @"\[.*\]").Value;
+            case "download size":
+                BuiltContent.AddDictionary(Get<ILocalizationService>(), "GameLoader");
+                var offer = Drawn<IGameLoaderView>("SetUpdateResourcesRequiredLabel",
+                    view => Controller<IGameLoaderViewController, IGameLoaderView>(view).ShowUpdateResourcesRequired(1_572_864));
+                return Regex.Match(offer, @"#?\d[\d.,]*").Value;
             case "transcend chance":
                 return TranscendItemCommonPropertyView.FormatChance(1f / 3, Get<ITextFormattingService>());
             default:

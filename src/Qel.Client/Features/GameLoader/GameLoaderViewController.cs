@@ -2,6 +2,7 @@ using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine;
 using Qel.Engine.Platform;
 
@@ -9,7 +10,7 @@ namespace Qel.Assets.Source.Features.GameLoader;
 
 public sealed class GameLoaderViewController(
     ILocalizationService localizationService, IAudioService audioService, IGameLoaderAssetResolver assetResolver, ApplicationInfo application,
-    GameEngine engine, ILogService logService)
+    GameEngine engine, ILogService logService, ITextFormattingService textFormattingService)
     : ViewController<IGameLoaderView>, IGameLoaderViewController
 {
     public static readonly LocalizationKey DownloadAdditionalResourcesRequiredLocalizationKey =
@@ -61,7 +62,7 @@ public sealed class GameLoaderViewController(
     {
         ShowPanel(View.SetUpdateResourcesRequiredContainerVisible);
         var size = numBytes / BytesPerMegaByte;
-        View.SetUpdateResourcesRequiredLabel(localizationService.GetString(DownloadAdditionalResourcesRequiredLocalizationKey, ("size", $"{size:0.00}")).ToString());
+        View.SetUpdateResourcesRequiredLabel(localizationService.GetString(DownloadAdditionalResourcesRequiredLocalizationKey, ("size", textFormattingService.FormatDecimal(size, "0.00"))).ToString());
         _updateResourcesTcs = new TaskCompletionSource<bool>();
         return _updateResourcesTcs.Task;
     }

@@ -1,12 +1,15 @@
-using System.Globalization;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization.Entities;
+using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Item;
 
 /// <summary>Finds item properties by what they change, and writes them as the player reads them.</summary>
-public sealed class ItemPropertyService(IItemPropertyBaseRepository itemPropertyBaseRepository, IItemPropertyBaseLocalizationService itemPropertyBaseLocalizationService)
+public sealed class ItemPropertyService(
+    IItemPropertyBaseRepository itemPropertyBaseRepository,
+    IItemPropertyBaseLocalizationService itemPropertyBaseLocalizationService,
+    ITextFormattingService textFormattingService)
     : IItemPropertyService
 {
     private const string ValueParameter = "value";
@@ -30,7 +33,7 @@ public sealed class ItemPropertyService(IItemPropertyBaseRepository itemProperty
             .WithParameter(ValueParameter, property.Value).ToString();
         return level <= LastPlainLevel
             ? text
-            : text + string.Format(CultureInfo.InvariantCulture, " <color=#7B6054>[{0}lv]</color>", level - LastPlainLevel);
+            : text + " <color=#7B6054>[" + textFormattingService.FormatDigits(level - LastPlainLevel) + "lv]</color>";
     }
 
     public string GetItemPropertiesDescriptionText(ItemPayload item, params PropertyType[] propertyTypes) =>
