@@ -7,7 +7,11 @@ var dataDir = new Option<string>("--data-dir") { Description = "Where the save i
 var save = new Option<string>("--save") { Description = "What a new account starts with", DefaultValueFactory = _ => StartingSaves.New };
 save.AcceptOnlyFromAmong([.. StartingSaves.Names]);
 var content = new Option<string?>("--content") { Description = "The content builder's output", HelpName = "DIR" };
-var longNames = new Option<bool>("--long-names") { Description = "Name the new player and every made-up player and guild at the longest legal length" };
+var longNames = new Option<bool>("--long-names")
+{
+    Description = "Name the new player and every made-up player and guild at the longest "
+    + "legal length"
+};
 var command = new RootCommand("The local Qel server. Prints a profile list for the game's --servers option, then serves until stopped.")
 {
     port, dataDir, save, content, longNames,

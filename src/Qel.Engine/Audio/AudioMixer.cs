@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Qel.Engine.Diagnostics;
 
 namespace Qel.Engine.Audio;
@@ -30,11 +29,9 @@ public sealed class AudioMixer(EngineLog? log = null)
     private readonly Dictionary<string, float[]> _groupGains = [];
     private float[] _unity = [];
 
-    [SuppressMessage("Performance", "CA1822", Justification = "Callers ask the mixer they hold, as of any sound system.")]
     public bool IsInitialized => true;
 
     /// <summary>Banks load their samples at once, so nothing is ever still loading.</summary>
-    [SuppressMessage("Performance", "CA1822", Justification = "Callers ask the mixer they hold, as of any sound system.")]
     public bool IsLoadingSampleData => false;
 
     /// <summary>Instances that are playing or fading out.</summary>
@@ -158,7 +155,6 @@ public sealed class AudioMixer(EngineLog? log = null)
     }
 
     /// <summary>Makes a sound for a programmer-sound event. Whether it loops is the event's affair.</summary>
-    [SuppressMessage("Performance", "CA1822", Justification = "Callers ask the mixer they hold, as of any sound system.")]
     public Sound CreateSound(SoundInfo info, SoundModes modes) => new(info.Clip, info.Mode | modes);
 
     /// <summary>Fills interleaved stereo frames with everything that plays, and moves every instance on by as much.</summary>

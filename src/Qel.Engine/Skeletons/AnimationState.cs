@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Qel.Engine.Skeletons;
 
 /// <summary>An animation set or queued on a track.</summary>
@@ -131,7 +129,6 @@ public sealed class AnimationState(SkeletonData data)
     }
 
     /// <summary>Drops what is queued after the entry.</summary>
-    [SuppressMessage("Performance", "CA1822", Justification = "Queues belong to a state, so callers go through the one they hold.")]
     public void ClearNext(TrackEntry entry) => entry.Next = null;
 
     public void ClearTrack(int track)

@@ -9,7 +9,8 @@ namespace Qel.LocalServer.Analytics;
 /// <summary>Keeps the client's analytics batches: JSON objects separated by commas, without brackets around them.</summary>
 public sealed class AnalyticsFeature : IFeature
 {
-    public void Map(FeatureRoutes routes) => routes.Api.MapPost("/user/add_analytics_event_batch", async (HttpContext http, SaveStore store) =>
+    public void Map(FeatureRoutes routes) =>
+        routes.Api.MapPost("/user/add_analytics_event_batch", async (HttpContext http, SaveStore store) =>
     {
         using var reader = new StreamReader(http.Request.Body, Encoding.UTF8);
         var body = await reader.ReadToEndAsync();
@@ -23,7 +24,8 @@ public sealed class AnalyticsFeature : IFeature
         {
             foreach (var analyticsEvent in events)
             {
-                transaction.Execute("INSERT INTO analytics(account, event) VALUES($account, $event)", ("$account", account), ("$event", analyticsEvent));
+                transaction.Execute(
+                    "INSERT INTO analytics(account, event) VALUES($account, $event)", ("$account", account), ("$event", analyticsEvent));
             }
         });
         return Results.Ok();
@@ -41,7 +43,9 @@ public sealed class AnalyticsFeature : IFeature
         {
             using var document = JsonDocument.Parse($"[{batch}]");
             var events = document.RootElement.EnumerateArray().ToList();
-            return events.All(element => element.ValueKind == JsonValueKind.Object) ? events.Select(element => element.GetRawText()).ToList() : null;
+            return events.All(element => element.ValueKind == JsonValueKind.Object)
+                ? events.Select(element => element.GetRawText()).ToList()
+                : null;
         }
         catch (JsonException)
         {

@@ -9,8 +9,10 @@ public sealed class AuthenticationFeature : IFeature
 {
     public void Map(FeatureRoutes routes)
     {
-        routes.Auth.MapPost("/local_device/authenticate", (HttpContext http, Accounts accounts) => SignIn(http, accounts, "local_device_id"));
-        routes.Auth.MapPost("/google_play/authenticate", (HttpContext http, Accounts accounts) => SignIn(http, accounts, "server_auth_code"));
+        routes.Auth.MapPost(
+            "/local_device/authenticate", (HttpContext http, Accounts accounts) => SignIn(http, accounts, "local_device_id"));
+        routes.Auth.MapPost(
+            "/google_play/authenticate", (HttpContext http, Accounts accounts) => SignIn(http, accounts, "server_auth_code"));
         routes.Auth.MapGet("/access_token", (HttpContext http, Accounts accounts) =>
             PlayerFilter.BearerToken(http) is { } refresh && accounts.Refresh(refresh) is { } answer
                 ? Wire.Json(answer)

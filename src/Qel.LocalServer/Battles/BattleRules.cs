@@ -26,10 +26,12 @@ public sealed class BattleRules(
         skills.FirstOrDefault(skill => skill.SkillId == skillId) ?? throw new InvalidOperationException($"Unknown skill {skillId}");
 
     public CharacterClassPayload HeroClass(int classId) =>
-        classes.FirstOrDefault(heroClass => heroClass.ClassId == classId) ?? throw new InvalidOperationException($"Unknown hero class {classId}");
+        classes.FirstOrDefault(heroClass => heroClass.ClassId == classId)
+            ?? throw new InvalidOperationException($"Unknown hero class {classId}");
 
     public BattleModifierPayload Modifier(int modifierId) =>
-        modifiers.FirstOrDefault(modifier => modifier.Id == modifierId) ?? throw new InvalidOperationException($"Unknown battle modifier {modifierId}");
+        modifiers.FirstOrDefault(modifier => modifier.Id == modifierId)
+            ?? throw new InvalidOperationException($"Unknown battle modifier {modifierId}");
 
     /// <summary>The experience a hero of this level must gather within it to rise; none at the last level.</summary>
     public long? ExperienceToRise(int level) => level >= 0 && level < experienceSteps.Count ? experienceSteps[level] : null;

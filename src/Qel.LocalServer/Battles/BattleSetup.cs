@@ -7,7 +7,8 @@ namespace Qel.LocalServer.Battles;
 /// holds them and monsters as the data model lists them, each with its place in the formation. The same setup always gives
 /// the same battle.
 /// </summary>
-public sealed record BattleSetup(IReadOnlyList<BaseBattleCharacterPayload> GroupA, IReadOnlyList<BaseBattleCharacterPayload> GroupB, int Seed)
+public sealed record BattleSetup(
+    IReadOnlyList<BaseBattleCharacterPayload> GroupA, IReadOnlyList<BaseBattleCharacterPayload> GroupB, int Seed)
 {
     /// <summary>Battle modifiers that act at their execute time while the battle lasts.</summary>
     public IReadOnlyList<int> BattleModifierIds { get; init; } = [];
@@ -23,7 +24,8 @@ public sealed record BattleSetup(IReadOnlyList<BaseBattleCharacterPayload> Group
 
 /// <param name="KilledMonsterIds">The ids of side B's monsters that fell, each once, in the order they fell.</param>
 /// <param name="ExperienceByHero">The experience that each hero of side A was shown to gain, by hero id.</param>
-public sealed record BattleOutcome(BattlePayload Battle, IReadOnlyList<int> KilledMonsterIds, IReadOnlyDictionary<int, long> ExperienceByHero)
+public sealed record BattleOutcome(
+    BattlePayload Battle, IReadOnlyList<int> KilledMonsterIds, IReadOnlyDictionary<int, long> ExperienceByHero)
 {
     public bool IsWon => Battle.IsWon;
 

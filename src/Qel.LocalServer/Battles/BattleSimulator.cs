@@ -95,7 +95,8 @@ public sealed class BattleSimulator(BattleRules rules)
     }
 
     /// <summary>A hero's statistics and power from its class, ascension and level; the hero records of a save carry them too.</summary>
-    public static void ApplyHeroStats(CharacterClassPayload heroClass, int ascension, int level, long maxHp, BaseBattleCharacterPayload copy)
+    public static void ApplyHeroStats(
+        CharacterClassPayload heroClass, int ascension, int level, long maxHp, BaseBattleCharacterPayload copy)
     {
         var perLevel = heroClass.CharacterPerLevelStats?.FirstOrDefault(stats => stats.AscensionLevel == ascension)
             ?? heroClass.CharacterPerLevelStats?.FirstOrDefault();
@@ -121,7 +122,8 @@ public sealed class BattleSimulator(BattleRules rules)
     }
 
     /// <summary>What a hero's record reads as its battle power.</summary>
-    public static int Power(BaseBattleCharacterPayload unit) => (int)(unit.MaxHp / PowerPerHp + unit.MeleeAttack + unit.RangeAttack + unit.MagicAttack);
+    public static int Power(BaseBattleCharacterPayload unit) =>
+        (int)(unit.MaxHp / PowerPerHp + unit.MeleeAttack + unit.RangeAttack + unit.MagicAttack);
 
     private SkillInfoPayload? ClassSkill(BaseBattleCharacterPayload hero, int[]? skillIds, SkillType type)
     {

@@ -1,9 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Qel.Assets.Source.Features.Battle.Payload;
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Battles;
@@ -41,7 +41,8 @@ public static class BattleStore
         transaction.Execute(Table);
         foreach (var guid in guids)
         {
-            transaction.Execute("UPDATE battles SET kept = 0 WHERE guid = $guid AND account = $account", ("$guid", guid), ("$account", account));
+            transaction.Execute(
+                "UPDATE battles SET kept = 0 WHERE guid = $guid AND account = $account", ("$guid", guid), ("$account", account));
         }
     }
 
@@ -49,11 +50,13 @@ public static class BattleStore
     public static JsonNode? Find(SqliteTransaction transaction, int account, string guid)
     {
         transaction.Execute(Table);
-        return transaction.Scalar("SELECT data FROM battles WHERE guid = $guid AND account = $account", ("$guid", guid), ("$account", account))
+        return transaction.Scalar(
+            "SELECT data FROM battles WHERE guid = $guid AND account = $account", ("$guid", guid), ("$account", account))
             is string data ? JsonNode.Parse(data) : null;
     }
 
     // Ids follow a counter, so that a game replayed from the same save names its battles the same way.
+    [SuppressMessage("Security", "CA5351", Justification = "It only spreads a counter into an id; nothing secret rests on it.")]
     private static string NewGuid(SqliteTransaction transaction, int account)
     {
         var number = transaction.NextId("battle");

@@ -36,7 +36,8 @@ public sealed class Battles
         BattleStore.Release(command.Transaction, command.State.UserId, battleGuids);
 
     /// <summary>The player's heroes on their places; refuses a hero the player does not have or that stands twice.</summary>
-    public static List<BaseBattleCharacterPayload> Heroes(CommandContext command, IEnumerable<(int CharacterId, FormationPosition Position)> team)
+    public static List<BaseBattleCharacterPayload> Heroes(
+        CommandContext command, IEnumerable<(int CharacterId, FormationPosition Position)> team)
     {
         var heroes = new List<BaseBattleCharacterPayload>();
         foreach (var (characterId, position) in team)

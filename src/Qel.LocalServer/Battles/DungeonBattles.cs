@@ -9,7 +9,8 @@ namespace Qel.LocalServer.Battles;
 /// <summary>Dungeon battles through the simulator. Boss fights are kept for good, since the report lets them be watched again.</summary>
 public sealed class DungeonBattles : IDungeonBattles
 {
-    public DungeonBattleOutcome Fight(CommandContext command, IReadOnlyList<CharacterRequestPayload> heroes, MonsterGroupPayload monsters, int seed)
+    public DungeonBattleOutcome Fight(
+        CommandContext command, IReadOnlyList<CharacterRequestPayload> heroes, MonsterGroupPayload monsters, int seed)
     {
         var setup = new BattleSetup(
             Battles.Heroes(command, heroes.Select(hero => (hero.CharacterId, hero.GroupPosition))),

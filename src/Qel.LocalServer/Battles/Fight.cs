@@ -66,7 +66,8 @@ internal sealed class Fight
     {
         var meta = _all.Select(Prepare).ToArray();
         var events = 0;
-        while (_groupA.Any(unit => unit.IsAlive) && _groupB.Any(unit => unit.IsAlive) && NextEvent() is { } next && next.Time <= _setup.TimeLimit)
+        while (_groupA.Any(unit => unit.IsAlive) && _groupB.Any(unit => unit.IsAlive) && NextEvent() is { } next
+            && next.Time <= _setup.TimeLimit)
         {
             if (++events > MaxEvents)
             {
@@ -79,7 +80,8 @@ internal sealed class Fight
 
         var won = _groupA.Any(unit => unit.IsAlive) && !_groupB.Any(unit => unit.IsAlive);
         var lastTime = _actions.Count == 0 ? EntryTime : _actions[^1].BattleTime;
-        Celebrate(won ? _groupA : _groupB.Any(unit => unit.IsAlive) && !_groupA.Any(unit => unit.IsAlive) ? _groupB : [], lastTime + HitWindow);
+        Celebrate(
+            won ? _groupA : _groupB.Any(unit => unit.IsAlive) && !_groupA.Any(unit => unit.IsAlive) ? _groupB : [], lastTime + HitWindow);
         var battle = new BattlePayload
         {
             GroupA = [.. _groupA.Select(unit => unit.Record)],
@@ -94,17 +96,24 @@ internal sealed class Fight
             UsedBattleModifiers = [.. _usedModifiers],
             IsBossFight = _setup.IsBossFight,
         };
-        return new BattleOutcome(battle, _killedMonsters, _experience) { HpLeftB = _groupB.ToDictionary(unit => unit.Record.Id, unit => unit.Hp) };
+        return new BattleOutcome(battle, _killedMonsters, _experience)
+        {
+            HpLeftB = _groupB.ToDictionary(
+            unit => unit.Record.Id, unit => unit.Hp)
+        };
     }
 
     private static float Round(float time) => MathF.Round(time, 2);
 
     private Fighter Enlist(BaseBattleCharacterPayload record, BattleGroupType group, int order, BaseBattleCharacterPayload original)
     {
-        var unit = new Fighter(record, group, order) { Experience = (original as BattleMonsterPayload)?.Experience ?? 0 };
-        unit.Hp = Math.Max(1, record.InitialHp ?? record.MaxHp);
-        unit.Primary = Known(record.PrimarySkill);
-        unit.Secondary = Known(record.SecondarySkill);
+        var unit = new Fighter(record, group, order)
+        {
+            Experience = (original as BattleMonsterPayload)?.Experience ?? 0,
+            Hp = Math.Max(1, record.InitialHp ?? record.MaxHp),
+            Primary = Known(record.PrimarySkill),
+            Secondary = Known(record.SecondarySkill)
+        };
         if (Known(record.PassiveSkill) is { } passive)
         {
             unit.PassiveBonus = Modifier(passive.Skill, passive.Level);
@@ -115,7 +124,8 @@ internal sealed class Fight
         return unit;
     }
 
-    private (SkillPayload Skill, int Level)? Known(SkillInfoPayload? info) => info is null ? null : (_rules.Skill(info.SkillId), Math.Max(1, info.Level));
+    private (SkillPayload Skill, int Level)? Known(SkillInfoPayload? info) =>
+        info is null ? null : (_rules.Skill(info.SkillId), Math.Max(1, info.Level));
 
     private UnitMetaInfoPayload Prepare(Fighter unit)
     {
@@ -381,7 +391,10 @@ internal sealed class Fight
                 if (target.Charges > 0)
                 {
                     target.Charges = 0;
-                    Append(act, Settle(new BattleActPayload { ActType = BattleActType.AffectCharges, Target = target.Reference, Amount = 0 }, target));
+                    Append(
+                        act,
+                        Settle(
+                            new BattleActPayload { ActType = BattleActType.AffectCharges, Target = target.Reference, Amount = 0 }, target));
                 }
 
                 Append(act, Settle(new BattleActPayload
@@ -408,7 +421,14 @@ internal sealed class Fight
         status.NextTick = Round(status.NextTick + TickInterval);
         var update = StatusAct(BattleActType.StatusUpdate, bearer, status.Name);
         update.SubActs = [Harm(bearer, status.Amount, crit: false, pierceBarrier: true)];
-        Emit(new BattleActionPayload { ActionType = BattleActionType.Status, BattleTime = _now, Caster = bearer.Reference, Acts = [update] });
+        Emit(
+            new BattleActionPayload
+            {
+                ActionType = BattleActionType.Status,
+                BattleTime = _now,
+                Caster = bearer.Reference,
+                Acts = [update]
+            });
     }
 
     private void Expire(Fighter bearer, ActiveStatus status)
@@ -431,7 +451,14 @@ internal sealed class Fight
             }, bearer));
         }
 
-        Emit(new BattleActionPayload { ActionType = BattleActionType.Status, BattleTime = _now, Caster = bearer.Reference, Acts = [remove] });
+        Emit(
+            new BattleActionPayload
+            {
+                ActionType = BattleActionType.Status,
+                BattleTime = _now,
+                Caster = bearer.Reference,
+                Acts = [remove]
+            });
     }
 
     private void ActModifier(PendingModifier pending)
@@ -451,14 +478,24 @@ internal sealed class Fight
             if (effect.FillsCharges && unit.Secondary is not null)
             {
                 unit.Charges = MaxCharges;
-                acts.Add(Settle(new BattleActPayload { ActType = BattleActType.AffectCharges, Target = unit.Reference, Amount = MaxCharges }, unit));
+                acts.Add(
+                    Settle(new BattleActPayload { ActType = BattleActType.AffectCharges, Target = unit.Reference, Amount = MaxCharges },
+                    unit));
             }
 
             if (effect.HealShare > 0)
             {
                 var healed = Math.Min(Share(unit, effect.HealShare), unit.Record.MaxHp - unit.Hp);
                 unit.Hp += healed;
-                acts.Add(Settle(new BattleActPayload { ActType = BattleActType.AffectHp, Target = unit.Reference, Amount = (int)healed, Positive = true }, unit));
+                acts.Add(
+                    Settle(new BattleActPayload
+                    {
+                        ActType = BattleActType.AffectHp,
+                        Target = unit.Reference,
+                        Amount = (int)healed,
+                        Positive = true
+                    },
+                    unit));
             }
 
             if (effect.DamageShare > 0)
@@ -495,7 +532,14 @@ internal sealed class Fight
             Target = unit.Reference,
             AnimationName = CelebrationAnimation,
         }, unit)).ToArray();
-        Emit(new BattleActionPayload { ActionType = BattleActionType.Status, BattleTime = _now, Caster = standing[0].Reference, Acts = acts });
+        Emit(
+            new BattleActionPayload
+            {
+                ActionType = BattleActionType.Status,
+                BattleTime = _now,
+                Caster = standing[0].Reference,
+                Acts = acts
+            });
     }
 
     private BattleActPayload StatusAct(BattleActType type, Fighter target, string name)

@@ -88,15 +88,16 @@ public sealed class CargoShipFeature : IFeature, IGameStatePart
     public static CargoShipState State(CommandContext command) => command.State.Part<CargoShipState>(Part);
 
     /// <summary>The record as the client reads it; its time left can only be set through its JSON.</summary>
-    public static ActiveShipmentOrderPayload ToWire(ActiveShipment order, DateTimeOffset now) => Wire.Read<ActiveShipmentOrderPayload>(Wire.Write(new
-    {
-        order.Id,
-        order.ShipmentOrderId,
-        DeliveryTime = (double)order.DeliveryTime,
-        AcceleratingCostPerSecond = order.CostPerSecond,
-        AcceleratingCostCurrencyType = order.CostCurrency,
-        RemainingTime = Math.Max(0, (order.FinishTime - now).TotalSeconds),
-    }));
+    public static ActiveShipmentOrderPayload ToWire(ActiveShipment order, DateTimeOffset now) =>
+        Wire.Read<ActiveShipmentOrderPayload>(Wire.Write(new
+        {
+            order.Id,
+            order.ShipmentOrderId,
+            DeliveryTime = (double)order.DeliveryTime,
+            AcceleratingCostPerSecond = order.CostPerSecond,
+            AcceleratingCostCurrencyType = order.CostCurrency,
+            RemainingTime = Math.Max(0, (order.FinishTime - now).TotalSeconds),
+        }));
 
     private static ActiveShipmentOrderPayload Start(CommandContext command, int orderId)
     {
@@ -128,7 +129,8 @@ public sealed class CargoShipFeature : IFeature, IGameStatePart
 
     internal static ItemPayload Deliver(CommandContext command, ActiveShipment active)
     {
-        var order = command.Data.Records<ShipmentOrderPayload>(OrdersModel).FirstOrDefault(candidate => candidate.Id == active.ShipmentOrderId)
+        var order = command.Data.Records<ShipmentOrderPayload>(OrdersModel).FirstOrDefault(
+            candidate => candidate.Id == active.ShipmentOrderId)
             ?? throw new InvalidOperationException($"Shipment order {active.ShipmentOrderId} is gone from the game data");
         State(command).Orders.Clear();
         var delivery = command.Rewards.Grant([], [new RewardItemPayload { ItemBaseId = order.ItemBaseId, Count = order.Amount }]);

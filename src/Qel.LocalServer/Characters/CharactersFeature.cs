@@ -8,7 +8,10 @@ using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Characters;
 
-/// <summary>The hero routes: levels, ascension and unlocks, skill choice and skill levels, and experience elixirs. Each charges exactly what the client takes off.</summary>
+/// <summary>
+/// The hero routes: levels, ascension and unlocks, skill choice and skill levels, and experience elixirs. Each charges exactly what the
+/// client takes off.
+/// </summary>
 public sealed class CharactersFeature : IFeature
 {
     private const string CharacterIdField = "character_id";
@@ -121,7 +124,7 @@ public sealed class CharactersFeature : IFeature
         }
 
         var steps = command.Data.Records<long>(ExperienceModel);
-        var span = steps.ElementAtOrDefault(hero.Level) is var step and > 0 ? step : steps.LastOrDefault();
+        var span = (uint)hero.Level < (uint)steps.Count && steps[hero.Level] > 0 ? steps[hero.Level] : steps.Count > 0 ? steps[^1] : 0;
         command.Stash.Remove(itemId);
         hero.CurrentExp += (long)(span * ElixirShareOfLevelPerBaseLevel * Math.Max(1, itemBase.Level));
         return hero.CurrentExp;
@@ -136,7 +139,9 @@ public sealed class CharactersFeature : IFeature
     }
 
     private static SkillInfoPayload? First(List<SkillPayload> skills, SkillType type) =>
-        skills.FirstOrDefault(skill => skill.Type == type) is { } skill ? new SkillInfoPayload { SkillId = skill.SkillId, Level = 1 } : null;
+        skills.FirstOrDefault(skill => skill.Type == type) is { } skill
+            ? new SkillInfoPayload { SkillId = skill.SkillId, Level = 1 }
+            : null;
 
     /// <summary>The hero that the request names.</summary>
     private static BattleCharacterPayload Hero(CommandContext command, RequestValues request)

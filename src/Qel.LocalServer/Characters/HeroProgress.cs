@@ -64,7 +64,8 @@ public static class HeroProgress
         }
 
         var characterClass = Class(command, hero.ClassId);
-        var cost = (characterClass.Costs ?? []).ElementAtOrDefault(hero.AscensionLevel) ?? throw new Refusal("The hero has no further ascension");
+        var cost =
+            (characterClass.Costs ?? []).ElementAtOrDefault(hero.AscensionLevel) ?? throw new Refusal("The hero has no further ascension");
         Pay(command, cost);
         hero.AscensionLevel++;
         Refresh(command, hero);
@@ -109,7 +110,9 @@ public static class HeroProgress
             && hero.Level >= LevelCap(command, characterClass, hero.AscensionLevel);
     }
 
-    /// <summary>The lowest ascension whose level cap the level does not pass, so that a hero made at a level stands within its cap.</summary>
+    /// <summary>
+    /// The lowest ascension whose level cap the level does not pass, so that a hero made at a level stands within its cap.
+    /// </summary>
     public static int AscensionFor(CharacterClassPayload characterClass, int level)
     {
         var costs = characterClass.Costs ?? [];
@@ -127,7 +130,8 @@ public static class HeroProgress
         var costs = characterClass.Costs ?? [];
         return ascension < costs.Length
             ? costs[ascension].CharacterLevel
-            : command.Data.Model(GameData.ServerSettingsModel)?["character_max_level"]?.GetValue<int>() ?? command.Data.Records<long>(ExperienceModel).Count;
+            : command.Data.Model(GameData.ServerSettingsModel)?["character_max_level"]?.GetValue<int>()
+                ?? command.Data.Records<long>(ExperienceModel).Count;
     }
 
     private static void Pay(CommandContext command, CharacterClassCostPayload cost)
@@ -145,7 +149,8 @@ public static class HeroProgress
         var propertyBases = command.Data.Records<ItemPropertyBasePayload>("item_property_bases");
         foreach (var property in item.Properties)
         {
-            if (property.Value is not { } value || propertyBases.FirstOrDefault(candidate => candidate.PropertyId == property.PropertyId) is not { } propertyBase)
+            if (property.Value is not { } value
+                || propertyBases.FirstOrDefault(candidate => candidate.PropertyId == property.PropertyId) is not { } propertyBase)
             {
                 continue;
             }
@@ -194,5 +199,6 @@ public static class HeroProgress
     }
 
     private static CharacterClassPayload Class(CommandContext command, int classId) =>
-        command.Data.CharacterClasses.FirstOrDefault(candidate => candidate.ClassId == classId) ?? throw new Refusal($"Unknown class {classId}");
+        command.Data.CharacterClasses.FirstOrDefault(candidate => candidate.ClassId == classId)
+            ?? throw new Refusal($"Unknown class {classId}");
 }

@@ -5,7 +5,6 @@ using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Players;
-using Qel.LocalServer.Realtime;
 
 namespace Qel.LocalServer.Chat;
 
@@ -106,7 +105,8 @@ public sealed class ChatFeature : IFeature, IGameStatePart
     private static int Channel(CommandContext command, string value)
     {
         var channels = Math.Max(1, Pvp.PvpArena.Settings(command).GlobalChatNumChannels);
-        return int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var channel) && channel >= 0 && channel < channels
+        return int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var channel) && channel >= 0
+            && channel < channels
             ? channel
             : throw new Refusal($"No chat channel {value}");
     }

@@ -4,7 +4,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Qel.Assets.Source.Features.Chat.Payload;
-using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Services.Realtime;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Realtime;
@@ -66,7 +65,9 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
             var start = command.Now - TimeSpan.FromMinutes(40);
             for (var i = 0; i < 8; i++)
             {
-                Insert(transaction, channel, Chatters.Line(random, start + TimeSpan.FromMinutes(5 * i), GlobalMessageType(channel), command.Data));
+                Insert(
+                    transaction, channel,
+                    Chatters.Line(random, start + TimeSpan.FromMinutes(5 * i), GlobalMessageType(channel), command.Data));
             }
         }
 
@@ -103,7 +104,9 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
         {
             line.NumLikes++;
             Update(transaction, line);
-            command.Push(RealtimeEventTypes.ChatMessageLikeAdded, new ChatMessageLikeAddedEventPayload { MessageChannelType = ChatMessageChannelType.Global, MessageId = line.Id });
+            command.Push(
+                RealtimeEventTypes.ChatMessageLikeAdded,
+                new ChatMessageLikeAddedEventPayload { MessageChannelType = ChatMessageChannelType.Global, MessageId = line.Id });
         }
 
         if (random.Next(2) == 0)
@@ -120,11 +123,13 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
         var transaction = command.Transaction;
         transaction.Execute(Tables);
         var id = long.TryParse(messageId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : -1;
-        var json = transaction.Scalar("SELECT message FROM chat_messages WHERE id = $id AND channel = $channel", ("$id", id), ("$channel", channel)) as string
+        var json = transaction.Scalar("SELECT message FROM chat_messages WHERE id = $id AND channel = $channel", ("$id", id),
+        ("$channel", channel)) as string
             ?? throw Refusal.NotFound($"No chat message {messageId}");
         var account = command.State.UserId;
         var changed = liked
-            ? transaction.Execute("INSERT INTO chat_likes(message, account) VALUES($id, $account) ON CONFLICT DO NOTHING", ("$id", id), ("$account", account))
+            ? transaction.Execute(
+                "INSERT INTO chat_likes(message, account) VALUES($id, $account) ON CONFLICT DO NOTHING", ("$id", id), ("$account", account))
             : transaction.Execute("DELETE FROM chat_likes WHERE message = $id AND account = $account", ("$id", id), ("$account", account));
         var likedIds = ChatFeature.State(command).Liked;
         if (liked)
@@ -147,15 +152,21 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
         var type = channel.StartsWith("guild:", StringComparison.Ordinal) ? ChatMessageChannelType.Guild : ChatMessageChannelType.Global;
         if (liked)
         {
-            command.Push(RealtimeEventTypes.ChatMessageLikeAdded, new ChatMessageLikeAddedEventPayload { MessageChannelType = type, MessageId = messageId });
+            command.Push(
+                RealtimeEventTypes.ChatMessageLikeAdded,
+                new ChatMessageLikeAddedEventPayload { MessageChannelType = type, MessageId = messageId });
         }
         else
         {
-            command.Push(RealtimeEventTypes.ChatMessageLikeRemoved, new ChatMessageLikeRemovedEventPayload { MessageChannelType = type, MessageId = messageId });
+            command.Push(
+                RealtimeEventTypes.ChatMessageLikeRemoved,
+                new ChatMessageLikeRemovedEventPayload { MessageChannelType = type, MessageId = messageId });
         }
     }
 
-    /// <summary>A guild's notice (a member joined, a rank changed, ...) in its channel, with the guild event's own record as data.</summary>
+    /// <summary>
+    /// A guild's notice (a member joined, a rank changed, ...) in its channel, with the guild event's own record as data.
+    /// </summary>
     public ChatMessagePayload PostGuildNotice(CommandContext command, int guildId, ChatMessageType type, object? data)
     {
         var transaction = command.Transaction;
@@ -186,7 +197,8 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
         for (var i = 0; i < members.Count; i++)
         {
             var member = members[i];
-            Insert(command.Transaction, channel, Message(ChatMessageType.GuildTextMessage, start + TimeSpan.FromMinutes(5 * i), new ChatMessageTextDataPayload
+            Insert(command.Transaction, channel,
+            Message(ChatMessageType.GuildTextMessage, start + TimeSpan.FromMinutes(5 * i), new ChatMessageTextDataPayload
             {
                 Text = Chatters.GuildLine(guildId + i),
                 SenderId = member.UserId,
@@ -258,7 +270,9 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
     }
 
     private static long Count(SqliteTransaction transaction, string channel) =>
-        Convert.ToInt64(transaction.Scalar("SELECT COUNT(*) FROM chat_messages WHERE channel = $channel", ("$channel", channel)), CultureInfo.InvariantCulture);
+        Convert.ToInt64(
+            transaction.Scalar("SELECT COUNT(*) FROM chat_messages WHERE channel = $channel", ("$channel", channel)),
+            CultureInfo.InvariantCulture);
 
     private static IReadOnlyList<ChatMessagePayload> Latest(SqliteTransaction transaction, string channel, int count) =>
         [.. transaction.Query("SELECT message FROM chat_messages WHERE channel = $channel ORDER BY id DESC LIMIT $count",
@@ -271,10 +285,13 @@ public sealed class ChatRoom(SaveStore store, RealtimeHub realtime, ServerOption
         message.Id = id.ToString(CultureInfo.InvariantCulture);
         Update(transaction, message);
         transaction.Execute(
-            "DELETE FROM chat_messages WHERE channel = $channel AND id <= (SELECT id FROM chat_messages WHERE channel = $channel ORDER BY id DESC LIMIT 1 OFFSET $kept)",
+            "DELETE FROM chat_messages WHERE channel = $channel AND id <= (SELECT id FROM chat_messages WHERE channel = $channel ORDER BY "
+                + "id DESC LIMIT 1 OFFSET $kept)",
             ("$channel", channel), ("$kept", KeptPerChannel));
     }
 
     private static void Update(SqliteTransaction transaction, ChatMessagePayload message) =>
-        transaction.Execute("UPDATE chat_messages SET message = $message WHERE id = $id", ("$message", Wire.Write(message)), ("$id", long.Parse(message.Id!, CultureInfo.InvariantCulture)));
+        transaction.Execute(
+            "UPDATE chat_messages SET message = $message WHERE id = $id", ("$message", Wire.Write(message)),
+            ("$id", long.Parse(message.Id!, CultureInfo.InvariantCulture)));
 }

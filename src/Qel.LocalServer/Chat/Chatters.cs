@@ -97,7 +97,8 @@ public static class Chatters
                 LeagueId = leagues[person % Math.Min(2, leagues.Count)].Id,
                 BattleParams = new PvpBattleParamsPayload
                 {
-                    Characters = Pvp.PvpArena.SimulatedTeam(random, command.Data.Records<CharacterClassPayload>("character_classes"), HeroLevel(person)),
+                    Characters = Pvp.PvpArena.SimulatedTeam(
+                        random, command.Data.Records<CharacterClassPayload>("character_classes"), HeroLevel(person)),
                 },
             };
         }

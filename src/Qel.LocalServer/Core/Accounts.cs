@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Http;
@@ -22,7 +23,8 @@ public sealed class Accounts(SaveStore store, ServerOptions options, StartingSav
     public AuthenticateResponsePayload SignIn(string identityKind, string credential) => store.Write(transaction =>
     {
         var hash = Hash($"{identityKind}:{credential}");
-        var account = transaction.Scalar("SELECT account FROM identities WHERE kind = $kind AND hash = $hash", ("$kind", identityKind), ("$hash", hash))
+        var account = transaction.Scalar(
+            "SELECT account FROM identities WHERE kind = $kind AND hash = $hash", ("$kind", identityKind), ("$hash", hash))
             is long known ? (int)known : Create(transaction, identityKind, hash);
         var refresh = Issue(transaction, account, RefreshKind, double.PositiveInfinity);
         return new AuthenticateResponsePayload
@@ -54,7 +56,8 @@ public sealed class Accounts(SaveStore store, ServerOptions options, StartingSav
             var account = PlayerFilter.FilteredPlayer(http)
                 ?? (PlayerFilter.BearerToken(http) is { } token ? Authorize(token, allowExpired: true) : null);
             return account is { } id
-                ? store.Write(transaction => transaction.Scalar("SELECT json_extract(state, '$.language') FROM accounts WHERE id = $id", ("$id", id)) as string)
+                ? store.Write(transaction =>
+                    transaction.Scalar("SELECT json_extract(state, '$.language') FROM accounts WHERE id = $id", ("$id", id)) as string)
                 : null;
         }
         catch (Exception exception) when (exception is SqliteException or InvalidOperationException or ObjectDisposedException)
@@ -64,9 +67,11 @@ public sealed class Accounts(SaveStore store, ServerOptions options, StartingSav
         }
     }
 
-    public void Delete(int account) => store.Write(transaction => transaction.Execute("DELETE FROM accounts WHERE id = $id", ("$id", account)));
+    public void Delete(int account) =>
+        store.Write(transaction => transaction.Execute("DELETE FROM accounts WHERE id = $id", ("$id", account)));
 
-    public IReadOnlyList<int> All() => store.Write(transaction => transaction.Query("SELECT id FROM accounts ORDER BY id", row => row.GetInt32(0)).ToList());
+    public IReadOnlyList<int> All() =>
+        store.Write(transaction => transaction.Query("SELECT id FROM accounts ORDER BY id", row => row.GetInt32(0)).ToList());
 
     public static string Hash(string secret) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
@@ -74,7 +79,8 @@ public sealed class Accounts(SaveStore store, ServerOptions options, StartingSav
 
     private int Create(SqliteTransaction transaction, string identityKind, string hash)
     {
-        var account = Convert.ToInt32(transaction.Scalar("INSERT INTO accounts(state) VALUES('{}') RETURNING id"));
+        var account = Convert.ToInt32(
+            transaction.Scalar("INSERT INTO accounts(state) VALUES('{}') RETURNING id"), CultureInfo.InvariantCulture);
         var state = saves.Create(options.Save, account, transaction, options.Time.GetUtcNow());
         state.LastSeen = Now;
         transaction.Execute("UPDATE accounts SET state = $state WHERE id = $id", ("$state", state.Write()), ("$id", account));
@@ -96,7 +102,8 @@ public sealed class Accounts(SaveStore store, ServerOptions options, StartingSav
     {
         var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(TokenBytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
         transaction.Execute("INSERT INTO tokens(hash, kind, account, expires) VALUES($hash, $kind, $account, $expires)",
-            ("$hash", Hash(token)), ("$kind", kind), ("$account", account), ("$expires", double.IsInfinity(expires) ? double.MaxValue : expires));
+            ("$hash", Hash(token)), ("$kind", kind), ("$account", account),
+                ("$expires", double.IsInfinity(expires) ? double.MaxValue : expires));
         return token;
     }
 

@@ -5,7 +5,8 @@ using Qel.LocalServer.Realtime;
 namespace Qel.LocalServer.Core;
 
 /// <summary>Runs each player command in one transaction: catch up, act, save, then tell the player's websocket.</summary>
-public sealed class Commands(SaveStore store, GameData data, GameHooks hooks, IEnumerable<ICatchUp> catchUps, ServerOptions options, RealtimeHub realtime)
+public sealed class Commands(
+    SaveStore store, GameData data, GameHooks hooks, IEnumerable<ICatchUp> catchUps, ServerOptions options, RealtimeHub realtime)
 {
     public IResult Answer(HttpContext http, Func<CommandContext, IResult> command)
     {
@@ -48,7 +49,9 @@ public sealed class Commands(SaveStore store, GameData data, GameHooks hooks, IE
         return result;
     }
 
-    /// <summary>Runs a command, saving of the state included, and throws away what it changed: nothing is kept and no event is sent.</summary>
+    /// <summary>
+    /// Runs a command, saving of the state included, and throws away what it changed: nothing is kept and no event is sent.
+    /// </summary>
     public T Rehearse<T>(int account, Func<CommandContext, T> command) => store.Rehearse(transaction =>
     {
         var context = Open(transaction, account);

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Qel.LocalServer.Core;
 
 /// <summary>
@@ -7,11 +9,12 @@ namespace Qel.LocalServer.Core;
 public sealed class ContentName(ContentTexts texts, string dictionary, string name)
 {
     private const string SingularFormat = "{0}.Singular";
+    private static readonly CompositeFormat Singular = CompositeFormat.Parse(SingularFormat);
     private const string English = "en";
 
     public string In(string? language)
     {
-        var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, SingularFormat, name);
+        var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, Singular, name);
         return texts.Text(ServerTexts.CodeOf(language) ?? English, dictionary, key) ?? texts.Text(English, dictionary, key) ?? name;
     }
 

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.IO.Compression;
+using System.Text;
 using System.Text.Json;
+using TextTables = System.Collections.Generic.IReadOnlyDictionary<string, System.Collections.Generic.IReadOnlyDictionary<string, string>>;
 
 namespace Qel.LocalServer.Core;
 
@@ -11,10 +13,11 @@ namespace Qel.LocalServer.Core;
 public sealed class ContentTexts(ServerOptions options)
 {
     private const string BundlePattern = "localization.{0}.assetbundle.{0}";
+    private static readonly CompositeFormat BundleFormat = CompositeFormat.Parse(BundlePattern);
     private const string IndexEntry = "index.json";
     private const string TextKind = "text";
 
-    private readonly ConcurrentDictionary<string, (DateTime Written, IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Dictionaries)> _read = new();
+    private readonly ConcurrentDictionary<string, (DateTime Written, TextTables Dictionaries)> _read = new();
 
     /// <summary>A name of the dictionary ("dungeon", "tower", "skill") whose key is the data's name.</summary>
     public ContentName Name(string dictionary, string? name) => new(this, dictionary, name ?? "");
@@ -23,11 +26,13 @@ public sealed class ContentTexts(ServerOptions options)
     public string? Text(string language, string dictionary, string key) =>
         Dictionaries(language).GetValueOrDefault(dictionary)?.GetValueOrDefault(key);
 
-    private IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Dictionaries(string language)
+    private TextTables Dictionaries(string language)
     {
         var root = Path.Combine(options.ContentDir, "cdn");
         var bundle = Directory.Exists(root)
-            ? Directory.EnumerateFiles(root, string.Format(System.Globalization.CultureInfo.InvariantCulture, BundlePattern, language), SearchOption.AllDirectories).FirstOrDefault()
+            ? Directory.EnumerateFiles(
+                root, string.Format(System.Globalization.CultureInfo.InvariantCulture, BundleFormat, language), SearchOption.AllDirectories)
+                .FirstOrDefault()
             : null;
         if (bundle is null)
         {
@@ -41,7 +46,7 @@ public sealed class ContentTexts(ServerOptions options)
     }
 
     // The bundle's index names each dictionary's file; a dictionary holds its texts under "LocalizedStrings".
-    private static IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Read(string bundle)
+    private static Dictionary<string, IReadOnlyDictionary<string, string>> Read(string bundle)
     {
         using var zip = ZipFile.OpenRead(bundle);
         var dictionaries = new Dictionary<string, IReadOnlyDictionary<string, string>>(StringComparer.Ordinal);

@@ -23,7 +23,9 @@ public enum GameEventKind
     /// <summary><see cref="GameEvent.Id"/> is the quest type.</summary>
     QuestClaimed,
 
-    /// <summary>A line for a guild's chat: <see cref="GameEvent.Id"/> is its message type, <see cref="GameEvent.Amount"/> the guild.</summary>
+    /// <summary>
+    /// A line for a guild's chat: <see cref="GameEvent.Id"/> is its message type, <see cref="GameEvent.Amount"/> the guild.
+    /// </summary>
     GuildNotice,
 }
 

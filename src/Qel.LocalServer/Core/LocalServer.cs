@@ -3,7 +3,6 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Routing;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -99,7 +98,8 @@ public sealed class LocalServer : IAsyncDisposable
                 _ = PlayerState.Read(json).Write();
             }
         }
-        catch (Exception exception) when (exception is JsonException or SqliteException or InvalidOperationException or ObjectDisposedException)
+        catch (Exception exception)
+            when (exception is JsonException or SqliteException or InvalidOperationException or ObjectDisposedException)
         {
             // A damaged save is the first command's to report, and a server stopped at once has nothing left to warm.
         }

@@ -13,7 +13,8 @@ public sealed class PlayerFilter(Accounts accounts) : IEndpointFilter
         var http = context.HttpContext;
         if (BearerToken(http) is not { } token || accounts.Authorize(token) is not { } account)
         {
-            return ValueTask.FromResult<object?>(new Refusal("Invalid or expired access token", StatusCodes.Status401Unauthorized).ToResult());
+            return ValueTask.FromResult<object?>(
+                new Refusal("Invalid or expired access token", StatusCodes.Status401Unauthorized).ToResult());
         }
 
         http.Items[Key] = account;

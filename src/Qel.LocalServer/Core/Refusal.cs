@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 
@@ -7,6 +8,7 @@ namespace Qel.LocalServer.Core;
 /// Thrown inside a command to refuse it. The command's transaction is rolled back, so nothing changes. Its text is told in
 /// the player's language: the command's player's, or, for a request refused outside any command, the player that it names.
 /// </summary>
+[SuppressMessage("Naming", "CA1710", Justification = "It is the server's answer to a command, thrown to roll the command back.")]
 public sealed class Refusal(ServerText error, int status = StatusCodes.Status400BadRequest) : Exception(error.ToString())
 {
     public int Status { get; } = status;

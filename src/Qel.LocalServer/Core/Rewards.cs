@@ -47,7 +47,11 @@ public sealed class Rewards(Wallet wallet, Stash stash, GameHooks hooks, Command
             hooks.Report(command, new GameEvent(GameEventKind.ItemEarned, item.ItemBaseId, item.Count));
         }
 
-        return new Delivery(paid, delivered) { Received = [.. delivered.Select(record => Items.Crafting.Delivered(record, arrived[record]))] };
+        return new Delivery(paid, delivered)
+        {
+            Received = [
+            .. delivered.Select(record => Items.Crafting.Delivered(record, arrived[record]))]
+        };
     }
 
     /// <summary>Each drop falls with its own chance; a level range picks a level in it.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Qel.LocalServer.Core;
@@ -35,7 +36,8 @@ public sealed class SaveStore : IDisposable
     public string Path => _connection.DataSource;
 
     /// <summary>How long the command that has the save now has held it; zero while none has.</summary>
-    public TimeSpan HeldFor => Volatile.Read(ref _takenAt) is var taken and not 0 ? System.Diagnostics.Stopwatch.GetElapsedTime(taken) : TimeSpan.Zero;
+    public TimeSpan HeldFor =>
+        Volatile.Read(ref _takenAt) is var taken and not 0 ? System.Diagnostics.Stopwatch.GetElapsedTime(taken) : TimeSpan.Zero;
 
     public static SaveStore Open(string folder)
     {
@@ -90,7 +92,9 @@ public sealed class SaveStore : IDisposable
         return 0;
     });
 
-    /// <summary>Waits for a command in flight: the server's stop waits for its requests, but not for work of its own such as the warm-up.</summary>
+    /// <summary>
+    /// Waits for a command in flight: the server's stop waits for its requests, but not for work of its own such as the warm-up.
+    /// </summary>
     public void Dispose()
     {
         lock (_turn)
@@ -110,7 +114,8 @@ public sealed class SaveStore : IDisposable
         }
         catch (IOException exception)
         {
-            throw new SaveException($"Another server is already using the save in {folder}. Stop it first, or give this one another --data-dir.", exception);
+            throw new SaveException(
+                $"Another server is already using the save in {folder}. Stop it first, or give this one another --data-dir.", exception);
         }
     }
 
@@ -162,7 +167,7 @@ public sealed class SaveStore : IDisposable
             throw Damaged(path, verdict ?? "no answer to the integrity check");
         }
 
-        var version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version"));
+        var version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
         if (version != SchemaVersion)
         {
             throw Damaged(path, $"its format is {version}, this server reads {SchemaVersion}");

@@ -29,7 +29,9 @@ public sealed class ServerControls
     public int Parked => Volatile.Read(ref _parked);
 
     public GetClientVersionInfoResponsePayload ClientVersionAnswer(string profile) =>
-        _versions.TryGetValue(profile, out var answer) ? answer : new GetClientVersionInfoResponsePayload { Action = ClientVersionAction.Allow };
+        _versions.TryGetValue(profile, out var answer)
+            ? answer
+            : new GetClientVersionInfoResponsePayload { Action = ClientVersionAction.Allow };
 
     /// <summary>What the client-version check answers on that profile: play, a message, an update or a move to another profile.</summary>
     public void SetClientVersionAnswer(string profile, GetClientVersionInfoResponsePayload answer) => _versions[profile] = answer;
@@ -44,9 +46,12 @@ public sealed class ServerControls
     /// The next request whose path ends with <paramref name="route"/> fails with this answer and changes nothing; without a body
     /// of its own the server says that something went wrong, in the player's language.
     /// </summary>
-    public void FailNext(string route, int status = StatusCodes.Status500InternalServerError, string? body = null) => _failures[route] = (status, body);
+    public void FailNext(string route, int status = StatusCodes.Status500InternalServerError, string? body = null) =>
+        _failures[route] = (status, body);
 
-    /// <summary>The next request whose path ends with <paramref name="route"/> loses its connection before any answer and changes nothing.</summary>
+    /// <summary>
+    /// The next request whose path ends with <paramref name="route"/> loses its connection before any answer and changes nothing.
+    /// </summary>
     public void DropNext(string route) => _drops[route] = true;
 
     /// <summary>

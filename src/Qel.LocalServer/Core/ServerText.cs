@@ -30,7 +30,8 @@ public sealed class ServerText
         return plain;
     }
 
-    public void AppendLiteral(string text) => _format.Append(text.Replace("{", "{{", StringComparison.Ordinal).Replace("}", "}}", StringComparison.Ordinal));
+    public void AppendLiteral(string text) =>
+        _format.Append(text.Replace("{", "{{", StringComparison.Ordinal).Replace("}", "}}", StringComparison.Ordinal));
 
     public void AppendFormatted<T>(T value) => AppendFormatted(value, null);
 
@@ -48,7 +49,8 @@ public sealed class ServerText
 
     /// <summary>The text in the language of the code ("de", "de-DE"), or in English where it has none.</summary>
     public string In(string? language) =>
-        string.Format(CultureInfo.InvariantCulture, ServerTexts.Translate(language, Format), [.. _values.Select(value => Told(value, language))]);
+        string.Format(
+            CultureInfo.InvariantCulture, ServerTexts.Translate(language, Format), [.. _values.Select(value => Told(value, language))]);
 
     // A value of an enumeration, such as a currency, is named as "CurrencyType.Gold" where a language names it otherwise.
     private static object? Told(object? value, string? language)

@@ -27,7 +27,8 @@ public static class ServerTexts
         Translate(language, english) != english || CodeOf(language) == English ? CodeOf(language)! : English;
 
     /// <summary>The texts of one language, English to translated.</summary>
-    public static IReadOnlyDictionary<string, string> Of(string language) => Languages.GetValueOrDefault(language) ?? FrozenDictionary<string, string>.Empty;
+    public static IReadOnlyDictionary<string, string> Of(string language) =>
+        Languages.GetValueOrDefault(language) ?? FrozenDictionary<string, string>.Empty;
 
     /// <summary>The code of a language without its region: "de-DE" and "de" both read the German texts.</summary>
     public static string? CodeOf(string? language) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Qel.LocalServer.Core;
@@ -35,7 +36,8 @@ public static class Sql
     public static int NextId(this SqliteTransaction transaction, string counter)
     {
         transaction.Execute("INSERT INTO counters(name, next) VALUES($name, 1) ON CONFLICT(name) DO NOTHING", ("$name", counter));
-        var id = Convert.ToInt32(transaction.Scalar("SELECT next FROM counters WHERE name = $name", ("$name", counter)));
+        var id = Convert.ToInt32(
+            transaction.Scalar("SELECT next FROM counters WHERE name = $name", ("$name", counter)), CultureInfo.InvariantCulture);
         transaction.Execute("UPDATE counters SET next = next + 1 WHERE name = $name", ("$name", counter));
         return id;
     }

@@ -64,7 +64,9 @@ public sealed class Stash(PlayerState state, GameData data, SqliteTransaction tr
     [
         .. (itemBase.Properties ?? [])
             .Where(property => itemBase.PropertyValues.ContainsKey(property.PropertyId))
-            .Select(property => new ItemPropertyPayload { PropertyId = property.PropertyId, Value = itemBase.PropertyValues[property.PropertyId], Level = 1 }),
+            .Select(property =>
+                new ItemPropertyPayload { PropertyId = property.PropertyId, Value = itemBase.PropertyValues[property.PropertyId],
+                Level = 1 }),
     ];
 
     // A lure's property shortens the time between bosses by its value in percent; a lure without one leaves it as it is.

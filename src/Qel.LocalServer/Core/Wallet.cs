@@ -7,7 +7,8 @@ public sealed class Wallet(PlayerState state)
 {
     public static void FillIn(PlayerState state)
     {
-        foreach (var currency in Enum.GetValues<CurrencyType>().Where(currency => state.Currencies.All(entry => entry.Currency != currency)))
+        foreach (var currency in Enum.GetValues<CurrencyType>().Where(
+            currency => state.Currencies.All(entry => entry.Currency != currency)))
         {
             state.Currencies.Add(new CurrencyPayload(currency, 0));
         }

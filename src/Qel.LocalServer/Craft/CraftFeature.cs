@@ -117,7 +117,8 @@ public sealed class CraftFeature : IFeature, IGameStatePart
         }
 
         var ingredients = recipeBase.RecipeIngredients ?? [];
-        if (ingredients.FirstOrDefault(ingredient => command.Stash.CountOf(ingredient.IngredientItemBaseId) < ingredient.Count) is { } missing)
+        if (ingredients.FirstOrDefault(ingredient =>
+            command.Stash.CountOf(ingredient.IngredientItemBaseId) < ingredient.Count) is { } missing)
         {
             throw new Refusal($"Not enough of item base {missing.IngredientItemBaseId} to craft");
         }

@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Enchantment.Payload;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.ItemBases;
@@ -18,24 +17,26 @@ public static class Enchanting
     private const int FirstTranscendedLevel = 6;
 
     // The Common properties an enchantment may bring, by the kind of item, with the range of their values.
-    private static readonly int[] _equipmentProperties = [11, 12, 13, 14, 15];
-    private static readonly int[] _runeProperties = [19, 20, 22, 24];
+    private static readonly int[] EquipmentProperties = [11, 12, 13, 14, 15];
+    private static readonly int[] RuneProperties = [19, 20, 22, 24];
     private const int MinEquipmentValue = 2;
     private const int MaxEquipmentValue = 9;
     private const int MinRuneValue = 5;
     private const int MaxRuneValue = 21;
 
-    private static readonly ItemType[] _enchantableTypes =
+    private static readonly ItemType[] EnchantableTypes =
         [ItemType.MagicWeapon, ItemType.MeleeWeapon, ItemType.RangeWeapon, ItemType.Helmet, ItemType.Armor, ItemType.Boots, ItemType.Rune];
 
     public static EnchantItemApiResponsePayload Enchant(CommandContext command, int itemPropertyId)
     {
-        var item = command.State.Stash.FirstOrDefault(candidate => candidate.Properties.Any(property => property.ItemPropertyId == itemPropertyId))
+        var item = command.State.Stash.FirstOrDefault(
+            candidate => candidate.Properties.Any(property => property.ItemPropertyId == itemPropertyId))
             ?? throw Refusal.NotFound($"No item property {itemPropertyId} in the stash");
         var itemBase = command.Data.ItemBase(item.ItemBaseId);
         var index = Array.FindIndex(item.Properties, property => property.ItemPropertyId == itemPropertyId);
         var old = item.Properties[index];
-        if (!_enchantableTypes.Contains(itemBase.Type) || PropertyType(command, old.PropertyId) != Assets.Source.Repositories.ItemBases.PropertyType.Common)
+        if (!EnchantableTypes.Contains(itemBase.Type)
+            || PropertyType(command, old.PropertyId) != Assets.Source.Repositories.ItemBases.PropertyType.Common)
         {
             throw new Refusal($"Item property {itemPropertyId} cannot be enchanted");
         }
@@ -94,8 +95,8 @@ public static class Enchanting
     private static ItemPropertyPayload Roll(ItemPayload item, ItemBasePayload itemBase, ItemPropertyPayload old)
     {
         var (pool, min, max) = itemBase.Type == ItemType.Rune
-            ? (_runeProperties, MinRuneValue, MaxRuneValue)
-            : (_equipmentProperties, MinEquipmentValue, MaxEquipmentValue);
+            ? (RuneProperties, MinRuneValue, MaxRuneValue)
+            : (EquipmentProperties, MinEquipmentValue, MaxEquipmentValue);
         var held = item.Properties.Select(property => property.PropertyId).ToHashSet();
         var choices = pool.Where(id => !held.Contains(id)).ToArray();
         var random = new Random(StableSeed.Of(item.ItemId ?? 0, old.ItemPropertyId ?? 0, item.EnchantmentAttempts));
@@ -106,10 +107,18 @@ public static class Enchanting
             value = value >= max - 1 ? min : value + 1;
         }
 
-        return new ItemPropertyPayload { ItemPropertyId = old.ItemPropertyId, ItemId = old.ItemId, PropertyId = propertyId, Value = value, Level = old.Level };
+        return new ItemPropertyPayload
+        {
+            ItemPropertyId = old.ItemPropertyId,
+            ItemId = old.ItemId,
+            PropertyId = propertyId,
+            Value = value,
+            Level = old.Level
+        };
     }
 
     private static PropertyType PropertyType(CommandContext command, int propertyId) =>
-        command.Data.Records<ItemPropertyBasePayload>("item_property_bases").FirstOrDefault(property => property.PropertyId == propertyId)?.Type
+        command.Data.Records<ItemPropertyBasePayload>("item_property_bases")
+            .FirstOrDefault(property => property.PropertyId == propertyId)?.Type
             ?? throw new InvalidOperationException($"No item property base {propertyId}");
 }

@@ -46,7 +46,9 @@ public static class Transcending
         }
 
         var random = new Random(StableSeed.Of(StableSeed.Of(string.Join(",", copyIds)), main.ItemId ?? 0, main.Level));
-        var properties = Roll(command, main, copies.Where(copy => copy.ItemBaseId != mirrorBaseId).ToList(), copies.Count(copy => copy.ItemBaseId == mirrorBaseId), random);
+        var properties = Roll(
+            command, main, copies.Where(copy => copy.ItemBaseId != mirrorBaseId).ToList(),
+            copies.Count(copy => copy.ItemBaseId == mirrorBaseId), random);
         command.Stash.Remove(targetItemId);
         foreach (var copyId in copyIds)
         {
@@ -63,11 +65,13 @@ public static class Transcending
     /// Each Common property rises a level with (c + m + 1) / (d + 1), and each Common property of the copies that the item lacks
     /// joins it with c / (d + 1): d copies, m of them mirrors, c of them carrying the property.
     /// </summary>
-    private static ItemPropertyPayload[] Roll(CommandContext command, ItemPayload main, List<ItemPayload> copies, int mirrors, Random random)
+    private static ItemPropertyPayload[] Roll(
+        CommandContext command, ItemPayload main, List<ItemPayload> copies, int mirrors, Random random)
     {
         var chosen = copies.Count + mirrors;
         bool IsCommon(ItemPropertyPayload property) => Type(command, property.PropertyId) == PropertyType.Common;
-        int Carrying(int propertyId) => copies.Count(copy => copy.Properties.Any(property => property.PropertyId == propertyId && IsCommon(property)));
+        int Carrying(int propertyId) =>
+            copies.Count(copy => copy.Properties.Any(property => property.PropertyId == propertyId && IsCommon(property)));
 
         var result = new List<ItemPropertyPayload>();
         foreach (var property in main.Properties)
@@ -99,6 +103,7 @@ public static class Transcending
     }
 
     private static PropertyType Type(CommandContext command, int propertyId) =>
-        command.Data.Records<ItemPropertyBasePayload>("item_property_bases").FirstOrDefault(property => property.PropertyId == propertyId)?.Type
+        command.Data.Records<ItemPropertyBasePayload>("item_property_bases")
+            .FirstOrDefault(property => property.PropertyId == propertyId)?.Type
             ?? throw new InvalidOperationException($"No item property base {propertyId}");
 }

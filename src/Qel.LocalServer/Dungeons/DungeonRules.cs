@@ -20,11 +20,13 @@ public static class DungeonRules
     public static IEnumerable<DungeonLevelPayload> ReachedLevels(DungeonPayload dungeon, DungeonProgressPayload progress) =>
         (dungeon.Levels ?? []).Where(level => level.Level <= progress.Level);
 
-    public static bool HasBonus(DungeonPayload dungeon, DungeonProgressPayload progress, DungeonBonusType type, Func<float, bool>? predicate = null) =>
+    public static bool HasBonus(
+        DungeonPayload dungeon, DungeonProgressPayload progress, DungeonBonusType type, Func<float, bool>? predicate = null) =>
         ReachedLevels(dungeon, progress).Any(level => level.BonusType == type && (predicate is null || predicate(level.BonusValue)));
 
     public static bool HasDifficulty(DungeonPayload dungeon, DungeonProgressPayload progress, DungeonDifficulty difficulty) =>
-        difficulty == DungeonDifficulty.Normal || HasBonus(dungeon, progress, DungeonBonusType.DungeonDifficulty, value => (int)value == (int)difficulty);
+        difficulty == DungeonDifficulty.Normal
+            || HasBonus(dungeon, progress, DungeonBonusType.DungeonDifficulty, value => (int)value == (int)difficulty);
 
     public static float BonusSum(DungeonPayload dungeon, DungeonProgressPayload progress, DungeonBonusType type)
     {
@@ -45,7 +47,8 @@ public static class DungeonRules
         return bonus + foodSeconds + BaseIdleTime(data);
     }
 
-    public static double BossInterval(DungeonPayload dungeon, ItemPayload? lure) => dungeon.BossEncounterTime * (lure?.BossTimeModifier ?? 1f);
+    public static double BossInterval(DungeonPayload dungeon, ItemPayload? lure) =>
+        dungeon.BossEncounterTime * (lure?.BossTimeModifier ?? 1f);
 
     /// <summary>The total experience needed to reach the level.</summary>
     public static long ExperienceRequired(DungeonPayload dungeon, int level) =>

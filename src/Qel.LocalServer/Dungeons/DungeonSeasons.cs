@@ -75,7 +75,9 @@ public static class DungeonSeasons
 
             var rank = Rank(command, dungeon, score, state.SeasonRuns);
             state.Progress(dungeon.DungeonId).LastRank = rank;
-            command.Push(RealtimeEventTypes.DungeonSeasonEnd, new DungeonSeasonEndEventData { Rank = rank, DungeonId = dungeon.DungeonId, Runs = runs });
+            command.Push(
+                RealtimeEventTypes.DungeonSeasonEnd,
+                new DungeonSeasonEndEventData { Rank = rank, DungeonId = dungeon.DungeonId, Runs = runs });
         }
 
         state.SeasonRuns = runs;

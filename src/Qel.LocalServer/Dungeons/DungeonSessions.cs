@@ -30,7 +30,8 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
     private const int KeptCollections = 16;
 
     // The last one bound wins, so that a test can fight its own battles.
-    private IDungeonBattles Battles => simulators.LastOrDefault() ?? throw new InvalidOperationException("No battle simulator is bound for dungeon battles");
+    private IDungeonBattles Battles =>
+        simulators.LastOrDefault() ?? throw new InvalidOperationException("No battle simulator is bound for dungeon battles");
 
     public static DungeonsState State(CommandContext command) => command.State.Part<DungeonsState>(DungeonsState.PartName);
 
@@ -90,7 +91,9 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
             BattleType = BattleType.Dungeon,
             DungeonId = session.DungeonId,
             Difficulty = session.Difficulty,
-            Characters = [.. session.Characters.Select(character => new CharacterInfoPayload { CharacterId = character.CharacterId, GroupPosition = character.GroupPosition })],
+            Characters = [
+                .. session.Characters.Select(character => new CharacterInfoPayload { CharacterId = character.CharacterId,
+                GroupPosition = character.GroupPosition })],
         });
     }
 
@@ -155,7 +158,7 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         if (!session.Finished)
         {
             session.Abandoned = true;
-            Finish(command, state, session);
+            Finish(command, session);
         }
 
         // The answer tells the game of the end, also of one that came unseen, and the game asks for no more battles of a session
@@ -184,7 +187,9 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         return session.BossFightOffset;
     }
 
-    /// <summary>Pays out the drops gathered so far; a finished session that the game knows has ended is then done with and frees its dungeon.</summary>
+    /// <summary>
+    /// Pays out the drops gathered so far; a finished session that the game knows has ended is then done with and frees its dungeon.
+    /// </summary>
     public CollectDungeonDropApiResponsePayload Collect(CommandContext command, int sessionId)
     {
         var state = State(command);
@@ -254,7 +259,8 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
     };
 
     public static DungeonSession Find(DungeonsState state, int sessionId) =>
-        state.Sessions.FirstOrDefault(session => session.SessionId == sessionId) ?? throw Refusal.NotFound($"No dungeon session {sessionId}");
+        state.Sessions.FirstOrDefault(session => session.SessionId == sessionId)
+            ?? throw Refusal.NotFound($"No dungeon session {sessionId}");
 
     /// <param name="live">The battle is pushed to the player as it is fought, so what it causes waits for its moments.</param>
     private void Fight(CommandContext command, DungeonsState state, DungeonSession session, DungeonPayload dungeon, bool live)
@@ -263,7 +269,8 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         var bossesSoFar = session.Battles.Count(battle => battle.IsBoss);
         var nextBoss = session.BossInterval * (bossesSoFar + 1) - session.BossFightOffset;
         var isBoss = session.BossInterval > 0 && start >= nextBoss && nextBoss <= session.Length;
-        var group = (dungeon.MonsterGroups ?? []).FirstOrDefault(group => group.Difficulty == session.Difficulty && group.BossGroup == isBoss)
+        var group =
+            (dungeon.MonsterGroups ?? []).FirstOrDefault(group => group.Difficulty == session.Difficulty && group.BossGroup == isBoss)
             ?? (dungeon.MonsterGroups ?? []).FirstOrDefault(group => group.Difficulty == session.Difficulty)
             ?? throw new InvalidOperationException($"{dungeon.Name} has no monsters for {session.Difficulty}");
         var seed = unchecked((session.SessionId * 7919) + session.Battles.Count);
@@ -282,12 +289,13 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         session.Battles.Add(battle);
         if (battle.Start + battle.Duration >= session.Length)
         {
-            Finish(command, state, session);
+            Finish(command, session);
         }
     }
 
     private static void Reward(
-        CommandContext command, DungeonsState state, DungeonSession session, DungeonPayload dungeon, DungeonSessionBattle battle, DungeonBattleOutcome outcome, int seed)
+        CommandContext command, DungeonsState state, DungeonSession session, DungeonPayload dungeon, DungeonSessionBattle battle,
+        DungeonBattleOutcome outcome, int seed)
     {
         var progress = state.Progress(dungeon.DungeonId);
         var monsters = command.Data.Records<BattleMonsterPayload>(DungeonRules.MonstersModel);
@@ -333,7 +341,8 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
     }
 
     // Before the battle's own event is pushed, so that the client holds what it caused until the playback gets there.
-    private static void Report(CommandContext command, DungeonPayload dungeon, DungeonSessionBattle battle, DungeonBattleOutcome outcome, bool live)
+    private static void Report(
+        CommandContext command, DungeonPayload dungeon, DungeonSessionBattle battle, DungeonBattleOutcome outcome, bool live)
     {
         var monsters = command.Data.Records<BattleMonsterPayload>(DungeonRules.MonstersModel);
         for (var index = 0; index < outcome.KilledMonsterIds.Count; index++)
@@ -349,7 +358,10 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         }
 
         var end = live ? new BattleMoment(battle.BattleGuid, null, battle.Duration) : null;
-        command.Report(new GameEvent(battle.HeroesWon ? GameEventKind.BattleWon : GameEventKind.BattleLost, dungeon.DungeonId) { DungeonId = dungeon.DungeonId, Moment = end });
+        command.Report(
+            new GameEvent(battle.HeroesWon ? GameEventKind.BattleWon : GameEventKind.BattleLost,
+            dungeon.DungeonId)
+            { DungeonId = dungeon.DungeonId, Moment = end });
         if (battle.IsBoss && battle.HeroesWon)
         {
             command.Report(new GameEvent(GameEventKind.BossDefeated, dungeon.DungeonId) { DungeonId = dungeon.DungeonId, Moment = end });
@@ -368,7 +380,7 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         }
     }
 
-    private static void Finish(CommandContext command, DungeonsState state, DungeonSession session)
+    private static void Finish(CommandContext command, DungeonSession session)
     {
         session.Finished = true;
         foreach (var hero in command.State.Characters.Where(hero => hero.BattleSessionId == session.SessionId))
@@ -393,16 +405,24 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
         KilledMonsterCount = session.KilledMonsters,
 
         // The time the heroes spent: the last battle may run on past the idle time, and an abandon ends the one under way.
-        Duration = (int)Math.Max(0, Math.Min(session.Length, session.Abandoned ? Math.Min(session.Elapsed(now), session.Duration) : session.Duration)),
+        Duration =
+            (int)Math.Max(
+                0, Math.Min(session.Length, session.Abandoned ? Math.Min(session.Elapsed(now), session.Duration) : session.Duration)),
         CharactersInfo = session.Characters.ToDictionary(
             hero => hero.CharacterId.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            hero => new BattleSessionReportData.CharacterProgressInfo { ExpDelta = session.ExpByCharacter.GetValueOrDefault(hero.CharacterId) }),
-        BossFights = [.. session.Battles.Where(battle => battle.IsBoss).Select(battle => new BattleSessionReportData.BossFightInfo { BattleGuid = battle.BattleGuid, IsWon = battle.HeroesWon })],
+            hero => new BattleSessionReportData.CharacterProgressInfo
+            {
+                ExpDelta = session.ExpByCharacter.GetValueOrDefault(hero.CharacterId),
+            }),
+        BossFights = [
+            .. session.Battles.Where(battle => battle.IsBoss)
+                .Select(battle => new BattleSessionReportData.BossFightInfo { BattleGuid = battle.BattleGuid,
+            IsWon = battle.HeroesWon })],
         Inventory = [.. session.AllDrops.Select(drop => new ItemPayload { ItemBaseId = drop.ItemBaseId, Count = drop.Count })],
         Difficulty = session.Difficulty,
     };
 
-    private void PushCurrent(CommandContext command, DungeonSession session, bool withExperience = true)
+    private static void PushCurrent(CommandContext command, DungeonSession session, bool withExperience = true)
     {
         var battle = session.Current!;
         var offset = Math.Clamp(session.Elapsed(command.Now) - battle.Start, 0, battle.Duration);
@@ -417,7 +437,9 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
                 DropItems = [.. battle.DropItems],
             },
             BattleSession = ToWire(session, command.Now),
-            BossFights = [.. session.Battles.Where(fight => fight.IsBoss).Select(fight => new BossFightInfoPayload { BattleGuid = fight.BattleGuid, IsWon = fight.HeroesWon })],
+            BossFights = [
+                .. session.Battles.Where(fight => fight.IsBoss).Select(fight => new BossFightInfoPayload { BattleGuid = fight.BattleGuid,
+                IsWon = fight.HeroesWon })],
             CharacterExpInfo =
             [
                 .. session.Characters
@@ -438,10 +460,12 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
     {
         if (team.Length == 0 || team.Length > dungeon.Capacity)
         {
-            throw new Refusal($"{command.Data.Texts.Name("dungeon", dungeon.Name)} takes 1 to {dungeon.Capacity} heroes, not {team.Length}");
+            throw new Refusal(
+                $"{command.Data.Texts.Name("dungeon", dungeon.Name)} takes 1 to {dungeon.Capacity} heroes, not {team.Length}");
         }
 
-        if (team.DistinctBy(hero => hero.CharacterId).Count() != team.Length || team.DistinctBy(hero => hero.GroupPosition).Count() != team.Length
+        if (team.DistinctBy(hero => hero.CharacterId).Count() != team.Length
+            || team.DistinctBy(hero => hero.GroupPosition).Count() != team.Length
             || team.Any(hero => (int)hero.GroupPosition is < 0 or >= MaxHeroPlaces))
         {
             throw new Refusal("Each hero needs a place of its own");
@@ -453,7 +477,9 @@ public sealed class DungeonSessions(IEnumerable<IDungeonBattles> simulators)
             {
                 var character = command.State.Characters.FirstOrDefault(character => character.Id == hero.CharacterId)
                     ?? throw Refusal.NotFound($"No hero {hero.CharacterId}");
-                return character.State == CharacterState.Idle ? character : throw new Refusal($"Hero {hero.CharacterId} is busy in a dungeon");
+                return character.State == CharacterState.Idle
+                    ? character
+                    : throw new Refusal($"Hero {hero.CharacterId} is busy in a dungeon");
             }),
         ];
     }

@@ -88,7 +88,8 @@ public sealed class DungeonsFeature : IFeature
         var required = DungeonRules.ExperienceRequired(dungeon, next.Level);
         if (progress.CurrentExp < required)
         {
-            throw new Refusal($"{command.Data.Texts.Name("dungeon", dungeon.Name)} needs {required} experience for level {next.Level}, {progress.CurrentExp} gathered");
+            throw new Refusal($"{command.Data.Texts.Name("dungeon", dungeon.Name)} needs {required} experience for level {next.Level}, "
+                + $"{progress.CurrentExp} gathered");
         }
 
         progress.Level = next.Level;

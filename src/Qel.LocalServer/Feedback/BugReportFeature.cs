@@ -48,7 +48,8 @@ public sealed class BugReportFeature : IFeature
     });
 
     /// <summary>The reports kept, oldest first, for tests and for a developer who reads them.</summary>
-    public static IReadOnlyList<(string Id, int? Account, SendBugReportRequestPayload Report)> All(SaveStore store) => store.Write(transaction =>
+    public static IReadOnlyList<(string Id, int? Account, SendBugReportRequestPayload Report)> All(SaveStore store) =>
+        store.Write(transaction =>
     {
         transaction.Execute(Table);
         return transaction.Query("SELECT id, account, report_text, email, session_id, client_log FROM bug_reports ORDER BY rowid", row => (
@@ -74,7 +75,8 @@ public sealed class BugReportFeature : IFeature
         while (transaction.Scalar("SELECT 1 FROM bug_reports WHERE id = $id", ("$id", id)) is not null);
 
         transaction.Execute(
-            "INSERT INTO bug_reports(id, account, report_text, email, session_id, client_log) VALUES($id, $account, $text, $email, $session, $log)",
+            "INSERT INTO bug_reports(id, account, report_text, email, session_id, client_log) VALUES($id, $account, $text, $email, "
+                + "$session, $log)",
             ("$id", id), ("$account", account), ("$text", report.ReportText), ("$email", report.Email), ("$session", report.SessionId),
             ("$log", Wire.Write(report.ClientLog ?? [])));
         return id;

@@ -10,7 +10,8 @@ namespace Qel.LocalServer.GameState;
 /// <summary>The whole state of the player in one answer, as the loader asks for it once per load.</summary>
 public sealed class GameStateFeature : IFeature
 {
-    public void Map(FeatureRoutes routes) => routes.Api.MapPost("/user/game_state", async (HttpContext http, Commands commands, IServiceProvider services) =>
+    public void Map(FeatureRoutes routes) =>
+        routes.Api.MapPost("/user/game_state", async (HttpContext http, Commands commands, IServiceProvider services) =>
     {
         var form = (await RequestValues.Read(http)).Form;
         var language = form.Text("language");

@@ -3,7 +3,6 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Gifts.Payload;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
@@ -22,9 +21,14 @@ public sealed class GiftsFeature : IFeature, IGameStatePart
     /// <summary>The sample codes: one gift option each, usable once per player until it expires.</summary>
     public static readonly IReadOnlyList<GiftCode> Codes =
     [
-        new("WELCOME", 1, null, [new CurrencyPayload { Currency = CurrencyType.Gold, Amount = 500 }, new CurrencyPayload { Currency = CurrencyType.Diamonds, Amount = 50 }]),
+        new(
+            "WELCOME", 1, null,
+            [new CurrencyPayload { Currency = CurrencyType.Gold, Amount = 500 },
+                new CurrencyPayload { Currency = CurrencyType.Diamonds, Amount = 50 }]),
         new("LANTERNFEST", 2, null, [new CurrencyPayload { Currency = CurrencyType.Diamonds, Amount = 120 }]),
-        new("FIRSTFROST", 3, new DateTimeOffset(2024, 1, 1, 0, 0, 0, TimeSpan.Zero), [new CurrencyPayload { Currency = CurrencyType.Gold, Amount = 1000 }]),
+        new(
+            "FIRSTFROST", 3, new DateTimeOffset(2024, 1, 1, 0, 0, 0, TimeSpan.Zero),
+            [new CurrencyPayload { Currency = CurrencyType.Gold, Amount = 1000 }]),
     ];
 
     public void AddServices(IServiceCollection services) => services.AddSingleton<IGameStatePart>(this);
@@ -54,7 +58,8 @@ public sealed class GiftsFeature : IFeature, IGameStatePart
     {
         var store = Part(command);
         var giftId = ++store.LastGiftId;
-        var message = SystemMessagesFeature.Post(command, SystemMessageType.Gift, new GiftData { IncomingGiftId = giftId, GiftOptionId = giftOptionId });
+        var message = SystemMessagesFeature.Post(
+            command, SystemMessageType.Gift, new GiftData { IncomingGiftId = giftId, GiftOptionId = giftOptionId });
         store.Contents[message.Id!] = [.. currencies];
         return message;
     }
@@ -96,7 +101,8 @@ public sealed class GiftsFeature : IFeature, IGameStatePart
         };
     }
 
-    private static bool IsUnclaimedGift(SystemMessagePayload message) => message.SystemMessageType == SystemMessageType.Gift && !message.IsRead;
+    private static bool IsUnclaimedGift(SystemMessagePayload message) =>
+        message.SystemMessageType == SystemMessageType.Gift && !message.IsRead;
 
     private static Store Part(CommandContext command) => command.State.Part<Store>(PartName);
 

@@ -41,7 +41,7 @@ public sealed class GraveyardFeature : IFeature, IGameStatePart
     /// <summary>The highest level that may be fought: the first never played, or the last when all have been.</summary>
     public static int NextLevel(IReadOnlyList<GraveyardLevelPayload> levels, ICollection<int> completedStageIds) =>
         levels.FirstOrDefault(level => !(level.Stages ?? []).Any(stage => completedStageIds.Contains(stage.Id)))?.Level
-        ?? levels.LastOrDefault()?.Level ?? 0;
+        ?? (levels is [.., var last] ? last.Level : 0);
 
     /// <summary>The stages a battle earns: won, and over by each stage's time.</summary>
     public static IEnumerable<GraveyardLevelStagePayload> EarnedStages(GraveyardLevelPayload level, BattlePayload battle)
@@ -63,7 +63,8 @@ public sealed class GraveyardFeature : IFeature, IGameStatePart
         }
 
         var levels = command.Data.Records<GraveyardLevelPayload>(LevelsModel);
-        var level = levels.FirstOrDefault(candidate => candidate.Level == levelNumber) ?? throw new Refusal($"No graveyard level {levelNumber}");
+        var level = levels.FirstOrDefault(candidate => candidate.Level == levelNumber)
+            ?? throw new Refusal($"No graveyard level {levelNumber}");
         var state = State(command);
         if (levelNumber > NextLevel(levels, state.CompletedStageIds))
         {
@@ -71,10 +72,12 @@ public sealed class GraveyardFeature : IFeature, IGameStatePart
         }
 
         var outcome = SingleBattles.SingleBattles.Fight(command, BattleType.Graveyard, team, Capacity, level.MonsterGroup
-            ?? throw new InvalidOperationException($"Graveyard level {levelNumber} has no monsters"), SingleBattles.SingleBattles.Seed(command, levelNumber));
+            ?? throw new InvalidOperationException($"Graveyard level {levelNumber} has no monsters"), SingleBattles.SingleBattles.Seed(
+                command, levelNumber));
         var newStages = EarnedStages(level, outcome.Battle).Where(stage => !state.CompletedStageIds.Contains(stage.Id)).ToList();
         var rewards = Pay(command, newStages);
-        var guid = Battles.Battles.Store(command, BattleType.Graveyard, outcome.Battle, new GraveyardBattleInfo { Level = levelNumber }, rewards);
+        var guid = Battles.Battles.Store(
+            command, BattleType.Graveyard, outcome.Battle, new GraveyardBattleInfo { Level = levelNumber }, rewards);
         command.Push(RealtimeEventTypes.GraveyardBattleCalculated, new GraveyardBattleCalculatedEventData
         {
             Level = levelNumber,
@@ -101,9 +104,13 @@ public sealed class GraveyardFeature : IFeature, IGameStatePart
 
         return newStages.Count == 0 ? null : new BattleRewardPayload
         {
-            CurrencyRewards = [.. currencies.GroupBy(currency => currency.Currency).Select(group => new CurrencyPayload(group.Key, group.Sum(currency => currency.Amount)))],
+            CurrencyRewards = [
+                .. currencies.GroupBy(currency => currency.Currency).Select(group => new CurrencyPayload(group.Key,
+                group.Sum(currency => currency.Amount)))],
             // Stages that fill one stack show it once: its last total and all that arrived.
-            RewardItems = [.. items.GroupBy(item => item.ItemId).Select(group => Items.Crafting.Delivered(group.Last(), group.Sum(item => item.DropCount ?? 0)))],
+            RewardItems = [
+                .. items.GroupBy(item => item.ItemId).Select(group => Items.Crafting.Delivered(group.Last(),
+                group.Sum(item => item.DropCount ?? 0)))],
         };
     }
 

@@ -4,7 +4,6 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.Assets.Source.Repositories.GuildBosses;
-using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Services.Guild.Payload;
@@ -59,7 +58,7 @@ public static class GuildBosses
     public static void Equip(CommandContext command, GuildPayload guild)
     {
         guild.GuildBosses ??= [];
-        if (guild.GuildBosses.Count > 0 || Stages(command).FirstOrDefault() is not { } first)
+        if (guild.GuildBosses.Count > 0 || Stages(command) is not [var first, ..])
             return;
 
         guild.GuildBosses.Add(NewBoss(command, guild, first));
@@ -83,7 +82,8 @@ public static class GuildBosses
                 if (push)
                 {
                     command.Push(RealtimeEventTypes.GuildBossSeasonEnd, new GuildBossSeasonEndEventData { Rank = rank });
-                    Guilds.Notice(command, guild, ChatMessageType.GuildBossSeasonEnded, new GuildBossSeasonEndedEventPayload { Rank = rank });
+                    Guilds.Notice(
+                        command, guild, ChatMessageType.GuildBossSeasonEnded, new GuildBossSeasonEndedEventPayload { Rank = rank });
                 }
             }
         }
@@ -96,7 +96,7 @@ public static class GuildBosses
         state.NextSeasonStart = start.AddDays(7).ToUnixTimeSeconds();
         state.SeasonEndHandled = false;
         state.ClaimedStageIds.Clear();
-        if (guild is null || Stages(command).FirstOrDefault() is not { } first)
+        if (guild is null || Stages(command) is not [var first, ..])
             return;
 
         var boss = NewBoss(command, guild, first);
@@ -136,7 +136,9 @@ public static class GuildBosses
     {
         var state = State(command);
         var last = DateTimeOffset.FromUnixTimeSeconds((long)state.LastAttempt);
-        return last < new DateTimeOffset(command.Now.UtcDateTime.Date, TimeSpan.Zero) ? Settings(command).MaxGuildBossAttemptsPerDay : state.Attempts;
+        return last < new DateTimeOffset(command.Now.UtcDateTime.Date, TimeSpan.Zero)
+            ? Settings(command).MaxGuildBossAttemptsPerDay
+            : state.Attempts;
     }
 
     public static void Fight(CommandContext command, int bossId, SendCharactersToBattleApiRequestPayload team)
@@ -145,7 +147,8 @@ public static class GuildBosses
         var state = State(command);
         var guild = Guilds.PlayerGuild(command) ?? throw new Refusal("Not in a guild");
         var member = Guilds.PlayerMember(command, guild);
-        var boss = guild.GuildBosses?.FirstOrDefault(candidate => candidate.Id == bossId) ?? throw Refusal.NotFound($"No boss {bossId} in this guild");
+        var boss = guild.GuildBosses?.FirstOrDefault(candidate => candidate.Id == bossId)
+            ?? throw Refusal.NotFound($"No boss {bossId} in this guild");
         if (boss.Defeated)
             throw new Refusal("This boss is defeated already");
         if (command.Now.ToUnixTimeSeconds() >= state.SeasonEnd)
@@ -169,7 +172,8 @@ public static class GuildBosses
 
         SingleBattles.SingleBattles.SaveFormation(command, BattleType.GuildBoss, characters);
         var monsters = Standing(command, stage, boss);
-        var outcome = Battles.Battles.Simulate(command, new Battles.BattleSetup(heroes, monsters, SingleBattles.SingleBattles.Seed(command, bossId))
+        var outcome = Battles.Battles.Simulate(command, new Battles.BattleSetup(
+            heroes, monsters, SingleBattles.SingleBattles.Seed(command, bossId))
         {
             IsBossFight = true,
             TimeLimit = Guilds.Settings(command).MaxGuildBossBattleTime,
@@ -185,13 +189,15 @@ public static class GuildBosses
         var before = boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp;
         foreach (var row in Enumerable.Range(0, 3))
         {
-            var left = monsters.Where(monster => Row(monster.GroupPosition) == row).Select(monster => outcome.HpLeftB.GetValueOrDefault(monster.Id)).DefaultIfEmpty(0).Max();
+            var left = monsters.Where(monster => Row(monster.GroupPosition) == row)
+                .Select(monster => outcome.HpLeftB.GetValueOrDefault(monster.Id)).DefaultIfEmpty(0).Max();
             SetRow(boss, row, Math.Max(0, left));
         }
 
         var damage = (int)Math.Max(0, before - (boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp));
         command.Report(new GameEvent(outcome.IsWon ? GameEventKind.BattleWon : GameEventKind.BattleLost, (int)BattleType.GuildBoss));
-        var guid = Battles.Battles.Store(command, BattleType.GuildBoss, outcome.Battle, new GuildBossBattleInfo { GuildBossStageId = stage.Id }, null);
+        var guid = Battles.Battles.Store(
+            command, BattleType.GuildBoss, outcome.Battle, new GuildBossBattleInfo { GuildBossStageId = stage.Id }, null);
         command.Push(RealtimeEventTypes.GuildBossBattleCalculated, new GuildBossBattleCalculatedEventData
         {
             GuildBossStageId = stage.Id,
@@ -223,14 +229,17 @@ public static class GuildBosses
     {
         var stage = Stages(command).First(candidate => candidate.Id == boss.GuildBossStageId);
         var monsters = Battles.Battles.Monsters(command, stage.MonsterGroup!);
-        return Enumerable.Range(0, 3).Sum(row => monsters.Where(monster => Row(monster.GroupPosition) == row).Select(monster => monster.MaxHp).DefaultIfEmpty(0).Max());
+        return Enumerable.Range(0, 3).Sum(
+            row => monsters.Where(monster => Row(monster.GroupPosition) == row).Select(monster => monster.MaxHp).DefaultIfEmpty(0).Max());
     }
 
     /// <summary>
     /// Counts a fight against the boss: the attacker's damage, the guild's experience, the event that every member hears, and
     /// the next stage's boss once this one falls.
     /// </summary>
-    private static void Record(CommandContext command, GuildPayload guild, GuildBossPayload boss, GuildBossStagePayload stage, GuildMemberInfoPayload member, int damage)
+    private static void Record(
+        CommandContext command, GuildPayload guild, GuildBossPayload boss, GuildBossStagePayload stage, GuildMemberInfoPayload member,
+        int damage)
     {
         boss.Defeated = boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp == 0;
         var attackers = boss.GuildBossAttackers ??= [];
@@ -276,7 +285,8 @@ public static class GuildBosses
     public static ClaimGuildBossRewardsApiResponsePayload Claim(CommandContext command, int bossId)
     {
         var guild = Guilds.PlayerGuild(command) ?? throw new Refusal("Not in a guild");
-        var boss = guild.GuildBosses?.FirstOrDefault(candidate => candidate.Id == bossId) ?? throw Refusal.NotFound($"No boss {bossId} in this guild");
+        var boss = guild.GuildBosses?.FirstOrDefault(candidate => candidate.Id == bossId)
+            ?? throw Refusal.NotFound($"No boss {bossId} in this guild");
         var state = State(command);
         if (!boss.Defeated)
             throw new Refusal("This boss still stands");
@@ -286,7 +296,12 @@ public static class GuildBosses
         var stage = Stages(command).First(candidate => candidate.Id == boss.GuildBossStageId);
         state.ClaimedStageIds.Add(stage.Id);
         var delivery = command.Rewards.Grant(stage.CurrencyRewards ?? [], stage.RewardItems ?? []);
-        return new ClaimGuildBossRewardsApiResponsePayload { CurrencyRewards = stage.CurrencyRewards ?? [], RewardItems = [.. delivery.Received] };
+        return new ClaimGuildBossRewardsApiResponsePayload
+        {
+            CurrencyRewards = stage.CurrencyRewards
+            ?? [],
+            RewardItems = [.. delivery.Received]
+        };
     }
 
     public static ClaimGuildBossSeasonRewardsApiResponsePayload ClaimSeason(CommandContext command)
@@ -307,7 +322,12 @@ public static class GuildBosses
             return new ClaimGuildBossSeasonRewardsApiResponsePayload { CurrencyRewards = [], RewardItems = [] };
 
         var delivery = command.Rewards.Grant(reward.CurrencyRewards ?? [], reward.RewardItems ?? []);
-        return new ClaimGuildBossSeasonRewardsApiResponsePayload { CurrencyRewards = reward.CurrencyRewards ?? [], RewardItems = [.. delivery.Received] };
+        return new ClaimGuildBossSeasonRewardsApiResponsePayload
+        {
+            CurrencyRewards = reward.CurrencyRewards
+            ?? [],
+            RewardItems = [.. delivery.Received]
+        };
     }
 
     private static ServerSettings Settings(CommandContext command) => Guilds.Settings(command);
@@ -327,10 +347,19 @@ public static class GuildBosses
 
     private static GuildBossPayload NewBoss(CommandContext command, GuildPayload guild, GuildBossStagePayload stage)
     {
-        var monsters = Battles.Battles.Monsters(command, stage.MonsterGroup ?? throw new InvalidOperationException($"Guild boss stage {stage.Id} has no monsters"));
-        var boss = new GuildBossPayload { Id = Guilds.NextId(command), GuildId = guild.Id, GuildBossStageId = stage.Id, GuildBossAttackers = [] };
+        var monsters = Battles.Battles.Monsters(
+            command, stage.MonsterGroup ?? throw new InvalidOperationException($"Guild boss stage {stage.Id} has no monsters"));
+        var boss = new GuildBossPayload
+        {
+            Id = Guilds.NextId(command),
+            GuildId = guild.Id,
+            GuildBossStageId = stage.Id,
+            GuildBossAttackers = []
+        };
         foreach (var row in Enumerable.Range(0, 3))
-            SetRow(boss, row, monsters.Where(monster => Row(monster.GroupPosition) == row).Select(monster => monster.MaxHp).DefaultIfEmpty(0).Max());
+            SetRow(
+                boss, row,
+                monsters.Where(monster => Row(monster.GroupPosition) == row).Select(monster => monster.MaxHp).DefaultIfEmpty(0).Max());
 
         return boss;
     }

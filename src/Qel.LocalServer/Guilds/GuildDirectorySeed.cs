@@ -14,7 +14,8 @@ public static class GuildDirectorySeed
 
     private const string FullGuild = "Stormjaw Keep";
 
-    private static readonly (string Name, string Country, bool IsPublic, int Stage, int Level, int Members, int Emblem, float Hue, string Salutation)[] Seeds =
+    private static readonly (string Name, string Country, bool IsPublic, int Stage, int Level, int Members, int Emblem, float Hue,
+    string Salutation)[] Seeds =
     [
         ("Lantern Watch", "GB", true, 1, 6, 14, 5, 0.10f, "We keep the lights burning on the marsh road. All are welcome!"),
         ("Mossback Lodge", "DE", true, 1, 3, 8, 3, 0.30f, "Slow and steady, like the old turtle. Invest daily."),
@@ -32,28 +33,35 @@ public static class GuildDirectorySeed
     ];
 
     private static readonly string[] FirstNames =
-        ["Brask", "Oriel", "Tamsin", "Gorvil", "Ysolde", "Fenwick", "Maelis", "Corran", "Ilsabet", "Dunmore", "Wren", "Hollis", "Sabeth", "Thorne", "Ardo", "Quillan", "Perrin", "Odile"];
+        ["Brask", "Oriel", "Tamsin", "Gorvil", "Ysolde", "Fenwick", "Maelis", "Corran", "Ilsabet", "Dunmore", "Wren", "Hollis", "Sabeth",
+            "Thorne", "Ardo", "Quillan", "Perrin", "Odile"];
 
-    private static readonly string[] LastNames = ["Marsh", "Ironroot", "Bold", "Ashvale", "Stormjaw", "Little", "Greycloak", "Emberlock", "Reed", "Holt"];
+    private static readonly string[] LastNames = [
+        "Marsh", "Ironroot", "Bold", "Ashvale", "Stormjaw", "Little", "Greycloak", "Emberlock", "Reed", "Holt"];
 
     public static void Fill(GuildsState state, GameData data)
     {
         foreach (var seed in Seeds)
         {
-            var guild = NewGuild(state.NextId++, LongestNames.OfGuild(data, seed.Name)!, seed.Salutation, seed.IsPublic, seed.Emblem, seed.Hue, seed.Stage, seed.Country);
+            var guild = NewGuild(
+                state.NextId++, LongestNames.OfGuild(data, seed.Name)!, seed.Salutation, seed.IsPublic, seed.Emblem, seed.Hue, seed.Stage,
+                seed.Country);
             guild.Level = seed.Level;
             guild.Experience = seed.Level * 97 % 800;
             guild.MaxMembers = seed.Name == FullGuild ? seed.Members : Guilds.BaseMaxMembers + Guilds.MaxMembersPerLevel * (seed.Level - 1);
             for (var i = 0; i < seed.Members; i++)
             {
-                guild.Members!.Add(SimulatedMember(state, data, guild.Id * 31 + i, i == 0 ? GuildMemberRank.Leader : i < 3 ? GuildMemberRank.Officer : GuildMemberRank.Member, seed.Stage));
+                guild.Members!.Add(
+                    SimulatedMember(state, data, guild.Id * 31 + i,
+                    i == 0 ? GuildMemberRank.Leader : i < 3 ? GuildMemberRank.Officer : GuildMemberRank.Member, seed.Stage));
             }
 
             state.Guilds.Add(guild);
         }
     }
 
-    public static GuildPayload NewGuild(int id, string name, string salutation, bool isPublic, int emblemIcon, float hue, int requirementStageId, string country) => new()
+    public static GuildPayload NewGuild(int id, string name, string salutation, bool isPublic, int emblemIcon, float hue,
+    int requirementStageId, string country) => new()
     {
         Id = id,
         Name = name,
@@ -72,7 +80,8 @@ public static class GuildDirectorySeed
     };
 
     /// <summary>A simulated player, named and staged by its number.</summary>
-    public static GuildMemberInfoPayload SimulatedMember(GuildsState state, GameData data, int number, GuildMemberRank rank, int minStage) => new()
+    public static GuildMemberInfoPayload SimulatedMember(GuildsState state, GameData data, int number, GuildMemberRank rank,
+    int minStage) => new()
     {
         Id = state.NextId++,
         UserId = SimulatedUserIdBase + number,

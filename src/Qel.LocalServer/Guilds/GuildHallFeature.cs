@@ -1,7 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Battle.Payload;
-using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;

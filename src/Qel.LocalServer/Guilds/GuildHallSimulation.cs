@@ -50,7 +50,8 @@ public static class GuildHallSimulation
         var vaults = guild.Vaults!;
         var now = command.Now.UtcDateTime;
         var vault = Enumerable.Range(0, vaults.Length).Select(step => vaults[(turn + step) % vaults.Length])
-            .FirstOrDefault(candidate => member.Investments?.FirstOrDefault(investment => investment.GuildVaultId == candidate.Id) is not { } held
+            .FirstOrDefault(candidate =>
+                member.Investments?.FirstOrDefault(investment => investment.GuildVaultId == candidate.Id) is not { } held
                 || held.NextInvestmentTime <= now);
         if (vault is not null)
             GuildVaults.MemberInvests(command, guild, member, vault);

@@ -24,7 +24,8 @@ public sealed class GuildMemberProfiles : IPlayerProfiles
             if (Guilds.Member(guild, userId) is not { } member)
                 continue;
 
-            var player = SimulatedProfile.Make(command, userId, member.PlayerName ?? "", member.AvatarId, member.AvatarFrame, null, HeroLevel(member.StageId));
+            var player = SimulatedProfile.Make(
+                command, userId, member.PlayerName ?? "", member.AvatarId, member.AvatarFrame, null, HeroLevel(member.StageId));
             player.StageId = member.StageId;
             player.Guild = GuildOf(guild);
             player.GuildMember = new PlayerGuildMemberInfoPayload { Id = member.Id, UserId = member.UserId, Rank = member.Rank };
@@ -39,7 +40,8 @@ public sealed class GuildMemberProfiles : IPlayerProfiles
                     // A member in a league has a defence team, as the player window's "Arena defence" shows it.
                     BattleParams = new PvpBattleParamsPayload
                     {
-                        Characters = Pvp.PvpArena.SimulatedTeam(random, command.Data.Records<CharacterClassPayload>("character_classes"), HeroLevel(member.StageId)),
+                        Characters = Pvp.PvpArena.SimulatedTeam(
+                            random, command.Data.Records<CharacterClassPayload>("character_classes"), HeroLevel(member.StageId)),
                     },
                 };
             }
@@ -51,7 +53,8 @@ public sealed class GuildMemberProfiles : IPlayerProfiles
         if (asking is null)
             return Former(command, userId);
 
-        var newcomer = SimulatedProfile.Make(command, userId, asking.PlayerName ?? "", asking.AvatarId, asking.AvatarFrame, null, HeroLevel(asking.StageId));
+        var newcomer = SimulatedProfile.Make(
+            command, userId, asking.PlayerName ?? "", asking.AvatarId, asking.AvatarFrame, null, HeroLevel(asking.StageId));
         newcomer.StageId = asking.StageId;
         return newcomer;
     }
@@ -65,7 +68,8 @@ public sealed class GuildMemberProfiles : IPlayerProfiles
             return null;
 
         var stage = 1 + (number % 6);
-        var player = SimulatedProfile.Make(command, userId, GuildDirectorySeed.SimulatedName(command.Data, number), number % 8, null, null, HeroLevel(stage));
+        var player = SimulatedProfile.Make(
+            command, userId, GuildDirectorySeed.SimulatedName(command.Data, number), number % 8, null, null, HeroLevel(stage));
         player.StageId = stage;
         return player;
     }

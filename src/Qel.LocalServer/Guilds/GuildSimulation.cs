@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Payload;
 using Qel.Assets.Source.Services.Realtime;
@@ -79,7 +78,9 @@ public static class GuildSimulation
             guild.Members!.Add(member);
             Guilds.AddExperience(command, guild, GuildDirectorySeed.ExperiencePerNewMember);
             Guilds.DropOwnRequests(command);
-            Guilds.Tell(command, guild, RealtimeEventTypes.GuildMemberJoin, new GuildMemberJoinedEventPayload { GuildMember = Guilds.Copy(member), Guild = guild });
+            Guilds.Tell(
+                command, guild, RealtimeEventTypes.GuildMemberJoin,
+                new GuildMemberJoinedEventPayload { GuildMember = Guilds.Copy(member), Guild = guild });
             return;
         }
     }
@@ -148,10 +149,12 @@ public static class GuildSimulation
     public static void MemberJoins(CommandContext command, int number)
     {
         var guild = Guilds.PlayerGuild(command) ?? throw new Refusal("Not in a guild");
-        var member = GuildDirectorySeed.SimulatedMember(Guilds.State(command), command.Data, number, GuildMemberRank.Member, guild.RequirementStageId);
+        var member = GuildDirectorySeed.SimulatedMember(
+            Guilds.State(command), command.Data, number, GuildMemberRank.Member, guild.RequirementStageId);
         guild.Members!.Add(member);
         Guilds.AddExperience(command, guild, GuildDirectorySeed.ExperiencePerNewMember);
-        Guilds.Tell(command, guild, RealtimeEventTypes.GuildMemberJoin, new GuildMemberJoinedEventPayload { GuildMember = member, Guild = guild });
+        Guilds.Tell(
+            command, guild, RealtimeEventTypes.GuildMemberJoin, new GuildMemberJoinedEventPayload { GuildMember = member, Guild = guild });
     }
 
     /// <summary>The newest simulated member leaves; a leaving leader hands over as the player would.</summary>
@@ -162,7 +165,8 @@ public static class GuildSimulation
         if (member is null)
             return;
 
-        Guilds.Tell(command, guild, RealtimeEventTypes.GuildMemberLeft, new GuildMemberLeftEventPayload { Player = Guilds.Reference(member) });
+        Guilds.Tell(
+            command, guild, RealtimeEventTypes.GuildMemberLeft, new GuildMemberLeftEventPayload { Player = Guilds.Reference(member) });
         if (Guilds.RemoveMember(command, guild, member) is { } succession)
             Guilds.Tell(command, guild, RealtimeEventTypes.GuildMemberChangesRank, new GuildMemberRankChangedEventPayload
             {
@@ -180,7 +184,9 @@ public static class GuildSimulation
         var player = Guilds.PlayerMember(command, guild);
         var executor = guild.Members!.Where(member => member.UserId != player.UserId).OrderBy(member => member.Rank).FirstOrDefault()
             ?? throw new Refusal("Nobody else is in the guild");
-        command.Push(RealtimeEventTypes.GuildMemberKicked, new GuildMemberKickedEventPayload { Executor = Guilds.Reference(executor), KickedMember = Guilds.Reference(player) });
+        command.Push(
+            RealtimeEventTypes.GuildMemberKicked,
+            new GuildMemberKickedEventPayload { Executor = Guilds.Reference(executor), KickedMember = Guilds.Reference(player) });
         if (player.Rank == GuildMemberRank.Leader)
             executor.Rank = GuildMemberRank.Leader;
 

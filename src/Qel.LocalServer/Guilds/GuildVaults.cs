@@ -1,8 +1,6 @@
 using Qel.Assets.Source.Features.Battle.Payload;
-using Qel.Assets.Source.Features.Battle.Payload.BattleInfo;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Currencies;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Riot.RealtimeEvents;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.Monsters;
@@ -36,7 +34,9 @@ public static class GuildVaults
         if (guild.Vaults is { Length: > 0 })
             return;
 
-        var soulStones = command.Data.ItemBases.Where(item => item.Type == ItemType.SoulStone && item.Element is not null && item.MonsterClassId is not null).ToList();
+        var soulStones = command.Data.ItemBases.Where(
+            item => item.Type == ItemType.SoulStone && item.Element is not null && item.MonsterClassId is not null)
+            .ToList();
         guild.Vaults = [.. Enum.GetValues<DefenseElement>().Select(element =>
         {
             var vaultId = Guilds.NextId(command);
@@ -65,7 +65,8 @@ public static class GuildVaults
     {
         var guild = Guilds.PlayerGuild(command) ?? throw new Refusal("Not in a guild");
         Equip(command, guild);
-        var vault = guild.Vaults!.FirstOrDefault(candidate => candidate.Id == vaultId) ?? throw Refusal.NotFound($"No vault {vaultId} in this guild");
+        var vault = guild.Vaults!.FirstOrDefault(candidate => candidate.Id == vaultId)
+            ?? throw Refusal.NotFound($"No vault {vaultId} in this guild");
         var item = command.Stash.Item(itemId);
         var itemBase = command.Data.ItemBase(item.ItemBaseId);
         if (itemBase.Type != ItemType.SoulStone || itemBase.Element != vault.Element)
@@ -89,7 +90,8 @@ public static class GuildVaults
         AddStone(command, guild, vault, investment, itemBase.MonsterClassId);
 
         // Every member's first stone in a vault stirs its guardians; later ones by the vault's chance.
-        if (!investment.ActiveRiot && (firstInVault || new Random(SingleBattles.SingleBattles.Seed(command, investment.Id)).NextSingle() < vault.RiotChance))
+        if (!investment.ActiveRiot
+            && (firstInVault || new Random(SingleBattles.SingleBattles.Seed(command, investment.Id)).NextSingle() < vault.RiotChance))
             Stir(command, investment);
 
         var reward = command.Wallet.Add(CurrencyType.GuildCoin, CoinsPerStone);
@@ -133,7 +135,8 @@ public static class GuildVaults
         return investment;
     }
 
-    private static void AddStone(CommandContext command, GuildPayload guild, GuildVaultPayload vault, GuildMemberInvestmentPayload investment, int? monsterClassId)
+    private static void AddStone(
+        CommandContext command, GuildPayload guild, GuildVaultPayload vault, GuildMemberInvestmentPayload investment, int? monsterClassId)
     {
         investment.Amount++;
         investment.NextInvestmentTime = command.Now.UtcDateTime + InvestmentCooldown;
@@ -178,13 +181,15 @@ public static class GuildVaults
         var guild = Guilds.PlayerGuild(command) ?? throw new Refusal("Not in a guild");
         var member = Guilds.PlayerMember(command, guild);
         Settle(command, member);
-        var investment = member.Investments?.FirstOrDefault(candidate => candidate.Id == investmentId) ?? throw Refusal.NotFound($"No investment {investmentId}");
+        var investment = member.Investments?.FirstOrDefault(candidate => candidate.Id == investmentId)
+            ?? throw Refusal.NotFound($"No investment {investmentId}");
         if (!investment.ActiveRiot)
             throw new Refusal("There is no riot to put down");
 
         var vault = guild.Vaults!.First(candidate => candidate.Id == investment.GuildVaultId);
         var group = new MonsterGroupPayload { MonsterIds = [.. Rioters(command, vault)] };
-        var outcome = SingleBattles.SingleBattles.Fight(command, BattleType.Riot, team, RiotCapacity, group, SingleBattles.SingleBattles.Seed(command, investmentId));
+        var outcome = SingleBattles.SingleBattles.Fight(
+            command, BattleType.Riot, team, RiotCapacity, group, SingleBattles.SingleBattles.Seed(command, investmentId));
         investment.ActiveRiot = false;
         investment.RiotEndTime = null;
         BattleRewardPayload? rewards = null;
@@ -211,7 +216,8 @@ public static class GuildVaults
         var classes = (vault.GuardianSouls ?? []).Select(soul => soul.ClassId).ToHashSet();
         var monsters = command.Data.Records<BattleMonsterPayload>(Battles.Battles.MonstersModel);
         var taken = new HashSet<FormationPosition>();
-        foreach (var monster in monsters.Where(monster => classes.Contains(monster.ClassId) && monster.GroupPosition is not null).OrderBy(monster => monster.Level))
+        foreach (var monster in monsters.Where(monster => classes.Contains(monster.ClassId) && monster.GroupPosition is not null).OrderBy(
+            monster => monster.Level))
         {
             if (taken.Count == RiotCapacity)
                 yield break;

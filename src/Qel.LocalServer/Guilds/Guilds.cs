@@ -127,12 +127,15 @@ public static class Guilds
             return new CreateGuildApiResponsePayload { Result = CreateGuildApiResponsePayload.ResultFailed, Error = error };
 
         var cost = command.Spend(Assets.Source.Features.Currencies.CurrencyType.Gold, settings.GuildCreationPrice);
-        var guild = GuildDirectorySeed.NewGuild(NextId(command), form.Name, form.Salutation, form.IsPublic, form.EmblemIcon, form.EmblemFlagColor,
+        var guild = GuildDirectorySeed.NewGuild(NextId(command), form.Name, form.Salutation, form.IsPublic, form.EmblemIcon,
+        form.EmblemFlagColor,
             Math.Max(1, form.RequirementStageId), form.Country);
         GuildHallFeature.Equip(command, guild);
         var member = NewPlayerMember(command, GuildMemberRank.Leader);
         guild.Members!.Add(member);
-        Notice(command, guild, ChatMessageType.GuildCreated, new ChatMessageGuildCreatedDataPayload { GuildId = guild.Id, GuildName = guild.Name });
+        Notice(
+            command, guild, ChatMessageType.GuildCreated,
+            new ChatMessageGuildCreatedDataPayload { GuildId = guild.Id, GuildName = guild.Name });
         State(command).Guilds.Add(guild);
         DropOwnRequests(command);
         ScheduleVisitor(command);
@@ -141,7 +144,8 @@ public static class Guilds
             Result = CreateGuildApiResponsePayload.ResultSuccess,
             Guild = guild,
             GuildMember = Copy(member),
-            Cost = [new Assets.Source.Features.Currencies.CurrencyPayload { Currency = cost.Currency, Amount = settings.GuildCreationPrice }],
+            Cost = [
+                new Assets.Source.Features.Currencies.CurrencyPayload { Currency = cost.Currency, Amount = settings.GuildCreationPrice }],
         };
     }
 
@@ -155,7 +159,9 @@ public static class Guilds
         var member = NewPlayerMember(command, GuildMemberRank.Member);
         guild.Members!.Add(member);
         DropOwnRequests(command);
-        Tell(command, guild, RealtimeEventTypes.GuildMemberJoin, new GuildMemberJoinedEventPayload { GuildMember = Copy(member), Guild = guild });
+        Tell(
+            command, guild, RealtimeEventTypes.GuildMemberJoin,
+            new GuildMemberJoinedEventPayload { GuildMember = Copy(member), Guild = guild });
         return new JoinPublicGuildApiResponsePayload { Guild = guild, GuildMember = Copy(member) };
     }
 
@@ -203,12 +209,15 @@ public static class Guilds
         if (!CanKick(own.Rank, target.Rank) || target.UserId == own.UserId)
             throw new Refusal("Not allowed to kick this member");
 
-        Tell(command, guild, RealtimeEventTypes.GuildMemberKicked, new GuildMemberKickedEventPayload { Executor = Reference(own), KickedMember = Reference(target) });
+        Tell(
+            command, guild, RealtimeEventTypes.GuildMemberKicked,
+            new GuildMemberKickedEventPayload { Executor = Reference(own), KickedMember = Reference(target) });
         guild.Members!.Remove(target);
     }
 
     public static bool CanKick(GuildMemberRank own, GuildMemberRank target) =>
-        own != GuildMemberRank.Member && target != GuildMemberRank.Leader && !(own == GuildMemberRank.Officer && target == GuildMemberRank.Officer);
+        own != GuildMemberRank.Member && target != GuildMemberRank.Leader
+            && !(own == GuildMemberRank.Officer && target == GuildMemberRank.Officer);
 
     public static AcceptGuildRequestApiResponsePayload Accept(CommandContext command, int requestId)
     {
@@ -216,10 +225,18 @@ public static class Guilds
         var own = AnsweringMember(command, guild);
         var request = guild.Requests!.FirstOrDefault(candidate => candidate.Id == requestId);
         if (request is null)
-            return new AcceptGuildRequestApiResponsePayload { Result = AcceptGuildRequestApiResponsePayload.ResultFailed, Error = AcceptGuildRequestApiResponsePayload.ErrorStaleGuildRequest };
+            return new AcceptGuildRequestApiResponsePayload
+            {
+                Result = AcceptGuildRequestApiResponsePayload.ResultFailed,
+                Error = AcceptGuildRequestApiResponsePayload.ErrorStaleGuildRequest
+            };
 
         if (IsFull(guild))
-            return new AcceptGuildRequestApiResponsePayload { Result = AcceptGuildRequestApiResponsePayload.ResultFailed, Error = "guild_full" };
+            return new AcceptGuildRequestApiResponsePayload
+            {
+                Result = AcceptGuildRequestApiResponsePayload.ResultFailed,
+                Error = "guild_full"
+            };
 
         guild.Requests!.Remove(request);
         var member = new GuildMemberInfoPayload
@@ -235,9 +252,16 @@ public static class Guilds
         };
         guild.Members!.Add(member);
         AddExperience(command, guild, GuildDirectorySeed.ExperiencePerNewMember);
-        Tell(command, guild, RealtimeEventTypes.GuildMemberRequestAccepted, new GuildMemberRequestAcceptedEventPayload { RequestId = requestId, GuildMember = member, Executor = Copy(own) });
+        Tell(
+            command, guild, RealtimeEventTypes.GuildMemberRequestAccepted,
+            new GuildMemberRequestAcceptedEventPayload { RequestId = requestId, GuildMember = member, Executor = Copy(own) });
         command.Push(RealtimeEventTypes.GuildMemberJoin, new GuildMemberJoinedEventPayload { GuildMember = member, Guild = guild });
-        return new AcceptGuildRequestApiResponsePayload { Result = AcceptGuildRequestApiResponsePayload.ResultSuccess, Guild = guild, GuildMember = member };
+        return new AcceptGuildRequestApiResponsePayload
+        {
+            Result = AcceptGuildRequestApiResponsePayload.ResultSuccess,
+            Guild = guild,
+            GuildMember = member
+        };
     }
 
     public static void Reject(CommandContext command, int requestId)
@@ -253,7 +277,12 @@ public static class Guilds
         Tell(command, guild, RealtimeEventTypes.GuildMemberRequestRejected, new GuildMemberRequestRejectedEventPayload
         {
             RequestId = requestId,
-            RejectedPlayer = new PlayerReferencePayload { UserId = request.UserId, PlayerName = request.User?.PlayerName, AvatarId = request.User?.AvatarId },
+            RejectedPlayer = new PlayerReferencePayload
+            {
+                UserId = request.UserId,
+                PlayerName = request.User?.PlayerName,
+                AvatarId = request.User?.AvatarId
+            },
             Executor = Reference(own),
         });
     }
@@ -271,7 +300,11 @@ public static class Guilds
 
         var target = guild.Members!.FirstOrDefault(member => member.Id == memberId);
         if (target is null || target.UserId == own.UserId)
-            return new ChangeGuildMemberRankApiResponsePayload { Result = ChangeGuildMemberRankApiResponsePayload.ResultFailed, Error = ChangeGuildMemberRankApiResponsePayload.ErrorStaleGuildMemberIdRequest };
+            return new ChangeGuildMemberRankApiResponsePayload
+            {
+                Result = ChangeGuildMemberRankApiResponsePayload.ResultFailed,
+                Error = ChangeGuildMemberRankApiResponsePayload.ErrorStaleGuildMemberIdRequest
+            };
 
         SetRank(command, target, newRank, own);
         if (newRank == GuildMemberRank.Leader)
@@ -335,7 +368,8 @@ public static class Guilds
 
     /// <summary>Removes a member; a leader who goes hands the lead to the highest rank left, and the last one out disbands.</summary>
     /// <summary>Takes the member out; a leaving leader's heir is returned with the rank he held before.</summary>
-    internal static (GuildMemberInfoPayload Heir, GuildMemberRank OldRank)? RemoveMember(CommandContext command, GuildPayload guild, GuildMemberInfoPayload member)
+    internal static (GuildMemberInfoPayload Heir, GuildMemberRank OldRank)? RemoveMember(
+        CommandContext command, GuildPayload guild, GuildMemberInfoPayload member)
     {
         guild.Members!.Remove(member);
         if (guild.Members.Count == 0)
@@ -347,13 +381,15 @@ public static class Guilds
         if (member.Rank != GuildMemberRank.Leader || guild.Members.Any(other => other.Rank == GuildMemberRank.Leader))
             return null;
 
-        var heir = guild.Members.OrderBy(other => other.Rank).ThenByDescending(other => other.TotalInvestment).ThenByDescending(other => other.StageId).First();
+        var heir = guild.Members.OrderBy(other => other.Rank).ThenByDescending(other => other.TotalInvestment)
+            .ThenByDescending(other => other.StageId).First();
         var old = heir.Rank;
         heir.Rank = GuildMemberRank.Leader;
         return (heir, old);
     }
 
-    internal static void SetRank(CommandContext command, GuildMemberInfoPayload target, GuildMemberRank newRank, GuildMemberInfoPayload executor)
+    internal static void SetRank(
+        CommandContext command, GuildMemberInfoPayload target, GuildMemberRank newRank, GuildMemberInfoPayload executor)
     {
         var old = target.Rank;
         target.Rank = newRank;
@@ -425,4 +461,5 @@ public static class Guilds
     }
 }
 
-public sealed record GuildForm(string Name, string Salutation, bool IsPublic, int EmblemIcon, float EmblemFlagColor, int RequirementStageId, string Country);
+public sealed record GuildForm(
+    string Name, string Salutation, bool IsPublic, int EmblemIcon, float EmblemFlagColor, int RequirementStageId, string Country);

@@ -113,7 +113,8 @@ public sealed class GuildClock(ServerOptions options, Commands commands, Realtim
                 var next = commands.Run(account, GuildSimulation.Run);
                 Schedule(account, next);
             }
-            catch (Exception exception) when (exception is Refusal or SaveException or Microsoft.Data.Sqlite.SqliteException or ObjectDisposedException)
+            catch (Exception exception)
+                when (exception is Refusal or SaveException or Microsoft.Data.Sqlite.SqliteException or ObjectDisposedException)
             {
                 _due.TryRemove(account, out _);
             }

@@ -9,7 +9,10 @@ using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Items;
 
-/// <summary>Refining raises an item's refinable property for currencies; breaking turns whole entries into scrap; smelting turns collectibles into their item.</summary>
+/// <summary>
+/// Refining raises an item's refinable property for currencies; breaking turns whole entries into scrap; smelting turns collectibles into
+/// their item.
+/// </summary>
 public static class Crafting
 {
     private const string RefineCostsModel = "refine_level_costs";
@@ -22,14 +25,12 @@ public static class Crafting
     {
         var item = command.Stash.Item(itemId);
         var itemBase = command.Data.ItemBase(item.ItemBaseId);
-        var property = itemBase.IsEquipment ? item.Properties.FirstOrDefault(candidate => IsRefinable(itemBase, candidate.PropertyId)) : null;
-        if (property is null)
-        {
-            throw new Refusal($"Item {itemId} cannot be refined");
-        }
-
+        var property =
+            (itemBase.IsEquipment ? item.Properties.FirstOrDefault(candidate => IsRefinable(itemBase, candidate.PropertyId)) : null)
+                ?? throw new Refusal($"Item {itemId} cannot be refined");
         var grade = item.Grade!.Value;
-        var costs = command.Data.Records<RefineLevelCostPayload>(RefineCostsModel).Where(cost => cost.Grade == grade && cost.Level == property.Level + 1).ToList();
+        var costs = command.Data.Records<RefineLevelCostPayload>(RefineCostsModel)
+            .Where(cost => cost.Grade == grade && cost.Level == property.Level + 1).ToList();
         if (costs.Count == 0)
         {
             throw new Refusal($"Item {itemId} is refined as far as it goes");
@@ -88,7 +89,8 @@ public static class Crafting
     {
         var item = command.Stash.Item(itemId);
         var itemBase = command.Data.ItemBase(item.ItemBaseId);
-        if (itemBase is not { Type: ItemType.Collectible, RecipeResultId: { } resultId, MinimumCollectibles: > 0 and var needed } || item.Count < needed)
+        if (itemBase is not { Type: ItemType.Collectible, RecipeResultId: { } resultId, MinimumCollectibles: > 0 and var needed }
+            || item.Count < needed)
         {
             throw new Refusal($"Item {itemId} cannot be smelted");
         }

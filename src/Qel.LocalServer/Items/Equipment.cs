@@ -8,7 +8,8 @@ namespace Qel.LocalServer.Items;
 /// <summary>One item per slot and hero. Taking an item from another hero hands that hero what this one wore in the slot.</summary>
 public static class Equipment
 {
-    public static (BattleCharacterPayload Character, BattleCharacterPayload? PreviousOwner) Equip(CommandContext command, int characterId, int itemId)
+    public static (BattleCharacterPayload Character, BattleCharacterPayload? PreviousOwner) Equip(
+        CommandContext command, int characterId, int itemId)
     {
         var character = Hero(command, characterId);
         var item = command.Stash.Item(itemId);
@@ -24,16 +25,17 @@ public static class Equipment
             return (character, null);
         }
 
-        var previousOwner = command.State.Characters.FirstOrDefault(hero => hero.Id != characterId && Slots(hero).Any(other => other.ItemId == itemId));
+        var previousOwner = command.State.Characters.FirstOrDefault(
+            hero => hero.Id != characterId && Slots(hero).Any(other => other.ItemId == itemId));
         var replaced = slot.ItemId is { } wornId ? command.Stash.Item(wornId) : null;
         if (previousOwner is not null)
         {
             // The other hero takes what this one wore, or is left with an empty slot.
             Slot(previousOwner, itemBase.EquipmentType).ItemId = replaced?.ItemId;
         }
-        else if (replaced is not null)
+        else
         {
-            replaced.Equipped = false;
+            replaced?.Equipped = false;
         }
 
         slot.ItemId = itemId;
@@ -79,11 +81,15 @@ public static class Equipment
         var types = Enum.GetValues<EquipmentType>();
         if (hero.Equipment is not { } slots || slots.Length != types.Length)
         {
-            hero.Equipment = [.. types.Select(type => hero.Equipment?.FirstOrDefault(slot => slot.EquipmentType == type) ?? new EquipmentSlotPayload { EquipmentType = type })];
+            hero.Equipment = [
+                .. types.Select(type =>
+                    hero.Equipment?.FirstOrDefault(slot => slot.EquipmentType == type)
+                        ?? new EquipmentSlotPayload { EquipmentType = type })];
         }
 
         return hero.Equipment;
     }
 
-    private static EquipmentSlotPayload Slot(BattleCharacterPayload hero, EquipmentType type) => Slots(hero).First(slot => slot.EquipmentType == type);
+    private static EquipmentSlotPayload Slot(BattleCharacterPayload hero, EquipmentType type) =>
+        Slots(hero).First(slot => slot.EquipmentType == type);
 }

@@ -32,7 +32,8 @@ public static class LootBoxes
         command.Stash.Remove(itemId, amount);
 
         var delivered = new List<ItemPayload>();
-        foreach (var (itemBaseId, count) in picks.GroupBy(pick => pick.ItemBaseId).Select(group => (group.Key, group.Sum(pick => pick.Count))))
+        foreach (var (itemBaseId, count) in picks.GroupBy(pick => pick.ItemBaseId).Select(
+            group => (group.Key, group.Sum(pick => pick.Count))))
         {
             var added = command.Stash.Add(itemBaseId, count);
             var each = command.Data.ItemBase(itemBaseId).Stackable ? count : 1;

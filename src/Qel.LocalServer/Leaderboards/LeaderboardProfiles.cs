@@ -20,7 +20,8 @@ public sealed class LeaderboardProfiles : IPlayerProfiles
         var (leagueId, bot) = found;
 
         var heroLevel = 6 + (bot * 7 % 24);
-        var player = SimulatedProfile.Make(command, userId, PvpArena.SimulatedName(command.Data, bot), PvpArena.SimulatedAvatar(bot), PvpArena.SimulatedFrame(bot),
+        var player = SimulatedProfile.Make(command, userId, PvpArena.SimulatedName(command.Data, bot), PvpArena.SimulatedAvatar(bot),
+        PvpArena.SimulatedFrame(bot),
             PvpArena.SimulatedGuild(command.Data, bot), heroLevel);
         player.PvpArenaProgress = new PvpArenaPlayerProgressPayload
         {
@@ -29,7 +30,8 @@ public sealed class LeaderboardProfiles : IPlayerProfiles
             // The team he defends with, the same on every look.
             BattleParams = new PvpBattleParamsPayload
             {
-                Characters = PvpArena.SimulatedTeam(new Random(userId), command.Data.Records<CharacterClassPayload>("character_classes"), heroLevel),
+                Characters = PvpArena.SimulatedTeam(
+                    new Random(userId), command.Data.Records<CharacterClassPayload>("character_classes"), heroLevel),
             },
         };
         return player;

@@ -21,7 +21,8 @@ public sealed class LeaderboardsFeature : IFeature
     public const int TopRows = 20;
 
     private static readonly string[] SimulatedGuildNames =
-        ["Lantern Watch", "Mossback Lodge", "The Copper Crows", "Tidefen Rovers", "Order of the Oak", "Ashen Wardens", "Hollow Hearth", "Stormjaw Band"];
+        ["Lantern Watch", "Mossback Lodge", "The Copper Crows", "Tidefen Rovers", "Order of the Oak", "Ashen Wardens", "Hollow Hearth",
+            "Stormjaw Band"];
 
     public void AddServices(IServiceCollection services) => services.AddSingleton<Players.IPlayerProfiles, LeaderboardProfiles>();
 
@@ -47,7 +48,7 @@ public sealed class LeaderboardsFeature : IFeature
 
         var leagueId = type == LeaderboardType.PvpArena ? id : PvpArena.Progress(command).LeagueId;
         var own = OwnScore(command, type, id);
-        var typical = Math.Max(TypicalScore(command, type, id), 1);
+        var typical = Math.Max(TypicalScore(type, id), 1);
         var random = new Random(unchecked(((int)type * 7919) + (id * 104729) + command.State.UserId));
         // The arena's simulated players keep the ratings of their cards; the other boards only rank scores.
         var rows = Enumerable.Range(0, PvpArena.SimulatedPlayers)
@@ -60,7 +61,8 @@ public sealed class LeaderboardsFeature : IFeature
             rows.Add((null, score));
         }
 
-        var ranked = rows.OrderByDescending(row => row.Score).ThenBy(row => row.Bot ?? -1).Select((row, index) => Row(command, leagueId, row.Bot, row.Score, index + 1)).ToList();
+        var ranked = rows.OrderByDescending(row => row.Score).ThenBy(row => row.Bot ?? -1)
+            .Select((row, index) => Row(command, leagueId, row.Bot, row.Score, index + 1)).ToList();
         return new GetLeaderboardPlayerDataApiResponsePayload
         {
             LeaderboardPlayer = ranked.FirstOrDefault(row => row.UserId == command.State.UserId),
@@ -143,7 +145,7 @@ public sealed class LeaderboardsFeature : IFeature
         }
     }
 
-    private static double TypicalScore(CommandContext command, LeaderboardType type, int id) => type switch
+    private static double TypicalScore(LeaderboardType type, int id) => type switch
     {
         LeaderboardType.PvpArena => PvpArena.StartRating + ((id - 1) * 150),
         LeaderboardType.MonsterChallenge => 12,

@@ -9,7 +9,6 @@ using Qel.Assets.Source.Repositories.MonsterChallenges;
 using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
-using Qel.LocalServer.SingleBattles;
 
 namespace Qel.LocalServer.MonsterChallenge;
 
@@ -47,7 +46,8 @@ public sealed class MonsterChallengeFeature : IFeature, IGameStatePart
         };
     }
 
-    public static MonsterChallengeProgressPayload Progress(CommandContext command) => command.State.Part<MonsterChallengeProgressPayload>(ProgressPart);
+    public static MonsterChallengeProgressPayload Progress(CommandContext command) =>
+        command.State.Part<MonsterChallengeProgressPayload>(ProgressPart);
 
     /// <summary>The stock now, by the rule the client counts with: whole periods since the settlement, up to the cap.</summary>
     public static int Tickets(CommandContext command)
@@ -57,7 +57,8 @@ public sealed class MonsterChallengeFeature : IFeature, IGameStatePart
         return (int)Math.Min((long)progress.CurrentTickets + (long)(elapsed / Period(command)), MaxTickets(command));
     }
 
-    private static SendCharactersToBattleApiResponsePayload Fight(CommandContext command, int levelNumber, SendCharactersToBattleApiRequestPayload team)
+    private static SendCharactersToBattleApiResponsePayload Fight(
+        CommandContext command, int levelNumber, SendCharactersToBattleApiRequestPayload team)
     {
         var level = Level(command, levelNumber);
         var progress = Progress(command);
@@ -112,7 +113,8 @@ public sealed class MonsterChallengeFeature : IFeature, IGameStatePart
         foreach (var item in level.RewardItems ?? [])
         {
             var amount = item.Count * numTickets;
-            var records = command.Rewards.Grant([], [new RewardItemPayload { ItemBaseId = item.ItemBaseId, Count = amount, BaseProperty = item.BaseProperty }]).Items;
+            var records = command.Rewards.Grant([],
+            [new RewardItemPayload { ItemBaseId = item.ItemBaseId, Count = amount, BaseProperty = item.BaseProperty }]).Items;
 
             // A stack comes back once with its new total; items that do not stack come one to a record.
             delivered.AddRange(records.Select(record => Items.Crafting.Delivered(record, records.Count == 1 ? amount : 1)));

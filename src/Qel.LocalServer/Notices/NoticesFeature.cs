@@ -34,7 +34,9 @@ public sealed class NoticesFeature : IFeature, IGameStatePart
         Title = In(notice.Title, language),
         StartDate = notice.StartDate,
         EndDate = notice.EndDate,
-        Blocks = notice.Blocks?.Select(block => new NoticeBlockPayload { Id = block.Id, Title = In(block.Title, language), Description = In(block.Description, language) }).ToArray(),
+        Blocks = notice.Blocks?.Select(block =>
+            new NoticeBlockPayload { Id = block.Id, Title = In(block.Title, language), Description = In(block.Description, language) })
+            .ToArray(),
     };
 
     private static string? In(string? english, string language) => english is null ? null : ((ServerText)english).In(language);
@@ -55,8 +57,10 @@ public sealed class NoticesFeature : IFeature, IGameStatePart
                 EndDate = end,
                 Blocks =
                 [
-                    new NoticeBlockPayload { Id = 1, Title = "Your first steps", Description = "Pick a dungeon on the map and send your heroes in. They fight on their own; you choose where they go and how they grow." },
-                    new NoticeBlockPayload { Id = 2, Title = "Growing stronger", Description = "Each new rank opens another part of the world. A lock on a button or on the map marks what is still closed: tap it to see which rank opens it." },
+                    new NoticeBlockPayload { Id = 1, Title = "Your first steps", Description = "Pick a dungeon on the map and send your "
+                        + "heroes in. They fight on their own; you choose where they go and how they grow." },
+                    new NoticeBlockPayload { Id = 2, Title = "Growing stronger", Description = "Each new rank opens another part of the "
+                        + "world. A lock on a button or on the map marks what is still closed: tap it to see which rank opens it." },
                 ],
             },
             new NoticePayload
@@ -68,9 +72,12 @@ public sealed class NoticesFeature : IFeature, IGameStatePart
                 EndDate = end,
                 Blocks =
                 [
-                    new NoticeBlockPayload { Id = 1, Title = "Lanterns in town", Description = "The townsfolk are hanging lanterns for the festival. Visit the town to see them glow." },
-                    new NoticeBlockPayload { Id = 2, Title = "Songs at the inn", Description = "Bards have come from far away, and every evening the inn is full of their tales of old heroes." },
-                    new NoticeBlockPayload { Id = 3, Title = "Until the last lantern", Description = "The festival lasts thirty days from today." },
+                    new NoticeBlockPayload { Id = 1, Title = "Lanterns in town",
+                    Description = "The townsfolk are hanging lanterns for the festival. Visit the town to see them glow." },
+                    new NoticeBlockPayload { Id = 2, Title = "Songs at the inn",
+                    Description = "Bards have come from far away, and every evening the inn is full of their tales of old heroes." },
+                    new NoticeBlockPayload { Id = 3, Title = "Until the last lantern",
+                    Description = "The festival lasts thirty days from today." },
                 ],
             },
         ];

@@ -16,7 +16,8 @@ public sealed class ArenaOpponentProfiles : IPlayerProfiles
         }
 
         var levels = opponent.BattleParams?.Characters?.Select(hero => hero.Level).ToArray() ?? [];
-        var player = SimulatedProfile.Make(command, userId, opponent.PlayerName ?? "", opponent.AvatarId, opponent.AvatarFrame, opponent.GuildName,
+        var player = SimulatedProfile.Make(command, userId, opponent.PlayerName
+            ?? "", opponent.AvatarId, opponent.AvatarFrame, opponent.GuildName,
             levels.Length == 0 ? 1 : (int)levels.Average());
         player.PvpArenaProgress = new PvpArenaPlayerProgressPayload
         {

@@ -30,7 +30,9 @@ public sealed class OwnProfile : IPlayerProfiles
             AvatarFrame = ProfileFeature.Frame(command),
             NumCharacters = state.Characters.Count,
             SumLevels = state.Characters.Sum(hero => hero.Level),
-            StrongestUnit = strongest is null ? null : new StrongestUnitInfoPayload { ClassId = strongest.ClassId, Level = strongest.Level },
+            StrongestUnit = strongest is null
+                ? null
+                : new StrongestUnitInfoPayload { ClassId = strongest.ClassId, Level = strongest.Level },
             PvpArenaProgress = progress is null ? null : new PvpArenaPlayerProgressPayload
             {
                 Rating = progress.Rating,
@@ -38,7 +40,9 @@ public sealed class OwnProfile : IPlayerProfiles
                 BattleParams = PvpArena.DefenceTeam(command),
             },
             Guild = guild is null ? null : GuildMemberProfiles.GuildOf(guild),
-            GuildMember = member is null ? null : new PlayerGuildMemberInfoPayload { Id = member.Id, UserId = member.UserId, Rank = member.Rank },
+            GuildMember = member is null
+                ? null
+                : new PlayerGuildMemberInfoPayload { Id = member.Id, UserId = member.UserId, Rank = member.Rank },
         };
     }
 }

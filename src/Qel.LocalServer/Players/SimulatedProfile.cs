@@ -12,7 +12,8 @@ public static class SimulatedProfile
 {
     private const int GuildIdBase = 90_000;
 
-    public static PlayerPayload Make(CommandContext command, int userId, string name, int? avatarId, AvatarFrameName? frame, string? guildName, int heroLevel)
+    public static PlayerPayload Make(
+        CommandContext command, int userId, string name, int? avatarId, AvatarFrameName? frame, string? guildName, int heroLevel)
     {
         var random = new Random(userId);
         var classes = command.Data.Records<CharacterClassPayload>("character_classes");

@@ -3,7 +3,6 @@ using System.Text;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.PlayerAvatar;
-using Qel.Assets.Source.Features.ProfileWindow;
 using Qel.Assets.Source.Features.ProfileWindow.Payload;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
@@ -23,7 +22,8 @@ public sealed class ProfileFeature : IFeature, IGameStatePart
     public const int MaxNameLength = 16;
 
     /// <summary>Every player may wear these from the start; others are earned.</summary>
-    private static readonly AvatarFrameName[] StartingFrames = [AvatarFrameName.general_1, AvatarFrameName.general_2, AvatarFrameName.general_3];
+    private static readonly AvatarFrameName[] StartingFrames = [
+        AvatarFrameName.general_1, AvatarFrameName.general_2, AvatarFrameName.general_3];
 
     public void AddServices(IServiceCollection services) => services.AddSingleton<IGameStatePart>(this);
 
@@ -95,7 +95,9 @@ public sealed class ProfileFeature : IFeature, IGameStatePart
             profile.UnlockedFrames.Add(frame);
     }
 
-    /// <summary>Why a name is refused, or null when it may be used: the same characters as the client allows, and a short plain form.</summary>
+    /// <summary>
+    /// Why a name is refused, or null when it may be used: the same characters as the client allows, and a short plain form.
+    /// </summary>
     public static string? CheckName(string name)
     {
         var length = new StringInfo(name).LengthInTextElements;

@@ -7,7 +7,8 @@ namespace Qel.LocalServer.Push;
 /// <summary>Takes the device's push token. Nothing is pushed from here, so only a hash of it is kept.</summary>
 public sealed class PushTokenFeature : IFeature
 {
-    public void Map(FeatureRoutes routes) => routes.Api.MapPost("/user/set_push_notification_token", async (HttpContext http, SaveStore store) =>
+    public void Map(FeatureRoutes routes) =>
+        routes.Api.MapPost("/user/set_push_notification_token", async (HttpContext http, SaveStore store) =>
     {
         var form = (await RequestValues.Read(http)).Form;
         var token = form.Text("token");

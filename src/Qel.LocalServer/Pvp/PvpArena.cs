@@ -63,9 +63,12 @@ public static class PvpArena
     private const int BotUserIdBase = 500_000;
 
     internal static readonly string[] FirstNames =
-        ["Brask", "Oriel", "Tamsin", "Gorvil", "Ysolde", "Fenwick", "Maelis", "Corran", "Ilsabet", "Dunmore", "Wren", "Hollis", "Sabeth", "Thorne", "Ardo", "Quillan"];
-    internal static readonly string[] LastNames = ["of the Marsh", "Ironroot", "the Bold", "Ashvale", "Stormjaw", "Little", "Greycloak", "Emberlock", ""];
-    private static readonly string?[] Guilds = ["Lantern Watch", "Mossback Lodge", null, "The Copper Crows", "Tidefen Rovers", null, "Order of the Oak"];
+        ["Brask", "Oriel", "Tamsin", "Gorvil", "Ysolde", "Fenwick", "Maelis", "Corran", "Ilsabet", "Dunmore", "Wren", "Hollis", "Sabeth",
+            "Thorne", "Ardo", "Quillan"];
+    internal static readonly string[] LastNames = [
+        "of the Marsh", "Ironroot", "the Bold", "Ashvale", "Stormjaw", "Little", "Greycloak", "Emberlock", ""];
+    private static readonly string?[] Guilds = [
+        "Lantern Watch", "Mossback Lodge", null, "The Copper Crows", "Tidefen Rovers", null, "Order of the Oak"];
     private static readonly FormationPosition[][] Rows =
     [
         [FormationPosition.FrontTop, FormationPosition.BackTop],
@@ -117,7 +120,7 @@ public static class PvpArena
         {
             Id = command.State.UserId,
             Rating = StartRating,
-            LeagueId = Leagues(command).FirstOrDefault()?.Id ?? 0,
+            LeagueId = Leagues(command) is [var first, ..] ? first.Id : 0,
             Tickets = Settings(command).PvpMaxGeneratedTickets,
             LastTicketProcessingTime = command.Now.ToUnixTimeMilliseconds() / 1000.0,
         };
@@ -131,7 +134,8 @@ public static class PvpArena
     public static void ProcessTickets(CommandContext command, PvpArenaProgressPayload progress)
     {
         var settings = Settings(command);
-        ProcessTickets(progress, settings.PvpMaxGeneratedTickets, settings.PvpTicketGenerationTime, command.Now.ToUnixTimeMilliseconds() / 1000.0);
+        ProcessTickets(
+            progress, settings.PvpMaxGeneratedTickets, settings.PvpTicketGenerationTime, command.Now.ToUnixTimeMilliseconds() / 1000.0);
     }
 
     /// <param name="now">Unix seconds.</param>
@@ -149,7 +153,9 @@ public static class PvpArena
         }
 
         progress.Tickets = Math.Min(maxTickets, progress.Tickets + generated);
-        progress.LastTicketProcessingTime = progress.Tickets >= maxTickets ? now : progress.LastTicketProcessingTime + (generated * generationSeconds);
+        progress.LastTicketProcessingTime = progress.Tickets >= maxTickets
+            ? now
+            : progress.LastTicketProcessingTime + (generated * generationSeconds);
     }
 
     /// <summary>Another draw of opponents, for its price in diamonds.</summary>
@@ -194,11 +200,14 @@ public static class PvpArena
         return modifiers.Count == 0 ? 0 : modifiers[day % modifiers.Count].Id;
     }
 
-    /// <summary>Three of the league's simulated players nearest the player's rating, each with a team of three heroes, one to a row.</summary>
+    /// <summary>
+    /// Three of the league's simulated players nearest the player's rating, each with a team of three heroes, one to a row.
+    /// </summary>
     public static OpponentPvpArenaProgressPayload[] DrawOpponents(CommandContext command, PvpArenaProgressPayload progress)
     {
         var state = State(command);
-        var random = new Random(unchecked((command.State.UserId * 31) + (state.Battles * 7919) + (int)(command.Now.ToUnixTimeSeconds() / 60)));
+        var random = new Random(
+            unchecked((command.State.UserId * 31) + (state.Battles * 7919) + (int)(command.Now.ToUnixTimeSeconds() / 60)));
         var classes = command.Data.Records<CharacterClassPayload>("character_classes");
         if (classes.Count == 0)
         {
@@ -268,7 +277,9 @@ public static class PvpArena
 
         return new PvpBattleParamsPayload
         {
-            Characters = [.. team.Select(slot => new PvpCharacterOpponentPayload { ClassId = slot.Hero.ClassId, Level = slot.Hero.Level, GroupPosition = slot.GroupPosition })],
+            Characters = [
+                .. team.Select(slot => new PvpCharacterOpponentPayload { ClassId = slot.Hero.ClassId, Level = slot.Hero.Level,
+                GroupPosition = slot.GroupPosition })],
         };
     }
 
@@ -277,7 +288,8 @@ public static class PvpArena
     /// </summary>
     public static int SimulatedRating(CommandContext command, int leagueId, int bot)
     {
-        var random = new Random(unchecked((command.State.UserId * 104729) + (leagueId * 13) + (State(command).Seasons * 7919) + (bot * 31)));
+        var random = new Random(
+            unchecked((command.State.UserId * 104729) + (leagueId * 13) + (State(command).Seasons * 7919) + (bot * 31)));
         return TypicalRating(leagueId) + random.Next(-2 * RatingSpread, 2 * RatingSpread);
     }
 
@@ -290,12 +302,15 @@ public static class PvpArena
     {
         var rating = SimulatedRating(command, progress.LeagueId, bot);
         var above = Enumerable.Range(0, SimulatedPlayersPerLeague).Count(other =>
-            other != bot && (SimulatedRating(command, progress.LeagueId, other) is var otherRating && (otherRating > rating || (otherRating == rating && other < bot))));
+            other != bot
+                && (SimulatedRating(command, progress.LeagueId, other) is var otherRating
+                && (otherRating > rating || (otherRating == rating && other < bot))));
         return 1 + above + (progress.Rating >= rating ? 1 : 0);
     }
 
     /// <summary>Fights the chosen opponent's team and books the outcome; the battle's id and the new standing go into the event.</summary>
-    public static SendCharactersToPvpArenaResponsePayload Fight(CommandContext command, int opponentUserId, SendCharactersToBattleApiRequestPayload request)
+    public static SendCharactersToPvpArenaResponsePayload Fight(
+        CommandContext command, int opponentUserId, SendCharactersToBattleApiRequestPayload request)
     {
         var state = State(command);
         var progress = Progress(command);
@@ -320,16 +335,18 @@ public static class PvpArena
         }
 
         SingleBattles.SingleBattles.SaveFormation(command, BattleType.PvpArena, characters);
-        var enemies = (opponent.BattleParams?.Characters ?? []).Select((hero, index) => (BaseBattleCharacterPayload)new BaseBattleCharacterPayload
-        {
-            Id = BotHeroIdBase + index,
-            ClassId = hero.ClassId,
-            Level = hero.Level,
-            CharacterType = BattleUnitType.Character,
-            GroupPosition = hero.GroupPosition,
-        }).ToList();
+        var enemies =
+            (opponent.BattleParams?.Characters ?? []).Select((hero, index) => (BaseBattleCharacterPayload)new BaseBattleCharacterPayload
+            {
+                Id = BotHeroIdBase + index,
+                ClassId = hero.ClassId,
+                Level = hero.Level,
+                CharacterType = BattleUnitType.Character,
+                GroupPosition = hero.GroupPosition,
+            }).ToList();
         state.Battles++;
-        var outcome = Battles.Battles.Simulate(command, new BattleSetup(heroes, enemies, unchecked((command.State.UserId * 17) + state.Battles))
+        var outcome = Battles.Battles.Simulate(command, new BattleSetup(
+            heroes, enemies, unchecked((command.State.UserId * 17) + state.Battles))
         {
             BattleModifierIds = progress.BattleModifierId == 0 ? [] : [progress.BattleModifierId],
         });
@@ -452,7 +469,7 @@ public static class PvpArena
         // are paid when reported: the window's claim credits them, so a game state loaded before must not hold them already.
         var earlier = state.UnreportedSeasonEnd;
         // A report kept by a save from before the rewards waited for it was paid already; only its frames carry on.
-        CurrencyPayload[] earlierCurrencies = state.SeasonRewardsUnpaid ? earlier?.CurrencyRewards ?? [] : [];
+        var earlierCurrencies = state.SeasonRewardsUnpaid ? earlier?.CurrencyRewards ?? [] : [];
         state.UnpaidSeasonItems.AddRange(bracket?.RewardItems ?? []);
         state.SeasonRewardsUnpaid = true;
         state.UnreportedSeasonEnd = new SeasonEndResultPayload
@@ -461,8 +478,10 @@ public static class PvpArena
             LastRank = rank,
             RewardItems = [],
             CurrencyRewards = [.. earlierCurrencies.Concat(bracket?.CurrencyRewards ?? [])
-                .GroupBy(currency => currency.Currency).Select(group => new CurrencyPayload(group.Key, group.Sum(currency => currency.Amount)))],
-            AvatarFrameRewards = [.. (earlier?.AvatarFrameRewards ?? []).Concat(promoted && rank == 1 ? [AvatarFrameName.pvp_1] : []).Distinct()],
+                .GroupBy(currency => currency.Currency).Select(
+                    group => new CurrencyPayload(group.Key, group.Sum(currency => currency.Amount)))],
+            AvatarFrameRewards = [
+                .. (earlier?.AvatarFrameRewards ?? []).Concat(promoted && rank == 1 ? [AvatarFrameName.pvp_1] : []).Distinct()],
         };
         if (promoted)
         {

@@ -1,8 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
-using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.PvpArena.Payload;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
@@ -26,7 +24,8 @@ public sealed class PvpFeature : IFeature
             var progress = PvpArena.Progress(command);
             PvpArena.ProcessTickets(command, progress);
             progress.BattleModifierId = PvpArena.ModifierOfTheDay(command);
-            return Wire.Json(new OpenPvpArenaResponsePayload { UserPvpProgress = progress, SeasonEndResult = PvpArena.ReportSeasonEnd(command) });
+            return Wire.Json(
+                new OpenPvpArenaResponsePayload { UserPvpProgress = progress, SeasonEndResult = PvpArena.ReportSeasonEnd(command) });
         }));
         routes.Api.MapGet("/pvp/matchmaking", (HttpContext http, Commands commands) => commands.Answer(http, command =>
             Wire.Json(new RefreshPvpArenaOpponentsResponsePayload { UserPvpProgress = PvpArena.NewOpponents(command) })));

@@ -42,7 +42,8 @@ public static class Missions
             ? [QuestBook.NewQuest(command, state, QuestBook.Definition(command, finalId))]
             : Array.Empty<UserQuestPayload>();
 
-        var held = state.Quests.Count(userQuest => QuestBook.Definition(command, userQuest.QuestId).Type == QuestType.Mission && userQuest.QuestId != finalId);
+        var held = state.Quests.Count(
+            userQuest => QuestBook.Definition(command, userQuest.QuestId).Type == QuestType.Mission && userQuest.QuestId != finalId);
         var random = new Random(unchecked((command.State.UserId * 7919) + (int)(now.Ticks / TimeSpan.TicksPerMinute)));
         var pool = QuestBook.Definitions(command)
             .Where(quest => quest.Type == QuestType.Mission && quest.QuestId != finalId && quest.StageId <= command.State.Rank

@@ -53,7 +53,8 @@ public static class QuestBook
         Definitions(command).FirstOrDefault(quest => quest.QuestId == questId) ?? throw Refusal.NotFound($"No quest {questId}");
 
     public static UserQuestPayload Held(CommandContext command, int questId) =>
-        State(command).Quests.FirstOrDefault(quest => quest.QuestId == questId) ?? throw Refusal.NotFound($"The player holds no quest {questId}");
+        State(command).Quests.FirstOrDefault(quest => quest.QuestId == questId)
+            ?? throw Refusal.NotFound($"The player holds no quest {questId}");
 
     public static void Observe(CommandContext command, GameEvent happened)
     {
@@ -122,7 +123,8 @@ public static class QuestBook
         _ => DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc),
     };
 
-    private static ClaimQuestsRewardsApiResponsePayload Settle(CommandContext command, QuestsState state, IReadOnlyList<UserQuestPayload> claimed)
+    private static ClaimQuestsRewardsApiResponsePayload Settle(
+        CommandContext command, QuestsState state, IReadOnlyList<UserQuestPayload> claimed)
     {
         var currencies = new List<CurrencyPayload>();
         var items = new List<Qel.Assets.Source.Features.Items.RewardItemPayload>();
@@ -157,12 +159,14 @@ public static class QuestBook
             }
         }
 
-        if (claimed.Any(quest => Definition(command, quest.QuestId).Type == QuestType.Main) && !HasOpenMainQuest(command, state) && RaiseRank(command))
+        if (claimed.Any(quest => Definition(command, quest.QuestId).Type == QuestType.Main) && !HasOpenMainQuest(command, state)
+            && RaiseRank(command))
         {
             opened.AddRange(Grant(command, state));
         }
 
-        var totals = currencies.GroupBy(currency => currency.Currency).Select(group => new CurrencyPayload(group.Key, group.Sum(currency => currency.Amount))).ToList();
+        var totals = currencies.GroupBy(currency => currency.Currency)
+            .Select(group => new CurrencyPayload(group.Key, group.Sum(currency => currency.Amount))).ToList();
         var delivery = command.Rewards.Grant(totals, items);
         foreach (var userQuest in claimed)
         {
@@ -178,7 +182,8 @@ public static class QuestBook
         {
             Rewards = new QuestRewardSetPayload
             {
-                // The reward screen adds these amounts to what the client holds; items carry the stack total and, in DropCount, what arrived.
+                // The reward screen adds these amounts to what the client holds; items carry the stack total and, in DropCount, what
+                // arrived.
                 Currencies = [.. totals],
                 Items = [.. delivery.Received],
                 UserRank = command.State.Rank != rankBefore ? command.State.Rank : null,
@@ -195,7 +200,8 @@ public static class QuestBook
 
     private static bool RaiseRank(CommandContext command)
     {
-        var last = command.Data.Records<StagePayload>(Qel.LocalServer.Stages.PlayerStages.StagesModel).Select(stage => stage.StageId).DefaultIfEmpty(1).Max();
+        var last = command.Data.Records<StagePayload>(Qel.LocalServer.Stages.PlayerStages.StagesModel).Select(stage => stage.StageId)
+            .DefaultIfEmpty(1).Max();
         if (command.State.Rank >= last)
         {
             return false;
@@ -299,11 +305,18 @@ public static class QuestBook
         }
 
         var triggeredBy = happened.Moment is { } moment
-            ? new QuestEventTriggeredByPayload { BattleGuid = moment.BattleGuid, MonsterId = moment.MonsterId, BattleTime = moment.BattleTime }
+            ? new QuestEventTriggeredByPayload
+            {
+                BattleGuid = moment.BattleGuid,
+                MonsterId = moment.MonsterId,
+                BattleTime = moment.BattleTime
+            }
             : null;
         if (updates.Count > 0)
         {
-            command.Push(RealtimeEventTypes.QuestProgressUpdate, new TaskProgressUpdatedEventPayload { UpdatedProgress = [.. updates], TriggeredBy = triggeredBy });
+            command.Push(
+                RealtimeEventTypes.QuestProgressUpdate,
+                new TaskProgressUpdatedEventPayload { UpdatedProgress = [.. updates], TriggeredBy = triggeredBy });
         }
 
         foreach (var userQuest in finished)
@@ -312,7 +325,8 @@ public static class QuestBook
         }
     }
 
-    private static void Finish(CommandContext command, QuestsState state, UserQuestPayload userQuest, QuestEventTriggeredByPayload? triggeredBy)
+    private static void Finish(
+        CommandContext command, QuestsState state, UserQuestPayload userQuest, QuestEventTriggeredByPayload? triggeredBy)
     {
         var quest = Definition(command, userQuest.QuestId);
         var finish = new QuestFinishedEventPayload
@@ -384,7 +398,8 @@ public static class TaskRules
     public const string ClientEventAction = "client_event";
 
     /// <summary>Whether the task is done by an event that the client reports.</summary>
-    public static bool CountsClientEvents(TaskPayload task) => task.Arguments is { } arguments && Text(arguments, "action") == ClientEventAction;
+    public static bool CountsClientEvents(TaskPayload task) =>
+        task.Arguments is { } arguments && Text(arguments, "action") == ClientEventAction;
 
     private static string? Text(JsonObject arguments, string name) =>
         arguments[name] is JsonArray { Count: > 0 } values ? values[0]?.ToString() : null;
@@ -393,5 +408,6 @@ public static class TaskRules
     private static bool Fits(JsonObject arguments, string name, int? value) =>
         arguments[name] is not JsonArray values
         || values.Any(allowed => allowed is not null && value is { } actual
-            && string.Equals(allowed.ToString(), actual.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+            && string.Equals(
+                allowed.ToString(), actual.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
 }

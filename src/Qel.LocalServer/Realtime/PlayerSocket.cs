@@ -200,7 +200,8 @@ internal sealed class PlayerSocket : IDisposable
                 Interlocked.Decrement(ref _unsent);
             }
         }
-        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or IOException or ObjectDisposedException)
+        catch (Exception exception)
+            when (exception is WebSocketException or OperationCanceledException or IOException or ObjectDisposedException)
         {
             Volatile.Write(ref _unsent, 0);
         }

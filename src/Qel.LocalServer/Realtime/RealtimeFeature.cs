@@ -3,7 +3,6 @@ using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
-using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.LocalServer.Core;
 
@@ -32,7 +31,8 @@ public sealed class RealtimeFeature : IFeature
 
         var token = http.Request.Cookies[TokenCookie] ?? "";
         var tokenHash = Accounts.Hash(token);
-        if ((accounts.Authorize(token) ?? (accounts.Authorize(token, allowExpired: true) is { } migrating && hub.TakeMigration(tokenHash, migrating)
+        if ((accounts.Authorize(token)
+            ?? (accounts.Authorize(token, allowExpired: true) is { } migrating && hub.TakeMigration(tokenHash, migrating)
                 ? migrating
                 : null)) is not { } account)
         {
@@ -42,7 +42,9 @@ public sealed class RealtimeFeature : IFeature
 
         http.Response.Headers.Connection = "Upgrade";
         http.Response.Headers.Upgrade = "websocket";
+#pragma warning disable CA5350 // The websocket handshake is defined over SHA-1; it proves nothing secret.
         http.Response.Headers["Sec-WebSocket-Accept"] = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + AcceptGuid)));
+#pragma warning restore CA5350
         var stream = await upgrade.UpgradeAsync();
         await hub.Serve(stream, account, tokenHash, http.Abort, http.RequestAborted);
     }

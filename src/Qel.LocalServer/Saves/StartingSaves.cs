@@ -1,7 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
-using Qel.Assets.Source.Features.Units.Payload;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.LocalServer.Core;
@@ -61,7 +60,8 @@ public sealed class StartingSaves(GameData data)
                 }
 
                 // The highest rank there is, so that every place is open and the rank's main quest is there to follow.
-                state.Rank = data.Records<Assets.Source.Repositories.Stages.StagePayload>(Stages.PlayerStages.StagesModel).Select(stage => stage.StageId).DefaultIfEmpty(1).Max();
+                state.Rank = data.Records<Assets.Source.Repositories.Stages.StagePayload>(Stages.PlayerStages.StagesModel)
+                    .Select(stage => stage.StageId).DefaultIfEmpty(1).Max();
                 AddHeroes(command, data.CharacterClasses, VeteranLevel);
                 var shards = data.CharacterClasses.Select(characterClass => characterClass.AscensionItemBaseId).ToHashSet();
                 // A diamond offer's item only names what it sells: the offer pays diamonds, so no stash ever holds one.
@@ -98,7 +98,8 @@ public sealed class StartingSaves(GameData data)
             .Where(quest => quest.Hidden && (quest.Tasks ?? []).Any(task => Quests.TaskRules.CountsClientEvents(task)));
         foreach (var quest in tutorial)
         {
-            var held = book.Quests.FirstOrDefault(userQuest => userQuest.QuestId == quest.QuestId) ?? Quests.QuestBook.NewQuest(command, book, quest);
+            var held = book.Quests.FirstOrDefault(userQuest => userQuest.QuestId == quest.QuestId)
+                ?? Quests.QuestBook.NewQuest(command, book, quest);
             held.Status = Assets.Source.Features.Quests.Payload.QuestStatus.Claimed;
         }
     }
@@ -107,7 +108,8 @@ public sealed class StartingSaves(GameData data)
     // copy to take and a property that may join. More would push the stash's lower grades out of its first screen.
     private static void AddTranscendable(CommandContext command)
     {
-        if (command.Data.ItemBases.FirstOrDefault(itemBase => itemBase.Type == ItemType.MagicWeapon && itemBase.Level == TopGradeLevel) is not { } staff)
+        if (command.Data.ItemBases.FirstOrDefault(itemBase =>
+            itemBase.Type == ItemType.MagicWeapon && itemBase.Level == TopGradeLevel) is not { } staff)
         {
             return;
         }
@@ -136,7 +138,8 @@ public sealed class StartingSaves(GameData data)
             (ended.Date, ended.IsRead) = (command.Now.AddDays(-2).ToUnixTimeSeconds(), true);
         }
 
-        var gift = Gifts.GiftsFeature.Send(command, LanternFestivalGift, [new CurrencyPayload { Currency = CurrencyType.Diamonds, Amount = 120 }]);
+        var gift = Gifts.GiftsFeature.Send(
+            command, LanternFestivalGift, [new CurrencyPayload { Currency = CurrencyType.Diamonds, Amount = 120 }]);
         gift.Date = command.Now.AddHours(-5).ToUnixTimeSeconds();
         var notice = SystemMessagesFeature.Post(command, SystemMessageType.SystemNotification, new SystemNotificationData
         {
@@ -160,7 +163,8 @@ public sealed class StartingSaves(GameData data)
         Guilds.Guilds.Member(guild, command.State.UserId)!.Rank = Assets.Source.Services.Guild.GuildMemberRank.Officer;
     }
 
-    private static void AddHeroes(CommandContext command, IEnumerable<Assets.Source.Repositories.CharacterClasses.CharacterClassPayload> classes, int level)
+    private static void AddHeroes(
+        CommandContext command, IEnumerable<Assets.Source.Repositories.CharacterClasses.CharacterClassPayload> classes, int level)
     {
         foreach (var characterClass in classes)
         {

@@ -89,7 +89,9 @@ public sealed class ShopFeature : IFeature, IGameStatePart
 
         if (created.Count > 0)
         {
-            command.Push(RealtimeEventTypes.AvailableShopOffersCreated, new AvailableShopOffersCreatedEventPayload { NewAvailableShopOffers = [.. created] });
+            command.Push(
+                RealtimeEventTypes.AvailableShopOffersCreated,
+                new AvailableShopOffersCreatedEventPayload { NewAvailableShopOffers = [.. created] });
         }
     }
 
@@ -213,7 +215,8 @@ public sealed class ShopFeature : IFeature, IGameStatePart
     /// the client plays its opening. An offer of another item gives what its details list, a diamond offer its value in diamonds
     /// (twice over on the first purchase, as its card promises), anything else its item.
     /// </summary>
-    private static LootBoxRewardSetPayload Deliver(CommandContext command, ShopOfferPayload offer, int purchasedBefore, int amount, bool firstPurchaseBonus)
+    private static LootBoxRewardSetPayload Deliver(
+        CommandContext command, ShopOfferPayload offer, int purchasedBefore, int amount, bool firstPurchaseBonus)
     {
         var itemBaseId = offer.ItemBaseId ?? throw new InvalidOperationException($"Shop offer {offer.Id} gives no item");
         var item = command.Data.ItemBase(itemBaseId);
@@ -243,7 +246,8 @@ public sealed class ShopFeature : IFeature, IGameStatePart
                 }
             }
         }
-        else if (offer.Details is { Length: > 0 } details && details.All(detail => command.Data.ItemBases.Any(candidate => candidate.ItemBaseId == detail.Id)))
+        else if (offer.Details is { Length: > 0 } details
+            && details.All(detail => command.Data.ItemBases.Any(candidate => candidate.ItemBaseId == detail.Id)))
         {
             picks.AddRange(details.Select(detail => (detail.Id, checked(Math.Max(1, detail.Amount) * amount))));
         }
@@ -253,14 +257,22 @@ public sealed class ShopFeature : IFeature, IGameStatePart
         }
 
         var delivered = new List<ItemPayload>();
-        foreach (var (pickedId, count) in picks.GroupBy(pick => pick.ItemBaseId).Select(group => (group.Key, group.Sum(pick => pick.Count))))
+        foreach (var (pickedId, count) in picks.GroupBy(pick => pick.ItemBaseId).Select(
+            group => (group.Key, group.Sum(pick => pick.Count))))
         {
             var added = command.Stash.Add(pickedId, count);
             var each = command.Data.ItemBase(pickedId).Stackable ? count : 1;
             delivered.AddRange(added.Select(stack => Crafting.Delivered(stack, each)));
         }
 
-        return new LootBoxRewardSetPayload { Currencies = [.. currencies], Items = [.. delivered], LootBoxItemBaseId = opened ? itemBaseId : null };
+        return new LootBoxRewardSetPayload
+        {
+            Currencies = [.. currencies],
+            Items = [.. delivered],
+            LootBoxItemBaseId = opened
+            ? itemBaseId
+            : null
+        };
     }
 
     /// <summary>A claim: the chosen hero's shards, and no currency is taken.</summary>
@@ -294,7 +306,8 @@ public sealed class ShopFeature : IFeature, IGameStatePart
 
     private static bool IsPushed(ShopOfferPayload offer) => offer.BannerType == ShopBannerType.StagePack;
 
-    private static bool IsPeriodic(ShopLimitPeriod period) => period is ShopLimitPeriod.Daily or ShopLimitPeriod.Weekly or ShopLimitPeriod.Monthly;
+    private static bool IsPeriodic(ShopLimitPeriod period) =>
+        period is ShopLimitPeriod.Daily or ShopLimitPeriod.Weekly or ShopLimitPeriod.Monthly;
 
     private static IReadOnlyList<ShopOfferPayload> Offers(CommandContext command) => command.Data.Records<ShopOfferPayload>(OffersModel);
 

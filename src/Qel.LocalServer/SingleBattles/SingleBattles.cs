@@ -23,7 +23,8 @@ public static class SingleBattles
         request.Body<SendCharactersToBattleApiRequestPayload>();
 
     /// <summary>Fights the team against the group, after spending the mead and saving the team for the mode.</summary>
-    public static BattleOutcome Fight(CommandContext command, BattleType battleType, SendCharactersToBattleApiRequestPayload team, int capacity,
+    public static BattleOutcome Fight(CommandContext command, BattleType battleType, SendCharactersToBattleApiRequestPayload team,
+    int capacity,
         MonsterGroupPayload group, int seed)
     {
         var characters = team.Characters ?? [];
@@ -68,14 +69,17 @@ public static class SingleBattles
     public static int Seed(CommandContext command, int salt) =>
         StableSeed.Of(command.State.UserId, salt, command.Now.ToUnixTimeMilliseconds());
 
-    public static void SaveFormation(CommandContext command, BattleType battleType, IEnumerable<BattleRosterCharacterRequestPayload> characters)
+    public static void SaveFormation(
+        CommandContext command, BattleType battleType, IEnumerable<BattleRosterCharacterRequestPayload> characters)
     {
         var formations = command.State.Part<List<BattleFormationSetupPayload>>(FormationsPart);
         formations.RemoveAll(setup => setup.BattleType == battleType && setup.DungeonId is null);
         formations.Add(new BattleFormationSetupPayload
         {
             BattleType = battleType,
-            Characters = [.. characters.Select(character => new CharacterInfoPayload { CharacterId = character.CharacterId, GroupPosition = character.GroupPosition })],
+            Characters = [
+                .. characters.Select(character => new CharacterInfoPayload { CharacterId = character.CharacterId,
+                GroupPosition = character.GroupPosition })],
         });
     }
 }
@@ -90,5 +94,7 @@ public sealed class SingleBattlesFeature : IFeature, IGameStatePart
     }
 
     public void Write(CommandContext command, GetGameStateApiResponsePayload gameState) =>
-        gameState.BattleFormationSetups = [.. gameState.BattleFormationSetups ?? [], .. command.State.Part<List<BattleFormationSetupPayload>>(SingleBattles.FormationsPart)];
+        gameState.BattleFormationSetups = [
+            .. gameState.BattleFormationSetups ?? [],
+            .. command.State.Part<List<BattleFormationSetupPayload>>(SingleBattles.FormationsPart)];
 }

@@ -18,7 +18,7 @@ public sealed class MarketFeature : IFeature
     public const int RefreshCost = 20;
     public const CurrencyType RefreshCurrency = CurrencyType.Diamonds;
     private const string Part = "market";
-    private static readonly TimeSpan _drawInterval = TimeSpan.FromHours(8);
+    private static readonly TimeSpan DrawInterval = TimeSpan.FromHours(8);
 
     public void Map(FeatureRoutes routes)
     {
@@ -105,8 +105,8 @@ public sealed class MarketFeature : IFeature
     public static DateTime NextDrawTime(DateTime now)
     {
         var sinceMidnight = now - now.Date;
-        var draws = (int)(sinceMidnight.Ticks / _drawInterval.Ticks) + 1;
-        return DateTime.SpecifyKind(now.Date + (_drawInterval * draws), DateTimeKind.Utc);
+        var draws = (int)(sinceMidnight.Ticks / DrawInterval.Ticks) + 1;
+        return DateTime.SpecifyKind(now.Date + (DrawInterval * draws), DateTimeKind.Utc);
     }
 
     // Most of a category, each with a stock: a single piece of gear that does not stack, a handful of anything else.
@@ -125,13 +125,16 @@ public sealed class MarketFeature : IFeature
 
     private static GetStoreResponsePayload Answer(MarketState state) => new()
     {
-        StoreItems = [.. state.Items.Select(item => new StoreItemInfoPayload { Id = item.Id, StorePossibleItemId = item.StorePossibleItemId, Amount = item.Amount })],
+        StoreItems = [
+            .. state.Items.Select(item => new StoreItemInfoPayload { Id = item.Id, StorePossibleItemId = item.StorePossibleItemId,
+            Amount = item.Amount })],
         NextUpdateTime = state.NextUpdateTime,
         RefreshCost = RefreshCost,
         RefreshCostCurrencyType = RefreshCurrency,
     };
 
-    private static IReadOnlyList<StoreItemPayload> PossibleItems(CommandContext command) => command.Data.Records<StoreItemPayload>(StoreItemsModel);
+    private static IReadOnlyList<StoreItemPayload> PossibleItems(CommandContext command) =>
+        command.Data.Records<StoreItemPayload>(StoreItemsModel);
 }
 
 public sealed class MarketState

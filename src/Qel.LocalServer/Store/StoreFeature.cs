@@ -25,7 +25,8 @@ public sealed class StoreFeature : IFeature
         var item = Sellable(command, itemId);
         if (count < 1 || count > item.Count)
         {
-            throw new Refusal($"Cannot sell {count} of {command.Data.Texts.Name("item_base", command.Data.ItemBase(item.ItemBaseId).Name)}: {item.Count} held");
+            throw new Refusal($"Cannot sell {count} of "
+                + $"{command.Data.Texts.Name("item_base", command.Data.ItemBase(item.ItemBaseId).Name)}: {item.Count} held");
         }
 
         var gold = (long)item.Price * count;

@@ -34,7 +34,9 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
             var (skip, count) = (request.Query.Int("skip", min: 0), request.Query.Int("count", min: 0));
             return new GetSystemMessagesApiResponsePayload
             {
-                SystemMessages = [.. Enumerable.Reverse(Messages(command)).Skip(skip).Take(count).Select(message => Told(message, command.State.Language))],
+                SystemMessages = [
+                    .. Enumerable.Reverse(Messages(command)).Skip(skip).Take(count).Select(message => Told(message,
+                    command.State.Language))],
             };
         });
         routes.Api.MapGet("/user/clear_system_messages", (HttpContext http, Commands commands) => commands.Answer(http, command =>
@@ -75,7 +77,8 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
     /// </summary>
     private static SystemMessagePayload Told(SystemMessagePayload message, string language)
     {
-        if (message.SystemMessageType != SystemMessageType.SystemNotification || message.Data?["message"]?.GetValue<string>() is not { } english)
+        if (message.SystemMessageType != SystemMessageType.SystemNotification
+            || message.Data?["message"]?.GetValue<string>() is not { } english)
         {
             return message;
         }
@@ -93,7 +96,8 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
         };
     }
 
-    public static SystemMessagePayload? Find(CommandContext command, string id) => Messages(command).FirstOrDefault(message => message.Id == id);
+    public static SystemMessagePayload? Find(CommandContext command, string id) =>
+        Messages(command).FirstOrDefault(message => message.Id == id);
 
     /// <summary>Oldest first.</summary>
     public static IReadOnlyList<SystemMessagePayload> All(CommandContext command) => Messages(command);

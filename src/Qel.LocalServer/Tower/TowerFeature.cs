@@ -7,7 +7,6 @@ using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
-using Qel.LocalServer.SingleBattles;
 
 namespace Qel.LocalServer.Tower;
 
@@ -36,7 +35,9 @@ public sealed class TowerFeature : IFeature, IGameStatePart
 
     /// <summary>The level that the player may fight next in the tower: the one above the highest cleared.</summary>
     public static int NextLevel(TowerPayload tower, ICollection<int> completedLevelIds) =>
-        (tower.Levels ?? []).Where(level => completedLevelIds.Contains(level.TowerLevelId)).Select(level => level.Level).DefaultIfEmpty(0).Max() + 1;
+        (tower.Levels ?? []).Where(level => completedLevelIds.Contains(level.TowerLevelId)).Select(level => level.Level).DefaultIfEmpty(0)
+            .Max()
+            + 1;
 
     private static void Fight(CommandContext command, int levelId, SendCharactersToBattleApiRequestPayload team)
     {
@@ -56,7 +57,8 @@ public sealed class TowerFeature : IFeature, IGameStatePart
         }
 
         var outcome = SingleBattles.SingleBattles.Fight(command, BattleType.Tower, team, tower.Capacity, level.MonsterGroup
-            ?? throw new InvalidOperationException($"Tower level {levelId} has no monsters"), SingleBattles.SingleBattles.Seed(command, levelId));
+            ?? throw new InvalidOperationException($"Tower level {levelId} has no monsters"), SingleBattles.SingleBattles.Seed(
+                command, levelId));
         BattleRewardPayload? rewards = null;
         if (outcome.IsWon)
         {
@@ -65,7 +67,8 @@ public sealed class TowerFeature : IFeature, IGameStatePart
             rewards = new BattleRewardPayload { CurrencyRewards = level.CurrencyRewards ?? [], RewardItems = [.. delivery.Received] };
         }
 
-        var guid = Battles.Battles.Store(command, BattleType.Tower, outcome.Battle, new TowerBattleInfo { TowerId = tower.TowerId, TowerLevelId = levelId }, rewards);
+        var guid = Battles.Battles.Store(
+            command, BattleType.Tower, outcome.Battle, new TowerBattleInfo { TowerId = tower.TowerId, TowerLevelId = levelId }, rewards);
         command.Push(RealtimeEventTypes.TowerBattleCalculated, new TowerBattleCalculatedEventData
         {
             TowerLevelId = levelId,
