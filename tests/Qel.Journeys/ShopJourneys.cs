@@ -61,6 +61,34 @@ public sealed class ShopJourneys
         game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<Qel.Assets.Source.Features.BottomMenu.BottomMenuToggleView>())
             .Single(toggle => toggle.ToggleType == Qel.Assets.Source.Features.BottomMenu.BottomMenuToggleType.Shop).NotificationIndicator!.ActiveSelf;
 
+    // As when the server's data is newer than the client's: an offer that no data model knows, whose sales end soon.
+    [Fact]
+    public async Task An_offer_that_no_data_model_knows_is_left_out_with_one_warning_and_the_game_and_the_shop_show_the_rest()
+    {
+        await using var game = await Game.Start(Saves.New);
+        var state = game.GameState();
+        state["user"]!["available_offers"]!.AsArray().Add(new System.Text.Json.Nodes.JsonObject
+        {
+            ["shop_offer_id"] = 987654,
+            ["amount_in_stock"] = 1,
+            ["show_upsell_popup"] = true,
+            ["end_of_sales_datetime"] = game.Time.GetUtcNow().UtcDateTime.AddDays(1),
+        });
+        game.Server.Controls.FailNext("/user/game_state", 200, state.ToJsonString());
+        game.RestartGame();
+        game.UntilLoaded();
+        Assert.Null(game.Loader);
+        game.CloseNewNotice();
+
+        game.Tap("Shop");
+        game.See("Daily offers");
+        game.Pass(1);
+        Assert.Contains(Cards(game), card => card.OfferImage!.Sprite?.Name == "DailyChest");
+        game.SavePng("shop-beside-unknown-offer");
+        Assert.Single(game.Logged, entry => entry.Message.Contains("Skipped available shop offer: no shop offer with id 987654", StringComparison.Ordinal));
+        game.AssertClientAgreesWithServer();
+    }
+
     [Fact]
     public async Task A_tap_on_the_reward_rising_from_the_chest_counts_as_a_tap_on_the_screen()
     {

@@ -9,14 +9,14 @@ public sealed class FailedFirstScreenJourneys
 {
     private const string GameState = "/user/game_state";
 
-    public static TheoryData<string> Damages { get; } = ["an unknown shop offer", "a null stash entry"];
+    public static TheoryData<string> Damages { get; } = ["a null shop offer", "a null stash entry"];
 
     [Theory]
     [MemberData(nameof(Damages))]
     public async Task A_load_that_fails_as_the_map_opens_leaves_the_failure_panel_alone_and_retry_loads(string damage)
     {
         await using var game = await Game.Start(Saves.Veteran);
-        game.Expect(damage == "a null stash entry" ? "NullReferenceException" : "Shop group item with id 987654 not found");
+        game.Expect("NullReferenceException");
         var state = game.GameState();
         var user = state["user"]!;
         if (damage == "a null stash entry")
@@ -25,13 +25,8 @@ public sealed class FailedFirstScreenJourneys
         }
         else
         {
-            // Its sales end soon, so the bottom menu counts it down as the map opens.
-            user["available_offers"]!.AsArray().Add(new JsonObject
-            {
-                ["shop_offer_id"] = 987654,
-                ["amount_in_stock"] = 1,
-                ["end_of_sales_datetime"] = game.Time.GetUtcNow().UtcDateTime.AddDays(1),
-            });
+            // The bottom menu reads the offers as the map opens.
+            user["available_offers"]!.AsArray().Add(null);
         }
 
         game.Server.Controls.FailNext(GameState, 200, state.ToJsonString());

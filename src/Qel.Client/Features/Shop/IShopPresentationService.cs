@@ -17,6 +17,12 @@ public interface IShopPresentationService : IEventObserver<AvailableShopOffersCr
     bool IsLastOfferInStock(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer);
     bool CheckOfferExpired(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer);
 
+    /// <summary>
+    /// The offer that the player's available offer names. One of data newer than the client's can be neither drawn nor bought here,
+    /// so the lists leave it out; it is warned of once.
+    /// </summary>
+    bool TryGetShopOffer(AvailableShopOfferPayload availableShopOffer, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ShopOfferPayload? shopOffer);
+
     /// <summary>Among the offers that show their time limit, the one whose sales end next.</summary>
     AvailableShopOfferPayload? GetShopOfferWithNextEndOfSales();
 

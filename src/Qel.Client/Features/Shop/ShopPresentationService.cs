@@ -42,6 +42,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
     private readonly IApiService _apiService;
     private readonly ILogService _logService;
     private readonly TimeProvider _time;
+    private readonly HashSet<int> _warnedOfferIds = [];
 
     public ShopPresentationService(
         IUserModelResolver userModelResolver,
@@ -152,6 +153,21 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
     public bool CheckOfferExpired(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer) =>
         availableShopOffer.EndOfSalesDatetime is { } end && UtcNow >= end;
 
+    public bool TryGetShopOffer(AvailableShopOfferPayload availableShopOffer, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ShopOfferPayload? shopOffer)
+    {
+        if (_shopOfferRepository.TryGetByShopOfferId(availableShopOffer.ShopOfferId, out shopOffer))
+        {
+            return true;
+        }
+
+        if (_warnedOfferIds.Add(availableShopOffer.ShopOfferId))
+        {
+            _logService.LogWarningFormat("Skipped available shop offer: no shop offer with id {0}", availableShopOffer.ShopOfferId);
+        }
+
+        return false;
+    }
+
     public AvailableShopOfferPayload? GetShopOfferWithNextEndOfSales()
     {
         var now = UtcNow;
@@ -161,7 +177,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
         foreach (var offer in Model().AvailableOffers)
         {
             if (offer.EndOfSalesDatetime is { } end && end > now && (next is null || end < next.EndOfSalesDatetime)
-                && !_shopOfferRepository.GetByShopOfferId(offer.ShopOfferId).HideTimeLimit)
+                && TryGetShopOffer(offer, out var shopOffer) && !shopOffer.HideTimeLimit)
             {
                 next = offer;
             }
@@ -178,7 +194,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
     }
 
     public IEnumerable<AvailableShopOfferPayload> GetShopOffersWithNotificationIndicators() =>
-        Model().AvailableOffers.Where(ShouldShowNotificationIndicator);
+        Model().AvailableOffers.Where(offer => TryGetShopOffer(offer, out _) && ShouldShowNotificationIndicator(offer));
 
     public bool HasShopNotificationIndicators() => GetShopOffersWithNotificationIndicators().Any();
 
@@ -230,7 +246,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
             return;
         }
 
-        var offers = model.AvailableOffers.Where(offer => offer.ShowUpsellPopup).ToList();
+        var offers = model.AvailableOffers.Where(offer => offer.ShowUpsellPopup && TryGetShopOffer(offer, out _)).ToList();
         if (offers.Count == 0)
         {
             return;

@@ -24,14 +24,18 @@ public sealed class ShopGroupTests : ClientTest
     private readonly List<AvailableShopOfferPayload> _held = [];
     private readonly IControllerFactory _factory = CallRecorder.Create<IControllerFactory>();
 
-    // Stock as the server sent it; a periodic refill is the presentation rules' own test.
-    private readonly IShopPresentationService _presentation = CallRecorder.Create<IShopPresentationService>(
-        (nameof(IShopPresentationService.GetAmountInStock), args => ((AvailableShopOfferPayload)args[1]!).AmountInStock),
-        (nameof(IShopPresentationService.CheckOfferInStock), args =>
-            ((ShopOfferPayload)args[0]!).Period == ShopLimitPeriod.Unlimited || ((AvailableShopOfferPayload)args[1]!).AmountInStock > 0));
+    private readonly IShopPresentationService _presentation;
 
     private readonly IShopTransactionService _transactions = CallRecorder.Create<IShopTransactionService>(
         (nameof(IShopTransactionService.BuyShopOffer), _ => Task.FromResult(new BuyShopOfferResult(true))));
+
+    // Stock as the server sent it; a periodic refill is the presentation rules' own test.
+    public ShopGroupTests() => _presentation = CallRecorder.Create<IShopPresentationService>(
+        (nameof(IShopPresentationService.TryGetShopOffer), args =>
+            _offers.TryGetValue(((AvailableShopOfferPayload)args[0]!).ShopOfferId, out var offer) && (args[1] = offer) is not null),
+        (nameof(IShopPresentationService.GetAmountInStock), args => ((AvailableShopOfferPayload)args[1]!).AmountInStock),
+        (nameof(IShopPresentationService.CheckOfferInStock), args =>
+            ((ShopOfferPayload)args[0]!).Period == ShopLimitPeriod.Unlimited || ((AvailableShopOfferPayload)args[1]!).AmountInStock > 0));
 
     [Fact]
     public void An_offer_that_arrived_since_the_cards_were_made_has_the_tab_made_again()
@@ -132,7 +136,6 @@ public sealed class ShopGroupTests : ClientTest
         var model = CallRecorder.Create<IUserModel>(("get_" + nameof(IUserModel.AvailableOffers), _ => _held));
         var group = new ShopGroupViewController(
             CallRecorder.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => model)),
-            CallRecorder.Create<IShopOfferRepository>((nameof(IShopOfferRepository.GetByShopOfferId), args => _offers[(int)args[0]!])),
             CallRecorder.Create<IItemBaseRepository>(),
             _presentation,
             _transactions,

@@ -34,7 +34,6 @@ public interface IShopGroupViewController : IViewController<IShopGroupView>
 /// </summary>
 public sealed class ShopGroupViewController(
     IUserModelResolver userModelResolver,
-    IShopOfferRepository shopOfferRepository,
     IItemBaseRepository itemBaseRepository,
     IShopPresentationService shopPresentationService,
     IShopTransactionService shopTransactionService,
@@ -56,8 +55,9 @@ public sealed class ShopGroupViewController(
     {
         var model = Model();
         var pairs = model.AvailableOffers
-            .Select(available => (Offer: shopOfferRepository.GetByShopOfferId(available.ShopOfferId), Available: available))
-            .Where(pair => pair.Offer.ShopGroup == shopGroupType)
+            .Select(available => (Offer: shopPresentationService.TryGetShopOffer(available, out var offer) ? offer : null, Available: available))
+            .Where(pair => pair.Offer?.ShopGroup == shopGroupType)
+            .Select(pair => (Offer: pair.Offer!, pair.Available))
             .OrderByDescending(pair => pair.Offer.Priority)
             .ThenBy(pair => pair.Offer.ShopOfferSetId)
             .ThenBy(pair => pair.Offer.Order)
