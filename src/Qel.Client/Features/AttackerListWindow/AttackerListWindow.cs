@@ -85,7 +85,7 @@ public sealed class AttackerListWindowViewController(INavigationService navigati
         for (var i = 0; i < guildBossAttackerPayloads.Length; i++)
         {
             var attacker = guildBossAttackerPayloads[i];
-            _attackerListItems[i].SetAttackerName(attacker.PlayerName ?? "", i + 1);
+            _attackerListItems[i].SetAttackerName(attacker.PlayerName ?? "", textFormattingService.FormatDigits(i + 1));
             _attackerListItems[i].SetHpDealt(textFormattingService.FormatCount(attacker.Damage));
             _attackerListItems[i].Show();
         }

@@ -99,6 +99,6 @@ public sealed class GuildHallRuleTests
         };
 
         Assert.Equal(["Bo", "Ann", "Cy"], GuildBossesListItemViewController.OrderedAttackers(boss).Select(attacker => attacker.PlayerName));
-        Assert.Equal("10. Ann", GuildBossAttackerListItemView.FormatName("Ann", 10));
+        Assert.Equal("10. Ann", GuildBossAttackerListItemView.FormatName("Ann", "10"));
     }
 }

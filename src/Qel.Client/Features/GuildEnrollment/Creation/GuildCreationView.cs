@@ -2,6 +2,7 @@ using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Features.GuildFlag;
 using Qel.Assets.Source.Services.Mvc;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -29,7 +30,10 @@ public interface IGuildCreationView : IView
     void ResetGuildDescription();
     void ResetGuildRequirementStage();
     void ResetGuildRequirementJoinRequest();
-    void SetNumStages(int minStage, int numStages);
+
+    /// <summary>Offers the stages from <paramref name="minStage"/> to <paramref name="numStages"/>, each written by <paramref name="text"/>.</summary>
+    void SetNumStages(int minStage, int numStages, ITextFormattingService text);
+
     void SetCreateButtonLabel(string text);
     void SetCreateButtonInteractable(bool isInteractable);
     void SetGuildNameInputCharacterLimit(int limit);
@@ -110,11 +114,11 @@ public sealed class GuildCreationView : View, IGuildCreationView
 
     public void ResetGuildRequirementJoinRequest() => GuildRequirementJoinRequestToggle!.IsOn = false;
 
-    public void SetNumStages(int minStage, int numStages)
+    public void SetNumStages(int minStage, int numStages, ITextFormattingService text)
     {
         var dropdown = GuildRequirementStageDropdown!;
         dropdown.ClearOptions();
-        dropdown.AddOptions(Enumerable.Range(minStage, Math.Max(0, numStages - minStage + 1)).Select(stage => stage.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        dropdown.AddOptions(Enumerable.Range(minStage, Math.Max(0, numStages - minStage + 1)).Select(stage => text.FormatDigits(stage)));
         dropdown.RefreshShownValue();
     }
 

@@ -15,6 +15,7 @@ using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
@@ -38,7 +39,8 @@ public sealed class GuildCreationViewController(
     ICurrencyLocalizationService currencyLocalizationService,
     ICountryLocalizationService countryLocalizationService,
     ICountrySelectionWindowResolver countrySelectionWindowResolver,
-    ICountryFlagAssetResolver countryFlagAssetResolver)
+    ICountryFlagAssetResolver countryFlagAssetResolver,
+    ITextFormattingService textFormattingService)
     : ViewController<IGuildCreationView>, IGuildCreationViewController, IDisposable
 {
     public static readonly LocalizationKey GuildCreationCreateButtonLabelLocalizationKey = "GuildEnrollmentView.GuildCreation.CreateButtonLabel";
@@ -87,7 +89,7 @@ public sealed class GuildCreationViewController(
         SetSelectedCountry(model?.Country);
         _guildFlag.SetGuildFlagColorHue(0, animate: false);
         _guildFlag.SetGuildEmblem(0);
-        View.SetNumStages(MinimumStage(), stageRepository.NumStages);
+        View.SetNumStages(MinimumStage(), stageRepository.NumStages, textFormattingService);
         View.SetGuildNameInputCharacterLimit(settings.MaxLengthGuildName);
         View.SetGuildDescriptionInputCharacterLimit(settings.MaxLengthGuildSalutation);
         View.ResetGuildName();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -9,7 +8,7 @@ namespace Qel.Assets.Source.Features.Guild.Bosses.Attacker;
 /// <summary>One attacker of a guild boss: place, name and the damage dealt.</summary>
 public interface IGuildBossAttackerListItemView : IView
 {
-    void SetAttackerName(string name, int position);
+    void SetAttackerName(string name, string position);
     void SetHpDealt(string hpDealt);
 }
 
@@ -21,9 +20,9 @@ public sealed class GuildBossAttackerListItemView : View, IGuildBossAttackerList
     [TemplateField(Required = true)]
     public Label? HpDealt { get; set; }
 
-    public static string FormatName(string? name, int position) => $"{position.ToString(CultureInfo.InvariantCulture)}. {name}";
+    public static string FormatName(string? name, string position) => $"{position}. {name}";
 
-    public void SetAttackerName(string name, int position) => AttackerName!.Text = FormatName(name, position);
+    public void SetAttackerName(string name, string position) => AttackerName!.Text = FormatName(name, position);
 
     public void SetHpDealt(string hpDealt) => HpDealt!.Text = hpDealt;
 }
