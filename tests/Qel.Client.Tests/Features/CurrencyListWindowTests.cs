@@ -19,7 +19,9 @@ namespace Qel.Client.Tests.Features;
 
 public sealed class CurrencyListWindowTests : ClientTest
 {
-    private readonly Recorder _calls = new();
+    private readonly INavigationService _navigation = CallRecorder.Create<INavigationService>();
+    private readonly IShopNavigationService _shop = CallRecorder.Create<IShopNavigationService>(
+        (nameof(IShopNavigationService.OpenShop), _ => Task.FromResult(default(ShopNavigationResult)!)));
     private ICurrencyListWindowViewController? _window;
 
     private ICurrencyListWindowViewController Window => _window ??= OpenWindow();
@@ -28,8 +30,8 @@ public sealed class CurrencyListWindowTests : ClientTest
 
     protected override void Override(ContainerBuilder container)
     {
-        container.RegisterInstance(Fake<IShopNavigationService>()).As<IShopNavigationService>();
-        container.RegisterInstance(Fake<INavigationService>()).As<INavigationService>();
+        container.RegisterInstance(_shop).As<IShopNavigationService>();
+        container.RegisterInstance(_navigation).As<INavigationService>();
     }
 
     [Fact]
@@ -57,13 +59,14 @@ public sealed class CurrencyListWindowTests : ClientTest
         Host.Step();
 
         Tap(Row(CurrencyType.FireDust).Button!);
-        Assert.Equal(CurrencyType.FireDust, Assert.IsType<CurrencyDetailsWindowNavigationRequest>(_calls.Navigated).Currency);
-        Assert.Equal(NavigationMode.Modal, _calls.Mode);
+        var navigation = CallRecorder.Of(_navigation).CallsTo(nameof(INavigationService.Navigate)).Last();
+        Assert.Equal(CurrencyType.FireDust, Assert.IsType<CurrencyDetailsWindowNavigationRequest>(navigation[0]).Currency);
+        Assert.Equal(NavigationMode.Modal, navigation[1]);
         Assert.True(View.IsVisible);
 
         Tap(Row(CurrencyType.Diamonds).AddCurrencyButton!.Button!);
         Assert.False(View.IsVisible);
-        Assert.Equal(CurrencyType.Diamonds, _calls.Shop);
+        Assert.Equal(CurrencyType.Diamonds, CallRecorder.Of(_shop).CallsTo(nameof(IShopNavigationService.OpenShop)).Last()[0]);
     }
 
     [Fact]
@@ -115,41 +118,6 @@ public sealed class CurrencyListWindowTests : ClientTest
         var model = DispatchProxy.Create<IUserModel, Balances>();
         ((Balances)model).Amounts = new() { [CurrencyType.Gold] = gold, [CurrencyType.Diamonds] = diamonds };
         return model;
-    }
-
-    private T Fake<T>() where T : class
-    {
-        var fake = DispatchProxy.Create<T, RecordingProxy>();
-        ((RecordingProxy)(object)fake).Calls = _calls;
-        return fake;
-    }
-
-    public sealed class Recorder
-    {
-        public object? Navigated { get; set; }
-        public NavigationMode? Mode { get; set; }
-        public CurrencyType? Shop { get; set; }
-    }
-
-    public class RecordingProxy : DispatchProxy
-    {
-        public Recorder Calls { get; set; } = new();
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-        {
-            switch (targetMethod?.Name)
-            {
-                case nameof(INavigationService.Navigate):
-                    Calls.Navigated = args![0];
-                    Calls.Mode = args.Length > 1 && args[1] is NavigationMode mode ? mode : null;
-                    return Task.CompletedTask;
-                case nameof(IShopNavigationService.OpenShop):
-                    Calls.Shop = args is [CurrencyType currency, ..] ? currency : null;
-                    return Task.FromResult(default(ShopNavigationResult)!);
-                default:
-                    return targetMethod?.ReturnType == typeof(Task) ? Task.CompletedTask : null;
-            }
-        }
     }
 
     public class Balances : DispatchProxy

@@ -36,7 +36,7 @@ public sealed class DungeonWindowTests : ClientTest
     private const int DungeonExperienceProperty = 24;
 
     private readonly BundleTemplateAssets _assets = BuiltContent.CreateAssets();
-    private readonly CurrencyListWindowTests.Recorder _calls = new();
+    private readonly INavigationService _navigation = CallRecorder.Create<INavigationService>();
     private TemplateLibrary? _library;
 
     private TemplateLibrary Library => _library ??= _assets.CreateLibrary(TemplateViewResolver.CreateRegistry());
@@ -47,10 +47,8 @@ public sealed class DungeonWindowTests : ClientTest
         ((Assets)(object)assets).Source = this;
         container.RegisterInstance(assets).As<IUIAssetResolver>();
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
-        var navigation = DispatchProxy.Create<INavigationService, CurrencyListWindowTests.RecordingProxy>();
-        ((CurrencyListWindowTests.RecordingProxy)(object)navigation).Calls = _calls;
-        container.RegisterInstance(navigation).As<INavigationService>();
-        container.RegisterInstance(DispatchProxy.Create<IBattleEventTrackingService, CurrencyListWindowTests.RecordingProxy>()).As<IBattleEventTrackingService>();
+        container.RegisterInstance(_navigation).As<INavigationService>();
+        container.RegisterInstance(Fake.Create<IBattleEventTrackingService>()).As<IBattleEventTrackingService>();
         var api = DispatchProxy.Create<IApiService, Api>();
         ((Api)(object)api).Sent = _sent;
         container.RegisterInstance(api).As<IApiService>();
@@ -108,7 +106,8 @@ public sealed class DungeonWindowTests : ClientTest
         Host.Step(3);
         Assert.Equal(clickLevelsUp ? ["/dungeon/level_up"] : [], _sent);
         Assert.Equal(clickLevelsUp ? 3 : 2, Model().DungeonProgresses[0].Level);
-        Assert.Equal(clickLevelsUp ? null : typeof(DungeonDetailsWindowNavigationRequest), _calls.Navigated?.GetType());
+        var navigated = CallRecorder.Of(_navigation).CallsTo(nameof(INavigationService.Navigate)).LastOrDefault()?[0];
+        Assert.Equal(clickLevelsUp ? null : typeof(DungeonDetailsWindowNavigationRequest), navigated?.GetType());
     }
 
     [Theory]
