@@ -29,10 +29,11 @@ public sealed class CharacterInstaller : Installer
         container.BindSingle<IDefenseElementIconFactory, DefenseElementIconFactory>();
         container.BindSingle<ICharacterDetailsNavigationRequestHandler, CharacterDetailsNavigationRequestHandler>();
         container.BindTransient<ICharacterDetailsViewController, CharacterDetailsViewController>();
-        // What the hero screen hands off: its notices, its rising numbers and its experience label.
+        // What the hero screen hands off: its notices, its rising numbers, its experience label and its elixir picker.
         container.RegisterType<CharacterCostWindows>().SingleInstance();
         container.RegisterType<CharacterDetailsPopups>().SingleInstance();
         container.RegisterType<CharacterExperienceText>().SingleInstance();
+        container.RegisterType<ExperienceElixirUse>().SingleInstance();
         container.BindSingle<ICharacterLocationResolver, CharacterLocationResolver>();
         container.BindSingle<ICharacterElixirService, CharacterElixirService>();
         container.BindSingle<ICharacterProgressionService, CharacterProgressionService>();

@@ -11,7 +11,6 @@ using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.ItemDetails.Requests;
 using Qel.Assets.Source.Features.Items;
-using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.Npc;
 using Qel.Assets.Source.Features.Skills;
 using Qel.Assets.Source.Features.Tutorial.Targets;
@@ -61,7 +60,7 @@ public sealed class CharacterDetailsViewController(
     CharacterExperienceText characterExperienceText,
     ICharacterLocationResolver characterLocationResolver,
     IUserModelResolver userModelResolver,
-    IItemSelectionWindowResolver itemSelectionWindowResolver,
+    ExperienceElixirUse experienceElixirUse,
     ISkillDetailsWindowResolver skillDetailsWindowResolver,
     ICharacterProgressionService characterProgressionService,
     ILogService logService,
@@ -72,7 +71,6 @@ public sealed class CharacterDetailsViewController(
     IAscensionLevelDetailsWindowResolver ascensionLevelDetailsWindowResolver,
     ITutorialTargetService tutorialTargetService,
     IWorldMapQuickAccessButtonFactory worldMapQuickAccessButtonFactory,
-    ICharacterElixirService characterElixirService,
     CharacterDetailsPopups characterDetailsPopups,
     IItemDetailsWindowResolver itemDetailsWindowResolver,
     IEquipmentService equipmentService,
@@ -745,58 +743,21 @@ public sealed class CharacterDetailsViewController(
         View.SetExperienceElixirButtonCount(textFormattingService.FormatDigits(StashCount(itemBase.ItemBaseId)));
     }
 
-    private IEnumerable<ItemPayload> GetExperienceElixirStashItems() =>
-        (userModelResolver.GetUserModel()?.Stash.KnownItems ?? [])
-        .Where(item => itemBaseRepository.GetById(item.ItemBaseId) is { IsElixir: true, ElixirType: ElixirType.Experience });
-
-    // Lowest level first; the order among equal levels is the stash's.
-    private IEnumerable<ItemPayload> GetExperienceElixirsByLevel() => GetExperienceElixirStashItems().OrderBy(item => item.Level);
+    private IEnumerable<ItemPayload> GetExperienceElixirsByLevel() => experienceElixirUse.GetExperienceElixirsByLevel();
 
     private void OnExperienceElixirButtonClicked(object? sender, EventArgs args) => UseExperienceElixir().FireAndForget();
 
-    private async Task UseExperienceElixir()
+    private Task UseExperienceElixir() =>
+        _currentCharacterPayload is { } character
+            ? experienceElixirUse.UseUntilClosed(character, () => View.SetExperienceElixirButtonVisible(false), OnUsedExperienceElixir)
+            : Task.CompletedTask;
+
+    private void OnUsedExperienceElixir(long gained)
     {
-        if (_currentCharacterPayload is not { } character)
+        audioService.PlayOneShot(View.UseElixirSoundEvent);
+        if (gained > 0)
         {
-            return;
-        }
-
-        var picker = await itemSelectionWindowResolver.GetItemSelectionWindow();
-        var previous = character.CurrentExp;
-        while (true)
-        {
-            var elixirs = GetExperienceElixirsByLevel().ToList();
-            if (elixirs.Count == 0)
-            {
-                View.SetExperienceElixirButtonVisible(false);
-                picker.Hide();
-                return;
-            }
-
-            var result = await picker.Show(new ItemSelectionRequest(elixirs, closeWindowOnSelection: false));
-            if (result.SelectionCancelled || result.Item is not { } elixir)
-            {
-                return;
-            }
-
-            try
-            {
-                await characterElixirService.UseElixir(elixir, character);
-            }
-            catch
-            {
-                // The picker stays open after a pick; left up after a failure, it could not be closed.
-                picker.Hide();
-                throw;
-            }
-
-            audioService.PlayOneShot(View.UseElixirSoundEvent);
-            var gained = character.CurrentExp - previous;
-            previous = character.CurrentExp;
-            if (gained > 0)
-            {
-                characterDetailsPopups.ShowExperienceGain(gained);
-            }
+            characterDetailsPopups.ShowExperienceGain(gained);
         }
     }
 
