@@ -56,7 +56,7 @@ public sealed class BattleTitleBarTests
     public void The_guild_boss_bar_counts_down_whole_seconds_of_the_time_limit(float time, string label, float fill)
     {
         var view = new SceneObject("Bar").Add<FakeGuildBossBar>();
-        var controller = new GuildBossCountdownTimerBarViewController(new FixedSettings(60)) { View = view };
+        var controller = new GuildBossCountdownTimerBarViewController(new FixedSettings(60), new Assets.Source.Services.Text.TextFormattingService()) { View = view };
         controller.Setup();
 
         controller.SetElapsedTime(time);

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Qel.Assets.Source.Features.Graveyard;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.ServerSettings;
+using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
@@ -42,7 +42,8 @@ public sealed class GuildBossCountdownTimerBarView : View, IGuildBossCountdownTi
 }
 
 /// <summary>The guild boss fight's time limit, emptying with the battle's time, with the whole seconds left.</summary>
-public sealed class GuildBossCountdownTimerBarViewController(IServerSettingsResolver serverSettingsResolver)
+public sealed class GuildBossCountdownTimerBarViewController(
+    IServerSettingsResolver serverSettingsResolver, ITextFormattingService textFormattingService)
     : ViewController<IGuildBossCountdownTimerBarView>, IGuildBossCountdownTimerBarViewController
 {
     private float _totalTime;
@@ -58,6 +59,6 @@ public sealed class GuildBossCountdownTimerBarViewController(IServerSettingsReso
         var fill = 1 - (time / _totalTime);
         View.SetImageFillAmount(fill);
         View.SetClockIconNormalizedPositionX(fill);
-        View.SetTimeLeftLabelText(((int)(_totalTime - time)).ToString(CultureInfo.InvariantCulture));
+        View.SetTimeLeftLabelText(textFormattingService.FormatDigits((int)(_totalTime - time)));
     }
 }
