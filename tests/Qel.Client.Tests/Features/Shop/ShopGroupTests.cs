@@ -25,6 +25,7 @@ public sealed class ShopGroupTests : ClientTest
     private readonly IControllerFactory _factory = CallRecorder.Create<IControllerFactory>();
 
     private readonly IShopPresentationService _presentation;
+    private readonly ILogService _log = CallRecorder.Create<ILogService>();
 
     private readonly IShopTransactionService _transactions = CallRecorder.Create<IShopTransactionService>(
         (nameof(IShopTransactionService.BuyShopOffer), _ => Task.FromResult(new BuyShopOfferResult(true))));
@@ -63,6 +64,22 @@ public sealed class ShopGroupTests : ClientTest
         group.Setup(ShopGroupType.Specials);
         Assert.Equal(5, Cards().Count);
         Assert.Equal(2, SetUp(Cards()[^1]).Count);
+    }
+
+    // As when the server's data is newer than the client's: an offer of an item that no data model knows.
+    [Fact]
+    public void An_offer_of_an_item_that_no_data_model_knows_is_left_out_with_one_warning_and_the_cards_after_it_show()
+    {
+        Hold(1);
+        Hold(2);
+        Hold(3);
+        _offers[2].ItemBaseId = 99;
+        var (group, _) = Group();
+        group.Setup(ShopGroupType.Specials);
+        group.Setup(ShopGroupType.Specials);
+
+        Assert.Equal([1, 3], Cards().Select(card => SetUp(card)[0].Id));
+        Assert.Single(CallRecorder.Of(_log).CallsTo(nameof(ILogService.LogWarningFormat)));
     }
 
     [Theory]
@@ -145,7 +162,7 @@ public sealed class ShopGroupTests : ClientTest
             CallRecorder.Create<IServerSettingsResolver>((nameof(IServerSettingsResolver.GetSettings), _ => new ServerSettings { ShopOfferBulkAmount = 10 })),
             CallRecorder.Create<IItemLocalizationService>(),
             CallRecorder.Create<IAudioService>(),
-            CallRecorder.Create<ILogService>())
+            _log)
         { View = view };
         group.OnInit();
         return (group, view);

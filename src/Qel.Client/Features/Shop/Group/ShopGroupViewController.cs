@@ -45,6 +45,8 @@ public sealed class ShopGroupViewController(
     IAudioService audioService,
     ILogService logService) : ViewController<IShopGroupView>, IShopGroupViewController, IDisposable
 {
+    // The group is set up again on every change of the player's state; an offer it can't draw is told of once.
+    private readonly HashSet<int> _warnedOfferIds = [];
     private Dictionary<int, IShopOfferViewController>? _cards;
 
     public override void OnInit() => userModelResolver.UserModelUpdated += OnUserModelUpdated;
@@ -56,7 +58,7 @@ public sealed class ShopGroupViewController(
         var model = Model();
         var pairs = model.AvailableOffers
             .Select(available => (Offer: shopPresentationService.TryGetShopOffer(available, out var offer) ? offer : null, Available: available))
-            .Where(pair => pair.Offer?.ShopGroup == shopGroupType)
+            .Where(pair => pair.Offer?.ShopGroup == shopGroupType && HasKnownItem(pair.Offer))
             .Select(pair => (Offer: pair.Offer!, pair.Available))
             .OrderByDescending(pair => pair.Offer.Priority)
             .ThenBy(pair => pair.Offer.ShopOfferSetId)
@@ -245,6 +247,22 @@ public sealed class ShopGroupViewController(
         {
             View.RebuildDynamicRect();
         }
+    }
+
+    // An offer of an item that no data model knows can be neither drawn nor bought here: left out, so that the cards after it show.
+    private bool HasKnownItem(ShopOfferPayload offer)
+    {
+        if (offer.ItemBaseId is not { } itemBaseId || itemBaseRepository.HasItemBase(itemBaseId))
+        {
+            return true;
+        }
+
+        if (_warnedOfferIds.Add(offer.Id))
+        {
+            logService.LogWarningFormat("Skipped shop offer {0}: no item base with id {1}", offer.Id, itemBaseId);
+        }
+
+        return false;
     }
 
     private void OnCardClicked(object? sender, EventArgs e) => Run(sender, async card =>
