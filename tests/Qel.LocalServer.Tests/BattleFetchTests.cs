@@ -19,7 +19,8 @@ public sealed class BattleFetchTests : IAsyncLifetime
     private LocalServer.Core.LocalServer _server = null!;
 
     public async Task InitializeAsync() =>
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
+        _server = await LocalServer.Core.LocalServer.Start(
+            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
 
     public async Task DisposeAsync()
     {
@@ -33,14 +34,16 @@ public sealed class BattleFetchTests : IAsyncLifetime
     {
         var owner = _server.Accounts.SignIn("local_device_id", "owner").AccessToken!.Token;
         var other = _server.Accounts.SignIn("local_device_id", "other").AccessToken!.Token;
-        var account = _server.Accounts.All().First();
+        var account = _server.Accounts.All()[0];
         var (guid, battle) = _server.Commands.Run(account, command =>
         {
             var heroes = Battles.Heroes(command, [(command.State.Characters[0].Id, FormationPosition.FrontCenter)]);
             var monsters = Battles.Monsters(command, new MonsterGroupPayload { MonsterIds = [1001, 1002, 1003] });
             var outcome = Battles.Simulate(command, new BattleSetup(heroes, monsters, Seed: 5));
             var rewards = new BattleRewardPayload { CurrencyRewards = [new CurrencyPayload(CurrencyType.Gold, 40)] };
-            return (Battles.Store(command, BattleType.Tower, outcome.Battle, new TowerBattleInfo { TowerId = 1, TowerLevelId = 3 }, rewards), outcome.Battle);
+            return (Battles.Store(
+                command, BattleType.Tower, outcome.Battle, new TowerBattleInfo { TowerId = 1, TowerLevelId = 3 }, rewards),
+            outcome.Battle);
         });
 
         var fetched = await Fetch(owner, guid);
@@ -68,7 +71,8 @@ public sealed class BattleFetchTests : IAsyncLifetime
         var account = _server.Accounts.All().Single();
         var dungeonBattles = _server.Services.GetServices<IDungeonBattles>().Last();
         var (outcome, heroId) = _server.Commands.Run(account, command => (
-            dungeonBattles.Fight(command, [new CharacterRequestPayload { CharacterId = command.State.Characters[0].Id, GroupPosition = FormationPosition.BackTop }],
+            dungeonBattles.Fight(command, [
+                new CharacterRequestPayload { CharacterId = command.State.Characters[0].Id, GroupPosition = FormationPosition.BackTop }],
                 new MonsterGroupPayload { MonsterIds = [1001, 1002], BossGroup = true }, seed: 9),
             command.State.Characters[0].Id));
 
@@ -76,7 +80,8 @@ public sealed class BattleFetchTests : IAsyncLifetime
         Assert.Equal(BattleType.Dungeon, fetched.BattleType);
         Assert.True(fetched.Battle!.IsBossFight);
         Assert.Equal(outcome.Duration, fetched.Battle.BattleTime);
-        Assert.Equal((heroId, FormationPosition.BackTop), (fetched.Battle.GroupA!.Single().Id, fetched.Battle.GroupA![0].GroupPosition!.Value));
+        Assert.Equal(
+            (heroId, FormationPosition.BackTop), (fetched.Battle.GroupA!.Single().Id, fetched.Battle.GroupA![0].GroupPosition!.Value));
         Assert.Equal(outcome.HeroesWon, fetched.Battle.IsWon);
     }
 
@@ -91,7 +96,8 @@ public sealed class BattleFetchTests : IAsyncLifetime
         bool[] Found(params string[] guids) => _server.Commands.Run(account, command =>
             guids.Select(guid => BattleStore.Find(command.Transaction, account, guid) is not null).ToArray());
 
-        var (kept, stored) = _server.Commands.Run(account, command => (Battles.Store(command, BattleType.Dungeon, battle, keep: true), StoreMany(command)));
+        var (kept, stored) = _server.Commands.Run(
+            account, command => (Battles.Store(command, BattleType.Dungeon, battle, keep: true), StoreMany(command)));
         Assert.Equal([true, false, true], Found(kept, stored[0], stored[^1]));
 
         _server.Commands.Run(account, command =>
@@ -104,7 +110,8 @@ public sealed class BattleFetchTests : IAsyncLifetime
 
     private async Task<GetBattleApiResponsePayload> Fetch(string token, string guid)
     {
-        var request = new HttpRequestMessage(HttpMethod.Get, $"{_server.Address}/local/api/battle/get?battle_guid={Uri.EscapeDataString(guid)}");
+        var request = new HttpRequestMessage(
+            HttpMethod.Get, $"{_server.Address}/local/api/battle/get?battle_guid={Uri.EscapeDataString(guid)}");
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         var answer = await _http.SendAsync(request);
         Assert.True(answer.IsSuccessStatusCode);

@@ -1,6 +1,5 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Repositories.Dungeons;
-using Qel.Assets.Source.Repositories.Monsters;
 using Qel.LocalServer.Battles;
 using Qel.LocalServer.Characters;
 using Qel.LocalServer.Core;
@@ -14,7 +13,8 @@ public sealed class BattleSimulatorTests : IDisposable
     private const int MaxHeroLevel = 60;
 
     // The places the roster gives a team of three, the first at the wedge's point.
-    private static readonly FormationPosition[] Wedge = [FormationPosition.FrontCenter, FormationPosition.BackTop, FormationPosition.BackBottom];
+    private static readonly FormationPosition[] Wedge = [
+        FormationPosition.FrontCenter, FormationPosition.BackTop, FormationPosition.BackBottom];
 
     private readonly TestContent _content = TestContent.Create();
     private readonly GameData _data;
@@ -88,17 +88,22 @@ public sealed class BattleSimulatorTests : IDisposable
         var monsters = _data.Records<BattleMonsterPayload>(Battles.MonstersModel);
         foreach (var dungeon in _data.Records<DungeonPayload>("dungeons"))
         {
-            foreach (var group in dungeon.MonsterGroups!.Where(group => group.Difficulty is DungeonDifficulty.Normal or DungeonDifficulty.Hard))
+            foreach (var group in dungeon.MonsterGroups!.Where(
+                group => group.Difficulty is DungeonDifficulty.Normal or DungeonDifficulty.Hard))
             {
-                List<BaseBattleCharacterPayload> enemies = [.. group.MonsterIds!.Select(id => monsters.Single(monster => monster.Id == id))];
+                List<BaseBattleCharacterPayload> enemies = [
+                    .. group.MonsterIds!.Select(id => monsters.Single(monster => monster.Id == id))];
                 var level = enemies.Min(monster => monster.Level);
                 var fights = Enumerable.Range(1, Seeds)
-                    .Select(seed => _simulator.Simulate(new BattleSetup(Heroes(dungeon.Capacity, level, seed), enemies, seed) { IsBossFight = group.BossGroup }))
+                    .Select(seed =>
+                        _simulator.Simulate(
+                            new BattleSetup(Heroes(dungeon.Capacity, level, seed), enemies, seed) { IsBossFight = group.BossGroup }))
                     .ToList();
                 var watchable = fights.Count(fight => fight.Battle.BattleTime is >= 10 and <= 25);
 
                 Assert.True(fights.All(fight => fight.IsWon), $"{dungeon.Name}'s group {group.GroupId} beat a fair party");
-                Assert.True(watchable >= Seeds * 3 / 4, $"{dungeon.Name}'s group {group.GroupId}: {watchable} of {Seeds} fights last 10 to 25 s");
+                Assert.True(
+                    watchable >= Seeds * 3 / 4, $"{dungeon.Name}'s group {group.GroupId}: {watchable} of {Seeds} fights last 10 to 25 s");
             }
         }
     }
@@ -116,9 +121,12 @@ public sealed class BattleSimulatorTests : IDisposable
     // The boss, the harder fight, is beaten now and then, so that its quest can be done within a few sessions.
     [Theory]
     [MemberData(nameof(FirstParties))]
-    public void A_party_that_has_just_reached_a_dungeons_rank_wins_most_of_its_first_levels_battles_and_some_of_its_bosses(string dungeon, int[] levels)
+    public void A_party_that_has_just_reached_a_dungeons_rank_wins_most_of_its_first_levels_battles_and_some_of_its_bosses(
+        string dungeon, int[] levels)
     {
-        int Wins(bool boss) => Enumerable.Range(1, Seeds).Count(seed => _simulator.Simulate(new BattleSetup(Party(levels), Monsters(dungeon, boss), seed) { IsBossFight = boss }).IsWon);
+        int Wins(bool boss) =>
+            Enumerable.Range(1, Seeds).Count(
+                seed => _simulator.Simulate(new BattleSetup(Party(levels), Monsters(dungeon, boss), seed) { IsBossFight = boss }).IsWon);
         var (regular, bosses) = (Wins(false), Wins(true));
 
         Assert.True(regular >= Seeds * 3 / 4, $"{dungeon}'s regular battles: {regular} of {Seeds} won");
@@ -140,7 +148,8 @@ public sealed class BattleSimulatorTests : IDisposable
                         .Select(id => monsters.Single(monster => monster.Id == id)),
                 ];
                 int Wins(int level, bool boss) => Enumerable.Range(1, Seeds)
-                    .Count(seed => _simulator.Simulate(new BattleSetup(Heroes(1, level, seed), Group(boss), seed) { IsBossFight = boss }).IsWon);
+                    .Count(seed =>
+                        _simulator.Simulate(new BattleSetup(Heroes(1, level, seed), Group(boss), seed) { IsBossFight = boss }).IsWon);
 
                 var level = Enumerable.Range(1, MaxHeroLevel).FirstOrDefault(level => Wins(level, boss: false) >= Seeds / 2);
                 if (level == 0)
@@ -149,7 +158,8 @@ public sealed class BattleSimulatorTests : IDisposable
                 }
 
                 var (regular, bosses) = (Wins(level, boss: false), Wins(level, boss: true));
-                Assert.True(bosses <= regular - Seeds / 10, $"{dungeon.Name} {difficulty}: a lone hero of level {level} beats {regular} regular groups and {bosses} bosses of {Seeds}");
+                Assert.True(bosses <= regular - Seeds / 10,
+                $"{dungeon.Name} {difficulty}: a lone hero of level {level} beats {regular} regular groups and {bosses} bosses of {Seeds}");
             }
         }
     }
@@ -157,12 +167,13 @@ public sealed class BattleSimulatorTests : IDisposable
     [Fact]
     public void A_time_limit_of_the_mode_ends_the_battle_there_and_leaves_it_lost()
     {
-        const float limit = 12;
+        const float Limit = 12;
         var full = _simulator.Simulate(new BattleSetup(Heroes(1, 1), Monsters("Mosswood", true), 5) { IsBossFight = true });
-        var cut = _simulator.Simulate(new BattleSetup(Heroes(1, 1), Monsters("Mosswood", true), 5) { IsBossFight = true, TimeLimit = limit });
+        var cut = _simulator.Simulate(
+            new BattleSetup(Heroes(1, 1), Monsters("Mosswood", true), 5) { IsBossFight = true, TimeLimit = Limit });
 
-        Assert.True(full.Battle.Actions!.Max(action => action.BattleTime) > limit, "the fight outlasts the limit");
-        Assert.All(cut.Battle.Actions!, action => Assert.True(action.BattleTime <= limit, $"an action at {action.BattleTime}"));
+        Assert.True(full.Battle.Actions!.Max(action => action.BattleTime) > Limit, "the fight outlasts the Limit");
+        Assert.All(cut.Battle.Actions!, action => Assert.True(action.BattleTime <= Limit, $"an action at {action.BattleTime}"));
         Assert.False(cut.IsWon);
         BattleRecordRules.Check(cut.Battle);
     }
@@ -199,7 +210,9 @@ public sealed class BattleSimulatorTests : IDisposable
                 break;
             case "hero on both sides":
                 monsters[0] = Heroes(1, 1)[0];
-                monsters[0].GroupPosition = monsters[1].GroupPosition == FormationPosition.FrontTop ? FormationPosition.BackBottom : FormationPosition.FrontTop;
+                monsters[0].GroupPosition = monsters[1].GroupPosition == FormationPosition.FrontTop
+                    ? FormationPosition.BackBottom
+                    : FormationPosition.FrontTop;
                 monsters.RemoveAt(monsters.Count - 1);
                 break;
             case "no place":

@@ -42,7 +42,8 @@ public sealed partial class CounterpartTests : IDisposable
         Assert.True(subscribed.Count > 25, $"Only {subscribed.Count} events were found in the client's sources");
 
         var pushed = ServerPushes();
-        var gaps = subscribed.Where(type => !pushed.Contains(type.Type)).Select(type => $"{type.Type} (subscribed in {type.File})").ToList();
+        var gaps = subscribed.Where(type => !pushed.Contains(type.Type)).Select(type => $"{type.Type} (subscribed in {type.File})")
+            .ToList();
         Assert.True(gaps.Count == 0, "The server never pushes " + string.Join(", ", gaps));
     }
 
@@ -78,14 +79,18 @@ public sealed partial class CounterpartTests : IDisposable
         foreach (var (file, text) in sources)
         {
             // A partial class shares its constants with the other files of its folder.
-            var folder = string.Join('\n', sources.Where(source => Path.GetDirectoryName(source.Name) == Path.GetDirectoryName(file)).Select(source => source.Text));
+            var folder = string.Join(
+                '\n',
+                sources.Where(source => Path.GetDirectoryName(source.Name) == Path.GetDirectoryName(file)).Select(source => source.Text));
 
             // Only the sign-in code sends to the authentication endpoint; everything else goes to the default, the API.
-            var endpoint = text.Contains(".WithBaseUri(", StringComparison.Ordinal) || text.Contains("PostCredential(", StringComparison.Ordinal)
+            var endpoint = text.Contains(".WithBaseUri(", StringComparison.Ordinal)
+                || text.Contains("PostCredential(", StringComparison.Ordinal)
                 ? "auth"
                 : "api";
             var parameterVerbs = ParameterVerb().Matches(text).Select(match => match.Groups["verb"].Value).Distinct().ToList();
-            if (parameterVerbs.Count == 0 && text.Contains("HttpRequest", StringComparison.Ordinal) && !text.Contains("Verb =", StringComparison.Ordinal))
+            if (parameterVerbs.Count == 0 && text.Contains("HttpRequest", StringComparison.Ordinal)
+                && !text.Contains("Verb =", StringComparison.Ordinal))
             {
                 // A plain request that names no verb is a GET.
                 parameterVerbs.Add("Get");
@@ -151,7 +156,8 @@ public sealed partial class CounterpartTests : IDisposable
                 }
 
                 // The holder gives the name as a literal or as one of the names that the server shares.
-                var holder = $@"\b{Regex.Escape(subscription.Groups["name"].Value)}\s*(?:=>|=)\s*(?:""(?<type>[a-z_]+)""|{nameof(RealtimeEventTypes)}\.(?<shared>\w+))";
+                var name = Regex.Escape(subscription.Groups["name"].Value);
+                var holder = $@"\b{name}\s*(?:=>|=)\s*(?:""(?<type>[a-z_]+)""|{nameof(RealtimeEventTypes)}\.(?<shared>\w+))";
                 var value = Regex.Match(text, holder) is { Success: true } own ? own : Regex.Match(all, holder);
                 if (value.Success)
                 {
@@ -186,7 +192,8 @@ public sealed partial class CounterpartTests : IDisposable
         foreach (var (_, text) in sources)
         {
             var declared = TypeDeclaration().Matches(text).Select(match => match.Groups["name"].Value).ToHashSet();
-            foreach (var argument in Push().Matches(text).SelectMany(push => push.Groups["argument"].Captures).Select(capture => capture.Value))
+            foreach (var argument in Push().Matches(text).SelectMany(push => push.Groups["argument"].Captures)
+                .Select(capture => capture.Value))
             {
                 if (argument.StartsWith('"'))
                 {
@@ -196,7 +203,8 @@ public sealed partial class CounterpartTests : IDisposable
 
                 var parts = argument.Split('.');
                 var (owner, name) = parts.Length > 1 ? (parts[^2], parts[^1]) : (null, parts[0]);
-                pushed.UnionWith(constants.Where(constant => constant.Name == name && (owner is null ? declared.Contains(constant.Type) : constant.Type == owner))
+                pushed.UnionWith(constants.Where(
+                    constant => constant.Name == name && (owner is null ? declared.Contains(constant.Type) : constant.Type == owner))
                     .Select(constant => constant.Value));
             }
         }
@@ -213,7 +221,9 @@ public sealed partial class CounterpartTests : IDisposable
     [GeneratedRegex(@"\b(?<name>\w+)\s*(?:=>|=)\s*$")]
     private static partial Regex Holder();
 
-    [GeneratedRegex(@"(?<!\b(?:File|Directory))\.(?<verb>Get|Post|Put|Delete|Head)\(\s*(?:route|path|apiPath)\s*\)|\bVerb = HttpVerb\.(?<verb>Get|Post|Put|Delete|Head)\b")]
+    [GeneratedRegex(
+        @"(?<!\b(?:File|Directory))\.(?<verb>Get|Post|Put|Delete|Head)\(\s*(?:route|path|apiPath)\s*\)"
+            + @"|\bVerb = HttpVerb\.(?<verb>Get|Post|Put|Delete|Head)\b")]
     private static partial Regex ParameterVerb();
 
     [GeneratedRegex(@"\bSubscribe(?:<[^>()]*>)?\(\s*(?:[\w.]*\.)?(?<name>\w+Event(?:Type)?)\s*,")]

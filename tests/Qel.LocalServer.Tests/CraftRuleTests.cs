@@ -25,7 +25,8 @@ public sealed class CraftRuleTests : IAsyncLifetime
             [{"item_base_id": 1, "name": "Stew recipe", "type": 4, "recipe_result_id": 2, "crafting_time": 600},
              {"item_base_id": 2, "name": "Stew", "type": 3, "stackable": true}]
             """);
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder, Time = _time });
+        _server = await LocalServer.Core.LocalServer.Start(
+            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder, Time = _time });
         _token = _server.Accounts.SignIn("local_device_id", "device").AccessToken!.Token;
         _account = _server.Accounts.All().Single();
     }
@@ -66,7 +67,10 @@ public sealed class CraftRuleTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
         Assert.Equal(
             (diamonds - cost, 1, 0),
-            _server.Commands.Run(_account, command => (command.Wallet.Amount(CurrencyType.Diamonds), command.Stash.CountOf(Stew), CraftFeature.State(command).Crafts.Count)));
+            _server.Commands.Run(
+                _account,
+                command =>
+                    (command.Wallet.Amount(CurrencyType.Diamonds), command.Stash.CountOf(Stew), CraftFeature.State(command).Crafts.Count)));
     }
 
     private Task<HttpResponseMessage> Post(string route, params (string Name, string Value)[] form)

@@ -5,7 +5,6 @@ using Qel.Assets.Source.Features.Dungeon.Payload;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
-using Qel.Assets.Source.Repositories.Monsters;
 using Qel.LocalServer.Battles;
 using Qel.LocalServer.Characters;
 using Qel.LocalServer.Core;
@@ -56,7 +55,8 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
     }
 
     // The places the roster gives a team of three, the first at the wedge's point.
-    private static readonly FormationPosition[] Wedge = [FormationPosition.FrontCenter, FormationPosition.BackTop, FormationPosition.BackBottom];
+    private static readonly FormationPosition[] Wedge = [
+        FormationPosition.FrontCenter, FormationPosition.BackTop, FormationPosition.BackBottom];
 
     // The heroes (Knight, Huntress, Emberwitch) and their levels on reaching the rank that opens the dungeon.
     public static TheoryData<string, int[]> Parties => new()
@@ -156,11 +156,13 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
     }
 
     private DungeonPayload Dungeon(string name) =>
-        _server.Services.GetRequiredService<GameData>().Records<DungeonPayload>(DungeonRules.DungeonsModel).Single(dungeon => dungeon.Name == name);
+        _server.Services.GetRequiredService<GameData>().Records<DungeonPayload>(DungeonRules.DungeonsModel)
+            .Single(dungeon => dungeon.Name == name);
 
     private IEnumerable<BattleMonsterPayload> Monsters(DungeonPayload dungeon)
     {
-        var ids = dungeon.MonsterGroups!.Where(group => group.Difficulty == DungeonDifficulty.Normal).SelectMany(group => group.MonsterIds!).ToHashSet();
+        var ids = dungeon.MonsterGroups!.Where(group => group.Difficulty == DungeonDifficulty.Normal).SelectMany(group => group.MonsterIds!)
+            .ToHashSet();
         return _server.Services.GetRequiredService<GameData>().Records<BattleMonsterPayload>(DungeonRules.MonstersModel)
             .Where(monster => ids.Contains(monster.Id));
     }

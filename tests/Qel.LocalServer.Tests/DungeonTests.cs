@@ -1,6 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
-using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Dungeon.Events;
 using Qel.Assets.Source.Features.Dungeon.Payload;
@@ -11,7 +10,6 @@ using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Dungeons;
-using Qel.LocalServer.SystemMessages;
 
 namespace Qel.Server.Tests;
 
@@ -44,20 +42,25 @@ public sealed class DungeonTests : IAsyncLifetime
               "monster_groups": [{"boss_group": false, "group_id": 1, "monster_ids": [101, 102], "difficulty": 0},
                                  {"boss_group": true, "group_id": 2, "monster_ids": [150], "difficulty": 0},
                                  {"boss_group": false, "group_id": 3, "monster_ids": [201], "difficulty": 1}]},
-             {"dungeon_id": 2, "name": "Gloamcaves", "capacity": 3, "boss_encounter_time": 60, "levels": [{"id": 5, "level": 1, "experience": 0, "bonus_type": 5, "bonus_value": 0}]}]
+             {"dungeon_id": 2, "name": "Gloamcaves", "capacity": 3, "boss_encounter_time": 60, "levels": [{"id": 5, "level": 1,
+               "experience": 0, "bonus_type": 5, "bonus_value": 0}]}]
             """);
         _content.SetModel("battle_monsters", """
             [{"id": 101, "experience": 10, "drop_items": [{"item_base_id": 13, "drop_chance": 1.0}]},
              {"id": 102, "experience": 10}, {"id": 150, "experience": 40}, {"id": 201, "experience": 20}]
             """);
         _content.SetModel("item_bases", """
-            [{"item_base_id": 10, "name": "HoneyLoaf", "type": 3, "stackable": true, "properties": [{"property_id": 19, "type": 1, "attribute": 10}], "property_values": {"19": 30}},
-             {"item_base_id": 11, "name": "SweetLure", "type": 17, "stackable": true, "properties": [{"property_id": 23, "type": 1, "attribute": 79}], "property_values": {"23": 20}},
-             {"item_base_id": 12, "name": "DelverBrew", "type": 12, "elixir_type": 2, "stackable": true, "properties": [{"property_id": 24, "type": 1, "attribute": 61}], "property_values": {"24": 100}},
+            [{"item_base_id": 10, "name": "HoneyLoaf", "type": 3, "stackable": true, "properties": [{"property_id": 19, "type": 1,
+              "attribute": 10}], "property_values": {"19": 30}},
+             {"item_base_id": 11, "name": "SweetLure", "type": 17, "stackable": true, "properties": [{"property_id": 23, "type": 1,
+               "attribute": 79}], "property_values": {"23": 20}},
+             {"item_base_id": 12, "name": "DelverBrew", "type": 12, "elixir_type": 2, "stackable": true, "properties": [{"property_id": 24,
+               "type": 1, "attribute": 61}], "property_values": {"24": 100}},
              {"item_base_id": 13, "name": "WolfPelt", "type": 1, "stackable": true}]
             """);
         _content.SetModel("dungeon_season_rewards", """
-            [{"id": 1, "rank": 1, "currency_rewards": [{"currency": 1, "amount": 300}]}, {"id": 2, "rank": 50, "currency_rewards": [{"currency": 1, "amount": 6}]}]
+            [{"id": 1, "rank": 1, "currency_rewards": [{"currency": 1, "amount": 300}]}, {"id": 2, "rank": 50,
+              "currency_rewards": [{"currency": 1, "amount": 6}]}]
             """);
         _server = await LocalServer.Core.LocalServer.Start(new ServerOptions
         {
@@ -101,7 +104,9 @@ public sealed class DungeonTests : IAsyncLifetime
         var session = Session();
 
         Assert.Equal(battleCount, session.Battles.Count);
-        Assert.Equal(bossBattles, session.Battles.Select((battle, index) => (battle, index)).Where(entry => entry.battle.IsBoss).Select(entry => entry.index));
+        Assert.Equal(
+            bossBattles,
+            session.Battles.Select((battle, index) => (battle, index)).Where(entry => entry.battle.IsBoss).Select(entry => entry.index));
         Assert.True(session.Finished);
         Assert.All(Heroes(), hero => Assert.Equal((CharacterState.Idle, (int?)null), (hero.State, hero.BattleSessionId)));
     }
@@ -172,7 +177,8 @@ public sealed class DungeonTests : IAsyncLifetime
         Assert.All(report.CharactersInfo.Values, info => Assert.True(info.ExpDelta > 0));
         Assert.True(Battle(pushed[1]).BattleSession!.Finished);
 
-        var collected = _server.Commands.Run(_account, command => _server.Services.GetRequiredService<DungeonSessions>().Collect(command, session.SessionId));
+        var collected = _server.Commands.Run(
+            _account, command => _server.Services.GetRequiredService<DungeonSessions>().Collect(command, session.SessionId));
 
         Assert.Equal(("success", Pelt, 1), (collected.Result, collected.Items!.Single().ItemBaseId, collected.Items!.Single().Count));
         Assert.Empty(_server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions));
@@ -279,7 +285,8 @@ public sealed class DungeonTests : IAsyncLifetime
     [InlineData(35f, 35, false, 60)]
     // An abandon 15 s in, while the second battle of 10 s is being fought.
     [InlineData(10f, 15, true, 15)]
-    public void A_report_tells_the_time_the_heroes_spent_not_where_the_last_battle_would_end(float battleDuration, int after, bool abandon, int shown)
+    public void A_report_tells_the_time_the_heroes_spent_not_where_the_last_battle_would_end(
+        float battleDuration, int after, bool abandon, int shown)
     {
         _battles.Duration = battleDuration;
         var session = Start();
@@ -315,7 +322,8 @@ public sealed class DungeonTests : IAsyncLifetime
         _battles.Duration = 10;
         var session = Start();
 
-        var (abandoned, pushed) = Run(command => _server.Services.GetRequiredService<DungeonSessions>().Abandon(command, session.SessionId));
+        var (abandoned, pushed) = Run(
+            command => _server.Services.GetRequiredService<DungeonSessions>().Abandon(command, session.SessionId));
 
         Assert.True(abandoned.Finished);
         Assert.Equal([RealtimeEventTypes.SystemMessage], pushed.Select(push => push.Type));
@@ -334,7 +342,8 @@ public sealed class DungeonTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void A_start_that_breaks_a_rule_is_refused_and_takes_nothing(string rule, Action<SendCharactersToDungeonRequestPayload> breakRule)
+    public void A_start_that_breaks_a_rule_is_refused_and_takes_nothing(
+        string rule, Action<SendCharactersToDungeonRequestPayload> breakRule)
     {
         var request = Request();
         request.LureItemId = request.LureItemId == -1 ? null : request.LureItemId;
@@ -344,7 +353,8 @@ public sealed class DungeonTests : IAsyncLifetime
             request.LureItemId = ItemOf(Lure);
         }
 
-        var refusal = Assert.Throws<Refusal>(() => _server.Commands.Run(_account, command => _server.Services.GetRequiredService<DungeonSessions>().Start(command, request)));
+        var refusal = Assert.Throws<Refusal>(() =>
+            _server.Commands.Run(_account, command => _server.Services.GetRequiredService<DungeonSessions>().Start(command, request)));
 
         Assert.False(string.IsNullOrEmpty(refusal.Message), rule);
         Assert.Equal(2, _server.Commands.Run(_account, command => command.Stash.CountOf(Lure)));
@@ -370,11 +380,18 @@ public sealed class DungeonTests : IAsyncLifetime
         var first = Start();
         _server.Commands.Run(_account, command => sessions.Abandon(command, first.SessionId));
         _server.Commands.Run(_account, command => sessions.Collect(command, first.SessionId));
-        _server.Commands.Run(_account, command => sessions.Start(command, new SendCharactersToDungeonRequestPayload { DungeonId = Dungeon, Characters = [Hero(Archer, 2)] }));
+        _server.Commands.Run(
+            _account,
+            command =>
+                sessions.Start(command, new SendCharactersToDungeonRequestPayload { DungeonId = Dungeon, Characters = [Hero(Archer, 2)] }));
 
         // The saved formations go to the client with the game state.
-        var saved = Assert.Single(_server.Commands.Run(_account, command => command.State.Part<List<BattleFormationSetupPayload>>(LocalServer.SingleBattles.SingleBattles.FormationsPart)));
-        Assert.Equal((BattleType.Dungeon, (int?)Dungeon, (DungeonDifficulty?)DungeonDifficulty.Normal), (saved.BattleType, saved.DungeonId, saved.Difficulty));
+        var saved = Assert.Single(
+            _server.Commands.Run(_account,
+            command => command.State.Part<List<BattleFormationSetupPayload>>(LocalServer.SingleBattles.SingleBattles.FormationsPart)));
+        Assert.Equal(
+            (BattleType.Dungeon, (int?)Dungeon, (DungeonDifficulty?)DungeonDifficulty.Normal),
+                (saved.BattleType, saved.DungeonId, saved.Difficulty));
         Assert.Equal([(Archer, FormationPosition.FrontCenter)], saved.Characters.Select(hero => (hero.CharacterId, hero.GroupPosition)));
     }
 
@@ -383,7 +400,9 @@ public sealed class DungeonTests : IAsyncLifetime
     {
         var refused = await Post("/dungeon/level_up", ("dungeon_id", "1"));
 
-        var elixir = await Post("/dungeon/use_dungeon_elixir", ("dungeon_id", "1"), ("item_id", ItemOf(Elixir).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var elixir = await Post(
+            "/dungeon/use_dungeon_elixir", ("dungeon_id", "1"),
+            ("item_id", ItemOf(Elixir).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         var levelled = await Post("/dungeon/level_up", ("dungeon_id", "1"));
 
         Assert.Equal(System.Net.HttpStatusCode.BadRequest, refused.Status);
@@ -461,7 +480,8 @@ public sealed class DungeonTests : IAsyncLifetime
             DungeonSessions.ToWire(_server.Services.GetRequiredService<DungeonSessions>().Start(command, request), command.Now));
     }
 
-    private DungeonSession StartIn(CommandContext command) => _server.Services.GetRequiredService<DungeonSessions>().Start(command, Request());
+    private DungeonSession StartIn(CommandContext command) =>
+        _server.Services.GetRequiredService<DungeonSessions>().Start(command, Request());
 
     private (T Result, List<(string Type, object? Data)> Pushed) Run<T>(Func<CommandContext, T> act)
     {
@@ -487,7 +507,8 @@ public sealed class DungeonTests : IAsyncLifetime
 
     private DungeonSession Session() => _server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions.Single());
 
-    private DungeonProgressPayload Progress() => _server.Commands.Run(_account, command => DungeonSessions.State(command).Progress(Dungeon));
+    private DungeonProgressPayload Progress() =>
+        _server.Commands.Run(_account, command => DungeonSessions.State(command).Progress(Dungeon));
 
     private List<BattleCharacterPayload> Heroes() => _server.Commands.Run(_account, command => command.State.Characters.ToList());
 
@@ -501,7 +522,8 @@ public sealed class DungeonTests : IAsyncLifetime
 
         public float Duration { get; set; } = 10;
 
-        public DungeonBattleOutcome Fight(CommandContext command, IReadOnlyList<CharacterRequestPayload> heroes, MonsterGroupPayload monsters, int seed) =>
+        public DungeonBattleOutcome Fight(
+            CommandContext command, IReadOnlyList<CharacterRequestPayload> heroes, MonsterGroupPayload monsters, int seed) =>
             new($"battle-{++_fought}", Duration, HeroesWon: true, monsters.MonsterIds ?? []);
     }
 }

@@ -117,13 +117,17 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         var heroes = Run(command => command.State.Characters.Take(3).Select(hero => hero.Id).ToArray());
         var team = new SendCharactersToBattleApiRequestPayload
         {
-            Characters = [.. heroes.Select((id, i) => new BattleRosterCharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(i * 2) })],
+            Characters = [
+                .. heroes.Select((id, i) => new BattleRosterCharacterRequestPayload { CharacterId = id,
+                GroupPosition = (FormationPosition)(i * 2) })],
         };
 
         var events = RunWithEvents(command => GuildBosses.Fight(command, boss.Id, team));
 
         var after = Run(command => Guilds.PlayerGuild(command)!.GuildBosses![0]);
-        Assert.Equal([RealtimeEventTypes.GuildBossBattleCalculated, RealtimeEventTypes.GuildBossBattle], events.Select(e => e.Type).Where(type => type.StartsWith("guild_boss_battle", StringComparison.Ordinal)));
+        Assert.Equal(
+            [RealtimeEventTypes.GuildBossBattleCalculated, RealtimeEventTypes.GuildBossBattle],
+                events.Select(e => e.Type).Where(type => type.StartsWith("guild_boss_battle", StringComparison.Ordinal)));
         var pushed = (GuildBossBattleEventData)events.Single(e => e.Type == RealtimeEventTypes.GuildBossBattle).Data!;
         Assert.Equal(before - (after.TopMonsterHp + after.MiddleMonsterHp + after.BottomMonsterHp), pushed.GuildBossScoreDelta);
         Assert.Equal(pushed.GuildBossScoreDelta, Assert.Single(after.GuildBossAttackers!).Damage);
@@ -159,11 +163,15 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
             var team = new SendCharactersToBattleApiRequestPayload
             {
                 Characters = [.. command.State.Characters.OrderBy(hero => hero.Level).Take(1)
-                    .Select((hero, i) => new BattleRosterCharacterRequestPayload { CharacterId = hero.Id, GroupPosition = (FormationPosition)(i * 2) })],
+                    .Select((hero, i) =>
+                        new BattleRosterCharacterRequestPayload { CharacterId = hero.Id, GroupPosition = (FormationPosition)(i * 2) })],
             };
             GuildBosses.Fight(command, boss.Id, team);
-            var calculated = (GuildBossBattleCalculatedEventData)command.Events.Single(e => e.Type == RealtimeEventTypes.GuildBossBattleCalculated).Data!;
-            return Wire.Read<BattleDataPayload>(BattleStore.Find(command.Transaction, command.State.UserId, calculated.BattleGuid!)!.ToJsonString()).Battle!;
+            var calculated =
+                (GuildBossBattleCalculatedEventData)command.Events.Single(e =>
+                    e.Type == RealtimeEventTypes.GuildBossBattleCalculated).Data!;
+            return Wire.Read<BattleDataPayload>(BattleStore.Find(command.Transaction, command.State.UserId,
+            calculated.BattleGuid!)!.ToJsonString()).Battle!;
         });
 
         Assert.False(battle.IsWon);
@@ -189,7 +197,8 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
     // Damage enough to top the simulated guilds, and none at all.
     [InlineData(10_000_000, 1)]
     [InlineData(0, 9)]
-    public void The_season_ranks_the_guild_by_its_place_on_the_boss_board_and_pays_by_it_after_the_next_season_starts(long damage, int place)
+    public void The_season_ranks_the_guild_by_its_place_on_the_boss_board_and_pays_by_it_after_the_next_season_starts(
+        long damage, int place)
     {
         Run(command =>
         {
@@ -204,10 +213,12 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
 
         // The new season's boss has no damage yet, so the board has moved on; the reward still goes by the ended season.
         RunWithEvents(GuildBosses.StartSeason);
-        var rewards = Run(command => command.Data.Records<GuildBossSeasonRewardsPayload>(GuildBosses.SeasonRewardsModel).OrderBy(reward => reward.Rank).ToList());
+        var rewards = Run(command =>
+            command.Data.Records<GuildBossSeasonRewardsPayload>(GuildBosses.SeasonRewardsModel).OrderBy(reward => reward.Rank).ToList());
         var expected = rewards.Last(reward => reward.Rank <= place);
         var answer = Run(GuildBosses.ClaimSeason);
-        Assert.Equal(expected.CurrencyRewards!.Select(c => (c.Currency, c.Amount)), answer.CurrencyRewards!.Select(c => (c.Currency, c.Amount)));
+        Assert.Equal(
+            expected.CurrencyRewards!.Select(c => (c.Currency, c.Amount)), answer.CurrencyRewards!.Select(c => (c.Currency, c.Amount)));
     }
 
     [Fact]
@@ -255,7 +266,8 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         Assert.Empty(RunWithEvents(GuildHallSimulation.MemberAttacks));
 
         var started = RunWithEvents(GuildBosses.StartSeason);
-        var fresh = ((GuildBossSeasonStartEventData)started.Single(e => e.Type == RealtimeEventTypes.GuildBossSeasonStart).Data!).GuildBoss!;
+        var fresh =
+            ((GuildBossSeasonStartEventData)started.Single(e => e.Type == RealtimeEventTypes.GuildBossSeasonStart).Data!).GuildBoss!;
         Assert.Equal((bosses[0].GuildBossStageId, false), (fresh.GuildBossStageId, fresh.Defeated));
         Assert.Equal(fresh.Id, Assert.Single(Run(command => Guilds.PlayerGuild(command)!.GuildBosses!)).Id);
         Assert.True(standing > 0);
@@ -280,18 +292,23 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
     public void Guild_members_newcomers_and_board_rows_have_profiles_for_the_player_window()
     {
         var profiles = _server.Services.GetServices<IPlayerProfiles>().ToList();
-        PlayerPayload? Find(int userId) => Run(command => profiles.Select(source => source.Find(command, userId)).FirstOrDefault(found => found is not null));
+        PlayerPayload? Find(int userId) =>
+            Run(command => profiles.Select(source => source.Find(command, userId)).FirstOrDefault(found => found is not null));
         var guild = Run(command => Guilds.PlayerGuild(command)!);
         var mate = guild.Members!.First(member => member.UserId != _account);
         var asking = Run(command => GuildSimulation.NewRequest(command, Guilds.PlayerGuild(command)!, 950));
 
         var mateProfile = Find(mate.UserId)!;
-        Assert.Equal((mate.PlayerName, guild.Id, mate.Id, mate.Rank), (mateProfile.PlayerName, mateProfile.Guild!.Id, mateProfile.GuildMember!.Id, mateProfile.GuildMember.Rank));
+        Assert.Equal(
+            (mate.PlayerName, guild.Id, mate.Id, mate.Rank),
+                (mateProfile.PlayerName, mateProfile.Guild!.Id, mateProfile.GuildMember!.Id, mateProfile.GuildMember.Rank));
         Assert.NotEmpty(mateProfile.PvpArenaProgress!.BattleParams!.Characters!);
         Assert.Equal((asking.User!.PlayerName, null), (Find(asking.UserId)!.PlayerName, Find(asking.UserId)!.Guild));
         Assert.Equal(guild.Id, Find(_account)!.Guild!.Id);
 
-        var row = Run(command => LeaderboardsFeature.PlayerBoard(command, LeaderboardType.Dungeon, 1).LeaderboardTopPlayers!.First(candidate => candidate.UserId != _account));
+        var row = Run(command =>
+            LeaderboardsFeature.PlayerBoard(command, LeaderboardType.Dungeon, 1).LeaderboardTopPlayers!.First(
+                candidate => candidate.UserId != _account));
         Assert.Equal(row.PlayerName, Find(row.UserId)!.PlayerName);
         Assert.Null(Find(GuildDirectorySeed.SimulatedUserIdBase - 1));
     }
@@ -315,7 +332,8 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         Run(command => Guilds.AddExperience(command, fresh, int.MaxValue / 2));
         Assert.Equal(table.MaxLevel, fresh.Level);
         ITextFormattingService text = new TextFormattingService();
-        Assert.Equal((text.FormatCount(fresh.Experience), 1f), GuildViewController.GetExperience(fresh.Level, fresh.Experience, table, text));
+        Assert.Equal(
+            (text.FormatCount(fresh.Experience), 1f), GuildViewController.GetExperience(fresh.Level, fresh.Experience, table, text));
     }
 
     [Fact]
@@ -335,7 +353,8 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         // The first news found the channel empty, so the guild's other members had talked there before it.
         var history = Run(command => room.History(command, ChatRoom.GuildChannel(guildId)).ToList());
         Assert.Equal(
-            [ChatMessageType.GuildTextMessage, ChatMessageType.GuildTextMessage, ChatMessageType.GuildTextMessage, ChatMessageType.GuildMemberJoin, ChatMessageType.GuildBossSeasonEnded],
+            [ChatMessageType.GuildTextMessage, ChatMessageType.GuildTextMessage, ChatMessageType.GuildTextMessage,
+                ChatMessageType.GuildMemberJoin, ChatMessageType.GuildBossSeasonEnded],
             history.Select(line => line.ChatMessageType));
         var members = Run(command => Guilds.PlayerGuild(command)!.Members!.Select(member => member.UserId).ToList());
         Assert.All(history.Take(3), line => Assert.Contains(line.GetData<ChatMessageTextDataPayload>()!.SenderId!.Value, members));

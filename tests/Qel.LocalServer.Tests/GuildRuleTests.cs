@@ -70,7 +70,9 @@ public sealed class GuildRuleTests : IAsyncLifetime
     public void Search_filters_by_part_of_the_name_and_by_country_and_pages()
     {
         Assert.Equal(13, Run(command => Guilds.Search(command, 0, 50, "", "")).Length);
-        Assert.Equal(["Emberlock Clan", "Mossback Lodge"], Run(command => Guilds.Search(command, 0, 50, "", "DE")).Select(guild => guild.Name!).Order());
+        Assert.Equal(
+            ["Emberlock Clan", "Mossback Lodge"],
+                Run(command => Guilds.Search(command, 0, 50, "", "DE")).Select(guild => guild.Name!).Order());
         Assert.Equal(["The Copper Crows"], Run(command => Guilds.Search(command, 0, 50, "COPPER", "")).Select(guild => guild.Name!));
         Assert.Equal(3, Run(command => Guilds.Search(command, 10, 50, "", "")).Length);
     }
@@ -85,7 +87,8 @@ public sealed class GuildRuleTests : IAsyncLifetime
         var (answer, events) = RunWithEvents(command => Guilds.JoinPublic(command, Named(command, "Lantern Watch").Id));
 
         var joined = (GuildMemberJoinedEventPayload)Assert.Single(events, push => push.Type == RealtimeEventTypes.GuildMemberJoin).Data!;
-        Assert.Equal((_account, GuildMemberRank.Member, answer.Guild!.Id), (joined.GuildMember!.UserId, joined.GuildMember.Rank, joined.Guild!.Id));
+        Assert.Equal(
+            (_account, GuildMemberRank.Member, answer.Guild!.Id), (joined.GuildMember!.UserId, joined.GuildMember.Rank, joined.Guild!.Id));
         Assert.Throws<Refusal>(() => Run(command => Guilds.JoinPublic(command, Named(command, "Mossback Lodge").Id)));
     }
 
@@ -155,7 +158,8 @@ public sealed class GuildRuleTests : IAsyncLifetime
             GuildSimulation.MemberLeaves(command);
             return 0;
         });
-        var rank = (GuildMemberRankChangedEventPayload)handover.Single(push => push.Type == RealtimeEventTypes.GuildMemberChangesRank).Data!;
+        var rank =
+            (GuildMemberRankChangedEventPayload)handover.Single(push => push.Type == RealtimeEventTypes.GuildMemberChangesRank).Data!;
         Assert.Equal((GuildMemberRank.Member, GuildMemberRank.Leader), (rank.OldRank, rank.NewRank));
     }
 
@@ -167,7 +171,9 @@ public sealed class GuildRuleTests : IAsyncLifetime
 
         var (accepted, events) = RunWithEvents(command => Guilds.Accept(command, request.Id));
         Assert.Equal("success", accepted.Result);
-        Assert.Equal([RealtimeEventTypes.GuildMemberRequestAccepted, RealtimeEventTypes.GuildMemberJoin], events.Select(push => push.Type).Where(GuildEventsOnly));
+        Assert.Equal(
+            [RealtimeEventTypes.GuildMemberRequestAccepted, RealtimeEventTypes.GuildMemberJoin],
+                events.Select(push => push.Type).Where(GuildEventsOnly));
         Assert.Equal("stale_guild_request", Run(command => Guilds.Accept(command, request.Id)).Error);
 
         var newcomer = accepted.GuildMember!;
@@ -208,14 +214,18 @@ public sealed class GuildRuleTests : IAsyncLifetime
         _time.Advance(Guilds.VisitorInterval);
         var (_, events) = RunWithEvents(GuildSimulation.Run);
 
-        Assert.Equal([RealtimeEventTypes.GuildMemberRequestDeleted, RealtimeEventTypes.GuildNewMemberRequest], events.Select(push => push.Type).Where(GuildEventsOnly));
+        Assert.Equal(
+            [RealtimeEventTypes.GuildMemberRequestDeleted, RealtimeEventTypes.GuildNewMemberRequest],
+                events.Select(push => push.Type).Where(GuildEventsOnly));
         Assert.Equal(first, ((GuildMemberRequestDeletedEventPayload)events[0].Data!).RequestId);
         Assert.Equal(Guilds.MaxOpenVisitorRequests, Run(command => Guilds.PlayerGuild(command)!.Requests!.Count));
     }
 
-    private static GuildForm Form(string name, string salutation, bool isPublic = true) => new(name, salutation, isPublic, 2, 0.5f, 1, "DE");
+    private static GuildForm Form(string name, string salutation, bool isPublic = true) =>
+        new(name, salutation, isPublic, 2, 0.5f, 1, "DE");
 
-    private static GuildPayload Named(CommandContext command, string name) => Guilds.State(command).Guilds.Single(guild => guild.Name == name);
+    private static GuildPayload Named(CommandContext command, string name) =>
+        Guilds.State(command).Guilds.Single(guild => guild.Name == name);
 
     private T Run<T>(Func<CommandContext, T> act) => _server.Commands.Run(_account, act);
 

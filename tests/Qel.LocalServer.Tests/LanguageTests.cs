@@ -23,11 +23,16 @@ public sealed partial class LanguageTests : IDisposable
     private readonly HttpClient _http = new();
 
     [Theory]
-    [InlineData("de", "Willkommen, Abenteurer", "Eine Bewertung hat ein bis fünf Sterne", "Die Arena öffnet diese Woche ihre Tore etwas früher. Viel Glück, und kämpft gut!", "de")]
-    [InlineData("de-DE", "Willkommen, Abenteurer", "Eine Bewertung hat ein bis fünf Sterne", "Die Arena öffnet diese Woche ihre Tore etwas früher. Viel Glück, und kämpft gut!", "de")]
+    [InlineData(
+        "de", "Willkommen, Abenteurer", "Eine Bewertung hat ein bis fünf Sterne",
+        "Die Arena öffnet diese Woche ihre Tore etwas früher. Viel Glück, und kämpft gut!", "de")]
+    [InlineData(
+        "de-DE", "Willkommen, Abenteurer", "Eine Bewertung hat ein bis fünf Sterne",
+        "Die Arena öffnet diese Woche ihre Tore etwas früher. Viel Glück, und kämpft gut!", "de")]
     [InlineData("en", "Welcome, adventurer", "A rating is one to five stars", Notification, "en")]
     [InlineData("fr", "Welcome, adventurer", "A rating is one to five stars", Notification, "en")]
-    public async Task News_refusals_and_notifications_are_told_in_the_games_language(string language, string news, string refusal, string message, string messageLanguage)
+    public async Task News_refusals_and_notifications_are_told_in_the_games_language(
+        string language, string news, string refusal, string message, string messageLanguage)
     {
         await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions
         {
@@ -37,9 +42,11 @@ public sealed partial class LanguageTests : IDisposable
         });
         var token = server.Accounts.SignIn("local_device_id", "device").AccessToken!.Token;
         server.Commands.Change(server.Accounts.All().Single(), command =>
-            SystemMessagesFeature.Post(command, SystemMessageType.SystemNotification, new SystemNotificationData { Message = Notification, LanguageCode = "en" }));
+            SystemMessagesFeature.Post(
+                command, SystemMessageType.SystemNotification, new SystemNotificationData { Message = Notification, LanguageCode = "en" }));
 
-        var state = JsonNode.Parse(await Text(Send(server, token, HttpMethod.Post, "user/game_state", ("language", language), ("time_offset", "0"))))!;
+        var state = JsonNode.Parse(
+            await Text(Send(server, token, HttpMethod.Post, "user/game_state", ("language", language), ("time_offset", "0"))))!;
         var refused = await Send(server, token, HttpMethod.Post, "user/set_app_rating", ("num_stars", "9"));
         var messages = JsonNode.Parse(await Text(Send(server, token, HttpMethod.Get, "user/game_system_messages?skip=0&count=10")))!;
 
@@ -79,9 +86,12 @@ public sealed partial class LanguageTests : IDisposable
     // Refused outside any command (a route failed on purpose, a save the server cannot read, a token gone stale), a request is
     // told in the language of the player whom it names all the same.
     [Theory]
-    [InlineData("de", "Auf dem Server ist etwas schiefgelaufen", "Der Server hat nicht geantwortet", "Der Zugangsschlüssel ist ungültig oder abgelaufen")]
+    [InlineData(
+        "de", "Auf dem Server ist etwas schiefgelaufen", "Der Server hat nicht geantwortet",
+        "Der Zugangsschlüssel ist ungültig oder abgelaufen")]
     [InlineData("en", "Something went wrong on the server", "The server failed to answer", "Invalid or expired access token")]
-    public async Task A_request_refused_outside_its_command_is_told_in_the_language_of_its_player(string language, string failed, string broken, string expired)
+    public async Task A_request_refused_outside_its_command_is_told_in_the_language_of_its_player(
+        string language, string failed, string broken, string expired)
     {
         var time = new FakeTimeProvider(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
         var faults = new List<string>();
@@ -97,13 +107,15 @@ public sealed partial class LanguageTests : IDisposable
 
         server.Controls.FailNext("user/set_app_rating");
         var failure = await Send(server, token, HttpMethod.Post, "user/set_app_rating", ("num_stars", "3"));
-        server.Services.GetRequiredService<SaveStore>().Write(transaction => transaction.Execute("UPDATE accounts SET state = json_set(state, '$.stash', 5)"));
+        server.Services.GetRequiredService<SaveStore>().Write(
+            transaction => transaction.Execute("UPDATE accounts SET state = json_set(state, '$.stash', 5)"));
         var fault = await Send(server, token, HttpMethod.Post, "user/set_app_rating", ("num_stars", "3"));
         time.Advance(TimeSpan.FromHours(2));
         var stale = await Send(server, token, HttpMethod.Post, "user/set_app_rating", ("num_stars", "3"));
 
         Assert.Equal(
-            [(HttpStatusCode.InternalServerError, failed), (HttpStatusCode.InternalServerError, broken), (HttpStatusCode.Unauthorized, expired)],
+            [(HttpStatusCode.InternalServerError, failed), (HttpStatusCode.InternalServerError, broken),
+                (HttpStatusCode.Unauthorized, expired)],
             [await Refused(failure), await Refused(fault), await Refused(stale)]);
         Assert.Single(faults);
     }
@@ -116,15 +128,21 @@ public sealed partial class LanguageTests : IDisposable
         Assert.All(german, pair => Assert.Equal(Holes(pair.Key), Holes(pair.Value)));
 
         var currency = CurrencyType.Diamonds;
-        Assert.Equal("Nicht genug Diamanten: 5 nötig, 2 vorhanden", new Refusal($"Not enough {currency}: {5} needed, {2} held").Text.In("de"));
+        Assert.Equal(
+            "Nicht genug Diamanten: 5 nötig, 2 vorhanden", new Refusal($"Not enough {currency}: {5} needed, {2} held").Text.In("de"));
         Assert.Equal("Not enough Diamonds", new Refusal($"Not enough {currency}").Text.In("es"));
         Assert.Equal("A {name} stays", ((ServerText)"A {name} stays").In("de"));
-        Assert.Equal("Gegenstand 7 ist kein Seelenstein des Elements Schatten", new Refusal($"Item {7} is no {DefenseElement.Dark} soul stone").Text.In("de"));
+        Assert.Equal(
+            "Gegenstand 7 ist kein Seelenstein des Elements Schatten",
+            new Refusal($"Item {7} is no {DefenseElement.Dark} soul stone").Text.In("de"));
         // An item's name may be plural ("Stiefel"), so the sentence's subject is the item and the name stands beside it.
-        Assert.Equal("Gegenstand „Legendäre Stiefel“ ist bei einem Helden angelegt. Zum Verkaufen erst ablegen", new Refusal($"{"Legendäre Stiefel"} is worn by a hero. Take it off to sell it").Text.In("de"));
+        Assert.Equal(
+            "Gegenstand „Legendäre Stiefel“ ist bei einem Helden angelegt. Zum Verkaufen erst ablegen",
+            new Refusal($"{"Legendäre Stiefel"} is worn by a hero. Take it off to sell it").Text.In("de"));
         // Names of dungeons, towers, skills, items and currencies are plural or decline ("Eiserner Wille" after "für" is "Eisernen
         // Willen"), so none is a verb's subject or in a case.
-        var (caves, spire, roots, will, boots) = ("Dämmerhöhlen", "Versunkener Turm", "Tiefe Wurzeln", "Eiserner Wille", "Legendäre Stiefel");
+        var (caves, spire, roots, will, boots) =
+            ("Dämmerhöhlen", "Versunkener Turm", "Tiefe Wurzeln", "Eiserner Wille", "Legendäre Stiefel");
         Assert.Equal(
             [
                 "Versunkener Turm: Die höchste Stufe ist schon erreicht",
@@ -168,14 +186,17 @@ public sealed partial class LanguageTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private static string[] Holes(string text) => [.. HolePattern().Matches(text).Select(match => match.Value).Order(StringComparer.Ordinal)];
+    private static string[] Holes(string text) =>
+        [.. HolePattern().Matches(text).Select(match => match.Value).Order(StringComparer.Ordinal)];
 
     private static async Task<(HttpStatusCode, string?)> Refused(HttpResponseMessage answer) =>
         (answer.StatusCode, (string?)JsonNode.Parse(await answer.Content.ReadAsStringAsync())!["error"]);
 
-    private static async Task<string> Text(Task<HttpResponseMessage> answer) => await (await answer).EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+    private static async Task<string> Text(Task<HttpResponseMessage> answer) =>
+        await (await answer).EnsureSuccessStatusCode().Content.ReadAsStringAsync();
 
-    private Task<HttpResponseMessage> Send(LocalServer.Core.LocalServer server, string token, HttpMethod method, string route, params (string Key, string Value)[] form)
+    private Task<HttpResponseMessage> Send(
+        LocalServer.Core.LocalServer server, string token, HttpMethod method, string route, params (string Key, string Value)[] form)
     {
         var request = new HttpRequestMessage(method, $"{server.Address}/local/api/{route}");
         if (form.Length > 0)

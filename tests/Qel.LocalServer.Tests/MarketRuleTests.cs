@@ -27,7 +27,8 @@ public sealed class MarketRuleTests : IAsyncLifetime
              {"id": 2, "item_base_id": 2, "currency": 0, "price": 500, "category": 0, "one_time_purchase": false},
              {"id": 3, "currency": 0, "currency_reward": 2, "price": 250, "category": 1, "one_time_purchase": false}]
             """);
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder, Time = _time });
+        _server = await LocalServer.Core.LocalServer.Start(
+            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder, Time = _time });
         _server.Accounts.SignIn("local_device_id", "device");
         _account = _server.Accounts.All().Single();
         _server.Commands.Change(_account, command =>
@@ -73,9 +74,13 @@ public sealed class MarketRuleTests : IAsyncLifetime
         var refreshed = _server.Commands.Run(_account, command => MarketFeature.Refresh(command, StoreCategory.Exchange)).StoreItems!;
 
         Assert.Equal(3, refreshed.Count);
-        Assert.Equal(before.Where(item => item.StorePossibleItemId != 3).Select(item => item.Id), refreshed.Where(item => item.StorePossibleItemId != 3).Select(item => item.Id));
-        Assert.NotEqual(before.Single(item => item.StorePossibleItemId == 3).Id, refreshed.Single(item => item.StorePossibleItemId == 3).Id);
-        _server.Commands.Change(_account, command => Assert.Equal(100 - MarketFeature.RefreshCost, command.Wallet.Amount(CurrencyType.Diamonds)));
+        Assert.Equal(
+            before.Where(item => item.StorePossibleItemId != 3).Select(item => item.Id),
+            refreshed.Where(item => item.StorePossibleItemId != 3).Select(item => item.Id));
+        Assert.NotEqual(
+            before.Single(item => item.StorePossibleItemId == 3).Id, refreshed.Single(item => item.StorePossibleItemId == 3).Id);
+        _server.Commands.Change(
+            _account, command => Assert.Equal(100 - MarketFeature.RefreshCost, command.Wallet.Amount(CurrencyType.Diamonds)));
     }
 
     [Fact]
@@ -108,7 +113,9 @@ public sealed class MarketRuleTests : IAsyncLifetime
     [InlineData("2026-06-01T08:00:00", "2026-06-01T16:00:00")]
     [InlineData("2026-06-01T23:30:00", "2026-06-02T00:00:00")]
     public void The_next_draw_falls_on_the_next_eighth_hour_of_the_day(string now, string next) =>
-        Assert.Equal(DateTime.Parse(next, System.Globalization.CultureInfo.InvariantCulture), MarketFeature.NextDrawTime(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(
+            DateTime.Parse(next, System.Globalization.CultureInfo.InvariantCulture),
+            MarketFeature.NextDrawTime(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture)));
 
     private void BuyOut()
     {

@@ -17,7 +17,11 @@ public sealed class PlaceRuleTests
     [InlineData(new[] { 11, 12, 13 }, 4)]
     public void The_next_tower_level_is_the_one_above_the_highest_cleared(int[] cleared, int next)
     {
-        var tower = new TowerPayload { Levels = [.. Enumerable.Range(1, 3).Select(level => new TowerLevelPayload { TowerLevelId = 10 + level, Level = level })] };
+        var tower = new TowerPayload
+        {
+            Levels = [
+            .. Enumerable.Range(1, 3).Select(level => new TowerLevelPayload { TowerLevelId = 10 + level, Level = level })]
+        };
 
         Assert.Equal(next, TowerFeature.NextLevel(tower, cleared));
     }
@@ -56,7 +60,13 @@ public sealed class PlaceRuleTests
                 new() { Id = 2, StageType = GraveyardStageType.ThreeStars, StageTime = 30 },
             ],
         };
-        var battle = new BattlePayload { IsWon = won, BattleTime = lastBlow + 2.5f, Actions = [new BattleActionPayload { BattleTime = lastBlow }] };
+        var battle = new BattlePayload
+        {
+            IsWon = won,
+            BattleTime = lastBlow
+            + 2.5f,
+            Actions = [new BattleActionPayload { BattleTime = lastBlow }]
+        };
 
         Assert.Equal(stars, GraveyardFeature.EarnedStages(level, battle).Select(stage => stage.Id));
     }

@@ -17,7 +17,8 @@ public sealed class ProcessTests : IDisposable
         killed.Dispose();
 
         using var second = StartAndRead(out var profiles);
-        var refresh = new HttpRequestMessage(HttpMethod.Get, $"{JsonNode.Parse(profiles)!["profiles"]![0]!["authentication_endpoint"]}/access_token");
+        var refresh = new HttpRequestMessage(
+            HttpMethod.Get, $"{JsonNode.Parse(profiles)!["profiles"]![0]!["authentication_endpoint"]}/access_token");
         refresh.Headers.Authorization = new("Bearer", refreshToken);
         var answer = await _http.SendAsync(refresh);
         second.StandardInput.Close();
@@ -41,7 +42,8 @@ public sealed class ProcessTests : IDisposable
 
     private Process StartAndRead(out string profiles)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Qel.LocalServer.exe" : "Qel.LocalServer"))
+        var start = new ProcessStartInfo(
+            Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Qel.LocalServer.exe" : "Qel.LocalServer"))
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,

@@ -24,7 +24,8 @@ public sealed class ProfileRuleTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
+        _server = await LocalServer.Core.LocalServer.Start(
+            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
         _server.Accounts.SignIn("local_device_id", "device");
         _account = _server.Accounts.All().Single();
     }
@@ -45,7 +46,8 @@ public sealed class ProfileRuleTests : IAsyncLifetime
         Assert.Equal(guildName, profile.Guild?.Name);
         Assert.Equal((_account, GuildMemberRank.Officer), (profile.GuildMember!.UserId, profile.GuildMember.Rank));
         Assert.Equal(Worn, profile.AvatarFrame);
-        var strongest = _server.Commands.Run(_account, command => command.State.Characters.OrderByDescending(hero => hero.Level).Take(PvpArena.TeamSize)
+        var strongest = _server.Commands.Run(_account, command =>
+            command.State.Characters.OrderByDescending(hero => hero.Level).Take(PvpArena.TeamSize)
             .Select(hero => (hero.ClassId, hero.Level)).ToList());
         Assert.NotEmpty(strongest);
         Assert.Equal(strongest, profile.PvpArenaProgress!.BattleParams!.Characters!.Select(hero => (hero.ClassId, hero.Level)));
@@ -58,7 +60,8 @@ public sealed class ProfileRuleTests : IAsyncLifetime
                 [new() { CharacterId = hero.Id, GroupPosition = FormationPosition.BackCenter }]);
             return (hero.ClassId, hero.Level, FormationPosition.BackCenter);
         });
-        Assert.Equal([sent], Own().PvpArenaProgress!.BattleParams!.Characters!.Select(hero => (hero.ClassId, hero.Level, hero.GroupPosition)));
+        Assert.Equal(
+            [sent], Own().PvpArenaProgress!.BattleParams!.Characters!.Select(hero => (hero.ClassId, hero.Level, hero.GroupPosition)));
     }
 
     [Fact]
@@ -70,7 +73,8 @@ public sealed class ProfileRuleTests : IAsyncLifetime
         var line = _server.Commands.Run(_account, command =>
         {
             room.Say(command, ChatRoom.GlobalChannel(0), "hello", guildId: null);
-            return room.History(command, ChatRoom.GlobalChannel(0)).Last(message => message.GetData<ChatMessageTextDataPayload>()!.SenderId == _account);
+            return room.History(command, ChatRoom.GlobalChannel(0)).Last(
+                message => message.GetData<ChatMessageTextDataPayload>()!.SenderId == _account);
         }).GetData<ChatMessageTextDataPayload>()!;
 
         Assert.Equal((Worn, guildName), (line.SenderAvatarFrame, line.SenderGuildName));
@@ -87,7 +91,9 @@ public sealed class ProfileRuleTests : IAsyncLifetime
 
         Assert.Equal(PvpArena.TeamSize, team.Length);
         Assert.Equal(3, team.Select(hero => hero.GroupPosition).Distinct().Count());
-        Assert.Equal(team.Select(hero => (hero.ClassId, hero.Level)), Profile().PvpArenaProgress!.BattleParams!.Characters!.Select(hero => (hero.ClassId, hero.Level)));
+        Assert.Equal(
+            team.Select(hero => (hero.ClassId, hero.Level)),
+            Profile().PvpArenaProgress!.BattleParams!.Characters!.Select(hero => (hero.ClassId, hero.Level)));
     }
 
     // The player joins the first seeded guild with the given rank, wearing a frame, and has opened the arena.

@@ -19,6 +19,7 @@ public sealed class QuestBookTests
     {
         var task = new TaskPayload { TaskId = 1, Value = 5, Arguments = JsonNode.Parse(arguments)!.AsObject() };
 
-        Assert.Equal(expected, TaskRules.Amount(task, new GameEvent(kind, dungeonId ?? (int)BattleType.PvpArena) { DungeonId = dungeonId }));
+        Assert.Equal(
+            expected, TaskRules.Amount(task, new GameEvent(kind, dungeonId ?? (int)BattleType.PvpArena) { DungeonId = dungeonId }));
     }
 }

@@ -13,7 +13,9 @@ using Qel.LocalServer.Quests;
 
 namespace Qel.Server.Tests;
 
-/// <summary>The arena's simulated ladder, the boards that show it and the guild board, missed seasons, spends, the missions' final reward.</summary>
+/// <summary>
+/// The arena's simulated ladder, the boards that show it and the guild board, missed seasons, spends, the missions' final reward.
+/// </summary>
 public sealed class RankingRuleTests : IAsyncLifetime
 {
     private readonly TestContent _content = TestContent.Create();
@@ -22,7 +24,8 @@ public sealed class RankingRuleTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
+        _server = await LocalServer.Core.LocalServer.Start(
+            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
         _server.Accounts.SignIn("local_device_id", "device");
         _account = _server.Accounts.All().Single();
     }
@@ -78,16 +81,25 @@ public sealed class RankingRuleTests : IAsyncLifetime
         {
             var guild = Guilds.State(command).Guilds[0];
             guild.Members ??= [];
-            guild.Members.Add(new GuildMemberInfoPayload { Id = Guilds.NextId(command), UserId = command.State.UserId, Rank = GuildMemberRank.Member });
+            guild.Members.Add(
+                new GuildMemberInfoPayload { Id = Guilds.NextId(command), UserId = command.State.UserId, Rank = GuildMemberRank.Member });
             guild.GuildBosses ??= [];
-            guild.GuildBosses.Add(new GuildBossPayload { GuildId = guild.Id, GuildBossAttackers = [new() { UserId = command.State.UserId, Damage = 1_000_000 }] });
+            guild.GuildBosses.Add(
+                new GuildBossPayload
+                {
+                    GuildId = guild.Id,
+                    GuildBossAttackers = [new() { UserId = command.State.UserId, Damage = 1_000_000 }]
+                });
             command.State.Part<ProfileFeature.Store>(ProfileFeature.PartName).AvatarFrame = AvatarFrameName.general_3;
             var progress = PvpArena.Progress(command);
-            return (LeaderboardsFeature.PlayerBoard(command, LeaderboardType.PvpArena, progress.LeagueId).LeaderboardPlayer!, LeaderboardsFeature.GuildBoard(command), guild);
+            return (LeaderboardsFeature.PlayerBoard(command, LeaderboardType.PvpArena, progress.LeagueId).LeaderboardPlayer!,
+            LeaderboardsFeature.GuildBoard(command), guild);
         });
 
         Assert.Equal((guild.Name, AvatarFrameName.general_3), (row.GuildName, row.AvatarFrame));
-        Assert.Equal((guild.Id, 1_000_000d, 1), (guildBoard.LeaderboardGuild!.GuildId, guildBoard.LeaderboardGuild.Score, guildBoard.LeaderboardGuild.Rank));
+        Assert.Equal(
+            (guild.Id, 1_000_000d, 1),
+                (guildBoard.LeaderboardGuild!.GuildId, guildBoard.LeaderboardGuild.Score, guildBoard.LeaderboardGuild.Rank));
         Assert.Equal(guild.Id, guildBoard.LeaderboardTopGuilds![0].GuildId);
         Assert.Equal(Enumerable.Range(1, guildBoard.LeaderboardTopGuilds.Length), guildBoard.LeaderboardTopGuilds.Select(top => top.Rank));
     }
@@ -106,13 +118,16 @@ public sealed class RankingRuleTests : IAsyncLifetime
             var heldBack = command.State.Currencies.All(currency => currency.Amount == before.GetValueOrDefault(currency.Currency));
             var reported = PvpArena.ReportSeasonEnd(command)!;
             return (heldBack, command.State.Currencies.Where(currency => currency.Amount != before.GetValueOrDefault(currency.Currency))
-                .ToDictionary(currency => currency.Currency, currency => currency.Amount - before.GetValueOrDefault(currency.Currency)), reported,
+                .ToDictionary(currency => currency.Currency, currency => currency.Amount - before.GetValueOrDefault(currency.Currency)),
+                reported,
                 PvpArena.ReportSeasonEnd(command));
         });
 
         Assert.True(heldBack);
         Assert.NotEmpty(gained);
-        Assert.Equal(gained.OrderBy(entry => entry.Key), reported.CurrencyRewards!.ToDictionary(currency => currency.Currency, currency => currency.Amount).OrderBy(entry => entry.Key));
+        Assert.Equal(
+            gained.OrderBy(entry => entry.Key),
+            reported.CurrencyRewards!.ToDictionary(currency => currency.Currency, currency => currency.Amount).OrderBy(entry => entry.Key));
         Assert.Null(again);
         Assert.Equal(3, Run(command => PvpArena.State(command).Seasons));
     }
@@ -152,11 +167,13 @@ public sealed class RankingRuleTests : IAsyncLifetime
         {
             var finalId = Missions.FinalRewardQuestId(command);
             var book = QuestBook.State(command);
-            var final = book.Quests.FirstOrDefault(quest => quest.QuestId == finalId) ?? QuestBook.NewQuest(command, book, QuestBook.Definition(command, finalId));
+            var final = book.Quests.FirstOrDefault(quest => quest.QuestId == finalId)
+                ?? QuestBook.NewQuest(command, book, QuestBook.Definition(command, finalId));
             final.Status = QuestStatus.Claimed;
             final.StartOfNextPeriod = command.Now.UtcDateTime.AddSeconds(-1);
             var answer = Missions.Renew(command, refresh: false);
-            return (answer.Where(quest => quest.QuestId == finalId).ToList(), book.Quests.Where(quest => quest.QuestId == finalId).ToList());
+            return (answer.Where(quest => quest.QuestId == finalId).ToList(), book.Quests.Where(quest => quest.QuestId == finalId)
+                .ToList());
         });
 
         var fresh = Assert.Single(renewed);

@@ -1,7 +1,6 @@
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Quests.Payload;
-using Qel.Assets.Source.Repositories.Graveyards;
 using Qel.Assets.Source.Services.Guild;
 using Qel.LocalServer.CargoShip;
 using Qel.LocalServer.Core;
@@ -34,16 +33,20 @@ public sealed class RewardAnswerTests : IAsyncLifetime
             """);
         _content.SetModel("shipment_orders", """[{"id": 1, "item_base_id": 1, "amount": 3, "delivery_time": 60}]""");
         _content.SetModel("dungeon_season_rewards", """
-            [{"id": 1, "rank": 10, "currency_rewards": [], "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2, "count": 2}]}]
+            [{"id": 1, "rank": 10, "currency_rewards": [], "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2,
+              "count": 2}]}]
             """);
         _content.SetModel("guild_boss_events", """
-            [{"id": 1, "name": "Hunt", "stages": [{"id": 11, "level": 1, "guild_boss_event_id": 1, "dungeon_id": 1, "monster_group": {"monster_ids": []},
+            [{"id": 1, "name": "Hunt", "stages": [{"id": 11, "level": 1, "guild_boss_event_id": 1, "dungeon_id": 1,
+              "monster_group": {"monster_ids": []},
               "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2, "count": 2}], "currency_rewards": []}]}]
             """);
         _content.SetModel("guild_boss_season_rewards", """
-            [{"id": 1, "rank": 1, "currency_rewards": [], "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2, "count": 2}]}]
+            [{"id": 1, "rank": 1, "currency_rewards": [], "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2,
+              "count": 2}]}]
             """);
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
+        _server = await LocalServer.Core.LocalServer.Start(
+            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
         _server.Accounts.SignIn("local_device_id", "device");
         _account = _server.Accounts.All().Single();
         _server.Commands.Change(_account, command => command.Stash.Add(WolfPelt, 4));
@@ -65,7 +68,8 @@ public sealed class RewardAnswerTests : IAsyncLifetime
         {
             "quest" => (Quest(command), new[] { (WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),
             "dungeon season" => (Season(command), new[] { (WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),
-            "cargo ship" => ([CargoShipFeature.Deliver(command, new ActiveShipment { Id = 1, ShipmentOrderId = 1 })], new[] { (WolfPelt, 7, 3) }),
+            "cargo ship" =>
+                ([CargoShipFeature.Deliver(command, new ActiveShipment { Id = 1, ShipmentOrderId = 1 })], new[] { (WolfPelt, 7, 3) }),
             "guild boss" => (GuildBoss(command), new[] { (WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),
             "guild boss season" => (GuildBossSeason(command), new[] { (WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),
             // Two stars that fill one stack show it once, with its last total and both stars' pelts.
@@ -75,7 +79,7 @@ public sealed class RewardAnswerTests : IAsyncLifetime
         Assert.Equal(expected, items.Select(item => (item.ItemBaseId, item.Count, item.DropCount ?? 0)));
     }
 
-    private static IReadOnlyList<ItemPayload> Quest(CommandContext command)
+    private static ItemPayload[] Quest(CommandContext command)
     {
         var quests = QuestBook.State(command).Quests;
         if (quests.FirstOrDefault(quest => quest.QuestId == 1) is not { } held)
@@ -87,20 +91,20 @@ public sealed class RewardAnswerTests : IAsyncLifetime
         return QuestBook.Claim(command, [1]).Rewards!.Items!;
     }
 
-    private static IReadOnlyList<ItemPayload> Season(CommandContext command)
+    private static ItemPayload[] Season(CommandContext command)
     {
         DungeonSessions.State(command).Progress(1).LastRank = 3;
         return DungeonSeasons.Claim(command, 1).RewardItems!;
     }
 
-    private static IReadOnlyList<ItemPayload> GuildBoss(CommandContext command)
+    private static ItemPayload[] GuildBoss(CommandContext command)
     {
         var boss = JoinedGuild(command).GuildBosses!.Single();
         boss.Defeated = true;
         return GuildBosses.Claim(command, boss.Id).RewardItems!;
     }
 
-    private static IReadOnlyList<ItemPayload> GuildBossSeason(CommandContext command)
+    private static ItemPayload[] GuildBossSeason(CommandContext command)
     {
         Guilds.PlayerMember(command, JoinedGuild(command)).GuildBossSeasonRewardAvailable = true;
         GuildBosses.State(command).SeasonRank = 1;
@@ -113,7 +117,7 @@ public sealed class RewardAnswerTests : IAsyncLifetime
         return Guilds.Create(command, new GuildForm("Pelt Hunters", "", IsPublic: true, 2, 0.5f, 1, "DE")).Guild!;
     }
 
-    private static IReadOnlyList<ItemPayload> Graveyard(CommandContext command)
+    private static ItemPayload[] Graveyard(CommandContext command)
     {
         RewardItemPayload[] star = [new() { ItemBaseId = WolfPelt, Count = 3 }, new() { ItemBaseId = LeatherVest, Count = 1 }];
         return GraveyardFeature.Pay(command, [new() { Id = 1, RewardItems = star }, new() { Id = 2, RewardItems = star }])!.RewardItems!;

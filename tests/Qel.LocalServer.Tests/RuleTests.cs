@@ -26,10 +26,12 @@ public sealed class RuleTests : IAsyncLifetime
         _content.SetModel(PvpArena.LeaguesModel, """
             [{"id": 1, "name": "Copper", "enabled": true, "winning_rewards": [
               {"id": 11, "wins": 3, "reward_items": [{"item_base_id": 1, "count": 3}], "currency_rewards": []},
-              {"id": 12, "wins": 4, "reward_items": [{"item_base_id": 1, "count": 2}, {"item_base_id": 2, "count": 1}], "currency_rewards": []}],
+              {"id": 12, "wins": 4, "reward_items": [{"item_base_id": 1, "count": 2}, {"item_base_id": 2, "count": 1}],
+                "currency_rewards": []}],
               "rank_rewards": []}]
             """);
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
+        _server = await LocalServer.Core.LocalServer.Start(
+            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
         _server.Accounts.SignIn("local_device_id", "device");
         _account = _server.Accounts.All().Single();
     }
@@ -47,7 +49,8 @@ public sealed class RuleTests : IAsyncLifetime
         {
             command.Stash.Add(WolfPelt, 4);
             return command.Rewards.Grant([new CurrencyPayload(CurrencyType.Gold, 25)],
-                [new RewardItemPayload { ItemBaseId = WolfPelt, Count = 3 }, new RewardItemPayload { ItemBaseId = LeatherVest, Count = 2 }]);
+                [new RewardItemPayload { ItemBaseId = WolfPelt, Count = 3 },
+                    new RewardItemPayload { ItemBaseId = LeatherVest, Count = 2 }]);
         });
 
         Assert.Equal([525L], delivered.Currencies.Select(currency => currency.Amount));
@@ -57,7 +60,8 @@ public sealed class RuleTests : IAsyncLifetime
         // What a victory screen shows: the amount received, while the stash keeps no delivered amount of its own.
         Assert.Equal([(WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1)],
             delivered.Received.Select(item => (item.ItemBaseId, item.Count, item.DropCount ?? 0)));
-        Assert.All(_server.Commands.Run(_account, command => command.State.Stash.ToList()), item => Assert.True(item.DropCount is null or 0));
+        Assert.All(
+            _server.Commands.Run(_account, command => command.State.Stash.ToList()), item => Assert.True(item.DropCount is null or 0));
     }
 
     [Fact]
@@ -93,7 +97,8 @@ public sealed class RuleTests : IAsyncLifetime
     public void Every_currency_has_an_entry_and_drops_repeat_for_a_seed()
     {
         var currencies = _server.Commands.Run(_account, command => command.State.Currencies.Select(currency => currency.Currency).ToList());
-        DropItemPayload[] drops = [new() { ItemBaseId = WolfPelt, DropChance = 0.5f }, new() { ItemBaseId = LeatherVest, DropChance = 0.5f }];
+        DropItemPayload[] drops = [
+            new() { ItemBaseId = WolfPelt, DropChance = 0.5f }, new() { ItemBaseId = LeatherVest, DropChance = 0.5f }];
 
         Assert.Equal(Enum.GetValues<CurrencyType>(), currencies.Order());
         Assert.Equal(Rewards.Roll(drops, 7).Select(drop => drop.ItemBaseId), Rewards.Roll(drops, 7).Select(drop => drop.ItemBaseId));
@@ -132,7 +137,8 @@ public sealed class StartingSaveTests
     {
         using var content = TestContent.Create();
         content.SetModel("character_classes", """
-            [{"class_id": 1, "class_name": "Knight", "character_per_level_stats": [{"hp_per_level": 10}]}, {"class_id": 2, "class_name": "Archer"}]
+            [{"class_id": 1, "class_name": "Knight", "character_per_level_stats": [{"hp_per_level": 10}]}, {"class_id": 2,
+              "class_name": "Archer"}]
             """);
         await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions
         {
@@ -152,11 +158,17 @@ public sealed class StartingSaveTests
         Assert.Equal(870, players[0].Characters[0].MaxHp);
         Assert.True(players[0].Characters[0].Power > 0);
         // A diamond offer pays diamonds, so the item that names it is in no stash.
-        var diamondOffers = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(content.DataFolder, "shop_offers.json")))!.AsArray()
+        var diamondOffers = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(content.DataFolder,
+        "shop_offers.json")))!.AsArray()
             .Where(offer => (int)offer!["shop_group"]! == (int)Qel.Assets.Source.Repositories.ShopOffers.ShopGroupType.Diamonds)
             .Select(offer => (int)offer!["item_base_id"]!).ToHashSet();
         Assert.NotEmpty(diamondOffers);
-        Assert.All(players, player => Assert.Equal(content.ItemBaseIds().Where(id => !diamondOffers.Contains(id)), player.Stash.Select(item => item.ItemBaseId).Distinct().Order()));
+        Assert.All(
+            players,
+            player =>
+                Assert.Equal(
+                    content.ItemBaseIds().Where(id => !diamondOffers.Contains(id)),
+                    player.Stash.Select(item => item.ItemBaseId).Distinct().Order()));
         Assert.All(players[0].Currencies, currency => Assert.True(currency.Amount > 0));
     }
 }
@@ -167,7 +179,8 @@ public sealed class HookTests
     public async Task Quests_see_what_a_reward_paid_and_what_was_spent()
     {
         using var content = TestContent.Create();
-        await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(content.Folder, "save"), ContentDir = content.Folder });
+        await using var server = await LocalServer.Core.LocalServer.Start(
+            new ServerOptions { DataDir = Path.Combine(content.Folder, "save"), ContentDir = content.Folder });
         server.Accounts.SignIn("local_device_id", "device");
         var account = server.Accounts.All().Single();
         var seen = new List<GameEvent>();

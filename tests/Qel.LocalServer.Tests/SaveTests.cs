@@ -111,7 +111,8 @@ public sealed class SaveTests : IDisposable
 
         Assert.Equal(500, gold);
         await server.DisposeAsync();
-        var saved = string.Concat(Directory.GetFiles(_folder).Select(file => System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(file))));
+        var saved = string.Concat(
+            Directory.GetFiles(_folder).Select(file => System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(file))));
         Assert.DoesNotContain(signIn.RefreshToken, saved);
         Assert.DoesNotContain(signIn.AccessToken!.Token, saved);
         Assert.DoesNotContain("store-code-123", saved);

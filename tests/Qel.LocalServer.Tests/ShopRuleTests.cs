@@ -21,7 +21,8 @@ public sealed class ShopRuleTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
+        _server = await LocalServer.Core.LocalServer.Start(
+            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
         _server.Accounts.SignIn("local_device_id", "device");
         _account = _server.Accounts.All().Single();
     }
@@ -90,14 +91,17 @@ public sealed class ShopRuleTests : IAsyncLifetime
             command.Wallet.Add(CurrencyType.Gold, 10_000_000);
             command.State.Rank = 2;
             ShopFeature.GrantRankOffers(command);
-            var offers = command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel).Where(offer => offer.PaidFeature != PaidFeatureType.MagicImpact).ToList();
+            var offers = command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel)
+                .Where(offer => offer.PaidFeature != PaidFeatureType.MagicImpact).ToList();
             foreach (var offer in offers)
             {
                 var bonus = ShopFeature.Held(command).Single(candidate => candidate.ShopOfferId == offer.Id).FirstPurchaseBonus;
                 var rewards = ShopFeature.Buy(command, offer.Id, 1, useOverride: false).LootBoxRewards!;
                 var details = offer.Details ?? [];
                 Assert.NotEmpty(details);
-                var items = (rewards.Items ?? []).GroupBy(item => item.ItemBaseId).ToDictionary(group => group.Key, group => group.Sum(item => item.DropCount ?? 0));
+                var items =
+                    (rewards.Items ?? []).GroupBy(item => item.ItemBaseId)
+                        .ToDictionary(group => group.Key, group => group.Sum(item => item.DropCount ?? 0));
                 if (offer.ShopGroup == ShopGroupType.Diamonds)
                 {
                     var diamonds = rewards.Currencies!.Single(currency => currency.Currency == CurrencyType.Diamonds).Amount;
@@ -106,7 +110,8 @@ public sealed class ShopRuleTests : IAsyncLifetime
                 }
 
                 // A listed box that is the offer's own item is opened on the spot; it is shown opening, and what it held arrives.
-                var ownBox = details.SingleOrDefault(detail => detail.Id == offer.ItemBaseId && command.Data.ItemBase(detail.Id).Type == ItemType.LootBox);
+                var ownBox = details.SingleOrDefault(
+                    detail => detail.Id == offer.ItemBaseId && command.Data.ItemBase(detail.Id).Type == ItemType.LootBox);
                 var isBox = command.Data.ItemBase(offer.ItemBaseId!.Value).Type == ItemType.LootBox;
                 Assert.Equal(isBox ? offer.ItemBaseId : null, rewards.LootBoxItemBaseId);
                 if (ownBox is not null)
@@ -135,7 +140,8 @@ public sealed class ShopRuleTests : IAsyncLifetime
     {
         _server.Commands.Run(_account, command =>
         {
-            var offer = command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel).Single(candidate => candidate.PaidFeature == feature);
+            var offer = command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel).Single(
+                candidate => candidate.PaidFeature == feature);
             var item = command.Data.ItemBase(offer.ItemBaseId!.Value);
             Assert.Equal(feature.ToString(), item.Name);
             Assert.Equal(ItemType.LootBox, item.Type);
@@ -162,8 +168,11 @@ public sealed class ShopRuleTests : IAsyncLifetime
         _server.Commands.Change(_account, command => command.Wallet.Add(CurrencyType.Diamonds, 1000));
         var (price, spent, shards, held) = _server.Commands.Run(_account, command =>
         {
-            var offer = command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel).Single(offer => offer.PaidFeature == PaidFeatureType.MagicImpact);
-            var choices = command.Data.ItemBase(offer.ItemBaseId!.Value).SelectiveLootBoxItems!.Select(entry => command.Data.ItemBase(entry.ItemBaseId).Name).ToList();
+            var offer = command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel).Single(
+                offer => offer.PaidFeature == PaidFeatureType.MagicImpact);
+            var choices = command.Data.ItemBase(offer.ItemBaseId!.Value).SelectiveLootBoxItems!.Select(
+                entry => command.Data.ItemBase(entry.ItemBaseId).Name)
+                .ToList();
             var hero = command.Data.CharacterClasses.First(candidate => choices.Contains(candidate.ClassName + "Shard"));
             var before = command.Wallet.Amount(CurrencyType.Diamonds);
             var answer = ShopFeature.BuyMagicImpact(command, hero.ClassId);

@@ -21,7 +21,8 @@ public static class BattleRecordRules
     {
         CheckUnits(battle);
         var actions = battle.Actions!;
-        Assert.All(actions.Zip(actions.Skip(1)), pair => Assert.True(pair.First.BattleTime <= pair.Second.BattleTime, "Actions go back in time"));
+        Assert.All(
+            actions.Zip(actions.Skip(1)), pair => Assert.True(pair.First.BattleTime <= pair.Second.BattleTime, "Actions go back in time"));
         CheckUsedNames(battle);
         Replay(battle);
         if (actions.Length > 0)
@@ -37,7 +38,9 @@ public static class BattleRecordRules
             Assert.All(group.Characters, unit => Assert.Equal(group.BattleGroupType, unit.BattleGroupType));
             Assert.Equal(group.Characters.Length, group.Characters.Select(unit => unit.GroupPosition!.Value).Distinct().Count());
             Assert.Equal(group.Characters.Length, group.Characters.Select(unit => unit.Id).Distinct().Count());
-            Assert.All(group.Characters, unit => Assert.Single(battle.UnitMetaInfo!, meta => meta.BattleGroupType == group.BattleGroupType && meta.Id == unit.Id));
+            Assert.All(
+                group.Characters,
+                unit => Assert.Single(battle.UnitMetaInfo!, meta => meta.BattleGroupType == group.BattleGroupType && meta.Id == unit.Id));
         }
 
         Assert.Equal(battle.GetAllUnits().Length, battle.UnitMetaInfo!.Length);
@@ -54,7 +57,7 @@ public static class BattleRecordRules
             action => Assert.Contains(action.BattleModifierId!.Value, battle.UsedBattleModifiers!));
         Assert.All(battle.Actions!.Where(action => action.ActionType == BattleActionType.Skill),
             action => Assert.NotNull(action.SkillId));
-        Assert.Equal(battle.Actions!.Count(action => action.SkillId is not null) > 0, battle.UsedSkills!.Length > 0);
+        Assert.Equal(battle.Actions!.Any(action => action.SkillId is not null), battle.UsedSkills!.Length > 0);
     }
 
     private static void Replay(BattlePayload battle)
@@ -89,7 +92,8 @@ public static class BattleRecordRules
     }
 
     private static void Dispatch(BattleActPayload act, BattleActionPayload action, Dictionary<(BattleGroupType, int), long> hp,
-        Dictionary<(BattleGroupType, int), long> maxHp, Dictionary<(BattleGroupType, int), float> lastSkill, HashSet<(BattleGroupType, int)> fallen)
+        Dictionary<(BattleGroupType, int), long> maxHp, Dictionary<(BattleGroupType, int), float> lastSkill,
+        HashSet<(BattleGroupType, int)> fallen)
     {
         var target = Key(act.Target!);
         Assert.False(fallen.Contains(target), $"An act reaches fallen unit {target} at {action.BattleTime}");
@@ -111,7 +115,8 @@ public static class BattleRecordRules
 
         // The countdown follows every act; a living unit that is not held must keep one.
         // A unit that falls in this action may lose its countdown before its kill comes.
-        if (act.IsStunned || hp[target] == 0 || AllActs(action.Acts).Any(sub => sub.ActType == BattleActType.Kill && Key(sub.Target!) == target))
+        if (act.IsStunned || hp[target] == 0
+            || AllActs(action.Acts).Any(sub => sub.ActType == BattleActType.Kill && Key(sub.Target!) == target))
         {
             Assert.Null(act.NextAttackTime);
         }
