@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.CurrencyDetails;
@@ -18,11 +17,12 @@ namespace Qel.Client.Tests.Features.CurrencyDetails;
 
 public sealed class CurrencyDetailsWindowTests : ClientTest
 {
-    private readonly BackRecorder _back = DispatchProxy.Create<INavigationService, BackRecorder>() as BackRecorder ?? throw new InvalidOperationException();
+    private readonly INavigationService _navigation = CallRecorder.Create<INavigationService>();
+    private readonly ICurrencyDetailsWindowNavigationRequestHandler _handler;
 
     protected override void Override(ContainerBuilder container)
     {
-        container.RegisterInstance((INavigationService)(object)_back).As<INavigationService>();
+        container.RegisterInstance(_navigation).As<INavigationService>();
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         container.RegisterInstance(new BuiltCurrencyIcons()).As<ICurrencyIconAssetResolver>();
     }
@@ -33,7 +33,8 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
         BuiltContent.AddDictionary(Get<ILocalizationService>(), "Currency");
         BuiltContent.AddDictionary(Get<ILocalizationService>());
         Get<IControllerFactory>().AddTemplateResolver(new TemplateViewResolver(BuiltContent.CreateLibrary()));
-        _back.Handler = Get<ICurrencyDetailsWindowNavigationRequestHandler>();
+        _handler = Get<ICurrencyDetailsWindowNavigationRequestHandler>();
+        CallRecorder.Of(_navigation).Answers[nameof(INavigationService.NavigateBack)] = _ => _handler.HandleNavigateFrom(null);
     }
 
     private CurrencyDetailsWindowView View => Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<CurrencyDetailsWindowView>()).Single(view => view is not null)!;
@@ -41,7 +42,7 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
     [Fact]
     public void The_information_window_names_and_explains_the_currency_and_offers_nothing_to_buy()
     {
-        Finish(() => _back.Handler!.Handle(new CurrencyDetailsWindowNavigationRequest(CurrencyType.Diamonds), null));
+        Finish(() => _handler.Handle(new CurrencyDetailsWindowNavigationRequest(CurrencyType.Diamonds), null));
         Host.Step(2);
 
         Assert.True(View.IsVisible);
@@ -58,7 +59,7 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
         var corner = overlay.Min + (overlay.Size * 0.04f);
         Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(corner, 0)));
         Host.Step();
-        Assert.Equal(1, _back.Backs);
+        Assert.Single(CallRecorder.Of(_navigation).CallsTo(nameof(INavigationService.NavigateBack)));
         Assert.False(View.IsVisible);
     }
 
@@ -67,7 +68,7 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
     {
         var offer = new StoreItemPayload { Id = 3, Currency = CurrencyType.Diamonds, CurrencyReward = CurrencyType.Gold, Price = 12 };
         var bought = new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload(), offer, allowBuyCurrency: true, currencyAmountAvailable: 5);
-        Finish(() => _back.Handler!.Handle(bought, null));
+        Finish(() => _handler.Handle(bought, null));
         Host.Step(2);
         Assert.Equal(("12 x 1", "12"), (View.BuyAmountLabel.Text, View.ExchangePriceLabel.Text));
         Assert.Equal("Diamonds_Icon", View.ExchangePriceCurrencyIcon.Sprite!.Name);
@@ -82,15 +83,15 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
 
         // Left by the back key, an exchange is not confirmed; the information window that follows hides the buy controls again.
         var left = new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload(), offer, allowBuyCurrency: true, currencyAmountAvailable: 0);
-        Finish(() => _back.Handler!.Handle(left, null));
+        Finish(() => _handler.Handle(left, null));
         Assert.False(View.BuyButton.IsInteractable);
         Assert.False(View.BuyControlsContainer.ActiveSelf);
-        Finish(() => _back.Handler!.HandleNavigateFrom(null));
+        Finish(() => _handler.HandleNavigateFrom(null));
         Assert.True(left.WaitForSelection().IsCompletedSuccessfully);
         var declined = await left.WaitForSelection();
         Assert.Equal((false, 0L), (declined.Confirmed, declined.CurrencyAmountSelected));
 
-        Finish(() => _back.Handler!.Handle(new CurrencyDetailsWindowNavigationRequest(CurrencyType.Gold), null));
+        Finish(() => _handler.Handle(new CurrencyDetailsWindowNavigationRequest(CurrencyType.Gold), null));
         Assert.False(View.BuyButton.IsVisible);
         Assert.False(View.ExchangePriceContainer.ActiveSelf);
     }
@@ -100,18 +101,18 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
     {
         var offer = new StoreItemPayload { Id = 3, Currency = CurrencyType.Diamonds, CurrencyReward = CurrencyType.Gold, Price = 12 };
         var exchange = new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload(), offer, allowBuyCurrency: true, currencyAmountAvailable: 5);
-        Finish(() => _back.Handler!.Handle(exchange, null));
+        Finish(() => _handler.Handle(exchange, null));
         Host.Step(2);
         Assert.True(View.BuyButton.IsVisible);
 
         // Another currency's window over it: the market would otherwise wait for an answer that never comes.
-        Finish(() => _back.Handler!.Handle(new CurrencyDetailsWindowNavigationRequest(CurrencyType.Diamonds), null));
+        Finish(() => _handler.Handle(new CurrencyDetailsWindowNavigationRequest(CurrencyType.Diamonds), null));
         Assert.True(exchange.WaitForSelection().IsCompletedSuccessfully);
         Assert.False((await exchange.WaitForSelection()).Confirmed);
-        Finish(() => _back.Handler!.HandleNavigateFrom(null));
+        Finish(() => _handler.HandleNavigateFrom(null));
 
         // Shown again by a back step, its Buy would have bought goods the market may no longer hold.
-        Finish(() => _back.Handler!.Handle(exchange, null));
+        Finish(() => _handler.Handle(exchange, null));
         Host.Step(2);
         Assert.True(View.IsVisible);
         Assert.Equal("Gold", View.CurrencyNameLabel.Text);
@@ -131,22 +132,5 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
         var bounds = ((RectTransform)target).WorldBounds;
         Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(bounds.Center, 0)));
         Host.Step();
-    }
-
-    public class BackRecorder : DispatchProxy
-    {
-        public ICurrencyDetailsWindowNavigationRequestHandler? Handler { get; set; }
-        public int Backs { get; private set; }
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-        {
-            if (targetMethod?.Name == nameof(INavigationService.NavigateBack))
-            {
-                Backs++;
-                return Handler!.HandleNavigateFrom(null);
-            }
-
-            return targetMethod?.ReturnType == typeof(Task) ? Task.CompletedTask : null;
-        }
     }
 }

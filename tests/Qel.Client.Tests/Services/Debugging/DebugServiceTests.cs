@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.DeveloperOptions;
 using Qel.Assets.Source.Features.NewRank.Navigation;
@@ -139,7 +138,7 @@ public sealed class DebugServiceTests : ClientTest
     [Fact]
     public void The_rank_button_opens_the_new_rank_screen_and_the_notice_buttons_wait_for_a_player()
     {
-        _navigation = DispatchProxy.Create<INavigationService, NavigationRecorder>();
+        _navigation = CallRecorder.Create<INavigationService>();
         Debug.Setup();
         var options = (DebugPanelOptions)_panel.Containers.Single();
 
@@ -148,9 +147,10 @@ public sealed class DebugServiceTests : ClientTest
         options.ResetShownNotices();
         options.ShowNewNotice();
 
-        var (request, mode) = Assert.Single(((NavigationRecorder)(object)_navigation).Navigations);
-        Assert.Equal(3, Assert.IsType<NewRankScreenNavigationRequest>(request).Rank);
-        Assert.Equal(NavigationMode.Default, mode);
+        var navigation = Assert.Single(CallRecorder.Of(_navigation).CallsTo(nameof(INavigationService.Navigate)));
+        Assert.Equal(3, Assert.IsType<NewRankScreenNavigationRequest>(navigation[0]).Rank);
+        // The overload without a mode navigates in the default one.
+        Assert.Equal(NavigationMode.Default, navigation.Length > 2 ? navigation[1] : NavigationMode.Default);
     }
 
     protected override void Override(ContainerBuilder container)
@@ -209,22 +209,6 @@ public sealed class DebugServiceTests : ClientTest
         {
             Asked = true;
             return Task.FromException<SceneObject?>(new AssetResolverException("asset bundle main_ui.assetbundle is not loaded"));
-        }
-    }
-
-    public class NavigationRecorder : DispatchProxy
-    {
-        public List<(INavigationRequest Request, NavigationMode Mode)> Navigations { get; } = [];
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-        {
-            if (targetMethod?.Name == nameof(INavigationService.Navigate))
-            {
-                Navigations.Add(((INavigationRequest)args![0]!, args.Length > 2 ? (NavigationMode)args[1]! : NavigationMode.Default));
-                return Task.CompletedTask;
-            }
-
-            return targetMethod?.ReturnType == typeof(Task) ? Task.CompletedTask : null;
         }
     }
 
