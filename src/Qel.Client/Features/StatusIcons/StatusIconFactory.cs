@@ -5,7 +5,7 @@ using Qel.Engine.Scenes;
 namespace Qel.Assets.Source.Features.StatusIcons;
 
 /// <summary>Icons are made during playback, so the template is loaded beforehand and creation loads nothing.</summary>
-public sealed class StatusIconFactory(IControllerFactory controllerFactory, IStatusAssetResolver assetResolver) : IStatusIconFactory
+public sealed class StatusIconFactory(IViewCreator viewCreator, IStatusAssetResolver assetResolver) : IStatusIconFactory
 {
     private SceneObject? _statusIconTemplate;
 
@@ -13,16 +13,7 @@ public sealed class StatusIconFactory(IControllerFactory controllerFactory, ISta
 
     public IStatusIconViewController Create(Transform parent) => Create(parent, 1)[0];
 
-    public IStatusIconViewController[] Create(Transform parent, int numIcons)
-    {
-        var template = _statusIconTemplate ?? throw new AssetResolverException("Failed to create status icon: the status icon template is not loaded");
-        var icons = new IStatusIconViewController[numIcons];
-        for (var i = 0; i < numIcons; i++)
-        {
-            var copy = template.Clone(parent);
-            icons[i] = controllerFactory.Create<IStatusIconViewController, IStatusIconView>(copy.Get<StatusIconView>());
-        }
-
-        return icons;
-    }
+    public IStatusIconViewController[] Create(Transform parent, int numIcons) =>
+        viewCreator.Create<IStatusIconViewController, IStatusIconView>(
+            _statusIconTemplate ?? throw new AssetResolverException("Failed to create status icon: the status icon template is not loaded"), numIcons, parent);
 }

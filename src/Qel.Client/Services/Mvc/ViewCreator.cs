@@ -26,6 +26,10 @@ public interface IViewCreator
         where TController : IViewController<TView>
         where TView : class, IView;
 
+    TController[] Create<TController, TView>(SceneObject template, int count, Transform? parent)
+        where TController : IViewController<TView>
+        where TView : class, IView;
+
     TController Create<TController, TView, TModel>(SceneObject template, TModel model, Transform? parent = null, bool? active = null)
         where TController : IViewController<TView, TModel>
         where TView : class, IView;
@@ -64,6 +68,11 @@ public sealed class ViewCreator(IUIAssetResolver uiAssetResolver, IControllerFac
         where TController : IViewController<TView>
         where TView : class, IView =>
         controllerFactory.Create<TController, TView>(CopyOf<TView>(template, parent, active));
+
+    public TController[] Create<TController, TView>(SceneObject template, int count, Transform? parent)
+        where TController : IViewController<TView>
+        where TView : class, IView =>
+        [.. Enumerable.Range(0, count).Select(_ => Create<TController, TView>(template, parent))];
 
     public TController Create<TController, TView, TModel>(SceneObject template, TModel model, Transform? parent = null, bool? active = null)
         where TController : IViewController<TView, TModel>

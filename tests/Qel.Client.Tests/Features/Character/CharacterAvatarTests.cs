@@ -31,7 +31,7 @@ public sealed class CharacterAvatarTests : ClientTest
         Assert.Equal(2, parent.Children.Count);
 
         var failing = new FakeAvatarAssets { Fail = true };
-        var other = new CharacterAvatarFactory(Get<IControllerFactory>(), failing);
+        var other = new CharacterAvatarFactory(Get<IViewCreator>(), Get<IControllerFactory>(), failing);
         Assert.ThrowsAny<Exception>(() => Finish(() => other.Create(parent)));
         Assert.ThrowsAny<Exception>(() => Finish(() => other.Create(parent)));
         Assert.Equal(1, failing.TemplateRequests);

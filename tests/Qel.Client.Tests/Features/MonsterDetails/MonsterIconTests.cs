@@ -100,7 +100,8 @@ public sealed class MonsterIconTests
         };
         var controllers = Fake.Create<IControllerFactory>(out var controllerCalls);
         controllerCalls.Answers["Create"] = args => new MonsterAvatarViewController(assets, new TextFormattingService()) { View = (IMonsterAvatarView)args[0]! };
-        var factory = new MonsterAvatarFactory(controllers, assets);
+        using var engine = new GameEngine(new FakeTimeProvider());
+        var factory = new MonsterAvatarFactory(new ViewCreator(Fake.Create<IUIAssetResolver>(out _), controllers, engine), controllers, assets);
         var parent = new SceneObject("Row");
 
         Assert.Empty(await factory.Create(parent.Transform, 0));

@@ -4,7 +4,11 @@ using Qel.Engine.Scenes;
 namespace Qel.Assets.Source.Features.Character.Avatars;
 
 /// <summary>The template is asked for once; a failed request stays failed until a restart.</summary>
-public sealed class CharacterAvatarFactory(IControllerFactory controllerFactory, ICharacterAvatarAssetResolver assetResolver) : ICharacterAvatarFactory
+public sealed class CharacterAvatarFactory(
+    IViewCreator viewCreator,
+    IControllerFactory controllerFactory,
+    ICharacterAvatarAssetResolver assetResolver)
+    : ICharacterAvatarFactory
 {
     private Task<SceneObject>? _getCharacterAvatarTemplateTask;
 
@@ -16,13 +20,6 @@ public sealed class CharacterAvatarFactory(IControllerFactory controllerFactory,
     public async Task<ICharacterAvatarViewController[]> Create(Transform parent, int numAvatars)
     {
         _getCharacterAvatarTemplateTask ??= assetResolver.GetCharacterAvatarTemplate();
-        var template = await _getCharacterAvatarTemplateTask;
-        var avatars = new ICharacterAvatarViewController[numAvatars];
-        for (var i = 0; i < numAvatars; i++)
-        {
-            avatars[i] = Create(template.Clone(parent).Get<CharacterAvatarView>());
-        }
-
-        return avatars;
+        return viewCreator.Create<ICharacterAvatarViewController, ICharacterAvatarView>(await _getCharacterAvatarTemplateTask, numAvatars, parent);
     }
 }

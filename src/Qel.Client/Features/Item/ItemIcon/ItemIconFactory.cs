@@ -4,7 +4,7 @@ using Qel.Engine.Scenes;
 namespace Qel.Assets.Source.Features.Item.ItemIcon;
 
 /// <summary>Makes item and currency icons from the preloaded templates; the caller owns what it gets.</summary>
-public sealed class ItemIconFactory(IControllerFactory controllerFactory, IItemIconAssetResolver assetResolver) : IItemIconFactory
+public sealed class ItemIconFactory(IViewCreator viewCreator, IControllerFactory controllerFactory, IItemIconAssetResolver assetResolver) : IItemIconFactory
 {
     public IItemIconViewController CreateItemIcon(Transform parent) => CreateItemIcons(parent, 1)[0];
 
@@ -31,8 +31,8 @@ public sealed class ItemIconFactory(IControllerFactory controllerFactory, IItemI
         controllerFactory.Create<ICurrencyItemIconViewController, ICurrencyItemIconView>(view);
 
     private IItemIconViewController[] CreateItemIcons(SceneObject template, Transform parent, int numIcons) =>
-        [.. Enumerable.Range(0, numIcons).Select(_ => CreateItemIcon(template.Clone(parent).Find<ItemIconView>()!))];
+        viewCreator.Create<IItemIconViewController, IItemIconView>(template, numIcons, parent);
 
     private ICurrencyItemIconViewController[] CreateCurrencyItemIcons(SceneObject template, Transform parent, int numIcons) =>
-        [.. Enumerable.Range(0, numIcons).Select(_ => CreateCurrencyItemIcon(template.Clone(parent).Find<CurrencyItemIconView>()!))];
+        viewCreator.Create<ICurrencyItemIconViewController, ICurrencyItemIconView>(template, numIcons, parent);
 }
