@@ -43,8 +43,8 @@ public sealed class QuestServiceTests
         _navigation = Recorder.Create<INavigationService>(out var navigation);
         _rewards = Recorder.Create<IRewardService>(out var rewards);
         _service = new QuestService(
-            _api, _users, Silent<ILogService>(), _quests, _tracking, navigation,
-            Silent<IAnalyticsService>(), settings, rewards, _waits, Silent<IInstallAttribution>(), Silent<IBackendAnalytics>(), _time);
+            _api, _users, Fake.Create<ILogService>(), _quests, _tracking, navigation,
+            Fake.Create<IAnalyticsService>(), settings, rewards, _waits, Fake.Create<IInstallAttribution>(), Fake.Create<IBackendAnalytics>(), _time);
         _service.TaskProgressAdded += (_, args) => _raised.Add($"progress {args.TaskProgress.UserQuestId}:{args.TaskProgress.TaskId}={args.TaskProgress.Value}{(args.TaskFinished ? " done" : "")}");
         _service.QuestFinished += (_, args) => _raised.Add($"finished {args.UserQuest.UserQuestId} {args.UserQuest.Status}");
         _service.QuestsClaimed += (_, args) => _raised.Add($"claimed {string.Join(",", args.UserQuests.Select(quest => quest.UserQuestId))} rank {Model.Rank}");
@@ -87,8 +87,8 @@ public sealed class QuestServiceTests
         var warnings = 0;
         log.Called += call => warnings += call == nameof(ILogService.LogWarningFormat) ? 1 : 0;
         var service = new QuestService(
-            _api, _users, logger, _quests, _tracking, Silent<INavigationService>(),
-            Silent<IAnalyticsService>(), new ServerSettingsService(), Silent<IRewardService>(), _waits, Silent<IInstallAttribution>(), Silent<IBackendAnalytics>(), _time);
+            _api, _users, logger, _quests, _tracking, Fake.Create<INavigationService>(),
+            Fake.Create<IAnalyticsService>(), new ServerSettingsService(), Fake.Create<IRewardService>(), _waits, Fake.Create<IInstallAttribution>(), Fake.Create<IBackendAnalytics>(), _time);
 
         // Nothing is set up yet, so the released progress finds no quest and says so.
         service.OnEvent(Progress(11, 1, 3, new() { BattleGuid = "b" }));
@@ -314,13 +314,6 @@ public sealed class QuestServiceTests
             .. more is { } extra ? [new UpdatedTaskProgressPayload { TaskProgress = new() { UserQuestId = userQuestId, TaskId = extra.TaskId, Value = extra.Value } }] : Array.Empty<UpdatedTaskProgressPayload>(),
         ],
     };
-
-    private static T Silent<T>()
-        where T : class
-    {
-        Recorder.Create<T>(out var proxy);
-        return proxy;
-    }
 
     /// <summary>Records calls by name and the navigation request's rank; every task it hands back is already done.</summary>
     public class Recorder : DispatchProxy

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Assets.Source.Features.QuestTracker;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
@@ -26,7 +25,7 @@ public sealed class QuestTrackerTests
     private readonly UserModelResolver _users = new();
     private readonly QuestRepository _quests = new();
     private readonly QuestService _service;
-    private readonly ViewRecorder _view;
+    private readonly IQuestTrackerView _view = CallRecorder.Create<IQuestTrackerView>();
     private readonly QuestTrackerViewController _tracker;
 
     public QuestTrackerTests()
@@ -35,14 +34,12 @@ public sealed class QuestTrackerTests
         _users.Setup(UserModelTests.CreateModel(time));
         _users.GetUserModel()!.Rank = 1;
         _service = new QuestService(
-            new ScriptedApiService(), _users, Silent<ILogService>(), _quests, new BattleEventTrackingService(), Silent<INavigationService>(),
-            Silent<IAnalyticsService>(), new ServerSettingsService(), Silent<IRewardService>(), new RealtimeWaits(),
-            Silent<IInstallAttribution>(), Silent<IBackendAnalytics>(), time);
-        var view = DispatchProxy.Create<IQuestTrackerView, ViewRecorder>();
-        _view = (ViewRecorder)(object)view;
-        _tracker = new QuestTrackerViewController(_service, _quests, new Names(), new Names(), Silent<ILogService>(), Silent<INavigationService>(), Silent<ILocalizationService>(), new TextFormattingService())
+            new ScriptedApiService(), _users, Fake.Create<ILogService>(), _quests, new BattleEventTrackingService(), Fake.Create<INavigationService>(),
+            Fake.Create<IAnalyticsService>(), new ServerSettingsService(), Fake.Create<IRewardService>(), new RealtimeWaits(),
+            Fake.Create<IInstallAttribution>(), Fake.Create<IBackendAnalytics>(), time);
+        _tracker = new QuestTrackerViewController(_service, _quests, new Names(), new Names(), Fake.Create<ILogService>(), Fake.Create<INavigationService>(), Fake.Create<ILocalizationService>(), new TextFormattingService())
         {
-            View = view,
+            View = _view,
         };
         _tracker.OnInit();
     }
@@ -56,9 +53,9 @@ public sealed class QuestTrackerTests
 
         _tracker.Setup();
 
-        Assert.Contains($"SetQuestTaskLabelText {task}", _view.Calls);
-        Assert.Contains($"SetQuestTaskProgressLabelText {progress}", _view.Calls);
-        Assert.Contains("SetQuestTaskProgressLabelVisible True", _view.Calls);
+        Assert.Contains($"SetQuestTaskLabelText {task}", ViewCalls);
+        Assert.Contains($"SetQuestTaskProgressLabelText {progress}", ViewCalls);
+        Assert.Contains("SetQuestTaskProgressLabelVisible True", ViewCalls);
     }
 
     [Fact]
@@ -69,14 +66,14 @@ public sealed class QuestTrackerTests
         _tracker.Setup();
 
         _service.OnEvent(Progress(12, 1, 1));
-        Assert.DoesNotContain("TriggerQuestProgressAchieved", _view.Calls);
+        Assert.DoesNotContain("TriggerQuestProgressAchieved", ViewCalls);
         _service.OnEvent(Progress(11, 1, 1));
-        Assert.Single(_view.Calls, call => call == "TriggerQuestProgressAchieved");
+        Assert.Single(ViewCalls, call => call == "TriggerQuestProgressAchieved");
 
         _users.GetUserModel()!.Rank = 2;
-        _view.Calls.Clear();
+        CallRecorder.Of(_view).Calls.Clear();
         _service.OnEvent(Progress(12, 1, 2));
-        Assert.Empty(_view.Calls);
+        Assert.Empty(ViewCalls);
     }
 
     private void Hold(int userQuestId, QuestType type, int[] values, int questId = 1)
@@ -102,12 +99,12 @@ public sealed class QuestTrackerTests
     private static TaskProgressUpdatedEventPayload Progress(int userQuestId, int taskId, int value) =>
         new() { UpdatedProgress = [new() { TaskProgress = new() { UserQuestId = userQuestId, TaskId = taskId, Value = value } }] };
 
-    private static T Silent<T>()
-        where T : class
-    {
-        Recorder.Create<T>(out var proxy);
-        return proxy;
-    }
+    // What the tracker told its view, with the one argument of a setter.
+    private List<string> ViewCalls => [.. CallRecorder.Of(_view).Calls
+        .Where(call => !call.Member.StartsWith("add_", StringComparison.Ordinal)
+            && !call.Member.StartsWith("remove_", StringComparison.Ordinal)
+            && !call.Member.StartsWith("get_", StringComparison.Ordinal))
+        .Select(call => call.Args is [var value] ? $"{call.Member} {value}" : call.Member)];
 
     private sealed class Names : IQuestLocalizationService, IQuestTaskLocalizationService
     {
@@ -122,20 +119,5 @@ public sealed class QuestTrackerTests
         public string GetQuestDescription(string questId) => "";
 
         public string GetQuestTaskDescription(TaskPayload task) => "task " + task.TaskId;
-    }
-
-    /// <summary>A tracker view that writes down what it was told.</summary>
-    public class ViewRecorder : DispatchProxy
-    {
-        public List<string> Calls { get; } = [];
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-        {
-            var name = targetMethod!.Name;
-            if (name.StartsWith("add_", StringComparison.Ordinal) || name.StartsWith("remove_", StringComparison.Ordinal) || name.StartsWith("get_", StringComparison.Ordinal))
-                return targetMethod.ReturnType.IsValueType && targetMethod.ReturnType != typeof(void) ? Activator.CreateInstance(targetMethod.ReturnType) : null;
-            Calls.Add(args is [var value] ? $"{name} {value}" : name);
-            return null;
-        }
     }
 }
