@@ -225,18 +225,24 @@ public sealed class DungeonBattleJourneys
         Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped system message lost-league: no league with id 999998", StringComparison.Ordinal));
     }
 
-    // Such a report stays unread on the server for a client that can show it; here it neither blanks the list nor lights the dot.
+    // Such messages stay unread on the server for a client that can show them; here they neither blank the list nor light the dot.
     [Fact]
-    public async Task A_list_of_only_reports_that_no_data_model_knows_says_it_has_none_and_leaves_no_unread_dot()
+    public async Task A_list_of_only_messages_that_this_client_cannot_show_says_it_has_none_and_leaves_no_unread_dot()
     {
         await using var game = await Game.Start(Saves.Veteran.With(command =>
             command.State.Part<Qel.LocalServer.SystemMessages.SystemMessagesFeature.Store>(Qel.LocalServer.SystemMessages.SystemMessagesFeature.PartName).Messages.Clear()));
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
         var dot = game.Host.Engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: true))
             .Select(part => part.Find<Qel.Assets.Source.Features.TopMenu.TopMenuView>()).First(view => view is not null)!.MessagesButtonNotificationIndicator!;
-        game.Change(command => Qel.LocalServer.SystemMessages.SystemMessagesFeature.Post(
-            command, SystemMessageType.BattleSessionReport, new BattleSessionReportData { Id = 9997, DungeonId = 999_999 }));
-        game.Until(() => dot.ActiveSelf, "the unread dot");
+        game.Change(command =>
+        {
+            Qel.LocalServer.SystemMessages.SystemMessagesFeature.Post(
+                command, SystemMessageType.BattleSessionReport, new BattleSessionReportData { Id = 9997, DungeonId = 999_999 });
+
+            // A kind of message that this client does not know at all.
+            Qel.LocalServer.SystemMessages.SystemMessagesFeature.Post(command, (SystemMessageType)99, new BattleSessionReportData { Id = 9996 });
+        });
+        game.Until(() => dot.ActiveSelf && model.NumUnreadSystemMessages == 2, "the unread dot");
 
         game.Tap("Messages");
         game.See("No messages yet.");
@@ -245,6 +251,7 @@ public sealed class DungeonBattleJourneys
         Assert.False(dot.ActiveSelf);
         Assert.Equal(0, model.NumUnreadSystemMessages);
         game.SavePng("messages-only-unknown-report");
+        Assert.Contains(game.Logged, entry => entry.Message.Contains("Unknown system message type: 99", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -231,7 +231,10 @@ public sealed class SystemMessageViewController(
                 }
 
             default:
-                throw new InvalidOperationException($"Unknown system message type: {(int)systemMessage.SystemMessageType}");
+                // A kind of message newer than the client is left out like a report of unknown data.
+                logService.LogWarningFormat("Skipped system message {0}: Unknown system message type: {1}", systemMessage.Id, (int)systemMessage.SystemMessageType);
+                LeaveOut(systemMessage);
+                return;
         }
 
         View.SetStyle(systemMessage.SystemMessageType);
@@ -247,6 +250,11 @@ public sealed class SystemMessageViewController(
     private void LeaveOut(SystemMessagePayload message, string noun, int id)
     {
         logService.LogWarningFormat("Skipped system message {0}: no {1} with id {2}", message.Id, noun, id);
+        LeaveOut(message);
+    }
+
+    private void LeaveOut(SystemMessagePayload message)
+    {
         IsLeftOut = true;
         View.Hide();
         systemMessageService.MarkUnshownMessageAsRead(message);
