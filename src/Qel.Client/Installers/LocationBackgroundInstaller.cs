@@ -25,6 +25,7 @@ public sealed class LocationBackgroundInstaller : Installer
     public override void InstallBindings(ContainerBuilder container)
     {
         container.BindSingle<ILocationBackgroundService, LocationBackgroundService>();
+        container.BindSingle<IScreenBackdrop, ScreenBackdrop>();
         container.RegisterType<LocationKeyResolver>()
             .As(
                 typeof(ITowerLocationKeyResolver), typeof(IDungeonLocationKeyResolver), typeof(IStashLocationKeyResolver), typeof(ITownLocationKeyResolver),

@@ -133,7 +133,7 @@ public sealed class InstallerTests
             "IPvpLeagueLocalizationService", "IShopOfferDetailLocalizationService", "ILootBoxGroupLocalizationService",
             "IGiftOptionLocalizationService", "ICountryRegionLocalizationService", "ICountryLocalizationService", "ITextFormattingService",
             "IDateTimeLocalizationService"],
-        ["LocationBackgroundInstaller"] = ["ILocationBackgroundService", "ITowerLocationKeyResolver", "IDungeonLocationKeyResolver",
+        ["LocationBackgroundInstaller"] = ["ILocationBackgroundService", "IScreenBackdrop", "ITowerLocationKeyResolver", "IDungeonLocationKeyResolver",
             "IStashLocationKeyResolver", "ITownLocationKeyResolver", "IMarketLocationKeyResolver", "ICraftLocationKeyResolver",
             "IGuildEnrollmentLocationKeyResolver", "IGuildLocationKeyResolver", "IRiotLocationKeyResolver", "IEnchantmentLocationKeyResolver",
             "ICargoShipLocationKeyResolver", "ITranscendLocationKeyResolver", "IShopLocationKeyResolver", "ISkyMapLocationKeyResolver",

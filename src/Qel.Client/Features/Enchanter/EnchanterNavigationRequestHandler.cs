@@ -2,10 +2,8 @@ using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.Enchantment;
 using Qel.Assets.Source.Features.Enchantment.Navigation;
 using Qel.Assets.Source.Features.LocationBackground;
-using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Enchanter;
 
@@ -14,9 +12,8 @@ public interface IEnchanterNavigationRequestHandler : INavigationRequestHandler<
 /// <summary>Opens the enchanter under the town's toggle, indoors; it shows once both tabs are set up.</summary>
 public sealed class EnchanterNavigationRequestHandler(
     IViewCreator viewCreator,
-    ILocationBackgroundService locationBackgroundService,
-    IEnchantmentLocationKeyResolver enchantmentLocationKeyResolver,
-    IMainMenuResolver mainMenuResolver)
+    IScreenBackdrop screenBackdrop,
+    IEnchantmentLocationKeyResolver enchantmentLocationKeyResolver)
     : ScreenNavigationRequestHandler<IEnchanterViewController, IEnchanterView>(viewCreator, TemplateName),
       IEnchanterNavigationRequestHandler
 {
@@ -24,8 +21,7 @@ public sealed class EnchanterNavigationRequestHandler(
 
     public async Task Handle(EnchanterNavigationRequest request, IProgress<float>? progress)
     {
-        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Town);
-        locationBackgroundService.ShowLocation(enchantmentLocationKeyResolver.GetLocationKey()).FireAndForget();
+        screenBackdrop.Show(BottomMenuToggleType.Town, enchantmentLocationKeyResolver.GetLocationKey());
         var controller = await GetController();
         await controller.Setup();
         controller.Show();

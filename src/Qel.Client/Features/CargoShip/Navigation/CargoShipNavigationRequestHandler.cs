@@ -1,9 +1,7 @@
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.LocationBackground;
-using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.CargoShip.Navigation;
 
@@ -12,9 +10,8 @@ public interface ICargoShipNavigationRequestHandler : INavigationRequestHandler<
 /// <summary>Opens the cargo ship under the town's toggle; the screen is made on the first visit and kept.</summary>
 public sealed class CargoShipNavigationRequestHandler(
     IViewCreator viewCreator,
-    ILocationBackgroundService locationBackgroundService,
-    ICargoShipLocationKeyResolver cargoShipLocationKeyResolver,
-    IMainMenuResolver mainMenuResolver)
+    IScreenBackdrop screenBackdrop,
+    ICargoShipLocationKeyResolver cargoShipLocationKeyResolver)
     : ScreenNavigationRequestHandler<ICargoShipViewController, ICargoShipView>(viewCreator, TemplateName),
       ICargoShipNavigationRequestHandler
 {
@@ -22,8 +19,7 @@ public sealed class CargoShipNavigationRequestHandler(
 
     public async Task Handle(CargoShipNavigationRequest request, IProgress<float>? progress)
     {
-        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Town);
-        locationBackgroundService.ShowLocation(cargoShipLocationKeyResolver.GetLocationKey()).FireAndForget();
+        screenBackdrop.Show(BottomMenuToggleType.Town, cargoShipLocationKeyResolver.GetLocationKey());
         var controller = await GetController();
         controller.Setup();
         controller.Show();

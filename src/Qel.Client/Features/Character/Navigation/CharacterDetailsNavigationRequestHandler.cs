@@ -1,7 +1,6 @@
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.LocationBackground;
-using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
@@ -15,8 +14,7 @@ public interface ICharacterDetailsNavigationRequestHandler
 /// <summary>Makes the hero screen on its first opening and keeps it; going back reopens it on the class that was paged to.</summary>
 public sealed class CharacterDetailsNavigationRequestHandler(
     IViewCreator viewCreator,
-    ILocationBackgroundService locationBackgroundService,
-    IMainMenuResolver mainMenuResolver)
+    IScreenBackdrop screenBackdrop)
     : ScreenNavigationRequestHandler<ICharacterDetailsViewController, ICharacterDetailsView>(viewCreator, TemplateName),
       ICharacterDetailsNavigationRequestHandler
 {
@@ -32,8 +30,7 @@ public sealed class CharacterDetailsNavigationRequestHandler(
 
     private async Task Open(int characterClassId)
     {
-        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Characters);
-        locationBackgroundService.ShowLocation(LocationKey).FireAndForget();
+        screenBackdrop.Show(BottomMenuToggleType.Characters, LocationKey);
         var controller = await GetController();
         controller.Show();
         controller.Setup(characterClassId);

@@ -1,11 +1,9 @@
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.Character.List;
 using Qel.Assets.Source.Features.LocationBackground;
-using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Character.Navigation;
 
@@ -15,8 +13,7 @@ public interface ICharacterListNavigationRequestHandler
 /// <summary>Makes the list on its first visit and keeps it; going back returns to the class group that was shown.</summary>
 public sealed class CharacterListNavigationRequestHandler(
     IViewCreator viewCreator,
-    ILocationBackgroundService locationBackgroundService,
-    IMainMenuResolver mainMenuResolver)
+    IScreenBackdrop screenBackdrop)
     : ScreenNavigationRequestHandler<ICharacterListViewController, ICharacterListView>(viewCreator, TemplateName),
       ICharacterListNavigationRequestHandler
 {
@@ -30,8 +27,7 @@ public sealed class CharacterListNavigationRequestHandler(
 
     public async Task Handle(CharacterListNavigationRequest request, CharacterListNavigationState state, IProgress<float>? progress)
     {
-        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Characters);
-        locationBackgroundService.ShowLocation(LocationKey).FireAndForget();
+        screenBackdrop.Show(BottomMenuToggleType.Characters, LocationKey);
         var controller = await GetController();
         controller.Setup(request.CurrencyGroups, state.SelectedCurrencyGroupIndex);
         controller.Show();

@@ -1,9 +1,7 @@
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.LocationBackground;
-using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Craft.Navigation;
 
@@ -12,17 +10,15 @@ public interface ICraftNavigationRequestHandler : INavigationRequestHandler<Craf
 /// <summary>Opens the blacksmith under the town's toggle in front of the market; the screen is made on the first visit and kept.</summary>
 public sealed class CraftNavigationRequestHandler(
     IViewCreator viewCreator,
-    ILocationBackgroundService locationBackgroundService,
-    ICraftLocationKeyResolver craftLocationKeyResolver,
-    IMainMenuResolver mainMenuResolver)
+    IScreenBackdrop screenBackdrop,
+    ICraftLocationKeyResolver craftLocationKeyResolver)
     : ScreenNavigationRequestHandler<ICraftViewController, ICraftView>(viewCreator, TemplateName), ICraftNavigationRequestHandler
 {
     public const string TemplateName = "CraftViewCanvas";
 
     public async Task Handle(CraftNavigationRequest request, IProgress<float>? progress)
     {
-        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Town);
-        locationBackgroundService.ShowLocation(craftLocationKeyResolver.GetLocationKey()).FireAndForget();
+        screenBackdrop.Show(BottomMenuToggleType.Town, craftLocationKeyResolver.GetLocationKey());
         var controller = await GetController();
         controller.Setup();
         controller.Show();

@@ -1,10 +1,8 @@
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.LocationBackground;
-using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Repositories.Graveyards;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Graveyard.Navigation;
 
@@ -14,9 +12,8 @@ public interface IGraveyardNavigationRequestHandler
 /// <summary>Shows the graveyard at the next level, or at the level shown when the player left it for its roster or battle.</summary>
 public sealed class GraveyardNavigationRequestHandler(
     IViewCreator viewCreator,
-    ILocationBackgroundService locationBackgroundService,
-    IGraveyardLocationKeyResolver graveyardLocationKeyResolver,
-    IMainMenuResolver mainMenuResolver)
+    IScreenBackdrop screenBackdrop,
+    IGraveyardLocationKeyResolver graveyardLocationKeyResolver)
     : ScreenNavigationRequestHandler<IGraveyardViewController, IGraveyardView>(viewCreator, TemplateName),
       IGraveyardNavigationRequestHandler
 {
@@ -30,8 +27,7 @@ public sealed class GraveyardNavigationRequestHandler(
 
     private async Task ShowController(GraveyardLevelPayload? selectedLevel)
     {
-        locationBackgroundService.ShowLocation(graveyardLocationKeyResolver.GetLocationKey()).FireAndForget();
-        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.WorldMap);
+        screenBackdrop.Show(BottomMenuToggleType.WorldMap, graveyardLocationKeyResolver.GetLocationKey());
         var controller = await GetController();
         controller.Setup(selectedLevel);
         controller.Show();

@@ -1,6 +1,5 @@
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.LocationBackground;
-using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
@@ -12,17 +11,15 @@ public interface IMarketNavigationRequestHandler : INavigationRequestHandler<Mar
 /// <summary>Opens the market under the town's toggle; the screen and the store it holds are kept for every later visit.</summary>
 public sealed class MarketNavigationRequestHandler(
     IViewCreator viewCreator,
-    ILocationBackgroundService locationBackgroundService,
-    IMarketLocationKeyResolver marketLocationKeyResolver,
-    IMainMenuResolver mainMenuResolver)
+    IScreenBackdrop screenBackdrop,
+    IMarketLocationKeyResolver marketLocationKeyResolver)
     : ScreenNavigationRequestHandler<IMarketViewController, IMarketView>(viewCreator, TemplateName), IMarketNavigationRequestHandler
 {
     public const string TemplateName = "MarketCanvas";
 
     public async Task Handle(MarketNavigationRequest request, IProgress<float>? progress)
     {
-        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Town);
-        locationBackgroundService.ShowLocation(marketLocationKeyResolver.GetLocationKey()).FireAndForget();
+        screenBackdrop.Show(BottomMenuToggleType.Town, marketLocationKeyResolver.GetLocationKey());
         var controller = await GetController();
 
         // Loading goes on by itself once the screen shows.

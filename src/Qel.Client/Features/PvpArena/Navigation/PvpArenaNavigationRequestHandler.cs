@@ -1,9 +1,7 @@
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.LocationBackground;
-using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.PvpArena.Navigation;
 
@@ -12,17 +10,15 @@ public interface IPvpArenaNavigationRequestHandler : INavigationRequestHandler<P
 /// <summary>Makes the arena on the first visit and keeps it; every visit sets it up anew and opens the arena at the server again.</summary>
 public sealed class PvpArenaNavigationRequestHandler(
     IViewCreator viewCreator,
-    ILocationBackgroundService locationBackgroundService,
-    IPvpArenaLocationKeyResolver pvpArenaLocationKeyResolver,
-    IMainMenuResolver mainMenuResolver)
+    IScreenBackdrop screenBackdrop,
+    IPvpArenaLocationKeyResolver pvpArenaLocationKeyResolver)
     : ScreenNavigationRequestHandler<IPvpArenaViewController, IPvpArenaView>(viewCreator, TemplateName), IPvpArenaNavigationRequestHandler
 {
     public const string TemplateName = "PvpArenaScreenCanvas";
 
     public async Task Handle(PvpArenaNavigationRequest request, IProgress<float>? progress)
     {
-        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Arena);
-        locationBackgroundService.ShowLocation(pvpArenaLocationKeyResolver.GetLocationKey()).FireAndForget();
+        screenBackdrop.Show(BottomMenuToggleType.Arena, pvpArenaLocationKeyResolver.GetLocationKey());
         var controller = await GetController();
         controller.Setup();
         controller.Show();

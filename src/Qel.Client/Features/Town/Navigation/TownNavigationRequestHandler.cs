@@ -1,26 +1,22 @@
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.LocationBackground;
-using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Town.Navigation;
 
 /// <summary>Makes the town on its first visit and keeps it; every visit refreshes its buildings before it shows.</summary>
 public sealed class TownNavigationRequestHandler(
     IViewCreator viewCreator,
-    ILocationBackgroundService locationBackgroundService,
-    ITownLocationKeyResolver townLocationKeyResolver,
-    IMainMenuResolver mainMenuResolver)
+    IScreenBackdrop screenBackdrop,
+    ITownLocationKeyResolver townLocationKeyResolver)
     : ScreenNavigationRequestHandler<ITownViewController, ITownView>(viewCreator, TemplateName), ITownNavigationRequestHandler
 {
     public const string TemplateName = "TownCanvas";
 
     public async Task Handle(TownNavigationRequest request, IProgress<float>? progress)
     {
-        mainMenuResolver.GetBottomMenu()?.SetActiveToggle(BottomMenuToggleType.Town);
-        locationBackgroundService.ShowLocation(townLocationKeyResolver.GetLocationKey()).FireAndForget();
+        screenBackdrop.Show(BottomMenuToggleType.Town, townLocationKeyResolver.GetLocationKey());
         var controller = await GetController();
         controller.Hide();
         await controller.Setup();
