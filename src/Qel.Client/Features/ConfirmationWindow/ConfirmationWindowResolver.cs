@@ -13,26 +13,8 @@ public sealed class ConfirmationWindowFactory(IControllerFactory controllerFacto
 
 public sealed class ConfirmationWindowResolver(IConfirmationWindowFactory confirmationWindowFactory) : IConfirmationWindowResolver
 {
-    private TaskCompletionSource<IConfirmationWindowViewController>? _confirmationWindowTcs;
+    // Everyone waiting on a creation hears of its failure; the next call tries again.
+    private readonly WindowCreator<IConfirmationWindowViewController> _window = new(_ => confirmationWindowFactory.Create());
 
-    public async Task<IConfirmationWindowViewController> GetConfirmationWindow()
-    {
-        var creation = _confirmationWindowTcs;
-        if (creation is null)
-        {
-            creation = _confirmationWindowTcs = new TaskCompletionSource<IConfirmationWindowViewController>();
-            try
-            {
-                creation.SetResult(await confirmationWindowFactory.Create());
-            }
-            catch (Exception exception)
-            {
-                // Everyone waiting on this creation hears of the failure; the next call tries again.
-                _confirmationWindowTcs = null;
-                creation.SetException(exception);
-            }
-        }
-
-        return await creation.Task;
-    }
+    public Task<IConfirmationWindowViewController> GetConfirmationWindow() => _window.GetOrCreateController();
 }

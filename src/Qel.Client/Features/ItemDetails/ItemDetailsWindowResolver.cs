@@ -7,18 +7,13 @@ public sealed class ItemDetailsWindowResolver(IControllerFactory controllerFacto
 {
     private const string _itemDetailsWindowTemplatePath = "ItemDetailsModalWindowCanvas";
 
-    private IItemDetailsWindowViewController? _controller;
+    private readonly WindowCreator<IItemDetailsWindowViewController> _window =
+        new(_ => controllerFactory.CreateAsync<IItemDetailsWindowViewController, IItemDetailsWindowView>(_itemDetailsWindowTemplatePath));
 
     public async Task<IItemDetailsWindowViewController> GetItemDetailsWindow()
     {
-        if (_controller is { } controller)
-        {
-            controller.Hide();
-            return controller;
-        }
-
-        controller = await controllerFactory.CreateAsync<IItemDetailsWindowViewController, IItemDetailsWindowView>(_itemDetailsWindowTemplatePath);
+        var controller = await _window.GetOrCreateController();
         controller.Hide();
-        return _controller = controller;
+        return controller;
     }
 }

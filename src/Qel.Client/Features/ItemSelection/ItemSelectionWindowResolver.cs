@@ -7,17 +7,12 @@ public sealed class ItemSelectionWindowResolver(IControllerFactory controllerFac
 {
     public const string ItemSelectionWindowTemplatePath = "ItemSelectionModalWindowCanvas";
 
-    private IItemSelectionWindowViewController? _itemSelectionWindowViewController;
-
-    public async Task<IItemSelectionWindowViewController> GetItemSelectionWindow()
+    private readonly WindowCreator<IItemSelectionWindowViewController> _window = new(async _ =>
     {
-        if (_itemSelectionWindowViewController is { } window)
-        {
-            return window;
-        }
-
-        window = await controllerFactory.CreateAsync<IItemSelectionWindowViewController, IItemSelectionWindowView>(ItemSelectionWindowTemplatePath);
+        var window = await controllerFactory.CreateAsync<IItemSelectionWindowViewController, IItemSelectionWindowView>(ItemSelectionWindowTemplatePath);
         window.Hide();
-        return _itemSelectionWindowViewController = window;
-    }
+        return window;
+    });
+
+    public Task<IItemSelectionWindowViewController> GetItemSelectionWindow() => _window.GetOrCreateController();
 }

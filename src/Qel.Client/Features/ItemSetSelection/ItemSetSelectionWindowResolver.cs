@@ -7,17 +7,12 @@ public sealed class ItemSetSelectionWindowResolver(IControllerFactory controller
 {
     public const string WindowTemplatePath = "ItemSetSelectionModalWindowCanvas";
 
-    private IItemSetSelectionWindowViewController? _controller;
-
-    public async Task<IItemSetSelectionWindowViewController> GetItemSetSelectionWindow()
+    private readonly WindowCreator<IItemSetSelectionWindowViewController> _window = new(async _ =>
     {
-        if (_controller is { } controller)
-        {
-            return controller;
-        }
+        var window = await controllerFactory.CreateAsync<IItemSetSelectionWindowViewController, IItemSetSelectionWindowView>(WindowTemplatePath);
+        window.Hide();
+        return window;
+    });
 
-        controller = await controllerFactory.CreateAsync<IItemSetSelectionWindowViewController, IItemSetSelectionWindowView>(WindowTemplatePath);
-        controller.Hide();
-        return _controller = controller;
-    }
+    public Task<IItemSetSelectionWindowViewController> GetItemSetSelectionWindow() => _window.GetOrCreateController();
 }

@@ -116,7 +116,7 @@ public sealed class ChatEventMessageViewController(IChatTextFormattingService ch
 }
 
 /// <summary>Holds the three item templates once loaded and makes items from them.</summary>
-public sealed class ChatMessageControllerFactory(Features.UIAssets.IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory) : IChatMessageControllerFactory
+public sealed class ChatMessageControllerFactory(Features.UIAssets.IUIAssetResolver uiAssetResolver, IViewCreator viewCreator) : IChatMessageControllerFactory
 {
     public const string LeftTemplate = "ChatPlayerTextMessageItemLeft";
     public const string RightTemplate = "ChatPlayerTextMessageItemRight";
@@ -143,14 +143,8 @@ public sealed class ChatMessageControllerFactory(Features.UIAssets.IUIAssetResol
             ChatMessageListItemType.Left => _left,
             _ => _event,
         } ?? throw new InvalidOperationException("Failed to create chat message controller, templates are not preloaded");
-        var item = template.Clone(parent);
-        if (itemType is ChatMessageListItemType.Left or ChatMessageListItemType.Right)
-        {
-            var view = item.Find<IChatPlayerTextMessageView>() ?? throw new InvalidOperationException($"The template {template.Name} has no player line");
-            return controllerFactory.Create<IChatPlayerTextMessageViewController, IChatPlayerTextMessageView>(view);
-        }
-
-        var eventView = item.Find<IChatEventMessageView>() ?? throw new InvalidOperationException($"The template {template.Name} has no event line");
-        return controllerFactory.Create<IChatEventMessageViewController, IChatEventMessageView>(eventView);
+        return itemType is ChatMessageListItemType.Left or ChatMessageListItemType.Right
+            ? viewCreator.Create<IChatPlayerTextMessageViewController, IChatPlayerTextMessageView>(template, parent)
+            : viewCreator.Create<IChatEventMessageViewController, IChatEventMessageView>(template, parent);
     }
 }
