@@ -25,7 +25,7 @@ public sealed class ProgressionTests
         _stages.Add(new StagePayload { StageId = 4, UnlockedProgressionContent = Craft | Tavern });
         _stages.Add(new StagePayload { StageId = 2, UnlockedProgressionContent = Market });
         _user.Setup(_model);
-        var localization = new LocalizationService(DispatchProxy.Create<ILogService, Silent>());
+        var localization = new LocalizationService(Fake.Create<ILogService>());
         localization.AddDictionary(
             new RuntimeLocalizationDictionaryPayload
             {
@@ -117,10 +117,5 @@ public sealed class ProgressionTests
             Shown.Add((ConfirmationWindowRequest)args![0]!);
             return Task.FromResult(new ConfirmationWindowResult(confirmed: true));
         }
-    }
-
-    public class Silent : DispatchProxy
-    {
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => targetMethod?.ReturnType == typeof(bool) ? false : null;
     }
 }

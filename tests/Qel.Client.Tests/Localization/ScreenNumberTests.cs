@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Autofac;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -261,7 +260,7 @@ public sealed class ScreenNumberTests : ClientTest
     {
         var hero = new BattleCharacterPayload { MaxHp = 12_345, CritChance = 0.125f };
         var growth = new CharacterPerLevelStatsPayload { HpPerLevel = 74.4f };
-        var localization = new LocalizationService(DispatchProxy.Create<ILogService, ProgressionTests.Silent>());
+        var localization = new LocalizationService(Fake.Create<ILogService>());
         var tables = CharacterStatTables.ForHero(hero, new CharacterClassPayload(), growth, localization, Text);
         return tables.Single(table => table.StatGroupType == group).Stats.Single(row => row.Key == label).Value;
     }

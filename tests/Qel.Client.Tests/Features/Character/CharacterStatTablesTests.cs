@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.Character.Stats;
@@ -15,7 +14,7 @@ namespace Qel.Client.Tests.Features.Character;
 
 public sealed class CharacterStatTablesTests
 {
-    private readonly LocalizationService _localization = new(DispatchProxy.Create<ILogService, ProgressionTests.Silent>());
+    private readonly LocalizationService _localization = new(Fake.Create<ILogService>());
 
     private readonly TextFormattingService _text = new();
 

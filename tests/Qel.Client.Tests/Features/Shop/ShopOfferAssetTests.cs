@@ -1,4 +1,3 @@
-using System.Reflection;
 using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.ShopOffers;
@@ -13,7 +12,7 @@ public sealed class ShopOfferAssetTests
     [Fact]
     public async Task Nothing_is_handed_out_before_loading_and_the_bundle_follows_the_ui_variant()
     {
-        var resolver = new ShopOfferAssetResolver(DispatchProxy.Create<IAssetBundleResolver, ShopRulesTests.NullProxy>(), new RecordingLog(), new Variant());
+        var resolver = new ShopOfferAssetResolver(Fake.Create<IAssetBundleResolver>(), new RecordingLog(), new Variant());
 
         var atlas = await Assert.ThrowsAsync<AssetResolverException>(() => resolver.GetAtlas("ShopOfferBannerImagesAtlas", null));
         Assert.Equal("Failed to load asset: asset bundle shop_offer_images.assetbundle.sd is not loaded", atlas.Message);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Currencies;
@@ -239,7 +238,7 @@ public sealed class ShopRulesTests
     }
 
     private static T Null<T>()
-        where T : class => DispatchProxy.Create<T, NullProxy>();
+        where T : class => Fake.Create<T>();
 
     private ShopOfferPayload Offer(
         int id, int? price, float? bulkDiscount = null, ShopBannerType banner = ShopBannerType.Half,
@@ -267,11 +266,6 @@ public sealed class ShopRulesTests
         StartOfNextSales = Now.AddDays(1),
         EndOfSalesDatetime = end,
     };
-
-    public class NullProxy : DispatchProxy
-    {
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => null;
-    }
 
     private sealed class Settings : IServerSettingsResolver
     {
