@@ -54,7 +54,10 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Localization;
 
-/// <summary>The numbers that screens build themselves read with the same separators as the top menu's gold, in English and German.</summary>
+/// <summary>
+/// The numbers that screens build themselves read with the same separators as the top menu's gold, in English and German, and come
+/// from the formatting service.
+/// </summary>
 public sealed class ScreenNumberTests : ClientTest
 {
     private static readonly ITextFormattingService Text = new TextFormattingService();
@@ -146,7 +149,8 @@ public sealed class ScreenNumberTests : ClientTest
                 return hero.LevelLabel.Text;
             case "dungeon level row":
                 var row = Template<DungeonLevelListItemView>("DungeonLevelListItem");
-                Controller<IDungeonLevelListItemViewController, IDungeonLevelListItemView>(row).Setup(new DungeonPayload(), new DungeonLevelPayload { Level = 12 });
+                Controller<IDungeonLevelListItemViewController, IDungeonLevelListItemView>(row)
+                    .Setup(new DungeonPayload(), new DungeonLevelPayload { Level = 12 });
                 return row.LevelLabel!.Text;
             case "tower floor":
                 return Get<ITowerLocalizationService>().GetTowerLevelNumberText(tower, new TowerLevelPayload { Level = 12 });
@@ -175,7 +179,8 @@ public sealed class ScreenNumberTests : ClientTest
                     new ItemBasePayload { Name = "WolfPelt", Stackable = true }, 1500, null, 0.05f, false, null, false, 4, null);
                 return $"{item.CountLabel.Text} {item.DropChanceLabel.Text} {item.RefineLevelLabel.Text}";
             case "item property level":
-                var property = Get<IItemPropertyService>().GetLocalizedProperty(new ItemPropertyBasePayload { PropertyId = 1 }, new ItemPropertyPayload { Value = 5 }, 7);
+                var property = Get<IItemPropertyService>()
+                    .GetLocalizedProperty(new ItemPropertyBasePayload { PropertyId = 1 }, new ItemPropertyPayload { Value = 5 }, 7);
                 return Regex.Match(property, @"\[.*\]").Value;
             case "download size":
                 BuiltContent.AddDictionary(Get<ILocalizationService>(), "GameLoader");
@@ -198,7 +203,8 @@ public sealed class ScreenNumberTests : ClientTest
         "hero crit chance" => HeroRow(CharacterStatGroupType.Attack, "Crit Chance"),
         "hero hit points" => HeroRow(CharacterStatGroupType.MainParams, "HP"),
         "ascension growth" => AscensionGrowth(1.75f),
-        "vault riot chance" => Drawn<IGuildVaultCardView>("SetRiotChanceLabelText", view => VaultCard(view).Setup(new GuildVaultPayload { RiotChance = 0.125f }, null)),
+        "vault riot chance" => Drawn<IGuildVaultCardView>("SetRiotChanceLabelText", view => VaultCard(view)
+            .Setup(new GuildVaultPayload { RiotChance = 0.125f }, null)),
         "monster hit points" => MonsterDetailsViewController.GetStats(new BattleMonsterPayload { MaxHp = 5_000_000 }, Text)[0].Value,
         "monster resist" => MonsterDetailsViewController.GetStats(new BattleMonsterPayload { AirResist = 0.075f }, Text)[7].Value,
         "battle reward experience" => CharacterRewardItemView.FormatExperienceDelta(12.5f, Text),
@@ -222,7 +228,8 @@ public sealed class ScreenNumberTests : ClientTest
     private string AscensionGrowth(float growth)
     {
         var window = Template<AscensionLevelDetailsWindowView>("AscensionLevelDetailsModalWindowCanvas");
-        window.SetStatLines(new CharacterPerLevelStatsPayload(), new CharacterPerLevelStatsPayload { HpPerLevel = growth }, 10, 20, label => label, Text);
+        var grown = new CharacterPerLevelStatsPayload { HpPerLevel = growth };
+        window.SetStatLines(new CharacterPerLevelStatsPayload(), grown, 10, 20, label => label, Text);
         return window.StatLines[1].NewValueLabel.Text;
     }
 
@@ -253,7 +260,8 @@ public sealed class ScreenNumberTests : ClientTest
         avatarCalls.Answers["Create"] = args => Fake.Create<IMonsterAvatarViewController>(out _);
         var classes = new MonsterClassRepository();
         classes.Add(new MonsterClassPayload { ClassId = 1, ClassName = "Wolf" });
-        return new GuardianSoulListItemViewController(avatars, classes, Fake.Create<IMonsterClassLocalizationService>(out _), Text) { View = view };
+        var names = Fake.Create<IMonsterClassLocalizationService>(out _);
+        return new GuardianSoulListItemViewController(avatars, classes, names, Text) { View = view };
     }
 
     private static string HeroRow(CharacterStatGroupType group, string label)

@@ -3,7 +3,8 @@ using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.DefenseElementIcon;
 
-public sealed class DefenseElementIconViewController(ITextFormattingService textFormattingService) : ViewController<IDefenseElementIconView>, IDefenseElementIconViewController
+public sealed class DefenseElementIconViewController(ITextFormattingService textFormattingService)
+    : ViewController<IDefenseElementIconView>, IDefenseElementIconViewController
 {
     public void SetElementStrength(int elementStrength) => View.SetElementStrength(textFormattingService.FormatDigits(elementStrength));
 }

@@ -61,8 +61,9 @@ public sealed class GameLoaderViewController(
     public Task<bool> ShowUpdateResourcesRequired(long numBytes)
     {
         ShowPanel(View.SetUpdateResourcesRequiredContainerVisible);
-        var size = numBytes / BytesPerMegaByte;
-        View.SetUpdateResourcesRequiredLabel(localizationService.GetString(DownloadAdditionalResourcesRequiredLocalizationKey, ("size", textFormattingService.FormatDecimal(size, "0.00"))).ToString());
+        var size = textFormattingService.FormatDecimal(numBytes / BytesPerMegaByte, "0.00");
+        var offer = localizationService.GetString(DownloadAdditionalResourcesRequiredLocalizationKey, ("size", size));
+        View.SetUpdateResourcesRequiredLabel(offer.ToString());
         _updateResourcesTcs = new TaskCompletionSource<bool>();
         return _updateResourcesTcs.Task;
     }

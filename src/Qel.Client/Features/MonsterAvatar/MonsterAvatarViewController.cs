@@ -3,7 +3,8 @@ using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.MonsterAvatar;
 
-public sealed class MonsterAvatarViewController(IMonsterAvatarAssetResolver monsterAvatarAssetResolver, ITextFormattingService textFormattingService)
+public sealed class MonsterAvatarViewController(
+    IMonsterAvatarAssetResolver monsterAvatarAssetResolver, ITextFormattingService textFormattingService)
     : ViewController<IMonsterAvatarView>, IMonsterAvatarViewController
 {
     public event EventHandler? AvatarClicked;

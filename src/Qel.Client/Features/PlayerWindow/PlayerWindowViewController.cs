@@ -183,7 +183,8 @@ public sealed class PlayerWindowViewController(
                 continue;
             }
 
-            View.SetPvpCharacterInfo(hero.GroupPosition, characterAvatarAssetResolver.GetCharacterPortraitSprite(heroClass.ClassName!), textFormattingService.FormatDigits(hero.Level));
+            var portrait = characterAvatarAssetResolver.GetCharacterPortraitSprite(heroClass.ClassName!);
+            View.SetPvpCharacterInfo(hero.GroupPosition, portrait, textFormattingService.FormatDigits(hero.Level));
             View.SetPvpCharacterVisible(hero.GroupPosition, true);
         }
     }

@@ -96,7 +96,8 @@ public sealed class PvpArenaViewController(
     public void Setup() => SetupAsync().FireAndForget();
 
     /// <summary>The remaining time as hours, minutes and seconds of two digits at least; days are not shown.</summary>
-    public static string FormatCountdown(TimeSpan remaining, ITextFormattingService text) => text.FormatCountdown(remaining, addSlashedZero: false);
+    public static string FormatCountdown(TimeSpan remaining, ITextFormattingService text) =>
+        text.FormatCountdown(remaining, addSlashedZero: false);
 
     /// <summary>The first instant last processing + k periods that is not before now.</summary>
     public static DateTime NextTicketTime(DateTime lastProcessing, int generationSeconds, DateTime now)
@@ -194,7 +195,8 @@ public sealed class PvpArenaViewController(
             var now = time.GetUtcNow().UtcDateTime;
             var generation = Math.Max(1, serverSettingsResolver.GetSettings().PvpTicketGenerationTime);
             var next = NextTicketTime(_pvpArenaProgress!.LastTicketProcessingDateTime, generation, now);
-            View.SetNextPvpTicketTimeLabelTest(localizationService.GetString(NextTicketCountdownLabel, ("inTime", FormatCountdown(next - now, textFormattingService))).ToString());
+            var countdown = FormatCountdown(next - now, textFormattingService);
+            View.SetNextPvpTicketTimeLabelTest(localizationService.GetString(NextTicketCountdownLabel, ("inTime", countdown)).ToString());
             View.SetNextPvpTicketTimeLabelVisible(true);
         }
         else
@@ -208,7 +210,8 @@ public sealed class PvpArenaViewController(
     }
 
     /// <summary>The ticket counts as the arena's header writes them.</summary>
-    public static (string Tickets, string PremiumTickets) TicketTexts(int tickets, int max, long premiumTickets, ITextFormattingService text) =>
+    public static (string Tickets, string PremiumTickets) TicketTexts(
+        int tickets, int max, long premiumTickets, ITextFormattingService text) =>
         (text.FormatProgress(tickets, max), text.FormatCount(premiumTickets));
 
     private void SetupPlayerParticipantInfo(PvpArenaProgressPayload progress)
@@ -331,7 +334,8 @@ public sealed class PvpArenaViewController(
                 continue;
             }
 
-            card.SetEnemyCharacterInfo(hero.GroupPosition, characterAvatarAssetResolver.GetCharacterPortraitSprite(heroClass.ClassName!), textFormattingService.FormatDigits(hero.Level));
+            var portrait = characterAvatarAssetResolver.GetCharacterPortraitSprite(heroClass.ClassName!);
+            card.SetEnemyCharacterInfo(hero.GroupPosition, portrait, textFormattingService.FormatDigits(hero.Level));
             card.SetEnemyCharacterVisible(hero.GroupPosition, true);
         }
 

@@ -56,7 +56,8 @@ public sealed class BattleTitleBarTests
     public void The_guild_boss_bar_counts_down_whole_seconds_of_the_time_limit(float time, string label, float fill)
     {
         var view = new SceneObject("Bar").Add<FakeGuildBossBar>();
-        var controller = new GuildBossCountdownTimerBarViewController(new FixedSettings(60), new Assets.Source.Services.Text.TextFormattingService()) { View = view };
+        var numbers = new Assets.Source.Services.Text.TextFormattingService();
+        var controller = new GuildBossCountdownTimerBarViewController(new FixedSettings(60), numbers) { View = view };
         controller.Setup();
 
         controller.SetElapsedTime(time);

@@ -48,7 +48,8 @@ public sealed class MonsterIconTests
             return Task.FromResult(template);
         };
         var controllers = Fake.Create<IControllerFactory>(out var controllerCalls);
-        controllerCalls.Answers["Create"] = args => new DefenseElementIconViewController(new TextFormattingService()) { View = (IDefenseElementIconView)args[0]! };
+        controllerCalls.Answers["Create"] = args =>
+            new DefenseElementIconViewController(new TextFormattingService()) { View = (IDefenseElementIconView)args[0]! };
         var parent = new SceneObject("Panel");
 
         using var engine = new GameEngine(new FakeTimeProvider());
@@ -75,7 +76,9 @@ public sealed class MonsterIconTests
         calls.Answers["SetHealthImageFill"] = args => fill = (float)args[0]!;
         try
         {
-            new MonsterAvatarViewController(Fake.Create<IMonsterAvatarAssetResolver>(out _), new TextFormattingService()) { View = view }.SetHealth(health);
+            var assets = Fake.Create<IMonsterAvatarAssetResolver>(out _);
+            var avatar = new MonsterAvatarViewController(assets, new TextFormattingService()) { View = view };
+            avatar.SetHealth(health);
         }
         finally
         {
@@ -99,7 +102,8 @@ public sealed class MonsterIconTests
             return Task.FromResult(template);
         };
         var controllers = Fake.Create<IControllerFactory>(out var controllerCalls);
-        controllerCalls.Answers["Create"] = args => new MonsterAvatarViewController(assets, new TextFormattingService()) { View = (IMonsterAvatarView)args[0]! };
+        controllerCalls.Answers["Create"] = args =>
+            new MonsterAvatarViewController(assets, new TextFormattingService()) { View = (IMonsterAvatarView)args[0]! };
         using var engine = new GameEngine(new FakeTimeProvider());
         var factory = new MonsterAvatarFactory(new ViewCreator(Fake.Create<IUIAssetResolver>(out _), controllers, engine), controllers, assets);
         var parent = new SceneObject("Row");

@@ -13,7 +13,8 @@ using Qel.Engine.Tweening;
 namespace Qel.Assets.Source.Features.BattleRoster.Units;
 
 /// <summary>Keeps a borrowed figure standing on the unit; it goes back to the pool unless let go for a battle.</summary>
-public sealed class RosterUnitViewController(IUnitAnimatorPool unitAnimatorPool, GameEngine engine, ITextFormattingService textFormattingService)
+public sealed class RosterUnitViewController(
+    IUnitAnimatorPool unitAnimatorPool, GameEngine engine, ITextFormattingService textFormattingService)
     : ViewController<IRosterUnitView>, IRosterUnitViewController, IDisposable
 {
     private const float _unitAnimatorFadeInDuration = 0.5f;

@@ -5,7 +5,8 @@ using Qel.Assets.Source.Services.Text;
 namespace Qel.Assets.Source.Features.Character.Avatars;
 
 /// <summary>Re-raises the view's events with the view as their sender.</summary>
-public sealed class CharacterAvatarViewController(ICharacterAvatarAssetResolver characterAvatarAssetResolver, ITextFormattingService textFormattingService)
+public sealed class CharacterAvatarViewController(
+    ICharacterAvatarAssetResolver characterAvatarAssetResolver, ITextFormattingService textFormattingService)
     : ViewController<ICharacterAvatarView>, ICharacterAvatarViewController
 {
     public event EventHandler? AvatarClicked;

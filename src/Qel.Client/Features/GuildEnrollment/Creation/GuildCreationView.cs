@@ -31,7 +31,7 @@ public interface IGuildCreationView : IView
     void ResetGuildRequirementStage();
     void ResetGuildRequirementJoinRequest();
 
-    /// <summary>Offers the stages from <paramref name="minStage"/> to <paramref name="numStages"/>, each written by <paramref name="text"/>.</summary>
+    /// <summary>Offers the stages <paramref name="minStage"/> to <paramref name="numStages"/>, as <paramref name="text"/> writes them.</summary>
     void SetNumStages(int minStage, int numStages, ITextFormattingService text);
 
     void SetCreateButtonLabel(string text);

@@ -211,7 +211,8 @@ public sealed class ItemIconViewController(
 
     public void SetDropChanceVisible(bool visible) => View.SetDropChanceVisible(visible);
 
-    public void SetDropChance(float dropChance) => View.SetDropChance(dropChance, textFormattingService.FormatDecimal(dropChance, DropChanceFormat));
+    public void SetDropChance(float dropChance) =>
+        View.SetDropChance(dropChance, textFormattingService.FormatDecimal(dropChance, DropChanceFormat));
 
     public void SetInteractable(bool isInteractable, bool showOverlay) => View.SetInteractable(isInteractable, showOverlay);
 
