@@ -1,15 +1,15 @@
 using Qel.Assets.Source.Features.PlayerWindow.Navigation;
+using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.PlayerWindow;
 
 /// <summary>Makes the window on the first opening and keeps it; with a player id the profile arrives after the opening.</summary>
-public sealed class PlayerWindowNavigationRequestHandler(IPlayerWindowFactory factory) : IPlayerWindowNavigationRequestHandler
+public sealed class PlayerWindowNavigationRequestHandler(IPlayerWindowFactory factory)
+    : ScreenNavigationRequestHandler<IPlayerWindowViewController, IPlayerWindowView>(factory.Create), IPlayerWindowNavigationRequestHandler
 {
-    private IPlayerWindowViewController? _controller;
-
     public async Task Handle(PlayerWindowNavigationRequest request, IProgress<float>? progress)
     {
-        var controller = _controller ??= await factory.Create();
+        var controller = await GetController();
         if (request.Player is { } player)
         {
             controller.Show(player);
@@ -22,11 +22,5 @@ public sealed class PlayerWindowNavigationRequestHandler(IPlayerWindowFactory fa
         {
             throw new InvalidOperationException("PlayerWindowNavigationRequest must have PlayerId or Player set");
         }
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _controller?.Hide();
-        return Task.CompletedTask;
     }
 }

@@ -8,26 +8,19 @@ public interface IStashWindowNavigationRequestHandler : INavigationRequestHandle
 
 /// <summary>Makes the window at the first opening and keeps it, with its last tab, for every later one.</summary>
 public sealed class StashWindowNavigationRequestHandler(IStashWindowFactory stashWindowFactory, IRoutineService routineService)
-    : IStashWindowNavigationRequestHandler
+    : ScreenNavigationRequestHandler<IStashWindowViewController, IStashWindowView>(async () =>
+    {
+        var stashWindow = await stashWindowFactory.Create();
+        stashWindow.Hide();
+        await routineService.WaitForEndOfFrame();
+        return stashWindow;
+    }),
+      IStashWindowNavigationRequestHandler
 {
-    private IStashWindowViewController? _stashWindow;
-
     public async Task Handle(StashWindowNavigationRequest request, IProgress<float>? progress)
     {
-        if (_stashWindow is null)
-        {
-            _stashWindow = await stashWindowFactory.Create();
-            _stashWindow.Hide();
-            await routineService.WaitForEndOfFrame();
-        }
-
-        _stashWindow.Show();
-        _stashWindow.Setup();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _stashWindow?.Hide();
-        return Task.CompletedTask;
+        var stashWindow = await GetController();
+        stashWindow.Show();
+        stashWindow.Setup();
     }
 }

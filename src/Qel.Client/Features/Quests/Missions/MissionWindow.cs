@@ -24,26 +24,15 @@ namespace Qel.Assets.Source.Features.Quests.Missions;
 public interface IMissionWindowNavigationRequestHandler : INavigationRequestHandler<MissionWindowNavigationRequest>, INavigateFromHandler;
 
 /// <summary>Makes the missions window once, sets it up while hidden and shows it; a setup that fails leaves it hidden.</summary>
-public sealed class MissionWindowNavigationRequestHandler(IQuestWindowFactory questWindowFactory) : IMissionWindowNavigationRequestHandler
+public sealed class MissionWindowNavigationRequestHandler(IQuestWindowFactory questWindowFactory)
+    : ScreenNavigationRequestHandler<IMissionWindowViewController, IMissionWindowView>(questWindowFactory.CreateMissionWindow),
+      IMissionWindowNavigationRequestHandler
 {
-    private IMissionWindowViewController? _missionWindow;
-
     public async Task Handle(MissionWindowNavigationRequest request, IProgress<float>? progress)
     {
-        if (_missionWindow is null)
-        {
-            _missionWindow = await questWindowFactory.CreateMissionWindow();
-            _missionWindow.Hide();
-        }
-
-        await _missionWindow.Setup();
-        _missionWindow.Show();
-    }
-
-    public Task HandleNavigateFrom(IProgress<float>? progress)
-    {
-        _missionWindow?.Hide();
-        return Task.CompletedTask;
+        var missionWindow = await GetController();
+        await missionWindow.Setup();
+        missionWindow.Show();
     }
 }
 
