@@ -12,11 +12,13 @@ public interface ICurrencyDetailsWindowNavigationRequestHandler
 /// Makes the window on its first request and keeps it; an exchange request learns the player's choice when the window is left. The
 /// window shows one request at a time, so an exchange that another request takes it from is declined then.
 /// </summary>
-public sealed class CurrencyDetailsWindowNavigationRequestHandler(IControllerFactory controllerFactory) : ICurrencyDetailsWindowNavigationRequestHandler
+public sealed class CurrencyDetailsWindowNavigationRequestHandler(IControllerFactory controllerFactory)
+    : ScreenNavigationRequestHandler<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(
+        () => controllerFactory.CreateAsync<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(TemplatePath)),
+      ICurrencyDetailsWindowNavigationRequestHandler
 {
     public const string TemplatePath = "CurrencyDetailsModalWindowCanvas";
 
-    private ICurrencyDetailsWindowViewController? _currencyDetailsWindowViewController;
     private CurrencyDetailsWindowNavigationRequest? _navigationRequest;
 
     public async Task Handle(CurrencyDetailsWindowNavigationRequest request, IProgress<float>? progress)
@@ -43,14 +45,14 @@ public sealed class CurrencyDetailsWindowNavigationRequestHandler(IControllerFac
         controller.Show();
     }
 
-    public Task HandleNavigateFrom(IProgress<float>? progress)
+    public override Task HandleNavigateFrom(IProgress<float>? progress)
     {
-        _currencyDetailsWindowViewController?.Hide();
-        Answer(_currencyDetailsWindowViewController?.BuyCurrencyResult);
+        Controller?.Hide();
+        Answer(Controller?.BuyCurrencyResult);
         return Task.CompletedTask;
     }
 
-    private async Task<ICurrencyDetailsWindowViewController> Prepare(CurrencyDetailsWindowNavigationRequest request)
+    private Task<ICurrencyDetailsWindowViewController> Prepare(CurrencyDetailsWindowNavigationRequest request)
     {
         if (!ReferenceEquals(request, _navigationRequest))
         {
@@ -58,8 +60,7 @@ public sealed class CurrencyDetailsWindowNavigationRequestHandler(IControllerFac
         }
 
         _navigationRequest = request;
-        return _currencyDetailsWindowViewController ??=
-            await controllerFactory.CreateAsync<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(TemplatePath);
+        return GetController();
     }
 
     // Only the request the window shows can be answered with what the player chose there.
