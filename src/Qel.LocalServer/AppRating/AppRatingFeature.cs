@@ -1,6 +1,4 @@
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.LocalServer.Core;
@@ -29,11 +27,11 @@ public sealed class AppRatingFeature : IFeature, IGameStatePart
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapPost("/user/report_review_window_shown", (HttpContext http, Commands commands) => commands.Answer(http, command =>
+        routes.Api.MapCommand("/user/report_review_window_shown", (command, _) =>
         {
             State(command).Shown = true;
-            return Wire.Json(new { });
-        }));
+            return new { };
+        });
         routes.Api.MapCommand("/user/set_app_rating", (command, request) =>
         {
             if (!request.Form.TryInt("num_stars", out var stars) || stars < 1 || stars > MaxStars)

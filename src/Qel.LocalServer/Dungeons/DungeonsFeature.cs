@@ -47,7 +47,7 @@ public sealed class DungeonsFeature : IFeature
     {
         routes.Api.MapCommand("/dungeon/send_characters_to_dungeon", (command, request) =>
         {
-            var session = request.Service<DungeonSessions>().Start(command, request.Body<SendCharactersToDungeonRequestPayload>());
+            var session = Sessions(request).Start(command, request.Body<SendCharactersToDungeonRequestPayload>());
             return new SendCharactersToDungeonResponsePayload { BattleSession = DungeonSessions.ToWire(session, command.Now) };
         });
         routes.Api.MapCommand("/dungeon/request_dungeon_battle", (command, request) =>

@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Currencies;
@@ -45,8 +44,8 @@ public sealed class GiftsFeature : IFeature, IGameStatePart
                 throw new Refusal($"The gift of {id} is claimed already", StatusCodes.Status409Conflict);
             return Claim(command, [message]);
         });
-        routes.Api.MapPost("/user/claim_all_gift_messages", (HttpContext http, Commands commands) => commands.Answer(http, command =>
-            Wire.Json(Claim(command, [.. SystemMessagesFeature.All(command).Where(IsUnclaimedGift)]))));
+        routes.Api.MapCommand("/user/claim_all_gift_messages", (command, _) =>
+            Claim(command, [.. SystemMessagesFeature.All(command).Where(IsUnclaimedGift)]));
         routes.Api.MapCommand("/user/activate_gift_code", (command, request) => Activate(command, request.Form.Text("promo_code")));
     }
 

@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.PvpArena.Payload;
 using Qel.Assets.Source.Services.User.Payload;
@@ -19,16 +17,15 @@ public sealed class PvpFeature : IFeature
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapGet("/pvp/open_pvp_arena", (HttpContext http, Commands commands) => commands.Answer(http, command =>
+        routes.Api.MapGetCommand("/pvp/open_pvp_arena", (command, _) =>
         {
             var progress = PvpArena.Progress(command);
             PvpArena.ProcessTickets(command, progress);
             progress.BattleModifierId = PvpArena.ModifierOfTheDay(command);
-            return Wire.Json(
-                new OpenPvpArenaResponsePayload { UserPvpProgress = progress, SeasonEndResult = PvpArena.ReportSeasonEnd(command) });
-        }));
-        routes.Api.MapGet("/pvp/matchmaking", (HttpContext http, Commands commands) => commands.Answer(http, command =>
-            Wire.Json(new RefreshPvpArenaOpponentsResponsePayload { UserPvpProgress = PvpArena.NewOpponents(command) })));
+            return new OpenPvpArenaResponsePayload { UserPvpProgress = progress, SeasonEndResult = PvpArena.ReportSeasonEnd(command) };
+        });
+        routes.Api.MapGetCommand("/pvp/matchmaking", (command, _) =>
+            new RefreshPvpArenaOpponentsResponsePayload { UserPvpProgress = PvpArena.NewOpponents(command) });
         routes.Api.MapCommand("/pvp/send_characters_to_pvp_arena", (command, request) =>
             PvpArena.Fight(command, request.Query.Int("opponent_user_id"), SingleBattles.SingleBattles.Team(request)));
     }

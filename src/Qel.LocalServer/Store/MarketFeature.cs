@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Market.Payload;
 using Qel.Assets.Source.Repositories.StoreItems;
@@ -22,8 +20,7 @@ public sealed class MarketFeature : IFeature
 
     public void Map(FeatureRoutes routes)
     {
-        routes.Api.MapGet("/store/get_store", (HttpContext http, Commands commands) =>
-            commands.Answer(http, command => Wire.Json(GetStore(command))));
+        routes.Api.MapGetCommand("/store/get_store", (command, _) => GetStore(command));
         routes.Api.MapCommand("/store/refresh_store", (command, request) =>
             request.Form.TryInt("category", out var category) && Enum.IsDefined((StoreCategory)category)
                 ? Refresh(command, (StoreCategory)category)

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Services.Realtime;
@@ -39,14 +37,14 @@ public sealed class SystemMessagesFeature : IFeature, IGameStatePart
                     command.State.Language))],
             };
         });
-        routes.Api.MapGet("/user/clear_system_messages", (HttpContext http, Commands commands) => commands.Answer(http, command =>
+        routes.Api.MapGetCommand("/user/clear_system_messages", (command, _) =>
         {
             // A finished session's report is the player's only way to its drop: it stays until the drop is collected.
             var held = DungeonSessions.State(command).Sessions.Select(session => session.SessionId).ToHashSet();
             Messages(command).RemoveAll(message => !(message.SystemMessageType == SystemMessageType.BattleSessionReport
                 && message.GetData<BattleSessionReportData>() is { } report && held.Contains(report.BattleSessionId)));
-            return Wire.Json(new { });
-        }));
+            return new { };
+        });
     }
 
     public void Write(CommandContext command, GetGameStateApiResponsePayload gameState)
