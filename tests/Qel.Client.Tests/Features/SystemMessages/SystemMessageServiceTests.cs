@@ -1,9 +1,9 @@
-using System.Reflection;
 using Qel.Assets.Source.Features.SystemMessages;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.User;
+using Qel.Client.Tests.Services.Api;
 using Qel.Client.Tests.Services.User;
 
 namespace Qel.Client.Tests.Features.SystemMessages;
@@ -12,18 +12,16 @@ public sealed class SystemMessageServiceTests
 {
     private readonly UserModelResolver _users = new();
     private readonly List<UserModelUpdate> _updates = [];
-    private readonly Recorder _calls;
+    private readonly ScriptedApiService _api = new();
+    private readonly List<string> _errors = [];
     private readonly SystemMessageService _service;
 
     public SystemMessageServiceTests()
     {
         _users.Setup(UserModelTests.CreateModel());
         _users.UserModelUpdated += (_, args) => _updates.Add(args.Updates);
-        var proxy = DispatchProxy.Create<IApiService, Recorder>();
-        _calls = (Recorder)(object)proxy;
-        var log = DispatchProxy.Create<ILogService, Recorder>();
-        ((Recorder)(object)log).Errors = _calls.Errors;
-        _service = new SystemMessageService(proxy, _users, log);
+        var log = Fake.Create<ILogService>((nameof(ILogService.LogError), args => Logged((string)args[0]!)));
+        _service = new SystemMessageService(_api, _users, log);
     }
 
     [Fact]
@@ -49,13 +47,20 @@ public sealed class SystemMessageServiceTests
 
         Assert.Equal(["gift"], _service.Messages.Select(message => message.Id));
         Assert.Equal((0, 1, 0), (_users.GetUserModel()!.NumUnreadSystemMessages, _service.NumUnclaimedGifts, received));
-        Assert.Empty(_calls.Errors);
+        Assert.Empty(_errors);
     }
 
     [Fact]
     public async Task A_page_that_brings_a_message_pushed_meanwhile_holds_it_once()
     {
-        _calls.Page = [new SystemMessagePayload { Id = "gift", SystemMessageType = SystemMessageType.Gift }, new SystemMessagePayload { Id = "old" }];
+        _api.Answer("/user/game_system_messages", new GetSystemMessagesApiResponsePayload
+        {
+            SystemMessages =
+            [
+                new SystemMessagePayload { Id = "gift", SystemMessageType = SystemMessageType.Gift },
+                new SystemMessagePayload { Id = "old" },
+            ],
+        });
         _service.OnEvent(new SystemMessagePayload { Id = "gift", SystemMessageType = SystemMessageType.Gift });
 
         var page = await _service.LoadMessages(20);
@@ -75,8 +80,8 @@ public sealed class SystemMessageServiceTests
         await _service.ReadMessage(message);
 
         Assert.True(message.IsRead);
-        Assert.Equal(["/user/read_system_message 7"], _calls.Sent);
-        Assert.Equal(["Failed to update user model: number of unread messages is 0"], _calls.Errors);
+        Assert.Equal(["/user/read_system_message 7"], Sent);
+        Assert.Equal(["Failed to update user model: number of unread messages is 0"], _errors);
         Assert.Empty(_updates);
     }
 
@@ -90,35 +95,17 @@ public sealed class SystemMessageServiceTests
         Assert.Empty(await _service.LoadMessages(20));
         await _service.ClearAllMessages();
 
-        Assert.Equal(["/user/game_system_messages ?skip=2&count=20", "/user/clear_system_messages "], _calls.Sent);
+        Assert.Equal(["/user/game_system_messages ?skip=2&count=20", "/user/clear_system_messages "], Sent);
         Assert.Equal((0, 0, 1), (_service.NumMessages, _users.GetUserModel()!.NumUnreadSystemMessages, _service.NumUnclaimedGifts));
     }
 
-    /// <summary>Answers every command with an empty record and writes down what was sent or logged.</summary>
-    public class Recorder : DispatchProxy
+    private object? Logged(string error)
     {
-        public List<string> Sent { get; } = [];
-
-        public List<string> Errors { get; set; } = [];
-
-        public List<SystemMessagePayload> Page { get; set; } = [];
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-        {
-            switch (targetMethod!.Name)
-            {
-                case nameof(IApiService.Send):
-                    var request = (IApiRequest)args![0]!;
-                    Sent.Add($"{request.Path} {request.QueryString}{(request.FormData?.GetValueOrDefault("system_message_id") ?? "")}");
-                    return targetMethod.ReturnType == typeof(Task)
-                        ? Task.CompletedTask
-                        : Task.FromResult(new GetSystemMessagesApiResponsePayload { SystemMessages = [.. Page] });
-                case nameof(ILogService.LogError):
-                    Errors.Add((string)args![0]!);
-                    return null;
-                default:
-                    return null;
-            }
-        }
+        _errors.Add(error);
+        return null;
     }
+
+    // Each request as its route, query and the message it names.
+    private List<string> Sent => [.. _api.Sent.Select(request =>
+        $"{request.Path} {request.QueryString}{request.FormData?.GetValueOrDefault("system_message_id") ?? ""}")];
 }
