@@ -1,4 +1,3 @@
-using System.Reflection;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
 using Qel.Assets.Source.Features.Currencies;
@@ -28,8 +27,6 @@ public sealed class QuestServiceTests
     private readonly UserModelResolver _users = new();
     private readonly QuestRepository _quests = new();
     private readonly FakeTimeProvider _time = new(new DateTimeOffset(2026, 3, 4, 15, 0, 0, TimeSpan.Zero));
-    private readonly Recorder _navigation;
-    private readonly Recorder _rewards;
     private readonly QuestService _service;
     private readonly List<string> _raised = [];
 
@@ -40,8 +37,13 @@ public sealed class QuestServiceTests
         Model.TimeOffset = 0;
         var settings = new ServerSettingsService();
         settings.SetSettings(new ServerSettings { MissionsFinalRewardQuestId = 90 });
-        _navigation = Recorder.Create<INavigationService>(out var navigation);
-        _rewards = Recorder.Create<IRewardService>(out var rewards);
+        // The new rank screen and the rewards go into the same list as the service's events, to show their order.
+        var navigation = CallRecorder.Create<INavigationService>(_raised, "", (_, args) =>
+            args is [NewRankScreenNavigationRequest request, NavigationMode mode, ..]
+                ? Raised($"Navigate {nameof(NewRankScreenNavigationRequest)} {request.Rank} {mode}")
+                : (false, null));
+        var rewards = CallRecorder.Create<IRewardService>(_raised, "", (method, _) =>
+            method.Name == nameof(IRewardService.ShowRewards) ? Raised(nameof(IRewardService.ShowRewards)) : (false, null));
         _service = new QuestService(
             _api, _users, Fake.Create<ILogService>(), _quests, _tracking, navigation,
             Fake.Create<IAnalyticsService>(), settings, rewards, _waits, Fake.Create<IInstallAttribution>(), Fake.Create<IBackendAnalytics>(), _time);
@@ -50,8 +52,6 @@ public sealed class QuestServiceTests
         _service.QuestsClaimed += (_, args) => _raised.Add($"claimed {string.Join(",", args.UserQuests.Select(quest => quest.UserQuestId))} rank {Model.Rank}");
         _service.QuestsAdded += (_, args) => _raised.Add($"added {string.Join(",", args.UserQuests.Select(quest => quest.UserQuestId))}");
         _users.UserModelUpdated += (_, args) => _raised.Add($"update {args.Updates}");
-        _navigation.Called += call => _raised.Add(call);
-        _rewards.Called += call => _raised.Add(call);
     }
 
     private IUserModel Model => _users.GetUserModel()!;
@@ -83,9 +83,8 @@ public sealed class QuestServiceTests
     [Fact]
     public void Battles_are_heard_from_construction_until_disposal()
     {
-        var log = Recorder.Create<ILogService>(out var logger);
-        var warnings = 0;
-        log.Called += call => warnings += call == nameof(ILogService.LogWarningFormat) ? 1 : 0;
+        var logger = CallRecorder.Create<ILogService>();
+        int Warnings() => CallRecorder.Of(logger).CallsTo(nameof(ILogService.LogWarningFormat)).Count();
         var service = new QuestService(
             _api, _users, logger, _quests, _tracking, Fake.Create<INavigationService>(),
             Fake.Create<IAnalyticsService>(), new ServerSettingsService(), Fake.Create<IRewardService>(), _waits, Fake.Create<IInstallAttribution>(), Fake.Create<IBackendAnalytics>(), _time);
@@ -93,12 +92,12 @@ public sealed class QuestServiceTests
         // Nothing is set up yet, so the released progress finds no quest and says so.
         service.OnEvent(Progress(11, 1, 3, new() { BattleGuid = "b" }));
         _tracking.NotifyBattleFinished("b");
-        Assert.Equal(1, warnings);
+        Assert.Equal(1, Warnings());
 
         service.Dispose();
         service.OnEvent(Progress(11, 1, 3, new() { BattleGuid = "c" }));
         _tracking.NotifyBattleFinished("c");
-        Assert.Equal(1, warnings);
+        Assert.Equal(1, Warnings());
     }
 
     [Fact]
@@ -315,31 +314,9 @@ public sealed class QuestServiceTests
         ],
     };
 
-    /// <summary>Records calls by name and the navigation request's rank; every task it hands back is already done.</summary>
-    public class Recorder : DispatchProxy
+    private (bool, object?) Raised(string call)
     {
-        public event Action<string>? Called;
-
-        public static Recorder Create<T>(out T proxy)
-            where T : class
-        {
-            proxy = DispatchProxy.Create<T, Recorder>();
-            return (Recorder)(object)proxy;
-        }
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-        {
-            var name = targetMethod!.Name;
-            if (args is [NewRankScreenNavigationRequest request, NavigationMode mode, ..])
-                name += $" {nameof(NewRankScreenNavigationRequest)} {request.Rank} {mode}";
-            if (!name.StartsWith("add_", StringComparison.Ordinal) && !name.StartsWith("remove_", StringComparison.Ordinal))
-                Called?.Invoke(name);
-            var type = targetMethod.ReturnType;
-            if (type == typeof(Task))
-                return Task.CompletedTask;
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Task<>))
-                return typeof(Task).GetMethod(nameof(Task.FromResult))!.MakeGenericMethod(type.GetGenericArguments()[0]).Invoke(null, [null]);
-            return type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null;
-        }
+        _raised.Add(call);
+        return (true, Task.CompletedTask);
     }
 }
