@@ -118,6 +118,6 @@ public sealed class FrameworkTests : ClientTest, IViewTemplateResolver, IControl
 
         public override void OnInit() => steps.Add($"init {Model}");
 
-        public void Dispose() => steps.Add("disposed");
+        public override void Dispose() => steps.Add("disposed");
     }
 }

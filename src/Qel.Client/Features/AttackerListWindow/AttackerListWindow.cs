@@ -70,7 +70,7 @@ public sealed class AttackerListWindowViewController(INavigationService navigati
 
     public override void OnInit() => View.OverlayClicked += OnOverlayClicked;
 
-    public void Dispose() => View.OverlayClicked -= OnOverlayClicked;
+    public override void Dispose() => View.OverlayClicked -= OnOverlayClicked;
 
     public void Setup(GuildBossAttackerPayload[] guildBossAttackerPayloads)
     {

@@ -116,7 +116,7 @@ public sealed class AvatarSelectionWindowViewController(
         base.OnInit();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.TabSelected -= OnTabSelected;
         View.OverlayClicked -= OnOverlayClicked;

@@ -167,7 +167,7 @@ public sealed class BattlePlayerViewController(
 
     public void ResetUnitsHp(BattleGroupType groupType, bool animate) => GetFormation(groupType).ResetUnitsHp(animate);
 
-    public void Dispose()
+    public override void Dispose()
     {
         Reset();
         visualEffectsController.Dispose();

@@ -49,7 +49,7 @@ public sealed class BattleResultScreenViewController(
         base.OnInit();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.ContinueButtonClicked -= OnContinueButtonClicked;
         View.AnimateRewardItemsEntryRequested -= OnAnimateRewardItemsEntryRequested;

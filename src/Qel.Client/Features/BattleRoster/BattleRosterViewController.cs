@@ -203,7 +203,7 @@ public sealed class BattleRosterViewController(
 
     public override void Hide() => Hide(resetUnitAnimators: true, animate: false);
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.OverlayButtonClicked -= OnOverlayButtonClicked;
         View.FormationTypeSelected -= OnFormationTypeSelected;

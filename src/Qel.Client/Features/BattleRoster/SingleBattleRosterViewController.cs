@@ -162,7 +162,7 @@ public sealed class SingleBattleRosterViewController(
         Hide();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         if (_battleRoster is not null)
         {

@@ -30,7 +30,7 @@ public sealed class BugReportWindowViewController(
         View.SetSubmitButtonInteractable(true);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.SubmitButtonClicked -= OnSubmitButtonClicked;
         View.OverlayClicked -= OnOverlayClicked;

@@ -40,7 +40,7 @@ public sealed class CargoShipItemViewController(
         View.ItemIcon.Clicked += OnItemIconClicked;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.ToggleValueChanged -= OnToggleValueChanged;
         View.ItemIcon.Clicked -= OnItemIconClicked;

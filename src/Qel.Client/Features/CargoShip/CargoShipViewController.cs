@@ -59,7 +59,7 @@ public sealed class CargoShipViewController(
         View.Updated += OnViewUpdated;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.DeliveryTimeDropdownValueChanged -= OnDeliveryTimeDropdownValueChanged;
         View.StartButtonClicked -= OnStartButtonClicked;

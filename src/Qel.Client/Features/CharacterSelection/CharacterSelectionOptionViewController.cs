@@ -36,7 +36,7 @@ public sealed class CharacterSelectionOptionViewController(
 
     public override void OnInit() => View.SelectButtonClicked += OnSelectButtonClicked;
 
-    public void Dispose() => View.SelectButtonClicked -= OnSelectButtonClicked;
+    public override void Dispose() => View.SelectButtonClicked -= OnSelectButtonClicked;
 
     public void Setup(BattleCharacterPayload character, bool selectionEnabled, ItemBasePayload itemBasePayload)
     {

@@ -23,7 +23,7 @@ public sealed class CharacterSelectionViewController(
 
     public override void OnInit() => View.OverlayClicked += OnOverlayClicked;
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.OverlayClicked -= OnOverlayClicked;
         foreach (var option in _options)

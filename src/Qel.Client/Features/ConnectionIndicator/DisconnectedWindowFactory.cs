@@ -36,7 +36,7 @@ public sealed class DisconnectedWindowViewController(IGameRestartService gameRes
 {
     public override void OnInit() => View.ReconnectButtonClicked += OnReconnectButtonClicked;
 
-    public void Dispose() => View.ReconnectButtonClicked -= OnReconnectButtonClicked;
+    public override void Dispose() => View.ReconnectButtonClicked -= OnReconnectButtonClicked;
 
     // A failed restart leaves the window shown; the fault is logged.
     private void OnReconnectButtonClicked(object? sender, EventArgs args) => gameRestartService.RestartGame().FireAndForget();

@@ -131,7 +131,7 @@ public sealed class CountrySelectionWindowViewController(
         base.OnInit();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.OverlayClicked -= OnOverlayClicked;
         foreach (var group in _groups.Keys)

@@ -50,7 +50,7 @@ public sealed class CraftProgressViewController(
         View.ClaimResultButtonClicked += OnClaimResultButtonClicked;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.AccelerateButtonClicked -= OnAccelerateButtonClicked;
         View.ClaimResultButtonClicked -= OnClaimResultButtonClicked;

@@ -54,7 +54,7 @@ public sealed class CraftViewController(
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.Updated -= OnViewUpdated;
         foreach (var button in View.CraftSlotButtons)

@@ -36,7 +36,7 @@ public sealed class CurrencyListWindowViewController(
         View.Show();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         View.OverlayClicked -= OnOverlayClicked;

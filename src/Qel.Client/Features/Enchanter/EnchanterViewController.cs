@@ -78,7 +78,7 @@ public sealed class EnchanterViewController(IControllerFactory controllerFactory
         View.TabSelected += OnTabSelected;
     }
 
-    public void Dispose() => View.TabSelected -= OnTabSelected;
+    public override void Dispose() => View.TabSelected -= OnTabSelected;
 
     public async Task Setup()
     {

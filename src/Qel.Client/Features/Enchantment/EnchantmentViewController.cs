@@ -94,7 +94,7 @@ public sealed class EnchantmentViewController(
         userModelResolver.UserModelUpdated += OnUserModelUpdated;
     }
 
-    public void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+    public override void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
 
     public async Task Setup(ItemPayload? itemPayload)
     {

@@ -96,7 +96,7 @@ public sealed class ClaimGiftCodeWindowViewController(
         base.OnInit();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.ClaimCodeButtonClicked -= OnClaimCodeButtonClicked;
         View.OverlayClicked -= OnOverlayClicked;

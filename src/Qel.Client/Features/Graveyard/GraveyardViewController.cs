@@ -48,7 +48,7 @@ public sealed class GraveyardViewController(
 
     public override void OnInit() => View.StartBattleButtonClicked += OnStartBattleButtonClicked;
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.StartBattleButtonClicked -= OnStartBattleButtonClicked;
         foreach (var item in _levelListItems ?? [])

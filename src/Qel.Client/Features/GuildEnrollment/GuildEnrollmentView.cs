@@ -159,7 +159,7 @@ public sealed class GuildEnrollmentViewController(
 
     public void SetGuildListRowsInteractable(bool interactable) => _guildListController?.SetRowsInteractable(interactable);
 
-    public void Dispose() => View.TabSelected -= OnTabSelected;
+    public override void Dispose() => View.TabSelected -= OnTabSelected;
 
     private async Task SetupGuildListScreen()
     {

@@ -100,7 +100,7 @@ public sealed class GuildVaultWindowViewController(
         View.Updated += OnUpdated;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.InvestButtonClicked -= OnInvestButtonClicked;
         View.CloseButtonClicked -= OnCloseClicked;

@@ -62,7 +62,7 @@ public sealed class ItemSetSelectionSlotViewController(
         View.SetLockedLabelText(slotSelectionRequest.LockedLabel ?? "");
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.ButtonClicked -= OnButtonClicked;
         if (_itemIcon is not null)

@@ -47,7 +47,7 @@ public sealed class MainMenuViewController(
         base.OnInit();
     }
 
-    public void Dispose() => navigationService.NavigationCompleted -= OnNavigationCompleted;
+    public override void Dispose() => navigationService.NavigationCompleted -= OnNavigationCompleted;
 
     public async Task Setup()
     {

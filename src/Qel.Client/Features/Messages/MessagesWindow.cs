@@ -127,7 +127,7 @@ public sealed class MessagesWindowViewController(IControllerFactory controllerFa
         base.OnInit();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.SystemMessagesTabSelected -= OnSystemMessagesTabSelected;
         View.PrivateMessagesTabSelected -= OnPrivateMessagesTabSelected;

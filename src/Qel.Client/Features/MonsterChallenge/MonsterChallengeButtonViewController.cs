@@ -39,7 +39,7 @@ public sealed class MonsterChallengeButtonViewController(
         UpdateLockedIcon();
     }
 
-    public void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+    public override void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
 
     private bool IsLocked => progressionService.CheckContentTypeLocked(ProgressionContentType.MonsterChallenge);
 

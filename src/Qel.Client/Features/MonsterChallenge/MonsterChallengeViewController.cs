@@ -95,7 +95,7 @@ public sealed class MonsterChallengeViewController(
         base.Hide();
     }
 
-    public void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+    public override void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
 
     private int GetNextMonsterChallengeLevel() => UserModel.MonsterChallengeProgress.Level + 1;
 

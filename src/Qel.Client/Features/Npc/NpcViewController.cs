@@ -26,7 +26,7 @@ public sealed class NpcViewController(
 
     public override void OnInit() => View.Clicked += OnClicked;
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.Clicked -= OnClicked;
         StopVoiceOver();

@@ -122,7 +122,7 @@ public sealed class PlayerNameInputWindowViewController(
         base.OnInit();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.SavePlayerNameButtonClicked -= OnSavePlayerNameButtonClicked;
         View.PlayerNameInputValueChanged -= OnPlayerNameInputValueChanged;

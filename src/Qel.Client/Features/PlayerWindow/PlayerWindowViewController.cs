@@ -78,7 +78,7 @@ public sealed class PlayerWindowViewController(
         View.GuildRankDropdownValueChanged += OnGuildRankDropdownValueChanged;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.OverlayClicked -= OnOverlayClicked;
         View.ExpelButtonClicked -= OnExpelButtonClicked;

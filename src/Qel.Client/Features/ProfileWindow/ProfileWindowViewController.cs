@@ -68,7 +68,7 @@ public sealed class ProfileWindowViewController(
         base.OnInit();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.OverlayClicked -= OnOverlayClicked;
         View.PlayerNameInputValueChanged -= OnPlayerNameInputValueChanged;

@@ -45,7 +45,7 @@ public sealed class QuestTrackerViewController(
         base.OnInit();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         questService.QuestsAdded -= OnQuestsAdded;
         questService.QuestFinished -= OnQuestFinished;

@@ -52,7 +52,7 @@ public sealed class LootBoxRewardScreenViewController(
         base.OnInit();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.ContinueClicked -= OnContinueClicked;
         View.SkipButtonClicked -= OnSkipClicked;

@@ -27,7 +27,7 @@ public sealed class RewardScreenViewController(
         base.OnInit();
     }
 
-    public void Dispose() => View.ContinueClicked -= OnContinueClicked;
+    public override void Dispose() => View.ContinueClicked -= OnContinueClicked;
 
     public Task Show(ItemPayload[]? itemRewards, CurrencyPayload[]? currencyRewards, RewardItemPayload[]? disassembledItems, CurrencyPayload[]? disassembledCurrencyRewards)
     {

@@ -32,7 +32,7 @@ public sealed class ShopViewController(
         userModelResolver.UserModelUpdated += OnUserModelUpdated;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.TabSelected -= OnTabSelected;
         userModelResolver.UserModelUpdated -= OnUserModelUpdated;

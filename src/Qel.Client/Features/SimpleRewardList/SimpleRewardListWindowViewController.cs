@@ -24,7 +24,7 @@ public sealed class SimpleRewardListWindowViewController(IControllerFactory cont
         base.OnInit();
     }
 
-    public void Dispose() => View.OverlayClicked -= OnOverlayClicked;
+    public override void Dispose() => View.OverlayClicked -= OnOverlayClicked;
 
     public void Setup(RewardItemPayload[]? rewardItems, CurrencyPayload[]? currencyRewards)
     {

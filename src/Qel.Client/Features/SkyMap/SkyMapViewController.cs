@@ -14,7 +14,7 @@ public sealed class SkyMapViewController(INavigationService navigationService) :
     {
     }
 
-    public void Dispose() => View.WorldMapButtonClicked -= OnWorldMapButtonClicked;
+    public override void Dispose() => View.WorldMapButtonClicked -= OnWorldMapButtonClicked;
 
     private void OnWorldMapButtonClicked(object? sender, EventArgs args) =>
         navigationService.Navigate(new WorldMapNavigationRequest(), NavigationMode.ResetStack).FireAndForget();

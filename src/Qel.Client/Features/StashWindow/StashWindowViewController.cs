@@ -129,7 +129,7 @@ public sealed class StashWindowViewController(
         return icon?.View.Button.SceneObject;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         foreach (var (tab, handler) in _tabHandlers)

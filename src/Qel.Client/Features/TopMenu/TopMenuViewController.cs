@@ -66,7 +66,7 @@ public sealed class TopMenuViewController(
         base.OnInit();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         navigationService.NavigationStackChanged -= OnNavigationStackChanged;

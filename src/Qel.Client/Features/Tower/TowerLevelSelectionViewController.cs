@@ -63,7 +63,7 @@ public sealed class TowerLevelSelectionViewController(
         tutorialTargetService.RegisterTargetProvider(BattleButtonTutorialTargetKey, this);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.ScrollPositionChanged -= OnScrollPositionChanged;
         View.ScrollBackToTopButtonClicked -= OnGoToButtonClicked;

@@ -53,7 +53,7 @@ public sealed class TownViewController(
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         if (questService is not null)

@@ -140,7 +140,7 @@ public sealed class WorldMapViewController(
         View.Hide();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.MapDragged -= OnMapDragged;
         View.MapDragBegan -= OnMapDragBegan;

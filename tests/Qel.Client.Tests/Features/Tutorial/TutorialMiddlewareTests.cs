@@ -51,7 +51,7 @@ public sealed class TutorialMiddlewareTests
 
         public Task<SceneObject?> GetTargetAsync(string key, JsonObject? data) => Task.FromResult<SceneObject?>(null);
 
-        public void Dispose() => Disposed?.Invoke(this, EventArgs.Empty);
+        public override void Dispose() => Disposed?.Invoke(this, EventArgs.Empty);
     }
 
     private sealed class Targets : ITutorialTargetService

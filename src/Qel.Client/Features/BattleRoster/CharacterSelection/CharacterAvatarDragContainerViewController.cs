@@ -49,7 +49,7 @@ public sealed class CharacterAvatarDragContainerViewController(ICharacterAvatarF
 
     public void SetStateIsDragging(bool isDragging) => View.SetStateIsDragging(isDragging);
 
-    public void Dispose()
+    public override void Dispose()
     {
         if (Avatar is not { } avatar)
         {

@@ -147,7 +147,7 @@ public sealed class CharacterSelectionPanelViewController(
         View.Hide(animate);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.Updated -= OnUpdated;
         UnsubscribeAll();

@@ -30,7 +30,7 @@ public sealed class RosterFormationSlotViewController : ViewController<IRosterFo
         }
     }
 
-    public void Dispose() => View.Button.Clicked -= OnClicked;
+    public override void Dispose() => View.Button.Clicked -= OnClicked;
 
     private void OnClicked(object? sender, EventArgs args) => FormationSlotSelected?.Invoke(this, EventArgs.Empty);
 }

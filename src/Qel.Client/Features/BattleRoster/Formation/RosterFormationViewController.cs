@@ -290,7 +290,7 @@ public sealed class RosterFormationViewController(
         View.Hide();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         StopFades();
         _slotPlaceholderContainer?.Destroy();

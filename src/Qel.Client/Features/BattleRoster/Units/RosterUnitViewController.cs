@@ -96,7 +96,7 @@ public sealed class RosterUnitViewController(
         UnitAnimator = null;
     }
 
-    public void Dispose() => ReturnUnitAnimator(true);
+    public override void Dispose() => ReturnUnitAnimator(true);
 
     private void PlaceUnitAnimator()
     {

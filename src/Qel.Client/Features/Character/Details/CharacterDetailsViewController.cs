@@ -129,7 +129,7 @@ public sealed class CharacterDetailsViewController(
         tutorialTargetService.RegisterTargetProvider(SkillButtonTutorialKey, this);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.PreviousCharacterButtonClicked -= OnPreviousCharacterButtonClicked;
         View.NextCharacterButtonClicked -= OnNextCharacterButtonClicked;

@@ -54,7 +54,7 @@ public sealed class CharacterShardSelectionViewController(
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.SelectCharacterButtonClicked -= OnSelectCharacterButtonClicked;
         foreach (var column in View.Columns)

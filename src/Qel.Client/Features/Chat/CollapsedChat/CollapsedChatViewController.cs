@@ -25,7 +25,7 @@ public sealed class CollapsedChatViewController(
         userModelResolver.UserModelUpdated += OnUserModelUpdated;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         chatService.GlobalChatMessageAdded -= OnGlobalChatMessageAdded;
         chatService.GuildChatMessageAdded -= OnGuildChatMessageAdded;

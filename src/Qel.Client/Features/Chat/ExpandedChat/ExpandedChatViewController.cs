@@ -56,7 +56,7 @@ public sealed class ExpandedChatViewController(
         View.GlobalChannelMultiSelectDropdown.ValueChanged += OnChannelChosen;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         chatService.GlobalChatMessageAdded -= OnGlobalChatMessageAdded;
         chatService.GuildChatMessageAdded -= OnGuildChatMessageAdded;

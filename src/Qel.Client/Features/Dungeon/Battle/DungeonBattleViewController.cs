@@ -127,7 +127,7 @@ public sealed class DungeonBattleViewController(
         tutorialTargetService.RegisterTargetProvider(TutorialProviderKey, this);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.DungeonSettingsPanelOverlayClicked -= OnDungeonSettingsPanelOverlayClicked;
         View.AbandonButtonClicked -= OnAbandonButtonClicked;

@@ -113,7 +113,7 @@ public sealed class DungeonBattleRosterViewController(
         _settings?.Hide(animate: false);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         if (_roster is not null)

@@ -59,7 +59,7 @@ public sealed class DungeonDetailsWindowWindowViewController(
         userModelResolver.UserModelUpdated += OnUserModelUpdated;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.ScrollPositionChanged -= OnScrollPositionChanged;
         View.ScrollBackToBottomButtonClicked -= OnScrollBackClicked;

@@ -33,7 +33,7 @@ public sealed class DungeonExpProgressBarViewController(
         View.ButtonClicked += OnButtonClicked;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         View.ButtonClicked -= OnButtonClicked;

@@ -53,7 +53,7 @@ public sealed class DungeonProgressBarViewController(
         View.Updated += OnViewUpdated;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.Enabled -= OnViewEnabled;
         View.Updated -= OnViewUpdated;

@@ -50,7 +50,7 @@ public sealed class DungeonSettingsButtonViewController(
         UpdateProgress();
     }
 
-    public void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+    public override void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
 
     private void UpdateProgress()
     {

@@ -65,7 +65,7 @@ public sealed class DungeonSettingsViewController(
 
     public void Hide(bool animate) => View.Hide(animate);
 
-    public void Dispose()
+    public override void Dispose()
     {
         userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         foreach (var slot in _slots.Values)

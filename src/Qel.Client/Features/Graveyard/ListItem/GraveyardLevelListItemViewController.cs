@@ -26,7 +26,7 @@ public sealed class GraveyardLevelListItemViewController(
 
     public override void OnInit() => View.ButtonClicked += OnViewButtonClicked;
 
-    public void Dispose() => View.ButtonClicked -= OnViewButtonClicked;
+    public override void Dispose() => View.ButtonClicked -= OnViewButtonClicked;
 
     public void Setup(GraveyardLevelPayload graveyardLevel)
     {

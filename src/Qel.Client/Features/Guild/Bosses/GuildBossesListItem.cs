@@ -207,7 +207,7 @@ public sealed class GuildBossesListItemViewController(
         View.BattleButtonClicked += OnBattleClicked;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.AttackerListButton -= OnAttackerListClicked;
         View.ClaimRewardsButtonClicked -= OnClaimClicked;

@@ -153,7 +153,7 @@ public sealed class GuildBossesViewController(
 
     public override void OnInit() => View.LeaderboardButtonClicked += OnLeaderboardButtonClicked;
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.LeaderboardButtonClicked -= OnLeaderboardButtonClicked;
         foreach (var row in _guildBossListItems.Values)

@@ -73,7 +73,7 @@ public sealed class GuildInformationViewController(
         userModelResolver.UserModelUpdated += OnUserModelUpdated;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.LeaveButtonClicked -= OnLeaveClicked;
         View.EditDescriptionButtonClicked -= OnEditClicked;

@@ -74,7 +74,7 @@ public sealed class GuildListViewController(
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.CountryFilterButtonClicked -= OnCountryFilterButtonClicked;
         View.SubmitSearchButtonClicked -= OnSubmitSearchButtonClicked;

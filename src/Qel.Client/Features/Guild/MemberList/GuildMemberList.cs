@@ -141,7 +141,7 @@ public sealed class GuildMemberListItemViewController(
 
     public override void OnInit() => View.Clicked += OnViewClicked;
 
-    public void Dispose() => View.Clicked -= OnViewClicked;
+    public override void Dispose() => View.Clicked -= OnViewClicked;
 
     public void Setup(GuildMemberInfoPayload guildMemberInfo)
     {

@@ -286,7 +286,7 @@ public sealed class GuildRequestListItemViewController(IPlayerAvatarFactory play
         View.RejectButtonClicked += OnRejectClicked;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.Clicked -= OnClicked;
         View.AcceptButtonClicked -= OnAcceptClicked;

@@ -140,7 +140,7 @@ public sealed class GuildViewController(
         userModelResolver.UserModelUpdated += OnUserModelUpdated;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.TabSelected -= OnTabSelected;
         userModelResolver.UserModelUpdated -= OnUserModelUpdated;

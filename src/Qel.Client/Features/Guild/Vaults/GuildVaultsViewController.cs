@@ -106,7 +106,7 @@ public sealed class GuildVaultCardViewController(
         userModelResolver.UserModelUpdated += OnUserModelUpdated;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.OpenButtonClicked -= OnOpenButtonClicked;
         View.RiotButtonClicked -= OnRiotButtonClicked;

@@ -104,7 +104,7 @@ public sealed class GuildCreationViewController(
 
     public void SetActive(bool isActive) => View.SetVisible(isActive);
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.CountrySelectionButtonClicked -= OnCountrySelectionButtonClicked;
         View.PreviousGuildEmblemButtonClicked -= OnPreviousGuildEmblemButtonClicked;

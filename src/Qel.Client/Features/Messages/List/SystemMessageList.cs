@@ -173,7 +173,7 @@ public sealed class SystemMessageListViewController(
         base.OnInit();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         systemMessageService.SystemMessageReceived -= OnSystemMessageReceived;
         View.LoadMoreButtonClicked -= OnLoadMoreButtonClicked;

@@ -174,7 +174,7 @@ public sealed class SystemMessageViewController(
         base.OnInit();
     }
 
-    public void Dispose() => View.Clicked -= OnClicked;
+    public override void Dispose() => View.Clicked -= OnClicked;
 
     public async Task Setup(SystemMessagePayload systemMessage)
     {

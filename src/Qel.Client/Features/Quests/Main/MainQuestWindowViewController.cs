@@ -53,7 +53,7 @@ public sealed class MainQuestWindowViewController(
         base.OnInit();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         questService.TaskProgressAdded -= OnTaskProgressAdded;
         questService.QuestFinished -= OnQuestFinished;

@@ -53,7 +53,7 @@ public sealed class ShopOfferDetailsWindowViewController(
         View.BuyButtonClicked += OnBuyButtonClicked;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.OverlayClicked -= OnOverlayClicked;
         View.BuyButtonClicked -= OnBuyButtonClicked;

@@ -51,7 +51,7 @@ public sealed class ShopGroupViewController(
 
     public override void OnInit() => userModelResolver.UserModelUpdated += OnUserModelUpdated;
 
-    public void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+    public override void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
 
     public void Setup(ShopGroupType shopGroupType)
     {

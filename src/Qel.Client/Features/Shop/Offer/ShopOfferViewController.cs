@@ -85,7 +85,7 @@ public sealed class ShopOfferViewController(
         View.Updated += OnUpdated;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         View.Clicked -= OnClicked;

@@ -66,7 +66,7 @@ public sealed class TowerLevelSelectionListItemViewController(
 
     public override void OnInit() => View.BattleButtonClicked += OnBattleButtonClicked;
 
-    public void Dispose() => View.BattleButtonClicked -= OnBattleButtonClicked;
+    public override void Dispose() => View.BattleButtonClicked -= OnBattleButtonClicked;
 
     public void Setup(TowerPayload tower, TowerLevelPayload towerLevel, bool isLocked, bool isCompleted, bool showBasementKey, bool showBasementLock,
         bool isBasementLevel, bool isTopLevel, bool isOdd)

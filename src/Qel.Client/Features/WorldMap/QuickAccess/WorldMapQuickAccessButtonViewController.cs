@@ -41,7 +41,7 @@ public sealed class WorldMapQuickAccessButtonViewController(
         dungeonService.DungeonBattleCalculated += OnDungeonBattleCalculated;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         View.Updated -= OnUpdated;
         View.Clicked -= OnClicked;
