@@ -19,7 +19,8 @@ public sealed class CurrencyListWindowViewController(
 {
     public override void OnInit()
     {
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
         View.OverlayClicked += OnOverlayClicked;
         foreach (var row in View.CurrencyListItems)
         {
@@ -38,13 +39,14 @@ public sealed class CurrencyListWindowViewController(
 
     public override void Dispose()
     {
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         View.OverlayClicked -= OnOverlayClicked;
         foreach (var row in View.CurrencyListItems)
         {
             row.ButtonClicked -= OnRowClicked;
             row.AddCurrencyButtonClicked -= OnAddCurrencyClicked;
         }
+
+        base.Dispose();
     }
 
     private void Refresh(IUserModel userModel)

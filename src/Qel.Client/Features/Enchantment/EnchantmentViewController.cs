@@ -91,10 +91,9 @@ public sealed class EnchantmentViewController(
             costItems[index].Clicked += (_, _) => OnCurrencyCostItemClicked(costIndex);
         }
 
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
     }
-
-    public override void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
 
     public async Task Setup(ItemPayload? itemPayload)
     {

@@ -43,11 +43,10 @@ public sealed class MainMenuViewController(
 
     public override void OnInit()
     {
-        navigationService.NavigationCompleted += OnNavigationCompleted;
+        Listen(() => navigationService.NavigationCompleted += OnNavigationCompleted,
+            () => navigationService.NavigationCompleted -= OnNavigationCompleted);
         base.OnInit();
     }
-
-    public override void Dispose() => navigationService.NavigationCompleted -= OnNavigationCompleted;
 
     public async Task Setup()
     {

@@ -29,7 +29,8 @@ public sealed class MonsterChallengeButtonViewController(
     {
         View.Clicked += OnClicked;
         View.Updated += OnUpdated;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
         base.OnInit();
     }
 
@@ -38,8 +39,6 @@ public sealed class MonsterChallengeButtonViewController(
         UpdateNumTickets();
         UpdateLockedIcon();
     }
-
-    public override void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
 
     private bool IsLocked => progressionService.CheckContentTypeLocked(ProgressionContentType.MonsterChallenge);
 

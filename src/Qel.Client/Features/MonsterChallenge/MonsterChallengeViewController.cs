@@ -74,7 +74,8 @@ public sealed class MonsterChallengeViewController(
         View.SweepButtonClicked += OnSweepButtonClicked;
         View.BattleButtonClicked += OnBattleButtonClicked;
         View.Updated += OnUpdated;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
         base.OnInit();
     }
 
@@ -94,8 +95,6 @@ public sealed class MonsterChallengeViewController(
         _monsterFigure?.Release();
         base.Hide();
     }
-
-    public override void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
 
     private int GetNextMonsterChallengeLevel() => UserModel.MonsterChallengeProgress.Level + 1;
 

@@ -38,19 +38,11 @@ public sealed class QuestTrackerViewController(
     public override void OnInit()
     {
         View.Clicked += OnClicked;
-        questService.QuestsAdded += OnQuestsAdded;
-        questService.QuestFinished += OnQuestFinished;
-        questService.QuestsClaimed += OnQuestsClaimed;
-        questService.TaskProgressAdded += OnTaskProgressAdded;
+        Listen(() => questService.QuestsAdded += OnQuestsAdded, () => questService.QuestsAdded -= OnQuestsAdded);
+        Listen(() => questService.QuestFinished += OnQuestFinished, () => questService.QuestFinished -= OnQuestFinished);
+        Listen(() => questService.QuestsClaimed += OnQuestsClaimed, () => questService.QuestsClaimed -= OnQuestsClaimed);
+        Listen(() => questService.TaskProgressAdded += OnTaskProgressAdded, () => questService.TaskProgressAdded -= OnTaskProgressAdded);
         base.OnInit();
-    }
-
-    public override void Dispose()
-    {
-        questService.QuestsAdded -= OnQuestsAdded;
-        questService.QuestFinished -= OnQuestFinished;
-        questService.QuestsClaimed -= OnQuestsClaimed;
-        questService.TaskProgressAdded -= OnTaskProgressAdded;
     }
 
     public void Setup()

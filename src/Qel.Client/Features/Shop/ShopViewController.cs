@@ -29,13 +29,14 @@ public sealed class ShopViewController(
     public override void OnInit()
     {
         View.TabSelected += OnTabSelected;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
     }
 
     public override void Dispose()
     {
         View.TabSelected -= OnTabSelected;
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+        base.Dispose();
     }
 
     public void Setup()

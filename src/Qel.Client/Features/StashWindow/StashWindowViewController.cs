@@ -93,7 +93,8 @@ public sealed class StashWindowViewController(
     public override void OnInit()
     {
         View.EquipmentItemsTab.SetOn(true);
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
         Subscribe(View.EquipmentItemsTab, _equipmentTabItemTypes);
         Subscribe(View.CraftItemsTab, _craftTabItemTypes);
         Subscribe(View.ConsumableItemsTab, _consumableTabItemTypes);
@@ -131,7 +132,6 @@ public sealed class StashWindowViewController(
 
     public override void Dispose()
     {
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         foreach (var (tab, handler) in _tabHandlers)
         {
             tab.Selected -= handler;
@@ -144,6 +144,7 @@ public sealed class StashWindowViewController(
         View.BulkActionDropdownFilterValueChanged -= OnBulkActionDropdownFilterValueChanged;
         View.OverlayClicked -= OnOverlayClicked;
         Disposed?.Invoke(this, EventArgs.Empty);
+        base.Dispose();
     }
 
     private void Subscribe(ITabView tab, ItemType[] types)

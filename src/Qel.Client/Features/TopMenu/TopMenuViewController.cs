@@ -46,10 +46,12 @@ public sealed class TopMenuViewController(
 
     public override void OnInit()
     {
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
-        navigationService.NavigationStackChanged += OnNavigationStackChanged;
-        questService.QuestFinished += OnQuestFinished;
-        questService.QuestsClaimed += OnQuestsClaimed;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
+        Listen(() => navigationService.NavigationStackChanged += OnNavigationStackChanged,
+            () => navigationService.NavigationStackChanged -= OnNavigationStackChanged);
+        Listen(() => questService.QuestFinished += OnQuestFinished, () => questService.QuestFinished -= OnQuestFinished);
+        Listen(() => questService.QuestsClaimed += OnQuestsClaimed, () => questService.QuestsClaimed -= OnQuestsClaimed);
         View.BackButtonClicked += OnBackButtonClicked;
         View.AvatarButtonClicked += OnAvatarButtonClicked;
         View.CurrencyListButtonClicked += OnCurrencyListButtonClicked;
@@ -68,16 +70,13 @@ public sealed class TopMenuViewController(
 
     public override void Dispose()
     {
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
-        navigationService.NavigationStackChanged -= OnNavigationStackChanged;
-        questService.QuestFinished -= OnQuestFinished;
-        questService.QuestsClaimed -= OnQuestsClaimed;
         View.BackButtonClicked -= OnBackButtonClicked;
         View.AvatarButtonClicked -= OnAvatarButtonClicked;
         View.CurrencyListButtonClicked -= OnCurrencyListButtonClicked;
         View.StashButtonClicked -= OnStashButtonClicked;
         View.QuestsButtonClicked -= OnQuestsButtonClicked;
         View.MessagesButtonClicked -= OnMessagesButtonClicked;
+        base.Dispose();
     }
 
     public Vector3 GetCurrencyAnimationTargetPosition(CurrencyType currencyType) =>

@@ -44,22 +44,13 @@ public sealed class TownViewController(
     public override void OnInit()
     {
         View.SetCanvasCamera(engine.Camera);
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
         // The missions building's dot follows the quests.
-        if (questService is not null)
+        if (questService is { } quests)
         {
-            questService.QuestFinished += OnQuestFinished;
-            questService.QuestsClaimed += OnQuestsClaimed;
-        }
-    }
-
-    public override void Dispose()
-    {
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
-        if (questService is not null)
-        {
-            questService.QuestFinished -= OnQuestFinished;
-            questService.QuestsClaimed -= OnQuestsClaimed;
+            Listen(() => quests.QuestFinished += OnQuestFinished, () => quests.QuestFinished -= OnQuestFinished);
+            Listen(() => quests.QuestsClaimed += OnQuestsClaimed, () => quests.QuestsClaimed -= OnQuestsClaimed);
         }
     }
 

@@ -152,14 +152,12 @@ public sealed class WorldMapViewController(
         View.NoticeButtonClicked -= OnNoticeButtonClicked;
         View.LeaderboardsButtonClicked -= OnLeaderboardsButtonClicked;
         View.LateUpdated -= UpdateMapVelocity;
-        dungeonService.BattleSessionRemoved -= OnBattleSessionRemoved;
-        dungeonService.BattleSessionStarted -= OnBattleSessionStarted;
-        dungeonService.BattleSessionFinished -= OnBattleSessionFinished;
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         foreach (var button in _quickAccessButtons.Values)
         {
             button.Dispose();
         }
+
+        base.Dispose();
     }
 
     public override void OnInit() => View.Destroyed += (_, _) => Dispose();
@@ -175,10 +173,14 @@ public sealed class WorldMapViewController(
         View.GraveyardButtonClicked += OnGraveyardButtonClicked;
         View.NoticeButtonClicked += OnNoticeButtonClicked;
         View.LeaderboardsButtonClicked += OnLeaderboardsButtonClicked;
-        dungeonService.BattleSessionRemoved += OnBattleSessionRemoved;
-        dungeonService.BattleSessionStarted += OnBattleSessionStarted;
-        dungeonService.BattleSessionFinished += OnBattleSessionFinished;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => dungeonService.BattleSessionRemoved += OnBattleSessionRemoved,
+            () => dungeonService.BattleSessionRemoved -= OnBattleSessionRemoved);
+        Listen(() => dungeonService.BattleSessionStarted += OnBattleSessionStarted,
+            () => dungeonService.BattleSessionStarted -= OnBattleSessionStarted);
+        Listen(() => dungeonService.BattleSessionFinished += OnBattleSessionFinished,
+            () => dungeonService.BattleSessionFinished -= OnBattleSessionFinished);
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
     }
 
     private async Task SetupWithViewConfig(WorldMapConfig config, IProgress<float> progress)

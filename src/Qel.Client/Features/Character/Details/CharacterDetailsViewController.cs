@@ -125,7 +125,8 @@ public sealed class CharacterDetailsViewController(
             container.PlaceholderClicked += OnEquipmentIconContainerPlaceholderClicked;
         }
 
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
         tutorialTargetService.RegisterTargetProvider(SkillButtonTutorialKey, this);
     }
 
@@ -142,7 +143,6 @@ public sealed class CharacterDetailsViewController(
             container.PlaceholderClicked -= OnEquipmentIconContainerPlaceholderClicked;
         }
 
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         tutorialTargetService.RemoveTargetProvider(SkillButtonTutorialKey);
         foreach (var icon in _skillIcons.Values)
         {
@@ -150,6 +150,7 @@ public sealed class CharacterDetailsViewController(
         }
 
         _quickAccessButtonViewController?.Dispose();
+        base.Dispose();
     }
 
     public void Setup(int characterClassId)

@@ -19,18 +19,14 @@ public sealed class CollapsedChatViewController(
 {
     public override void OnInit()
     {
-        chatService.GlobalChatMessageAdded += OnGlobalChatMessageAdded;
-        chatService.GuildChatMessageAdded += OnGuildChatMessageAdded;
-        chatPresentationService.ActiveChatTypeChanged += OnActiveChatTypeChanged;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
-    }
-
-    public override void Dispose()
-    {
-        chatService.GlobalChatMessageAdded -= OnGlobalChatMessageAdded;
-        chatService.GuildChatMessageAdded -= OnGuildChatMessageAdded;
-        chatPresentationService.ActiveChatTypeChanged -= OnActiveChatTypeChanged;
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+        Listen(() => chatService.GlobalChatMessageAdded += OnGlobalChatMessageAdded,
+            () => chatService.GlobalChatMessageAdded -= OnGlobalChatMessageAdded);
+        Listen(() => chatService.GuildChatMessageAdded += OnGuildChatMessageAdded,
+            () => chatService.GuildChatMessageAdded -= OnGuildChatMessageAdded);
+        Listen(() => chatPresentationService.ActiveChatTypeChanged += OnActiveChatTypeChanged,
+            () => chatPresentationService.ActiveChatTypeChanged -= OnActiveChatTypeChanged);
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
     }
 
     public void Setup() => ShowGlobalMessages();

@@ -40,14 +40,22 @@ public sealed class ExpandedChatViewController(
 
     public override void OnInit()
     {
-        chatService.GlobalChatMessageAdded += OnGlobalChatMessageAdded;
-        chatService.GuildChatMessageAdded += OnGuildChatMessageAdded;
-        chatService.GlobalChatMessagesRemoved += OnGlobalChatMessagesRemoved;
-        chatService.GuildChatMessagesRemoved += OnGuildChatMessagesRemoved;
-        chatService.GlobalChatMessageNumLikesChanged += OnGlobalChatMessageNumLikesChanged;
-        chatService.GuildChatMessageNumLikesChanged += OnGuildChatMessageNumLikesChanged;
-        chatPresentationService.ActiveChatTypeChanged += OnActiveChatTypeChanged;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => chatService.GlobalChatMessageAdded += OnGlobalChatMessageAdded,
+            () => chatService.GlobalChatMessageAdded -= OnGlobalChatMessageAdded);
+        Listen(() => chatService.GuildChatMessageAdded += OnGuildChatMessageAdded,
+            () => chatService.GuildChatMessageAdded -= OnGuildChatMessageAdded);
+        Listen(() => chatService.GlobalChatMessagesRemoved += OnGlobalChatMessagesRemoved,
+            () => chatService.GlobalChatMessagesRemoved -= OnGlobalChatMessagesRemoved);
+        Listen(() => chatService.GuildChatMessagesRemoved += OnGuildChatMessagesRemoved,
+            () => chatService.GuildChatMessagesRemoved -= OnGuildChatMessagesRemoved);
+        Listen(() => chatService.GlobalChatMessageNumLikesChanged += OnGlobalChatMessageNumLikesChanged,
+            () => chatService.GlobalChatMessageNumLikesChanged -= OnGlobalChatMessageNumLikesChanged);
+        Listen(() => chatService.GuildChatMessageNumLikesChanged += OnGuildChatMessageNumLikesChanged,
+            () => chatService.GuildChatMessageNumLikesChanged -= OnGuildChatMessageNumLikesChanged);
+        Listen(() => chatPresentationService.ActiveChatTypeChanged += OnActiveChatTypeChanged,
+            () => chatPresentationService.ActiveChatTypeChanged -= OnActiveChatTypeChanged);
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
         View.OverlayButtonClicked += OnOverlayButtonClicked;
         View.GlobalChatChannelSelectionButtonClicked += OnChannelSelectionButtonClicked;
         View.GlobalMessagesTabSelected += OnGlobalMessagesTabSelected;
@@ -58,20 +66,13 @@ public sealed class ExpandedChatViewController(
 
     public override void Dispose()
     {
-        chatService.GlobalChatMessageAdded -= OnGlobalChatMessageAdded;
-        chatService.GuildChatMessageAdded -= OnGuildChatMessageAdded;
-        chatService.GlobalChatMessagesRemoved -= OnGlobalChatMessagesRemoved;
-        chatService.GuildChatMessagesRemoved -= OnGuildChatMessagesRemoved;
-        chatService.GlobalChatMessageNumLikesChanged -= OnGlobalChatMessageNumLikesChanged;
-        chatService.GuildChatMessageNumLikesChanged -= OnGuildChatMessageNumLikesChanged;
-        chatPresentationService.ActiveChatTypeChanged -= OnActiveChatTypeChanged;
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         View.OverlayButtonClicked -= OnOverlayButtonClicked;
         View.GlobalChatChannelSelectionButtonClicked -= OnChannelSelectionButtonClicked;
         View.GlobalMessagesTabSelected -= OnGlobalMessagesTabSelected;
         View.GuildMessagesTabSelected -= OnGuildMessagesTabSelected;
         View.SendButtonClicked -= OnSendButtonClicked;
         View.GlobalChannelMultiSelectDropdown.ValueChanged -= OnChannelChosen;
+        base.Dispose();
     }
 
     public async Task Setup(IProgress<float>? progress)

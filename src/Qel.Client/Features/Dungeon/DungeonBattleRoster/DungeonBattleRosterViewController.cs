@@ -66,7 +66,8 @@ public sealed class DungeonBattleRosterViewController(
 
     private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The roster needs the player's state");
 
-    public override void OnInit() => userModelResolver.UserModelUpdated += OnUserModelUpdated;
+    public override void OnInit() => Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+        () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
 
     public async Task Setup(
         DungeonPayload dungeonPayload,
@@ -115,7 +116,6 @@ public sealed class DungeonBattleRosterViewController(
 
     public override void Dispose()
     {
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         if (_roster is not null)
         {
             _roster.RosterFormationChanged -= OnRosterFormationChanged;
@@ -131,6 +131,8 @@ public sealed class DungeonBattleRosterViewController(
             _settings.DungeonDifficultySelected -= OnDungeonDifficultySelected;
             _settings.SelectedBoosterItemsChanged -= OnSelectedBoosterItemsChanged;
         }
+
+        base.Dispose();
     }
 
     /// <summary>The team last sent into this dungeon, without heroes that are gone or away in a dungeon; its difficulty wins.</summary>

@@ -56,7 +56,8 @@ public sealed class DungeonDetailsWindowWindowViewController(
         View.ScrollBackToTopButtonClicked += OnScrollBackClicked;
         View.UseElixirButtonClicked += OnUseElixirButtonClicked;
         View.OverlayClicked += OnOverlayClicked;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
     }
 
     public override void Dispose()
@@ -66,8 +67,8 @@ public sealed class DungeonDetailsWindowWindowViewController(
         View.ScrollBackToTopButtonClicked -= OnScrollBackClicked;
         View.UseElixirButtonClicked -= OnUseElixirButtonClicked;
         View.OverlayClicked -= OnOverlayClicked;
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         (_dungeonExpProgressBar as IDisposable)?.Dispose();
+        base.Dispose();
     }
 
     public void Setup(DungeonPayload dungeonPayload)

@@ -29,14 +29,15 @@ public sealed class DungeonExpProgressBarViewController(
 
     public override void OnInit()
     {
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
         View.ButtonClicked += OnButtonClicked;
     }
 
     public override void Dispose()
     {
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         View.ButtonClicked -= OnButtonClicked;
+        base.Dispose();
     }
 
     public void Setup(DungeonPayload dungeonPayload, bool openDungeonProgressWindowOnClick)

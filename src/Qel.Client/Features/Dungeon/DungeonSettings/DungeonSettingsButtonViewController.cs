@@ -29,7 +29,8 @@ public sealed class DungeonSettingsButtonViewController(
         remove => View.Clicked -= value;
     }
 
-    public override void OnInit() => userModelResolver.UserModelUpdated += OnUserModelUpdated;
+    public override void OnInit() => Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+        () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
 
     public void Setup(DungeonPayload dungeonPayload, DungeonDifficulty difficulty)
     {
@@ -49,8 +50,6 @@ public sealed class DungeonSettingsButtonViewController(
 
         UpdateProgress();
     }
-
-    public override void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
 
     private void UpdateProgress()
     {

@@ -45,7 +45,8 @@ public sealed class DungeonSettingsViewController(
 
     public IEnumerable<ItemPayload> SelectedBoosters => _selectedBoosters.Values;
 
-    public override void OnInit() => userModelResolver.UserModelUpdated += OnUserModelUpdated;
+    public override void OnInit() => Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+        () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
 
     public void Setup(DungeonPayload dungeonPayload, DungeonDifficulty selectedDifficulty, IEnumerable<ItemPayload>? selectedBoosters, bool allowChangeSettings)
     {
@@ -67,12 +68,13 @@ public sealed class DungeonSettingsViewController(
 
     public override void Dispose()
     {
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         foreach (var slot in _slots.Values)
         {
             slot.ItemSelected -= OnItemSelected;
             slot.ItemRemoved -= OnItemRemoved;
         }
+
+        base.Dispose();
     }
 
     /// <summary>Whether a stash item of a booster type may go into this dungeon; runes can be bound to one dungeon.</summary>

@@ -70,7 +70,8 @@ public sealed class GuildInformationViewController(
         View.GuildRequirementStageDropdownValueChanged += OnRequirementChanged;
         View.CountryButtonClicked += OnCountryClicked;
         View.TabSelected += OnTabSelected;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
     }
 
     public override void Dispose()
@@ -82,7 +83,7 @@ public sealed class GuildInformationViewController(
         View.GuildRequirementStageDropdownValueChanged -= OnRequirementChanged;
         View.CountryButtonClicked -= OnCountryClicked;
         View.TabSelected -= OnTabSelected;
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+        base.Dispose();
     }
 
     public async Task Setup(GuildPayload guild)

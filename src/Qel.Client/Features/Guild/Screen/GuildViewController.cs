@@ -137,13 +137,14 @@ public sealed class GuildViewController(
     public override void OnInit()
     {
         View.TabSelected += OnTabSelected;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
     }
 
     public override void Dispose()
     {
         View.TabSelected -= OnTabSelected;
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+        base.Dispose();
     }
 
     public async Task Setup(GuildPayload guild, GuildViewTabType activeTabType)

@@ -103,7 +103,8 @@ public sealed class GuildVaultCardViewController(
         View.OpenButtonClicked += OnOpenButtonClicked;
         View.RiotButtonClicked += OnRiotButtonClicked;
         View.Updated += OnUpdated;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
     }
 
     public override void Dispose()
@@ -111,7 +112,7 @@ public sealed class GuildVaultCardViewController(
         View.OpenButtonClicked -= OnOpenButtonClicked;
         View.RiotButtonClicked -= OnRiotButtonClicked;
         View.Updated -= OnUpdated;
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+        base.Dispose();
     }
 
     public void Setup(GuildVaultPayload guildVault, GuildMemberInvestmentPayload? investment)

@@ -47,17 +47,11 @@ public sealed class MainQuestWindowViewController(
     public override void OnInit()
     {
         View.OverlayClicked += OnOverlayClicked;
-        questService.TaskProgressAdded += OnTaskProgressAdded;
-        questService.QuestFinished += OnQuestFinished;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => questService.TaskProgressAdded += OnTaskProgressAdded, () => questService.TaskProgressAdded -= OnTaskProgressAdded);
+        Listen(() => questService.QuestFinished += OnQuestFinished, () => questService.QuestFinished -= OnQuestFinished);
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
         base.OnInit();
-    }
-
-    public override void Dispose()
-    {
-        questService.TaskProgressAdded -= OnTaskProgressAdded;
-        questService.QuestFinished -= OnQuestFinished;
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
     }
 
     public void Setup()

@@ -49,9 +49,8 @@ public sealed class ShopGroupViewController(
     private readonly HashSet<int> _warnedOfferIds = [];
     private Dictionary<int, IShopOfferViewController>? _cards;
 
-    public override void OnInit() => userModelResolver.UserModelUpdated += OnUserModelUpdated;
-
-    public override void Dispose() => userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+    public override void OnInit() => Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+        () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
 
     public void Setup(ShopGroupType shopGroupType)
     {

@@ -77,7 +77,8 @@ public sealed class ShopOfferViewController(
 
     public override void OnInit()
     {
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
         View.Clicked += OnClicked;
         View.InfoButtonClicked += OnInfoButtonClicked;
         View.PurchaseButtonClicked += OnPurchaseButtonClicked;
@@ -87,12 +88,12 @@ public sealed class ShopOfferViewController(
 
     public override void Dispose()
     {
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         View.Clicked -= OnClicked;
         View.InfoButtonClicked -= OnInfoButtonClicked;
         View.PurchaseButtonClicked -= OnPurchaseButtonClicked;
         View.BulkPurchaseButtonClicked -= OnBulkPurchaseButtonClicked;
         View.Updated -= OnUpdated;
+        base.Dispose();
     }
 
     public override void Destroy()

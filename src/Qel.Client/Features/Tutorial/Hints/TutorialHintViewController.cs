@@ -28,13 +28,15 @@ public sealed class TutorialHintViewController(
         View.Enabled += OnChanged;
         View.Disabled += OnChanged;
         View.Destroyed += OnDestroyed;
-        navigationService.NavigationCompleted += OnNavigationCompleted;
-        questService.QuestsAdded += OnQuestsAdded;
-        questService.QuestStarted += OnQuestStarted;
-        questService.QuestFinished += OnQuestFinished;
-        questService.QuestsClaimed += OnQuestsClaimed;
-        questService.TaskProgressAdded += OnTaskProgressAdded;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => navigationService.NavigationCompleted += OnNavigationCompleted,
+            () => navigationService.NavigationCompleted -= OnNavigationCompleted);
+        Listen(() => questService.QuestsAdded += OnQuestsAdded, () => questService.QuestsAdded -= OnQuestsAdded);
+        Listen(() => questService.QuestStarted += OnQuestStarted, () => questService.QuestStarted -= OnQuestStarted);
+        Listen(() => questService.QuestFinished += OnQuestFinished, () => questService.QuestFinished -= OnQuestFinished);
+        Listen(() => questService.QuestsClaimed += OnQuestsClaimed, () => questService.QuestsClaimed -= OnQuestsClaimed);
+        Listen(() => questService.TaskProgressAdded += OnTaskProgressAdded, () => questService.TaskProgressAdded -= OnTaskProgressAdded);
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
         foreach (var provider in View.ConditionProviders)
         {
             provider.ConditionChanged += OnChanged;
@@ -67,17 +69,12 @@ public sealed class TutorialHintViewController(
 
     private void OnDestroyed(object? sender, EventArgs args)
     {
-        navigationService.NavigationCompleted -= OnNavigationCompleted;
-        questService.QuestsAdded -= OnQuestsAdded;
-        questService.QuestStarted -= OnQuestStarted;
-        questService.QuestFinished -= OnQuestFinished;
-        questService.QuestsClaimed -= OnQuestsClaimed;
-        questService.TaskProgressAdded -= OnTaskProgressAdded;
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
         foreach (var provider in View.ConditionProviders)
         {
             provider.ConditionChanged -= OnChanged;
         }
+
+        Dispose();
     }
 
     private bool _conditionsUnreadable;

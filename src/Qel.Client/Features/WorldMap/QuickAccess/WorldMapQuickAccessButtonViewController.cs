@@ -36,21 +36,22 @@ public sealed class WorldMapQuickAccessButtonViewController(
         _lastSecond = (int)gameClock.Time;
         View.Updated += OnUpdated;
         View.Clicked += OnClicked;
-        dungeonService.BattleSessionRemoved += OnBattleSessionRemoved;
-        dungeonService.BattleSessionFinished += OnBattleSessionFinished;
-        dungeonService.DungeonBattleCalculated += OnDungeonBattleCalculated;
+        Listen(() => dungeonService.BattleSessionRemoved += OnBattleSessionRemoved,
+            () => dungeonService.BattleSessionRemoved -= OnBattleSessionRemoved);
+        Listen(() => dungeonService.BattleSessionFinished += OnBattleSessionFinished,
+            () => dungeonService.BattleSessionFinished -= OnBattleSessionFinished);
+        Listen(() => dungeonService.DungeonBattleCalculated += OnDungeonBattleCalculated,
+            () => dungeonService.DungeonBattleCalculated -= OnDungeonBattleCalculated);
     }
 
     public override void Dispose()
     {
         View.Updated -= OnUpdated;
         View.Clicked -= OnClicked;
-        dungeonService.BattleSessionRemoved -= OnBattleSessionRemoved;
-        dungeonService.BattleSessionFinished -= OnBattleSessionFinished;
-        dungeonService.DungeonBattleCalculated -= OnDungeonBattleCalculated;
         // The view may outlive this controller and serve the next one, which knows nothing of this icon.
         _dungeonIcon?.Destroy();
         _dungeonIcon = null;
+        base.Dispose();
     }
 
     public void Setup(int dungeonId)
