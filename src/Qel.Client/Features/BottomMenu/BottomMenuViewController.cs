@@ -30,7 +30,7 @@ namespace Qel.Assets.Source.Features.BottomMenu;
 
 /// <summary>
 /// Opens the feature screens, keeps locks, dots, the guild flag and the shop countdown current, and swaps the chat strip
-/// for the expanded chat. It lives as long as the main menu, so it never unsubscribes.
+/// for the expanded chat.
 /// </summary>
 public sealed class BottomMenuViewController(
     INavigationService navigationService,
@@ -48,7 +48,7 @@ public sealed class BottomMenuViewController(
     IServerSettingsResolver serverSettingsResolver,
     ICharacterService characterService,
     IGameClock clock,
-    TimeProvider time) : ViewController<IBottomMenuView>, IBottomMenuViewController
+    TimeProvider time) : ViewController<IBottomMenuView>, IBottomMenuViewController, IDisposable
 {
     private const float TimerRefreshIntervalSeconds = 1;
 
@@ -83,13 +83,18 @@ public sealed class BottomMenuViewController(
         View.LockClicked += OnLockClicked;
         View.ChatClicked += OnChatClicked;
         View.Updated += OnUpdated;
-        expandedChatResolver.ExpandedChatClosed += OnExpandedChatClosed;
-        navigationService.NavigationStackChanged += OnNavigationStackChanged;
-        navigationService.NavigationCompleted += (_, _) => UpdateChatStrip();
-        navigationService.NavigateBackCompleted += OnNavigationStackChanged;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
-        questService.QuestFinished += OnQuestFinished;
-        questService.QuestsClaimed += OnQuestsClaimed;
+        Listen(() => expandedChatResolver.ExpandedChatClosed += OnExpandedChatClosed,
+            () => expandedChatResolver.ExpandedChatClosed -= OnExpandedChatClosed);
+        Listen(() => navigationService.NavigationStackChanged += OnNavigationStackChanged,
+            () => navigationService.NavigationStackChanged -= OnNavigationStackChanged);
+        Listen(() => navigationService.NavigationCompleted += OnNavigationCompleted,
+            () => navigationService.NavigationCompleted -= OnNavigationCompleted);
+        Listen(() => navigationService.NavigateBackCompleted += OnNavigationStackChanged,
+            () => navigationService.NavigateBackCompleted -= OnNavigationStackChanged);
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
+        Listen(() => questService.QuestFinished += OnQuestFinished, () => questService.QuestFinished -= OnQuestFinished);
+        Listen(() => questService.QuestsClaimed += OnQuestsClaimed, () => questService.QuestsClaimed -= OnQuestsClaimed);
         base.OnInit();
     }
 
@@ -293,6 +298,8 @@ public sealed class BottomMenuViewController(
     }
 
     private void OnNavigationStackChanged(object? sender, EventArgs args) => UpdateChatStrip();
+
+    private void OnNavigationCompleted(object? sender, NavigationEventArgs args) => UpdateChatStrip();
 
     // Screens other than the maps and the town keep their own buttons where the strip would stand, so it shows only over those.
     private void UpdateChatStrip()

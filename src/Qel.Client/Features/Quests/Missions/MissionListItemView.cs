@@ -174,7 +174,7 @@ public sealed class MissionListItemViewController(
     IQuestService questService,
     ILogService logService,
     IMissionLocationIconFactory missionLocationIconFactory,
-    ITextFormattingService textFormattingService) : ViewController<IMissionListItemView>, IMissionListItemViewController
+    ITextFormattingService textFormattingService) : ViewController<IMissionListItemView>, IMissionListItemViewController, IDisposable
 {
     private QuestPayload? _quest;
     private QuestPayload? _previousQuest;
@@ -188,12 +188,16 @@ public sealed class MissionListItemViewController(
         View.AcceptButtonClicked += (_, _) => Act(View.SetAcceptButtonInteractable, questService.StartQuest).FireAndForget();
         View.ClaimButtonClicked += (_, _) => Act(View.SetClaimButtonInteractable, questService.ClaimQuest).FireAndForget();
         View.StopButtonClicked += (_, _) => Act(View.SetStopButtonInteractable, questService.StopQuest).FireAndForget();
-        questService.TaskProgressAdded += (_, _) => Refresh();
+        Listen(() => questService.TaskProgressAdded += OnTaskProgressAdded, () => questService.TaskProgressAdded -= OnTaskProgressAdded);
         // A mission whose last step finishes it gets a finish event and no progress event; without this its slot kept
         // offering Stop, which the server refuses, and never showed Claim while open.
-        questService.QuestFinished += (_, _) => Refresh();
+        Listen(() => questService.QuestFinished += OnQuestFinished, () => questService.QuestFinished -= OnQuestFinished);
         base.OnInit();
     }
+
+    private void OnTaskProgressAdded(object? sender, TaskProgressAddedEventArgs args) => Refresh();
+
+    private void OnQuestFinished(object? sender, UserQuestFinishedEventArgs args) => Refresh();
 
     public void Setup(UserQuestPayload userQuest)
     {

@@ -140,7 +140,7 @@ public sealed class MissionWindowViewController(
     IQuestRepository questRepository,
     IQuestLocalizationService questLocalizationService,
     IConfirmationWindowResolver confirmationWindowResolver,
-    Engine.GameEngine engine) : ViewController<IMissionWindowView>, IMissionWindowViewController
+    Engine.GameEngine engine) : ViewController<IMissionWindowView>, IMissionWindowViewController, IDisposable
 {
     private static readonly LocalizationKey _refreshCountdownLocalizationKey = "Missions.RefreshCountdown";
     private static readonly LocalizationKey _refreshMissionsPurchaseItemLocalizationKey = "Missions.Refresh.PurchaseConfirmationItem";
@@ -160,8 +160,8 @@ public sealed class MissionWindowViewController(
         View.RefreshButtonClicked += (_, _) => OnRefreshButtonClicked().FireAndForget();
         View.FinalRewardClaimButtonClicked += (_, _) => OnFinalRewardClaimButtonClicked().FireAndForget();
         View.Updated += (_, _) => OnUpdated();
-        questService.TaskProgressAdded += OnTaskProgressAdded;
-        questService.QuestFinished += OnQuestFinished;
+        Listen(() => questService.TaskProgressAdded += OnTaskProgressAdded, () => questService.TaskProgressAdded -= OnTaskProgressAdded);
+        Listen(() => questService.QuestFinished += OnQuestFinished, () => questService.QuestFinished -= OnQuestFinished);
         base.OnInit();
     }
 

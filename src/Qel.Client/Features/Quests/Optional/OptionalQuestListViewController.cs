@@ -1,3 +1,4 @@
+using Qel.Assets.Source.Features.Quests.Events;
 using Qel.Assets.Source.Features.Quests.Optional.ListItem;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Repositories.Quests;
@@ -19,19 +20,29 @@ public interface IOptionalQuestListViewController : IViewController<IOptionalQue
 /// progress changes only its row, and the order is set anew with the next setup.
 /// </summary>
 public sealed class OptionalQuestListViewController(IQuestService questService, IControllerFactory controllerFactory, IQuestRepository questRepository)
-    : ViewController<IOptionalQuestListView>, IOptionalQuestListViewController
+    : ViewController<IOptionalQuestListView>, IOptionalQuestListViewController, IDisposable
 {
     private readonly List<IOptionalQuestListItemViewController> _rows = [];
     private QuestType _questType;
 
     public override void OnInit()
     {
-        questService.QuestsAdded += (_, _) => SetupIfVisible();
-        questService.QuestsClaimed += (_, _) => SetupIfVisible();
-        questService.QuestFinished += (_, args) => RefreshRows(row => ReferenceEquals(row.UserQuest, args.UserQuest));
-        questService.TaskProgressAdded += (_, args) => RefreshRows(row => row.UserQuest?.UserQuestId == args.TaskProgress.UserQuestId);
+        Listen(() => questService.QuestsAdded += OnQuestsAdded, () => questService.QuestsAdded -= OnQuestsAdded);
+        Listen(() => questService.QuestsClaimed += OnQuestsClaimed, () => questService.QuestsClaimed -= OnQuestsClaimed);
+        Listen(() => questService.QuestFinished += OnQuestFinished, () => questService.QuestFinished -= OnQuestFinished);
+        Listen(() => questService.TaskProgressAdded += OnTaskProgressAdded, () => questService.TaskProgressAdded -= OnTaskProgressAdded);
         base.OnInit();
     }
+
+    private void OnQuestsAdded(object? sender, UserQuestsAddedEventArgs args) => SetupIfVisible();
+
+    private void OnQuestsClaimed(object? sender, UserQuestsClaimedEventArgs args) => SetupIfVisible();
+
+    private void OnQuestFinished(object? sender, UserQuestFinishedEventArgs args) =>
+        RefreshRows(row => ReferenceEquals(row.UserQuest, args.UserQuest));
+
+    private void OnTaskProgressAdded(object? sender, TaskProgressAddedEventArgs args) =>
+        RefreshRows(row => row.UserQuest?.UserQuestId == args.TaskProgress.UserQuestId);
 
     public void Setup(QuestType questType)
     {

@@ -27,7 +27,7 @@ public sealed class OptionalQuestWindowViewController(
     ILogService logService,
     IUserModelResolver userModelResolver,
     IGameClock clock)
-    : ViewController<IOptionalQuestWindowView>, IOptionalQuestWindowViewController
+    : ViewController<IOptionalQuestWindowView>, IOptionalQuestWindowViewController, IDisposable
 {
     private const char NoBreakSpace = '\u00A0';
     private const string _refreshCountdownLocalizationKey = "OptionalQuestWindow.RefreshCountdown";
@@ -46,7 +46,7 @@ public sealed class OptionalQuestWindowViewController(
         View.ClaimAllButtonClicked += OnClaimAllButtonClicked;
         View.OverlayClicked += (_, _) => navigationService.NavigateBack().FireAndForget();
         View.Updated += OnUpdated;
-        questService.QuestsClaimed += OnQuestsClaimed;
+        Listen(() => questService.QuestsClaimed += OnQuestsClaimed, () => questService.QuestsClaimed -= OnQuestsClaimed);
         base.OnInit();
     }
 
