@@ -13,9 +13,9 @@ using Qel.Assets.Source.Features.Dungeon.DungeonDetails.ListItem;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.DungeonReportWindow;
+using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.Guild.Screen;
 using Qel.Assets.Source.Features.Guild.Vaults;
-using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.GuildVaultWindow.GuardianSoul;
 using Qel.Assets.Source.Features.Item;
 using Qel.Assets.Source.Features.Item.ItemIcon;
@@ -249,7 +249,8 @@ public sealed class ScreenNumberTests : ClientTest
 
     private static GuildVaultCardViewController VaultCard(IGuildVaultCardView view) => new(
         Fake.Create<INavigationService>(out _), Fake.Create<IUserModelResolver>(out _), Fake.Create<ILogService>(out _), Text,
-        Fake.Create<IGameClock>(out _), TimeProvider.System) { View = view };
+        Fake.Create<IGameClock>(out _), TimeProvider.System)
+    { View = view };
 
     private static QuestTaskViewController QuestTask(IQuestTaskView view) =>
         new(Fake.Create<IQuestTaskLocalizationService>(out _), Text) { View = view };

@@ -103,7 +103,8 @@ public sealed class ScreenNavigationRequestHandlerTests : ClientTest
             var controller = new TestController { View = (ITestView)args[0]! };
             _made.Add(controller);
             return controller;
-        }));
+        }
+        ));
         return new ViewCreator(assets, controllers, Host.Engine);
     }
 

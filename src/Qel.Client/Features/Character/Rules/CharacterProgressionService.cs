@@ -1,7 +1,7 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Payload;
-using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Features.Units.Payload;
+using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Api;
 
 namespace Qel.Assets.Source.Features.Character.Rules;
