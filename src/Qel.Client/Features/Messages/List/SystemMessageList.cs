@@ -165,21 +165,22 @@ public sealed class SystemMessageListViewController(
 
     public override void OnInit()
     {
-        systemMessageService.SystemMessageReceived += OnSystemMessageReceived;
+        Listen(() => systemMessageService.SystemMessageReceived += OnSystemMessageReceived,
+            () => systemMessageService.SystemMessageReceived -= OnSystemMessageReceived);
         View.LoadMoreButtonClicked += OnLoadMoreButtonClicked;
         View.ClaimAllButtonClicked += OnClaimAllButtonClicked;
         View.ClearAllButtonClicked += OnClearAllButtonClicked;
-        userModelResolver.UserModelUpdated += OnUserModelUpdated;
+        Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
+            () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
         base.OnInit();
     }
 
     public override void Dispose()
     {
-        systemMessageService.SystemMessageReceived -= OnSystemMessageReceived;
         View.LoadMoreButtonClicked -= OnLoadMoreButtonClicked;
         View.ClaimAllButtonClicked -= OnClaimAllButtonClicked;
         View.ClearAllButtonClicked -= OnClearAllButtonClicked;
-        userModelResolver.UserModelUpdated -= OnUserModelUpdated;
+        base.Dispose();
     }
 
     public Task Setup() => _rows is null ? FirstSetup() : LaterSetup();
