@@ -39,6 +39,7 @@ public sealed class ViewControllerSubscriptionTests
                     .Single(method => method.Name == nameof(ControllerFactory.Create) && method.GetGenericArguments().Length == 2)
                     .MakeGenericMethod(type, ViewType(type))
                     .Invoke(new ControllerFactory(_ => controller, null!), [view]);
+                type.GetMethod(nameof(IViewController<IView>.Show), Type.EmptyTypes)!.Invoke(controller, []);
             }
             catch (TargetInvocationException)
             {
@@ -61,7 +62,8 @@ public sealed class ViewControllerSubscriptionTests
 
     private static IEnumerable<Type> ControllerTypes() =>
         typeof(IUserModelResolver).Assembly.GetTypes()
-            .Where(type => type is { IsClass: true, IsAbstract: false, ContainsGenericParameters: false } && ViewTypeOrNull(type) is not null)
+            .Where(type => type is { IsClass: true, IsAbstract: false, ContainsGenericParameters: false })
+            .Where(type => ViewTypeOrNull(type) is not null)
             .OrderBy(type => type.FullName, StringComparer.Ordinal);
 
     private static Type ViewType(Type type) => ViewTypeOrNull(type)!;
@@ -82,7 +84,8 @@ public sealed class ViewControllerSubscriptionTests
     private static object Make(Type type, List<Stand> collaborators)
     {
         var constructor = type.GetConstructors().MaxBy(constructor => constructor.GetParameters().Length)!;
-        return constructor.Invoke([.. constructor.GetParameters().Select(parameter => Stand.Answer(parameter.ParameterType, owned: false, collaborators))]);
+        return constructor.Invoke(
+            [.. constructor.GetParameters().Select(parameter => Stand.Answer(parameter.ParameterType, owned: false, collaborators))]);
     }
 
     private sealed class ListeningController(List<string> steps) : ViewController<IView>
@@ -186,7 +189,8 @@ public sealed class ViewControllerSubscriptionTests
 
         private static bool IsViewOrController(Type type) =>
             type.IsAssignableTo(typeof(IView))
-            || type.GetInterfaces().Append(type).Any(contract => contract.IsGenericType && contract.GetGenericTypeDefinition() == typeof(IViewController<>));
+            || type.GetInterfaces().Append(type)
+                .Any(contract => contract.IsGenericType && contract.GetGenericTypeDefinition() == typeof(IViewController<>));
 
         // A handler holds the controller when it is one of its methods or a lambda that reaches it.
         private static bool Holds(object? target, object controller) =>
