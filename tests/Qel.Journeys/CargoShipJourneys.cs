@@ -66,7 +66,8 @@ public sealed class CargoShipJourneys
         OpenHarbour(game);
         game.See("Sailing time");
         Assert.Equal(held.Count(order => order.DeliveryTime == first.DeliveryTime), ShownSlots(game));
-        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped shipment order 999: no item base with id 999999", StringComparison.Ordinal));
+        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped shipment order 999: no item base with id 999999",
+            StringComparison.Ordinal));
 
         game.Tap("Pick");
         game.Tap("Set sail");
@@ -82,7 +83,8 @@ public sealed class CargoShipJourneys
 
         game.Tap("Recall");
         game.See("Sailing time");
-        Assert.Contains(game.Logged, entry => entry.Message.Contains($"Shipment order {sailing} shows no item: no item base with id 999998", StringComparison.Ordinal));
+        Assert.Contains(game.Logged, entry => entry.Message.Contains($"Shipment order {sailing} shows no item: no item base with id 999998",
+            StringComparison.Ordinal));
         game.UntilClientAgreesWithServer();
     }
 

@@ -233,14 +233,16 @@ public sealed class DungeonBattleJourneys
             command.State.Part<Qel.LocalServer.SystemMessages.SystemMessagesFeature.Store>(Qel.LocalServer.SystemMessages.SystemMessagesFeature.PartName).Messages.Clear()));
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
         var dot = game.Host.Engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: true))
-            .Select(part => part.Find<Qel.Assets.Source.Features.TopMenu.TopMenuView>()).First(view => view is not null)!.MessagesButtonNotificationIndicator!;
+            .Select(part => part.Find<Qel.Assets.Source.Features.TopMenu.TopMenuView>())
+                .First(view => view is not null)!.MessagesButtonNotificationIndicator!;
         game.Change(command =>
         {
             Qel.LocalServer.SystemMessages.SystemMessagesFeature.Post(
                 command, SystemMessageType.BattleSessionReport, new BattleSessionReportData { Id = 9997, DungeonId = 999_999 });
 
             // A kind of message that this client does not know at all.
-            Qel.LocalServer.SystemMessages.SystemMessagesFeature.Post(command, (SystemMessageType)99, new BattleSessionReportData { Id = 9996 });
+            Qel.LocalServer.SystemMessages.SystemMessagesFeature.Post(command, (SystemMessageType)99,
+                new BattleSessionReportData { Id = 9996 });
         });
         game.Until(() => dot.ActiveSelf && model.NumUnreadSystemMessages == 2, "the unread dot");
 
@@ -401,12 +403,17 @@ public sealed class DungeonBattleJourneys
         game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonReportWindowNavigationRequest(report), NavigationMode.Modal));
         var window = game.See("Dungeon report").FindInParents<DungeonReportWindowView>()!;
         Assert.Equal([true, true, false], window.Avatars.Select(avatar => avatar.SceneObject.ActiveSelf));
-        Assert.Equal(["+100 exp", "+300 exp"], window.ProgressViews.Where(place => place.SceneObject.ActiveSelf).Select(place => place.ExperienceDeltaLabel!.Text));
+        Assert.Equal(["+100 exp", "+300 exp"], window.ProgressViews.Where(place => place.SceneObject.ActiveSelf)
+            .Select(place => place.ExperienceDeltaLabel!.Text));
         game.See("All loot handed in!");
         game.Pass(1);
         game.SavePng("dungeon-report-unknown-heroes");
-        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped hero 987654 of dungeon report 9998: the player has no such hero", StringComparison.Ordinal));
-        Assert.Contains(game.Logged, entry => entry.Message.Contains($"Skipped hero {heroes[1].Id} of dungeon report 9998: no character class with id 999999", StringComparison.Ordinal));
+        Assert.Contains(game.Logged,
+            entry => entry.Message.Contains("Skipped hero 987654 of dungeon report 9998: the player has no such hero",
+            StringComparison.Ordinal));
+        Assert.Contains(game.Logged,
+            entry => entry.Message.Contains($"Skipped hero {heroes[1].Id} of dungeon report 9998: no character class with id 999999",
+            StringComparison.Ordinal));
         heroes[1].ClassId = heroClass;
     }
 

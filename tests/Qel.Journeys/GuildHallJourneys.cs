@@ -164,7 +164,13 @@ public sealed class GuildHallJourneys
         var monsters = game.Get<IMonsterRepository>();
         var first = stages.GetStageById(model.Guild!.GuildBosses![0].GuildBossStageId);
         var ids = first.MonsterGroup!.MonsterIds!;
-        monsters.Add(new BattleMonsterPayload { Id = 999_001, ClassId = 999_999, Level = 1, GroupPosition = monsters.GetById(ids[0]).GroupPosition });
+        monsters.Add(new BattleMonsterPayload
+        {
+            Id = 999_001,
+            ClassId = 999_999,
+            Level = 1,
+            GroupPosition = monsters.GetById(ids[0]).GroupPosition
+        });
         first.MonsterGroup.MonsterIds = [999_001, .. ids[1..]];
         stages.GetEventById(first.GuildBossEventId).Stages![1].DungeonId = 999_998;
         var known = game.Get<IMonsterClassRepository>().GetById(monsters.GetById(ids[1]).ClassId);
@@ -189,9 +195,14 @@ public sealed class GuildHallJourneys
         Assert.False(game.Sees("1/10"));
         game.SavePng("guild-vault-unknown-soul");
 
-        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped monster 999001 of guild boss stage " + first.Id + ": no monster class with id 999999", StringComparison.Ordinal));
-        Assert.Contains(game.Logged, entry => entry.Message.Contains("shows no picture: no dungeon with id 999998", StringComparison.Ordinal));
-        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped guardian soul 1 of vault " + vault.Id + ": no monster class with id 999997", StringComparison.Ordinal));
+        Assert.Contains(game.Logged,
+            entry => entry.Message.Contains("Skipped monster 999001 of guild boss stage " + first.Id + ": no monster class with id 999999",
+            StringComparison.Ordinal));
+        Assert.Contains(game.Logged, entry => entry.Message.Contains("shows no picture: no dungeon with id 999998",
+            StringComparison.Ordinal));
+        Assert.Contains(game.Logged,
+            entry => entry.Message.Contains("Skipped guardian soul 1 of vault " + vault.Id + ": no monster class with id 999997",
+            StringComparison.Ordinal));
     }
 
     [Fact]

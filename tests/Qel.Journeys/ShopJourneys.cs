@@ -85,7 +85,8 @@ public sealed class ShopJourneys
         game.Pass(1);
         Assert.Contains(Cards(game), card => card.OfferImage!.Sprite?.Name == "DailyChest");
         game.SavePng("shop-beside-unknown-offer");
-        Assert.Single(game.Logged, entry => entry.Message.Contains("Skipped available shop offer: no shop offer with id 987654", StringComparison.Ordinal));
+        Assert.Single(game.Logged, entry => entry.Message.Contains("Skipped available shop offer: no shop offer with id 987654",
+            StringComparison.Ordinal));
         game.AssertClientAgreesWithServer();
     }
 

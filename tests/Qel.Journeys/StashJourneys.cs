@@ -294,7 +294,8 @@ public sealed class StashJourneys
     [Fact]
     public async Task Gear_worn_by_a_hero_whose_class_no_data_model_knows_shows_without_a_portrait_and_can_be_taken_off()
     {
-        await using var game = await Game.Start(Saves.Veteran.With(command => Qel.LocalServer.Items.Equipment.Equip(command, command.State.Characters[0].Id,
+        await using var game = await Game.Start(Saves.Veteran.With(command => Qel.LocalServer.Items.Equipment.Equip(command,
+            command.State.Characters[0].Id,
             command.State.Stash.First(item => command.Data.ItemBase(item.ItemBaseId).IsEquipment).ItemId!.Value)));
         var model = Model(game);
         var itemBases = game.Get<IItemBaseRepository>();
@@ -312,8 +313,10 @@ public sealed class StashJourneys
 
         // The grid shows entries of one definition by level, highest first, and in stash order among equals.
         var sprite = itemBases.GetById(worn.ItemBaseId).Name!;
-        var place = model.Stash.Items.Where(item => item.ItemBaseId == worn.ItemBaseId).OrderByDescending(item => item.Level).ToList().IndexOf(worn);
-        var icon = stash.ItemIconContainer.Children.Select(child => child.SceneObject).Where(candidate => Shows(candidate, sprite)).ElementAt(place);
+        var place = model.Stash.Items.Where(item => item.ItemBaseId == worn.ItemBaseId).OrderByDescending(item => item.Level)
+            .ToList().IndexOf(worn);
+        var icon = stash.ItemIconContainer.Children.Select(child => child.SceneObject)
+            .Where(candidate => Shows(candidate, sprite)).ElementAt(place);
         Assert.False(icon.Find<ItemIconView>()!.EquippedIndicator.ActiveSelf);
 
         ScrollIntoView(game, icon);
@@ -323,8 +326,12 @@ public sealed class StashJourneys
         game.SavePng("item-worn-by-unknown-hero");
         game.Tap("Take off");
         game.Until(() => worn.Equipped != true, "the item taken off");
-        Assert.Contains(game.Logged, entry => entry.Message.Contains($"Item {worn.ItemId} shows no wearer: no character class with id 999999", StringComparison.Ordinal));
-        Assert.Contains(game.Logged, entry => entry.Message.Contains($"Hero {wearer.Id} shows no portrait: no character class with id 999999", StringComparison.Ordinal));
+        Assert.Contains(game.Logged,
+            entry => entry.Message.Contains($"Item {worn.ItemId} shows no wearer: no character class with id 999999",
+            StringComparison.Ordinal));
+        Assert.Contains(game.Logged,
+            entry => entry.Message.Contains($"Hero {wearer.Id} shows no portrait: no character class with id 999999",
+            StringComparison.Ordinal));
 
         wearer.ClassId = heroClass;
         game.AssertClientAgreesWithServer();

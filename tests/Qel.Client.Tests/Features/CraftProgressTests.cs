@@ -43,7 +43,8 @@ public sealed class CraftProgressTests
         purchaseCalls.Answers["ShowPurchaseConfirmation"] = _ => Task.FromResult(new PurchaseConfirmationResult(true));
         var users = new UserModelResolver();
         users.Setup(UserModelTests.CreateModel());
-        var slot = new CraftProgressViewController(icons, new CraftService(api), bases, Fake.Create<IItemLocalizationService>(out _), users, formatting, texts, purchases, Fake.Create<IRewardService>(out _), Fake.Create<ILogService>(out _))
+        var slot = new CraftProgressViewController(icons, new CraftService(api), bases, Fake.Create<IItemLocalizationService>(out _), users,
+            formatting, texts, purchases, Fake.Create<IRewardService>(out _), Fake.Create<ILogService>(out _))
         {
             View = view,
         };
@@ -64,7 +65,8 @@ public sealed class CraftProgressTests
     [Theory]
     [InlineData(9, "Craft 3 shows no item: no item base with id 9")]
     [InlineData(4, "Craft 3 shows no item: no item base with id 98 for what recipe 4 makes")]
-    public void A_craft_whose_recipe_or_result_no_item_data_knows_counts_down_without_its_item_and_with_a_warning(int recipeId, string warning)
+    public void A_craft_whose_recipe_or_result_no_item_data_knows_counts_down_without_its_item_and_with_a_warning(int recipeId,
+        string warning)
     {
         var bases = new ItemBaseRepository();
         bases.Add(new ItemBasePayload { ItemBaseId = 4, Type = ItemType.Recipe, RecipeResultId = 98 });
@@ -90,7 +92,8 @@ public sealed class CraftProgressTests
         formatCalls.Answers["FormatCountdown"] = _ => "5m 0s";
         var users = new UserModelResolver();
         users.Setup(UserModelTests.CreateModel());
-        var slot = new CraftProgressViewController(Fake.Create<IItemIconFactory>(("CreateItemIcon", _ => icon)), new CraftService(Fake.Create<IApiService>(out _)), bases,
+        var slot = new CraftProgressViewController(Fake.Create<IItemIconFactory>(("CreateItemIcon", _ => icon)),
+            new CraftService(Fake.Create<IApiService>(out _)), bases,
             Fake.Create<IItemLocalizationService>(out _), users, formatting, Fake.Create<ILocalizationService>(out _), Fake.Create<IPurchaseConfirmationService>(out _),
             Fake.Create<IRewardService>(out _), log)
         {

@@ -149,7 +149,8 @@ public sealed class MarketScreenTests : ClientTest
     [Theory]
     [InlineData(3, UnknownItemBase)]
     [InlineData(UnknownStoreItem, 20)]
-    public async Task A_good_that_no_data_knows_is_left_out_with_one_warning_and_the_goods_after_it_still_show(int storePossibleItemId, int itemBaseId)
+    public async Task A_good_that_no_data_knows_is_left_out_with_one_warning_and_the_goods_after_it_still_show(int storePossibleItemId,
+        int itemBaseId)
     {
         _statics[3] = new() { Id = 3, Category = StoreCategory.Market, ItemBaseId = itemBaseId, Currency = CurrencyType.Gold, Price = 10, OneTimePurchase = true };
         _answer = _ => Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1), new StoreItemInfoPayload { Id = 103, StorePossibleItemId = storePossibleItemId, Amount = 1 }));

@@ -54,7 +54,8 @@ public sealed class CargoShipItemViewController(
         // An item of data newer than the client's has no icon or details; the order itself can still be called back or claimed.
         if (!itemBaseRepository.TryGetById(shipmentOrder.ItemBaseId, out _shipmentItemBase))
         {
-            logService.LogWarningFormat("Shipment order {0} shows no item: no item base with id {1}", shipmentOrder.Id, shipmentOrder.ItemBaseId);
+            logService.LogWarningFormat("Shipment order {0} shows no item: no item base with id {1}", shipmentOrder.Id,
+                shipmentOrder.ItemBaseId);
             _itemIconController.Hide();
             return;
         }

@@ -108,7 +108,8 @@ public sealed class CraftProgressViewController(
         var resultId = recipeBase.RecipeResultId ?? throw new InvalidOperationException($"Recipe {recipeBase.ItemBaseId} makes nothing");
         if (!itemBaseRepository.TryGetById(resultId, out result))
         {
-            logService.LogWarningFormat("Craft {0} shows no item: no item base with id {1} for what recipe {2} makes", craft.Id, resultId, craft.RecipeId);
+            logService.LogWarningFormat("Craft {0} shows no item: no item base with id {1} for what recipe {2} makes", craft.Id, resultId,
+                craft.RecipeId);
             return false;
         }
 

@@ -86,10 +86,10 @@ public sealed class DungeonReportWindowViewController(
 
     // A hero that the player's state no longer holds, or whose class no data model knows, can't be drawn: left out with a warning,
     // so that the others and the drop still show.
-    private List<(BattleCharacterPayload Hero, BattleSessionReportData.CharacterProgressInfo Progress)> ShownHeroes(BattleSessionReportData reportData)
+    private List<ShownHero> ShownHeroes(BattleSessionReportData reportData)
     {
         var model = userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
-        List<(BattleCharacterPayload, BattleSessionReportData.CharacterProgressInfo)> shown = [];
+        List<ShownHero> shown = [];
         foreach (var (id, progress) in reportData.CharactersInfo ?? [])
         {
             if (!model.TryGetCharacter(ParseId(id), out var hero) || hero is null)
@@ -98,11 +98,12 @@ public sealed class DungeonReportWindowViewController(
             }
             else if (!characterClassRepository.TryGetById(hero.ClassId, out _))
             {
-                log.LogWarningFormat("Skipped hero {0} of dungeon report {1}: no character class with id {2}", id, reportData.Id, hero.ClassId);
+                log.LogWarningFormat("Skipped hero {0} of dungeon report {1}: no character class with id {2}", id, reportData.Id,
+                    hero.ClassId);
             }
             else
             {
-                shown.Add((hero, progress));
+                shown.Add(new ShownHero(hero, progress));
             }
         }
 
@@ -135,7 +136,7 @@ public sealed class DungeonReportWindowViewController(
         avatar.Show();
     }
 
-    private void SetupCharacterProgressValues(List<(BattleCharacterPayload Hero, BattleSessionReportData.CharacterProgressInfo Progress)> heroes)
+    private void SetupCharacterProgressValues(List<ShownHero> heroes)
     {
         var places = View.CharacterProgressViews;
         var i = 0;
@@ -270,4 +271,6 @@ public sealed class DungeonReportWindowViewController(
     private Task Close() => navigationService.NavigateBack();
 
     private void OnViewOverlayClicked(object? sender, EventArgs e) => Close().FireAndForget();
+
+    private readonly record struct ShownHero(BattleCharacterPayload Hero, BattleSessionReportData.CharacterProgressInfo Progress);
 }

@@ -154,7 +154,8 @@ public sealed class GuildVaultWindowViewController(
             if (monsterClassRepository.TryGetById(soul.ClassId, out _))
                 yield return soul;
             else
-                logService.LogWarningFormat("Skipped guardian soul {0} of vault {1}: no monster class with id {2}", soul.Id, vault.Id, soul.ClassId);
+                logService.LogWarningFormat("Skipped guardian soul {0} of vault {1}: no monster class with id {2}", soul.Id, vault.Id,
+                    soul.ClassId);
         }
     }
 

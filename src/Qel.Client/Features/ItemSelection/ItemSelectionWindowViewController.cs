@@ -162,8 +162,8 @@ public sealed class ItemSelectionWindowViewController(
         View.ResetScrollPosition();
     }
 
-    // A recipe counts as what it makes; a collectible counts as itself. An item of data newer than the client's can't be drawn, so it is left out with a warning
-    // rather than blanking the options after it.
+    // A recipe counts as what it makes; a collectible counts as itself. An item of data newer than the client's can't be drawn,
+    // so it is left out with a warning rather than blanking the options after it.
     private ItemBasePayload? ShownBase(ItemPayload item)
     {
         if (!itemBaseRepository.TryGetById(item.ItemBaseId, out var itemBase))
@@ -182,7 +182,8 @@ public sealed class ItemSelectionWindowViewController(
             {
                 if (_warnedItems.Add(item))
                 {
-                    logService.LogWarningFormat("Skipped item {0}: no item base with id {1} for what recipe {2} makes", item.ItemId, resultId, item.ItemBaseId);
+                    logService.LogWarningFormat("Skipped item {0}: no item base with id {1} for what recipe {2} makes", item.ItemId,
+                        resultId, item.ItemBaseId);
                 }
 
                 return null;

@@ -21,7 +21,8 @@ public interface IShopPresentationService : IEventObserver<AvailableShopOffersCr
     /// The offer that the player's available offer names. One of data newer than the client's can be neither drawn nor bought here,
     /// so the lists leave it out; it is warned of once.
     /// </summary>
-    bool TryGetShopOffer(AvailableShopOfferPayload availableShopOffer, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ShopOfferPayload? shopOffer);
+    bool TryGetShopOffer(AvailableShopOfferPayload availableShopOffer,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ShopOfferPayload? shopOffer);
 
     /// <summary>Among the offers that show their time limit, the one whose sales end next.</summary>
     AvailableShopOfferPayload? GetShopOfferWithNextEndOfSales();

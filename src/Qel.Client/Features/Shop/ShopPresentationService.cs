@@ -153,7 +153,8 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
     public bool CheckOfferExpired(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer) =>
         availableShopOffer.EndOfSalesDatetime is { } end && UtcNow >= end;
 
-    public bool TryGetShopOffer(AvailableShopOfferPayload availableShopOffer, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ShopOfferPayload? shopOffer)
+    public bool TryGetShopOffer(AvailableShopOfferPayload availableShopOffer,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ShopOfferPayload? shopOffer)
     {
         if (_shopOfferRepository.TryGetByShopOfferId(availableShopOffer.ShopOfferId, out shopOffer))
         {

@@ -135,7 +135,8 @@ public sealed class ItemPickerTests : ClientTest
         Assert.Equal((2, 2), (Warnings("Skipped item 7: no item base with id 998"), Warnings("Skipped item 8: no item base with id 999")));
     }
 
-    private int Warnings(string text) => Logged.Count(entry => entry.Kind == LogKind.Warning && entry.Message.Contains(text, StringComparison.Ordinal));
+    private int Warnings(string text) =>
+        Logged.Count(entry => entry.Kind == LogKind.Warning && entry.Message.Contains(text, StringComparison.Ordinal));
 
     [Fact]
     public void A_longer_list_adds_only_the_missing_options_and_a_definition_list_shows_its_counts()

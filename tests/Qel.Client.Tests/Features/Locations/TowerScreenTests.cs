@@ -135,7 +135,8 @@ public sealed class TowerScreenTests : ClientTest
         Host.Step();
 
         Assert.Equal([21, 31], _avatars.Where(avatar => avatar.Shown && avatar.Level > 0).Select(avatar => avatar.Level).Order());
-        Assert.Contains(View.SceneObject.FindInChildren<TowerLevelSelectionListItemView>(), row => row.SceneObject.Name == "TowerLevel_2_1");
+        Assert.Contains(View.SceneObject.FindInChildren<TowerLevelSelectionListItemView>(),
+            row => row.SceneObject.Name == "TowerLevel_2_1");
         Assert.DoesNotContain(Logged, entry => entry.Kind == LogKind.Error);
         Assert.Contains(Logged, entry => entry.Kind == LogKind.Warning
             && entry.Message.Contains("Skipped monster 22 of tower level 102: no monster class with id 99", StringComparison.Ordinal));

@@ -237,12 +237,14 @@ public sealed class GuildBossesListItemViewController(
 
         // A dungeon of data newer than the client's only costs the row its picture.
         if (dungeonRepository.TryGetById(guildBossStage.DungeonId, out var dungeon))
-            View.SetBackgroundImageSprite(uiAssetResolver.GetSprite(string.Format(System.Globalization.CultureInfo.InvariantCulture, _dungeonListItemBackgroundFormat, dungeon.Name)));
+            View.SetBackgroundImageSprite(uiAssetResolver.GetSprite(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                _dungeonListItemBackgroundFormat, dungeon.Name)));
         else
         {
             View.SetBackgroundImageSprite(null);
             if (_warnedStageIds.Add(guildBossStage.Id))
-                logService.LogWarningFormat("Guild boss stage {0} shows no picture: no dungeon with id {1}", guildBossStage.Id, guildBossStage.DungeonId);
+                logService.LogWarningFormat("Guild boss stage {0} shows no picture: no dungeon with id {1}", guildBossStage.Id,
+                    guildBossStage.DungeonId);
         }
         View.SetBlackoutVisible(guildBoss is null);
     }
@@ -303,7 +305,8 @@ public sealed class GuildBossesListItemViewController(
             if (!monsterClassRepository.TryGetById(monster.ClassId, out var monsterClass))
             {
                 if (_warnedMonsterIds.Add(monster.Id))
-                    logService.LogWarningFormat("Skipped monster {0} of guild boss stage {1}: no monster class with id {2}", monster.Id, stage.Id, monster.ClassId);
+                    logService.LogWarningFormat("Skipped monster {0} of guild boss stage {1}: no monster class with id {2}", monster.Id,
+                        stage.Id, monster.ClassId);
                 avatar.Hide();
                 continue;
             }

@@ -232,7 +232,8 @@ public sealed class SystemMessageViewController(
 
             default:
                 // A kind of message newer than the client is left out like a report of unknown data.
-                logService.LogWarningFormat("Skipped system message {0}: Unknown system message type: {1}", systemMessage.Id, (int)systemMessage.SystemMessageType);
+                logService.LogWarningFormat("Skipped system message {0}: Unknown system message type: {1}", systemMessage.Id,
+                    (int)systemMessage.SystemMessageType);
                 LeaveOut(systemMessage);
                 return;
         }

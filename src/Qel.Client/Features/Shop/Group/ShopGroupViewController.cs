@@ -56,7 +56,8 @@ public sealed class ShopGroupViewController(
     {
         var model = Model();
         var pairs = model.AvailableOffers
-            .Select(available => (Offer: shopPresentationService.TryGetShopOffer(available, out var offer) ? offer : null, Available: available))
+            .Select(available => (Offer: shopPresentationService.TryGetShopOffer(available, out var offer) ? offer : null,
+                Available: available))
             .Where(pair => pair.Offer?.ShopGroup == shopGroupType && HasKnownItem(pair.Offer))
             .Select(pair => (Offer: pair.Offer!, pair.Available))
             .OrderByDescending(pair => pair.Offer.Priority)

@@ -140,7 +140,8 @@ public sealed class TowerLevelSelectionListItemViewController(
         foreach (var (position, avatar) in _enemyAvatars)
         {
             // A monster of data newer than the client's has no picture: its place stays empty, and the rows after it still show.
-            if (byPosition.TryGetValue(position, out var monster) && monsterClassRepository.TryGetById(monster.ClassId, out var monsterClass))
+            if (byPosition.TryGetValue(position, out var monster)
+                && monsterClassRepository.TryGetById(monster.ClassId, out var monsterClass))
             {
                 avatar.Show();
                 avatar.SetMonsterLevel(monster.Level);
@@ -150,7 +151,8 @@ public sealed class TowerLevelSelectionListItemViewController(
             {
                 if (_warnedMonsterIds.Add(monster.Id))
                 {
-                    logService.LogWarningFormat("Skipped monster {0} of tower level {1}: no monster class with id {2}", monster.Id, level.TowerLevelId, monster.ClassId);
+                    logService.LogWarningFormat("Skipped monster {0} of tower level {1}: no monster class with id {2}", monster.Id,
+                        level.TowerLevelId, monster.ClassId);
                 }
 
                 avatar.Hide();
