@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.Character;
@@ -49,11 +48,16 @@ public sealed class MainMenuTests : ClientTest
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         container.RegisterInstance(new BuiltPlayerAvatarAssets()).As<IPlayerAvatarAssetResolver>();
         container.RegisterInstance(new BuiltGuildEmblemAssets()).As<IGuildEmblemAssetResolver>();
-        container.RegisterInstance(Fake<INavigationService>()).As<INavigationService>();
-        container.RegisterInstance(Fake<IProgressionService>()).As<IProgressionService>();
-        container.RegisterInstance(Fake<IRemoteConfigService>()).As<IRemoteConfigService>();
-        container.RegisterInstance(Fake<IShopPresentationService>()).As<IShopPresentationService>();
-        container.RegisterInstance(Fake<ICharacterService>()).As<ICharacterService>();
+        container.RegisterInstance(Navigation()).As<INavigationService>();
+        container.RegisterInstance(Progression()).As<IProgressionService>();
+        container.RegisterInstance(Fake.Create<IRemoteConfigService>(
+            ("get_" + nameof(IRemoteConfigService.BottomMenuShopTimerEnabled), _ => _calls.TimerSwitches.Enabled),
+            ("get_" + nameof(IRemoteConfigService.BottomMenuShopTimerDismissedOnOpen), _ => _calls.TimerSwitches.DismissedOnOpen)))
+            .As<IRemoteConfigService>();
+        container.RegisterInstance(Fake.Create<IShopPresentationService>(
+            (nameof(IShopPresentationService.GetShopOfferWithNextEndOfSales), _ => _calls.Offer))).As<IShopPresentationService>();
+        container.RegisterInstance(Fake.Create<ICharacterService>(
+            (nameof(ICharacterService.HasCharactersNotificationIndicator), _ => _calls.HeroesDot))).As<ICharacterService>();
     }
 
     [Fact]
@@ -302,12 +306,34 @@ public sealed class MainMenuTests : ClientTest
         File.WriteAllBytes(Path.Combine(folder, $"{name}_1080.png"), Host.CapturePng(608, 1080));
     }
 
-    private T Fake<T>()
-        where T : class
+    private INavigationService Navigation() => Fake.Create<INavigationService>(
+        (nameof(INavigationService.Navigate),
+            args => Done(() => _calls.Navigated.Add(((INavigationRequest)args[0]!, (NavigationMode)args[1]!)))),
+        (nameof(INavigationService.NavigateBack), _ => Done(() => _calls.Backs++)),
+        ("get_" + nameof(INavigationService.CurrentNavigationStackItem), _ => CurrentStep()),
+        ("get_" + nameof(INavigationService.NavigationStackSize), _ => _calls.StackSize),
+        ("add_" + nameof(INavigationService.NavigationCompleted),
+            args => Subscribed(() => _calls.Completed += (EventHandler<NavigationEventArgs>)args[0]!)),
+        ("add_" + nameof(INavigationService.NavigationStackChanged),
+            args => Subscribed(() => _calls.StackChanged += (EventHandler)args[0]!)));
+
+    private IProgressionService Progression() => Fake.Create<IProgressionService>(
+        (nameof(IProgressionService.CheckContentTypeLocked), args => (_calls.Locked & (ProgressionContentType)args[0]!) != 0),
+        (nameof(IProgressionService.ShowContentLockedWindow),
+            args => Done(() => _calls.LockedWindows.Add((ProgressionContentType)args[0]!))));
+
+    private INavigationStackItem? CurrentStep() => _calls.Step ?? (_calls.Current is { } current ? Stack(current) : null);
+
+    private static Task Done(Action note)
     {
-        var fake = DispatchProxy.Create<T, Recorder>();
-        ((Recorder)(object)fake).Calls = _calls;
-        return fake;
+        note();
+        return Task.CompletedTask;
+    }
+
+    private static object? Subscribed(Action subscribe)
+    {
+        subscribe();
+        return null;
     }
 
     public sealed class Calls
@@ -326,50 +352,6 @@ public sealed class MainMenuTests : ClientTest
         public bool HeroesDot { get; set; }
 
         public void RaiseStackChanged() => StackChanged?.Invoke(this, EventArgs.Empty);
-    }
-
-    public class Recorder : DispatchProxy
-    {
-        public Calls Calls { get; set; } = new();
-
-        protected override object? Invoke(MethodInfo? method, object?[]? args)
-        {
-            switch (method!.Name)
-            {
-                case nameof(IProgressionService.CheckContentTypeLocked):
-                    return (Calls.Locked & (ProgressionContentType)args![0]!) != 0;
-                case nameof(IProgressionService.ShowContentLockedWindow):
-                    Calls.LockedWindows.Add((ProgressionContentType)args![0]!);
-                    return Task.CompletedTask;
-                case nameof(INavigationService.Navigate):
-                    Calls.Navigated.Add(((INavigationRequest)args![0]!, (NavigationMode)args[1]!));
-                    return Task.CompletedTask;
-                case nameof(INavigationService.NavigateBack):
-                    Calls.Backs++;
-                    return Task.CompletedTask;
-                case "get_" + nameof(INavigationService.CurrentNavigationStackItem):
-                    return Calls.Step ?? (Calls.Current is { } current ? Stack(current) : null);
-                case "get_" + nameof(INavigationService.NavigationStackSize):
-                    return Calls.StackSize;
-                case "add_" + nameof(INavigationService.NavigationCompleted):
-                    Calls.Completed += (EventHandler<NavigationEventArgs>)args![0]!;
-                    return null;
-                case "add_" + nameof(INavigationService.NavigationStackChanged):
-                    Calls.StackChanged += (EventHandler)args![0]!;
-                    return null;
-                case nameof(ICharacterService.HasCharactersNotificationIndicator):
-                    return Calls.HeroesDot;
-                case nameof(IShopPresentationService.GetShopOfferWithNextEndOfSales):
-                    return Calls.Offer;
-                case "get_" + nameof(IRemoteConfigService.BottomMenuShopTimerEnabled):
-                    return Calls.TimerSwitches.Enabled;
-                case "get_" + nameof(IRemoteConfigService.BottomMenuShopTimerDismissedOnOpen):
-                    return Calls.TimerSwitches.DismissedOnOpen;
-                default:
-                    return method.ReturnType == typeof(Task) ? Task.CompletedTask
-                        : method.ReturnType.IsValueType && method.ReturnType != typeof(void) ? Activator.CreateInstance(method.ReturnType) : null;
-            }
-        }
     }
 
     private static NavigationStackItem Stack(INavigationRequest request)
