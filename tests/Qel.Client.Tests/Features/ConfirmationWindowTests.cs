@@ -37,7 +37,7 @@ public sealed class ConfirmationWindowTests : ClientTest
 
         Assert.Same(first, second);
         Assert.False(first!.View.IsVisible);
-        Assert.Single(Host.Engine.EntryScene.Roots, root => root.SceneObject.Name == ConfirmationWindowFactory.TemplatePath);
+        Assert.Single(Host.Engine.EntryScene.Roots, root => root.SceneObject.Name == ConfirmationWindowFactory.TemplateName);
     }
 
     [Theory]

@@ -5,10 +5,10 @@ namespace Qel.Assets.Source.Features.ConfirmationWindow;
 /// <summary>Makes the window from its template, through the template resolvers of the controller factory.</summary>
 public sealed class ConfirmationWindowFactory(IControllerFactory controllerFactory) : IConfirmationWindowFactory
 {
-    public const string TemplatePath = "ConfirmationModalWindowCanvas";
+    public const string TemplateName = "ConfirmationModalWindowCanvas";
 
     public async Task<IConfirmationWindowViewController> Create() =>
-        await controllerFactory.CreateAsync<IConfirmationWindowViewController, IConfirmationWindowView>(TemplatePath);
+        await controllerFactory.CreateAsync<IConfirmationWindowViewController, IConfirmationWindowView>(TemplateName);
 }
 
 public sealed class ConfirmationWindowResolver(IConfirmationWindowFactory confirmationWindowFactory) : IConfirmationWindowResolver

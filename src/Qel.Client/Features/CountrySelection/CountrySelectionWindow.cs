@@ -239,33 +239,33 @@ public sealed class CountryRegionGroupViewController(
 
 public sealed class CountryRegionGroupFactory(IViewCreator viewCreator) : ICountryRegionGroupFactory
 {
-    public const string TemplatePath = "CountryRegionGroup";
+    public const string TemplateName = "CountryRegionGroup";
 
     public Task<ICountryRegionGroupViewController[]> CreateCountryRegionGroups(Transform parent, int numGroups) =>
-        viewCreator.Create<ICountryRegionGroupViewController, ICountryRegionGroupView>(TemplatePath, numGroups, parent);
+        viewCreator.Create<ICountryRegionGroupViewController, ICountryRegionGroupView>(TemplateName, numGroups, parent);
 }
 
 public sealed class CountryFlagButtonFactory(IUIAssetResolver uiAssetResolver) : ICountryFlagButtonFactory
 {
-    public const string TemplatePath = "CountryFlagButton";
+    public const string TemplateName = "CountryFlagButton";
 
     private Task<SceneObject>? _template;
 
     public async Task<IButtonView[]> CreateFlagButtons(Transform parent, int numButtons)
     {
-        var template = await (_template ??= uiAssetResolver.GetAsset(TemplatePath));
+        var template = await (_template ??= uiAssetResolver.GetAsset(TemplateName));
         return [.. Enumerable.Range(0, numButtons).Select(_ => template.Clone(parent).Find<IButtonView>()
-            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IButtonView)}"))];
+            ?? throw new InvalidOperationException($"The template {TemplateName} has no {nameof(IButtonView)}"))];
     }
 }
 
 /// <summary>Makes and sets up the one window at the first call; a failed setup is tried again at the next.</summary>
 public sealed class CountrySelectionWindowResolver(IViewCreator viewCreator) : ICountrySelectionWindowResolver
 {
-    public const string TemplatePath = "CountrySelectionModalWindowCanvas";
+    public const string TemplateName = "CountrySelectionModalWindowCanvas";
 
     private readonly WindowCreator<ICountrySelectionWindowViewController> _window =
-        viewCreator.Keep<ICountrySelectionWindowViewController, ICountrySelectionWindowView>(TemplatePath, window => window.Setup());
+        viewCreator.Keep<ICountrySelectionWindowViewController, ICountrySelectionWindowView>(TemplateName, window => window.Setup());
 
     public Task<ICountrySelectionWindowViewController> GetCountrySelectionWindow() => _window.GetOrCreateController();
 }

@@ -14,10 +14,10 @@ public interface ICurrencyDetailsWindowNavigationRequestHandler
 /// </summary>
 public sealed class CurrencyDetailsWindowNavigationRequestHandler(IControllerFactory controllerFactory)
     : ScreenNavigationRequestHandler<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(
-        () => controllerFactory.CreateAsync<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(TemplatePath)),
+        () => controllerFactory.CreateAsync<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(TemplateName)),
       ICurrencyDetailsWindowNavigationRequestHandler
 {
-    public const string TemplatePath = "CurrencyDetailsModalWindowCanvas";
+    public const string TemplateName = "CurrencyDetailsModalWindowCanvas";
 
     private CurrencyDetailsWindowNavigationRequest? _navigationRequest;
 

@@ -46,10 +46,10 @@ public sealed class GuildVaultWindowNavigationRequestHandler(IGuildVaultWindowFa
 
 public sealed class GuildVaultWindowFactory(IViewCreator viewCreator) : IGuildVaultWindowFactory
 {
-    public const string ViewTemplate = "GuildVaultModalWindowCanvas";
+    public const string TemplateName = "GuildVaultModalWindowCanvas";
 
     public Task<IGuildVaultWindowViewController> Create() =>
-        viewCreator.CreateWindow<IGuildVaultWindowViewController, IGuildVaultWindowView>(ViewTemplate);
+        viewCreator.CreateWindow<IGuildVaultWindowViewController, IGuildVaultWindowView>(TemplateName);
 }
 
 /// <summary>

@@ -188,9 +188,9 @@ public sealed class MessagesWindowViewController(IControllerFactory controllerFa
 
 public sealed class MessagesWindowFactory(IViewCreator viewCreator) : IMessagesWindowFactory
 {
-    public const string TemplatePath = "MessagesWindowCanvas";
+    public const string TemplateName = "MessagesWindowCanvas";
 
-    public Task<IMessagesWindowViewController> Create() => viewCreator.CreateWindow<IMessagesWindowViewController, IMessagesWindowView>(TemplatePath);
+    public Task<IMessagesWindowViewController> Create() => viewCreator.CreateWindow<IMessagesWindowViewController, IMessagesWindowView>(TemplateName);
 }
 
 /// <summary>Makes the window on its first opening and keeps it; a failed making is tried again at the next request.</summary>

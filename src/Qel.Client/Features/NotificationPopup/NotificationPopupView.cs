@@ -38,10 +38,10 @@ public sealed class NotificationPopupViewController : ViewController<INotificati
 /// <summary>Each screen that asks for a resolver gets its own, and with it its own popup.</summary>
 public sealed class NotificationPopupResolver(IViewCreator viewCreator) : INotificationPopupResolver
 {
-    public const string TemplatePath = "NotificationPopupCanvas";
+    public const string TemplateName = "NotificationPopupCanvas";
 
     private readonly WindowCreator<INotificationPopupViewController> _popup =
-        viewCreator.Keep<INotificationPopupViewController, INotificationPopupView>(TemplatePath);
+        viewCreator.Keep<INotificationPopupViewController, INotificationPopupView>(TemplateName);
 
     public Task<INotificationPopupViewController> GetNotificationPopup() => _popup.GetOrCreateController();
 }

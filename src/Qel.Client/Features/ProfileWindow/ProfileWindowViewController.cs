@@ -279,10 +279,10 @@ public sealed class ProfileWindowViewController(
 /// <summary>Makes the one window on first use; every caller, also one that asks while it is made, awaits the same creation.</summary>
 public sealed class ProfileWindowResolver(IViewCreator viewCreator) : IProfileWindowResolver
 {
-    public const string TemplatePath = "ProfileModalWindowCanvas";
+    public const string TemplateName = "ProfileModalWindowCanvas";
 
     private readonly WindowCreator<IProfileWindowViewController> _window = viewCreator.Keep<IProfileWindowViewController, IProfileWindowView>(
-        TemplatePath,
+        TemplateName,
         window =>
         {
             window.Setup();

@@ -320,8 +320,8 @@ public sealed class GuildRequestListItemViewController(IPlayerAvatarFactory play
 
 public sealed class GuildRequestListItemFactory(IViewCreator viewCreator) : IGuildRequestListItemFactory
 {
-    public const string ViewTemplate = "GuildRequestListItem";
+    public const string TemplateName = "GuildRequestListItem";
 
     public Task<IGuildRequestListItemViewController[]> Create(Transform parent, int numItems) =>
-        viewCreator.Create<IGuildRequestListItemViewController, IGuildRequestListItemView>(ViewTemplate, numItems, parent);
+        viewCreator.Create<IGuildRequestListItemViewController, IGuildRequestListItemView>(TemplateName, numItems, parent);
 }

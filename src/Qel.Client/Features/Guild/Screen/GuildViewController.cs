@@ -40,9 +40,9 @@ public interface IGuildViewNavigationRequestHandler
 
 public sealed class GuildViewFactory(IViewCreator viewCreator) : IGuildViewFactory
 {
-    public const string ViewTemplate = "GuildViewCanvas";
+    public const string TemplateName = "GuildViewCanvas";
 
-    public Task<IGuildViewController> Create() => viewCreator.CreateWindow<IGuildViewController, IGuildView>(ViewTemplate);
+    public Task<IGuildViewController> Create() => viewCreator.CreateWindow<IGuildViewController, IGuildView>(TemplateName);
 }
 
 /// <summary>Opens the guild screen; it is made on the first visit and set up anew on every one.</summary>

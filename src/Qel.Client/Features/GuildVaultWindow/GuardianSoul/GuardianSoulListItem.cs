@@ -83,8 +83,8 @@ public sealed class GuardianSoulListItemViewController(
 
 public sealed class GuardianSoulListItemFactory(IViewCreator viewCreator) : IGuardianSoulListItemFactory
 {
-    public const string ViewTemplate = "GuardianSoulListItem";
+    public const string TemplateName = "GuardianSoulListItem";
 
     public Task<IGuardianSoulListItemViewController[]> Create(int numItems, Transform parent) =>
-        viewCreator.Create<IGuardianSoulListItemViewController, IGuardianSoulListItemView>(ViewTemplate, numItems, parent);
+        viewCreator.Create<IGuardianSoulListItemViewController, IGuardianSoulListItemView>(TemplateName, numItems, parent);
 }
