@@ -221,11 +221,7 @@ public sealed class BattleRosterViewController(
             _rosterFormation.SlotSelected -= OnSlotSelected;
         }
 
-        if (_itemSetSelectionWindow is not null)
-        {
-            _itemSetSelectionWindow.ItemSelected -= OnBoosterItemSelected;
-            _itemSetSelectionWindow.ItemRemoved -= OnBoosterItemRemoved;
-        }
+        base.Dispose();
     }
 
     private void SetupBoosters(ItemType[]? boosterItemTypes, Func<ItemPayload, bool>? boosterItemFilter)
@@ -300,9 +296,10 @@ public sealed class BattleRosterViewController(
             return;
         }
 
-        _itemSetSelectionWindow = await itemSetSelectionWindowResolver.GetItemSetSelectionWindow();
-        _itemSetSelectionWindow.ItemSelected += OnBoosterItemSelected;
-        _itemSetSelectionWindow.ItemRemoved += OnBoosterItemRemoved;
+        // The window is kept for the whole game; this roster is not.
+        var window = _itemSetSelectionWindow = await itemSetSelectionWindowResolver.GetItemSetSelectionWindow();
+        Listen(() => window.ItemSelected += OnBoosterItemSelected, () => window.ItemSelected -= OnBoosterItemSelected);
+        Listen(() => window.ItemRemoved += OnBoosterItemRemoved, () => window.ItemRemoved -= OnBoosterItemRemoved);
     }
 
     private static FormationType GetFormationType(Dictionary<FormationPosition, BattleCharacterPayload> selectedCharacters) =>
