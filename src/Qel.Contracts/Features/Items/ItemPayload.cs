@@ -1,8 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
 using Qel.Assets.Source.Repositories.ItemBases;
 
 namespace Qel.Assets.Source.Features.Items;
 
+// Only the typed comparison joins records by id; object equality and hashing stay by reference, since an item without
+// an id equals only itself and ids arrive after the record exists. Sets and dictionaries of items take the reference comparer.
+[SuppressMessage("Design", "CA1067", Justification = "Typed equality by id; object equality by reference.")]
 public sealed class ItemPayload : IEquatable<ItemPayload>
 {
     public int? ItemId { get; set; }

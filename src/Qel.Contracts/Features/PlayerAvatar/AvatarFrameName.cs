@@ -2,6 +2,7 @@ namespace Qel.Assets.Source.Features.PlayerAvatar;
 
 /// <summary>The frames a player can wear; each member's name is its sprite's name in the frame atlas.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Members are sprite names.")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1707", Justification = "Members are sprite names.")]
 public enum AvatarFrameName
 {
     general_1 = 0,

@@ -1,5 +1,7 @@
 namespace Qel.Assets.Source.Repositories.ItemBases;
 
+// A property that an item raises, not a .NET attribute.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "Not a .NET attribute.")]
 public enum ItemPropertyAttribute
 {
     DEX = 0,

@@ -24,4 +24,9 @@ public sealed class GuildPayload : IEquatable<GuildPayload>
     public List<GuildBossPayload>? GuildBosses { get; set; }
 
     public bool Equals(GuildPayload? other) => other is not null && Id == other.Id;
+
+    public override bool Equals(object? obj) => Equals(obj as GuildPayload);
+
+    // A set or a dictionary finds a record by the same id that it is equal by.
+    public override int GetHashCode() => Id.GetHashCode();
 }

@@ -19,6 +19,11 @@ public sealed class GuildVaultPayload : IEquatable<GuildVaultPayload>
 
     public bool Equals(GuildVaultPayload? other) => other is not null && Id == other.Id;
 
+    public override bool Equals(object? obj) => Equals(obj as GuildVaultPayload);
+
+    // A set or a dictionary finds a record by the same id that it is equal by.
+    public override int GetHashCode() => Id.GetHashCode();
+
     /// <summary>Takes the changing state; the identity and element stay.</summary>
     public void Update(GuildVaultPayload other)
     {

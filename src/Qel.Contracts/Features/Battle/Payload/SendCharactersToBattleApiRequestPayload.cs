@@ -16,7 +16,10 @@ public sealed class SendCharactersToBattleApiRequestPayload
     /// <summary>One element per entry, in the mapping's order.</summary>
     public SendCharactersToBattleApiRequestPayload(IDictionary<FormationPosition, int> characters, int? meadItemId)
     {
-        Characters = [.. characters.Select(entry => new BattleRosterCharacterRequestPayload { CharacterId = entry.Value, GroupPosition = entry.Key })];
+        Characters =
+        [
+            .. characters.Select(entry => new BattleRosterCharacterRequestPayload { CharacterId = entry.Value, GroupPosition = entry.Key }),
+        ];
         MeadItemId = meadItemId;
     }
 }

@@ -70,7 +70,8 @@ public class BaseBattleCharacterPayload : IEnemyFormationUnit
     public int DefenceElementStrength { get; set; }
 
     [JsonIgnore]
-    public bool InFrontLine => GroupPosition is FormationPosition.FrontTop or FormationPosition.FrontCenter or FormationPosition.FrontBottom;
+    public bool InFrontLine =>
+        GroupPosition is FormationPosition.FrontTop or FormationPosition.FrontCenter or FormationPosition.FrontBottom;
 
     [JsonIgnore]
     public bool InBackLine => GroupPosition is FormationPosition.BackTop or FormationPosition.BackCenter or FormationPosition.BackBottom;

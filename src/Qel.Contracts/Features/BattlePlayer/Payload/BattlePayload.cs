@@ -2,8 +2,11 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Payload;
 
 public sealed class BattlePayload
 {
+    // The two sides stay fields, as callers and the JSON rule take them.
+#pragma warning disable CA1051
     public BaseBattleCharacterPayload[]? GroupA;
     public BaseBattleCharacterPayload[]? GroupB;
+#pragma warning restore CA1051
 
     public UnitMetaInfoPayload[]? UnitMetaInfo { get; set; }
 

@@ -37,7 +37,8 @@ public sealed class ActiveShipmentOrderPayload : IReadTimeStamped
     public TimeSpan GetRemainingTimeSpan(TimeProvider time) => TimeSpan.FromSeconds(RemainingTime) - TimeSinceReceived(time);
 
     /// <summary>The speed-up price now, in single precision.</summary>
-    public int AccelerationCost(TimeProvider time) => (int)MathF.Ceiling(AcceleratingCostPerSecond * (float)GetRemainingTimeSpan(time).TotalSeconds);
+    public int AccelerationCost(TimeProvider time) =>
+        (int)MathF.Ceiling(AcceleratingCostPerSecond * (float)GetRemainingTimeSpan(time).TotalSeconds);
 
     public void StampReadTime(DateTime utcNow) => _timeReceived = utcNow;
 }

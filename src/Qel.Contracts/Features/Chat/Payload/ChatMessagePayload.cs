@@ -29,10 +29,12 @@ public class ChatMessagePayload : IEventData, IJsonOnDeserialized
         {
             null => null,
             T data => data,
-            _ => throw new InvalidCastException($"Failed ot get chat message data, failed to cast {_data.GetType().Name} to {typeof(T).Name}"),
+            _ => throw new InvalidCastException(
+                $"Failed ot get chat message data, failed to cast {_data.GetType().Name} to {typeof(T).Name}"),
         };
 
-    void IJsonOnDeserialized.OnDeserialized() => _data = DataType(ChatMessageType) is { } type ? Data?.Deserialize(type, JsonSettings.Default) : null;
+    void IJsonOnDeserialized.OnDeserialized() =>
+        _data = DataType(ChatMessageType) is { } type ? Data?.Deserialize(type, JsonSettings.Default) : null;
 
     private static Type? DataType(ChatMessageType type) => type switch
     {

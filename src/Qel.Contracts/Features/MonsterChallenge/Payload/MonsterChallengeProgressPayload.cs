@@ -21,6 +21,7 @@ public sealed class MonsterChallengeProgressPayload
     public DateTime LastTicketProcessingDateTime
     {
         get => DateTimeOffset.FromUnixTimeMilliseconds((long)(LastTicketProcessingTime * MillisecondsPerSecond)).UtcDateTime;
-        set => LastTicketProcessingTime = new DateTimeOffset(DateTime.SpecifyKind(value, DateTimeKind.Utc)).ToUnixTimeMilliseconds() / MillisecondsPerSecond;
+        set => LastTicketProcessingTime =
+            new DateTimeOffset(DateTime.SpecifyKind(value, DateTimeKind.Utc)).ToUnixTimeMilliseconds() / MillisecondsPerSecond;
     }
 }

@@ -27,6 +27,7 @@ public sealed class PvpArenaProgressPayload
     public DateTime LastTicketProcessingDateTime
     {
         get => DateTimeOffset.FromUnixTimeMilliseconds((long)(LastTicketProcessingTime * MillisecondsPerSecond)).UtcDateTime;
-        set => LastTicketProcessingTime = new DateTimeOffset(DateTime.SpecifyKind(value, DateTimeKind.Utc)).ToUnixTimeMilliseconds() / MillisecondsPerSecond;
+        set => LastTicketProcessingTime =
+            new DateTimeOffset(DateTime.SpecifyKind(value, DateTimeKind.Utc)).ToUnixTimeMilliseconds() / MillisecondsPerSecond;
     }
 }

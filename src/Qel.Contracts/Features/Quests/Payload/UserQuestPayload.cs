@@ -19,4 +19,9 @@ public sealed class UserQuestPayload : IEquatable<UserQuestPayload>
     public DateTime StartOfNextPeriod { get; set; }
 
     public bool Equals(UserQuestPayload? other) => ReferenceEquals(this, other) || (other is not null && UserQuestId == other.UserQuestId);
+
+    public override bool Equals(object? obj) => Equals(obj as UserQuestPayload);
+
+    // A set or a dictionary finds a record by the same id that it is equal by.
+    public override int GetHashCode() => UserQuestId.GetHashCode();
 }

@@ -31,6 +31,8 @@ public sealed class SystemMessagePayload : IEventData
             _data = Data.Deserialize<T>(JsonSettings.Default);
         }
 
-        return _data is null or T ? (T?)_data : throw new InvalidCastException($"Unable to cast {_data.GetType().Name} to {typeof(T).Name}");
+        return _data is null or T
+            ? (T?)_data
+            : throw new InvalidCastException($"Unable to cast {_data.GetType().Name} to {typeof(T).Name}");
     }
 }

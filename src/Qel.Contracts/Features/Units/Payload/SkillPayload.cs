@@ -1,5 +1,3 @@
-using Qel.Assets.Source.Features.Units;
-
 namespace Qel.Assets.Source.Features.Units.Payload;
 
 public sealed class SkillPayload
