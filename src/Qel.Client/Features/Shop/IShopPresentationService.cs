@@ -18,8 +18,9 @@ public interface IShopPresentationService : IEventObserver<AvailableShopOffersCr
     bool CheckOfferExpired(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer);
 
     /// <summary>
-    /// The offer that the player's available offer names. One of data newer than the client's can be neither drawn nor bought here,
-    /// so the lists leave it out; it is warned of once.
+    /// The offer that the player's available offer names. One of data newer than the client's, or one selling an item that no
+    /// data model knows, can be neither drawn nor bought here, so the lists, dots, countdown and popup leave it out; it is warned
+    /// of once.
     /// </summary>
     bool TryGetShopOffer(AvailableShopOfferPayload availableShopOffer,
         [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ShopOfferPayload? shopOffer);

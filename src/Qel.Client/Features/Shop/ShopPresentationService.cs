@@ -2,6 +2,7 @@ using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Shop.Navigation;
 using Qel.Assets.Source.Features.Shop.Payload;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Localization;
@@ -32,6 +33,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
 
     private readonly IUserModelResolver _userModelResolver;
     private readonly IShopOfferRepository _shopOfferRepository;
+    private readonly IItemBaseRepository _itemBaseRepository;
     private readonly IShopTransactionService _shopTransactionService;
     private readonly ILocalizationService _localizationService;
     private readonly ICurrencyLocalizationService _currencyLocalizationService;
@@ -47,6 +49,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
     public ShopPresentationService(
         IUserModelResolver userModelResolver,
         IShopOfferRepository shopOfferRepository,
+        IItemBaseRepository itemBaseRepository,
         IShopTransactionService shopTransactionService,
         ILocalizationService localizationService,
         ICurrencyLocalizationService currencyLocalizationService,
@@ -60,6 +63,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
     {
         _userModelResolver = userModelResolver;
         _shopOfferRepository = shopOfferRepository;
+        _itemBaseRepository = itemBaseRepository;
         _shopTransactionService = shopTransactionService;
         _localizationService = localizationService;
         _currencyLocalizationService = currencyLocalizationService;
@@ -156,17 +160,29 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
     public bool TryGetShopOffer(AvailableShopOfferPayload availableShopOffer,
         [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ShopOfferPayload? shopOffer)
     {
-        if (_shopOfferRepository.TryGetByShopOfferId(availableShopOffer.ShopOfferId, out shopOffer))
+        if (!_shopOfferRepository.TryGetByShopOfferId(availableShopOffer.ShopOfferId, out shopOffer))
         {
-            return true;
+            if (_warnedOfferIds.Add(availableShopOffer.ShopOfferId))
+            {
+                _logService.LogWarningFormat("Skipped available shop offer: no shop offer with id {0}", availableShopOffer.ShopOfferId);
+            }
+
+            return false;
         }
 
-        if (_warnedOfferIds.Add(availableShopOffer.ShopOfferId))
+        // Its card can't be drawn either, so no dot, countdown or popup may point at it.
+        if (shopOffer.ItemBaseId is { } itemBaseId && !_itemBaseRepository.HasItemBase(itemBaseId))
         {
-            _logService.LogWarningFormat("Skipped available shop offer: no shop offer with id {0}", availableShopOffer.ShopOfferId);
+            if (_warnedOfferIds.Add(availableShopOffer.ShopOfferId))
+            {
+                _logService.LogWarningFormat("Skipped shop offer {0}: no item base with id {1}", shopOffer.Id, itemBaseId);
+            }
+
+            shopOffer = null;
+            return false;
         }
 
-        return false;
+        return true;
     }
 
     public AvailableShopOfferPayload? GetShopOfferWithNextEndOfSales()

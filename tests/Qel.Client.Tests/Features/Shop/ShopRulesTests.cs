@@ -49,7 +49,7 @@ public sealed class ShopRulesTests
         _items.Add(new ItemBasePayload { ItemBaseId = 7, Name = "WoodenChest" });
         _transactions = new ShopTransactionService(_api, _users, _offers, _items, _settings, _rewards, new LocalBackendAnalytics(), _log);
         _presentation = new ShopPresentationService(
-            _users, _offers, _transactions, Null<ILocalizationService>(), Null<ICurrencyLocalizationService>(),
+            _users, _offers, _items, _transactions, Null<ILocalizationService>(), Null<ICurrencyLocalizationService>(),
             Null<IDateTimeLocalizationService>(), new TextFormattingService(), Null<IConfirmationWindowResolver>(), _navigation, _api, _log, _time);
     }
 
@@ -203,6 +203,26 @@ public sealed class ShopRulesTests
         Assert.Equal([2], _presentation.GetShopOffersWithNotificationIndicators().Select(offer => offer.ShopOfferId));
         Model.AddCurrency(CurrencyType.Gold, 50);
         Assert.Equal([2, 3], _presentation.GetShopOffersWithNotificationIndicators().Select(offer => offer.ShopOfferId));
+    }
+
+    // As when the server's data is newer than the client's: a free offer, ending soon and advertised, of an item that no data
+    // model knows has no card, so nothing may point at it.
+    [Fact]
+    public void An_offer_of_an_unknown_item_has_no_dot_no_countdown_and_no_popup_and_is_warned_of_once()
+    {
+        Offer(1, price: null, period: ShopLimitPeriod.Unlimited).ItemBaseId = 99;
+        Offer(2, price: null, period: ShopLimitPeriod.Unlimited);
+        var unknown = Held(1, end: Now.AddHours(1));
+        unknown.ShowUpsellPopup = true;
+        Model.AvailableOffers.AddRange([unknown, Held(2, end: Now.AddHours(2))]);
+        _navigation.Stack(new WorldMapNavigationRequest());
+
+        _navigation.RaiseBackCompleted();
+
+        Assert.Equal([2], _presentation.GetShopOffersWithNotificationIndicators().Select(offer => offer.ShopOfferId));
+        Assert.Equal(2, _presentation.GetShopOfferWithNextEndOfSales()!.ShopOfferId);
+        Assert.Empty(_navigation.Requests);
+        Assert.Single(_log.Warnings, warning => warning.Contains("no item base with id 99", StringComparison.Ordinal));
     }
 
     [Fact]
