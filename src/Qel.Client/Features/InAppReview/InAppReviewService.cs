@@ -1,5 +1,3 @@
-using Qel.Assets.Source.Features.ModalWindow;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Device;
 using Qel.Assets.Source.Services.Log;
@@ -8,7 +6,6 @@ using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.InAppReview;
 

@@ -8,7 +8,6 @@ using Qel.Assets.Source.Features.Units;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.Skills;
 using Qel.Assets.Source.Services.Api;
-using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.Item;
@@ -23,8 +22,8 @@ public sealed class EquipmentService(
     ISkillRepository skillRepository,
     IItemSelectionWindowResolver itemSelectionWindowResolver) : IEquipmentService
 {
-    private const string _equipItemApiPath = "/equipment/equip_item";
-    private const string _unequipItemApiPath = "/equipment/unequip_item";
+    private const string EquipItemApiPath = "/equipment/equip_item";
+    private const string UnequipItemApiPath = "/equipment/unequip_item";
 
     // Weapons of these damage types come first in a slot's list, in this order.
     private static readonly DamageType?[] DamageTypeOrder = [DamageType.Magic, DamageType.Range, DamageType.Melee, null];
@@ -118,7 +117,7 @@ public sealed class EquipmentService(
 
     private async Task Equip(BattleCharacterPayload character, ItemPayload item, ItemPayload? worn)
     {
-        var request = new ApiRequestBuilder().Post(_equipItemApiPath)
+        var request = new ApiRequestBuilder().Post(EquipItemApiPath)
             .WithFormDataParam("character_id", character.Id)
             .WithFormDataParam("stash_item_id", item.ItemId!.Value)
             .Build();
@@ -144,7 +143,7 @@ public sealed class EquipmentService(
     private async Task Unequip(BattleCharacterPayload character, ItemPayload item)
     {
         var equipmentType = itemBaseRepository.GetById(item.ItemBaseId).EquipmentType;
-        var request = new ApiRequestBuilder().Post(_unequipItemApiPath)
+        var request = new ApiRequestBuilder().Post(UnequipItemApiPath)
             .WithFormDataParam("character_id", character.Id)
             .WithFormDataParam("equipment_type", (int)equipmentType)
             .Build();

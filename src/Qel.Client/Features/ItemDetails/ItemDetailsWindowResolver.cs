@@ -5,10 +5,10 @@ namespace Qel.Assets.Source.Features.ItemDetails;
 /// <summary>Makes the one item details window on the first request and hands it out, hidden, afterwards.</summary>
 public sealed class ItemDetailsWindowResolver(IControllerFactory controllerFactory) : IItemDetailsWindowResolver
 {
-    private const string _itemDetailsWindowTemplatePath = "ItemDetailsModalWindowCanvas";
+    private const string ItemDetailsWindowTemplatePath = "ItemDetailsModalWindowCanvas";
 
     private readonly WindowCreator<IItemDetailsWindowViewController> _window =
-        new(_ => controllerFactory.CreateAsync<IItemDetailsWindowViewController, IItemDetailsWindowView>(_itemDetailsWindowTemplatePath));
+        new(_ => controllerFactory.CreateAsync<IItemDetailsWindowViewController, IItemDetailsWindowView>(ItemDetailsWindowTemplatePath));
 
     public async Task<IItemDetailsWindowViewController> GetItemDetailsWindow()
     {

@@ -177,7 +177,7 @@ public sealed class ItemDetailsWindowViewController(
         BreakButtonClickedHandler = () => HandleBreakButtonClicked(item, itemBase, tcs).FireAndForget();
         OpenBoxButtonClickedHandler = () => HandleOpenBoxButtonClicked(item, itemBase, tcs).FireAndForget();
         OpenAllBoxButtonClickedHandler = () => HandleOpenAllBoxButtonClicked(item, itemBase, tcs).FireAndForget();
-        EquipButtonClickedHandler = () => HandleEquipButtonClicked(request, item, itemBase).FireAndForget();
+        EquipButtonClickedHandler = () => HandleEquipButtonClicked(item, itemBase).FireAndForget();
         UnequipButtonClickedHandler = () => HandleUnequipButtonClicked(request, item, tcs).FireAndForget();
         ChangeEquipmentButtonClickedHandler = () => HandleChangeEquipmentButtonClicked(item, itemBase, tcs).FireAndForget();
         LockToggleClickedHandler = isOn => HandleLockToggleValueChanged(item, isOn).FireAndForget();
@@ -452,7 +452,7 @@ public sealed class ItemDetailsWindowViewController(
         }
     }
 
-    private async Task HandleEquipButtonClicked(ItemInstanceDetailsWindowRequest request, ItemPayload item, ItemBasePayload itemBase)
+    private async Task HandleEquipButtonClicked(ItemPayload item, ItemBasePayload itemBase)
     {
         if (characterSelectionResolver is null)
         {

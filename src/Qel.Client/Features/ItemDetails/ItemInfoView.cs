@@ -6,7 +6,6 @@ using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.Transcend.Style;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 

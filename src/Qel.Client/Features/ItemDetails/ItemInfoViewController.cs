@@ -50,21 +50,24 @@ public sealed class ItemInfoViewController(
     public static readonly LocalizationKey SmeltButtonLabelLocalizationKey = "ItemInfoView.SmeltButtonLabel";
     public static readonly LocalizationKey GearScoreLabelLocalizationKey = "ItemInfoView.GearScoreLabel";
     public static readonly LocalizationKey EntantmentAtteptLocalizationKey = "Enchantment.NumEnchantmentsLabelText";
-    private static readonly LocalizationKey _soulStoneMonsterLevelLabelLocalizationKey = "ItemInfo.SoulStoneMonsterLevelLabel";
-    private static readonly LocalizationKey _numRandomPropertiesKey = "ItemInfo.NumRandomProperties";
-    private static readonly LocalizationKey _recipeTitleLocalizationKey = "ItemInfo.Recipe";
-    private static readonly LocalizationKey _collectibleTitleLocalizationKey = "ItemInfo.Collectible";
-    private static readonly LocalizationKey _craftButtonTextLocalizationKey = "ItemInfo.CraftButtonLabel";
-    private static readonly LocalizationKey _refineLabelTextLocalizationKey = "ItemInfo.RefineLabel";
-    private static readonly LocalizationKey _refineMaxLevelLabelTextLocalizationKey = "ItemInfo.RefineMaxLevelLabel";
+    private static readonly LocalizationKey SoulStoneMonsterLevelLabelLocalizationKey = "ItemInfo.SoulStoneMonsterLevelLabel";
+    private static readonly LocalizationKey NumRandomPropertiesKey = "ItemInfo.NumRandomProperties";
+    private static readonly LocalizationKey RecipeTitleLocalizationKey = "ItemInfo.Recipe";
+    private static readonly LocalizationKey CollectibleTitleLocalizationKey = "ItemInfo.Collectible";
+    private static readonly LocalizationKey CraftButtonTextLocalizationKey = "ItemInfo.CraftButtonLabel";
+    private static readonly LocalizationKey RefineLabelTextLocalizationKey = "ItemInfo.RefineLabel";
+    private static readonly LocalizationKey RefineMaxLevelLabelTextLocalizationKey = "ItemInfo.RefineMaxLevelLabel";
 
     private const string MissingCraftTimeText = "???";
 
     private readonly List<IItemIconViewController> _ingredientIcons = [];
     private readonly List<ICurrencyCostItemView> _refineCostListIcons = [];
+    // Given to the panel and kept, though what it draws comes from the definition and the setup arguments.
+#pragma warning disable IDE0052
     private readonly IRefineLevelCostRepository _refineLevelCostRepository = refineLevelCostRepository;
     private readonly ICharacterClassRepository _characterClassRepository = characterClassRepository;
     private ItemPayload? _itemPayload;
+#pragma warning restore IDE0052
     private ItemBasePayload? _itemBasePayload;
     private List<RefineLevelCostPayload> _itemRefineCosts = [];
     private IItemIconViewController? _itemIcon;
@@ -214,7 +217,7 @@ public sealed class ItemInfoViewController(
         }
         else
         {
-            View.SetNumRandomPropertiesText(Text(_numRandomPropertiesKey, ("numProperties", shown.NumRandomProperties)));
+            View.SetNumRandomPropertiesText(Text(NumRandomPropertiesKey, ("numProperties", shown.NumRandomProperties)));
         }
 
         var unique = properties.Where(property => property.Type == PropertyType.Unique).Select(property => itemPropertyService.GetLocalizedProperty(shown, property)).ToList();
@@ -234,11 +237,11 @@ public sealed class ItemInfoViewController(
         var name = itemLocalizationService.GetItemName(itemBase, plural: false);
         if (isRecipeResult)
         {
-            name = Text(_recipeTitleLocalizationKey, ("itemName", name));
+            name = Text(RecipeTitleLocalizationKey, ("itemName", name));
         }
         else if (isCollectibleResult)
         {
-            name = Text(_collectibleTitleLocalizationKey, ("itemName", name));
+            name = Text(CollectibleTitleLocalizationKey, ("itemName", name));
         }
 
         View.SetItemName(name);
@@ -285,14 +288,14 @@ public sealed class ItemInfoViewController(
             View.SetRefineCostListContainerVisible(true);
             View.SetRefineButtonContainerVisible(true);
             _itemRefineCosts = [.. costs];
-            View.SetRefineLevelLabelText(Text(_refineLabelTextLocalizationKey, ("level", level - 1)));
+            View.SetRefineLevelLabelText(Text(RefineLabelTextLocalizationKey, ("level", level - 1)));
             SetupRefineCost();
             return;
         }
 
         View.SetRefineCostListContainerVisible(false);
         View.SetRefineButtonContainerVisible(false);
-        View.SetRefineLevelLabelText(Text(_refineMaxLevelLabelTextLocalizationKey));
+        View.SetRefineLevelLabelText(Text(RefineMaxLevelLabelTextLocalizationKey));
     }
 
     private void SetupRefineCost()
@@ -351,7 +354,7 @@ public sealed class ItemInfoViewController(
         }
 
         View.SetSoulStoneMonsterNameLabelText(monsterClassLocalizationService.GetMonsterClassName(monsterClass, plural: false));
-        View.SetSoulStoneMonsterLevelLabelText(Text(_soulStoneMonsterLevelLabelLocalizationKey, ("level", monsterLevel)));
+        View.SetSoulStoneMonsterLevelLabelText(Text(SoulStoneMonsterLevelLabelLocalizationKey, ("level", monsterLevel)));
     }
 
     private void SetupIngredientList(IReadOnlyList<RecipeIngredientPayload>? ingredients, int? craftingTime, bool showCraftButton, bool isCollectibleResult)
@@ -411,7 +414,7 @@ public sealed class ItemInfoViewController(
             ? dateTimeLocalizationService.HumanizeTimeSpan(TimeSpan.FromSeconds(seconds), shorten: true, DateInterval.All, displaySingleComponent: false, displayPrefix: true)
             : MissingCraftTimeText;
         View.SetSmeltButtonVisible(false);
-        View.SetCraftButtonText(Text(_craftButtonTextLocalizationKey, ("craftTime", time)));
+        View.SetCraftButtonText(Text(CraftButtonTextLocalizationKey, ("craftTime", time)));
         View.SetCraftButtonVisible(true);
         View.SetCraftButtonEnabled(HasAllRecipeIngredients(stash, ingredients));
     }

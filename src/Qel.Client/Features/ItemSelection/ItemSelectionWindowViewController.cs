@@ -22,7 +22,10 @@ public sealed class ItemSelectionWindowViewController(
     // Every filter change lists the request's items anew; one that can't be drawn is told of once each time the picker opens.
     private readonly HashSet<ItemPayload> _warnedItems = new(ReferenceEqualityComparer.Instance);
     private ItemSelectionRequest? _itemSeletionRequest;
+    // Kept beside the item request so that the window knows which of the two it is open for.
+#pragma warning disable IDE0052
     private ItemBaseSelectionRequest? _itemBaseSelectionRequest;
+#pragma warning restore IDE0052
     private List<IItemSelectionOptionViewController>? _selectionOptionControllers;
     private TaskCompletionSource<ItemSelectionResult>? _itemSelectionTcs;
     private TaskCompletionSource<ItemBaseSelectionResult>? _itemBaseSelectionTcs;

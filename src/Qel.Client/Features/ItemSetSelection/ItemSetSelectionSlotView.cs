@@ -58,10 +58,7 @@ public sealed class ItemSetSelectionSlotView : View, IItemSetSelectionSlotView
 
     public void SetItemName(string itemName)
     {
-        if (ItemNameTextLabel is not null)
-        {
-            ItemNameTextLabel.Text = itemName;
-        }
+        ItemNameTextLabel?.Text = itemName;
     }
 
     // Property lists end in a line break, which would take a line of its own and shrink the effects above it.
@@ -85,10 +82,7 @@ public sealed class ItemSetSelectionSlotView : View, IItemSetSelectionSlotView
 
     public void SetLockedLabelText(string text)
     {
-        if (LockedLabel is not null)
-        {
-            LockedLabel.Text = text;
-        }
+        LockedLabel?.Text = text;
     }
 
     protected override void OnCreated()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.Item;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.ItemDetails;
@@ -31,8 +32,9 @@ public sealed class ItemSetSelectionSlotViewController(
     : ViewController<IItemSetSelectionSlotView>, IItemSetSelectionSlotViewController, IDisposable
 {
     public const string ItemTypeIconPathFormat = "{0}FlatIcon";
-    private static readonly LocalizationKey _selectItemLabelKey = "ItemSetSelectionWindow.SelectItemLabel";
-    private static readonly LocalizationKey _notSelectedItemLabelKey = "ItemSetSelectionWindow.NotSelectedLabel";
+    private static readonly CompositeFormat ParsedItemTypeIconPathFormat = CompositeFormat.Parse(ItemTypeIconPathFormat);
+    private static readonly LocalizationKey SelectItemLabelKey = "ItemSetSelectionWindow.SelectItemLabel";
+    private static readonly LocalizationKey NotSelectedItemLabelKey = "ItemSetSelectionWindow.NotSelectedLabel";
 
     private ItemSetItemSelectionRequest? _slotSelectionRequest;
     private IItemIconViewController? _itemIcon;
@@ -65,10 +67,7 @@ public sealed class ItemSetSelectionSlotViewController(
     public override void Dispose()
     {
         View.ButtonClicked -= OnButtonClicked;
-        if (_itemIcon is not null)
-        {
-            _itemIcon.Clicked -= OnItemIconClicked;
-        }
+        _itemIcon?.Clicked -= OnItemIconClicked;
     }
 
     private string GetEmptyText(ItemSetItemSelectionRequest request)
@@ -81,10 +80,10 @@ public sealed class ItemSetSelectionSlotViewController(
         if (string.IsNullOrEmpty(request.PlaceholderItemText) && request.Interactable)
         {
             var typeName = localizationService.GetString(LocalizationKey.FromEnum(request.PlaceholderItemType)).ToString();
-            return localizationService.GetString(_selectItemLabelKey, ("ItemType", typeName)).ToString();
+            return localizationService.GetString(SelectItemLabelKey, ("ItemType", typeName)).ToString();
         }
 
-        return localizationService.GetString(_notSelectedItemLabelKey).ToString();
+        return localizationService.GetString(NotSelectedItemLabelKey).ToString();
     }
 
     private Engine.Rendering.Sprite? GetPlaceholderSprite(ItemSetItemSelectionRequest request)
@@ -95,7 +94,7 @@ public sealed class ItemSetSelectionSlotViewController(
             return itemIconAssetResolver.GetItemIconSprite(name);
         }
 
-        return assetResolver.GetSprite(string.Format(CultureInfo.InvariantCulture, ItemTypeIconPathFormat, request.PlaceholderItemType));
+        return assetResolver.GetSprite(string.Format(CultureInfo.InvariantCulture, ParsedItemTypeIconPathFormat, request.PlaceholderItemType));
     }
 
     private void ShowItem(ItemPayload? item)

@@ -11,10 +11,13 @@ namespace Qel.Assets.Source.Features.ItemSetSelection;
 public sealed class ItemSetSelectionWindowViewController(IItemSetSelectionSlotFactory itemSelectionSlotFactory, ILocalizationService localizationService)
     : ViewController<IItemSetSelectionWindowView>, IItemSetSelectionWindowViewController
 {
-    private static readonly LocalizationKey _enchantmentSetSelectionWindowDefaultTitle = "ItemSelectionWindow.DefaultTitle";
+    private static readonly LocalizationKey EnchantmentSetSelectionWindowDefaultTitle = "ItemSelectionWindow.DefaultTitle";
 
     private readonly List<IItemSetSelectionSlotViewController> _slots = [];
+    // The request that the window is open for.
+#pragma warning disable IDE0052
     private ItemSetSelectionRequest? _selectionRequest;
+#pragma warning restore IDE0052
     private ItemSetSelectionResult? _selectionResult;
     private TaskCompletionSource<ItemSetSelectionResult>? _tcs;
 
@@ -54,7 +57,7 @@ public sealed class ItemSetSelectionWindowViewController(IItemSetSelectionSlotFa
         }
 
         View.SetTitleText(string.IsNullOrEmpty(selectionRequest.WindowTitle)
-            ? localizationService.GetString(_enchantmentSetSelectionWindowDefaultTitle).ToString()
+            ? localizationService.GetString(EnchantmentSetSelectionWindowDefaultTitle).ToString()
             : selectionRequest.WindowTitle);
         View.RebuildDynamicRect();
         Show();

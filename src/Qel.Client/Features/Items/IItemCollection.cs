@@ -1,9 +1,11 @@
 namespace Qel.Assets.Source.Features.Items;
 
+// A collection of the player's items in the plain sense, so it says so.
 /// <summary>
 /// The stash: the very records handed in, in game-state order and then arrival order. Lookups scan in that order and the first
 /// match wins.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a collection.")]
 public interface IItemCollection
 {
     /// <summary>Entries, not items.</summary>

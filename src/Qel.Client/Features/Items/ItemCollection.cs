@@ -4,7 +4,9 @@ using Qel.Assets.Source.Services.Log;
 
 namespace Qel.Assets.Source.Features.Items;
 
+// A collection of the player's items in the plain sense, so it says so.
 /// <summary>The stash over the very records handed in; a stackable definition keeps one entry.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a collection.")]
 public sealed class ItemCollection(List<ItemPayload> items, IItemBaseRepository itemBaseRepository, ILogService? logService = null) : IItemCollection
 {
     private readonly List<ItemPayload> _items = items;

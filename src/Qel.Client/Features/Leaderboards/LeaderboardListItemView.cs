@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.GuildFlag;
@@ -145,7 +144,7 @@ public sealed class LeaderboardListItemView : View, ILeaderboardListItemView
         }
     }
 
-    public void SetPlayerRank(int rank, string text)
+    public void SetPlayerRank(int rank, string rankText)
     {
         var isTop = rank >= 1 && rank <= TopPlayerInfo.Length;
         TopRankLabel!.SceneObject.SetActive(isTop);
@@ -154,13 +153,13 @@ public sealed class LeaderboardListItemView : View, ILeaderboardListItemView
         if (isTop)
         {
             var info = TopPlayerInfo[rank - 1];
-            TopRankLabel.Text = text;
+            TopRankLabel.Text = rankText;
             TopRankLabel.Color = info.RankColor;
             TopRankWreath.Sprite = info.WreathSprite;
         }
         else
         {
-            RankLabel.Text = text;
+            RankLabel.Text = rankText;
         }
     }
 

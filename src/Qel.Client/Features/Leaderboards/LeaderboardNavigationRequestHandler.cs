@@ -1,9 +1,6 @@
 using Qel.Assets.Source.Features.Leaderboards.Navigation;
-using Qel.Assets.Source.Features.ModalWindow;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Leaderboards;
 

@@ -28,6 +28,8 @@ public interface ILeaderboardViewController : IViewController<ILeaderboardView>
 /// Loads the chosen board each time it is chosen and keeps one load current: a newer choice cancels the one in flight, whose answer
 /// is then dropped.
 /// </summary>
+// Each load disposes its own token source when it ends; the field only lets a newer load or the close cancel it.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "Each load disposes its token source.")]
 public sealed class LeaderboardViewController(
     ILeaderboardService leaderboardService,
     IControllerFactory controllerFactory,
@@ -50,7 +52,7 @@ public sealed class LeaderboardViewController(
     public static readonly LocalizationKey GuildBossDescriptionKey = "Leaderboards.LeaderboardDescription.GuildBoss";
 
     private static readonly int NumLeaderboardTypes = Enum.GetValues<LeaderboardType>().Length;
-    private static readonly LeaderboardType[] _seasonedLeaderboardTypes = [LeaderboardType.Dungeon, LeaderboardType.GuildBoss, LeaderboardType.PvpArena];
+    private static readonly LeaderboardType[] SeasonedLeaderboardTypes = [LeaderboardType.Dungeon, LeaderboardType.GuildBoss, LeaderboardType.PvpArena];
 
     private readonly Dictionary<LeaderboardType, ILeaderboardSelectionToggleViewController[]> _selectionToggles = [];
     private readonly Dictionary<ILeaderboardListItemView, ILeaderboardListItemViewController> _playerListItems = [];
@@ -121,7 +123,7 @@ public sealed class LeaderboardViewController(
 
     public static LeaderboardType Next(LeaderboardType type) => (LeaderboardType)(((int)type + 1) % NumLeaderboardTypes);
 
-    private void SetupRewardsButton() => View.SetRewardsButtonVisible(_seasonedLeaderboardTypes.Contains(_leaderboardType));
+    private void SetupRewardsButton() => View.SetRewardsButtonVisible(SeasonedLeaderboardTypes.Contains(_leaderboardType));
 
     private async Task SetupAsync(LeaderboardType type, int? id, bool resetScrollPosition)
     {
@@ -190,6 +192,8 @@ public sealed class LeaderboardViewController(
     };
 
     /// <summary>False when the load was cancelled; its answer is then dropped.</summary>
+    // The token comes before the optional board id, as the other loads of the screen take it.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1068", Justification = "The screen's load order.")]
     private async Task<bool> LoadLeaderboardData(LeaderboardType type, CancellationToken token, int? id)
     {
         if (type == LeaderboardType.GuildBoss)

@@ -1,15 +1,12 @@
-using System.Globalization;
 using Qel.Assets.Source.Components;
 using Qel.Assets.Source.Features.Leaderboards.Navigation;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.RewardList;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;

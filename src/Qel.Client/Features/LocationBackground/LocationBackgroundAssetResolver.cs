@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
@@ -17,8 +18,9 @@ public sealed class LocationBackgroundAssetResolver(
     IAssetBundleResolver assetBundleResolver, IUIAssetResolver uiAssetResolver, ILocationBackgroundBundleVariantResolver bundleVariantResolver)
     : ILocationBackgroundAssetResolver, IDisposable
 {
-    private const string _locationBackgroundTemplatePath = "LocationBackgroundViewCanvas";
-    private const string _bundleNameFormat = "location_background_textures.assetbundle.{0}";
+    private const string LocationBackgroundTemplatePath = "LocationBackgroundViewCanvas";
+    private const string BundleNameFormat = "location_background_textures.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedBundleNameFormat = CompositeFormat.Parse(BundleNameFormat);
 
     private IAssetBundleFacade? _bundle;
 
@@ -37,7 +39,7 @@ public sealed class LocationBackgroundAssetResolver(
     }
 
     public Task<SceneObject> GetLocationBackgroundTemplate(IProgress<float>? progress = null) =>
-        uiAssetResolver.GetAsset(_locationBackgroundTemplatePath, progress);
+        uiAssetResolver.GetAsset(LocationBackgroundTemplatePath, progress);
 
     public void Dispose()
     {
@@ -46,5 +48,5 @@ public sealed class LocationBackgroundAssetResolver(
     }
 
     private string BundleName() =>
-        string.Format(CultureInfo.InvariantCulture, _bundleNameFormat, bundleVariantResolver.GetLocationBackgroundBundleVariant());
+        string.Format(CultureInfo.InvariantCulture, ParsedBundleNameFormat, bundleVariantResolver.GetLocationBackgroundBundleVariant());
 }

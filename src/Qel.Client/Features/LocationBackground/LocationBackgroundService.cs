@@ -10,6 +10,8 @@ namespace Qel.Assets.Source.Features.LocationBackground;
 /// Owns the one picture behind all screens. The last requested key is current; a picture that arrives for another key is only
 /// cached, and one whose entry was evicted meanwhile is released.
 /// </summary>
+// Callers that show or hide the background before its set-up catch this very failure.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2201", Justification = "The failure that callers catch before set-up.")]
 public sealed class LocationBackgroundService(
     ILocationBackgroundAssetResolver assetResolver, ILogService logger, IControllerFactory controllerFactory, GameEngine engine, TimeProvider time)
     : ILocationBackgroundService

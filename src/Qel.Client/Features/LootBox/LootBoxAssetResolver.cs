@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Assets;
@@ -17,20 +18,21 @@ public sealed class LootBoxAssetResolver(IAssetBundleResolver assetBundleResolve
     /// <summary>The figures' atlas, which the engine asks for by tag when a figure first draws.</summary>
     public const string LootBoxFiguresAtlasTag = "LootBoxFiguresAtlas";
 
-    private const string _skeletonsBundleName = "loot_box_skeletons.assetbundle";
-    private const string _texturesBundleFormat = "loot_box_textures.assetbundle.{0}";
+    private const string SkeletonsBundleName = "loot_box_skeletons.assetbundle";
+    private const string TexturesBundleFormat = "loot_box_textures.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedTexturesBundleFormat = CompositeFormat.Parse(TexturesBundleFormat);
     private const float HalfWeight = 0.5f;
 
     private IAssetBundleFacade? _skeletonsBundle;
     private IAssetBundleFacade? _texturesBundle;
 
-    private string TexturesBundleName => string.Format(CultureInfo.InvariantCulture, _texturesBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
+    private string TexturesBundleName => string.Format(CultureInfo.InvariantCulture, ParsedTexturesBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
 
     public Task PreloadBundles(IProgress<float>? progress = null)
     {
         var aggregated = new AggregatedProgress(progress, nameof(PreloadBundles));
         return Task.WhenAll(
-            LoadSkeletons(aggregated.AsProgress(HalfWeight, _skeletonsBundleName)),
+            LoadSkeletons(aggregated.AsProgress(HalfWeight, SkeletonsBundleName)),
             LoadTextures(aggregated.AsProgress(HalfWeight, TexturesBundleName)));
     }
 
@@ -59,7 +61,7 @@ public sealed class LootBoxAssetResolver(IAssetBundleResolver assetBundleResolve
     }
 
     private IAssetBundleFacade Skeletons() =>
-        _skeletonsBundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {_skeletonsBundleName} is not loaded");
+        _skeletonsBundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {SkeletonsBundleName} is not loaded");
 
     private async Task LoadSkeletons(IProgress<float> progress)
     {
@@ -69,7 +71,7 @@ public sealed class LootBoxAssetResolver(IAssetBundleResolver assetBundleResolve
             return;
         }
 
-        _skeletonsBundle = await assetBundleResolver.GetBundle(_skeletonsBundleName, progress);
+        _skeletonsBundle = await assetBundleResolver.GetBundle(SkeletonsBundleName, progress);
     }
 
     private async Task LoadTextures(IProgress<float> progress)

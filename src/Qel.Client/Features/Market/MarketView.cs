@@ -38,7 +38,7 @@ public interface IMarketView : IView
 /// <summary>The market stall: the merchant, four category tabs, the tiles, the countdown to the next draw and its refresh.</summary>
 public sealed class MarketView : View, IMarketView
 {
-    private const string _refreshButtonEntryTrigger = "Entry";
+    private const string RefreshButtonEntryTrigger = "Entry";
 
     private IMarketItemIconContainerView[]? _items;
 
@@ -108,7 +108,7 @@ public sealed class MarketView : View, IMarketView
 
     public void SetRefreshButtonInteractable(bool isInteractable) => RefreshButton!.SetInteractable(isInteractable);
 
-    public void PlayRefreshButtonEntryAnimation() => RefreshButtonAnimator!.SetTrigger(_refreshButtonEntryTrigger);
+    public void PlayRefreshButtonEntryAnimation() => RefreshButtonAnimator!.SetTrigger(RefreshButtonEntryTrigger);
 
     public void SetLoadingSpinnerVisible(bool isVisible) => LoadingSpinner!.SetActive(isVisible);
 }

@@ -47,10 +47,10 @@ public sealed class MarketViewController(
     TimeProvider time)
     : ViewController<IMarketView>, IMarketViewController
 {
-    private const float _entryAnimationRowDelay = 0.1f;
-    private const float _entryAnimationColumnDelay = 0.05f;
-    private const float _countdownInterval = 1f;
-    private static readonly LocalizationKey _refreshItemsKey = "Market.RefreshItems";
+    private const float EntryAnimationRowDelay = 0.1f;
+    private const float EntryAnimationColumnDelay = 0.05f;
+    private const float CountdownInterval = 1f;
+    private static readonly LocalizationKey RefreshItemsKey = "Market.RefreshItems";
 
     // Every tab lists the held goods anew; one that can't be shown is told of once for each store the server sends.
     private readonly HashSet<StoreItemInfoPayload> _warnedGoods = new(ReferenceEqualityComparer.Instance);
@@ -122,7 +122,7 @@ public sealed class MarketViewController(
 
     /// <summary>Seconds before the tile at a position starts its entry: row after row, and along each row.</summary>
     public static float GetEntryDelay(int position, int perRow) =>
-        (position / perRow * _entryAnimationRowDelay) + (position % perRow * _entryAnimationColumnDelay);
+        (position / perRow * EntryAnimationRowDelay) + (position % perRow * EntryAnimationColumnDelay);
 
     private DateTime UtcNow => time.GetUtcNow().UtcDateTime;
 
@@ -281,7 +281,7 @@ public sealed class MarketViewController(
 
     private void OnUpdated(object? sender, EventArgs args)
     {
-        if (_storeItems is null || gameClock.Time <= _lastCountdownUpdate + _countdownInterval)
+        if (_storeItems is null || gameClock.Time <= _lastCountdownUpdate + CountdownInterval)
         {
             return;
         }
@@ -304,7 +304,7 @@ public sealed class MarketViewController(
     private async Task Refresh()
     {
         var request = new PurchaseConfirmationRequestBuilder()
-            .WithItem(localizationService.GetString(_refreshItemsKey).ToString())
+            .WithItem(localizationService.GetString(RefreshItemsKey).ToString())
             .WithCurrency(_refreshCostCurrency, _refreshCost)
             .Build();
         var confirmation = await purchaseConfirmationService.ShowPurchaseConfirmation(request);
@@ -408,7 +408,7 @@ public sealed class MarketViewController(
 
         // The server has sold it either way: an answer without the item still lowers the stock, and the item shows in the
         // stash with the next game state instead of flying there.
-        RewardAnimationRequest? reward = possible.ItemBaseId is null && possible.CurrencyReward is { } currency
+        var reward = possible.ItemBaseId is null && possible.CurrencyReward is { } currency
             ? new RewardAnimationRequest(currency, units, from)
             : answer?.Item is { } bought ? new RewardAnimationRequest(bought, from) : null;
         if (reward is null)

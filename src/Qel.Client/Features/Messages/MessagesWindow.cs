@@ -1,5 +1,4 @@
 using Qel.Assets.Source.Components.DynamicRects;
-using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.Messages.List;
 using Qel.Assets.Source.Features.Messages.Navigation;

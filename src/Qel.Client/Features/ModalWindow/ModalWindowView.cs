@@ -13,7 +13,7 @@ namespace Qel.Assets.Source.Features.ModalWindow;
 /// <summary>A window on its own canvas over the screen that opened it. Its opening plays one frame after it is shown; hiding is at once.</summary>
 public abstract class ModalWindowView : View, IModalWindowView
 {
-    private const string _animatorOpenTrigger = "open";
+    private const string AnimatorOpenTrigger = "open";
 
     private IEnumerator<Wait>? _pendingOpening;
     private long _shownAt;
@@ -140,7 +140,7 @@ public abstract class ModalWindowView : View, IModalWindowView
         }
 
         yield return Wait.EndOfFrame;
-        Animator.SetTrigger(_animatorOpenTrigger);
+        Animator.SetTrigger(AnimatorOpenTrigger);
         _pendingOpening = null;
     }
 }

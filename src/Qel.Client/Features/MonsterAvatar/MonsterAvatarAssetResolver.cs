@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
@@ -16,9 +17,10 @@ public sealed class MonsterAvatarAssetResolver(
     ILogService loggingService,
     IUIBundleVariantResolver uiBundleVariantResolver) : IMonsterAvatarAssetResolver, IDisposable
 {
-    private const string _bundleFormat = "monster_avatars.assetbundle.{0}";
-    private const string _monsterAvatarTemplatePath = "MonsterAvatarTemplate";
-    private const string _missingAvatarSpriteName = "missing_monster";
+    private const string BundleFormat = "monster_avatars.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedBundleFormat = CompositeFormat.Parse(BundleFormat);
+    private const string MonsterAvatarTemplatePath = "MonsterAvatarTemplate";
+    private const string MissingAvatarSpriteName = "missing_monster";
 
     private SpriteAtlas? _monsterAvatarAtlas;
     private SpriteAtlas? _monsterSoulAvatarAtlas;
@@ -28,7 +30,7 @@ public sealed class MonsterAvatarAssetResolver(
 
     public string MonsterSoulAvatarsAtlasTag => "MonsterSoulAvatarsAtlas";
 
-    private string BundleName => string.Format(CultureInfo.InvariantCulture, _bundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
+    private string BundleName => string.Format(CultureInfo.InvariantCulture, ParsedBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundle(IProgress<float>? progress = null) =>
         _bundle = await assetBundleResolver.GetBundle(BundleName, progress, forceCache: false);
@@ -55,7 +57,7 @@ public sealed class MonsterAvatarAssetResolver(
         return bundle.LoadAsset<SpriteAtlas>(tag, progress);
     }
 
-    public Task<SceneObject> GetMonsterAvatarTemplate(IProgress<float>? progress = null) => uiAssetResolver.GetAsset(_monsterAvatarTemplatePath, progress);
+    public Task<SceneObject> GetMonsterAvatarTemplate(IProgress<float>? progress = null) => uiAssetResolver.GetAsset(MonsterAvatarTemplatePath, progress);
 
     public Sprite GetMonsterAvatarSprite(string monsterClassName) =>
         GetSprite(_monsterAvatarAtlas, MonsterAvatarsAtlasTag, monsterClassName, "Failed to find monster avatar for {0}");
@@ -82,6 +84,6 @@ public sealed class MonsterAvatarAssetResolver(
         }
 
         loggingService.LogWarning(string.Format(CultureInfo.InvariantCulture, missingFormat, name));
-        return atlas.GetSprite(_missingAvatarSpriteName)!;
+        return atlas.GetSprite(MissingAvatarSpriteName)!;
     }
 }

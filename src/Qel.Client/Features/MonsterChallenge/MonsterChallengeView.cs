@@ -3,7 +3,6 @@ using Qel.Assets.Source.Components.CanvasLayers;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.RewardList;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;

@@ -46,15 +46,18 @@ public sealed class MonsterChallengeViewController(
     IGameClock clock) : ViewController<IMonsterChallengeView>, IMonsterChallengeViewController, IDisposable
 {
     private const float RefreshInterval = 1;
-    private static readonly LocalizationKey _monsterNameLocalizationKey = "MonsterChallenge.MonsterNameLabel";
-    private static readonly LocalizationKey _numChallengeTicketsLocalizationKey = "MonsterChallenge.NumChallengeTickets";
-    private static readonly LocalizationKey _nextTicketCountdownLabelLocalizationKey = "MonsterChallenge.NextTicketCountdownLabel";
-    private static readonly LocalizationKey _notEnoughTicketsLocalizationKey = "MonsterChallenge.NotEnoughTickets";
+    private static readonly LocalizationKey MonsterNameLocalizationKey = "MonsterChallenge.MonsterNameLabel";
+    private static readonly LocalizationKey NumChallengeTicketsLocalizationKey = "MonsterChallenge.NumChallengeTickets";
+    private static readonly LocalizationKey NextTicketCountdownLabelLocalizationKey = "MonsterChallenge.NextTicketCountdownLabel";
+    private static readonly LocalizationKey NotEnoughTicketsLocalizationKey = "MonsterChallenge.NotEnoughTickets";
 
     private int _selectedLevel;
     private MonsterChallengeProgressPayload? _monsterChallengeProgress;
     private MonsterChallengeLevelPayload? _currentChallengeLevel;
+    // The monster of the level on show.
+#pragma warning disable IDE0052
     private BattleMonsterPayload? _currentMonsterPayload;
+#pragma warning restore IDE0052
     private MonsterFigure? _monsterFigure;
     private float _lastTimeViewUpdated;
     private IRewardListViewController? _rewardListViewController;
@@ -109,7 +112,7 @@ public sealed class MonsterChallengeViewController(
 
         var monsterClass = monsterClassRepository.GetById(monster.ClassId);
         View.SetMonsterNameLabelText(localizationService.GetString(
-            _monsterNameLocalizationKey,
+            MonsterNameLocalizationKey,
             ("monsterName", monsterClassLocalizationService.GetMonsterClassName(monsterClass.ClassName!, plural: false)),
             ("monsterLevel", monster.Level)).ToString());
 
@@ -141,12 +144,12 @@ public sealed class MonsterChallengeViewController(
         var count = monsterChallengeService.GetNumChallengeTickets();
         var max = monsterChallengeService.GetMaxChallengeTickets();
         View.SetNumTicketsLabelText(localizationService.GetString(
-            _numChallengeTicketsLocalizationKey, ("numTickets", count), ("maxTickets", max)).ToString());
+            NumChallengeTicketsLocalizationKey, ("numTickets", count), ("maxTickets", max)).ToString());
         var isRegenerating = count < max;
         if (isRegenerating && _monsterChallengeProgress is { } progress)
         {
             View.SetTicketResetTimerLabelText(localizationService.GetString(
-                _nextTicketCountdownLabelLocalizationKey, ("inTime", FormatCountdown(progress))).ToString());
+                NextTicketCountdownLabelLocalizationKey, ("inTime", FormatCountdown(progress))).ToString());
         }
 
         View.SetTicketResetTimerVisible(isRegenerating);
@@ -241,7 +244,7 @@ public sealed class MonsterChallengeViewController(
 
     private async Task ShowNotEnoughTicketsNotification()
     {
-        var text = localizationService.GetString(_notEnoughTicketsLocalizationKey).ToString();
+        var text = localizationService.GetString(NotEnoughTicketsLocalizationKey).ToString();
         var popup = await notificationPopupResolver.GetNotificationPopup();
         popup.Show(text);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Stats;
 using Qel.Assets.Source.Features.Item.ItemIcon;
@@ -36,9 +35,9 @@ public sealed class MonsterDetailsViewController(
     ITextFormattingService textFormattingService)
     : ViewController<IMonsterDetailsView, MonsterDetailsModel>, IMonsterDetailsViewController
 {
-    private const float _skillIconEntryAnimationDelay = 0.1f;
-    private const float _itemIconEntryAnimationDelayRow = 0.05f;
-    private const float _itemIconEntryAnimationDelayColumn = 0.03f;
+    private const float SkillIconEntryAnimationDelay = 0.1f;
+    private const float ItemIconEntryAnimationDelayRow = 0.05f;
+    private const float ItemIconEntryAnimationDelayColumn = 0.03f;
 
     private IMonsterInfoViewController? _monsterInfo;
     private IMonsterStatsPanelViewController? _statsPanel;
@@ -306,7 +305,7 @@ public sealed class MonsterDetailsViewController(
         {
             if (icon.View.ActiveSelf)
             {
-                entries.Add(icon.AnimateEntry(k * _skillIconEntryAnimationDelay));
+                entries.Add(icon.AnimateEntry(k * SkillIconEntryAnimationDelay));
             }
         }
 
@@ -315,7 +314,7 @@ public sealed class MonsterDetailsViewController(
         {
             if (icon.View.ActiveSelf)
             {
-                entries.Add(icon.AnimateEntry(k / perRow * _itemIconEntryAnimationDelayRow + k % perRow * _itemIconEntryAnimationDelayColumn));
+                entries.Add(icon.AnimateEntry(k / perRow * ItemIconEntryAnimationDelayRow + k % perRow * ItemIconEntryAnimationDelayColumn));
             }
         }
 

@@ -14,9 +14,11 @@ namespace Qel.Assets.Source.Features.MonsterDetails;
 /// and cancels an older load that has not yet pooled its figure; a cancelled load gives back whatever it obtained, so at most
 /// one figure stands on the screen.
 /// </summary>
+// A load's token source has no timer, so it holds nothing to free: the figure cancels it on release.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "Token sources without a timer hold nothing to free.")]
 public sealed class MonsterFigure(IUnitAnimatorPool unitAnimatorPool, Transform anchor, ICanvasLayer canvasLayer, float scale, Func<bool> isViewActive)
 {
-    private const float _monsterAnimatorFadeInDuration = 0.5f;
+    private const float MonsterAnimatorFadeInDuration = 0.5f;
 
     // In front of the screen's canvas, so that the figure stands over it.
     private const float DepthOffset = 0.1f;
@@ -76,7 +78,7 @@ public sealed class MonsterFigure(IUnitAnimatorPool unitAnimatorPool, Transform 
         }
 
         Animator.SetActive(true);
-        Animator.AnimateFadeIn(_monsterAnimatorFadeInDuration, Ease.Linear).FireAndForget();
+        Animator.AnimateFadeIn(MonsterAnimatorFadeInDuration, Ease.Linear).FireAndForget();
     }
 
     private async Task SetupMonsterAnimator(BattleMonsterPayload monster, CancellationTokenSource load)

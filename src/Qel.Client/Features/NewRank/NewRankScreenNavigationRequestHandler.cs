@@ -1,13 +1,10 @@
 using System.Globalization;
 using Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
-using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.NewRank.Navigation;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Analytics;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 using Qel.Engine.Platform;
 
 namespace Qel.Assets.Source.Features.NewRank;

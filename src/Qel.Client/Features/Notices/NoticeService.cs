@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.Notices.Payload;
 using Qel.Assets.Source.Services.PlayerPrefs;
 using Qel.Assets.Source.Services.User;
@@ -10,6 +11,7 @@ namespace Qel.Assets.Source.Features.Notices;
 public sealed class NoticeService(IPlayerPrefsService playerPrefsService, IUserModelResolver userModelResolver) : INoticeService
 {
     public const string NoticeShownKeyFormat = "Notice.{0}.Shown";
+    private static readonly CompositeFormat ParsedNoticeShownKeyFormat = CompositeFormat.Parse(NoticeShownKeyFormat);
 
     public bool HasNotice => userModelResolver.GetUserModel()?.Notices is { Length: > 0 };
 
@@ -29,5 +31,5 @@ public sealed class NoticeService(IPlayerPrefsService playerPrefsService, IUserM
 
     public void SetNoticeShown(NoticePayload notice, bool shown) => playerPrefsService.SetBoolean(Key(notice), shown);
 
-    private static string Key(NoticePayload notice) => string.Format(CultureInfo.InvariantCulture, NoticeShownKeyFormat, notice.Id);
+    private static string Key(NoticePayload notice) => string.Format(CultureInfo.InvariantCulture, ParsedNoticeShownKeyFormat, notice.Id);
 }

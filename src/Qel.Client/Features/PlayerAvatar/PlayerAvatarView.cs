@@ -121,10 +121,7 @@ public sealed class PlayerAvatarView : View, IPlayerAvatarView
 
     public void SetButtonInteractable(bool isInteractable)
     {
-        if (Button is not null)
-        {
-            Button.Interactable = isInteractable;
-        }
+        Button?.Interactable = isInteractable;
     }
 
     public void SetDisabledOverlayVisible(bool isVisible) => DisabledOverlay?.SetActive(isVisible);
@@ -135,10 +132,7 @@ public sealed class PlayerAvatarView : View, IPlayerAvatarView
 
     protected override void OnCreated()
     {
-        if (Button is not null)
-        {
-            Button.Clicked += (_, _) => ButtonClicked?.Invoke(this, EventArgs.Empty);
-        }
+        Button?.Clicked += (_, _) => ButtonClicked?.Invoke(this, EventArgs.Empty);
     }
 
     protected override void OnDestroyed() => _rankDeltaSequence?.Kill();

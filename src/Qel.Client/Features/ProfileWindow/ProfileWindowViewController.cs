@@ -82,8 +82,7 @@ public sealed class ProfileWindowViewController(
         View.FeedbackButtonClicked -= OnFeedbackButtonClicked;
         View.DeleteAccountButtonClicked -= OnDeleteAccountButtonClicked;
         View.ClaimGiftCodeButtonClicked -= OnClaimGiftCodeButtonClicked;
-        if (_playerAvatar is not null)
-            _playerAvatar.AvatarClicked -= OnAvatarClicked;
+        _playerAvatar?.AvatarClicked -= OnAvatarClicked;
     }
 
     public void Setup()

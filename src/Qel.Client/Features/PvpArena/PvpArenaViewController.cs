@@ -8,7 +8,6 @@ using Qel.Assets.Source.Features.Leaderboards.Navigation;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PlayerWindow.Navigation;
 using Qel.Assets.Source.Features.PvpArena.Navigation;
-using Qel.Assets.Source.Features.PvpArena.Participants;
 using Qel.Assets.Source.Features.PvpArena.Payload;
 using Qel.Assets.Source.Features.PvpArena.WinningRewards;
 using Qel.Assets.Source.Features.PvpLeagueInfo;
@@ -64,7 +63,7 @@ public sealed class PvpArenaViewController(
     public static readonly LocalizationKey RefreshButtonLabelLocalizationKey = "PvpArena.RefreshButtonLabel";
     public static readonly LocalizationKey RefreshPvpOpponentsLocalizationKey = "PvpArena.RefreshConfirmationItem";
     public static readonly LocalizationKey NextTicketCountdownLabel = "PvpArena.NextTicketCountdownLabel";
-    private const CurrencyType _refreshItemsCostCurrencyType = CurrencyType.Diamonds;
+    private const CurrencyType RefreshItemsCostCurrencyType = CurrencyType.Diamonds;
     private const float TicketRefreshInterval = 1;
 
     private PvpArenaProgressPayload? _pvpArenaProgress;
@@ -174,7 +173,7 @@ public sealed class PvpArenaViewController(
         SetupRewardProgressBar(progress, league);
         var cost = serverSettingsResolver.GetSettings().PvpArenaRefreshOpponentsCost;
         View.SetRefreshButtonLabel(localizationService.GetString(RefreshButtonLabelLocalizationKey, ("cost", cost)).ToString());
-        View.SetRefreshButtonIconSprite(currencyIconAssetResolver.GetCurrencyIconStroked(_refreshItemsCostCurrencyType));
+        View.SetRefreshButtonIconSprite(currencyIconAssetResolver.GetCurrencyIconStroked(RefreshItemsCostCurrencyType));
     }
 
     private void OnViewUpdated()
@@ -274,7 +273,7 @@ public sealed class PvpArenaViewController(
         var sorted = rewardWins.Order().ToList();
         var sections = sorted.Select(value => (float)value / maxWins).ToList();
         sections.RemoveAt(sections.Count - 1);
-        int? next = sorted.Where(value => value > wins).Select(value => (int?)value).FirstOrDefault();
+        var next = sorted.Where(value => value > wins).Select(value => (int?)value).FirstOrDefault();
         return new RewardBarLayout((float)wins / maxWins, sections, next, next is { } value ? (float)value / maxWins : 0);
     }
 
@@ -380,7 +379,7 @@ public sealed class PvpArenaViewController(
         var cost = serverSettingsResolver.GetSettings().PvpArenaRefreshOpponentsCost;
         var request = new PurchaseConfirmationRequestBuilder()
             .WithItem(localizationService.GetString(RefreshPvpOpponentsLocalizationKey).ToString())
-            .WithCurrency(_refreshItemsCostCurrencyType, cost)
+            .WithCurrency(RefreshItemsCostCurrencyType, cost)
             .Build();
         await OnPurchaseConfirmationFinished(await purchaseConfirmationService.ShowPurchaseConfirmation(request));
     }
@@ -406,7 +405,7 @@ public sealed class PvpArenaViewController(
         var progress = await pvpArenaService.RefreshPvpArenaOpponents(CancellationToken.None);
         var newest = EndLoading(loading);
         var model = UserModel;
-        model.RemoveCurrency(_refreshItemsCostCurrencyType, serverSettingsResolver.GetSettings().PvpArenaRefreshOpponentsCost);
+        model.RemoveCurrency(RefreshItemsCostCurrencyType, serverSettingsResolver.GetSettings().PvpArenaRefreshOpponentsCost);
         userModelResolver.UpdateUserModel(model, UserModelUpdate.Currency);
         if (!newest)
         {

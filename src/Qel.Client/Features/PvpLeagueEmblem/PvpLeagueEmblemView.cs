@@ -36,17 +36,11 @@ public sealed class PvpLeagueEmblemView : View, IPvpLeagueEmblemView
 
     public void SetInteractable(bool isInteractable)
     {
-        if (Button is not null)
-        {
-            Button.Interactable = isInteractable;
-        }
+        Button?.Interactable = isInteractable;
     }
 
     protected override void OnCreated()
     {
-        if (Button is not null)
-        {
-            Button.Clicked += (_, _) => Clicked?.Invoke(this, EventArgs.Empty);
-        }
+        Button?.Clicked += (_, _) => Clicked?.Invoke(this, EventArgs.Empty);
     }
 }

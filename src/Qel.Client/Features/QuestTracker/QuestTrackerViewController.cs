@@ -25,7 +25,7 @@ public sealed class QuestTrackerViewController(
     ITextFormattingService textFormattingService)
     : ViewController<IQuestTrackerView>, IQuestTrackerViewController
 {
-    private const string _questCompletedLocalizationKey = "QuestTracker.QuestCompleted";
+    private const string QuestCompletedLocalizationKey = "QuestTracker.QuestCompleted";
 
     private QuestPayload? _quest;
     private UserQuestPayload? _userQuest;
@@ -54,7 +54,7 @@ public sealed class QuestTrackerViewController(
         _userQuest = userQuest;
         _quest = questRepository.GetById(userQuest.QuestId);
         View.SetQuestNameLabelText(questLocalizationService.GetQuestName(_quest, false));
-        SetupTask(_quest, userQuest);
+        SetupTask(_quest);
         if (!_isActive)
             return;
         if (HiddenQuest)
@@ -78,12 +78,12 @@ public sealed class QuestTrackerViewController(
         View.Hide();
     }
 
-    private void SetupTask(QuestPayload quest, UserQuestPayload userQuest)
+    private void SetupTask(QuestPayload quest)
     {
         View.SetCompleted(IsCompleted);
         if (IsCompleted)
         {
-            View.SetQuestTaskLabelText(localizationService.GetString(_questCompletedLocalizationKey).ToString());
+            View.SetQuestTaskLabelText(localizationService.GetString(QuestCompletedLocalizationKey).ToString());
             View.SetQuestTaskProgressLabelVisible(false);
             return;
         }

@@ -27,13 +27,13 @@ namespace Qel.Assets.Source.Features.Quests;
 /// </summary>
 public sealed partial class QuestService : IQuestService, IDisposable
 {
-    private const string _startQuestApiPath = "/quests/start_quest";
-    private const string _stopQuestApiPath = "/quests/stop_quest";
-    private const string _claimQuestsApiPath = "/quests/claim_quests";
-    private const string _getNewMissionsApiPath = "/quests/get_new_missions";
-    private const string _activateClientEventApiPath = "/quests/activate_client_event";
-    private const string _questIdField = "quest_id";
-    private const string _userQuestIdField = "user_quest_id";
+    private const string StartQuestApiPath = "/quests/start_quest";
+    private const string StopQuestApiPath = "/quests/stop_quest";
+    private const string ClaimQuestsApiPath = "/quests/claim_quests";
+    private const string GetNewMissionsApiPath = "/quests/get_new_missions";
+    private const string ActivateClientEventApiPath = "/quests/activate_client_event";
+    private const string QuestIdField = "quest_id";
+    private const string UserQuestIdField = "user_quest_id";
 
     private readonly IApiService _apiService;
     private readonly IUserModelResolver _userModelResolver;
@@ -151,7 +151,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public async Task StartQuest(UserQuestPayload userQuest)
     {
-        await _apiService.Send(new ApiRequestBuilder().Post(_startQuestApiPath).WithFormDataParam(_questIdField, userQuest.QuestId).Build());
+        await _apiService.Send(new ApiRequestBuilder().Post(StartQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
         userQuest.Status = QuestStatus.Started;
         QuestStarted?.Invoke(this, new UserQuestStartedEventArgs(userQuest));
     }
@@ -163,7 +163,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
         if (ReleaseHeldFinish(userQuest))
             return;
 
-        await _apiService.Send(new ApiRequestBuilder().Post(_stopQuestApiPath).WithFormDataParam(_questIdField, userQuest.QuestId).Build());
+        await _apiService.Send(new ApiRequestBuilder().Post(StopQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
         userQuest.Status = QuestStatus.Created;
         QuestStarted?.Invoke(this, new UserQuestStartedEventArgs(userQuest));
     }
@@ -173,7 +173,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
     public async Task ClaimQuests(IEnumerable<UserQuestPayload> userQuests)
     {
         var claimed = userQuests.ToList();
-        var builder = new ApiRequestBuilder().Post(_claimQuestsApiPath);
+        var builder = new ApiRequestBuilder().Post(ClaimQuestsApiPath);
         foreach (var quest in claimed)
             builder.WithQueryStringParam("quest_ids", quest.QuestId);
         var response = await _apiService.Send<ClaimQuestsRewardsApiResponsePayload>(builder.Build());
@@ -184,7 +184,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public async Task<UserQuestPayload[]> RequestNewMissions(bool refresh)
     {
-        var request = new ApiRequestBuilder().Post(_getNewMissionsApiPath).WithFormDataParam("refresh", refresh ? "1" : "0").Build();
+        var request = new ApiRequestBuilder().Post(GetNewMissionsApiPath).WithFormDataParam("refresh", refresh ? "1" : "0").Build();
         var response = await _apiService.Send<GetNewMissionsApiResponsePayload>(request);
         var stale = Known()
             .Where(pair => pair.Quest.Type == QuestType.Mission
@@ -251,7 +251,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
             && final.Status == QuestStatus.Finished);
 
     public Task ActivateClientEvent(string objectName) =>
-        _apiService.Send(new ApiRequestBuilder().Post(_activateClientEventApiPath).WithFormDataParam("object_name", objectName).Build());
+        _apiService.Send(new ApiRequestBuilder().Post(ActivateClientEventApiPath).WithFormDataParam("object_name", objectName).Build());
 
     public void Dispose() => RemoveEventListeners();
 
@@ -373,8 +373,8 @@ public sealed partial class QuestService : IQuestService, IDisposable
         _analyticsService.TrackEvent(new QuestFinishedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId }).FireAndForget();
         var questId = userQuest.QuestId.ToString(CultureInfo.InvariantCulture);
         var userQuestId = userQuest.UserQuestId.ToString(CultureInfo.InvariantCulture);
-        _installAttribution.TrackEvent("quest_finished", new Dictionary<string, string> { [_questIdField] = questId, [_userQuestIdField] = userQuestId });
-        _backendAnalytics.LogEvent("quest_finished", new Dictionary<string, object> { [_questIdField] = questId, [_userQuestIdField] = userQuestId });
+        _installAttribution.TrackEvent("quest_finished", new Dictionary<string, string> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+        _backendAnalytics.LogEvent("quest_finished", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
     }
 
     private void TrackQuestRewardClaimedAnalytics(UserQuestPayload userQuest)
@@ -385,10 +385,10 @@ public sealed partial class QuestService : IQuestService, IDisposable
         var type = _questRepository.TryGetQuestById(userQuest.QuestId, out var quest) ? quest.Type.ToString() : "";
         _installAttribution.TrackEvent("quest_reward_claimed", new Dictionary<string, string>
         {
-            [_questIdField] = questId,
+            [QuestIdField] = questId,
             ["quest_type"] = type,
-            [_userQuestIdField] = userQuestId,
+            [UserQuestIdField] = userQuestId,
         });
-        _backendAnalytics.LogEvent("quest_reward_claimed", new Dictionary<string, object> { [_questIdField] = questId, [_userQuestIdField] = userQuestId });
+        _backendAnalytics.LogEvent("quest_reward_claimed", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
     }
 }

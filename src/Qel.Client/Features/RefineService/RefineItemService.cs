@@ -15,7 +15,7 @@ public sealed class RefineItemService(
     IItemBaseRepository itemBaseRepository,
     IItemPropertyBaseRepository itemPropertyBaseRepository) : IRefineItemService
 {
-    private const string _refineItemApiPath = "/craft/refine_item";
+    private const string RefineItemApiPath = "/craft/refine_item";
 
     public bool TryGetRefinementLevel(ItemPayload itemPayload, out int refinementLevel)
     {
@@ -49,7 +49,7 @@ public sealed class RefineItemService(
             throw new ArgumentException($"Item with id {itemPayload.ItemId} with base id {itemPayload.ItemBaseId} can't be refined");
         }
 
-        var request = new ApiRequestBuilder().Post(_refineItemApiPath).WithFormDataParam("target_item_id", itemPayload.ItemId!.Value).Build();
+        var request = new ApiRequestBuilder().Post(RefineItemApiPath).WithFormDataParam("target_item_id", itemPayload.ItemId!.Value).Build();
         var response = await apiService.Send<RefineItemApiResponsePayload>(request);
 
         var model = userModelResolver.GetUserModel()!;

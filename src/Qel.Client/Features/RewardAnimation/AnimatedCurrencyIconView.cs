@@ -33,6 +33,6 @@ public sealed class AnimatedCurrencyIconView : View, IAnimatedCurrencyIconView
 
     public Tween AnimateFadeOut(float durationSeconds) => FadeTo(0, durationSeconds);
 
-    private Tween FadeTo(float alpha, float durationSeconds) =>
+    private ValueTween FadeTo(float alpha, float durationSeconds) =>
         Engine.Tweens.To(() => Image!.Color.A, value => SetAlpha(value), alpha, durationSeconds);
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
@@ -28,23 +30,24 @@ public sealed class CollectibleRewardAnimationService(
     IRandomService randomService,
     GameEngine engine) : ICollectibleRewardAnimationService
 {
-    private const string _containerTemplatePath = "RewardAnimationOverlayCanvas";
-    private const string _currencyTemplatePathFormat = "{0}Animated";
+    private const string ContainerTemplatePath = "RewardAnimationOverlayCanvas";
+    private const string CurrencyTemplatePathFormat = "{0}Animated";
+    private static readonly CompositeFormat ParsedCurrencyTemplatePathFormat = CompositeFormat.Parse(CurrencyTemplatePathFormat);
 
-    private const float _rewardAnimationDelay = 0.25f;
-    private const int _itemIconPoolInitialSize = 3;
-    private const int _minNumCurrencyIcons = 5;
-    private const float _coinSpawnDelaySeconds = 0.05f;
-    private const float _coinFadeInDurationSeconds = 0.3f;
-    private const float _coinMovementDelaySeconds = 0.3f;
-    private const float _coinMovementDurationSeconds = 0.5f;
-    private const float _coinFadeOutDuration = 0.02f;
-    private const float _coinRandomRadius = 0.15f;
-    private const float _coinEndScale = 0.5f;
-    private const float _itemIconMovementAnimationDelay = 0.5f;
-    private const float _itemIconMovementAnimationDelayPerIcon = 0.1f;
-    private const float _itemIconMovementTime = 0.7f;
-    private const float _itemIconStartScale = 0.7f;
+    private const float RewardAnimationDelay = 0.25f;
+    private const int ItemIconPoolInitialSize = 3;
+    private const int MinNumCurrencyIcons = 5;
+    private const float CoinSpawnDelaySeconds = 0.05f;
+    private const float CoinFadeInDurationSeconds = 0.3f;
+    private const float CoinMovementDelaySeconds = 0.3f;
+    private const float CoinMovementDurationSeconds = 0.5f;
+    private const float CoinFadeOutDuration = 0.02f;
+    private const float CoinRandomRadius = 0.15f;
+    private const float CoinEndScale = 0.5f;
+    private const float ItemIconMovementAnimationDelay = 0.5f;
+    private const float ItemIconMovementAnimationDelayPerIcon = 0.1f;
+    private const float ItemIconMovementTime = 0.7f;
+    private const float ItemIconStartScale = 0.7f;
     private const float IdleCoinScale = 0.7f;
 
     private const string ItemStartSound = "event:/UI/Features/RewardCollection/Item/ItemCollectionStart";
@@ -70,9 +73,9 @@ public sealed class CollectibleRewardAnimationService(
     public async Task Initialize(ICollectibleRewardAnimationTarget collectibleRewardAnimationTarget)
     {
         _collectibleRewardAnimationTarget = collectibleRewardAnimationTarget;
-        var template = await assetResolver.GetAsset(_containerTemplatePath);
+        var template = await assetResolver.GetAsset(ContainerTemplatePath);
         _parent = engine.EntryScene.Add(template.Clone()).Transform;
-        for (var i = 0; i < _itemIconPoolInitialSize; i++)
+        for (var i = 0; i < ItemIconPoolInitialSize; i++)
             _animatedItemIconPool.Enqueue(CreateItemIcon());
 
         await Task.WhenAll(Enum.GetValues<CurrencyType>().Select(PreloadCurrency));
@@ -85,13 +88,13 @@ public sealed class CollectibleRewardAnimationService(
         if (animationRequest.CurrencyRewards is { } currencies)
         {
             currencyTask = AnimateReceiveCurrencies(currencies, animationRequest.CurrencyRewardInitialPosition);
-            await routineService.WaitForSeconds(_rewardAnimationDelay);
+            await routineService.WaitForSeconds(RewardAnimationDelay);
         }
 
         if (animationRequest.ItemRewards is { } items)
         {
             itemTask = AnimateReceiveItems(items, animationRequest.ItemRewardInitialPosition, animationRequest.UpdateUserModel);
-            await routineService.WaitForSeconds(_rewardAnimationDelay);
+            await routineService.WaitForSeconds(RewardAnimationDelay);
         }
 
         await Task.WhenAll(currencyTask, itemTask);
@@ -99,11 +102,11 @@ public sealed class CollectibleRewardAnimationService(
 
     /// <summary>Shares of an amount: at least five, one more for each doubling.</summary>
     public static int NumShares(long amount) =>
-        amount <= 0 ? _minNumCurrencyIcons : Math.Max(_minNumCurrencyIcons, (int)MathF.Log2(amount) + 1);
+        amount <= 0 ? MinNumCurrencyIcons : Math.Max(MinNumCurrencyIcons, (int)MathF.Log2(amount) + 1);
 
     private async Task PreloadCurrency(CurrencyType currency)
     {
-        var name = string.Format(_currencyTemplatePathFormat, currency);
+        var name = string.Format(CultureInfo.InvariantCulture, ParsedCurrencyTemplatePathFormat, currency);
         if (!assetResolver.HasAsset(name))
         {
             logService.LogWarning($"No flying coin for currency {currency}: template {name} not found");
@@ -146,16 +149,16 @@ public sealed class CollectibleRewardAnimationService(
             credited += carried;
             var coin = TakeCoin(currency);
             coin.Show();
-            var scatter = RandomInsideUnitCircle() * _coinRandomRadius;
+            var scatter = RandomInsideUnitCircle() * CoinRandomRadius;
             coin.SetPosition(start + new Vector3(scatter, 0));
             audioService.PlayOneShot(startSound);
 
-            _ = sequence.Insert(i * _coinSpawnDelaySeconds, coin.AnimateFadeIn(_coinFadeInDurationSeconds));
-            var flight = i * _coinSpawnDelaySeconds + _coinMovementDelaySeconds;
-            _ = sequence.Insert(flight, coin.AnimateMoveTowards(end with { Z = depth }, _coinMovementDurationSeconds));
-            _ = sequence.Insert(flight, coin.AnimateScale(new Vector2(_coinEndScale), _coinMovementDurationSeconds));
-            _ = sequence.Insert(flight + _coinMovementDurationSeconds - _coinFadeOutDuration, coin.AnimateFadeOut(_coinFadeOutDuration));
-            _ = sequence.InsertCallback(flight + _coinMovementDurationSeconds, () =>
+            _ = sequence.Insert(i * CoinSpawnDelaySeconds, coin.AnimateFadeIn(CoinFadeInDurationSeconds));
+            var flight = i * CoinSpawnDelaySeconds + CoinMovementDelaySeconds;
+            _ = sequence.Insert(flight, coin.AnimateMoveTowards(end with { Z = depth }, CoinMovementDurationSeconds));
+            _ = sequence.Insert(flight, coin.AnimateScale(new Vector2(CoinEndScale), CoinMovementDurationSeconds));
+            _ = sequence.Insert(flight + CoinMovementDurationSeconds - CoinFadeOutDuration, coin.AnimateFadeOut(CoinFadeOutDuration));
+            _ = sequence.InsertCallback(flight + CoinMovementDurationSeconds, () =>
             {
                 ReturnCoin(currency, coin);
                 target.AnimateOnReceiveCurrency(currency, carried);
@@ -195,7 +198,7 @@ public sealed class CollectibleRewardAnimationService(
         return Task.WhenAll(list.Select((item, index) => AnimateReceiveItem(item, index, initialPosition, sequence, offset, updateUserModel, scatter)).ToList());
     }
 
-    private static float FlightStart(int index) => _itemIconMovementAnimationDelay + _itemIconMovementAnimationDelayPerIcon * index;
+    private static float FlightStart(int index) => ItemIconMovementAnimationDelay + ItemIconMovementAnimationDelayPerIcon * index;
 
     private async Task AnimateReceiveItem(ItemPayload item, int index, Vector3? initialPosition, Sequence sequence, float offset, bool updateUserModel, bool scatter)
     {
@@ -204,7 +207,7 @@ public sealed class CollectibleRewardAnimationService(
         var origin = initialPosition ?? _parent!.TransformPoint(Vector3.Zero);
         var start = origin with { Z = _parent!.Position.Z };
         if (scatter)
-            start += new Vector3(RandomInsideUnitCircle() * _coinRandomRadius, 0);
+            start += new Vector3(RandomInsideUnitCircle() * CoinRandomRadius, 0);
 
         icon.Show();
         icon.SetPosition(start);
@@ -214,7 +217,7 @@ public sealed class CollectibleRewardAnimationService(
 
         var end = _collectibleRewardAnimationTarget!.GetItemAnimationTargetPosition() with { Z = _parent.Position.Z };
         var transform = icon.View.Transform;
-        var move = engine.Tweens.To(() => transform.Position, position => transform.Position = position, end, _itemIconMovementTime)
+        var move = engine.Tweens.To(() => transform.Position, position => transform.Position = position, end, ItemIconMovementTime)
             .SetEase(Ease.InQuint)
             .OnComplete(() =>
             {
@@ -249,7 +252,7 @@ public sealed class CollectibleRewardAnimationService(
     {
         var copy = _currencyTemplates[currency].Clone(_parent);
         var coin = copy.Find<IAnimatedCurrencyIconView>()
-            ?? throw new InvalidOperationException($"The template {string.Format(_currencyTemplatePathFormat, currency)} has no {nameof(AnimatedCurrencyIconView)}");
+            ?? throw new InvalidOperationException($"The template {string.Format(CultureInfo.InvariantCulture, ParsedCurrencyTemplatePathFormat, currency)} has no {nameof(AnimatedCurrencyIconView)}");
         coin.SetParent(_parent);
         ResetCoin(coin);
         return coin;
@@ -290,7 +293,7 @@ public sealed class CollectibleRewardAnimationService(
     private void ResetItemIcon(IItemIconViewController icon)
     {
         icon.SetPosition(_parent!.Position);
-        icon.SetScale(_itemIconStartScale);
+        icon.SetScale(ItemIconStartScale);
         icon.Hide();
     }
 }

@@ -57,8 +57,7 @@ public sealed class LootBoxRewardScreenViewController(
         View.ContinueClicked -= OnContinueClicked;
         View.SkipButtonClicked -= OnSkipClicked;
         View.FlyoutAnimationFinished -= OnFlyoutAnimationFinished;
-        if (_lootBoxAnimator is not null)
-            _lootBoxAnimator.OpenEventTriggered -= OnOpenEventTriggered;
+        _lootBoxAnimator?.OpenEventTriggered -= OnOpenEventTriggered;
     }
 
     public async Task Show(LootBoxRewardSetPayload rewards, bool animateReceiveRewards)
@@ -204,6 +203,8 @@ public sealed class LootBoxRewardScreenViewController(
         collectibleRewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(rewards.Items, rewards.Currencies, start)).FireAndForget();
     }
 
+    // Callers wait only for either signal, not for which one it was.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1859", Justification = "Callers only wait.")]
     private Task WaitForContinueOrSkip() => Task.WhenAny(NewContinueSignal(), NewSkipSignal());
 
     /// <summary>True when a tap ended the wait, false when the fly-out did.</summary>

@@ -66,7 +66,7 @@ public sealed class RewardScreenViewController(
             return;
 
         _closeTcs = null;
-        IEnumerable<CurrencyPayload>? currencies = (_currencyRewards, _disassembledCurrencyRewards) switch
+        var currencies = (_currencyRewards, _disassembledCurrencyRewards) switch
         {
             (null, var disassembled) => disassembled,
             (var received, null) => received,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Assets.Source.Services.Assets;
@@ -17,6 +18,7 @@ public sealed class ShopOfferAssetResolver(
     IUIBundleVariantResolver uiBundleVariantResolver) : IShopOfferAssetResolver
 {
     public const string BundleNameFormat = "shop_offer_images.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedBundleNameFormat = CompositeFormat.Parse(BundleNameFormat);
     public const string UnknownSprite = "unknown";
 
     private IAssetBundleFacade? _bundle;
@@ -27,7 +29,7 @@ public sealed class ShopOfferAssetResolver(
 
     public string ShopOfferDetailImageAtlasTag => "ShopOfferDetailImagesAtlas";
 
-    private string BundleName => string.Format(CultureInfo.InvariantCulture, BundleNameFormat, uiBundleVariantResolver.GetUIBundleVariant());
+    private string BundleName => string.Format(CultureInfo.InvariantCulture, ParsedBundleNameFormat, uiBundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundle(IProgress<float>? progress) => _bundle = await assetBundleResolver.GetBundle(BundleName, progress, forceCache: false);
 

@@ -22,14 +22,14 @@ namespace Qel.Assets.Source.Features.Shop;
 /// </summary>
 public sealed class ShopPresentationService : IShopPresentationService, IDisposable
 {
-    private const string _setOfferUpsellPopupShownRoute = "/shop/set_offer_upsell_popup_shown";
-    private static readonly LocalizationKey _freeItemPriceTitle = "Shop.FreeItemPriceTitle";
-    private static readonly LocalizationKey _outOfStockTitle = "Shop.ItemOutOfStock.Title";
-    private static readonly LocalizationKey _expiredTitle = "Shop.ItemExpired.Title";
-    private static readonly LocalizationKey _alreadyPurchasedDescription = "Shop.ItemAlreadyPurchased.Description";
-    private static readonly LocalizationKey _backInStockInDescription = "Shop.ItemBackInStockIn.Description";
-    private static readonly LocalizationKey _outOfStockUntilDescription = "Shop.ItemOutOfStockUntil.Description";
-    private static readonly LocalizationKey _expiredDescription = "Shop.ItemExpired.Description";
+    private const string SetOfferUpsellPopupShownRoute = "/shop/set_offer_upsell_popup_shown";
+    private static readonly LocalizationKey FreeItemPriceTitle = "Shop.FreeItemPriceTitle";
+    private static readonly LocalizationKey OutOfStockTitle = "Shop.ItemOutOfStock.Title";
+    private static readonly LocalizationKey ExpiredTitle = "Shop.ItemExpired.Title";
+    private static readonly LocalizationKey AlreadyPurchasedDescription = "Shop.ItemAlreadyPurchased.Description";
+    private static readonly LocalizationKey BackInStockInDescription = "Shop.ItemBackInStockIn.Description";
+    private static readonly LocalizationKey OutOfStockUntilDescription = "Shop.ItemOutOfStockUntil.Description";
+    private static readonly LocalizationKey ExpiredDescription = "Shop.ItemExpired.Description";
 
     private readonly IUserModelResolver _userModelResolver;
     private readonly IShopOfferRepository _shopOfferRepository;
@@ -103,7 +103,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
 
         if (shopOffer is { Currency: null, Price: null or 0 })
         {
-            return Text(_freeItemPriceTitle);
+            return Text(FreeItemPriceTitle);
         }
 
         _logService.LogError("Unknown shop offer price: " + shopOffer);
@@ -125,23 +125,23 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
                 var timeLeft = _dateTimeLocalizationService.HumanizeTimeSpan(
                     availableShopOffer.StartOfNextSales - UtcNow, shorten: false,
                     DateInterval.Hours | DateInterval.Minutes | DateInterval.Seconds, displaySingleComponent: true, displayPrefix: true);
-                description = Text(_backInStockInDescription, ("timeLeft", timeLeft));
+                description = Text(BackInStockInDescription, ("timeLeft", timeLeft));
                 break;
             case ShopLimitPeriod.Weekly or ShopLimitPeriod.Monthly:
                 var format = _dateTimeLocalizationService.GetDateTimeFormatInfo();
                 var date = availableShopOffer.StartOfNextSales.ToString(format.MonthDayPattern, format);
-                description = Text(_outOfStockUntilDescription, ("dateTime", date));
+                description = Text(OutOfStockUntilDescription, ("dateTime", date));
                 break;
             default:
-                description = Text(_alreadyPurchasedDescription);
+                description = Text(AlreadyPurchasedDescription);
                 break;
         }
 
-        await ShowNotice(Text(_outOfStockTitle), description);
+        await ShowNotice(Text(OutOfStockTitle), description);
     }
 
     public Task ShowOfferExpiredWindow(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer) =>
-        ShowNotice(Text(_expiredTitle), Text(_expiredDescription));
+        ShowNotice(Text(ExpiredTitle), Text(ExpiredDescription));
 
     public int GetAmountInStock(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer) =>
         IsPeriodic(shopOffer.Period) && UtcNow >= availableShopOffer.StartOfNextSales
@@ -217,7 +217,7 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
 
     public async Task SetOfferUpsellPopupShown(IEnumerable<ShopOfferPayload> shopOffers)
     {
-        var builder = new ApiRequestBuilder().Post(_setOfferUpsellPopupShownRoute);
+        var builder = new ApiRequestBuilder().Post(SetOfferUpsellPopupShownRoute);
         foreach (var offer in shopOffers)
         {
             builder.WithQueryStringParam("shop_offer_ids", offer.Id);

@@ -30,8 +30,8 @@ public sealed class ShopTransactionService(
     public const string ItemIdParameter = "item_id";
     public const string ItemNameParameter = "item_name";
 
-    private const string _buyForInGameCurrencyRoute = "/shop/buy_for_ingame_currency";
-    private const string _buyMagicImpactRoute = "/shop/buy_magic_impact";
+    private const string BuyForInGameCurrencyRoute = "/shop/buy_for_ingame_currency";
+    private const string BuyMagicImpactRoute = "/shop/buy_magic_impact";
 
     public bool CanUseOverrideCurrency(ShopOfferPayload shopOffer, int amount)
     {
@@ -64,7 +64,7 @@ public sealed class ShopTransactionService(
         // Priced once, with the decision sent: a balance that changes while the request runs must not switch the currency paid.
         var cost = item is { Currency: not null, Price: > 0 } ? GetShopOfferCurrencyTotalCost(item, amount) : null;
         var request = new ApiRequestBuilder()
-            .Post(_buyForInGameCurrencyRoute)
+            .Post(BuyForInGameCurrencyRoute)
             .WithFormDataParam("shop_offer_id", item.Id)
             .WithFormDataParam("amount", amount)
             .WithFormDataParam("use_override_currency", useOverride)
@@ -123,14 +123,14 @@ public sealed class ShopTransactionService(
 
     public async Task BuyMagicImpact(int characterClassId)
     {
-        const string notFound = "Failed to buy magic impact, shop offer not found in repository";
+        const string NotFound = "Failed to buy magic impact, shop offer not found in repository";
         var offer = shopOfferRepository.GetAll().FirstOrDefault(candidate => candidate.PaidFeature == PaidFeatureType.MagicImpact)
-            ?? throw new InvalidOperationException(notFound);
+            ?? throw new InvalidOperationException(NotFound);
         var held = Model().AvailableOffers.FirstOrDefault(candidate => candidate.ShopOfferId == offer.Id)
-            ?? throw new InvalidOperationException(notFound);
+            ?? throw new InvalidOperationException(NotFound);
 
         var request = new ApiRequestBuilder()
-            .Post(_buyMagicImpactRoute)
+            .Post(BuyMagicImpactRoute)
             .WithFormDataParam("character_class_id", characterClassId)
             .Build();
         var response = await apiService.Send<BuyMagicImpactApiResponsePayload>(request);

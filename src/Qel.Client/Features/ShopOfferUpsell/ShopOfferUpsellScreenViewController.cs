@@ -33,8 +33,8 @@ public sealed class ShopOfferUpsellScreenViewController(
     ILogService logService)
     : ViewController<IShopOfferUpsellScreenView>, IShopOfferUpsellScreenViewController
 {
-    private static readonly LocalizationKey _titleSingle = "ShopOfferUpsell.Title.Single";
-    private static readonly LocalizationKey _titleMultiple = "ShopOfferUpsell.Title.Multiple";
+    private static readonly LocalizationKey TitleSingle = "ShopOfferUpsell.Title.Single";
+    private static readonly LocalizationKey TitleMultiple = "ShopOfferUpsell.Title.Multiple";
 
     private List<AvailableShopOfferPayload> _availableShopOffers = [];
     private Dictionary<int, IShopOfferViewController> _cards = [];
@@ -54,7 +54,7 @@ public sealed class ShopOfferUpsellScreenViewController(
         View.SetBuyButtonVisible(single);
         View.SetBuyButtonSpendsDiamonds(single && SpendsDiamonds(shopOfferRepository.GetByShopOfferId(availableShopOffers[0].ShopOfferId)));
         View.SetGoToShopButtonVisible(!single);
-        View.SetTitleLabelText(localizationService.GetString(single ? _titleSingle : _titleMultiple).ToString());
+        View.SetTitleLabelText(localizationService.GetString(single ? TitleSingle : TitleMultiple).ToString());
 
         // The cards go through their controllers, which leave the user model's updates; anything else under the container goes too.
         foreach (var card in _cards.Values)

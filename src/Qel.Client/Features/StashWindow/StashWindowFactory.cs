@@ -4,8 +4,8 @@ namespace Qel.Assets.Source.Features.StashWindow;
 
 public sealed class StashWindowFactory(IControllerFactory controllerFactory) : IStashWindowFactory
 {
-    private const string _stashWindowTemplatePath = "StashWindowCanvas";
+    private const string StashWindowTemplatePath = "StashWindowCanvas";
 
     public Task<IStashWindowViewController> Create() =>
-        controllerFactory.CreateAsync<IStashWindowViewController, IStashWindowView>(_stashWindowTemplatePath);
+        controllerFactory.CreateAsync<IStashWindowViewController, IStashWindowView>(StashWindowTemplatePath);
 }

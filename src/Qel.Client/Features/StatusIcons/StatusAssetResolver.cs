@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.BattlePlayer.Animation;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Assets;
@@ -21,23 +23,25 @@ public sealed class StatusAssetResolver(
 {
     public const string StatusIconTemplate = "StatusIconTemplate";
     public const string StatusesBundleName = "statuses.assetbundle";
-    private const string _iconsBundleNameFormat = "status_icons.assetbundle.{0}";
-    private const string _statusIconDatabaseName = "StatusIconDatabase";
+    private const string IconsBundleNameFormat = "status_icons.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedIconsBundleNameFormat = CompositeFormat.Parse(IconsBundleNameFormat);
+    private const string StatusIconDatabaseName = "StatusIconDatabase";
 
     // Asset names are one namespace across the content, and a status shares its name with the skill that casts it.
-    private const string _statusSettingsAssetFormat = "{0}Status";
+    private const string StatusSettingsAssetFormat = "{0}Status";
+    private static readonly CompositeFormat ParsedStatusSettingsAssetFormat = CompositeFormat.Parse(StatusSettingsAssetFormat);
 
     private readonly Dictionary<string, Sprite> _cachedStatusIcons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IStatusAnimatorSettings?> _cachedStatusAnimatorSettings = new(StringComparer.Ordinal);
     private IAssetBundleFacade? _iconsAssetBundle;
     private IAssetBundleFacade? _statusesAssetBundle;
     private SpriteAtlas? _statusIconSpriteAtlas;
-    private IStatusIconDatabase? _statusIconDataBase;
+    private StatusIconDatabase? _statusIconDataBase;
     private TaskCompletionSource? _statusIconsBundleTcs;
 
     public string StatusIconsAtlasTag => "StatusIconsAtlas";
 
-    private string IconsBundleName => string.Format(System.Globalization.CultureInfo.InvariantCulture, _iconsBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
+    private string IconsBundleName => string.Format(CultureInfo.InvariantCulture, ParsedIconsBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundles(IProgress<float>? progress = null)
     {
@@ -87,7 +91,7 @@ public sealed class StatusAssetResolver(
         object asset;
         try
         {
-            asset = await bundle.LoadAsset(string.Format(System.Globalization.CultureInfo.InvariantCulture, _statusSettingsAssetFormat, statusName), progress);
+            asset = await bundle.LoadAsset(string.Format(CultureInfo.InvariantCulture, ParsedStatusSettingsAssetFormat, statusName), progress);
         }
         catch (AssetNotFoundException)
         {
@@ -109,7 +113,7 @@ public sealed class StatusAssetResolver(
 
     public async Task PreloadStatusIconDatabase(IProgress<float>? progress = null)
     {
-        var database = (await uiAssetResolver.GetAsset(_statusIconDatabaseName)).Get<StatusIconDatabase>();
+        var database = (await uiAssetResolver.GetAsset(StatusIconDatabaseName)).Get<StatusIconDatabase>();
         _statusIconDataBase = database;
         foreach (var item in database.StatusIcons)
         {

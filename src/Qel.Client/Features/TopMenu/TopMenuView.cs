@@ -13,9 +13,9 @@ public sealed class TopMenuView : View, ITopMenuView
 {
     public const string StashButtonAnimatorTrigger = "Activated";
 
-    private const string _animationTriggerCurrencyReceived = "CurrencyReceived";
-    private const float _leftBackgroundAvatarModeOffset = -100;
-    private const float _leftBackgroundBackButtonModeOffset = -60;
+    private const string AnimationTriggerCurrencyReceived = "CurrencyReceived";
+    private const float LeftBackgroundAvatarModeOffset = -100;
+    private const float LeftBackgroundBackButtonModeOffset = -60;
 
     // A thinner strip than this is a rounded corner, not a notch worth covering.
     private const float SafeAreaBackgroundThreshold = 10;
@@ -164,11 +164,11 @@ public sealed class TopMenuView : View, ITopMenuView
         return tween.AsTask();
     }
 
-    public void ShowAvatar() => SetMode(avatar: true, _leftBackgroundAvatarModeOffset);
+    public void ShowAvatar() => SetMode(avatar: true, LeftBackgroundAvatarModeOffset);
 
     public void SetUserLevelLabelText(string text) => UserLevelLabel!.Text = text;
 
-    public void ShowBackButton() => SetMode(avatar: false, _leftBackgroundBackButtonModeOffset);
+    public void ShowBackButton() => SetMode(avatar: false, LeftBackgroundBackButtonModeOffset);
 
     public void SetStashButtonNotificationIndicatorVisible(bool isVisible) => StashButtonNotificationIndicator?.SetActive(isVisible);
 
@@ -201,7 +201,7 @@ public sealed class TopMenuView : View, ITopMenuView
     {
         label.Text = text;
         if (animate)
-            animator?.SetTrigger(_animationTriggerCurrencyReceived);
+            animator?.SetTrigger(AnimationTriggerCurrencyReceived);
     }
 
     private void FitRankBarFill() => UserRankProgressBarFill!.Size = UserRankProgressBarContainer!.Rect.Size;

@@ -42,7 +42,7 @@ public sealed class TopMenuViewController(
 {
     public static readonly LocalizationKey PlayerRankLocalizationKey = "TopMenu.PlayerRank";
 
-    private const float _userRankProgressBarAnimationDuration = 0.25f;
+    private const float UserRankProgressBarAnimationDuration = 0.25f;
 
     public override void OnInit()
     {
@@ -163,7 +163,7 @@ public sealed class TopMenuViewController(
         var done = questService.GetCompletedMainQuests()
             .Count(userQuest => questRepository.GetById(userQuest.QuestId) is { Hidden: false } quest && quest.StageId == stageId);
         var total = questRepository.GetByRank(stageId).Count(quest => !quest.Hidden);
-        await View.AnimateSetRankBarFillAmount(total == 0 ? 0 : (float)done / total, _userRankProgressBarAnimationDuration);
+        await View.AnimateSetRankBarFillAmount(total == 0 ? 0 : (float)done / total, UserRankProgressBarAnimationDuration);
     }
 
     private void OnQuestFinished(object? sender, UserQuestFinishedEventArgs args) => RefreshQuestsIndicator();

@@ -4,7 +4,6 @@ using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 using Qel.Engine.Tweening;
-using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Tower;
 

@@ -11,7 +11,6 @@ using Qel.Assets.Source.Services.User;
 using Qel.Engine;
 using Qel.Engine.Scenes;
 using Qel.Engine.Tweening;
-using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Tower;
 

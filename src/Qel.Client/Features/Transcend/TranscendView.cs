@@ -3,7 +3,6 @@ using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
 using Qel.Engine.Text;

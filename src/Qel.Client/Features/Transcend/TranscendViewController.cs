@@ -46,10 +46,10 @@ public sealed class TranscendViewController(
     private const int FirstTranscendLevel = 1;
     private const int MirrorMatchedProperties = 10;
 
-    private static readonly LocalizationKey _selectEquipmentWindowTitleKey = "Transcend.SelectEquipmentWindowTitle";
-    private static readonly LocalizationKey _numRequiredCopiesKey = "Transcend.NumRequiredCopiesLocalizationKey";
-    private static readonly LocalizationKey _itemCopyPlaceholderTextKey = "Transcend.ItemCopyPlaceholderText";
-    private static readonly PropertyType[] _itemCopySelectionPropertyTypesToShow = [PropertyType.Common];
+    private static readonly LocalizationKey SelectEquipmentWindowTitleKey = "Transcend.SelectEquipmentWindowTitle";
+    private static readonly LocalizationKey NumRequiredCopiesKey = "Transcend.NumRequiredCopiesLocalizationKey";
+    private static readonly LocalizationKey ItemCopyPlaceholderTextKey = "Transcend.ItemCopyPlaceholderText";
+    private static readonly PropertyType[] ItemCopySelectionPropertyTypesToShow = [PropertyType.Common];
 
     /// <summary>The main item picker's tabs, in this order.</summary>
     public static readonly ItemType[] FilterItemTypes =
@@ -141,7 +141,7 @@ public sealed class TranscendViewController(
     }
 
     public string GetCopySlotDescription(ItemPayload copy) =>
-        itemPropertyService.GetItemPropertiesDescriptionText(IsMagicMirrorItem(copy) ? _selectedMainItem! : copy, _itemCopySelectionPropertyTypesToShow);
+        itemPropertyService.GetItemPropertiesDescriptionText(IsMagicMirrorItem(copy) ? _selectedMainItem! : copy, ItemCopySelectionPropertyTypesToShow);
 
     public IEnumerable<ItemPropertyPayload> GetItemProperties(ItemPayload item, PropertyType type) =>
         item.Properties.Where(property => itemPropertyBaseRepository.GetById(property.PropertyId).Type == type);
@@ -254,7 +254,7 @@ public sealed class TranscendViewController(
         var filter = (ItemType)playerPrefsService.GetInt(DefaultItemSelectionFilterKey, (int)ItemType.MagicWeapon);
         var window = await itemSelectionWindowResolver.GetItemSelectionWindow();
         var request = new ItemSelectionRequest(GetEquipmentSelectableForTranscend().ToList(), _selectedMainItem,
-            localizationService.GetString(_selectEquipmentWindowTitleKey).ToString(), showSelectButton: true, showCraftButton: false,
+            localizationService.GetString(SelectEquipmentWindowTitleKey).ToString(), showSelectButton: true, showCraftButton: false,
             closeWindowOnSelection: true, selectionEnabledHandler: IsNotEquipped, enabledItemTypeFilters: FilterItemTypes, defaultItemTypeFilter: filter);
         var result = await window.Show(request);
         playerPrefsService.SetInt(DefaultItemSelectionFilterKey, (int)(result.LastSelectedFilter ?? ItemType.MagicWeapon));
@@ -309,7 +309,7 @@ public sealed class TranscendViewController(
         View.RebuildPropertyContainerDynamicRect();
 
         var required = GetNumRequiredItemCopies();
-        View.SetNumRequiredCopiesLabelText(localizationService.GetString(_numRequiredCopiesKey,
+        View.SetNumRequiredCopiesLabelText(localizationService.GetString(NumRequiredCopiesKey,
             ("selectedCopies", _selectedItemCopiesDict.Count), ("requiredCopies", required)).ToString());
         View.SetTranscendButtonInteractable(_selectedItemCopiesDict.Count >= required);
         View.SetResetButtonInteractable(true);
@@ -360,7 +360,7 @@ public sealed class TranscendViewController(
         View.SetItemCopyListPanelVisible(true);
         var required = GetNumRequiredItemCopies();
         var highlighted = GetItemProperties(main, PropertyType.Common).Select(property => property.PropertyId).ToList();
-        var placeholderText = localizationService.GetString(_itemCopyPlaceholderTextKey).ToString();
+        var placeholderText = localizationService.GetString(ItemCopyPlaceholderTextKey).ToString();
         for (var slot = 0; slot < required; slot++)
         {
             if (slot >= _itemCopySelectionSlots.Count)

@@ -21,13 +21,13 @@ public sealed partial class TutorialService
         return _npcService.ShowNpcDialogue(request);
     }
 
-    private Task PlayCancelNavigationStep(CancelNavigationTutorialStepData data)
+    private Task PlayCancelNavigationStep(CancelNavigationTutorialStepData _)
     {
         _navigationService.CancelNavigation();
         return Task.CompletedTask;
     }
 
-    private Task PlayNavigateBackStep(NavigateBackTutorialStepData data) => _navigationService.NavigateBack();
+    private Task PlayNavigateBackStep(NavigateBackTutorialStepData _) => _navigationService.NavigateBack();
 
     private async Task PlayNavigateStep(NavigateTutorialStepData data)
     {

@@ -130,19 +130,19 @@ public sealed partial class TutorialService
         }
     }
 
-    private Task PlayUnhighlightUiStep(UnhighlightUiStepData data)
+    private Task PlayUnhighlightUiStep(UnhighlightUiStepData _)
     {
         Fadeout.UnhighlightElement(true);
         return Task.CompletedTask;
     }
 
-    private Task PlayBlockUiStep(BlockUiStepData data)
+    private Task PlayBlockUiStep(BlockUiStepData _)
     {
         Fadeout.BlockWithoutHighlight();
         return Task.CompletedTask;
     }
 
-    private Task PlayUnblockUiStep(UnblockUiStepData data)
+    private Task PlayUnblockUiStep(UnblockUiStepData _)
     {
         Fadeout.UnblockWithoutHighlight();
         return Task.CompletedTask;
@@ -167,9 +167,9 @@ public sealed partial class TutorialService
     // Scaled time: a paused or sped-up game holds or hurries the tutorial with it.
     private Task PlayWaitForSecondsStep(WaitForSecondsStepData data) => _routineService.WaitForSeconds(data.Seconds);
 
-    private Task PlayWaitForEndOfFrameStep(EmptyStepData data) => _routineService.WaitForEndOfFrame();
+    private Task PlayWaitForEndOfFrameStep(EmptyStepData _) => _routineService.WaitForEndOfFrame();
 
-    private Task PlayWaitForNextFrameStep(EmptyStepData data) => _routineService.WaitForNextFrame();
+    private Task PlayWaitForNextFrameStep(EmptyStepData _) => _routineService.WaitForNextFrame();
 
     private async Task PlayWaitForAnimationEndStep(WaitForAnimationEndStepData data)
     {

@@ -109,14 +109,14 @@ public sealed partial class TutorialService
         }
     }
 
-    private async Task PlayWaitForDungeonBattleCalculatedStep(WaitForDungeonBattleCalculatedStepData data)
+    private async Task PlayWaitForDungeonBattleCalculatedStep(WaitForDungeonBattleCalculatedStepData _)
     {
         _dungeonBattleCalculatedTcs = new TaskCompletionSource<Dungeon.Events.DungeonBattleCalculatedEventArgs>();
         await _dungeonBattleCalculatedTcs.Task;
         _dungeonBattleCalculatedTcs = null;
     }
 
-    private async Task PlayWaitForConfirmationWindowLoadedStep(WaitForConfirmationWindowLoadedStepData data) =>
+    private async Task PlayWaitForConfirmationWindowLoadedStep(WaitForConfirmationWindowLoadedStepData _) =>
         await _confirmationWindowResolver.GetConfirmationWindow();
 
     private async Task PlayWaitForCharacterLevelUpAvailableStep(WaitForCharacterLevelUpAvailableStepData data)

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Utility;
@@ -13,10 +15,11 @@ namespace Qel.Assets.Source.Features.UIAssets;
 /// </summary>
 public sealed class UIAssetResolver(IAssetBundleResolver bundleResolver, IUIBundleVariantResolver bundleVariantResolver) : IUIAssetResolver
 {
-    private const string _templatesBundleName = "main_ui.assetbundle";
-    private const string _fontsBundleName = "fonts.assetbundle";
-    private const string _texturesBundleNameFormat = "main_ui_textures.assetbundle.{0}";
-    private const float _bundleShare = 1f / 3;
+    private const string TemplatesBundleName = "main_ui.assetbundle";
+    private const string FontsBundleName = "fonts.assetbundle";
+    private const string TexturesBundleNameFormat = "main_ui_textures.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedTexturesBundleNameFormat = CompositeFormat.Parse(TexturesBundleNameFormat);
+    private const float BundleShare = 1f / 3;
 
     private IAssetBundleFacade? _templatesBundle;
     private IAssetBundleFacade? _fontsBundle;
@@ -27,15 +30,15 @@ public sealed class UIAssetResolver(IAssetBundleResolver bundleResolver, IUIBund
 
     public string MainUiAtlasTag => "MainUiAtlas";
 
-    private string TexturesBundleName => string.Format(_texturesBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
+    private string TexturesBundleName => string.Format(CultureInfo.InvariantCulture, ParsedTexturesBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundles(IProgress<float>? progress)
     {
         var aggregated = new AggregatedProgress(progress, nameof(PreloadBundles));
-        await PreloadTexturesBundle(aggregated.AsProgress(_bundleShare));
+        await PreloadTexturesBundle(aggregated.AsProgress(BundleShare));
         await Task.WhenAll(
-            PreloadBundle(_templatesBundle, _templatesBundleName, aggregated.AsProgress(_bundleShare), bundle => _templatesBundle = bundle),
-            PreloadBundle(_fontsBundle, _fontsBundleName, aggregated.AsProgress(_bundleShare), bundle => _fontsBundle = bundle));
+            PreloadBundle(_templatesBundle, TemplatesBundleName, aggregated.AsProgress(BundleShare), bundle => _templatesBundle = bundle),
+            PreloadBundle(_fontsBundle, FontsBundleName, aggregated.AsProgress(BundleShare), bundle => _fontsBundle = bundle));
     }
 
     public async Task PreloadMainUiSpriteAtlases(IProgress<float>? progress)
@@ -84,9 +87,9 @@ public sealed class UIAssetResolver(IAssetBundleResolver bundleResolver, IUIBund
 
     public Task<T> GetAsset<T>(string path, IProgress<float>? progress = null)
         where T : class =>
-        _templatesBundle is { } bundle ? bundle.LoadAsset<T>(path, progress) : Task.FromException<T>(NotLoaded(_templatesBundleName));
+        _templatesBundle is { } bundle ? bundle.LoadAsset<T>(path, progress) : Task.FromException<T>(NotLoaded(TemplatesBundleName));
 
-    public bool HasAsset(string name) => (_templatesBundle ?? throw NotLoaded(_templatesBundleName)).HasAsset(name);
+    public bool HasAsset(string name) => (_templatesBundle ?? throw NotLoaded(TemplatesBundleName)).HasAsset(name);
 
     /// <summary>A template missing from the bundle fails the lookup rather than passing it on.</summary>
     public async Task<SceneObject?> TryGetTemplateAsync(string path) => await GetAsset<SceneObject>(path);

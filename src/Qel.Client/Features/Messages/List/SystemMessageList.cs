@@ -9,7 +9,6 @@ using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
 using Qel.Assets.Source.Utility;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Messages.List;
@@ -145,7 +144,7 @@ public sealed class SystemMessageListViewController(
     IUserModelResolver userModelResolver)
     : ViewController<ISystemMessageListView>, ISystemMessageListViewController, IDisposable
 {
-    private const int _messageBatchSize = 20;
+    private const int MessageBatchSize = 20;
 
     private List<ISystemMessageViewController>? _rows;
     private int _numArrivedWhileHidden;
@@ -194,8 +193,8 @@ public sealed class SystemMessageListViewController(
         View.SetClearAllButtonVisible(false);
         try
         {
-            if (systemMessageService.NumMessages < _messageBatchSize)
-                await systemMessageService.LoadMessages(_messageBatchSize - systemMessageService.NumMessages);
+            if (systemMessageService.NumMessages < MessageBatchSize)
+                await systemMessageService.LoadMessages(MessageBatchSize - systemMessageService.NumMessages);
         }
         catch
         {
@@ -260,7 +259,7 @@ public sealed class SystemMessageListViewController(
 
     private void ShowListEnd()
     {
-        SetLoadMoreVisible(_rows!.Count >= _messageBatchSize);
+        SetLoadMoreVisible(_rows!.Count >= MessageBatchSize);
         View.SetNoMessagesLabelVisible(NumShownRows == 0);
     }
 
@@ -292,7 +291,7 @@ public sealed class SystemMessageListViewController(
             if (_pageWithoutRows is null)
             {
                 var before = systemMessageService.NumMessages;
-                var loaded = await systemMessageService.LoadMessages(_messageBatchSize);
+                var loaded = await systemMessageService.LoadMessages(MessageBatchSize);
                 _pageWithoutRows = (loaded, systemMessageService.NumMessages > before);
             }
 

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
@@ -239,8 +241,7 @@ public sealed class SystemMessageViewController(
         }
 
         View.SetStyle(systemMessage.SystemMessageType);
-        if (_icon is not null)
-            _icon.Destroy();
+        _icon?.Destroy();
         _icon = await iconFactory.CreateIcon(systemMessage, View.IconContainer);
     }
 
@@ -341,6 +342,7 @@ public sealed class SystemMessageIconFactory(
     ILogService logService) : ISystemMessageIconFactory
 {
     public const string IconTemplateFormat = "SystemMessageIcon_{0}";
+    private static readonly CompositeFormat ParsedIconTemplateFormat = CompositeFormat.Parse(IconTemplateFormat);
 
     public async Task<SceneObject?> CreateIcon(SystemMessagePayload message, Transform parent)
     {
@@ -357,7 +359,7 @@ public sealed class SystemMessageIconFactory(
                 return emblem;
         }
 
-        var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, IconTemplateFormat, message.SystemMessageType);
+        var name = string.Format(CultureInfo.InvariantCulture, ParsedIconTemplateFormat, message.SystemMessageType);
         if (!uiAssetResolver.HasAsset(name))
         {
             logService.LogWarningFormat("Failed to find system message icon for system message type: {0}", message.SystemMessageType);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.Notices.Payload;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
@@ -19,6 +21,7 @@ public sealed class NoticeWindowViewController(
     INoticeService noticeService) : ViewController<INoticeWindowView>, INoticeWindowViewController
 {
     public const string BannerNameFormat = "NoticeBanner_{0}";
+    private static readonly CompositeFormat ParsedBannerNameFormat = CompositeFormat.Parse(BannerNameFormat);
 
     private readonly List<INoticeBlockViewController> _blocks = [];
 
@@ -31,7 +34,7 @@ public sealed class NoticeWindowViewController(
 
     public void Setup(NoticePayload notice)
     {
-        View.SetBannerImageSprite(uiAssetResolver.GetSprite(string.Format(System.Globalization.CultureInfo.InvariantCulture, BannerNameFormat, notice.NoticeType)));
+        View.SetBannerImageSprite(uiAssetResolver.GetSprite(string.Format(CultureInfo.InvariantCulture, ParsedBannerNameFormat, notice.NoticeType)));
         View.SetTitle(notice.Title ?? "");
 
         var blocks = notice.Blocks ?? [];

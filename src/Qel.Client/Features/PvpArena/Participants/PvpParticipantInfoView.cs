@@ -7,7 +7,6 @@ using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
-using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.PvpArena.Participants;
 

@@ -6,13 +6,11 @@ using Qel.Assets.Source.Features.PvpArena.Payload;
 using Qel.Assets.Source.Features.PvpLeagueEmblem;
 using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.RewardList;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.PvpLeagues;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 

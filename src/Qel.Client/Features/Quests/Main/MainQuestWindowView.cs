@@ -2,7 +2,6 @@ using System.Numerics;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Features.Quests.QuestList;
-using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;

@@ -56,7 +56,7 @@ public interface IMissionListItemViewController : IViewController<IMissionListIt
 /// <summary>One mission slot: its place, title, tasks with their counts, rewards and the button for its state.</summary>
 public sealed class MissionListItemView : View, IMissionListItemView
 {
-    private const float _refreshOverlayAnimationDuration = 0.3f;
+    private const float RefreshOverlayAnimationDuration = 0.3f;
 
     public event EventHandler AcceptButtonClicked
     {
@@ -160,7 +160,7 @@ public sealed class MissionListItemView : View, IMissionListItemView
     {
         var overlay = RefreshOverlay!;
         overlay.SceneObject.SetActive(true);
-        var tween = Engine.Tweens.To(() => overlay.Color.A, a => overlay.Color = overlay.Color with { A = a }, alpha, _refreshOverlayAnimationDuration);
+        var tween = Engine.Tweens.To(() => overlay.Color.A, a => overlay.Color = overlay.Color with { A = a }, alpha, RefreshOverlayAnimationDuration);
         return tween.AsTask();
     }
 }

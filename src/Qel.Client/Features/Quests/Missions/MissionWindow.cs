@@ -142,11 +142,11 @@ public sealed class MissionWindowViewController(
     IConfirmationWindowResolver confirmationWindowResolver,
     Engine.GameEngine engine) : ViewController<IMissionWindowView>, IMissionWindowViewController, IDisposable
 {
-    private static readonly LocalizationKey _refreshCountdownLocalizationKey = "Missions.RefreshCountdown";
-    private static readonly LocalizationKey _refreshMissionsPurchaseItemLocalizationKey = "Missions.Refresh.PurchaseConfirmationItem";
-    private static readonly LocalizationKey _refreshMissionsErrorNoMissionsToRefreshTitle = "Missions.Refresh.NoMissionsToRefresh.Title";
-    private static readonly LocalizationKey _refreshMissionsErrorNoMissionsToRefreshDescription = "Missions.Refresh.NoMissionsToRefresh.Description";
-    private static readonly LocalizationKey _refreshMissionsErrorAbandonToRefreshDescription = "Missions.Refresh.AbandonToRefresh.Description";
+    private static readonly LocalizationKey RefreshCountdownLocalizationKey = "Missions.RefreshCountdown";
+    private static readonly LocalizationKey RefreshMissionsPurchaseItemLocalizationKey = "Missions.Refresh.PurchaseConfirmationItem";
+    private static readonly LocalizationKey RefreshMissionsErrorNoMissionsToRefreshTitle = "Missions.Refresh.NoMissionsToRefresh.Title";
+    private static readonly LocalizationKey RefreshMissionsErrorNoMissionsToRefreshDescription = "Missions.Refresh.NoMissionsToRefresh.Description";
+    private static readonly LocalizationKey RefreshMissionsErrorAbandonToRefreshDescription = "Missions.Refresh.AbandonToRefresh.Description";
 
     private UserQuestPayload[]? _missions;
     private IMissionListItemViewController[]? _missionListItems;
@@ -244,7 +244,7 @@ public sealed class MissionWindowViewController(
             remaining = TimeSpan.Zero;
         }
 
-        View.SetNewMissionsCountdownLabelText(localizationService.GetString(_refreshCountdownLocalizationKey,
+        View.SetNewMissionsCountdownLabelText(localizationService.GetString(RefreshCountdownLocalizationKey,
             ("refreshIn", dateTimeLocalizationService.FormatCountDown(remaining))).ToString());
     }
 
@@ -330,7 +330,7 @@ public sealed class MissionWindowViewController(
         {
             var cost = serverSettingsResolver.GetSettings().MissionsRefreshCost ?? throw new InvalidOperationException("The server settings name no missions refresh cost");
             var request = new PurchaseConfirmationRequestBuilder()
-                .WithItem(localizationService.GetString(_refreshMissionsPurchaseItemLocalizationKey).ToString())
+                .WithItem(localizationService.GetString(RefreshMissionsPurchaseItemLocalizationKey).ToString())
                 .WithCurrency(cost.Currency, cost.Amount)
                 .Build();
             var result = await purchaseConfirmationService.ShowPurchaseConfirmation(request);
@@ -350,8 +350,8 @@ public sealed class MissionWindowViewController(
         var window = await confirmationWindowResolver.GetConfirmationWindow();
         await window.Show(new ConfirmationWindowRequest
         {
-            Title = localizationService.GetString(_refreshMissionsErrorNoMissionsToRefreshTitle).ToString(),
-            Description = localizationService.GetString(allDone ? _refreshMissionsErrorNoMissionsToRefreshDescription : _refreshMissionsErrorAbandonToRefreshDescription).ToString(),
+            Title = localizationService.GetString(RefreshMissionsErrorNoMissionsToRefreshTitle).ToString(),
+            Description = localizationService.GetString(allDone ? RefreshMissionsErrorNoMissionsToRefreshDescription : RefreshMissionsErrorAbandonToRefreshDescription).ToString(),
             ShowCancelButton = false,
         });
     }

@@ -3,8 +3,6 @@ using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.ModalWindow;
-using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 

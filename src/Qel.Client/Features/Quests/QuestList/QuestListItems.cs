@@ -2,7 +2,6 @@ using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.Quests.TaskList;
 using Qel.Assets.Source.Features.RewardList;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 

@@ -52,13 +52,14 @@ public sealed class QuestTaskViewController(
     ITextFormattingService textFormattingService)
     : ViewController<IQuestTaskView>, IQuestTaskViewController
 {
+    // The row remembers whose task it shows, though it draws only from what it is given.
+#pragma warning disable IDE0052
     private UserQuestPayload? _userQuest;
-    private TaskPayload? _task;
-    private QuestTaskProgressPayload? _taskProgress;
+#pragma warning restore IDE0052
 
     public void Setup(UserQuestPayload userQuest, TaskPayload task, QuestTaskProgressPayload? taskProgress)
     {
-        (_userQuest, _task, _taskProgress) = (userQuest, task, taskProgress);
+        _userQuest = userQuest;
         View.SetTaskText("• " + questTaskLocalizationService.GetQuestTaskDescription(task));
         if (taskProgress is { } progress && progress.Value >= task.Value)
         {

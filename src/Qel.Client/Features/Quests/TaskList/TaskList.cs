@@ -35,7 +35,10 @@ public sealed class TaskListView : View, ITaskListView
 public sealed class TaskListViewController(IControllerFactory controllerFactory) : ViewController<ITaskListView>, ITaskListViewController
 {
     private readonly List<IQuestTaskViewController> _rows = [];
+    // The list remembers whose tasks it shows, though it draws only from what it is given.
+#pragma warning disable IDE0052
     private UserQuestPayload? _userQuest;
+#pragma warning restore IDE0052
 
     public void Setup(UserQuestPayload userQuest, TaskPayload[] tasks, List<QuestTaskProgressPayload> taskProgressList)
     {

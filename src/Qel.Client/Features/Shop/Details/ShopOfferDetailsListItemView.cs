@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;

@@ -1,10 +1,8 @@
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.ModalWindow;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
-using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Shop.Details;
 

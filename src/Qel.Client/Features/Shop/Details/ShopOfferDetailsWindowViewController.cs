@@ -33,8 +33,8 @@ public sealed class ShopOfferDetailsWindowViewController(
     ITextFormattingService textFormattingService)
     : ViewController<IShopOfferDetailsWindowView>, IShopOfferDetailsWindowViewController, IDisposable
 {
-    private static readonly LocalizationKey _defaultTitle = "ShopOfferDetails.DefaultWindowTitle";
-    private static readonly LocalizationKey _valueInDiamonds = "ShopOfferDetails.ValueInDiamondsLabel";
+    private static readonly LocalizationKey DefaultTitle = "ShopOfferDetails.DefaultWindowTitle";
+    private static readonly LocalizationKey ValueInDiamondsLabel = "ShopOfferDetails.ValueInDiamondsLabel";
 
     private static readonly ShopBannerType[] DescribedBanners =
     [
@@ -68,7 +68,7 @@ public sealed class ShopOfferDetailsWindowViewController(
 
         var item = shopOffer.ItemBaseId is { } itemBaseId ? itemBaseRepository.GetById(itemBaseId) : null;
         var name = item is null ? "" : itemLocalizationService.GetItemName(item);
-        View.SetTitleLabelText(string.IsNullOrEmpty(name) ? localizationService.GetString(_defaultTitle).ToString() : name);
+        View.SetTitleLabelText(string.IsNullOrEmpty(name) ? localizationService.GetString(DefaultTitle).ToString() : name);
 
         if (shopOffer is { XValue: < 1, ValueInDiamonds: < 1 })
         {
@@ -80,7 +80,7 @@ public sealed class ShopOfferDetailsWindowViewController(
             View.SetXValue(shopOffer.XValue >= 1 ? textFormattingService.FormatTimes(shopOffer.XValue) : null);
             View.SetValueInDiamondsLabelText(shopOffer.ValueInDiamonds < 1
                 ? ""
-                : localizationService.GetString(_valueInDiamonds, ("value", currencyLocalizationService.GetLocalizedPrice(CurrencyType.Diamonds, shopOffer.ValueInDiamonds)))
+                : localizationService.GetString(ValueInDiamondsLabel, ("value", currencyLocalizationService.GetLocalizedPrice(CurrencyType.Diamonds, shopOffer.ValueInDiamonds)))
                     .ToString());
         }
 

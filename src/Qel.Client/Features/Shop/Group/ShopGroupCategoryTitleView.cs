@@ -57,8 +57,8 @@ public sealed class ShopGroupCategoryTitleViewController(
     TimeProvider time) : ViewController<IShopGroupCategoryTitleView>, IShopGroupCategoryTitleViewController
 {
     private const float RefreshSeconds = 1;
-    private static readonly LocalizationKey _title = "Shop.CategoryTitle";
-    private static readonly LocalizationKey _timer = "Shop.CategoryTimer";
+    private static readonly LocalizationKey Title = "Shop.CategoryTitle";
+    private static readonly LocalizationKey Timer = "Shop.CategoryTimer";
 
     private ShopLimitPeriod? _period;
     private float _lastRefresh;
@@ -69,7 +69,7 @@ public sealed class ShopGroupCategoryTitleViewController(
     {
         _period = period;
         var name = localizationService.GetString(LocalizationKey.FromEnum(period)).ToString();
-        View.SetCategoryTitleLabelText(localizationService.GetString(_title, ("period", name)).ToString());
+        View.SetCategoryTitleLabelText(localizationService.GetString(Title, ("period", name)).ToString());
         RefreshTimer();
         View.RebuildDynamicRect();
     }
@@ -91,7 +91,7 @@ public sealed class ShopGroupCategoryTitleViewController(
         }
 
         View.SetTimeLeftLabelVisible(true);
-        View.SetTimeLeftLabelText(localizationService.GetString(_timer, ("timeLeft", dateTimeLocalizationService.HumanizeTimeSpan(
+        View.SetTimeLeftLabelText(localizationService.GetString(Timer, ("timeLeft", dateTimeLocalizationService.HumanizeTimeSpan(
             left, shorten: false, DateInterval.Days | DateInterval.Hours | DateInterval.Minutes, displaySingleComponent: false, displayPrefix: false))).ToString());
     }
 

@@ -16,7 +16,6 @@ using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Events;
 using Qel.Assets.Source.Utility;
-using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Shop.Group;
 
@@ -234,7 +233,7 @@ public sealed class ShopGroupViewController(
         {
             var card = _cards[id];
             var parent = card.View.Transform.Parent;
-            var alone = parent is not null && parent.Children.Count() == 1;
+            var alone = parent is not null && parent.Children.Count == 1;
             card.Destroy();
             _cards.Remove(id);
             if (alone && parent is not null)

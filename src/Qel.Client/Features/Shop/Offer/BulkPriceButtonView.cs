@@ -48,10 +48,7 @@ public sealed class BulkPriceButtonView : Component, IBulkPriceButtonView
 
     public void SetPurchaseAmountLabelText(string text)
     {
-        if (PurchaseAmountLabel is not null)
-        {
-            PurchaseAmountLabel.Text = text;
-        }
+        PurchaseAmountLabel?.Text = text;
     }
 
     public void SetOverrideCurrencyIconSprite(Sprite? sprite) => OverrideCurrencyIcon!.Sprite = sprite;

@@ -37,10 +37,7 @@ public sealed class ShopOfferGuaranteedItemGroupView : View, IShopOfferGuarantee
 
     public void SetGroupNameLabelText(string text)
     {
-        if (GroupNameLabel is not null)
-        {
-            GroupNameLabel.Text = text;
-        }
+        GroupNameLabel?.Text = text;
     }
 
     public void SetItemImageSprite(Sprite? sprite, bool animate)
@@ -64,9 +61,6 @@ public sealed class ShopOfferGuaranteedItemGroupView : View, IShopOfferGuarantee
 
     public void SetGuaranteedCounterLabelText(string text)
     {
-        if (GuaranteedCounterLabel is not null)
-        {
-            GuaranteedCounterLabel.Text = text;
-        }
+        GuaranteedCounterLabel?.Text = text;
     }
 }

@@ -24,8 +24,8 @@ public sealed class ShopOfferGuaranteedItemGroupViewController(
     IGameClock clock) : ViewController<IShopOfferGuaranteedItemGroupView>, IShopOfferGuaranteedItemGroupViewController
 {
     private const float IconChangeSeconds = 2;
-    private static readonly LocalizationKey _counter = "ShopOffer.GuaranteedCounter";
-    private static readonly LocalizationKey _counterPlural = "ShopOffer.GuaranteedCounter.Plural";
+    private static readonly LocalizationKey Counter = "ShopOffer.GuaranteedCounter";
+    private static readonly LocalizationKey CounterPlural = "ShopOffer.GuaranteedCounter.Plural";
 
     private LootBoxGroupPayload? _group;
     private float _lastIconChange;
@@ -54,7 +54,7 @@ public sealed class ShopOfferGuaranteedItemGroupViewController(
         var numOpens = cycle - (totalPurchases % cycle);
         var colour = View.GuaranteedCounterColor;
         var hex = string.Create(CultureInfo.InvariantCulture, $"{Channel(colour.R):X2}{Channel(colour.G):X2}{Channel(colour.B):X2}");
-        View.SetGuaranteedCounterLabelText(localizationService.GetString(numOpens > 1 ? _counterPlural : _counter, ("color", hex), ("numOpens", numOpens)).ToString());
+        View.SetGuaranteedCounterLabelText(localizationService.GetString(numOpens > 1 ? CounterPlural : Counter, ("color", hex), ("numOpens", numOpens)).ToString());
     }
 
     private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0, 1) * 255);

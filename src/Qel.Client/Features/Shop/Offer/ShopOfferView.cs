@@ -289,9 +289,6 @@ public sealed class ShopOfferView : View, IShopOfferView
 
     private static void SetText(Label? label, string text)
     {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
+        label?.Text = text;
     }
 }

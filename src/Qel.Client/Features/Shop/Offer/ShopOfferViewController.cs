@@ -1,6 +1,5 @@
 using System.Globalization;
 using Qel.Assets.Source.Features.Currencies;
-using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Shop.Payload;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Repositories.ShopOffers;
@@ -49,9 +48,9 @@ public sealed class ShopOfferViewController(
     TimeProvider time) : ViewController<IShopOfferView>, IShopOfferViewController, IDisposable
 {
     private const float TimeLimitRefreshSeconds = 1;
-    private static readonly LocalizationKey _timeLimit = "ShopOffer.TimeLimit";
-    private static readonly LocalizationKey _timeLimitExpired = "ShopOffer.TimeLimitExpired";
-    private static readonly LocalizationKey _purchaseAmount = "ShopOffer.PurchaseAmount";
+    private static readonly LocalizationKey TimeLimit = "ShopOffer.TimeLimit";
+    private static readonly LocalizationKey TimeLimitExpired = "ShopOffer.TimeLimitExpired";
+    private static readonly LocalizationKey PurchaseAmount = "ShopOffer.PurchaseAmount";
 
     private static readonly ShopBannerType[] FreeInfoBanners =
     [
@@ -181,8 +180,8 @@ public sealed class ShopOfferViewController(
             View.SetOfferTimeLimitLabelVisible(true);
             var now = time.GetUtcNow().UtcDateTime;
             View.SetOfferTimeLimitLabelText(now < end
-                ? Text(_timeLimit, ("timeLimit", dateTimeLocalizationService.FormatCountDown(end - now)))
-                : Text(_timeLimitExpired));
+                ? Text(TimeLimit, ("timeLimit", dateTimeLocalizationService.FormatCountDown(end - now)))
+                : Text(TimeLimitExpired));
             return;
         }
 
@@ -222,7 +221,7 @@ public sealed class ShopOfferViewController(
         var useOverride = shopTransactionService.CanUseOverrideCurrency(offer, amount);
         button.SetOverrideCurrencyVisible(useOverride);
         button.SetPriceLabelText(shopPresentationService.GetShopOfferPriceLocalized(offer, amount));
-        button.SetPurchaseAmountLabelText(Text(_purchaseAmount, ("amount", amount)));
+        button.SetPurchaseAmountLabelText(Text(PurchaseAmount, ("amount", amount)));
         if (useOverride)
         {
             button.SetOverrideCurrencyIconSprite(currencyIconAssetResolver.GetCurrencyIconLarge(shopTransactionService.GetShopOfferCurrencyTotalCost(offer, amount).Currency));

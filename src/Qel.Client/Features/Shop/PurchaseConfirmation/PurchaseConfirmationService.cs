@@ -21,16 +21,16 @@ public sealed class PurchaseConfirmationService(
     ILogService logService,
     IShopNavigationService? shopNavigationService = null) : IPurchaseConfirmationService
 {
-    private static readonly LocalizationKey _defaultTitle = "PurchaseConfirmation.DefaultTitle";
-    private static readonly LocalizationKey _defaultDescription = "PurchaseConfirmation.DefaultDescription";
-    private static readonly LocalizationKey _defaultDescriptionWithAmount = "PurchaseConfirmation.DefaultDescriptionWithAmount";
-    private static readonly LocalizationKey _defaultConfirmButtonLabel = "PurchaseConfirmation.DefaultConfirmButtonLabel";
-    private static readonly LocalizationKey _defaultCancelButtonLabel = "PurchaseConfirmation.DefaultCancelButtonLabel";
-    private static readonly LocalizationKey _canNotAffordTitle = "PurchaseConfirmation.CanNotAfford.DefaultTitle";
-    private static readonly LocalizationKey _canNotAffordDescription = "PurchaseConfirmation.CanNotAfford.DefaultDescription";
-    private static readonly LocalizationKey _canNotAffordDescriptionWithAmount = "PurchaseConfirmation.CanNotAfford.DefaultDescriptionWithAmount";
-    private static readonly LocalizationKey _canNotAffordConfirmButtonLabel = "PurchaseConfirmation.CanNotAfford.DefaultConfirmButtonLabel";
-    private static readonly LocalizationKey _canNotAffordCancelButtonLabel = "PurchaseConfirmation.CanNotAfford.DefaultCancelButtonLabel";
+    private static readonly LocalizationKey DefaultTitle = "PurchaseConfirmation.DefaultTitle";
+    private static readonly LocalizationKey DefaultDescription = "PurchaseConfirmation.DefaultDescription";
+    private static readonly LocalizationKey DefaultDescriptionWithAmount = "PurchaseConfirmation.DefaultDescriptionWithAmount";
+    private static readonly LocalizationKey DefaultConfirmButtonLabel = "PurchaseConfirmation.DefaultConfirmButtonLabel";
+    private static readonly LocalizationKey DefaultCancelButtonLabel = "PurchaseConfirmation.DefaultCancelButtonLabel";
+    private static readonly LocalizationKey CanNotAffordTitle = "PurchaseConfirmation.CanNotAfford.DefaultTitle";
+    private static readonly LocalizationKey CanNotAffordDescription = "PurchaseConfirmation.CanNotAfford.DefaultDescription";
+    private static readonly LocalizationKey CanNotAffordDescriptionWithAmount = "PurchaseConfirmation.CanNotAfford.DefaultDescriptionWithAmount";
+    private static readonly LocalizationKey CanNotAffordConfirmButtonLabel = "PurchaseConfirmation.CanNotAfford.DefaultConfirmButtonLabel";
+    private static readonly LocalizationKey CanNotAffordCancelButtonLabel = "PurchaseConfirmation.CanNotAfford.DefaultCancelButtonLabel";
 
     public async Task<PurchaseConfirmationResult> ShowPurchaseConfirmation(PurchaseConfirmationRequest request)
     {
@@ -43,16 +43,16 @@ public sealed class PurchaseConfirmationService(
 
         var currencyName = currencyLocalizationService.GetCurrencyName(currency, plural: price > 1);
         var description = request.Description ?? (request.ItemAmount > 1
-            ? Text(_defaultDescriptionWithAmount, ("amount", request.ItemAmount), ("purchaseItem", request.Item), ("currencyAmount", price), ("currency", currencyName))
-            : Text(_defaultDescription, ("purchaseItem", request.Item), ("currencyAmount", price), ("currency", currencyName)));
+            ? Text(DefaultDescriptionWithAmount, ("amount", request.ItemAmount), ("purchaseItem", request.Item), ("currencyAmount", price), ("currency", currencyName))
+            : Text(DefaultDescription, ("purchaseItem", request.Item), ("currencyAmount", price), ("currency", currencyName)));
         var window = await confirmationWindowResolver.GetConfirmationWindow();
         var result = await window.Show(new ConfirmationWindowRequestBuilder()
-            .WithTitle(request.Title ?? Text(_defaultTitle, ("purchaseItem", request.Item)))
+            .WithTitle(request.Title ?? Text(DefaultTitle, ("purchaseItem", request.Item)))
             .WithDescription(description)
-            .WithConfirmButtonLabel(Text(_defaultConfirmButtonLabel, ("currencyAmount", price)))
+            .WithConfirmButtonLabel(Text(DefaultConfirmButtonLabel, ("currencyAmount", price)))
             .WithConfirmButtonIcon(currencyIconAssetResolver.GetCurrencyIcon(currency))
             .WithConfirmButtonSpendingDiamonds(currency == CurrencyType.Diamonds)
-            .WithCancelButtonLabel(Text(_defaultCancelButtonLabel))
+            .WithCancelButtonLabel(Text(DefaultCancelButtonLabel))
             .Build());
         return new PurchaseConfirmationResult(result.Confirmed);
     }
@@ -62,14 +62,14 @@ public sealed class PurchaseConfirmationService(
         var (currency, price) = Price(request);
         var localizedPrice = currencyLocalizationService.GetLocalizedPrice(currency, price);
         var description = request.Description ?? (request.ItemAmount > 1
-            ? Text(_canNotAffordDescriptionWithAmount, ("amount", request.ItemAmount), ("purchaseItem", request.Item), ("price", localizedPrice))
-            : Text(_canNotAffordDescription, ("purchaseItem", request.Item), ("price", localizedPrice)));
+            ? Text(CanNotAffordDescriptionWithAmount, ("amount", request.ItemAmount), ("purchaseItem", request.Item), ("price", localizedPrice))
+            : Text(CanNotAffordDescription, ("purchaseItem", request.Item), ("price", localizedPrice)));
         var window = await confirmationWindowResolver.GetConfirmationWindow();
         var result = await window.Show(new ConfirmationWindowRequestBuilder()
-            .WithTitle(request.Title ?? Text(_canNotAffordTitle, ("purchaseItem", request.Item)))
+            .WithTitle(request.Title ?? Text(CanNotAffordTitle, ("purchaseItem", request.Item)))
             .WithDescription(description)
-            .WithConfirmButtonLabel(Text(_canNotAffordConfirmButtonLabel, ("price", localizedPrice)))
-            .WithCancelButtonLabel(Text(_canNotAffordCancelButtonLabel))
+            .WithConfirmButtonLabel(Text(CanNotAffordConfirmButtonLabel, ("price", localizedPrice)))
+            .WithCancelButtonLabel(Text(CanNotAffordCancelButtonLabel))
             .Build());
         if (!result.Confirmed)
         {

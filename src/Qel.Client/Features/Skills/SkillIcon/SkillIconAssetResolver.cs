@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
@@ -18,14 +19,15 @@ public sealed class SkillIconAssetResolver(
 {
     public const string SkillButtonTemplate = "SkillButtonTemplate";
     public const string MissingSkillSprite = "missing_skill";
-    private const string _bundleNameFormat = "skill_icons.assetbundle.{0}";
+    private const string BundleNameFormat = "skill_icons.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedBundleNameFormat = CompositeFormat.Parse(BundleNameFormat);
 
     private IAssetBundleFacade? _bundle;
     private SpriteAtlas? _atlas;
 
     public string SkillIconsAtlasTag => "SkillIconsAtlas";
 
-    private string BundleName => string.Format(CultureInfo.InvariantCulture, _bundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
+    private string BundleName => string.Format(CultureInfo.InvariantCulture, ParsedBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundle(IProgress<float>? progress = null) => _bundle = await bundleResolver.GetBundle(BundleName, progress);
 

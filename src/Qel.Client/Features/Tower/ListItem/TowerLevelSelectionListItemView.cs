@@ -7,7 +7,6 @@ using Qel.Engine.Animation;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
 using Qel.Engine.Text;
-using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Tower.ListItem;
 

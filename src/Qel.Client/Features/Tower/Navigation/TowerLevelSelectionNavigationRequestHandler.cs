@@ -2,7 +2,6 @@ using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Tower.Navigation;
 

@@ -130,7 +130,7 @@ public sealed class TutorialFadeoutClickBlockerView : View, ITutorialFadeoutClic
 
     private static bool IsWithin(SceneObject sceneObject, SceneObject ancestor)
     {
-        for (Transform? transform = sceneObject.Transform; transform is not null; transform = transform.Parent)
+        for (var transform = sceneObject.Transform; transform is not null; transform = transform.Parent)
         {
             if (transform.SceneObject == ancestor)
             {

@@ -8,7 +8,6 @@ using Qel.Engine.Scenes;
 using Qel.Engine.Skeletons;
 using Qel.Engine.Timing;
 using Qel.Engine.Tweening;
-using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Units.Animation;
 
@@ -581,7 +580,7 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
     {
         _initialized = true;
         var skeleton = Skeleton;
-        IReadOnlyList<Material> shared = skeleton.SharedMaterials;
+        var shared = skeleton.SharedMaterials;
         if (shared.Count > 0 && shared.All(material => material.ShaderName == SkeletonShaderName))
         {
             _sourceMaterials = [.. shared];

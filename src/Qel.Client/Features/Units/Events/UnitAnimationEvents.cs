@@ -1,5 +1,8 @@
 namespace Qel.Assets.Source.Features.Units.Events;
 
+// The animators' events keep the handler names that their listeners are written against.
+#pragma warning disable CA1711
+
 public delegate void UnitSkillCastTriggeredEventHandler(object sender, UnitSkillCastTriggeredEventArgs args);
 
 public delegate void UnitSkillHitTriggeredEventHandler(object sender, UnitSkillHitTriggeredEventArgs args);
@@ -7,6 +10,8 @@ public delegate void UnitSkillHitTriggeredEventHandler(object sender, UnitSkillH
 public delegate void UnitMoveToTargetTriggeredEventHandler(object sender, UnitMoveToTargetTriggeredEventArgs args);
 
 public delegate void UnitMoveBackTriggeredEventHandler(object sender, UnitMoveBackTriggeredEventArgs args);
+
+#pragma warning restore CA1711
 
 public delegate void UnitAnimationCompleteTriggeredEvenHandler(object sender, UnitAnimationCompleteTriggeredEventArgs args);
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Repositories.BaseCharacterClasses;
 using Qel.Assets.Source.Repositories.CharacterClasses;
@@ -28,7 +30,9 @@ public sealed class UnitAnimatorAssetResolver(
 {
     public const string BundleCategory = "units";
 
-    private const string _skeletonBundleNameFormat = "{0}_{1}_skeleton.assetbundle";
+    private const string SkeletonBundleNameFormat = "{0}_{1}_skeleton.assetbundle";
+
+    private static readonly CompositeFormat ParsedSkeletonBundleNameFormat = CompositeFormat.Parse(SkeletonBundleNameFormat);
     private const string LogPrefix = "[UnitAnimatorAssetResolver] ";
 
     private readonly Dictionary<int, UnitAnimatorBundleReference> _characters = [];
@@ -39,7 +43,7 @@ public sealed class UnitAnimatorAssetResolver(
     private readonly Dictionary<string, Task<IAssetBundleFacade>> _pendingBundles = new(StringComparer.Ordinal);
 
     public static string GetSkeletonBundleName(BattleUnitType characterType, string className) =>
-        string.Format(_skeletonBundleNameFormat, characterType == BattleUnitType.Monster ? "monsters" : "characters", className);
+        string.Format(CultureInfo.InvariantCulture, ParsedSkeletonBundleNameFormat, characterType == BattleUnitType.Monster ? "monsters" : "characters", className);
 
     public async Task<SceneObject> LoadUnitAnimatorTemplate(BattleUnitType characterType, int unitClassId)
     {

@@ -7,11 +7,11 @@ public sealed class UnitAnimatorBundleVariantResolver(IDeviceService deviceServi
     public const string Sd = "sd";
     public const string Hd = "hd";
 
-    private const int _unitHdTextureSize = 1048;
+    private const int UnitHdTextureSize = 1048;
 
     public string GetBundleVariant()
     {
-        if (deviceService.GetSupportedTextureMaxSize() < _unitHdTextureSize)
+        if (deviceService.GetSupportedTextureMaxSize() < UnitHdTextureSize)
         {
             return Sd;
         }

@@ -14,6 +14,8 @@ public interface IWorldMapStatueView : IView
 }
 
 /// <summary>A statue whose fountain runs while its feature has something ready.</summary>
+// A view ends with its object: the wait's token source is disposed when the object is destroyed.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "Disposed when the object is destroyed.")]
 public sealed class WorldMapStatueView : View, IWorldMapStatueView
 {
     private bool _activationPending;
