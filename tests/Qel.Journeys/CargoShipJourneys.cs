@@ -1,5 +1,6 @@
 using Qel.Assets.Source.Features.CargoShip;
 using Qel.Assets.Source.Repositories.CargoShipItems;
+using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.User;
 using Qel.Journeys.Harness;
 
@@ -85,6 +86,35 @@ public sealed class CargoShipJourneys
         game.See("Sailing time");
         Assert.Contains(game.Logged, entry => entry.Message.Contains($"Shipment order {sailing} shows no item: no item base with id 999998",
             StringComparison.Ordinal));
+        game.UntilClientAgreesWithServer();
+    }
+
+    // As when the server's data is newer than the client's: the item that comes in port is one that no data model knows. It can't
+    // fly to the stash, but it is held there as the server holds it, and the ship is free again.
+    [Fact]
+    public async Task An_order_whose_item_no_data_model_knows_unloads_into_the_stash_with_a_warning()
+    {
+        await using var game = await Game.Start(Saves.Veteran);
+        var model = game.Get<IUserModelResolver>().GetUserModel()!;
+        OpenHarbour(game);
+        game.Tap("Pick");
+        game.Tap("Set sail");
+        game.See("At sea");
+        var orders = game.Get<IShipmentOrderRepository>();
+        var brought = orders.GetByShipmentOrderId(model.ActiveShipmentOrders.Single().ShipmentOrderId).ItemBaseId;
+        var items = game.Get<IItemBaseRepository>();
+        var known = items.GetAll().Where(item => item.ItemBaseId != brought).ToList();
+        items.Clear();
+        known.ForEach(items.Add);
+
+        game.SkipHours(1.01);
+        game.See("In port!");
+        var before = model.Stash.GetNumItemsWithBase(brought);
+        game.Tap("Unload");
+        game.Until(() => model.Stash.GetNumItemsWithBase(brought) > before, "the unloaded item in the stash");
+        Assert.Empty(model.ActiveShipmentOrders);
+        game.See("Set sail");
+        Assert.Contains(game.Logged, entry => entry.Message.Contains($"no item base with id {brought}", StringComparison.Ordinal));
         game.UntilClientAgreesWithServer();
     }
 

@@ -26,7 +26,11 @@ public sealed class ItemCollection(List<ItemPayload> items, IItemBaseRepository 
 
     public void AddItem(ItemPayload item)
     {
-        var stackable = itemBaseRepository.GetById(item.ItemBaseId).Stackable;
+        // A delivery of data newer than the client's is kept as the server keeps it, for the lists to leave out: failing here would
+        // lose it and the rest of its batch after the server has credited them. Only a stack arrives again under an id it holds.
+        var stackable = itemBaseRepository.TryGetById(item.ItemBaseId, out var itemBase)
+            ? itemBase.Stackable
+            : item.ItemId is { } id && _items.Any(entry => entry.ItemId == id && entry.ItemBaseId == item.ItemBaseId);
 
         // A delivery's count is the stack's total when the server counted it, and a reward lands later, after the flight or
         // once its screen is closed: a spend of the stack in between would be undone by that total. The amount that arrived

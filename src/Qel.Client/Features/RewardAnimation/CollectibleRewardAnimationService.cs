@@ -202,7 +202,14 @@ public sealed class CollectibleRewardAnimationService(
 
     private async Task AnimateReceiveItem(ItemPayload item, int index, Vector3? initialPosition, Sequence sequence, float offset, bool updateUserModel, bool scatter)
     {
-        var itemBase = itemBaseRepository.GetById(item.ItemBaseId);
+        // An item of data newer than the client's has no icon to fly, but it still reaches the stash.
+        if (!itemBaseRepository.TryGetById(item.ItemBaseId, out var itemBase))
+        {
+            logService.LogWarningFormat("Received item {0} flies no icon: no item base with id {1}", item.ItemId, item.ItemBaseId);
+            _collectibleRewardAnimationTarget?.AnimateOnReceiveItem(item, updateUserModel);
+            return;
+        }
+
         var icon = TakeItemIcon();
         var origin = initialPosition ?? _parent!.TransformPoint(Vector3.Zero);
         var start = origin with { Z = _parent!.Position.Z };

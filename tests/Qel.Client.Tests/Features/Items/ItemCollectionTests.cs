@@ -52,6 +52,23 @@ public sealed class ItemCollectionTests
         Assert.Equal(0, stash.GetItem(7).DropCount);
     }
 
+    // As when the server's data is newer than the client's: the delivery is kept as the server keeps it, and the lists leave it out.
+    [Fact]
+    public void A_delivery_of_an_unknown_item_is_kept_a_stack_of_one_by_its_id_and_left_out_of_the_lists()
+    {
+        const int Unknown = 99;
+        var stash = Stash();
+        stash.AddItems([
+            new ItemPayload { ItemId = 8, ItemBaseId = Unknown, Count = 4, DropCount = 4 },
+            new ItemPayload { ItemId = 8, ItemBaseId = Unknown, Count = 6, DropCount = 2 },
+            new ItemPayload { ItemId = 9, ItemBaseId = Unknown, Count = 1, DropCount = 1 },
+            new ItemPayload { ItemId = 6, ItemBaseId = Sword, Count = 1 },
+        ]);
+
+        Assert.Equal([(8, 6), (9, 1), (6, 1)], stash.Items.Select(item => (item.ItemId!.Value, item.Count)));
+        Assert.Equal([6], stash.KnownItems.Select(item => item.ItemId!.Value));
+    }
+
     private static ItemCollection Stash()
     {
         var bases = new ItemBaseRepository();

@@ -247,7 +247,12 @@ public sealed class StashWindowTests
 
         Assert.Equal(["Skipped stash item 2: no item base with id 99"], warnings);
         Assert.Equal(4, _model.Stash.Count);
-        Assert.Throws<ArgumentException>(() => _model.Stash.AddItem(Item(5, 99)));
+
+        // One delivered later is held too, and left out as well.
+        _model.Stash.AddItem(Item(5, 99));
+        _tabs["Loot"].Raise("Selected");
+        Assert.Equal(5, _model.Stash.Count);
+        Assert.Equal([4], Controller.ShownItems.Select(pair => pair.Item.ItemId!.Value));
     }
 
     private void Stash(params ItemPayload[] items) => _model.Stash = new ItemCollection([.. items], _bases);
