@@ -177,7 +177,7 @@ public sealed class LeaderboardJourneys
             Assert.Equal(expected.Name, row.NameLabel!.Text);
             if (type is LeaderboardType.PvpArena or LeaderboardType.Graveyard or LeaderboardType.GuildBoss)
             {
-                Assert.Equal(((int)expected.Score).ToString("N0", CultureInfo.CurrentCulture), row.ScoreLabel!.Text);
+                Assert.Equal(((int)expected.Score).ToString(CultureInfo.InvariantCulture), row.ScoreLabel!.Text);
             }
         }
 

@@ -74,8 +74,9 @@ public sealed class EnchantmentTabTests : ClientTest
         Label Amount(int slot) => view.CostItems[slot].AmountText!;
         Assert.Equal(("200", styles.CurrencyRequiredRegularFontColor), (Amount(0).Text, Amount(0).Color));
         Assert.Equal(("5,000", styles.CurrencyRequiredMissingFontColor), (Amount(1).Text, Amount(1).Color));
-        Assert.StartsWith("5,000 ", ((EnchantmentViewController)tab).GetLocalizedCostList([new() { Currency = CurrencyType.Diamonds, Amount = 5_000 }]),
-            StringComparison.Ordinal);
+        // The question's price list writes the amount in plain digits, unlike the price rows.
+        var costList = ((EnchantmentViewController)tab).GetLocalizedCostList([new() { Currency = CurrencyType.Diamonds, Amount = 5_000 }]);
+        Assert.StartsWith("5000 ", costList, StringComparison.Ordinal);
 
         var users = Get<IUserModelResolver>();
         var model = users.GetUserModel()!;

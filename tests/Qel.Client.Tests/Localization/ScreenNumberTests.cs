@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Autofac;
+using Qel.Assets.Source.Features.AttackerListWindow;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;
 using Qel.Assets.Source.Features.Character.AscensionLevelDetails;
@@ -14,12 +15,16 @@ using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Features.GameLoader;
+using Qel.Assets.Source.Features.GuildFlag;
+using Qel.Assets.Source.Features.Guild.Bosses.Attacker;
+using Qel.Assets.Source.Features.Guild.MemberList;
 using Qel.Assets.Source.Features.Guild.Screen;
 using Qel.Assets.Source.Features.Guild.Vaults;
 using Qel.Assets.Source.Features.GuildVaultWindow.GuardianSoul;
 using Qel.Assets.Source.Features.Item;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
+using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.MonsterDetails;
 using Qel.Assets.Source.Features.PlayerAvatar;
@@ -66,15 +71,14 @@ public sealed class ScreenNumberTests : ClientTest
     {
         { "guild experience bar", "28,786/42,900", "28.786/42.900" },
         { "guild experience at the top level", "1,234,567", "1.234.567" },
-        { "arena premium tickets", "1,000,000", "1.000.000" },
         { "hero growth per level", "74.4", "74,4" },
         { "hero crit chance", "12.5%", "12,5%" },
-        { "hero hit points", "12,345", "12.345" },
         { "ascension growth", "1.75", "1,75" },
         { "vault riot chance", "12.5%", "12,5%" },
         { "monster hit points", "5,000,000", "5.000.000" },
         { "monster resist", "7.5%", "7,5%" },
         { "battle reward experience", "+12.5", "+12,5" },
+        { "large battle reward experience", "+1234.5", "+1234,5" },
         { "dungeon report experience", "+1,250", "+1.250" },
         { "quest progress", "1,250/5,000", "1.250/5.000" },
         { "guardian souls", "1,200/2,500", "1.200/2.500" },
@@ -85,6 +89,27 @@ public sealed class ScreenNumberTests : ClientTest
     [Theory]
     [MemberData(nameof(Cases))]
     public void Screens_write_numbers_with_the_separators_of_every_other_screen(string screen, string english, string german)
+    {
+        Assert.Equal(english, InCulture("en-US", () => Number(screen)));
+        Assert.Equal(german, InCulture("de-DE", () => Number(screen)));
+    }
+
+    // These labels are plain digits in every language (or a pattern of their own without group separators), however large.
+    public static TheoryData<string, string, string> UngroupedCases() => new()
+    {
+        { "arena premium tickets", "1000000", "1000000" },
+        { "hero hit points", "12345", "12345" },
+        { "hero melee attack", "12346", "12346" },
+        { "ascension level cap", "1200", "1200" },
+        { "guild member investment", "1234567", "1234567" },
+        { "guild boss damage dealt", "1234567", "1234567" },
+        { "arena leaderboard score", "15000", "15000" },
+        { "season reward rank", "1500", "1500" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UngroupedCases))]
+    public void Numbers_of_a_fixed_form_keep_it_in_every_language(string screen, string english, string german)
     {
         Assert.Equal(english, InCulture("en-US", () => Number(screen)));
         Assert.Equal(german, InCulture("de-DE", () => Number(screen)));
@@ -202,12 +227,25 @@ public sealed class ScreenNumberTests : ClientTest
         "hero growth per level" => HeroRow(CharacterStatGroupType.GrowingParams, "HP per Level"),
         "hero crit chance" => HeroRow(CharacterStatGroupType.Attack, "Crit Chance"),
         "hero hit points" => HeroRow(CharacterStatGroupType.MainParams, "HP"),
+        "hero melee attack" => HeroRow(CharacterStatGroupType.Attack, "Melee Atk"),
+        "ascension level cap" => AscensionLine(0),
+        "guild member investment" => Drawn<IGuildMemberListItemView>("SetPlayerInvestmentLabel", view => GuildMember(view)
+            .Setup(new GuildMemberInfoPayload { Investments = [new() { Amount = 1_000_000 }, new() { Amount = 234_567 }] })),
+        "guild boss damage dealt" => AttackerDamage(1_234_567),
+        "arena leaderboard score" => new LeaderboardListItemViewController(
+                Fake.Create<IPlayerAvatarAssetResolver>(out _), Fake.Create<IPlayerAvatarFrameAssetResolver>(out _), Text,
+                Fake.Create<ILocalizationService>(out _), Fake.Create<IGuildFlagFactory>(out _))
+            .FormatScore(LeaderboardType.PvpArena, 15_000.9),
+        "season reward rank" => new SeasonRewardsListItemViewController(
+                Fake.Create<IControllerFactory>(out _), Fake.Create<ILocalizationService>(out _), Text)
+            .RankText(1500, 1501),
         "ascension growth" => AscensionGrowth(1.75f),
         "vault riot chance" => Drawn<IGuildVaultCardView>("SetRiotChanceLabelText", view => VaultCard(view)
             .Setup(new GuildVaultPayload { RiotChance = 0.125f }, null)),
         "monster hit points" => MonsterDetailsViewController.GetStats(new BattleMonsterPayload { MaxHp = 5_000_000 }, Text)[0].Value,
         "monster resist" => MonsterDetailsViewController.GetStats(new BattleMonsterPayload { AirResist = 0.075f }, Text)[7].Value,
         "battle reward experience" => CharacterRewardItemView.FormatExperienceDelta(12.5f, Text),
+        "large battle reward experience" => CharacterRewardItemView.FormatExperienceDelta(1234.5f, Text),
         "dungeon report experience" => DungeonReportWindowViewController.FormatExperienceDelta(1250.7f, Text),
         "quest progress" => Drawn<IQuestTaskView>("SetTaskProgressText", view => QuestTask(view)
             .Setup(new UserQuestPayload(), new TaskPayload { Value = 5000 }, new QuestTaskProgressPayload { Value = 1250 })),
@@ -231,6 +269,29 @@ public sealed class ScreenNumberTests : ClientTest
         var grown = new CharacterPerLevelStatsPayload { HpPerLevel = growth };
         window.SetStatLines(new CharacterPerLevelStatsPayload(), grown, 10, 20, label => label, Text);
         return window.StatLines[1].NewValueLabel.Text;
+    }
+
+    private string AscensionLine(int line)
+    {
+        var window = Template<AscensionLevelDetailsWindowView>("AscensionLevelDetailsModalWindowCanvas");
+        window.SetStatLines(new CharacterPerLevelStatsPayload(), new CharacterPerLevelStatsPayload(), 1100, 1200, label => label, Text);
+        return window.StatLines[line].NewValueLabel.Text;
+    }
+
+    private string AttackerDamage(long damage)
+    {
+        var window = Template<AttackerListWindowView>("AttackerListWindowCanvas");
+        new AttackerListWindowViewController(Fake.Create<INavigationService>(out _), Text) { View = window }
+            .Setup([new GuildBossAttackerPayload { PlayerName = "Ada", Damage = damage }]);
+        return window.SceneObject.FindInChildren<GuildBossAttackerListItemView>(includeInactive: true)
+            .Single(row => row.SceneObject.ActiveSelf).HpDealt!.Text;
+    }
+
+    private static GuildMemberListItemViewController GuildMember(IGuildMemberListItemView view)
+    {
+        var avatars = Fake.Create<IPlayerAvatarFactory>(out var avatarCalls);
+        avatarCalls.Answers["Create"] = args => Fake.Create<IPlayerAvatarViewController>(out _);
+        return new GuildMemberListItemViewController(new LocalizationService(Fake.Create<ILogService>()), avatars, Text) { View = view };
     }
 
     /// <summary>The text that a screen's controller hands the view's setter for the label.</summary>
@@ -267,7 +328,7 @@ public sealed class ScreenNumberTests : ClientTest
 
     private static string HeroRow(CharacterStatGroupType group, string label)
     {
-        var hero = new BattleCharacterPayload { MaxHp = 12_345, CritChance = 0.125f };
+        var hero = new BattleCharacterPayload { MaxHp = 12_345, CritChance = 0.125f, MeleeAttack = 12_345.6f };
         var growth = new CharacterPerLevelStatsPayload { HpPerLevel = 74.4f };
         var localization = new LocalizationService(Fake.Create<ILogService>());
         var tables = CharacterStatTables.ForHero(hero, new CharacterClassPayload(), growth, localization, Text);

@@ -86,7 +86,7 @@ public sealed class AttackerListWindowViewController(INavigationService navigati
         {
             var attacker = guildBossAttackerPayloads[i];
             _attackerListItems[i].SetAttackerName(attacker.PlayerName ?? "", textFormattingService.FormatDigits(i + 1));
-            _attackerListItems[i].SetHpDealt(textFormattingService.FormatCount(attacker.Damage));
+            _attackerListItems[i].SetHpDealt(textFormattingService.FormatDigits(attacker.Damage));
             _attackerListItems[i].Show();
         }
 

@@ -89,7 +89,7 @@ public sealed class CurrencyDetailsWindowViewController(
     private void ShowAmount(long amount)
     {
         View.SetBuyAmountLabel(textFormattingService.FormatPriceTimes(_currencyPrice, amount));
-        View.SetExchangeCurrencyRate(textFormattingService.FormatCount(amount * _currencyPrice));
+        View.SetExchangeCurrencyRate(textFormattingService.FormatDigits(amount * _currencyPrice));
     }
 
     private void Close(BuyCurrencyResult result)

@@ -150,10 +150,10 @@ public sealed class EnchantmentViewController(
             : [.. serverSettingsResolver.GetSettings().TranscendedItemEnchantmentCosts.Select(cost =>
                 new EnchantmentCostPayload { Attempt = 0, Currency = cost.CurrencyType, Amount = cost.CurrencyAmount })];
 
-    /// <summary>"2,000 Gold, 10 Neutral dust": each amount and its currency's name.</summary>
+    /// <summary>"2000 Gold, 10 Neutral dust": each amount and its currency's name.</summary>
     public string GetLocalizedCostList(IEnumerable<EnchantmentCostPayload> costs) =>
-        string.Join(", ", costs.Select(cost =>
-            textFormattingService.FormatCount(cost.Amount) + " " + localizationService.GetString(LocalizationKey.FromEnum(cost.Currency))));
+        string.Join(", ", costs.Select(cost => textFormattingService.FormatDigits(cost.Amount) + " "
+            + localizationService.GetString(LocalizationKey.FromEnum(cost.Currency))));
 
     /// <summary>Asks the server to enchant the property, then pays the price of the attempt just made and puts the new property in its place.</summary>
     public async Task RefreshItemProperty(ItemPayload item, ItemPropertyPayload property)

@@ -113,7 +113,7 @@ public sealed class ItemDetailsWindowViewController(
         var panel = EnsureItemInfo();
         HideAllButtons();
 
-        View.SetItemPrice(textFormattingService.FormatCount(_itemPrice));
+        View.SetItemPrice(textFormattingService.FormatDigits(_itemPrice));
         View.SetItemPriceContainerVisible(itemBase.IsSellable);
         View.SetItemPriceCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(CurrencyType.Gold));
         if (itemBase.IsSellable && interact)
@@ -210,7 +210,7 @@ public sealed class ItemDetailsWindowViewController(
         _request = request;
         _itemPrice = offer.Price;
         var panel = EnsureItemInfo();
-        View.SetItemPrice(textFormattingService.FormatCount(offer.Price));
+        View.SetItemPrice(textFormattingService.FormatDigits(offer.Price));
         HideAllButtons();
         View.SetBuyButtonVisible(true);
         View.SetBuyButtonInteractable(request.AllowBuyItem && request.NumItemsAvailable > 0);
@@ -253,7 +253,7 @@ public sealed class ItemDetailsWindowViewController(
         _itemPrice = price;
         EnsureItemInfo();
         HideAllButtons();
-        View.SetItemPrice(textFormattingService.FormatCount(price));
+        View.SetItemPrice(textFormattingService.FormatDigits(price));
         View.SetItemPriceContainerVisible(showPrice);
         View.SetItemPriceCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(currency));
         return tcs;
@@ -306,7 +306,7 @@ public sealed class ItemDetailsWindowViewController(
     {
         _numItemsSelected = numItems;
         View.SetBuySellAmountLabel(textFormattingService.FormatPriceTimes(_itemPrice, numItems));
-        View.SetItemPrice(textFormattingService.FormatCount(numItems * _itemPrice));
+        View.SetItemPrice(textFormattingService.FormatDigits(numItems * _itemPrice));
     }
 
     // A window shown again from inside an action has completed this task already when the inner showing closed.

@@ -274,7 +274,7 @@ public sealed class LeaderboardListItemViewController(
         LeaderboardType.MonsterChallenge => localizationService.GetString(ScoreLevelLocalizationKey, ("level", (long)score)).ToString(),
         LeaderboardType.Dungeon => localizationService.GetString(ScoreExperienceLocalizationKey,
             ("experience", textFormattingService.FormatExperience((long)score, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true))).ToString(),
-        _ => textFormattingService.FormatCount((long)score),
+        _ => textFormattingService.FormatDigits((int)score),
     };
 
     // The flag is made once per row, from the guild flag's own template under the row's flag place.

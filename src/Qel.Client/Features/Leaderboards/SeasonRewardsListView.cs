@@ -177,6 +177,7 @@ public sealed class SeasonRewardsListItemViewController(
     }
 
     public string RankText(int rank, int? nextRank) => nextRank is { } next && next - 1 != rank
-        ? localizationService.GetString(RankThresholdRangeLocalizationKey, ("fromRank", textFormattingService.FormatCount(rank)), ("toRank", textFormattingService.FormatCount(next - 1))).ToString()
-        : textFormattingService.FormatCount(rank);
+        ? localizationService.GetString(RankThresholdRangeLocalizationKey,
+            ("fromRank", textFormattingService.FormatDigits(rank)), ("toRank", textFormattingService.FormatDigits(next - 1))).ToString()
+        : textFormattingService.FormatDigits(rank);
 }

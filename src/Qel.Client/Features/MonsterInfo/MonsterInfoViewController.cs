@@ -33,8 +33,8 @@ public sealed class MonsterInfoViewController(
 
         // The race's English text is the enumeration's own name; other languages read their own word.
         View.SetMonsterRaceLabelText(localizationService.GetString(LocalizationKey.FromEnum(monsterClass.Race)).ToString());
-        View.SetMonsterMaxHp(textFormattingService.FormatCount(battleMonsterPayload.MaxHp));
-        View.SetMonsterExp(textFormattingService.FormatCount(battleMonsterPayload.Experience));
+        View.SetMonsterMaxHp(textFormattingService.FormatDigits(battleMonsterPayload.MaxHp));
+        View.SetMonsterExp(textFormattingService.FormatDigits(battleMonsterPayload.Experience));
         SetupDefenseElement(battleMonsterPayload.DefenceElement, battleMonsterPayload.DefenceElementStrength);
     }
 

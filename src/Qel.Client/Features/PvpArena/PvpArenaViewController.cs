@@ -211,7 +211,7 @@ public sealed class PvpArenaViewController(
     /// <summary>The ticket counts as the arena's header writes them.</summary>
     public static (string Tickets, string PremiumTickets) TicketTexts(
         int tickets, int max, long premiumTickets, ITextFormattingService text) =>
-        (text.FormatProgress(tickets, max), text.FormatCount(premiumTickets));
+        (text.FormatProgress(tickets, max), text.FormatDigits(premiumTickets));
 
     private void SetupPlayerParticipantInfo(PvpArenaProgressPayload progress)
     {

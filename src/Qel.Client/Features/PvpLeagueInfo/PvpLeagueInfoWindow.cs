@@ -197,8 +197,9 @@ public sealed class PvpRankRewardListItemViewController(
         _rewardListViewController ??= controllerFactory.Create<IRewardListViewController, IRewardListView>(View.RewardListView);
         _rewardListViewController.Setup(pvpRankReward.RewardItems, pvpRankReward.CurrencyRewards);
         var text = nextRank is { } upper && upper - pvpRankReward.Rank >= 1
-            ? localizationService.GetString(RankThresholdRangeLocalizationKey, ("fromRank", textFormattingService.FormatCount(pvpRankReward.Rank)), ("toRank", textFormattingService.FormatCount(upper))).ToString()
-            : textFormattingService.FormatCount(pvpRankReward.Rank);
+            ? localizationService.GetString(RankThresholdRangeLocalizationKey,
+                ("fromRank", textFormattingService.FormatDigits(pvpRankReward.Rank)), ("toRank", textFormattingService.FormatDigits(upper))).ToString()
+            : textFormattingService.FormatDigits(pvpRankReward.Rank);
         View.SetRankThresholdText(text);
     }
 }

@@ -54,7 +54,7 @@ public sealed class CharacterStatTablesTests
                 CharacterStatGroupType.Resistances, CharacterStatGroupType.None],
             groups.Select(group => group.StatGroupType));
         var rows = groups.SelectMany(group => group.Stats).ToDictionary(row => row.Key, row => row.Value);
-        Assert.Equal(("Human", "fire 2", "12,345,678,901"), (rows["Race"], rows["Element"], rows["HP"]));
+        Assert.Equal(("Human", "fire 2", "12345678901"), (rows["Race"], rows["Element"], rows["HP"]));
         Assert.Equal(("96", "5.0%", "150.0%"), (rows["Accuracy"], rows["Crit Chance"], rows["Crit Mult"]));
         Assert.Equal(("20.0%", "12.5%", "74.4", "2.1"), (rows["Damage Resist"], rows["Fire Resist"], rows["HP per Level"], rows["Str per Level"]));
         Assert.Equal(31, rows.Count);

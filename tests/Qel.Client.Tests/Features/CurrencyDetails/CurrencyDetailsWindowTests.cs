@@ -66,15 +66,15 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
     [Fact]
     public async Task The_exchange_totals_the_chosen_units_and_hands_the_choice_to_the_market_when_left()
     {
-        var offer = new StoreItemPayload { Id = 3, Currency = CurrencyType.Diamonds, CurrencyReward = CurrencyType.Gold, Price = 12 };
+        var offer = new StoreItemPayload { Id = 3, Currency = CurrencyType.Diamonds, CurrencyReward = CurrencyType.Gold, Price = 1200 };
         var bought = new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload(), offer, allowBuyCurrency: true, currencyAmountAvailable: 5);
         Finish(() => _handler.Handle(bought, null));
         Host.Step(2);
-        Assert.Equal(("12 x 1", "12"), (View.BuyAmountLabel.Text, View.ExchangePriceLabel.Text));
+        Assert.Equal(("1,200 x 1", "1200"), (View.BuyAmountLabel.Text, View.ExchangePriceLabel.Text));
         Assert.Equal("Diamonds_Icon", View.ExchangePriceCurrencyIcon.Sprite!.Name);
 
         View.BuySlider.Value = 4;
-        Assert.Equal(("12 x 4", "48"), (View.BuyAmountLabel.Text, View.ExchangePriceLabel.Text));
+        Assert.Equal(("1,200 x 4", "4800"), (View.BuyAmountLabel.Text, View.ExchangePriceLabel.Text));
         Save("currency_exchange.png");
         Tap(View.BuyButton.Transform);
         Assert.True(bought.WaitForSelection().IsCompletedSuccessfully);
@@ -99,7 +99,7 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
     [Fact]
     public async Task An_exchange_whose_window_another_request_takes_is_declined_and_comes_back_only_explaining()
     {
-        var offer = new StoreItemPayload { Id = 3, Currency = CurrencyType.Diamonds, CurrencyReward = CurrencyType.Gold, Price = 12 };
+        var offer = new StoreItemPayload { Id = 3, Currency = CurrencyType.Diamonds, CurrencyReward = CurrencyType.Gold, Price = 1200 };
         var exchange = new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload(), offer, allowBuyCurrency: true, currencyAmountAvailable: 5);
         Finish(() => _handler.Handle(exchange, null));
         Host.Step(2);

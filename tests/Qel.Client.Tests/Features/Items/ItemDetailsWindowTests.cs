@@ -95,12 +95,17 @@ public sealed class ItemDetailsWindowTests
     [Fact]
     public async Task Sell_hands_back_the_slider_count_and_the_entry_and_the_window_itself_sends_nothing()
     {
-        var shards = Owned(Shards, count: 9, price: 4);
+        var shards = Owned(Shards, count: 9, price: 400);
         var shown = _window.Show(Request(shards));
         Assert.Equal(true, _viewCalls.Last("SetSellButtonVisible"));
         Assert.Equal(true, _viewCalls.Last("SetBuySellSliderVisible"));
 
+        var (price, amount) = ("", "");
+        _viewCalls.Answers["SetItemPrice"] = args => price = (string)args[0]!;
+        _viewCalls.Answers["SetBuySellAmountLabel"] = args => amount = (string)args[0]!;
         _viewCalls.Raise("NumItemsToBuySellValueChanged", new NumItemsValueChangedEventArgs(4));
+        // The total reads in plain digits, whatever the language; the slider's line groups its numbers.
+        Assert.Equal(("1600", "400 x 4"), (price, amount));
         _viewCalls.Raise("SellButtonClicked");
         var result = await shown;
 

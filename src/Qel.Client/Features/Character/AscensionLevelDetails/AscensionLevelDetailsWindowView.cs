@@ -52,7 +52,7 @@ public sealed class AscensionLevelDetailsWindowView : ModalWindowView, IAscensio
             throw new InvalidOperationException($"The ascension window needs {NumStatLines} stat lines, its template has {StatLines.Length}");
         }
 
-        StatLines[0].Setup(label("Level cap"), text.FormatCount(oldLevelCap), text.FormatCount(newLevelCap));
+        StatLines[0].Setup(label("Level cap"), text.FormatDigits(oldLevelCap), text.FormatDigits(newLevelCap));
         StatLines[1].Setup(label("HP per level"), text.FormatDecimal(oldStats.HpPerLevel, GrowthFormat), text.FormatDecimal(newStats.HpPerLevel, GrowthFormat));
         StatLines[2].Setup(label("STR per level"), text.FormatDecimal(oldStats.StrPerLevel, GrowthFormat), text.FormatDecimal(newStats.StrPerLevel, GrowthFormat));
         StatLines[3].Setup(label("INT per level"), text.FormatDecimal(oldStats.IntPerLevel, GrowthFormat), text.FormatDecimal(newStats.IntPerLevel, GrowthFormat));

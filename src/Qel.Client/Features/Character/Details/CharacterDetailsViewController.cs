@@ -220,7 +220,7 @@ public sealed class CharacterDetailsViewController(
         View.SetCharacterLevelLabelText(localizationService.GetString(LevelLabelKey, ("level", character.Level)));
         SetCharacterExperience(character);
         View.SetCharacterBattlePowerContainerVisible(true);
-        View.SetCharacterBattlePowerLabelText(textFormattingService.FormatCount(character.Power));
+        View.SetCharacterBattlePowerLabelText(textFormattingService.FormatDigits(character.Power));
 
         var ascendAvailable = characterService.AscendAvailable(character);
         var levelUpAvailable = characterService.LevelUpAvailable(character);

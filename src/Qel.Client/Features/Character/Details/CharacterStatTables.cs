@@ -35,26 +35,26 @@ public static class CharacterStatTables
         [
             Row("Race", localization.GetString(LocalizationKey.FromEnum(characterClass.Race))),
             Row("Element", $"{localization.GetString(LocalizationKey.FromEnum(hero.DefenceElement))} {Integer(text, hero.DefenceElementStrength)}"),
-            Row("HP", text.FormatCount(hero.MaxHp)),
+            Row("HP", text.FormatDigits(hero.MaxHp)),
             Row("Str", Integer(text, hero.STR)),
             Row("Int", Integer(text, hero.INT)),
             Row("Dex", Integer(text, hero.DEX)),
         ]),
         new(CharacterStatGroupType.Attack,
         [
-            Row("Melee Atk", Fixed(text, hero.MeleeAttack, "N0")),
-            Row("Range Atk", Fixed(text, hero.RangeAttack, "N0")),
-            Row("Magic Atk", Fixed(text, hero.MagicAttack, "N0")),
-            Row("Accuracy", Fixed(text, hero.HitChance, "N0")),
+            Row("Melee Atk", Fixed(text, hero.MeleeAttack, "F0")),
+            Row("Range Atk", Fixed(text, hero.RangeAttack, "F0")),
+            Row("Magic Atk", Fixed(text, hero.MagicAttack, "F0")),
+            Row("Accuracy", Fixed(text, hero.HitChance, "F0")),
             Row("Crit Chance", Percent(text, hero.CritChance)),
             Row("Crit Mult", Percent(text, hero.CritMultiplier)),
         ]),
         new(CharacterStatGroupType.Defense,
         [
-            Row("Melee Def", Fixed(text, hero.MeleeDefence, "N0")),
-            Row("Range Def", Fixed(text, hero.RangeDefence, "N0")),
-            Row("Magic Def", Fixed(text, hero.MagicDefence, "N0")),
-            Row("Evasion", Fixed(text, hero.Evasion, "N0")),
+            Row("Melee Def", Fixed(text, hero.MeleeDefence, "F0")),
+            Row("Range Def", Fixed(text, hero.RangeDefence, "F0")),
+            Row("Magic Def", Fixed(text, hero.MagicDefence, "F0")),
+            Row("Evasion", Fixed(text, hero.Evasion, "F0")),
         ]),
         Growth(growth, text),
         new(CharacterStatGroupType.Resistances,
@@ -81,15 +81,15 @@ public static class CharacterStatTables
     private static CharacterStatGroup Growth(CharacterPerLevelStatsPayload growth, ITextFormattingService text) =>
         new(CharacterStatGroupType.GrowingParams,
         [
-            Row("HP per Level", Fixed(text, growth.HpPerLevel, "N1")),
-            Row("Str per Level", Fixed(text, growth.StrPerLevel, "N1")),
-            Row("Int per Level", Fixed(text, growth.IntPerLevel, "N1")),
-            Row("Dex per Level", Fixed(text, growth.DexPerLevel, "N1")),
+            Row("HP per Level", Fixed(text, growth.HpPerLevel, "F1")),
+            Row("Str per Level", Fixed(text, growth.StrPerLevel, "F1")),
+            Row("Int per Level", Fixed(text, growth.IntPerLevel, "F1")),
+            Row("Dex per Level", Fixed(text, growth.DexPerLevel, "F1")),
         ]);
 
     private static KeyValuePair<string, string> Row(string label, string value) => new(label, value);
 
-    private static string Integer(ITextFormattingService text, int value) => text.FormatCount(value);
+    private static string Integer(ITextFormattingService text, int value) => text.FormatDigits(value);
 
     private static string Fixed(ITextFormattingService text, float value, string format) => text.FormatDecimal(value, format);
 }

@@ -116,7 +116,7 @@ public sealed class CharacterShardSelectionViewController(
             var characterClass = _characterClasses[i];
             columns[i].SetClassNameLabel(characterClassLocalizationService.GetCharacterClassName(characterClass, plural: false));
             columns[i].SetShardIconSprite(characterShardAssetResolver.GetCharacterShardIconLarge(characterClass.ClassName!));
-            columns[i].SetShardCountLabelText(textFormattingService.FormatCount(_selectiveItems[i].Amount));
+            columns[i].SetShardCountLabelText(textFormattingService.FormatDigits(_selectiveItems[i].Amount));
         }
     }
 

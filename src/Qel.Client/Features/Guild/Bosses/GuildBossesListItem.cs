@@ -258,7 +258,7 @@ public sealed class GuildBossesListItemViewController(
             if (i < attackers.Length)
             {
                 rows[i].SetAttackerName(attackers[i].PlayerName ?? "", textFormattingService.FormatDigits(i + 1));
-                rows[i].SetHpDealt(textFormattingService.FormatCount(attackers[i].Damage));
+                rows[i].SetHpDealt(textFormattingService.FormatDigits(attackers[i].Damage));
                 rows[i].Show();
             }
             else

@@ -151,7 +151,7 @@ public sealed class GuildMemberListItemViewController(
         View.SetPlayerNameLabel(guildMemberInfo.PlayerName ?? "");
         View.SetPlayerRankLabel(localizationService.GetString(LocalizationKey.FromEnum(guildMemberInfo.Rank)).ToString());
         View.SetPlayerStageLabel(localizationService.GetString(_stageLocalizationKey, ("stageId", guildMemberInfo.StageId)).ToString());
-        View.SetPlayerInvestmentLabel(textFormattingService.FormatCount(guildMemberInfo.TotalInvestment));
+        View.SetPlayerInvestmentLabel(textFormattingService.FormatDigits(guildMemberInfo.TotalInvestment));
     }
 
     private void OnViewClicked(object? sender, EventArgs args) => Clicked?.Invoke(this, EventArgs.Empty);
