@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Qel.Engine.Input;
 using Qel.Engine.Scenes;
 
@@ -28,6 +29,7 @@ public sealed class PointerEventHandlerFacade : Component, IDragHandler, IPointe
 
     private void Raise(EventHandler<PointerEventDataArgs>? handlers, PointerEvent pointer) => handlers?.Invoke(this, new PointerEventDataArgs(pointer));
 
+    [SuppressMessage("Naming", "CA1710", Justification = "It carries the pointer's event data, which the name says.")]
     public sealed class PointerEventDataArgs(PointerEvent eventData) : EventArgs
     {
         public PointerEvent EventData { get; } = eventData;

@@ -12,11 +12,11 @@ public sealed class LogInstaller : Installer
     {
         container.BindSingle<ILogSettings, LogSettings>();
         container.BindSingle<ILogWriter, ConsoleLogWriter>();
-        container.Register(context => GetLogServiceInstance(context, consumer: null));
+        container.Register(context => GetLogServiceInstance(context, consumer: null)).As<ILogService>();
         container.RegisterModule<TaggedLoggers>();
     }
 
-    private static ILogService GetLogServiceInstance(IComponentContext context, Type? consumer) =>
+    private static LogService GetLogServiceInstance(IComponentContext context, Type? consumer) =>
         new LogService(context.Resolve<ILogWriter[]>(), context.Resolve<ILogSettings>(), consumer);
 
     /// <summary>Gives every class that asks for a logger one tagged with that class.</summary>

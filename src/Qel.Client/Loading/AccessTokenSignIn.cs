@@ -1,13 +1,10 @@
 using Qel.Assets.Source.Features.Authentication;
-using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.GameLoader;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Services.Api.Exceptions;
 using Qel.Assets.Source.Services.Authentication;
 using Qel.Assets.Source.Services.Authentication.Strategies;
 using Qel.Assets.Source.Services.Authentication.TokenStorage;
 using Qel.Assets.Source.Services.Log;
-using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source;

@@ -1,6 +1,5 @@
 using Assets.Source.Features.ClientVersionInfo;
 using Assets.Source.Features.ClientVersionInfo.Payload;
-using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Services.Localization;

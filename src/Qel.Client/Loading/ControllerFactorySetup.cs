@@ -1,7 +1,4 @@
-using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.CharacterSelection;
-using Qel.Assets.Source.Features.Dungeon.DungeonService;
-using Qel.Assets.Source.Features.Guild.Screen;
 using Qel.Assets.Source.Features.Tutorial.Hints;
 using Qel.Assets.Source.Features.Tutorial.Targets;
 using Qel.Assets.Source.Features.UIAssets;

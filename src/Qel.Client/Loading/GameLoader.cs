@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.FeaturePreload;
 using Qel.Assets.Source.Features.GameLoader;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ServerSelection;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
 using Qel.Assets.Source.Services.Api;
@@ -18,7 +16,6 @@ using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.Restart;
 using Qel.Assets.Source.Services.Settings;
 using Qel.Assets.Source.Services.SpriteAtlases;
-using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Payload;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
@@ -61,18 +58,18 @@ public sealed class GameLoader(
     ICollectorHold collectorHold)
     : IGameLoader, IDisposable
 {
-    public static readonly LocalizationKey StatusStartedLoadingKey = new(_gameLoaderLocalizationDictionaryName, "Status.Starting");
-    public static readonly LocalizationKey StatusUpdatingBundlesKey = new(_gameLoaderLocalizationDictionaryName, "Status.UpdatingBundles");
-    public static readonly LocalizationKey StatusUpdatingBundlesProgressKey = new(_gameLoaderLocalizationDictionaryName, "Status.UpdatingBundlesProgress");
-    public static readonly LocalizationKey StatusConnectingKey = new(_gameLoaderLocalizationDictionaryName, "Status.Connecting");
-    public static readonly LocalizationKey StatusInitializingGame = new(_gameLoaderLocalizationDictionaryName, "Status.Initializing");
-    public static readonly LocalizationKey ServerMaintenanceLocalizationKey = new(_gameLoaderLocalizationDictionaryName, "Status.ServerMaintenance");
-    public static readonly LocalizationKey ConnectionFailedLocalizationKey = new(_gameLoaderLocalizationDictionaryName, "Status.ConnectionFailed");
+    public static readonly LocalizationKey StatusStartedLoadingKey = new(GameLoaderLocalizationDictionaryName, "Status.Starting");
+    public static readonly LocalizationKey StatusUpdatingBundlesKey = new(GameLoaderLocalizationDictionaryName, "Status.UpdatingBundles");
+    public static readonly LocalizationKey StatusUpdatingBundlesProgressKey = new(GameLoaderLocalizationDictionaryName, "Status.UpdatingBundlesProgress");
+    public static readonly LocalizationKey StatusConnectingKey = new(GameLoaderLocalizationDictionaryName, "Status.Connecting");
+    public static readonly LocalizationKey StatusInitializingGame = new(GameLoaderLocalizationDictionaryName, "Status.Initializing");
+    public static readonly LocalizationKey ServerMaintenanceLocalizationKey = new(GameLoaderLocalizationDictionaryName, "Status.ServerMaintenance");
+    public static readonly LocalizationKey ConnectionFailedLocalizationKey = new(GameLoaderLocalizationDictionaryName, "Status.ConnectionFailed");
 
     public static readonly LocalizationKey AuthenticationFailedAndroidLocalizationKey =
-        new(_gameLoaderLocalizationDictionaryName, "Status.AuthenticationFailed.Android");
+        new(GameLoaderLocalizationDictionaryName, "Status.AuthenticationFailed.Android");
 
-    public static readonly LocalizationKey LoadingFailedLocalizationKey = new(_gameLoaderLocalizationDictionaryName, "Status.LoadingFailedWithException");
+    public static readonly LocalizationKey LoadingFailedLocalizationKey = new(GameLoaderLocalizationDictionaryName, "Status.LoadingFailedWithException");
 
     /// <summary>The install-attribution and app-backend events of a sign-in.</summary>
     public const string AttributionLoginEvent = "af_login";
@@ -81,10 +78,10 @@ public sealed class GameLoader(
     public const string BackendSignInMethodParameter = "method";
 
     /// <summary>The dictionary of the loader screen's texts, loaded before the game's own.</summary>
-    public const string LocalizationDictionaryName = _gameLoaderLocalizationDictionaryName;
+    public const string LocalizationDictionaryName = GameLoaderLocalizationDictionaryName;
 
-    private const string _getGameStatePath = "/user/game_state";
-    private const string _gameLoaderLocalizationDictionaryName = "GameLoader";
+    private const string GetGameStatePath = "/user/game_state";
+    private const string GameLoaderLocalizationDictionaryName = "GameLoader";
     private const double BytesPerMegaByte = 1_048_576;
 
     private IGameLoaderViewController? _gameLoaderViewController;
@@ -336,7 +333,7 @@ public sealed class GameLoader(
     {
         logService.LogInfo("Loading: getting game state");
         var aggregated = new AggregatedProgress(progress, nameof(GetGameState));
-        var request = new ApiRequestBuilder().Post(_getGameStatePath)
+        var request = new ApiRequestBuilder().Post(GetGameStatePath)
             .WithFormDataParam("language", systemLanguageResolver.GetLanguage().GetCultureCode())
             .WithFormDataParam("time_offset", settingsService.TimeOffset)
             .WithProgress(aggregated.AsProgress(0.8f, "getGameStateRequest"))

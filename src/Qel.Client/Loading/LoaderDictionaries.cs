@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Bundles;

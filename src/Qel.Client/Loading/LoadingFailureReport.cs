@@ -1,6 +1,5 @@
 using Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
 using Qel.Assets.Source.Features.ClientVersionInfo.Exceptions;
-using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Services.Analytics;
 using Qel.Assets.Source.Services.Api.Exceptions;
 using Qel.Assets.Source.Services.AppBackend;
@@ -9,7 +8,6 @@ using Qel.Assets.Source.Services.Authentication;
 using Qel.Assets.Source.Services.Http;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
-using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.WebSocket.Exceptions;
 using Qel.Assets.Source.Utility;
 

@@ -5,7 +5,6 @@ using Qel.Assets.Source.Features.BattleRoster.Navigation;
 using Qel.Assets.Source.Features.Bestiary.Navigation;
 using Qel.Assets.Source.Features.CargoShip.Navigation;
 using Qel.Assets.Source.Features.Character.Navigation;
-using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.Craft.Navigation;
 using Qel.Assets.Source.Features.CurrencyDetails;
 using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
@@ -60,10 +59,7 @@ using Qel.Assets.Source.Features.StashWindow;
 using Qel.Assets.Source.Features.StashWindow.Navigation;
 using Qel.Assets.Source.Features.Tower.Navigation;
 using Qel.Assets.Source.Features.Town.Navigation;
-using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Features.WorldMap.Navigation;
-using Qel.Assets.Source.Services.Json;
-using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Engine;
 

@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.AppBackend;
 using Qel.Assets.Source.Services.Log;
@@ -11,7 +10,7 @@ namespace Qel.Assets.Source;
 public sealed class PushTokenUpdate(
     IAppBackendService appBackendService, IApiService apiService, ApplicationInfo application, ILogService logService)
 {
-    private const string _setPushNotificationTokenPath = "/user/set_push_notification_token";
+    private const string SetPushNotificationTokenPath = "/user/set_push_notification_token";
     private const int PushTokenType = 0;
 
     /// <summary>Runs beside loading and never fails it.</summary>
@@ -26,7 +25,7 @@ public sealed class PushTokenUpdate(
                 return;
             }
 
-            await apiService.Send(new ApiRequestBuilder().Post(_setPushNotificationTokenPath)
+            await apiService.Send(new ApiRequestBuilder().Post(SetPushNotificationTokenPath)
                 .WithFormDataParam("token", token)
                 .WithFormDataParam("token_type", PushTokenType)
                 .WithFormDataParam("platform", (int)ClientPlatformUtility.GetGameClientPlatform(application.Platform))

@@ -1,13 +1,8 @@
 using Qel.Assets.Source.Features.ConnectionIndicator;
-using Qel.Assets.Source.Features.Dungeon.DungeonService;
-using Qel.Assets.Source.Features.Items;
-using Qel.Assets.Source.Services.Analytics;
 using Qel.Assets.Source.Services.Lifetime;
-using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.Realtime.Events;
 using Qel.Assets.Source.Services.Restart;
-using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source;

@@ -2,7 +2,6 @@ using Qel.Assets.Source.Features.Chat;
 using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
 using Qel.Assets.Source.Features.Dungeon.Events;
-using Qel.Assets.Source.Features.Guild.Screen;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Payload;
 using Qel.Assets.Source.Features.Shop;

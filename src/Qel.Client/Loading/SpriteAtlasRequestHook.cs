@@ -1,12 +1,3 @@
-using Qel.Assets.Source.Features.Battle;
-using Qel.Assets.Source.Features.Character.Navigation;
-using Qel.Assets.Source.Features.CharacterSelection;
-using Qel.Assets.Source.Features.Guild.Screen;
-using Qel.Assets.Source.Features.PlayerWindow;
-using Qel.Assets.Source.Features.Quests.Missions;
-using Qel.Assets.Source.Features.Shop.Payload;
-using Qel.Assets.Source.Features.Units.Pool;
-using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Assets.Source.Utility;

@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Qel.Assets.Source.Utility;
 
 /// <summary>Serves waiters in the order in which they asked. It is not re-entrant.</summary>
+[SuppressMessage("Design", "CA1001", Justification = "A semaphore that is only awaited makes no wait handle, so there is nothing to free.")]
 public sealed class AsyncLock
 {
     private readonly SemaphoreSlim _semaphore = new(1, 1);

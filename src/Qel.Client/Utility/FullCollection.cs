@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Qel.Engine.Diagnostics;
 
 namespace Qel.Assets.Source.Utility;
@@ -7,6 +8,7 @@ namespace Qel.Assets.Source.Utility;
 /// The full collections that screens ask for as they open, made so that no frame waits for one: one that blocks stops the game
 /// while it marks the whole heap, 40 to 80 ms here, in the frame that the screen opens in.
 /// </summary>
+[SuppressMessage("Naming", "CA1711", Justification = "A collection of the garbage, not a container.")]
 public static class FullCollection
 {
     // Longer than a full collection of the game's heap takes in the background on a loaded machine.

@@ -109,10 +109,7 @@ public sealed class ButtonView : View, IButtonView
 
     protected override void OnCreated()
     {
-        if (Button is not null)
-        {
-            Button.Clicked += (_, args) => Clicked?.Invoke(this, args);
-        }
+        Button?.Clicked += (_, args) => Clicked?.Invoke(this, args);
     }
 
     protected override void OnFirstFrame()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Qel.Engine;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Components.DynamicRects;

@@ -3,7 +3,7 @@ namespace Qel.Assets.Source.Components.Events;
 public sealed class InputFieldValueChangedEventArgs(string value) : EventArgs
 {
     /// <summary>The field's whole text after the change.</summary>
-    public string Value = value;
+    public string Value { get; } = value;
 }
 
 public sealed class InputFieldSubmittedEventArgs(string value) : EventArgs

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Qel.Assets.Source.Services.Repository;
 
 namespace Qel.Assets.Source.Repositories.Experience;
@@ -27,6 +28,7 @@ public abstract class ExperienceRepository : IExperienceRepository
 
     public long GetLevelExperience(int level) => _steps.Take(level).Sum();
 
+    [SuppressMessage("Usage", "CA2201", Justification = "Asking past the table's end is an index error, as for an array.")]
     public long GetNextLevelExperience(int level) =>
         level == MaxLevel ? throw new IndexOutOfRangeException($"Level exceeds maximum level {MaxLevel - 1}") : GetLevelExperience(level + 1);
 }

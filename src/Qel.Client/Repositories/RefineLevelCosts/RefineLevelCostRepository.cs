@@ -33,9 +33,9 @@ public sealed class RefineLevelCostRepository : IRefineLevelCostRepository
         throw new KeyNotFoundException($"RefineLevelCostRepository does not contain refine cost for items with grade {missing}");
     }
 
-    public bool TryGetByGradeAndLevel(ItemGrade grade, int level, [NotNullWhen(true)] out IReadOnlyList<RefineLevelCostPayload>? costs)
+    public bool TryGetByGradeAndLevel(ItemGrade grade, int level, [NotNullWhen(true)] out IReadOnlyList<RefineLevelCostPayload>? refineLevelCost)
     {
-        costs = _costs.GetValueOrDefault((grade, level));
-        return costs is not null;
+        refineLevelCost = _costs.GetValueOrDefault((grade, level));
+        return refineLevelCost is not null;
     }
 }

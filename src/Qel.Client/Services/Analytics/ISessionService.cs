@@ -10,11 +10,11 @@ public interface ISessionService
 
 public sealed class LastSessionInfo
 {
-    public string? SessionId;
+    public string? SessionId { get; init; }
 
     /// <summary>UTC.</summary>
-    public DateTime LastSessionStartTime;
+    public DateTime LastSessionStartTime { get; init; }
 
     /// <summary>UTC: the last heartbeat.</summary>
-    public DateTime LastSessionEndTime;
+    public DateTime LastSessionEndTime { get; init; }
 }

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Routines;
@@ -17,8 +19,8 @@ public sealed class AssetBundleFacade(
     Bundle bundle, IRoutineService routineService, ILogService logger, bool isDevelopmentBuild, ITemplateLibraryService templates)
     : IAssetBundleFacade
 {
-    private const string _missingAssetErrorFormat = "Failed to load Asset {0} from Bundle {1}";
-    private const string _invalidAssetTypeErrorFormat = "Failed to cast Asset {0} to type {1}";
+    private static readonly CompositeFormat MissingAssetErrorFormat = CompositeFormat.Parse("Failed to load Asset {0} from Bundle {1}");
+    private static readonly CompositeFormat InvalidAssetTypeErrorFormat = CompositeFormat.Parse("Failed to cast Asset {0} to type {1}");
 
     private IRoutineService _routineService = routineService;
 
@@ -38,11 +40,11 @@ public sealed class AssetBundleFacade(
         }
         catch (InvalidCastException exception)
         {
-            throw new AssetBundleException(string.Format(_invalidAssetTypeErrorFormat, name, typeof(T).Name), exception);
+            throw new AssetBundleException(string.Format(CultureInfo.InvariantCulture, InvalidAssetTypeErrorFormat, name, typeof(T).Name), exception);
         }
     }
 
-    public Task<object> LoadAsset(string name, IProgress<float>? progress = null) => LoadAsset(name, typeof(object), progress);
+    public Task<object> LoadAsset(string name, IProgress<float>? progress = null) => LoadAsset<object>(name, progress);
 
     public async Task<object> LoadAsset(string name, Type type, IProgress<float>? progress = null)
     {
@@ -68,7 +70,7 @@ public sealed class AssetBundleFacade(
         }
 
         progress?.Report(1);
-        var missing = string.Format(_missingAssetErrorFormat, name, BundleName);
+        var missing = string.Format(CultureInfo.InvariantCulture, MissingAssetErrorFormat, name, BundleName);
         var asset = load.Asset ?? throw (load.Error is { } error ? new AssetNotFoundException(missing, error) : new AssetNotFoundException(missing));
         return built ? templates.GetTemplate(name) : asset;
     }

@@ -19,7 +19,7 @@ public sealed class FeedbackService : IFeedbackService, IDisposable
 {
     public const int MaxLogEntries = 256;
 
-    private const string _addBugReportApiPath = "/user/add_bug_report";
+    private const string AddBugReportApiPath = "/user/add_bug_report";
     private const long Success = 200;
 
     private readonly Queue<LogEntry> _logEntries = new(MaxLogEntries);
@@ -62,7 +62,7 @@ public sealed class FeedbackService : IFeedbackService, IDisposable
         SendBugReportResponsePayload? response;
         try
         {
-            response = await _apiService.Send<SendBugReportResponsePayload>(new ApiRequestBuilder().Post(_addBugReportApiPath).WithJsonData(body).Build());
+            response = await _apiService.Send<SendBugReportResponsePayload>(new ApiRequestBuilder().Post(AddBugReportApiPath).WithJsonData(body).Build());
         }
         catch (Exception exception)
         {
@@ -93,11 +93,11 @@ public sealed class FeedbackService : IFeedbackService, IDisposable
 
     private async Task<SendBugReportResponsePayload?> SendRaw(string body)
     {
-        var baseText = _apiService.DefaultBaseUri?.OriginalString ?? throw new UriFormatException($"No endpoint for {_addBugReportApiPath}");
+        var baseText = _apiService.DefaultBaseUri?.OriginalString ?? throw new UriFormatException($"No endpoint for {AddBugReportApiPath}");
         var answer = await _httpService.Send(new HttpRequest
         {
             Verb = HttpVerb.Post,
-            Uri = new Uri(baseText + _addBugReportApiPath, UriKind.Absolute),
+            Uri = new Uri(baseText + AddBugReportApiPath, UriKind.Absolute),
             JsonData = body,
         });
 

@@ -62,7 +62,7 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
     private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanMoments = "TimeSpan.Humanized.Short.Moments";
 
     // The order in which a duration is written.
-    private static readonly DateInterval[] _components = [DateInterval.Days, DateInterval.Hours, DateInterval.Minutes, DateInterval.Seconds];
+    private static readonly DateInterval[] Components = [DateInterval.Days, DateInterval.Hours, DateInterval.Minutes, DateInterval.Seconds];
 
     public string HumanizeTimeSpan(TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix) =>
         HumanizeTimeSpan(MeasureTimeSpan(timeSpan, shorten, componentMask, displaySingleComponent, displayPrefix));
@@ -125,7 +125,7 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
         LocalizationKey wrapper, TimeSpan remaining, bool shorten, DateInterval componentMask, bool singleComponent)
     {
         var humanized = new HumanizedTimeSpan(wrapper, shorten);
-        foreach (var component in _components)
+        foreach (var component in Components)
         {
             // Not HasFlag: unoptimised code boxes both values, and this runs every second.
             if ((componentMask & component) == 0)
@@ -154,7 +154,7 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
         }
 
         List<string> words = [];
-        foreach (var component in _components)
+        foreach (var component in Components)
         {
             if ((humanized.Shown & component) != 0)
                 words.Add(GetHumanizedComponent(humanized.CountOf(component), component, humanized.Shorten));

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Qel.Assets.Source.Services.Localization;
 
 /// <summary>A family of keys: one key format and a set of possible values for each of its placeholders.</summary>
@@ -13,7 +15,7 @@ public readonly record struct LocalizationKeyTemplate(string? DictionaryName, st
     private object[][] ValueSets => Parameters ?? [];
 
     public LocalizationKey GetLocalizationKey(params object[] values) =>
-        new(DictionaryName, ValueSets.Length == 0 ? KeyTemplate : string.Format(KeyTemplate, values));
+        new(DictionaryName, ValueSets.Length == 0 ? KeyTemplate : string.Format(CultureInfo.InvariantCulture, KeyTemplate, values));
 
     /// <summary>Every combination of values; the last set varies fastest.</summary>
     public IEnumerable<LocalizationKey> GetAllLocalizationKeys()

@@ -8,11 +8,11 @@ public sealed class LocalizedText : Component
 {
     [TemplateField]
     [TextKey(nameof(_dictionaryName))]
-    private string _localizationKey = "";
+    private readonly string _localizationKey = "";
 
     /// <summary>Empty for the default dictionary.</summary>
     [TemplateField]
-    private string _dictionaryName = "";
+    private readonly string _dictionaryName = "";
 
     public LocalizationKey LocalizationKey => new(_dictionaryName.Length == 0 ? null : _dictionaryName, _localizationKey);
 }

@@ -29,7 +29,7 @@ internal readonly partial struct Placeholder(Match match)
         null => "?",
         MinMaxParameter range => $"{FormatNumber(range.Min, RangeEndFormat)} — {FormatNumber(range.Max, RangeEndFormat)}",
         sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal or Enum =>
-            FormatNumber(Convert.ToDouble(value), NumberFormat),
+            FormatNumber(Convert.ToDouble(value, CultureInfo.InvariantCulture), NumberFormat),
         _ => value.ToString() ?? "",
     };
 
@@ -40,7 +40,7 @@ internal readonly partial struct Placeholder(Match match)
     {
         var sign = !IsSigned ? "" : number > 0 ? "+" : "-";
         var value = ApplyModifiers(ApplyOperator(number));
-        var digits = value == 0 ? "0" : value.ToString(format);
+        var digits = value == 0 ? "0" : value.ToString(format, CultureInfo.CurrentCulture);
         return sign + digits + (IsPercentage ? "%" : "");
     }
 

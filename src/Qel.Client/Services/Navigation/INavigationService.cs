@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Qel.Assets.Source.Services.Navigation;
 
 /// <summary>Opens screens and windows and keeps their history. A call made while another is pending fails; it is not queued.</summary>
@@ -42,6 +44,8 @@ public interface INavigationService
         where TNavigationRequestHandler : IStatefulNavigationRequestHandler<TNavigationRequest, TNavigationState>;
 }
 
+[SuppressMessage("Naming", "CA1711", Justification = "A record, so that two moves compare by value; records cannot derive from EventArgs.")]
 public sealed record NavigationEventArgs(Type RequestHandlerType, INavigationRequest Request, NavigationMode NavigationMode);
 
+[SuppressMessage("Naming", "CA1711", Justification = "A record, so that two moves compare by value; records cannot derive from EventArgs.")]
 public sealed record NavigationAwayEventArgs(INavigationRequest Request, INavigateFromHandler RequestHandler);

@@ -9,7 +9,7 @@ namespace Qel.Assets.Source.Services.Realtime;
 
 public sealed class RealtimeConnectionService : IRealtimeConnectionService, ILateTickable, IDisposable
 {
-    private const string _accessTokenCookieKey = "access_token";
+    private const string AccessTokenCookieKey = "access_token";
 
     private readonly IWebsocketServiceFactory _websocketServiceFactory;
     private readonly ILogService _logService;
@@ -129,7 +129,7 @@ public sealed class RealtimeConnectionService : IRealtimeConnectionService, ILat
 
     private Task Open(IWebsocketService websocket)
     {
-        websocket.SetCookie(_accessTokenCookieKey, _authToken);
+        websocket.SetCookie(AccessTokenCookieKey, _authToken);
         return websocket.Connect(_websocketEndpoint ?? throw new InvalidOperationException("No websocket endpoint is set"));
     }
 

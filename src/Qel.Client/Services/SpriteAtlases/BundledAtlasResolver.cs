@@ -47,6 +47,7 @@ public abstract class BundledAtlasResolver(IAssetBundleResolver bundleResolver, 
     {
         _bundle?.Unload(true);
         _bundle = null;
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>The loaded atlas; fails before it is loaded.</summary>

@@ -80,10 +80,10 @@ public sealed class TextFormattingService : ITextFormattingService
             return WholeNumber(number, useCommaSeparator);
 
         var (value, letter) = ShortUnits.Last(unit => unit.Value < magnitude);
-        return ((double)number / value).ToString(useCommaSeparator ? "##,###.##" : "##.##") + letter;
+        return ((double)number / value).ToString(useCommaSeparator ? "##,###.##" : "##.##", CultureInfo.CurrentCulture) + letter;
     }
 
-    private static string WholeNumber(long number, bool useCommaSeparator) => number.ToString(useCommaSeparator ? "N0" : "D");
+    private static string WholeNumber(long number, bool useCommaSeparator) => number.ToString(useCommaSeparator ? "N0" : "D", CultureInfo.CurrentCulture);
 
     private static string SlashZeros(string text, bool addSlashedZero) => addSlashedZero ? text.Replace('0', SlashedZero) : text;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Qel.Assets.Source.Features.BattlePlayer.Formation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.CargoShip.Payload;
@@ -314,6 +315,7 @@ public sealed class UserModel : IUserModel
         }
     }
 
+    [SuppressMessage("Usage", "CA2201", Justification = "A plain error, as for any other broken promise of the server's; nothing catches it by type.")]
     public void RemoveCurrency(CurrencyType currencyType, long value)
     {
         var entry = FindCurrency(currencyType) ?? throw new Exception($"Failed to remove currency {currencyType}, user does not have that currency");

@@ -1,5 +1,4 @@
 using Qel.Engine;
-using Qel.Engine.Platform;
 
 namespace Qel.Assets.Source.Services.Analytics.SessionEvents;
 

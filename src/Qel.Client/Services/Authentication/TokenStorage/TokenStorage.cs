@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Qel.Assets.Source.Services.Authentication.TokenStorage;
 
 public interface ITokenStorage
@@ -10,7 +13,7 @@ public interface ITokenStorage
 
 public sealed class TokenStorage(CredentialStore credentials) : ITokenStorage
 {
-    private const string PlayerPrefsKeyFormat = "Tokens.{0}";
+    private static readonly CompositeFormat PlayerPrefsKeyFormat = CompositeFormat.Parse("Tokens.{0}");
 
     public string GetToken(string key) => credentials.Get(StorageKey(key)) ?? throw new TokenStorageException($"Token not found with key: {key}");
 
@@ -20,5 +23,5 @@ public sealed class TokenStorage(CredentialStore credentials) : ITokenStorage
 
     public void RemoveToken(string key) => credentials.Delete(StorageKey(key));
 
-    private static string StorageKey(string key) => string.Format(PlayerPrefsKeyFormat, key);
+    private static string StorageKey(string key) => string.Format(CultureInfo.InvariantCulture, PlayerPrefsKeyFormat, key);
 }

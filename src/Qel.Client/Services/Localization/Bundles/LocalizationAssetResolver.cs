@@ -1,3 +1,4 @@
+using System.Text;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Utility;
@@ -29,8 +30,8 @@ public sealed class LocalizationAssetResolver(
     ISystemLanguageResolver systemLanguageResolver,
     IAssetBundleListService assetBundleListService) : ILocalizationAssetResolver
 {
-    private const string BundleNameFormat = "localization.{0}.assetbundle.{0}";
-    private const string FontReplacementMapNameFormat = "FontReplacementMap_{0}";
+    private static readonly CompositeFormat BundleNameFormat = CompositeFormat.Parse("localization.{0}.assetbundle.{0}");
+    private static readonly CompositeFormat FontReplacementMapNameFormat = CompositeFormat.Parse("FontReplacementMap_{0}");
     private const string PreloadProgressName = "LocalizationAssetResolverPreloadBundles";
     private const string DependencyProgressName = "LocalizationAssetResolverPreloadLanguageDependencyBundles";
     private const float StepWeight = 1f / 3;

@@ -1,3 +1,4 @@
+using System.Text;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Bundles;
@@ -17,7 +18,7 @@ public interface ILocalizationDictionaryResolver
 public sealed class LocalizationDictionaryResolver(ILocalizationDictionaryFactory dictionaryFactory, ISystemLanguageResolver systemLanguageResolver)
     : ILocalizationDictionaryResolver
 {
-    private const string AssetNameFormat = "{0}.{1}.loc";
+    private static readonly CompositeFormat AssetNameFormat = CompositeFormat.Parse("{0}.{1}.loc");
     private const string ProgressName = "TryGetLocalizationDictionary";
     private const float LoadWeight = 0.5f;
     private const float ParseWeight = 0.5f;

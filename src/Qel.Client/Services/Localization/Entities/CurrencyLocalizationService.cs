@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Services.Text;
 
@@ -14,7 +15,7 @@ public sealed class CurrencyLocalizationService(
     public const string NameFormatPlural = "CurrencyType.{0}.Name.Plural";
     public const string DescriptionFormat = "CurrencyType.{0}.Description";
 
-    private const string _priceFormat = "{1} <sprite name=\"{0}\">";
+    private static readonly CompositeFormat PriceFormat = CompositeFormat.Parse("{1} <sprite name=\"{0}\">");
 
     public string DictionaryName => CurrencyDictionaryName;
 
@@ -29,7 +30,7 @@ public sealed class CurrencyLocalizationService(
     public string GetLocalizedPrice(CurrencyType currency, long amount) =>
         string.Format(
             CultureInfo.InvariantCulture,
-            _priceFormat,
+            PriceFormat,
             currencyIconAssetResolver.GetCurrencyIconName(currency),
             textFormattingService.FormatPrice(amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: false));
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Qel.Assets.Source.Repositories.Quests;
@@ -9,7 +10,7 @@ namespace Qel.Assets.Source.Services.Localization.Entities;
 public sealed class QuestTaskLocalizationService(ILocalizationService localizationService, ILogService logService)
     : EntityLocalizationService(localizationService), IQuestTaskLocalizationService
 {
-    private const string ArgumentParameterFormat = "arguments.{0}.values.{1}";
+    private static readonly CompositeFormat ArgumentParameterFormat = CompositeFormat.Parse("arguments.{0}.values.{1}");
 
     public override string DictionaryName => "task";
 
