@@ -2,13 +2,11 @@ using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.AttackerListWindow.Navigation;
 using Qel.Assets.Source.Features.Guild.Bosses.Attacker;
 using Qel.Assets.Source.Features.ModalWindow;
-using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 
@@ -104,10 +102,10 @@ public interface IAttackerListWindowNavigationRequestHandler : INavigationReques
 
 /// <summary>Makes the attacker window on its first request and fills it anew on each.</summary>
 public sealed class AttackerListWindowNavigationRequestHandler(IViewCreator viewCreator)
-    : ScreenNavigationRequestHandler<IAttackerListWindowViewController, IAttackerListWindowView>(viewCreator, _viewTemplate),
+    : ScreenNavigationRequestHandler<IAttackerListWindowViewController, IAttackerListWindowView>(viewCreator, ViewTemplate),
       IAttackerListWindowNavigationRequestHandler
 {
-    private const string _viewTemplate = "AttackerListWindowCanvas";
+    private const string ViewTemplate = "AttackerListWindowCanvas";
 
     public async Task Handle(AttackerListWindowNavigationRequest navigationRequest, IProgress<float>? progress)
     {

@@ -1,7 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using Qel.Assets.Source.Features.PlayerAvatar;
 
 namespace Qel.Assets.Source.Features.AvatarSelection;
 
+[SuppressMessage("Naming", "CA1710", Justification = "The window's answer, which its opener awaits as well as hears of.")]
 public sealed class AvatarSelectionResult : EventArgs
 {
     public AvatarSelectionResult() { }

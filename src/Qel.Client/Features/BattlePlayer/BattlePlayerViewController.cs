@@ -223,7 +223,7 @@ public sealed class BattlePlayerViewController(
     /// </summary>
     public IEnumerable<string> SkillSettingNames(BattlePayload battle)
     {
-        IEnumerable<string> modifiers = (battle.UsedBattleModifiers ?? [])
+        var modifiers = (battle.UsedBattleModifiers ?? [])
             .Where(battleModifierRepository.HasBattleModifierWithId)
             .Select(id => battleModifierRepository.GetById(id).Name).OfType<string>();
         return modifiers.Concat(battle.UsedSkills ?? []).Append(skillAnimatorSettingsAssetResolver.BlankSkillName).Distinct(StringComparer.Ordinal);

@@ -1,5 +1,4 @@
 using Qel.Assets.Source.Features.Battle.Payload;
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;
 using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.RewardList;
@@ -22,8 +21,8 @@ public sealed class BattleResultScreenViewController(
 {
     private const float AvatarEntryDelayPerHero = 0.3f;
 
-    private static readonly LocalizationKey _continueButtonLocalizationKeyRewards = "BattleResultScreen.ContinueButton.Rewards";
-    private static readonly LocalizationKey _continueButtonLocalizationKeyNoRewards = "BattleResultScreen.ContinueButton.NoRewards";
+    private static readonly LocalizationKey ContinueButtonLocalizationKeyRewards = "BattleResultScreen.ContinueButton.Rewards";
+    private static readonly LocalizationKey ContinueButtonLocalizationKeyNoRewards = "BattleResultScreen.ContinueButton.NoRewards";
 
     private TaskCompletionSource? _showTcs;
     private ICharacterRewardItemViewController[]? _characterRewardItems;
@@ -74,7 +73,7 @@ public sealed class BattleResultScreenViewController(
         _rewardListViewController ??= controllerFactory.Create<IRewardListViewController, IRewardListView>(View.RewardListView);
         if (request.BattleRewards is { } rewards && (rewards.RewardItems is { Length: > 0 } || rewards.CurrencyRewards is { Length: > 0 }))
         {
-            View.SetContinueButtonLabelText(localizationService.GetString(_continueButtonLocalizationKeyRewards).ToString());
+            View.SetContinueButtonLabelText(localizationService.GetString(ContinueButtonLocalizationKeyRewards).ToString());
             View.SetRewardItemPanelVisible(true);
             _rewardListViewController.Setup(rewards);
             _rewardListViewController.SetInteractable(false);
@@ -82,7 +81,7 @@ public sealed class BattleResultScreenViewController(
         }
         else
         {
-            View.SetContinueButtonLabelText(localizationService.GetString(_continueButtonLocalizationKeyNoRewards).ToString());
+            View.SetContinueButtonLabelText(localizationService.GetString(ContinueButtonLocalizationKeyNoRewards).ToString());
             View.SetRewardItemPanelVisible(false);
         }
 

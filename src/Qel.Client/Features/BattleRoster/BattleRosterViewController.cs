@@ -31,7 +31,7 @@ public sealed class BattleRosterViewController(
     IItemSetSelectionWindowResolver itemSetSelectionWindowResolver,
     ITextFormattingService textFormattingService) : ViewController<IBattleRosterView>, IBattleRosterViewController, IDisposable
 {
-    private static readonly LocalizationKey _battleRosterCapacityLocalizationKey = "BattleRoster.CapacityLabel";
+    private static readonly LocalizationKey BattleRosterCapacityLocalizationKey = "BattleRoster.CapacityLabel";
 
     private IEnemyFormationViewController? _enemyFormation;
     private IRosterFormationViewController? _rosterFormation;
@@ -216,10 +216,7 @@ public sealed class BattleRosterViewController(
             _characterSelectionPanel.CharacterContainerDragEnded -= OnCharacterContainerDragEnded;
         }
 
-        if (_rosterFormation is not null)
-        {
-            _rosterFormation.SlotSelected -= OnSlotSelected;
-        }
+        _rosterFormation?.SlotSelected -= OnSlotSelected;
 
         base.Dispose();
     }
@@ -325,7 +322,7 @@ public sealed class BattleRosterViewController(
 
     private void UpdateCapacityLabel() =>
         View.SetCapacityLabelText(localizationService.GetString(
-            _battleRosterCapacityLocalizationKey, ("numCharacters", SelectedCharacters.Count), ("maxCharacters", _maxCharacters)).ToString());
+            BattleRosterCapacityLocalizationKey, ("numCharacters", SelectedCharacters.Count), ("maxCharacters", _maxCharacters)).ToString());
 
     private void OnSlotSelected(object? sender, RosterFormationSlotSelectedEventArgs args)
     {

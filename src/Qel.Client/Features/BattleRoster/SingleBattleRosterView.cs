@@ -1,6 +1,5 @@
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
-using Qel.Engine.Templates;
 using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattleRoster;

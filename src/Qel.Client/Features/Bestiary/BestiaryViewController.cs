@@ -18,9 +18,8 @@ public sealed class BestiaryViewController(
     IControllerFactory controllerFactory,
     ILogService logService,
     INavigationService navigationService,
-    IEnemyFormationFactory enemyFormationFactory) : ViewController<IBestiaryView, BestiaryModel>, IBestiaryViewController
+    IEnemyFormationFactory enemyFormationFactory) : ViewController<IBestiaryView, BestiaryModel>, IBestiaryViewController, IDisposable
 {
-    private BestiaryGroupInfo? _currentGroupInfo;
     private IMonsterInfoViewController[] _monsterInfoViewControllers = [];
     private IEnemyFormationViewController? _monsterFormation;
     private CancellationTokenSource? _groupLoadingCancellationTokenSource;
@@ -73,6 +72,13 @@ public sealed class BestiaryViewController(
         base.Hide();
     }
 
+    // Figures still loading for a bestiary that is gone stop there.
+    public override void Dispose()
+    {
+        CancelGroupLoading();
+        base.Dispose();
+    }
+
     private void Page(int index)
     {
         View.SelectRadioToggle(index, notify: false);
@@ -96,7 +102,7 @@ public sealed class BestiaryViewController(
         CancelGroupLoading();
         var loading = _groupLoadingCancellationTokenSource = new CancellationTokenSource();
         CurrentGroupIndex = index;
-        var group = _currentGroupInfo = Groups[index];
+        var group = Groups[index];
         View.SetGroupNameLabelText(group.LocalizedGroupName ?? "");
         View.SetPreviousGroupButtonActive(index != 0);
         View.SetNextGroupButtonActive(index < Groups.Length - 1);

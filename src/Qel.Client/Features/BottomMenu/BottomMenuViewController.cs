@@ -307,8 +307,8 @@ public sealed class BottomMenuViewController(
         if (_collapsedChat is null || expandedChatResolver.ExpandedChatVisible)
             return;
 
-        var shown = navigationService.CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest
-            is WorldMapNavigationRequest or SkyMapNavigationRequest or TownNavigationRequest;
+        var shown = navigationService.CurrentNavigationStackItem?.Items
+            is [.., { NavigationRequest: WorldMapNavigationRequest or SkyMapNavigationRequest or TownNavigationRequest }];
         if (shown == _collapsedChat.IsVisible)
             return;
 

@@ -35,7 +35,7 @@ public sealed class CargoShipViewController(
     TimeProvider time,
     IItemBaseRepository itemBaseRepository) : ViewController<ICargoShipView>, ICargoShipViewController, IDisposable
 {
-    private static readonly LocalizationKey _speedUpActiveShipmentLocalizationKey = "CargoShip.SpeedUpShipmentPurchaseConfirmationLabel";
+    private static readonly LocalizationKey SpeedUpActiveShipmentLocalizationKey = "CargoShip.SpeedUpShipmentPurchaseConfirmationLabel";
 
     private readonly HashSet<int> _warnedOrderIds = [];
     private ICargoShipItemViewController[]? _cargoShipItems;
@@ -291,7 +291,7 @@ public sealed class CargoShipViewController(
         }
 
         var request = new PurchaseConfirmationRequestBuilder()
-            .WithItem(localizationService.GetString(_speedUpActiveShipmentLocalizationKey).ToString())
+            .WithItem(localizationService.GetString(SpeedUpActiveShipmentLocalizationKey).ToString())
             .WithCurrency(active.AcceleratingCostCurrencyType, active.AccelerationCost(time))
             .Build();
         var confirmation = await purchaseConfirmationService.ShowPurchaseConfirmation(request);

@@ -3,7 +3,6 @@ using Qel.Assets.Source.Components.CanvasLayers;
 using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.Character.Stats;
-using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Features.WorldMap.QuickAccess;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Audio;

@@ -2,7 +2,6 @@ using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.Character.List;
 using Qel.Assets.Source.Features.Character.Navigation;
-using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Rendering;

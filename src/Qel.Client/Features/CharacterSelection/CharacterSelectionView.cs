@@ -89,10 +89,7 @@ public sealed class CharacterSelectionOptionView : View, ICharacterSelectionOpti
 
     public void SetNameLabelText(string text)
     {
-        if (NameLabel is not null)
-        {
-            NameLabel.Text = text;
-        }
+        NameLabel?.Text = text;
     }
 
     public void SetProgressFillAmount(float value) => ProgressFillImage.FillAmount = Math.Clamp(value, 0, 1);

@@ -255,7 +255,7 @@ public sealed class ChatService : IChatService, IDisposable
 
         public T? Last => _list.Last?.Value;
 
-        public IEnumerable<T> Oldest() => _list;
+        public LinkedList<T> Oldest() => _list;
 
         public IEnumerable<T> Newest()
         {

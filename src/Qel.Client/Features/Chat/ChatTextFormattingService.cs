@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 using Qel.Assets.Source.Features.Chat.Payload;
 using Qel.Assets.Source.Services.Guild;
@@ -16,6 +17,9 @@ public sealed partial class ChatTextFormattingService(ILocalizationService local
 {
     public const string PlainFormat = "<color=#f3e8d7><b>{0}</b></color>: <noparse>{1}</noparse>";
     public const string GuildFormat = "<color=#f3e8d7><b>[{0}] {1}</b></color>: <noparse>{2}</noparse>";
+
+    private static readonly CompositeFormat PlainLine = CompositeFormat.Parse(PlainFormat);
+    private static readonly CompositeFormat GuildLine = CompositeFormat.Parse(GuildFormat);
 
     private const string NoParseEnd = "</noparse>";
 
@@ -64,8 +68,8 @@ public sealed partial class ChatTextFormattingService(ILocalizationService local
 
         var text = CleanText(OneLine(data.Text));
         return string.IsNullOrEmpty(data.SenderGuildName)
-            ? string.Format(CultureInfo.InvariantCulture, PlainFormat, Name(data.SenderName), text)
-            : string.Format(CultureInfo.InvariantCulture, GuildFormat, Name(data.SenderGuildName), Name(data.SenderName), text);
+            ? string.Format(CultureInfo.InvariantCulture, PlainLine, Name(data.SenderName), text)
+            : string.Format(CultureInfo.InvariantCulture, GuildLine, Name(data.SenderGuildName), Name(data.SenderName), text);
     }
 
     // A name goes into mark-up, so it is shown as it was written.

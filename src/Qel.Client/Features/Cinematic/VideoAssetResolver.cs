@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Json;
@@ -20,7 +21,7 @@ public sealed class VideoAssetResolver(
 {
     public const string CinematicDictionaryName = "Cinematic";
 
-    private const string BundleNameFormat = "cinematic.assetbundle.{0}";
+    private static readonly CompositeFormat BundleNameFormat = CompositeFormat.Parse("cinematic.assetbundle.{0}");
 
     private IAssetBundleFacade? _bundle;
 

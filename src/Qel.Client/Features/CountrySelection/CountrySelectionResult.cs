@@ -1,5 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Qel.Assets.Source.Features.CountrySelection;
 
+[SuppressMessage("Naming", "CA1710", Justification = "The window's answer, which its opener awaits as well as hears of.")]
 public sealed class CountrySelectionResult : EventArgs
 {
     public CountrySelectionResult() { }

@@ -4,7 +4,6 @@ using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
-using Qel.Engine.Templates;
 using Qel.Engine.Text;
 using Qel.Engine.Tweening;
 using Qel.Engine.UI;

@@ -30,8 +30,8 @@ public sealed class CraftProgressViewController(
     IRewardService rewardService,
     ILogService logService) : ViewController<ICraftProgressView>, ICraftProgressViewController, IDisposable
 {
-    private const float _craftAccelerationAnimationDuration = 2.0f;
-    private static readonly LocalizationKey _accelerateCraftingLocalizationKey = "Craft.Accelerate";
+    private const float CraftAccelerationAnimationDuration = 2.0f;
+    private static readonly LocalizationKey AccelerateCraftingLocalizationKey = "Craft.Accelerate";
 
     private IItemIconViewController? _itemIcon;
     private bool _isAccelerating;
@@ -175,7 +175,7 @@ public sealed class CraftProgressViewController(
         }
 
         var request = new PurchaseConfirmationRequestBuilder()
-            .WithItem(localizationService.GetString(_accelerateCraftingLocalizationKey).ToString())
+            .WithItem(localizationService.GetString(AccelerateCraftingLocalizationKey).ToString())
             .WithCurrency(craft.CraftAcceleratingCostCurrencyType, craft.AccelerationCost)
             .Build();
         var confirmation = await purchaseConfirmationService.ShowPurchaseConfirmation(request);
@@ -190,7 +190,7 @@ public sealed class CraftProgressViewController(
         {
             var sending = craftService.AccelerateCrafting(craft);
             _isAccelerating = true;
-            var filling = View.PlayAccelerateCraftAnimation(_craftAccelerationAnimationDuration);
+            var filling = View.PlayAccelerateCraftAnimation(CraftAccelerationAnimationDuration);
             try
             {
                 await Task.WhenAll(sending, filling);

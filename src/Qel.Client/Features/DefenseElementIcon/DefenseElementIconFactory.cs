@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
@@ -9,9 +11,11 @@ public sealed class DefenseElementIconFactory(IViewCreator viewCreator, IControl
 {
     public const string TemplateNameFormat = "DefenseElement_{0}";
 
+    private static readonly CompositeFormat TemplateName = CompositeFormat.Parse(TemplateNameFormat);
+
     public Task<IDefenseElementIconViewController> Create(DefenseElement element, Transform parent) =>
         viewCreator.Create<IDefenseElementIconViewController, IDefenseElementIconView>(
-            string.Format(System.Globalization.CultureInfo.InvariantCulture, TemplateNameFormat, element), parent);
+            string.Format(CultureInfo.InvariantCulture, TemplateName, element), parent);
 
     public IDefenseElementIconViewController Create(IDefenseElementIconView view) =>
         controllerFactory.Create<IDefenseElementIconViewController, IDefenseElementIconView>(view);

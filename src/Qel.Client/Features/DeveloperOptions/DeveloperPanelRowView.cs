@@ -52,9 +52,9 @@ public sealed class DeveloperPanelRowView : View
         {
             ValueInput?.SetTextSilently(text);
         }
-        else if (ValueLabel is not null)
+        else
         {
-            ValueLabel.Text = text;
+            ValueLabel?.Text = text;
         }
     }
 

@@ -45,7 +45,7 @@ public sealed class DungeonReportWindowViewController(
     ITextFormattingService textFormattingService)
     : ViewController<IDungeonReportWindowView>, IDungeonReportWindowViewController
 {
-    private static readonly LocalizationKey _experienceDeltaLocalizationKey = "DungeonReportWindow.ExperienceDelta";
+    private static readonly LocalizationKey ExperienceDeltaLocalizationKey = "DungeonReportWindow.ExperienceDelta";
 
     private BattleSessionReportData? _reportData;
     private ICharacterAvatarViewController[]? _avatars;
@@ -148,7 +148,7 @@ public sealed class DungeonReportWindowViewController(
             }
 
             places[i].SetExperienceDeltaLabelText(
-                localizationService.GetString(_experienceDeltaLocalizationKey, ("experience", FormatExperienceDelta(progress.ExpDelta, textFormattingService))).ToString());
+                localizationService.GetString(ExperienceDeltaLocalizationKey, ("experience", FormatExperienceDelta(progress.ExpDelta, textFormattingService))).ToString());
             places[i].Show();
             i++;
         }

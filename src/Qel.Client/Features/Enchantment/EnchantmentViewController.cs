@@ -57,18 +57,18 @@ public sealed class EnchantmentViewController(
     public const string InfoBlockTemplate = "EnchantmentItemInfoBlock";
     private const int FirstTranscendLevel = 1;
 
-    private static readonly LocalizationKey _numEnchantmentsKey = "Enchantment.NumEnchantmentsLabelText";
-    private static readonly LocalizationKey _confirmationTitleKey = "Enchantment.ConfirmationWindow.Title";
-    private static readonly LocalizationKey _confirmationDescriptionKey = "Enchantment.ConfirmationWindow.Description";
-    private static readonly LocalizationKey _confirmationConfirmKey = "Enchantment.ConfirmationWindow.ConfirmButtonLabel";
-    private static readonly LocalizationKey _confirmationCancelKey = "Enchantment.ConfirmationWindow.CancelButtonLabel";
-    private static readonly LocalizationKey _notEnoughTitleKey = "Enchantment.NotEnoughCurrency.Title";
-    private static readonly LocalizationKey _notEnoughDescriptionKey = "Enchantment.NotEnoughCurrency.Description";
-    private static readonly LocalizationKey _notEnoughConfirmKey = "Enchantment.NotEnoughCurrency.ConfirmButtonLabel";
-    private static readonly LocalizationKey _noEnchantablePropertiesKey = "Enchantment.NoEnchantableProperties";
+    private static readonly LocalizationKey NumEnchantmentsKey = "Enchantment.NumEnchantmentsLabelText";
+    private static readonly LocalizationKey ConfirmationTitleKey = "Enchantment.ConfirmationWindow.Title";
+    private static readonly LocalizationKey ConfirmationDescriptionKey = "Enchantment.ConfirmationWindow.Description";
+    private static readonly LocalizationKey ConfirmationConfirmKey = "Enchantment.ConfirmationWindow.ConfirmButtonLabel";
+    private static readonly LocalizationKey ConfirmationCancelKey = "Enchantment.ConfirmationWindow.CancelButtonLabel";
+    private static readonly LocalizationKey NotEnoughTitleKey = "Enchantment.NotEnoughCurrency.Title";
+    private static readonly LocalizationKey NotEnoughDescriptionKey = "Enchantment.NotEnoughCurrency.Description";
+    private static readonly LocalizationKey NotEnoughConfirmKey = "Enchantment.NotEnoughCurrency.ConfirmButtonLabel";
+    private static readonly LocalizationKey NoEnchantablePropertiesKey = "Enchantment.NoEnchantableProperties";
 
     /// <summary>The enchantable kinds, which are also the picker's tabs in this order.</summary>
-    private static readonly ItemType[] _availableItemTypes =
+    private static readonly ItemType[] AvailableItemTypes =
         [ItemType.MagicWeapon, ItemType.MeleeWeapon, ItemType.RangeWeapon, ItemType.Helmet, ItemType.Armor, ItemType.Boots, ItemType.Rune];
 
     private readonly List<IEnchantmentItemPropertyView> _enchantmentPropertyViews = [];
@@ -76,7 +76,7 @@ public sealed class EnchantmentViewController(
     private ItemBasePayload? _itemBase;
     private bool _canEnchant;
     private IItemIconViewController? _itemIcon;
-    private IEnchantmentInfoBlockView? _infoBlock;
+    private EnchantmentInfoBlockView? _infoBlock;
 
     private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The enchanter needs the player's state");
 
@@ -122,7 +122,7 @@ public sealed class EnchantmentViewController(
 
     /// <summary>The stash's enchantable items: highest grade first, then highest base id, lowest level, fewest attempts; ties keep stash order.</summary>
     public IEnumerable<ItemPayload> GetEnchantableItems() =>
-        UserModel.Stash.KnownItems.Where(item => _availableItemTypes.Contains(itemBaseRepository.GetById(item.ItemBaseId).Type))
+        UserModel.Stash.KnownItems.Where(item => AvailableItemTypes.Contains(itemBaseRepository.GetById(item.ItemBaseId).Type))
             .OrderByDescending(item => item.Grade)
             .ThenByDescending(item => item.ItemBaseId)
             .ThenBy(item => item.Level)
@@ -216,7 +216,7 @@ public sealed class EnchantmentViewController(
         View.SetItemNameLabelText(itemLocalizationService.GetItemName(itemBase, plural: false));
         var grade = localizationService.GetString(LocalizationKey.FromEnum(item.Grade ?? ItemGrade.Unique));
         View.SetItemTypeLabelText($"{grade} {localizationService.GetString(LocalizationKey.FromEnum(itemBase.Type))}");
-        View.SetEnchantmentAttemptsLabelText(localizationService.GetString(_numEnchantmentsKey, ("numEnchantmentAttempts", item.EnchantmentAttempts)).ToString());
+        View.SetEnchantmentAttemptsLabelText(localizationService.GetString(NumEnchantmentsKey, ("numEnchantmentAttempts", item.EnchantmentAttempts)).ToString());
         if (price.Count == 0)
         {
             View.SetCostPanelVisible(false);
@@ -329,7 +329,7 @@ public sealed class EnchantmentViewController(
         _infoBlock.SetAsLastSibling();
         if (GetNumEnchantableProperties() == 0)
         {
-            _infoBlock.SetEnchantmentInfoLabelText(localizationService.GetString(_noEnchantablePropertiesKey).ToString());
+            _infoBlock.SetEnchantmentInfoLabelText(localizationService.GetString(NoEnchantablePropertiesKey).ToString());
             _infoBlock.Show();
         }
         else
@@ -345,7 +345,7 @@ public sealed class EnchantmentViewController(
         var filter = (ItemType)playerPrefsService.GetInt(DefaultItemSelectionFilterKey, (int)ItemType.MagicWeapon);
         var window = await itemSelectionWindowResolver.GetItemSelectionWindow();
         var request = new ItemSelectionRequest(GetEnchantableItems().ToList(), _item, windowTitleText: null,
-            showSelectButton: true, showCraftButton: false, closeWindowOnSelection: true, enabledItemTypeFilters: _availableItemTypes, defaultItemTypeFilter: filter);
+            showSelectButton: true, showCraftButton: false, closeWindowOnSelection: true, enabledItemTypeFilters: AvailableItemTypes, defaultItemTypeFilter: filter);
         var result = await window.Show(request);
         playerPrefsService.SetInt(DefaultItemSelectionFilterKey, (int)(result.LastSelectedFilter ?? ItemType.MagicWeapon));
         await Setup(result.Removed ? null : result.Item);
@@ -375,9 +375,9 @@ public sealed class EnchantmentViewController(
         if (!_canEnchant)
         {
             await window.Show(new ConfirmationWindowRequestBuilder()
-                .WithTitle(Text(_notEnoughTitleKey))
-                .WithDescription(Text(_notEnoughDescriptionKey))
-                .WithConfirmButtonLabel(Text(_notEnoughConfirmKey))
+                .WithTitle(Text(NotEnoughTitleKey))
+                .WithDescription(Text(NotEnoughDescriptionKey))
+                .WithConfirmButtonLabel(Text(NotEnoughConfirmKey))
                 .WithCancelButtonEnabled(false)
                 .Build());
             return;
@@ -389,13 +389,13 @@ public sealed class EnchantmentViewController(
         }
 
         var propertyBase = itemPropertyBaseRepository.GetById(property.PropertyId);
-        var description = localizationService.GetString(_confirmationDescriptionKey,
+        var description = localizationService.GetString(ConfirmationDescriptionKey,
             ("property", itemPropertyService.GetLocalizedProperty(propertyBase, property, 0)), ("cost", GetLocalizedCostList(GetEnchantmentCosts()))).ToString();
         var answer = await window.Show(new ConfirmationWindowRequestBuilder()
-            .WithTitle(Text(_confirmationTitleKey))
+            .WithTitle(Text(ConfirmationTitleKey))
             .WithDescription(description)
-            .WithConfirmButtonLabel(Text(_confirmationConfirmKey))
-            .WithCancelButtonLabel(Text(_confirmationCancelKey))
+            .WithConfirmButtonLabel(Text(ConfirmationConfirmKey))
+            .WithCancelButtonLabel(Text(ConfirmationCancelKey))
             .Build());
         if (!answer.Confirmed)
         {

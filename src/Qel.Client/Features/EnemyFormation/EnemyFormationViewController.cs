@@ -13,7 +13,7 @@ namespace Qel.Assets.Source.Features.EnemyFormation;
 public sealed class EnemyFormationViewController(IUnitAnimatorPool unitAnimatorPool, GameEngine engine)
     : ViewController<IEnemyFormationView>, IEnemyFormationViewController
 {
-    private const float _unitAnimatorFadeInDuration = 0.5f;
+    private const float UnitAnimatorFadeInDuration = 0.5f;
 
     private readonly Dictionary<FormationPosition, IUnitAnimator> _unitAnimators = [];
 
@@ -99,7 +99,7 @@ public sealed class EnemyFormationViewController(IUnitAnimatorPool unitAnimatorP
     private static void FadeIn(IUnitAnimator figure)
     {
         figure.SetActive(true);
-        _ = figure.AnimateFadeIn(_unitAnimatorFadeInDuration, Ease.Linear);
+        _ = figure.AnimateFadeIn(UnitAnimatorFadeInDuration, Ease.Linear);
     }
 
     private void ReturnAll()

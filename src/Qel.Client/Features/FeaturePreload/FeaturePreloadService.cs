@@ -14,7 +14,6 @@ namespace Qel.Assets.Source.Features.FeaturePreload;
 public sealed class FeaturePreloadService : IFeaturePreloadService, IDisposable
 {
     private const float StageWeight = 0.25f;
-    private const string _gameLocalizationDictionaryName = "Game";
 
     /// <summary>Each step loads and keeps the bundles of one feature.</summary>
     private static readonly string[] CommonBundles =
@@ -83,7 +82,7 @@ public sealed class FeaturePreloadService : IFeaturePreloadService, IDisposable
     }
 
     /// <summary>The dictionary that becomes the default once the features' texts are loaded.</summary>
-    public static string GameLocalizationDictionaryName => _gameLocalizationDictionaryName;
+    public const string GameLocalizationDictionaryName = "Game";
 
     public async Task PreloadGameFeatures(IProgress<float>? progress)
     {

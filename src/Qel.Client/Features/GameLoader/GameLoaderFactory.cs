@@ -1,5 +1,4 @@
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.GameLoader;
 

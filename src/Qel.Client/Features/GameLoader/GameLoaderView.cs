@@ -15,7 +15,7 @@ namespace Qel.Assets.Source.Features.GameLoader;
 /// <summary>The loader screen. The download bar and its text are optional; without them the main bar and text stand in.</summary>
 public sealed class GameLoaderView : View, IGameLoaderView
 {
-    private const float _fadeOutLength = 0.5f;
+    private const float FadeOutLength = 0.5f;
 
     // The highlight shows over the last stretch of the fill.
     private const float EndHighlightLength = 150;
@@ -193,10 +193,10 @@ public sealed class GameLoaderView : View, IGameLoaderView
         var sequence = Engine.Tweens.Sequence();
         Drawable[] drawables = [BackgroundImage!, ForegroundImage!, .. SkeletonGraphics];
         var group = MenuContainerCanvasGroup!;
-        _ = sequence.Insert(0, Engine.Tweens.To(() => group.Alpha, alpha => group.Alpha = alpha, 0, _fadeOutLength));
+        _ = sequence.Insert(0, Engine.Tweens.To(() => group.Alpha, alpha => group.Alpha = alpha, 0, FadeOutLength));
         foreach (var drawable in drawables)
         {
-            _ = sequence.Insert(0, Engine.Tweens.To(() => drawable.Alpha, alpha => drawable.Alpha = alpha, 0, _fadeOutLength));
+            _ = sequence.Insert(0, Engine.Tweens.To(() => drawable.Alpha, alpha => drawable.Alpha = alpha, 0, FadeOutLength));
         }
 
         _hideSequence = sequence;

@@ -4,7 +4,6 @@ using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Text;
 using Qel.Engine;
-using Qel.Engine.Platform;
 
 namespace Qel.Assets.Source.Features.GameLoader;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Qel.Assets.Source.Features.Battle;
 using Qel.Assets.Source.Features.Graveyard.ListItem;
 using Qel.Assets.Source.Features.Graveyard.Navigation;
@@ -34,9 +35,10 @@ public sealed class GraveyardViewController(
     IGraveyardService graveyardService,
     ILogService logService) : ViewController<IGraveyardView>, IGraveyardViewController, IDisposable
 {
-    private static readonly LocalizationKey _levelNameLabelLocalizationKey = "Graveyard.LevelNameLabel";
-    private static readonly LocalizationKey _battlePowerLabelLocalizationKey = "Graveyard.BattlePower";
+    private static readonly LocalizationKey LevelNameLabelLocalizationKey = "Graveyard.LevelNameLabel";
+    private static readonly LocalizationKey BattlePowerLabelLocalizationKey = "Graveyard.BattlePower";
 
+    [SuppressMessage("Style", "IDE0052", Justification = "The graveyard's service is the screen's own, though the screen asks it nothing yet.")]
     private readonly IGraveyardService _graveyardService = graveyardService;
     private GraveyardLevelPayload? _selectedGraveyardLevel;
     private IMonsterAvatarViewController[]? _monsterAvatars;
@@ -97,9 +99,9 @@ public sealed class GraveyardViewController(
     {
         var selected = graveyardLevelRepository.GetByLevel(level);
         _selectedGraveyardLevel = selected;
-        View.SetLevelName(localizationService.GetString(_levelNameLabelLocalizationKey, ("level", selected.Level)).ToString());
+        View.SetLevelName(localizationService.GetString(LevelNameLabelLocalizationKey, ("level", selected.Level)).ToString());
         View.SetBattlePower(localizationService.GetString(
-            _battlePowerLabelLocalizationKey, ("power", battlePowerService.GetBattlePower(selected.MonsterGroup!))).ToString());
+            BattlePowerLabelLocalizationKey, ("power", battlePowerService.GetBattlePower(selected.MonsterGroup!))).ToString());
         View.SetStartButtonInteractable(selected.Level <= NextLevel());
         SetupEnemies(selected);
         SetupRewards(selected);

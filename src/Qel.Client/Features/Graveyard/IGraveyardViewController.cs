@@ -3,7 +3,6 @@ using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Repositories.Graveyards;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
-using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Graveyard;
 

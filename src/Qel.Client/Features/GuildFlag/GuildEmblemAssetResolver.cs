@@ -16,7 +16,7 @@ public sealed class GuildEmblemAssetResolver(
 {
     public const string BundleNameFormat = "guild_emblems.assetbundle.{0}";
     public const string AtlasTagName = "GuildEmblemsAtlas";
-    private const int _defaultEmblemIndex = 0;
+    private const int DefaultEmblemIndex = 0;
 
     public string GuildEmblemsAtlasTag => AtlasTag;
 
@@ -28,7 +28,7 @@ public sealed class GuildEmblemAssetResolver(
             return sprite;
 
         loggingService.LogWarningFormat("Failed to find guild emblem {0}", name);
-        return atlas.GetSprite(_defaultEmblemIndex.ToString(CultureInfo.InvariantCulture));
+        return atlas.GetSprite(DefaultEmblemIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     public int GetGuildEmblemCount() => Atlas().SpriteCount;

@@ -5,7 +5,7 @@ namespace Qel.Assets.Source.Features.GuildFlag;
 public sealed class GuildFlagViewController(IGuildEmblemAssetResolver guildEmblemAssetResolver)
     : ViewController<IGuildFlagView>, IGuildFlagViewController
 {
-    private const int _defaultEmblemIndex = 0;
+    private const int DefaultEmblemIndex = 0;
 
     public void Setup(int emblemIndex, float flagHue)
     {
@@ -15,7 +15,7 @@ public sealed class GuildFlagViewController(IGuildEmblemAssetResolver guildEmble
 
     public void SetGuildEmblem(int emblemIndex) => View.SetGuildEmblemImageSprite(guildEmblemAssetResolver.GetGuildEmblemSprite(emblemIndex));
 
-    public void SetDefaultGuildEmblem() => SetGuildEmblem(_defaultEmblemIndex);
+    public void SetDefaultGuildEmblem() => SetGuildEmblem(DefaultEmblemIndex);
 
     public int GetGuildEmblemCount() => guildEmblemAssetResolver.GetGuildEmblemCount();
 

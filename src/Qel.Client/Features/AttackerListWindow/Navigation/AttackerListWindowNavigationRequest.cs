@@ -7,5 +7,5 @@ namespace Qel.Assets.Source.Features.AttackerListWindow.Navigation;
 public sealed class AttackerListWindowNavigationRequest(GuildBossAttackerPayload[] guildBossAttackerPayloads) : INavigationRequest
 {
     /// <summary>In display order.</summary>
-    public GuildBossAttackerPayload[] GuildBossAttackerPayloads = guildBossAttackerPayloads;
+    public GuildBossAttackerPayload[] GuildBossAttackerPayloads { get; } = guildBossAttackerPayloads;
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.BattleModifiers;
 using Qel.Assets.Source.Services.Log;
@@ -7,18 +8,18 @@ namespace Qel.Assets.Source.Features.Battle.BattleModifier;
 
 public sealed class BattleModifierAssetResolver(IUIAssetResolver uiAssetResolver, ILogService logService) : IBattleModifierAssetResolver
 {
-    private const string _spritePathFormat = "BattleModifier_{0}";
-    private const string _spritePathUnknownBattleModifier = "BattleModifier_unknown";
+    private static readonly CompositeFormat SpritePathFormat = CompositeFormat.Parse("BattleModifier_{0}");
+    private const string SpritePathUnknownBattleModifier = "BattleModifier_unknown";
 
     public Sprite GetBattleModifierIcon(BattleModifierPayload battleModifier)
     {
-        if (uiAssetResolver.GetSprite(string.Format(System.Globalization.CultureInfo.InvariantCulture, _spritePathFormat, battleModifier.Name)) is { } sprite)
+        if (uiAssetResolver.GetSprite(string.Format(System.Globalization.CultureInfo.InvariantCulture, SpritePathFormat, battleModifier.Name)) is { } sprite)
         {
             return sprite;
         }
 
         logService.LogError("Failed to find icon for battle modifier with type " + battleModifier.Name);
-        return uiAssetResolver.GetSprite(_spritePathUnknownBattleModifier)
-            ?? throw new InvalidOperationException($"The sprite {_spritePathUnknownBattleModifier} is missing");
+        return uiAssetResolver.GetSprite(SpritePathUnknownBattleModifier)
+            ?? throw new InvalidOperationException($"The sprite {SpritePathUnknownBattleModifier} is missing");
     }
 }

@@ -9,9 +9,9 @@ namespace Qel.Assets.Source.Features.Battle.BattleResolver;
 /// </summary>
 public sealed class BattleResolver(IApiService apiService, TimeProvider time) : IBattleResolver
 {
-    private const string _getBattleEndpointPath = "/battle/get";
-    private const string _battleGuidStringParam = "battle_guid";
-    private const int _cacheSize = 10;
+    private const string GetBattleEndpointPath = "/battle/get";
+    private const string BattleGuidStringParam = "battle_guid";
+    private const int CacheSize = 10;
 
     private readonly Dictionary<string, BattleCacheItem> _cachedBattles = new(StringComparer.Ordinal);
 
@@ -35,7 +35,7 @@ public sealed class BattleResolver(IApiService apiService, TimeProvider time) : 
     {
         try
         {
-            var request = new ApiRequestBuilder().Get(_getBattleEndpointPath).WithQueryStringParam(_battleGuidStringParam, battleGuid).Build();
+            var request = new ApiRequestBuilder().Get(GetBattleEndpointPath).WithQueryStringParam(BattleGuidStringParam, battleGuid).Build();
             answer.SetResult(await apiService.Send<GetBattleApiResponsePayload>(request));
         }
         catch (Exception exception)
@@ -53,7 +53,7 @@ public sealed class BattleResolver(IApiService apiService, TimeProvider time) : 
     // At most one entry goes per new fetch: the one asked for least recently.
     private void Evict()
     {
-        if (_cachedBattles.Count < _cacheSize)
+        if (_cachedBattles.Count < CacheSize)
         {
             return;
         }

@@ -1,6 +1,5 @@
 using Assets.Source.Features.BattlePlayer.Events;
 using Qel.Assets.Source.Features.BattlePlayer.Configuration;
-using Qel.Assets.Source.Features.BattlePlayer.Events;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Units;
 using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
@@ -26,8 +25,8 @@ public sealed class BattleFormationViewController(
     IVisualEffectAssetResolver visualEffectAssetResolver,
     GameEngine engine) : ViewController<IBattleFormationView>, IBattleFormationViewController
 {
-    private const string _teleportEffectPath = "Teleport";
-    private const float _entryDelaySeconds = 0.3f;
+    private const string TeleportEffectPath = "Teleport";
+    private const float EntryDelaySeconds = 0.3f;
 
     private readonly Dictionary<FormationPosition, IBattleUnitViewController> _unitViewControllersByGroupPosition = [];
     private readonly List<IBattleUnitViewController> _activeUnits = [];
@@ -62,7 +61,7 @@ public sealed class BattleFormationViewController(
         _groupOptions = groupOptions;
         _unitMetaInfo = unitMetaInfo;
         _battlePlayerMetaInfo = battplePlayerMetaInfo;
-        var preload = battleGroupType == BattleGroupType.GroupB ? visualEffectAssetResolver.PreloadVisualEffect(_teleportEffectPath) : Task.CompletedTask;
+        var preload = battleGroupType == BattleGroupType.GroupB ? visualEffectAssetResolver.PreloadVisualEffect(TeleportEffectPath) : Task.CompletedTask;
         await Task.WhenAll(SetupUnits(existingUnitAnimators, nextBattleSetupCancellationToken), preload);
     }
 
@@ -115,7 +114,7 @@ public sealed class BattleFormationViewController(
     {
         // Ascending place, a unit without one first; the sort is stable, so equal places keep the map's order.
         var ordered = ActiveUnits().OrderBy(unit => unit.UnitPayload?.GroupPosition is { } position ? (int)position : -1).ToList();
-        return Task.WhenAll(ordered.Select((unit, index) => EnterUnit(unit, (index + 1) * _entryDelaySeconds)).ToList());
+        return Task.WhenAll(ordered.Select((unit, index) => EnterUnit(unit, (index + 1) * EntryDelaySeconds)).ToList());
     }
 
     public Task AnimateAliveUnitsLeave() => Task.WhenAll(ActiveUnits().Where(unit => unit.IsAlive).Select(unit => unit.AnimateLeave()).ToList());
@@ -326,7 +325,7 @@ public sealed class BattleFormationViewController(
         var legs = unit.GetPositionWithinRect(UnitAnimatorPoint.TargetLegs);
         _visualEffectsController?.CreateVisualEffect<TeleportVisualEffect>(new VisualEffectCreateRequest
         {
-            EffectTemplate = visualEffectAssetResolver.GetVisualEffectTemplate(_teleportEffectPath),
+            EffectTemplate = visualEffectAssetResolver.GetVisualEffectTemplate(TeleportEffectPath),
             Position = new(legs.X, legs.Y, unit.Position.Z),
             PositioningType = VisualEffectPositioningTypeZ.InFrontOfUiPositionZ,
             DestroyStrategy = VisualEffectDestroyStrategy.Expiry,

@@ -1,6 +1,5 @@
 using Assets.Source.Features.BattlePlayer.Events;
 using Qel.Assets.Source.Features.BattlePlayer.Configuration;
-using Qel.Assets.Source.Features.BattlePlayer.Events;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Units;
 using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;

@@ -13,7 +13,6 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Processing;
 public sealed class BattleProcessor(IBattleActionDispatcher actionDispatcher, IBattleActDispatcher actDispatcher, ILogService log)
     : IBattleProcessor
 {
-    private IVisualEffectsController? _visualEffectsController;
     private IBattleUnitResolver? _unitResolver;
     private BattlePayload? _battle;
     private ITimer? _timer;
@@ -45,7 +44,6 @@ public sealed class BattleProcessor(IBattleActionDispatcher actionDispatcher, IB
         _battle = battle;
         _unitResolver = unitResolver;
         _timer = timer;
-        _visualEffectsController = visualEffectsController;
         _nextActionIndex = 0;
         _lastUpdateTime = 0;
         IsStarted = false;

@@ -67,7 +67,7 @@ public sealed class BattlePlayerTestSetup(
     public const string TestScreenTemplate = "BattlePlayerTestCanvas";
 
     // A battlefield behind the test screen, so that figures stand on ground.
-    private const string _backdropLocation = "AshenBarrows_Normal";
+    private const string BackdropLocation = "AshenBarrows_Normal";
 
     private readonly TaskCompletionSource<IBattlePlayerTestViewController> _screen = new();
 
@@ -205,7 +205,7 @@ public sealed class BattlePlayerTestSetup(
         controllerFactory.AddTemplateResolver(uiAssetResolver);
         await locationBackgroundAssetResolver.PreloadLocationBackgroundBundle();
         await locationBackgroundService.Setup();
-        await locationBackgroundService.ShowLocation(_backdropLocation);
+        await locationBackgroundService.ShowLocation(BackdropLocation);
         var screen = await controllerFactory.CreateAsync<IBattlePlayerTestViewController, IBattlePlayerTestView>(TestScreenTemplate);
         screen.Show();
         log.LogInfo("Battle player test scene is ready");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Qel.Assets.Source.Features.BattlePlayer.Configuration;
 using Qel.Assets.Source.Features.BattlePlayer.Formation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Units.Animation;
@@ -28,13 +27,13 @@ public sealed class BattleUnitViewController(
     ITextFormattingService textFormattingService,
     GameEngine engine) : ViewController<IBattleUnitView>, IBattleUnitViewController
 {
-    private const float _entryAnimationPositionOffset = 1.0f;
-    private const float _entryAnimationTime = 1.0f;
-    private const float _leaveAnimationTime = 1.0f;
-    private const float _deathFadeOutAnimationTime = 2.0f;
-    private const float _viewAlphaThreshold = 0.01f;
-    private const float _teleportTime = 0.4f;
-    private const float _moveInFrontOfTarget = 0.1f;
+    private const float EntryAnimationPositionOffset = 1.0f;
+    private const float EntryAnimationTime = 1.0f;
+    private const float LeaveAnimationTime = 1.0f;
+    private const float DeathFadeOutAnimationTime = 2.0f;
+    private const float ViewAlphaThreshold = 0.01f;
+    private const float TeleportTime = 0.4f;
+    private const float MoveInFrontOfTarget = 0.1f;
 
     /// <summary>
     /// Figures on the battlefield stand smaller than on the hero screens, so that a fighter's bars fit between its head and the
@@ -45,8 +44,8 @@ public sealed class BattleUnitViewController(
     // A fighter away from its place, on its way or at a target, shows no bars: there they would stand over the bars and faces
     // of the fighters at home around it, whose places are laid out so that bars never meet. They fade over this span of the
     // way, in world units, and come back as it comes home.
-    private const float _barsFadeStart = 0.15f;
-    private const float _barsFadeSpan = 0.45f;
+    private const float BarsFadeStart = 0.15f;
+    private const float BarsFadeSpan = 0.45f;
 
     private UnitMetaInfoPayload? _unitMetaInfo;
     private BattleGroupType _unitGroupType;
@@ -97,9 +96,9 @@ public sealed class BattleUnitViewController(
 
     public bool IsActiveSelf => View.ActiveSelf;
 
-    public bool UnitVisible => View.ActiveInHierarchy && UnitAnimator is { } figure && figure.SkeletonAlpha > figure.SkeletonMaxAlpha - _viewAlphaThreshold;
+    public bool UnitVisible => View.ActiveInHierarchy && UnitAnimator is { } figure && figure.SkeletonAlpha > figure.SkeletonMaxAlpha - ViewAlphaThreshold;
 
-    public bool ViewVisible => View.ActiveInHierarchy && View.Alpha > 1 - _viewAlphaThreshold;
+    public bool ViewVisible => View.ActiveInHierarchy && View.Alpha > 1 - ViewAlphaThreshold;
 
     public bool InFrontLine => UnitPayload?.InFrontLine ?? false;
 
@@ -207,13 +206,13 @@ public sealed class BattleUnitViewController(
             throw new InvalidOperationException("Trying to fade-in units that are invisible");
         }
 
-        var shift = new Vector3(Direction * _entryAnimationPositionOffset, 0, 0);
+        var shift = new Vector3(Direction * EntryAnimationPositionOffset, 0, 0);
         View.SetPosition(_originalViewPosition + shift);
         var figure = Figure;
         figure.SetPosition(new Vector3(_originalAnimatorPosition.X + shift.X, _originalAnimatorPosition.Y, RowDepth()));
         return Task.WhenAll(
-            View.AnimateMove(_originalViewPosition, _entryAnimationTime, Ease.Linear),
-            figure.AnimateMove(_originalAnimatorPosition, _entryAnimationTime, Ease.Linear));
+            View.AnimateMove(_originalViewPosition, EntryAnimationTime, Ease.Linear),
+            figure.AnimateMove(_originalAnimatorPosition, EntryAnimationTime, Ease.Linear));
     }
 
     public async Task AnimateTeleportIn()
@@ -223,17 +222,17 @@ public sealed class BattleUnitViewController(
         figure.SetHsvColoringEnabled(true);
         figure.SetHsvColoringValues(new HsvShift(0, 0, 1));
         figure.SetHsvBounds(0, -1);
-        figure.AnimateSetHsvBounds(2, 1, _teleportTime, Ease.Linear);
+        figure.AnimateSetHsvBounds(2, 1, TeleportTime, Ease.Linear);
         figure.SetAlphaBounds(1, 0);
-        figure.AnimateSetAlphaBounds(3, 2, _teleportTime, Ease.Linear);
-        await engine.Tweens.Sequence().AppendInterval(_teleportTime);
+        figure.AnimateSetAlphaBounds(3, 2, TeleportTime, Ease.Linear);
+        await engine.Tweens.Sequence().AppendInterval(TeleportTime);
         figure.SetHsvColoringEnabled(false);
         figure.SetAlpha(1);
     }
 
-    public Task AnimateViewFadeIn() => View.AnimateFadeIn(_entryAnimationTime);
+    public Task AnimateViewFadeIn() => View.AnimateFadeIn(EntryAnimationTime);
 
-    public Task AnimateUnitFadeIn() => Figure.AnimateFadeIn(_entryAnimationTime, Ease.Linear);
+    public Task AnimateUnitFadeIn() => Figure.AnimateFadeIn(EntryAnimationTime, Ease.Linear);
 
     public void SetViewAlpha(float alpha) => View.SetAlpha(alpha);
 
@@ -246,9 +245,9 @@ public sealed class BattleUnitViewController(
     public Task AnimateLeave()
     {
         var figure = UnitAnimator ?? throw new InvalidOperationException("Failed to AnimateLeave: UnitAnimator is null");
-        var shift = new Vector3(Direction * _entryAnimationPositionOffset, 0, 0);
+        var shift = new Vector3(Direction * EntryAnimationPositionOffset, 0, 0);
         return Task.WhenAll(
-            Task.WhenAll(View.AnimateMove(_originalViewPosition + shift, _leaveAnimationTime, Ease.Linear), View.AnimateFadeOut(_leaveAnimationTime)),
+            Task.WhenAll(View.AnimateMove(_originalViewPosition + shift, LeaveAnimationTime, Ease.Linear), View.AnimateFadeOut(LeaveAnimationTime)),
             FigureLeave(figure, _originalAnimatorPosition + shift));
     }
 
@@ -262,7 +261,7 @@ public sealed class BattleUnitViewController(
         var y = position.Y + offset.Y;
 
         // The mover stands just in front of its target.
-        var z = Math.Min(figure.Position.Z, position.Z - _moveInFrontOfTarget);
+        var z = Math.Min(figure.Position.Z, position.Z - MoveInFrontOfTarget);
         return Task.WhenAll(
             View.AnimateMove(new Vector3(x, y, _originalViewPosition.Z), time, ease),
             figure.AnimateMove(new Vector3(x, y, z), time, ease));
@@ -280,12 +279,12 @@ public sealed class BattleUnitViewController(
         if (_hideUnitOnDeath)
         {
             View.SetButtonEnabled(false);
-            figure.AnimateFadeOut(_deathFadeOutAnimationTime, Ease.Linear).FireAndForget();
-            View.AnimateFadeOut(_deathFadeOutAnimationTime).FireAndForget();
+            figure.AnimateFadeOut(DeathFadeOutAnimationTime, Ease.Linear).FireAndForget();
+            View.AnimateFadeOut(DeathFadeOutAnimationTime).FireAndForget();
         }
         else
         {
-            View.AnimateFadeOut(_leaveAnimationTime).FireAndForget();
+            View.AnimateFadeOut(LeaveAnimationTime).FireAndForget();
         }
     }
 
@@ -403,7 +402,7 @@ public sealed class BattleUnitViewController(
         }
 
         var away = Vector2.Distance(View.Position.AsVector2(), _originalViewPosition.AsVector2());
-        _bars.Alpha = Math.Clamp(1 - ((away - _barsFadeStart) / _barsFadeSpan), 0, 1);
+        _bars.Alpha = Math.Clamp(1 - ((away - BarsFadeStart) / BarsFadeSpan), 0, 1);
     }
 
     private float RowDepth() => FormationUtility.GetAnimatorPositionZ(
@@ -489,7 +488,7 @@ public sealed class BattleUnitViewController(
     private static async Task FigureLeave(IUnitAnimator figure, Vector3 target)
     {
         figure.FlipX();
-        await Task.WhenAll(figure.AnimateMove(target, _leaveAnimationTime, Ease.Linear), figure.AnimateFadeOut(_leaveAnimationTime, Ease.Linear));
+        await Task.WhenAll(figure.AnimateMove(target, LeaveAnimationTime, Ease.Linear), figure.AnimateFadeOut(LeaveAnimationTime, Ease.Linear));
         figure.FlipX();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Qel.Assets.Source.Features.BattlePlayer.Configuration;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Services.Mvc;

@@ -15,10 +15,7 @@ public sealed class VisualEffectAssetResolver(IAssetBundleResolver bundleResolve
 
     public async Task PreloadBundle()
     {
-        if (_bundle is null)
-        {
-            _bundle = await bundleResolver.GetBundle(BundleName);
-        }
+        _bundle ??= await bundleResolver.GetBundle(BundleName);
     }
 
     public async Task PreloadVisualEffect(string path)

@@ -85,10 +85,7 @@ public sealed class DropDeadVisualEffect : TimedVisualEffect
     /// <summary>The dust rises from the figure's outline.</summary>
     public void SetParticleSystemMesh(IEmissionShape shape)
     {
-        if (ParticleSystem is not null)
-        {
-            ParticleSystem.ShapeRenderer = shape;
-        }
+        ParticleSystem?.ShapeRenderer = shape;
     }
 }
 

@@ -6,15 +6,15 @@ namespace Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
 
 public sealed class CharacterAvatarDragContainerView : View, ICharacterAvatarDragContainerView
 {
-    private const float _draggingScale = 1.5f;
-    private const float _draggingRotationZ = -10;
+    private const float DraggingScale = 1.5f;
+    private const float DraggingRotationZ = -10;
 
     [TemplateField(Required = true)]
     public Transform AvatarContainer { get; set; } = null!;
 
     public void SetStateIsDragging(bool isDragging)
     {
-        Transform.LocalScale = new Vector2(isDragging ? _draggingScale : 1);
-        Transform.LocalRotation = isDragging ? _draggingRotationZ : 0;
+        Transform.LocalScale = new Vector2(isDragging ? DraggingScale : 1);
+        Transform.LocalRotation = isDragging ? DraggingRotationZ : 0;
     }
 }

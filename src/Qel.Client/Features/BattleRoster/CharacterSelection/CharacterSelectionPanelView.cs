@@ -12,7 +12,7 @@ namespace Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
 /// <summary>The picker's list; it slides up to open and down to close, then switches itself off.</summary>
 public sealed class CharacterSelectionPanelView : View, ICharacterSelectionPanelView
 {
-    private const float _animationLength = 1 / 6f;
+    private const float AnimationLength = 1 / 6f;
 
     private IEnumerator<Wait>? _deactivateRoutine;
     private Tween? _slide;
@@ -75,7 +75,7 @@ public sealed class CharacterSelectionPanelView : View, ICharacterSelectionPanel
         }
 
         Sliding.AnchoredPosition = shown + HiddenOffset;
-        _slide = Engine.Tweens.To(() => Sliding.AnchoredPosition, position => Sliding.AnchoredPosition = position, shown, _animationLength).SetEase(Ease.OutQuad);
+        _slide = Engine.Tweens.To(() => Sliding.AnchoredPosition, position => Sliding.AnchoredPosition = position, shown, AnimationLength).SetEase(Ease.OutQuad);
     }
 
     public void Hide(bool animate)
@@ -88,7 +88,7 @@ public sealed class CharacterSelectionPanelView : View, ICharacterSelectionPanel
             return;
         }
 
-        _slide = Engine.Tweens.To(() => Sliding.AnchoredPosition, position => Sliding.AnchoredPosition = position, shown + HiddenOffset, _animationLength)
+        _slide = Engine.Tweens.To(() => Sliding.AnchoredPosition, position => Sliding.AnchoredPosition = position, shown + HiddenOffset, AnimationLength)
             .SetEase(Ease.InQuad);
         _deactivateRoutine = DeactivateLater();
         StartRoutine(_deactivateRoutine);
@@ -101,7 +101,7 @@ public sealed class CharacterSelectionPanelView : View, ICharacterSelectionPanel
 
     private IEnumerator<Wait> DeactivateLater()
     {
-        yield return Wait.Seconds(_animationLength);
+        yield return Wait.Seconds(AnimationLength);
         _deactivateRoutine = null;
         SceneObject.SetActive(false);
     }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Qel.Assets.Source.Components.Events;
@@ -28,14 +30,14 @@ public sealed class CharacterSelectionPanelViewController(
     GameEngine engine) : ViewController<ICharacterSelectionPanelView>, ICharacterSelectionPanelViewController, IDisposable
 {
     public const string TutorialTargetKey = "{0}CharacterSelectionPanel.CharacterAvatar";
-    private const double _dragThresholdTime = 0.5;
+    private const double DragThresholdTime = 0.5;
+    private static readonly CompositeFormat TutorialTarget = CompositeFormat.Parse(TutorialTargetKey);
 
     private readonly List<ICharacterAvatarDragContainerViewController> _avatarDragContainers = [];
     private ICharacterAvatarDragContainerViewController? _pressedContainer;
     private double _containerPressedTime;
     private DragMode _dragMode;
     private int _draggedContainerSiblingIndex;
-    private BattleType _battleType;
     private string? _tutorialTargetKey;
 
     public enum DragMode
@@ -68,10 +70,9 @@ public sealed class CharacterSelectionPanelViewController(
     {
         _pressedContainer = null;
         _dragMode = DragMode.None;
-        _battleType = battleType;
         if (_tutorialTargetKey is null)
         {
-            _tutorialTargetKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, TutorialTargetKey, battleType);
+            _tutorialTargetKey = string.Format(CultureInfo.InvariantCulture, TutorialTarget, battleType);
             tutorialTargetService.RegisterTargetProvider(_tutorialTargetKey, new CharacterSelectionPanelTutorialTargetProvider(this));
         }
 
@@ -256,7 +257,7 @@ public sealed class CharacterSelectionPanelViewController(
         _pressedContainer = null;
     }
 
-    private bool HeldLongEnough() => engine.Clock.Time - _containerPressedTime > _dragThresholdTime;
+    private bool HeldLongEnough() => engine.Clock.Time - _containerPressedTime > DragThresholdTime;
 
     private void Lift(ICharacterAvatarDragContainerViewController container)
     {

@@ -303,10 +303,7 @@ public sealed class RosterFormationViewController(
 
     private async Task CreatePlaceholders()
     {
-        if (_slotPlaceholderContainer is null)
-        {
-            _slotPlaceholderContainer = engine.EntryScene.Add(new SceneObject(PlaceholderContainerName));
-        }
+        _slotPlaceholderContainer ??= engine.EntryScene.Add(new SceneObject(PlaceholderContainerName));
 
         var template = await uiAssetResolver.GetAsset(PlaceholderTemplate);
         foreach (var slotView in View.FormationSlots)

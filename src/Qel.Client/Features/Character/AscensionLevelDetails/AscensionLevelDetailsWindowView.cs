@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Repositories.CharacterClasses;

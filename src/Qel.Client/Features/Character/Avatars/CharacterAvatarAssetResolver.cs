@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
@@ -18,9 +20,10 @@ public sealed class CharacterAvatarAssetResolver(
 {
     public const string CharacterAvatarTemplate = "CharacterAvatarTemplate";
     public const string MissingCharacterSprite = "missing_character";
-    private const string _bundleNameFormat = "character_avatars.assetbundle.{0}";
+    private static readonly CompositeFormat BundleNameFormat = CompositeFormat.Parse("character_avatars.assetbundle.{0}");
 
-    // Kept for warnings; a missing avatar is not one, as the placeholder stands in silently.
+    [SuppressMessage("Style", "IDE0052", Justification = "Kept as the other icon resolvers' logger; a missing avatar is no warning, "
+        + "as the placeholder stands in silently.")]
     private readonly ILogService _logService = logService;
     private IAssetBundleFacade? _bundle;
     private SpriteAtlas? _avatarAtlas;
@@ -30,7 +33,7 @@ public sealed class CharacterAvatarAssetResolver(
 
     public string CharacterPortraitsAtlasTag => "CharacterPortraitsAtlas";
 
-    private string BundleName => string.Format(CultureInfo.InvariantCulture, _bundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
+    private string BundleName => string.Format(CultureInfo.InvariantCulture, BundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundle(IProgress<float>? progress = null) => _bundle = await bundleResolver.GetBundle(BundleName, progress);
 

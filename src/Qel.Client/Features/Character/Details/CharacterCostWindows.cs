@@ -1,13 +1,9 @@
 using Qel.Assets.Source.Features.ConfirmationWindow;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Shop;
-using Qel.Assets.Source.Features.Skills;
-using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
-using Qel.Assets.Source.Services.Log;
 
 namespace Qel.Assets.Source.Features.Character.Details;
 

@@ -1,12 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Qel.Assets.Source.Components.CanvasLayers;
 using Qel.Assets.Source.Features.FloatingText;
-using Qel.Assets.Source.Features.Items;
-using Qel.Assets.Source.Features.Skills;
-using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Localization;
-using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 
@@ -16,7 +13,7 @@ namespace Qel.Assets.Source.Features.Character.Details;
 public sealed class CharacterDetailsPopups(
     IFloatingTextPopupService floatingTextPopupService, ILocalizationService localizationService, GameEngine engine)
 {
-    private const string ElixirGainFormat = "EXP +{0}";
+    private static readonly CompositeFormat ElixirGainFormat = CompositeFormat.Parse("EXP +{0}");
     private static readonly LocalizationKey BattlePowerUpKey = "CharacterDetails.BattlePowerUp";
     private static readonly LocalizationKey BattlePowerDownKey = "CharacterDetails.BattlePowerDown";
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Qel.Assets.Source.Components.CanvasLayers;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.AscensionLevelDetails;
 using Qel.Assets.Source.Features.Character.Payload;

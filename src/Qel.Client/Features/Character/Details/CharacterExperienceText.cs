@@ -1,9 +1,6 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
-using Qel.Assets.Source.Features.Skills;
-using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Repositories.Experience;
 using Qel.Assets.Source.Services.Localization;
-using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Character.Details;

@@ -1,14 +1,8 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
-using Qel.Assets.Source.Features.Item.ItemIcon;
-using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ItemSelection;
-using Qel.Assets.Source.Features.Skills;
-using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Repositories.ItemBases;
-using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.User;
-using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Character.Details;
 

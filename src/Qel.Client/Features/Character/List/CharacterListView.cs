@@ -1,6 +1,5 @@
 using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Components.Toggles;
-using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;

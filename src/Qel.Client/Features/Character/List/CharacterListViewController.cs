@@ -2,7 +2,6 @@ using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.Item.ItemIcon;
-using Qel.Assets.Source.Features.Units;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Features.Units.Pool;
 using Qel.Assets.Source.Repositories.CharacterClasses;

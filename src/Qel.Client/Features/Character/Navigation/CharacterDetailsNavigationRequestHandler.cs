@@ -1,10 +1,8 @@
 using Qel.Assets.Source.Features.BottomMenu;
-using Qel.Assets.Source.Features.Character.Details;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
-using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Character.Navigation;
 

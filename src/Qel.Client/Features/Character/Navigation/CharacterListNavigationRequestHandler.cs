@@ -1,5 +1,4 @@
 using Qel.Assets.Source.Features.BottomMenu;
-using Qel.Assets.Source.Features.Character.List;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Mvc;

@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Features.Character.ShardSelection;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;

@@ -1,3 +1,4 @@
+using System.Text;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Log;
 using Qel.Engine.Rendering;
@@ -7,7 +8,7 @@ namespace Qel.Assets.Source.Features.Character.ShardSelection;
 /// <summary>The large shard pictures of the main UI atlas, one a class ("Knight_shard").</summary>
 public sealed class CharacterShardAssetResolver(IUIAssetResolver uiAssetResolver, ILogService logService) : ICharacterShardAssetResolver
 {
-    private const string SpriteNameFormat = "{0}_shard";
+    private static readonly CompositeFormat SpriteNameFormat = CompositeFormat.Parse("{0}_shard");
 
     public Sprite? GetCharacterShardIconLarge(string characterClassName)
     {

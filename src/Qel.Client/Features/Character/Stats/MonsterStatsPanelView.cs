@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
@@ -17,6 +18,7 @@ public sealed class MonsterStatsPanelView : View, IMonsterStatsPanelView
 
     public int NumStatRowsPerContainer => NumRowsPerContainer;
 
+    [SuppressMessage("Usage", "CA2201", Justification = "Asking past the containers is an index error, as for an array.")]
     public Transform GetStatContainer(int index) =>
         index >= 0 && index < StatContainers.Length
             ? StatContainers[index]

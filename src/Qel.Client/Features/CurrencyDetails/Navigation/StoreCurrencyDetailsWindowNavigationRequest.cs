@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Features.CurrencyDetails;
 using Qel.Assets.Source.Features.Market.Payload;
 using Qel.Assets.Source.Repositories.StoreItems;
 

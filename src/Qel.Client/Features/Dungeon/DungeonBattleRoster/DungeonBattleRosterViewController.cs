@@ -47,8 +47,8 @@ public sealed class DungeonBattleRosterViewController(
     IDungeonLocationKeyResolver dungeonLocationKeyResolver,
     ILogService logService) : ViewController<IDungeonBattleRosterView>, IDungeonBattleRosterViewController, IDisposable
 {
-    private static readonly LocalizationKey _lockedKey = "DungeonBattleRoster.Locked";
-    private static readonly LocalizationKey _levelLockedKey = "DungeonBattleRoster.LevelLocked";
+    private static readonly LocalizationKey LockedKey = "DungeonBattleRoster.Locked";
+    private static readonly LocalizationKey LevelLockedKey = "DungeonBattleRoster.LevelLocked";
 
     private DungeonPayload? _dungeon;
     private bool _locked;
@@ -268,13 +268,13 @@ public sealed class DungeonBattleRosterViewController(
         _roster?.SetStartBattleButtonVisible(startable);
         if (_locked)
         {
-            View.SetLevelLockedLabelText(localizationService.GetString(_lockedKey, ("stageId", dungeon.StageId)).ToString());
+            View.SetLevelLockedLabelText(localizationService.GetString(LockedKey, ("stageId", dungeon.StageId)).ToString());
         }
         else if (!unlocked)
         {
             var level = dungeon.Levels?.FirstOrDefault(level =>
                 level.BonusType == DungeonBonusType.DungeonDifficulty && (int)level.BonusValue == (int)SelectedDifficulty)?.Level ?? 0;
-            View.SetLevelLockedLabelText(localizationService.GetString(_levelLockedKey, ("level", level)).ToString());
+            View.SetLevelLockedLabelText(localizationService.GetString(LevelLockedKey, ("level", level)).ToString());
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Services.Log;
@@ -11,6 +13,8 @@ public sealed class DungeonIconFactory(IUIAssetResolver uiAssetResolver, IDungeo
     : IDungeonIconFactory, IDisposable
 {
     public const string DungeonIconTemplateFormat = "DungeonIcon_{0}";
+
+    private static readonly CompositeFormat DungeonIconTemplate = CompositeFormat.Parse(DungeonIconTemplateFormat);
 
     private readonly Dictionary<string, SceneObject> _iconTemplates = [];
 
@@ -40,7 +44,7 @@ public sealed class DungeonIconFactory(IUIAssetResolver uiAssetResolver, IDungeo
     {
         try
         {
-            var template = await uiAssetResolver.GetAsset(string.Format(System.Globalization.CultureInfo.InvariantCulture, DungeonIconTemplateFormat, dungeon.Name), progress);
+            var template = await uiAssetResolver.GetAsset(string.Format(CultureInfo.InvariantCulture, DungeonIconTemplate, dungeon.Name), progress);
             _iconTemplates[dungeon.Name ?? ""] = template;
         }
         catch (Exception exception)

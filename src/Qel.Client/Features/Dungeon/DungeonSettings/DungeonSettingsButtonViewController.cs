@@ -17,8 +17,8 @@ public sealed class DungeonSettingsButtonViewController(
     ILocalizationService localizationService,
     IUserModelResolver userModelResolver) : ViewController<IDungeonSettingsButtonView>, IDungeonSettingsButtonViewController, IDisposable
 {
-    private static readonly LocalizationKey _progressLabelKey = "DungeonSettingsButton.ProgressLabel";
-    private static readonly LocalizationKey _maxLevelReachedLabelKey = "DungeonSettingsButton.MaxLevelReachedLabel";
+    private static readonly LocalizationKey ProgressLabelKey = "DungeonSettingsButton.ProgressLabel";
+    private static readonly LocalizationKey MaxLevelReachedLabelKey = "DungeonSettingsButton.MaxLevelReachedLabel";
 
     private DungeonPayload? _dungeon;
     private DungeonDifficulty _difficulty;
@@ -58,7 +58,7 @@ public sealed class DungeonSettingsButtonViewController(
         var difficulty = localizationService.GetString(LocalizationKey.FromEnum(_difficulty)).ToString();
         if (!dungeonService.TryGetNextDungeonLevel(dungeon, out var next, currentLevel: null) || next is null)
         {
-            View.SetProgressLabelText(localizationService.GetString(_maxLevelReachedLabelKey, ("difficulty", difficulty), ("level", level)).ToString());
+            View.SetProgressLabelText(localizationService.GetString(MaxLevelReachedLabelKey, ("difficulty", difficulty), ("level", level)).ToString());
             View.SetExperienceProgressImageFill(1);
             View.SetLevelUpLabelVisible(false);
             View.SetProgressLabelVisible(true);
@@ -72,7 +72,7 @@ public sealed class DungeonSettingsButtonViewController(
         // A next level that costs nothing counts as reached rather than dividing by zero.
         var fraction = to > from ? (double)(exp - from) / (to - from) : 1;
         View.SetProgressLabelText(localizationService.GetString(
-            _progressLabelKey, ("difficulty", difficulty), ("level", level), ("normalizedProgress", (int)Math.Truncate(fraction * 100))).ToString());
+            ProgressLabelKey, ("difficulty", difficulty), ("level", level), ("normalizedProgress", (int)Math.Truncate(fraction * 100))).ToString());
         View.SetExperienceProgressImageFill(Math.Min((float)fraction, 1));
         View.SetLevelUpLabelVisible(exp > to);
         View.SetProgressLabelVisible(exp <= to);

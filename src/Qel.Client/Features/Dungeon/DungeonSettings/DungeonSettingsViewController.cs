@@ -26,8 +26,8 @@ public sealed class DungeonSettingsViewController(
     ILocalizationService localizationService,
     ILogService logService) : ViewController<IDungeonSettingsView>, IDungeonSettingsViewController, IDisposable
 {
-    private static readonly LocalizationKey _levelLabelKey = "DungeonSettings.LevelLabel";
-    private static readonly LocalizationKey _boosterLockedLabelKey = "DungeonSettings.BoosterLockedLabel";
+    private static readonly LocalizationKey LevelLabelKey = "DungeonSettings.LevelLabel";
+    private static readonly LocalizationKey BoosterLockedLabelKey = "DungeonSettings.BoosterLockedLabel";
 
     private readonly Dictionary<ItemType, IItemSetSelectionSlotViewController> _slots = [];
     private Dictionary<ItemType, ItemPayload> _selectedBoosters = [];
@@ -92,7 +92,7 @@ public sealed class DungeonSettingsViewController(
     }
 
     private void UpdateLevelLabel() =>
-        View.SetLevelLabelText(localizationService.GetString(_levelLabelKey, ("level", dungeonService.GetCurrentDungeonLevel(_dungeon!).Level)).ToString());
+        View.SetLevelLabelText(localizationService.GetString(LevelLabelKey, ("level", dungeonService.GetCurrentDungeonLevel(_dungeon!).Level)).ToString());
 
     private void SetupBoosters(IEnumerable<ItemPayload>? selectedBoosters)
     {
@@ -120,7 +120,7 @@ public sealed class DungeonSettingsViewController(
         var dungeon = _dungeon!;
         var unlocked = dungeonService.HasBoosterItemTypeUnlocked(dungeon, itemType);
         var unlockLevel = dungeonService.GetBoosterUnlockLevel(dungeon, itemType);
-        var lockedLabel = localizationService.GetString(_boosterLockedLabelKey, ("level", unlockLevel?.Level ?? 0)).ToString();
+        var lockedLabel = localizationService.GetString(BoosterLockedLabelKey, ("level", unlockLevel?.Level ?? 0)).ToString();
         var request = new ItemSetItemSelectionRequest(
             itemType,
             GetUsableStashItems(itemType),

@@ -225,7 +225,7 @@ public sealed class GuildBossesViewController(
     public void SetupItem(SceneObject item, int numItem)
     {
         // The recycler keeps its rows active; a row without a stage only hides what it shows.
-        var content = item.Transform.Children.FirstOrDefault()?.SceneObject;
+        var content = item.Transform.Children is [var first, ..] ? first.SceneObject : null;
         if (_guildBossStages.Length == 0 || numItem < 0 || numItem >= _guildBossStages.Length)
         {
             content?.SetActive(false);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Features.BottomMenu;
 using Qel.Assets.Source.Features.Guild.Castles;

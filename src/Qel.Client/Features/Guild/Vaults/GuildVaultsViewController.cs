@@ -1,4 +1,3 @@
-using System.Globalization;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.GuildVaultWindow.Navigation;
 using Qel.Assets.Source.Features.Riot.Navigation;

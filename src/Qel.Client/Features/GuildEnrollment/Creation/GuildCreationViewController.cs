@@ -55,7 +55,7 @@ public sealed class GuildCreationViewController(
     public static readonly LocalizationKey GuildCreationNameTooShortLocalizationKey = "GuildEnrollmentView.GuildCreation.ValidationError.NameTooShort";
     public static readonly LocalizationKey GuildCreationValidationErrorLocalizationKey = "GuildEnrollmentView.GuildCreation.ValidationError.InvalidCharacters";
 
-    private const float _guildFlagColorHueStep = 1f / 30;
+    private const float GuildFlagColorHueStep = 1f / 30;
 
     private string? _selectedCountryCode;
     private float _selectedGuildFlagHue;
@@ -183,7 +183,7 @@ public sealed class GuildCreationViewController(
 
     private void OnNextGuildFlagColorButtonClicked(object? sender, EventArgs args)
     {
-        _selectedGuildFlagHue += _guildFlagColorHueStep;
+        _selectedGuildFlagHue += GuildFlagColorHueStep;
         if (_selectedGuildFlagHue > 1)
             _selectedGuildFlagHue -= 1;
 
@@ -192,7 +192,7 @@ public sealed class GuildCreationViewController(
 
     private void OnPreviousGuildFlagColorButtonClicked(object? sender, EventArgs args)
     {
-        _selectedGuildFlagHue -= _guildFlagColorHueStep;
+        _selectedGuildFlagHue -= GuildFlagColorHueStep;
         if (_selectedGuildFlagHue < 0)
             _selectedGuildFlagHue += 1;
 

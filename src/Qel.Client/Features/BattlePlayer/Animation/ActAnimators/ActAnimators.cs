@@ -58,14 +58,14 @@ public abstract class ActAnimatorBase(IVisualEffectAssetResolver effectResolver,
 public sealed class AffectHpActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
     : ActAnimatorBase(effectResolver, log)
 {
-    private const string _healEffectPath = "HealText";
-    private const string _damageEffectPath = "DamageText";
-    private const string _damageCriticalEffectPath = "CriticalDamageText";
+    private const string HealEffectPath = "HealText";
+    private const string DamageEffectPath = "DamageText";
+    private const string DamageCriticalEffectPath = "CriticalDamageText";
 
     public override Task PreloadVisualEffects() => Task.WhenAll(
-        EffectResolver.PreloadVisualEffect(_healEffectPath),
-        EffectResolver.PreloadVisualEffect(_damageEffectPath),
-        EffectResolver.PreloadVisualEffect(_damageCriticalEffectPath));
+        EffectResolver.PreloadVisualEffect(HealEffectPath),
+        EffectResolver.PreloadVisualEffect(DamageEffectPath),
+        EffectResolver.PreloadVisualEffect(DamageCriticalEffectPath));
 
     public override void Animate(IActAnimationRequest request)
     {
@@ -81,7 +81,7 @@ public sealed class AffectHpActAnimator(IVisualEffectAssetResolver effectResolve
         }
 
         var act = request.ActPayload!;
-        var template = act.Positive ? _healEffectPath : act.Crit ? _damageCriticalEffectPath : _damageEffectPath;
+        var template = act.Positive ? HealEffectPath : act.Crit ? DamageCriticalEffectPath : DamageEffectPath;
         QueueText(request, target, template, new AffectHpVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount), Positive = act.Positive });
         if (!act.Positive && act.Amount >= 1)
         {
@@ -96,9 +96,9 @@ public sealed class AffectHpActAnimator(IVisualEffectAssetResolver effectResolve
 public sealed class AffectBarrierHpActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
     : ActAnimatorBase(effectResolver, log)
 {
-    private const string _barrierDamageEffectPath = "BarrierDamageText";
+    private const string BarrierDamageEffectPath = "BarrierDamageText";
 
-    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(_barrierDamageEffectPath);
+    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(BarrierDamageEffectPath);
 
     public override void Animate(IActAnimationRequest request)
     {
@@ -114,16 +114,16 @@ public sealed class AffectBarrierHpActAnimator(IVisualEffectAssetResolver effect
         }
 
         var act = request.ActPayload!;
-        QueueText(request, target, _barrierDamageEffectPath, new AffectHpVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount), Positive = act.Positive });
+        QueueText(request, target, BarrierDamageEffectPath, new AffectHpVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount), Positive = act.Positive });
         DispatchSubActs(request);
     }
 }
 
 public sealed class MissActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log) : ActAnimatorBase(effectResolver, log)
 {
-    private const string _evadeEffectPath = "EvadeText";
+    private const string EvadeEffectPath = "EvadeText";
 
-    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(_evadeEffectPath);
+    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(EvadeEffectPath);
 
     public override void Animate(IActAnimationRequest request)
     {
@@ -138,7 +138,7 @@ public sealed class MissActAnimator(IVisualEffectAssetResolver effectResolver, I
             return;
         }
 
-        QueueText(request, target, _evadeEffectPath);
+        QueueText(request, target, EvadeEffectPath);
         DispatchSubActs(request);
     }
 }
@@ -146,9 +146,9 @@ public sealed class MissActAnimator(IVisualEffectAssetResolver effectResolver, I
 public sealed class AddExperienceActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
     : ActAnimatorBase(effectResolver, log)
 {
-    private const string _addExperienceEffectPath = "AddExperienceText";
+    private const string AddExperienceEffectPath = "AddExperienceText";
 
-    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(_addExperienceEffectPath);
+    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(AddExperienceEffectPath);
 
     public override void Animate(IActAnimationRequest request)
     {
@@ -165,7 +165,7 @@ public sealed class AddExperienceActAnimator(IVisualEffectAssetResolver effectRe
 
         if (request.Animate)
         {
-            QueueText(request, target, _addExperienceEffectPath, new AddExperienceVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount) });
+            QueueText(request, target, AddExperienceEffectPath, new AddExperienceVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount) });
         }
 
         DispatchSubActs(request);
@@ -176,10 +176,10 @@ public sealed class AddExperienceActAnimator(IVisualEffectAssetResolver effectRe
 public sealed class KillActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log, IRoutineService routines)
     : ActAnimatorBase(effectResolver, log)
 {
-    private const string _dropDeadDustEffectPath = "DropDeadDust";
+    private const string DropDeadDustEffectPath = "DropDeadDust";
     private const float DustDelaySeconds = 0.5f;
 
-    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(_dropDeadDustEffectPath);
+    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(DropDeadDustEffectPath);
 
     public override void Animate(IActAnimationRequest request) => _ = Run(request);
 
@@ -214,7 +214,7 @@ public sealed class KillActAnimator(IVisualEffectAssetResolver effectResolver, I
         var legs = target.GetPositionWithinRect(UnitAnimatorPoint.TargetLegs);
         var dust = request.VisualEffectController!.CreateVisualEffect<DropDeadVisualEffect>(new VisualEffectCreateRequest
         {
-            EffectTemplate = EffectResolver.GetVisualEffectTemplate(_dropDeadDustEffectPath),
+            EffectTemplate = EffectResolver.GetVisualEffectTemplate(DropDeadDustEffectPath),
             Position = new Vector3(legs, target.Position.Z),
             PositioningType = VisualEffectPositioningTypeZ.InFrontOfUiPositionZ,
             DestroyStrategy = VisualEffectDestroyStrategy.Expiry,

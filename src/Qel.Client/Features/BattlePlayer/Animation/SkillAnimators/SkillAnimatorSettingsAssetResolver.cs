@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
@@ -9,7 +11,7 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
 public sealed class SkillAnimatorSettingsAssetResolver(IAssetBundleResolver bundleResolver, ILogService log) : ISkillAnimatorSettingsAssetResolver
 {
     public const string BundleName = "skills.assetbundle";
-    private const string _assetPathFormat = "{0}";
+    private static readonly CompositeFormat AssetPathFormat = CompositeFormat.Parse("{0}");
 
     private readonly Dictionary<string, ISkillAnimatorSettings?> _cache = new(StringComparer.Ordinal);
     private IAssetBundleFacade? _bundle;
@@ -18,10 +20,7 @@ public sealed class SkillAnimatorSettingsAssetResolver(IAssetBundleResolver bund
 
     public async Task PreloadBundle()
     {
-        if (_bundle is null)
-        {
-            _bundle = await bundleResolver.GetBundle(BundleName);
-        }
+        _bundle ??= await bundleResolver.GetBundle(BundleName);
     }
 
     public async Task PreloadAnimatorSettings(string skillName)
@@ -39,7 +38,7 @@ public sealed class SkillAnimatorSettingsAssetResolver(IAssetBundleResolver bund
         object asset;
         try
         {
-            asset = await _bundle.LoadAsset(string.Format(_assetPathFormat, skillName));
+            asset = await _bundle.LoadAsset(string.Format(CultureInfo.InvariantCulture, AssetPathFormat, skillName));
         }
         catch (AssetNotFoundException)
         {
@@ -72,11 +71,8 @@ public sealed class SkillAnimatorSettingsAssetResolver(IAssetBundleResolver bund
 
     public void UnloadBundle()
     {
-        if (_bundle is not null)
-        {
-            _bundle.Unload(true);
-            _bundle = null;
-        }
+        _bundle?.Unload(true);
+        _bundle = null;
 
         _cache.Clear();
     }

@@ -12,16 +12,12 @@ public sealed class CountdownBarViewController : ViewController<ICountdownBarVie
 
     private float Multiplier => View.Reversed ? -1 : 1;
 
-    private float Value
-    {
-        get => View.FillImage.FillAmount * Multiplier;
-        set => View.FillImage.FillAmount = Multiplier * value;
-    }
+    private void SetValue(float value) => View.FillImage.FillAmount = Multiplier * value;
 
     public void Setup(ITimer timer, float value)
     {
         _timer = timer;
-        Value = value;
+        SetValue(value);
     }
 
     public void SetStartTime(float? startTime) => _startTime = startTime;
@@ -54,7 +50,7 @@ public sealed class CountdownBarViewController : ViewController<ICountdownBarVie
         var now = _timer.GetTime();
         if (now < end)
         {
-            Value = 1 - ((end - now) / (end - start));
+            SetValue(1 - ((end - now) / (end - start)));
         }
         else
         {

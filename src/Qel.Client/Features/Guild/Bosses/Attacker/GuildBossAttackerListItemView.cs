@@ -1,7 +1,6 @@
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
-using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Guild.Bosses.Attacker;
 
