@@ -6,7 +6,6 @@ using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.PlayerAvatar;
-using Qel.Assets.Source.Features.PvpArena;
 using Qel.Assets.Source.Features.PvpArena.Navigation;
 using Qel.Assets.Source.Features.PvpLeagueInfo;
 using Qel.Assets.Source.Services.Navigation;
@@ -316,7 +315,8 @@ public sealed class ArenaJourneys
         var content = TestContent.Create();
         var leagues = JsonNode.Parse(File.ReadAllText(Path.Combine(content.DataFolder, "pvp_leagues.json")))!.AsArray();
         var template = leagues[0]!["rank_rewards"]![0]!;
-        leagues[0]!["rank_rewards"] = new JsonArray([.. new[] { 1, 2, 3, 4, 5, 6, 8, 10, 12, 15, 20, 25, 30, 40 }.Select((rank, index) =>
+        int[] ranks = [1, 2, 3, 4, 5, 6, 8, 10, 12, 15, 20, 25, 30, 40];
+        leagues[0]!["rank_rewards"] = new JsonArray([.. ranks.Select((rank, index) =>
         {
             var reward = template.DeepClone();
             reward["id"] = 900 + index;
@@ -359,8 +359,8 @@ public sealed class ArenaJourneys
     private static bool SeasonEndShown(Game game) => game.Find("Season Over") is { ActiveInHierarchy: true };
 
     private static bool Uncovered(Game game, string name) =>
-        game.Find(name) is { } target && game.Host.Engine.Pointer.HitsAt(game.ScreenCenter(target)).FirstOrDefault()?.Name != "InputBlockerOverlayCanvas";
+        game.Find(name) is { } target && game.Host.Engine.Pointer.HitsAt(game.ScreenCenter(target)) is not [{ Name: "InputBlockerOverlayCanvas" }, ..];
 
     private static bool Showing<TRequest>(Game game) =>
-        game.Get<INavigationService>().CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest is TRequest;
+        game.Get<INavigationService>().CurrentNavigationStackItem?.Items is [.., { NavigationRequest: TRequest }];
 }

@@ -6,7 +6,6 @@ using Qel.Assets.Source.Features.Chat.ExpandedChat;
 using Qel.Assets.Source.Features.Chat.Messages;
 using Qel.Assets.Source.Services.Api.Exceptions;
 using Qel.Assets.Source.Services.User;
-using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Chat;

@@ -19,8 +19,8 @@ public sealed class ContentJourneys
 
         var manifest = Get(game, cdn + Root + "Manifest.json");
         Get(game, cdn + Root + Path.GetFileName(bundle), downloaded);
-        var outside = new[] { "..%2F..%2Fdata%2Fserver_settings.json", "%2Fetc%2Fpasswd", "v1.0/Windows/missing" }
-            .Select(path => Get(game, cdn + path).StatusCode);
+        string[] escapes = ["..%2F..%2Fdata%2Fserver_settings.json", "%2Fetc%2Fpasswd", "v1.0/Windows/missing"];
+        var outside = escapes.Select(path => Get(game, cdn + path).StatusCode);
 
         Assert.Equal(File.ReadAllText(Path.Combine(built, "Manifest.json")), manifest.Body);
         Assert.Equal(File.ReadAllBytes(bundle), File.ReadAllBytes(downloaded));

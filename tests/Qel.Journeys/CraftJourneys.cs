@@ -1,5 +1,4 @@
 using Qel.Assets.Source.Features.Currencies;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
@@ -82,12 +81,12 @@ public sealed class CraftJourneys
         game.See("Finish now");
         game.Change(command => command.Spend(CurrencyType.Diamonds, command.Wallet.Amount(CurrencyType.Diamonds)));
         model.RemoveCurrency(CurrencyType.Diamonds, model.GetCurrency(CurrencyType.Diamonds));
-        var sent = game.Requests.Count(request => request.Path.EndsWith("/craft/accelerate_crafting"));
+        var sent = game.Requests.Count(request => request.Path.EndsWith("/craft/accelerate_crafting", StringComparison.Ordinal));
         game.Tap("Finish now");
         game.See("To the shop");
         game.Tap("Close");
         game.Pass(1);
-        Assert.Equal(sent, game.Requests.Count(request => request.Path.EndsWith("/craft/accelerate_crafting")));
+        Assert.Equal(sent, game.Requests.Count(request => request.Path.EndsWith("/craft/accelerate_crafting", StringComparison.Ordinal)));
         Assert.Single(model.ActiveCrafts);
     }
 

@@ -22,7 +22,7 @@ public sealed class DataModelJourneys
         await game.Restart();
         game.UpdateModels();
 
-        var asked = game.Requests.Where(request => request.Path.EndsWith("/info/data_models")).Select(request => request.Query).ToList();
+        var asked = game.Requests.Where(request => request.Path.EndsWith("/info/data_models", StringComparison.Ordinal)).Select(request => request.Query).ToList();
         Assert.Equal(2, asked.Count);
         Assert.Contains("names=server_settings", asked[0]);
         Assert.Equal("?names=stages", asked[1]);

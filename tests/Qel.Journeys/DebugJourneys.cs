@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.DependencyInjection;
-using Qel.Assets.Source.Features.DeveloperOptions;
 using Qel.Assets.Source.Services.Analytics;
 using Qel.Assets.Source.Services.Debug;
 using Qel.Assets.Source.Services.Log;

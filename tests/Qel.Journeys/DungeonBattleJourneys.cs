@@ -174,8 +174,8 @@ public sealed class DungeonBattleJourneys
         game.Pass(first.BattleDuration + 1);
         CollectRewardsIfShown(game);
 
-        const string refused = "There can only be one concurrent navigation operation";
-        game.Expect(refused);
+        const string Refused = "There can only be one concurrent navigation operation";
+        game.Expect(Refused);
         var busy = new HeldWindow();
         navigation.AddNavigationRequestHandler<HeldWindowRequest, HeldWindow>(busy);
         game.Host.Engine.Run(() => navigation.Navigate(new HeldWindowRequest(), NavigationMode.Modal).FireAndForget());
@@ -184,7 +184,7 @@ public sealed class DungeonBattleJourneys
         game.Tap("Abandon");
         game.See("Abandon the dungeon?");
         game.Tap("Confirm");
-        game.Until(() => game.Logged.Any(entry => entry.Message.Contains(refused)), "the refused exit");
+        game.Until(() => game.Logged.Any(entry => entry.Message.Contains(Refused)), "the refused exit");
         busy.Shown.SetResult();
         game.Pass(1);
         var opened = new List<Type>();

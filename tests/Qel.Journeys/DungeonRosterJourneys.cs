@@ -9,7 +9,6 @@ using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
-using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Dungeons;
 

@@ -107,7 +107,9 @@ public sealed class GuildHallJourneys
         Assert.Equal(model.UserId, attacker.UserId);
         Assert.Contains(Row(game, 1).SelfAndDescendants(), part => part.Find<Label>()?.Text == "1. " + model.PlayerName);
         var attackers = Bounds(Part(Row(game, 1), "Attackers"));
-        Assert.All(new[] { "Enemies", "Chest", "Battle" }, name => Assert.False(Overlap(attackers, Bounds(Part(Row(game, 1), name))), $"The top attackers cover the row's {name}"));
+        string[] neighbours = ["Enemies", "Chest", "Battle"];
+        Assert.All(neighbours, name =>
+            Assert.False(Overlap(attackers, Bounds(Part(Row(game, 1), name))), $"The top attackers cover the row's {name}"));
 
         // A boss that still stands is worn down to its last breath by the guild, and the player's next fight brings it down.
         if (!boss.Defeated)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Qel.Assets.Source.Features.Character;
 using Qel.Assets.Source.Features.Character.Navigation;
 using Qel.Assets.Source.Features.Character.ShardSelection;
 using Qel.Assets.Source.Features.CharacterSelection;

@@ -28,6 +28,6 @@ public sealed class PlayerWindowJourneys
 
         game.Back();
         game.Until(() => !game.Sees("Arena defence"), "the closed window");
-        Assert.False(game.Get<INavigationService>().CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest is PlayerWindowNavigationRequest);
+        Assert.False(game.Get<INavigationService>().CurrentNavigationStackItem?.Items is [.., { NavigationRequest: PlayerWindowNavigationRequest }]);
     }
 }

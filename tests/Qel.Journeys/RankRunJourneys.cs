@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster.Formation;
@@ -643,7 +643,7 @@ public sealed class RankRunJourneys
 
         private void Note(string what) => _log.Add($"{game.Time.GetUtcNow():HH:mm:ss} rank {Model.Rank}: {what}");
 
-        private string QuestName(UserQuestPayload quest) => game.Get<IQuestRepository>().GetById(quest.QuestId).QuestName ?? quest.QuestId.ToString();
+        private string QuestName(UserQuestPayload quest) => game.Get<IQuestRepository>().GetById(quest.QuestId).QuestName ?? quest.QuestId.ToString(CultureInfo.InvariantCulture);
 
         private static string Describe(BattleCharacterPayload hero) => $"{hero.ClassId}:{hero.Level}/{hero.AscensionLevel}";
 

@@ -3,7 +3,6 @@ using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Shop.Details;
 using Qel.Assets.Source.Features.Shop.Offer;
 using Qel.Assets.Source.Services.User;
-using Qel.Engine.Animation;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;

@@ -9,7 +9,6 @@ using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
-using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Shop;
@@ -162,10 +161,12 @@ public sealed class ShopOfferUpsellJourneys
 
     private static List<SceneObject> Cards(Game game) => [.. View(game).OfferContainer!.Children.Select(child => child.SceneObject).Where(card => card.ActiveSelf)];
 
+    private static readonly string[] RewardButtons = ["Continue", "CollectRewards"];
+
     // Boxes open on a tap and a reward list closes on Collect; taps during their animations are ignored, so tap on until credited.
     private static void Collect(Game game, Func<bool> credited) => game.Until(() =>
     {
-        foreach (var button in new[] { "Continue", "CollectRewards" })
+        foreach (var button in RewardButtons)
         {
             if (!credited() && game.Sees(button))
             {

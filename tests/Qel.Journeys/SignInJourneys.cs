@@ -19,7 +19,7 @@ public sealed class SignInJourneys
         game.SignIn();
 
         Assert.Equal(1500, Gold(game));
-        Assert.Equal(1, game.Requests.Count(request => request.Path.EndsWith("/authenticate")));
+        Assert.Equal(1, game.Requests.Count(request => request.Path.EndsWith("/authenticate", StringComparison.Ordinal)));
         Assert.Single(game.Server.Accounts.All());
     }
 
@@ -33,8 +33,8 @@ public sealed class SignInJourneys
         game.Finish(() => Task.WhenAll(Enumerable.Range(0, 3).Select(_ => game.Get<IApiService>().Send(new ApiRequestBuilder()
             .Post("/user/game_state").WithFormDataParam("language", "en").WithFormDataParam("time_offset", 0).Build()))));
 
-        Assert.Equal(2, game.Requests.Count(request => request.Path.EndsWith("/access_token")));
-        Assert.Equal(3, game.Requests.Count(request => request.Path.EndsWith("/game_state")));
+        Assert.Equal(2, game.Requests.Count(request => request.Path.EndsWith("/access_token", StringComparison.Ordinal)));
+        Assert.Equal(3, game.Requests.Count(request => request.Path.EndsWith("/game_state", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Qel.Assets.Source.Features.Battle;
-using Qel.Assets.Source.Features.Battle.Navigation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Graveyard.Navigation;
 using Qel.Assets.Source.Features.Tower.Navigation;

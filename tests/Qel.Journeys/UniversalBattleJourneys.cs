@@ -152,12 +152,12 @@ public sealed class UniversalBattleJourneys
     // A badge just touching the end of a neighbour's bar still reads.
     private static bool Meet(Rect a, Rect b)
     {
-        const float touch = 0.12f;
-        return a.Min.X + touch < b.Max.X && b.Min.X + touch < a.Max.X && a.Min.Y + touch < b.Max.Y && b.Min.Y + touch < a.Max.Y;
+        const float Touch = 0.12f;
+        return a.Min.X + Touch < b.Max.X && b.Min.X + Touch < a.Max.X && a.Min.Y + Touch < b.Max.Y && b.Min.Y + Touch < a.Max.Y;
     }
 
     private static bool Showing<TRequest>(INavigationService navigation) =>
-        navigation.CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest is TRequest;
+        navigation.CurrentNavigationStackItem?.Items is [.., { NavigationRequest: TRequest }];
 
     private static string TowerBattle(Game game, int[]? monsterIds = null) => game.Server.Commands.Run(game.Player, command =>
     {

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
 

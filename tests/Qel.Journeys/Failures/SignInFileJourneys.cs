@@ -87,7 +87,7 @@ public sealed class SignInFileJourneys
             game.EndProcess();
             game.StartProcess();
             Assert.True(game.Loader is null, $"The game did not load: {game.LoaderMessage}");
-            Assert.Equal(2, game.Server.Accounts.All().Count());
+            Assert.Equal(2, game.Server.Accounts.All().Count);
         }
     }
 

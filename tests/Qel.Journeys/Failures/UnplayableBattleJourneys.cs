@@ -74,8 +74,8 @@ public sealed class UnplayableBattleJourneys
         game.Pass(0.5);
         game.SavePng("unplayable-battle-unreadable");
         game.Tap("OK");
-        game.Until(() => game.Get<INavigationService>().CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest
-            is TowerLevelSelectionNavigationRequest, "the way back to the tower");
+        game.Until(() => game.Get<INavigationService>().CurrentNavigationStackItem?.Items
+            is [.., { NavigationRequest: TowerLevelSelectionNavigationRequest }], "the way back to the tower");
         game.See("Fight");
 
         // What the battle earned is known only to the server now: the game loads again to bring it.

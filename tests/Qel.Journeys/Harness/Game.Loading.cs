@@ -10,7 +10,6 @@ using Qel.Assets.Source.Services.ServerProfile;
 using Qel.Engine;
 using Qel.Engine.Platform;
 using Qel.Engine.Storage;
-using Qel.LocalServer.AppBackend;
 using Qel.LocalServer.Core;
 
 namespace Qel.Journeys.Harness;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Qel.Assets.Source.Services.Api;
-using Qel.Engine;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
@@ -37,7 +36,8 @@ public sealed class GameTests
 
         game.Tap("Open text");
         Assert.False(game.Sees("InHiddenCanvas"));
-        var failures = new[] { "Locked", "Hidden", "Under" }.Select(name => Assert.Throws<InvalidOperationException>(() => game.Tap(name)).Message).ToList();
+        string[] refused = ["Locked", "Hidden", "Under"];
+        var failures = refused.Select(name => Assert.Throws<InvalidOperationException>(() => game.Tap(name)).Message).ToList();
 
         Assert.Equal(["Open"], clicks);
         Assert.Contains("disabled", failures[0]);
@@ -58,10 +58,8 @@ public sealed class GameTests
             Rect(canvas, "Price", 300).SceneObject.Add<Label>().Text = "1\u202F2\uF638\uF638";
         });
 
-        Assert.Equal(
-            new string?[] { "Sailing", "Sailing", "Price", "Price", null, null },
-            new[] { "1 hour 5 minutes", "1\u00A0hour 5\u00A0minutes", "1 200", "1\u202F2\uF638\uF638", "1hour 5minutes", "1 hour" }
-                .Select(text => game.Find(text)?.Name));
+        string[] read = ["1 hour 5 minutes", "1\u00A0hour 5\u00A0minutes", "1 200", "1\u202F2\uF638\uF638", "1hour 5minutes", "1 hour"];
+        Assert.Equal(["Sailing", "Sailing", "Price", "Price", null, null], read.Select(text => game.Find(text)?.Name));
         // A failure shows the labels as they read, not the characters the game wrote.
         Assert.Contains("Price \"1 200\"", Assert.Throws<InvalidOperationException>(() => game.Tap("1 300")).Message);
     }
@@ -94,10 +92,10 @@ public sealed class GameTests
 
         var lines = game.DescribeTraffic().Split('\n');
 
-        Assert.Contains(lines, line => line.StartsWith("  client: POST ") && line.Contains("/user/game_state, ") && line.EndsWith("waiting for the answer's headers"));
-        Assert.Contains(lines, line => line.StartsWith("  server: POST ") && line.Contains("/user/game_state, ") && line.EndsWith(" s in the server"));
+        Assert.Contains(lines, line => line.StartsWith("  client: POST ", StringComparison.Ordinal) && line.Contains("/user/game_state, ") && line.EndsWith("waiting for the answer's headers", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("  server: POST ", StringComparison.Ordinal) && line.Contains("/user/game_state, ") && line.EndsWith(" s in the server", StringComparison.Ordinal));
         // Held before its command, so the save is free.
-        Assert.Equal(["  save: free"], lines.Where(line => line.StartsWith("  save: ")));
+        Assert.Equal(["  save: free"], lines.Where(line => line.StartsWith("  save: ", StringComparison.Ordinal)));
         Assert.StartsWith("  pool: ", lines[^1]);
         hold.Release();
         game.Until(() => answer!.IsCompleted, "the answer");

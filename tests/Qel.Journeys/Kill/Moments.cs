@@ -11,7 +11,6 @@ using Qel.Assets.Source.Services.User;
 using Qel.Engine.Input;
 using Qel.Engine.Storage;
 using Qel.Journeys.Harness;
-using Qel.LocalServer.Dungeons;
 
 namespace Qel.Journeys.Kill;
 

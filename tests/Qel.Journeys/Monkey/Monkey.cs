@@ -150,7 +150,7 @@ public sealed class Monkey(Game game, int seed)
             {
                 // What went out after the failing input's own list was taken, such as a tap's request sent once a wait had ended.
                 var late = game.Requests.Skip(_sent).Select(Listed).ToList();
-                throw new MonkeyFailure(
+                throw new MonkeyFailureException(
                     $"Seed {seed} failed at input {step}: {fault.Message}\nLast inputs:\n{string.Join('\n', _last)}\n" +
                     (late.Count == 0 ? "" : $"Sent since:\n  {string.Join("\n  ", late)}\n") + fault.StackTrace, fault);
             }
@@ -687,4 +687,4 @@ public sealed class Monkey(Game game, int seed)
     private static string Show(Vector2 at) => $"({at.X:0},{at.Y:0})";
 }
 
-public sealed class MonkeyFailure(string message, Exception inner) : Exception(message, inner);
+public sealed class MonkeyFailureException(string message, Exception inner) : Exception(message, inner);

@@ -40,7 +40,7 @@ public sealed class MonkeyJourneys
         {
             monkey.Run(Number("QEL_MONKEY_INPUTS") ?? ShortInputs, CheckEvery);
         }
-        catch (MonkeyFailure)
+        catch (MonkeyFailureException)
         {
             // The game's own end checks would fail on the same fault and hide the seed and the inputs that led to it.
             await Record.ExceptionAsync(() => game.DisposeAsync().AsTask());

@@ -182,7 +182,7 @@ public sealed class BattleRouteFailures
     }
 
     private static bool InBattle(Game game) =>
-        game.Get<INavigationService>().CurrentNavigationStackItem?.Items.LastOrDefault()?.NavigationRequest is BattleNavigationRequest;
+        game.Get<INavigationService>().CurrentNavigationStackItem?.Items is [.., { NavigationRequest: BattleNavigationRequest }];
 
     private static void SkipBattle(Game game)
     {

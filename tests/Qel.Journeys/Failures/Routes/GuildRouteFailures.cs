@@ -7,7 +7,6 @@ using Qel.Assets.Source.Services.Guild;
 using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Engine.Input;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;

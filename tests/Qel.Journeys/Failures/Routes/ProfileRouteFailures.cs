@@ -3,7 +3,6 @@ using Qel.Assets.Source.Features.AvatarSelection;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.ProfileWindow;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
-using Qel.Assets.Source.Services.User;
 using Qel.Engine.Input;
 using Qel.Engine.UI;
 using Qel.Journeys.Harness;
