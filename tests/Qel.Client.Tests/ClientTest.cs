@@ -40,6 +40,7 @@ public abstract class ClientTest : IDisposable
         Host.Dispose();
         _http.Dispose();
         Directory.Delete(DataFolder, recursive: true);
+        GC.SuppressFinalize(this);
     }
 
     protected virtual void Override(ContainerBuilder container)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Qel.Assets.Source.Components.Dropdowns;
-using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Components.ProgressBars;
 using Qel.Assets.Source.Components.Screens;
 using Qel.Assets.Source.Features.Units.Animation;

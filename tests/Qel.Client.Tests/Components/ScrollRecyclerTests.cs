@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Qel.Assets.Source.Components;
 using Qel.Engine.Scenes;
@@ -34,7 +35,7 @@ public sealed class ScrollRecyclerTests : ClientTest, IScrollRecyclerDataProvide
 
         Assert.Equal(20 + 100 * items, viewport.Content.Size.Y);
         Assert.Equal(expected, string.Join(' ', viewport.Content.Children.Select(item => item.SceneObject.Name)));
-        Assert.All(viewport.Content.Children, item => Assert.Equal(-10 - 100 * int.Parse(item.SceneObject.Name), item.LocalPosition.Y));
+        Assert.All(viewport.Content.Children, item => Assert.Equal(-10 - 100 * int.Parse(item.SceneObject.Name, CultureInfo.InvariantCulture), item.LocalPosition.Y));
     }
 
     RectTransform IScrollRecyclerDataProvider.InstantiateItem(RectTransform content) => InstantiateItem(content);

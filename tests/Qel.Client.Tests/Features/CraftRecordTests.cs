@@ -39,7 +39,8 @@ public class CraftRecordTests
         var green = new Color(0, 1, 0);
         var styles = new TranscendStyleDatabase { ChanceColors = [new() { Chance = 0.2f, Color = red }, new() { Chance = 0.5f, Color = green }] };
 
-        Assert.Equal([Color.White, red, red, green], new[] { 0.1f, 0.2f, 0.49f, 1f }.Select(styles.GetChanceColor));
+        float[] chances = [0.1f, 0.2f, 0.49f, 1f];
+        Assert.Equal([Color.White, red, red, green], chances.Select(styles.GetChanceColor));
     }
 
     private static ActiveCraftPayload Read(string json) => JsonSerializer.Deserialize<ActiveCraftPayload>(json, JsonSettings.Default)!;

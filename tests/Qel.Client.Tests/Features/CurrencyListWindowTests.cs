@@ -11,9 +11,7 @@ using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Templates;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
-using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features;
 
@@ -113,7 +111,7 @@ public sealed class CurrencyListWindowTests : ClientTest
         Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(bounds.Center, 0)));
     }
 
-    private IUserModel Purse(long gold, long diamonds)
+    private static IUserModel Purse(long gold, long diamonds)
     {
         var model = DispatchProxy.Create<IUserModel, Balances>();
         ((Balances)model).Amounts = new() { [CurrencyType.Gold] = gold, [CurrencyType.Diamonds] = diamonds };

@@ -1,6 +1,5 @@
 using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Features.Currencies;
-using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
 using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.ItemDetails.Requests;
 using Qel.Assets.Source.Features.ItemDetails.Results;
@@ -177,7 +176,7 @@ public sealed class MarketScreenTests : ClientTest
 
     private static IEnumerable<object?[]> CallsTo(object recorder, string member) => CallRecorder.Of(recorder).CallsTo(member);
 
-    private GetStoreResponsePayload Store(DateTime next, params StoreItemInfoPayload[] more) => new()
+    private static GetStoreResponsePayload Store(DateTime next, params StoreItemInfoPayload[] more) => new()
     {
         StoreItems = [new() { Id = 101, StorePossibleItemId = 1, Amount = 1 }, new() { Id = 102, StorePossibleItemId = 2, Amount = 3 }, .. more],
         NextUpdateTime = next,

@@ -16,7 +16,7 @@ public sealed class ProgressionTests
     private readonly UserModelResolver _user = new();
     private readonly WindowResolver _windows = new();
     private readonly ProgressionService _progression;
-    private readonly IUserModel _model = UserModelTests.CreateModel();
+    private readonly UserModel _model = UserModelTests.CreateModel();
 
     public ProgressionTests()
     {

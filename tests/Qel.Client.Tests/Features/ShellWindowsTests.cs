@@ -14,7 +14,6 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Restart;
 using Qel.Client.Tests.Templates;
-using Qel.Engine.Diagnostics;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
@@ -277,7 +276,7 @@ public sealed class ShellWindowsTests : ClientTest
         var blocker = Blocker();
         BlockerView.FadeDuration = 0.2f;
 
-        Task timed = Task.CompletedTask;
+        var timed = Task.CompletedTask;
         Host.Engine.Run(() => timed = blocker.BlockInputFor(TimeSpan.FromMilliseconds(600), false, LoadingIndicatorType.None, animate: true));
         Host.Pass(0.3);
         blocker.BlockInput(false, LoadingIndicatorType.PvpBattle, animate: false);

@@ -259,7 +259,7 @@ public sealed class InstallerTests
         var faults = (
             from contract in Contracts.Values.SelectMany(contracts => contracts)
             let registration = registrations.First(registration => registration.Contracts.Contains(contract))
-            let transient = Transient.Contains(contract) || (contract.EndsWith("ViewController") && !SingleViewControllers.Contains(contract))
+            let transient = Transient.Contains(contract) || (contract.EndsWith("ViewController", StringComparison.Ordinal) && !SingleViewControllers.Contains(contract))
             where transient != registration.Transient
             select $"{contract}: {(transient ? "transient" : "single")} wanted").ToList();
         faults.AddRange(

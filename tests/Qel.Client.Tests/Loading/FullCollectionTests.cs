@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
@@ -15,7 +16,7 @@ public sealed class FullCollectionTests
     public async Task A_full_collection_that_a_screen_waits_for_started_after_the_wait_began_and_is_over_when_it_ends(bool oneAlreadyRuns)
     {
         // Enough live objects that marking them in the background takes a while.
-        var live = Enumerable.Range(0, 400_000).Select(i => new object[] { i.ToString() }).ToArray();
+        var live = Enumerable.Range(0, 400_000).Select(i => new object[] { i.ToString(CultureInfo.InvariantCulture) }).ToArray();
         using var engine = new GameEngine(new FakeTimeProvider());
         if (oneAlreadyRuns)
         {

@@ -7,7 +7,6 @@ using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
-using Qel.Engine.UI;
 using SkiaSharp;
 
 namespace Qel.Client.Tests.Loading;

@@ -11,13 +11,13 @@ public sealed class RoundedShapesTests
     [Fact]
     public void Rings_nest_from_the_outline_in_with_clear_rounded_corners()
     {
-        const int size = 40;
-        var pixels = RoundedShapes.Draw(size, [new(Dark, 0, 12), new(Light, 4, 8)]);
-        byte[] At(int x, int y) => pixels[(((y * size) + x) * 4)..((((y * size) + x) * 4) + 4)];
+        const int Size = 40;
+        var pixels = RoundedShapes.Draw(Size, [new(Dark, 0, 12), new(Light, 4, 8)]);
+        byte[] At(int x, int y) => pixels[(((y * Size) + x) * 4)..((((y * Size) + x) * 4) + 4)];
 
         Assert.Equal(new byte[] { 255, 204, 153, 255 }, At(20, 20));
         Assert.Equal(new byte[] { 51, 26, 26, 255 }, At(20, 1));
         Assert.Equal(0, At(0, 0)[3]);
-        Assert.Equal(0, At(size - 1, size - 1)[3]);
+        Assert.Equal(0, At(Size - 1, Size - 1)[3]);
     }
 }

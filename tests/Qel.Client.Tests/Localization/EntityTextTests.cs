@@ -16,7 +16,6 @@ using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Text;
 using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Services.User;
-using Qel.Engine.Rendering;
 
 namespace Qel.Client.Tests.Localization;
 
@@ -145,9 +144,9 @@ public class EntityTextTests
     [InlineData("dungeon", 148, "Ends in 2 hours")]
     public void Season_lines_count_down_with_the_servers_time(string season, int minutesLeftOnTheServer, string expected)
     {
-        const int deviceBehindSeconds = 300;
-        _users.GetUserModel()!.TimeOffset = deviceBehindSeconds;
-        var end = Now.UtcDateTime.AddSeconds(deviceBehindSeconds).AddMinutes(minutesLeftOnTheServer);
+        const int DeviceBehindSeconds = 300;
+        _users.GetUserModel()!.TimeOffset = DeviceBehindSeconds;
+        var end = Now.UtcDateTime.AddSeconds(DeviceBehindSeconds).AddMinutes(minutesLeftOnTheServer);
 
         var line = season == "arena"
             ? new PvpLeagueLocalizationService(_service, Durations(), _users, _time).GetPvpSeasonInfoText(end, 0.25f)

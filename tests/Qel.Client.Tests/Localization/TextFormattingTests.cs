@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Qel.Assets.Source.Services.Text;
 
@@ -5,6 +6,7 @@ namespace Qel.Client.Tests.Localization;
 
 public class TextFormattingTests
 {
+    [SuppressMessage("Performance", "CA1859", Justification = "Called through the interface, whose optional arguments the game's callers get.")]
     private readonly ITextFormattingService _text = new TextFormattingService();
 
     public TextFormattingTests() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -25,7 +27,8 @@ public class TextFormattingTests
     [Fact]
     public void Roman_numerals_end_below_4000()
     {
-        Assert.Equal(["", "IV", "MCMXCIV", "MMMCMXCIX"], new[] { 0, 4, 1994, 3999 }.Select(_text.ArabicToRoman));
+        int[] numbers = [0, 4, 1994, 3999];
+        Assert.Equal(["", "IV", "MCMXCIV", "MMMCMXCIX"], numbers.Select(_text.ArabicToRoman));
         Assert.Throws<ArgumentOutOfRangeException>(() => _text.ArabicToRoman(4000));
     }
 }

@@ -39,12 +39,12 @@ public sealed class RepositoryLookupTests
               "character_per_level_stats": [{"hp_per_level": 1}, {"hp_per_level": 2}]}]
             """);
 
-        Assert.Equal([true, true, true, false], new[] { 1, 2, 3, 4 }.Select(level => classes.HasAscensionLevel(7, level)));
-        Assert.Equal([10, 20, 30], new[] { 0, 1, 2 }.Select(level => classes.GetLevelCapByAscensionLevel(7, level)));
+        Assert.Equal([true, true, true, false], Enumerable.Range(1, 4).Select(level => classes.HasAscensionLevel(7, level)));
+        Assert.Equal([10, 20, 30], Enumerable.Range(0, 3).Select(level => classes.GetLevelCapByAscensionLevel(7, level)));
         Assert.Equal(
             "Failed to get level cap by ascension level. No ascension level 3 for class id 7",
             Assert.Throws<KeyNotFoundException>(() => classes.GetLevelCapByAscensionLevel(7, 3)).Message);
-        Assert.Equal([1, 2, 3], new[] { 1, 2, 3 }.Select(level => classes.GetAscentionLevelCost(7, level)!.Amount));
+        Assert.Equal([1, 2, 3], Enumerable.Range(1, 3).Select(level => classes.GetAscentionLevelCost(7, level)!.Amount));
         Assert.Null(classes.GetAscentionLevelCost(7, 4));
         Assert.Equal(1, classes.GetPurchaseCost(7)!.Amount);
         Assert.Equal(2, classes.GetStatsPerLevel(7, 9).HpPerLevel);
@@ -58,7 +58,8 @@ public sealed class RepositoryLookupTests
         Fill(costs, """[{"attempt": 3, "amount": 30}, {"attempt": 1, "amount": 10}, {"attempt": 1, "amount": 11}, {"attempt": 5, "amount": 50}]""");
 
         Assert.Equal([10, 11], costs.GetByAttemptNumber(1).Select(cost => cost.Amount));
-        Assert.All(new[] { 0, 2, 4, 9 }, attempt => Assert.Equal(50, Assert.Single(costs.GetByAttemptNumber(attempt)).Amount));
+        int[] unlisted = [0, 2, 4, 9];
+        Assert.All(unlisted, attempt => Assert.Equal(50, Assert.Single(costs.GetByAttemptNumber(attempt)).Amount));
     }
 
     [Fact]

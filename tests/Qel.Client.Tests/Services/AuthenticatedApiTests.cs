@@ -74,7 +74,7 @@ public sealed class AuthenticatedApiTests : ServerTest
             var error = Record.Exception(() => Finish(send));
 
             Assert.Equal(failure, ((ApiRequestException?)error)?.StatusCode);
-            Assert.Equal(statuses.Length, _requests.Count(request => request.StartsWith("POST /do")));
+            Assert.Equal(statuses.Length, _requests.Count(request => request.StartsWith("POST /do", StringComparison.Ordinal)));
             Assert.Equal(failure is null ? 0 : 1, Logged.Count(entry => entry.Kind == LogKind.Error));
         }
     }
@@ -160,7 +160,7 @@ public sealed class AuthenticatedApiTests : ServerTest
         var (status, body) = request.Path.Value switch
         {
             "/auth/access_token" => (200, $"{{{Token(Interlocked.Increment(ref _issued))}}}"),
-            { } path when path.EndsWith("/authenticate") => (200, $$"""{"refresh_token": "secret-refresh", {{Token(0)}}}"""),
+            { } path when path.EndsWith("/authenticate", StringComparison.Ordinal) => (200, $$"""{"refresh_token": "secret-refresh", {{Token(0)}}}"""),
             _ => _apiAnswers.TryDequeue(out var answer) ? answer : (200, ""),
         };
         if (request.HasFormContentType)

@@ -3,8 +3,6 @@ using Qel.Assets.Source.Features.BattleModifierDetails;
 using Qel.Assets.Source.Repositories.BattleModifiers;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Localization.Entities;
-using Qel.Client.Tests.Features.BattlePlayer;
-using Qel.Engine.Rendering;
 
 namespace Qel.Client.Tests.Features.Battle;
 

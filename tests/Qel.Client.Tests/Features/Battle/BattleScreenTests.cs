@@ -8,12 +8,10 @@ using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.UIAssets;
-using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Client.Tests.Features.BattlePlayer;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 

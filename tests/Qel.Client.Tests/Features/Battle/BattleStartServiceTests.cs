@@ -12,7 +12,6 @@ using Qel.Assets.Source.Services.Guild.Bosses;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Realtime;
 using Qel.Assets.Source.Services.User;
-using Qel.Client.Tests.Localization;
 using Qel.Client.Tests.Services.Api;
 using Qel.Client.Tests.Services.User;
 

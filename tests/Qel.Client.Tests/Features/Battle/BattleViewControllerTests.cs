@@ -56,7 +56,8 @@ public sealed class BattleViewControllerTests : ClientTest
         Assert.Single(_journal, line => line.StartsWith("result screen.Show", StringComparison.Ordinal));
 
         Assert.True(preparedWithTheBattle);
-        var order = new[] { "navigation.NavigateBackAllModalItems(null)", "navigation.NavigateBack(null)" }.Select(line => _journal.IndexOf(line)).ToList();
+        string[] exits = ["navigation.NavigateBackAllModalItems(null)", "navigation.NavigateBack(null)"];
+        var order = exits.Select(line => _journal.IndexOf(line)).ToList();
         Assert.True(order[0] >= 0 && order[0] < order[1]);
         Assert.False(screen.IsShowingResultScreen);
     }

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Qel.Assets.Source.Features.BattlePlayer.Animation;
-using Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
 using Qel.Assets.Source.Features.BattlePlayer.Animation.StatusAnimators.SingleTargetParticle;
 using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
 using Qel.Assets.Source.Features.Units.Animation;
@@ -38,7 +37,8 @@ public sealed class BattleContentTests
         Assert.True(Of("HuntressRicochet").ProjectileSettings.Ricochet);
         Assert.True(Of("BoneSkull").ProjectileSettings.Ricochet);
         Assert.True(Of("HuntressVolley").HitEffectIsArea);
-        Assert.All(new[] { "EmberBolt", "HuntressRicochet", "WindDash" }, name => Assert.NotNull(Of(name).ProjectileSettings.Projectile?.Find<IVisualEffect>()));
+        string[] thrown = ["EmberBolt", "HuntressRicochet", "WindDash"];
+        Assert.All(thrown, name => Assert.NotNull(Of(name).ProjectileSettings.Projectile?.Find<IVisualEffect>()));
         Assert.NotNull(Of("KnightCharge").HitEffect?.SceneObject.Find<IVisualEffect>());
     }
 
@@ -56,7 +56,8 @@ public sealed class BattleContentTests
         Assert.True(Of("BoneFade").AnimatorAlpha < 1);
         Assert.True(Of("LanternGlow").ApplyAnimatorHsvColor);
         Assert.Equal("asleep", Of("VineBark").SkinName);
-        Assert.All(new[] { "EmberBurn", "BoneCurse" }, status =>
+        string[] ticking = ["EmberBurn", "BoneCurse"];
+        Assert.All(ticking, status =>
         {
             // A plain particle tick would expire at once under the default strategy.
             Assert.NotNull(Of(status).UpdateEffect);

@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Features.BattlePlayer.Animation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Processing;
 using static Qel.Client.Tests.Features.BattlePlayer.Battles;

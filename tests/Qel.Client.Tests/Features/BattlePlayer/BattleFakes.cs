@@ -1,3 +1,4 @@
+using System.Globalization;
 using Qel.Assets.Source.Features.BattlePlayer;
 using Qel.Assets.Source.Features.BattlePlayer.Animation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -71,11 +72,11 @@ public sealed class ListLog : ILogService
     public LogLevel MinLogLevel => LogLevel.Info;
     public bool LogsLevel(LogLevel level) => true;
     public void LogInfo(string message) => Lines.Add("info: " + message);
-    public void LogInfoFormat(string format, params object?[] args) => LogInfo(string.Format(format, args));
+    public void LogInfoFormat(string format, params object?[] args) => LogInfo(string.Format(CultureInfo.InvariantCulture, format, args));
     public void LogWarning(string message) => Lines.Add("warning: " + message);
-    public void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(format, args));
+    public void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(CultureInfo.InvariantCulture, format, args));
     public void LogError(string message) => Lines.Add("error: " + message);
-    public void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(format, args));
+    public void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(CultureInfo.InvariantCulture, format, args));
     public void LogError(Exception exception) => LogError(exception.Message);
     public void LogError(Exception exception, string message) => LogError(message);
     public void Log(LogLevel level, string message) => Lines.Add($"{level}: {message}");

@@ -69,8 +69,8 @@ public sealed class BattleFieldLayoutTests : ClientTest
         var first = CallRecorder.Create<IBattleUnitViewController>([], "", (method, _) =>
             method.Name == "get_View" ? (true, views[0].Get<BattleUnitView>()) : (false, null));
         // A slime's head, in world units above its feet.
-        const float slime = 0.6f;
-        var shift = SkillAnimator.QueueShift(1, new SkillAnimator.QueuedFighter(slime, slime, SkillAnimator.BarsHeight(first)), 1);
+        const float Slime = 0.6f;
+        var shift = SkillAnimator.QueueShift(1, new SkillAnimator.QueuedFighter(Slime, Slime, SkillAnimator.BarsHeight(first)), 1);
         views[1].Transform.Position += shift with { Z = 0 };
 
         (float Low, float High) Bars(SceneObject view)

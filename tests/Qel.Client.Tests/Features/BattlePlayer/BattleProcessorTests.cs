@@ -164,8 +164,8 @@ public sealed class BattleProcessorTests
             _processor.Update(true);
         }
 
-        Assert.Equal(["action 0 at 1 (timer 1, animate)", "action 2 at 3 (timer 3, animate)", "finished"], _journal.Where(line => line.StartsWith("action") || line == "finished").Take(3));
-        Assert.Single(_log.Lines, line => line.StartsWith("error: Failed to dispatch battle action"));
+        Assert.Equal(["action 0 at 1 (timer 1, animate)", "action 2 at 3 (timer 3, animate)", "finished"], _journal.Where(line => line.StartsWith("action", StringComparison.Ordinal) || line == "finished").Take(3));
+        Assert.Single(_log.Lines, line => line.StartsWith("error: Failed to dispatch battle action", StringComparison.Ordinal));
     }
 
     /// <summary>Journals each action with the timer's reading at the moment it arrives.</summary>

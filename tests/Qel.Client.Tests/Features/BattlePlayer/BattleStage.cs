@@ -7,12 +7,9 @@ using Qel.Assets.Source.Features.StatusIcons;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Features.Units.Animation;
 using Qel.Assets.Source.Features.Units.Pool;
-using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Utility;
 using Qel.Client.Tests.Features.Units;
 using Qel.Client.Tests.Templates;
-using Qel.Engine;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
 

@@ -12,9 +12,7 @@ using Qel.Assets.Source.Features.Units.Events;
 using Qel.Assets.Source.Services.Audio;
 using Qel.Assets.Source.Services.Routines;
 using Qel.Client.Tests.Templates;
-using Qel.Engine;
 using Qel.Engine.Hosting;
-using Qel.Engine.Particles;
 using Qel.Engine.Scenes;
 using Qel.Engine.Tweening;
 
@@ -394,10 +392,10 @@ public sealed class SkillAnimatorTests : IDisposable
     [InlineData(130, 60, true, false)]
     public void Queued_fighters_keep_their_bars_a_row_apart_from_the_first_ones_and_never_come_nearer(float height, float first, bool mayGoBelow, bool mayGoAbove)
     {
-        const float bars = 108;
+        const float Bars = 108;
         foreach (var place in new[] { 1, 2, 3, 4, 5 })
         {
-            var shift = SkillAnimator.QueueShift(place, new SkillAnimator.QueuedFighter(height, first, bars), 1, mayGoBelow, mayGoAbove);
+            var shift = SkillAnimator.QueueShift(place, new SkillAnimator.QueuedFighter(height, first, Bars), 1, mayGoBelow, mayGoAbove);
             var row = mayGoBelow && mayGoAbove ? (place + 1) / 2 : place;
             Assert.True(shift.X > 0 && shift.Z >= 0, $"place {place} at {shift}");
             Assert.True(shift.Y > 0 ? mayGoAbove : mayGoBelow, $"place {place} at {shift}");
@@ -405,7 +403,7 @@ public sealed class SkillAnimatorTests : IDisposable
 
             // Bars ride on the head, so the heads of a row stand a bar's height further from the first's than the row before.
             var head = shift.Y + height;
-            Assert.True(shift.Y > 0 ? head >= first + row * bars : head + row * bars <= first, $"place {place}'s head at {head}");
+            Assert.True(shift.Y > 0 ? head >= first + row * Bars : head + row * Bars <= first, $"place {place}'s head at {head}");
         }
     }
 
@@ -471,7 +469,7 @@ public sealed class SkillAnimatorTests : IDisposable
 
     private static SceneObject EffectTemplate() => new("Projectile");
 
-    private static ISkillAnimatorSettings Settings(SkillAnimatorType type, string animation, float delay = 0, SkillAnimatorProjectileSettings? projectile = null)
+    private static SkillAnimatorSettings Settings(SkillAnimatorType type, string animation, float delay = 0, SkillAnimatorProjectileSettings? projectile = null)
     {
         var root = new SceneObject("Skill");
         var settings = root.Add(new SkillAnimatorSettings { SkillAnimatorType = type, SkillAnimationName = animation, HitAfterEffectDelay = delay });

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
-using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Engine;
 using Qel.Engine.Scenes;

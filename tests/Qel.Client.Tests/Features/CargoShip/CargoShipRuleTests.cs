@@ -11,7 +11,8 @@ public sealed class CargoShipRuleTests
     [Fact]
     public void The_delivery_times_on_offer_are_distinct_and_shortest_first()
     {
-        var orders = new[] { 3600, 600, 3600, 1800 }.Select((time, id) => new ShipmentOrderPayload { Id = id, DeliveryTime = time });
+        int[] times = [3600, 600, 3600, 1800];
+        var orders = times.Select((time, id) => new ShipmentOrderPayload { Id = id, DeliveryTime = time });
 
         Assert.Equal([600, 1800, 3600], CargoShipViewController.GetDeliveryTimeOptions(orders));
     }

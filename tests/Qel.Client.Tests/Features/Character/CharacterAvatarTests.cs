@@ -84,7 +84,7 @@ public sealed class CharacterAvatarTests : ClientTest
         var avatar = CreateAvatar();
         var view = (CharacterAvatarView)avatar.View;
         var face = view.EntryTarget!;
-        Task entry = Task.CompletedTask;
+        var entry = Task.CompletedTask;
         Host.Engine.Run(() => entry = avatar.AnimateEntry(0.5f));
         Host.Engine.RunFrame();
 

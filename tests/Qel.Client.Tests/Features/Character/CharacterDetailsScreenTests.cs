@@ -27,7 +27,6 @@ using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
-using Qel.Assets.Source.Services.User.Events;
 using Qel.Client.Tests.Services.Api;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;

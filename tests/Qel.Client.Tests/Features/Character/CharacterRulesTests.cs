@@ -1,3 +1,4 @@
+using System.Globalization;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Payload;
 using Qel.Assets.Source.Features.Character.Rules;
@@ -7,7 +8,6 @@ using Qel.Assets.Source.Repositories.Experience;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
-using Qel.Assets.Source.Services.User.Events;
 using Qel.Client.Tests.Features.Units;
 using Qel.Client.Tests.Services.Api;
 using Qel.Client.Tests.Services.User;
@@ -122,7 +122,7 @@ public sealed class CharacterRulesTests
         Assert.Equal(1, _model.Stash.GetNumItemsWithBase(Shard));
         Assert.Equal([UserModelUpdate.Stash | UserModelUpdate.Character, UserModelUpdate.Stash], updates);
         var form = api.Sent[0].FormData!;
-        Assert.Equal(("1", elixir.ItemId.ToString()), (form["character_id"], form["item_id"]));
+        Assert.Equal(("1", elixir.ItemId?.ToString(CultureInfo.InvariantCulture)), (form["character_id"], form["item_id"]));
 
         await service.UseElixir(AddShards(Shard, 1, ElixirType.Stamina), hero);
         Assert.Equal(2, api.Sent.Count);

@@ -7,7 +7,6 @@ using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Text;
-using Qel.Client.Tests.Features;
 using Qel.Client.Tests.Templates;
 
 namespace Qel.Client.Tests.Features.Character;

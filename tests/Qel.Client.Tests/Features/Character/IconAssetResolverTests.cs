@@ -5,7 +5,6 @@ using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.SpriteAtlases;
-using Qel.Client.Tests.Features.WorldMap;
 
 namespace Qel.Client.Tests.Features.Character;
 

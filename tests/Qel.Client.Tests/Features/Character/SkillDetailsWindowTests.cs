@@ -16,10 +16,8 @@ using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Services.Api;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
-using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features.Character;
 

@@ -7,7 +7,6 @@ using Qel.Assets.Source.Services.Guild.Payload;
 using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
-using Qel.Client.Tests.Localization;
 
 namespace Qel.Client.Tests.Features.Chat;
 

@@ -2,13 +2,11 @@ using System.Numerics;
 using Autofac;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Dungeon.Battle.BattleUnderlay;
-using Qel.Assets.Source.Features.Dungeon.WindSlime;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Randomness;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
-using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features.Dungeon;
 
@@ -129,7 +127,7 @@ public sealed class DungeonBattleUnderlayTests : ClientTest
         return (underlay, view);
     }
 
-    private static void Drop(IDungeonBattleUnderlayViewController underlay, FormationPosition place, float x, float y) =>
+    private static void Drop(DungeonBattleUnderlayViewController underlay, FormationPosition place, float x, float y) =>
         underlay.CreateMonsterDrop(place, new Vector3(x, y, 0), isAnimating: true);
 
     private void Tap(DungeonBattleUnderlayView view)

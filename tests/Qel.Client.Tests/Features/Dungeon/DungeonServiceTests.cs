@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text.Json;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking.Events;
 using Qel.Assets.Source.Features.Battle.Payload;
@@ -12,17 +11,11 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Rewards;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.ItemBases;
-using Qel.Assets.Source.Services.Api;
-using Qel.Assets.Source.Services.Api.Middleware;
-using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Log;
-using Qel.Assets.Source.Services.Routines;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
-using Qel.Client.Tests.Localization;
 using Qel.Client.Tests.Services.Api;
 using Qel.Client.Tests.Services.User;
-using Qel.Engine.Timing;
 
 namespace Qel.Client.Tests.Features.Dungeon;
 

@@ -1,7 +1,6 @@
 using Qel.Assets.Source.Features.Dungeon.DungeonSettings;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;
-using Qel.Engine.Text;
 using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features.Dungeon;

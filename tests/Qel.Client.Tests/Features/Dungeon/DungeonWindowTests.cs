@@ -19,7 +19,6 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
-using Qel.Client.Tests.Features;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Rendering;

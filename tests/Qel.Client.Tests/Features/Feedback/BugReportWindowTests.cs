@@ -7,7 +7,6 @@ using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;
-using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features.Feedback;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Autofac;
 using Qel.Assets.Source.Services.Analytics;
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Api.Exceptions;

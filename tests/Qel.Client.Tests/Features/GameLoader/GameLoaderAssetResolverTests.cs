@@ -25,7 +25,7 @@ public sealed class GameLoaderAssetResolverTests : ClientTest
             ["cache game_loader.assetbundle kept", "shipped audio_game_loader.assetbundle", "shipped audio_master.assetbundle kept"],
             _bundles.Loads.Order());
         Assert.Equal(2, Logged.Count(entry => entry.Message.Contains("(using streaming asset bundle): ")));
-        Assert.Single(Logged, entry => entry.Message.StartsWith("Preloading game loader bundle (using cached bundle): "));
+        Assert.Single(Logged, entry => entry.Message.StartsWith("Preloading game loader bundle (using cached bundle): ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -3,9 +3,7 @@ using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Client.Tests.Templates;
-using Qel.Engine;
 using Qel.Engine.Scenes;
-using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features.GameLoader;
 

@@ -5,7 +5,6 @@ using Qel.Assets.Source.Features.Guild.Castles;
 using Qel.Assets.Source.Features.Guild.GuildInfo;
 using Qel.Assets.Source.Features.Guild.MemberList;
 using Qel.Assets.Source.Features.Guild.Screen;
-using Qel.Assets.Source.Features.Guild.Vaults;
 using Qel.Assets.Source.Features.GuildVaultWindow;
 using Qel.Assets.Source.Repositories.Experience;
 using Qel.Assets.Source.Services.Guild;

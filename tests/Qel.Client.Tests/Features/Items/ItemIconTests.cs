@@ -16,7 +16,6 @@ using Qel.Client.Tests.Templates;
 using Qel.Engine.Bundles;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
-using Qel.Engine.Templates;
 using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features.Items;

@@ -1,7 +1,6 @@
 using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.Break;
-using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.ItemDetails;
 using Qel.Assets.Source.Features.ItemDetails.Requests;
@@ -38,7 +37,6 @@ public sealed class StashWindowTests
     private readonly List<ItemInstanceDetailsWindowRequest> _opened = [];
     private readonly Dictionary<ItemGrade, bool> _gradeOptions = [];
     private readonly List<ItemGrade> _offeredGrades = [];
-    private readonly Fake _breaks;
     private readonly UserModel _model = UserModelTests.CreateModel();
     private readonly ServerSettings _settings = new() { EquipmentStashLimit = 100 };
     private ItemInstanceDetailsWindowResult _detailsResult = new();
@@ -125,7 +123,7 @@ public sealed class StashWindowTests
 
         Controller = new StashWindowViewController(
             users, _bases, icons, Fake.Create<INavigationService>(out _), windows, flights, Fake.Create<IRewardService>(out _), new StashSaleService(api), localization,
-            Fake.Create<IBreakItemService>(out _breaks), Fake.Create<ILogService>(out _), Fake.Create<ITutorialStateProvider>(out _), settings)
+            Fake.Create<IBreakItemService>(out _), Fake.Create<ILogService>(out _), Fake.Create<ITutorialStateProvider>(out _), settings)
         {
             View = _view,
         };

@@ -11,7 +11,6 @@ using Qel.Client.Tests.Templates;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
-using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features.LocationBackground;
 

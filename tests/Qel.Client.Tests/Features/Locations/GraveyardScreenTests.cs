@@ -10,7 +10,6 @@ using Qel.Assets.Source.Repositories.MonsterClasses;
 using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.User;
-using Qel.Client.Tests.Features.WorldMap;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Diagnostics;

@@ -12,7 +12,6 @@ using Qel.Assets.Source.Repositories.Monsters;
 using Qel.Assets.Source.Repositories.Towers;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
-using Qel.Client.Tests.Features.WorldMap;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Diagnostics;

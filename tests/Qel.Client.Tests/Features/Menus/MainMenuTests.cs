@@ -23,7 +23,6 @@ using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.RemoteConfig;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.User;
-using Qel.Assets.Source.Services.User.Events;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;

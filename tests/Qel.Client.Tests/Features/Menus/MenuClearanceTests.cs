@@ -1,5 +1,4 @@
 using Qel.Client.Tests.Templates;
-using Qel.Engine;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;
 

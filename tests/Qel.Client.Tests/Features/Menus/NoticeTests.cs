@@ -154,12 +154,12 @@ public sealed class NoticeTests : ClientTest
     {
         public Action Count { get; set; } = () => { };
 
-        protected override object? Invoke(MethodInfo? method, object?[]? args)
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
         {
-            if (method!.Name == nameof(INavigationService.NavigateBack))
+            if (targetMethod!.Name == nameof(INavigationService.NavigateBack))
                 Count();
 
-            return method.ReturnType == typeof(Task) ? Task.CompletedTask : null;
+            return targetMethod.ReturnType == typeof(Task) ? Task.CompletedTask : null;
         }
     }
 }

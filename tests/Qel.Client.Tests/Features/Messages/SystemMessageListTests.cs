@@ -9,7 +9,6 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
-using Qel.Assets.Source.Services.User.Events;
 using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Features.Messages;

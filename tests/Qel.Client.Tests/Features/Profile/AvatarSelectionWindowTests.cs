@@ -1,6 +1,5 @@
 using Qel.Assets.Source.Features.AvatarSelection;
 using Qel.Client.Tests.Templates;
-using Qel.Engine;
 using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Features.Profile;

@@ -1,6 +1,5 @@
 using Qel.Assets.Source.Features.PvpArena;
 using Qel.Client.Tests.Templates;
-using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 
 namespace Qel.Client.Tests.Features.PvpArena;

@@ -16,7 +16,6 @@ using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Services.Api;
 using Qel.Client.Tests.Services.User;
 using Qel.Engine.Platform;
-using static Qel.Client.Tests.Features.Quests.QuestServiceTests;
 
 namespace Qel.Client.Tests.Features.Quests;
 

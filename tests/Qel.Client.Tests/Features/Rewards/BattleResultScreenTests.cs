@@ -19,7 +19,6 @@ using Qel.Engine.Bundles;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
-using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features.Rewards;
 

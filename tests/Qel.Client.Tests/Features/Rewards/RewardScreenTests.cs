@@ -8,7 +8,6 @@ using Qel.Assets.Source.Features.RewardScreen;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization;
-using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;

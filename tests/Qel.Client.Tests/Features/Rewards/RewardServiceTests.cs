@@ -132,7 +132,7 @@ public sealed class RewardServiceTests
         }
     }
 
-    private abstract class FakeController<TView>
+    private abstract class FakeController<TView> : Assets.Source.Services.Mvc.IViewController<TView>
         where TView : Assets.Source.Services.Mvc.IView
     {
         public TView View { get; set; } = default!;

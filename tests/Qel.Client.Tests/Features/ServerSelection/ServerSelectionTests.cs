@@ -9,7 +9,6 @@ using Qel.Client.Tests.Templates;
 using Qel.Engine.Scenes;
 using Qel.Engine.Templates;
 using Qel.Engine.Text;
-using Qel.Engine.UI;
 
 namespace Qel.Client.Tests.Features.ServerSelection;
 

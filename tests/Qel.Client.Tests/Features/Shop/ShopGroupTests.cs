@@ -55,7 +55,7 @@ public sealed class ShopGroupTests : ClientTest
         Assert.All(first, child => Assert.True(child.IsDestroyed));
         Assert.All(Cards().Take(2), card => Assert.Single(CallRecorder.Of(card).CallsTo(nameof(IShopOfferViewController.Destroy))));
         Assert.Equal(["Title", "Row"], Shown(view).Select(child => child.Name.Split(' ')[0]));
-        Assert.Equal([3], Shown(view).Select(child => child.Transform.Children.Count()).Skip(1));
+        Assert.Equal([3], Shown(view).Select(child => child.Transform.Children.Count).Skip(1));
         var cards = Cards();
         Assert.Equal(5, cards.Count);
         Assert.Equal([1, 2, 3], cards.Skip(2).Select(card => SetUp(card).Single().Id));

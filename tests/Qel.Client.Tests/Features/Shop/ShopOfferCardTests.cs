@@ -1,6 +1,5 @@
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.Currencies;
-using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.Shop;
 using Qel.Assets.Source.Features.Shop.Group;
 using Qel.Assets.Source.Features.Shop.Offer;

@@ -10,7 +10,6 @@ using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Client.Tests.Templates;
-using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Features.Shop;
 

@@ -1,6 +1,5 @@
 using Qel.Assets.Source.Features.SystemMessages;
 using Qel.Assets.Source.Features.SystemMessages.Payload;
-using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Services.Api;

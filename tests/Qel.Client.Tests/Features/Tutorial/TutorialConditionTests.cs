@@ -161,7 +161,7 @@ public sealed class TutorialConditionTests
     // Reading it fails, so a list that evaluates it has not stopped in time.
     private static TutorialHintCondition Throwing() => new(TutorialConditionType.HasQuest, new CharacterLevelConditionData(), true);
 
-    private static INavigationItem Shown(INavigationRequest request) =>
+    private static NavigationItem Shown(INavigationRequest request) =>
         new NavigationItem(request, new NavigationHandlerBinding
         {
             NavigationHandlerType = typeof(object),

@@ -1,5 +1,6 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
 using Qel.Assets.Source.Features.Npc;
 using Qel.Assets.Source.Features.Tutorial.Configuration;
@@ -14,6 +15,7 @@ namespace Qel.Client.Tests.Features.Tutorial;
 // new player gets stuck.
 public sealed class TutorialContentTests
 {
+    private static readonly CompositeFormat PanelTarget = CompositeFormat.Parse(CharacterSelectionPanelViewController.TutorialTargetKey);
     private static readonly string Content = BuiltContent.ContentRoot;
 
     private static readonly Type[] ClientTypes = typeof(INavigationRequest).Assembly.GetTypes();
@@ -47,7 +49,7 @@ public sealed class TutorialContentTests
     public void Every_target_is_offered_by_a_template_or_a_screen()
     {
         var templates = Directory.EnumerateFiles(Content, "*.xml", SearchOption.AllDirectories).Select(File.ReadAllText).ToArray();
-        var screens = new[] { string.Format(CharacterSelectionPanelViewController.TutorialTargetKey, "Dungeon") };
+        var screens = new[] { string.Format(CultureInfo.InvariantCulture, PanelTarget, "Dungeon") };
         foreach (var key in Members("target_provider_key").Distinct())
         {
             Assert.True(screens.Contains(key) || templates.Any(text => text.Contains($"<TutorialTargetTransformProvider key=\"{key}\"")), key);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -51,7 +52,7 @@ public sealed class TutorialServiceTests
     private readonly Dictionary<string, ITutorialTargetProvider> _targets = [];
     private readonly BattleCharacterPayload _knight = new() { ClassId = Knight, Level = 1, CurrentExp = 0 };
     private TaskCompletionSource<IUserModel> _modelUpdate = new();
-    private TaskCompletionSource _seconds = new();
+    private readonly TaskCompletionSource _seconds = new();
     private bool _introSwitch = true;
     private bool _clipMissing;
 
@@ -145,7 +146,7 @@ public sealed class TutorialServiceTests
         Assert.Equal(["event after"], _calls);
         Assert.Equal(2, _log.Count(line => line == "Failed playing tutorial step"));
         Assert.Contains("Unknown tutorial step type: DebugPause", _log);
-        Assert.Contains(_log, line => line.StartsWith("Failed to evaluate tutorial step UnblockUI condition HasQuest"));
+        Assert.Contains(_log, line => line.StartsWith("Failed to evaluate tutorial step UnblockUI condition HasQuest", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -311,8 +312,8 @@ public sealed class TutorialServiceTests
             Fake.Strict<ILogService>(
                 (nameof(ILogService.LogInfo), _ => null),
                 (nameof(ILogService.LogError), args => Log(args[^1] as string ?? "exception")),
-                (nameof(ILogService.LogErrorFormat), args => Log(string.Format((string)args[0]!, (object?[])args[1]!))),
-                (nameof(ILogService.LogWarningFormat), args => Log(string.Format((string)args[0]!, (object?[])args[1]!)))));
+                (nameof(ILogService.LogErrorFormat), args => Log(string.Format(CultureInfo.InvariantCulture, (string)args[0]!, (object?[])args[1]!))),
+                (nameof(ILogService.LogWarningFormat), args => Log(string.Format(CultureInfo.InvariantCulture, (string)args[0]!, (object?[])args[1]!)))));
         await service.Preload(null);
         service.StartTutorial();
         return service;

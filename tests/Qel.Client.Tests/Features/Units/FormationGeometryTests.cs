@@ -1,7 +1,6 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.BattlePlayer;
-using Qel.Assets.Source.Features.BattlePlayer.Configuration;
 using Qel.Assets.Source.Features.BattlePlayer.Formation;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Engine.Hosting;

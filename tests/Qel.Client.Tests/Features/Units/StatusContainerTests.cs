@@ -3,7 +3,6 @@ using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Units.SkillCharge;
 using Qel.Assets.Source.Features.BattlePlayer.Units.StatusContainer;
 using Qel.Assets.Source.Features.StatusIcons;
-using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Hosting;
 using Qel.Engine.Scenes;
 using Qel.Engine.UI;

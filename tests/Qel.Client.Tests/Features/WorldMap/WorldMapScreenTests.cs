@@ -23,12 +23,10 @@ using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.ServerSettings;
 using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Assets.Source.Services.User;
-using Qel.Assets.Source.Services.User.Events;
 using Qel.Client.Tests.Services.User;
 using Qel.Client.Tests.Templates;
 using Qel.Engine;
 using Qel.Engine.Scenes;
-using Qel.Engine.Text;
 
 namespace Qel.Client.Tests.Features.WorldMap;
 
@@ -42,7 +40,7 @@ public sealed class WorldMapScreenTests : ClientTest
     private readonly List<BattleSessionPayload> _sessions = [];
     private readonly List<BattleSessionPayload> _calculated = [];
     private EventHandler<BattleSessionStartedEventArgs>? _sessionStarted;
-    private readonly IUserModel _player = UserModelTests.CreateModel();
+    private readonly UserModel _player = UserModelTests.CreateModel();
 
     private WorldMapView View => Host.Engine.Scenes.SelectMany(scene => scene.Roots).Select(root => root.SceneObject.Find<WorldMapView>()).OfType<WorldMapView>().Single();
 

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
@@ -15,13 +17,14 @@ public sealed class AnalyticsServiceTests : ServerTest
 {
     private const int UserId = 7;
     private const string BatchRoute = "/user/add_analytics_event_batch";
+    private static readonly CompositeFormat LastSaveKey = CompositeFormat.Parse(SessionService.SessionLastSaveTimeStampPlayerPrefsKeyFormat);
 
     private readonly ConcurrentQueue<string> _uploads = new();
     private volatile bool _refuseUploads;
 
     private IAnalyticsService Analytics => Get<IAnalyticsService>();
 
-    private string Folder => Path.Combine(DataFolder, AnalyticsService.AnalyticsCacheFolder, UserId.ToString());
+    private string Folder => Path.Combine(DataFolder, AnalyticsService.AnalyticsCacheFolder, UserId.ToString(CultureInfo.InvariantCulture));
 
     private string[] Batches => Directory.GetFiles(Folder, "*.events.json").Order().ToArray();
 
@@ -137,7 +140,7 @@ public sealed class AnalyticsServiceTests : ServerTest
         var analytics = Analytics;
         Host.Engine.Run(() =>
         {
-            foreach (var quest in new[] { 1, 2, 3 })
+            foreach (var quest in Enumerable.Range(1, 3))
             {
                 analytics.TrackEvent(new QuestRewardClaimedAnalyticsEvent { QuestId = quest, UserQuestId = quest * 10 }).FireAndForget();
             }
@@ -180,7 +183,7 @@ public sealed class AnalyticsServiceTests : ServerTest
         Start();
         Host.Pass(2.5);
         var firstSession = Analytics.SessionId;
-        var lastHeartbeat = Get<IPlayerPrefsService>().GetValue<double>(string.Format(SessionService.SessionLastSaveTimeStampPlayerPrefsKeyFormat, UserId));
+        var lastHeartbeat = Get<IPlayerPrefsService>().GetValue<double>(string.Format(CultureInfo.InvariantCulture, LastSaveKey, UserId));
         Assert.InRange(lastHeartbeat - sessionStart, 2, 2.5);
         Restart();
         Host.Pass(60);

@@ -20,7 +20,8 @@ public class ApiRequestBuilderTests
     [Fact]
     public void A_query_object_repeats_arrays_and_capitalises_booleans()
     {
-        _builder.WithQueryObject(new { QuestIds = new[] { 3, 7 }, IsNew = true, Note = (string?)null, Name = "x" });
+        int[] questIds = [3, 7];
+        _builder.WithQueryObject(new { QuestIds = questIds, IsNew = true, Note = (string?)null, Name = "x" });
 
         Assert.Equal("?quest_ids=3&quest_ids=7&is_new=True&note=&name=x", _builder.Build().QueryString);
     }

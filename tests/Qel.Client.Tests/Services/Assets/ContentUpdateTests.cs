@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -185,6 +186,7 @@ public sealed class ContentUpdateTests : ServerTest
     private string[] CachedFiles() =>
         [.. Directory.GetFiles(Path.Combine(DataFolder, "BundleCache"), "*", SearchOption.AllDirectories).Order()];
 
+    [SuppressMessage("Security", "CA5351", Justification = "The manifest's readers tell bundle versions apart by this hash.")]
     private string Manifest() => JsonSerializer.Serialize(new
     {
         version = _manifestVersion,

@@ -32,7 +32,7 @@ public sealed class NavigationScopeTests : ClientTest
         Assert.Same(shown[1], ModalWindowView.FindTopmost(Host.Engine));
     }
 
-    private ModalWindowView ShowWindow()
+    private TestWindow ShowWindow()
     {
         var window = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Window")).Add(new TestWindow());
         window.Show();

@@ -1,7 +1,6 @@
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Client.Tests.Features;
 using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Services.Navigation;
