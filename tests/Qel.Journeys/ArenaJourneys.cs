@@ -194,7 +194,8 @@ public sealed class ArenaJourneys
         var opened = game.SucceededTo("/pvp/open_pvp_arena");
         game.Host.Engine.Run(arena.Setup);
         // Answered before the game has run a frame to read it; the next visit's setup comes first.
-        Assert.True(SpinWait.SpinUntil(() => game.SucceededTo("/pvp/open_pvp_arena") > opened, TimeSpan.FromSeconds(10)), "The open was not answered");
+        Assert.True(SpinWait.SpinUntil(() => game.SucceededTo("/pvp/open_pvp_arena") > opened, TimeSpan.FromSeconds(10)),
+            "The open was not answered");
         game.Host.Engine.Run(arena.Setup);
 
         game.Until(() => SeasonEndShown(game), "the season end window");
@@ -237,7 +238,8 @@ public sealed class ArenaJourneys
         var save = Saves.Veteran.With(command =>
         {
             var progress = PvpArena.Progress(command);
-            var reward = PvpArena.Leagues(command).Single(league => league.Id == progress.LeagueId).WinningRewards!.MinBy(reward => reward.Wins)!;
+            var reward = PvpArena.Leagues(command).Single(league => league.Id == progress.LeagueId)
+                .WinningRewards!.MinBy(reward => reward.Wins)!;
             command.Stash.Add(reward.RewardItems!.First().ItemBaseId, 4);
         });
         await using var game = await Game.Start(save);
@@ -257,7 +259,8 @@ public sealed class ArenaJourneys
         {
             // One win short of the league's first winning reward, against opponents who cannot hold out.
             var progress = PvpArena.Progress(command);
-            var reward = PvpArena.Leagues(command).Single(league => league.Id == progress.LeagueId).WinningRewards!.MinBy(reward => reward.Wins)!;
+            var reward = PvpArena.Leagues(command).Single(league => league.Id == progress.LeagueId)
+                .WinningRewards!.MinBy(reward => reward.Wins)!;
             firstReward = reward.Wins;
             wonItem = reward.RewardItems!.First();
             progress.Wins = progress.ClaimedWins = firstReward - 1;
@@ -293,7 +296,8 @@ public sealed class ArenaJourneys
             victory = parent.SceneObject;
         }
 
-        var counts = victory.FindInChildren<ItemIconView>().Where(icon => icon.SceneObject.ActiveInHierarchy).Select(icon => icon.CountLabel.Text).ToList();
+        var counts = victory.FindInChildren<ItemIconView>().Where(icon => icon.SceneObject.ActiveInHierarchy)
+            .Select(icon => icon.CountLabel.Text).ToList();
         Assert.Contains(wonItem.Count.ToString(CultureInfo.CurrentCulture), counts);
         Assert.DoesNotContain((held + wonItem.Count).ToString(CultureInfo.CurrentCulture), counts);
         game.Tap("Collect");
@@ -345,7 +349,8 @@ public sealed class ArenaJourneys
         Assert.Contains(outlinedRow.FindInChildren<Label>(), label => label.Text == row);
         var viewport = WorldRect(game.Find("Rewards")!);
         var shown = WorldRect(outlinedRow);
-        Assert.True(shown.Min.Y >= viewport.Min.Y - 1 && shown.Max.Y <= viewport.Max.Y + 1, $"The outlined row {shown} lies outside the list's view {viewport}");
+        Assert.True(shown.Min.Y >= viewport.Min.Y - 1 && shown.Max.Y <= viewport.Max.Y + 1,
+            $"The outlined row {shown} lies outside the list's view {viewport}");
         Assert.Equal(atTop, game.Find("Rewards")!.Get<ScrollView>().NormalizedPosition.Y > 0.999f);
     }
 

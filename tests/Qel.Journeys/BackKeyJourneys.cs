@@ -95,7 +95,8 @@ public sealed class BackKeyJourneys
         Assert.False(chat.IsVisible);
         Assert.True(strip.IsVisible);
         Assert.Equal(0, game.Get<INavigationService>().NavigationStackSize);
-        Assert.IsType<WorldMapNavigationRequest>(game.Get<INavigationService>().CurrentNavigationStackItem!.Items.Single().NavigationRequest);
+        Assert.IsType<WorldMapNavigationRequest>(
+            game.Get<INavigationService>().CurrentNavigationStackItem!.Items.Single().NavigationRequest);
     }
 
     [Fact]
@@ -120,7 +121,8 @@ public sealed class BackKeyJourneys
 
         game.Back();
         game.Until(() => !game.NoticeWindow.IsVisible, "the news closed");
-        Assert.IsType<WorldMapNavigationRequest>(game.Get<INavigationService>().CurrentNavigationStackItem!.Items.Single().NavigationRequest);
+        Assert.IsType<WorldMapNavigationRequest>(
+            game.Get<INavigationService>().CurrentNavigationStackItem!.Items.Single().NavigationRequest);
     }
 
     private static MarketItemIconContainerView[] Tiles(MarketView view) => view.ItemViews!;

@@ -31,7 +31,8 @@ public sealed class BattleJourneys
 
         Assert.Same(answer, again);
         Assert.Equal(2, game.RequestsTo("/battle/get"));
-        Assert.Equal((GetBattleApiResponsePayload.ResultSuccess, 2), (answer.Result, answer.Data!.GetBattleInfo<TowerBattleInfo>()!.TowerLevelId));
+        Assert.Equal((GetBattleApiResponsePayload.ResultSuccess, 2),
+            (answer.Result, answer.Data!.GetBattleInfo<TowerBattleInfo>()!.TowerLevelId));
         Assert.Equal(heroId, answer.Data.Battle!.GroupA!.Single().Id);
         BattleRecordRules.Check(answer.Data.Battle);
         Assert.Equal((GetBattleApiResponsePayload.ResultFailed, null), (unknown.Result, unknown.Data));

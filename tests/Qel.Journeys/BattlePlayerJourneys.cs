@@ -26,7 +26,8 @@ public sealed class BattlePlayerJourneys
     {
         await using var game = await Game.Start(Saves.Veteran);
         var battle = Fight(game);
-        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Game.ShotsFolder).FullName, "battle_record.json"), JsonSerializer.Serialize(battle, JsonSettings.Default));
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Game.ShotsFolder).FullName, "battle_record.json"),
+            JsonSerializer.Serialize(battle, JsonSettings.Default));
         game.Finish(() => game.Get<ILocationBackgroundService>().ShowLocation(Battlefield));
         var player = game.Finish(() => game.Get<IBattlePlayerFactory>().Create());
 
@@ -106,5 +107,6 @@ public sealed class BattlePlayerJourneys
     private static string[] Outcome(IBattlePlayerViewController player, BattlePayload battle) =>
         [.. battle.GetAllUnits().Select(unit => Line(unit, player.GetUnit(unit.BattleGroupType!.Value, unit.Id)!.Hp))];
 
-    private static string Line(BaseBattleCharacterPayload unit, long hp) => $"{unit.BattleGroupType} {unit.Id}: {hp} {(hp > 0 ? "standing" : "fallen")}";
+    private static string Line(BaseBattleCharacterPayload unit, long hp) =>
+        $"{unit.BattleGroupType} {unit.Id}: {hp} {(hp > 0 ? "standing" : "fallen")}";
 }

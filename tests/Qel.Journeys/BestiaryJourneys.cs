@@ -15,7 +15,8 @@ public sealed class BestiaryJourneys
         await using var game = await Game.Start(Saves.Veteran);
         var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
 
-        game.Finish(() => game.Get<INavigationService>().Navigate(new BestiaryNavigationRequestDungeon(mosswood, DungeonDifficulty.Normal, 0)));
+        game.Finish(
+            () => game.Get<INavigationService>().Navigate(new BestiaryNavigationRequestDungeon(mosswood, DungeonDifficulty.Normal, 0)));
         game.See("Group 1");
         game.See("Mossling · Lv 1");
         game.Pass(1);

@@ -32,7 +32,9 @@ public sealed class ChatJourneys
         var own = Lines(game).First(line => line.MessageLabel!.Text == "Hello <b>there</b>");
         Assert.Equal("ChatPlayerTextMessageItemRight", own.SceneObject.Name);
         Assert.True(own.MessageLabel!.IsLiteral);
-        Assert.Equal("/chat/send_global_message", game.Requests.Last(request => request.Path.Contains("/chat/send", StringComparison.Ordinal)).Path[^"/chat/send_global_message".Length..]);
+        Assert.Equal("/chat/send_global_message",
+            game.Requests.Last(request => request.Path.Contains("/chat/send", StringComparison.Ordinal))
+                .Path[^"/chat/send_global_message".Length..]);
         game.SavePng("chat-window-sent");
 
         TapOutside(game);
@@ -86,14 +88,18 @@ public sealed class ChatJourneys
         await using var game = await Game.Start(Saves.Veteran);
         game.Expect("A chat line is one line");
         var chat = game.Get<IChatService>();
-        var refused = Assert.IsType<ApiRequestException>(Record.Exception(() => game.Finish(() => chat.SendGlobalChatMessage("Who\nclimbs\r\nthe\u2028tower?"))));
+        var refused = Assert.IsType<ApiRequestException>(
+            Record.Exception(() => game.Finish(() => chat.SendGlobalChatMessage("Who\nclimbs\r\nthe\u2028tower?"))));
         Assert.Equal(400, refused.StatusCode);
         game.See("A chat line is one line, without line breaks");
         game.SavePng("chat-line-breaks-refused");
         game.Tap("Cancel");
 
-        game.Change(command => game.Server.Services.GetRequiredService<ChatRoom>().Say(command, ChatRoom.GlobalChannel(0), "Who\nclimbs\n\nthe\ntower?", guildId: null));
-        game.Until(() => StripLines(game).Any(line => line.Contains("Who climbs the tower?", StringComparison.Ordinal)), "the line on the strip, on one row");
+        game.Change(
+            command => game.Server.Services.GetRequiredService<ChatRoom>().Say(command, ChatRoom.GlobalChannel(0),
+                "Who\nclimbs\n\nthe\ntower?", guildId: null));
+        game.Until(() => StripLines(game).Any(line => line.Contains("Who climbs the tower?", StringComparison.Ordinal)),
+            "the line on the strip, on one row");
         game.SavePng("chat-line-breaks-strip");
         game.Tap("Chat");
         game.See("Channel 1");
@@ -112,7 +118,8 @@ public sealed class ChatJourneys
 
         game.Host.Tap(game.ScreenCenter(other.LikeButton!.SceneObject));
         game.Until(() => other.NumLikesLabel!.Text != before, "the like count");
-        Assert.Equal((int.TryParse(before, out var count) ? count : 0) + 1, int.Parse(other.NumLikesLabel!.Text, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal((int.TryParse(before, out var count) ? count : 0) + 1,
+            int.Parse(other.NumLikesLabel!.Text, System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(other.LikeButtonOn!.ActiveSelf);
 
         var first = game.Get<IChatService>().GlobalChatMessages.Select(message => message.Id).ToList();
@@ -152,7 +159,8 @@ public sealed class ChatJourneys
         var window = Window(game);
         game.Until(() => window.GuildTab!.SceneObject.ActiveInHierarchy, "the guild tab");
         game.Tap(window.GuildTab!.SceneObject, "the guild tab");
-        game.Until(() => GuildSentences(game).Any(sentence => sentence.Contains(model.PlayerName, StringComparison.Ordinal)), "the player's own joining told in the guild chat");
+        game.Until(() => GuildSentences(game).Any(sentence => sentence.Contains(model.PlayerName, StringComparison.Ordinal)),
+            "the player's own joining told in the guild chat");
         // The guild's members have talked there before.
         game.Until(() => window.GuildList!.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>().Any(line => line.SceneObject.ActiveInHierarchy && line.NameLabel!.Text.Length > 0),
             "the guild's earlier talk");
@@ -189,7 +197,8 @@ public sealed class ChatJourneys
         game.Tap(window.GuildTab.SceneObject, "the guild tab");
         game.Change(Guilds.Leave);
         game.Until(() => !model.HasGuild, "the leave");
-        game.Until(() => !window.GuildTab.SceneObject.ActiveInHierarchy && window.GlobalTab!.IsSelected, "the window back on the global chat");
+        game.Until(() => !window.GuildTab.SceneObject.ActiveInHierarchy && window.GlobalTab!.IsSelected,
+            "the window back on the global chat");
         Assert.True(window.GlobalList!.SceneObject.ActiveInHierarchy);
     }
 
@@ -216,7 +225,8 @@ public sealed class ChatJourneys
         var panel = view.SceneObject.SelfAndDescendants().First(sceneObject => sceneObject.Name == "Panel");
         var position = game.ScreenCenter(panel) + new Vector2(528, 200);
         var hits = game.Host.Engine.Pointer.HitsAt(position);
-        Assert.True(hits.Count > 0 && hits[0].Transform.IsWithin(view.OverlayButton!.SceneObject.Transform), position + " hits " + string.Join(" | ", hits.Take(4)));
+        Assert.True(hits.Count > 0 && hits[0].Transform.IsWithin(view.OverlayButton!.SceneObject.Transform),
+            position + " hits " + string.Join(" | ", hits.Take(4)));
         game.Host.Tap(position);
     }
 }

@@ -41,7 +41,8 @@ public sealed class ContentUpdateJourneys
             game.Finish(() => content.UpdateAssets());
         }
 
-        return [.. game.Requests.Skip(before).Select(request => request.Path).Where(path => !path.EndsWith("Manifest.json", StringComparison.Ordinal)).Select(path => Path.GetFileName(path))];
+        return [.. game.Requests.Skip(before).Select(request => request.Path).Where(path => !path.EndsWith("Manifest.json",
+            StringComparison.Ordinal)).Select(path => Path.GetFileName(path))];
     }
 
     /// <summary>Wants the big pictures and English.</summary>

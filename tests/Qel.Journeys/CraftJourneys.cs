@@ -22,7 +22,8 @@ public sealed class CraftJourneys
         await using var game = await Game.Start(Saves.Veteran);
         var model = Model(game);
         var recipes = model.Stash.GetNumItemsWithBase(FenStewRecipe);
-        var (slime, wings, stew) = (model.Stash.GetNumItemsWithBase(SlimeJelly), model.Stash.GetNumItemsWithBase(BatWing), model.Stash.GetNumItemsWithBase(FenStew));
+        var (slime, wings, stew) = (model.Stash.GetNumItemsWithBase(SlimeJelly), model.Stash.GetNumItemsWithBase(BatWing),
+            model.Stash.GetNumItemsWithBase(FenStew));
         OpenForge(game);
         game.Tap("Free");
         game.See("Choose a recipe");

@@ -13,7 +13,8 @@ public sealed class DataModelJourneys
         await using var game = await Game.StartServices();
         game.UpdateModels();
         var settings = game.Finish(() => game.Get<IDataModelService>().LoadModel<ServerSettings>("server_settings"));
-        Assert.Equal((5f, 8f, 16f), (settings.ClientPingInterval, settings.ClientPingReceiveLostThreshold, settings.ClientPingReceiveLostTimeout));
+        Assert.Equal((5f, 8f, 16f),
+            (settings.ClientPingInterval, settings.ClientPingReceiveLostThreshold, settings.ClientPingReceiveLostTimeout));
         Assert.NotEqual(0, settings.CharacterMaxLevel);
 
         await game.Restart();
@@ -22,7 +23,8 @@ public sealed class DataModelJourneys
         await game.Restart();
         game.UpdateModels();
 
-        var asked = game.Requests.Where(request => request.Path.EndsWith("/info/data_models", StringComparison.Ordinal)).Select(request => request.Query).ToList();
+        var asked = game.Requests.Where(request => request.Path.EndsWith("/info/data_models", StringComparison.Ordinal))
+            .Select(request => request.Query).ToList();
         Assert.Equal(2, asked.Count);
         Assert.Contains("names=server_settings", asked[0]);
         Assert.Equal("?names=stages", asked[1]);

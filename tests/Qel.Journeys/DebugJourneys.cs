@@ -46,7 +46,8 @@ public sealed class DebugJourneys
     }
 
     private static FpsService? Counter(Game game) =>
-        game.Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<FpsService>()).FirstOrDefault(counter => counter is not null);
+        game.Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<FpsService>())
+            .FirstOrDefault(counter => counter is not null);
 
     private static List<(string?, string?)> SessionEvents(Game game) => game.Server.Services.GetRequiredService<SaveStore>()
         .Write(transaction => transaction.Query("SELECT event FROM analytics", row => JsonNode.Parse(row.GetString(0))!))

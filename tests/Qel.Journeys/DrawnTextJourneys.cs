@@ -43,7 +43,8 @@ public sealed class DrawnTextJourneys(ITestOutputHelper output)
                     var line = $"{save} {language} {stop.Name}: {label}";
                     output.WriteLine(line);
                     // A name is cut rather than broken.
-                    var isBrokenName = longestNames && label.Faults.HasFlag(TextFault.WordBroken) && label.Text.Contains(LongestNames.Player, StringComparison.Ordinal);
+                    var isBrokenName = longestNames && label.Faults.HasFlag(TextFault.WordBroken) && label.Text.Contains(
+                        LongestNames.Player, StringComparison.Ordinal);
                     if ((label.Faults & (TextFault.Small | TextFault.Spills)) != 0 || isBrokenName)
                     {
                         faults.Add(line);

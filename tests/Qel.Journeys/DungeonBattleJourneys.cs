@@ -50,7 +50,8 @@ public sealed class DungeonBattleJourneys
         // The battle that ends the session is played out; then the map opens under the report.
         game.Pass(120);
         game.See("Dungeon report");
-        Assert.Equal(typeof(DungeonReportWindowNavigationRequest), game.Get<INavigationService>().CurrentNavigationStackItem!.Items[^1].NavigationRequest.GetType());
+        Assert.Equal(typeof(DungeonReportWindowNavigationRequest),
+            game.Get<INavigationService>().CurrentNavigationStackItem!.Items[^1].NavigationRequest.GetType());
         game.See("Tap to collect the loot I found!");
         game.SavePng("dungeon-report");
 
@@ -213,7 +214,8 @@ public sealed class DungeonBattleJourneys
         [
             Message("lost-dungeon", SystemMessageType.BattleSessionReport, new BattleSessionReportData { Id = 9998, DungeonId = 999_999 }),
             Message("news", SystemMessageType.SystemNotification, new SystemNotificationData { Message = "The lanterns are lit." }),
-            Message("lost-league", SystemMessageType.PvpLeagueEnded, new PvpLeagueEndedReportData { LastLeagueId = league, NewLeagueId = 999_998 }),
+            Message("lost-league", SystemMessageType.PvpLeagueEnded,
+                new PvpLeagueEndedReportData { LastLeagueId = league, NewLeagueId = 999_998 }),
         ]);
 
         game.Tap("Messages");
@@ -221,8 +223,10 @@ public sealed class DungeonBattleJourneys
         game.Pass(1);
         game.SavePng("messages-unknown-dungeon-and-league");
         Assert.False(game.Sees("No messages yet."));
-        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped system message lost-dungeon: no dungeon with id 999999", StringComparison.Ordinal));
-        Assert.Contains(game.Logged, entry => entry.Message.Contains("Skipped system message lost-league: no league with id 999998", StringComparison.Ordinal));
+        Assert.Contains(game.Logged,
+            entry => entry.Message.Contains("Skipped system message lost-dungeon: no dungeon with id 999999", StringComparison.Ordinal));
+        Assert.Contains(game.Logged,
+            entry => entry.Message.Contains("Skipped system message lost-league: no league with id 999998", StringComparison.Ordinal));
     }
 
     // Such messages stay unread on the server for a client that can show them; here they neither blank the list nor light the dot.
@@ -230,9 +234,11 @@ public sealed class DungeonBattleJourneys
     public async Task A_list_of_only_messages_that_this_client_cannot_show_says_it_has_none_and_leaves_no_unread_dot()
     {
         await using var game = await Game.Start(Saves.Veteran.With(command =>
-            command.State.Part<Qel.LocalServer.SystemMessages.SystemMessagesFeature.Store>(Qel.LocalServer.SystemMessages.SystemMessagesFeature.PartName).Messages.Clear()));
+            command.State.Part<Qel.LocalServer.SystemMessages.SystemMessagesFeature.Store>(
+                Qel.LocalServer.SystemMessages.SystemMessagesFeature.PartName).Messages.Clear()));
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
-        var dot = game.Host.Engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: true))
+        var dot = game.Host.Engine.Scenes.SelectMany(scene => scene.Roots)
+            .SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: true))
             .Select(part => part.Find<Qel.Assets.Source.Features.TopMenu.TopMenuView>())
                 .First(view => view is not null)!.MessagesButtonNotificationIndicator!;
         game.Change(command =>
@@ -304,7 +310,8 @@ public sealed class DungeonBattleJourneys
         });
         var navigation = game.Get<INavigationService>();
 
-        var failure = Assert.ThrowsAny<Exception>(() => game.Finish(() => navigation.Navigate(new DungeonBattleNavigationRequest(ended, null))));
+        var failure = Assert.ThrowsAny<Exception>(
+            () => game.Finish(() => navigation.Navigate(new DungeonBattleNavigationRequest(ended, null))));
         Assert.Contains("has ended and holds no battle", failure.Message);
 
         game.Finish(() => navigation.Navigate(new WorldMapNavigationRequest(), NavigationMode.ResetStack));
@@ -316,7 +323,8 @@ public sealed class DungeonBattleJourneys
     public async Task A_battle_whose_record_cannot_be_fetched_is_passed_over_and_the_next_one_plays()
     {
         var battles = new LosingOneRecord(lost: 2);
-        await using var game = await Game.Start(Saves.Veteran, new ServerOptions { DataDir = "", MoreServices = services => services.AddSingleton<IDungeonBattles>(battles) });
+        await using var game = await Game.Start(Saves.Veteran,
+            new ServerOptions { DataDir = "", MoreServices = services => services.AddSingleton<IDungeonBattles>(battles) });
         game.Expect("Failed to get dungeon battle with guid " + LosingOneRecord.LostGuid);
         var session = StartSession(game, game.Get<IDungeonRepository>().GetByName("Mosswood"));
         var played = WatchKills(game);
@@ -328,7 +336,9 @@ public sealed class DungeonBattleJourneys
         // The second battle has no record: nothing of it plays, and the one after it does.
         game.Until(() => played.Count >= 2 && battles.Fought > 3, "the battle after the lost one");
         Assert.DoesNotContain(LosingOneRecord.LostGuid, played);
-        Assert.Single(game.Logged, entry => entry.Message.StartsWith("Failed to get dungeon battle with guid " + LosingOneRecord.LostGuid, StringComparison.Ordinal));
+        Assert.Single(game.Logged,
+            entry => entry.Message.StartsWith("Failed to get dungeon battle with guid " + LosingOneRecord.LostGuid,
+                StringComparison.Ordinal));
 
         // The battle now shown has been credited on both sides once its event has arrived.
         var shown = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
@@ -348,7 +358,8 @@ public sealed class DungeonBattleJourneys
             DungeonId = mosswood.DungeonId,
             Duration = 90061,
             KilledMonsterCount = 12,
-            CharactersInfo = heroes.ToDictionary(hero => hero.Id.ToString(CultureInfo.InvariantCulture), _ => new BattleSessionReportData.CharacterProgressInfo { ExpDelta = 250 }),
+            CharactersInfo = heroes.ToDictionary(hero => hero.Id.ToString(CultureInfo.InvariantCulture),
+                _ => new BattleSessionReportData.CharacterProgressInfo { ExpDelta = 250 }),
             BossFights = [.. Enumerable.Range(0, 9).Select(i => new BattleSessionReportData.BossFightInfo { BattleGuid = $"boss-{i}", IsWon = i != 1 })],
         };
 
@@ -359,7 +370,8 @@ public sealed class DungeonBattleJourneys
         // Only the second fight was lost, and "boss won" marks it.
         Assert.Equal([false, true, false, false, false, false, false], window.BossFightIndicators.Children
             .Select(child => child.SceneObject.SelfAndDescendants().Any(part => part.Find<Image>()?.Sprite?.Name == "dungeon_boss_won")));
-        Assert.Equal(("25:01:01", "x 12", "x 8"), (window.SessionTimeLabel!.Text, window.MonsterKillsLabel!.Text, window.BossKillsLabel!.Text));
+        Assert.Equal(("25:01:01", "x 12", "x 8"),
+            (window.SessionTimeLabel!.Text, window.MonsterKillsLabel!.Text, window.BossKillsLabel!.Text));
         Assert.Equal([true, true, false], window.Avatars.Select(avatar => avatar.SceneObject.ActiveSelf));
         Assert.Equal("+250 exp", window.ProgressViews[0].ExperienceDeltaLabel!.Text);
         Assert.False(window.CollectDropButton!.Button!.Interactable);
@@ -467,7 +479,8 @@ public sealed class DungeonBattleJourneys
 
         public int Fought { get; private set; }
 
-        public DungeonBattleOutcome Fight(CommandContext command, IReadOnlyList<CharacterRequestPayload> heroes, MonsterGroupPayload monsters, int seed)
+        public DungeonBattleOutcome Fight(CommandContext command, IReadOnlyList<CharacterRequestPayload> heroes,
+            MonsterGroupPayload monsters, int seed)
         {
             var outcome = _battles.Fight(command, heroes, monsters, seed);
             return ++Fought == lost ? outcome with { BattleGuid = LostGuid } : outcome;

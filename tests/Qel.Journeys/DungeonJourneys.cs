@@ -43,7 +43,8 @@ public sealed class DungeonJourneys
         Assert.True(game.Loader is null, game.LoaderMessage);
 
         // The loaded session waits for the battle that the server pushes on connecting; it is joined where it has got to.
-        game.Until(() => Dungeons(game).GetCalculatedBattleSessions().Any(running => running.SessionId == session.SessionId), "the battle of the loaded session");
+        game.Until(() => Dungeons(game).GetCalculatedBattleSessions().Any(running => running.SessionId == session.SessionId),
+            "the battle of the loaded session");
         // On a slow machine the session may have ended meanwhile; a finished session has no battle to join.
         if (!Dungeons(game).GetBattleSession(session.SessionId).Finished)
         {
@@ -139,7 +140,8 @@ public sealed class DungeonJourneys
     {
         await using var game = await Game.Start(Saves.Veteran);
         var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
-        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonDetailsWindowNavigationRequest(mosswood), NavigationMode.Modal));
+        game.Finish(
+            () => game.Get<INavigationService>().Navigate(new DungeonDetailsWindowNavigationRequest(mosswood), NavigationMode.Modal));
         game.Pass(1);
         game.See("Mosswood");
         game.SavePng("dungeon-details");

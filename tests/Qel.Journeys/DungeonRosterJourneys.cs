@@ -60,7 +60,8 @@ public sealed class DungeonRosterJourneys
         game.Until(() => played.Count >= 1, "monsters falling in the first battle");
         Assert.False(game.Sees("Roster"));
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
-        var saved = model.BattleFormationSetups.Single(setup => setup.BattleType == BattleType.Dungeon && setup.DungeonId == mosswood.DungeonId);
+        var saved = model.BattleFormationSetups.Single(
+            setup => setup.BattleType == BattleType.Dungeon && setup.DungeonId == mosswood.DungeonId);
         Assert.Equal(2, saved.Characters.Count);
         Assert.All(saved.Characters.Values, id => Assert.Equal(CharacterState.InDungeon, model.GetCharacter(id).State));
 
@@ -71,7 +72,8 @@ public sealed class DungeonRosterJourneys
 
         // Once the first battle has played, the service asks for the next; the journey ends when it has come.
         game.Until(
-            () => game.Get<IDungeonService>().GetBattleInfo(session.SessionId) is { IsCompletedSuccessfully: true } next && next.Result.BattleGuid != first.BattleGuid,
+            () => game.Get<IDungeonService>()
+                .GetBattleInfo(session.SessionId) is { IsCompletedSuccessfully: true } next && next.Result.BattleGuid != first.BattleGuid,
             "the second battle");
         game.UntilClientAgreesWithServer();
     }
@@ -87,7 +89,8 @@ public sealed class DungeonRosterJourneys
 
         game.Tap("Hard");
         game.Pass(0.5);
-        var unlockLevel = mosswood.Levels!.First(level => level.BonusType == DungeonBonusType.DungeonDifficulty && (int)level.BonusValue == 1).Level;
+        var unlockLevel = mosswood.Levels!.First(
+            level => level.BonusType == DungeonBonusType.DungeonDifficulty && (int)level.BonusValue == 1).Level;
         game.See($"Needs dungeon level {unlockLevel}");
         Assert.False(game.Sees("Start"));
         game.SavePng("dungeon-roster-hard-locked");
@@ -124,7 +127,9 @@ public sealed class DungeonRosterJourneys
         game.Tap("Formation");
         game.Pass(0.5);
         Assert.Equal(before, Team(game).Values.ToHashSet());
-        Assert.All(Team(game).Keys, place => Assert.Contains(place, new[] { FormationPosition.FrontTop, FormationPosition.BackCenter, FormationPosition.FrontBottom }));
+        Assert.All(Team(game).Keys,
+            place => Assert.Contains(
+                place, new[] { FormationPosition.FrontTop, FormationPosition.BackCenter, FormationPosition.FrontBottom }));
     }
 
     [Fact]
@@ -163,7 +168,9 @@ public sealed class DungeonRosterJourneys
         game.Finish(() => game.Get<INavigationService>().Navigate(request));
 
         // The way back to the roster hands it the choices it had.
-        game.Finish(() => game.Get<IDungeonBattleRosterNavigationRequestHandler>().Handle(request, new DungeonBattleRosterNavigationState(team, [food], DungeonDifficulty.Normal), null));
+        game.Finish(
+            () => game.Get<IDungeonBattleRosterNavigationRequestHandler>()
+                .Handle(request, new DungeonBattleRosterNavigationState(team, [food], DungeonDifficulty.Normal), null));
         game.Pass(1);
         Assert.Equal(team, Team(game));
         var plain = game.Get<IDungeonService>().GetIdleTime(mosswood, null);
@@ -176,13 +183,15 @@ public sealed class DungeonRosterJourneys
 
         var session = game.Get<IDungeonService>().GetAllBattleSessions().Single(session => session.DungeonId == mosswood.DungeonId);
         var length = session.EndTime - session.StartTime;
-        Assert.True(Math.Abs(game.Get<IDungeonService>().GetIdleTime(mosswood, food).TotalSeconds - length) < 0.5, $"The session lasts {length} s");
+        Assert.True(
+            Math.Abs(game.Get<IDungeonService>().GetIdleTime(mosswood, food).TotalSeconds - length) < 0.5, $"The session lasts {length} s");
         var first = game.Finish(() => game.Get<IDungeonService>().GetBattleInfo(session.SessionId));
         game.Pass(first.BattleDuration + 1);
 
         // Once the first battle has played, the service asks for the next; the journey ends when it has come.
         game.Until(
-            () => game.Get<IDungeonService>().GetBattleInfo(session.SessionId) is { IsCompletedSuccessfully: true } next && next.Result.BattleGuid != first.BattleGuid,
+            () => game.Get<IDungeonService>()
+                .GetBattleInfo(session.SessionId) is { IsCompletedSuccessfully: true } next && next.Result.BattleGuid != first.BattleGuid,
             "the second battle");
 
 

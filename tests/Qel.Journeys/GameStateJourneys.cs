@@ -34,7 +34,8 @@ public sealed class GameStateJourneys
         game.SignIn();
         game.Expect("failed with status code 400");
 
-        var refusal = Assert.Throws<Assets.Source.Services.Api.Exceptions.ApiRequestException>(() => game.Finish(() => game.Get<IApiService>()
+        var refusal = Assert.Throws<Assets.Source.Services.Api.Exceptions.ApiRequestException>(
+            () => game.Finish(() => game.Get<IApiService>()
             .Send(new ApiRequestBuilder().Post("/user/game_state").WithFormDataParam("time_offset", offset).Build())));
         Assert.Contains("\"error\"", refusal.Body);
     }

@@ -17,7 +17,8 @@ namespace Qel.Journeys;
 
 public sealed class GermanPanelJourneys
 {
-    /// <summary>The monster panel's race, the stats rows and a guildless player's guild line once read in English in every language.</summary>
+    /// <summary>The monster panel's race, the stats rows and a guildless player's guild line once read in English in every
+    /// language.</summary>
     [Fact]
     public async Task In_German_the_monster_panels_name_race_and_stats_in_German_and_a_player_without_a_guild_reads_keine_Gilde()
     {
@@ -25,7 +26,8 @@ public sealed class GermanPanelJourneys
         StartInGerman(game);
 
         var mosswood = game.Get<IDungeonRepository>().GetByName("Mosswood");
-        game.Finish(() => game.Get<INavigationService>().Navigate(new BestiaryNavigationRequestDungeon(mosswood, DungeonDifficulty.Normal, 0)));
+        game.Finish(
+            () => game.Get<INavigationService>().Navigate(new BestiaryNavigationRequestDungeon(mosswood, DungeonDifficulty.Normal, 0)));
         game.See("Moosling · St. 1");
         game.See("Pflanze");
         game.See("Tier");

@@ -239,7 +239,8 @@ public sealed class GuildHallJourneys
 
         // The guild chat tells of both.
         game.Until(() => game.Get<IChatService>().GuildChatMessages.Any(message => message.ChatMessageType == ChatMessageType.GuildMemberKicked), "the expulsion in the guild chat");
-        Assert.Contains(game.Get<IChatService>().GuildChatMessages, message => message.ChatMessageType == ChatMessageType.GuildMemberChangesRank);
+        Assert.Contains(game.Get<IChatService>().GuildChatMessages,
+            message => message.ChatMessageType == ChatMessageType.GuildMemberChangesRank);
     }
 
     [Fact]
@@ -322,7 +323,8 @@ public sealed class GuildHallJourneys
     internal static void MakeLeader(CommandContext command)
     {
         var guild = Guilds.PlayerGuild(command)!;
-        guild.Members!.Where(member => member.Rank == GuildMemberRank.Leader).ToList().ForEach(member => member.Rank = GuildMemberRank.Officer);
+        guild.Members!.Where(member => member.Rank == GuildMemberRank.Leader).ToList()
+            .ForEach(member => member.Rank = GuildMemberRank.Officer);
         Guilds.PlayerMember(command, guild).Rank = GuildMemberRank.Leader;
     }
 
@@ -361,7 +363,8 @@ public sealed class GuildHallJourneys
     private static int Stones(Game game, IUserModel model)
     {
         var bases = game.Get<IItemBaseRepository>();
-        return model.Stash.GetItems(item => bases.GetById(item.ItemBaseId) is { Type: ItemType.SoulStone, Element: DefenseElement.Fire }).Sum(item => item.Count);
+        return model.Stash.GetItems(item => bases.GetById(item.ItemBaseId) is { Type: ItemType.SoulStone, Element: DefenseElement.Fire })
+            .Sum(item => item.Count);
     }
 
     // The three strongest heroes, as the roster would have them from an earlier battle.
@@ -377,7 +380,8 @@ public sealed class GuildHallJourneys
     private static bool Overlap(Rect first, Rect second) =>
         first.Min.X < second.Max.X && second.Min.X < first.Max.X && first.Min.Y < second.Max.Y && second.Min.Y < first.Max.Y;
 
-    private static string Text(SceneObject sceneObject) => sceneObject.SelfAndDescendants().Select(part => part.Find<Label>()).First(label => label is not null)!.Text;
+    private static string Text(SceneObject sceneObject) =>
+        sceneObject.SelfAndDescendants().Select(part => part.Find<Label>()).First(label => label is not null)!.Text;
 
     // A part of one card or row, since every card has its own of each.
     private static SceneObject Part(SceneObject parent, string name) =>

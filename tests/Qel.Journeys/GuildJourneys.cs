@@ -125,7 +125,9 @@ public sealed class GuildJourneys
         Assert.Equal(1, model.Guild.EmblemIcon);
         game.See("MembersTab");
         game.Pass(1);
-        Assert.Equal("1", game.See("Header").SelfAndDescendants().Select(part => part.Find<GuildFlagView>()).First(view => view is not null)!.GuildEmblemImage!.Sprite!.Name);
+        Assert.Equal(
+            "1", game.See("Header").SelfAndDescendants().Select(part => part.Find<GuildFlagView>())
+                .First(view => view is not null)!.GuildEmblemImage!.Sprite!.Name);
         Assert.Equal("1", BottomFlag(game).GuildEmblemImage!.Sprite!.Name);
 
         // The leader sets the greeting, the stage asked of newcomers and the country; the game started again shows them.
@@ -155,7 +157,8 @@ public sealed class GuildJourneys
     internal static SceneObject CountryFlag(Game game, string code)
     {
         SceneObject? Flag() => game.FindAll("Flag")
-            .FirstOrDefault(flag => flag.Find<Image>()?.Sprite?.Name == code && flag.FindInParents<CountrySelectionWindowView>() is not null);
+            .FirstOrDefault(
+            flag => flag.Find<Image>()?.Sprite?.Name == code && flag.FindInParents<CountrySelectionWindowView>() is not null);
 
         game.Until(() => Flag() is not null, $"the flag of {code}");
         game.Pass(0.5);

@@ -217,7 +217,8 @@ public sealed class HeroJourneys
         var itemBases = game.Get<IItemBaseRepository>();
         var sword = model.Stash.Items.First(item => itemBases.GetById(item.ItemBaseId).Name == "LegendarySword");
         game.Finish(() => game.Get<Assets.Source.Features.Item.IEquipmentService>().EquipItem(model.Characters[1].Id, sword.ItemId!.Value));
-        var picker = game.Finish(() => game.Get<IViewControllerResolver<ICharacterSelectionView, ICharacterSelectionViewController>>().GetController());
+        var picker = game.Finish(
+            () => game.Get<IViewControllerResolver<ICharacterSelectionView, ICharacterSelectionViewController>>().GetController());
 
         // Every hero but the last may take the sword; the second wears it already.
         var last = model.Characters[^1];
@@ -226,21 +227,25 @@ public sealed class HeroJourneys
         game.Pass(1);
         game.SavePng("hero_picker_equipment");
         Assert.Equal(model.Characters.Count, Rows(picker).Count);
-        Assert.Throws<InvalidOperationException>(() => game.Finish(() => picker.Show(new CharacterSelectionRequest(null, null, itemBases.GetById(sword.ItemBaseId)))));
+        Assert.Throws<InvalidOperationException>(
+            () => game.Finish(() => picker.Show(new CharacterSelectionRequest(null, null, itemBases.GetById(sword.ItemBaseId)))));
         Assert.False(Rows(picker)[^1].SelfAndDescendants().First(part => part.Name == "Select").Find<Qel.Engine.UI.Button>()!.Interactable);
         game.Tap("Select");
         game.Until(() => pick.IsCompleted, "the pick");
         Assert.Same(model.Characters[0], (await pick).SelectedCharacter);
 
         // For an experience elixir, two heroes are offered and each shows its progress through its level.
-        var elixir = itemBases.GetAll().First(itemBase => itemBase is { IsElixir: true, ElixirType: Assets.Source.Features.Items.ElixirType.Experience });
+        var elixir = itemBases.GetAll()
+            .First(itemBase => itemBase is { IsElixir: true, ElixirType: Assets.Source.Features.Items.ElixirType.Experience });
         var drink = picker.Show(new CharacterSelectionRequest([.. model.Characters.Take(2)], null, elixir));
         game.See("0/48,356");
         game.SavePng("hero_picker_elixir");
         Assert.Equal(2, Rows(picker).Count);
         // Beside the window, at the left edge of the dimmed overlay.
         var overlay = (RectTransform)((CharacterSelectionView)picker.View).OverlayButton!.Transform;
-        game.Host.Tap(game.Host.Engine.Camera.WorldToScreen(new Vector3(overlay.WorldBounds.Min.X + (overlay.WorldBounds.Width * 0.03f), overlay.WorldBounds.Center.Y, 0)));
+        game.Host.Tap(
+            game.Host.Engine.Camera.WorldToScreen(
+                new Vector3(overlay.WorldBounds.Min.X + (overlay.WorldBounds.Width * 0.03f), overlay.WorldBounds.Center.Y, 0)));
         game.Until(() => drink.IsCompleted, "the cancel");
         Assert.True((await drink).IsCancelled);
         game.AssertClientAgreesWithServer();
@@ -307,7 +312,8 @@ public sealed class HeroJourneys
         var other = game.See("Selection").FindInChildren<SkillIconView>().First(icon => icon.SkillButton.Interactable);
         game.Tap(other.SceneObject, "another skill");
         game.Tap("Select");
-        game.Until(() => model.Characters.Single(hero => hero.ClassId == KnightClass).PrimarySkill?.SkillId != skill, "the other skill in the slot");
+        game.Until(() => model.Characters.Single(hero => hero.ClassId == KnightClass).PrimarySkill?.SkillId != skill,
+            "the other skill in the slot");
         var chosen = model.Characters.Single(hero => hero.ClassId == KnightClass).PrimarySkill!.SkillId;
         game.AssertClientAgreesWithServer();
 
@@ -326,13 +332,15 @@ public sealed class HeroJourneys
     }
 
     private static SceneObject PrimarySlot(Game game) =>
-        game.See("CharacterDetailsViewCanvas").SelfAndDescendants().Single(part => part.Name == "Primary" && part.Transform.Parent?.SceneObject.Name == "Skills");
+        game.See("CharacterDetailsViewCanvas").SelfAndDescendants()
+            .Single(part => part.Name == "Primary" && part.Transform.Parent?.SceneObject.Name == "Skills");
 
     // The figure that stands on a column of the shard choice.
     private static SceneObject Figure(Game game, CharacterShardSelectionColumnView column)
     {
         var point = column.FigurePoint.Position;
-        return game.Host.Engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: false))
+        return game.Host.Engine.Scenes.SelectMany(scene => scene.Roots)
+            .SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: false))
             .Single(candidate => candidate.Find<SkeletonAnimation>() is not null && candidate.Transform.Parent?.SceneObject.Find<SkeletonAnimation>() is null
                 && Vector2.Distance(candidate.Transform.Position.AsVector2(), point.AsVector2()) < 0.01f);
     }

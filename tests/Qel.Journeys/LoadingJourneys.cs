@@ -42,7 +42,8 @@ public sealed class LoadingJourneys
         var heroClasses = game.Get<ICharacterClassRepository>().GetAllClasses().Count();
         Assert.Equal(heroClasses, game.Get<IUnitAnimatorPool>().GetCurrentPoolSize(BattleUnitType.Character));
         // Every dictionary that loading asks for is there.
-        Assert.DoesNotContain(game.Logged, entry => entry.Message.StartsWith("Failed to load localization dictionary", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Logged,
+            entry => entry.Message.StartsWith("Failed to load localization dictionary", StringComparison.Ordinal));
         var downloads = game.RequestsTo(".assetbundle");
 
         var state = game.Server.Controls.HoldNext(GameState);
@@ -132,7 +133,8 @@ public sealed class LoadingJourneys
     {
         await using var game = await Game.Boot();
         var controls = game.Server.Controls;
-        controls.SetClientVersionAnswer(ServerProfiles.Default, new() { Action = ClientVersionAction.ShowMessage, Message = "The valley is resting until noon." });
+        controls.SetClientVersionAnswer(ServerProfiles.Default,
+            new() { Action = ClientVersionAction.ShowMessage, Message = "The valley is resting until noon." });
         game.UntilLoaded();
         Assert.Equal("The valley is resting until noon.", game.LoaderMessage);
         game.SavePng("server-message");
@@ -143,21 +145,24 @@ public sealed class LoadingJourneys
         Assert.NotEqual("", game.LoaderMessage);
         Assert.DoesNotContain("Status.", game.LoaderMessage);
 
-        controls.SetClientVersionAnswer(ServerProfiles.Default, new() { Action = ClientVersionAction.ForceUpdate, UpdateUrl = "https://store.example/qel" });
+        controls.SetClientVersionAnswer(ServerProfiles.Default,
+            new() { Action = ClientVersionAction.ForceUpdate, UpdateUrl = "https://store.example/qel" });
         game.Tap("Retry");
         game.See("Update");
         game.SavePng("update-required");
         game.Tap("Update");
         Assert.Equal(new Uri("https://store.example/qel"), game.Host.Engine.Device.OpenedUrls.Single());
 
-        controls.SetClientVersionAnswer(ServerProfiles.Default, new() { Action = ClientVersionAction.Redirect, RedirectServerName = ServerProfiles.Second });
+        controls.SetClientVersionAnswer(ServerProfiles.Default,
+            new() { Action = ClientVersionAction.Redirect, RedirectServerName = ServerProfiles.Second });
         game.RestartGame();
         game.See("Download");
         game.Tap("Download");
         game.UntilLoaded();
 
         Assert.Null(game.Loader);
-        Assert.Contains(game.Requests, request => request.Path.StartsWith(ServerProfiles.PathOf(ServerProfiles.Second), StringComparison.Ordinal)
+        Assert.Contains(game.Requests,
+            request => request.Path.StartsWith(ServerProfiles.PathOf(ServerProfiles.Second), StringComparison.Ordinal)
             && request.Path.EndsWith(GameState, StringComparison.Ordinal));
         game.Expect("Client version check returned Redirect");
     }
@@ -169,8 +174,10 @@ public sealed class LoadingJourneys
         game.Expect("Client version check returned Redirect");
         game.Expect("detected server redirect recursion");
         var controls = game.Server.Controls;
-        controls.SetClientVersionAnswer(ServerProfiles.Default, new() { Action = ClientVersionAction.Redirect, RedirectServerName = ServerProfiles.Second });
-        controls.SetClientVersionAnswer(ServerProfiles.Second, new() { Action = ClientVersionAction.Redirect, RedirectServerName = ServerProfiles.Default });
+        controls.SetClientVersionAnswer(ServerProfiles.Default,
+            new() { Action = ClientVersionAction.Redirect, RedirectServerName = ServerProfiles.Second });
+        controls.SetClientVersionAnswer(ServerProfiles.Second,
+            new() { Action = ClientVersionAction.Redirect, RedirectServerName = ServerProfiles.Default });
         game.UntilLoaded();
 
         Assert.Equal(6, game.RequestsTo("/info/client_version"));

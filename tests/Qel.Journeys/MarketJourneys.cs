@@ -27,7 +27,8 @@ public sealed class MarketJourneys
 
         // Part of the first stack: its count and the gold fall, and the item reaches the stash.
         var first = Tiles(view)[0];
-        var shown = MarketViewController.Sort(StoreItems(game).Select(item => (Item: item, Static: storeItems.GetById(item.StorePossibleItemId)))
+        var shown = MarketViewController.Sort(
+            StoreItems(game).Select(item => (Item: item, Static: storeItems.GetById(item.StorePossibleItemId)))
             .Where(pair => pair.Static.Category == StoreCategory.Market)).First();
         var (possible, stock) = (shown.Static, shown.Item.Amount);
         var owned = model.Stash.Items.Where(item => item.ItemBaseId == possible.ItemBaseId).Sum(item => item.Count);
@@ -58,7 +59,8 @@ public sealed class MarketJourneys
         var before = model.Currencies.ToDictionary(currency => currency.Currency, currency => currency.Amount);
         game.SavePng("market-buy-currency");
         game.Tap(currencyWindow.BuyButton.SceneObject, "Buy");
-        game.Until(() => model.Currencies.Count(currency => currency.Amount > before.GetValueOrDefault(currency.Currency)) == 1, "the currency credited");
+        game.Until(() => model.Currencies.Count(currency => currency.Amount > before.GetValueOrDefault(currency.Currency)) == 1,
+            "the currency credited");
         game.AssertClientAgreesWithServer();
 
         // A paid refresh of the exchange: the cost the question showed is taken, and new goods are drawn.

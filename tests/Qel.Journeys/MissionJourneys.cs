@@ -81,7 +81,8 @@ public sealed class MissionJourneys
         Assert.Equal(QuestStatus.Claimed, final!.Status);
 
         // Back to the game a moment after midnight, with the window still open.
-        game.Time.Advance(quests.GetMissions().Max(mission => mission.StartOfNextPeriod) - game.Time.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(1));
+        game.Time.Advance(
+            quests.GetMissions().Max(mission => mission.StartOfNextPeriod) - game.Time.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(1));
         game.Until(() => Slots().All(mission => !before.Contains(mission)), "the renewed slots");
         game.Pass(2);
 

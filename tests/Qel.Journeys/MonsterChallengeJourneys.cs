@@ -30,7 +30,8 @@ public sealed class MonsterChallengeJourneys
     private static SceneObject? ShownFigure(Game game)
     {
         var point = game.Find("FigurePoint")!.Transform.Position;
-        return game.Host.Engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: false))
+        return game.Host.Engine.Scenes.SelectMany(scene => scene.Roots)
+            .SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: false))
             .SingleOrDefault(candidate => candidate.Find<SkeletonAnimation>() is not null && candidate.Transform.Parent?.SceneObject.Find<SkeletonAnimation>() is null
                 && Vector2.Distance(candidate.Transform.Position.AsVector2(), point.AsVector2()) < 0.01f);
     }
@@ -41,7 +42,8 @@ public sealed class MonsterChallengeJourneys
         await using var game = await Game.Start(Saves.New);
 
         game.See(Button);
-        Assert.True(game.Find(Button)!.SelfAndDescendants(includeInactive: true).Single(sceneObject => sceneObject.Name == "Lock").ActiveSelf);
+        Assert.True(
+            game.Find(Button)!.SelfAndDescendants(includeInactive: true).Single(sceneObject => sceneObject.Name == "Lock").ActiveSelf);
         game.Tap(Button);
         game.Pass(1);
         Assert.False(game.Sees("MonsterChallengeView"));

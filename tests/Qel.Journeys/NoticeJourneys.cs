@@ -24,7 +24,8 @@ public sealed class NoticeJourneys
         game.Change(command => command.State.Part<NoticesPart>(NoticesFeature.PartName).ShowPopup = false);
         var later = GameState(game);
         Assert.False(later.ShouldShowNoticePopup);
-        Assert.Equal(state.Notices.Select(notice => (notice.Id, notice.StartDate)), later.Notices!.Select(notice => (notice.Id, notice.StartDate)));
+        Assert.Equal(state.Notices.Select(notice => (notice.Id, notice.StartDate)),
+            later.Notices!.Select(notice => (notice.Id, notice.StartDate)));
     }
 
     [Fact]
@@ -49,5 +50,6 @@ public sealed class NoticeJourneys
     }
 
     private static GetGameStateApiResponsePayload GameState(Game game) =>
-        game.Finish(() => game.Get<IApiService>().Send<GetGameStateApiResponsePayload>(new ApiRequestBuilder().Post("/user/game_state").Build()))!;
+        game.Finish(
+            () => game.Get<IApiService>().Send<GetGameStateApiResponsePayload>(new ApiRequestBuilder().Post("/user/game_state").Build()))!;
 }

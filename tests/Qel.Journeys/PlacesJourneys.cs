@@ -27,7 +27,8 @@ public sealed class PlacesJourneys
 
         game.Tap("World Map");
         game.Until(() => game.FirstScreenRequests == requests + 1, "the world map");
-        Assert.False(game.Host.Engine.EntryScene.Roots.Single(root => root.SceneObject.Find<SkyMapView>() is not null).SceneObject.ActiveSelf);
+        Assert.False(
+            game.Host.Engine.EntryScene.Roots.Single(root => root.SceneObject.Find<SkyMapView>() is not null).SceneObject.ActiveSelf);
         Assert.Equal(0, game.Get<INavigationService>().NavigationStackSize);
     }
 

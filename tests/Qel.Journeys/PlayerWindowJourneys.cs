@@ -28,6 +28,7 @@ public sealed class PlayerWindowJourneys
 
         game.Back();
         game.Until(() => !game.Sees("Arena defence"), "the closed window");
-        Assert.False(game.Get<INavigationService>().CurrentNavigationStackItem?.Items is [.., { NavigationRequest: PlayerWindowNavigationRequest }]);
+        Assert.False(
+            game.Get<INavigationService>().CurrentNavigationStackItem?.Items is [.., { NavigationRequest: PlayerWindowNavigationRequest }]);
     }
 }

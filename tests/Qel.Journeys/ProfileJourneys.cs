@@ -47,7 +47,8 @@ public sealed class ProfileJourneys
         game.UntilLoaded();
         game.CloseNewNotice();
         game.Tap("Avatar");
-        Assert.Equal("Ada Quill", game.See("Field").FindInChildren<Qel.Engine.Text.Label>().First(label => label.SceneObject.Name == "Text").Text);
+        Assert.Equal("Ada Quill",
+            game.See("Field").FindInChildren<Qel.Engine.Text.Label>().First(label => label.SceneObject.Name == "Text").Text);
     }
 
     [Fact]
@@ -85,7 +86,8 @@ public sealed class ProfileJourneys
     public async Task A_gift_from_a_code_is_claimed_from_its_row_and_credited_and_clear_all_empties_the_list()
     {
         await using var game = await Game.Start();
-        var gold = game.GameState()["user"]!["currencies"]!.AsArray().Single(entry => entry!["currency"]!.GetValue<int>() == 0)!["amount"]!.GetValue<long>();
+        var gold = game.GameState()["user"]!["currencies"]!.AsArray()
+            .Single(entry => entry!["currency"]!.GetValue<int>() == 0)!["amount"]!.GetValue<long>();
         game.Tap("Avatar");
         game.Tap("Gift code");
         Retype(game, "Field", "WELCOME");
@@ -100,7 +102,8 @@ public sealed class ProfileJourneys
         game.Tap("Welcome gift");
         game.CollectRewards("messages-gift-rewards");
         game.Until(() => game.GameState()["num_unclaimed_gifts"]!.GetValue<int>() == 0, "the claimed gift");
-        var after = game.GameState()["user"]!["currencies"]!.AsArray().Single(entry => entry!["currency"]!.GetValue<int>() == 0)!["amount"]!.GetValue<long>();
+        var after = game.GameState()["user"]!["currencies"]!.AsArray()
+            .Single(entry => entry!["currency"]!.GetValue<int>() == 0)!["amount"]!.GetValue<long>();
         Assert.Equal(gold + 500, after);
         game.AssertClientAgreesWithServer();
 
@@ -141,7 +144,8 @@ public sealed class ProfileJourneys
     }
 
     private static long Diamonds(Game game) =>
-        game.GameState()["user"]!["currencies"]!.AsArray().Single(entry => entry!["currency"]!.GetValue<int>() == 1)!["amount"]!.GetValue<long>();
+        game.GameState()["user"]!["currencies"]!.AsArray()
+            .Single(entry => entry!["currency"]!.GetValue<int>() == 1)!["amount"]!.GetValue<long>();
 
     [Fact]
     public async Task An_unknown_refusal_reads_as_a_wrong_code_and_a_failed_clear_keeps_the_messages()
@@ -194,7 +198,8 @@ public sealed class ProfileJourneys
         Choose(game, "Frames", (int)frame);
         game.Until(() => model.AvatarFrame == frame, "the chosen frame");
         var portrait = game.See("Identity").SelfAndDescendants().First(part => part.Name == "Avatar").Find<PlayerAvatarView>()!;
-        Assert.Equal((avatar.ToString(CultureInfo.InvariantCulture), frame.ToString()), (portrait.AvatarImage!.Sprite?.Name, portrait.FrameImage!.Sprite?.Name));
+        Assert.Equal((avatar.ToString(CultureInfo.InvariantCulture), frame.ToString()),
+            (portrait.AvatarImage!.Sprite?.Name, portrait.FrameImage!.Sprite?.Name));
         var topMenu = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<TopMenuView>()).Single();
         Assert.Equal(avatar.ToString(CultureInfo.InvariantCulture), topMenu.AvatarImage!.Sprite?.Name);
         game.SavePng("profile-avatar-and-frame");
@@ -208,7 +213,8 @@ public sealed class ProfileJourneys
         game.Tap("Send");
         game.Until(() => OwnLine(game, "New look") is not null, "the line pushed back");
         var line = OwnLine(game, "New look")!;
-        Assert.Equal((avatar.ToString(CultureInfo.InvariantCulture), frame.ToString()), (line.AvatarImage!.Sprite?.Name, line.AvatarFrameImage!.Sprite?.Name));
+        Assert.Equal((avatar.ToString(CultureInfo.InvariantCulture), frame.ToString()),
+            (line.AvatarImage!.Sprite?.Name, line.AvatarFrameImage!.Sprite?.Name));
     }
 
     // Opens the picker from the profile's own portrait and taps the widget at that place of the tab.
@@ -218,7 +224,9 @@ public sealed class ProfileJourneys
         game.See(tab);
         game.Tap(tab);
         var window = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<AvatarSelectionWindowView>()).Single();
-        PlayerAvatarView Widget() => window.Container.SceneObject.FindInChildren<PlayerAvatarView>().Where(widget => widget.SceneObject.ActiveInHierarchy).ElementAt(index);
+        PlayerAvatarView Widget() =>
+            window.Container.SceneObject.FindInChildren<PlayerAvatarView>().Where(widget => widget.SceneObject.ActiveInHierarchy)
+                .ElementAt(index);
         bool Shown() => tab == "Frames"
             ? Widget().FrameImage!.Sprite?.Name == ((AvatarFrameName)index).ToString()
             : Widget().AvatarImage!.Sprite?.Name == (index + 1).ToString(CultureInfo.InvariantCulture);

@@ -168,7 +168,9 @@ public sealed class QuestJourneys
         game.SavePng("new-rank-screen");
         game.Tap("NewRankOverlay");
         game.Until(() => !game.Sees("New rank!"), "the new rank screen to close");
-        CollectEveryReward(game, () => quests.Quests.Any(quest => Definition(game, quest).QuestName == "TownWelcome" && quest.Status == QuestStatus.Claimed));
+        CollectEveryReward(
+            game, () => quests.Quests.Any(
+                quest => Definition(game, quest).QuestName == "TownWelcome" && quest.Status == QuestStatus.Claimed));
         game.See("Rank 3");
         game.See("Into the Gloam");
         game.SavePng("main-quest-window-new-rank");
@@ -273,7 +275,8 @@ public sealed class QuestJourneys
         }));
     }
 
-    private static QuestPayload Definition(Game game, UserQuestPayload userQuest) => game.Get<IQuestRepository>().GetById(userQuest.QuestId);
+    private static QuestPayload Definition(Game game, UserQuestPayload userQuest) =>
+        game.Get<IQuestRepository>().GetById(userQuest.QuestId);
 
     private static IUserModel Model(Game game) => game.Get<IUserModelResolver>().GetUserModel()!;
 }

@@ -247,7 +247,8 @@ public sealed class RankRunJourneys
         {
             ToMap();
             var done = game.FindAll("QuickAccessDungeonButton").FirstOrDefault(button =>
-                button.SelfAndDescendants(includeInactive: false).Any(part => part.Name == "Countdown" && part.Find<Label>()?.Text == "Done!"));
+                button.SelfAndDescendants(includeInactive: false)
+                    .Any(part => part.Name == "Countdown" && part.Find<Label>()?.Text == "Done!"));
             if (done is null)
             {
                 return false;
@@ -331,7 +332,8 @@ public sealed class RankRunJourneys
             // A hero at its level cap grows only when the shards for its ascension are held.
             var characters = game.Get<ICharacterService>();
             return characters.LevelUpAvailable(hero)
-                || (game.Get<ICharacterClassRepository>().TryGetById(hero.ClassId, out var characterClass) && AffordsAscension(hero, characterClass));
+                || (game.Get<ICharacterClassRepository>().TryGetById(hero.ClassId,
+                    out var characterClass) && AffordsAscension(hero, characterClass));
         }
 
         // Every hero that can rise a level does, and a class whose shards are there is bought.
@@ -369,7 +371,9 @@ public sealed class RankRunJourneys
                         game.Tap("LevelUp");
                     }
 
-                    bool Grown() => Model.Characters.FirstOrDefault(owned => owned.ClassId == shown.ClassId) is { } now && $"{now.Level}/{now.AscensionLevel}" != before;
+                    bool Grown() =>
+                        Model.Characters.FirstOrDefault(
+                            owned => owned.ClassId == shown.ClassId) is { } now && $"{now.Level}/{now.AscensionLevel}" != before;
                     for (var waited = 0; waited < 10 && !Grown(); waited++)
                     {
                         game.Pass(0.5);
@@ -412,13 +416,15 @@ public sealed class RankRunJourneys
             var quest = game.Get<IQuestRepository>().GetById(userQuest.QuestId);
             var dungeons = game.Get<IDungeonRepository>();
             var named = quest.LocationType == QuestLocationType.Dungeon ? quest.LocationId : null;
-            named ??= (quest.Tasks ?? []).Select(task => task.Arguments?["dungeon_id"]?[0]?.GetValue<string>()).FirstOrDefault(id => id is not null);
+            named ??= (quest.Tasks ?? []).Select(task => task.Arguments?["dungeon_id"]?[0]?.GetValue<string>())
+                .FirstOrDefault(id => id is not null);
             if (named is not null && int.TryParse(named, out var id))
             {
                 var dungeon = dungeons.GetById(id);
                 if (dungeon.StageId > Model.Rank)
                 {
-                    throw new InvalidOperationException(Stuck($"{QuestName(userQuest)} names {dungeon.Name}, which rank {dungeon.StageId} opens"));
+                    throw new InvalidOperationException(
+                        Stuck($"{QuestName(userQuest)} names {dungeon.Name}, which rank {dungeon.StageId} opens"));
                 }
 
                 return dungeon;
@@ -456,12 +462,14 @@ public sealed class RankRunJourneys
             }
 
             game.Tap("Start");
-            Until(() => Dungeons.GetAllBattleSessions().Any(session => session.DungeonId == dungeon.DungeonId), $"the session in {dungeon.Name}");
+            Until(() => Dungeons.GetAllBattleSessions().Any(session => session.DungeonId == dungeon.DungeonId),
+                $"the session in {dungeon.Name}");
             var sent = Model.Characters.Where(hero => hero.State == CharacterState.InDungeon).ToList();
             Note($"sent {string.Join(' ', sent.Select(Experience))} to {dungeon.Name}");
             if (sent.Count < Math.Min(idle, dungeon.Capacity))
             {
-                throw new InvalidOperationException(Stuck($"{sent.Count} of {idle} idle heroes went to {dungeon.Name}, which takes {dungeon.Capacity}"));
+                throw new InvalidOperationException(
+                    Stuck($"{sent.Count} of {idle} idle heroes went to {dungeon.Name}, which takes {dungeon.Capacity}"));
             }
 
             game.Pass(1);
@@ -593,7 +601,8 @@ public sealed class RankRunJourneys
         private bool Usable(string name) => game.Find(name)?.FindInParents<Control>() is { IsUsable: true };
 
         // Usable, if it is a control, and not under a dialogue or the tutorial's overlay, which may come over any screen.
-        private bool Ready(string name) => game.Find(name) is { } target && target.FindInParents<Control>() is not { IsUsable: false } && !UnderDialogue(target);
+        private bool Ready(string name) =>
+            game.Find(name) is { } target && target.FindInParents<Control>() is not { IsUsable: false } && !UnderDialogue(target);
 
         private bool UnderDialogue(SceneObject target)
         {
@@ -643,7 +652,8 @@ public sealed class RankRunJourneys
 
         private void Note(string what) => _log.Add($"{game.Time.GetUtcNow():HH:mm:ss} rank {Model.Rank}: {what}");
 
-        private string QuestName(UserQuestPayload quest) => game.Get<IQuestRepository>().GetById(quest.QuestId).QuestName ?? quest.QuestId.ToString(CultureInfo.InvariantCulture);
+        private string QuestName(UserQuestPayload quest) =>
+            game.Get<IQuestRepository>().GetById(quest.QuestId).QuestName ?? quest.QuestId.ToString(CultureInfo.InvariantCulture);
 
         private static string Describe(BattleCharacterPayload hero) => $"{hero.ClassId}:{hero.Level}/{hero.AscensionLevel}";
 
@@ -666,7 +676,8 @@ public sealed class RankRunJourneys
         {
             var targets = game.Get<ITutorialTargetService>();
             var provider = game.Finish(() => targets.GetWaitTargetProviderAsync(key, TimeSpan.FromSeconds(20)));
-            var target = game.Finish(() => provider.GetTargetAsync(key, data is null ? null : System.Text.Json.Nodes.JsonNode.Parse(data)!.AsObject()));
+            var target = game.Finish(
+                () => provider.GetTargetAsync(key, data is null ? null : System.Text.Json.Nodes.JsonNode.Parse(data)!.AsObject()));
             return target ?? throw new InvalidOperationException("No target under " + key);
         }
     }

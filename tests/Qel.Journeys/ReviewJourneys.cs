@@ -40,7 +40,9 @@ public sealed class ReviewJourneys
         game.SavePng("review-window");
         game.Tap("Send");
         game.Until(() => game.RequestsTo("/user/set_app_rating") == 1, "the rating");
-        Assert.Contains("num_stars=4", game.Requests.Last(request => request.Path.EndsWith("/user/set_app_rating", StringComparison.Ordinal)).Body, StringComparison.Ordinal);
+        Assert.Contains("num_stars=4",
+            game.Requests.Last(request => request.Path.EndsWith("/user/set_app_rating", StringComparison.Ordinal))
+                .Body, StringComparison.Ordinal);
 
         // Once shown, the window does not come again in this run.
         game.Tap("Missions");

@@ -37,9 +37,11 @@ public sealed class SampleWorldJourneys
             .Post("/user/game_state").WithFormDataParam("language", "en").WithFormDataParam("time_offset", 0).Build()))!.User!;
         Assert.Equal(classes.Select(hero => hero.ClassId).Order(), user.BattleCharacters!.Select(hero => hero.ClassId).Order());
         // A diamond offer's item only names the offer, which pays diamonds.
-        var diamondOffers = game.Get<IShopOfferRepository>().GetByShopGroup(ShopGroupType.Diamonds).Select(offer => offer.ItemBaseId).ToHashSet();
+        var diamondOffers = game.Get<IShopOfferRepository>().GetByShopGroup(ShopGroupType.Diamonds).Select(offer => offer.ItemBaseId)
+            .ToHashSet();
         Assert.Equal(items.Select(item => item.ItemBaseId).Where(id => !diamondOffers.Contains(id)).Order(),
             user.StashItems!.Select(item => item.ItemBaseId).Distinct().Order());
-        Assert.All(Enum.GetValues<CurrencyType>(), currency => Assert.Contains(user.Currencies!, owned => owned.Currency == currency && owned.Amount > 0));
+        Assert.All(Enum.GetValues<CurrencyType>(),
+            currency => Assert.Contains(user.Currencies!, owned => owned.Currency == currency && owned.Amount > 0));
     }
 }

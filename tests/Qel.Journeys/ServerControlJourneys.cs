@@ -56,5 +56,6 @@ public sealed class ServerControlJourneys
     private const string Allowed = """{"action":0,"update_url":null,"message":null,"redirect_server_name":null}""";
 
     private static string Endpoint(Game game, string profile) =>
-        (string)JsonNode.Parse(game.Server.Profiles)!["profiles"]!.AsArray().Single(entry => (string?)entry!["name"] == profile)!["api_endpoint"]!;
+        (string)JsonNode.Parse(game.Server.Profiles)!["profiles"]!.AsArray()
+            .Single(entry => (string?)entry!["name"] == profile)!["api_endpoint"]!;
 }

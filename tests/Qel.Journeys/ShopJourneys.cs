@@ -34,7 +34,8 @@ public sealed class ShopJourneys
         OpenTheChest(game, () => model.Stash.Items.Any());
         game.Pass(3);
         game.AssertClientAgreesWithServer();
-        Assert.Equal((true, false, false), (chest.PurchasedCheckmark!.ActiveSelf, chest.NotificationIndicator.ActiveSelf, TabDot(game, "SpecialsTab")));
+        Assert.Equal((true, false, false),
+            (chest.PurchasedCheckmark!.ActiveSelf, chest.NotificationIndicator.ActiveSelf, TabDot(game, "SpecialsTab")));
 
         game.Tap(chest.PurchaseButton!.SceneObject, "the chest's button again");
         game.See("Sold out");
@@ -57,8 +58,10 @@ public sealed class ShopJourneys
     private static bool TabDot(Game game, string tab) => game.See(tab).SelfAndDescendants().First(part => part.Name == "Dot").ActiveSelf;
 
     private static bool ShopToggleDot(Game game) =>
-        game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<Qel.Assets.Source.Features.BottomMenu.BottomMenuToggleView>())
-            .Single(toggle => toggle.ToggleType == Qel.Assets.Source.Features.BottomMenu.BottomMenuToggleType.Shop).NotificationIndicator!.ActiveSelf;
+        game.Host.Engine.EntryScene.Roots.SelectMany(
+            root => root.SceneObject.FindInChildren<Qel.Assets.Source.Features.BottomMenu.BottomMenuToggleView>())
+            .Single(toggle => toggle.ToggleType == Qel.Assets.Source.Features.BottomMenu.BottomMenuToggleType.Shop)
+            .NotificationIndicator!.ActiveSelf;
 
     // As when the server's data is newer than the client's: an offer that no data model knows, whose sales end soon.
     [Fact]

@@ -93,7 +93,8 @@ public sealed class ShopOfferUpsellJourneys
         {
             var advertised = ShopFeature.Held(command).Where(offer => offer.ShopOfferId is StarterPack or ShardPouch).ToList();
             advertised.ForEach(offer => offer.ShowUpsellPopup = true);
-            command.Push(RealtimeEventTypes.AvailableShopOffersCreated, new AvailableShopOffersCreatedEventPayload { NewAvailableShopOffers = [.. advertised] });
+            command.Push(RealtimeEventTypes.AvailableShopOffersCreated,
+                new AvailableShopOffersCreatedEventPayload { NewAvailableShopOffers = [.. advertised] });
         });
 
         game.See("New offers for you!");
@@ -153,13 +154,15 @@ public sealed class ShopOfferUpsellJourneys
         game.Pass(0.5);
     }
 
-    private static int Count(IUserModel model, int itemBaseId) => model.Stash.Items.Where(item => item.ItemBaseId == itemBaseId).Sum(item => item.Count);
+    private static int Count(IUserModel model, int itemBaseId) =>
+        model.Stash.Items.Where(item => item.ItemBaseId == itemBaseId).Sum(item => item.Count);
 
     private static ShopOfferUpsellScreenView View(Game game) =>
         game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: true))
             .Select(sceneObject => sceneObject.Find<ShopOfferUpsellScreenView>()).First(view => view is not null)!;
 
-    private static List<SceneObject> Cards(Game game) => [.. View(game).OfferContainer!.Children.Select(child => child.SceneObject).Where(card => card.ActiveSelf)];
+    private static List<SceneObject> Cards(Game game) =>
+        [.. View(game).OfferContainer!.Children.Select(child => child.SceneObject).Where(card => card.ActiveSelf)];
 
     private static readonly string[] RewardButtons = ["Continue", "CollectRewards"];
 

@@ -22,7 +22,9 @@ public sealed class SinkJourneys
 
         var store = game.Server.Services.GetRequiredService<SaveStore>();
         var events = store.Write(transaction => transaction.Query("SELECT event FROM analytics", row => row.GetString(0)).ToList());
-        var pushes = store.Write(transaction => transaction.Query("SELECT hash, platform FROM push_tokens", row => (row.GetString(0), row.GetInt32(1))).ToList());
+        var pushes = store.Write(
+            transaction =>
+                transaction.Query("SELECT hash, platform FROM push_tokens", row => (row.GetString(0), row.GetInt32(1))).ToList());
         Assert.Equal(["""{"event":"start","date":1}""", """{"event":"end","data":{"seconds":30}}"""], events);
         Assert.Equal([(Accounts.Hash("push-secret"), 2)], pushes);
     }

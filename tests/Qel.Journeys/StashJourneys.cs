@@ -109,7 +109,8 @@ public sealed class StashJourneys
 
         Assert.True(model.Stash.HasItem(kept.ItemId!.Value));
         Assert.All(common.Where(item => item.Equipped == true), item => Assert.True(model.Stash.HasItem(item.ItemId!.Value)));
-        Assert.DoesNotContain(model.Stash.Items, item => itemBases.GetById(item.ItemBaseId) is { IsEquipment: true, Grade: ItemGrade.Common }
+        Assert.DoesNotContain(model.Stash.Items,
+            item => itemBases.GetById(item.ItemBaseId) is { IsEquipment: true, Grade: ItemGrade.Common }
             && !item.Locked && item.Equipped != true);
         Assert.True(model.GetCurrency(CurrencyType.Scrap) > scrap);
         game.AssertClientAgreesWithServer();
@@ -137,7 +138,8 @@ public sealed class StashJourneys
 
         var gold = model.GetCurrency(CurrencyType.Gold);
         game.Tap("Sell");
-        game.Until(() => !model.Stash.HasItem(staff.ItemId!.Value) && model.GetCurrency(CurrencyType.Gold) == gold + staff.Price, "the staff's sale");
+        game.Until(() => !model.Stash.HasItem(staff.ItemId!.Value) && model.GetCurrency(CurrencyType.Gold) == gold + staff.Price,
+            "the staff's sale");
         Assert.Equal(count - required, shards.Count);
         game.AssertClientAgreesWithServer();
     }
@@ -164,7 +166,8 @@ public sealed class StashJourneys
 
         var gold = model.GetCurrency(CurrencyType.Gold);
         game.Tap("Sell");
-        game.Until(() => !model.Stash.HasItem(id) && model.GetCurrency(CurrencyType.Gold) == gold + refined.Price, "the refined staff's sale");
+        game.Until(() => !model.Stash.HasItem(id) && model.GetCurrency(CurrencyType.Gold) == gold + refined.Price,
+            "the refined staff's sale");
         Assert.Equal(shardCount, shards.Count);
         game.AssertClientAgreesWithServer();
     }
@@ -216,7 +219,8 @@ public sealed class StashJourneys
         game.Pass(1);
         var list = screen.RewardListView!.RectTransform.WorldBounds;
         var continueButton = screen.ContinueButton!.RectTransform.WorldBounds;
-        Assert.True(list.Min.Y > continueButton.Max.Y, $"The list reaches down to {list.Min.Y}, over Continue, whose top is at {continueButton.Max.Y}");
+        Assert.True(list.Min.Y > continueButton.Max.Y,
+            $"The list reaches down to {list.Min.Y}, over Continue, whose top is at {continueButton.Max.Y}");
         game.SavePng("loot-box-stack");
 
         game.Tap("Continue");
@@ -232,8 +236,10 @@ public sealed class StashJourneys
         game.See("Gear");
         game.Pass(0.5);
         var stash = View<StashWindowView>(game);
-        List<SceneObject> Shown() => [.. stash.ItemIconContainer.Children.Select(child => child.SceneObject).Where(icon => icon.ActiveSelf)];
-        Vector2 TopLeft(SceneObject icon) => ((RectTransform)icon.Transform).WorldBounds is var bounds ? new(bounds.Min.X, bounds.Max.Y) : default;
+        List<SceneObject> Shown() =>
+            [.. stash.ItemIconContainer.Children.Select(child => child.SceneObject).Where(icon => icon.ActiveSelf)];
+        Vector2 TopLeft(SceneObject icon) =>
+            ((RectTransform)icon.Transform).WorldBounds is var bounds ? new(bounds.Min.X, bounds.Max.Y) : default;
         var firstOfFull = TopLeft(Shown()[0]);
 
         game.Tap("Loot");
@@ -277,7 +283,8 @@ public sealed class StashJourneys
         game.Pass(0.5);
         var stash = View<StashWindowView>(game);
         var shown = stash.ItemIconContainer.Children.Count(child => child.SceneObject.ActiveSelf);
-        Assert.Equal(model.Stash.Items.Count(item => itemBases.TryGetById(item.ItemBaseId, out var itemBase) && itemBase.IsEquipment), shown);
+        Assert.Equal(
+            model.Stash.Items.Count(item => itemBases.TryGetById(item.ItemBaseId, out var itemBase) && itemBase.IsEquipment), shown);
         game.SavePng("stash-unknown-item");
         Assert.Contains(game.Logged, entry => entry.Message.Contains($"no item base with id {UnknownItemBase}", StringComparison.Ordinal));
 

@@ -34,7 +34,8 @@ public sealed class TowerJourneys
         FinishBattle(game);
 
         Assert.True(model.HasCompletedTowerLevel(tower.Levels![0].TowerLevelId));
-        Assert.Contains(tower.Levels[0].TowerLevelId, game.GameState()["user"]!["completed_tower_level_ids"]!.AsArray().Select(id => (int)id!));
+        Assert.Contains(tower.Levels[0].TowerLevelId,
+            game.GameState()["user"]!["completed_tower_level_ids"]!.AsArray().Select(id => (int)id!));
         game.Pass(2);
         game.See($"TowerLevel_{tower.BasementStart - 3}_2");
         game.SavePng("tower-second-floor");

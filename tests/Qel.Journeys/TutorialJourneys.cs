@@ -72,7 +72,8 @@ public sealed class TutorialJourneys
         LeadThroughTheRoster(game);
 
         game.Until(() => game.Get<IDungeonService>().GetAllBattleSessions().Any(session => session.DungeonId == MosswoodId), "the session");
-        game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed && Status(game, HeroLevel) == QuestStatus.Started, "the next stage's quest");
+        game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed && Status(game, HeroLevel) == QuestStatus.Started,
+            "the next stage's quest");
         // The overlay has lifted and the back key works again.
         game.Back();
         game.Until(() => Current<Assets.Source.Features.WorldMap.Navigation.WorldMapNavigationRequest>(game), "the map");
@@ -126,7 +127,8 @@ public sealed class TutorialJourneys
     public async Task Without_the_film_the_dialogue_waits_until_the_news_is_read()
     {
         await using var game = await Game.Boot(
-            Saves.FirstStart, controls: controls => controls.SetRemoteConfigValue(ServerProfiles.Default, RemoteConfigService.ShowIntroCinematicKey, "false"));
+            Saves.FirstStart, controls: controls =>
+                controls.SetRemoteConfigValue(ServerProfiles.Default, RemoteConfigService.ShowIntroCinematicKey, "false"));
         game.UntilLoaded();
         game.Tap("Download");
         game.UntilLoaded();
@@ -195,7 +197,8 @@ public sealed class TutorialJourneys
         CloseNotice(game);
         TapOn(game, "Save");
         game.Tap("Save");
-        game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed && Status(game, HeroLevel) == QuestStatus.Started, "the next stage's quest");
+        game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed && Status(game, HeroLevel) == QuestStatus.Started,
+            "the next stage's quest");
         game.Back();
         game.Until(() => Current<Assets.Source.Features.WorldMap.Navigation.WorldMapNavigationRequest>(game), "the map");
         // The last load meets a battle that was pushed while it loaded and played from when loading ended, so the client asks
@@ -225,7 +228,8 @@ public sealed class TutorialJourneys
         game.Tap("Cancel");
         game.Until(() => !game.Sees(ServerFailure), "the error window to close");
         TapThrough(game, Target(game, "DungeonBattleRoster.StartButton"));
-        game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed && Status(game, HeroLevel) == QuestStatus.Started, "the next stage's quest");
+        game.Until(() => Status(game, FirstBattle) == QuestStatus.Claimed && Status(game, HeroLevel) == QuestStatus.Started,
+            "the next stage's quest");
     }
 
     // The film takes a moment to go once skipped, longer on a slow machine; the news window comes up beneath it.
@@ -410,7 +414,8 @@ public sealed class TutorialJourneys
     internal static SceneObject Target(Game game, string key, string? data = null)
     {
         var provider = game.Finish(() => game.Get<ITutorialTargetService>().GetWaitTargetProviderAsync(key, TimeSpan.FromSeconds(20)));
-        var target = game.Finish(() => provider.GetTargetAsync(key, data is null ? null : System.Text.Json.Nodes.JsonNode.Parse(data)!.AsObject()));
+        var target = game.Finish(
+            () => provider.GetTargetAsync(key, data is null ? null : System.Text.Json.Nodes.JsonNode.Parse(data)!.AsObject()));
         return target ?? throw new InvalidOperationException("No target under " + key);
     }
 

@@ -122,7 +122,8 @@ public sealed class UniversalBattleJourneys
         for (var step = 0; step < 120 && faults.Count == 0; step++)
         {
             game.Pass(0.1);
-            var shown = game.Host.Engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.FindInChildren<BattleUnitView>())
+            var shown = game.Host.Engine.Scenes.SelectMany(scene => scene.Roots)
+                .SelectMany(root => root.SceneObject.FindInChildren<BattleUnitView>())
                 .Where(view => view.Alpha > 0.5f && view.StatusBarContainer.SceneObject.Find<CanvasGroup>() is not { Alpha: < 0.5f })
                 .Select(view => (view.SceneObject.Name, Bars: Bars(view)))
                 .ToList();
@@ -162,7 +163,8 @@ public sealed class UniversalBattleJourneys
     private static string TowerBattle(Game game, int[]? monsterIds = null) => game.Server.Commands.Run(game.Player, command =>
     {
         var heroes = Battles.Heroes(command, command.State.Characters.Take(6).Select((hero, index) => (hero.Id, Places[index])));
-        var monsters = Battles.Monsters(command, new MonsterGroupPayload { MonsterIds = monsterIds ?? [2001, 2002, 2003, 1050, 1001, 1002] });
+        var monsters = Battles.Monsters(
+            command, new MonsterGroupPayload { MonsterIds = monsterIds ?? [2001, 2002, 2003, 1050, 1001, 1002] });
         for (var i = 0; i < monsters.Count; i++)
         {
             monsters[i].GroupPosition = Places[i];

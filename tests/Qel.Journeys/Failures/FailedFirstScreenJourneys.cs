@@ -38,7 +38,8 @@ public sealed class FailedFirstScreenJourneys
 
         // Nothing of the game stands beside the loader, nor goes on failing under it.
         var standing = game.Host.Engine.EntryScene.Roots.Select(root => root.SceneObject)
-            .Where(root => root.ActiveInHierarchy && root.Find<Canvas>() is not null && root != game.Loader!.SceneObject).Select(root => root.Name);
+            .Where(root => root.ActiveInHierarchy && root.Find<Canvas>() is not null && root != game.Loader!.SceneObject)
+            .Select(root => root.Name);
         Assert.Empty(standing);
         Assert.Equal(["Retry"], game.UsableControls().Select(control => control.SceneObject.Name));
         Assert.Equal(errors, game.Logged.Count);

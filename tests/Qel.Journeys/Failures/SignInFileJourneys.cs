@@ -32,7 +32,8 @@ public sealed class SignInFileJourneys
     [Theory]
     [InlineData(false, "Retry", "Start Anew")]
     [InlineData(true, "Erneut versuchen", "Neu beginnen")]
-    public async Task A_sign_in_that_no_copy_can_read_waits_for_the_player_to_put_it_back_or_begin_anew(bool putsBack, string retry, string startAnew)
+    public async Task A_sign_in_that_no_copy_can_read_waits_for_the_player_to_put_it_back_or_begin_anew(bool putsBack,
+        string retry, string startAnew)
     {
         await using var game = await Game.Start(Saves.Veteran);
         var player = game.Player;

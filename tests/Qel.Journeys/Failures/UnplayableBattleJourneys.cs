@@ -106,6 +106,7 @@ public sealed class UnplayableBattleJourneys
         var guid = (string)command.Transaction.Scalar("SELECT guid FROM battles ORDER BY seq DESC LIMIT 1")!;
         var data = JsonNode.Parse((string)command.Transaction.Scalar("SELECT data FROM battles WHERE guid = $guid", ("$guid", guid))!)!;
         change(data["battle"]!);
-        return command.Transaction.Execute("UPDATE battles SET data = $data WHERE guid = $guid", ("$data", data.ToJsonString()), ("$guid", guid));
+        return command.Transaction.Execute("UPDATE battles SET data = $data WHERE guid = $guid",
+            ("$data", data.ToJsonString()), ("$guid", guid));
     });
 }

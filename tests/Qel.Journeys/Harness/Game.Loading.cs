@@ -30,7 +30,8 @@ public sealed partial class Game
 
     /// <summary>Starts the server from <paramref name="save"/> and the game on a fresh device, and waits until loading ends.</summary>
     /// <param name="developmentBuild">Plays a development build, whose server picker takes the default profile at once.</param>
-    public static async Task<Game> Load(Save? save = null, ServerOptions? server = null, TestContent? content = null, bool developmentBuild = false)
+    public static async Task<Game> Load(Save? save = null, ServerOptions? server = null, TestContent? content = null,
+        bool developmentBuild = false)
     {
         var game = await Boot(save, server, content, developmentBuild: developmentBuild);
         game.UntilLoaded();
@@ -38,7 +39,8 @@ public sealed partial class Game
     }
 
     /// <summary>Starts server and game, and leaves the loader to the journey.</summary>
-    /// <param name="serverDown">The server is taken down before the game starts, on a port that <see cref="StartServerAgain"/> takes up.</param>
+    /// <param name="serverDown">The server is taken down before the game starts, on a port that <see cref="StartServerAgain"/> takes
+    /// up.</param>
     /// <param name="developmentBuild">Plays a development build, whose server picker takes the default profile at once.</param>
     /// <param name="folder">The device and the server's data of an earlier run, which this one goes on from.</param>
     /// <param name="start">Where the clock starts; after an earlier run on the same data, later than that run ended.</param>
@@ -48,7 +50,8 @@ public sealed partial class Game
         string? folder = null, DateTimeOffset? start = null, Action<LocalServer.Core.ServerControls>? controls = null, ICollectorHold? collectorHold = null)
     {
         save ??= Saves.New;
-        var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name }, content ?? TestContent.Create(), folder, start)
+        var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name },
+            content ?? TestContent.Create(), folder, start)
         {
             _developmentBuild = developmentBuild,
             _collectorHold = collectorHold,
@@ -75,7 +78,8 @@ public sealed partial class Game
     }
 
     /// <summary>The loader screen while it is up.</summary>
-    public GameLoaderView? Loader => Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<GameLoaderView>()).FirstOrDefault(view => view is not null);
+    public GameLoaderView? Loader =>
+        Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<GameLoaderView>()).FirstOrDefault(view => view is not null);
 
     /// <summary>Loading has ended: the first screen is up, or the loader shows a failure, a message or a question.</summary>
     public bool LoadingEnded => Loader is not { } loader
@@ -97,7 +101,8 @@ public sealed partial class Game
         Until(() => Loader is not null, "the new loader");
     }
 
-    /// <summary>Ends the game's process, as a player who closes it does; <see cref="StartProcess"/> starts a new one on the same device.</summary>
+    /// <summary>Ends the game's process, as a player who closes it does; <see cref="StartProcess"/> starts a new one on the same
+    /// device.</summary>
     public void EndProcess()
     {
         Get<Preferences>().Flush();
@@ -139,7 +144,8 @@ public sealed partial class Game
         var secrets = new SecretStore(ClientFolder, log.Error);
         var application = new ApplicationInfo("1.0.0", _developmentBuild, ClientFolder);
         application.Resources.Override(ServerProfileSelectionService.ServerProfilesConfigPath, Server.Profiles);
-        var services = new HostServices(application, new Preferences(ClientFolder, log.Error), secrets, _http, new LocalStoreSignIn(secrets))
+        var services = new HostServices(application, new Preferences(ClientFolder, log.Error), secrets, _http,
+            new LocalStoreSignIn(secrets))
         {
             AppBackend = new AppBackend(secrets, FetchRemoteConfig) { Time = Time },
             DeveloperPanel = DeveloperPanel,

@@ -34,7 +34,8 @@ public sealed partial class Game
         return Visible.FirstOrDefault(sceneObject => sceneObject.Name == nameOrText) ??
             Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && AsRead(label.Text) == read) ??
             // Text that came from outside is escaped before it is shown, so the player reads it without its escape.
-            Visible.FirstOrDefault(sceneObject => sceneObject.Find<Label>() is { } label && label.Text.Contains("<noparse>", StringComparison.Ordinal)
+            Visible.FirstOrDefault(
+                sceneObject => sceneObject.Find<Label>() is { } label && label.Text.Contains("<noparse>", StringComparison.Ordinal)
                 && AsRead(label.ShownText) == read);
     }
 

@@ -103,7 +103,8 @@ public sealed partial class Game : IAsyncDisposable
     public int SucceededTo(string route) => _traffic.Succeeded.Count(path => path.EndsWith(route, StringComparison.Ordinal));
 
     /// <summary>The signed-in player's account on the server: the one the client has loaded, once there may be others.</summary>
-    public int Player => _composition is not null && Get<IUserModelResolver>().GetUserModel() is { } loaded ? loaded.UserId : Server.Accounts.All().Single();
+    public int Player =>
+        _composition is not null && Get<IUserModelResolver>().GetUserModel() is { } loaded ? loaded.UserId : Server.Accounts.All().Single();
 
     public string ClientFolder => Path.Combine(_folder, "client");
 
@@ -130,7 +131,8 @@ public sealed partial class Game : IAsyncDisposable
         return game;
     }
 
-    /// <summary>A first start shows the server's news; the player reads it and closes it, as a journey does unless it is about notices.</summary>
+    /// <summary>A first start shows the server's news; the player reads it and closes it, as a journey does unless it is about
+    /// notices.</summary>
     public void CloseNewNotice()
     {
         Host.Step(3);
@@ -200,14 +202,16 @@ public sealed partial class Game : IAsyncDisposable
         }
     }
 
-    /// <summary>Runs frames, the clock moving, until the condition holds, for at most <see cref="GamePatience"/> of the game's time.</summary>
+    /// <summary>Runs frames, the clock moving, until the condition holds, for at most <see cref="GamePatience"/> of the game's
+    /// time.</summary>
     public void Until(Func<bool> condition, string? what = null)
     {
         for (var end = Time.GetUtcNow() + GamePatience; !condition(); Frame())
         {
             if (Time.GetUtcNow() >= end)
             {
-                throw new TimeoutException($"Gave up waiting{(what is null ? "" : $" for {what}")} after {GamePatience.TotalMinutes:0} minutes " +
+                throw new TimeoutException(
+                    $"Gave up waiting{(what is null ? "" : $" for {what}")} after {GamePatience.TotalMinutes:0} minutes " +
                     $"of the game's time.\n{Describe()}");
             }
         }
@@ -291,7 +295,8 @@ public sealed partial class Game : IAsyncDisposable
 
     /// <summary>The game state as the server answers it now.</summary>
     public JsonObject GameState() => JsonNode.Parse(Finish(() => Get<IApiService>().Send<JsonElement>(new ApiRequestBuilder()
-        .Post("/user/game_state").WithFormDataParam("language", "en").WithFormDataParam("time_offset", 0).Build())).GetRawText())!.AsObject();
+        .Post("/user/game_state").WithFormDataParam("language", "en").WithFormDataParam("time_offset", 0)
+        .Build())).GetRawText())!.AsObject();
 
     /// <summary>Ends the client and starts it again on the same device; with <paramref name="server"/> the server too.</summary>
     public async Task Restart(bool server = false)
@@ -325,7 +330,8 @@ public sealed partial class Game : IAsyncDisposable
         static IEnumerable<string> Currencies(IEnumerable<CurrencyPayload> currencies) =>
             currencies.Where(currency => currency.Amount != 0).Select(currency => $"{currency.Currency} {currency.Amount}").Order();
 
-        static IEnumerable<string> Items(IEnumerable<ItemPayload> items) => items.Select(item => $"{item.ItemId} {item.ItemBaseId} x{item.Count}").Order();
+        static IEnumerable<string> Items(IEnumerable<ItemPayload> items) =>
+            items.Select(item => $"{item.ItemId} {item.ItemBaseId} x{item.Count}").Order();
 
         static IEnumerable<string> Heroes(IEnumerable<BattleCharacterPayload> heroes) =>
             heroes.Select(hero => $"{hero.Id} {hero.ClassId} {hero.Level}/{hero.AscensionLevel} {hero.CurrentExp}").Order();
@@ -402,7 +408,8 @@ public sealed partial class Game : IAsyncDisposable
         var secrets = new SecretStore(ClientFolder, log.Error);
         var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, ClientFolder);
         application.Resources.Override(ServerProfileSelectionService.ServerProfilesConfigPath, Server.Profiles);
-        var services = new HostServices(application, new Preferences(ClientFolder, log.Error), secrets, _http, new LocalStoreSignIn(secrets))
+        var services = new HostServices(application, new Preferences(ClientFolder, log.Error), secrets, _http,
+            new LocalStoreSignIn(secrets))
         {
             AppBackend = new AppBackend(secrets, FetchRemoteConfig) { Time = Time },
         };

@@ -23,8 +23,10 @@ internal sealed class Traffic() : DelegatingHandler(new SocketsHttpHandler { Use
 
     public int InFlight => Volatile.Read(ref _inFlight);
 
-    /// <summary>Each exchange not yet ended: its route, how long ago it began and what it waits for, for a test that gave up on it.</summary>
-    public IEnumerable<string> DescribeUnfinished() => _unfinished.Values.OrderBy(exchange => exchange.Id).Select(exchange => exchange.ToString());
+    /// <summary>Each exchange not yet ended: its route, how long ago it began and what it waits for, for a test that gave up on
+    /// it.</summary>
+    public IEnumerable<string> DescribeUnfinished() =>
+        _unfinished.Values.OrderBy(exchange => exchange.Id).Select(exchange => exchange.ToString());
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {

@@ -34,7 +34,8 @@ public sealed class KillJourneys
         }
 
         // The player comes back some hours later; the account's starting save is long made by then.
-        await using var game = await Game.Boot(new Save(moment.Save.Name, []), content: content, folder: folder, start: Game.StartOfTime.AddHours(3));
+        await using var game = await Game.Boot(new Save(moment.Save.Name, []), content: content, folder: folder,
+            start: Game.StartOfTime.AddHours(3));
         game.UntilLoaded();
         if (game.Loader?.UpdateResourcesRequiredContainer!.ActiveInHierarchy == true)
         {

@@ -118,7 +118,8 @@ public static class Moments
         {
             var settings = game.Get<ISettingsService>();
             settings.SystemLanguage = settings.SystemLanguage == DeviceLanguage.German ? DeviceLanguage.English : DeviceLanguage.German;
-        }, Linger: 300, Check: game => Assert.Contains(game.Get<ISettingsService>().SystemLanguage, new[] { DeviceLanguage.English, DeviceLanguage.German }), Short: true),
+        }, Linger: 300, Check: game => Assert.Contains(game.Get<ISettingsService>()
+            .SystemLanguage, new[] { DeviceLanguage.English, DeviceLanguage.German }), Short: true),
         new("the sound switches saved", Saves.New, Map, Busy: game =>
         {
             var settings = game.Get<ISettingsService>();
@@ -130,7 +131,8 @@ public static class Moments
             var settings = game.Get<ISettingsService>();
             var music = !settings.MusicAudioEnabled;
             settings.MusicAudioEnabled = music;
-            game.Until(() => new Preferences(game.ClientFolder, _ => { }).GetInt(SettingsService.MusicAudioEnabledKey) == (music ? 1 : 0), "the switch in the file");
+            game.Until(() => new Preferences(game.ClientFolder, _ => { }).GetInt(SettingsService.MusicAudioEnabledKey) == (music ? 1 : 0),
+                "the switch in the file");
         }),
         new("a free chest bought", Saves.New, game =>
         {

@@ -357,7 +357,8 @@ public sealed class Monkey(Game game, int seed)
     }
 
     private CharacterSelectionPanelView? OpenPicker() => Engine.Scenes.SelectMany(scene => scene.Roots)
-        .SelectMany(root => root.SceneObject.FindInChildren<CharacterSelectionPanelView>()).FirstOrDefault(picker => picker.ActiveInHierarchy);
+        .SelectMany(root => root.SceneObject.FindInChildren<CharacterSelectionPanelView>())
+        .FirstOrDefault(picker => picker.ActiveInHierarchy);
 
     private bool Uncovered(Control control) =>
         Engine.Pointer.HitsAt(game.ScreenCenter(control.SceneObject)) is [var hit, ..] && hit.FindInParents<Control>() == control;
@@ -586,7 +587,8 @@ public sealed class Monkey(Game game, int seed)
     {
         string[] words = ["close", "back", "cancel", "ok", "continue", "skip", "collect", "exit", "overlay", "worldmap"];
         var controls = game.UsableControls();
-        return words.SelectMany(word => controls.Where(control => control.SceneObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase)))
+        return words.SelectMany(
+            word => controls.Where(control => control.SceneObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase)))
             .FirstOrDefault(control => Engine.Pointer.HitsAt(game.ScreenCenter(control.SceneObject)) is [var hit, ..]
                 && hit.FindInParents<Control>() == control);
     }

@@ -50,7 +50,8 @@ public sealed class MonkeyJourneys
         await game.DisposeAsync();
         if (Environment.GetEnvironmentVariable("QEL_MONKEY_SCREENS") is { Length: > 0 } screens)
         {
-            File.AppendAllText(screens, $"{SaveOf(seed).Name} {seed}: {monkey.Screens.Count} {string.Join(' ', monkey.Screens)}; {monkey.Battles}\n");
+            File.AppendAllText(
+                screens, $"{SaveOf(seed).Name} {seed}: {monkey.Screens.Count} {string.Join(' ', monkey.Screens)}; {monkey.Battles}\n");
         }
     }
 

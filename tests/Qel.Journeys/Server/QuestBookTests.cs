@@ -27,8 +27,10 @@ public sealed class QuestBookTests
         });
 
         var progress = (TaskProgressUpdatedEventPayload)pushed.First(push => push.Type == RealtimeEventTypes.QuestProgressUpdate).Data!;
-        Assert.Equal(("b", 1001, 6.5f), (progress.TriggeredBy!.BattleGuid!, progress.TriggeredBy.MonsterId!.Value, progress.TriggeredBy.BattleTime!.Value));
-        Assert.Contains(progress.UpdatedProgress!, entry => entry.TaskProgress!.TaskId == 102 && entry.TaskProgress.Value == 28 && entry.ProgressValueDelta == 1);
+        Assert.Equal(("b", 1001, 6.5f),
+            (progress.TriggeredBy!.BattleGuid!, progress.TriggeredBy.MonsterId!.Value, progress.TriggeredBy.BattleTime!.Value));
+        Assert.Contains(progress.UpdatedProgress!,
+            entry => entry.TaskProgress!.TaskId == 102 && entry.TaskProgress.Value == 28 && entry.ProgressValueDelta == 1);
         Assert.DoesNotContain(pushed, push => push.Type == RealtimeEventTypes.QuestFinish);
 
         game.Change(command =>
@@ -42,7 +44,8 @@ public sealed class QuestBookTests
         Assert.Null(finish.TriggeredBy);
         Assert.Equal([30], finish.TaskProgresses!.Select(task => task.Value));
         Assert.DoesNotContain(pushed, push => push.Type == RealtimeEventTypes.QuestProgressUpdate
-            && ((TaskProgressUpdatedEventPayload)push.Data!).UpdatedProgress!.Any(entry => entry.TaskProgress!.UserQuestId == finish.UserQuestId && entry.TaskProgress.Value == 30));
+            && ((TaskProgressUpdatedEventPayload)push.Data!)
+                .UpdatedProgress!.Any(entry => entry.TaskProgress!.UserQuestId == finish.UserQuestId && entry.TaskProgress.Value == 30));
     }
 
     [Fact]
@@ -114,7 +117,8 @@ public sealed class QuestBookTests
 
     private static UserQuestPayload Started(CommandContext command, string name) => QuestBook.Held(command, Id(command, name));
 
-    private static int Id(CommandContext command, string name) => QuestBook.Definitions(command).Single(quest => quest.QuestName == name).QuestId;
+    private static int Id(CommandContext command, string name) =>
+        QuestBook.Definitions(command).Single(quest => quest.QuestName == name).QuestId;
 
     private static bool IsErrand(CommandContext command, UserQuestPayload quest) =>
         QuestBook.Definition(command, quest.QuestId).Type == QuestType.Mission && quest.QuestId != Missions.FinalRewardQuestId(command);

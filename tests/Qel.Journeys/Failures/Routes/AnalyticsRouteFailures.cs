@@ -50,7 +50,9 @@ public sealed class AnalyticsRouteFailures
         game.Until(() => Events(game).Count > before, "the kept batch sent");
         game.Pass(6);
         var events = Events(game);
-        Assert.Single(events, entry => (string?)entry["event_type"] == "GameSessionStartAnalyticsEvent" && (string?)entry["game_session_id"] == session);
+        Assert.Single(
+            events, entry =>
+                (string?)entry["event_type"] == "GameSessionStartAnalyticsEvent" && (string?)entry["game_session_id"] == session);
         Assert.Equal(events.Count, events.Select(entry => entry.ToJsonString()).Distinct().Count());
         game.AssertClientAgreesWithServer();
     }

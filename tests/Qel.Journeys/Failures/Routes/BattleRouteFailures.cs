@@ -11,7 +11,8 @@ using static Qel.Journeys.Failures.Routes.RouteSteps;
 
 namespace Qel.Journeys.Failures.Routes;
 
-/// <summary>The modes whose start button fights a battle on the server: the arena, the tower, the graveyard, the monster challenge.</summary>
+/// <summary>The modes whose start button fights a battle on the server: the arena, the tower, the graveyard, the monster
+/// challenge.</summary>
 public sealed class BattleRouteFailures
 {
     private static readonly Dictionary<string, RouteRow> Rows = new()
@@ -84,7 +85,8 @@ public sealed class BattleRouteFailures
                     game.Until(() => !game.Sees("Arena defence") && !game.Sees("Loading..."), "the closed window");
                 }
 
-                var avatar = game.See("First").SelfAndDescendants(includeInactive: false).First(sceneObject => sceneObject.Name == "Avatar");
+                var avatar = game.See("First").SelfAndDescendants(includeInactive: false)
+                    .First(sceneObject => sceneObject.Name == "Avatar");
                 game.Host.Tap(game.ScreenCenter(avatar));
             })
         {
@@ -173,7 +175,8 @@ public sealed class BattleRouteFailures
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public Task A_battle_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) => RouteFailure.Run(route, Rows[route]);
+    public Task A_battle_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) =>
+        RouteFailure.Run(route, Rows[route]);
 
     private static void OpenArena(Game game)
     {

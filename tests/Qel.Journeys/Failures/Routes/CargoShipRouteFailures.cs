@@ -53,7 +53,8 @@ public sealed class CargoShipRouteFailures
                 game.Pass(1);
                 // The price asks to be confirmed, on whichever of its two buttons the window shows.
                 var window = View<ConfirmationWindowView>(game);
-                var confirm = new[] { window.ConfirmButtonWithIcon, window.ConfirmButton }.First(button => button is { SceneObject.ActiveInHierarchy: true })!;
+                var confirm = new[] { window.ConfirmButtonWithIcon, window.ConfirmButton }.First(
+                    button => button is { SceneObject.ActiveInHierarchy: true })!;
                 game.Tap(confirm.SceneObject, "the price's confirmation");
             })
         {

@@ -90,7 +90,8 @@ public sealed class DungeonRouteFailures
         {
             Done = game => game.Sees("CollectRewards"),
             // The report stays open with the slime still full, to be tapped again.
-            Again = game => Assert.True(View<DungeonReportWindowView>(game).CollectDropButton!.Button!.Interactable, "The report's Collect stayed off"),
+            Again = game =>
+                Assert.True(View<DungeonReportWindowView>(game).CollectDropButton!.Button!.Interactable, "The report's Collect stayed off"),
             Then = game => game.CollectRewards(),
         },
         ["/dungeon/claim_dungeon_season_rewards"] = new(
@@ -102,7 +103,8 @@ public sealed class DungeonRouteFailures
                 {
                     var state = DungeonSessions.State(command);
                     state.Progress(mosswood).LastRank = SeasonRank;
-                    command.Push(RealtimeEventTypes.DungeonSeasonEnd, new DungeonSeasonEndEventData { Rank = SeasonRank, DungeonId = mosswood, Runs = state.SeasonRuns });
+                    command.Push(RealtimeEventTypes.DungeonSeasonEnd,
+                        new DungeonSeasonEndEventData { Rank = SeasonRank, DungeonId = mosswood, Runs = state.SeasonRuns });
                 });
                 game.Until(() => Model(game).GetDungeonProgress(mosswood)?.LastRank == SeasonRank, "the season's end");
             },
@@ -155,13 +157,15 @@ public sealed class DungeonRouteFailures
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public Task A_dungeon_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) => RouteFailure.Run(route, Rows[route]);
+    public Task A_dungeon_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) =>
+        RouteFailure.Run(route, Rows[route]);
 
     private static DungeonPayload Mosswood(Game game) => game.Get<IDungeonRepository>().GetByName("Mosswood");
 
     private static void OpenDetails(Game game)
     {
-        game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonDetailsWindowNavigationRequest(Mosswood(game)), NavigationMode.Modal));
+        game.Finish(
+            () => game.Get<INavigationService>().Navigate(new DungeonDetailsWindowNavigationRequest(Mosswood(game)), NavigationMode.Modal));
         game.Pass(1);
         game.See("Mosswood");
     }

@@ -289,7 +289,8 @@ public sealed class GuildRouteFailures
             })
         {
             Done = game => game.Sees("CollectRewards"),
-            Again = game => Assert.True(Model(game).GuildMember!.GuildBossSeasonRewardAvailable, "A failed claim took the season's reward away"),
+            Again = game =>
+                Assert.True(Model(game).GuildMember!.GuildBossSeasonRewardAvailable, "A failed claim took the season's reward away"),
             Then = game => game.CollectRewards(),
         },
     };
@@ -327,7 +328,8 @@ public sealed class GuildRouteFailures
     private static SceneObject RequestRow(Game game) =>
         game.See(GuildDirectorySeed.SimulatedName(NewcomerNumber)).FindInParents<GuildRequestListItemView>()!.SceneObject;
 
-    private static GuildMemberInfoPayload? Newcomer(Game game) => Model(game).Guild!.Members!.FirstOrDefault(member => member.UserId == NewcomerId);
+    private static GuildMemberInfoPayload? Newcomer(Game game) =>
+        Model(game).Guild!.Members!.FirstOrDefault(member => member.UserId == NewcomerId);
 
     // The newcomer's own window, opened from the member list; he joins first, since the list shows who was there as it opened.
     private static void OpenNewcomer(Game game)

@@ -163,7 +163,8 @@ public sealed class HeroRouteFailures
         return game.See("Primary").SelfAndDescendants(includeInactive: false).First(part => part.Name == "Face");
     }
 
-    private static bool Worn(Game game) => Knight(game).Equipment?.Any(slot => slot.EquipmentType == EquipmentType.Weapon && slot.ItemId is not null) == true;
+    private static bool Worn(Game game) =>
+        Knight(game).Equipment?.Any(slot => slot.EquipmentType == EquipmentType.Weapon && slot.ItemId is not null) == true;
 
     private static void Open(Game game, int classId)
     {

@@ -54,7 +54,8 @@ public sealed class LeaderboardRouteFailures
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public Task A_leaderboard_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) => RouteFailure.Run(route, Rows[route]);
+    public Task A_leaderboard_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) =>
+        RouteFailure.Run(route, Rows[route]);
 
     private static bool Loaded(Game game) => game.Sees("Previous") && !game.Sees("Spinner") && game.Find("Rows") is { } rows
         && rows.SelfAndDescendants(includeInactive: false).Skip(1).Any();

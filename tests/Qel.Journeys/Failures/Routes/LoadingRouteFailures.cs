@@ -123,7 +123,8 @@ public sealed class LoadingRouteFailures
         Load(game);
         Assert.True(game.Loader is null, game.LoaderMessage);
         game.CloseNewNotice();
-        game.Until(() => game.Logged.Any(entry => entry.Message.StartsWith(InPassing[route], StringComparison.Ordinal)), "the failure logged");
+        game.Until(() => game.Logged.Any(entry => entry.Message.StartsWith(InPassing[route], StringComparison.Ordinal)),
+            "the failure logged");
         Assert.Equal(sent + 1, game.RequestsTo(route));
         Assert.False(game.Sees(RouteFailure.ErrorTitle), "A call made in passing showed the error window");
         game.AssertClientAgreesWithServer();

@@ -86,7 +86,8 @@ public sealed class ProfileRouteFailures
         {
             Done = game => Model(game).AvatarId.ToString(CultureInfo.InvariantCulture) == NewAvatar,
             // The profile shows the avatar that the player still has.
-            Again = game => Assert.Equal(Model(game).AvatarId.ToString(CultureInfo.InvariantCulture), ProfileAvatar(game).AvatarImage!.Sprite?.Name),
+            Again = game =>
+                Assert.Equal(Model(game).AvatarId.ToString(CultureInfo.InvariantCulture), ProfileAvatar(game).AvatarImage!.Sprite?.Name),
         },
         ["/user/set_avatar_frame"] = new(Saves.New, OpenProfile, game => Pick(game, "Frames", nameof(AvatarFrameName.general_2)))
         {
@@ -115,7 +116,9 @@ public sealed class ProfileRouteFailures
             Saves.New,
             game =>
             {
-                game.Change(command => SystemMessagesFeature.Post(command, SystemMessageType.SystemNotification, new SystemNotificationData { Message = Notice }));
+                game.Change(
+                    command => SystemMessagesFeature.Post(command, SystemMessageType.SystemNotification,
+                        new SystemNotificationData { Message = Notice }));
                 game.Tap("Messages");
                 game.See(Notice);
                 game.Pass(1);
@@ -138,7 +141,8 @@ public sealed class ProfileRouteFailures
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public Task A_profile_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) => RouteFailure.Run(route, Rows[route]);
+    public Task A_profile_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) =>
+        RouteFailure.Run(route, Rows[route]);
 
     private static void OpenGift(Game game)
     {

@@ -34,7 +34,8 @@ public sealed class ReviewRouteFailures
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public Task A_rating_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) => RouteFailure.Run(route, Rows[route]);
+    public Task A_rating_route_that_fails_once_tells_the_player_and_the_next_try_works(string route) =>
+        RouteFailure.Run(route, Rows[route]);
 
     private static void OpenTown(Game game)
     {

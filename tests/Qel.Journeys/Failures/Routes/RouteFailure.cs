@@ -239,7 +239,8 @@ public static class RouteSteps
         game.CloseNewNotice();
     }
 
-    /// <summary>Arms the next call of the route to fail: "status" with an error status, "dropped" by a dropped connection, "unreadable" with a spoilt answer.</summary>
+    /// <summary>Arms the next call of the route to fail: "status" with an error status, "dropped" by a dropped connection, "unreadable"
+    /// with a spoilt answer.</summary>
     public static void Fail(Game game, string route, string fault)
     {
         switch (fault)
