@@ -27,6 +27,7 @@ using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.Leaderboards;
 using Qel.Assets.Source.Features.MonsterAvatar;
 using Qel.Assets.Source.Features.MonsterDetails;
+using Qel.Assets.Source.Features.MonsterInfo;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PvpArena;
 using Qel.Assets.Source.Features.Quests.Payload;
@@ -105,6 +106,7 @@ public sealed class ScreenNumberTests : ClientTest
         { "guild boss damage dealt", "1234567", "1234567" },
         { "arena leaderboard score", "15000", "15000" },
         { "season reward rank", "1500", "1500" },
+        { "monster info hit points and experience", "5000000 12000", "5000000 12000" },
     };
 
     [Theory]
@@ -232,6 +234,8 @@ public sealed class ScreenNumberTests : ClientTest
         "guild member investment" => Drawn<IGuildMemberListItemView>("SetPlayerInvestmentLabel", view => GuildMember(view)
             .Setup(new GuildMemberInfoPayload { Investments = [new() { Amount = 1_000_000 }, new() { Amount = 234_567 }] })),
         "guild boss damage dealt" => AttackerDamage(1_234_567),
+        "monster info hit points and experience" =>
+            MonsterInfo(new BattleMonsterPayload { ClassId = 1, MaxHp = 5_000_000, Experience = 12_000 }),
         "arena leaderboard score" => new LeaderboardListItemViewController(
                 Fake.Create<IPlayerAvatarAssetResolver>(out _), Fake.Create<IPlayerAvatarFrameAssetResolver>(out _), Text,
                 Fake.Create<ILocalizationService>(out _), Fake.Create<IGuildFlagFactory>(out _))
@@ -285,6 +289,18 @@ public sealed class ScreenNumberTests : ClientTest
             .Setup([new GuildBossAttackerPayload { PlayerName = "Ada", Damage = damage }]);
         return window.SceneObject.FindInChildren<GuildBossAttackerListItemView>(includeInactive: true)
             .Single(row => row.SceneObject.ActiveSelf).HpDealt!.Text;
+    }
+
+    private string MonsterInfo(BattleMonsterPayload monster)
+    {
+        var view = Template<MonsterInfoView>("MonsterInfoPanel");
+        var classes = new MonsterClassRepository();
+        classes.Add(new MonsterClassPayload { ClassId = 1, ClassName = "Wolf" });
+        var names = Fake.Create<IMonsterClassLocalizationService>(out var nameCalls);
+        nameCalls.Answers["GetMonsterClassName"] = args => "Wolf";
+        var localization = new LocalizationService(Fake.Create<ILogService>());
+        new MonsterInfoViewController(Get<IDefenseElementIconFactory>(), classes, localization, names, Text) { View = view }.Setup(monster);
+        return view.MonsterHpLabel.Text + " " + view.MonsterExpLabel.Text;
     }
 
     private static GuildMemberListItemViewController GuildMember(IGuildMemberListItemView view)
