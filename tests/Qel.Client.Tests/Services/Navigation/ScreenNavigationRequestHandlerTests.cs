@@ -72,12 +72,14 @@ public sealed class ScreenNavigationRequestHandlerTests : ClientTest
     }
 
     [Fact]
-    public void A_template_without_the_view_fails_with_its_name()
+    public void A_template_without_the_view_fails_with_its_name_and_leaves_no_copy()
     {
         _loading.SetResult(Template(withView: false));
         var failure = Assert.Throws<InvalidOperationException>(() => Finish(() => CreateHandler().Handle(new Opening("first"), null)));
         Assert.Contains(TemplateName, failure.Message, StringComparison.Ordinal);
         Assert.Empty(_made);
+        Host.Engine.RunFrame();
+        Assert.DoesNotContain(Host.Engine.EntryScene.Roots, root => root.SceneObject.Name == TemplateName);
     }
 
     private static SceneObject Template(bool withView)
