@@ -36,13 +36,17 @@ public abstract class SingleBattleRosterNavigationRequestHandler<TRequest>(
         return Task.CompletedTask;
     }
 
-    protected abstract Task Show(ISingleBattleRosterViewController roster, TRequest request, RosterChoice choice);
+    /// <summary>Looks up what the request names, then shows the roster from <see cref="GetRoster"/>.</summary>
+    protected abstract Task Show(TRequest request, RosterChoice choice);
 
-    private async Task Show(TRequest request, Dictionary<FormationPosition, int>? characters, List<ItemPayload>? boosters)
+    /// <summary>The one roster, asked for once and kept.</summary>
+    protected async Task<ISingleBattleRosterViewController> GetRoster() =>
+        _controller ??= await singleBattleRosterResolver.GetSingleBattleRoster();
+
+    private Task Show(TRequest request, Dictionary<FormationPosition, int>? characters, List<ItemPayload>? boosters)
     {
         var locationKey = getLocationKey(request);
         locationBackgroundService.ShowLocation(locationKey).FireAndForget();
-        var roster = _controller ??= await singleBattleRosterResolver.GetSingleBattleRoster();
-        await Show(roster, request, new RosterChoice(locationKey, characters, boosters));
+        return Show(request, new RosterChoice(locationKey, characters, boosters));
     }
 }

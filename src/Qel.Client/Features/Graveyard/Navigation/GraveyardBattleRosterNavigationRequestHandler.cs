@@ -17,6 +17,7 @@ public sealed class GraveyardBattleRosterNavigationRequestHandler(
         singleBattleRosterResolver, locationBackgroundService, _ => graveyardLocationKeyResolver.GetLocationKey()),
       IGraveyardBattleRosterNavigationRequestHandler
 {
-    protected override Task Show(ISingleBattleRosterViewController roster, GraveyardBattleRosterNavigationRequest request, RosterChoice choice) =>
-        roster.ShowGraveyardBattleRoster(request.GraveyardLevel, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
+    protected override async Task Show(GraveyardBattleRosterNavigationRequest request, RosterChoice choice) =>
+        await (await GetRoster()).ShowGraveyardBattleRoster(
+            request.GraveyardLevel, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
 }

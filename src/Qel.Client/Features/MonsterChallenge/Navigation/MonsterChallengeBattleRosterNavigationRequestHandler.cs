@@ -17,7 +17,7 @@ public sealed class MonsterChallengeBattleRosterNavigationRequestHandler(
         singleBattleRosterResolver, locationBackgroundService, _ => locationKeyResolver.GetLocationKey()),
       IMonsterChallengeBattleRosterNavigationRequestHandler
 {
-    protected override Task Show(ISingleBattleRosterViewController roster, MonsterChallengeBattleRosterNavigationRequest request, RosterChoice choice) =>
-        roster.ShowMonsterChallengeBattleRoster(
+    protected override async Task Show(MonsterChallengeBattleRosterNavigationRequest request, RosterChoice choice) =>
+        await (await GetRoster()).ShowMonsterChallengeBattleRoster(
             request.MonsterChallengeLevel, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
 }

@@ -17,6 +17,7 @@ public sealed class PvpBattleRosterNavigationRequestHandler(
         singleBattleRosterResolver, locationBackgroundService, _ => pvpArenaLocationKeyResolver.GetLocationKey()),
       IPvpBattleRosterNavigationRequestHandler
 {
-    protected override Task Show(ISingleBattleRosterViewController roster, PvpBattleRosterNavigationRequest request, RosterChoice choice) =>
-        roster.ShowPvpBattleRoster(request.OpponentInfo, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
+    protected override async Task Show(PvpBattleRosterNavigationRequest request, RosterChoice choice) =>
+        await (await GetRoster()).ShowPvpBattleRoster(
+            request.OpponentInfo, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
 }

@@ -18,6 +18,7 @@ public sealed class RiotBattleRosterNavigationRequestHandler(
         singleBattleRosterResolver, locationBackgroundService, _ => riotLocationKeyResolver.GetLocationKey()),
       IRiotBattleRosterNavigationRequestHandler
 {
-    protected override Task Show(ISingleBattleRosterViewController roster, RiotBattleRosterNavigationRequest request, RosterChoice choice) =>
-        roster.ShowRiotBattleRoster(request.Investment, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
+    protected override async Task Show(RiotBattleRosterNavigationRequest request, RosterChoice choice) =>
+        await (await GetRoster()).ShowRiotBattleRoster(
+            request.Investment, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
 }

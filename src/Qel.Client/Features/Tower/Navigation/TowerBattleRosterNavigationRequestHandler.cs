@@ -19,7 +19,7 @@ public sealed class TowerBattleRosterNavigationRequestHandler(
         singleBattleRosterResolver, locationBackgroundService, _ => towerLocationKeyResolver.GetLocationKey()),
       ITowerBattleRosterNavigationRequestHandler
 {
-    protected override Task Show(ISingleBattleRosterViewController roster, TowerBattleRosterNavigationRequest request, RosterChoice choice)
+    protected override async Task Show(TowerBattleRosterNavigationRequest request, RosterChoice choice)
     {
         var tower = towerRepository.GetByName(request.TowerName);
         var levels = tower.Levels ?? [];
@@ -28,6 +28,7 @@ public sealed class TowerBattleRosterNavigationRequestHandler(
 #pragma warning disable CA2208
             ?? throw new ArgumentOutOfRangeException("TowerLevel", $"Invalid tower level {request.TowerLevel}, tower {tower.TowerId} only has {levels.Length} levels");
 #pragma warning restore CA2208
-        return roster.ShowTowerBattleRoster(tower, level, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
+        await (await GetRoster()).ShowTowerBattleRoster(
+            tower, level, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
     }
 }

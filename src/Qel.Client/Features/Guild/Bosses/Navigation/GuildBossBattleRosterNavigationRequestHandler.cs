@@ -23,7 +23,7 @@ public sealed class GuildBossBattleRosterNavigationRequestHandler(
             dungeonRepository.GetById(request.GuildBossStage.DungeonId).Name!, DungeonDifficulty.Normal)),
       IGuildBossBattleRosterNavigationRequestHandler
 {
-    protected override Task Show(ISingleBattleRosterViewController roster, GuildBossBattleRosterNavigationRequest request, RosterChoice choice) =>
-        roster.ShowGuildBossBattleRoster(
+    protected override async Task Show(GuildBossBattleRosterNavigationRequest request, RosterChoice choice) =>
+        await (await GetRoster()).ShowGuildBossBattleRoster(
             request.GuildBossStage, request.GuildBoss, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);
 }
