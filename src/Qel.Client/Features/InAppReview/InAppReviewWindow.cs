@@ -74,7 +74,8 @@ public sealed class InAppReviewWindowView : ModalWindowView, IInAppReviewWindowV
     public DynamicRectList? DynamicRect { get; set; }
 
     // A star's number is its place among its siblings.
-    public IReadOnlyList<IStarToggleView> StarToggles => [.. Stars!.Children.Select(child => child.SceneObject.Find<StarToggleView>()!).Where(star => star is not null)];
+    public IReadOnlyList<IStarToggleView> StarToggles =>
+        [.. Stars!.Children.Select(child => child.SceneObject.Find<StarToggleView>()!).Where(star => star is not null)];
 
     public string FeedbackInputFieldText => FeedbackInput!.Text;
 
@@ -146,7 +147,8 @@ public sealed class StarToggleView : View, IStarToggleView, IPointerDownHandler,
         {
             image.SetActive(true);
             image.Transform.LocalScale = new(0.5f);
-            _popTween = tweens.To(() => image.Transform.LocalScale.X, s => image.Transform.LocalScale = new(s), 1, FadeInOutDuration).OnComplete(() => _popTween = null);
+            _popTween = tweens.To(() => image.Transform.LocalScale.X, s => image.Transform.LocalScale = new(s), 1, FadeInOutDuration)
+                .OnComplete(() => _popTween = null);
         }
         else
         {

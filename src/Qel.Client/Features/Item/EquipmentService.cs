@@ -84,7 +84,8 @@ public sealed class EquipmentService(
     public Task UnequipItem(int characterId, int itemId) => Unequip(Model.GetCharacter(characterId), Model.Stash.GetItem(itemId));
 
     /// <summary>The stash entries of a slot's type, suitable weapons and stronger items first; each walk sorts afresh.</summary>
-    public IEnumerable<ItemPayload> GetOrderedEquipment(BattleCharacterPayload character, EquipmentType equipmentType, bool alreadyEquippedFirst)
+    public IEnumerable<ItemPayload> GetOrderedEquipment(
+        BattleCharacterPayload character, EquipmentType equipmentType, bool alreadyEquippedFirst)
     {
         var slot = character.Equipment?.First(candidate => candidate.EquipmentType == equipmentType)
             ?? throw new InvalidOperationException($"Character {character.Id} has no equipment slots");
@@ -102,7 +103,8 @@ public sealed class EquipmentService(
 
     public bool IsBetterEquipmentItem(BattleCharacterPayload character, ItemPayload existingItem, ItemPayload candidateItem)
     {
-        if (itemBaseRepository.GetById(candidateItem.ItemBaseId).EquipmentType == EquipmentType.Weapon && !Suits(candidateItem, GetCharacterDamageType(character)))
+        if (itemBaseRepository.GetById(candidateItem.ItemBaseId).EquipmentType == EquipmentType.Weapon
+            && !Suits(candidateItem, GetCharacterDamageType(character)))
         {
             return false;
         }
@@ -163,7 +165,8 @@ public sealed class EquipmentService(
     /// <summary>The first basic attack attribute of a weapon names its damage type.</summary>
     private DamageType? GetWeaponDamageType(ItemPayload item)
     {
-        if (itemBaseRepository.GetById(item.ItemBaseId) is not { IsEquipment: true } itemBase || itemBase.EquipmentType != EquipmentType.Weapon)
+        if (itemBaseRepository.GetById(item.ItemBaseId) is not { IsEquipment: true } itemBase
+            || itemBase.EquipmentType != EquipmentType.Weapon)
         {
             return null;
         }

@@ -19,7 +19,8 @@ public sealed class ItemPropertyService(
 
     public bool TryGetProperty(ItemPayload itemPayload, ItemPropertyAttribute attribute, out ItemPropertyPayload? property)
     {
-        property = itemPayload.Properties.FirstOrDefault(candidate => itemPropertyBaseRepository.GetById(candidate.PropertyId).Attribute == attribute);
+        property = itemPayload.Properties.FirstOrDefault(
+            candidate => itemPropertyBaseRepository.GetById(candidate.PropertyId).Attribute == attribute);
         return property is not null;
     }
 

@@ -155,7 +155,8 @@ public sealed class ItemDetailsWindowView : ModalWindowView, IItemDetailsWindowV
     protected override void OnCreated()
     {
         BuySellSlider.SetRange(1, Math.Max(1, BuySellSlider.Max));
-        BuySellSlider.ValueChanged += (_, value) => NumItemsToBuySellValueChanged?.Invoke(this, new NumItemsValueChangedEventArgs((int)value));
+        BuySellSlider.ValueChanged += (_, value) =>
+            NumItemsToBuySellValueChanged?.Invoke(this, new NumItemsValueChangedEventArgs((int)value));
         LockToggle.ValueChanged += (_, isOn) => LockToggleValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
     }
 
@@ -194,7 +195,8 @@ public sealed class ItemDetailsWindowView : ModalWindowView, IItemDetailsWindowV
         UnequipButton.IconDisabled?.IsEnabled = sprite is not null;
     }
 
-    public void SetChangeEquipmentButtonNotificationIndicatorVisible(bool isVisible) => ChangeEquipmentButton.NotificationIndicator?.SetActive(isVisible);
+    public void SetChangeEquipmentButtonNotificationIndicatorVisible(bool isVisible) =>
+        ChangeEquipmentButton.NotificationIndicator?.SetActive(isVisible);
 
     public void SetBuyButtonInteractable(bool isInteractable) => BuyButton.SetInteractable(isInteractable);
 

@@ -140,7 +140,8 @@ public sealed class ItemDetailsWindowViewController(
                 if (request.ShowChangeEquipmentButton)
                 {
                     View.SetChangeEquipmentButtonVisible(true);
-                    View.SetChangeEquipmentButtonNotificationIndicatorVisible(equipmentService.HasBetterEquipmentItem(wearer.Id, itemBase.EquipmentType));
+                    View.SetChangeEquipmentButtonNotificationIndicatorVisible(
+                        equipmentService.HasBetterEquipmentItem(wearer.Id, itemBase.EquipmentType));
                 }
 
                 View.SetUnequipButtonVisible(true);
@@ -190,14 +191,16 @@ public sealed class ItemDetailsWindowViewController(
 
     public Task<ItemDetailsWindowBaseResult> Show(DropItemDetailsWindowRequest request)
     {
-        var tcs = BeginDefinitionShow(request, request.ItemBasePayload.Price, CurrencyType.Gold, showPrice: request.ItemBasePayload.IsSellable);
+        var tcs = BeginDefinitionShow(
+            request, request.ItemBasePayload.Price, CurrencyType.Gold, showPrice: request.ItemBasePayload.IsSellable);
         EnsureItemInfo().Setup(request.ItemBasePayload, count: null, showItemDescription: true, showItemType: true);
         return Present(tcs, () => new ItemDetailsWindowBaseResult());
     }
 
     public Task<ItemDetailsWindowBaseResult> Show(RewardItemDetailsWindowRequest request)
     {
-        var tcs = BeginDefinitionShow(request, request.ItemBasePayload.Price, CurrencyType.Gold, showPrice: request.ItemBasePayload.IsSellable);
+        var tcs = BeginDefinitionShow(
+            request, request.ItemBasePayload.Price, CurrencyType.Gold, showPrice: request.ItemBasePayload.IsSellable);
         View.SetOkButtonVisible(true);
         EnsureItemInfo().Setup(request.ItemBasePayload, request.RewardItemPayload, showItemDescription: true, showItemType: true);
         return Present(tcs, () => new ItemDetailsWindowBaseResult());
@@ -246,7 +249,8 @@ public sealed class ItemDetailsWindowViewController(
         return tcs.Task;
     }
 
-    private TaskCompletionSource<ItemDetailsWindowBaseResult> BeginDefinitionShow(ItemDetailsWindowRequest request, int price, CurrencyType currency, bool showPrice)
+    private TaskCompletionSource<ItemDetailsWindowBaseResult> BeginDefinitionShow(
+        ItemDetailsWindowRequest request, int price, CurrencyType currency, bool showPrice)
     {
         var tcs = new TaskCompletionSource<ItemDetailsWindowBaseResult>();
         _request = request;
@@ -319,9 +323,11 @@ public sealed class ItemDetailsWindowViewController(
     private void HandleSellButtonClicked(ItemPayload item, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) =>
         Close(tcs, new ItemInstanceDetailsWindowResult(true, _numItemsSelected, item));
 
-    private void HandleOkButtonClicked(TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) => Close(tcs, new ItemInstanceDetailsWindowResult());
+    private void HandleOkButtonClicked(TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) =>
+        Close(tcs, new ItemInstanceDetailsWindowResult());
 
-    private async Task HandleUseButtonClicked(ItemPayload item, ItemBasePayload itemBase, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs)
+    private async Task HandleUseButtonClicked(
+        ItemPayload item, ItemBasePayload itemBase, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs)
     {
         if (itemBase.Type != ItemType.Elixir || characterSelectionResolver is null)
         {
@@ -329,7 +335,8 @@ public sealed class ItemDetailsWindowViewController(
         }
 
         var picker = await characterSelectionResolver.GetController();
-        var choice = await picker.Show(new CharacterSelectionRequest(null, hero => characterElixirService.CanUseElixir(item, hero), itemBase));
+        var choice = await picker.Show(
+            new CharacterSelectionRequest(null, hero => characterElixirService.CanUseElixir(item, hero), itemBase));
         if (choice.IsCancelled)
         {
             return;
@@ -363,7 +370,8 @@ public sealed class ItemDetailsWindowViewController(
         await navigationService.Navigate(new CraftNavigationRequest());
     }
 
-    private async Task HandleBreakButtonClicked(ItemPayload item, ItemBasePayload itemBase, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs)
+    private async Task HandleBreakButtonClicked(
+        ItemPayload item, ItemBasePayload itemBase, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs)
     {
         View.SetBreakButtonInteractable(false);
         View.SetOverlayButtonInteractable(false);
@@ -376,7 +384,8 @@ public sealed class ItemDetailsWindowViewController(
             }
             else
             {
-                var description = itemBase.Type == ItemType.SoulStone && progressionService.CheckContentTypeUnlocked(ProgressionContentType.Guild)
+                var description = itemBase.Type == ItemType.SoulStone
+                    && progressionService.CheckContentTypeUnlocked(ProgressionContentType.Guild)
                     ? BreakSoulStoneConfirmationWindowDescription
                     : BreakItemConfirmationWindowDescription;
                 var confirmation = await confirmationWindowResolver.GetConfirmationWindow();
@@ -408,13 +417,16 @@ public sealed class ItemDetailsWindowViewController(
         }
     }
 
-    private Task HandleOpenBoxButtonClicked(ItemPayload item, ItemBasePayload itemBase, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) =>
+    private Task HandleOpenBoxButtonClicked(
+        ItemPayload item, ItemBasePayload itemBase, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) =>
         OpenBox(nameof(HandleOpenBoxButtonClicked), item, itemBase, 1, tcs);
 
-    private Task HandleOpenAllBoxButtonClicked(ItemPayload item, ItemBasePayload itemBase, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) =>
+    private Task HandleOpenAllBoxButtonClicked(
+        ItemPayload item, ItemBasePayload itemBase, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) =>
         OpenBox(nameof(HandleOpenAllBoxButtonClicked), item, itemBase, item.Count, tcs);
 
-    private Task OpenBox(string handler, ItemPayload item, ItemBasePayload itemBase, int count, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) =>
+    private Task OpenBox(
+        string handler, ItemPayload item, ItemBasePayload itemBase, int count, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs) =>
         itemBase.Type switch
         {
             ItemType.LootBox => OpenLootBox(item, count, tcs),
@@ -490,7 +502,8 @@ public sealed class ItemDetailsWindowViewController(
         }
     }
 
-    private async Task HandleUnequipButtonClicked(ItemInstanceDetailsWindowRequest request, ItemPayload item, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs)
+    private async Task HandleUnequipButtonClicked(
+        ItemInstanceDetailsWindowRequest request, ItemPayload item, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs)
     {
         View.SetUnequipButtonInteractable(false);
         View.SetOverlayButtonInteractable(false);
@@ -523,7 +536,8 @@ public sealed class ItemDetailsWindowViewController(
         }
     }
 
-    private async Task HandleChangeEquipmentButtonClicked(ItemPayload item, ItemBasePayload itemBase, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs)
+    private async Task HandleChangeEquipmentButtonClicked(
+        ItemPayload item, ItemBasePayload itemBase, TaskCompletionSource<ItemInstanceDetailsWindowResult> tcs)
     {
         var wearer = Model.FindCharacterByEquipment(item.ItemId!.Value);
         Close(tcs, new ItemInstanceDetailsWindowResult());

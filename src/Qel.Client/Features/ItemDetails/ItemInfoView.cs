@@ -172,9 +172,12 @@ public sealed class ItemInfoView : View, IItemInfoView
 
     public void SetGradeStyle(ItemGrade? grade)
     {
-        var style = grade is { } value ? ItemGradeStyleDatabase.GradeStyles.FirstOrDefault(candidate => candidate.ItemGrade == value) : null;
+        var style = grade is { } value
+            ? ItemGradeStyleDatabase.GradeStyles.FirstOrDefault(candidate => candidate.ItemGrade == value)
+            : null;
         ItemNameLabel.Color = style?.FontColor ?? ItemGradeStyleDatabase.GradelessItemNameFontColor;
-        ItemTypeLabel.Color = style?.FontColor ?? (grade is null ? ItemGradeStyleDatabase.GradelessItemTypeFontColor : ItemGradeStyleDatabase.ItemTypeFontColor);
+        ItemTypeLabel.Color = style?.FontColor
+            ?? (grade is null ? ItemGradeStyleDatabase.GradelessItemTypeFontColor : ItemGradeStyleDatabase.ItemTypeFontColor);
         ItemTypeLabel.Font = (grade is null ? GradelessItemTypeFont : GradedItemTypeFont) ?? ItemTypeLabel.Font;
     }
 
@@ -184,11 +187,14 @@ public sealed class ItemInfoView : View, IItemInfoView
 
     public void SetItemInfoDetailedSeparatorVisible(bool isVisible) => ItemInfoSeparatorDetailed.SetActive(isVisible);
 
-    public void SetBasicItemPropertiesText(IEnumerable<string> properties) => Write(BasicPropertiesLabel, CombineItemProperties(properties, bulletList: false));
+    public void SetBasicItemPropertiesText(IEnumerable<string> properties) =>
+        Write(BasicPropertiesLabel, CombineItemProperties(properties, bulletList: false));
 
-    public void SetCommonItemPropertiesText(IEnumerable<string> properties) => Write(CommonPropertiesLabel, CombineItemProperties(properties, bulletList: false));
+    public void SetCommonItemPropertiesText(IEnumerable<string> properties) =>
+        Write(CommonPropertiesLabel, CombineItemProperties(properties, bulletList: false));
 
-    public void SetUniqueItemPropertiesText(IEnumerable<string> properties) => Write(UniquePropertiesLabel, CombineItemProperties(properties, bulletList: true));
+    public void SetUniqueItemPropertiesText(IEnumerable<string> properties) =>
+        Write(UniquePropertiesLabel, CombineItemProperties(properties, bulletList: true));
 
     public void SetNumRandomPropertiesText(string text) => Write(CommonPropertiesLabel, text);
 

@@ -185,10 +185,12 @@ public sealed class ItemInfoViewController(
             View.SetItemContentsVisible(false);
         }
 
-        SetupBasicItemBaseInfoInternal(itemBase, item, count: null, isRecipeResult: false, isCollectibleResult: false, showItemDescription, showItemType, separator);
+        SetupBasicItemBaseInfoInternal(
+            itemBase, item, count: null, isRecipeResult: false, isCollectibleResult: false, showItemDescription, showItemType, separator);
     }
 
-    private void SetupAsItemBaseInternal(ItemBasePayload itemBase, bool showCraftButton, int? count, bool showItemDescription, bool showItemType)
+    private void SetupAsItemBaseInternal(
+        ItemBasePayload itemBase, bool showCraftButton, int? count, bool showItemDescription, bool showItemType)
     {
         var shown = itemBase;
         IReadOnlyList<RecipeIngredientPayload>? ingredients = null;
@@ -208,7 +210,9 @@ public sealed class ItemInfoViewController(
         }
 
         var properties = shown.Properties ?? [];
-        var basic = properties.Where(property => property.Type == PropertyType.Basic).Select(property => itemPropertyService.GetLocalizedProperty(shown, property)).ToList();
+        var basic = properties.Where(property => property.Type == PropertyType.Basic)
+            .Select(property => itemPropertyService.GetLocalizedProperty(shown, property))
+            .ToList();
         View.DisableAllLables();
         View.SetBasicItemPropertiesText(basic);
         if (shown.NumRandomProperties < 1)
@@ -220,11 +224,14 @@ public sealed class ItemInfoViewController(
             View.SetNumRandomPropertiesText(Text(NumRandomPropertiesKey, ("numProperties", shown.NumRandomProperties)));
         }
 
-        var unique = properties.Where(property => property.Type == PropertyType.Unique).Select(property => itemPropertyService.GetLocalizedProperty(shown, property)).ToList();
+        var unique = properties.Where(property => property.Type == PropertyType.Unique)
+            .Select(property => itemPropertyService.GetLocalizedProperty(shown, property))
+            .ToList();
         View.SetUniqueItemPropertiesText(unique);
         var separator = shown.NumRandomProperties >= 1 || unique.Count > 0;
         View.SetItemContentsVisible(false);
-        SetupBasicItemBaseInfoInternal(shown, item: null, count, isRecipeResult, isCollectibleResult, showItemDescription, showItemType, separator);
+        SetupBasicItemBaseInfoInternal(
+            shown, item: null, count, isRecipeResult, isCollectibleResult, showItemDescription, showItemType, separator);
         SetupIngredientList(ingredients, craftingTime, showCraftButton, isCollectibleResult);
         View.SetRefineBlockVisible(false);
     }
@@ -323,7 +330,8 @@ public sealed class ItemInfoViewController(
             var enough = model.GetCurrency(cost.Currency) >= cost.Amount;
             affordable &= enough;
             line.SetCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(cost.Currency));
-            line.SetAmountLabelText(textFormattingService.FormatCost(cost.Amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true));
+            line.SetAmountLabelText(
+                textFormattingService.FormatCost(cost.Amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true));
             line.SetAmountColor(enough ? View.CurrencyStyleDatabase.CurrencyRequiredRegularFontColor : View.CurrencyStyleDatabase.CurrencyRequiredMissingFontColor);
             line.Show();
         }
@@ -357,7 +365,8 @@ public sealed class ItemInfoViewController(
         View.SetSoulStoneMonsterLevelLabelText(Text(SoulStoneMonsterLevelLabelLocalizationKey, ("level", monsterLevel)));
     }
 
-    private void SetupIngredientList(IReadOnlyList<RecipeIngredientPayload>? ingredients, int? craftingTime, bool showCraftButton, bool isCollectibleResult)
+    private void SetupIngredientList(
+        IReadOnlyList<RecipeIngredientPayload>? ingredients, int? craftingTime, bool showCraftButton, bool isCollectibleResult)
     {
         if (ingredients is null || ingredients.Count == 0)
         {
@@ -406,12 +415,14 @@ public sealed class ItemInfoViewController(
             View.SetCraftButtonVisible(false);
             View.SetSmeltButtonVisible(true);
             View.SetSmeltButtonInteractable(collectible.MinimumCollectibles is { } minimum && owned >= minimum);
-            View.SetSmeltButtonText(Text(SmeltButtonLabelLocalizationKey, ("numOwned", owned), ("numRequired", collectible.MinimumCollectibles)));
+            View.SetSmeltButtonText(
+                Text(SmeltButtonLabelLocalizationKey, ("numOwned", owned), ("numRequired", collectible.MinimumCollectibles)));
             return;
         }
 
         var time = craftingTime is { } seconds
-            ? dateTimeLocalizationService.HumanizeTimeSpan(TimeSpan.FromSeconds(seconds), shorten: true, DateInterval.All, displaySingleComponent: false, displayPrefix: true)
+            ? dateTimeLocalizationService.HumanizeTimeSpan(
+                TimeSpan.FromSeconds(seconds), shorten: true, DateInterval.All, displaySingleComponent: false, displayPrefix: true)
             : MissingCraftTimeText;
         View.SetSmeltButtonVisible(false);
         View.SetCraftButtonText(Text(CraftButtonTextLocalizationKey, ("craftTime", time)));
@@ -444,5 +455,6 @@ public sealed class ItemInfoViewController(
 
     private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0, 1) * 255);
 
-    private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) => localizationService.GetString(key, parameters).ToString();
+    private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) =>
+        localizationService.GetString(key, parameters).ToString();
 }

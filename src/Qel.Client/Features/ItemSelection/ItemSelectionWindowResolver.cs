@@ -9,7 +9,8 @@ public sealed class ItemSelectionWindowResolver(IControllerFactory controllerFac
 
     private readonly WindowCreator<IItemSelectionWindowViewController> _window = new(async _ =>
     {
-        var window = await controllerFactory.CreateAsync<IItemSelectionWindowViewController, IItemSelectionWindowView>(ItemSelectionWindowTemplatePath);
+        var window = await controllerFactory.CreateAsync<IItemSelectionWindowViewController, IItemSelectionWindowView>(
+            ItemSelectionWindowTemplatePath);
         window.Hide();
         return window;
     });

@@ -7,7 +7,8 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.ItemSetSelection;
 
-/// <summary>One item slot: its item's icon, name and description, or a placeholder and a call to pick one. Optional parts may be absent.</summary>
+/// <summary>One item slot: its item's icon, name and description, or a placeholder and a call to pick one. Optional parts may be
+/// absent.</summary>
 public sealed class ItemSetSelectionSlotView : View, IItemSetSelectionSlotView
 {
     public event EventHandler? ButtonClicked;
@@ -46,7 +47,8 @@ public sealed class ItemSetSelectionSlotView : View, IItemSetSelectionSlotView
     [TemplateField]
     public View? ItemIconView { get; set; }
 
-    public IItemIconView ItemIcon => ItemIconView as IItemIconView ?? throw new InvalidOperationException($"Slot {SceneObject.Name} has no item icon");
+    public IItemIconView ItemIcon =>
+        ItemIconView as IItemIconView ?? throw new InvalidOperationException($"Slot {SceneObject.Name} has no item icon");
 
     public bool HasItemIcon => ItemIconView is IItemIconView;
 

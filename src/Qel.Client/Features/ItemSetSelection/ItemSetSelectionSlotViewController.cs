@@ -94,7 +94,8 @@ public sealed class ItemSetSelectionSlotViewController(
             return itemIconAssetResolver.GetItemIconSprite(name);
         }
 
-        return assetResolver.GetSprite(string.Format(CultureInfo.InvariantCulture, ParsedItemTypeIconPathFormat, request.PlaceholderItemType));
+        return assetResolver.GetSprite(
+            string.Format(CultureInfo.InvariantCulture, ParsedItemTypeIconPathFormat, request.PlaceholderItemType));
     }
 
     private void ShowItem(ItemPayload? item)

@@ -9,7 +9,8 @@ public sealed class ItemSetSelectionWindowResolver(IControllerFactory controller
 
     private readonly WindowCreator<IItemSetSelectionWindowViewController> _window = new(async _ =>
     {
-        var window = await controllerFactory.CreateAsync<IItemSetSelectionWindowViewController, IItemSetSelectionWindowView>(WindowTemplatePath);
+        var window = await controllerFactory.CreateAsync<IItemSetSelectionWindowViewController, IItemSetSelectionWindowView>(
+            WindowTemplatePath);
         window.Hide();
         return window;
     });

@@ -8,7 +8,8 @@ namespace Qel.Assets.Source.Features.ItemSetSelection;
 /// Shows one slot per request and passes each slot's change on at once; a tap on the overlay closes it with the final item of
 /// every slot.
 /// </summary>
-public sealed class ItemSetSelectionWindowViewController(IItemSetSelectionSlotFactory itemSelectionSlotFactory, ILocalizationService localizationService)
+public sealed class ItemSetSelectionWindowViewController(
+    IItemSetSelectionSlotFactory itemSelectionSlotFactory, ILocalizationService localizationService)
     : ViewController<IItemSetSelectionWindowView>, IItemSetSelectionWindowViewController
 {
     private static readonly LocalizationKey EnchantmentSetSelectionWindowDefaultTitle = "ItemSelectionWindow.DefaultTitle";
@@ -31,7 +32,8 @@ public sealed class ItemSetSelectionWindowViewController(IItemSetSelectionSlotFa
         _tcs = new TaskCompletionSource<ItemSetSelectionResult>();
         var task = _tcs.Task;
         _selectionRequest = selectionRequest;
-        _selectionResult = new ItemSetSelectionResult([.. selectionRequest.SlotRequests.Select(request => new ItemSelectionResult(request.SelectedItem!))]);
+        _selectionResult = new ItemSetSelectionResult(
+            [.. selectionRequest.SlotRequests.Select(request => new ItemSelectionResult(request.SelectedItem!))]);
         var requests = selectionRequest.SlotRequests;
         if (_slots.Count < requests.Length)
         {

@@ -7,7 +7,8 @@ namespace Qel.Assets.Source.Features.Items;
 // A collection of the player's items in the plain sense, so it says so.
 /// <summary>The stash over the very records handed in; a stackable definition keeps one entry.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a collection.")]
-public sealed class ItemCollection(List<ItemPayload> items, IItemBaseRepository itemBaseRepository, ILogService? logService = null) : IItemCollection
+public sealed class ItemCollection(
+    List<ItemPayload> items, IItemBaseRepository itemBaseRepository, ILogService? logService = null) : IItemCollection
 {
     private readonly List<ItemPayload> _items = items;
     private readonly HashSet<ItemPayload> _warnedUnknown = new(ReferenceEqualityComparer.Instance);
@@ -71,7 +72,8 @@ public sealed class ItemCollection(List<ItemPayload> items, IItemBaseRepository 
             ?? throw new InvalidOperationException($"Failed to remove item with id {itemId} - item was not found");
         if (count > entry.Count)
         {
-            throw new InvalidOperationException($"Trying to remove more items ({count}) than collection contains ({entry.Count}), item id: {itemId}");
+            throw new InvalidOperationException(
+                $"Trying to remove more items ({count}) than collection contains ({entry.Count}), item id: {itemId}");
         }
 
         if (count == entry.Count)

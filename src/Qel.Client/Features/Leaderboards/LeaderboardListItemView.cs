@@ -247,7 +247,8 @@ public sealed class LeaderboardListItemViewController(
         View.SetLeaderboardType(leaderboardType);
         View.SetPlayerRank(leaderboardPlayer.Rank, textFormattingService.FormatCount(leaderboardPlayer.Rank));
         View.SetPlayerAvatarImageSprite(playerAvatarAssetResolver.GetPlayerAvatarSprite(leaderboardPlayer.AvatarId));
-        View.SetPlayerAvatarFrameImageSprite(playerAvatarFrameAssetResolver.GetPlayerAvatarFrameSprite(leaderboardPlayer.AvatarFrame?.ToString()));
+        View.SetPlayerAvatarFrameImageSprite(
+            playerAvatarFrameAssetResolver.GetPlayerAvatarFrameSprite(leaderboardPlayer.AvatarFrame?.ToString()));
         View.SetPlayerName(leaderboardPlayer.PlayerName ?? "");
         View.SetGuildFlagVisible(false);
         View.SetPlayerAvatarVisible(true);

@@ -85,7 +85,8 @@ public sealed class LeaderboardSelectionToggleView : View, ILeaderboardSelection
 
     public void SetContentImageVisible(bool isVisible) => ContentImage!.SceneObject.SetActive(isVisible);
 
-    protected override void OnCreated() => Toggle!.ValueChanged += (_, isOn) => ValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
+    protected override void OnCreated() =>
+        Toggle!.ValueChanged += (_, isOn) => ValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
 }
 
 /// <summary>Stands for a league of the arena board or a dungeon of the dungeon board; only switching on selects.</summary>

@@ -66,7 +66,8 @@ public sealed class LeaderboardViewController(
     private TaskCompletionSource? _loadingTcs;
     private CancellationTokenSource? _cts;
 
-    public int NumItems => _leaderboardType == LeaderboardType.GuildBoss ? _leaderboardTopGuilds?.Length ?? 0 : _leaderboardTopPlayers?.Length ?? 0;
+    public int NumItems =>
+        _leaderboardType == LeaderboardType.GuildBoss ? _leaderboardTopGuilds?.Length ?? 0 : _leaderboardTopPlayers?.Length ?? 0;
 
     public override void OnInit()
     {
@@ -119,7 +120,8 @@ public sealed class LeaderboardViewController(
     }
 
     /// <summary>The board before or after in the cycle arena, monster challenge, graveyard, dungeon, guild boss.</summary>
-    public static LeaderboardType Previous(LeaderboardType type) => (LeaderboardType)(((int)type + NumLeaderboardTypes - 1) % NumLeaderboardTypes);
+    public static LeaderboardType Previous(LeaderboardType type) =>
+        (LeaderboardType)(((int)type + NumLeaderboardTypes - 1) % NumLeaderboardTypes);
 
     public static LeaderboardType Next(LeaderboardType type) => (LeaderboardType)(((int)type + 1) % NumLeaderboardTypes);
 
@@ -178,7 +180,9 @@ public sealed class LeaderboardViewController(
     {
         if (type == LeaderboardType.Dungeon && id is { } dungeonId)
         {
-            return dungeonService.GetSeasonalDungeons().Any(dungeon => dungeon.DungeonId == dungeonId) ? dungeonId : GetDefaultLeaderboardId(type);
+            return dungeonService.GetSeasonalDungeons().Any(dungeon => dungeon.DungeonId == dungeonId)
+                ? dungeonId
+                : GetDefaultLeaderboardId(type);
         }
 
         return id ?? GetDefaultLeaderboardId(type);
@@ -186,7 +190,8 @@ public sealed class LeaderboardViewController(
 
     private int? GetDefaultLeaderboardId(LeaderboardType type) => type switch
     {
-        LeaderboardType.PvpArena => userModelResolver.GetUserModel()?.PvpArenaProgress?.LeagueId ?? pvpLeagueRepository.GetAllLeagues().First().Id,
+        LeaderboardType.PvpArena =>
+            userModelResolver.GetUserModel()?.PvpArenaProgress?.LeagueId ?? pvpLeagueRepository.GetAllLeagues().First().Id,
         LeaderboardType.Dungeon => dungeonService.GetSeasonalDungeons().First().DungeonId,
         _ => null,
     };
@@ -274,7 +279,8 @@ public sealed class LeaderboardViewController(
 
         if (selected is not null && resetScrollPosition)
         {
-            View.SetLeaderboardSelectionScrollPositionX(-selected.AnchoredPosition.X - selected.HalfWidth + (0.5f * View.LeaderboardSelectionScrollViewportWidth));
+            View.SetLeaderboardSelectionScrollPositionX(
+                -selected.AnchoredPosition.X - selected.HalfWidth + (0.5f * View.LeaderboardSelectionScrollViewportWidth));
         }
     }
 
@@ -320,7 +326,8 @@ public sealed class LeaderboardViewController(
     {
         var copy = View.LeaderboardSelectionToggleTemplate.SceneObject.Clone(container.Transform);
         copy.SetActive(true);
-        var toggle = controllerFactory.Create<ILeaderboardSelectionToggleViewController, ILeaderboardSelectionToggleView>(copy.Get<LeaderboardSelectionToggleView>());
+        var toggle = controllerFactory.Create<ILeaderboardSelectionToggleViewController, ILeaderboardSelectionToggleView>(
+            copy.Get<LeaderboardSelectionToggleView>());
         toggle.Selected += OnLeaderboardSelectionToggleSelected;
         return toggle;
     }
@@ -333,9 +340,11 @@ public sealed class LeaderboardViewController(
         }
     }
 
-    private void OnPreviousLeaderboardTypeButtonClicked() => SetupAsync(Previous(_leaderboardType), null, resetScrollPosition: true).FireAndForget();
+    private void OnPreviousLeaderboardTypeButtonClicked() =>
+        SetupAsync(Previous(_leaderboardType), null, resetScrollPosition: true).FireAndForget();
 
-    private void OnNextLeaderboardTypeButtonClicked() => SetupAsync(Next(_leaderboardType), null, resetScrollPosition: true).FireAndForget();
+    private void OnNextLeaderboardTypeButtonClicked() =>
+        SetupAsync(Next(_leaderboardType), null, resetScrollPosition: true).FireAndForget();
 
     private void OnRewardsButtonClicked()
     {
@@ -360,12 +369,14 @@ public sealed class LeaderboardViewController(
 
     private void SetupCurrentParticipantBlock()
     {
-        _currentLeaderboardPlayerController ??= controllerFactory.Create<ILeaderboardListItemViewController, ILeaderboardListItemView>(View.CurrentPlayerListItem);
+        _currentLeaderboardPlayerController ??= controllerFactory.Create<ILeaderboardListItemViewController, ILeaderboardListItemView>(
+            View.CurrentPlayerListItem);
         var model = userModelResolver.GetUserModel();
         if (_leaderboardType == LeaderboardType.GuildBoss)
         {
             var ownGuildId = model?.Guild?.Id;
-            if (_leaderboardGuild is not { } ownRow || (ownGuildId is { } guildId && (_leaderboardTopGuilds ?? []).Any(row => row.GuildId == guildId)))
+            if (_leaderboardGuild is not { } ownRow
+                || (ownGuildId is { } guildId && (_leaderboardTopGuilds ?? []).Any(row => row.GuildId == guildId)))
             {
                 View.SetCurrentParticipantContainerVisible(false);
                 return;
@@ -389,7 +400,8 @@ public sealed class LeaderboardViewController(
 
     private void OnListItemClicked(object? sender, EventArgs args)
     {
-        if (sender is ILeaderboardListItemViewController { LeaderboardPlayer: { } player } && player.UserId != userModelResolver.GetUserModel()?.UserId)
+        if (sender is ILeaderboardListItemViewController { LeaderboardPlayer: { } player }
+            && player.UserId != userModelResolver.GetUserModel()?.UserId)
         {
             navigationService.Navigate(new PlayerWindowNavigationRequest(player.UserId), NavigationMode.Modal).FireAndForget();
         }

@@ -31,7 +31,8 @@ public sealed class LocationBackgroundAssetResolver(
     {
         var bundle = _bundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {BundleName()} is not loaded");
         var atlas = await bundle.LoadAsset<SpriteAtlas>(path, progress);
-        var sprite = atlas.GetSprite(path) ?? throw new AssetNotFoundException($"Failed to load Asset {path} from Bundle {bundle.BundleName}");
+        var sprite = atlas.GetSprite(path)
+            ?? throw new AssetNotFoundException($"Failed to load Asset {path} from Bundle {bundle.BundleName}");
 
         // A full-screen picture decoded by its first draw held that frame up by 10 to 30 ms; a worker decodes it instead.
         await WorkerWork.Run(sprite.Texture.Prepare);

@@ -11,7 +11,9 @@ public sealed class LocationBackgroundBundleVariantResolver(IDeviceService devic
     private const int MinSreenHeightHd = 1280;
 
     public string GetLocationBackgroundBundleVariant() =>
-        deviceService.GetSupportedTextureMaxSize() >= HdBackgroundTextureSize && deviceService.ScreenResolution.Y > MinSreenHeightHd ? "hd" : "sd";
+        deviceService.GetSupportedTextureMaxSize() >= HdBackgroundTextureSize && deviceService.ScreenResolution.Y > MinSreenHeightHd
+            ? "hd"
+            : "sd";
 
     public string? GetBundleVariant(string bundleName, string category) => GetLocationBackgroundBundleVariant();
 

@@ -83,7 +83,9 @@ public sealed class LocationBackgroundService(
         }
         catch (Exception exception)
         {
-            logger.LogError(exception, string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to load location with key {0}", locationKey));
+            logger.LogError(
+                exception,
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to load location with key {0}", locationKey));
             if (_cachedTasks.TryGetValue(locationKey, out var failed) && failed.Task == load)
             {
                 _cachedTasks.Remove(locationKey);
@@ -99,7 +101,8 @@ public sealed class LocationBackgroundService(
 
     public void ShowLocation()
     {
-        var controller = _controller ?? throw new NullReferenceException($"Failed to show location: {nameof(ILocationBackgroundViewController)} not preloaded.");
+        var controller = _controller
+            ?? throw new NullReferenceException($"Failed to show location: {nameof(ILocationBackgroundViewController)} not preloaded.");
         _hiddenSinceLastShow = false;
         if (!controller.BackgroundImageVisible)
         {
@@ -109,7 +112,8 @@ public sealed class LocationBackgroundService(
 
     public void HideLocation()
     {
-        var controller = _controller ?? throw new NullReferenceException($"Failed to hide location: {nameof(ILocationBackgroundViewController)} not preloaded.");
+        var controller = _controller
+            ?? throw new NullReferenceException($"Failed to hide location: {nameof(ILocationBackgroundViewController)} not preloaded.");
         _hiddenSinceLastShow = true;
         if (controller.BackgroundImageVisible)
         {
@@ -119,7 +123,8 @@ public sealed class LocationBackgroundService(
 
     private void ShowPicture(Sprite sprite)
     {
-        var controller = _controller ?? throw new NullReferenceException($"Failed to show location: {nameof(ILocationBackgroundViewController)} not preloaded.");
+        var controller = _controller
+            ?? throw new NullReferenceException($"Failed to show location: {nameof(ILocationBackgroundViewController)} not preloaded.");
         _hiddenSinceLastShow = false;
         controller.Show(sprite);
     }

@@ -4,7 +4,8 @@ using Qel.Engine.Rendering;
 
 namespace Qel.Assets.Source.Features.LocationBackground;
 
-public sealed class LocationBackgroundViewController(GameEngine engine) : ViewController<ILocationBackgroundView>, ILocationBackgroundViewController
+public sealed class LocationBackgroundViewController(
+    GameEngine engine) : ViewController<ILocationBackgroundView>, ILocationBackgroundViewController
 {
     public bool BackgroundImageVisible => View.BackgroundImageVisible;
 

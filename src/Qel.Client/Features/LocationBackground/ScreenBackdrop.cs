@@ -11,7 +11,8 @@ public interface IScreenBackdrop
     void Show(BottomMenuToggleType toggle, string locationKey);
 }
 
-public sealed class ScreenBackdrop(ILocationBackgroundService locationBackgroundService, IMainMenuResolver mainMenuResolver) : IScreenBackdrop
+public sealed class ScreenBackdrop(
+    ILocationBackgroundService locationBackgroundService, IMainMenuResolver mainMenuResolver) : IScreenBackdrop
 {
     public void Show(BottomMenuToggleType toggle, string locationKey)
     {

@@ -26,7 +26,8 @@ public sealed class LootBoxAssetResolver(IAssetBundleResolver assetBundleResolve
     private IAssetBundleFacade? _skeletonsBundle;
     private IAssetBundleFacade? _texturesBundle;
 
-    private string TexturesBundleName => string.Format(CultureInfo.InvariantCulture, ParsedTexturesBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
+    private string TexturesBundleName =>
+        string.Format(CultureInfo.InvariantCulture, ParsedTexturesBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
 
     public Task PreloadBundles(IProgress<float>? progress = null)
     {
@@ -39,11 +40,13 @@ public sealed class LootBoxAssetResolver(IAssetBundleResolver assetBundleResolve
     public Task<SceneObject> GetLootBoxAnimatorTemplate(ItemBasePayload lootBox) =>
         Skeletons().LoadAsset<SceneObject>(lootBox.ImageName ?? "");
 
-    public bool HasLootBoxAnimator(ItemBasePayload lootBox) => !string.IsNullOrEmpty(lootBox.ImageName) && Skeletons().HasAsset(lootBox.ImageName);
+    public bool HasLootBoxAnimator(ItemBasePayload lootBox) =>
+        !string.IsNullOrEmpty(lootBox.ImageName) && Skeletons().HasAsset(lootBox.ImageName);
 
     public Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)
     {
-        var bundle = _texturesBundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {TexturesBundleName} is not loaded");
+        var bundle = _texturesBundle
+            ?? throw new AssetResolverException($"Failed to load asset: asset bundle {TexturesBundleName} is not loaded");
         return tag == LootBoxFiguresAtlasTag
             ? bundle.LoadAsset<SpriteAtlas>(tag, progress)
             : throw new AssetResolverException($"{nameof(LootBoxAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)");

@@ -103,7 +103,8 @@ public sealed class MarketViewController(
         price <= 0 ? inStock : Math.Min(owned / price, inStock);
 
     /// <summary>Sorted as the market shows them; equal items keep the server's order.</summary>
-    public static IEnumerable<(StoreItemInfoPayload Item, StoreItemPayload Static)> Sort(IEnumerable<(StoreItemInfoPayload Item, StoreItemPayload Static)> items) =>
+    public static IEnumerable<(StoreItemInfoPayload Item, StoreItemPayload Static)> Sort(
+        IEnumerable<(StoreItemInfoPayload Item, StoreItemPayload Static)> items) =>
         items.OrderByDescending(pair => pair.Static.OneTimePurchase)
             .ThenBy(pair => pair.Static.Order)
             .ThenBy(pair => pair.Static.Group, StringComparer.Ordinal)
@@ -364,7 +365,8 @@ public sealed class MarketViewController(
         {
             var itemBase = itemBaseRepository.GetById(itemBaseId);
             var window = await itemDetailsWindowResolver.GetItemDetailsWindow();
-            var result = await window.Show(new StoreItemDetailsWindowRequest(itemBase, item, possible, allowBuyItem: true, (int)affordable));
+            var result = await window.Show(
+                new StoreItemDetailsWindowRequest(itemBase, item, possible, allowBuyItem: true, (int)affordable));
             if (!result.BuyButtonClicked)
             {
                 return;
@@ -444,7 +446,8 @@ public sealed class MarketViewController(
             }
             else if (_warnedGoods.Add(item))
             {
-                logService.LogWarningFormat("Skipped store item {0}: no store possible item with id {1}", item.Id, item.StorePossibleItemId);
+                logService.LogWarningFormat(
+                    "Skipped store item {0}: no store possible item with id {1}", item.Id, item.StorePossibleItemId);
             }
         }
     }
@@ -453,5 +456,6 @@ public sealed class MarketViewController(
         string.Format(CultureInfo.InvariantCulture, "Failed to setup store item with Id={0}, Store Possible Item Id={1}. No {2} or {3}.",
             item.Id, possible.Id, "ItemBaseId", "CurrencyReward");
 
-    private IUserModel Model() => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The market needs the player's state");
+    private IUserModel Model() =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The market needs the player's state");
 }

@@ -189,7 +189,8 @@ public sealed class MessagesWindowFactory(IViewCreator viewCreator) : IMessagesW
 {
     public const string TemplateName = "MessagesWindowCanvas";
 
-    public Task<IMessagesWindowViewController> Create() => viewCreator.CreateWindow<IMessagesWindowViewController, IMessagesWindowView>(TemplateName);
+    public Task<IMessagesWindowViewController> Create() =>
+        viewCreator.CreateWindow<IMessagesWindowViewController, IMessagesWindowView>(TemplateName);
 }
 
 /// <summary>Makes the window on its first opening and keeps it; a failed making is tried again at the next request.</summary>

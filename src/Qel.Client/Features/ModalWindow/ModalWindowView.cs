@@ -10,7 +10,8 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.ModalWindow;
 
-/// <summary>A window on its own canvas over the screen that opened it. Its opening plays one frame after it is shown; hiding is at once.</summary>
+/// <summary>A window on its own canvas over the screen that opened it. Its opening plays one frame after it is shown; hiding is at
+/// once.</summary>
 public abstract class ModalWindowView : View, IModalWindowView
 {
     private const string AnimatorOpenTrigger = "open";
@@ -62,7 +63,8 @@ public abstract class ModalWindowView : View, IModalWindowView
     // How far from the camera its canvas draws it; a window on no canvas counts as farthest.
     private float DrawingDepth => SceneObject.FindInParents<Canvas>() is { } canvas ? canvas.Transform.Position.Z : float.PositiveInfinity;
 
-    /// <summary>The back key over a window that navigation knows nothing of: a tap outside it, so a window without an overlay stays.</summary>
+    /// <summary>The back key over a window that navigation knows nothing of: a tap outside it, so a window without an overlay
+    /// stays.</summary>
     public void PressBack() => OverlayButton?.Button?.OnPointerClick(default);
 
     public override void Show()

@@ -30,7 +30,8 @@ public sealed class MonsterAvatarAssetResolver(
 
     public string MonsterSoulAvatarsAtlasTag => "MonsterSoulAvatarsAtlas";
 
-    private string BundleName => string.Format(CultureInfo.InvariantCulture, ParsedBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
+    private string BundleName =>
+        string.Format(CultureInfo.InvariantCulture, ParsedBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundle(IProgress<float>? progress = null) =>
         _bundle = await assetBundleResolver.GetBundle(BundleName, progress, forceCache: false);
@@ -47,7 +48,8 @@ public sealed class MonsterAvatarAssetResolver(
         var bundle = _bundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded");
         var loaded = tag == MonsterAvatarsAtlasTag ? _monsterAvatarAtlas
             : tag == MonsterSoulAvatarsAtlasTag ? _monsterSoulAvatarAtlas
-            : throw new AssetResolverException($"{nameof(MonsterAvatarAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)");
+            : throw new AssetResolverException(
+                $"{nameof(MonsterAvatarAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)");
         if (loaded is not null)
         {
             progress?.Report(1);
@@ -57,7 +59,8 @@ public sealed class MonsterAvatarAssetResolver(
         return bundle.LoadAsset<SpriteAtlas>(tag, progress);
     }
 
-    public Task<SceneObject> GetMonsterAvatarTemplate(IProgress<float>? progress = null) => uiAssetResolver.GetAsset(MonsterAvatarTemplatePath, progress);
+    public Task<SceneObject> GetMonsterAvatarTemplate(IProgress<float>? progress = null) =>
+        uiAssetResolver.GetAsset(MonsterAvatarTemplatePath, progress);
 
     public Sprite GetMonsterAvatarSprite(string monsterClassName) =>
         GetSprite(_monsterAvatarAtlas, MonsterAvatarsAtlasTag, monsterClassName, "Failed to find monster avatar for {0}");

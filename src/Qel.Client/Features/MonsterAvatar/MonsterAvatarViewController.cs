@@ -17,9 +17,11 @@ public sealed class MonsterAvatarViewController(
 
     public void SetMonsterLevel(int level) => View.SetLevel(textFormattingService.FormatDigits(level));
 
-    public void SetMonsterSprite(string monsterClassName) => View.SetSprite(monsterAvatarAssetResolver.GetMonsterAvatarSprite(monsterClassName));
+    public void SetMonsterSprite(string monsterClassName) =>
+        View.SetSprite(monsterAvatarAssetResolver.GetMonsterAvatarSprite(monsterClassName));
 
-    public void SetMonsterSoulSprite(string monsterClassName) => View.SetSprite(monsterAvatarAssetResolver.GetMonsterSoulAvatarSprite(monsterClassName));
+    public void SetMonsterSoulSprite(string monsterClassName) =>
+        View.SetSprite(monsterAvatarAssetResolver.GetMonsterSoulAvatarSprite(monsterClassName));
 
     public Task AnimateEntry(float delay) => View.AnimateEntry(delay);
 

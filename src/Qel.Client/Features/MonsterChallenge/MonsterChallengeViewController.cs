@@ -67,7 +67,8 @@ public sealed class MonsterChallengeViewController(
     private MonsterFigure Figure => _monsterFigure ??= new MonsterFigure(
         unitAnimatorPool, View.UnitAnimatorContainer, View.CanvasLayer, View.MonsterAnimatorScale, () => View.ActiveInHierarchy);
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The challenge needs the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The challenge needs the player's state");
 
     public override void OnInit()
     {
@@ -134,7 +135,8 @@ public sealed class MonsterChallengeViewController(
     private int GetMonsterId(MonsterChallengeLevelPayload level) => level.MonsterGroup switch
     {
         null => throw new InvalidOperationException($"Failed to display challenge level {_selectedLevel}, no monster group"),
-        { MonsterIds: null or [] } => throw new InvalidOperationException($"Failed to display challenge level {_selectedLevel}, no monsters in monster group"),
+        { MonsterIds: null or [] } =>
+            throw new InvalidOperationException($"Failed to display challenge level {_selectedLevel}, no monsters in monster group"),
         { MonsterIds: [var id] } => id,
         _ => throw new InvalidOperationException($"Failed to display challenge level {_selectedLevel}, more than 1 monster in a group"),
     };
@@ -193,7 +195,8 @@ public sealed class MonsterChallengeViewController(
     private void OnMonsterButtonClicked(object? sender, EventArgs args)
     {
         var monsters = (_currentChallengeLevel?.MonsterGroup?.MonsterIds ?? []).Select(monsterRepository.GetById).ToArray();
-        navigationService.Navigate(new MonsterDetailsNavigationRequest(monsters, 0, locationKeyResolver.GetLocationKey()), NavigationMode.Default)
+        navigationService.Navigate(
+            new MonsterDetailsNavigationRequest(monsters, 0, locationKeyResolver.GetLocationKey()), NavigationMode.Default)
             .FireAndForget();
     }
 
@@ -239,7 +242,8 @@ public sealed class MonsterChallengeViewController(
             return;
         }
 
-        await navigationService.Navigate(new MonsterChallengeBattleRosterNavigationRequest(_currentChallengeLevel!), NavigationMode.Default);
+        await navigationService.Navigate(
+            new MonsterChallengeBattleRosterNavigationRequest(_currentChallengeLevel!), NavigationMode.Default);
     }
 
     private async Task ShowNotEnoughTicketsNotification()

@@ -8,7 +8,8 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.MonsterDetails;
 
-/// <summary>One monster of a group: its figure, info panel, skills, possible drops and the stats list that the details button toggles.</summary>
+/// <summary>One monster of a group: its figure, info panel, skills, possible drops and the stats list that the details button
+/// toggles.</summary>
 public sealed class MonsterDetailsView : View, IMonsterDetailsView
 {
     [TemplateField(Required = true)]
@@ -74,7 +75,8 @@ public sealed class MonsterDetailsView : View, IMonsterDetailsView
 
     public void SetNextLevelButtonActive(bool isActive) => NextButton.SceneObject.SetActive(isActive);
 
-    public Vector3 ScreenToWorldPoint(Vector3 position) => Engine.Camera.ScreenToWorld(new Vector2(position.X, position.Y)) with { Z = position.Z };
+    public Vector3 ScreenToWorldPoint(Vector3 position) =>
+        Engine.Camera.ScreenToWorld(new Vector2(position.X, position.Y)) with { Z = position.Z };
 
     public Vector3 WorldToScreenPoint(Vector3 position) => new(Engine.Camera.WorldToScreen(position), position.Z);
 }

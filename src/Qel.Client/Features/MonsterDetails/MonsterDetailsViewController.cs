@@ -169,7 +169,8 @@ public sealed class MonsterDetailsViewController(
 
     private static string Integer(ITextFormattingService text, long value) => text.FormatCount(value);
 
-    private static string Whole(ITextFormattingService text, float value) => text.FormatCount((long)MathF.Round(value, MidpointRounding.AwayFromZero));
+    private static string Whole(ITextFormattingService text, float value) =>
+        text.FormatCount((long)MathF.Round(value, MidpointRounding.AwayFromZero));
 
     private static string Percent(ITextFormattingService text, float value) => text.FormatPercent(value, "0.0");
 
@@ -314,7 +315,8 @@ public sealed class MonsterDetailsViewController(
         {
             if (icon.View.ActiveSelf)
             {
-                entries.Add(icon.AnimateEntry(k / perRow * ItemIconEntryAnimationDelayRow + k % perRow * ItemIconEntryAnimationDelayColumn));
+                entries.Add(
+                    icon.AnimateEntry(k / perRow * ItemIconEntryAnimationDelayRow + k % perRow * ItemIconEntryAnimationDelayColumn));
             }
         }
 

@@ -44,7 +44,8 @@ public sealed class MonsterInfoViewController(
         {
             foreach (var each in Enum.GetValues<DefenseElement>())
             {
-                var view = View.GetDefenseElementIconTemplate(each).SceneObject.Clone(View.DefenseElementContainer).Get<DefenseElementIconView>();
+                var view = View.GetDefenseElementIconTemplate(each).SceneObject.Clone(View.DefenseElementContainer)
+                    .Get<DefenseElementIconView>();
                 _defenseElementIcons[each] = defenseElementIconFactory.Create(view);
             }
         }

@@ -35,7 +35,8 @@ public sealed class NewRankScreenNavigationRequestHandler(
     private void TrackNewRankAnalytics(int rank)
     {
         analyticsService.TrackEvent(new NewRankAnalyticsEvent { Rank = rank }).FireAndForget();
-        installAttribution.TrackEvent(LevelAchievedEvent, new Dictionary<string, string> { [LevelField] = rank.ToString(CultureInfo.InvariantCulture) });
+        installAttribution.TrackEvent(
+            LevelAchievedEvent, new Dictionary<string, string> { [LevelField] = rank.ToString(CultureInfo.InvariantCulture) });
         backendAnalytics.LogEvent(BackendAnalyticsEvents.LevelUp, new Dictionary<string, object>
         {
             [BackendAnalyticsParameters.Level] = rank,

@@ -89,7 +89,11 @@ public sealed class NewRankScreenViewController(
 
         foreach (var tower in towers)
         {
-            Fill(index++, NewRankRewardTypeTower, towerLocalizationService.GetTowerName(tower, false), rankRewardAssetResolver.GetRankRewardIconTowerSprite(tower));
+            Fill(
+                index++,
+                NewRankRewardTypeTower,
+                towerLocalizationService.GetTowerName(tower, false),
+                rankRewardAssetResolver.GetRankRewardIconTowerSprite(tower));
         }
 
         foreach (var contentType in content)

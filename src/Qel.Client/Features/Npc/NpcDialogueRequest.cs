@@ -29,7 +29,12 @@ public sealed class NpcDialogueRequest
     {
     }
 
-    public NpcDialogueRequest(bool showOverlay, DialogueBoxPosition dialoguePosition, NpcCharacter npcCharacter, NpcCharacter? secondaryCharacter, NpcDialogueNode[] dialogueNodes)
+    public NpcDialogueRequest(
+        bool showOverlay,
+        DialogueBoxPosition dialoguePosition,
+        NpcCharacter npcCharacter,
+        NpcCharacter? secondaryCharacter,
+        NpcDialogueNode[] dialogueNodes)
     {
         ShowOverlay = showOverlay;
         DialoguePosition = dialoguePosition;

@@ -43,7 +43,9 @@ public sealed class NpcViewController(
         var playerName = TextMarkup.Escape(userModelResolver.GetUserModel()?.PlayerName);
         foreach (var node in request.DialogueNodes ?? [])
         {
-            View.ShowDialogue(localizationService.GetString(new LocalizationKey(_dictionaryName, node.DialogueTextKey), ("playerName", playerName)), request.DialoguePosition);
+            View.ShowDialogue(
+                localizationService.GetString(new LocalizationKey(_dictionaryName, node.DialogueTextKey), ("playerName", playerName)),
+                request.DialoguePosition);
             if (remoteConfigService.DialogueUseVoiceOver)
             {
                 PlayVoiceOver(node.DialogueTextKey);

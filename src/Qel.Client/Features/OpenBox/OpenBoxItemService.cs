@@ -28,7 +28,9 @@ public sealed class OpenBoxItemService(
         {
             ItemType.LootBox => OpenPlainBox(lootBoxItem, amount),
             ItemType.LootBoxWithSelection => OpenBoxWithSelection(lootBoxItem, lootBox, amount),
-            _ => throw new ArgumentException($"Failed to open loot box with item id {lootBoxItem.ItemId}, item type is noot a loot box: {lootBox.Type}"),
+            _ =>
+                throw new ArgumentException(
+                    $"Failed to open loot box with item id {lootBoxItem.ItemId}, item type is noot a loot box: {lootBox.Type}"),
         };
     }
 

@@ -14,14 +14,16 @@ public sealed class PlayerAvatarAssetResolver(
     IUIAssetResolver uiAssetResolver,
     IUIBundleVariantResolver bundleVariantResolver,
     ILogService logService)
-    : BundledAtlasResolver(bundleResolver, bundleVariantResolver, "player_avatars.assetbundle.{0}", "PlayerAvatarsAtlas"), IPlayerAvatarAssetResolver
+    : BundledAtlasResolver(
+        bundleResolver, bundleVariantResolver, "player_avatars.assetbundle.{0}", "PlayerAvatarsAtlas"), IPlayerAvatarAssetResolver
 {
     public const string PlaceholderSprite = "0";
     public const string PlayerAvatarTemplate = "PlayerAvatarTemplate";
 
     public string PlayerAvatarsAtlasTag => AtlasTag;
 
-    public Task<SceneObject> GetPlayerAvatarTemplate(IProgress<float>? progress) => uiAssetResolver.GetAsset(PlayerAvatarTemplate, progress);
+    public Task<SceneObject> GetPlayerAvatarTemplate(IProgress<float>? progress) =>
+        uiAssetResolver.GetAsset(PlayerAvatarTemplate, progress);
 
     public Sprite? GetPlayerAvatarSprite(int? avatarId)
     {
@@ -40,8 +42,13 @@ public sealed class PlayerAvatarAssetResolver(
 }
 
 /// <summary>The avatar frames, each picture named like its frame.</summary>
-public sealed class PlayerAvatarFrameAssetResolver(IAssetBundleResolver bundleResolver, IUIBundleVariantResolver bundleVariantResolver, ILogService logService)
-    : BundledAtlasResolver(bundleResolver, bundleVariantResolver, "player_avatar_frames.assetbundle.{0}", "PlayerAvatarFramesAtlas"), IPlayerAvatarFrameAssetResolver
+public sealed class PlayerAvatarFrameAssetResolver(
+    IAssetBundleResolver bundleResolver, IUIBundleVariantResolver bundleVariantResolver, ILogService logService)
+    : BundledAtlasResolver(
+        bundleResolver,
+        bundleVariantResolver,
+        "player_avatar_frames.assetbundle.{0}",
+        "PlayerAvatarFramesAtlas"), IPlayerAvatarFrameAssetResolver
 {
     public string PlayerAvatarFramesAtlasTag => AtlasTag;
 

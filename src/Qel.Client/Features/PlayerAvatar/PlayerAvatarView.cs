@@ -142,7 +142,8 @@ public sealed class PlayerAvatarView : View, IPlayerAvatarView
 }
 
 /// <summary>Shows one player's avatar and frame; a click on the widget raises <see cref="AvatarClicked"/>.</summary>
-public sealed class PlayerAvatarViewController(IPlayerAvatarAssetResolver avatarAssetResolver, IPlayerAvatarFrameAssetResolver frameAssetResolver)
+public sealed class PlayerAvatarViewController(
+    IPlayerAvatarAssetResolver avatarAssetResolver, IPlayerAvatarFrameAssetResolver frameAssetResolver)
     : ViewController<IPlayerAvatarView>, IPlayerAvatarViewController
 {
     public event EventHandler? AvatarClicked;
@@ -171,13 +172,15 @@ public sealed class PlayerAvatarViewController(IPlayerAvatarAssetResolver avatar
 }
 
 /// <summary>The template is asked for once; a failed request stays failed until a restart.</summary>
-public sealed class PlayerAvatarFactory(IControllerFactory controllerFactory, IPlayerAvatarAssetResolver assetResolver) : IPlayerAvatarFactory
+public sealed class PlayerAvatarFactory(
+    IControllerFactory controllerFactory, IPlayerAvatarAssetResolver assetResolver) : IPlayerAvatarFactory
 {
     private Task<SceneObject>? _templateTask;
 
     public async Task<IPlayerAvatarViewController> Create(Transform parent) => (await Create(parent, 1))[0];
 
-    public IPlayerAvatarViewController Create(IPlayerAvatarView view) => controllerFactory.Create<IPlayerAvatarViewController, IPlayerAvatarView>(view);
+    public IPlayerAvatarViewController Create(IPlayerAvatarView view) =>
+        controllerFactory.Create<IPlayerAvatarViewController, IPlayerAvatarView>(view);
 
     public async Task<IPlayerAvatarViewController[]> Create(Transform parent, int numAvatars)
     {

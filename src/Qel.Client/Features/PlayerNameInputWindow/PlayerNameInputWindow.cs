@@ -98,7 +98,8 @@ public sealed class PlayerNameInputWindowView : ModalWindowView, IPlayerNameInpu
     protected override void OnCreated()
     {
         base.OnCreated();
-        PlayerNameInputField!.ValueChanged += (_, value) => PlayerNameInputValueChanged?.Invoke(this, new InputFieldValueChangedEventArgs(value));
+        PlayerNameInputField!.ValueChanged += (_, value) =>
+            PlayerNameInputValueChanged?.Invoke(this, new InputFieldValueChangedEventArgs(value));
     }
 }
 
@@ -138,7 +139,8 @@ public sealed class PlayerNameInputWindowViewController(
     private void OnPlayerNameInputValueChanged(object? sender, InputFieldValueChangedEventArgs args)
     {
         var special = TextUtility.StringContainsSpecialCharacters(args.Value);
-        View.SetPlayerNameValidationErrorText(special ? localizationService.GetString(PlayerNameValidationErrorLocalizationKey).ToString() : "");
+        View.SetPlayerNameValidationErrorText(
+            special ? localizationService.GetString(PlayerNameValidationErrorLocalizationKey).ToString() : "");
         View.SetSavePlayerNameButtonInteractable(args.Value.Length > 0 && !special);
     }
 

@@ -6,5 +6,6 @@ public sealed class PlayerWindowFactory(IViewCreator viewCreator) : IPlayerWindo
 {
     public const string TemplateName = "PlayerModalWindowCanvas";
 
-    public Task<IPlayerWindowViewController> Create() => viewCreator.CreateWindow<IPlayerWindowViewController, IPlayerWindowView>(TemplateName);
+    public Task<IPlayerWindowViewController> Create() =>
+        viewCreator.CreateWindow<IPlayerWindowViewController, IPlayerWindowView>(TemplateName);
 }

@@ -141,7 +141,8 @@ public sealed class PlayerWindowViewController(
         // An answer without a player ends like a failed request: the window stays loading and the overlay closes it.
         if (player is null)
         {
-            logService.LogError("Failed to show player window, the server sent no player " + playerId.ToString(CultureInfo.InvariantCulture));
+            logService.LogError(
+                "Failed to show player window, the server sent no player " + playerId.ToString(CultureInfo.InvariantCulture));
             return;
         }
 
@@ -156,7 +157,8 @@ public sealed class PlayerWindowViewController(
         View.SetWindowTitle(player.PlayerName ?? "");
         SetupAvatar(player);
         SetupDefenceTeam(player);
-        View.SetNumCharactersLabelText(Text(NumCharactersKey, ("numCharacters", player.NumCharacters), ("maxCharacters", characterClassRepository.Count)));
+        View.SetNumCharactersLabelText(
+            Text(NumCharactersKey, ("numCharacters", player.NumCharacters), ("maxCharacters", characterClassRepository.Count)));
         View.SetSumLevelsLabelText(Text(SumLevelsKey, ("sumLevels", player.SumLevels)));
         SetupLeague(player);
         SetupGuild(player);
@@ -262,7 +264,8 @@ public sealed class PlayerWindowViewController(
         }
         else
         {
-            logService.LogError(string.Format(CultureInfo.InvariantCulture, "Failed to retrieve first dungeon available int stage {0}", player.StageId));
+            logService.LogError(
+                string.Format(CultureInfo.InvariantCulture, "Failed to retrieve first dungeon available int stage {0}", player.StageId));
         }
 
         View.SetStageLabel(Text(StageKey, ("stageId", player.StageId)));
@@ -313,7 +316,8 @@ public sealed class PlayerWindowViewController(
         });
     }
 
-    private void OnGuildRankDropdownValueChanged(object? sender, DropdownValueChangedEventArgs args) => ChangeRank((GuildMemberRank)args.OptionIndex).FireAndForget();
+    private void OnGuildRankDropdownValueChanged(object? sender, DropdownValueChangedEventArgs args) =>
+        ChangeRank((GuildMemberRank)args.OptionIndex).FireAndForget();
 
     private async Task ChangeRank(GuildMemberRank newRank)
     {
@@ -383,5 +387,6 @@ public sealed class PlayerWindowViewController(
         return false;
     }
 
-    private string Text(string key, params (string Name, object? Value)[] parameters) => localizationService.GetString(key, parameters).ToString();
+    private string Text(string key, params (string Name, object? Value)[] parameters) =>
+        localizationService.GetString(key, parameters).ToString();
 }

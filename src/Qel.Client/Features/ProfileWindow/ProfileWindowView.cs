@@ -100,13 +100,17 @@ public sealed class ProfileWindowView : ModalWindowView, IProfileWindowView
     protected override void OnCreated()
     {
         base.OnCreated();
-        PlayerNameInputField!.ValueChanged += (_, value) => PlayerNameInputValueChanged?.Invoke(this, new InputFieldValueChangedEventArgs(value));
+        PlayerNameInputField!.ValueChanged += (_, value) =>
+            PlayerNameInputValueChanged?.Invoke(this, new InputFieldValueChangedEventArgs(value));
         DiscordButton!.Clicked += (_, _) => DiscordButtonClicked?.Invoke(this, EventArgs.Empty);
         SoundsToggle!.ValueChanged += (_, isOn) => SoundsToggleValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
         MusicToggle!.ValueChanged += (_, isOn) => MusicToggleValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
-        DungeonNotificationsToggle!.ValueChanged += (_, isOn) => DungeonNotificationsToggleValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
-        EventNotificationsToggle!.ValueChanged += (_, isOn) => EventNotificationsToggleValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
-        SystemLanguageDropdown!.ValueChanged += (_, index) => SystemLanguageDropdownValueChanged?.Invoke(this, new DropdownValueChangedEventArgs(index));
+        DungeonNotificationsToggle!.ValueChanged += (_, isOn) =>
+            DungeonNotificationsToggleValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
+        EventNotificationsToggle!.ValueChanged += (_, isOn) =>
+            EventNotificationsToggleValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
+        SystemLanguageDropdown!.ValueChanged += (_, index) =>
+            SystemLanguageDropdownValueChanged?.Invoke(this, new DropdownValueChangedEventArgs(index));
         SavePlayerNameButton!.Clicked += (_, _) => SavePlayerNameButtonClicked?.Invoke(this, EventArgs.Empty);
         FeedbackButton!.Clicked += (_, _) => FeedbackButtonClicked?.Invoke(this, EventArgs.Empty);
         DeleteAccountButton!.Clicked += (_, _) => DeleteAccountButtonClicked?.Invoke(this, EventArgs.Empty);
@@ -124,7 +128,8 @@ public sealed class ProfileWindowView : ModalWindowView, IProfileWindowView
 
     public void SetMusicToggleOn(bool isOn) => MusicToggle!.SetIsOnSilently(isOn);
 
-    public void SetNotificationToggleOn(ClientNotificationType notificationType, bool isOn) => NotificationToggle(notificationType)?.SetIsOnSilently(isOn);
+    public void SetNotificationToggleOn(ClientNotificationType notificationType, bool isOn) =>
+        NotificationToggle(notificationType)?.SetIsOnSilently(isOn);
 
     public void SetNotificationToggleInteractable(ClientNotificationType notificationType, bool isInteractable)
     {

@@ -119,7 +119,8 @@ public sealed class ProfileWindowViewController(
     {
         var value = args.Value;
         var special = TextUtility.StringContainsSpecialCharacters(value);
-        View.SetPlayerNameValidationErrorText(special ? localizationService.GetString(PlayerNameValidationErrorLocalizationKey).ToString() : "");
+        View.SetPlayerNameValidationErrorText(
+            special ? localizationService.GetString(PlayerNameValidationErrorLocalizationKey).ToString() : "");
         if (value.Length == 0)
         {
             View.SetSavePlayerNameButtonInteractable(false);
@@ -223,9 +224,11 @@ public sealed class ProfileWindowViewController(
         navigationService.Navigate(new ClaimGiftCodeWindowNavigationRequest(), NavigationMode.Modal).FireAndForget();
     }
 
-    private void OnMusicToggleValueChanged(object? sender, Components.Events.ToggleValueChangeEventArgs args) => settingsService.MusicAudioEnabled = args.IsOn;
+    private void OnMusicToggleValueChanged(object? sender, Components.Events.ToggleValueChangeEventArgs args) =>
+        settingsService.MusicAudioEnabled = args.IsOn;
 
-    private void OnSoundsToggleValueChanged(object? sender, Components.Events.ToggleValueChangeEventArgs args) => settingsService.SfxAudioEnabled = args.IsOn;
+    private void OnSoundsToggleValueChanged(object? sender, Components.Events.ToggleValueChangeEventArgs args) =>
+        settingsService.SfxAudioEnabled = args.IsOn;
 
     private void OnDungeonNotificationsToggleValueChanged(object? sender, Components.Events.ToggleValueChangeEventArgs args) =>
         SetNotification(ClientNotificationType.Dungeon, args.IsOn).FireAndForget();

@@ -37,7 +37,8 @@ public sealed class ProgressionService(
     private const string StageIdParameter = "stageId";
 
     public ProgressionContentType GetUnlockedProgressionContent() =>
-        GetUnlockedProgressionContent((userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded")).StageId);
+        GetUnlockedProgressionContent(
+            (userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded")).StageId);
 
     public ProgressionContentType GetUnlockedProgressionContent(int stageId) =>
         stageRepository.GetAll()

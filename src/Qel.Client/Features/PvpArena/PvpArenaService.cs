@@ -87,5 +87,6 @@ public sealed class PvpArenaService(
         userModelResolver.UpdateUserModel(model, UserModelUpdate.PvpArenaProgress);
     }
 
-    private IUserModel Model() => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The arena needs the player's state");
+    private IUserModel Model() =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The arena needs the player's state");
 }

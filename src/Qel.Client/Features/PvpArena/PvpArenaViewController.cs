@@ -72,7 +72,8 @@ public sealed class PvpArenaViewController(
     private float _lastTimeViewUpdated;
     private int _lastRank;
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The arena needs the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The arena needs the player's state");
 
     public override void OnInit()
     {
@@ -278,7 +279,8 @@ public sealed class PvpArenaViewController(
     }
 
     private void SetupDailyBattleModifier(PvpArenaProgressPayload progress) =>
-        View.SetBattleModifierIconSprite(battleModifierAssetResolver.GetBattleModifierIcon(battleModifierRepository.GetById(progress.BattleModifierId)));
+        View.SetBattleModifierIconSprite(
+            battleModifierAssetResolver.GetBattleModifierIcon(battleModifierRepository.GetById(progress.BattleModifierId)));
 
     private void SetupPvpOpponents(PvpArenaProgressPayload progress)
     {
@@ -329,7 +331,8 @@ public sealed class PvpArenaViewController(
             // A hero of data newer than the client's has no portrait: left out, so that the team after it and the card show.
             if (!characterClassRepository.TryGetById(hero.ClassId, out var heroClass))
             {
-                logService.LogWarningFormat("Skipped hero of opponent {0}: no character class with id {1}", opponent.PlayerName, hero.ClassId);
+                logService.LogWarningFormat(
+                    "Skipped hero of opponent {0}: no character class with id {1}", opponent.PlayerName, hero.ClassId);
                 continue;
             }
 
@@ -340,7 +343,8 @@ public sealed class PvpArenaViewController(
 
         card.SetWinRatingLabelText("+" + textFormattingService.FormatCount(opponent.RatingForWin));
         card.SetLoseRatingText(textFormattingService.FormatCount(opponent.RatingForLose));
-        card.SetStartBattleButtonInteractable(pvpArenaService.GetNumPvpTickets() + UserModel.GetCurrency(CurrencyType.PremiumPvpTicket) > 0);
+        card.SetStartBattleButtonInteractable(
+            pvpArenaService.GetNumPvpTickets() + UserModel.GetCurrency(CurrencyType.PremiumPvpTicket) > 0);
     }
 
     private OpponentPvpArenaProgressPayload Opponent(int index, string what)
@@ -357,10 +361,13 @@ public sealed class PvpArenaViewController(
         navigationService.Navigate(new PvpBattleRosterNavigationRequest(Opponent(index, ""))).FireAndForget();
 
     private void OnPvpOpponentAvatarButtonClicked(int index) =>
-        navigationService.Navigate(new PlayerWindowNavigationRequest(Opponent(index, "avatar ").UserId), NavigationMode.Modal).FireAndForget();
+        navigationService.Navigate(new PlayerWindowNavigationRequest(Opponent(index, "avatar ").UserId), NavigationMode.Modal)
+            .FireAndForget();
 
     private void OnLeaderboardsButtonClicked() =>
-        navigationService.Navigate(new LeaderboardNavigationRequest(LeaderboardType.PvpArena, _pvpArenaProgress?.LeagueId), NavigationMode.Modal).FireAndForget();
+        navigationService.Navigate(
+            new LeaderboardNavigationRequest(LeaderboardType.PvpArena, _pvpArenaProgress?.LeagueId), NavigationMode.Modal)
+            .FireAndForget();
 
     private void OnLeagueInfoButtonClicked() => navigationService.Navigate(new PvpLeagueInfoWindowNavigationRequest()).FireAndForget();
 

@@ -33,7 +33,8 @@ public sealed class PvpLeagueEmblemAssetResolver(
 }
 
 /// <summary>A finished emblem of one league under a parent; the caller owns it.</summary>
-public sealed class PvpLeagueEmblemFactory(IPvpLeagueEmblemAssetResolver pvpLeagueEmblemAssetResolver, Repositories.PvpLeagues.IPvpLeagueRepository pvpLeagueRepository)
+public sealed class PvpLeagueEmblemFactory(
+    IPvpLeagueEmblemAssetResolver pvpLeagueEmblemAssetResolver, Repositories.PvpLeagues.IPvpLeagueRepository pvpLeagueRepository)
     : IPvpLeagueEmblemFactory
 {
     public async Task<IPvpLeagueEmblemView> CreatePvpLeagueEmblem(Transform parent, int pvpLeagueId)
@@ -41,7 +42,8 @@ public sealed class PvpLeagueEmblemFactory(IPvpLeagueEmblemAssetResolver pvpLeag
         var league = pvpLeagueRepository.GetById(pvpLeagueId);
         var template = await pvpLeagueEmblemAssetResolver.GetEmblemTemplate();
         var view = template.Clone(parent).Get<PvpLeagueEmblemView>()
-            ?? throw new InvalidOperationException($"The template {PvpLeagueEmblemAssetResolver.EmblemTemplate} has no {nameof(PvpLeagueEmblemView)}");
+            ?? throw new InvalidOperationException(
+                $"The template {PvpLeagueEmblemAssetResolver.EmblemTemplate} has no {nameof(PvpLeagueEmblemView)}");
         view.SetEmblemImageSprite(pvpLeagueEmblemAssetResolver.GetEmblemSprite(league.Name!));
         return view;
     }

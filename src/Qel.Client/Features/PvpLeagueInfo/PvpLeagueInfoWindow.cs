@@ -236,7 +236,8 @@ public sealed class PvpLeagueInfoWindowViewController(
     }
 
     /// <summary>League i stands in column i div rows, filled from the bottom row up.</summary>
-    public static int GetPvpLeagueEmblemGridIndex(int index, int rows, int columns) => ((rows - 1 - (index % rows)) * columns) + (index / rows);
+    public static int GetPvpLeagueEmblemGridIndex(int index, int rows, int columns) =>
+        ((rows - 1 - (index % rows)) * columns) + (index / rows);
 
     private void Close() => navigationService.NavigateBack().FireAndForget();
 

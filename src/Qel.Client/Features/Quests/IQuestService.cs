@@ -53,7 +53,8 @@ public interface IQuestService : IEventObserver<TaskProgressUpdatedEventPayload>
     bool TryGetActiveMainQuest([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UserQuestPayload? userQuest);
 
     IEnumerable<UserQuestPayload> GetMissions();
-    bool HasQuestInLocation(QuestLocationType locationType, string? locationId, QuestType? questType = null, QuestStatus? questStatus = null);
+    bool HasQuestInLocation(
+        QuestLocationType locationType, string? locationId, QuestType? questType = null, QuestStatus? questStatus = null);
     bool NextPeriodStarted(QuestPayload quest);
     bool NextPeriodStarted(UserQuestPayload userQuest);
     bool HasUnclaimedMissions();

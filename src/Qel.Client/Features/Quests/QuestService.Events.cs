@@ -8,10 +8,12 @@ namespace Qel.Assets.Source.Features.Quests;
 
 /// <summary>A progress event held until the battle playback reaches its moment.</summary>
 /// <param name="Arrival">When it arrived among all quest events, so that a late release cannot undo newer values.</param>
-public sealed record DelayedTaskProgressUpdateEventWrapper(QuestEventTriggeredByPayload TriggeredBy, TaskProgressUpdatedEventPayload EventData, long Arrival);
+public sealed record DelayedTaskProgressUpdateEventWrapper(
+    QuestEventTriggeredByPayload TriggeredBy, TaskProgressUpdatedEventPayload EventData, long Arrival);
 
 /// <summary>A finish event held until the battle playback reaches its moment.</summary>
-public sealed record DelayedQuestFinishedEventWrapper(QuestEventTriggeredByPayload TriggeredBy, QuestFinishedEventPayload EventData, long Arrival);
+public sealed record DelayedQuestFinishedEventWrapper(
+    QuestEventTriggeredByPayload TriggeredBy, QuestFinishedEventPayload EventData, long Arrival);
 
 public sealed partial class QuestService
 {
@@ -160,7 +162,8 @@ public sealed partial class QuestService
         _logService.LogInfo("Dispatching quest finished event: " + eventData.UserQuestId);
         if (!_userQuestsById.TryGetValue(eventData.UserQuestId, out var userQuest))
         {
-            _logService.LogWarningFormat("Received quest finished event for unknown quest with user quest id {0}, was quest deleted?", eventData.UserQuestId);
+            _logService.LogWarningFormat(
+                "Received quest finished event for unknown quest with user quest id {0}, was quest deleted?", eventData.UserQuestId);
             return;
         }
 
@@ -182,7 +185,8 @@ public sealed partial class QuestService
     {
         if (!_userQuestsById.TryGetValue(progress.UserQuestId, out var userQuest))
         {
-            _logService.LogWarningFormat("Failed to add quest task progress: quest with user quest id {0} is not found. Was quest deleted?", progress.UserQuestId);
+            _logService.LogWarningFormat(
+                "Failed to add quest task progress: quest with user quest id {0} is not found. Was quest deleted?", progress.UserQuestId);
             return;
         }
 

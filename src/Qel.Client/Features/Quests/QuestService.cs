@@ -100,7 +100,8 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public IEnumerable<UserQuestPayload> Quests => _userQuestsById.Values;
 
-    private IUserModel UserModel => _userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
+    private IUserModel UserModel =>
+        _userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
 
     public void Setup(IEnumerable<UserQuestPayload> quests)
     {
@@ -220,7 +221,8 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public IEnumerable<UserQuestPayload> GetMissions() => Sorted(quest => quest.Type == QuestType.Mission);
 
-    public bool HasQuestInLocation(QuestLocationType locationType, string? locationId, QuestType? questType = null, QuestStatus? questStatus = null) =>
+    public bool HasQuestInLocation(
+        QuestLocationType locationType, string? locationId, QuestType? questType = null, QuestStatus? questStatus = null) =>
         Known().Any(pair =>
         {
             var (quest, userQuest) = pair;
@@ -230,7 +232,8 @@ public sealed partial class QuestService : IQuestService, IDisposable
                 && (questStatus is not { } status || userQuest.Status == status);
         });
 
-    public bool NextPeriodStarted(QuestPayload quest) => _userQuestByQuestId.TryGetValue(quest.QuestId, out var userQuest) && NextPeriodStarted(userQuest);
+    public bool NextPeriodStarted(QuestPayload quest) =>
+        _userQuestByQuestId.TryGetValue(quest.QuestId, out var userQuest) && NextPeriodStarted(userQuest);
 
     public bool NextPeriodStarted(UserQuestPayload userQuest)
     {
@@ -370,16 +373,21 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     private void TrackQuestFinishedAnalytics(UserQuestPayload userQuest)
     {
-        _analyticsService.TrackEvent(new QuestFinishedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId }).FireAndForget();
+        _analyticsService.TrackEvent(new QuestFinishedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId })
+            .FireAndForget();
         var questId = userQuest.QuestId.ToString(CultureInfo.InvariantCulture);
         var userQuestId = userQuest.UserQuestId.ToString(CultureInfo.InvariantCulture);
-        _installAttribution.TrackEvent("quest_finished", new Dictionary<string, string> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
-        _backendAnalytics.LogEvent("quest_finished", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+        _installAttribution.TrackEvent(
+            "quest_finished", new Dictionary<string, string> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+        _backendAnalytics.LogEvent(
+            "quest_finished", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
     }
 
     private void TrackQuestRewardClaimedAnalytics(UserQuestPayload userQuest)
     {
-        _analyticsService.TrackEvent(new QuestRewardClaimedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId }).FireAndForget();
+        _analyticsService.TrackEvent(
+            new QuestRewardClaimedAnalyticsEvent { QuestId = userQuest.QuestId, UserQuestId = userQuest.UserQuestId })
+            .FireAndForget();
         var questId = userQuest.QuestId.ToString(CultureInfo.InvariantCulture);
         var userQuestId = userQuest.UserQuestId.ToString(CultureInfo.InvariantCulture);
         var type = _questRepository.TryGetQuestById(userQuest.QuestId, out var quest) ? quest.Type.ToString() : "";
@@ -389,6 +397,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
             ["quest_type"] = type,
             [UserQuestIdField] = userQuestId,
         });
-        _backendAnalytics.LogEvent("quest_reward_claimed", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+        _backendAnalytics.LogEvent(
+            "quest_reward_claimed", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
     }
 }

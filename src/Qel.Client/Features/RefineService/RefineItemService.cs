@@ -19,7 +19,8 @@ public sealed class RefineItemService(
 
     public bool TryGetRefinementLevel(ItemPayload itemPayload, out int refinementLevel)
     {
-        var property = itemPayload.Properties.FirstOrDefault(candidate => itemPropertyBaseRepository.GetById(candidate.PropertyId).Type == PropertyType.RefinableBase);
+        var property = itemPayload.Properties.FirstOrDefault(
+            candidate => itemPropertyBaseRepository.GetById(candidate.PropertyId).Type == PropertyType.RefinableBase);
         refinementLevel = property?.Level ?? 0;
         return property is not null;
     }
@@ -49,7 +50,10 @@ public sealed class RefineItemService(
             throw new ArgumentException($"Item with id {itemPayload.ItemId} with base id {itemPayload.ItemBaseId} can't be refined");
         }
 
-        var request = new ApiRequestBuilder().Post(RefineItemApiPath).WithFormDataParam("target_item_id", itemPayload.ItemId!.Value).Build();
+        var request = new ApiRequestBuilder()
+            .Post(RefineItemApiPath)
+            .WithFormDataParam("target_item_id", itemPayload.ItemId!.Value)
+            .Build();
         var response = await apiService.Send<RefineItemApiResponsePayload>(request);
 
         var model = userModelResolver.GetUserModel()!;

@@ -24,7 +24,8 @@ public sealed class AnimatedCurrencyIconView : View, IAnimatedCurrencyIconView
     public void SetAlpha(float a) => Image!.Color = Image.Color with { A = a };
 
     public Tween AnimateMoveTowards(Vector3 targetPosition, float durationSeconds) =>
-        Engine.Tweens.To(() => Transform.Position, position => Transform.Position = position, targetPosition, durationSeconds).SetEase(Ease.InQuad);
+        Engine.Tweens.To(() => Transform.Position, position => Transform.Position = position, targetPosition, durationSeconds)
+            .SetEase(Ease.InQuad);
 
     public Tween AnimateScale(Vector2 scale, float durationSeconds) =>
         Engine.Tweens.To(() => Transform.LocalScale, value => Transform.LocalScale = value, scale, durationSeconds).SetEase(Ease.InQuad);

@@ -200,7 +200,8 @@ public sealed class CollectibleRewardAnimationService(
 
     private static float FlightStart(int index) => ItemIconMovementAnimationDelay + ItemIconMovementAnimationDelayPerIcon * index;
 
-    private async Task AnimateReceiveItem(ItemPayload item, int index, Vector3? initialPosition, Sequence sequence, float offset, bool updateUserModel, bool scatter)
+    private async Task AnimateReceiveItem(
+        ItemPayload item, int index, Vector3? initialPosition, Sequence sequence, float offset, bool updateUserModel, bool scatter)
     {
         // An item of data newer than the client's has no icon to fly, but it still reaches the stash.
         if (!itemBaseRepository.TryGetById(item.ItemBaseId, out var itemBase))
@@ -242,7 +243,8 @@ public sealed class CollectibleRewardAnimationService(
 
     private static (string Start, string End) CurrencySounds(CurrencyType currency) => currency switch
     {
-        CurrencyType.Gold => ("event:/UI/Features/RewardCollection/Gold/GoldCollectionStart", "event:/UI/Features/RewardCollection/Gold/GoldCollectionEnd"),
+        CurrencyType.Gold =>
+            ("event:/UI/Features/RewardCollection/Gold/GoldCollectionStart", "event:/UI/Features/RewardCollection/Gold/GoldCollectionEnd"),
         CurrencyType.Diamonds => ("event:/UI/Features/RewardCollection/Diamond/DiamondCollectionStart", "event:/UI/Features/RewardCollection/Diamond/DiamondCollectionEnd"),
         _ => ("event:/UI/Features/RewardCollection/GenericCurrency/GenericCurrencyCollectionStart",
             "event:/UI/Features/RewardCollection/GenericCurrency/GenericCurrencyCollectionEnd"),

@@ -27,7 +27,8 @@ public sealed class RewardAnimationRequest
     public RewardAnimationRequest(ItemPayload item, Vector3? initialPosition = null)
         : this([item], initialPosition) { }
 
-    public RewardAnimationRequest(IEnumerable<ItemPayload>? items, IEnumerable<CurrencyPayload>? currencies, Vector3? initialPosition = null)
+    public RewardAnimationRequest(
+        IEnumerable<ItemPayload>? items, IEnumerable<CurrencyPayload>? currencies, Vector3? initialPosition = null)
     {
         ItemRewards = items;
         CurrencyRewards = currencies;

@@ -24,7 +24,11 @@ public interface IRewardScreenView : IView
 public interface IRewardScreenViewController : IViewController<IRewardScreenView>
 {
     /// <summary>Completes when the screen closes; closing starts the crediting fly-in.</summary>
-    Task Show(ItemPayload[]? itemRewards, CurrencyPayload[]? currencyRewards, RewardItemPayload[]? disassembledItems, CurrencyPayload[]? disassembledCurrencyRewards);
+    Task Show(
+        ItemPayload[]? itemRewards,
+        CurrencyPayload[]? currencyRewards,
+        RewardItemPayload[]? disassembledItems,
+        CurrencyPayload[]? disassembledCurrencyRewards);
 }
 
 /// <summary>A loot box opening: the box, the reward it is revealing, and the list of its whole content.</summary>

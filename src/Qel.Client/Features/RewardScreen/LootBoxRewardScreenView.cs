@@ -93,7 +93,8 @@ public sealed class LootBoxRewardScreenView : View, ILootBoxRewardScreenView
         ReceivedItemIconAnimator.SetTrigger(ReceivedItemIconAnimatorSkipAnimationParameterName);
     }
 
-    public void SetReceivedItemVisible(bool isVisible) => ReceivedItemIconAnimator!.SetBool(ReceivedItemIconAnimatorVisibleParameterName, isVisible);
+    public void SetReceivedItemVisible(bool isVisible) =>
+        ReceivedItemIconAnimator!.SetBool(ReceivedItemIconAnimatorVisibleParameterName, isVisible);
 
     public void SetReceivedItemContainerVisible(bool isVisible) => ReceivedItemContainer!.SceneObject.SetActive(isVisible);
 

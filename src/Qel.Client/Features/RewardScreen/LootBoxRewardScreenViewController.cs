@@ -98,7 +98,8 @@ public sealed class LootBoxRewardScreenViewController(
             StartFlyIn(rewards);
 
         View.Hide();
-        await inputBlockerResolver.GetInputBlocker().BlockInputFor(CloseDelay, showBlackout: false, LoadingIndicatorType.None, animate: true);
+        await inputBlockerResolver.GetInputBlocker()
+            .BlockInputFor(CloseDelay, showBlackout: false, LoadingIndicatorType.None, animate: true);
     }
 
     private static int RewardCount(LootBoxRewardSetPayload rewards) => (rewards.Items?.Length ?? 0) + (rewards.Currencies?.Length ?? 0);
@@ -154,7 +155,8 @@ public sealed class LootBoxRewardScreenViewController(
         }
 
         if (RewardCount(rewards) > 1)
-            await Task.WhenAny(NewContinueSignal(), NewSkipSignal(), routineService.WaitForSeconds(View.ReceivedItemCurrentAnimationLength));
+            await Task.WhenAny(
+                NewContinueSignal(), NewSkipSignal(), routineService.WaitForSeconds(View.ReceivedItemCurrentAnimationLength));
     }
 
     private async Task ShowLootBox(int lootBoxItemBaseId)
@@ -200,7 +202,8 @@ public sealed class LootBoxRewardScreenViewController(
     private void StartFlyIn(LootBoxRewardSetPayload rewards)
     {
         var start = View.ReceivedItemIconView.Transform.Position;
-        collectibleRewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(rewards.Items, rewards.Currencies, start)).FireAndForget();
+        collectibleRewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(rewards.Items, rewards.Currencies, start))
+            .FireAndForget();
     }
 
     // Callers wait only for either signal, not for which one it was.

@@ -29,7 +29,11 @@ public sealed class RewardScreenViewController(
 
     public override void Dispose() => View.ContinueClicked -= OnContinueClicked;
 
-    public Task Show(ItemPayload[]? itemRewards, CurrencyPayload[]? currencyRewards, RewardItemPayload[]? disassembledItems, CurrencyPayload[]? disassembledCurrencyRewards)
+    public Task Show(
+        ItemPayload[]? itemRewards,
+        CurrencyPayload[]? currencyRewards,
+        RewardItemPayload[]? disassembledItems,
+        CurrencyPayload[]? disassembledCurrencyRewards)
     {
         _closeTcs = new TaskCompletionSource<bool>();
         (_itemRewards, _currencyRewards, _disassembledCurrencyRewards) = (itemRewards, currencyRewards, disassembledCurrencyRewards);

@@ -28,7 +28,8 @@ public sealed class RewardService(
         CurrencyPayload[]? disassembledCurrencyRewards)
     {
         var previous = _previous;
-        var call = RunAfter(previous, () => Show(rewardItems, currencyRewards, lootBoxRewards, disassembledItems, disassembledCurrencyRewards));
+        var call = RunAfter(
+            previous, () => Show(rewardItems, currencyRewards, lootBoxRewards, disassembledItems, disassembledCurrencyRewards));
         _previous = call;
         return call;
     }
@@ -106,5 +107,7 @@ public sealed class RewardService(
     }
 
     private bool CanAnimate(LootBoxRewardSetPayload box) =>
-        box.LootBoxItemBaseId is { } id && lootBoxAssetResolver is not null && lootBoxAssetResolver.HasLootBoxAnimator(itemBaseRepository.GetById(id));
+        box.LootBoxItemBaseId is { } id
+            && lootBoxAssetResolver is not null
+            && lootBoxAssetResolver.HasLootBoxAnimator(itemBaseRepository.GetById(id));
 }

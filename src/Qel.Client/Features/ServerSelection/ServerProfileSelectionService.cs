@@ -105,7 +105,8 @@ public sealed class ServerProfileSelectionService(
         if (parts.Length < 2)
         {
             var failure = new FormatException($"The version {application.Version} has fewer than two parts");
-            logService.LogError(failure, "Failed to parse app version " + application.Version + ", expected format major.minor.patch e.g. 1.2.3");
+            logService.LogError(
+                failure, "Failed to parse app version " + application.Version + ", expected format major.minor.patch e.g. 1.2.3");
             throw failure;
         }
 

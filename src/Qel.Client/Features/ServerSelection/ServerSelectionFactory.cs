@@ -9,7 +9,8 @@ public sealed class ServerSelectionFactory(IViewCreator viewCreator, IGameLoader
     public async Task<IServerSelectionViewController> Create(IServerProfileListConfig serverProfiles)
     {
         var template = await assetResolver.GetServerSelectionViewTemplate();
-        var controller = viewCreator.Create<IServerSelectionViewController, IServerSelectionView, IServerProfileListConfig>(template, serverProfiles, active: false);
+        var controller = viewCreator.Create<IServerSelectionViewController, IServerSelectionView, IServerProfileListConfig>(
+            template, serverProfiles, active: false);
         await controller.Setup();
         controller.Show();
         return controller;

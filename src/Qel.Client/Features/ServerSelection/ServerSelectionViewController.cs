@@ -22,7 +22,8 @@ public sealed class ServerSelectionViewController(IGameLoaderAssetResolver asset
             copy.Transform.SetParent(container, keepWorldPlacement: false);
             copy.SetActive(true);
             var button = copy.Find<IButtonView>()
-                ?? throw new InvalidOperationException($"The template {GameLoaderAssetResolver.ServerSelectionButtonTemplateName} has no {nameof(IButtonView)}");
+                ?? throw new InvalidOperationException(
+                    $"The template {GameLoaderAssetResolver.ServerSelectionButtonTemplateName} has no {nameof(IButtonView)}");
             button.SetLabel(profile.Name);
             button.Clicked += (_, _) => OnProfilePressed(profile);
         }

@@ -29,9 +29,11 @@ public sealed class ShopOfferAssetResolver(
 
     public string ShopOfferDetailImageAtlasTag => "ShopOfferDetailImagesAtlas";
 
-    private string BundleName => string.Format(CultureInfo.InvariantCulture, ParsedBundleNameFormat, uiBundleVariantResolver.GetUIBundleVariant());
+    private string BundleName =>
+        string.Format(CultureInfo.InvariantCulture, ParsedBundleNameFormat, uiBundleVariantResolver.GetUIBundleVariant());
 
-    public async Task PreloadBundle(IProgress<float>? progress) => _bundle = await assetBundleResolver.GetBundle(BundleName, progress, forceCache: false);
+    public async Task PreloadBundle(IProgress<float>? progress) =>
+        _bundle = await assetBundleResolver.GetBundle(BundleName, progress, forceCache: false);
 
     public async Task PreloadAtlases(IProgress<float>? progress)
     {
@@ -54,7 +56,8 @@ public sealed class ShopOfferAssetResolver(
 
     public Sprite? GetShopOfferBannerImageSprite(ShopOfferPayload shopOffer)
     {
-        var atlas = _bannerAtlas ?? throw new AssetResolverException($"Failed to load sprite: atlas {ShopOfferBannerImageAtlasTag} is not loaded");
+        var atlas = _bannerAtlas
+            ?? throw new AssetResolverException($"Failed to load sprite: atlas {ShopOfferBannerImageAtlasTag} is not loaded");
         if (shopOffer.ImageName is { } name && atlas.GetSprite(name) is { } sprite)
         {
             return sprite;
@@ -66,7 +69,8 @@ public sealed class ShopOfferAssetResolver(
 
     public Sprite? GetShopOfferDetailImageSprite(ShopOfferDetailPayload shopOfferDetail)
     {
-        var atlas = _detailAtlas ?? throw new AssetResolverException($"Failed to load sprite: atlas {ShopOfferDetailImageAtlasTag} is not loaded");
+        var atlas = _detailAtlas
+            ?? throw new AssetResolverException($"Failed to load sprite: atlas {ShopOfferDetailImageAtlasTag} is not loaded");
         if (shopOfferDetail.ImageName is { } name && atlas.GetSprite(name) is { } sprite)
         {
             return sprite;

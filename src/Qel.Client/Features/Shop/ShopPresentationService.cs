@@ -111,7 +111,8 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
     }
 
     // The short form of the cost lines, so that a large balance still fits its price button.
-    private string CostAmount(long amount) => _textFormattingService.FormatCost(amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true);
+    private string CostAmount(long amount) =>
+        _textFormattingService.FormatCost(amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true);
 
     public async Task ShowOfferOutOfStockWindow(ShopOfferPayload shopOffer, AvailableShopOfferPayload availableShopOffer)
     {
@@ -240,7 +241,8 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
         CheckUpsell();
     }
 
-    private static bool IsPeriodic(ShopLimitPeriod period) => period is ShopLimitPeriod.Daily or ShopLimitPeriod.Weekly or ShopLimitPeriod.Monthly;
+    private static bool IsPeriodic(ShopLimitPeriod period) =>
+        period is ShopLimitPeriod.Daily or ShopLimitPeriod.Weekly or ShopLimitPeriod.Monthly;
 
     private void OnNavigationCompleted(object? sender, NavigationEventArgs e) => CheckUpsell();
 
@@ -282,7 +284,8 @@ public sealed class ShopPresentationService : IShopPresentationService, IDisposa
             .Build());
     }
 
-    private IUserModel Model() => _userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The shop needs the player's state");
+    private IUserModel Model() =>
+        _userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The shop needs the player's state");
 
     private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) =>
         _localizationService.GetString(key, parameters).ToString();

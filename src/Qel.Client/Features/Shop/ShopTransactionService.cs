@@ -161,5 +161,6 @@ public sealed class ShopTransactionService(
     private ShopOfferCostOverridePayload? FindOverride(ShopOfferPayload shopOffer) =>
         serverSettingsResolver.GetSettings().ShopOfferCostOverride?.FirstOrDefault(entry => entry.ShopOfferId == shopOffer.Id);
 
-    private IUserModel Model() => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The shop needs the player's state");
+    private IUserModel Model() =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The shop needs the player's state");
 }

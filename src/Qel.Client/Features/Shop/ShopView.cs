@@ -53,5 +53,6 @@ public sealed class ShopView : View, IShopView
 
     public void SetTabsInteractable(bool isInteractable) => TabGroup!.SetInteractable(isInteractable);
 
-    public void SetNotificationIndicatorVisible(int tabIndex, bool isVisible) => TabGroup!.SetNotificationIndicatorVisible(tabIndex, isVisible);
+    public void SetNotificationIndicatorVisible(int tabIndex, bool isVisible) =>
+        TabGroup!.SetNotificationIndicatorVisible(tabIndex, isVisible);
 }

@@ -16,7 +16,8 @@ public interface IShopViewController : IViewController<IShopView>
     void Show(ItemBasePayload? desiredItem, int? desiredNumItems);
 }
 
-/// <summary>Switches between the four groups, marks the tabs that hold an offer worth a look, and rebuilds the groups once offers arrived.</summary>
+/// <summary>Switches between the four groups, marks the tabs that hold an offer worth a look, and rebuilds the groups once offers
+/// arrived.</summary>
 public sealed class ShopViewController(
     IControllerFactory controllerFactory,
     IUserModelResolver userModelResolver,

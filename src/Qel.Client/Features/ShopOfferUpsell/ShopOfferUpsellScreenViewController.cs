@@ -75,7 +75,8 @@ public sealed class ShopOfferUpsellScreenViewController(
             AddCard(shopOfferRepository.GetByShopOfferId(availableShopOffer.ShopOfferId), availableShopOffer);
         }
 
-        shopPresentationService.SetOfferUpsellPopupShown([.. availableShopOffers.Select(offer => shopOfferRepository.GetByShopOfferId(offer.ShopOfferId))])
+        shopPresentationService.SetOfferUpsellPopupShown(
+            [.. availableShopOffers.Select(offer => shopOfferRepository.GetByShopOfferId(offer.ShopOfferId))])
             .FireAndForget();
         foreach (var availableShopOffer in availableShopOffers)
         {
@@ -138,7 +139,8 @@ public sealed class ShopOfferUpsellScreenViewController(
         }
     }
 
-    private static bool SpendsDiamonds(ShopOfferPayload shopOffer) => shopOffer is { Currency: CurrencyType.Diamonds, IsFreeProduct: false };
+    private static bool SpendsDiamonds(ShopOfferPayload shopOffer) =>
+        shopOffer is { Currency: CurrencyType.Diamonds, IsFreeProduct: false };
 
     private Task BuyFirst()
     {

@@ -130,11 +130,13 @@ public sealed class StashWindowView : ModalWindowView, IStashWindowView
 
     public void SetBulkActionToggleSelectAllButtonVisible(bool isVisible) => BulkActionToggleSelectAllButton.SetVisible(isVisible);
 
-    public void SetBulkActionToggleSelectAllButtonInteractable(bool isInteractable) => BulkActionToggleSelectAllButton.SetInteractable(isInteractable);
+    public void SetBulkActionToggleSelectAllButtonInteractable(bool isInteractable) =>
+        BulkActionToggleSelectAllButton.SetInteractable(isInteractable);
 
     public void SetBulkActionToggleSelectAllButtonLabelText(string text) => SetLabel(BulkActionToggleSelectAllButton, text);
 
-    public void SetBulkActionCancelSelectionButtonInteractable(bool isInteractable) => BulkActionCancelSelectionButton.SetInteractable(isInteractable);
+    public void SetBulkActionCancelSelectionButtonInteractable(bool isInteractable) =>
+        BulkActionCancelSelectionButton.SetInteractable(isInteractable);
 
     public void SetBulkActionDropdownVisible(bool isVisible)
     {

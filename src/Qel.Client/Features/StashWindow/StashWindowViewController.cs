@@ -266,7 +266,9 @@ public sealed class StashWindowViewController(
 
     private void OnSoldItem(ItemPayload item, int count, System.Numerics.Vector3 source)
     {
-        collectibleRewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(CurrencyType.Gold, (long)count * item.Price, source)).FireAndForget();
+        collectibleRewardAnimationService.AnimateReceiveRewards(
+            new RewardAnimationRequest(CurrencyType.Gold, (long)count * item.Price, source))
+            .FireAndForget();
         var model = Model;
         model.RemoveStashItem(item.ItemId!.Value, count);
         userModelResolver.UpdateUserModel(model, UserModelUpdate.Currency | UserModelUpdate.Stash);
@@ -310,7 +312,8 @@ public sealed class StashWindowViewController(
         return _currentItemTypes?.Contains(itemBase.Type) == true;
     }
 
-    private IEnumerable<(IItemIconViewController Icon, ItemPayload Item)> SelectableIcons => _itemIcons.Where(pair => ItemCanBeSelected(pair.Item));
+    private IEnumerable<(IItemIconViewController Icon, ItemPayload Item)> SelectableIcons =>
+        _itemIcons.Where(pair => ItemCanBeSelected(pair.Item));
 
     private void SetupBulkActionBlock(BulkAction action)
     {
@@ -394,7 +397,8 @@ public sealed class StashWindowViewController(
         View.SetBulkActionConfirmButtonInteractable(_numItemIconsSelected > 0);
         View.SetBulkActionToggleSelectAllButtonInteractable(_numSelectableItemIcons > 0);
         var allSelected = _numSelectableItemIcons > 0 && _numSelectableItemIcons == _numItemIconsSelected;
-        View.SetBulkActionToggleSelectAllButtonLabelText(Text(allSelected ? BulkActionDeselectAllLocalizationKey : BulkActionSelectAllLocalizationKey));
+        View.SetBulkActionToggleSelectAllButtonLabelText(
+            Text(allSelected ? BulkActionDeselectAllLocalizationKey : BulkActionSelectAllLocalizationKey));
     }
 
     private void OnItemIconSelected(bool isOn)
@@ -454,7 +458,8 @@ public sealed class StashWindowViewController(
         }
     }
 
-    private void OnBulkActionCancelButtonClicked(object? sender, EventArgs args) => DisplayItems(_currentItemTypes ?? EquipmentTabItemTypes);
+    private void OnBulkActionCancelButtonClicked(object? sender, EventArgs args) =>
+        DisplayItems(_currentItemTypes ?? EquipmentTabItemTypes);
 
     private void OnBulkActionConfirmButtonClicked(object? sender, EventArgs args) => ConfirmBulkAction().FireAndForget();
 
@@ -496,7 +501,8 @@ public sealed class StashWindowViewController(
         var model = Model;
         model.RemoveStashItems(items);
         userModelResolver.UpdateUserModel(model, UserModelUpdate.Stash);
-        collectibleRewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(CurrencyType.Gold, answer.Amount)).FireAndForget();
+        collectibleRewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(CurrencyType.Gold, answer.Amount))
+            .FireAndForget();
     }
 
     private async Task BreakBulkItems()
@@ -508,7 +514,8 @@ public sealed class StashWindowViewController(
         }
     }
 
-    private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) => localizationService.GetString(key, parameters).ToString();
+    private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) =>
+        localizationService.GetString(key, parameters).ToString();
 
     /// <summary>The step data of a tutorial step that points at a stash item.</summary>
     public sealed class TutorialProviderStashItemData

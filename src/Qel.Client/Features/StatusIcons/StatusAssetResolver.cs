@@ -41,7 +41,8 @@ public sealed class StatusAssetResolver(
 
     public string StatusIconsAtlasTag => "StatusIconsAtlas";
 
-    private string IconsBundleName => string.Format(CultureInfo.InvariantCulture, ParsedIconsBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
+    private string IconsBundleName =>
+        string.Format(CultureInfo.InvariantCulture, ParsedIconsBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundles(IProgress<float>? progress = null)
     {
@@ -77,7 +78,8 @@ public sealed class StatusAssetResolver(
         return await (_iconsAssetBundle ?? throw NotLoaded(IconsBundleName)).LoadAsset<SpriteAtlas>(StatusIconsAtlasTag, progress);
     }
 
-    public async Task PreloadStatusIconAtlas(IProgress<float>? progress = null) => _statusIconSpriteAtlas = await GetAtlas(StatusIconsAtlasTag, progress);
+    public async Task PreloadStatusIconAtlas(IProgress<float>? progress = null) =>
+        _statusIconSpriteAtlas = await GetAtlas(StatusIconsAtlasTag, progress);
 
     public async Task PreloadAnimatorSettings(string statusName, IProgress<float>? progress = null)
     {
@@ -87,11 +89,13 @@ public sealed class StatusAssetResolver(
         }
 
         var bundle = _statusesAssetBundle
-            ?? throw new AssetResolverException($"Failed to load status animator settings {statusName} - bundle {StatusesBundleName} is not loaded.");
+            ?? throw new AssetResolverException(
+                $"Failed to load status animator settings {statusName} - bundle {StatusesBundleName} is not loaded.");
         object asset;
         try
         {
-            asset = await bundle.LoadAsset(string.Format(CultureInfo.InvariantCulture, ParsedStatusSettingsAssetFormat, statusName), progress);
+            asset = await bundle.LoadAsset(
+                string.Format(CultureInfo.InvariantCulture, ParsedStatusSettingsAssetFormat, statusName), progress);
         }
         catch (AssetNotFoundException)
         {
@@ -102,7 +106,8 @@ public sealed class StatusAssetResolver(
 
         if (_cachedStatusAnimatorSettings.ContainsKey(statusName))
         {
-            throw new AssetResolverException($"Failed to load status animator settings {statusName} from bundle {StatusesBundleName} - asset already loaded");
+            throw new AssetResolverException(
+                $"Failed to load status animator settings {statusName} from bundle {StatusesBundleName} - asset already loaded");
         }
 
         // A settings asset is authored as a template whose root carries the settings.
@@ -126,7 +131,8 @@ public sealed class StatusAssetResolver(
 
     public bool CachedStatusIconsContains(string statusName) => _cachedStatusIcons.ContainsKey(statusName);
 
-    public Task<SceneObject> GetStatusIconTemplate(IProgress<float>? progress = null) => uiAssetResolver.GetAsset(StatusIconTemplate, progress);
+    public Task<SceneObject> GetStatusIconTemplate(IProgress<float>? progress = null) =>
+        uiAssetResolver.GetAsset(StatusIconTemplate, progress);
 
     public Sprite GetStatusIconSprite(string statusName)
     {
@@ -141,7 +147,8 @@ public sealed class StatusAssetResolver(
         }
 
         log.LogWarningFormat("Failed to find status icon for {0}", statusName);
-        return _statusIconDataBase?.MissingStatusIcon ?? throw new AssetResolverException("Failed to load sprite: the status icon database is not loaded");
+        return _statusIconDataBase?.MissingStatusIcon
+            ?? throw new AssetResolverException("Failed to load sprite: the status icon database is not loaded");
     }
 
     public IStatusAnimatorSettings? GetAnimatorSettings(string statusName) => _cachedStatusAnimatorSettings.GetValueOrDefault(statusName);
@@ -171,5 +178,6 @@ public sealed class StatusAssetResolver(
 
     public void Dispose() => UnloadBundles();
 
-    private static AssetResolverException NotLoaded(string bundleName) => new($"Failed to load asset: asset bundle {bundleName} is not loaded");
+    private static AssetResolverException NotLoaded(string bundleName) =>
+        new($"Failed to load asset: asset bundle {bundleName} is not loaded");
 }

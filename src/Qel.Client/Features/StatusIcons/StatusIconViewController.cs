@@ -2,7 +2,8 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.StatusIcons;
 
-public sealed class StatusIconViewController(IStatusAssetResolver statusIconAssetResolver) : ViewController<IStatusIconView>, IStatusIconViewController
+public sealed class StatusIconViewController(
+    IStatusAssetResolver statusIconAssetResolver) : ViewController<IStatusIconView>, IStatusIconViewController
 {
     public void Setup(string statusName) => View.SetImageSprite(statusIconAssetResolver.GetStatusIconSprite(statusName));
 

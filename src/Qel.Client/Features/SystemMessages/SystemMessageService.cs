@@ -35,7 +35,11 @@ public sealed class SystemMessageService(
 
     public async Task<List<SystemMessagePayload>> LoadMessages(int numMessages)
     {
-        var request = new ApiRequestBuilder().Get(PageApiPath).WithQueryStringParam("skip", _messages.Count).WithQueryStringParam("count", numMessages).Build();
+        var request = new ApiRequestBuilder()
+            .Get(PageApiPath)
+            .WithQueryStringParam("skip", _messages.Count)
+            .WithQueryStringParam("count", numMessages)
+            .Build();
         var answer = (await apiService.Send<GetSystemMessagesApiResponsePayload>(request)).SystemMessages ?? [];
 
         // A message pushed while the page was on its way is held already; a second copy would be counted twice when read.
@@ -63,7 +67,8 @@ public sealed class SystemMessageService(
             userModelResolver.UpdateUserModel(userModel, UserModelUpdate.SystemMessages);
         }
 
-        await apiService.Send(new ApiRequestBuilder().Post(ReadApiPath).WithFormDataParam("system_message_id", systemMessage.Id ?? "").Build());
+        await apiService.Send(
+            new ApiRequestBuilder().Post(ReadApiPath).WithFormDataParam("system_message_id", systemMessage.Id ?? "").Build());
     }
 
     public void MarkMessagesAsRead(SystemMessageType messageType)

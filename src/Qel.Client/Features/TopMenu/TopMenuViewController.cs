@@ -86,7 +86,8 @@ public sealed class TopMenuViewController(
 
     public void AnimateOnReceiveCurrency(CurrencyType currencyType, long amount)
     {
-        var userModel = userModelResolver.GetUserModel() ?? throw new InvalidOperationException("A reward landed before the player was loaded");
+        var userModel = userModelResolver.GetUserModel()
+            ?? throw new InvalidOperationException("A reward landed before the player was loaded");
         var total = FormatCurrency(userModel.GetCurrency(currencyType) + amount);
         if (currencyType == CurrencyType.Gold)
             View.SetGoldAmountLabel(total, animate: true);
@@ -103,7 +104,8 @@ public sealed class TopMenuViewController(
         if (!updateUserModel)
             return;
 
-        var userModel = userModelResolver.GetUserModel() ?? throw new InvalidOperationException("An item landed before the player was loaded");
+        var userModel = userModelResolver.GetUserModel()
+            ?? throw new InvalidOperationException("An item landed before the player was loaded");
         userModel.AddStashItem(item);
         userModelResolver.UpdateUserModel(userModel, UserModelUpdate.Stash);
     }

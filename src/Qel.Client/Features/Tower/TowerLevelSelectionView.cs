@@ -77,7 +77,9 @@ public sealed class TowerLevelSelectionView : View, ITowerLevelSelectionView
     public float ListItemViewportHeight => TowerLevelListScrollRect!.Viewport.Size.Y;
 
     // From the viewport's top edge, wherever the list's pivot lies.
-    public float ScrollContentPosition => TowerLevelListScrollRect!.Content.LocalPosition.Y + TowerLevelListScrollRect.Content.Rect.Max.Y - TowerLevelListScrollRect.Viewport.Rect.Max.Y;
+    public float ScrollContentPosition =>
+        TowerLevelListScrollRect!.Content.LocalPosition.Y
+            + TowerLevelListScrollRect.Content.Rect.Max.Y - TowerLevelListScrollRect.Viewport.Rect.Max.Y;
 
     public ScrollRecycler ListItemScrollRecycler => TowerLevelListScrollRecycler!;
 
@@ -106,7 +108,8 @@ public sealed class TowerLevelSelectionView : View, ITowerLevelSelectionView
     {
         StopScrollAnimation();
         var current = TowerLevelListScrollRect!.NormalizedPosition.Y;
-        var duration = Math.Min(Math.Abs(normalizedPosition - current) * ListItemContainerHeight / ScrollAnimationSpeed, ScrollAnimationMaxDuration);
+        var duration = Math.Min(
+            Math.Abs(normalizedPosition - current) * ListItemContainerHeight / ScrollAnimationSpeed, ScrollAnimationMaxDuration);
         var tweens = Engine.Tweens;
         var sequence = tweens.Sequence();
         _scrollAnimationSequence = sequence.Append(

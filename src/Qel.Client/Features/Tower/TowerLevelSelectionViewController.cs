@@ -76,9 +76,14 @@ public sealed class TowerLevelSelectionViewController(
 
     /// <summary>The level above the highest cleared one; one past the last when all are cleared.</summary>
     public static int GetNextLevel(TowerPayload tower, ICollection<int> completedTowerLevelIds) =>
-        (tower.Levels ?? []).Where(level => completedTowerLevelIds.Contains(level.TowerLevelId)).Select(level => level.Level).DefaultIfEmpty(0).Max() + 1;
+        (tower.Levels ?? [])
+            .Where(level => completedTowerLevelIds.Contains(level.TowerLevelId))
+            .Select(level => level.Level)
+            .DefaultIfEmpty(0)
+            .Max() + 1;
 
-    public static int GetTopRegularLevel(TowerPayload tower) => tower.BasementStart is { } start ? start - 1 : tower.Levels?.LastOrDefault()?.Level ?? 0;
+    public static int GetTopRegularLevel(TowerPayload tower) =>
+        tower.BasementStart is { } start ? start - 1 : tower.Levels?.LastOrDefault()?.Level ?? 0;
 
     public static bool BasementUnlocked(TowerPayload tower, int nextLevel) => tower.BasementStart is { } start && nextLevel >= start;
 
@@ -156,11 +161,21 @@ public sealed class TowerLevelSelectionViewController(
         var level = isBasementRow ? levels[numItem - 1] : levels[topRegularLevel - numItem];
         item.Name = $"TowerLevel_{numItem - 1}_{level.Level}";
         var flags = GetRowFlags(tower, level.Level, _nextLevel, _towerLocked, _isAnimatingBasementUnlock);
-        row.Setup(tower, level, flags.IsLocked, flags.IsCompleted, flags.ShowBasementKey, flags.ShowBasementLock, isBasementRow, flags.IsTopLevel, flags.IsOdd);
+        row.Setup(
+            tower,
+            level,
+            flags.IsLocked,
+            flags.IsCompleted,
+            flags.ShowBasementKey,
+            flags.ShowBasementLock,
+            isBasementRow,
+            flags.IsTopLevel,
+            flags.IsOdd);
         row.SetContentVisible(true);
     }
 
-    public readonly record struct RowFlags(bool IsLocked, bool IsCompleted, bool IsTopLevel, bool ShowBasementLock, bool ShowBasementKey, bool IsOdd);
+    public readonly record struct RowFlags(
+        bool IsLocked, bool IsCompleted, bool IsTopLevel, bool ShowBasementLock, bool ShowBasementKey, bool IsOdd);
 
     public static RowFlags GetRowFlags(TowerPayload tower, int level, int nextLevel, bool towerLocked, bool animatingBasementUnlock)
     {
@@ -198,10 +213,12 @@ public sealed class TowerLevelSelectionViewController(
             ? Task.FromResult<SceneObject?>(row.View.BattleButton.SceneObject)
             : Fail(": TowerLevelSelectionListItemViewController list item battle button is invisible");
 
-        Task<SceneObject?> Fail(string reason) => Task.FromException<SceneObject?>(new InvalidOperationException("Can't get tutorial target " + key + reason));
+        Task<SceneObject?> Fail(string reason) =>
+            Task.FromException<SceneObject?>(new InvalidOperationException("Can't get tutorial target " + key + reason));
     }
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The tower needs the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The tower needs the player's state");
 
     private float RowHeight => View.ListItemTemplate.Size.Y;
 
@@ -222,7 +239,8 @@ public sealed class TowerLevelSelectionViewController(
         }
 
         ScrollToTowerLevel(_nextLevelPrevValue, animate: false, animateUnlockBasement: false);
-        ScrollToTowerLevel(_nextLevel, animate: true, animateUnlockBasement: _towerPayload!.BasementStart is { } start && _nextLevel == start);
+        ScrollToTowerLevel(
+            _nextLevel, animate: true, animateUnlockBasement: _towerPayload!.BasementStart is { } start && _nextLevel == start);
     }
 
     private float GetScrollPosition(TowerLevelPayload level)
@@ -287,7 +305,8 @@ public sealed class TowerLevelSelectionViewController(
     private void FlyKey(TowerLevelPayload basementLevel, SceneObject? key)
     {
         View.ListItemScrollRecycler.CheckUpdateItems();
-        var row = _towerLevelListItems.Values.FirstOrDefault(candidate => ReferenceEquals(candidate.TowerLevel, basementLevel) && candidate.ActiveInHierarchy);
+        var row = _towerLevelListItems.Values.FirstOrDefault(
+            candidate => ReferenceEquals(candidate.TowerLevel, basementLevel) && candidate.ActiveInHierarchy);
         _basementUnlockSequence?.Kill();
         var tweens = engine.Tweens;
         var sequence = tweens.Sequence();

@@ -78,9 +78,11 @@ public sealed class TownViewController(
     {
         Building(ref _marketObject, View.MarketObject, OnMarketClicked).SetNotificationIndicatorVisible(false);
         Building(ref _tavernObject, View.TavernObject, OnTavernClicked).SetNotificationIndicatorVisible(false);
-        Building(ref _blacksmithObject, View.BlacksmithObject, OnBlacksmithClicked).SetNotificationIndicatorVisible(userModel.HasFinishedCrafts);
+        Building(ref _blacksmithObject, View.BlacksmithObject, OnBlacksmithClicked)
+            .SetNotificationIndicatorVisible(userModel.HasFinishedCrafts);
         RefreshMissions();
-        Building(ref _cargoShipObject, View.CargoShipObject, OnCargoShipClicked).SetNotificationIndicatorVisible(userModel.HasDeliveredShipCargo);
+        Building(ref _cargoShipObject, View.CargoShipObject, OnCargoShipClicked)
+            .SetNotificationIndicatorVisible(userModel.HasDeliveredShipCargo);
 
         _marketObject!.SetObjectLocked(progressionService.CheckContentTypeLocked(ProgressionContentType.Market));
         _blacksmithObject!.SetObjectLocked(progressionService.CheckContentTypeLocked(ProgressionContentType.Craft));
@@ -91,7 +93,8 @@ public sealed class TownViewController(
     }
 
     private void RefreshMissions() =>
-        Building(ref _missionsObject, View.MissionsObject, OnMissionsClicked).SetNotificationIndicatorVisible(questService?.HasUnclaimedMissions() ?? false);
+        Building(ref _missionsObject, View.MissionsObject, OnMissionsClicked)
+            .SetNotificationIndicatorVisible(questService?.HasUnclaimedMissions() ?? false);
 
     private ITownObjectViewController Building(ref ITownObjectViewController? controller, ITownObjectView view, EventHandler onClicked)
     {
@@ -144,16 +147,20 @@ public sealed class TownViewController(
             return;
         }
 
-        (mode is { } navigationMode ? navigationService.Navigate(request, navigationMode) : navigationService.Navigate(request)).FireAndForget();
+        (mode is { } navigationMode ? navigationService.Navigate(request, navigationMode) : navigationService.Navigate(request))
+            .FireAndForget();
     }
 
     private void OnMarketClicked(object? sender, EventArgs args) => Open(ProgressionContentType.Market, new MarketNavigationRequest());
 
-    private void OnTavernClicked(object? sender, EventArgs args) => Open(ProgressionContentType.Enchantment, new EnchanterNavigationRequest());
+    private void OnTavernClicked(object? sender, EventArgs args) =>
+        Open(ProgressionContentType.Enchantment, new EnchanterNavigationRequest());
 
     private void OnBlacksmithClicked(object? sender, EventArgs args) => Open(ProgressionContentType.Craft, new CraftNavigationRequest());
 
-    private void OnMissionsClicked(object? sender, EventArgs args) => Open(ProgressionContentType.Missions, new MissionWindowNavigationRequest(), NavigationMode.Modal);
+    private void OnMissionsClicked(object? sender, EventArgs args) =>
+        Open(ProgressionContentType.Missions, new MissionWindowNavigationRequest(), NavigationMode.Modal);
 
-    private void OnCargoShipClicked(object? sender, EventArgs args) => Open(ProgressionContentType.CargoShip, new CargoShipNavigationRequest());
+    private void OnCargoShipClicked(object? sender, EventArgs args) =>
+        Open(ProgressionContentType.CargoShip, new CargoShipNavigationRequest());
 }

@@ -65,11 +65,13 @@ public sealed class TranscendViewController(
     private IItemIconViewController? _selectedItemIcon;
 
     /// <summary>The chosen copies; a mirror stack appears once for each slot it fills.</summary>
-    public IEnumerable<ItemPayload> SelectedItemCopies => _selectedItemCopiesDict.OrderBy(entry => entry.Key).Select(entry => entry.Value).OfType<ItemPayload>();
+    public IEnumerable<ItemPayload> SelectedItemCopies =>
+        _selectedItemCopiesDict.OrderBy(entry => entry.Key).Select(entry => entry.Value).OfType<ItemPayload>();
 
     public ItemPayload? SelectedMainItem => _selectedMainItem;
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The enchanter needs the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The enchanter needs the player's state");
 
     private ServerSettings Settings => serverSettingsResolver.GetSettings();
 
@@ -141,7 +143,8 @@ public sealed class TranscendViewController(
     }
 
     public string GetCopySlotDescription(ItemPayload copy) =>
-        itemPropertyService.GetItemPropertiesDescriptionText(IsMagicMirrorItem(copy) ? _selectedMainItem! : copy, ItemCopySelectionPropertyTypesToShow);
+        itemPropertyService.GetItemPropertiesDescriptionText(
+            IsMagicMirrorItem(copy) ? _selectedMainItem! : copy, ItemCopySelectionPropertyTypesToShow);
 
     public IEnumerable<ItemPropertyPayload> GetItemProperties(ItemPayload item, PropertyType type) =>
         item.Properties.Where(property => itemPropertyBaseRepository.GetById(property.PropertyId).Type == type);
@@ -150,7 +153,8 @@ public sealed class TranscendViewController(
     public IEnumerable<ItemPropertyPayload> GetCommonPropertiesToLevelUp()
     {
         var mirrors = GetNumSelectedMagicMirrorItems();
-        return GetItemProperties(_selectedMainItem!, PropertyType.Common).OrderByDescending(property => GetNumCopiesContainingProperty(property) + mirrors);
+        return GetItemProperties(_selectedMainItem!, PropertyType.Common)
+            .OrderByDescending(property => GetNumCopiesContainingProperty(property) + mirrors);
     }
 
     public IEnumerable<ItemPropertyPayload> GetCommonPropertiesFromSelectedCopies() =>
@@ -168,14 +172,16 @@ public sealed class TranscendViewController(
     }
 
     public int GetNumCopiesContainingProperty(ItemPropertyPayload property) =>
-        SelectedItemCopies.Count(copy => GetItemProperties(copy, PropertyType.Common).Any(candidate => candidate.PropertyId == property.PropertyId));
+        SelectedItemCopies.Count(
+            copy => GetItemProperties(copy, PropertyType.Common).Any(candidate => candidate.PropertyId == property.PropertyId));
 
     public int GetNumSelectedMagicMirrorItems() => _selectedItemCopiesDict.Values.Count(IsMagicMirrorItem);
 
     public float GetLevelUpChance(ItemPropertyPayload property) =>
         (GetNumCopiesContainingProperty(property) + GetNumSelectedMagicMirrorItems() + 1) / (float)(_selectedItemCopiesDict.Count + 1);
 
-    public float GetAddChance(ItemPropertyPayload property) => GetNumCopiesContainingProperty(property) / (float)(_selectedItemCopiesDict.Count + 1);
+    public float GetAddChance(ItemPropertyPayload property) =>
+        GetNumCopiesContainingProperty(property) / (float)(_selectedItemCopiesDict.Count + 1);
 
     public async Task DoTranscendItem()
     {
@@ -211,7 +217,8 @@ public sealed class TranscendViewController(
         var transcended = answer.TranscendedItem ?? throw new InvalidOperationException("The server sent no transcended item");
 
         // The fly-in puts the new item into the stash when it lands.
-        collectibleRewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(transcended, View.SelectedItemIcon.Position)).FireAndForget();
+        collectibleRewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(transcended, View.SelectedItemIcon.Position))
+            .FireAndForget();
         SetupEmptyItem();
         if (transcended.Level < Settings.MaxItemLevel)
         {
@@ -224,7 +231,8 @@ public sealed class TranscendViewController(
     private bool IsMirrorFor(ItemPayload item)
     {
         var mainBase = _selectedMainItemBase!;
-        return (mainBase.IsWeapon && item.ItemBaseId == Settings.WeaponMirrorItemBaseId) || (mainBase.IsOutfit && item.ItemBaseId == Settings.OutfitMirrorItemBaseId);
+        return (mainBase.IsWeapon && item.ItemBaseId == Settings.WeaponMirrorItemBaseId)
+            || (mainBase.IsOutfit && item.ItemBaseId == Settings.OutfitMirrorItemBaseId);
     }
 
     private void SetupEmptyItem()
@@ -297,13 +305,22 @@ public sealed class TranscendViewController(
         var basic = GetItemProperties(main, PropertyType.Basic).ToList();
         for (var index = 0; index < basic.Count; index++)
         {
-            var row = Row(_basicProperties, index, View.BasicPropertyItemTemplate, View.BasicPropertyListContainer, view => view.Get<TranscendItemBasicPropertyView>());
+            var row = Row(
+                _basicProperties,
+                index,
+                View.BasicPropertyItemTemplate,
+                View.BasicPropertyListContainer,
+                view => view.Get<TranscendItemBasicPropertyView>());
             row.SetPropertyTextLabel(PropertyText(basic[index]));
             row.Show();
         }
 
         HideFrom(_basicProperties, basic.Count);
-        FillCommonRows(_commonPossiblePropertiesToLevelUp, View.CommonPropertyLevelUpListContainer, [.. GetCommonPropertiesToLevelUp()], GetLevelUpChance);
+        FillCommonRows(
+            _commonPossiblePropertiesToLevelUp,
+            View.CommonPropertyLevelUpListContainer,
+            [.. GetCommonPropertiesToLevelUp()],
+            GetLevelUpChance);
         FillCommonRows(_commonPossiblePropertiesToAdd, View.CommonPropertyAddListContainer, [.. GetCommonPropertiesToAdd()], GetAddChance);
         View.SetPropertyContainerVisible(true);
         View.RebuildPropertyContainerDynamicRect();
@@ -330,7 +347,12 @@ public sealed class TranscendViewController(
         HideFrom(rows, properties.Count);
     }
 
-    private static T Row<T, TView>(List<T> rows, int index, Engine.Scenes.SceneObject template, Engine.Scenes.Transform container, Func<Engine.Scenes.SceneObject, TView> view)
+    private static T Row<T, TView>(
+        List<T> rows,
+        int index,
+        Engine.Scenes.SceneObject template,
+        Engine.Scenes.Transform container,
+        Func<Engine.Scenes.SceneObject, TView> view)
         where TView : T
     {
         while (rows.Count <= index)
@@ -372,7 +394,8 @@ public sealed class TranscendViewController(
             var controller = _itemCopySelectionSlots[slot];
             controller.Setup(new ItemSetItemSelectionRequest(main, placeholderText, GetCopySlotDescription, new DeferredItems(() => GetSelectableItemCopies(index)),
                 selectedItem: null, interactble: true, selectionEnabledHandler: IsNotEquipped,
-                itemCountHandler: item => item.Count - GetNumSelectedCopies(item.ItemBaseId), showEmptyItemBackground: true, highlightedPropertyIds: highlighted),
+                itemCountHandler: item =>
+                    item.Count - GetNumSelectedCopies(item.ItemBaseId), showEmptyItemBackground: true, highlightedPropertyIds: highlighted),
                 isLastItem: true);
             controller.Show();
         }
@@ -389,7 +412,8 @@ public sealed class TranscendViewController(
     {
         var made = View.ItemCopySelectionSlotTemplate.Clone(View.ItemCopyListContainer);
         made.SetActive(true);
-        var controller = controllerFactory.Create<IItemSetSelectionSlotViewController, IItemSetSelectionSlotView>(made.Get<ItemSetSelectionSlotView>());
+        var controller = controllerFactory.Create<IItemSetSelectionSlotViewController, IItemSetSelectionSlotView>(
+            made.Get<ItemSetSelectionSlotView>());
         controller.ItemSelected += OnCopySelected;
         controller.ItemRemoved += OnCopyRemoved;
         _itemCopySelectionSlots.Add(controller);

@@ -17,7 +17,8 @@ public sealed partial class TutorialService
             return _npcService.ShowNpcDialogue(data.DialogueKey);
         }
 
-        var request = new NpcDialogueRequest(data.ShowOverlay, data.DialoguePosition, data.NpcCharacter, data.SecondaryCharacter, data.DialogueNodes ?? []);
+        var request = new NpcDialogueRequest(
+            data.ShowOverlay, data.DialoguePosition, data.NpcCharacter, data.SecondaryCharacter, data.DialogueNodes ?? []);
         return _npcService.ShowNpcDialogue(request);
     }
 
@@ -65,7 +66,8 @@ public sealed partial class TutorialService
         }
         catch (Exception exception)
         {
-            _logService.LogErrorFormat("Failed to execute tutorial step Navigate, failed to create instance of type {0}: {1}", type.FullName, exception);
+            _logService.LogErrorFormat(
+                "Failed to execute tutorial step Navigate, failed to create instance of type {0}: {1}", type.FullName, exception);
             return;
         }
 
@@ -100,7 +102,9 @@ public sealed partial class TutorialService
             player = _videoPlayerResolver.GetVideoPlayer();
             player.Show();
             var clip = await _videoAssetResolver.GetVideoClip(data.ClipName ?? "");
-            var subtitles = string.IsNullOrEmpty(data.SubtitlesName) ? null : await _videoAssetResolver.GetVideoSubtitles(data.SubtitlesName);
+            var subtitles = string.IsNullOrEmpty(data.SubtitlesName)
+                ? null
+                : await _videoAssetResolver.GetVideoSubtitles(data.SubtitlesName);
             await player.PlayVideoClip(clip, subtitles);
         }
         catch (Exception exception)

@@ -33,7 +33,8 @@ public sealed partial class TutorialService
             TutorialStepType.WaitForNextFrame => PlayWaitForNextFrameStep(step.GetData<EmptyStepData>()),
             TutorialStepType.WaitForBattleResultScreen => PlayWaitForBattleResultStep(step.GetData<WaitForBattleResultScreenStepData>()),
             TutorialStepType.WaitForAnimationEnd => PlayWaitForAnimationEndStep(step.GetData<WaitForAnimationEndStepData>()),
-            TutorialStepType.WaitForSceneObjectVisible => PlayWaitForSceneObjectVisibleStep(step.GetData<WaitForSceneObjectVisibleStepData>()),
+            TutorialStepType.WaitForSceneObjectVisible =>
+                PlayWaitForSceneObjectVisibleStep(step.GetData<WaitForSceneObjectVisibleStepData>()),
             TutorialStepType.WaitForSendCharactersToDungeon =>
                 PlayWaitForSendCharactersToDungeonStep(step.GetData<WaitForSendCharactersToDungeonStepData>()),
             TutorialStepType.WaitForConfirmationWindowLoaded =>
@@ -73,7 +74,8 @@ public sealed partial class TutorialService
         }
         catch (Exception exception)
         {
-            _logService.LogErrorFormat("Tutorial step failed, failed to get target provider with a key {0}: {1}", targetProviderKey, exception);
+            _logService.LogErrorFormat(
+                "Tutorial step failed, failed to get target provider with a key {0}: {1}", targetProviderKey, exception);
             return null;
         }
 
@@ -231,7 +233,8 @@ public sealed partial class TutorialService
 
         if (!(deadline > _clock.Time))
         {
-            _logService.LogError("Tutorial step failed, time out waiting for target provider SceneObject to activate: " + data.TargetProviderKey);
+            _logService.LogError(
+                "Tutorial step failed, time out waiting for target provider SceneObject to activate: " + data.TargetProviderKey);
         }
     }
 }

@@ -88,7 +88,8 @@ public sealed partial class TutorialService
         _battleResultScreenShownTcs = null;
         if (isVictory != data.IsVictoryScreen)
         {
-            _logService.LogWarningFormat("Waiting for battle result screen victory={0} when got victory={1}", data.IsVictoryScreen, isVictory);
+            _logService.LogWarningFormat(
+                "Waiting for battle result screen victory={0} when got victory={1}", data.IsVictoryScreen, isVictory);
         }
     }
 

@@ -331,5 +331,6 @@ public sealed partial class TutorialService : ITutorialService, IDisposable
     private void OnBattleSessionStarted(object? sender, BattleSessionStartedEventArgs args) =>
         _battleSessionStartedTcs?.TrySetResult(args.BattleSession);
 
-    private void OnDungeonBattleCalculated(object? sender, DungeonBattleCalculatedEventArgs args) => _dungeonBattleCalculatedTcs?.TrySetResult(args);
+    private void OnDungeonBattleCalculated(object? sender, DungeonBattleCalculatedEventArgs args) =>
+        _dungeonBattleCalculatedTcs?.TrySetResult(args);
 }

@@ -30,7 +30,8 @@ public sealed class UIAssetResolver(IAssetBundleResolver bundleResolver, IUIBund
 
     public string MainUiAtlasTag => "MainUiAtlas";
 
-    private string TexturesBundleName => string.Format(CultureInfo.InvariantCulture, ParsedTexturesBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
+    private string TexturesBundleName =>
+        string.Format(CultureInfo.InvariantCulture, ParsedTexturesBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundles(IProgress<float>? progress)
     {
@@ -102,7 +103,8 @@ public sealed class UIAssetResolver(IAssetBundleResolver bundleResolver, IUIBund
 
     public void Dispose() => UnloadBundles();
 
-    private static AssetResolverException NotLoaded(string bundleName) => new($"Failed to load asset: asset bundle {bundleName} is not loaded");
+    private static AssetResolverException NotLoaded(string bundleName) =>
+        new($"Failed to load asset: asset bundle {bundleName} is not loaded");
 
     private SpriteAtlas Atlas() =>
         _mainUiSpriteAtlas ?? throw new AssetResolverException($"Failed to load sprite: sprite atlas {MainUiAtlasTag} is not loaded");

@@ -11,7 +11,9 @@ public sealed class WorldMapAssetBundleVariantResolver(IDeviceService deviceServ
     private const int MinScreenWidthHd = 720;
 
     public string GetMapBundleVariant() =>
-        deviceService.GetSupportedTextureMaxSize() >= HdMapAtlasTextureSize && deviceService.ScreenResolution.X >= MinScreenWidthHd ? "hd" : "sd";
+        deviceService.GetSupportedTextureMaxSize() >= HdMapAtlasTextureSize && deviceService.ScreenResolution.X >= MinScreenWidthHd
+            ? "hd"
+            : "sd";
 
     public string? GetBundleVariant(string bundleName, string category) => GetMapBundleVariant();
 

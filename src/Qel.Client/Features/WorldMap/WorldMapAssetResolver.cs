@@ -179,6 +179,7 @@ public sealed class WorldMapAssetResolver(
 
         return tag == WorldMapWaterfall2AtlasTag
             ? _mapWaterfall2AtlasTcs ??= new TaskCompletionSource<SpriteAtlas>()
-            : throw new AssetResolverException($"{nameof(WorldMapAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)");
+            : throw new AssetResolverException(
+                $"{nameof(WorldMapAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)");
     }
 }

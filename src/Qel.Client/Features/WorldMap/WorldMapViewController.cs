@@ -267,7 +267,8 @@ public sealed class WorldMapViewController(
         {
             if (View.Dungeons.FirstOrDefault(view => view.DungeonName == dungeon.Name) is not { } view)
             {
-                logger.LogWarningFormat("World map failed to initialize dungeon view for {0}, dungeon view not found on world map", dungeon.Name);
+                logger.LogWarningFormat(
+                    "World map failed to initialize dungeon view for {0}, dungeon view not found on world map", dungeon.Name);
                 continue;
             }
 
@@ -298,7 +299,8 @@ public sealed class WorldMapViewController(
 
     // A started mission marks its place.
     private bool HasStartedMission(QuestLocationType locationType, int locationId) =>
-        questService.HasQuestInLocation(locationType, locationId.ToString(CultureInfo.InvariantCulture), QuestType.Mission, QuestStatus.Started);
+        questService.HasQuestInLocation(
+            locationType, locationId.ToString(CultureInfo.InvariantCulture), QuestType.Mission, QuestStatus.Started);
 
     private void UpdateLockedObjects()
     {
@@ -310,7 +312,9 @@ public sealed class WorldMapViewController(
             }
             else
             {
-                logger.LogWarningFormat("World map failed to refresh dungeon view for {0}, dungeon payload not found in world map model", view.Label.SceneObject);
+                logger.LogWarningFormat(
+                    "World map failed to refresh dungeon view for {0}, dungeon payload not found in world map model",
+                    view.Label.SceneObject);
             }
         }
 
@@ -322,7 +326,8 @@ public sealed class WorldMapViewController(
             }
             else
             {
-                logger.LogWarningFormat("World map failed to refresh tower view for {0}, tower payload not found in world map model", view.Label.SceneObject);
+                logger.LogWarningFormat(
+                    "World map failed to refresh tower view for {0}, tower payload not found in world map model", view.Label.SceneObject);
             }
         }
     }
@@ -335,9 +340,11 @@ public sealed class WorldMapViewController(
     private void OnBattleSessionStarted(object? sender, BattleSessionStartedEventArgs args) =>
         DungeonViewOf(args.BattleSession.DungeonId)?.Label.EnableActiveDungeonIndicator(true);
 
-    private void OnBattleSessionFinished(object? sender, BattleSessionFinishedEventArgs args) => HideActiveDungeonIndicator(args.BattleSession.DungeonId);
+    private void OnBattleSessionFinished(object? sender, BattleSessionFinishedEventArgs args) =>
+        HideActiveDungeonIndicator(args.BattleSession.DungeonId);
 
-    private void OnBattleSessionRemoved(object? sender, BattleSessionRemovedEventArgs args) => HideActiveDungeonIndicator(args.BattleSession.DungeonId);
+    private void OnBattleSessionRemoved(object? sender, BattleSessionRemovedEventArgs args) =>
+        HideActiveDungeonIndicator(args.BattleSession.DungeonId);
 
     private void HideActiveDungeonIndicator(int dungeonId) => DungeonViewOf(dungeonId)?.Label.EnableActiveDungeonIndicator(false);
 

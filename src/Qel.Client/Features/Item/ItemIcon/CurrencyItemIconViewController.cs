@@ -5,7 +5,8 @@ using Qel.Assets.Source.Services.Text;
 namespace Qel.Assets.Source.Features.Item.ItemIcon;
 
 /// <summary>An amount of one currency in the same grids as item icons.</summary>
-public sealed class CurrencyItemIconViewController(ICurrencyIconAssetResolver currencyIconAssetResolver, ITextFormattingService textFormattingService)
+public sealed class CurrencyItemIconViewController(
+    ICurrencyIconAssetResolver currencyIconAssetResolver, ITextFormattingService textFormattingService)
     : ViewController<ICurrencyItemIconView>, ICurrencyItemIconViewController
 {
     public event EventHandler? Clicked;
@@ -22,7 +23,8 @@ public sealed class CurrencyItemIconViewController(ICurrencyIconAssetResolver cu
         View.SetCountTextVisible(currencyAmount is not null);
         if (currencyAmount is { } amount)
         {
-            View.SetCountText(textFormattingService.FormatCurrency(amount, addSlashedZero: true, useCommaSeparator: true, useShortUnits: true));
+            View.SetCountText(
+                textFormattingService.FormatCurrency(amount, addSlashedZero: true, useCommaSeparator: true, useShortUnits: true));
         }
 
         View.SetCheckmarkVisible(false);

@@ -37,9 +37,11 @@ public sealed class ItemIconAssetResolver(
 
     public string ItemIconsAtlasTag => "ItemIconsAtlas";
 
-    private string BundleName => string.Format(CultureInfo.InvariantCulture, ParsedBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
+    private string BundleName =>
+        string.Format(CultureInfo.InvariantCulture, ParsedBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
 
-    public async Task PreloadBundle(IProgress<float>? progress = null) => _bundle = await assetBundleResolver.GetBundle(BundleName, progress);
+    public async Task PreloadBundle(IProgress<float>? progress = null) =>
+        _bundle = await assetBundleResolver.GetBundle(BundleName, progress);
 
     public async Task PreloadAtlas(IProgress<float>? progress = null) => _atlas = await GetAtlas(ItemIconsAtlasTag, progress);
 
@@ -103,7 +105,9 @@ public sealed class ItemIconAssetResolver(
     }
 
     private static SceneObject Loaded(SceneObject? template) =>
-        template is { IsDestroyed: false } ? template : throw new InvalidOperationException("ItemIconAssetResolver: Assets are not preloaded");
+        template is { IsDestroyed: false }
+            ? template
+            : throw new InvalidOperationException("ItemIconAssetResolver: Assets are not preloaded");
 
     private async Task Load(string path, AggregatedProgress aggregated, Action<SceneObject> store) =>
         store(await uiAssetResolver.GetAsset(path, aggregated.AsProgress(TemplateWeight, path)));

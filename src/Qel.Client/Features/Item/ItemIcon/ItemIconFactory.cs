@@ -4,18 +4,21 @@ using Qel.Engine.Scenes;
 namespace Qel.Assets.Source.Features.Item.ItemIcon;
 
 /// <summary>Makes item and currency icons from the preloaded templates; the caller owns what it gets.</summary>
-public sealed class ItemIconFactory(IViewCreator viewCreator, IControllerFactory controllerFactory, IItemIconAssetResolver assetResolver) : IItemIconFactory
+public sealed class ItemIconFactory(
+    IViewCreator viewCreator, IControllerFactory controllerFactory, IItemIconAssetResolver assetResolver) : IItemIconFactory
 {
     public IItemIconViewController CreateItemIcon(Transform parent) => CreateItemIcons(parent, 1)[0];
 
-    public IItemIconViewController[] CreateItemIcons(Transform parent, int numIcons) => CreateItemIcons(assetResolver.GetItemIconTemplate(), parent, numIcons);
+    public IItemIconViewController[] CreateItemIcons(Transform parent, int numIcons) =>
+        CreateItemIcons(assetResolver.GetItemIconTemplate(), parent, numIcons);
 
     public IItemIconViewController CreateRewardItemIcon(Transform parent) => CreateRewardItemIcons(parent, 1)[0];
 
     public IItemIconViewController[] CreateRewardItemIcons(Transform parent, int numIcons) =>
         CreateItemIcons(assetResolver.GetRewardItemIconTemplate(), parent, numIcons);
 
-    public IItemIconViewController CreateItemIcon(IItemIconView view) => controllerFactory.Create<IItemIconViewController, IItemIconView>(view);
+    public IItemIconViewController CreateItemIcon(IItemIconView view) =>
+        controllerFactory.Create<IItemIconViewController, IItemIconView>(view);
 
     public ICurrencyItemIconViewController CreateCurrencyItemIcon(Transform parent) => CreateCurrencyItemIcons(parent, 1)[0];
 

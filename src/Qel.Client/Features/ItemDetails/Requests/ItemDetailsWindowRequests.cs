@@ -43,7 +43,8 @@ public sealed class ItemInstanceDetailsWindowRequest(
 }
 
 /// <summary>A possible drop.</summary>
-public sealed class DropItemDetailsWindowRequest(ItemBasePayload itemBasePayload) : ItemDetailsWindowRequest(itemBasePayload, CurrencyType.Gold);
+public sealed class DropItemDetailsWindowRequest(ItemBasePayload itemBasePayload) : ItemDetailsWindowRequest(
+    itemBasePayload, CurrencyType.Gold);
 
 public sealed class RewardItemDetailsWindowRequest(ItemBasePayload itemBasePayload, RewardItemPayload rewardItemPayload)
     : ItemDetailsWindowRequest(itemBasePayload, CurrencyType.Gold)

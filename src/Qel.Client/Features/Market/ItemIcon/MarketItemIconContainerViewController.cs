@@ -90,5 +90,6 @@ public sealed class MarketItemIconContainerViewController(
         View.SetPriceTextColor(canAffordItem);
     }
 
-    private void SetPriceCurrency(CurrencyType priceCurrency) => View.SetPriceIconSprite(currencyIconAssetResolver.GetCurrencyIcon(priceCurrency));
+    private void SetPriceCurrency(CurrencyType priceCurrency) =>
+        View.SetPriceIconSprite(currencyIconAssetResolver.GetCurrencyIcon(priceCurrency));
 }

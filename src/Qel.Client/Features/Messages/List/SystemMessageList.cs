@@ -50,7 +50,8 @@ public interface ISystemMessageFactory
     Task<ISystemMessageViewController> Create(SystemMessagePayload systemMessage, Transform parent, bool asFirstSibling);
 }
 
-/// <summary>The rows under a scrolling column, with the spinner and load-more button below them and claim-all and clear-all beside.</summary>
+/// <summary>The rows under a scrolling column, with the spinner and load-more button below them and claim-all and clear-all
+/// beside.</summary>
 public sealed class SystemMessageListView : View, ISystemMessageListView
 {
     public event EventHandler LoadMoreButtonClicked
@@ -355,7 +356,8 @@ public sealed class SystemMessageListViewController(
         View.SetClearAllButtonInteractable(true);
         View.SetClaimAllButtonVisible(false);
         View.RebuildDynamicRect();
-        rewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(claimed.RewardItems, claimed.CurrencyRewards)).FireAndForget();
+        rewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(claimed.RewardItems, claimed.CurrencyRewards))
+            .FireAndForget();
         systemMessageService.MarkMessagesAsRead(SystemMessageType.Gift);
         foreach (var row in _rows ?? [])
         {
@@ -420,7 +422,8 @@ public sealed class SystemMessageFactory(IUIAssetResolver uiAssetResolver, ICont
 
     private SceneObject? _template;
 
-    public async Task<ISystemMessageViewController[]> Create(IEnumerable<SystemMessagePayload> systemMessages, Transform parent, bool asFirstSibling)
+    public async Task<ISystemMessageViewController[]> Create(
+        IEnumerable<SystemMessagePayload> systemMessages, Transform parent, bool asFirstSibling)
     {
         _template ??= await uiAssetResolver.GetAsset(TemplatePath);
         var rows = new List<ISystemMessageViewController>();
@@ -432,7 +435,8 @@ public sealed class SystemMessageFactory(IUIAssetResolver uiAssetResolver, ICont
             {
                 var copy = _template.Clone(parent);
                 copies.Add(copy);
-                var view = copy.Find<ISystemMessageView>() ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ISystemMessageView)}");
+                var view = copy.Find<ISystemMessageView>()
+                    ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ISystemMessageView)}");
                 var row = controllerFactory.Create<ISystemMessageViewController, ISystemMessageView>(view);
                 if (asFirstSibling)
                     copy.Transform.SiblingIndex = 0;

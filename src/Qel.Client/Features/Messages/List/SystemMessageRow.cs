@@ -210,9 +210,13 @@ public sealed class SystemMessageViewController(
             case SystemMessageType.PvpLeagueEnded:
                 {
                     var result = systemMessage.GetData<PvpLeagueEndedReportData>()!;
-                    if (!pvpLeagueRepository.TryGetById(result.LastLeagueId, out var last) || !pvpLeagueRepository.TryGetById(result.NewLeagueId, out var next))
+                    if (!pvpLeagueRepository.TryGetById(result.LastLeagueId, out var last)
+                        || !pvpLeagueRepository.TryGetById(result.NewLeagueId, out var next))
                     {
-                        LeaveOut(systemMessage, "league", pvpLeagueRepository.TryGetById(result.LastLeagueId, out _) ? result.NewLeagueId : result.LastLeagueId);
+                        LeaveOut(
+                            systemMessage,
+                            "league",
+                            pvpLeagueRepository.TryGetById(result.LastLeagueId, out _) ? result.NewLeagueId : result.LastLeagueId);
                         return;
                     }
 
@@ -349,7 +353,8 @@ public sealed class SystemMessageIconFactory(
         switch (message.SystemMessageType)
         {
             case SystemMessageType.BattleSessionReport:
-                return dungeonIconFactory.CreateDungeonIcon(dungeonRepository.GetById(message.GetData<BattleSessionReportData>()!.DungeonId), parent);
+                return dungeonIconFactory.CreateDungeonIcon(
+                    dungeonRepository.GetById(message.GetData<BattleSessionReportData>()!.DungeonId), parent);
             case SystemMessageType.PvpLeagueEnded:
                 var emblem = ((Component)await pvpLeagueEmblemFactory.CreatePvpLeagueEmblem(parent, message.GetData<PvpLeagueEndedReportData>()!.NewLeagueId)).SceneObject;
                 // The arena's emblem is larger than a row's icon and a button of its own: fitted, and the row keeps the taps.

@@ -19,7 +19,8 @@ public sealed class MonsterChallengeService(
 {
     public const string SweepRoute = "/monster_challenge/sweep";
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The challenge needs the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The challenge needs the player's state");
 
     public int GetNumChallengeTickets()
     {

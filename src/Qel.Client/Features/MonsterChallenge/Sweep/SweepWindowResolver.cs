@@ -7,7 +7,8 @@ public sealed class SweepWindowResolver(IViewCreator viewCreator) : ISweepWindow
 {
     public const string TemplateName = "SweepModalWindowCanvas";
 
-    private readonly WindowCreator<ISweepWindowViewController> _window = viewCreator.Keep<ISweepWindowViewController, ISweepWindowView>(TemplateName);
+    private readonly WindowCreator<ISweepWindowViewController> _window = viewCreator.Keep<ISweepWindowViewController, ISweepWindowView>(
+        TemplateName);
 
     public Task<ISweepWindowViewController> GetSweepWindow() => _window.GetOrCreateController();
 }

@@ -4,7 +4,8 @@ using Qel.Assets.Source.Services.Text;
 namespace Qel.Assets.Source.Features.MonsterChallenge.Sweep;
 
 /// <summary>One answer per show: cancel, a tap on the overlay or sweep, whichever comes first, closes the window.</summary>
-public sealed class SweepWindowViewController(ITextFormattingService textFormattingService) : ViewController<ISweepWindowView>, ISweepWindowViewController
+public sealed class SweepWindowViewController(
+    ITextFormattingService textFormattingService) : ViewController<ISweepWindowView>, ISweepWindowViewController
 {
     private int _minValue;
     private int _maxValue;

@@ -3,7 +3,8 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.MonsterDetails.Navigation;
 
-public sealed class MonsterDetailsNavigationRequest(BattleMonsterPayload[] monsters, int monsterIndex, string locationKey) : INavigationRequest
+public sealed class MonsterDetailsNavigationRequest(
+    BattleMonsterPayload[] monsters, int monsterIndex, string locationKey) : INavigationRequest
 {
     /// <summary>The group to page through, in the caller's order.</summary>
     public BattleMonsterPayload[] Monsters { get; } = monsters;

@@ -34,7 +34,8 @@ public sealed class NoticeWindowViewController(
 
     public void Setup(NoticePayload notice)
     {
-        View.SetBannerImageSprite(uiAssetResolver.GetSprite(string.Format(CultureInfo.InvariantCulture, ParsedBannerNameFormat, notice.NoticeType)));
+        View.SetBannerImageSprite(
+            uiAssetResolver.GetSprite(string.Format(CultureInfo.InvariantCulture, ParsedBannerNameFormat, notice.NoticeType)));
         View.SetTitle(notice.Title ?? "");
 
         var blocks = notice.Blocks ?? [];

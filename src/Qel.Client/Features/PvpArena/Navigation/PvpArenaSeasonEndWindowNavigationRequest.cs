@@ -4,7 +4,8 @@ using Qel.Assets.Source.Services.Navigation;
 namespace Qel.Assets.Source.Features.PvpArena.Navigation;
 
 /// <summary>Opens the window that reports the end of an arena season.</summary>
-public sealed class PvpArenaSeasonEndWindowNavigationRequest(PvpArenaProgressPayload userPvpProgress, SeasonEndResultPayload seasonEndResult)
+public sealed class PvpArenaSeasonEndWindowNavigationRequest(
+    PvpArenaProgressPayload userPvpProgress, SeasonEndResultPayload seasonEndResult)
     : INavigationRequest
 {
     public PvpArenaProgressPayload UserPvpProgress { get; } = userPvpProgress;

@@ -165,8 +165,10 @@ public sealed class PvpArenaSeasonEndWindowViewController(
         var last = pvpLeagueRepository.GetById(seasonEndResult.LastLeagueId);
         var next = pvpLeagueRepository.GetById(userPvpProgress.LeagueId);
         View.SetPromotedBackgroundVisible(next.Id > last.Id);
-        View.SetSeasonRankLabelText(localizationService.GetString(LastSeasonRankLocalizationKey, ("rank", seasonEndResult.LastRank)).ToString());
-        View.SetSeasonRatingLabelText(localizationService.GetString(LastSeasonRatingLocalizationKey, ("rating", userPvpProgress.Rating)).ToString());
+        View.SetSeasonRankLabelText(
+            localizationService.GetString(LastSeasonRankLocalizationKey, ("rank", seasonEndResult.LastRank)).ToString());
+        View.SetSeasonRatingLabelText(
+            localizationService.GetString(LastSeasonRatingLocalizationKey, ("rating", userPvpProgress.Rating)).ToString());
         View.LastLeagueEmblem.SetInteractable(false);
         View.LastLeagueEmblem.SetEmblemImageSprite(pvpLeagueEmblemAssetResolver.GetEmblemSprite(last.Name ?? ""));
         View.NewLeagueEmblem.SetInteractable(false);
@@ -188,7 +190,8 @@ public sealed class PvpArenaSeasonEndWindowViewController(
 
         _rewardsCollected = true;
         View.SetClaimRewardsButtonInteractable(false);
-        collectibleRewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(result.RewardItems, result.CurrencyRewards)).FireAndForget();
+        collectibleRewardAnimationService.AnimateReceiveRewards(new RewardAnimationRequest(result.RewardItems, result.CurrencyRewards))
+            .FireAndForget();
     }
 
     private void CollectRewardsAndClose()

@@ -102,7 +102,8 @@ public sealed class MainQuestWindowViewController(
         _currentRow.SetSiblingIndex(completedCount);
 
         while (_uncompletedRows.Count < uncompletedCount)
-            _uncompletedRows.Add(View.QuestListItemUncompletedTemplate.SceneObject.Clone(View.QuestListContainer).Get<IQuestListItemView>());
+            _uncompletedRows.Add(
+                View.QuestListItemUncompletedTemplate.SceneObject.Clone(View.QuestListContainer).Get<IQuestListItemView>());
         foreach (var row in _uncompletedRows)
             row.SetAsLastSibling();
     }
@@ -139,7 +140,8 @@ public sealed class MainQuestWindowViewController(
 
     // From the shown quest's status, so a claimed quest left on view (its rank has no open quest yet) can't be claimed again,
     // and a refresh while a claim is on its way keeps the button off.
-    private void UpdateClaimButton() => _currentRow?.SetClaimRewardsButtonInteractable(!_claiming && _userQuest?.Status == QuestStatus.Finished);
+    private void UpdateClaimButton() =>
+        _currentRow?.SetClaimRewardsButtonInteractable(!_claiming && _userQuest?.Status == QuestStatus.Finished);
 
     // Scrolled down past the quests already done, but never so far that less than a viewport of list remains.
     private void SetScrollPosition()

@@ -160,7 +160,8 @@ public sealed class MissionListItemView : View, IMissionListItemView
     {
         var overlay = RefreshOverlay!;
         overlay.SceneObject.SetActive(true);
-        var tween = Engine.Tweens.To(() => overlay.Color.A, a => overlay.Color = overlay.Color with { A = a }, alpha, RefreshOverlayAnimationDuration);
+        var tween = Engine.Tweens.To(
+            () => overlay.Color.A, a => overlay.Color = overlay.Color with { A = a }, alpha, RefreshOverlayAnimationDuration);
         return tween.AsTask();
     }
 }
@@ -210,7 +211,8 @@ public sealed class MissionListItemViewController(
         }
 
         var status = userQuest.Status;
-        View.SetQuestStatusBackground(status == QuestStatus.Claimed && questService.NextPeriodStarted(_quest) ? QuestStatus.Started : status);
+        View.SetQuestStatusBackground(
+            status == QuestStatus.Claimed && questService.NextPeriodStarted(_quest) ? QuestStatus.Started : status);
         View.SetMissionDescriptionLabel(Description(_quest));
         View.RebuildDynamicRect();
         _rewardList ??= controllerFactory.Create<IRewardListViewController, IRewardListView>(View.RewardList);
@@ -286,7 +288,8 @@ public sealed class MissionListItemViewController(
         template ??= View.LocationIconTemplateUnknown;
         try
         {
-            missionLocationIconFactory.CreateMissionLocationIcon(quest.LocationType, quest.LocationId, View.LocationIconContainer, template);
+            missionLocationIconFactory.CreateMissionLocationIcon(
+                quest.LocationType, quest.LocationId, View.LocationIconContainer, template);
         }
         catch (InvalidOperationException exception)
         {

@@ -13,7 +13,8 @@ namespace Qel.Assets.Source.Features.Quests.Missions;
 
 public interface IMissionLocationIconFactory
 {
-    SceneObject? CreateMissionLocationIcon(QuestLocationType? locationType, string? locationId, Transform parent, SceneObject? iconTemplate);
+    SceneObject? CreateMissionLocationIcon(
+        QuestLocationType? locationType, string? locationId, Transform parent, SceneObject? iconTemplate);
 }
 
 /// <summary>A mission's place as a picture: a dungeon's icon, the portraits of the heroes it asks for, or the place's own icon.</summary>
@@ -23,14 +24,16 @@ public sealed class MissionLocationIconFactory(
     ICharacterClassRepository characterClassRepository,
     ICharacterAvatarAssetResolver characterAvatarAssetResolver) : IMissionLocationIconFactory
 {
-    public SceneObject? CreateMissionLocationIcon(QuestLocationType? locationType, string? locationId, Transform parent, SceneObject? iconTemplate)
+    public SceneObject? CreateMissionLocationIcon(
+        QuestLocationType? locationType, string? locationId, Transform parent, SceneObject? iconTemplate)
     {
         switch (locationType)
         {
             case QuestLocationType.Dungeon:
                 return dungeonIconFactory.CreateDungeonIcon(Dungeon(locationId), parent);
             case QuestLocationType.Characters:
-                var template = iconTemplate ?? throw new InvalidOperationException("The mission icon table lists no template for characters");
+                var template = iconTemplate
+                    ?? throw new InvalidOperationException("The mission icon table lists no template for characters");
                 var copy = template.Clone(parent);
                 copy.SetActive(true);
                 if (string.IsNullOrEmpty(locationId))
@@ -38,7 +41,9 @@ public sealed class MissionLocationIconFactory(
                     throw new InvalidOperationException("No location id");
                 }
 
-                var sprites = CharacterClasses(locationId).Select(characterClass => characterAvatarAssetResolver.GetCharacterPortraitSprite(characterClass.ClassName ?? "")).ToList();
+                var sprites = CharacterClasses(locationId)
+                    .Select(characterClass => characterAvatarAssetResolver.GetCharacterPortraitSprite(characterClass.ClassName ?? ""))
+                    .ToList();
                 (copy.Find<CharactersLocationIconView>() ?? throw new InvalidOperationException("The characters icon has no CharactersLocationIconView")).SetIconSprites(sprites);
                 return copy;
             default:

@@ -220,7 +220,10 @@ public sealed class MissionWindowViewController(
         {
             if (i >= _missionListItems.Length)
             {
-                logService.LogErrorFormat("Number of assigned user missions ({0}) is more than can be displayed ({1})", missions.Length, _missionListItems.Length);
+                logService.LogErrorFormat(
+                    "Number of assigned user missions ({0}) is more than can be displayed ({1})",
+                    missions.Length,
+                    _missionListItems.Length);
                 break;
             }
 
@@ -328,7 +331,8 @@ public sealed class MissionWindowViewController(
         var missions = Missions().ToList();
         if (missions.Any(mission => mission.Status == QuestStatus.Created))
         {
-            var cost = serverSettingsResolver.GetSettings().MissionsRefreshCost ?? throw new InvalidOperationException("The server settings name no missions refresh cost");
+            var cost = serverSettingsResolver.GetSettings().MissionsRefreshCost
+                ?? throw new InvalidOperationException("The server settings name no missions refresh cost");
             var request = new PurchaseConfirmationRequestBuilder()
                 .WithItem(localizationService.GetString(RefreshMissionsPurchaseItemLocalizationKey).ToString())
                 .WithCurrency(cost.Currency, cost.Amount)
@@ -351,7 +355,9 @@ public sealed class MissionWindowViewController(
         await window.Show(new ConfirmationWindowRequest
         {
             Title = localizationService.GetString(RefreshMissionsErrorNoMissionsToRefreshTitle).ToString(),
-            Description = localizationService.GetString(allDone ? RefreshMissionsErrorNoMissionsToRefreshDescription : RefreshMissionsErrorAbandonToRefreshDescription).ToString(),
+            Description = localizationService.GetString(
+                allDone ? RefreshMissionsErrorNoMissionsToRefreshDescription : RefreshMissionsErrorAbandonToRefreshDescription)
+                .ToString(),
             ShowCancelButton = false,
         });
     }
@@ -404,7 +410,8 @@ public sealed class MissionWindowViewController(
         questRepository.GetById(id);
         if (!questService.TryGetUserQuest(id, out var userQuest))
         {
-            throw new InvalidOperationException("User quest not found for mission final reward quest, id = " + id.ToString(CultureInfo.InvariantCulture));
+            throw new InvalidOperationException(
+                "User quest not found for mission final reward quest, id = " + id.ToString(CultureInfo.InvariantCulture));
         }
 
         View.SetFinalRewardClaimButtonVisible(false);

@@ -19,7 +19,8 @@ public interface IOptionalQuestListViewController : IViewController<IOptionalQue
 /// The quests of one type, claimable first, then in progress, then claimed. Rows live as long as the list; a finish or a
 /// progress changes only its row, and the order is set anew with the next setup.
 /// </summary>
-public sealed class OptionalQuestListViewController(IQuestService questService, IControllerFactory controllerFactory, IQuestRepository questRepository)
+public sealed class OptionalQuestListViewController(
+    IQuestService questService, IControllerFactory controllerFactory, IQuestRepository questRepository)
     : ViewController<IOptionalQuestListView>, IOptionalQuestListViewController, IDisposable
 {
     private readonly List<IOptionalQuestListItemViewController> _rows = [];

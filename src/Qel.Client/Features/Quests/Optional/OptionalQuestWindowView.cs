@@ -83,7 +83,8 @@ public sealed class OptionalQuestWindowView : ModalWindowView, IOptionalQuestWin
 
     public void SetTabsInteractable(bool isInteractable) => TabGroup!.SetInteractable(isInteractable);
 
-    public void SetTabNotificationIndicatorVisible(int tabIndex, bool isVisible) => TabGroup!.SetNotificationIndicatorVisible(tabIndex, isVisible);
+    public void SetTabNotificationIndicatorVisible(int tabIndex, bool isVisible) =>
+        TabGroup!.SetNotificationIndicatorVisible(tabIndex, isVisible);
 
     public void SetBottomInfoLabelText(string text) => BottomInfoLabel!.Text = text;
 

@@ -109,8 +109,10 @@ public sealed class OptionalQuestWindowViewController(
         }
 
         // The footer's label is narrower than a week's countdown: it breaks before the time, never inside it.
-        var words = dateTimeLocalizationService.HumanizeTimeSpan(next - now, true, DateInterval.All, false, true).Replace(' ', NoBreakSpace);
-        View.SetBottomInfoLabelText(localizationService.GetString(RefreshCountdownLocalizationKey).WithParameter("refreshIn", words).ToString());
+        var words = dateTimeLocalizationService.HumanizeTimeSpan(next - now, true, DateInterval.All, false, true)
+            .Replace(' ', NoBreakSpace);
+        View.SetBottomInfoLabelText(
+            localizationService.GetString(RefreshCountdownLocalizationKey).WithParameter("refreshIn", words).ToString());
         View.SetBottomInfoLabelVisible(true);
     }
 

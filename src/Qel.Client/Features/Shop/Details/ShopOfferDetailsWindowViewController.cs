@@ -80,11 +80,15 @@ public sealed class ShopOfferDetailsWindowViewController(
             View.SetXValue(shopOffer.XValue >= 1 ? textFormattingService.FormatTimes(shopOffer.XValue) : null);
             View.SetValueInDiamondsLabelText(shopOffer.ValueInDiamonds < 1
                 ? ""
-                : localizationService.GetString(ValueInDiamondsLabel, ("value", currencyLocalizationService.GetLocalizedPrice(CurrencyType.Diamonds, shopOffer.ValueInDiamonds)))
+                : localizationService.GetString(
+                    ValueInDiamondsLabel,
+                    ("value", currencyLocalizationService.GetLocalizedPrice(CurrencyType.Diamonds, shopOffer.ValueInDiamonds)))
                     .ToString());
         }
 
-        var description = item is not null && ShouldShowDescription(shopOffer.BannerType) ? itemLocalizationService.GetItemDescription(item) : "";
+        var description = item is not null && ShouldShowDescription(shopOffer.BannerType)
+            ? itemLocalizationService.GetItemDescription(item)
+            : "";
         View.SetShopOfferDescriptionContainerVisible(!string.IsNullOrEmpty(description));
         if (!string.IsNullOrEmpty(description))
         {
@@ -111,7 +115,8 @@ public sealed class ShopOfferDetailsWindowViewController(
             }
         }
 
-        var buyable = shopOffer is { Currency: CurrencyType.Diamonds, Price: > 0 } && shopOffer.BannerType != ShopBannerType.HalfWithDiscount
+        var buyable = shopOffer is { Currency: CurrencyType.Diamonds, Price: > 0 }
+            && shopOffer.BannerType != ShopBannerType.HalfWithDiscount
             && !shopTransactionService.CanUseOverrideCurrency(shopOffer, 1);
         View.SetBuyButtonVisible(buyable);
         if (buyable)
@@ -137,7 +142,8 @@ public sealed class ShopOfferDetailsWindowViewController(
     private async Task Buy()
     {
         var offer = _shopOffer ?? throw new InvalidOperationException("The details window shows no offer");
-        var item = itemBaseRepository.GetById(offer.ItemBaseId ?? throw new InvalidOperationException($"Shop offer {offer.Id} has no item"));
+        var item = itemBaseRepository.GetById(
+            offer.ItemBaseId ?? throw new InvalidOperationException($"Shop offer {offer.Id} has no item"));
         var available = _availableShopOffer ?? throw new InvalidOperationException($"The player does not hold shop offer {offer.Id}");
         var inStock = shopPresentationService.CheckOfferInStock(offer, available);
         var expired = shopPresentationService.CheckOfferExpired(offer, available);
@@ -155,7 +161,10 @@ public sealed class ShopOfferDetailsWindowViewController(
 
         if (offer is { Price: { } price, Currency: { } currency } && userModelResolver.GetUserModel()!.GetCurrency(currency) < price)
         {
-            var request = new PurchaseConfirmationRequestBuilder().WithItem(itemLocalizationService.GetItemName(item)).WithCurrency(currency, price).Build();
+            var request = new PurchaseConfirmationRequestBuilder()
+                .WithItem(itemLocalizationService.GetItemName(item))
+                .WithCurrency(currency, price)
+                .Build();
             await purchaseConfirmationService.ShowCanNotAffordPurchaseWindow(request);
             return;
         }

@@ -96,7 +96,8 @@ public sealed class ShopGroupViewController(
 
         foreach (var child in View.ShopGroupRowsContainer.Children.ToList())
         {
-            if (child.SceneObject == View.ShopGroupRowTemplate.SceneObject || child.SceneObject == View.ShopGroupCategoryTitleTemplate.SceneObject)
+            if (child.SceneObject == View.ShopGroupRowTemplate.SceneObject
+                || child.SceneObject == View.ShopGroupCategoryTitleTemplate.SceneObject)
             {
                 continue;
             }
@@ -161,7 +162,9 @@ public sealed class ShopGroupViewController(
             {
                 var title = View.ShopGroupCategoryTitleTemplate.SceneObject.Clone(View.ShopGroupRowsContainer);
                 title.SetActive(true);
-                controllerFactory.Create<IShopGroupCategoryTitleViewController, IShopGroupCategoryTitleView>(title.Get<ShopGroupCategoryTitleView>()!).Setup(offer.Period);
+                controllerFactory.Create<IShopGroupCategoryTitleViewController, IShopGroupCategoryTitleView>(
+                    title.Get<ShopGroupCategoryTitleView>()!)
+                    .Setup(offer.Period);
             }
 
             var columns = GetExpectedRowColumns(offer.BannerType);
@@ -210,7 +213,9 @@ public sealed class ShopGroupViewController(
 
     private void OnUserModelUpdated(object? sender, UserModelUpdatedEventArgs e)
     {
-        if (_cards is null || !e.HasUpdate(UserModelUpdate.Shop) || (e.ShopUpdates & (ShopUpdate.ShopOfferUpdated | ShopUpdate.ShopOfferDeleted)) == 0)
+        if (_cards is null
+            || !e.HasUpdate(UserModelUpdate.Shop)
+            || (e.ShopUpdates & (ShopUpdate.ShopOfferUpdated | ShopUpdate.ShopOfferDeleted)) == 0)
         {
             return;
         }
@@ -269,7 +274,8 @@ public sealed class ShopGroupViewController(
         var offer = card.ShopOffer;
         if (offer.PaidFeature == PaidFeatureType.MagicImpact)
         {
-            var item = itemBaseRepository.GetById(offer.ItemBaseId ?? throw new InvalidOperationException($"Shop offer {offer.Id} has no item"));
+            var item = itemBaseRepository.GetById(
+                offer.ItemBaseId ?? throw new InvalidOperationException($"Shop offer {offer.Id} has no item"));
             await navigationService.Navigate(new CharacterShardSelectionNavigationRequest(item.SelectiveLootBoxItems ?? []));
         }
         else if (offer.IsInGameCurrencyProduct)
@@ -335,7 +341,8 @@ public sealed class ShopGroupViewController(
 
         if (confirm)
         {
-            var item = itemBaseRepository.GetById(offer.ItemBaseId ?? throw new InvalidOperationException($"Shop offer {offer.Id} has no item"));
+            var item = itemBaseRepository.GetById(
+                offer.ItemBaseId ?? throw new InvalidOperationException($"Shop offer {offer.Id} has no item"));
             var cost = shopTransactionService.GetShopOfferCurrencyTotalCost(offer, amount);
             var request = new PurchaseConfirmationRequestBuilder()
                 .WithItem(itemLocalizationService.GetItemName(item, plural: amount > 1))
@@ -359,5 +366,6 @@ public sealed class ShopGroupViewController(
         }
     }
 
-    private IUserModel Model() => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The shop needs the player's state");
+    private IUserModel Model() =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The shop needs the player's state");
 }

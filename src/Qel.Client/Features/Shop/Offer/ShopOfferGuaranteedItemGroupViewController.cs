@@ -54,7 +54,8 @@ public sealed class ShopOfferGuaranteedItemGroupViewController(
         var numOpens = cycle - (totalPurchases % cycle);
         var colour = View.GuaranteedCounterColor;
         var hex = string.Create(CultureInfo.InvariantCulture, $"{Channel(colour.R):X2}{Channel(colour.G):X2}{Channel(colour.B):X2}");
-        View.SetGuaranteedCounterLabelText(localizationService.GetString(numOpens > 1 ? CounterPlural : Counter, ("color", hex), ("numOpens", numOpens)).ToString());
+        View.SetGuaranteedCounterLabelText(
+            localizationService.GetString(numOpens > 1 ? CounterPlural : Counter, ("color", hex), ("numOpens", numOpens)).ToString());
     }
 
     private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0, 1) * 255);

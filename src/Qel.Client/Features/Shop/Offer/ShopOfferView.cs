@@ -51,7 +51,8 @@ public interface IShopOfferView : IView
     void SetInfoButtonInteractable(bool isInteractable);
 }
 
-/// <summary>One offer card. Every element but the card button, the picture and the info button is optional, so one class serves every banner type.</summary>
+/// <summary>One offer card. Every element but the card button, the picture and the info button is optional, so one class serves every
+/// banner type.</summary>
 public sealed class ShopOfferView : View, IShopOfferView
 {
     public event EventHandler Clicked
@@ -283,7 +284,8 @@ public sealed class ShopOfferView : View, IShopOfferView
     /// <summary>Shows the price as a flat tag where a button beside the card buys it; a card without the tag keeps its button.</summary>
     public void ShowPurchaseButtonAsPriceTag() => PurchaseButton?.SceneObject.Find<PriceTag>()?.Show();
 
-    public void SetBulkPurchaseButtonSpendsDiamonds(bool spendsDiamonds) => BulkPurchaseButton?.SceneObject.Find<ButtonSkin>()?.Wear(spendsDiamonds);
+    public void SetBulkPurchaseButtonSpendsDiamonds(bool spendsDiamonds) =>
+        BulkPurchaseButton?.SceneObject.Find<ButtonSkin>()?.Wear(spendsDiamonds);
 
     public void SetInfoButtonInteractable(bool isInteractable) => InfoButton!.SetInteractable(isInteractable);
 

@@ -68,7 +68,8 @@ public sealed class ShopOfferViewController(
     public event EventHandler? PurchaseButtonClicked;
     public event EventHandler? BulkPurchaseButtonClicked;
 
-    public AvailableShopOfferPayload AvailableShopOffer => _availableShopOffer ?? throw new InvalidOperationException("The card is not set up");
+    public AvailableShopOfferPayload AvailableShopOffer =>
+        _availableShopOffer ?? throw new InvalidOperationException("The card is not set up");
 
     public ShopOfferPayload ShopOffer => _shopOffer ?? throw new InvalidOperationException("The card is not set up");
 
@@ -256,5 +257,6 @@ public sealed class ShopOfferViewController(
 
     private void OnBulkPurchaseButtonClicked(object? sender, EventArgs e) => BulkPurchaseButtonClicked?.Invoke(this, EventArgs.Empty);
 
-    private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) => localizationService.GetString(key, parameters).ToString();
+    private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) =>
+        localizationService.GetString(key, parameters).ToString();
 }

@@ -17,7 +17,8 @@ public sealed class PurchaseConfirmationRequestBuilder
 
     public PurchaseConfirmationRequestBuilder WithCurrency(CurrencyType currencyType) => Set(() => _request.CurrencyType = currencyType);
 
-    public PurchaseConfirmationRequestBuilder WithCurrencyAmount(long currencyAmount) => Set(() => _request.CurrencyAmount = currencyAmount);
+    public PurchaseConfirmationRequestBuilder WithCurrencyAmount(long currencyAmount) =>
+        Set(() => _request.CurrencyAmount = currencyAmount);
 
     public PurchaseConfirmationRequestBuilder WithCurrency(CurrencyType currencyType, long currencyAmount) =>
         WithCurrency(currencyType).WithCurrencyAmount(currencyAmount);

@@ -43,7 +43,12 @@ public sealed class PurchaseConfirmationService(
 
         var currencyName = currencyLocalizationService.GetCurrencyName(currency, plural: price > 1);
         var description = request.Description ?? (request.ItemAmount > 1
-            ? Text(DefaultDescriptionWithAmount, ("amount", request.ItemAmount), ("purchaseItem", request.Item), ("currencyAmount", price), ("currency", currencyName))
+            ? Text(
+                DefaultDescriptionWithAmount,
+                ("amount", request.ItemAmount),
+                ("purchaseItem", request.Item),
+                ("currencyAmount", price),
+                ("currency", currencyName))
             : Text(DefaultDescription, ("purchaseItem", request.Item), ("currencyAmount", price), ("currency", currencyName)));
         var window = await confirmationWindowResolver.GetConfirmationWindow();
         var result = await window.Show(new ConfirmationWindowRequestBuilder()
@@ -62,7 +67,11 @@ public sealed class PurchaseConfirmationService(
         var (currency, price) = Price(request);
         var localizedPrice = currencyLocalizationService.GetLocalizedPrice(currency, price);
         var description = request.Description ?? (request.ItemAmount > 1
-            ? Text(CanNotAffordDescriptionWithAmount, ("amount", request.ItemAmount), ("purchaseItem", request.Item), ("price", localizedPrice))
+            ? Text(
+                CanNotAffordDescriptionWithAmount,
+                ("amount", request.ItemAmount),
+                ("purchaseItem", request.Item),
+                ("price", localizedPrice))
             : Text(CanNotAffordDescription, ("purchaseItem", request.Item), ("price", localizedPrice)));
         var window = await confirmationWindowResolver.GetConfirmationWindow();
         var result = await window.Show(new ConfirmationWindowRequestBuilder()

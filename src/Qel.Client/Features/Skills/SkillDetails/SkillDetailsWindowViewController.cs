@@ -185,7 +185,8 @@ public sealed class SkillDetailsWindowViewController(
             anyMissing |= missing;
             var view = _costViews[i];
             view.SetCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(entry.Currency));
-            view.SetAmountLabelText(textFormattingService.FormatCost(entry.Amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true));
+            view.SetAmountLabelText(
+                textFormattingService.FormatCost(entry.Amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true));
             view.SetAmountColor(missing ? View.CurrencyStyleDatabase.CurrencyRequiredMissingFontColor : View.CurrencyStyleDatabase.CurrencyRequiredRegularFontColor);
             view.Show();
         }
@@ -222,7 +223,8 @@ public sealed class SkillDetailsWindowViewController(
     {
         if (_shownUpgradeCost is { } step && index < step.Length)
         {
-            navigationService.Navigate(new CurrencyDetailsWindowNavigationRequest(step[index].Currency), NavigationMode.Modal).FireAndForget();
+            navigationService.Navigate(new CurrencyDetailsWindowNavigationRequest(step[index].Currency), NavigationMode.Modal)
+                .FireAndForget();
         }
     }
 
@@ -268,7 +270,8 @@ public sealed class SkillDetailsWindowViewController(
             _character = upgraded;
         }
 
-        var userModel = userModelResolver.GetUserModel() ?? throw new InvalidOperationException("Failed to level up skill: there is no user model");
+        var userModel = userModelResolver.GetUserModel()
+            ?? throw new InvalidOperationException("Failed to level up skill: there is no user model");
         userModel.UpdateCharacter(upgraded);
         foreach (var entry in cost)
         {
@@ -304,8 +307,11 @@ public sealed class SkillDetailsWindowViewController(
     }
 
     private void WriteName(SkillPayload skill, int level) =>
-        View.SetSkillNameLabeltext($"{skillLocalizationService.GetSkillName(skill, plural: false)} {textFormattingService.ArabicToRoman(level)}");
+        View.SetSkillNameLabeltext(
+            $"{skillLocalizationService.GetSkillName(skill, plural: false)} {textFormattingService.ArabicToRoman(level)}");
 
     private static bool IsEquipped(BattleCharacterPayload character, int skillId) =>
-        character.PrimarySkill?.SkillId == skillId || character.SecondarySkill?.SkillId == skillId || character.PassiveSkill?.SkillId == skillId;
+        character.PrimarySkill?.SkillId == skillId
+            || character.SecondarySkill?.SkillId == skillId
+            || character.PassiveSkill?.SkillId == skillId;
 }

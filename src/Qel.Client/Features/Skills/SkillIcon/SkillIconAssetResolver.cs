@@ -27,7 +27,8 @@ public sealed class SkillIconAssetResolver(
 
     public string SkillIconsAtlasTag => "SkillIconsAtlas";
 
-    private string BundleName => string.Format(CultureInfo.InvariantCulture, ParsedBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
+    private string BundleName =>
+        string.Format(CultureInfo.InvariantCulture, ParsedBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundle(IProgress<float>? progress = null) => _bundle = await bundleResolver.GetBundle(BundleName, progress);
 
@@ -38,7 +39,8 @@ public sealed class SkillIconAssetResolver(
         // Callers await the answer, so a refusal fails the task rather than the call.
         if (_bundle is not { } bundle)
         {
-            return Task.FromException<SpriteAtlas>(new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded"));
+            return Task.FromException<SpriteAtlas>(
+                new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded"));
         }
 
         if (tag != SkillIconsAtlasTag)
@@ -56,7 +58,8 @@ public sealed class SkillIconAssetResolver(
         return bundle.LoadAsset<SpriteAtlas>(tag, progress);
     }
 
-    public Task<SceneObject> GetSkillButtonTemplate(IProgress<float>? progress = null) => uiAssetResolver.GetAsset(SkillButtonTemplate, progress);
+    public Task<SceneObject> GetSkillButtonTemplate(IProgress<float>? progress = null) =>
+        uiAssetResolver.GetAsset(SkillButtonTemplate, progress);
 
     // A skill the atlas lacks shows the placeholder, which may itself be absent: the image then shows nothing.
     public Sprite GetSkillIconSprite(string skillName)

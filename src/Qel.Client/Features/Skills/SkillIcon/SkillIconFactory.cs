@@ -4,7 +4,8 @@ using Qel.Engine.Scenes;
 namespace Qel.Assets.Source.Features.Skills.SkillIcon;
 
 /// <summary>Asks for the template at every creation, so that a failed load is tried again next time.</summary>
-public sealed class SkillIconFactory(IViewCreator viewCreator, IControllerFactory controllerFactory, ISkillIconAssetResolver assetResolver) : ISkillIconFactory
+public sealed class SkillIconFactory(
+    IViewCreator viewCreator, IControllerFactory controllerFactory, ISkillIconAssetResolver assetResolver) : ISkillIconFactory
 {
     public async Task<ISkillIconViewController> Create(Transform parent) => (await Create(parent, 1))[0];
 

@@ -26,7 +26,8 @@ public sealed class TowerBattleRosterNavigationRequestHandler(
         var level = levels.FirstOrDefault(candidate => candidate.Level == request.TowerLevel)
             // Named for the request field that is out of range, which callers read from the error.
 #pragma warning disable CA2208
-            ?? throw new ArgumentOutOfRangeException("TowerLevel", $"Invalid tower level {request.TowerLevel}, tower {tower.TowerId} only has {levels.Length} levels");
+            ?? throw new ArgumentOutOfRangeException(
+                "TowerLevel", $"Invalid tower level {request.TowerLevel}, tower {tower.TowerId} only has {levels.Length} levels");
 #pragma warning restore CA2208
         await (await GetRoster()).ShowTowerBattleRoster(
             tower, level, choice.LocationKey, choice.SelectedCharacterIds, choice.SelectedBoosters);

@@ -24,7 +24,8 @@ public sealed class TutorialHintCondition(TutorialConditionType conditionType, I
     /// <summary>The data object as read, for a condition that came from JSON.</summary>
     internal JsonObject? UnreadData => _unreadData;
 
-    internal static TutorialHintCondition Read(TutorialConditionType type, JsonObject? data, bool condition, JsonSerializerOptions options) =>
+    internal static TutorialHintCondition Read(
+        TutorialConditionType type, JsonObject? data, bool condition, JsonSerializerOptions options) =>
         new(type, conditionData: null, condition) { _unreadData = data, _readOptions = options };
 
     public T? GetData<T>()
@@ -33,7 +34,8 @@ public sealed class TutorialHintCondition(TutorialConditionType conditionType, I
         var data = ConditionData ?? ConvertUnreadData();
         return data.GetType() == typeof(T)
             ? (T)data
-            : throw new InvalidCastException($"Failed to cast tutorial hint condition data of type {data.GetType().Name} to {typeof(T).Name}");
+            : throw new InvalidCastException(
+                $"Failed to cast tutorial hint condition data of type {data.GetType().Name} to {typeof(T).Name}");
     }
 
     private ITutorialConditionData ConvertUnreadData()

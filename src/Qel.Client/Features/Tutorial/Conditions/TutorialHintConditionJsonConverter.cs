@@ -4,7 +4,8 @@ using System.Text.Json.Serialization;
 
 namespace Qel.Assets.Source.Features.Tutorial.Conditions;
 
-/// <summary>Reads a nested condition of the tutorial document like an outer one: its type decides the class of its data when it is evaluated.</summary>
+/// <summary>Reads a nested condition of the tutorial document like an outer one: its type decides the class of its data when it is
+/// evaluated.</summary>
 public sealed class TutorialHintConditionJsonConverter : JsonConverter<TutorialHintCondition>
 {
     public override TutorialHintCondition? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
@@ -14,7 +15,8 @@ public sealed class TutorialHintConditionJsonConverter : JsonConverter<TutorialH
             return null;
         }
 
-        var type = Member(json, nameof(TutorialHintCondition.ConditionType), options)?.Deserialize<TutorialConditionType>(options) ?? default;
+        var type = Member(json, nameof(TutorialHintCondition.ConditionType), options)?.Deserialize<TutorialConditionType>(options)
+            ?? default;
         var expected = Member(json, nameof(TutorialHintCondition.Condition), options)?.Deserialize<bool>(options) ?? true;
         var data = Member(json, nameof(TutorialHintCondition.ConditionData), options) switch
         {

@@ -14,5 +14,6 @@ public sealed class TutorialConditionPayload : ITutorialCondition
 
     public T? GetData<T>()
         where T : class, ITutorialConditionData =>
-        (ConditionData ?? throw new InvalidOperationException($"Tutorial condition {ConditionType} has no condition data")).Deserialize<T>(JsonSettings.Default);
+        (ConditionData ?? throw new InvalidOperationException($"Tutorial condition {ConditionType} has no condition data"))
+            .Deserialize<T>(JsonSettings.Default);
 }

@@ -18,7 +18,8 @@ public sealed class TutorialStepPayload
     public T GetData<T>()
         where T : class, ITutorialStepData
     {
-        _data ??= (StepData ?? throw new InvalidOperationException($"Tutorial step {StepType} has no step data")).Deserialize<T>(JsonSettings.Default);
+        _data ??= (StepData ?? throw new InvalidOperationException($"Tutorial step {StepType} has no step data"))
+            .Deserialize<T>(JsonSettings.Default);
         return _data as T ?? throw new InvalidCastException($"Unable to cast {_data?.GetType().Name} to {typeof(T).Name}");
     }
 }

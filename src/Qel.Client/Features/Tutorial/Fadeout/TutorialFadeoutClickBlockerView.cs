@@ -60,7 +60,8 @@ public sealed class TutorialFadeoutClickBlockerView : View, ITutorialFadeoutClic
 
     public bool MayPass(Vector2 screenPoint) => Style switch
     {
-        HighlightStyle.Rectangle => screenPoint.X > Rect.Min.X && screenPoint.X < Rect.Max.X && screenPoint.Y > Rect.Min.Y && screenPoint.Y < Rect.Max.Y,
+        HighlightStyle.Rectangle =>
+            screenPoint.X > Rect.Min.X && screenPoint.X < Rect.Max.X && screenPoint.Y > Rect.Min.Y && screenPoint.Y < Rect.Max.Y,
         HighlightStyle.Circle => Vector2.DistanceSquared(screenPoint, Position) <= Radius * Radius,
         _ => false,
     };

@@ -13,5 +13,6 @@ public sealed class TutorialFadeoutResolver(IViewCreator viewCreator) : ITutoria
     public Task PreloadTutorialFadeout(IProgress<float>? progress) => _fadeout.GetOrCreateController(progress);
 
     public ITutorialFadeoutViewController GetTutorialFadeout() =>
-        _fadeout.Controller ?? throw new InvalidOperationException("TutorialFadeoutResolver is not preloaded. Please call PreloadTutorialFadeout");
+        _fadeout.Controller
+            ?? throw new InvalidOperationException("TutorialFadeoutResolver is not preloaded. Please call PreloadTutorialFadeout");
 }

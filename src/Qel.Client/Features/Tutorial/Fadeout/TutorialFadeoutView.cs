@@ -266,7 +266,9 @@ public sealed class TutorialFadeoutView : View, ITutorialFadeoutView, IUpdatable
             if (offset.LengthSquared() > float.Epsilon)
             {
                 var reach = PointerSpeed * Engine.Clock.DeltaTime;
-                container.Transform.LocalPosition = offset.Length() <= reach ? _pointerTarget : position + (Vector3.Normalize(offset) * reach);
+                container.Transform.LocalPosition = offset.Length() <= reach
+                    ? _pointerTarget
+                    : position + (Vector3.Normalize(offset) * reach);
                 moving = true;
             }
         }

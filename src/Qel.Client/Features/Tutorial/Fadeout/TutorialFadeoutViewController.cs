@@ -26,7 +26,8 @@ public sealed class TutorialFadeoutViewController(ILogService logService, GameEn
     private bool _highlighted;
     private RectTransform? _rect;
     private Drawable? _renderer;
-    private Highlight _highlight = new(default, default, default, default, Vector2.One, HighlightStyle.None, null, false, false, false, false);
+    private Highlight _highlight = new(
+        default, default, default, default, Vector2.One, HighlightStyle.None, null, false, false, false, false);
 
     public bool IsHighlighted => _highlighted;
 
@@ -189,7 +190,9 @@ public sealed class TutorialFadeoutViewController(ILogService logService, GameEn
     {
         var camera = engine.Camera;
         var bounds = renderer.WorldBounds;
-        var anchor = _highlight.PositionTarget == HighlightPositionTarget.BoundsCenter ? bounds.Center : renderer.Transform.Position.AsVector2();
+        var anchor = _highlight.PositionTarget == HighlightPositionTarget.BoundsCenter
+            ? bounds.Center
+            : renderer.Transform.Position.AsVector2();
         var point = camera.WorldToScreen(new Vector3(anchor, 0)) + _highlight.PositionOffset;
         var size = camera.WorldToScreen(new Vector3(bounds.Max, 0)) - camera.WorldToScreen(new Vector3(bounds.Min, 0));
         SetHole(point, new Rect(point, size * _highlight.Scale), size);

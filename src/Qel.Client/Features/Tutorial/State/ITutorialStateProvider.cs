@@ -1,6 +1,7 @@
 namespace Qel.Assets.Source.Features.Tutorial.State;
 
-/// <summary>Flags that the tutorial sets for other screens. Readers ask <see cref="HasKey"/> first, so an absent key reads as false.</summary>
+/// <summary>Flags that the tutorial sets for other screens. Readers ask <see cref="HasKey"/> first, so an absent key reads as
+/// false.</summary>
 public interface ITutorialStateProvider
 {
     bool GetBool(string key);

@@ -123,7 +123,10 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
 
     /// <summary>Where the figure stops short of its target, for each animation that moves; from the figure's rig.</summary>
     public IAnimationMovementInfo[] MovementAnimationInfo =>
-        Skeleton.SkeletonData?.MoveOffsets.Select(pair => (IAnimationMovementInfo)new AnimationMovementInfo(pair.Key, pair.Value * Skeleton.Scale)).ToArray() ?? [];
+        Skeleton.SkeletonData?.MoveOffsets.Select(
+            pair => (IAnimationMovementInfo)new AnimationMovementInfo(pair.Key, pair.Value * Skeleton.Scale))
+            .ToArray()
+            ?? [];
 
     public Vector3 Position => Transform.Position;
 
@@ -189,7 +192,8 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
 
     /// <summary>The figure's skeleton, found on first use, so that a figure that never woke up can still be read.</summary>
     private SkeletonAnimation Skeleton => _skeleton ??= SceneObject.Find<SkeletonAnimation>()
-        ?? throw new InvalidOperationException($"{nameof(SkeletonAnimation)} is missing on {SceneObject.Name}, required by {nameof(SkeletalUnitAnimator)}");
+        ?? throw new InvalidOperationException(
+            $"{nameof(SkeletonAnimation)} is missing on {SceneObject.Name}, required by {nameof(SkeletalUnitAnimator)}");
 
     private AnimationState State => Skeleton.AnimationState;
 
@@ -254,7 +258,11 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
 
         if (request.OnMoveBackCallback is { } moveBack)
         {
-            Subscribe(moveBack, HasMoveBackTriggeredEvent, _moveBackTriggeredSubscribers, () => moveBack(this, new UnitMoveBackTriggeredEventArgs(DefaultMoveTime)));
+            Subscribe(
+                moveBack,
+                HasMoveBackTriggeredEvent,
+                _moveBackTriggeredSubscribers,
+                () => moveBack(this, new UnitMoveBackTriggeredEventArgs(DefaultMoveTime)));
         }
 
         if (request.OnAnimationCompleteCallback is { } complete)
@@ -389,7 +397,8 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
         }
 
         _hsvValuesSequence?.Kill();
-        _hsvValuesSequence = MaterialSequence(duration, ease, (HueProperty, shift.Hue), (SaturationProperty, shift.Saturation), (ValueShiftProperty, shift.ValueShift));
+        _hsvValuesSequence = MaterialSequence(
+            duration, ease, (HueProperty, shift.Hue), (SaturationProperty, shift.Saturation), (ValueShiftProperty, shift.ValueShift));
     }
 
     public void SetHsvBounds(float topBoundNormalized, float bottomBoundNormalized)
@@ -476,7 +485,9 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
         }
 
         var current = State.GetCurrent(0)?.Animation.Name;
-        return current is not null && offsets.TryGetValue(current, out var offset) ? new AnimationMovementInfo(current, offset * Skeleton.Scale) : null;
+        return current is not null && offsets.TryGetValue(current, out var offset)
+            ? new AnimationMovementInfo(current, offset * Skeleton.Scale)
+            : null;
     }
 
     public void PauseAnimations() => Skeleton.TimeScale = 0;
@@ -586,11 +597,13 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
             _sourceMaterials = [.. shared];
             _replacementMaterials = [.. shared.Select(CopyWithHsv)];
             var first = _replacementMaterials[0];
-            _initialShift = new HsvShift(first.GetFloat(HueProperty), first.GetFloat(SaturationProperty), first.GetFloat(ValueShiftProperty));
+            _initialShift = new HsvShift(
+                first.GetFloat(HueProperty), first.GetFloat(SaturationProperty), first.GetFloat(ValueShiftProperty));
         }
         else
         {
-            Engine.Log.Warning($"Failed to generate replacement materials: {SceneObject.Name} material does not use Spike SKeleton Talwen shader");
+            Engine.Log.Warning(
+                $"Failed to generate replacement materials: {SceneObject.Name} material does not use Spike SKeleton Talwen shader");
         }
     }
 
@@ -695,26 +708,41 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
         var name = skeletonEvent.Name;
         if (HasSkillCastEvent && name == SkillCastEventName)
         {
-            Dispatch(_skillCastTriggeredSubscribers, handler => handler(this, new UnitSkillCastTriggeredEventArgs()), nameof(_skillCastTriggeredSubscribers));
+            Dispatch(
+                _skillCastTriggeredSubscribers,
+                handler => handler(this, new UnitSkillCastTriggeredEventArgs()),
+                nameof(_skillCastTriggeredSubscribers));
         }
         else if (HasSkillHitEvent && name == SkillHitEventName)
         {
-            Dispatch(_skillHitTriggeredSubscribers, handler => handler(this, new UnitSkillHitTriggeredEventArgs()), nameof(_skillHitTriggeredSubscribers));
+            Dispatch(
+                _skillHitTriggeredSubscribers,
+                handler => handler(this, new UnitSkillHitTriggeredEventArgs()),
+                nameof(_skillHitTriggeredSubscribers));
         }
         else if (HasMoveToTargetTriggeredEvent && name == MoveToTargetTriggeredEventName)
         {
             var time = skeletonEvent.Int / FramesPerSecond;
-            Dispatch(_moveToTargetTriggeredSubscribers, handler => handler(this, new UnitMoveToTargetTriggeredEventArgs(time)), nameof(_moveToTargetTriggeredSubscribers));
+            Dispatch(
+                _moveToTargetTriggeredSubscribers,
+                handler => handler(this, new UnitMoveToTargetTriggeredEventArgs(time)),
+                nameof(_moveToTargetTriggeredSubscribers));
         }
         else if (HasMoveBackTriggeredEvent && name == MoveBackTriggeredEventName)
         {
             var time = skeletonEvent.Int / FramesPerSecond;
-            Dispatch(_moveBackTriggeredSubscribers, handler => handler(this, new UnitMoveBackTriggeredEventArgs(time)), nameof(_moveBackTriggeredSubscribers));
+            Dispatch(
+                _moveBackTriggeredSubscribers,
+                handler => handler(this, new UnitMoveBackTriggeredEventArgs(time)),
+                nameof(_moveBackTriggeredSubscribers));
         }
     }
 
     private void OnCompleted(TrackEntry entry) =>
-        Dispatch(_animationCompleteTriggeredSubscribers, handler => handler(this, new UnitAnimationCompleteTriggeredEventArgs()), "Unit Animator animation complete trigger subscriber");
+        Dispatch(
+            _animationCompleteTriggeredSubscribers,
+            handler => handler(this, new UnitAnimationCompleteTriggeredEventArgs()),
+            "Unit Animator animation complete trigger subscriber");
 
     /// <summary>Each subscriber once, in order; one that throws does not keep the others from running.</summary>
     private void Dispatch<THandler>(List<THandler> subscribers, Action<THandler> call, string listName)
@@ -855,5 +883,6 @@ public sealed class AnimationMovementInfo(string animationName, Vector2 moveToTa
 {
     public string AnimationName { get; } = animationName;
 
-    public Vector2 GetMoveToTargetOffset(bool flipped) => flipped ? new Vector2(-moveToTargetOffset.X, moveToTargetOffset.Y) : moveToTargetOffset;
+    public Vector2 GetMoveToTargetOffset(bool flipped) =>
+        flipped ? new Vector2(-moveToTargetOffset.X, moveToTargetOffset.Y) : moveToTargetOffset;
 }

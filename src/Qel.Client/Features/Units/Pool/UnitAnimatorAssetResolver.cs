@@ -43,7 +43,11 @@ public sealed class UnitAnimatorAssetResolver(
     private readonly Dictionary<string, Task<IAssetBundleFacade>> _pendingBundles = new(StringComparer.Ordinal);
 
     public static string GetSkeletonBundleName(BattleUnitType characterType, string className) =>
-        string.Format(CultureInfo.InvariantCulture, ParsedSkeletonBundleNameFormat, characterType == BattleUnitType.Monster ? "monsters" : "characters", className);
+        string.Format(
+            CultureInfo.InvariantCulture,
+            ParsedSkeletonBundleNameFormat,
+            characterType == BattleUnitType.Monster ? "monsters" : "characters",
+            className);
 
     public async Task<SceneObject> LoadUnitAnimatorTemplate(BattleUnitType characterType, int unitClassId)
     {
@@ -104,7 +108,8 @@ public sealed class UnitAnimatorAssetResolver(
     public async Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)
     {
         var bundle = _loadedBundles.Values.FirstOrDefault(bundle => bundle.HasAsset(tag))
-            ?? throw new AssetResolverException($"{nameof(UnitAnimatorAssetResolver)} failed to load sprite atlas with tag: {tag} (no loaded figure bundle holds it)");
+            ?? throw new AssetResolverException(
+                $"{nameof(UnitAnimatorAssetResolver)} failed to load sprite atlas with tag: {tag} (no loaded figure bundle holds it)");
         var atlas = await bundle.LoadAsset<SpriteAtlas>(tag, progress);
         atlas.DecodeAhead().FireAndForget();
         return atlas;

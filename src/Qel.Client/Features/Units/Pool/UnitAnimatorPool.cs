@@ -36,7 +36,8 @@ public sealed class UnitAnimatorPool : IUnitAnimatorPool, IDisposable
     // Evicted classes whose figures were still out: their templates stay loaded until those figures are back.
     private readonly HashSet<(BattleUnitType, int)> _deferredUnloads = [];
 
-    public UnitAnimatorPool(IUnitAnimatorAssetResolver unitAnimatorAssetResolver, ILogService logService, TimeProvider time, GameEngine engine)
+    public UnitAnimatorPool(
+        IUnitAnimatorAssetResolver unitAnimatorAssetResolver, ILogService logService, TimeProvider time, GameEngine engine)
     {
         _unitAnimatorAssetResolver = unitAnimatorAssetResolver;
         _logService = logService;
@@ -51,14 +52,16 @@ public sealed class UnitAnimatorPool : IUnitAnimatorPool, IDisposable
 
     public int GetCurrentPoolSize(BattleUnitType unitType) => Classes(unitType).Count;
 
-    public int GetNumActiveUnits(BattleUnitType unitType) => _activeAnimators.Values.Count(reference => reference.BattleUnitType == unitType);
+    public int GetNumActiveUnits(BattleUnitType unitType) =>
+        _activeAnimators.Values.Count(reference => reference.BattleUnitType == unitType);
 
     public IUnitAnimator GetUnitAnimator(BattleUnitType unitType, int classId)
     {
         _logService.LogInfoFormat(LogPrefix + "GetUnitAnimator, unitType={0}, classId={1}", unitType, classId);
         if (!TryPopPooled(unitType, classId, out var classReference, out var reference))
         {
-            throw new InvalidOperationException($"GetUnitAnimator failed: animator is not pre-created. unitType={unitType}, classId={classId}");
+            throw new InvalidOperationException(
+                $"GetUnitAnimator failed: animator is not pre-created. unitType={unitType}, classId={classId}");
         }
 
         _logService.LogInfoFormat(LogPrefix + "Have pooled animator returning. unitType={0}, classId={1}", unitType, classId);
@@ -176,7 +179,8 @@ public sealed class UnitAnimatorPool : IUnitAnimatorPool, IDisposable
         return classReference.Animators.Count > 0;
     }
 
-    private bool TryPopPooled(BattleUnitType unitType, int classId, out PooledUnitClassReference classReference, out PooledUnitAnimatorReference reference)
+    private bool TryPopPooled(
+        BattleUnitType unitType, int classId, out PooledUnitClassReference classReference, out PooledUnitAnimatorReference reference)
     {
         reference = null!;
         if (!Classes(unitType).TryGetValue(classId, out classReference!))
@@ -204,7 +208,8 @@ public sealed class UnitAnimatorPool : IUnitAnimatorPool, IDisposable
         if (animator is null)
         {
             copy.Destroy();
-            throw new InvalidOperationException($"Figure template {template.Name} has no unit animator. unitType={unitType}, classId={classId}");
+            throw new InvalidOperationException(
+                $"Figure template {template.Name} has no unit animator. unitType={unitType}, classId={classId}");
         }
 
         return new PooledUnitAnimatorReference(unitType, classId, animator);

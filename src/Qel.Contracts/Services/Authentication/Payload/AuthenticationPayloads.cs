@@ -19,6 +19,7 @@ public sealed class AuthenticateResponsePayload : GetAccessTokenResponsePayload
     public string RefreshToken { get; set; } = "";
 }
 
+/// <summary>A sign-in's refresh token on its own, kept with the wire records though no route sends or receives it.</summary>
 public sealed class AuthenticationResult
 {
     public string RefreshToken { get; set; } = "";

@@ -47,7 +47,9 @@ public sealed class OptionalQuestListItemViewController(
     public void Setup(QuestPayload quest, UserQuestPayload userQuest)
     {
         (Quest, UserQuest) = (quest, userQuest);
-        var status = userQuest.Status == QuestStatus.Claimed && questService.NextPeriodStarted(quest) ? QuestStatus.Started : userQuest.Status;
+        var status = userQuest.Status == QuestStatus.Claimed && questService.NextPeriodStarted(quest)
+            ? QuestStatus.Started
+            : userQuest.Status;
         View.SetQuestNameLabelText(questLocalizationService.GetQuestName(quest, false));
         View.SetQuestTypeLabelText(localizationService.GetString(LocalizationKey.FromEnum(quest.Type)).ToString());
         if (quest.Tasks is not [var task, ..])
