@@ -37,7 +37,8 @@ public class CallRecorder : DispatchProxy
         return proxy;
     }
 
-    /// <summary>A recorder that journals its calls; <paramref name="handler"/> answers those it handles, which stay out of the journal.</summary>
+    /// <summary>A recorder that journals its calls; <paramref name="handler"/> answers those it handles, which stay out of the
+    /// journal.</summary>
     public static T Create<T>(
         List<string> journal, string prefix, Func<MethodInfo, object?[]?, (bool Handled, object? Result)>? handler = null)
         where T : class

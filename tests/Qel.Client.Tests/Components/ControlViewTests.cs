@@ -99,7 +99,8 @@ public sealed class ControlViewTests : IDisposable
 
         Assert.Equal(1, clicks);
         Assert.Equal("Button Buy label is not set", Assert.Throws<InvalidOperationException>(() => view.SetLabel("x")).Message);
-        Assert.Equal("Button Buy count indicator label is not set", Assert.Throws<InvalidOperationException>(() => view.SetIndicatorCount("0")).Message);
+        Assert.Equal("Button Buy count indicator label is not set",
+            Assert.Throws<InvalidOperationException>(() => view.SetIndicatorCount("0")).Message);
     }
 
     [Fact]

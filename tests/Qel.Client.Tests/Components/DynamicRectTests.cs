@@ -18,7 +18,8 @@ public sealed class DynamicRectTests
     [InlineData(0, -1, 400, 150)]
     public void A_framed_list_stacks_its_active_children_within_its_limits(float min, float max, float frameMax, float frameHeight)
     {
-        var frame = SceneObject.CreateRect("Frame").Add(new DynamicRectContentSizeFitter { Padding = new Insets(10), MaxHeight = frameMax });
+        var frame = SceneObject.CreateRect("Frame")
+            .Add(new DynamicRectContentSizeFitter { Padding = new Insets(10), MaxHeight = frameMax });
         var list = AddRect(frame.Transform, 300, 0).SceneObject.Add(new DynamicRectList { Spacing = 5, MinSize = min, MaxSize = max });
         frame.ContentTransform = list.Transform;
         RectTransform[] rows = [AddRect(list.Transform, 0, 30), AddRect(list.Transform, 0, 40), AddRect(list.Transform, 0, 50)];
@@ -53,7 +54,8 @@ public sealed class DynamicRectTests
         list.Rebuild(false);
 
         Assert.Equal(510, list.RectTransform.Size.Y);
-        Assert.Equal([(0f, -0f, 1000f), (0f, -310f, 330f)], cards.Select(card => (card.AnchoredPosition.X, card.AnchoredPosition.Y, card.Size.X)));
+        Assert.Equal([(0f, -0f, 1000f), (0f, -310f, 330f)],
+            cards.Select(card => (card.AnchoredPosition.X, card.AnchoredPosition.Y, card.Size.X)));
         Assert.All(cards, card => Assert.Equal(new Vector2(0.5f, 1), card.AnchorMin));
     }
 

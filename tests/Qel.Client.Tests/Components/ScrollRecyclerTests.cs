@@ -25,7 +25,8 @@ public sealed class ScrollRecyclerTests : ClientTest, IScrollRecyclerDataProvide
         viewport.RectTransform.Pivot = new Vector2(0, viewportPivot);
         viewport.Content = InstantiateItem(viewport.RectTransform);
         NumItems = items;
-        viewport.SceneObject.Add(new ScrollRecycler { ItemHeight = 80, Spacing = 20, PaddingTop = 10, PaddingBottom = 10 }).SetDataProvider(this);
+        viewport.SceneObject.Add(new ScrollRecycler { ItemHeight = 80, Spacing = 20, PaddingTop = 10, PaddingBottom = 10 })
+            .SetDataProvider(this);
 
         foreach (var distance in scrolledTo)
         {
@@ -35,7 +36,8 @@ public sealed class ScrollRecyclerTests : ClientTest, IScrollRecyclerDataProvide
 
         Assert.Equal(20 + 100 * items, viewport.Content.Size.Y);
         Assert.Equal(expected, string.Join(' ', viewport.Content.Children.Select(item => item.SceneObject.Name)));
-        Assert.All(viewport.Content.Children, item => Assert.Equal(-10 - 100 * int.Parse(item.SceneObject.Name, CultureInfo.InvariantCulture), item.LocalPosition.Y));
+        Assert.All(viewport.Content.Children,
+            item => Assert.Equal(-10 - 100 * int.Parse(item.SceneObject.Name, CultureInfo.InvariantCulture), item.LocalPosition.Y));
     }
 
     RectTransform IScrollRecyclerDataProvider.InstantiateItem(RectTransform content) => InstantiateItem(content);

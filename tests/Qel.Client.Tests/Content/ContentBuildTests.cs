@@ -120,7 +120,8 @@ public sealed class ContentBuildTests : IDisposable
 
         if (path == "data/battle_monsters.json")
         {
-            Write("data/towers.json", "[\n  { \"tower_id\": 1, \"levels\": [ { \"level\": 1, \"monster_group\": { \"monster_ids\": [1, 2] } } ] } ]");
+            Write("data/towers.json",
+                "[\n  { \"tower_id\": 1, \"levels\": [ { \"level\": 1, \"monster_group\": { \"monster_ids\": [1, 2] } } ] } ]");
         }
 
         if (path == "map/config/WorldMapViewConfig.json")
@@ -148,7 +149,8 @@ public sealed class ContentBuildTests : IDisposable
         var result = Build("out");
 
         Assert.False(result.Succeeded);
-        Assert.Contains(result.Errors, error => error.Location.ToString() == location && error.Message.Contains(message, StringComparison.Ordinal));
+        Assert.Contains(result.Errors,
+            error => error.Location.ToString() == location && error.Message.Contains(message, StringComparison.Ordinal));
         Assert.False(Directory.Exists(Path.Combine(_root, "out", "cdn")));
     }
 
@@ -239,10 +241,12 @@ public sealed class ContentBuildTests : IDisposable
         var speech = System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("The wolves howl at the gate. ", 7000)));
         var files = new Dictionary<string, byte[]> { ["noise.bank"] = noise, ["speech.txt"] = speech, ["small.bin"] = noise[..1000] };
 
-        var bytes = BundleArchive.Write("test.assetbundle", [new EmittedAsset(new OutputBundle("test.assetbundle"), "Sounds", "text", files, new SourceLocation("Sounds"))]);
+        var bytes = BundleArchive.Write("test.assetbundle",
+            [new EmittedAsset(new OutputBundle("test.assetbundle"), "Sounds", "text", files, new SourceLocation("Sounds"))]);
 
         using var zip = new System.IO.Compression.ZipArchive(new MemoryStream(bytes));
-        var (stored, deflated, small) = (zip.GetEntry("Sounds/noise.bank")!, zip.GetEntry("Sounds/speech.txt")!, zip.GetEntry("Sounds/small.bin")!);
+        var (stored, deflated, small) = (zip.GetEntry("Sounds/noise.bank")!, zip.GetEntry("Sounds/speech.txt")!,
+            zip.GetEntry("Sounds/small.bin")!);
         Assert.Equal(stored.Length, stored.CompressedLength);
         Assert.True(deflated.CompressedLength < deflated.Length / 10);
         Assert.NotEqual(small.Length, small.CompressedLength);
@@ -268,7 +272,9 @@ public sealed class ContentBuildTests : IDisposable
             manifest.Bundles.Select(bundle => bundle.Name));
         var hd = manifest.Bundles.Single(bundle => bundle.Name.EndsWith(".hd", StringComparison.Ordinal));
         Assert.Equal(("ui", "hd", 32), (hd.Category, hd.Variant, hd.VersionHash.Length));
-        Assert.Equal(("dialogue", "en"), manifest.Bundles.Where(bundle => bundle.Name.StartsWith("voices", StringComparison.Ordinal)).Select(bundle => (bundle.Category, bundle.Variant)).Single());
+        Assert.Equal(("dialogue", "en"),
+            manifest.Bundles.Where(bundle => bundle.Name.StartsWith("voices", StringComparison.Ordinal))
+                .Select(bundle => (bundle.Category, bundle.Variant)).Single());
 
         var atlas = (SpriteAtlas)Load("ui_textures.assetbundle.hd", "Menu");
         var sd = (SpriteAtlas)Load("ui_textures.assetbundle.sd", "Menu");
@@ -279,10 +285,12 @@ public sealed class ContentBuildTests : IDisposable
 
         // Each edge is repeated one texel out, so that filtering at the edge takes nothing from beside the sprite.
         var square = atlas.GetSprite("square")!;
-        using var zip = new System.IO.Compression.ZipArchive(File.OpenRead(Path.Combine(_root, "out/cdn/v1.4/Windows/ui_textures.assetbundle.hd")));
+        using var zip = new System.IO.Compression.ZipArchive(
+            File.OpenRead(Path.Combine(_root, "out/cdn/v1.4/Windows/ui_textures.assetbundle.hd")));
         using var pageFile = zip.GetEntry("Menu/page0.png")!.Open();
         using var page = SkiaSharp.SKBitmap.Decode(pageFile);
-        var (left, top, right, bottom) = ((int)square.Region.Min.X, (int)square.Region.Min.Y, (int)square.Region.Max.X - 1, (int)square.Region.Max.Y - 1);
+        var (left, top, right, bottom) = ((int)square.Region.Min.X, (int)square.Region.Min.Y, (int)square.Region.Max.X - 1,
+            (int)square.Region.Max.Y - 1);
         Assert.Equal(
             [page.GetPixel(left, top + 9), page.GetPixel(right, top + 9), page.GetPixel(left + 9, top), page.GetPixel(left + 9, bottom), page.GetPixel(right, bottom)],
             [page.GetPixel(left - 1, top + 9), page.GetPixel(right + 1, top + 9), page.GetPixel(left + 9, top - 1), page.GetPixel(left + 9, bottom + 1), page.GetPixel(right + 1, bottom + 1)]);
@@ -371,7 +379,9 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     private BuildResult Build(string output, bool cached = false) =>
-        new ContentBuild(new BuildSettings(Path.Combine(_root, "content"), Path.Combine(_root, output), cached ? Path.Combine(_root, "cache") : null, "1.4.2")).Run();
+        new ContentBuild(
+            new BuildSettings(Path.Combine(_root, "content"), Path.Combine(_root, output),
+                cached ? Path.Combine(_root, "cache") : null, "1.4.2")).Run();
 
     private Dictionary<string, byte[]> Files(string output)
     {

@@ -18,7 +18,8 @@ public sealed class ScreenTourTests : ClientTest
         var handled = ((NavigationService)Get<INavigationService>()).HandledRequestTypes.ToHashSet();
         var resolvers = typeof(GameSetup).Assembly.GetTypes()
             .Where(type => type.IsInterface && (type.Name.EndsWith("WindowResolver", StringComparison.Ordinal)
-                || type.Name.EndsWith("ScreenResolver", StringComparison.Ordinal) || type.Name.EndsWith("PopupResolver", StringComparison.Ordinal)))
+                || type.Name.EndsWith("ScreenResolver", StringComparison.Ordinal) || type.Name.EndsWith("PopupResolver",
+                    StringComparison.Ordinal)))
             .ToHashSet();
         var covered = TourStops.All.Select(stop => stop.Covers).ToHashSet();
 

@@ -23,7 +23,8 @@ public sealed class StartupTests : IDisposable
             File.WriteAllText(list, text);
         }
 
-        var stop = Assert.Throws<StartupException>(() => DesktopHost.Run(Path.Combine(_folder.FullName, "data"), false, "new", new FileInfo(list)));
+        var stop = Assert.Throws<StartupException>(
+            () => DesktopHost.Run(Path.Combine(_folder.FullName, "data"), false, "new", new FileInfo(list)));
         Assert.Contains(reason, stop.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', stop.Message);
         // The start took the process's hold on the collector; stopped, it lets go.
@@ -55,7 +56,8 @@ public sealed class StartupTests : IDisposable
 
         var stop = Assert.Throws<StartupException>(() => DesktopHost.Run(data, false, "new", onServerList ? new FileInfo(list) : null));
 
-        Assert.Equal($"Another game is already using the data folder {data}. Close it first, or give this one another --data-dir.", stop.Message);
+        Assert.Equal(
+            $"Another game is already using the data folder {data}. Close it first, or give this one another --data-dir.", stop.Message);
         Assert.Equal(before, Snapshot(data));
     }
 
@@ -68,7 +70,8 @@ public sealed class StartupTests : IDisposable
         Assert.Throws<StartupException>(() => DataFolderLock.Take(client, _folder.FullName));
     }
 
-    private static string Snapshot(string folder) => string.Join('\n', Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+    private static string Snapshot(string folder) =>
+        string.Join('\n', Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
         .Order(StringComparer.Ordinal)
         .Select(path => File.Exists(path) ? $"{path} {new FileInfo(path).Length} {File.GetLastWriteTimeUtc(path):O}" : path));
 }

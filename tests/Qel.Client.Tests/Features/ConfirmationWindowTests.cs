@@ -90,7 +90,8 @@ public sealed class ConfirmationWindowTests : ClientTest
         Host.Step();
 
         Assert.Equal(("Buy", "Spend?"), (View.TitleLabel!.Text, View.DescriptionLabel!.Text));
-        Assert.Equal((false, false, true), (View.ConfirmButton!.IsVisible, View.CancelButton!.IsVisible, View.ConfirmButtonWithIcon!.IsVisible));
+        Assert.Equal((false, false, true),
+            (View.ConfirmButton!.IsVisible, View.CancelButton!.IsVisible, View.ConfirmButtonWithIcon!.IsVisible));
         Assert.Equal(("Spend", icon), (View.ConfirmButtonWithIcon.Label!.Text, View.ConfirmButtonWithIcon.Icon!.Sprite));
         Assert.Equal(new Color(1, 0, 0), View.ConfirmButton.Image!.Color);
         Assert.Equal(Color.White, View.ConfirmButtonWithIcon.Image!.Color);
@@ -100,7 +101,8 @@ public sealed class ConfirmationWindowTests : ClientTest
         Host.Step();
 
         Assert.Equal(("ConfirmationWindow.DefaultTitle", ""), (View.TitleLabel.Text, View.DescriptionLabel.Text));
-        Assert.Equal((true, true, false), (View.ConfirmButton.IsVisible, View.CancelButton.IsVisible, View.ConfirmButtonWithIcon.IsVisible));
+        Assert.Equal((true, true, false),
+            (View.ConfirmButton.IsVisible, View.CancelButton.IsVisible, View.ConfirmButtonWithIcon.IsVisible));
         Assert.Equal(Color.White, View.ConfirmButton.Image.Color);
         Logged.Clear();
     }
@@ -133,7 +135,8 @@ public sealed class ConfirmationWindowTests : ClientTest
     [Fact]
     public void A_question_that_loses_something_confirms_in_red_beside_a_green_cancel_and_the_next_question_wears_its_own_colours()
     {
-        var asked = Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Abandon the dungeon?").WithConfirmButtonDestroying(true).Build());
+        var asked = Window.Show(
+            new ConfirmationWindowRequestBuilder().WithTitle("Abandon the dungeon?").WithConfirmButtonDestroying(true).Build());
         Host.Step();
 
         Assert.Equal(("button_red", "button_green"), (Face(View.ConfirmButton!), Face(View.CancelButton!)));
@@ -206,7 +209,8 @@ public sealed class ConfirmationWindowTests : ClientTest
     {
         var second = Task.FromResult<ConfirmationWindowResult?>(null);
         var first = Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("First").Build());
-        first.ContinueWith(_ => second = Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Second").Build())!, TaskContinuationOptions.ExecuteSynchronously);
+        first.ContinueWith(_ => second = Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Second").Build())!,
+            TaskContinuationOptions.ExecuteSynchronously);
         var error = Window.Show(new ConfirmationWindowRequestBuilder().WithTitle("Error").Build());
         Host.Step();
 
@@ -229,7 +233,8 @@ public sealed class ConfirmationWindowTests : ClientTest
         {
             var room = label.RectTransform.Size;
             Assert.True(label.DrawnFontSize >= 30, $"{label.SceneObject} shrank to {label.DrawnFontSize}");
-            Assert.True(label.PreferredSize.X * label.DrawnFontSize / label.FontSize <= room.X || label.Wraps, $"{label.SceneObject} spills");
+            Assert.True(label.PreferredSize.X * label.DrawnFontSize / label.FontSize <= room.X || label.Wraps,
+                $"{label.SceneObject} spills");
             Assert.True(label.Measure(room.X).Y * label.DrawnFontSize / label.FontSize <= room.Y + 1, $"{label.SceneObject} is cut off");
         }
     }

@@ -29,7 +29,8 @@ public class CraftRuleTests
         bases.Add(Recipe(4, level: 3)); // rare, no ingredients: complete
         bases.Add(new ItemBasePayload { ItemBaseId = 5, Type = ItemType.Food, Stackable = true });
         var stash = new ItemCollection(bases);
-        stash.AddItems([Item(1, 1), Item(2, 2), Item(3, 3), Item(4, 4), Item(5, 5), new ItemPayload { ItemId = 6, ItemBaseId = Pelt, Count = 5 },
+        stash.AddItems(
+            [Item(1, 1), Item(2, 2), Item(3, 3), Item(4, 4), Item(5, 5), new ItemPayload { ItemId = 6, ItemBaseId = Pelt, Count = 5 },
             new ItemPayload { ItemId = 7, ItemBaseId = Moonthread, Count = 2 }]);
 
         Assert.Equal([3, 4, 2, 1], CraftViewController.OrderRecipes(stash, bases).Select(item => item.ItemBaseId));
@@ -39,7 +40,8 @@ public class CraftRuleTests
     public void Every_recipe_of_the_game_makes_something_that_one_of_the_picker_s_tabs_shows()
     {
         var path = Path.Combine(Qel.Client.Tests.Templates.BuiltContent.ContentRoot, "data", "item_bases.json");
-        var bases = System.Text.Json.JsonSerializer.Deserialize<List<ItemBasePayload>>(File.ReadAllText(path), Assets.Source.Services.Json.JsonSettings.Default)!;
+        var bases = System.Text.Json.JsonSerializer.Deserialize<List<ItemBasePayload>>(File.ReadAllText(path),
+            Assets.Source.Services.Json.JsonSettings.Default)!;
 
         var outside = bases.Where(item => item.Type == ItemType.Recipe)
             .Where(recipe => bases.Single(result => result.ItemBaseId == recipe.RecipeResultId).Type is var type && !CraftViewController.RecipeFilters.Contains(type))
@@ -87,7 +89,8 @@ public class CraftRuleTests
             TranscendedItemEnchantmentCosts = [new TtranscendedItemEnchantmentCostPayload { CurrencyType = CurrencyType.Gold, CurrencyAmount = 5000 }],
         };
 
-        var price = Enchanter(costs: Costs((1, 200)), settings: settings).GetEnchantmentCosts(new ItemPayload { Level = 6, EnchantmentAttempts = 7 });
+        var price = Enchanter(costs: Costs((1, 200)),
+            settings: settings).GetEnchantmentCosts(new ItemPayload { Level = 6, EnchantmentAttempts = 7 });
 
         Assert.Equal([(0, CurrencyType.Gold, 5000)], price.Select(row => (row.Attempt, row.Currency, row.Amount)));
     }

@@ -54,7 +54,8 @@ public sealed class EnchantmentTabTests : ClientTest
         Finish(() => tab.Setup(item));
         Assert.Equal([true, false], view.CostItems.Take(2).Select(slot => slot.SceneObject.ActiveSelf));
 
-        var row = view.PropertyContainer.SceneObject.FindInChildren<EnchantmentItemPropertyView>().Single(candidate => candidate.Property is not null);
+        var row = view.PropertyContainer.SceneObject.FindInChildren<EnchantmentItemPropertyView>()
+            .Single(candidate => candidate.Property is not null);
         Host.Engine.Run(() => row.EnchantButton!.Button!.OnPointerClick(default));
         Until(() => Logged.Any(entry => entry.Message.Contains("Refused", StringComparison.Ordinal)));
         Host.Step();
@@ -97,7 +98,8 @@ public sealed class EnchantmentTabTests : ClientTest
         model.AddCurrency(CurrencyType.Diamonds, 1_000);
         Get<IServerSettingsService>().SetSettings(new ServerSettings());
         ((ItemBaseRepository)Get<IItemBaseRepository>()).Add(new ItemBasePayload { ItemBaseId = Staff, Name = "LegendaryStaff", ImageName = "LegendaryStaff", Type = ItemType.MagicWeapon, Level = 5 });
-        ((ItemProperyBaseRepository)Get<IItemPropertyBaseRepository>()).Add(new ItemPropertyBasePayload { PropertyId = CriticalChance, Type = PropertyType.Common });
+        ((ItemProperyBaseRepository)Get<IItemPropertyBaseRepository>())
+            .Add(new ItemPropertyBasePayload { PropertyId = CriticalChance, Type = PropertyType.Common });
         var costRepository = (EnchantmentCostRepository)Get<IEnchantmentCostRepository>();
         foreach (var (attempt, currency, amount) in costs)
             costRepository.Add(new EnchantmentCostPayload { Attempt = attempt, Currency = currency, Amount = amount });

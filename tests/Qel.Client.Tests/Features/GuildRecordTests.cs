@@ -34,7 +34,8 @@ public class GuildRecordTests
         Assert.Equal(
             [2147483647L, 2147483647L, 3000000000L, 3000000000L, 5L, 5L],
             Enum.GetValues<FormationPosition>().Select(boss.GetMonsterHp));
-        Assert.Equal("Unknown group position 6", Assert.Throws<ArgumentOutOfRangeException>(() => boss.GetMonsterHp((FormationPosition)6)).Message);
+        Assert.Equal("Unknown group position 6",
+            Assert.Throws<ArgumentOutOfRangeException>(() => boss.GetMonsterHp((FormationPosition)6)).Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => boss.GetMonsterHp((FormationPosition)(-1)));
     }
 
@@ -50,8 +51,10 @@ public class GuildRecordTests
         Assert.NotNull(vault.GuardianSouls);
 
         var investment = new GuildMemberInvestmentPayload { Id = 1, GuildVaultId = 2 };
-        investment.Update(new GuildMemberInvestmentPayload { Id = 5, GuildVaultId = 6, Amount = 3, ActiveRiot = true, CanDoInvestment = true });
-        Assert.Equal((1, 2, 3, true, true), (investment.Id, investment.GuildVaultId, investment.Amount, investment.ActiveRiot, investment.CanDoInvestment));
+        investment.Update(
+            new GuildMemberInvestmentPayload { Id = 5, GuildVaultId = 6, Amount = 3, ActiveRiot = true, CanDoInvestment = true });
+        Assert.Equal((1, 2, 3, true, true),
+            (investment.Id, investment.GuildVaultId, investment.Amount, investment.ActiveRiot, investment.CanDoInvestment));
     }
 
     [Fact]
@@ -59,7 +62,8 @@ public class GuildRecordTests
     {
         var changed = Read<GuildMemberRankChangedEventPayload>(
             """{"guild_member":{"user_id":3,"player_name":"Ann","avatar_frame":35},"executor":{"user_id":4},"old_rank":2,"new_rank":1}""");
-        Assert.Equal(("Ann", GuildMemberRank.Member, GuildMemberRank.Officer), (changed.GuildMember!.PlayerName, changed.OldRank, changed.NewRank));
+        Assert.Equal(("Ann", GuildMemberRank.Member, GuildMemberRank.Officer),
+            (changed.GuildMember!.PlayerName, changed.OldRank, changed.NewRank));
         Assert.Equal(Qel.Assets.Source.Features.PlayerAvatar.AvatarFrameName.mayan_pyramid_3, changed.GuildMember.AvatarFrame);
 
         var battle = Read<GuildBossBattleEventData>("""{"guild_boss_id":2,"top_monster_hp":0,"middle_monster_hp":0,"bottom_monster_hp":0}""");
@@ -90,7 +94,8 @@ public class GuildRecordTests
     public void Answers_keep_their_result_texts()
     {
         var created = Read<CreateGuildApiResponsePayload>("""{"result":"failed","error":"guild_name_taken","cost":[{"currency":0,"amount":500}]}""");
-        Assert.Equal((CreateGuildApiResponsePayload.ResultFailed, CreateGuildApiResponsePayload.ErrorGuildNameTaken), (created.Result, created.Error));
+        Assert.Equal((CreateGuildApiResponsePayload.ResultFailed, CreateGuildApiResponsePayload.ErrorGuildNameTaken),
+            (created.Result, created.Error));
         Assert.Equal(500, created.Cost![0].Amount);
         Assert.Null(created.Guild);
     }

@@ -47,7 +47,9 @@ public sealed class MarketRuleTests
             Static(6, order: 1, group: null),
             Static(4, order: 1, group: "a"),
         };
-        var items = statics.Select((possible, index) => (Item: new StoreItemInfoPayload { Id = 100 + index, StorePossibleItemId = possible.Id }, Static: possible));
+        var items = statics.Select(
+            (possible, index) =>
+                (Item: new StoreItemInfoPayload { Id = 100 + index, StorePossibleItemId = possible.Id }, Static: possible));
 
         var sorted = MarketViewController.Sort(items).Select(pair => pair.Item.Id).ToList();
 

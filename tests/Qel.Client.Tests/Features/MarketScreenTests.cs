@@ -22,7 +22,8 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Client.Tests.Features;
 
-/// <summary>The market's controller over a recorded view and server: two goods of the market tab, the first of which sells nothing.</summary>
+/// <summary>The market's controller over a recorded view and server: two goods of the market tab, the first of which sells
+/// nothing.</summary>
 public sealed class MarketScreenTests : ClientTest
 {
     private const int UnknownItemBase = 99;
@@ -47,8 +48,10 @@ public sealed class MarketScreenTests : ClientTest
 
     public MarketScreenTests()
     {
-        _window = CallRecorder.Create<IItemDetailsWindowViewController>((nameof(IItemDetailsWindowViewController.Show), _ => Task.FromResult(_choice)));
-        _view = CallRecorder.Create<IMarketView>(("get_" + nameof(IMarketView.Items), _ => _tileViews), ("get_" + nameof(IMarketView.NumItemIconsPerRow), _ => 5));
+        _window = CallRecorder.Create<IItemDetailsWindowViewController>(
+            (nameof(IItemDetailsWindowViewController.Show), _ => Task.FromResult(_choice)));
+        _view = CallRecorder.Create<IMarketView>(("get_" + nameof(IMarketView.Items), _ => _tileViews),
+            ("get_" + nameof(IMarketView.NumItemIconsPerRow), _ => 5));
         _answer = _ => Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1)));
     }
 
@@ -77,7 +80,8 @@ public sealed class MarketScreenTests : ClientTest
 
         Assert.Equal([CurrencyType.Gold, 10L], CallsTo(_model, nameof(IUserModel.RemoveCurrency)).Single());
         Assert.Equal([1], CallsTo(Tile(0), nameof(IMarketItemIconContainerViewController.RemoveCount)).Single());
-        Assert.Contains(CallsTo(_log, nameof(ILogService.LogErrorFormat)), args => (string)args[0]! == "Buying store item {0} brought no item");
+        Assert.Contains(CallsTo(_log, nameof(ILogService.LogErrorFormat)),
+            args => (string)args[0]! == "Buying store item {0} brought no item");
         Assert.Empty(CallsTo(_rewards, nameof(ICollectibleRewardAnimationService.AnimateReceiveRewards)));
     }
 
@@ -114,7 +118,8 @@ public sealed class MarketScreenTests : ClientTest
         CallRecorder.Of(_view).Raise(nameof(IMarketView.TabSelected), _view, new GroupTabSelectedEventArgs((int)StoreCategory.Exchange));
         Assert.Empty(CallRecorder.Of(_factory).Made);
 
-        load.SetResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1), new StoreItemInfoPayload { Id = 103, StorePossibleItemId = 3, Amount = 5 }));
+        load.SetResult(
+            Store(Time.GetUtcNow().UtcDateTime.AddHours(1), new StoreItemInfoPayload { Id = 103, StorePossibleItemId = 3, Amount = 5 }));
         await setup;
 
         Assert.Equal([(int)StoreCategory.Exchange], CallsTo(_view, nameof(IMarketView.SetActiveTab)).Single());
@@ -164,7 +169,8 @@ public sealed class MarketScreenTests : ClientTest
 
         var shown = (StoreItemDetailsWindowRequest)CallsTo(_window, nameof(IItemDetailsWindowViewController.Show)).Single()[0]!;
         Assert.Equal(102, shown.StoreItemInfoPayload.Id);
-        Assert.Single(CallsTo(_log, nameof(ILogService.LogWarningFormat)), args => ((string)args[0]!).StartsWith("Skipped store item", StringComparison.Ordinal));
+        Assert.Single(CallsTo(_log, nameof(ILogService.LogWarningFormat)),
+            args => ((string)args[0]!).StartsWith("Skipped store item", StringComparison.Ordinal));
         Assert.Empty(CallsTo(Tile(1), "Setup"));
     }
 
@@ -199,14 +205,16 @@ public sealed class MarketScreenTests : ClientTest
             CallRecorder.Create<IUserModelResolver>((nameof(IUserModelResolver.GetUserModel), _ => _model)),
             CallRecorder.Create<IStoreItemRepository>(
                 (nameof(IStoreItemRepository.GetById), args => _statics[(int)args[0]!]),
-                (nameof(IStoreItemRepository.TryGetById), args => _statics.TryGetValue((int)args[0]!, out var found) && (args[1] = found) is not null)),
+                (nameof(IStoreItemRepository.TryGetById),
+                    args => _statics.TryGetValue((int)args[0]!, out var found) && (args[1] = found) is not null)),
             CallRecorder.Create<IItemBaseRepository>(
                 (nameof(IItemBaseRepository.GetById), args => (int)args[0]! == UnknownItemBase
                     ? throw new KeyNotFoundException("No item base " + args[0])
                     : new ItemBasePayload { ItemBaseId = (int)args[0]! }),
                 (nameof(IItemBaseRepository.TryGetById), args => (int)args[0]! != UnknownItemBase && (args[1] = new ItemBasePayload { ItemBaseId = (int)args[0]! }) is not null)),
             _factory,
-            CallRecorder.Create<IItemDetailsWindowResolver>((nameof(IItemDetailsWindowResolver.GetItemDetailsWindow), _ => Task.FromResult(_window))),
+            CallRecorder.Create<IItemDetailsWindowResolver>(
+                (nameof(IItemDetailsWindowResolver.GetItemDetailsWindow), _ => Task.FromResult(_window))),
             CallRecorder.Create<INavigationService>(),
             CallRecorder.Create<IPurchaseConfirmationService>(),
             _rewards,
@@ -231,7 +239,8 @@ public sealed class MarketScreenTests : ClientTest
 
     private object Tile(int position) => CallRecorder.Of(_factory).Made[position];
 
-    private void Click(int position) => CallRecorder.Of(Tile(position)).Raise(nameof(IMarketItemIconContainerViewController.Clicked), Tile(position), EventArgs.Empty);
+    private void Click(int position) =>
+        CallRecorder.Of(Tile(position)).Raise(nameof(IMarketItemIconContainerViewController.Clicked), Tile(position), EventArgs.Empty);
 
     private void Tick()
     {

@@ -16,7 +16,8 @@ public sealed class NpcContentTests
     public void Every_speaker_that_a_dialogue_or_a_tutorial_step_names_has_a_picture_on_the_overlay()
     {
         var pictured = Pictured();
-        var config = JsonSerializer.Deserialize<NpcDialogueConfigPayload>(Read("main_ui/npc/NpcDialogueConfig.json"), JsonSettings.Default)!;
+        var config = JsonSerializer.Deserialize<NpcDialogueConfigPayload>(Read("main_ui/npc/NpcDialogueConfig.json"),
+            JsonSettings.Default)!;
         var tutorial = JsonSerializer.Deserialize<TutorialConfig>(Read("main_ui/tutorial/TutorialConfig.json"), JsonSettings.Default)!;
         var spoken = tutorial.Stages!.SelectMany(stage => stage.TutorialSteps ?? [])
             .Where(step => step.StepType == TutorialStepType.NpcDialogue)
@@ -36,7 +37,8 @@ public sealed class NpcContentTests
     private static HashSet<NpcCharacter> Pictured()
     {
         var template = XDocument.Parse(Read("main_ui/npc/NpcViewCanvas.xml"));
-        var listed = template.Descendants("NpcView").Single().Attribute("characterAnimators")!.Value.Split(',').Select(path => path.Split('/')[^1]);
+        var listed = template.Descendants("NpcView").Single().Attribute("characterAnimators")!.Value.Split(',')
+            .Select(path => path.Split('/')[^1]);
         return [.. template.Descendants("Object")
             .Where(picture => listed.Contains(picture.Attribute("name")?.Value))
             .Select(picture => Enum.Parse<NpcCharacter>(picture.Element("NpcCharacterAnimatorListItem")!.Attribute("npcCharacter")!.Value))];

@@ -20,7 +20,8 @@ public class ProgressRecordTests
         progress.LastTicketProcessingDateTime = new DateTime(2023, 11, 14, 22, 13, 21, 500, DateTimeKind.Utc);
         Assert.Equal(1700000001.5, progress.LastTicketProcessingTime);
         var hero = progress.Opponents![0].BattleParams!.Characters![0];
-        Assert.Equal((3, Qel.Assets.Source.Features.BattlePlayer.Payload.FormationPosition.FrontBottom), (hero.ClassId, hero.GroupPosition));
+        Assert.Equal((3, Qel.Assets.Source.Features.BattlePlayer.Payload.FormationPosition.FrontBottom),
+            (hero.ClassId, hero.GroupPosition));
         Assert.DoesNotContain("character_type", Json(hero));
     }
 
@@ -35,7 +36,9 @@ public class ProgressRecordTests
         Assert.NotEqual(quest, new UserQuestPayload { UserQuestId = 6, QuestId = 9 });
 
         var update = Read<TaskProgressUpdatedEventPayload>("""{"updated_progress":[{"progress_value_delta":1,"task_progress":{"task_id":2,"user_quest_id":5,"value":3}}],"triggered_by":{"battle_guid":"b","monster_id":7,"battle_time":1.5}}""");
-        Assert.Equal((2, 3, 7, 1.5f), (update.UpdatedProgress![0].TaskProgress!.TaskId, update.UpdatedProgress[0].TaskProgress!.Value, update.TriggeredBy!.MonsterId, update.TriggeredBy.BattleTime));
+        Assert.Equal((2, 3, 7, 1.5f),
+            (update.UpdatedProgress![0].TaskProgress!.TaskId, update.UpdatedProgress[0].TaskProgress!.Value, update.TriggeredBy!.MonsterId,
+                update.TriggeredBy.BattleTime));
     }
 
     [Fact]
@@ -76,7 +79,8 @@ public class ProgressRecordTests
             return;
         }
 
-        Assert.Equal("Failed to build PurchaseConfirmationRequest: " + error, Assert.Throws<InvalidOperationException>(builder.Build).Message);
+        Assert.Equal("Failed to build PurchaseConfirmationRequest: " + error,
+            Assert.Throws<InvalidOperationException>(builder.Build).Message);
     }
 
     [Fact]

@@ -93,7 +93,8 @@ public sealed class ProgressionTests
         await _progression.ShowContentLockedWindow(content);
 
         var request = Assert.Single(_windows.Shown);
-        Assert.Equal(("Locked", description, false, true), (request.Title, request.Description, request.ShowCancelButton, request.ShowConfirmButton));
+        Assert.Equal(("Locked", description, false, true),
+            (request.Title, request.Description, request.ShowCancelButton, request.ShowConfirmButton));
     }
 
     private sealed class WindowResolver : IConfirmationWindowResolver

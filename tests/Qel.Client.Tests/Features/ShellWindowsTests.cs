@@ -63,7 +63,8 @@ public sealed class ShellWindowsTests : ClientTest
             Texts.ConfirmButton!.Label!.Text, Texts.CancelButton!.Label!.Text));
         var errors = Logged.Select(entry => entry.Message).ToList();
         Assert.Equal(logged, errors.Any(message =>
-            message.Contains("Failed to deserialize error from api response Post http://game.test/api/shop/buy?id=3: <html>Bad gateway</html>")));
+            message.Contains(
+                "Failed to deserialize error from api response Post http://game.test/api/shop/buy?id=3: <html>Bad gateway</html>")));
         Logged.Clear();
     }
 
@@ -80,7 +81,8 @@ public sealed class ShellWindowsTests : ClientTest
         Host.Step();
         Assert.False(Done(untyped));
 
-        Tap(where switch { "Confirm" => Texts.ConfirmButton!, "Cancel" => Texts.CancelButton!, _ => Texts.OverlayButton! }, corner: where == "Overlay");
+        Tap(where switch { "Confirm" => Texts.ConfirmButton!, "Cancel" => Texts.CancelButton!, _ => Texts.OverlayButton! },
+            corner: where == "Overlay");
         Assert.False(Confirmation.IsVisible);
         Host.Pass(0.2);
         Assert.True(reports == _bugReports.Shown, string.Join('\n', Logged));
@@ -141,7 +143,8 @@ public sealed class ShellWindowsTests : ClientTest
         Until(() => Confirmation.IsVisible);
         Host.Pass(0.5);
         SaveShot("error-window-unreadable");
-        Assert.Equal(("Something went wrong", "Reload", false), (Texts.TitleLabel!.Text, Texts.ConfirmButton!.Label!.Text, Texts.CancelButton!.SceneObject.ActiveSelf));
+        Assert.Equal(("Something went wrong", "Reload", false),
+            (Texts.TitleLabel!.Text, Texts.ConfirmButton!.Label!.Text, Texts.CancelButton!.SceneObject.ActiveSelf));
         Assert.StartsWith("The realm's answer came through garbled", Texts.DescriptionLabel!.ShownText, StringComparison.Ordinal);
         Assert.Equal(0, _restarts.Count);
 
@@ -277,7 +280,8 @@ public sealed class ShellWindowsTests : ClientTest
         BlockerView.FadeDuration = 0.2f;
 
         var timed = Task.CompletedTask;
-        Host.Engine.Run(() => timed = blocker.BlockInputFor(TimeSpan.FromMilliseconds(600), false, LoadingIndicatorType.None, animate: true));
+        Host.Engine.Run(
+            () => timed = blocker.BlockInputFor(TimeSpan.FromMilliseconds(600), false, LoadingIndicatorType.None, animate: true));
         Host.Pass(0.3);
         blocker.BlockInput(false, LoadingIndicatorType.PvpBattle, animate: false);
         Assert.False(timed.IsCompleted);

@@ -20,7 +20,8 @@ public class SocialRecordTests
     public void A_gift_code_answer_tells_its_outcome(string json, bool success, bool invalid, bool expired, bool activated)
     {
         var answer = JsonSerializer.Deserialize<ActivateGiftCodeApiResponsePayload>(json, JsonSettings.Default)!;
-        Assert.Equal((success, invalid, expired, activated), (answer.IsSuccess, answer.IsInvalid, answer.IsExpired, answer.IsAlreadyActivated));
+        Assert.Equal((success, invalid, expired, activated),
+            (answer.IsSuccess, answer.IsInvalid, answer.IsExpired, answer.IsAlreadyActivated));
     }
 
     [Fact]

@@ -104,7 +104,8 @@ public sealed class VideoPlayerViewTests : ClientTest
         Assert.False(view.SubtitlesLabel!.SceneObject.ActiveSelf);
     }
 
-    private static VideoSubtitleEntry At(double start, double end, string text) => new(TimeSpan.FromSeconds(start), TimeSpan.FromSeconds(end), text);
+    private static VideoSubtitleEntry At(double start, double end, string text) =>
+        new(TimeSpan.FromSeconds(start), TimeSpan.FromSeconds(end), text);
 
     private static VideoClip MakeClip(double seconds)
     {

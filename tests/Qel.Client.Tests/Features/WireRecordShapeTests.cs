@@ -61,7 +61,8 @@ public class WireRecordShapeTests
             """)!;
 
         var scene = Assert.Single(config.Dialogues!["Tutorial.FirstBattle"]);
-        Assert.Equal((NpcCharacter.TavernGirlRight, DialogueBoxPosition.Right, (NpcCharacter?)null), (scene.NpcCharacter, scene.DialoguePosition, scene.SecondaryCharacter));
+        Assert.Equal((NpcCharacter.TavernGirlRight, DialogueBoxPosition.Right, (NpcCharacter?)null),
+            (scene.NpcCharacter, scene.DialoguePosition, scene.SecondaryCharacter));
         Assert.Equal([null, "arrow"], scene.DialogueNodes!.Select(node => node.TutorialGraphicKey));
     }
 
@@ -85,7 +86,8 @@ public class WireRecordShapeTests
         var payload = new GameLoadingFailedAnalyticsEvent { Reason = GameLoadingFailedAnalyticsEvent.ReasonConnectionFailed };
         var at = new DateTime(2024, 1, 1, 0, 0, 1, DateTimeKind.Utc);
 
-        var text = _json.SerializeObject(new AnalyticsEvent<GameLoadingFailedAnalyticsEvent>(payload, "s-1", at, TimeSpan.FromSeconds(2.5)));
+        var text = _json.SerializeObject(
+            new AnalyticsEvent<GameLoadingFailedAnalyticsEvent>(payload, "s-1", at, TimeSpan.FromSeconds(2.5)));
 
         Assert.Equal(
             """{"event_type":"GameLoadingFailedAnalyticsEvent","payload":{"reason":"CONNECTION_FAILED","exception_type":null,"exception_message":null},"date":1704067201,"time_since_session_start":2.5,"game_session_id":"s-1"}""",

@@ -32,7 +32,8 @@ public sealed class BindingTests : ClientTest
     [Fact]
     public void A_navigation_handler_made_for_the_start_up_is_the_one_that_serves_its_requests()
     {
-        var handler = Get<INavigationRequestHandlerFactory>().CreateRequestHandler<IWorldMapNavigationRequestHandler, WorldMapNavigationRequest>();
+        var handler = Get<INavigationRequestHandlerFactory>()
+            .CreateRequestHandler<IWorldMapNavigationRequestHandler, WorldMapNavigationRequest>();
         Assert.Same(Get<IWorldMapNavigationRequestHandler>(), handler);
     }
 
@@ -63,7 +64,8 @@ public sealed class BindingTests : ClientTest
         Assert.True(disposables.ToHashSet<object>(ReferenceEqualityComparer.Instance).SetEquals(_disposed));
         Assert.Throws<ObjectDisposedException>(() => old.Resolve<INavigationService>());
         var anew = Get<IDisposable[]>();
-        Assert.Equal(disposables.Select(service => service.GetType()).Order(TypeOrder), anew.Select(service => service.GetType()).Order(TypeOrder));
+        Assert.Equal(disposables.Select(service => service.GetType()).Order(TypeOrder),
+            anew.Select(service => service.GetType()).Order(TypeOrder));
         Assert.DoesNotContain(anew, disposables.Contains);
         Assert.NotSame(navigation, Get<INavigationService>());
     }

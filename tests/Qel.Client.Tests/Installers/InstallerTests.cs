@@ -224,7 +224,8 @@ public sealed class InstallerTests
         Assert.Equal(Contracts.Keys.Order(), Installers.Select(type => type.Name).Order());
         Assert.All(
             Installers,
-            type => Assert.Equal(type == typeof(PopupInstaller) ? "Assets.Source.Installers" : "Qel.Assets.Source.Installers", type.Namespace));
+            type => Assert.Equal(
+                type == typeof(PopupInstaller) ? "Assets.Source.Installers" : "Qel.Assets.Source.Installers", type.Namespace));
     }
 
     [Fact]
@@ -259,7 +260,8 @@ public sealed class InstallerTests
         var faults = (
             from contract in Contracts.Values.SelectMany(contracts => contracts)
             let registration = registrations.First(registration => registration.Contracts.Contains(contract))
-            let transient = Transient.Contains(contract) || (contract.EndsWith("ViewController", StringComparison.Ordinal) && !SingleViewControllers.Contains(contract))
+            let transient = Transient.Contains(contract) || (contract.EndsWith("ViewController",
+                StringComparison.Ordinal) && !SingleViewControllers.Contains(contract))
             where transient != registration.Transient
             select $"{contract}: {(transient ? "transient" : "single")} wanted").ToList();
         faults.AddRange(
@@ -273,7 +275,8 @@ public sealed class InstallerTests
 
     private static HashSet<string> ContractsBoundBy(Type installer) => [.. ContractsInBindingOrder(installer)];
 
-    private static List<string> ContractsInBindingOrder(Type installer) => [.. Registrations(installer).SelectMany(registration => registration.Contracts)];
+    private static List<string> ContractsInBindingOrder(Type installer) =>
+        [.. Registrations(installer).SelectMany(registration => registration.Contracts)];
 
     private static List<(string[] Contracts, bool Transient)> Registrations(Type installer)
     {

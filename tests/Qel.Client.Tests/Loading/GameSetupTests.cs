@@ -146,7 +146,8 @@ public sealed class GameSetupTests : ClientTest
             return Fail(nameof(LoadGame));
         }
 
-        public Task ShowStartFailure(Exception exception) => throw new InvalidOperationException("The server choice did not fail, so this is never reached");
+        public Task ShowStartFailure(Exception exception) =>
+            throw new InvalidOperationException("The server choice did not fail, so this is never reached");
 
         private async Task Fail(string step)
         {

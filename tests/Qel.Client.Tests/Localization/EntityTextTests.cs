@@ -50,11 +50,13 @@ public class EntityTextTests
             ("TimeSpan.Humanized.Days", "{days} days"), ("TimeSpan.Humanized.Hours", "{hours} hours"),
             ("TimeSpan.Humanized.Day", "{day} day"), ("TimeSpan.Humanized.Hour", "{hour} hour")), setAsDefault: true);
         _service.AddDictionary(Texts("item_base", ("Old Sword.Plural", "Old Swords")));
-        _service.AddDictionary(Texts("task", ("4.Description", "Win {value} in {arguments.dungeon.values.0} or {arguments.dungeon.values.1}")));
+        _service.AddDictionary(
+            Texts("task", ("4.Description", "Win {value} in {arguments.dungeon.values.0} or {arguments.dungeon.values.1}")));
         _service.AddDictionary(Texts("shop_offer_detail", ("7.Singular", "Chest")));
         _service.AddDictionary(Texts("Countries", ("Empty", "Nowhere"), ("DE", "Germany")));
         _service.AddDictionary(Texts("Regions"));
-        _service.AddDictionary(Texts("Currency", ("CurrencyType.TownCoin.Name.Singular", "Town coin"), ("CurrencyType.TownCoin.Name.Plural", "Town coins")));
+        _service.AddDictionary(
+            Texts("Currency", ("CurrencyType.TownCoin.Name.Singular", "Town coin"), ("CurrencyType.TownCoin.Name.Plural", "Town coins")));
     }
 
     private static RuntimeLocalizationDictionaryPayload Texts(string name, params (string, string)[] texts) =>
@@ -105,7 +107,9 @@ public class EntityTextTests
     [InlineData(ItemType.SoulStone, DefenseElement.Fire, "A fiery soul.")]
     [InlineData(ItemType.Armor, null, "DefaultItemDescription.Armor")]
     public void An_item_without_a_description_gets_its_type_default(ItemType type, DefenseElement? element, string expected) =>
-        Assert.Equal(expected, new ItemLocalizationService(_service).GetItemDescription(new ItemBasePayload { Name = "Plain", Type = type, Element = element }));
+        Assert.Equal(
+            expected, new ItemLocalizationService(_service)
+                .GetItemDescription(new ItemBasePayload { Name = "Plain", Type = type, Element = element }));
 
     [Fact]
     public void Quest_tasks_fill_their_value_and_listed_arguments_and_a_missing_task_is_empty()
@@ -113,7 +117,8 @@ public class EntityTextTests
         var tasks = new QuestTaskLocalizationService(_service, _log);
         var arguments = JsonNode.Parse("""{"dungeon": [4, "Crypt"], "single": 3, "empty": []}""")!.AsObject();
 
-        Assert.Equal("Win 5 in 4 or Crypt", tasks.GetQuestTaskDescription(new TaskPayload { TaskId = 4, Value = 5, Arguments = arguments }));
+        Assert.Equal("Win 5 in 4 or Crypt",
+            tasks.GetQuestTaskDescription(new TaskPayload { TaskId = 4, Value = 5, Arguments = arguments }));
         Assert.Equal("", tasks.GetQuestTaskDescription(new TaskPayload { TaskId = 99 }));
     }
 

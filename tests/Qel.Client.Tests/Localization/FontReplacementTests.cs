@@ -44,7 +44,9 @@ public sealed class FontReplacementTests : ClientTest
 
         Host.Engine.Run(() => service.LocalizeViewComponents(view));
 
-        Assert.All(labels.Zip(authored), pair => Assert.Same(pair.Second == SemiBold ? Condensed : pair.Second == ExtraBold ? CondensedExtraBold : pair.Second, pair.First.Font));
+        Assert.All(labels.Zip(authored),
+            pair => Assert.Same(
+                pair.Second == SemiBold ? Condensed : pair.Second == ExtraBold ? CondensedExtraBold : pair.Second, pair.First.Font));
         Assert.Contains(labels, label => label.Font == Condensed);
         Assert.Contains(labels, label => label.Text == "Problem melden" && label.Font == CondensedExtraBold);
     }
@@ -112,7 +114,8 @@ public sealed class FontReplacementTests : ClientTest
             FontAssetReplacement = replacement,
             SameFontFamily = sameFamily,
             MaterialReplacements = [.. materials.Select(pair =>
-                SceneObject.CreateRect("Material").Add(new MaterialPresetReplacementBinding { Material = pair.From, MaterialReplacement = pair.To }))],
+                SceneObject.CreateRect("Material")
+                    .Add(new MaterialPresetReplacementBinding { Material = pair.From, MaterialReplacement = pair.To }))],
         });
 
     private static ILocalizationAssetResolver Resolver(IFontReplacementMap map)
@@ -122,7 +125,8 @@ public sealed class FontReplacementTests : ClientTest
         return resolver;
     }
 
-    private sealed record BundleTemplateAssetsAndLibrary(Engine.Templates.BundleTemplateAssets Assets, Engine.Templates.TemplateLibrary Library);
+    private sealed record BundleTemplateAssetsAndLibrary(Engine.Templates.BundleTemplateAssets Assets,
+        Engine.Templates.TemplateLibrary Library);
 
     /// <summary>A localization resolver that has loaded this map.</summary>
     public class MapResolver : DispatchProxy

@@ -16,7 +16,8 @@ public class GermanTextTests
         {
             var german = germanNames.Contains(name) ? (RuntimeLocalizationDictionaryPayload)BuiltContent.LoadDictionary(name, "de") : null;
             var keys = ((RuntimeLocalizationDictionaryPayload)BuiltContent.LoadDictionary(name, "en")).LocalizedStrings!.Keys;
-            missing.AddRange(keys.Where(key => german?.TryGetString(new LocalizationKey(name, key), out _) != true).Select(key => $"{name}/{key}"));
+            missing.AddRange(
+                keys.Where(key => german?.TryGetString(new LocalizationKey(name, key), out _) != true).Select(key => $"{name}/{key}"));
         }
 
         Assert.NotEmpty(english);

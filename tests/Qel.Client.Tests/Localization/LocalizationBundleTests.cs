@@ -52,7 +52,8 @@ public class LocalizationBundleTests
         Assert.Null(await dictionaries.TryGetLocalizationDictionary("Missing", resolver));
         Assert.NotNull(await resolver.GetAsset<TextAsset>("Only.en.loc"));
         var missing = await Assert.ThrowsAsync<AssetNotFoundException>(() => resolver.GetAsset<TextAsset>("Nowhere"));
-        Assert.Equal("Failed to load asset from asset bundle localization.de.assetbundle.de or localization.en.assetbundle.en", missing.Message);
+        Assert.Equal(
+            "Failed to load asset from asset bundle localization.de.assetbundle.de or localization.en.assetbundle.en", missing.Message);
 
         resolver.Dispose();
         Assert.Equal(3, _bundles.Unloaded);
@@ -91,8 +92,10 @@ public class LocalizationBundleTests
         Setup(DeviceLanguage.German);
         _bundles.Add("cinematic.assetbundle.en", ("intro_subtitles", """{"subtitles":[{"start":"00:00:01.5","end":"00:00:04","key":"Intro.Road"}]}"""));
         var texts = new LocalizationService(CallRecorder.Create<ILogService>());
-        texts.AddDictionary(new RuntimeLocalizationDictionaryPayload { Name = "Cinematic", LocalizedStrings = new() { ["Intro.Road"] = "Der Weg" } });
-        using var films = new VideoAssetResolver(_bundles, new LocalizationBundleVariantResolver(_languages), CallRecorder.Create<ILogService>(),
+        texts.AddDictionary(
+            new RuntimeLocalizationDictionaryPayload { Name = "Cinematic", LocalizedStrings = new() { ["Intro.Road"] = "Der Weg" } });
+        using var films = new VideoAssetResolver(_bundles, new LocalizationBundleVariantResolver(_languages),
+            CallRecorder.Create<ILogService>(),
             new JsonService(JsonSettings.Default), texts);
 
         await Assert.ThrowsAsync<AssetResolverException>(() => films.GetVideoSubtitles("intro_subtitles"));
@@ -140,7 +143,8 @@ public class LocalizationBundleTests
         public void SetCdnUri(Uri uri) { }
         public Task DownloadBundle(IAssetBundleInfo bundleInfo, IProgress<float>? progress = null) => Task.CompletedTask;
 
-        public Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null, bool forceCache = false) =>
+        public Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null,
+            bool forceCache = false) =>
             GetBundle(bundleName, progress, forceCache);
     }
 
@@ -151,7 +155,8 @@ public class LocalizationBundleTests
         public bool HasAsset(string assetName) => assets.ContainsKey(assetName);
         public void Unload(bool unloadAllLoadedObjects) => owner.Unloaded++;
 
-        public async Task<T> LoadAsset<T>(string assetName, IProgress<float>? progress = null) where T : class => (T)await LoadAsset(assetName, progress);
+        public async Task<T> LoadAsset<T>(string assetName, IProgress<float>? progress = null) where T : class =>
+            (T)await LoadAsset(assetName, progress);
 
         public Task<object> LoadAsset(string assetName, IProgress<float>? progress = null) =>
             assets.TryGetValue(assetName, out var text)

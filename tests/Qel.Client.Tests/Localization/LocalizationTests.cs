@@ -114,7 +114,8 @@ public class LocalizationTests
         Assert.All(read, one => Assert.Equal(one.Text, dates.HumanizeTimeSpan(one.Measured)));
         Assert.All(
             read.SelectMany(one => read.Select(other => (one, other))),
-            pair => Assert.True(pair.one.Measured == pair.other.Measured == (pair.one.Text == pair.other.Text), $"{pair.one.Text} / {pair.other.Text}"));
+            pair => Assert.True(pair.one.Measured == pair.other.Measured == (pair.one.Text == pair.other.Text),
+                $"{pair.one.Text} / {pair.other.Text}"));
     }
 
     private static RuntimeLocalizationDictionaryPayload Texts(string name, params (string, string)[] texts) =>

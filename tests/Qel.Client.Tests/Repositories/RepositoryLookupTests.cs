@@ -26,7 +26,8 @@ public sealed class RepositoryLookupTests
         Assert.Equal([0, 0, 10, 30, 60, 60], new[] { -1, 0, 1, 2, 3, 4 }.Select(table.GetLevelExperience));
         Assert.Equal(30, table.GetNextLevelExperience(1));
         Assert.Equal(60, table.GetNextLevelExperience(4));
-        Assert.Equal("Level exceeds maximum level 2", Assert.Throws<IndexOutOfRangeException>(() => table.GetNextLevelExperience(3)).Message);
+        Assert.Equal("Level exceeds maximum level 2",
+            Assert.Throws<IndexOutOfRangeException>(() => table.GetNextLevelExperience(3)).Message);
     }
 
     [Fact]

@@ -38,7 +38,8 @@ public sealed class AudioBankTests : ClientTest, IAssetBundleResolver
         Assert.Equal(4, _unloaded.Count);
     }
 
-    protected override void Override(ContainerBuilder container) => container.RegisterInstance<IAssetBundleResolver>(this).ExternallyOwned();
+    protected override void Override(ContainerBuilder container) =>
+        container.RegisterInstance<IAssetBundleResolver>(this).ExternallyOwned();
 
     void IAssetBundleResolver.SetCdnUri(Uri uri) => throw new NotSupportedException();
 

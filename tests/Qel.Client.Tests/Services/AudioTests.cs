@@ -21,7 +21,8 @@ public sealed class AudioTests : ClientTest, IViewTemplateResolver
         [],
         [new SoundClip("hum", [.. Enumerable.Repeat(0.5f, 4800)], loops: true), new SoundClip("beep", [.. Enumerable.Repeat(0.5f, 480)], loops: false)],
         [
-            new AudioEventDefinition(Hum, "vca:/Music", 1, FadeOut: 0.2f, Seek: 0.2f, "Music", false, [("MainMenu", 0), ("Battle", 0), ("Castle", 0)]),
+            new AudioEventDefinition(Hum, "vca:/Music", 1, FadeOut: 0.2f, Seek: 0.2f, "Music", false,
+                [("MainMenu", 0), ("Battle", 0), ("Castle", 0)]),
             new AudioEventDefinition(Beep, "vca:/Sfx", 1, 0, 0, null, false, [("", 1)]),
             new AudioEventDefinition("event:/Dialogue/NpcDialogue", "vca:/Sfx", 1, 0, 0, null, true, []),
         ],
@@ -77,7 +78,9 @@ public sealed class AudioTests : ClientTest, IViewTemplateResolver
         Mixer.LoadBank(Sounds with { Groups = ["vca:/Music"] });
         Audio.SetVolume("vca:/Music", 0);
         Assert.Equal(1, Mixer.GetVolumeGroup("vca:/Music").Volume);
-        Assert.Contains(Logged, entry => entry.Message.Contains("Setting VCA when master bank is not loaded or not initialized", StringComparison.Ordinal));
+        Assert.Contains(
+            Logged, entry =>
+                entry.Message.Contains("Setting VCA when master bank is not loaded or not initialized", StringComparison.Ordinal));
 
         Mixer.LoadBank(Master);
         Audio.SetVolume("vca:/Music", 0);

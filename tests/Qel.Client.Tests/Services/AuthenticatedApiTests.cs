@@ -87,7 +87,8 @@ public sealed class AuthenticatedApiTests : ServerTest
         _apiAnswers.Enqueue((200, "<html>"));
 
         Assert.Throws<ApiException>(() => Finish(() => api.Send<int[]>(Command())));
-        Assert.Throws<HttpException>(() => Finish(() => api.Send(new ApiRequestBuilder().WithBaseUri(new Uri("http://127.0.0.1:1")).Build())));
+        Assert.Throws<HttpException>(
+            () => Finish(() => api.Send(new ApiRequestBuilder().WithBaseUri(new Uri("http://127.0.0.1:1")).Build())));
         Assert.ThrowsAny<OperationCanceledException>(() => Finish(() =>
             api.Send(new ApiRequestBuilder().Get("/do").WithCancellationToken(new CancellationToken(canceled: true)).Build())));
     }
@@ -212,7 +213,8 @@ public sealed class AuthenticatedApiTests : ServerTest
 
         public int Refusals { get; private set; }
 
-        public void OnAnswerUnreadable(IApiRequest request, ApiException exception) => Requests.Add($"{request.Verb.ToString().ToUpperInvariant()} {request.Path}");
+        public void OnAnswerUnreadable(IApiRequest request, ApiException exception) =>
+            Requests.Add($"{request.Verb.ToString().ToUpperInvariant()} {request.Path}");
 
         public Task<Recovered<TResponse>?> Execute<TResponse>(IApiRequest request, Qel.Assets.Source.Services.Http.HttpResponse httpResponse, IProgress<float>? progress)
         {

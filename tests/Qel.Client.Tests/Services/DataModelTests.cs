@@ -99,7 +99,8 @@ public sealed class DataModelTests : ServerTest
         Assert.ThrowsAny<Exception>(() => Finish(() => resolver.PopulateRepositories()));
 
         Assert.False(File.Exists(Path.Combine(DataFolder, "GameData", "Models", name + ".json")));
-        Assert.DoesNotContain($"\"{name}\"", File.ReadAllText(Path.Combine(DataFolder, "GameData", "ModelChecksums.json")), StringComparison.Ordinal);
+        Assert.DoesNotContain($"\"{name}\"", File.ReadAllText(Path.Combine(DataFolder, "GameData", "ModelChecksums.json")),
+            StringComparison.Ordinal);
         Assert.Equal(name, Start());
     }
 
@@ -123,7 +124,8 @@ public sealed class DataModelTests : ServerTest
         Assert.Equal([1, 2], Get<IStageRepository>().GetAll().Select(stage => stage.StageId));
         var experience = Get<ICharacterExperienceRepository>();
         Assert.Equal((3, 100L, 350L), (experience.MaxLevel, experience.GetLevelExperience(2), experience.GetNextLevelExperience(2)));
-        Assert.Equal("Dungeon not found with id 2", Assert.Throws<KeyNotFoundException>(() => Get<IDungeonRepository>().GetById(2)).Message);
+        Assert.Equal("Dungeon not found with id 2",
+            Assert.Throws<KeyNotFoundException>(() => Get<IDungeonRepository>().GetById(2)).Message);
         var classes = Get<ICharacterClassRepository>();
         Assert.Equal((20, 10), (classes.GetLevelCapByAscensionLevel(7, 1), classes.GetAscentionLevelCost(7, 1)!.Amount));
         Assert.Equal((true, false), (classes.HasAscensionLevel(7, 2), classes.HasAscensionLevel(7, 3)));
@@ -134,7 +136,8 @@ public sealed class DataModelTests : ServerTest
     {
         if (context.Request.Path == "/info/data_model_checksums")
         {
-            return context.Response.WriteAsync(JsonSerializer.Serialize(_models.Select(model => new { name = model.Key, checksum = model.Value })));
+            return context.Response.WriteAsync(
+                JsonSerializer.Serialize(_models.Select(model => new { name = model.Key, checksum = model.Value })));
         }
 
         var names = context.Request.Query["names"];

@@ -140,7 +140,8 @@ public sealed class DeviceTests : IDisposable
     {
         var review = new GooglePlayReviewService(new LogService([], new LogSettings(), null), new LocalStoreReview());
 
-        Assert.Equal("GooglePlayReviewService not initialized", Assert.Throws<InvalidOperationException>(review.RequestStoreReview).Message);
+        Assert.Equal("GooglePlayReviewService not initialized",
+            Assert.Throws<InvalidOperationException>(review.RequestStoreReview).Message);
         review.Setup();
         review.RequestStoreReview();
     }

@@ -102,7 +102,8 @@ public sealed class FrameworkTests : ClientTest, IViewTemplateResolver, IControl
         };
     }
 
-    void IControllerFactoryMiddleware.OnControllerCreated<TViewController, TView>(TViewController controller, TView view) => _steps.Add("middleware");
+    void IControllerFactoryMiddleware.OnControllerCreated<TViewController, TView>(TViewController controller, TView view) =>
+        _steps.Add("middleware");
 
     protected override void Override(ContainerBuilder container)
     {

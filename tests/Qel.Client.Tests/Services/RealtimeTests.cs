@@ -104,7 +104,8 @@ public sealed class RealtimeTests : ServerTest, IEventObserver<RealtimeTests.Lin
         Assert.Equal(["disconnected"], _heard);
     }
 
-    void IEventObserver<Line>.OnEvent(Line eventData) => _heard.Add(eventData.Text == "throw" ? throw new InvalidOperationException() : eventData.Text);
+    void IEventObserver<Line>.OnEvent(Line eventData) =>
+        _heard.Add(eventData.Text == "throw" ? throw new InvalidOperationException() : eventData.Text);
 
     protected override async Task Answer(HttpContext context)
     {

@@ -63,7 +63,9 @@ public sealed class ServerProfileSelectionTests : ClientTest
     {
         _application.Resources.Override("Config/ServerProfilesConfig", config);
 
-        Assert.Equal(message, Assert.Throws<InvalidOperationException>(() => Finish(() => Get<IServerProfileSelectionService>().SelectServerProfile())).Message);
+        Assert.Equal(
+            message, Assert.Throws<InvalidOperationException>(
+                () => Finish(() => Get<IServerProfileSelectionService>().SelectServerProfile())).Message);
         Assert.Null(Get<IServerProfileResolver>().Profile);
     }
 
@@ -76,7 +78,8 @@ public sealed class ServerProfileSelectionTests : ClientTest
 
         Assert.Null(Get<IServerProfileResolver>().Profile);
         Assert.Null(_bundleList.ContentRoot);
-        Assert.Contains(Logged, entry => entry.ToString().Contains("Failed to parse app version 3, expected format major.minor.patch e.g. 1.2.3"));
+        Assert.Contains(
+            Logged, entry => entry.ToString().Contains("Failed to parse app version 3, expected format major.minor.patch e.g. 1.2.3"));
     }
 
     [Fact]
@@ -162,7 +165,8 @@ public sealed class ServerProfileSelectionTests : ClientTest
 
         public IAssetBundleInfo GetBundleInfo(string bundleName) => throw new NotSupportedException();
 
-        public bool TryGetBundleInfo(string bundleName, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out IAssetBundleInfo? bundleInfo) =>
+        public bool TryGetBundleInfo(string bundleName,
+            [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out IAssetBundleInfo? bundleInfo) =>
             throw new NotSupportedException();
 
         public bool HasBundleInfo(string bundleName) => throw new NotSupportedException();

@@ -25,7 +25,8 @@ public static class BuiltContent
 
     /// <summary>A library over the shared UI bundles; each caller gets its own, as each game has its own.</summary>
     /// <param name="bundles">Further bundles to open, such as a feature's own.</param>
-    public static TemplateLibrary CreateLibrary(params string[] bundles) => CreateAssets(bundles).CreateLibrary(TemplateViewResolver.CreateRegistry());
+    public static TemplateLibrary CreateLibrary(params string[] bundles) =>
+        CreateAssets(bundles).CreateLibrary(TemplateViewResolver.CreateRegistry());
 
     public static BundleTemplateAssets CreateAssets(params string[] bundles) => OffMainThreadContext(() =>
     {
@@ -61,7 +62,9 @@ public static class BuiltContent
     /// <summary>The names of the dictionaries built for a language, from its own bundle and the loader's.</summary>
     public static IEnumerable<string> DictionaryNames(string language) =>
         new[] { $"localization.{language}.assetbundle.{language}", "game_loader.assetbundle" }
-            .SelectMany(bundleName => Bundle.Open(File.ReadAllBytes(Path.Combine(Output.Value, bundleName)), AssetDecoders.CreateDefault()).AssetNames)
+            .SelectMany(
+                bundleName =>
+                    Bundle.Open(File.ReadAllBytes(Path.Combine(Output.Value, bundleName)), AssetDecoders.CreateDefault()).AssetNames)
             .Where(asset => asset.EndsWith($".{language}.loc", StringComparison.Ordinal))
             .Select(asset => asset[..^$".{language}.loc".Length])
             .Distinct();

@@ -21,7 +21,8 @@ public sealed class BuiltPlayerAvatarAssets : IPlayerAvatarAssetResolver
 
     public Task PreloadAtlas(IProgress<float>? progress) => Task.CompletedTask;
 
-    public Task<SceneObject> GetPlayerAvatarTemplate(IProgress<float>? progress) => _ui.GetAsset(PlayerAvatarAssetResolver.PlayerAvatarTemplate);
+    public Task<SceneObject> GetPlayerAvatarTemplate(IProgress<float>? progress) =>
+        _ui.GetAsset(PlayerAvatarAssetResolver.PlayerAvatarTemplate);
 
     public Sprite? GetPlayerAvatarSprite(int? avatarId) => Sprite((avatarId ?? 0).ToString(CultureInfo.InvariantCulture)) ?? Sprite("0");
 

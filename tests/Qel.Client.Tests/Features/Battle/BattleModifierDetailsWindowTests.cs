@@ -24,7 +24,8 @@ public sealed class BattleModifierDetailsWindowTests
             return (false, null);
         });
         var texts = CallRecorder.Create<IBattleModifierLocalizationService>(_journal, "texts.", (method, args) =>
-            (true, new LocalizedString(null, null, null, ((BattleModifierPayload)args![0]!).Name + (method.Name.Contains("Name", StringComparison.Ordinal) ? " name" : " does"))));
+            (true, new LocalizedString(null, null, null,
+                ((BattleModifierPayload)args![0]!).Name + (method.Name.Contains("Name", StringComparison.Ordinal) ? " name" : " does"))));
         var icons = CallRecorder.Create<IBattleModifierAssetResolver>(_journal, "icons.", (_, _) => (true, null));
         var window = new BattleModifierDetailsWindowViewController(icons, texts) { View = view };
         window.OnInit();

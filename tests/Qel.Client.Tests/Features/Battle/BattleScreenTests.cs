@@ -39,7 +39,8 @@ public sealed class BattleScreenTests : ClientTest
                 Host.Engine),
             CallRecorder.Create<ILocationBackgroundService>(_journal, "background."),
             CallRecorder.Create<IConfirmationWindowResolver>(_journal, "confirm.", (_, _) => (true, Task.FromResult(ConfirmationWindow()))),
-            CallRecorder.Create<IBattleResultScreenResolver>(_journal, "results.", (method, args) => method.Name == nameof(IBattleResultScreenResolver.GetBattleResultScreen)
+            CallRecorder.Create<IBattleResultScreenResolver>(_journal, "results.",
+                (method, args) => method.Name == nameof(IBattleResultScreenResolver.GetBattleResultScreen)
                 ? (true, Task.FromResult(CallRecorder.Create<IBattleResultScreenViewController>(_journal, "result screen."))) : (false, null)),
             CallRecorder.Create<ILocalizationService>(_journal, "texts.", (method, args) =>
                 (true, new LocalizedString(null, null, null, ((LocalizationKey)args![0]!).Key))),
@@ -95,7 +96,8 @@ public sealed class BattleScreenTests : ClientTest
 
         Finish(() => _handler.Handle(new BattleNavigationRequest("Tower_1", "b1", null, null), state, null));
 
-        Assert.Equal([FormattableString.Invariant($"Setup(b1, {resumedAt}, 0 figures)"), .. then], _screen.Calls.Where(call => call != "Hide()"));
+        Assert.Equal([FormattableString.Invariant($"Setup(b1, {resumedAt}, 0 figures)"), .. then],
+            _screen.Calls.Where(call => call != "Hide()"));
     }
 
     [Fact]
@@ -106,7 +108,8 @@ public sealed class BattleScreenTests : ClientTest
         Finish(() => _handler.Handle(new BattleNavigationRequest("Tower_1", "gone", null, null), null));
 
         Assert.DoesNotContain("Show()", _screen.Calls);
-        Assert.DoesNotContain(_journal, line => line.StartsWith("music.", StringComparison.Ordinal) || line.StartsWith("audio.", StringComparison.Ordinal));
+        Assert.DoesNotContain(
+            _journal, line => line.StartsWith("music.", StringComparison.Ordinal) || line.StartsWith("audio.", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -185,7 +188,8 @@ public sealed class BattleScreenTests : ClientTest
     }
 
     private IConfirmationWindowViewController ConfirmationWindow() =>
-        CallRecorder.Create<IConfirmationWindowViewController>(_journal, "window.", (method, _) => method.Name == nameof(IConfirmationWindowViewController.Show)
+        CallRecorder.Create<IConfirmationWindowViewController>(_journal, "window.",
+            (method, _) => method.Name == nameof(IConfirmationWindowViewController.Show)
             ? (true, Task.FromResult(new ConfirmationWindowResult(_skipConfirmed))) : (false, null));
 }
 
@@ -214,7 +218,8 @@ public sealed class FakeBattleScreen(List<string> journal) : IBattleViewControll
     public IBattleRewardPayload? BattleRewards => null;
     public ICharacterParameterDeltasPayload? CharacterParameterDeltas => null;
 
-    public Task<bool> Setup(string battleGuid, string locationKey, float battleStartTime, ICharacterParameterDeltasPayload? characterParameterDeltas,
+    public Task<bool> Setup(string battleGuid, string locationKey, float battleStartTime,
+        ICharacterParameterDeltasPayload? characterParameterDeltas,
         UnitAnimatorReference[]? existingUnitAnimators)
     {
         Calls.Add(FormattableString.Invariant($"Setup({battleGuid}, {battleStartTime}, {existingUnitAnimators?.Length ?? 0} figures)"));

@@ -50,7 +50,9 @@ public sealed class BattleStartServiceTests
         Assert.Equal("""{"characters":[{"character_id":12,"group_position":0},{"character_id":40,"group_position":3}],"mead_item_id":null}""", sent.JsonData);
         Assert.Equal([UserModelUpdate.BattleFormation], _updates);
         var saved = Model.BattleFormationSetups.Single(setup => setup.BattleType == BattleType.Tower);
-        Assert.Equal((12, 40, null, null), (saved.Characters[FormationPosition.FrontTop], saved.Characters[FormationPosition.BackCenter], saved.DungeonId, saved.Difficulty));
+        Assert.Equal((12, 40, null, null),
+            (saved.Characters[FormationPosition.FrontTop], saved.Characters[FormationPosition.BackCenter],
+                saved.DungeonId, saved.Difficulty));
         Assert.False(start.IsCompleted);
 
         _realtime.Push(new TowerBattleCalculatedEventData { TowerLevelId = 3, BattleGuid = "b1", IsWon = true });
@@ -97,7 +99,8 @@ public sealed class BattleStartServiceTests
     public async Task One_start_waits_at_a_time_and_a_refused_one_changes_nothing_and_frees_the_wait()
     {
         var first = _service.StartTowerBattle(1, new() { [FormationPosition.FrontTop] = 1 }, Mead);
-        var second = await Assert.ThrowsAsync<InvalidOperationException>(() => _service.StartGraveyardBattle(2, new() { [FormationPosition.FrontTop] = 2 }, null));
+        var second = await Assert.ThrowsAsync<InvalidOperationException>(
+            () => _service.StartGraveyardBattle(2, new() { [FormationPosition.FrontTop] = 2 }, null));
         Assert.Equal("Can't send character to battle, already waiting for another battle", second.Message);
         Assert.Single(_api.Sent);
 
@@ -105,7 +108,8 @@ public sealed class BattleStartServiceTests
         await first;
         _updates.Clear();
         _api.Fail(BattleStartService.GraveyardRoute);
-        await Assert.ThrowsAsync<HttpRequestException>(() => _service.StartGraveyardBattle(2, new() { [FormationPosition.FrontTop] = 2 }, Mead));
+        await Assert.ThrowsAsync<HttpRequestException>(
+            () => _service.StartGraveyardBattle(2, new() { [FormationPosition.FrontTop] = 2 }, Mead));
 
         Assert.Empty(_updates);
         Assert.Equal(1, Model.Stash.GetItem(Mead).Count);

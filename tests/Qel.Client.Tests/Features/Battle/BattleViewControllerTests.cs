@@ -72,7 +72,9 @@ public sealed class BattleViewControllerTests : ClientTest
         Finish(async () => played = await screen.Setup("b1", "arena", 0, null, null));
 
         Assert.True(played);
-        Assert.Contains(_log.Lines, line => line.StartsWith("warning: ", StringComparison.Ordinal) && line.EndsWith("No template", StringComparison.Ordinal));
+        Assert.Contains(
+            _log.Lines, line =>
+                line.StartsWith("warning: ", StringComparison.Ordinal) && line.EndsWith("No template", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -119,14 +121,17 @@ public sealed class BattleViewControllerTests : ClientTest
             {
                 nameof(IBattleResultScreenResolver.GetBattleResultScreen) =>
                     (true, Task.FromResult(CallRecorder.Create<IBattleResultScreenViewController>(_journal, "result screen."))),
-                nameof(IBattleResultScreenResolver.PrepareBattleResultScreen) when _preparingFails is { } failure => (true, Task.FromException(failure)),
+                nameof(IBattleResultScreenResolver.PrepareBattleResultScreen) when _preparingFails is { } failure =>
+                    (true, Task.FromException(failure)),
                 _ => (false, null),
             }),
             CallRecorder.Create<INavigationService>(_journal, "navigation."),
-            CallRecorder.Create<IBattleTitleFactory>(_journal, "titles.", (_, _) => (true, Task.FromResult<IBattleTitleViewController?>(null))),
+            CallRecorder.Create<IBattleTitleFactory>(_journal, "titles.",
+                (_, _) => (true, Task.FromResult<IBattleTitleViewController?>(null))),
             _tracking,
             _log,
-            CallRecorder.Create<ILocalizationService>(_journal, "texts.", (_, args) => (true, new LocalizedString(null, null, null, ((LocalizationKey)args![0]!).Key))),
+            CallRecorder.Create<ILocalizationService>(_journal, "texts.",
+                (_, args) => (true, new LocalizedString(null, null, null, ((LocalizationKey)args![0]!).Key))),
             CallRecorder.Create<IConfirmationWindowResolver>(_journal, "confirm.", (_, _) => (true, Task.FromResult(window))),
             CallRecorder.Create<IUnitAnimatorPool>(_journal, "pool."),
             Time)

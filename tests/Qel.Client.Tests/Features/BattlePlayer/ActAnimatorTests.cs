@@ -87,7 +87,8 @@ public sealed class ActAnimatorTests : IDisposable
         _resolver.Units[(BattleGroupType.GroupB, 1)] = CallRecorder.Create<IBattleUnitViewController>(_journal, "unit.");
         var statuses = CallRecorder.Create<IStatusAssetResolver>(_journal, "statuses.", (method, _) =>
             method.Name == nameof(IStatusAssetResolver.CachedStatusIconsContains) ? (true, false) : (false, null));
-        var animator = new StatusActAnimator(statuses, CallRecorder.Create<IStatusIconFactory>([], ""), CallRecorder.Create<IStatusAnimatorResolver>([], ""), _effects, _log);
+        var animator = new StatusActAnimator(statuses, CallRecorder.Create<IStatusIconFactory>([], ""),
+            CallRecorder.Create<IStatusAnimatorResolver>([], ""), _effects, _log);
 
         Animate(animator, Status(BattleActType.AddStatus), animate: true);
         Animate(animator, Status(BattleActType.RemoveStatus), animate: true);

@@ -47,9 +47,11 @@ public sealed class BattleContentTests
     {
         var library = BuiltContent.CreateLibrary("statuses.assetbundle");
         using var skills = JsonDocument.Parse(File.ReadAllText(Path.Combine(BuiltContent.ContentRoot, "data", "skills.json")));
-        var statuses = skills.RootElement.EnumerateArray().Where(skill => skill.GetProperty("status_duration").ValueKind == JsonValueKind.Number)
+        var statuses = skills.RootElement.EnumerateArray()
+            .Where(skill => skill.GetProperty("status_duration").ValueKind == JsonValueKind.Number)
             .Select(skill => skill.GetProperty("name").GetString()!);
-        SingleTargetParticleStatusAnimatorSettings Of(string status) => library.Get(status + "Status").Get<SingleTargetParticleStatusAnimatorSettings>();
+        SingleTargetParticleStatusAnimatorSettings Of(string status) =>
+            library.Get(status + "Status").Get<SingleTargetParticleStatusAnimatorSettings>();
 
         Assert.All(statuses, status => Assert.NotNull(Of(status).VisualEffect?.SceneObject.Find<ParticleSystemVisualEffect>()));
         Assert.True(Of("TideFreeze").FreezeAnimator);
@@ -137,7 +139,8 @@ public sealed class UnitFigureContentTests
         // Figures are drawn facing right: a charge stops on the mover's side of its target, a unit's width away, so that the
         // two stand face to face with their bars apart.
         Assert.NotEmpty(figure.MovementAnimationInfo);
-        Assert.All(figure.MovementAnimationInfo, info => Assert.InRange(info.GetMoveToTargetOffset(flipped: false).X, float.MinValue, -UnitViewWidth));
+        Assert.All(figure.MovementAnimationInfo,
+            info => Assert.InRange(info.GetMoveToTargetOffset(flipped: false).X, float.MinValue, -UnitViewWidth));
     }
 
     // The width of a battle unit's view, bars included, in world units.

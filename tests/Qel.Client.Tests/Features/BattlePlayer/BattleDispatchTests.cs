@@ -42,7 +42,8 @@ public sealed class BattleDispatchTests
     [MemberData(nameof(HpCases))]
     public void Hp_changes_stay_within_range_and_only_animated_damage_animates_the_bar(bool positive, int amount, bool animate, long hp, string call)
     {
-        _acts.DispatchAct(new BattleActPayload { ActType = BattleActType.AffectHp, Target = B(1), Positive = positive, Amount = amount }, 1, animate);
+        _acts.DispatchAct(
+            new BattleActPayload { ActType = BattleActType.AffectHp, Target = B(1), Positive = positive, Amount = amount }, 1, animate);
 
         Assert.Equal(hp, _target.Hp);
         Assert.Equal(["target.SetNextActionTime(null, true)", call, $"animator(AffectHp, {(animate ? "true" : "false")})"], _journal);
@@ -51,7 +52,8 @@ public sealed class BattleDispatchTests
     [Fact]
     public void A_stunned_act_clears_the_countdown_even_with_a_next_attack_time()
     {
-        _acts.DispatchAct(new BattleActPayload { ActType = BattleActType.FailedStatus, Target = B(1), IsStunned = true, NextAttackTime = 4 }, 1, false);
+        _acts.DispatchAct(
+            new BattleActPayload { ActType = BattleActType.FailedStatus, Target = B(1), IsStunned = true, NextAttackTime = 4 }, 1, false);
         _acts.DispatchAct(new BattleActPayload { ActType = BattleActType.FailedStatus, Target = B(1), NextAttackTime = 4 }, 1, false);
 
         Assert.Equal(["target.SetNextActionTime(null, true)", "target.SetNextActionTime(4, true)"], _journal);

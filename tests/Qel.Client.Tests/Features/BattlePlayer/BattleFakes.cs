@@ -74,7 +74,8 @@ public sealed class ListLog : ILogService
     public void LogInfo(string message) => Lines.Add("info: " + message);
     public void LogInfoFormat(string format, params object?[] args) => LogInfo(string.Format(CultureInfo.InvariantCulture, format, args));
     public void LogWarning(string message) => Lines.Add("warning: " + message);
-    public void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(CultureInfo.InvariantCulture, format, args));
+    public void LogWarningFormat(string format, params object?[] args) =>
+        LogWarning(string.Format(CultureInfo.InvariantCulture, format, args));
     public void LogError(string message) => Lines.Add("error: " + message);
     public void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(CultureInfo.InvariantCulture, format, args));
     public void LogError(Exception exception) => LogError(exception.Message);

@@ -32,7 +32,8 @@ public sealed class BattleFieldLayoutTests : ClientTest
         float X(Vector3 world) => field.Transform.InverseTransformPoint(world).X;
         var centre = X(bar.Position);
         var parts = bar.Children.Where(child => child.SceneObject.ActiveSelf).Select(child => ((RectTransform)child).WorldBounds).ToList();
-        var (left, right) = (parts.Min(part => X(new Vector3(part.Min, 0))) - centre, parts.Max(part => X(new Vector3(part.Max, 0))) - centre);
+        var (left, right) = (parts.Min(part => X(new Vector3(part.Min, 0))) - centre,
+            parts.Max(part => X(new Vector3(part.Max, 0))) - centre);
 
         foreach (var side in field.FindInChildren<BattleFormationView>())
         {
@@ -43,7 +44,8 @@ public sealed class BattleFieldLayoutTests : ClientTest
 
             Assert.Equal(2, files.Count);
             AssertRowsClearTheBarsBelow(field.Transform, side, bar);
-            Assert.True(Math.Abs(files[0] - files[1]) >= right - left, $"{side.SceneObject.Name}'s files stand {Math.Abs(files[0] - files[1])} apart, its bars are {right - left} wide");
+            Assert.True(Math.Abs(files[0] - files[1]) >= right - left,
+                $"{side.SceneObject.Name}'s files stand {Math.Abs(files[0] - files[1])} apart, its bars are {right - left} wide");
             Assert.All(files, x => Assert.InRange(x + left, -VirtualScreen.Width / 2f, x + right));
             Assert.All(files, x => Assert.InRange(x + right, x + left, VirtualScreen.Width / 2f));
         }

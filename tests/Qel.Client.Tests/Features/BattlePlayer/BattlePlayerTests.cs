@@ -62,7 +62,9 @@ public sealed class BattlePlayerTests : BattleStage
         }
 
         Assert.Equal(3, Pool.Active.Count);
-        Assert.Contains(Logged, entry => entry.Message.Contains("Formation GroupB does not contain unit FrontBottom, disabling", StringComparison.Ordinal));
+        Assert.Contains(
+            Logged, entry =>
+                entry.Message.Contains("Formation GroupB does not contain unit FrontBottom, disabling", StringComparison.Ordinal));
         player.Reset();
         player.ReturnUnitAnimators();
         Assert.Empty(Pool.Active);
@@ -155,7 +157,8 @@ public sealed class BattlePlayerTests : BattleStage
         first.Reset();
         Assert.DoesNotContain("effects.UnloadBundle()", Journal);
         second.Reset();
-        Assert.Equal(1, Journal.Count(line => line is "effects.UnloadBundle()" or "skills.UnloadBundle()" or "statuses.UnloadStatusesBundle()") / 3);
+        Assert.Equal(
+            1, Journal.Count(line => line is "effects.UnloadBundle()" or "skills.UnloadBundle()" or "statuses.UnloadStatusesBundle()") / 3);
     }
 
     [Fact]
@@ -167,7 +170,8 @@ public sealed class BattlePlayerTests : BattleStage
         Assert.Equal("No battle group type in formations list: GroupB", failure.Message);
     }
 
-    private static float Fill(Assets.Source.Features.BattlePlayer.Units.IBattleUnitViewController unit) => unit.View.HpBarView.FillImage.FillAmount;
+    private static float Fill(Assets.Source.Features.BattlePlayer.Units.IBattleUnitViewController unit) =>
+        unit.View.HpBarView.FillImage.FillAmount;
 
     private string[] Describe(IBattlePlayerViewController player) =>
         [.. Skirmish().GetAllUnits().Select(unit =>

@@ -103,7 +103,8 @@ public sealed class BattleProcessorTests
 
         _processor.Update(false);
 
-        Assert.Equal(["a1.SetNumCharges(1, true)", "a1.SetStartActionTime()", "a1.SetNextActionTime(2.5, false)", "b1.SetNumCharges(3, true)",
+        Assert.Equal(
+            ["a1.SetNumCharges(1, true)", "a1.SetStartActionTime()", "a1.SetNextActionTime(2.5, false)", "b1.SetNumCharges(3, true)",
             "started(animating)", "action 0 at 1 (timer 1.5, animate)", "action 1 at 1.2 (timer 1.5, animate)"], _journal);
         Assert.True(_timer.Running);
     }
@@ -164,7 +165,8 @@ public sealed class BattleProcessorTests
             _processor.Update(true);
         }
 
-        Assert.Equal(["action 0 at 1 (timer 1, animate)", "action 2 at 3 (timer 3, animate)", "finished"], _journal.Where(line => line.StartsWith("action", StringComparison.Ordinal) || line == "finished").Take(3));
+        Assert.Equal(["action 0 at 1 (timer 1, animate)", "action 2 at 3 (timer 3, animate)", "finished"],
+            _journal.Where(line => line.StartsWith("action", StringComparison.Ordinal) || line == "finished").Take(3));
         Assert.Single(_log.Lines, line => line.StartsWith("error: Failed to dispatch battle action", StringComparison.Ordinal));
     }
 
@@ -185,7 +187,9 @@ public sealed class BattleProcessorTests
                 throw new KeyNotFoundException($"Skill not found with id {action.SkillId}");
             }
 
-            journal.Add(FormattableString.Invariant($"action {action.SkillId} at {battleTime} (timer {timer.GetTime()}, {(animate ? "animate" : "seek")})"));
+            journal.Add(
+                FormattableString.Invariant(
+                    $"action {action.SkillId} at {battleTime} (timer {timer.GetTime()}, {(animate ? "animate" : "seek")})"));
         }
     }
 }

@@ -145,7 +145,8 @@ public sealed class FakePool : IUnitAnimatorPool
 
     public int GetCurrentPoolSize(BattleUnitType unitType) => _pooled.Count;
 
-    public int GetNumActiveUnits(BattleUnitType unitType) => Active.Count(figure => figure.ClassLabel.StartsWith(unitType.ToString(), StringComparison.Ordinal));
+    public int GetNumActiveUnits(BattleUnitType unitType) =>
+        Active.Count(figure => figure.ClassLabel.StartsWith(unitType.ToString(), StringComparison.Ordinal));
 
     public Task PrecreateUnitAnimators(BattleUnitType unitType, int classId, int numAnimators)
     {
@@ -153,7 +154,8 @@ public sealed class FakePool : IUnitAnimatorPool
         return Task.CompletedTask;
     }
 
-    public Task<IUnitAnimator> GetOrCreateUnitAnimator(BattleUnitType unitType, int classId) => Task.FromResult(GetUnitAnimator(unitType, classId));
+    public Task<IUnitAnimator> GetOrCreateUnitAnimator(BattleUnitType unitType, int classId) =>
+        Task.FromResult(GetUnitAnimator(unitType, classId));
 
     public IUnitAnimator GetUnitAnimator(BattleUnitType unitType, int classId)
     {
@@ -194,7 +196,8 @@ public sealed class FakeStatusIcons : IStatusIconFactory
         return icon;
     }
 
-    public IStatusIconViewController[] Create(Transform parent, int numIcons) => [.. Enumerable.Range(0, numIcons).Select(_ => Create(parent))];
+    public IStatusIconViewController[] Create(Transform parent, int numIcons) =>
+        [.. Enumerable.Range(0, numIcons).Select(_ => Create(parent))];
 
     /// <summary>The statuses shown on the unit whose view holds the container.</summary>
     public string[] Shown(Assets.Source.Features.BattlePlayer.Units.IBattleUnitViewController unit) =>

@@ -120,7 +120,8 @@ public sealed class SkillAnimatorTests : IDisposable
 
         Animate(action, Settings(SkillAnimatorType.Stationary, ""));
 
-        Assert.Equal(["GroupA1.SetNumCharges(2, true)", "act AffectHp 1"], _journal.Where(line => !line.Contains("Position", StringComparison.Ordinal)));
+        Assert.Equal(["GroupA1.SetNumCharges(2, true)", "act AffectHp 1"],
+            _journal.Where(line => !line.Contains("Position", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -128,7 +129,8 @@ public sealed class SkillAnimatorTests : IDisposable
     [InlineData(SkillAnimatorType.Projectile, "cast", true)]
     public void A_skill_that_has_nothing_to_stage_still_lands_its_acts(SkillAnimatorType type, string animation, bool reversed)
     {
-        var settings = Settings(type, animation, projectile: new SkillAnimatorProjectileSettings { Projectile = EffectTemplate(), Reversed = reversed });
+        var settings = Settings(type, animation,
+            projectile: new SkillAnimatorProjectileSettings { Projectile = EffectTemplate(), Reversed = reversed });
 
         Animate(Action(Charge(1)), settings, effects: WithEffects());
 
@@ -265,8 +267,10 @@ public sealed class SkillAnimatorTests : IDisposable
     public void A_fighter_whose_first_place_would_cover_the_bars_of_a_unit_at_home_takes_the_next_place_clear_of_them()
     {
         var library = BuiltContent.CreateLibrary();
-        var field = library.Get(BattlePlayerFactory.TemplateName).Clone(_host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas")).Transform);
-        Transform Slot(string name) => field.FindInChildren<BattleFormationSlotView>(includeInactive: true).Single(slot => slot.SceneObject.Name == name).Transform;
+        var field = library.Get(BattlePlayerFactory.TemplateName)
+            .Clone(_host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas")).Transform);
+        Transform Slot(string name) =>
+            field.FindInChildren<BattleFormationSlotView>(includeInactive: true).Single(slot => slot.SceneObject.Name == name).Transform;
         var home = library.Get("BattleUnitView").Clone(Slot("BFrontCenter")).Get<BattleUnitView>();
         var runner = library.Get("BattleUnitView").Clone(Slot("BBackBottom")).Get<BattleUnitView>();
         field.SetActive(true);
@@ -314,8 +318,11 @@ public sealed class SkillAnimatorTests : IDisposable
         Assert.NotNull(stand);
         var bars = SkillAnimator.BarsOf(runner)!.Value;
         var moved = bars with { Min = bars.Min - runner.Position.AsVector2() + stand.Value.AsVector2() };
-        Assert.True(SkillAnimator.Overlap(bars with { Min = bars.Min - runner.Position.AsVector2() + spot }, SkillAnimator.BarsOf(home)!.Value), "the first place would not have met the bars at home");
-        Assert.False(SkillAnimator.Overlap(moved, SkillAnimator.BarsOf(home)!.Value), $"the runner's bars at {moved} meet those at home at {SkillAnimator.BarsOf(home)}");
+        Assert.True(
+            SkillAnimator.Overlap(bars with { Min = bars.Min - runner.Position.AsVector2() + spot },
+                SkillAnimator.BarsOf(home)!.Value), "the first place would not have met the bars at home");
+        Assert.False(SkillAnimator.Overlap(moved, SkillAnimator.BarsOf(home)!.Value),
+            $"the runner's bars at {moved} meet those at home at {SkillAnimator.BarsOf(home)}");
     }
 
     // Six foes, each as tall as a row of the field, run one after another at a hero in the bottom row: the later places
@@ -324,7 +331,8 @@ public sealed class SkillAnimatorTests : IDisposable
     public void However_many_fighters_run_at_one_target_each_stands_inside_the_field()
     {
         var library = BuiltContent.CreateLibrary();
-        var field = library.Get(BattlePlayerFactory.TemplateName).Clone(_host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas")).Transform);
+        var field = library.Get(BattlePlayerFactory.TemplateName)
+            .Clone(_host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas")).Transform);
         var slots = field.FindInChildren<BattleFormationSlotView>(includeInactive: true);
         Transform Slot(string name) => slots.Single(slot => slot.SceneObject.Name == name).Transform;
         field.SetActive(true);
@@ -472,7 +480,8 @@ public sealed class SkillAnimatorTests : IDisposable
     private static SkillAnimatorSettings Settings(SkillAnimatorType type, string animation, float delay = 0, SkillAnimatorProjectileSettings? projectile = null)
     {
         var root = new SceneObject("Skill");
-        var settings = root.Add(new SkillAnimatorSettings { SkillAnimatorType = type, SkillAnimationName = animation, HitAfterEffectDelay = delay });
+        var settings = root.Add(
+            new SkillAnimatorSettings { SkillAnimatorType = type, SkillAnimationName = animation, HitAfterEffectDelay = delay });
         if (projectile is not null)
         {
             root.Add(projectile);

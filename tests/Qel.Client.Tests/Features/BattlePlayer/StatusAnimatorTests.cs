@@ -87,13 +87,15 @@ public sealed class StatusAnimatorTests
     {
         var asset = new SceneObject("TideFreezeStatus");
         asset.Add(new SingleTargetParticleStatusAnimatorSettings());
-        var bundle = CallRecorder.Create<IAssetBundleFacade>([], "", (method, args) => method.Name == nameof(IAssetBundleFacade.LoadAsset) && args!.Length == 2
+        var bundle = CallRecorder.Create<IAssetBundleFacade>(
+            [], "", (method, args) => method.Name == nameof(IAssetBundleFacade.LoadAsset) && args!.Length == 2
             ? (true, (string)args[0]! == "TideFreezeStatus" ? Task.FromResult<object>(asset) : Task.FromException<object>(new AssetNotFoundException()))
             : (false, null));
         var bundles = CallRecorder.Create<IAssetBundleResolver>([], "", (method, _) =>
             method.Name == nameof(IAssetBundleResolver.GetBundle) ? (true, Task.FromResult(bundle)) : (false, null));
         var log = new ListLog();
-        var resolver = new StatusAssetResolver(bundles, CallRecorder.Create<IUIAssetResolver>([], ""), CallRecorder.Create<IUIBundleVariantResolver>([], ""), log);
+        var resolver = new StatusAssetResolver(bundles, CallRecorder.Create<IUIAssetResolver>([], ""),
+            CallRecorder.Create<IUIBundleVariantResolver>([], ""), log);
 
         await resolver.PreloadBundles();
         await resolver.PreloadAnimatorSettings("TideFreeze");

@@ -85,7 +85,8 @@ public sealed class VisualEffectsControllerTests
         var dust = _controller.CreateVisualEffect(InFront(Template<DropDeadVisualEffect>("DropDeadDust")))!;
         var teleport = _controller.CreateVisualEffect(InFront(Template<ExpiringEffect>("Teleport")))!;
 
-        Assert.Equal([dust.SceneObject, number.SceneObject, teleport.SceneObject], _controller.EffectContainer!.Children.Select(child => child.SceneObject));
+        Assert.Equal([dust.SceneObject, number.SceneObject, teleport.SceneObject],
+            _controller.EffectContainer!.Children.Select(child => child.SceneObject));
         Assert.Equal(4.95f, dust.SceneObject.Transform.Position.Z, 4);
     }
 
@@ -111,7 +112,8 @@ public sealed class VisualEffectsControllerTests
         Assert.True(plain.Destroyed);
         Assert.True(timed.Destroyed);
         Assert.False(lasting.Destroyed);
-        Assert.Contains("error: Visual effect was created using Expiry strategy but PlainEffect does not implement IExpiringVisualEffect", _log.Lines);
+        Assert.Contains(
+            "error: Visual effect was created using Expiry strategy but PlainEffect does not implement IExpiringVisualEffect", _log.Lines);
     }
 
     [Fact]
@@ -141,7 +143,8 @@ public sealed class VisualEffectsControllerTests
     {
         var unitContainer = new SceneObject("Unit").Transform;
         var tag = new StatusVisualEffectTagReference(BattleGroupType.GroupA, 1, "freeze");
-        var effect = _controller.CreateVisualEffect(new VisualEffectCreateRequest { EffectTemplate = Template<PlainEffect>(), EffectParent = unitContainer, Tag = tag })!;
+        var effect = _controller.CreateVisualEffect(
+            new VisualEffectCreateRequest { EffectTemplate = Template<PlainEffect>(), EffectParent = unitContainer, Tag = tag })!;
 
         _controller.DestroyAllEffects();
         _controller.DestroyVisualEffectsWithTag(tag);

@@ -36,7 +36,8 @@ public sealed class BattleRosterTests : ClientTest
         var ui = new LibraryUIAssetResolver();
         container.RegisterInstance(ui).As<IUIAssetResolver>();
         container.RegisterInstance(_pool).As<IUnitAnimatorPool>();
-        container.RegisterInstance(DispatchProxy.Create<ICharacterClassRepository, CharacterSelectionPanelTests.Classes>()).As<ICharacterClassRepository>();
+        container.RegisterInstance(DispatchProxy.Create<ICharacterClassRepository, CharacterSelectionPanelTests.Classes>())
+            .As<ICharacterClassRepository>();
         container.RegisterInstance(new CharacterSelectionPanelTests.Avatars(ui)).As<ICharacterAvatarAssetResolver>();
     }
 

@@ -58,7 +58,8 @@ public sealed class CharacterSelectionPanelTests : ClientTest
         var pointer = Host.Engine.Pointer;
         pointer.Press(ScreenOf(1));
         Host.Pass(0.6);
-        Assert.Equal(CharacterSelectionPanelViewController.DragMode.DraggingAvatar, ((CharacterSelectionPanelViewController)Panel).CurrentDragMode);
+        Assert.Equal(CharacterSelectionPanelViewController.DragMode.DraggingAvatar,
+            ((CharacterSelectionPanelViewController)Panel).CurrentDragMode);
         Assert.NotSame(list, Container(1).View.Transform.Parent);
         foreach (var y in new[] { 900f, 700f, 500f })
         {
@@ -102,7 +103,9 @@ public sealed class CharacterSelectionPanelTests : ClientTest
         Setup([Hero(1), Hero(2, classId: Classes.UnknownClassId), Hero(3)], []);
 
         Assert.Equal([1, 3], ((CharacterSelectionPanelViewController)Panel).Containers.Select(container => container.Character!.Id));
-        Assert.Single(Logged, entry => entry.Kind == LogKind.Warning && entry.Message.Contains("no character class with id 99", StringComparison.Ordinal));
+        Assert.Single(
+            Logged, entry =>
+                entry.Kind == LogKind.Warning && entry.Message.Contains("no character class with id 99", StringComparison.Ordinal));
         Host.Tap(ScreenOf(1));
         Assert.Equal(3, Assert.Single(_picked).Id);
     }
@@ -173,7 +176,8 @@ public sealed class CharacterSelectionPanelTests : ClientTest
         public Task PreloadBundle(IProgress<float>? progress = null) => Task.CompletedTask;
         public Task PreloadAvatarAtlas(IProgress<float>? progress = null) => Task.CompletedTask;
         public Task PreloadPortraitAtlas(IProgress<float>? progress = null) => Task.CompletedTask;
-        public Task<SceneObject> GetCharacterAvatarTemplate(IProgress<float>? progress = null) => ui.GetAsset(CharacterAvatarAssetResolver.CharacterAvatarTemplate);
+        public Task<SceneObject> GetCharacterAvatarTemplate(IProgress<float>? progress = null) =>
+            ui.GetAsset(CharacterAvatarAssetResolver.CharacterAvatarTemplate);
         public Sprite GetCharacterAvatarSprite(string characterClassName) => _sprite;
         public Sprite GetCharacterPortraitSprite(string characterClassName) => _sprite;
     }

@@ -155,5 +155,6 @@ public sealed class RosterFormationTests : ClientTest
     private static Dictionary<FormationPosition, BattleCharacterPayload> LineUp(FormationPosition[] places) =>
         places.Select((place, index) => (place, Hero(index + 1))).ToDictionary(entry => entry.place, entry => entry.Item2);
 
-    private static BattleCharacterPayload Hero(int id) => new() { Id = id, ClassId = id, Level = 10, CharacterType = BattleUnitType.Character };
+    private static BattleCharacterPayload Hero(int id) =>
+        new() { Id = id, ClassId = id, Level = 10, CharacterType = BattleUnitType.Character };
 }

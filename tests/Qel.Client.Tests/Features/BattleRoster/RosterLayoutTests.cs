@@ -25,8 +25,10 @@ public sealed class RosterLayoutTests : ClientTest
         battle.SetActive(true);
         Host.Step();
 
-        var waiting = roster.FindInChildren<EnemyFormationView>().Single().FormationSlots.ToDictionary(slot => slot.Position, slot => Feet(slot.UnitContainer.Position));
-        var fighting = battle.FindInChildren<BattleFormationView>().Last().FormationSlots.ToDictionary(slot => slot.Position, slot => Feet(slot.UnitContainer.Position));
+        var waiting = roster.FindInChildren<EnemyFormationView>().Single().FormationSlots.ToDictionary(slot => slot.Position,
+            slot => Feet(slot.UnitContainer.Position));
+        var fighting = battle.FindInChildren<BattleFormationView>().Last().FormationSlots.ToDictionary(slot => slot.Position,
+            slot => Feet(slot.UnitContainer.Position));
         var lift = waiting[FormationPosition.FrontTop] - fighting[FormationPosition.FrontTop];
 
         Assert.Equal(0, lift.X, 0.001f);

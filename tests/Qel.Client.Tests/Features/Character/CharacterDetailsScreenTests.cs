@@ -62,7 +62,8 @@ public sealed class CharacterDetailsScreenTests : ClientTest
         container.RegisterInstance(Proxy<IItemIconAssetResolver, Answers>(answers => answers.Answer = (name, _) =>
             name == nameof(IItemIconAssetResolver.GetItemIconSprite) ? new Sprite("shard", null!, default) : null)).As<IItemIconAssetResolver>();
         container.RegisterInstance(Proxy<IAscensionLevelDetailsWindowResolver, Answers>(answers => answers.Answer = (_, _) =>
-            Task.FromResult(Proxy<IAscensionLevelDetailsWindowViewController, Answers>(_ => { })))).As<IAscensionLevelDetailsWindowResolver>();
+            Task.FromResult(
+                Proxy<IAscensionLevelDetailsWindowViewController, Answers>(_ => { })))).As<IAscensionLevelDetailsWindowResolver>();
         container.RegisterInstance(Proxy<IItemSelectionWindowResolver, Answers>(answers => answers.Answer = (_, _) =>
             Task.FromResult(_picker.Window))).As<IItemSelectionWindowResolver>();
         container.RegisterInstance(Proxy<ICharacterElixirService, Answers>(answers => answers.Answer = (name, _) =>
@@ -251,7 +252,8 @@ public sealed class CharacterDetailsScreenTests : ClientTest
     }
 
     private CharacterDetailsView View =>
-        Host.Engine.Scenes.SelectMany(scene => scene.Roots).Select(root => root.SceneObject.Find<CharacterDetailsView>()).OfType<CharacterDetailsView>().Single();
+        Host.Engine.Scenes.SelectMany(scene => scene.Roots).Select(root => root.SceneObject.Find<CharacterDetailsView>())
+            .OfType<CharacterDetailsView>().Single();
 
     private void Prepare()
     {

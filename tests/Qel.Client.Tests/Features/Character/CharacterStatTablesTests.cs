@@ -55,7 +55,8 @@ public sealed class CharacterStatTablesTests
         var rows = groups.SelectMany(group => group.Stats).ToDictionary(row => row.Key, row => row.Value);
         Assert.Equal(("Human", "fire 2", "12345678901"), (rows["Race"], rows["Element"], rows["HP"]));
         Assert.Equal(("96", "5.0%", "150.0%"), (rows["Accuracy"], rows["Crit Chance"], rows["Crit Mult"]));
-        Assert.Equal(("20.0%", "12.5%", "74.4", "2.1"), (rows["Damage Resist"], rows["Fire Resist"], rows["HP per Level"], rows["Str per Level"]));
+        Assert.Equal(("20.0%", "12.5%", "74.4", "2.1"),
+            (rows["Damage Resist"], rows["Fire Resist"], rows["HP per Level"], rows["Str per Level"]));
         Assert.Equal(31, rows.Count);
     }
 
@@ -64,7 +65,8 @@ public sealed class CharacterStatTablesTests
     {
         var groups = CharacterStatTables.ForClass(Class(), _localization, _text);
 
-        Assert.Equal([CharacterStatGroupType.MainParams, CharacterStatGroupType.GrowingParams], groups.Select(group => group.StatGroupType));
+        Assert.Equal([CharacterStatGroupType.MainParams, CharacterStatGroupType.GrowingParams],
+            groups.Select(group => group.StatGroupType));
         Assert.Equal(
             ["Human", "neutral 0", "620", "14", "4", "8"],
             groups[0].Stats.Select(row => row.Value));
@@ -78,7 +80,8 @@ public sealed class CharacterStatTablesTests
         var english = BuiltContent.LoadDictionary("Game", "en");
         var german = BuiltContent.LoadDictionary("Game", "de");
         string[] ascensionLines = ["Level cap", "HP per level", "STR per level", "INT per level", "DEX per level"];
-        var labels = CharacterStatTables.ForHero(new BattleCharacterPayload(), Class(), new CharacterPerLevelStatsPayload(), _localization, _text)
+        var labels = CharacterStatTables.ForHero(new BattleCharacterPayload(), Class(), new CharacterPerLevelStatsPayload(),
+            _localization, _text)
             .SelectMany(group => group.Stats)
             .Concat(MonsterDetailsViewController.GetStats(new BattleMonsterPayload(), _text))
             .Select(row => row.Key)

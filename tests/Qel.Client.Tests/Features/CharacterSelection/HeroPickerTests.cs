@@ -37,7 +37,8 @@ public sealed class HeroPickerTests
         };
         picker.OnInit();
 
-        _ = picker.Show(new CharacterSelectionRequest([Hero(11, 1), Hero(12, 99), Hero(13, 1)], null, new ItemBasePayload { ItemBaseId = 5 }));
+        _ = picker.Show(
+            new CharacterSelectionRequest([Hero(11, 1), Hero(12, 99), Hero(13, 1)], null, new ItemBasePayload { ItemBaseId = 5 }));
 
         Assert.Equal([11, 13], made.SelectMany(row => CallRecorder.Of(row).CallsTo(nameof(ICharacterSelectionOptionViewController.Setup)))
             .Select(args => ((BattleCharacterPayload)args[0]!).Id));

@@ -138,7 +138,8 @@ public sealed class ChatServiceTests
         Assert.True(_service.HasUnreadGuildChatMessages);
     }
 
-    private static GuildChatMessagePayload Guild(string id, DateTime date) => new() { Id = id, Date = date, ChatMessageType = ChatMessageType.GuildTextMessage };
+    private static GuildChatMessagePayload Guild(string id, DateTime date) =>
+        new() { Id = id, Date = date, ChatMessageType = ChatMessageType.GuildTextMessage };
 
     /// <summary>Answers what the test set, or fails as the server would, and writes down each request with its form.</summary>
     public class FakeApi : DispatchProxy
@@ -178,7 +179,8 @@ public sealed class ChatServiceTests
         protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => targetMethod!.Name switch
         {
             nameof(IPlayerPrefsService.SetValue) => Values[(string)args![0]!] = args[1],
-            nameof(IPlayerPrefsService.GetValue) when args!.Length == 2 => Values.TryGetValue((string)args[0]!, out var value) ? value : args[1],
+            nameof(IPlayerPrefsService.GetValue) when args!.Length == 2 =>
+                Values.TryGetValue((string)args[0]!, out var value) ? value : args[1],
             _ => null,
         };
     }

@@ -41,7 +41,8 @@ public sealed class ChatTextFormattingServiceTests
     [InlineData("Ann", null, "x</no</noparse>parse>y", "<color=#f3e8d7><b><noparse>Ann</noparse></b></color>: <noparse>xy</noparse>")]
     public void A_players_line_shows_its_names_and_text_literally(string sender, string? guild, string text, string expected)
     {
-        var message = Message(ChatMessageType.GlobalTextMessage, new ChatMessageTextDataPayload { SenderName = sender, SenderGuildName = guild, Text = text });
+        var message = Message(ChatMessageType.GlobalTextMessage,
+            new ChatMessageTextDataPayload { SenderName = sender, SenderGuildName = guild, Text = text });
 
         Assert.Equal(expected, _formatting.FormatChatMessageShortString(message));
     }
@@ -65,7 +66,8 @@ public sealed class ChatTextFormattingServiceTests
     [Fact]
     public void An_event_names_its_player_literally_and_a_private_line_formats_as_nothing()
     {
-        var left = Message(ChatMessageType.GuildMemberLeft, new GuildMemberLeftEventPayload { Player = new PlayerReferencePayload { PlayerName = "<color=red>X" } });
+        var left = Message(ChatMessageType.GuildMemberLeft,
+            new GuildMemberLeftEventPayload { Player = new PlayerReferencePayload { PlayerName = "<color=red>X" } });
         var whisper = Message(ChatMessageType.PrivateTextMessage, new ChatMessageTextDataPayload { Text = "psst" });
 
         Assert.Equal("<noparse><color=red>X</noparse> left.", _formatting.FormatChatMessageShortString(left));
@@ -81,7 +83,8 @@ public sealed class ChatTextFormattingServiceTests
             Executor = new PlayerReferencePayload { PlayerName = "Bo" },
         });
 
-        Assert.Equal("<noparse>{executorName}</noparse> was expelled by <noparse>Bo</noparse>.", _formatting.FormatChatMessageShortString(kicked));
+        Assert.Equal("<noparse>{executorName}</noparse> was expelled by <noparse>Bo</noparse>.",
+            _formatting.FormatChatMessageShortString(kicked));
     }
 
     private static ChatMessagePayload Message(ChatMessageType type, object data) => JsonSerializer.Deserialize<ChatMessagePayload>(

@@ -30,7 +30,8 @@ public sealed class ExpandedChatChannelTests : IDisposable
             (nameof(IExpandedChatView.SetInputMessageText), args => _field = (string)args[0]!));
         _chat = CallRecorder.Create<IChatService>(
             ("get_" + nameof(IChatService.GlobalChatChannelId), _ => 0),
-            (nameof(IChatService.SetSelectedGlobalChatChannel), _ => _fails ? Task.FromException(new HttpRequestException("refused")) : Task.CompletedTask),
+            (nameof(IChatService.SetSelectedGlobalChatChannel),
+                _ => _fails ? Task.FromException(new HttpRequestException("refused")) : Task.CompletedTask),
             (nameof(IChatService.SendGlobalChatMessage), _ => _sent.Task));
         var window = new ExpandedChatViewController(
             _chat,
@@ -39,7 +40,8 @@ public sealed class ExpandedChatChannelTests : IDisposable
             CallRecorder.Create<IControllerFactory>(),
             CallRecorder.Create<IUserModelResolver>(),
             CallRecorder.Create<IServerSettingsResolver>(),
-            CallRecorder.Create<ILocalizationService>((nameof(ILocalizationService.GetString), args => new LocalizedString(null, null, null, ((LocalizationKey)args[0]!).Key))),
+            CallRecorder.Create<ILocalizationService>(
+                (nameof(ILocalizationService.GetString), args => new LocalizedString(null, null, null, ((LocalizationKey)args[0]!).Key))),
             CallRecorder.Create<INavigationService>(),
             _engine)
         { View = _view };
@@ -58,12 +60,16 @@ public sealed class ExpandedChatChannelTests : IDisposable
     {
         _fails = fails;
 
-        Dropdown.Raise(nameof(IMultiSelectDropdownView.ValueChanged), _view.GlobalChannelMultiSelectDropdown, new MultiSelectDropdownValueChangedEventArgs([2]));
+        Dropdown.Raise(nameof(IMultiSelectDropdownView.ValueChanged), _view.GlobalChannelMultiSelectDropdown,
+            new MultiSelectDropdownValueChangedEventArgs([2]));
 
         Assert.Equal([2], CallRecorder.Of(_chat).CallsTo(nameof(IChatService.SetSelectedGlobalChatChannel)).Select(args => (int)args[0]!));
-        Assert.Equal(reset, Dropdown.CallsTo(nameof(IMultiSelectDropdownView.SetOptionOnWithoutNotify)).Select(args => $"{args[0]}:{args[1]}"));
+        Assert.Equal(
+            reset, Dropdown.CallsTo(nameof(IMultiSelectDropdownView.SetOptionOnWithoutNotify)).Select(args => $"{args[0]}:{args[1]}"));
         Assert.Equal(tabTexts, CallRecorder.Of(_view.GlobalMessagesTab).CallsTo("SetText").Count());
-        Assert.Equal([false, true], CallRecorder.Of(_view).CallsTo(nameof(IExpandedChatView.SetGlobalChannelSelectionButtonInteractable)).Select(args => (bool)args[0]!));
+        Assert.Equal([false, true],
+            CallRecorder.Of(_view).CallsTo(nameof(IExpandedChatView.SetGlobalChannelSelectionButtonInteractable))
+                .Select(args => (bool)args[0]!));
     }
 
     [Theory]
@@ -88,7 +94,8 @@ public sealed class ExpandedChatChannelTests : IDisposable
             _sent.SetResult();
         }
 
-        Assert.Equal(["Anyone for the tower?"], CallRecorder.Of(_chat).CallsTo(nameof(IChatService.SendGlobalChatMessage)).Select(args => (string)args[0]!));
+        Assert.Equal(["Anyone for the tower?"],
+            CallRecorder.Of(_chat).CallsTo(nameof(IChatService.SendGlobalChatMessage)).Select(args => (string)args[0]!));
         Assert.Equal(field, _field);
     }
 }

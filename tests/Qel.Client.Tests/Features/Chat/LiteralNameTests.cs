@@ -25,7 +25,8 @@ public sealed class LiteralNameTests : ClientTest
         line.SetPlayerName(Typed);
         line.SetMessageText(Typed);
 
-        Assert.Equal((true, Typed, true, Typed), (line.NameLabel!.IsLiteral, line.NameLabel.Text, line.MessageLabel!.IsLiteral, line.MessageLabel.Text));
+        Assert.Equal((true, Typed, true, Typed),
+            (line.NameLabel!.IsLiteral, line.NameLabel.Text, line.MessageLabel!.IsLiteral, line.MessageLabel.Text));
     }
 
     [Fact]
@@ -36,7 +37,8 @@ public sealed class LiteralNameTests : ClientTest
         window.SetWindowTitle(Typed);
         window.SetGuildNameLabel(Typed);
 
-        Assert.Equal((true, Typed, true, Typed), (window.TitleLabel!.IsLiteral, window.TitleLabel.Text, window.GuildNameLabel!.IsLiteral, window.GuildNameLabel.Text));
+        Assert.Equal((true, Typed, true, Typed),
+            (window.TitleLabel!.IsLiteral, window.TitleLabel.Text, window.GuildNameLabel!.IsLiteral, window.GuildNameLabel.Text));
     }
 
     [Fact]
@@ -51,7 +53,8 @@ public sealed class LiteralNameTests : ClientTest
         card.SetPlayerName(Typed);
         card.SetGuildName(Typed);
 
-        Assert.All([row.NameLabel!, row.GuildNameLabel!, card.PlayerNameLabel!, card.GuildName!], label => Assert.Equal((true, Typed), (label.IsLiteral, label.Text)));
+        Assert.All([row.NameLabel!, row.GuildNameLabel!, card.PlayerNameLabel!, card.GuildName!],
+            label => Assert.Equal((true, Typed), (label.IsLiteral, label.Text)));
     }
 
     private SceneObject Build(string template, params string[] bundles)

@@ -37,7 +37,8 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
         CallRecorder.Of(_navigation).Answers[nameof(INavigationService.NavigateBack)] = _ => _handler.HandleNavigateFrom(null);
     }
 
-    private CurrencyDetailsWindowView View => Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<CurrencyDetailsWindowView>()).Single(view => view is not null)!;
+    private CurrencyDetailsWindowView View =>
+        Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<CurrencyDetailsWindowView>()).Single(view => view is not null)!;
 
     [Fact]
     public void The_information_window_names_and_explains_the_currency_and_offers_nothing_to_buy()
@@ -67,7 +68,8 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
     public async Task The_exchange_totals_the_chosen_units_and_hands_the_choice_to_the_market_when_left()
     {
         var offer = new StoreItemPayload { Id = 3, Currency = CurrencyType.Diamonds, CurrencyReward = CurrencyType.Gold, Price = 1200 };
-        var bought = new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload(), offer, allowBuyCurrency: true, currencyAmountAvailable: 5);
+        var bought = new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload(), offer, allowBuyCurrency: true,
+            currencyAmountAvailable: 5);
         Finish(() => _handler.Handle(bought, null));
         Host.Step(2);
         Assert.Equal(("1,200 x 1", "1200"), (View.BuyAmountLabel.Text, View.ExchangePriceLabel.Text));
@@ -82,7 +84,8 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
         Assert.Equal((true, 4L), (result.Confirmed, result.CurrencyAmountSelected));
 
         // Left by the back key, an exchange is not confirmed; the information window that follows hides the buy controls again.
-        var left = new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload(), offer, allowBuyCurrency: true, currencyAmountAvailable: 0);
+        var left = new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload(), offer, allowBuyCurrency: true,
+            currencyAmountAvailable: 0);
         Finish(() => _handler.Handle(left, null));
         Assert.False(View.BuyButton.IsInteractable);
         Assert.False(View.BuyControlsContainer.ActiveSelf);
@@ -100,7 +103,8 @@ public sealed class CurrencyDetailsWindowTests : ClientTest
     public async Task An_exchange_whose_window_another_request_takes_is_declined_and_comes_back_only_explaining()
     {
         var offer = new StoreItemPayload { Id = 3, Currency = CurrencyType.Diamonds, CurrencyReward = CurrencyType.Gold, Price = 1200 };
-        var exchange = new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload(), offer, allowBuyCurrency: true, currencyAmountAvailable: 5);
+        var exchange = new StoreCurrencyDetailsWindowNavigationRequest(new StoreItemInfoPayload(), offer, allowBuyCurrency: true,
+            currencyAmountAvailable: 5);
         Finish(() => _handler.Handle(exchange, null));
         Host.Step(2);
         Assert.True(View.BuyButton.IsVisible);

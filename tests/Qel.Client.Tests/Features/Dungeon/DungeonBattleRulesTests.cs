@@ -45,7 +45,8 @@ public sealed class DungeonBattleRulesTests
         var lure = new ItemPayload { ItemId = 3 };
         var rune = new ItemPayload { ItemId = 2 };
 
-        Assert.Equal([food, rune, lure], DungeonBattleViewController.Boosters(new BattleSessionPayload { LureItem = lure, RuneItem = rune, FoodItem = food }));
+        Assert.Equal([food, rune, lure],
+            DungeonBattleViewController.Boosters(new BattleSessionPayload { LureItem = lure, RuneItem = rune, FoodItem = food }));
         Assert.Equal([food, lure], DungeonBattleViewController.Boosters(new BattleSessionPayload { LureItem = lure, FoodItem = food }));
         Assert.Empty(DungeonBattleViewController.Boosters(new BattleSessionPayload()));
     }
@@ -60,6 +61,7 @@ public sealed class DungeonBattleRulesTests
         var lure = modifier is null ? null : new ItemPayload { BossTimeModifier = modifier < 0 ? null : modifier };
         var session = new BattleSessionPayload { LureItem = lure };
 
-        Assert.Equal(seconds, DungeonBattleViewController.GetBossIntervalSeconds(new DungeonPayload { BossEncounterTime = 60 }, session), 3);
+        Assert.Equal(
+            seconds, DungeonBattleViewController.GetBossIntervalSeconds(new DungeonPayload { BossEncounterTime = 60 }, session), 3);
     }
 }

@@ -121,7 +121,8 @@ public sealed class DungeonBattleUnderlayTests : ClientTest
         var copy = Host.Engine.EntryScene.Add(library.Get("DungeonBattleUnderlay").Clone());
         copy.SetActive(true);
         var view = copy.Find<DungeonBattleUnderlayView>()!;
-        var underlay = (DungeonBattleUnderlayViewController)Get<IControllerFactory>().Create<IDungeonBattleUnderlayViewController, IDungeonBattleUnderlayView>(view);
+        var underlay = (DungeonBattleUnderlayViewController)Get<IControllerFactory>()
+            .Create<IDungeonBattleUnderlayViewController, IDungeonBattleUnderlayView>(view);
         underlay.Setup(collected);
         Host.Step(2);
         return (underlay, view);
@@ -137,7 +138,8 @@ public sealed class DungeonBattleUnderlayTests : ClientTest
         Host.Step();
     }
 
-    private static List<SceneObject> Bags(DungeonBattleUnderlayView view) => [.. view.DropContainer.Children.Select(child => child.SceneObject)];
+    private static List<SceneObject> Bags(DungeonBattleUnderlayView view) =>
+        [.. view.DropContainer.Children.Select(child => child.SceneObject)];
 
     private static SceneObject Bag(DungeonBattleUnderlayView view, FormationPosition place) =>
         Bags(view).Single(bag => bag.Name.EndsWith("_" + place, StringComparison.Ordinal));

@@ -73,7 +73,8 @@ public sealed class DungeonNavigationServiceTests
         _calculated.Add(new BattleSessionPayload { SessionId = 3, DungeonId = Mosswood });
         _calls.FailNavigation = true;
 
-        await Assert.ThrowsAsync<InvalidOperationException>(() => Service().RequestOpenDungeon(new DungeonPayload { DungeonId = Mosswood }));
+        await Assert.ThrowsAsync<InvalidOperationException>(
+            () => Service().RequestOpenDungeon(new DungeonPayload { DungeonId = Mosswood }));
 
         Assert.Equal(["block", "stop music", "unblock"], _calls.Blocker);
     }
@@ -84,7 +85,8 @@ public sealed class DungeonNavigationServiceTests
         _calculated.Add(new BattleSessionPayload { SessionId = 3, DungeonId = Mosswood });
         _calls.FailBattle = true;
 
-        await Assert.ThrowsAsync<InvalidOperationException>(() => Service().RequestOpenDungeon(new DungeonPayload { DungeonId = Mosswood }));
+        await Assert.ThrowsAsync<InvalidOperationException>(
+            () => Service().RequestOpenDungeon(new DungeonPayload { DungeonId = Mosswood }));
 
         Assert.Null(_calls.Navigated);
         Assert.Equal(["block", "stop music", "unblock"], _calls.Blocker);
@@ -132,7 +134,8 @@ public sealed class DungeonNavigationServiceTests
     private static SystemMessagePayload Report(int sessionId) => new()
     {
         SystemMessageType = SystemMessageType.BattleSessionReport,
-        Data = JsonSerializer.SerializeToNode(new BattleSessionReportData { Id = sessionId, DungeonId = Mosswood }, JsonSettings.Default) as JsonObject,
+        Data = JsonSerializer.SerializeToNode(new BattleSessionReportData { Id = sessionId, DungeonId = Mosswood },
+            JsonSettings.Default) as JsonObject,
     };
 
     private sealed class Calls

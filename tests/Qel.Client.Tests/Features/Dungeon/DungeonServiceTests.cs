@@ -51,7 +51,8 @@ public sealed class DungeonServiceTests
         DungeonBattleCalculatedEventArgs? raised = null;
         _service.DungeonBattleCalculated += (_, args) => raised = args;
 
-        var battle = Arrive(5, "a", duration: 12, offset: 2, dungeonExp: 40, newItems: [new ItemPayload { ItemId = 9, ItemBaseId = 3, Count = 1 }]);
+        var battle = Arrive(5, "a", duration: 12, offset: 2, dungeonExp: 40,
+            newItems: [new ItemPayload { ItemId = 9, ItemBaseId = 3, Count = 1 }]);
 
         Assert.Same(battle, await _service.GetBattleInfo(5));
         Assert.NotNull(raised);
@@ -150,7 +151,8 @@ public sealed class DungeonServiceTests
         {
             BattleSession = new BattleSessionPayload { SessionId = 5, DungeonId = 1, Finished = true },
         });
-        await _service.StartSession(new SendCharactersToDungeonRequestPayload { DungeonId = 1, Characters = [new CharacterRequestPayload { CharacterId = 1 }] });
+        await _service.StartSession(
+            new SendCharactersToDungeonRequestPayload { DungeonId = 1, Characters = [new CharacterRequestPayload { CharacterId = 1 }] });
 
         var look = _service.GetBattleInfo(5);
         Assert.False(look.IsCompleted);
@@ -255,7 +257,8 @@ public sealed class DungeonServiceTests
     {
         _service.OnEvent(new DungeonSeasonEndEventData { DungeonId = 3, Rank = 7, Runs = 2 });
 
-        Assert.Equal((1, 0L, (int?)7), (Model.GetDungeonProgress(3)!.Level, Model.GetDungeonProgress(3)!.CurrentExp, Model.GetDungeonProgress(3)!.LastRank));
+        Assert.Equal((1, 0L, (int?)7),
+            (Model.GetDungeonProgress(3)!.Level, Model.GetDungeonProgress(3)!.CurrentExp, Model.GetDungeonProgress(3)!.LastRank));
         Assert.Equal(2, Model.DungeonSeasonRuns);
     }
 

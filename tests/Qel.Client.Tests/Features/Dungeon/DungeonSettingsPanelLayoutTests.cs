@@ -43,11 +43,14 @@ public sealed class DungeonSettingsPanelLayoutTests : ClientTest
                 var room = label.RectTransform.Size;
                 var scale = label.DrawnFontSize / label.FontSize;
                 var drawn = label.Measure(label.Wraps ? room.X / scale : float.PositiveInfinity) * scale;
-                Assert.True(label.DrawnFontSize >= 30, $"{slot.SceneObject.Name}'s {label.SceneObject.Name} shrank to {label.DrawnFontSize}");
-                Assert.True(drawn.X <= room.X + 1 && drawn.Y <= room.Y + 1, $"{slot.SceneObject.Name}'s {label.SceneObject.Name} takes {drawn} of {room}");
+                Assert.True(label.DrawnFontSize >= 30,
+                    $"{slot.SceneObject.Name}'s {label.SceneObject.Name} shrank to {label.DrawnFontSize}");
+                Assert.True(drawn.X <= room.X + 1 && drawn.Y <= room.Y + 1,
+                    $"{slot.SceneObject.Name}'s {label.SceneObject.Name} takes {drawn} of {room}");
 
                 var bounds = label.RectTransform.WorldBounds;
-                Assert.True(bounds.Min.Y >= row.Min.Y + rim - 0.001f && bounds.Max.Y <= row.Max.Y - rim + 0.001f, $"{slot.SceneObject.Name}'s {label.SceneObject.Name} runs onto its row's rim");
+                Assert.True(bounds.Min.Y >= row.Min.Y + rim - 0.001f && bounds.Max.Y <= row.Max.Y - rim + 0.001f,
+                    $"{slot.SceneObject.Name}'s {label.SceneObject.Name} runs onto its row's rim");
             }
         }
     }

@@ -62,8 +62,10 @@ public sealed class DungeonWindowTests : ClientTest
         var rows = Rows(window);
         Assert.Equal("Level 4", ((DungeonDetailsWindowView)window.View).DungeonLevelLabel!.Text);
         Assert.Equal("4", ((DungeonDetailsWindowView)window.View).NumElixirsLabel!.Text);
-        Assert.All(rows.Where(row => int.Parse(row.LevelLabel!.Text, CultureInfo.InvariantCulture) <= 4), row => Assert.True(row.SegmentContainerUnlocked!.ActiveSelf));
-        Assert.All(rows.Where(row => int.Parse(row.LevelLabel!.Text, CultureInfo.InvariantCulture) > 4), row => Assert.True(row.SegmentContainerLocked!.ActiveSelf));
+        Assert.All(rows.Where(row => int.Parse(row.LevelLabel!.Text, CultureInfo.InvariantCulture) <= 4),
+            row => Assert.True(row.SegmentContainerUnlocked!.ActiveSelf));
+        Assert.All(rows.Where(row => int.Parse(row.LevelLabel!.Text, CultureInfo.InvariantCulture) > 4),
+            row => Assert.True(row.SegmentContainerLocked!.ActiveSelf));
         Assert.Single(rows, row => row.ProgressBarSegmentCompletedLast!.ActiveSelf);
         Assert.Equal("4", rows.Single(row => row.ProgressBarSegmentCompletedLast!.ActiveSelf).LevelLabel!.Text);
         var cruel = rows.Single(row => row.LevelLabel!.Text == "4");
@@ -122,7 +124,8 @@ public sealed class DungeonWindowTests : ClientTest
         var view = (DungeonProgressBarView)bar.View;
         Host.Step(20);
         Assert.Equal(shares.Length, Markers(bar).Count);
-        Assert.Equal(shares.Select(share => share * view.Width), Markers(bar).Select(marker => ((RectTransform)marker.Transform).AnchoredPosition.X), new Tolerance(0.5f));
+        Assert.Equal(shares.Select(share => share * view.Width),
+            Markers(bar).Select(marker => ((RectTransform)marker.Transform).AnchoredPosition.X), new Tolerance(0.5f));
     }
 
     [Fact]
@@ -148,14 +151,16 @@ public sealed class DungeonWindowTests : ClientTest
     public void Crowded_boss_markers_keep_apart_and_keep_the_next_boss_in_sight(int fought)
     {
         var bar = ProgressBar(total: 900, interval: 20, offset: 0);
-        bar.SetProgressBarValue(0.2f, currentBattleIsBoss: false, [.. Enumerable.Range(0, fought).Select(_ => new BossFightInfoPayload { IsWon = true })]);
+        bar.SetProgressBarValue(0.2f, currentBattleIsBoss: false,
+            [.. Enumerable.Range(0, fought).Select(_ => new BossFightInfoPayload { IsWon = true })]);
         Host.Step(20);
 
         var markers = Markers(bar);
         Assert.Equal(45, markers.Count);
         var shown = markers.Where(marker => marker.SceneObject.ActiveSelf).Select(marker => (RectTransform)marker.Transform).ToList();
         Assert.True(shown.Count > 1);
-        Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.True(pair.Second.AnchoredPosition.X - pair.First.AnchoredPosition.X >= pair.First.Size.X - 0.5f));
+        Assert.All(shown.Zip(shown.Skip(1)),
+            pair => Assert.True(pair.Second.AnchoredPosition.X - pair.First.AnchoredPosition.X >= pair.First.Size.X - 0.5f));
         Assert.Same(markers[fought], bar.GetNextBossIndicator());
         Assert.True(markers[fought].SceneObject.ActiveSelf);
     }
@@ -164,7 +169,8 @@ public sealed class DungeonWindowTests : ClientTest
     public void The_session_bar_marks_fought_bosses_the_current_fight_and_counts_down_to_the_next()
     {
         var bar = ProgressBar(total: 3600, interval: 900, offset: 0);
-        bar.SetProgressBarValue(0.5f, currentBattleIsBoss: true, [new BossFightInfoPayload { IsWon = true }, new BossFightInfoPayload { IsWon = false }]);
+        bar.SetProgressBarValue(0.5f, currentBattleIsBoss: true,
+            [new BossFightInfoPayload { IsWon = true }, new BossFightInfoPayload { IsWon = false }]);
         bar.SetCurrentSessionTime(TimeSpan.FromSeconds(1850), Time.GetUtcNow().UtcDateTime);
         bar.StartCountdown();
         Host.Step(20);
@@ -283,7 +289,8 @@ public sealed class DungeonWindowTests : ClientTest
         var copy = Library.Get("DungeonExpProgressBar").Clone(OnCanvas());
         copy.SetActive(true);
         Get<IViewLocalizationService>().LocalizeViewComponents(copy);
-        var controller = Get<IControllerFactory>().Create<IDungeonExpProgressBarViewController, IDungeonExpProgressBarView>(copy.Find<DungeonExpProgressBarView>()!);
+        var controller = Get<IControllerFactory>()
+            .Create<IDungeonExpProgressBarViewController, IDungeonExpProgressBarView>(copy.Find<DungeonExpProgressBarView>()!);
         controller.Setup(dungeon, opensDetails);
         return controller;
     }
@@ -293,7 +300,8 @@ public sealed class DungeonWindowTests : ClientTest
         BuiltContent.AddDictionary(Get<ILocalizationService>());
         var copy = Library.Get("DungeonProgressBar").Clone(OnCanvas());
         copy.SetActive(true);
-        var controller = Get<IControllerFactory>().Create<IDungeonProgressBarViewController, IDungeonProgressBarView>(copy.Find<DungeonProgressBarView>()!);
+        var controller = Get<IControllerFactory>()
+            .Create<IDungeonProgressBarViewController, IDungeonProgressBarView>(copy.Find<DungeonProgressBarView>()!);
         Finish(() => controller.Setup(TimeSpan.FromSeconds(total), TimeSpan.FromSeconds(interval), TimeSpan.FromSeconds(offset), showTotalTime: false));
         return controller;
     }
@@ -357,7 +365,8 @@ public sealed class DungeonWindowTests : ClientTest
         {
             nameof(IUIAssetResolver.GetAsset) => Task.FromResult(Source.Library.Get((string)args![0]!)),
             nameof(IUIAssetResolver.GetSprite) => Source._assets.FindAsset(typeof(Sprite), (string)args![0]!),
-            nameof(IUIAssetResolver.TryGetTemplateAsync) => Task.FromResult<SceneObject?>(Source.Library.Has((string)args![0]!) ? Source.Library.Get((string)args[0]!) : null),
+            nameof(IUIAssetResolver.TryGetTemplateAsync) =>
+                Task.FromResult<SceneObject?>(Source.Library.Has((string)args![0]!) ? Source.Library.Get((string)args[0]!) : null),
             _ => throw new NotSupportedException(targetMethod?.Name),
         };
     }

@@ -48,7 +48,9 @@ public sealed class DungeonReportLayoutTests : ClientTest
         }
 
         var unit = view.ProgressViews[0].ExperienceDeltaLabel!.RectTransform.WorldBounds.Width / view.ProgressViews[0].ExperienceDeltaLabel!.RectTransform.Size.X;
-        Assert.All(spans.Zip(spans.Skip(1)), pair => Assert.True(pair.Second.Left - pair.First.Right >= Gap * unit, $"{experience}: {(pair.Second.Left - pair.First.Right) / unit} apart"));
+        Assert.All(spans.Zip(spans.Skip(1)),
+            pair => Assert.True(pair.Second.Left - pair.First.Right >= Gap * unit,
+                $"{experience}: {(pair.Second.Left - pair.First.Right) / unit} apart"));
         if (Environment.GetEnvironmentVariable("QEL_SHOTS") is { Length: > 0 } folder)
         {
             File.WriteAllBytes(Path.Combine(folder, $"dungeon_report_{experience.Length}.png"), Host.CapturePng());

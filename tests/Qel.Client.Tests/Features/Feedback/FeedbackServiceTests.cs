@@ -32,7 +32,8 @@ public sealed class FeedbackServiceTests : ClientTest
         Send(service, "Again", "ada@example.com");
 
         var first = _api.Bodies[0];
-        Assert.Equal(Enumerable.Range(46, 255).Select(number => $"m{number}"), first["client_log"]!.AsArray().Select(entry => (string?)entry!["text"]));
+        Assert.Equal(Enumerable.Range(46, 255).Select(number => $"m{number}"),
+            first["client_log"]!.AsArray().Select(entry => (string?)entry!["text"]));
         Assert.Equal(("It froze", null, null, 3), ((string?)first["report_text"], (string?)first["session_id"], (string?)first["email"],
             (int)first["client_log"]![0]!["log_type"]!));
         Assert.True(first.AsObject().ContainsKey("email") && first.AsObject().ContainsKey("session_id"));
@@ -50,7 +51,8 @@ public sealed class FeedbackServiceTests : ClientTest
         Send(service, "", "");
 
         Assert.Equal("[]", _api.Bodies.Single()["client_log"]!.ToJsonString());
-        Assert.Equal((HttpVerb.Post, "/user/add_bug_report", ""), (_api.Requests[0].Verb, _api.Requests[0].Path, (string?)_api.Bodies[0]["email"]));
+        Assert.Equal((HttpVerb.Post, "/user/add_bug_report", ""),
+            (_api.Requests[0].Verb, _api.Requests[0].Path, (string?)_api.Bodies[0]["email"]));
     }
 
     [Fact]
@@ -63,9 +65,12 @@ public sealed class FeedbackServiceTests : ClientTest
         Assert.Equal("k7m2p9x4q1", Send(service, "Lost", null));
 
         var raw = _http.Requests.Single();
-        Assert.Equal((HttpVerb.Post, "http://game.test/api/user/add_bug_report", null), (raw.Verb, raw.Uri!.OriginalString, raw.Headers?.GetValueOrDefault("Authorization")));
+        Assert.Equal((HttpVerb.Post, "http://game.test/api/user/add_bug_report", null),
+            (raw.Verb, raw.Uri!.OriginalString, raw.Headers?.GetValueOrDefault("Authorization")));
         Assert.Equal(_api.RawBodies.Single(), raw.JsonData);
-        Assert.Contains(Logged, entry => entry.Message == "Failed to upload bug report using api service, re-trying using http service and raw http request");
+        Assert.Contains(
+            Logged, entry =>
+                entry.Message == "Failed to upload bug report using api service, re-trying using http service and raw http request");
 
         // The retry's error line is among what the next report sends.
         Send(service, "Lost again", null);
@@ -100,7 +105,8 @@ public sealed class FeedbackServiceTests : ClientTest
         Logged.Clear();
     }
 
-    private FeedbackService Create(EngineLog console) => new(_api, _http, Get<IJsonService>(), Get<IAnalyticsService>(), Get<ILogService>(), console, Time);
+    private FeedbackService Create(EngineLog console) =>
+        new(_api, _http, Get<IJsonService>(), Get<IAnalyticsService>(), Get<ILogService>(), console, Time);
 
     private string? Send(FeedbackService service, string text, string? email)
     {

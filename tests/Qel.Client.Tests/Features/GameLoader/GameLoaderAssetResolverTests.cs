@@ -25,21 +25,26 @@ public sealed class GameLoaderAssetResolverTests : ClientTest
             ["cache game_loader.assetbundle kept", "shipped audio_game_loader.assetbundle", "shipped audio_master.assetbundle kept"],
             _bundles.Loads.Order());
         Assert.Equal(2, Logged.Count(entry => entry.Message.Contains("(using streaming asset bundle): ")));
-        Assert.Single(Logged, entry => entry.Message.StartsWith("Preloading game loader bundle (using cached bundle): ", StringComparison.Ordinal));
+        Assert.Single(
+            Logged, entry => entry.Message.StartsWith("Preloading game loader bundle (using cached bundle): ", StringComparison.Ordinal));
     }
 
     [Fact]
     public void What_needs_a_bundle_names_the_bundle_that_is_missing()
     {
-        AssertFails<AssetResolverException>("Failed to load asset: asset bundle game_loader.assetbundle is not loaded", () => Resolver.GetSprite("bar"));
+        AssertFails<AssetResolverException>("Failed to load asset: asset bundle game_loader.assetbundle is not loaded",
+            () => Resolver.GetSprite("bar"));
         AssertFails<AssetResolverException>(
-            "Failed to load asset: asset bundle audio_master.assetbundle is not loaded", () => Finish(() => Resolver.PreloadGameLoaderAudioBank()));
+            "Failed to load asset: asset bundle audio_master.assetbundle is not loaded", () =>
+                Finish(() => Resolver.PreloadGameLoaderAudioBank()));
 
         Finish(() => Resolver.PreloadBundles());
 
-        AssertFails<AssetResolverException>("Failed to load sprite: sprite atlas LoadingScreenSpriteAtlas is not loaded", () => Resolver.GetSprite("bar"));
+        AssertFails<AssetResolverException>("Failed to load sprite: sprite atlas LoadingScreenSpriteAtlas is not loaded",
+            () => Resolver.GetSprite("bar"));
         AssertFails<InvalidOperationException>(
-            "Failed to Load sprite atlas LoadingScreenSpriteAtlas, atlas was not preloaded", () => Resolver.GetAtlas("LoadingScreenSpriteAtlas", null));
+            "Failed to Load sprite atlas LoadingScreenSpriteAtlas, atlas was not preloaded", () =>
+                Resolver.GetAtlas("LoadingScreenSpriteAtlas", null));
         Finish(() => Resolver.PreloadGameLoaderSpriteAtlas());
         AssertFails<AssetResolverException>(
             "GameLoaderAssetResolver failed to load sprite atlas with tag: Other (unknown tag)", () => Resolver.GetAtlas("Other", null));
@@ -61,7 +66,8 @@ public sealed class GameLoaderAssetResolverTests : ClientTest
         Assert.False(_bundles.Atlas.IsDisposed);
 
         AssertFails<AssetResolverException>(
-            "Failed to load asset: asset bundle audio_game_loader.assetbundle is not loaded", () => Finish(() => Resolver.PreloadGameLoaderAudioBank()));
+            "Failed to load asset: asset bundle audio_game_loader.assetbundle is not loaded", () =>
+                Finish(() => Resolver.PreloadGameLoaderAudioBank()));
         Assert.Equal(["audio_game_loader.assetbundle"], _bundles.Unloaded);
         Finish(() => Resolver.PreloadBundles());
         Assert.Equal(4, _bundles.Loads.Count);
@@ -76,7 +82,8 @@ public sealed class GameLoaderAssetResolverTests : ClientTest
         ((IDisposable)Resolver).Dispose();
 
         Assert.Equal(["audio_game_loader.assetbundle", "game_loader.assetbundle"], _bundles.Unloaded);
-        AssertFails<AssetResolverException>("Failed to load asset: asset bundle game_loader.assetbundle is not loaded", () => Resolver.HasAsset("GameLoaderCanvas"));
+        AssertFails<AssetResolverException>("Failed to load asset: asset bundle game_loader.assetbundle is not loaded",
+            () => Resolver.HasAsset("GameLoaderCanvas"));
     }
 
     protected override void Override(ContainerBuilder container) => container.RegisterInstance(_bundles).As<IAssetBundleResolver>();
@@ -117,7 +124,8 @@ public sealed class GameLoaderAssetResolverTests : ClientTest
         public Task<IAssetBundleFacade> GetBundle(string bundleName, IProgress<float>? progress = null, bool forceCache = false) =>
             Load("cache", bundleName, forceCache);
 
-        public Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null, bool forceCache = false) =>
+        public Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null,
+            bool forceCache = false) =>
             Load("shipped", bundleName, forceCache);
 
         private Task<IAssetBundleFacade> Load(string source, string bundleName, bool forceCache)
@@ -139,7 +147,8 @@ public sealed class GameLoaderAssetResolverTests : ClientTest
 
             public Task<object> LoadAsset(string assetName, IProgress<float>? progress = null) => Task.FromResult<object>(owner.Atlas);
 
-            public Task<object> LoadAsset(string assetName, Type type, IProgress<float>? progress = null) => Task.FromResult<object>(owner.Atlas);
+            public Task<object> LoadAsset(string assetName, Type type, IProgress<float>? progress = null) =>
+                Task.FromResult<object>(owner.Atlas);
 
             public bool HasAsset(string assetName) => assetName == "GameLoaderCanvas";
 

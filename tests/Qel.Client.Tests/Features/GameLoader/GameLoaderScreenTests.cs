@@ -26,7 +26,8 @@ public sealed class GameLoaderScreenTests : ClientTest
         var mask = View.ProgressBarEndHighlightMask!;
         var width = mask.RectTransform.Rect.Width;
         var left = leftShare < 0 ? leftShare : width * leftShare - 150;
-        Assert.Equal((Math.Min(progress, 1), left, width * rightShare), (View.ProgressBar!.FillAmount, mask.Padding.Left, mask.Padding.Right));
+        Assert.Equal((Math.Min(progress, 1), left, width * rightShare),
+            (View.ProgressBar!.FillAmount, mask.Padding.Left, mask.Padding.Right));
     }
 
     [Fact]
@@ -36,12 +37,14 @@ public sealed class GameLoaderScreenTests : ClientTest
         var answer = Screen.ShowUpdateResourcesRequired(1_572_864);
         Host.Step();
 
-        Assert.Equal((true, false, false), (View.UpdateResourcesRequiredContainer!.ActiveSelf, View.LogoContainer!.ActiveSelf, View.ProgressContainer!.ActiveSelf));
+        Assert.Equal((true, false, false),
+            (View.UpdateResourcesRequiredContainer!.ActiveSelf, View.LogoContainer!.ActiveSelf, View.ProgressContainer!.ActiveSelf));
         Assert.False(answer.IsCompleted);
         Tap(View.UpdateResourcesButton!);
 
         Assert.True(answer.IsCompletedSuccessfully);
-        Assert.Equal((false, true, true), (View.UpdateResourcesRequiredContainer.ActiveSelf, View.LogoContainer.ActiveSelf, View.ProgressContainer.ActiveSelf));
+        Assert.Equal((false, true, true),
+            (View.UpdateResourcesRequiredContainer.ActiveSelf, View.LogoContainer.ActiveSelf, View.ProgressContainer.ActiveSelf));
     }
 
     [Fact]
@@ -80,7 +83,8 @@ public sealed class GameLoaderScreenTests : ClientTest
         Screen.ShowUpdateBinaryRequired("file:///usr/bin/xterm");
         Tap(View.UpdateBinaryButton!);
 
-        Assert.Equal(["https://store.example/qel", "https://store.example/qel"], Host.Engine.Device.OpenedUrls.Select(url => url.AbsoluteUri));
+        Assert.Equal(["https://store.example/qel", "https://store.example/qel"],
+            Host.Engine.Device.OpenedUrls.Select(url => url.AbsoluteUri));
         Assert.Single(Logged, entry => entry.Message.Contains("Refused to open the update address file:///usr/bin/xterm"));
         Logged.Clear();
     }

@@ -46,7 +46,8 @@ public sealed class GuildBossServiceTests
     [InlineData(null, 0, 3)] // never attempted
     public void Attempts_reset_at_midnight_utc(string? lastAttempt, int stored, int expected)
     {
-        Model.LastGuildBossAttempt = lastAttempt is null ? 0 : Unix(DateTime.Parse(lastAttempt, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal));
+        Model.LastGuildBossAttempt = lastAttempt is null ? 0 : Unix(DateTime.Parse(lastAttempt, CultureInfo.InvariantCulture,
+            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal));
         Model.GuildBossAttempts = stored;
 
         Assert.Equal(expected, _service.GetNumGuildBossAttempts());
@@ -94,7 +95,8 @@ public sealed class GuildBossServiceTests
 
         Assert.True(Boss.Defeated);
         var attacker = Assert.Single(Boss.GuildBossAttackers!);
-        Assert.Equal((5, 70, 42L, "Ann", (int?)2), (attacker.UserId, attacker.GuildBossId, attacker.Damage, attacker.PlayerName, attacker.AvatarId));
+        Assert.Equal((5, 70, 42L, "Ann", (int?)2),
+            (attacker.UserId, attacker.GuildBossId, attacker.Damage, attacker.PlayerName, attacker.AvatarId));
         Assert.Equal([UserModelUpdate.GuildBoss, UserModelUpdate.GuildBoss], _updates);
     }
 
@@ -180,12 +182,14 @@ public sealed class GuildBossServiceTests
 
     private sealed class Durations : IDateTimeLocalizationService
     {
-        public string HumanizeTimeSpan(TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix) =>
+        public string HumanizeTimeSpan(TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent,
+            bool displayPrefix) =>
             !shorten && componentMask == (DateInterval.Days | DateInterval.Hours) && displaySingleComponent && displayPrefix
                 ? timeSpan.ToString("g", CultureInfo.InvariantCulture)
                 : "wrong options";
 
-        public HumanizedTimeSpan MeasureTimeSpan(TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix) =>
+        public HumanizedTimeSpan MeasureTimeSpan(TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent,
+            bool displayPrefix) =>
             throw new NotSupportedException();
 
         public string HumanizeTimeSpan(in HumanizedTimeSpan humanized) => throw new NotSupportedException();

@@ -72,7 +72,8 @@ public sealed class GuildHallRuleTests
     [InlineData(6, 5, new int[0])]
     public void Requirement_options_run_from_the_guild_stage_to_the_last(int first, int numStages, int[] stages)
     {
-        Assert.Equal([.. stages.Select(stage => $"s{stage}")], GuildInformationViewController.BuildRequirementOptions(first, numStages, stage => $"s{stage}"));
+        Assert.Equal([.. stages.Select(stage => $"s{stage}")],
+            GuildInformationViewController.BuildRequirementOptions(first, numStages, stage => $"s{stage}"));
     }
 
     [Theory]

@@ -45,12 +45,14 @@ public sealed class AttackerListWindowTests : ClientTest
         }
     }
 
-    protected override void Override(ContainerBuilder container) => container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
+    protected override void Override(ContainerBuilder container) =>
+        container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
 
     private AttackerListWindowView View =>
         Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<AttackerListWindowView>()).First(window => window is not null)!;
 
-    private GuildBossAttackerListItemView[] Rows => [.. View.AttackerListContainer.Children.Select(child => child.SceneObject.Find<GuildBossAttackerListItemView>()!)];
+    private GuildBossAttackerListItemView[] Rows =>
+        [.. View.AttackerListContainer.Children.Select(child => child.SceneObject.Find<GuildBossAttackerListItemView>()!)];
 
     private void Open(IAttackerListWindowNavigationRequestHandler handler, GuildBossAttackerPayload[] attackers) =>
         Finish(() => handler.Handle(new AttackerListWindowNavigationRequest(attackers), null));

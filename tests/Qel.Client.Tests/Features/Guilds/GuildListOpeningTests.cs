@@ -40,10 +40,12 @@ public sealed class GuildListOpeningTests : ClientTest
         navigation.AddStatefulNavigationRequestHandler<GuildEnrollmentViewNavigationRequest, GuildEnrollmentViewNavigationState, IGuildEnrollmentViewNavigationRequestHandler>(
             Get<IGuildEnrollmentViewNavigationRequestHandler>());
         navigation.AddNavigationRequestHandler<GuildInfoWindowNavigationRequest, GuildWindow>(new GuildWindow(_opened));
-        _api.Answer("/guilds/get_guilds", new GetGuildsApiResponsePayload { Guilds = [new GuildPayload { Id = 7, Name = "Lantern Watch", MaxMembers = 20 }] });
+        _api.Answer("/guilds/get_guilds",
+            new GetGuildsApiResponsePayload { Guilds = [new GuildPayload { Id = 7, Name = "Lantern Watch", MaxMembers = 20 }] });
 
         var opening = Task.CompletedTask;
-        Host.Engine.Run(() => opening = navigation.Navigate(new GuildEnrollmentViewNavigationRequest(GuildEnrollmentViewTabType.GuildList)));
+        Host.Engine.Run(
+            () => opening = navigation.Navigate(new GuildEnrollmentViewNavigationRequest(GuildEnrollmentViewTabType.GuildList)));
         var row = Shown();
         Host.Pass(0.5);
         Assert.False(opening.IsCompleted);

@@ -187,7 +187,8 @@ public sealed class GuildServiceTests
         Assert.Null(Model.GuildMember);
 
         var joined = new GuildPayload { Id = 6 };
-        _service.OnEvent(new GuildMemberJoinedEventPayload { GuildMember = new GuildMemberInfoPayload { UserId = Player }, Guild = joined });
+        _service.OnEvent(
+            new GuildMemberJoinedEventPayload { GuildMember = new GuildMemberInfoPayload { UserId = Player }, Guild = joined });
         Assert.Same(joined, Model.Guild);
         _service.OnEvent(new GuildMemberKickedEventPayload { KickedMember = new PlayerReferencePayload { UserId = Player } });
         Assert.False(Model.HasGuild);
@@ -197,8 +198,10 @@ public sealed class GuildServiceTests
     [Fact]
     public void Events_that_need_a_guild_fail_without_one_and_an_unknown_rank_change_leaves_everything()
     {
-        Assert.Throws<InvalidOperationException>(() => _service.OnEvent(new NewGuildMemberRequestEventPayload { Request = new GuildRequestPayload() }));
-        Assert.Throws<InvalidOperationException>(() => _service.OnEvent(new GuildMemberKickedEventPayload { KickedMember = new PlayerReferencePayload { UserId = 20 } }));
+        Assert.Throws<InvalidOperationException>(
+            () => _service.OnEvent(new NewGuildMemberRequestEventPayload { Request = new GuildRequestPayload() }));
+        Assert.Throws<InvalidOperationException>(
+            () => _service.OnEvent(new GuildMemberKickedEventPayload { KickedMember = new PlayerReferencePayload { UserId = 20 } }));
 
         var (guild, _) = JoinGuild();
         var failure = Assert.Throws<InvalidOperationException>(() =>

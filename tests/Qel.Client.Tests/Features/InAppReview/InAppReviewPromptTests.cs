@@ -27,7 +27,8 @@ public sealed class InAppReviewPromptTests : ClientTest
         Prepare();
         var navigation = Get<INavigationService>();
         navigation.AddNavigationRequestHandler<TownRequest, TownHandler>(new TownHandler());
-        navigation.AddNavigationRequestHandler<MissionRequest, MissionWindowNavigationRequestHandler>(new MissionWindowNavigationRequestHandler());
+        navigation.AddNavigationRequestHandler<MissionRequest, MissionWindowNavigationRequestHandler>(
+            new MissionWindowNavigationRequestHandler());
         Finish(() => navigation.Navigate(new TownRequest()));
         Finish(() => navigation.Navigate(new MissionRequest(), NavigationMode.Modal));
 
@@ -41,7 +42,9 @@ public sealed class InAppReviewPromptTests : ClientTest
 
         var error = Get<IErrorWindowApiMiddleware>();
         Host.Engine.Run(() => error.Execute(new ApiRequest(), new HttpResponse { StatusCode = 500, Body = """{"error":"No"}""" }, null));
-        var confirmation = Shown(() => Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<ConfirmationWindowView>()).FirstOrDefault(window => window is { IsVisible: true }));
+        var confirmation = Shown(
+            () => Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<ConfirmationWindowView>())
+                .FirstOrDefault(window => window is { IsVisible: true }));
         Host.Pass(0.5);
         Assert.Same(confirmation, ModalWindowView.FindTopmost(Host.Engine));
 
@@ -59,7 +62,8 @@ public sealed class InAppReviewPromptTests : ClientTest
     }
 
     private InAppReviewWindowView? Prompt =>
-        Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<InAppReviewWindowView>()).FirstOrDefault(window => window is not null);
+        Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<InAppReviewWindowView>())
+            .FirstOrDefault(window => window is not null);
 
     private void Prepare()
     {

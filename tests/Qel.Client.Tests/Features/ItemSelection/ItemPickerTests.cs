@@ -60,7 +60,8 @@ public sealed class ItemPickerTests : ClientTest
         Get<IUserModelResolver>().Setup(UserModelTests.CreateModel());
     }
 
-    private ItemSelectionWindowView Window => Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<ItemSelectionWindowView>()).Single(view => view is not null)!;
+    private ItemSelectionWindowView Window =>
+        Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<ItemSelectionWindowView>()).Single(view => view is not null)!;
 
     private ItemSelectionOptionView[] ShownOptions =>
         [.. Window.ItemSelectionOptionsContainer.Children.Select(child => child.SceneObject.Get<ItemSelectionOptionView>()).Where(option => option.ActiveSelf)];
@@ -96,7 +97,8 @@ public sealed class ItemPickerTests : ClientTest
             enabledItemTypeFilters: [ItemType.Helmet, ItemType.MeleeWeapon], defaultItemTypeFilter: ItemType.Helmet));
 
         Assert.Equal(2, ShownOptions.Length);
-        Assert.Equal([true, true, false], [Tab(ItemType.Helmet).ActiveSelf, Tab(ItemType.MeleeWeapon).ActiveSelf, Tab(ItemType.Boots).ActiveSelf]);
+        Assert.Equal([true, true, false],
+            [Tab(ItemType.Helmet).ActiveSelf, Tab(ItemType.MeleeWeapon).ActiveSelf, Tab(ItemType.Boots).ActiveSelf]);
         Assert.True(Tab(ItemType.Helmet).IsSelected);
         Save("item_picker_filtered.png");
 
@@ -147,7 +149,8 @@ public sealed class ItemPickerTests : ClientTest
 
         var helmBase = ItemBases[0];
         var swordBase = ItemBases[1];
-        var chosen = Show(picker, new ItemBaseSelectionRequest([helmBase, swordBase], new Dictionary<ItemBasePayload, int> { [swordBase] = 6 }));
+        var chosen = Show(
+            picker, new ItemBaseSelectionRequest([helmBase, swordBase], new Dictionary<ItemBasePayload, int> { [swordBase] = 6 }));
         Assert.Equal(2, Window.ItemSelectionOptionsContainer.Children.Count);
         Assert.Equal(2, ShownOptions.Length);
 
@@ -210,7 +213,8 @@ public sealed class ItemPickerTests : ClientTest
 
         Tap(slot.Transform);
         Host.Step(2);
-        Assert.DoesNotContain(Host.Engine.EntryScene.Roots, root => root.SceneObject.Find<ItemSelectionWindowView>() is { IsVisible: true });
+        Assert.DoesNotContain(Host.Engine.EntryScene.Roots,
+            root => root.SceneObject.Find<ItemSelectionWindowView>() is { IsVisible: true });
 
         Tap(((View)slot.ItemIcon).Transform);
         var details = default(ItemDetailsWindowView);
@@ -241,7 +245,8 @@ public sealed class ItemPickerTests : ClientTest
         return task!;
     }
 
-    private Task<ItemSelectionResult> Show(IItemSelectionWindowViewController picker, ItemSelectionRequest request) => Show<ItemSelectionResult>(picker, (object)request);
+    private Task<ItemSelectionResult> Show(IItemSelectionWindowViewController picker, ItemSelectionRequest request) =>
+        Show<ItemSelectionResult>(picker, (object)request);
 
     private Task<ItemBaseSelectionResult> Show(IItemSelectionWindowViewController picker, ItemBaseSelectionRequest request) =>
         Show<ItemBaseSelectionResult>(picker, (object)request);

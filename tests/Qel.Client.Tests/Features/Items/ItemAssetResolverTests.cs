@@ -24,7 +24,8 @@ public sealed class ItemAssetResolverTests : ClientTest
         var early = Assert.Throws<AssetResolverException>(() => Finish(() => resolver.GetAtlas("ItemIconsAtlas", null)));
         Assert.Equal("Failed to load asset: asset bundle item_icons.assetbundle.sd is not loaded", early.Message);
         Assert.Throws<AssetResolverException>(() => resolver.GetItemIconSprite("WornSword"));
-        Assert.Equal("ItemIconAssetResolver: Assets are not preloaded", Assert.Throws<InvalidOperationException>(() => resolver.GetItemIconTemplate()).Message);
+        Assert.Equal("ItemIconAssetResolver: Assets are not preloaded",
+            Assert.Throws<InvalidOperationException>(() => resolver.GetItemIconTemplate()).Message);
 
         Finish(() => resolver.PreloadBundle());
         var unknown = Assert.Throws<AssetResolverException>(() => Finish(() => resolver.GetAtlas("MainUiAtlas", null)));
@@ -54,7 +55,8 @@ public sealed class ItemAssetResolverTests : ClientTest
         Finish(() => resolver.PreloadBundles());
         Finish(() => resolver.PreloadBundles());
 
-        Assert.Equal(["loot_box_skeletons.assetbundle", "loot_box_textures.assetbundle.hd"], bundles.Requested.Order(StringComparer.Ordinal));
+        Assert.Equal(["loot_box_skeletons.assetbundle", "loot_box_textures.assetbundle.hd"],
+            bundles.Requested.Order(StringComparer.Ordinal));
         Assert.True(resolver.HasLootBoxAnimator(new ItemBasePayload { ImageName = "WeaponChest" }));
         Assert.False(resolver.HasLootBoxAnimator(new ItemBasePayload { ImageName = "" }));
         Assert.False(resolver.HasLootBoxAnimator(new ItemBasePayload { ImageName = "NoSuchBox" }));
@@ -92,7 +94,8 @@ public sealed class ItemAssetResolverTests : ClientTest
             ((Answering)(object)proxy).Open = async name =>
             {
                 Requested.Add(name);
-                var bundle = Bundle.Open(File.ReadAllBytes(Path.Combine(BuiltContent.ShippedFiles, "Bundles", "Windows", name)), AssetDecoders.CreateDefault());
+                var bundle = Bundle.Open(File.ReadAllBytes(Path.Combine(BuiltContent.ShippedFiles, "Bundles", "Windows", name)),
+                    AssetDecoders.CreateDefault());
                 await templates.AddBundle(bundle);
                 return (IAssetBundleFacade)new AssetBundleFacade(bundle, routines, log, false, templates);
             };

@@ -240,24 +240,29 @@ public sealed class ItemDetailsWindowTests
     [Fact]
     public void Results_made_bare_carry_nothing_and_every_derived_request_prices_in_gold()
     {
-        Assert.Equal((false, 0), (new ItemInstanceDetailsWindowResult().SellButtonClicked, new ItemInstanceDetailsWindowResult().NumItemsSelected));
-        Assert.Equal((false, 0), (new StoreItemDetailsWindowResult().BuyButtonClicked, new StoreItemDetailsWindowResult().NumItemsSelected));
+        Assert.Equal(
+            (false, 0), (new ItemInstanceDetailsWindowResult().SellButtonClicked, new ItemInstanceDetailsWindowResult().NumItemsSelected));
+        Assert.Equal(
+            (false, 0), (new StoreItemDetailsWindowResult().BuyButtonClicked, new StoreItemDetailsWindowResult().NumItemsSelected));
         ItemDetailsWindowRequest[] requests =
         [
             Request(Owned(Staff, 1, 80)),
             new DropItemDetailsWindowRequest(_bases[Staff]),
             new RewardItemDetailsWindowRequest(_bases[Staff], new RewardItemPayload()),
-            new StoreItemDetailsWindowRequest(_bases[Staff], new(), new() { Currency = CurrencyType.Diamonds }, allowBuyItem: true, numItemsAvailable: 3),
+            new StoreItemDetailsWindowRequest(_bases[Staff], new(), new() { Currency = CurrencyType.Diamonds }, allowBuyItem: true,
+                numItemsAvailable: 3),
         ];
         Assert.All(requests, request => Assert.Equal(CurrencyType.Gold, request.ItemPriceCurrency));
     }
 
     private static int _nextId = 100;
 
-    private static ItemPayload Owned(int itemBaseId, int count, int price, int? itemId = null, bool locked = false, bool equipped = false) =>
+    private static ItemPayload Owned(int itemBaseId, int count, int price, int? itemId = null, bool locked = false,
+        bool equipped = false) =>
         new() { ItemId = itemId ?? _nextId++, ItemBaseId = itemBaseId, Count = count, Price = price, Locked = locked, Equipped = equipped };
 
-    private ItemInstanceDetailsWindowRequest Request(ItemPayload item, bool showChangeEquipmentButton = false, bool closeOnUnequip = false) =>
+    private ItemInstanceDetailsWindowRequest Request(ItemPayload item, bool showChangeEquipmentButton = false,
+        bool closeOnUnequip = false) =>
         new(_bases[item.ItemBaseId], item, allowInteraction: true, currencyAnimationSourcePosition: null, showLockToggle: true,
             showChangeEquipmentButton, closeOnUnequip);
 }

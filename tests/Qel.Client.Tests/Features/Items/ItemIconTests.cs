@@ -37,8 +37,10 @@ public sealed class ItemIconTests : ClientTest
     public ItemIconTests()
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        Get<IServerSettingsService>().SetSettings(new ServerSettings { WeaponMirrorItemBaseId = Mirror, OutfitMirrorItemBaseId = Mirror + 1 });
-        Get<IItemPropertyBaseRepository>().Add(new ItemPropertyBasePayload { PropertyId = RefineProperty, Type = PropertyType.RefinableBase });
+        Get<IServerSettingsService>()
+            .SetSettings(new ServerSettings { WeaponMirrorItemBaseId = Mirror, OutfitMirrorItemBaseId = Mirror + 1 });
+        Get<IItemPropertyBaseRepository>()
+            .Add(new ItemPropertyBasePayload { PropertyId = RefineProperty, Type = PropertyType.RefinableBase });
         foreach (var itemBase in ItemBases)
         {
             Get<IItemBaseRepository>().Add(itemBase);
@@ -136,7 +138,8 @@ public sealed class ItemIconTests : ClientTest
         var view = (ItemIconView)icon.View;
 
         Assert.Equal(text, view.DropChanceLabel.Text);
-        Assert.Equal(view.ItemGradeStyleDatabase.DropChanceStyles.Single(style => style.MaxDropChance == styleMaximum).Color, view.DropChanceLabel.Color);
+        Assert.Equal(view.ItemGradeStyleDatabase.DropChanceStyles.Single(style => style.MaxDropChance == styleMaximum).Color,
+            view.DropChanceLabel.Color);
     }
 
     [Fact]
@@ -203,7 +206,8 @@ public sealed class ItemIconTests : ClientTest
         Assert.Equal("Gold_Icon@2x", view.CurrencyImage.Sprite!.Name);
         Assert.False(view.CountText.SceneObject.ActiveSelf);
         Assert.False(view.Checkmark!.ActiveSelf);
-        Assert.Equal(view.CurrencyStyleDatabase.CurrencyStyles.Single(style => style.CurrencyType == CurrencyType.Gold).BackgroundColor, view.BackgroundImage.Color);
+        Assert.Equal(view.CurrencyStyleDatabase.CurrencyStyles.Single(style => style.CurrencyType == CurrencyType.Gold).BackgroundColor,
+            view.BackgroundImage.Color);
 
         icons[0].Setup(CurrencyType.PremiumPvpTicket, 1500);
         Assert.Equal((CurrencyType.PremiumPvpTicket, "1,5\uF638\uF638"), (icons[0].Currency, view.CountText.Text));
@@ -246,7 +250,8 @@ public sealed class ItemIconTests : ClientTest
     private static ItemBasePayload Base(int id) => ItemBases.Single(itemBase => itemBase.ItemBaseId == id);
 
     private static IItemGradeStyle Style(ItemGrade grade) =>
-        BuiltContent.CreateLibrary().Get("ItemGradeStyleDatabase").Get<ItemGradeStyleDatabase>().GradeStyles.Single(style => style.ItemGrade == grade);
+        BuiltContent.CreateLibrary().Get("ItemGradeStyleDatabase")
+            .Get<ItemGradeStyleDatabase>().GradeStyles.Single(style => style.ItemGrade == grade);
 
     private static SceneObject Child(IItemIconViewController icon, string name) =>
         icon.View.Transform.Children.Single(child => child.SceneObject.Name == name).SceneObject;
@@ -281,7 +286,8 @@ public sealed class ItemIconTests : ClientTest
         public Task PreloadAvatarAtlas(IProgress<float>? progress = null) => Task.CompletedTask;
         public Task PreloadPortraitAtlas(IProgress<float>? progress = null) => Task.CompletedTask;
         public Task<SceneObject> GetCharacterAvatarTemplate(IProgress<float>? progress = null) => throw new NotSupportedException();
-        public Sprite GetCharacterAvatarSprite(string characterClassName) => BuiltContent.Sprite("battle_level_badge") with { Name = characterClassName };
+        public Sprite GetCharacterAvatarSprite(string characterClassName) =>
+            BuiltContent.Sprite("battle_level_badge") with { Name = characterClassName };
         public Sprite GetCharacterPortraitSprite(string characterClassName) => throw new NotSupportedException();
     }
 }

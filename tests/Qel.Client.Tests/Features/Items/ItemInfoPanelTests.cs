@@ -63,7 +63,8 @@ public sealed class ItemInfoPanelTests
 
         var cost = new SceneObject("Cost");
         var costView = cost.Add<CurrencyCostItemView>();
-        (costView.CurrencyIcon, costView.AmountText, costView.Button) = (Child(cost, "Icon").Add<Image>(), Child(cost, "Amount").Add<Label>(), cost.Add<Button>());
+        (costView.CurrencyIcon, costView.AmountText, costView.Button) = (Child(cost, "Icon").Add<Image>(),
+            Child(cost, "Amount").Add<Label>(), cost.Add<Button>());
         _viewCalls.Answers["get_CurrencyCostItemTemplate"] = _ => costView;
         var costs = new SceneObject("Costs").Transform;
         _viewCalls.Answers["get_RefineCostListContainer"] = _ => costs;
@@ -74,7 +75,8 @@ public sealed class ItemInfoPanelTests
         iconCalls.Answers["CreateItemIcons"] = args => Enumerable.Range(0, (int)args[1]!).Select(_ => IngredientIcon()).ToArray();
         var localization = Fake.Create<ILocalizationService>(out var localizationCalls);
         localizationCalls.Answers["GetString"] = args => new LocalizedString(
-            ((LocalizationKey)args[0]!).Key + string.Concat(((args[1] as (string Name, object? Value)[]) ?? []).Select(parameter => $" {parameter.Name}={parameter.Value}")));
+            ((LocalizationKey)args[0]!).Key + string.Concat(
+                ((args[1] as (string Name, object? Value)[]) ?? []).Select(parameter => $" {parameter.Name}={parameter.Value}")));
         var propertyTexts = Fake.Create<IItemPropertyService>(out var propertyCalls);
         propertyCalls.Answers["GetLocalizedProperty"] = args => args[1] is ItemPropertyPayload property ? $"P{property.PropertyId}" : "";
         var users = Fake.Create<IUserModelResolver>(out var userCalls);
@@ -98,7 +100,8 @@ public sealed class ItemInfoPanelTests
     [Fact]
     public void A_highlighted_common_property_is_tagged_in_the_certain_chance_colour_without_its_alpha()
     {
-        _panel.Setup(_bases.GetById(Staff), OwnedStaff(refine: 1), showCraftButton: true, showRefineBlock: false, numItemsOverride: null, showItemDescription: true,
+        _panel.Setup(_bases.GetById(Staff), OwnedStaff(refine: 1), showCraftButton: true, showRefineBlock: false, numItemsOverride: null,
+            showItemDescription: true,
             showItemType: true, highlightedPropertyIds: [Haste]);
 
         Assert.Equal(["P10", "<color=#5DB548>P11</color>"], (IEnumerable<string>)_written["SetCommonItemPropertiesText"]!);
@@ -122,7 +125,8 @@ public sealed class ItemInfoPanelTests
         };
         _model.AddCurrency(CurrencyType.Gold, gold);
 
-        _panel.Setup(_bases.GetById(Staff), OwnedStaff(refine: 3), showCraftButton: true, showRefineBlock: true, numItemsOverride: null, showItemDescription: true,
+        _panel.Setup(_bases.GetById(Staff), OwnedStaff(refine: 3), showCraftButton: true, showRefineBlock: true, numItemsOverride: null,
+            showItemDescription: true,
             showItemType: true, highlightedPropertyIds: null);
 
         Assert.Equal(label, _written["SetRefineLevelLabelText"]);
@@ -138,7 +142,8 @@ public sealed class ItemInfoPanelTests
         var shards = new ItemPayload { ItemId = 40, ItemBaseId = Shards, Count = owned };
         _model.Stash.AddItem(shards);
 
-        _panel.Setup(_bases.GetById(Shards), shards, showCraftButton: true, showRefineBlock: true, numItemsOverride: null, showItemDescription: true,
+        _panel.Setup(_bases.GetById(Shards), shards, showCraftButton: true, showRefineBlock: true, numItemsOverride: null,
+            showItemDescription: true,
             showItemType: true, highlightedPropertyIds: null);
 
         Assert.Equal(true, _viewCalls.Last("SetSmeltButtonVisible"));
@@ -153,7 +158,8 @@ public sealed class ItemInfoPanelTests
     {
         var item = new ItemPayload { ItemId = 31, ItemBaseId = itemBaseId, Count = 1, EnchantmentAttempts = 2, Properties = [new() { PropertyId = Attack }] };
 
-        _panel.Setup(_bases.GetById(itemBaseId), item, showCraftButton: false, showRefineBlock: false, numItemsOverride: null, showItemDescription: true,
+        _panel.Setup(_bases.GetById(itemBaseId), item, showCraftButton: false, showRefineBlock: false, numItemsOverride: null,
+            showItemDescription: true,
             showItemType: true, highlightedPropertyIds: null);
 
         Assert.Equal(basicLines, string.Join('|', (IEnumerable<string>)_written["SetBasicItemPropertiesText"]!));
@@ -170,7 +176,8 @@ public sealed class ItemInfoPanelTests
         var item = OwnedStaff(refine: 1);
         item.Properties = hasCommon ? item.Properties : [new() { PropertyId = Attack }, new() { PropertyId = Refine, Level = 1 }];
 
-        _panel.Setup(_bases.GetById(Staff), item, showCraftButton: false, showRefineBlock: false, numItemsOverride: null, showItemDescription: true,
+        _panel.Setup(_bases.GetById(Staff), item, showCraftButton: false, showRefineBlock: false, numItemsOverride: null,
+            showItemDescription: true,
             showItemType: showItemType, highlightedPropertyIds: null);
 
         Assert.Equal(plain, _viewCalls.Last("SetItemInfoSeparatorVisible"));
@@ -196,7 +203,8 @@ public sealed class ItemInfoPanelTests
     {
         var view = new SceneObject("Panel").Add<ItemInfoView>();
         (view.BasicPropertiesLabel, view.CommonPropertiesLabel, view.UniquePropertiesLabel) =
-            (Child(view.SceneObject, "Basic").Add<Label>(), Child(view.SceneObject, "Common").Add<Label>(), Child(view.SceneObject, "Unique").Add<Label>());
+            (Child(view.SceneObject, "Basic").Add<Label>(), Child(view.SceneObject, "Common").Add<Label>(),
+                Child(view.SceneObject, "Unique").Add<Label>());
         foreach (var label in new[] { view.BasicPropertiesLabel, view.CommonPropertiesLabel, view.UniquePropertiesLabel })
         {
             label.SceneObject.SetActive(false);
@@ -209,7 +217,8 @@ public sealed class ItemInfoPanelTests
         Assert.Equal("+12 Attack\nEnchanted 2 times\n", view.BasicPropertiesLabel.Text);
         Assert.Equal("", view.CommonPropertiesLabel.Text);
         Assert.Equal("• Burns foes\n• Never dulls\n", view.UniquePropertiesLabel.Text);
-        Assert.All(new[] { view.BasicPropertiesLabel, view.CommonPropertiesLabel, view.UniquePropertiesLabel }, label => Assert.True(label.SceneObject.ActiveSelf));
+        Assert.All(new[] { view.BasicPropertiesLabel, view.CommonPropertiesLabel, view.UniquePropertiesLabel },
+            label => Assert.True(label.SceneObject.ActiveSelf));
     }
 
     private IItemIconViewController IngredientIcon()

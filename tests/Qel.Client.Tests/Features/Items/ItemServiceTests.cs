@@ -85,7 +85,8 @@ public sealed class ItemServiceTests : ClientTest
         foreach (var (level, refine, itemBase, better) in cases)
         {
             Add(Item(30, itemBase, level, refine));
-            Assert.True(better == equipment.HasBetterEquipmentItem(Knight, EquipmentType.Weapon), $"level {level}, refine {refine}, base {itemBase}");
+            Assert.True(better == equipment.HasBetterEquipmentItem(Knight, EquipmentType.Weapon),
+                $"level {level}, refine {refine}, base {itemBase}");
             Model.Stash.RemoveItem(30);
         }
 
@@ -111,9 +112,12 @@ public sealed class ItemServiceTests : ClientTest
         var service = (EquipmentService)Get<IEquipmentService>();
 
         var knight = Model.GetCharacter(Knight);
-        Assert.Equal([20, 42, 41, 43, 40], service.GetOrderedEquipment(knight, EquipmentType.Weapon, alreadyEquippedFirst: true).Select(item => item.ItemId!.Value));
-        Assert.Equal([42, 41, 20, 43, 40], service.GetOrderedEquipment(knight, EquipmentType.Weapon, alreadyEquippedFirst: false).Select(item => item.ItemId!.Value));
-        Assert.Equal([40, 42, 41, 20, 43], service.GetOrderedEquipment(Model.GetCharacter(Archer), EquipmentType.Weapon, false).Select(item => item.ItemId!.Value));
+        Assert.Equal([20, 42, 41, 43, 40],
+            service.GetOrderedEquipment(knight, EquipmentType.Weapon, alreadyEquippedFirst: true).Select(item => item.ItemId!.Value));
+        Assert.Equal([42, 41, 20, 43, 40],
+            service.GetOrderedEquipment(knight, EquipmentType.Weapon, alreadyEquippedFirst: false).Select(item => item.ItemId!.Value));
+        Assert.Equal([40, 42, 41, 20, 43],
+            service.GetOrderedEquipment(Model.GetCharacter(Archer), EquipmentType.Weapon, false).Select(item => item.ItemId!.Value));
 
         Add(Item(50, Helm, level: 3, gearScore: 10));
         Add(Item(51, Helm, level: 3, gearScore: 10));
@@ -195,7 +199,8 @@ public sealed class ItemServiceTests : ClientTest
         _picker.Cancel = false;
         _picker.Choose = Pelt;
         Finish(() => boxes.OpenBox(pouches, 4));
-        Assert.Equal(("62", "32", "4"), (_api.Form(0, "loot_box_item_id"), _api.Form(0, "selected_loot_box_item_id"), _api.Form(0, "amount")));
+        Assert.Equal(("62", "32", "4"),
+            (_api.Form(0, "loot_box_item_id"), _api.Form(0, "selected_loot_box_item_id"), _api.Form(0, "amount")));
         Assert.False(Model.Stash.HasItem(62));
     }
 

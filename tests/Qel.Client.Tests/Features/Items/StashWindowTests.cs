@@ -78,7 +78,8 @@ public sealed class StashWindowTests
         _viewCalls.Answers["SetBulkActionConfirmButtonLabelText"] = args => _confirmLabel = (string)args[0]!;
         _viewCalls.Answers["SetBulkActionToggleSelectAllButtonLabelText"] = args => _selectAllLabel = (string)args[0]!;
         _viewCalls.Answers["SetLimitLabelText"] = args => _limitLabel = (string)args[0]!;
-        _viewCalls.Answers["SetBulkActionDropdownOptionSelectedWithoutNotify"] = args => _gradeOptions[(ItemGrade)args[0]!] = (bool)args[1]!;
+        _viewCalls.Answers["SetBulkActionDropdownOptionSelectedWithoutNotify"] = args =>
+            _gradeOptions[(ItemGrade)args[0]!] = (bool)args[1]!;
         _viewCalls.Answers["RemoveAllBulkActionDropdownOptions"] = _ =>
         {
             _offeredGrades.Clear();
@@ -117,7 +118,8 @@ public sealed class StashWindowTests
         };
         var localization = Fake.Create<ILocalizationService>(out var localizationCalls);
         localizationCalls.Answers["GetString"] = args => new LocalizedString(
-            ((LocalizationKey)args[0]!).Key + string.Concat(((args[1] as (string Name, object? Value)[]) ?? []).Select(parameter => $" {parameter.Name}={parameter.Value}")));
+            ((LocalizationKey)args[0]!).Key + string.Concat(
+                ((args[1] as (string Name, object? Value)[]) ?? []).Select(parameter => $" {parameter.Name}={parameter.Value}")));
         var settings = Fake.Create<IServerSettingsResolver>(out var settingsCalls);
         settingsCalls.Answers["GetSettings"] = _ => _settings;
 
@@ -135,7 +137,8 @@ public sealed class StashWindowTests
     [Fact]
     public void Equipment_sorts_by_level_then_tab_type_order_then_higher_base_id_and_keeps_stash_order_for_ties()
     {
-        Stash(Item(1, Boots, level: 7), Item(2, Staff, level: 7), Item(3, Bow, level: 3), Item(4, Sword, level: 7), Item(5, Sword, level: 7), Item(6, Bow, level: 7));
+        Stash(Item(1, Boots, level: 7), Item(2, Staff, level: 7), Item(3, Bow, level: 3), Item(4, Sword, level: 7),
+            Item(5, Sword, level: 7), Item(6, Bow, level: 7));
 
         Controller.Setup();
 
@@ -205,7 +208,8 @@ public sealed class StashWindowTests
     [Fact]
     public void The_grade_dropdown_ticks_whole_grades_of_breakable_items_and_follows_a_single_untick()
     {
-        Stash(Item(1, Sword, level: 3), Item(2, Bow, level: 3), Item(3, Helm, level: 2), Item(4, Boots, level: 1), Item(5, Armor, level: 3, equipped: true),
+        Stash(Item(1, Sword, level: 3), Item(2, Bow, level: 3), Item(3, Helm, level: 2), Item(4, Boots, level: 1),
+            Item(5, Armor, level: 3, equipped: true),
             Item(6, Staff, level: 4, locked: true));
         Controller.Setup();
         Assert.Equal([ItemGrade.Epic, ItemGrade.Rare, ItemGrade.Common], _offeredGrades);
@@ -214,7 +218,8 @@ public sealed class StashWindowTests
         Assert.False(Calls(5).Last("SetSelectToggleVisible") ?? false);
         Assert.False(Calls(6).Last("SetSelectToggleVisible") ?? false);
 
-        _viewCalls.Raise("BulkActionDropdownFilterValueChanged", new MultiSelectDropdownValueChangedEventArgs([ItemGrade.Epic, ItemGrade.Rare]));
+        _viewCalls.Raise("BulkActionDropdownFilterValueChanged",
+            new MultiSelectDropdownValueChangedEventArgs([ItemGrade.Epic, ItemGrade.Rare]));
         Assert.Equal([1, 2, 3], Controller.ShownItems.Where(pair => pair.Icon.IsSelected).Select(pair => pair.Item.ItemId!.Value).Order());
         Assert.Equal("Stash.BreakConfirm numItems=3", _confirmLabel);
 
@@ -235,7 +240,8 @@ public sealed class StashWindowTests
             warnings.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, (string)args[0]!, (object?[])args[1]!));
             return null;
         };
-        _model.Stash = new ItemCollection([Item(1, Sword, level: 3), Item(2, 99, level: 5), Item(3, Bow), Item(4, Pelt, count: 3)], _bases, log);
+        _model.Stash = new ItemCollection(
+            [Item(1, Sword, level: 3), Item(2, 99, level: 5), Item(3, Bow), Item(4, Pelt, count: 3)], _bases, log);
 
         Controller.Setup();
         Assert.Equal([1, 3], Controller.ShownItems.Select(pair => pair.Item.ItemId!.Value));
@@ -255,10 +261,12 @@ public sealed class StashWindowTests
 
     private void Stash(params ItemPayload[] items) => _model.Stash = new ItemCollection([.. items], _bases);
 
-    private static ItemPayload Item(int id, int itemBaseId, int level = 1, int count = 1, int price = 10, bool locked = false, bool equipped = false) =>
+    private static ItemPayload Item(int id, int itemBaseId, int level = 1, int count = 1, int price = 10, bool locked = false,
+        bool equipped = false) =>
         new() { ItemId = id, ItemBaseId = itemBaseId, Level = level, Count = count, Price = price, Locked = locked, Equipped = equipped };
 
-    private Fake Calls(int itemId) => _icons.Single(icon => ReferenceEquals(icon.Icon, Controller.ShownItems.Single(pair => pair.Item.ItemId == itemId).Icon)).Calls;
+    private Fake Calls(int itemId) =>
+        _icons.Single(icon => ReferenceEquals(icon.Icon, Controller.ShownItems.Single(pair => pair.Item.ItemId == itemId).Icon)).Calls;
 
     private void Click(int index)
     {

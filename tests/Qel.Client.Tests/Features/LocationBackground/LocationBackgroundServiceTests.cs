@@ -227,7 +227,8 @@ public sealed class LocationBackgroundServiceTests : ClientTest
 
         public Task PreloadLocationBackgroundBundle(IProgress<float>? progress = null) => Task.CompletedTask;
 
-        public void Arrive(string key) => _pending[key].SetResult(Sprites[key] = new Sprite(key, Texture.Decode(Png), new Engine.Rect(0, 0, 4, 4)));
+        public void Arrive(string key) =>
+            _pending[key].SetResult(Sprites[key] = new Sprite(key, Texture.Decode(Png), new Engine.Rect(0, 0, 4, 4)));
 
         public void Fail(string key) => _pending[key].SetException(new InvalidOperationException("no such picture"));
 

@@ -60,8 +60,11 @@ public sealed class GraveyardScreenTests : ClientTest
         Host.Engine.Run(() => controller.Setup(levels.GetByLevel(3)));
         Host.Step();
         Assert.Equal([12], _avatars.Where(avatar => avatar.Shown).Select(avatar => avatar.Level));
-        Assert.Contains(Logged, entry => entry.Kind == LogKind.Warning && entry.Message.StartsWith("Skipped monster 31", StringComparison.Ordinal));
-        Assert.Contains(Logged, entry => entry.Kind == LogKind.Warning && entry.Message.StartsWith("Graveyard level 3 shows no soul", StringComparison.Ordinal));
+        Assert.Contains(
+            Logged, entry => entry.Kind == LogKind.Warning && entry.Message.StartsWith("Skipped monster 31", StringComparison.Ordinal));
+        Assert.Contains(
+            Logged, entry =>
+                entry.Kind == LogKind.Warning && entry.Message.StartsWith("Graveyard level 3 shows no soul", StringComparison.Ordinal));
     }
 
     protected override void Override(ContainerBuilder container)

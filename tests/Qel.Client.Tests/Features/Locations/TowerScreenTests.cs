@@ -58,7 +58,8 @@ public sealed class TowerScreenTests : ClientTest
         Host.Pass(6);
 
         Assert.Empty(view.BasementKeyAnimationContainer.Children);
-        var basement = view.SceneObject.FindInChildren<TowerLevelSelectionListItemView>().Single(row => row.SceneObject.Name == "TowerLevel_5_6");
+        var basement = view.SceneObject.FindInChildren<TowerLevelSelectionListItemView>()
+            .Single(row => row.SceneObject.Name == "TowerLevel_5_6");
         Assert.True(basement.BattleButton.IsVisible);
     }
 
@@ -168,5 +169,6 @@ public sealed class TowerScreenTests : ClientTest
     }
 
     private TowerLevelSelectionView View =>
-        Host.Engine.Scenes.SelectMany(scene => scene.Roots).Select(root => root.SceneObject.Find<TowerLevelSelectionView>()).OfType<TowerLevelSelectionView>().Single();
+        Host.Engine.Scenes.SelectMany(scene => scene.Roots).Select(root => root.SceneObject.Find<TowerLevelSelectionView>())
+            .OfType<TowerLevelSelectionView>().Single();
 }

@@ -62,7 +62,8 @@ public sealed class LootBoxAnimatorTests : ClientTest
         Assert.Equal(0.3f, Get<ILootBoxAnimationSettings>().LootLootBoxAnimationInterruptDelay);
     }
 
-    private static string? Current(SkeletalLootBoxAnimator animator) => animator.SkeletonGraphic.AnimationState.GetCurrent(0)?.Animation.Name;
+    private static string? Current(SkeletalLootBoxAnimator animator) =>
+        animator.SkeletonGraphic.AnimationState.GetCurrent(0)?.Animation.Name;
 
     private SkeletalLootBoxAnimator Create(string box)
     {

@@ -23,7 +23,8 @@ public sealed class PopupTests : ClientTest
         Host.Engine.Run(() =>
         {
             var camera = Host.Engine.Camera;
-            first = service.ShowPopup("EXP +40", FloatingTextStyle.Success, camera.ScreenToWorld(new(540, 1100)).AsVector2(), CanvasLayer.Overlay, 0, null);
+            first = service.ShowPopup("EXP +40", FloatingTextStyle.Success, camera.ScreenToWorld(new(540, 1100)).AsVector2(),
+                CanvasLayer.Overlay, 0, null);
             second = service.ShowPopup("Out of tickets", FloatingTextStyle.Warning, camera.ScreenToWorld(new(540, 800)), null);
         });
         Host.Step();

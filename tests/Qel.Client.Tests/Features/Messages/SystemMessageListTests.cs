@@ -163,7 +163,8 @@ public sealed class SystemMessageListTests
         };
         var parent = new SceneObject("Messages").Transform;
 
-        await Assert.ThrowsAsync<InvalidOperationException>(() => new SystemMessageFactory(assets, controllers).Create([Message("a"), Message("b"), Message("c")], parent, false));
+        await Assert.ThrowsAsync<InvalidOperationException>(
+            () => new SystemMessageFactory(assets, controllers).Create([Message("a"), Message("b"), Message("c")], parent, false));
 
         Assert.Empty(parent.Children);
     }
@@ -194,7 +195,8 @@ public sealed class SystemMessageListTests
         Assert.True(systemTab.Last("SetOnWithoutNotify") is true && privateTab.Last("SetOnWithoutNotify") is false);
     }
 
-    /// <summary>Rows as the player sees them, top first; a gate holds a batch, a failing batch makes none. Ungated batches end at once.</summary>
+    /// <summary>Rows as the player sees them, top first; a gate holds a batch, a failing batch makes none. Ungated batches end at
+    /// once.</summary>
     private sealed class Rows : ISystemMessageFactory
     {
         public List<string> Shown { get; } = [];

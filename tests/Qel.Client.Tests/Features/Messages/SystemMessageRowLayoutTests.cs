@@ -52,7 +52,8 @@ public sealed class SystemMessageRowLayoutTests : ClientTest
 
         foreach (var row in rows)
         {
-            Assert.True(Inside(row.DescriptionLabel!.RectTransform.WorldBounds, row.RectTransform.WorldBounds), "The text lies outside its row");
+            Assert.True(Inside(row.DescriptionLabel!.RectTransform.WorldBounds, row.RectTransform.WorldBounds),
+                "The text lies outside its row");
         }
     }
 
@@ -81,12 +82,15 @@ public sealed class SystemMessageRowLayoutTests : ClientTest
         var (titleBox, ageBox) = (row.TitleLabel!.RectTransform.WorldBounds, row.TimeLabel!.RectTransform.WorldBounds);
         var titleEnd = titleBox.Min.X + DrawnWidth(row.TitleLabel);
         var ageStart = ageBox.Max.X - DrawnWidth(row.TimeLabel!);
-        Assert.True(row.TitleLabel.DrawnFontSize >= 30 && titleEnd <= titleBox.Max.X + 0.5f, $"\"{title}\" is cut or spills at {row.TitleLabel.DrawnFontSize}");
-        Assert.True(ageStart - titleEnd >= WordSpace * Scale(row.TitleLabel), $"\"{title}\" ends {(ageStart - titleEnd) / Scale(row.TitleLabel)} units before \"{age}\"");
+        Assert.True(row.TitleLabel.DrawnFontSize >= 30 && titleEnd <= titleBox.Max.X + 0.5f,
+            $"\"{title}\" is cut or spills at {row.TitleLabel.DrawnFontSize}");
+        Assert.True(ageStart - titleEnd >= WordSpace * Scale(row.TitleLabel),
+            $"\"{title}\" ends {(ageStart - titleEnd) / Scale(row.TitleLabel)} units before \"{age}\"");
     }
 
     // The width of the label's text as drawn, in world units.
-    private static float DrawnWidth(Label label) => label.Measure(float.PositiveInfinity).X * label.DrawnFontSize / label.FontSize * Scale(label);
+    private static float DrawnWidth(Label label) =>
+        label.Measure(float.PositiveInfinity).X * label.DrawnFontSize / label.FontSize * Scale(label);
 
     private static float Scale(Label label) => label.RectTransform.WorldBounds.Width / label.RectTransform.Size.X;
 

@@ -122,7 +122,8 @@ public sealed class MonsterChallengeServiceTests
 
     private sealed class Settings(int cap, int period) : IServerSettingsResolver
     {
-        public ServerSettings GetSettings() => new() { MonsterChallengeMaxGeneratedTickets = cap, MonsterChallengeTicketGenerationTime = period };
+        public ServerSettings GetSettings() =>
+            new() { MonsterChallengeMaxGeneratedTickets = cap, MonsterChallengeTicketGenerationTime = period };
     }
 
     private sealed class Rewards : IRewardService

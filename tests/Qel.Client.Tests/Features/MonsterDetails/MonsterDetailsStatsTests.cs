@@ -29,7 +29,8 @@ public sealed class MonsterDetailsStatsTests
         Assert.Equal(28, stats.Count);
         Assert.Equal(("HP", "5,000,000,000"), (stats[0].Key, stats[0].Value));
         Assert.Equal("25.0%", stats[4].Value);
-        Assert.Equal(["Air Resist", "Water Resist", "Fire Resist", "Physical Resist", "Dark Resist", "Light Resist"], stats.Skip(7).Take(6).Select(row => row.Key));
+        Assert.Equal(["Air Resist", "Water Resist", "Fire Resist", "Physical Resist", "Dark Resist", "Light Resist"],
+            stats.Skip(7).Take(6).Select(row => row.Key));
         Assert.Equal(["10.0%", "20.0%", "30.0%", "40.0%", "50.0%", "60.0%"], stats.Skip(7).Take(6).Select(row => row.Value));
         Assert.Equal(("", ""), (stats[13].Key, stats[13].Value));
         Assert.Equal(("Melee Atk", "121"), (stats[14].Key, stats[14].Value));

@@ -53,7 +53,8 @@ public sealed class MonsterIconTests
         var parent = new SceneObject("Panel");
 
         using var engine = new GameEngine(new FakeTimeProvider());
-        var icon = await new DefenseElementIconFactory(new ViewCreator(assets, controllers, engine), controllers).Create(DefenseElement.Neutral, parent.Transform);
+        var icon = await new DefenseElementIconFactory(new ViewCreator(assets, controllers, engine), controllers)
+            .Create(DefenseElement.Neutral, parent.Transform);
         icon.SetElementStrength(0);
 
         Assert.Equal(["DefenseElement_Neutral"], asked);
@@ -105,7 +106,8 @@ public sealed class MonsterIconTests
         controllerCalls.Answers["Create"] = args =>
             new MonsterAvatarViewController(assets, new TextFormattingService()) { View = (IMonsterAvatarView)args[0]! };
         using var engine = new GameEngine(new FakeTimeProvider());
-        var factory = new MonsterAvatarFactory(new ViewCreator(Fake.Create<IUIAssetResolver>(out _), controllers, engine), controllers, assets);
+        var factory = new MonsterAvatarFactory(new ViewCreator(Fake.Create<IUIAssetResolver>(out _), controllers, engine),
+            controllers, assets);
         var parent = new SceneObject("Row");
 
         Assert.Empty(await factory.Create(parent.Transform, 0));
@@ -131,7 +133,8 @@ public sealed class MonsterIconTests
         bundleResolverCalls.Answers["GetBundle"] = _ => Task.FromResult(bundle);
         var variants = Fake.Create<IUIBundleVariantResolver>(out var variantCalls);
         variantCalls.Answers["GetUIBundleVariant"] = _ => "hd";
-        var resolver = new MonsterAvatarAssetResolver(bundles, Fake.Create<IUIAssetResolver>(out _), Fake.Create<ILogService>(out _), variants);
+        var resolver = new MonsterAvatarAssetResolver(bundles, Fake.Create<IUIAssetResolver>(out _),
+            Fake.Create<ILogService>(out _), variants);
         await resolver.PreloadBundle();
         await resolver.PreloadMonsterAvatarAtlas();
 

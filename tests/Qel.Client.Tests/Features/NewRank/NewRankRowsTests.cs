@@ -15,6 +15,7 @@ public sealed class NewRankRowsTests
     })]
     [InlineData(ProgressionContentType.CargoShip | ProgressionContentType.Market | ProgressionContentType.Missions,
         new[] { ProgressionContentType.Market, ProgressionContentType.CargoShip })]
-    public void Only_the_six_shown_areas_are_listed_in_ascending_order(ProgressionContentType unlocked, ProgressionContentType[] expected) =>
+    public void Only_the_six_shown_areas_are_listed_in_ascending_order(ProgressionContentType unlocked,
+        ProgressionContentType[] expected) =>
         Assert.Equal(expected, NewRankScreenViewController.GetContentTypesToList(unlocked));
 }

@@ -10,7 +10,8 @@ public sealed class NewRankScreenTests : ClientTest
     public void A_rank_that_opens_nothing_shows_its_praise_in_place_of_an_empty_window_and_the_next_that_opens_something_brings_the_rows_back()
     {
         var root = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
-        var view = BuiltContent.CreateLibrary().Get("NewRankScreenCanvas").Clone(root.Transform).FindInChildren<NewRankScreenView>(includeInactive: true).Single();
+        var view = BuiltContent.CreateLibrary().Get("NewRankScreenCanvas").Clone(root.Transform)
+            .FindInChildren<NewRankScreenView>(includeInactive: true).Single();
         var window = view.WindowDynamicRect!.SceneObject;
         var praise = view.EmptyWindow!.SceneObject;
 

@@ -27,7 +27,8 @@ public sealed class PlayerAvatarFrameAssetResolverTests : ClientTest
         Assert.Same(resolver.GetPlayerAvatarFrameSprite(PlayerAvatarAssetResolver.PlaceholderSprite), fallback);
     }
 
-    protected override ApplicationInfo Configure(ApplicationInfo application) => application with { ShippedFilesPath = BuiltContent.ShippedFiles };
+    protected override ApplicationInfo Configure(ApplicationInfo application) =>
+        application with { ShippedFilesPath = BuiltContent.ShippedFiles };
 
     protected override void Override(ContainerBuilder container) =>
         container.RegisterDecorator<IAssetBundleResolver>((_, _, inner) => new ShippedBundles(inner));

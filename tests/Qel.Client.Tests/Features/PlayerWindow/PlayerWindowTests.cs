@@ -70,8 +70,10 @@ public sealed class PlayerWindowTests
 
         Assert.Equal(outcome == "declined" ? [] : new[] { (MemberId, rank) }, Sent());
         Assert.Equal(held, _player!.GuildMember!.Rank);
-        Assert.Equal([held], CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetGuildMemberRank)).Select(args => (GuildMemberRank)args[0]!));
-        Assert.Equal(outcome is "failed" or "declined" ? 1 : 0, CallRecorder.Of(_confirmation).CallsTo(nameof(IConfirmationWindowViewController.Show)).Count());
+        Assert.Equal(
+            [held], CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetGuildMemberRank)).Select(args => (GuildMemberRank)args[0]!));
+        Assert.Equal(outcome is "failed" or "declined" ? 1 : 0,
+            CallRecorder.Of(_confirmation).CallsTo(nameof(IConfirmationWindowViewController.Show)).Count());
         GC.KeepAlive(window);
     }
 
@@ -96,7 +98,8 @@ public sealed class PlayerWindowTests
 
         Open();
 
-        Assert.Equal(["1,250"], CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetArenaRatingLabelText)).Select(args => (string)args[0]!));
+        Assert.Equal(
+            ["1,250"], CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetArenaRatingLabelText)).Select(args => (string)args[0]!));
     }
 
     [Fact]
@@ -106,8 +109,10 @@ public sealed class PlayerWindowTests
 
         Open();
 
-        Assert.Single(CallRecorder.Of(_log).CallsTo(nameof(ILogService.LogError)), args => ((string)args[0]!).Contains("no player 7", StringComparison.Ordinal));
-        Assert.Equal(["PlayerWindow.Loading"], CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetWindowTitle)).Select(args => (string)args[0]!));
+        Assert.Single(CallRecorder.Of(_log).CallsTo(nameof(ILogService.LogError)),
+            args => ((string)args[0]!).Contains("no player 7", StringComparison.Ordinal));
+        Assert.Equal(["PlayerWindow.Loading"],
+            CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetWindowTitle)).Select(args => (string)args[0]!));
         Assert.Empty(CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.HideLoadingSpinner)));
         Assert.Empty(CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetGuildNameLabel)));
     }
@@ -133,7 +138,8 @@ public sealed class PlayerWindowTests
         Open();
 
         Assert.Equal([FormationPosition.FrontTop, FormationPosition.FrontCenter],
-            CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetPvpCharacterVisible)).Where(args => (bool)args[1]!).Select(args => (FormationPosition)args[0]!));
+            CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetPvpCharacterVisible)).Where(args => (bool)args[1]!)
+                .Select(args => (FormationPosition)args[0]!));
         Assert.Single(CallRecorder.Of(_log).CallsTo(nameof(ILogService.LogWarningFormat)),
             args => (string)args[0]! == "Skipped hero of player {0}: no character class with id {1}" && (int)((object?[])args[1]!)[1]! == 99);
     }
@@ -152,7 +158,8 @@ public sealed class PlayerWindowTests
         var window = new PlayerWindowViewController(
             CallRecorder.Create<IPlayerService>((nameof(IPlayerService.GetPlayerInfo), _ => Task.FromResult<IPlayerInfo?>(_player))),
             CallRecorder.Create<IPlayerAvatarFactory>(),
-            CallRecorder.Create<ILocalizationService>((nameof(ILocalizationService.GetString), args => new LocalizedString(null, null, null, ((LocalizationKey)args[0]!).Key))),
+            CallRecorder.Create<ILocalizationService>(
+                (nameof(ILocalizationService.GetString), args => new LocalizedString(null, null, null, ((LocalizationKey)args[0]!).Key))),
             CallRecorder.Create<ICharacterClassRepository>(
                 (nameof(ICharacterClassRepository.TryGetById), args =>
                 {
@@ -162,12 +169,14 @@ public sealed class PlayerWindowTests
         ),
                 (nameof(ICharacterClassRepository.GetById), args => (int)args[0]! == 1 ? new CharacterClassPayload { ClassId = 1, ClassName = "Knight" } : throw new KeyNotFoundException())),
             CallRecorder.Create<ICharacterAvatarAssetResolver>(),
-            CallRecorder.Create<IPvpLeagueRepository>((nameof(IPvpLeagueRepository.GetById), _ => new PvpLeaguePayload { Id = 1, Name = "Copper" })),
+            CallRecorder.Create<IPvpLeagueRepository>(
+                (nameof(IPvpLeagueRepository.GetById), _ => new PvpLeaguePayload { Id = 1, Name = "Copper" })),
             CallRecorder.Create<IPvpLeagueEmblemAssetResolver>(),
             CallRecorder.Create<IDungeonRepository>((nameof(IDungeonRepository.GetByStageId), _ => Enumerable.Empty<DungeonPayload>())),
             CallRecorder.Create<IDungeonIconFactory>(),
             CallRecorder.Create<IUserModelResolver>(),
-            CallRecorder.Create<IConfirmationWindowResolver>((nameof(IConfirmationWindowResolver.GetConfirmationWindow), _ => Task.FromResult(_confirmation))),
+            CallRecorder.Create<IConfirmationWindowResolver>(
+                (nameof(IConfirmationWindowResolver.GetConfirmationWindow), _ => Task.FromResult(_confirmation))),
             CallRecorder.Create<INavigationService>(),
             _log,
             _guilds,
@@ -180,7 +189,8 @@ public sealed class PlayerWindowTests
     }
 
     private void Choose(GuildMemberRank rank) =>
-        CallRecorder.Of(_view).Raise(nameof(IPlayerWindowView.GuildRankDropdownValueChanged), _view, new DropdownValueChangedEventArgs((int)rank));
+        CallRecorder.Of(_view).Raise(nameof(IPlayerWindowView.GuildRankDropdownValueChanged), _view,
+            new DropdownValueChangedEventArgs((int)rank));
 
     private List<(int, GuildMemberRank)> Sent() =>
         [.. CallRecorder.Of(_guilds).CallsTo(nameof(IGuildService.ChangeGuildMemberRank)).Select(args => ((int)args[0]!, (GuildMemberRank)args[1]!))];

@@ -10,7 +10,8 @@ public sealed class AvatarSelectionWindowTests : ClientTest
     public void The_window_is_as_tall_as_a_short_tab_needs_and_a_long_tab_scrolls_in_its_tallest_form()
     {
         var canvas = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
-        var view = BuiltContent.CreateLibrary().Get("PlayerAvatarSelectionModalWindowCanvas").Clone(canvas.Transform).Find<AvatarSelectionWindowView>()!;
+        var view = BuiltContent.CreateLibrary().Get("PlayerAvatarSelectionModalWindowCanvas").Clone(canvas.Transform)
+            .Find<AvatarSelectionWindowView>()!;
         var list = (RectTransform)view.ScrollView!.Transform;
         var window = (RectTransform)view.WindowLayout!.Transform;
 

@@ -15,7 +15,8 @@ public sealed class CountryFlagAssetResolverTests : ClientTest
         var bundles = new ItemAssetResolverTests.BuiltBundles(Get<IRoutineService>(), Get<ILogService>(), Get<ITemplateLibraryService>());
         var resolver = new CountryFlagAssetResolver(bundles.Resolver, new ItemAssetResolverTests.Variant("hd"), Get<ILogService>());
 
-        Assert.Equal("Failed to load sprite: atlas CountryFlagsAtlas is not loaded", Assert.Throws<AssetResolverException>(() => resolver.GetCountryFlagSprite("DE")).Message);
+        Assert.Equal("Failed to load sprite: atlas CountryFlagsAtlas is not loaded",
+            Assert.Throws<AssetResolverException>(() => resolver.GetCountryFlagSprite("DE")).Message);
         Finish(() => resolver.PreloadBundle(null));
         Finish(() => resolver.PreloadAtlas(null));
 

@@ -180,6 +180,7 @@ public sealed class PvpArenaRulesTests
 
     private sealed class Settings : IServerSettingsResolver
     {
-        public ServerSettings GetSettings() => new() { PvpMaxGeneratedTickets = 5, PvpTicketGenerationTime = 1800, PvpArenaRefreshOpponentsCost = 20 };
+        public ServerSettings GetSettings() =>
+            new() { PvpMaxGeneratedTickets = 5, PvpTicketGenerationTime = 1800, PvpArenaRefreshOpponentsCost = 20 };
     }
 }

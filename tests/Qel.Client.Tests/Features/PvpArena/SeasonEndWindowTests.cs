@@ -31,7 +31,8 @@ public sealed class SeasonEndWindowTests : ClientTest
 
         if (claims)
         {
-            CallRecorder.Of(_window!.View).Raise(nameof(IPvpArenaSeasonEndWindowView.ClaimRewardsButtonClicked), _window.View, EventArgs.Empty);
+            CallRecorder.Of(_window!.View).Raise(nameof(IPvpArenaSeasonEndWindowView.ClaimRewardsButtonClicked),
+                _window.View, EventArgs.Empty);
         }
 
         Finish(() => handler.HandleNavigateFrom(null));
@@ -50,20 +51,24 @@ public sealed class SeasonEndWindowTests : ClientTest
         new SeasonEndResultPayload { LastLeagueId = 1, LastRank = 3, RewardItems = [], CurrencyRewards = [new CurrencyPayload(CurrencyType.Gold, gold)] });
 
     private IEnumerable<RewardAnimationRequest> Credited() =>
-        CallRecorder.Of(_animations).CallsTo(nameof(ICollectibleRewardAnimationService.AnimateReceiveRewards)).Select(args => (RewardAnimationRequest)args[0]!);
+        CallRecorder.Of(_animations).CallsTo(nameof(ICollectibleRewardAnimationService.AnimateReceiveRewards))
+            .Select(args => (RewardAnimationRequest)args[0]!);
 
     // The real handler over the built template, with a view recorded in place of the template's so that the claim can be pressed.
     private PvpArenaSeasonEndWindowNavigationRequestHandler Handler()
     {
         var library = BuiltContent.CreateLibrary();
-        var assets = CallRecorder.Create<IUIAssetResolver>((nameof(IUIAssetResolver.GetAsset), args => Task.FromResult(library.Get((string)args[0]!))));
+        var assets = CallRecorder.Create<IUIAssetResolver>(
+            (nameof(IUIAssetResolver.GetAsset), args => Task.FromResult(library.Get((string)args[0]!))));
         var factory = CallRecorder.Create<IControllerFactory>((nameof(IControllerFactory.Create), args =>
         {
             _window = new PvpArenaSeasonEndWindowViewController(
-                CallRecorder.Create<ILocalizationService>((nameof(ILocalizationService.GetString), key => new LocalizedString(null, null, null, ((LocalizationKey)key[0]!).Key))),
+                CallRecorder.Create<ILocalizationService>(
+                    (nameof(ILocalizationService.GetString), key => new LocalizedString(null, null, null, ((LocalizationKey)key[0]!).Key))),
                 CallRecorder.Create<IPvpLeagueEmblemAssetResolver>(),
                 CallRecorder.Create<IControllerFactory>(),
-                CallRecorder.Create<IPvpLeagueRepository>((nameof(IPvpLeagueRepository.GetById), id => new PvpLeaguePayload { Id = (int)id[0]!, Name = "League" })),
+                CallRecorder.Create<IPvpLeagueRepository>(
+                    (nameof(IPvpLeagueRepository.GetById), id => new PvpLeaguePayload { Id = (int)id[0]!, Name = "League" })),
                 _animations,
                 _navigation)
             { View = CallRecorder.Create<IPvpArenaSeasonEndWindowView>() };

@@ -34,7 +34,8 @@ public sealed class OptionalQuestRowTests : ClientTest
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         container.RegisterInstance(new BuiltCurrencyIcons()).As<ICurrencyIconAssetResolver>();
-        container.RegisterInstance(DispatchProxy.Create<INavigationService, SimpleRewardListWindowTests.Navigation>()).As<INavigationService>();
+        container.RegisterInstance(DispatchProxy.Create<INavigationService, SimpleRewardListWindowTests.Navigation>())
+            .As<INavigationService>();
     }
 
     // A weekly quest's gold and diamonds, and an amount large enough to be written short.
@@ -50,7 +51,8 @@ public sealed class OptionalQuestRowTests : ClientTest
         row.SceneObject.SetActive(true);
         row.SetTaskLabelText("Schließe eine Hauptquest ab");
         var rewards = Get<IControllerFactory>().Create<IRewardListViewController, IRewardListView>(row.RewardList);
-        rewards.Setup(rewardItems: (RewardItemPayload[]?)null, [new CurrencyPayload(CurrencyType.Gold, gold), new CurrencyPayload(CurrencyType.Diamonds, diamonds)]);
+        rewards.Setup(rewardItems: (RewardItemPayload[]?)null,
+            [new CurrencyPayload(CurrencyType.Gold, gold), new CurrencyPayload(CurrencyType.Diamonds, diamonds)]);
         Host.Pass(0.5);
 
         var texts = DrawnText.Collect(Host.Engine);
@@ -90,7 +92,8 @@ public sealed class OptionalQuestRowTests : ClientTest
         next.SetActive(true);
         var rewards = Get<IControllerFactory>().Create<IRewardListViewController, IRewardListView>(row.RewardList);
         CurrencyType[] currencies = [CurrencyType.Gold, CurrencyType.Diamonds, CurrencyType.Scrap, CurrencyType.FireDust, CurrencyType.GearEssence];
-        rewards.Setup(rewardItems: (RewardItemPayload[]?)null, [.. currencies.Take(numRewards).Select(currency => new CurrencyPayload(currency, 100))]);
+        rewards.Setup(rewardItems: (RewardItemPayload[]?)null,
+            [.. currencies.Take(numRewards).Select(currency => new CurrencyPayload(currency, 100))]);
         layout.Rebuild(false);
 
         var bounds = ((RectTransform)row.Transform).WorldBounds;

@@ -49,7 +49,8 @@ public sealed class QuestServiceTests
             Fake.Create<IAnalyticsService>(), settings, rewards, _waits, Fake.Create<IInstallAttribution>(), Fake.Create<IBackendAnalytics>(), _time);
         _service.TaskProgressAdded += (_, args) => _raised.Add($"progress {args.TaskProgress.UserQuestId}:{args.TaskProgress.TaskId}={args.TaskProgress.Value}{(args.TaskFinished ? " done" : "")}");
         _service.QuestFinished += (_, args) => _raised.Add($"finished {args.UserQuest.UserQuestId} {args.UserQuest.Status}");
-        _service.QuestsClaimed += (_, args) => _raised.Add($"claimed {string.Join(",", args.UserQuests.Select(quest => quest.UserQuestId))} rank {Model.Rank}");
+        _service.QuestsClaimed += (_, args) =>
+            _raised.Add($"claimed {string.Join(",", args.UserQuests.Select(quest => quest.UserQuestId))} rank {Model.Rank}");
         _service.QuestsAdded += (_, args) => _raised.Add($"added {string.Join(",", args.UserQuests.Select(quest => quest.UserQuestId))}");
         _users.UserModelUpdated += (_, args) => _raised.Add($"update {args.Updates}");
     }
@@ -172,7 +173,8 @@ public sealed class QuestServiceTests
     public async Task An_answer_without_rewards_changes_statuses_only_and_a_repeated_quest_starts_over_with_its_old_period()
     {
         var period = new DateTime(2026, 3, 1, 0, 0, 0, DateTimeKind.Utc);
-        var repeated = Hold(Quest(1, QuestType.Repeated, tasks: [(1, 3)], startAutomatically: true), userQuestId: 11, QuestStatus.Finished, value: 3, period: period);
+        var repeated = Hold(Quest(1, QuestType.Repeated, tasks: [(1, 3)], startAutomatically: true), userQuestId: 11, QuestStatus.Finished,
+            value: 3, period: period);
         var achievement = Hold(Quest(2, QuestType.Achievement, tasks: [(2, 1)]), userQuestId: 12, QuestStatus.Finished);
         _api.Answer(Claim, new ClaimQuestsRewardsApiResponsePayload());
 
@@ -233,7 +235,8 @@ public sealed class QuestServiceTests
 
         Model.Rank = 2;
         Assert.False(_service.TryGetActiveMainQuest(out _));
-        Assert.Equal("Failed to find main active quest", Assert.Throws<InvalidOperationException>(() => _service.GetActiveMainQuest()).Message);
+        Assert.Equal("Failed to find main active quest",
+            Assert.Throws<InvalidOperationException>(() => _service.GetActiveMainQuest()).Message);
     }
 
     // As when the server's data is newer than the client's: the quest stays held, and the lists and dots read the others.
@@ -267,7 +270,8 @@ public sealed class QuestServiceTests
         Hold(Quest(2, QuestType.Mission, tasks: []), userQuestId: 12, QuestStatus.Claimed, period: ended);
         Hold(Quest(3, QuestType.Mission, tasks: []), userQuestId: 13, QuestStatus.Started, period: ended);
         _quests.Add(Quest(4, QuestType.Mission, tasks: []));
-        _api.Answer("/quests/get_new_missions", new GetNewMissionsApiResponsePayload { Quests = [new UserQuestPayload { UserQuestId = 14, QuestId = 4 }] });
+        _api.Answer("/quests/get_new_missions",
+            new GetNewMissionsApiResponsePayload { Quests = [new UserQuestPayload { UserQuestId = 14, QuestId = 4 }] });
 
         var missions = await _service.RequestNewMissions(refresh);
 

@@ -44,7 +44,8 @@ public sealed class QuestTrackerLayoutTests : ClientTest
             var tasks = BuiltContent.LoadDictionary("task", language);
             foreach (var (taskId, value) in MainQuestTasks())
             {
-                Assert.True(tasks.TryGetString(new LocalizationKey("task", $"{taskId}.Description"), out var task), $"task {taskId} has no {language} text");
+                Assert.True(tasks.TryGetString(new LocalizationKey("task", $"{taskId}.Description"), out var task),
+                    $"task {taskId} has no {language} text");
                 var count = string.Format(CultureInfo.InvariantCulture, "{0}/{0}", value);
                 view.SetQuestTaskLabelText(task);
                 view.SetQuestTaskProgressLabelText(count);
@@ -66,7 +67,8 @@ public sealed class QuestTrackerLayoutTests : ClientTest
         void Check(string task, string count, string moment)
         {
             var drawn = DrawnText.Collect(Host.Engine);
-            var (shown, progress) = (drawn.Single(label => label.Label == view.ShortTaskLabel), drawn.Single(label => label.Label == view.TaskProgressLabel));
+            var (shown, progress) = (drawn.Single(label => label.Label == view.ShortTaskLabel),
+                drawn.Single(label => label.Label == view.TaskProgressLabel));
             var gap = progress.Ink.Min.X - shown.Ink.Max.X;
             if (shown.Faults != TextFault.None || progress.Faults != TextFault.None || gap < LeastGap)
             {

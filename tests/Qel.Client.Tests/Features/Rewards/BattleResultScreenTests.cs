@@ -74,7 +74,8 @@ public sealed class BattleResultScreenTests : ClientTest
         Assert.True(view.RewardItemPanel!.ActiveSelf);
         Assert.Equal("Collect", view.ContinueButton!.Label!.Text);
         // The avatars are drawn smaller than they are made; their levels still read.
-        Assert.Empty(DrawnText.Collect(Host.Engine).Where(label => label.Faults.HasFlag(TextFault.Small)).Select(label => label.ToString()));
+        Assert.Empty(
+            DrawnText.Collect(Host.Engine).Where(label => label.Faults.HasFlag(TextFault.Small)).Select(label => label.ToString()));
         if (Environment.GetEnvironmentVariable("QEL_SHOTS") is { Length: > 0 } folder)
             File.WriteAllBytes(Path.Combine(folder, "victory.png"), Host.CapturePng());
 
@@ -164,7 +165,8 @@ public sealed class BattleResultScreenTests : ClientTest
         public Task PreloadBundle(IProgress<float>? progress = null) => Task.CompletedTask;
         public Task PreloadAvatarAtlas(IProgress<float>? progress = null) => Task.CompletedTask;
         public Task PreloadPortraitAtlas(IProgress<float>? progress = null) => Task.CompletedTask;
-        public Task<SceneObject> GetCharacterAvatarTemplate(IProgress<float>? progress = null) => ui.GetAsset(CharacterAvatarAssetResolver.CharacterAvatarTemplate);
+        public Task<SceneObject> GetCharacterAvatarTemplate(IProgress<float>? progress = null) =>
+            ui.GetAsset(CharacterAvatarAssetResolver.CharacterAvatarTemplate);
         public Sprite GetCharacterAvatarSprite(string characterClassName) => _sprite;
         public Sprite GetCharacterPortraitSprite(string characterClassName) => _sprite;
     }

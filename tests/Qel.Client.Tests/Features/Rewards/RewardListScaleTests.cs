@@ -25,7 +25,8 @@ public sealed class RewardListScaleTests : ClientTest
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         container.RegisterInstance(new BuiltCurrencyIcons()).As<ICurrencyIconAssetResolver>();
-        container.RegisterInstance(DispatchProxy.Create<INavigationService, SimpleRewardListWindowTests.Navigation>()).As<INavigationService>();
+        container.RegisterInstance(DispatchProxy.Create<INavigationService, SimpleRewardListWindowTests.Navigation>())
+            .As<INavigationService>();
     }
 
     // The graveyard's lists stood at 0.55, the quest rows' icons at 0.5: their counts were drawn near 20 units high. At 0.55 or
@@ -43,7 +44,8 @@ public sealed class RewardListScaleTests : ClientTest
         view.SceneObject.SetActive(true);
         var list = Get<IControllerFactory>().Create<IRewardListViewController, IRewardListView>(view);
 
-        list.Setup(rewardItems: (RewardItemPayload[]?)null, [new CurrencyPayload(CurrencyType.Gold, 500), new CurrencyPayload(CurrencyType.Diamonds, 30)]);
+        list.Setup(rewardItems: (RewardItemPayload[]?)null,
+            [new CurrencyPayload(CurrencyType.Gold, 500), new CurrencyPayload(CurrencyType.Diamonds, 30)]);
         Host.Pass(0.5);
 
         var counts = DrawnText.Collect(Host.Engine);
@@ -63,7 +65,8 @@ public sealed class RewardListScaleTests : ClientTest
         view.SceneObject.SetActive(true);
         var list = Get<IControllerFactory>().Create<IRewardListViewController, IRewardListView>(view);
 
-        list.Setup([new RewardItemPayload { ItemBaseId = 999, Count = 2 }, new RewardItemPayload { ItemBaseId = 5, Count = 3 }], [new CurrencyPayload(CurrencyType.Gold, 500)]);
+        list.Setup([new RewardItemPayload { ItemBaseId = 999, Count = 2 }, new RewardItemPayload { ItemBaseId = 5, Count = 3 }],
+            [new CurrencyPayload(CurrencyType.Gold, 500)]);
         Host.Pass(0.5);
 
         Assert.Equal(["3", "500"], DrawnText.Collect(Host.Engine).Select(label => label.Text));
@@ -99,7 +102,8 @@ public sealed class RewardListScaleTests : ClientTest
             }
 
             checkedNames.Add(name);
-            var lists = root.FindInChildren<RewardListView>(includeInactive: true).Select(list => (list.SceneObject, Scale: list.IconScale));
+            var lists = root.FindInChildren<RewardListView>(includeInactive: true)
+                .Select(list => (list.SceneObject, Scale: list.IconScale));
             var icons = root.FindInChildren<ItemIconView>(includeInactive: true).Select(icon => (icon.SceneObject, Scale: 1f))
                 .Concat(root.FindInChildren<CurrencyItemIconView>(includeInactive: true).Select(icon => (icon.SceneObject, Scale: 1f)));
             foreach (var (icon, own) in lists.Concat(icons))

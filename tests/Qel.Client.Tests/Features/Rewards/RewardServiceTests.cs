@@ -104,10 +104,12 @@ public sealed class RewardServiceTests
         public FakeRewardScreen RewardScreen { get; } = new();
         public FakeLootBoxScreen LootBoxScreen { get; } = new();
         public Task<IRewardScreenViewController> GetRewardScreen() => Task.FromResult<IRewardScreenViewController>(RewardScreen);
-        public Task<ILootBoxRewardScreenViewController> GetLootBoxRewardScreen() => Task.FromResult<ILootBoxRewardScreenViewController>(LootBoxScreen);
+        public Task<ILootBoxRewardScreenViewController> GetLootBoxRewardScreen() =>
+            Task.FromResult<ILootBoxRewardScreenViewController>(LootBoxScreen);
     }
 
-    private sealed record RewardScreenShow(ItemPayload[]? Items, CurrencyPayload[]? Currencies, CurrencyPayload[]? Disassembled, TaskCompletionSource Close);
+    private sealed record RewardScreenShow(ItemPayload[]? Items, CurrencyPayload[]? Currencies, CurrencyPayload[]? Disassembled,
+        TaskCompletionSource Close);
 
     private sealed class FakeRewardScreen : FakeController<IRewardScreenView>, IRewardScreenViewController
     {

@@ -37,7 +37,8 @@ public sealed class SimpleRewardListWindowTests : ClientTest
         Finish(() => handler.Handle(new SimpleRewardListWindowNavigationRequest(null, [new CurrencyPayload(CurrencyType.GuildCoin, 30)]), null));
         Host.Pass(0.5);
 
-        var view = Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<SimpleRewardListWindowView>()).Single(found => found is not null)!;
+        var view = Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<SimpleRewardListWindowView>())
+            .Single(found => found is not null)!;
         Assert.True(view.IsVisible);
         if (Environment.GetEnvironmentVariable("QEL_SHOTS") is { Length: > 0 } folder)
             File.WriteAllBytes(Path.Combine(folder, "simple_reward_list.png"), Host.CapturePng());

@@ -103,7 +103,8 @@ public sealed class ShopGroupTests : ClientTest
         var windows = CallRecorder.Of(_presentation).CallsTo(nameof(IShopPresentationService.ShowOfferOutOfStockWindow)).ToList();
         Assert.Equal(bought ? [10] : [], purchases.Select(args => (int)args[1]!));
         Assert.Equal(bought ? 0 : 1, windows.Count);
-        Assert.Equal([false, true], CallRecorder.Of(card).CallsTo(nameof(IShopOfferViewController.SetInteractable)).Select(args => (bool)args[0]!));
+        Assert.Equal([false, true],
+            CallRecorder.Of(card).CallsTo(nameof(IShopOfferViewController.SetInteractable)).Select(args => (bool)args[0]!));
     }
 
     [Fact]
@@ -131,8 +132,10 @@ public sealed class ShopGroupTests : ClientTest
         Assert.All(plain, card => Assert.InRange(card.OfferNameLabel!.RectTransform.WorldBounds.Min.Y - card.PurchaseButton!.RectTransform.WorldBounds.Max.Y, 0, 24));
         Assert.True(rows[0].RectTransform.Size.Y < rows[1].RectTransform.Size.Y);
         Assert.All(rows, row => Assert.All(CardsIn(row), card => Assert.Equal(row.RectTransform.Size.Y, card.RectTransform.Size.Y)));
-        Assert.Equal(boxed[0].PurchaseButton!.RectTransform.WorldBounds.Max.Y, boxed[1].PurchaseButton!.RectTransform.WorldBounds.Max.Y, 0.5f);
-        Assert.True(boxed[0].GuaranteedGroups[^1].RectTransform.WorldBounds.Min.Y >= boxed[0].PurchaseButton!.RectTransform.WorldBounds.Max.Y);
+        Assert.Equal(boxed[0].PurchaseButton!.RectTransform.WorldBounds.Max.Y,
+            boxed[1].PurchaseButton!.RectTransform.WorldBounds.Max.Y, 0.5f);
+        Assert.True(
+            boxed[0].GuaranteedGroups[^1].RectTransform.WorldBounds.Min.Y >= boxed[0].PurchaseButton!.RectTransform.WorldBounds.Max.Y);
     }
 
     private static List<ShopOfferView> CardsIn(ShopGroupRowView row) =>
@@ -159,7 +162,8 @@ public sealed class ShopGroupTests : ClientTest
             CallRecorder.Create<IPurchaseConfirmationService>(),
             CallRecorder.Create<INavigationService>(),
             _factory,
-            CallRecorder.Create<IServerSettingsResolver>((nameof(IServerSettingsResolver.GetSettings), _ => new ServerSettings { ShopOfferBulkAmount = 10 })),
+            CallRecorder.Create<IServerSettingsResolver>(
+                (nameof(IServerSettingsResolver.GetSettings), _ => new ServerSettings { ShopOfferBulkAmount = 10 })),
             CallRecorder.Create<IItemLocalizationService>(),
             CallRecorder.Create<IAudioService>(),
             _log)

@@ -69,7 +69,8 @@ public sealed class ShopOfferCardTests : ClientTest
         Host.Step();
 
         Assert.True(label.DrawnFontSize >= 30, $"The flag's text shrank to {label.DrawnFontSize}");
-        Assert.True(label.PreferredSize.X * label.DrawnFontSize / label.FontSize <= label.RectTransform.Size.X + 0.5f, "The flag's text spills");
+        Assert.True(label.PreferredSize.X * label.DrawnFontSize / label.FontSize <= label.RectTransform.Size.X + 0.5f,
+            "The flag's text spills");
 
         (string Name, Rect Bounds)[] marks =
         [
@@ -82,7 +83,8 @@ public sealed class ShopOfferCardTests : ClientTest
         {
             foreach (var second in marks.Skip(index + 1))
             {
-                Assert.False(Overlap(first.Bounds, second.Bounds), $"The {first.Name} {first.Bounds} covers the {second.Name} {second.Bounds}");
+                Assert.False(Overlap(first.Bounds, second.Bounds),
+                    $"The {first.Name} {first.Bounds} covers the {second.Name} {second.Bounds}");
             }
         }
     }
@@ -139,16 +141,20 @@ public sealed class ShopOfferCardTests : ClientTest
         var controller = new ShopOfferViewController(
             CallRecorder.Create<IUserModelResolver>(),
             CallRecorder.Create<IItemBaseRepository>(),
-            CallRecorder.Create<ILocalizationService>((nameof(ILocalizationService.GetString), args => new LocalizedString(args[0]!.ToString()!))),
+            CallRecorder.Create<ILocalizationService>(
+                (nameof(ILocalizationService.GetString), args => new LocalizedString(args[0]!.ToString()!))),
             CallRecorder.Create<IControllerFactory>(),
-            CallRecorder.Create<IShopPresentationService>((nameof(IShopPresentationService.GetShopOfferPriceLocalized), args => args[1]!.ToString()!)),
-            CallRecorder.Create<IShopTransactionService>((nameof(IShopTransactionService.CanUseOverrideCurrency), args => overridePaysOne && (int)args[1]! == 1),
+            CallRecorder.Create<IShopPresentationService>(
+                (nameof(IShopPresentationService.GetShopOfferPriceLocalized), args => args[1]!.ToString()!)),
+            CallRecorder.Create<IShopTransactionService>(
+                (nameof(IShopTransactionService.CanUseOverrideCurrency), args => overridePaysOne && (int)args[1]! == 1),
                 (nameof(IShopTransactionService.GetShopOfferCurrencyTotalCost), _ => new CurrencyPayload(CurrencyType.Gold, 1))),
             CallRecorder.Create<IShopOfferAssetResolver>(),
             CallRecorder.Create<IItemLocalizationService>(),
             CallRecorder.Create<IDateTimeLocalizationService>(),
             CallRecorder.Create<ICurrencyIconAssetResolver>(),
-            CallRecorder.Create<IServerSettingsResolver>((nameof(IServerSettingsResolver.GetSettings), _ => new ServerSettings { ShopOfferBulkAmount = 10 })),
+            CallRecorder.Create<IServerSettingsResolver>(
+                (nameof(IServerSettingsResolver.GetSettings), _ => new ServerSettings { ShopOfferBulkAmount = 10 })),
             CallRecorder.Create<IGameClock>(),
             new TextFormattingService(),
             Time)

@@ -18,7 +18,8 @@ public sealed class ShopOfferUpsellTests : ClientTest
 {
     private readonly IControllerFactory _factory = CallRecorder.Create<IControllerFactory>();
     private readonly IShopTransactionService _transactions =
-        CallRecorder.Create<IShopTransactionService>((nameof(IShopTransactionService.BuyShopOffer), _ => Task.FromResult(new BuyShopOfferResult(true))));
+        CallRecorder.Create<IShopTransactionService>(
+            (nameof(IShopTransactionService.BuyShopOffer), _ => Task.FromResult(new BuyShopOfferResult(true))));
 
     // The popup holds no balance to check: the server refuses a price the player cannot pay.
     [Fact]
@@ -39,7 +40,8 @@ public sealed class ShopOfferUpsellTests : ClientTest
     [Fact]
     public void Cards_of_an_earlier_opening_and_bought_cards_go_through_their_controllers()
     {
-        var offers = Enumerable.Range(1, 3).ToDictionary(id => id, id => new ShopOfferPayload { Id = id, BannerType = ShopBannerType.OneThirdCommon });
+        var offers = Enumerable.Range(1, 3)
+            .ToDictionary(id => id, id => new ShopOfferPayload { Id = id, BannerType = ShopBannerType.OneThirdCommon });
         var popup = Popup(offers);
         popup.Setup([.. offers.Keys.Take(2).Select(Available)]);
         var first = Cards();
@@ -113,7 +115,8 @@ public sealed class ShopOfferUpsellTests : ClientTest
             CallRecorder.Create<IShopNavigationService>(),
             CallRecorder.Create<INavigationService>(),
             _factory,
-            CallRecorder.Create<ILocalizationService>((nameof(ILocalizationService.GetString), args => new LocalizedString(args[0]!.ToString()!))),
+            CallRecorder.Create<ILocalizationService>(
+                (nameof(ILocalizationService.GetString), args => new LocalizedString(args[0]!.ToString()!))),
             CallRecorder.Create<ILogService>())
         { View = copy.Find<ShopOfferUpsellScreenView>()! };
         popup.OnInit();

@@ -61,7 +61,8 @@ public sealed class ShopRulesTests
     [InlineData(150, 0f, 5, 750)]
     [InlineData(1, 0.7f, 10, 3)] // the single-precision product is just above 7
     [InlineData(99, 0.15f, 3, 253)]
-    public void Bulk_prices_take_a_truncated_single_precision_discount_from_two_units_on(int unit, float factor, int amount, int expected) =>
+    public void Bulk_prices_take_a_truncated_single_precision_discount_from_two_units_on(int unit, float factor,
+        int amount, int expected) =>
         Assert.Equal(expected, ShopTransactionService.BulkPrice(unit, amount, factor));
 
     [Fact]
@@ -335,7 +336,8 @@ public sealed class ShopRulesTests
 
         public void RaiseBackCompleted() => NavigateBackCompleted?.Invoke(this, EventArgs.Empty);
 
-        public Task Navigate(INavigationRequest request, IProgress<float>? progress = null) => Navigate(request, NavigationMode.Default, progress);
+        public Task Navigate(INavigationRequest request, IProgress<float>? progress = null) =>
+            Navigate(request, NavigationMode.Default, progress);
 
         public Task Navigate(INavigationRequest request, NavigationMode mode, IProgress<float>? progress = null)
         {

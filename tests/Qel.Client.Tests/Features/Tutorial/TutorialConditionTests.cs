@@ -84,16 +84,22 @@ public sealed class TutorialConditionTests
     [Fact]
     public void An_empty_navigation_stack_shows_no_screen_and_a_running_session_counts()
     {
-        Assert.False(_evaluator.EvaluateCondition(new TutorialHintCondition(TutorialConditionType.CurrentNavigationRequestType, Screen(nameof(WorldMapRequest)), true)));
+        Assert.False(
+            _evaluator.EvaluateCondition(
+                new TutorialHintCondition(TutorialConditionType.CurrentNavigationRequestType, Screen(nameof(WorldMapRequest)), true)));
         _sessions.Add(new BattleSessionPayload());
-        Assert.True(_evaluator.EvaluateCondition(new TutorialHintCondition(TutorialConditionType.HasActiveBattleSession, new HasActiveBattleSessionConditionData(), true)));
+        Assert.True(
+            _evaluator.EvaluateCondition(
+                new TutorialHintCondition(TutorialConditionType.HasActiveBattleSession, new HasActiveBattleSessionConditionData(), true)));
     }
 
     [Fact]
     public void A_type_outside_the_enumeration_is_logged_and_holds_only_when_false_is_expected()
     {
-        Assert.True(_evaluator.EvaluateCondition(new TutorialHintCondition((TutorialConditionType)42, new CharacterLevelConditionData(), false)));
-        Assert.False(_evaluator.EvaluateCondition(new TutorialHintCondition((TutorialConditionType)42, new CharacterLevelConditionData(), true)));
+        Assert.True(
+            _evaluator.EvaluateCondition(new TutorialHintCondition((TutorialConditionType)42, new CharacterLevelConditionData(), false)));
+        Assert.False(
+            _evaluator.EvaluateCondition(new TutorialHintCondition((TutorialConditionType)42, new CharacterLevelConditionData(), true)));
         Assert.Equal(["Failed to evaluate tutorial step condition: unknown condition type 42", "Failed to evaluate tutorial step condition: unknown condition type 42"], _logged);
         Assert.Equal(
             "Can't find condition data type from condition type 42",

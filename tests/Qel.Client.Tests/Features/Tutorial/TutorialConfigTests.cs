@@ -40,7 +40,8 @@ public class TutorialConfigTests
 
         var data = highlight.GetData<HighlightUiStepData>();
         Assert.Same(data, highlight.GetData<HighlightUiStepData>());
-        Assert.Equal(("Map.Dungeon", new Vector2(1.5f, -2), Vector2.One, HighlightStyle.Circle), (data.TargetProviderKey, data.PositionOffset, data.Scale, data.Style));
+        Assert.Equal(("Map.Dungeon", new Vector2(1.5f, -2), Vector2.One, HighlightStyle.Circle),
+            (data.TargetProviderKey, data.PositionOffset, data.Scale, data.Style));
         Assert.True(data.ShowPointer);
         Assert.Null(data.BorderSmoothness);
         Assert.Throws<InvalidCastException>(() => highlight.GetData<EmptyStepData>());
@@ -55,7 +56,8 @@ public class TutorialConfigTests
 
         var inner = outer.GetData<AnyInListConditionData>()!.Conditions!;
         Assert.Equal((TutorialConditionType.HasQuest, false), (inner[0].ConditionType, inner[0].Condition));
-        Assert.Equal(("FirstSteps", QuestStatus.Started), (inner[0].GetData<HasQuestConditionData>()!.QuestName, inner[0].GetData<HasQuestConditionData>()!.Status));
+        Assert.Equal(("FirstSteps", QuestStatus.Started),
+            (inner[0].GetData<HasQuestConditionData>()!.QuestName, inner[0].GetData<HasQuestConditionData>()!.Status));
         Assert.True(inner[1].Condition);
         Assert.Equal(4, inner[1].GetData<CharacterLevelConditionData>()!.ClassId);
         Assert.Equal(
@@ -70,8 +72,11 @@ public class TutorialConfigTests
         var stage = Read().Stages![1];
         var conditions = stage.Conditions!;
 
-        Assert.Equal((2, 7), (conditions[0].GetData<CharacterLevelConditionData>()!.ClassId, conditions[0].GetData<CharacterLevelConditionData>()!.Level));
-        Assert.Equal("WorldMapNavigationRequest", conditions[1].GetData<CurrentNavigationItemRequestTypeConditionData>()!.NavigationRequestType);
+        Assert.Equal(
+            (2, 7), (conditions[0].GetData<CharacterLevelConditionData>()!.ClassId,
+                conditions[0].GetData<CharacterLevelConditionData>()!.Level));
+        Assert.Equal("WorldMapNavigationRequest",
+            conditions[1].GetData<CurrentNavigationItemRequestTypeConditionData>()!.NavigationRequestType);
         Assert.False(conditions[2].Condition);
         Assert.NotNull(conditions[2].GetData<HasActiveBattleSessionConditionData>());
         Assert.Equal(QuestStatus.Claimed, conditions[3].GetData<HasQuestConditionData>()!.Status);
@@ -79,7 +84,8 @@ public class TutorialConfigTests
 
         var any = conditions[5].GetData<AllInListConditionData>()!.Conditions!.Single();
         var innermost = any.GetData<AnyInListConditionData>()!.Conditions!.Single();
-        Assert.Equal((TutorialConditionType.FinishedQuestTask, false, 3), (innermost.ConditionType, innermost.Condition, innermost.GetData<FinishedQuestTaskConditionData>()!.TaskId));
+        Assert.Equal((TutorialConditionType.FinishedQuestTask, false, 3),
+            (innermost.ConditionType, innermost.Condition, innermost.GetData<FinishedQuestTaskConditionData>()!.TaskId));
 
         Assert.Throws<InvalidOperationException>(() => conditions[6].GetData<HasActiveBattleSessionConditionData>());
         Assert.Empty(stage.TutorialSteps![0].Conditions!);

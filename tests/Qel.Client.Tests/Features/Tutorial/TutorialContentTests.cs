@@ -52,15 +52,18 @@ public sealed class TutorialContentTests
         var screens = new[] { string.Format(CultureInfo.InvariantCulture, PanelTarget, "Dungeon") };
         foreach (var key in Members("target_provider_key").Distinct())
         {
-            Assert.True(screens.Contains(key) || templates.Any(text => text.Contains($"<TutorialTargetTransformProvider key=\"{key}\"")), key);
+            Assert.True(
+                screens.Contains(key) || templates.Any(text => text.Contains($"<TutorialTargetTransformProvider key=\"{key}\"")), key);
         }
     }
 
     [Fact]
     public void Dialogues_and_quests_that_the_stages_name_exist_and_the_quests_are_finished_by_client_events()
     {
-        var dialogues = JsonSerializer.Deserialize<NpcDialogueConfigPayload>(File.ReadAllText(Path.Combine(Content, "main_ui/npc/NpcDialogueConfig.json")), JsonSettings.Default)!;
-        var texts = Directory.EnumerateFiles(Content, "Dialogue.en.txt", SearchOption.AllDirectories).SelectMany(File.ReadAllLines).ToArray();
+        var dialogues = JsonSerializer.Deserialize<NpcDialogueConfigPayload>(
+            File.ReadAllText(Path.Combine(Content, "main_ui/npc/NpcDialogueConfig.json")), JsonSettings.Default)!;
+        var texts = Directory.EnumerateFiles(Content, "Dialogue.en.txt",
+            SearchOption.AllDirectories).SelectMany(File.ReadAllLines).ToArray();
         foreach (var key in Members("dialogue_key"))
         {
             Assert.True(dialogues.Dialogues!.TryGetValue(key, out var requests), key);
@@ -70,7 +73,8 @@ public sealed class TutorialContentTests
             }
         }
 
-        var quests = JsonSerializer.Deserialize<QuestPayload[]>(File.ReadAllText(Path.Combine(Content, "data/quests.json")), JsonSettings.Default)!;
+        var quests = JsonSerializer.Deserialize<QuestPayload[]>(File.ReadAllText(Path.Combine(Content, "data/quests.json")),
+            JsonSettings.Default)!;
         var events = Members("object_name").ToArray();
         foreach (var name in Conditions("quest_name"))
         {
@@ -81,13 +85,15 @@ public sealed class TutorialContentTests
     }
 
     private static TutorialConfig Document() =>
-        JsonSerializer.Deserialize<TutorialConfig>(File.ReadAllText(Path.Combine(Content, "main_ui/tutorial/TutorialConfig.json")), JsonSettings.Default)!;
+        JsonSerializer.Deserialize<TutorialConfig>(File.ReadAllText(Path.Combine(Content, "main_ui/tutorial/TutorialConfig.json")),
+            JsonSettings.Default)!;
 
     private static IEnumerable<string> Members(string name) =>
         Steps.Select(step => step.StepData?[name]?.GetValue<string>()).OfType<string>();
 
     private static IEnumerable<string> Conditions(string name) =>
-        Document().Stages!.SelectMany(stage => (stage.Conditions ?? []).Concat((stage.TutorialSteps ?? []).SelectMany(step => step.Conditions ?? [])))
+        Document().Stages!.SelectMany(
+            stage => (stage.Conditions ?? []).Concat((stage.TutorialSteps ?? []).SelectMany(step => step.Conditions ?? [])))
             .Select(condition => condition.ConditionData?[name]?.GetValue<string>())
             .OfType<string>();
 }

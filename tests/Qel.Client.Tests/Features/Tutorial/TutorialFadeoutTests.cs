@@ -152,10 +152,12 @@ public sealed class TutorialFadeoutTests : IDisposable
         Highlight(_buy, HighlightStyle.Circle, smoothness: 10);
         var material = _view.FadeMaterial;
         Assert.True(material.IsKeywordEnabled("STYLE_CIRCLE"));
-        Assert.Equal((300f, 0f, 50f), (material.GetFloat("_HighlightRadius"), material.Color.A, material.GetFloat("_HighlightBorderSmoothness")));
+        Assert.Equal((300f, 0f, 50f),
+            (material.GetFloat("_HighlightRadius"), material.Color.A, material.GetFloat("_HighlightBorderSmoothness")));
 
         _host.Pass(0.6);
-        Assert.Equal((100f, 0.75f, 10f), (material.GetFloat("_HighlightRadius"), material.Color.A, material.GetFloat("_HighlightBorderSmoothness")));
+        Assert.Equal((100f, 0.75f, 10f),
+            (material.GetFloat("_HighlightRadius"), material.Color.A, material.GetFloat("_HighlightBorderSmoothness")));
 
         ((RectTransform)_buy.Transform).AnchoredPosition += new Vector2(0, 200);
         _host.Step();
@@ -237,7 +239,8 @@ public sealed class TutorialFadeoutTests : IDisposable
         var fade = SceneObject.CreateRect("Fade");
         fade.Transform.SetParent(root.Transform, keepWorldPlacement: false);
         ((RectTransform)fade.Transform).Stretch();
-        var image = fade.Add(new Image { Color = new Engine.Rendering.Color(0, 0, 0, 0.75f), Material = new Material("UI/TutorialFadeout") });
+        var image = fade.Add(
+            new Image { Color = new Engine.Rendering.Color(0, 0, 0, 0.75f), Material = new Material("UI/TutorialFadeout") });
         var blocker = SceneObject.CreateRect("Blocker");
         blocker.Transform.SetParent(root.Transform, keepWorldPlacement: false);
         ((RectTransform)blocker.Transform).Stretch();

@@ -81,7 +81,8 @@ public sealed class TutorialHintTests : IDisposable
 
         animator.Play("idle");
         Raise(nameof(IQuestService.TaskProgressAdded), new TaskProgressAddedEventArgs(new QuestTaskProgressPayload(), taskFinished: false));
-        Raise(nameof(INavigationService.NavigationCompleted), new NavigationEventArgs(typeof(object), new ScreenRequest(), NavigationMode.Default));
+        Raise(nameof(INavigationService.NavigationCompleted),
+            new NavigationEventArgs(typeof(object), new ScreenRequest(), NavigationMode.Default));
         _host.Step();
         Assert.Equal("idle", animator.GetCurrentAnimatorStateInfo().Name);
 
@@ -123,7 +124,8 @@ public sealed class TutorialHintTests : IDisposable
         _knight.Level = 2;
         Raise(nameof(IUserModelResolver.UserModelUpdated), new UserModelUpdatedEventArgs(_users.GetUserModel()!, UserModelUpdate.Currency));
         Assert.True(hint.HintContainer.ActiveSelf);
-        Raise(nameof(IUserModelResolver.UserModelUpdated), new UserModelUpdatedEventArgs(_users.GetUserModel()!, UserModelUpdate.Character));
+        Raise(nameof(IUserModelResolver.UserModelUpdated),
+            new UserModelUpdatedEventArgs(_users.GetUserModel()!, UserModelUpdate.Character));
         Assert.False(hint.HintContainer.ActiveSelf);
     }
 
@@ -147,7 +149,9 @@ public sealed class TutorialHintTests : IDisposable
                 "error Tutorial Hint failed to evaluate condition CharacterLevel: User model does not have character with id: 8",
                 "warning Failed to evaluate tutorial hint, no conditions or condition providers",
             ],
-            _logged.Select(line => line.StartsWith("error Tutorial Hint failed to read", StringComparison.Ordinal) ? line[..line.IndexOf(':')] : line));
+            _logged.Select(
+                line => line.StartsWith("error Tutorial Hint failed to read",
+                    StringComparison.Ordinal) ? line[..line.IndexOf(':')] : line));
     }
 
     [Fact]
@@ -191,8 +195,10 @@ public sealed class TutorialHintTests : IDisposable
 
     private (string, Func<object?[], object?>)[] Subscriptions<T>(params string[] events) =>
     [
-        .. events.Select<string, (string, Func<object?[], object?>)>(name => ("add_" + name, args => _handlers[name] = Delegate.Combine(_handlers.GetValueOrDefault(name), (Delegate)args[0]!))),
-        .. events.Select<string, (string, Func<object?[], object?>)>(name => ("remove_" + name, args => _handlers[name] = Delegate.Remove(_handlers.GetValueOrDefault(name), (Delegate)args[0]!))),
+        .. events.Select<string, (string, Func<object?[], object?>)>(
+            name => ("add_" + name, args => _handlers[name] = Delegate.Combine(_handlers.GetValueOrDefault(name), (Delegate)args[0]!))),
+        .. events.Select<string, (string, Func<object?[], object?>)>(
+            name => ("remove_" + name, args => _handlers[name] = Delegate.Remove(_handlers.GetValueOrDefault(name), (Delegate)args[0]!))),
     ];
 
     private void Raise(string name, object args) => _handlers.GetValueOrDefault(name)?.DynamicInvoke(this, args);
@@ -204,7 +210,8 @@ public sealed class TutorialHintTests : IDisposable
         container.Transform.SetParent(root.Transform, keepWorldPlacement: false);
         container.SetActive(false);
         var animator = root.Add(new Animator { Controller = AnimatorReader.Read("Entry", Entry) });
-        var hint = root.Add(new TutorialHintView { ConditionsJson = conditions, HintContainer = container, Animator = animator, EntryTrigger = "Enter" });
+        var hint = root.Add(
+            new TutorialHintView { ConditionsJson = conditions, HintContainer = container, Animator = animator, EntryTrigger = "Enter" });
         if (withProvider)
         {
             hint.Providers = [root.Add(new Provider())];

@@ -100,7 +100,8 @@ public sealed class TutorialServiceTests
         string[] document =
         [
             Stage(HasQuest("FirstBattle", QuestStatus.Started), Event("first_battle")),
-            Stage(HasQuest("HeroScreen", QuestStatus.Started), Navigation(TutorialStepType.WaitForNavigationCompletion, "HeroRequest"), Event("hero_screen")),
+            Stage(HasQuest("HeroScreen", QuestStatus.Started), Navigation(TutorialStepType.WaitForNavigationCompletion, "HeroRequest"),
+                Event("hero_screen")),
         ];
         var first = await Start(document);
         Assert.Equal(["event first_battle"], _calls);
@@ -120,7 +121,9 @@ public sealed class TutorialServiceTests
     [Fact]
     public async Task A_navigation_wait_resumes_inside_the_navigation_and_ignores_earlier_and_other_navigations()
     {
-        await Start(Stage(null, Wait(1), Navigation(TutorialStepType.WaitForNavigationStart, "HeroRequest"), Step(TutorialStepType.CancelNavigation, "{}")));
+        await Start(
+            Stage(null, Wait(1), Navigation(TutorialStepType.WaitForNavigationStart, "HeroRequest"),
+                Step(TutorialStepType.CancelNavigation, "{}")));
         _navigationEvents.Raise(nameof(INavigationService.NavigationStarted), Navigated(new HeroRequest()));
         _seconds.SetResult();
 
@@ -146,7 +149,8 @@ public sealed class TutorialServiceTests
         Assert.Equal(["event after"], _calls);
         Assert.Equal(2, _log.Count(line => line == "Failed playing tutorial step"));
         Assert.Contains("Unknown tutorial step type: DebugPause", _log);
-        Assert.Contains(_log, line => line.StartsWith("Failed to evaluate tutorial step UnblockUI condition HasQuest", StringComparison.Ordinal));
+        Assert.Contains(
+            _log, line => line.StartsWith("Failed to evaluate tutorial step UnblockUI condition HasQuest", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -217,7 +221,8 @@ public sealed class TutorialServiceTests
             Navigate(typeof(PlayerNameInputWindowNavigationRequest).FullName!, NavigationMode.Modal),
             Event("after")));
 
-        Assert.Contains("Failed to execute tutorial step Navigate, type Qel.Assets.Source.Features.Nowhere.MissingRequest not found.", _log);
+        Assert.Contains(
+            "Failed to execute tutorial step Navigate, type Qel.Assets.Source.Features.Nowhere.MissingRequest not found.", _log);
         Assert.Contains(
             $"Failed to execute tutorial step Navigate, navigation request type {typeof(TutorialService).FullName} must implement INavigationRequest", _log);
         Assert.Equal(["navigate PlayerNameInputWindowNavigationRequest Modal", "event after"], _calls);
@@ -246,11 +251,14 @@ public sealed class TutorialServiceTests
             Step(TutorialStepType.WaitForSendCharactersToDungeon, """{ "dungeon_id": 7 }"""),
             Step(TutorialStepType.WaitForBattleResultScreen, """{ "is_victory_screen": true }"""),
             Event("done")));
-        _resultEvents.Raise(nameof(IBattleResultScreenResolver.BattleResultScreenCreated), new BattleResultScreenCreatedEventArgs(screen, false));
+        _resultEvents.Raise(nameof(IBattleResultScreenResolver.BattleResultScreenCreated),
+            new BattleResultScreenCreatedEventArgs(screen, false));
 
-        _dungeonEvents.Raise(nameof(IDungeonService.BattleSessionStarted), new BattleSessionStartedEventArgs(new BattleSessionPayload { DungeonId = 3 }));
+        _dungeonEvents.Raise(nameof(IDungeonService.BattleSessionStarted),
+            new BattleSessionStartedEventArgs(new BattleSessionPayload { DungeonId = 3 }));
         Assert.Contains("Tutorial step failed, characters sent into the wrong dungeon 3, expected 7: ", _log);
-        _dungeonEvents.Raise(nameof(IDungeonService.BattleSessionStarted), new BattleSessionStartedEventArgs(new BattleSessionPayload { DungeonId = 7 }));
+        _dungeonEvents.Raise(nameof(IDungeonService.BattleSessionStarted),
+            new BattleSessionStartedEventArgs(new BattleSessionPayload { DungeonId = 7 }));
         Assert.Empty(_calls);
 
         screen.RaiseShown();
@@ -278,7 +286,8 @@ public sealed class TutorialServiceTests
             new Evaluator(_quests),
             Fake.Strict<ITutorialFadeoutResolver>((nameof(ITutorialFadeoutResolver.GetTutorialFadeout), _ => _fadeout)),
             _state,
-            _questEvents.Attach(Fake.Strict<IQuestService>((nameof(IQuestService.ActivateClientEvent), args => ClientEvent((string)args[0]!)))),
+            _questEvents.Attach(
+                Fake.Strict<IQuestService>((nameof(IQuestService.ActivateClientEvent), args => ClientEvent((string)args[0]!)))),
             Fake.Strict<INpcService>(),
             _navigationEvents.Attach(Fake.Strict<INavigationService>(
                 (nameof(INavigationService.CancelNavigation), _ => Record("cancel")),
@@ -292,17 +301,22 @@ public sealed class TutorialServiceTests
             Fake.Strict<IRoutineService>((nameof(IRoutineService.WaitForSeconds), _ => _seconds.Task)),
             _dungeonEvents.Attach(Fake.Strict<IDungeonService>()),
             Fake.Strict<IConfirmationWindowResolver>(),
-            Fake.Strict<IUIAssetResolver>((nameof(IUIAssetResolver.GetAsset), _ => Task.FromResult(new TextAsset("TutorialConfig", Encoding.UTF8.GetBytes(document))))),
+            Fake.Strict<IUIAssetResolver>(
+                (nameof(IUIAssetResolver.GetAsset),
+                    _ => Task.FromResult(new TextAsset("TutorialConfig", Encoding.UTF8.GetBytes(document))))),
             Experience,
             Fake.Strict<IUserModelResolver>(
-                (nameof(IUserModelResolver.GetUserModel), _ => Fake.Strict<IUserModel>((nameof(IUserModel.GetCharacterByClassId), _ => _knight))),
+                (nameof(IUserModelResolver.GetUserModel),
+                    _ => Fake.Strict<IUserModel>((nameof(IUserModel.GetCharacterByClassId), _ => _knight))),
                 (nameof(IUserModelResolver.AwaitNextModelUpdate), _ => _modelUpdate.Task)),
             new JsonService(JsonSettings.Default),
             Fake.Strict<IVideoAssetResolver>(
                 (nameof(IVideoAssetResolver.GetVideoClip), _ => _clipMissing
                     ? Task.FromException<VideoClip>(new KeyNotFoundException("intro"))
                     : Task.FromResult(new VideoClip("intro", 1, [], []))),
-                (nameof(IVideoAssetResolver.GetVideoSubtitles), _ => Task.FromResult<IReadOnlyList<VideoSubtitleEntry>>([new VideoSubtitleEntry(TimeSpan.Zero, TimeSpan.FromSeconds(1), "Dawn")]))),
+                (nameof(IVideoAssetResolver.GetVideoSubtitles),
+                    _ => Task.FromResult<IReadOnlyList<VideoSubtitleEntry>>(
+                        [new VideoSubtitleEntry(TimeSpan.Zero, TimeSpan.FromSeconds(1), "Dawn")]))),
             Fake.Strict<IVideoPlayerResolver>((nameof(IVideoPlayerResolver.GetVideoPlayer), _ => new Player(_calls))),
             Fake.Strict<IGameMusicService>(
                 (nameof(IGameMusicService.StopMusic), _ => Record("stop music")),
@@ -312,8 +326,10 @@ public sealed class TutorialServiceTests
             Fake.Strict<ILogService>(
                 (nameof(ILogService.LogInfo), _ => null),
                 (nameof(ILogService.LogError), args => Log(args[^1] as string ?? "exception")),
-                (nameof(ILogService.LogErrorFormat), args => Log(string.Format(CultureInfo.InvariantCulture, (string)args[0]!, (object?[])args[1]!))),
-                (nameof(ILogService.LogWarningFormat), args => Log(string.Format(CultureInfo.InvariantCulture, (string)args[0]!, (object?[])args[1]!)))));
+                (nameof(ILogService.LogErrorFormat),
+                    args => Log(string.Format(CultureInfo.InvariantCulture, (string)args[0]!, (object?[])args[1]!))),
+                (nameof(ILogService.LogWarningFormat),
+                    args => Log(string.Format(CultureInfo.InvariantCulture, (string)args[0]!, (object?[])args[1]!)))));
         await service.Preload(null);
         service.StartTutorial();
         return service;
@@ -384,8 +400,10 @@ public sealed class TutorialServiceTests
             foreach (var info in typeof(T).GetEvents())
             {
                 var name = info.Name;
-                Fake.Of(stub).Answers["add_" + name] = args => _handlers[name] = Delegate.Combine(_handlers.GetValueOrDefault(name), (Delegate)args[0]!);
-                Fake.Of(stub).Answers["remove_" + name] = args => _handlers[name] = Delegate.Remove(_handlers.GetValueOrDefault(name), (Delegate)args[0]!);
+                Fake.Of(stub).Answers["add_" + name] = args =>
+                    _handlers[name] = Delegate.Combine(_handlers.GetValueOrDefault(name), (Delegate)args[0]!);
+                Fake.Of(stub).Answers["remove_" + name] = args =>
+                    _handlers[name] = Delegate.Remove(_handlers.GetValueOrDefault(name), (Delegate)args[0]!);
             }
 
             return stub;
@@ -417,7 +435,8 @@ public sealed class TutorialServiceTests
 
     private sealed class Provider(SceneObject target) : ITutorialTargetProvider
     {
-        public Task<SceneObject?> GetTargetAsync(string key, System.Text.Json.Nodes.JsonObject? data) => Task.FromResult<SceneObject?>(target);
+        public Task<SceneObject?> GetTargetAsync(string key, System.Text.Json.Nodes.JsonObject? data) =>
+            Task.FromResult<SceneObject?>(target);
     }
 
     private sealed class Fadeout(List<string> calls) : Assets.Source.Services.Mvc.ViewController<ITutorialFadeoutView>, ITutorialFadeoutViewController

@@ -47,7 +47,8 @@ public sealed class BundleTemplateTests : ClientTest
         IAssetBundleFacade templates = null!;
         Finish(async () => templates = await resolver.GetStreamingAssetBundle("main_ui.assetbundle"));
 
-        var failure = Assert.Throws<TemplateException>(() => Finish(() => templates.LoadAsset<SceneObject>("ConfirmationModalWindowCanvas")));
+        var failure = Assert.Throws<TemplateException>(
+            () => Finish(() => templates.LoadAsset<SceneObject>("ConfirmationModalWindowCanvas")));
 
         Assert.Contains("OpenSans-SemiBold", failure.Message);
         Assert.Contains(Logged, entry => entry.Message.Contains("Failed to build template ConfirmationModalWindowCanvas"));
@@ -72,5 +73,6 @@ public sealed class BundleTemplateTests : ClientTest
         Assert.NotNull(view.SceneObject.Scene);
     }
 
-    protected override ApplicationInfo Configure(ApplicationInfo application) => application with { ShippedFilesPath = BuiltContent.ShippedFiles };
+    protected override ApplicationInfo Configure(ApplicationInfo application) =>
+        application with { ShippedFilesPath = BuiltContent.ShippedFiles };
 }

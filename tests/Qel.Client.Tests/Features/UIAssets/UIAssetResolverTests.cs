@@ -29,7 +29,9 @@ public sealed class UIAssetResolverTests : ClientTest
 
         Finish(() => Resolver.PreloadBundles(null));
 
-        Assert.Equal((variant, variant, null), (variants.GetBundleVariant("any.assetbundle", "main_ui"), variants.GetBundleVariant("x", ""), variants.GetFallbackBundleVariant("x", "main_ui")));
+        Assert.Equal((variant, variant, null),
+            (variants.GetBundleVariant("any.assetbundle", "main_ui"), variants.GetBundleVariant("x", ""),
+                variants.GetFallbackBundleVariant("x", "main_ui")));
         Assert.Equal(
             [$"main_ui_textures.assetbundle.{variant} kept", "main_ui.assetbundle", "fonts.assetbundle"],
             _bundles.Loads.Take(1).Concat(_bundles.Loads.Skip(1).Order(StringComparer.Ordinal).Reverse()));
@@ -146,7 +148,8 @@ public sealed class UIAssetResolverTests : ClientTest
 
     private sealed class FakeBundles : IAssetBundleResolver
     {
-        public SpriteAtlas Atlas { get; } = new("MainUiAtlas", [], new Dictionary<string, Sprite> { ["gold"] = new Sprite("gold", null!, default) });
+        public SpriteAtlas Atlas { get; } = new("MainUiAtlas", [],
+            new Dictionary<string, Sprite> { ["gold"] = new Sprite("gold", null!, default) });
         public List<string> Loads { get; } = [];
         public List<string> Unloaded { get; } = [];
         public int AtlasLoads { get; set; }
@@ -170,7 +173,8 @@ public sealed class UIAssetResolverTests : ClientTest
             return new FakeBundle(bundleName, this);
         }
 
-        public Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null, bool forceCache = false) =>
+        public Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null,
+            bool forceCache = false) =>
             throw new NotSupportedException();
 
         private sealed class FakeBundle(string name, FakeBundles owner) : IAssetBundleFacade
@@ -191,7 +195,8 @@ public sealed class UIAssetResolverTests : ClientTest
 
             public Task<object> LoadAsset(string assetName, IProgress<float>? progress = null) => throw new NotSupportedException();
 
-            public Task<object> LoadAsset(string assetName, Type type, IProgress<float>? progress = null) => throw new NotSupportedException();
+            public Task<object> LoadAsset(string assetName, Type type, IProgress<float>? progress = null) =>
+                throw new NotSupportedException();
 
             public bool HasAsset(string assetName) => true;
 

@@ -48,7 +48,8 @@ public sealed class FormationGeometryTests
         var meta = new BattlePlayerMetaInfo(new Vector2(540, 100),
         [
             new FormationMetaInfo([Slot(FormationPosition.FrontCenter, 300)], new Vector2(270, 100)),
-            new FormationMetaInfo([Slot(FormationPosition.FrontCenter, 780), Slot(FormationPosition.FrontCenter, 900)], new Vector2(810, 100)),
+            new FormationMetaInfo([Slot(FormationPosition.FrontCenter, 780), Slot(FormationPosition.FrontCenter, 900)],
+                new Vector2(810, 100)),
         ]);
 
         Assert.Equal(new Vector2(300, 100), meta.GetSlotPosition(BattleGroupType.GroupA, FormationPosition.FrontCenter));

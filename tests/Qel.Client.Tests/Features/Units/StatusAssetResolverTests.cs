@@ -41,7 +41,9 @@ public sealed class StatusAssetResolverTests
         await _resolver.PreloadStatusIconAtlas();
         await _resolver.PreloadStatusIconDatabase();
 
-        Assert.Equal((Burn, Freeze, Missing), (_resolver.GetStatusIconSprite("EmberBurn"), _resolver.GetStatusIconSprite("TideFreeze"), _resolver.GetStatusIconSprite("Poison")));
+        Assert.Equal((Burn, Freeze, Missing),
+            (_resolver.GetStatusIconSprite("EmberBurn"), _resolver.GetStatusIconSprite("TideFreeze"),
+                _resolver.GetStatusIconSprite("Poison")));
         Assert.Equal((true, false), (_resolver.CachedStatusIconsContains("EmberBurn"), _resolver.CachedStatusIconsContains("Poison")));
         Assert.Equal(["warning: Duplicate status icon in status icon database: EmberBurn", "warning: Failed to find status icon for Poison"], _log.Lines);
     }
@@ -88,7 +90,8 @@ public sealed class StatusAssetResolverTests
         (method.Name, method.IsGenericMethod) switch
         {
             ("get_BundleName", _) => (true, name),
-            (nameof(IAssetBundleFacade.LoadAsset), true) => (true, Task.FromResult(new SpriteAtlas("StatusIconsAtlas", [], new Dictionary<string, Sprite>()))),
+            (nameof(IAssetBundleFacade.LoadAsset), true) =>
+                (true, Task.FromResult(new SpriteAtlas("StatusIconsAtlas", [], new Dictionary<string, Sprite>()))),
             (nameof(IAssetBundleFacade.LoadAsset), false) => (true, Task.FromException<object>(new AssetNotFoundException("missing"))),
             _ => (false, null),
         });

@@ -67,7 +67,8 @@ public sealed class StatusContainerTests : IDisposable
             return icon;
         }
 
-        public IStatusIconViewController[] Create(Transform parent, int numIcons) => [.. Enumerable.Range(0, numIcons).Select(_ => Create(parent))];
+        public IStatusIconViewController[] Create(Transform parent, int numIcons) =>
+            [.. Enumerable.Range(0, numIcons).Select(_ => Create(parent))];
     }
 
     private sealed class FakeIcon : IStatusIconViewController

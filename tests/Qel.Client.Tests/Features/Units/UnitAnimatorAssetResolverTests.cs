@@ -67,7 +67,8 @@ public sealed class UnitAnimatorAssetResolverTests
         Assert.Equal(["monsters_Wolf_skeleton.assetbundle", "wolf_sd"], _bundles.Unloaded);
 
         await _resolver.UnloadUnitAnimatorTemplate(BattleUnitType.Monster, 2);
-        Assert.Equal(["monsters_Wolf_skeleton.assetbundle", "wolf_sd", "monsters_Slime_skeleton.assetbundle", "units_shared_sd", "units_base_sd"],
+        Assert.Equal(
+            ["monsters_Wolf_skeleton.assetbundle", "wolf_sd", "monsters_Slime_skeleton.assetbundle", "units_shared_sd", "units_base_sd"],
             _bundles.Unloaded);
 
         await _resolver.UnloadUnitAnimatorTemplate(BattleUnitType.Monster, 2);
@@ -216,7 +217,8 @@ public sealed class UnitAnimatorAssetResolverTests
 
         public bool HasBundle(IAssetBundleInfo bundleInfo) => true;
 
-        public Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null, bool forceCache = false) =>
+        public Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null,
+            bool forceCache = false) =>
             throw new NotSupportedException();
 
         private sealed class FakeBundle(string name, FakeBundles owner) : IAssetBundleFacade
@@ -234,7 +236,8 @@ public sealed class UnitAnimatorAssetResolverTests
 
             public Task<object> LoadAsset(string assetName, IProgress<float>? progress = null) => throw new NotSupportedException();
 
-            public Task<object> LoadAsset(string assetName, Type type, IProgress<float>? progress = null) => throw new NotSupportedException();
+            public Task<object> LoadAsset(string assetName, Type type, IProgress<float>? progress = null) =>
+                throw new NotSupportedException();
 
             public bool HasAsset(string assetName) => !owner.MissingAssets.Contains(assetName);
 

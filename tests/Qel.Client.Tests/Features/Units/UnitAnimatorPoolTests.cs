@@ -198,11 +198,13 @@ public sealed class RecordingLog : ILogService
 
     public void LogWarning(string message) => Warnings.Add(message);
 
-    public void LogWarningFormat(string format, params object?[] args) => Warnings.Add(string.Format(CultureInfo.InvariantCulture, format, args));
+    public void LogWarningFormat(string format, params object?[] args) =>
+        Warnings.Add(string.Format(CultureInfo.InvariantCulture, format, args));
 
     public void LogError(string message) => Errors.Add(message);
 
-    public void LogErrorFormat(string format, params object?[] args) => Errors.Add(string.Format(CultureInfo.InvariantCulture, format, args));
+    public void LogErrorFormat(string format, params object?[] args) =>
+        Errors.Add(string.Format(CultureInfo.InvariantCulture, format, args));
 
     public void LogError(Exception exception) => Errors.Add(exception.Message);
 

@@ -15,7 +15,8 @@ public sealed class ShippedBundles(IAssetBundleResolver inner) : IAssetBundleRes
 
     public void SetCdnUri(Uri uri) => inner.SetCdnUri(uri);
 
-    public Task DownloadBundle(IAssetBundleInfo bundleInfo, IProgress<float>? progress = null) => inner.DownloadBundle(bundleInfo, progress);
+    public Task DownloadBundle(IAssetBundleInfo bundleInfo, IProgress<float>? progress = null) =>
+        inner.DownloadBundle(bundleInfo, progress);
 
     public Task<IAssetBundleFacade> GetBundle(string bundleName, IProgress<float>? progress = null, bool forceCache = false)
     {
@@ -27,6 +28,7 @@ public sealed class ShippedBundles(IAssetBundleResolver inner) : IAssetBundleRes
 
     public bool HasBundle(IAssetBundleInfo bundleInfo) => true;
 
-    public Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null, bool forceCache = false) =>
+    public Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null,
+        bool forceCache = false) =>
         inner.GetStreamingAssetBundle(bundleName, progress, forceCache);
 }

@@ -37,7 +37,8 @@ public sealed class TownAndSkyMapTests : ClientTest
     private ProgressionContentType _unlocked = Town | Enchantment | Craft;
     private IBottomMenuViewController _bottomMenu = null!;
 
-    private TownView TownScreen => Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<TownView>()).OfType<TownView>().Single();
+    private TownView TownScreen =>
+        Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<TownView>()).OfType<TownView>().Single();
 
     [Fact]
     public void The_town_locks_what_the_stage_has_not_opened_and_a_locked_building_only_says_why()
@@ -85,8 +86,10 @@ public sealed class TownAndSkyMapTests : ClientTest
         Prepare();
         var navigation = Get<INavigationService>();
         navigation.AddNavigationRequestHandler<SkyMapNavigationRequest, ISkyMapNavigationRequestHandler>(Get<ISkyMapNavigationRequestHandler>());
-        navigation.AddNavigationRequestHandler<WorldMapNavigationRequest, Recorder<WorldMapNavigationRequest>>(new Recorder<WorldMapNavigationRequest>(_navigations, "map"));
-        navigation.AddNavigationRequestHandler<MarketNavigationRequest, Recorder<MarketNavigationRequest>>(new Recorder<MarketNavigationRequest>(_navigations, "market"));
+        navigation.AddNavigationRequestHandler<WorldMapNavigationRequest, Recorder<WorldMapNavigationRequest>>(
+            new Recorder<WorldMapNavigationRequest>(_navigations, "map"));
+        navigation.AddNavigationRequestHandler<MarketNavigationRequest, Recorder<MarketNavigationRequest>>(
+            new Recorder<MarketNavigationRequest>(_navigations, "market"));
 
         Finish(() => navigation.Navigate(new SkyMapNavigationRequest(), NavigationMode.ResetStack));
         Finish(() => navigation.Navigate(new MarketNavigationRequest()));
@@ -102,7 +105,8 @@ public sealed class TownAndSkyMapTests : ClientTest
         Assert.Equal(0, navigation.NavigationStackSize);
     }
 
-    protected override ApplicationInfo Configure(ApplicationInfo application) => application with { ShippedFilesPath = BuiltContent.ShippedFiles };
+    protected override ApplicationInfo Configure(ApplicationInfo application) =>
+        application with { ShippedFilesPath = BuiltContent.ShippedFiles };
 
     protected override void Override(ContainerBuilder container)
     {
@@ -110,7 +114,8 @@ public sealed class TownAndSkyMapTests : ClientTest
         _bottomMenu = CallRecorder.Create<IBottomMenuViewController>();
         container.RegisterInstance(Fake.Create<IMainMenuResolver>((nameof(IMainMenuResolver.GetBottomMenu), _ => _bottomMenu)));
         container.RegisterInstance(Fake.Create<IProgressionService>(
-            (nameof(IProgressionService.CheckContentTypeLocked), args => (_unlocked & (ProgressionContentType)args![0]!) != (ProgressionContentType)args[0]!),
+            (nameof(IProgressionService.CheckContentTypeLocked),
+                args => (_unlocked & (ProgressionContentType)args![0]!) != (ProgressionContentType)args[0]!),
             (nameof(IProgressionService.ShowContentLockedWindow), args => Recorded(_lockedWindows, (ProgressionContentType)args![0]!))));
     }
 
@@ -138,7 +143,8 @@ public sealed class TownAndSkyMapTests : ClientTest
     {
         Prepare();
         var navigation = Get<INavigationService>();
-        navigation.AddNavigationRequestHandler<EnchanterNavigationRequest, Recorder<EnchanterNavigationRequest>>(new Recorder<EnchanterNavigationRequest>(_navigations, "enchanter"));
+        navigation.AddNavigationRequestHandler<EnchanterNavigationRequest, Recorder<EnchanterNavigationRequest>>(
+            new Recorder<EnchanterNavigationRequest>(_navigations, "enchanter"));
         Finish(() => Get<ITownNavigationRequestHandler>().Handle(new TownNavigationRequest(), null));
         Until(() => Get<ILocationBackgroundService>().BackgroundImageVisible);
         Host.Pass(1.2);
@@ -171,7 +177,8 @@ public sealed class TownAndSkyMapTests : ClientTest
         }
     }
 
-    private sealed class Recorder<TRequest>(List<(INavigationRequest, string)> navigations, string name) : INavigationRequestHandler<TRequest>
+    private sealed class Recorder<TRequest>(
+        List<(INavigationRequest, string)> navigations, string name) : INavigationRequestHandler<TRequest>
         where TRequest : INavigationRequest
     {
         public Task Handle(TRequest request, IProgress<float>? progress)

@@ -51,7 +51,8 @@ public sealed class WorldMapAssetResolverTests : ClientTest
         Assert.Contains(first.Stages!, stage => stage.StageId == first.MaxStageId);
     }
 
-    protected override ApplicationInfo Configure(ApplicationInfo application) => application with { ShippedFilesPath = BuiltContent.ShippedFiles };
+    protected override ApplicationInfo Configure(ApplicationInfo application) =>
+        application with { ShippedFilesPath = BuiltContent.ShippedFiles };
 
     protected override void Override(ContainerBuilder container) =>
         container.RegisterDecorator<IAssetBundleResolver>((_, _, inner) => _bundles = new ShippedBundles(inner));

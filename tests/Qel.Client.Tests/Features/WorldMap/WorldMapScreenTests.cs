@@ -234,8 +234,10 @@ public sealed class WorldMapScreenTests : ClientTest
     public void A_calculated_session_counts_down_once_a_second_and_keeps_its_last_value_once_it_may_end()
     {
         var now = Time.GetUtcNow().UtcDateTime;
-        _calculated.Add(new BattleSessionPayload { SessionId = 3, DungeonId = 3, EndTime = 5, TimeUntilPossibleEndTime = 3, TimeUpdated = now });
-        _calculated.Add(new BattleSessionPayload { SessionId = 4, DungeonId = 3, EndTime = 9, TimeUntilPossibleEndTime = 90, TimeUpdated = now });
+        _calculated.Add(
+            new BattleSessionPayload { SessionId = 3, DungeonId = 3, EndTime = 5, TimeUntilPossibleEndTime = 3, TimeUpdated = now });
+        _calculated.Add(
+            new BattleSessionPayload { SessionId = 4, DungeonId = 3, EndTime = 9, TimeUntilPossibleEndTime = 90, TimeUpdated = now });
         Open(stage: 3);
         var label = View.QuickAccessButtonsContainer.SceneObject.FindInChildren<WorldMapQuickAccessButtonView>().Single().CountdownLabel!;
 
@@ -250,7 +252,8 @@ public sealed class WorldMapScreenTests : ClientTest
         Assert.Equal(last, label.Text);
     }
 
-    protected override ApplicationInfo Configure(ApplicationInfo application) => application with { ShippedFilesPath = BuiltContent.ShippedFiles };
+    protected override ApplicationInfo Configure(ApplicationInfo application) =>
+        application with { ShippedFilesPath = BuiltContent.ShippedFiles };
 
     protected override void Override(ContainerBuilder container)
     {
@@ -259,9 +262,12 @@ public sealed class WorldMapScreenTests : ClientTest
         container.RegisterInstance(Fake.Create<IDungeonService>(
             (nameof(IDungeonService.GetAllBattleSessions), _ => _sessions.ToList()),
             (nameof(IDungeonService.GetCalculatingBattleSessions), _ => _sessions.Where(session => !session.Finished).ToList()),
-            (nameof(IDungeonService.GetCalculatedBattleSessions), _ => _sessions.Where(session => session.Finished).Concat(_calculated).ToList()),
-            ("add_" + nameof(IDungeonService.BattleSessionStarted), args => _sessionStarted = (EventHandler<BattleSessionStartedEventArgs>)args![0]!)));
-        var bottomMenu = Fake.Create<IBottomMenuViewController>(("get_" + nameof(IBottomMenuViewController.WorldHeight), _ => BottomMenuHeight));
+            (nameof(IDungeonService.GetCalculatedBattleSessions),
+                _ => _sessions.Where(session => session.Finished).Concat(_calculated).ToList()),
+            ("add_" + nameof(IDungeonService.BattleSessionStarted),
+                args => _sessionStarted = (EventHandler<BattleSessionStartedEventArgs>)args![0]!)));
+        var bottomMenu = Fake.Create<IBottomMenuViewController>(
+            ("get_" + nameof(IBottomMenuViewController.WorldHeight), _ => BottomMenuHeight));
         container.RegisterInstance(Fake.Create<IMainMenuResolver>((nameof(IMainMenuResolver.GetBottomMenu), _ => bottomMenu)));
         container.RegisterInstance(Fake.Create<INoticeService>(("get_" + nameof(INoticeService.HasNotice), _ => true)));
         container.RegisterInstance(Fake.Create<IDungeonNavigationService>(
@@ -280,7 +286,8 @@ public sealed class WorldMapScreenTests : ClientTest
     {
         _player.Rank = stage;
         Get<IUserModelResolver>().Setup(_player);
-        Get<IServerSettingsService>().SetSettings(new ServerSettings { MonsterChallengeMaxGeneratedTickets = 5, MonsterChallengeTicketGenerationTime = 600 });
+        Get<IServerSettingsService>()
+            .SetSettings(new ServerSettings { MonsterChallengeMaxGeneratedTickets = 5, MonsterChallengeTicketGenerationTime = 600 });
         AddGameData();
         var localization = Get<ILocalizationService>();
         Get<IControllerFactory>().AddMiddleware(Get<ILocalizationControllerFactoryMiddleware>());
@@ -310,7 +317,8 @@ public sealed class WorldMapScreenTests : ClientTest
             await Get<ILocationBackgroundService>().Setup();
         });
         var navigation = Get<INavigationService>();
-        navigation.AddStatefulNavigationRequestHandler<WorldMapNavigationRequest, WorldMapState, IWorldMapNavigationRequestHandler>(Get<IWorldMapNavigationRequestHandler>());
+        navigation.AddStatefulNavigationRequestHandler<WorldMapNavigationRequest, WorldMapState, IWorldMapNavigationRequestHandler>(
+            Get<IWorldMapNavigationRequestHandler>());
         navigation.AddNavigationRequestHandler<TowerLevelSelectionNavigationRequest, TowerScreen>(new TowerScreen(_navigations));
         Finish(() => navigation.Navigate(new WorldMapNavigationRequest(), NavigationMode.ResetStack));
         Host.Pass(0.5);

@@ -17,7 +17,8 @@ public sealed class AnalyticsServiceTests : ServerTest
 {
     private const int UserId = 7;
     private const string BatchRoute = "/user/add_analytics_event_batch";
-    private static readonly CompositeFormat LastSaveKey = CompositeFormat.Parse(SessionService.SessionLastSaveTimeStampPlayerPrefsKeyFormat);
+    private static readonly CompositeFormat LastSaveKey = CompositeFormat.Parse(
+        SessionService.SessionLastSaveTimeStampPlayerPrefsKeyFormat);
 
     private readonly ConcurrentQueue<string> _uploads = new();
     private volatile bool _refuseUploads;
@@ -107,7 +108,8 @@ public sealed class AnalyticsServiceTests : ServerTest
         Assert.True(SpinWait.SpinUntil(() => Switches() == 2, TimeSpan.FromSeconds(20)), "The switch waited for a frame");
 
         PassUntil(() => _uploads.Count == 1);
-        Assert.Equal([nameof(SlowToWrite), nameof(SlowToWrite)], GameEvents(Parse(_uploads.Single())).Skip(1).Select(entry => (string?)entry["event_type"]));
+        Assert.Equal([nameof(SlowToWrite), nameof(SlowToWrite)],
+            GameEvents(Parse(_uploads.Single())).Skip(1).Select(entry => (string?)entry["event_type"]));
 
         int Switches() => Logged.Count(entry => entry.Message.StartsWith("Starting new analytics event batch", StringComparison.Ordinal));
     }
@@ -191,7 +193,8 @@ public sealed class AnalyticsServiceTests : ServerTest
         Start();
         Until(() => _uploads.Count == 1 && Batches.Length == 1 && GameEvents(ReadBatch(Batches.Single())).Count == 2);
 
-        Assert.Equal(["GameSessionStartAnalyticsEvent"], GameEvents(Parse(_uploads.Single())).Select(entry => (string?)entry["event_type"]));
+        Assert.Equal(["GameSessionStartAnalyticsEvent"],
+            GameEvents(Parse(_uploads.Single())).Select(entry => (string?)entry["event_type"]));
         var (end, start) = (ReadBatch(Batches.Single())[0], ReadBatch(Batches.Single())[1]);
         Assert.Equal("GameSessionEndAnalyticsEvent", (string?)end["event_type"]);
         Assert.Equal("{}", end["payload"]!.ToJsonString());
@@ -237,7 +240,8 @@ public sealed class AnalyticsServiceTests : ServerTest
 
         Start();
         Until(() => _uploads.Count == 1 && Batches.Length == 1);
-        Assert.Equal(["GameSessionStartAnalyticsEvent"], GameEvents(Parse(_uploads.Single())).Select(entry => (string?)entry["event_type"]));
+        Assert.Equal(["GameSessionStartAnalyticsEvent"],
+            GameEvents(Parse(_uploads.Single())).Select(entry => (string?)entry["event_type"]));
         var setAside = Assert.Single(Directory.GetFiles(Path.Combine(Folder, AnalyticsService.RefusedBatchFolder)));
         Assert.Equal("""{"event_type":"NewRankAnalyticsEvent","payl""", File.ReadAllText(setAside));
         Assert.Contains(Logged, entry => entry.Kind == LogKind.Warning && entry.Message.Contains(damaged, StringComparison.Ordinal));
@@ -282,7 +286,8 @@ public sealed class AnalyticsServiceTests : ServerTest
         Assert.Equal(new[] { firstSession, secondSession }.Order(), StartedSessions().Order());
 
         List<string?> StartedSessions() => [.. Batches.SelectMany(batch => GameEvents(ReadBatch(batch)))
-            .Where(entry => (string?)entry["event_type"] == "GameSessionStartAnalyticsEvent").Select(entry => (string?)entry["game_session_id"])];
+            .Where(entry => (string?)entry["event_type"] == "GameSessionStartAnalyticsEvent")
+            .Select(entry => (string?)entry["game_session_id"])];
     }
 
     [Fact]
@@ -303,7 +308,8 @@ public sealed class AnalyticsServiceTests : ServerTest
         gate.Set();
         Until(() => _uploads.Count == 1 && Batches.Length == 1);
 
-        Assert.Equal(["GameSessionStartAnalyticsEvent", "DevicePerformanceAnalyticsEvent", nameof(SlowToWrite)], Uploaded.Select(entry => (string?)entry["event_type"]));
+        Assert.Equal(["GameSessionStartAnalyticsEvent", "DevicePerformanceAnalyticsEvent", nameof(SlowToWrite)],
+            Uploaded.Select(entry => (string?)entry["event_type"]));
         Assert.DoesNotContain(Logged, entry => entry.Message.Contains("Content-Length", StringComparison.Ordinal));
     }
 

@@ -26,7 +26,8 @@ internal sealed class ScriptedApiService : IApiService
     {
         Sent.Add(apiRequest);
         var answer = _answers.TryGetValue(apiRequest.Path, out var make) ? await make() : null;
-        return answer is TResponse typed ? typed : JsonSerializer.Deserialize<TResponse>(JsonSerializer.Serialize(answer ?? new object()), JsonSettings.Default)!;
+        return answer is TResponse typed ? typed : JsonSerializer.Deserialize<TResponse>(JsonSerializer.Serialize(answer ?? new object()),
+            JsonSettings.Default)!;
     }
 
     public void SetDefaultBaseUri(Uri baseUri) => throw new NotSupportedException();

@@ -14,7 +14,8 @@ public sealed class AppBackendServiceTests : ClientTest
     private int _fetches;
     private bool _unreachable;
 
-    public AppBackendServiceTests() => _backend = new(new SecretStore(DataFolder, _ => { }), Fetch) { Time = Time, LogFolder = Path.Combine(DataFolder, "logs") };
+    public AppBackendServiceTests() =>
+        _backend = new(new SecretStore(DataFolder, _ => { }), Fetch) { Time = Time, LogFolder = Path.Combine(DataFolder, "logs") };
 
     private IAppBackendService Facade => Get<IAppBackendService>();
 
@@ -31,7 +32,8 @@ public sealed class AppBackendServiceTests : ClientTest
         Assert.False(Facade.Initialized);
         Assert.Null(Facade.InstallationToken);
         Assert.Empty(_backend.CrashReports);
-        Assert.Contains(Logged, entry => entry.Kind == LogKind.Error && entry.Message.Contains("UnavailableMissing", StringComparison.Ordinal));
+        Assert.Contains(
+            Logged, entry => entry.Kind == LogKind.Error && entry.Message.Contains("UnavailableMissing", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -78,7 +80,8 @@ public sealed class AppBackendServiceTests : ClientTest
         Finish(() => RemoteConfig.Setup());
         Finish(() => Facade.FetchAndActivateRemoteConfig(force: true));
 
-        Assert.False(RemoteConfig.ShowIntroCinematic || RemoteConfig.BottomMenuShopTimerEnabled || RemoteConfig.BottomMenuShopTimerDismissedOnOpen
+        Assert.False(
+            RemoteConfig.ShowIntroCinematic || RemoteConfig.BottomMenuShopTimerEnabled || RemoteConfig.BottomMenuShopTimerDismissedOnOpen
             || RemoteConfig.DialogueUseVoiceOver);
         Assert.Contains(Logged, entry => entry.Kind == LogKind.Error && entry.Message.Contains("Failed to fetch remote config, force=False", StringComparison.Ordinal));
         Assert.Contains(Logged, entry => entry.Kind == LogKind.Error && entry.Message.Contains("Failed to fetch remote config, force=True", StringComparison.Ordinal));

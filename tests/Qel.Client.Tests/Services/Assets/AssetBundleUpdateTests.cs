@@ -139,7 +139,8 @@ public sealed class AssetBundleUpdateTests
 
         public IAssetBundleInfo GetBundleInfo(string bundleName) => _bundles.Single(bundle => bundle.Name == bundleName);
 
-        public bool TryGetBundleInfo(string bundleName, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out IAssetBundleInfo? bundleInfo) =>
+        public bool TryGetBundleInfo(string bundleName,
+            [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out IAssetBundleInfo? bundleInfo) =>
             (bundleInfo = _bundles.SingleOrDefault(bundle => bundle.Name == bundleName)) is not null;
 
         public bool HasBundleInfo(string bundleName) => _bundles.Any(bundle => bundle.Name == bundleName);
@@ -183,7 +184,8 @@ public sealed class AssetBundleUpdateTests
 
         public bool HasBundle(IAssetBundleInfo bundleInfo) => Cached.Contains(bundleInfo.Name);
 
-        public Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null, bool forceCache = false) =>
+        public Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null,
+            bool forceCache = false) =>
             throw new NotSupportedException();
 
         private void End(string name, Action<TaskCompletionSource> end)

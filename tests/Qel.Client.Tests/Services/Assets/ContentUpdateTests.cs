@@ -36,7 +36,8 @@ public sealed class ContentUpdateTests : ServerTest
     [Fact]
     public void A_first_start_downloads_the_wanted_variants_a_second_nothing_and_a_change_only_that_bundle()
     {
-        Assert.Equal(["cinematic.assetbundle.de", "cinematic.assetbundle.en", "main_ui.assetbundle", "main_ui_textures.assetbundle.hd"], Start());
+        Assert.Equal(
+            ["cinematic.assetbundle.de", "cinematic.assetbundle.en", "main_ui.assetbundle", "main_ui_textures.assetbundle.hd"], Start());
         Assert.Empty(Start());
 
         Publish("cinematic.assetbundle.en", "cinematic", "en", text: "Hello again");
@@ -65,7 +66,8 @@ public sealed class ContentUpdateTests : ServerTest
     {
         _cutOff = "main_ui.assetbundle";
         var failure = Assert.Throws<AssetResolverConnectionException>(() => Start());
-        Assert.StartsWith($"Failed to download asset bundle from {Address}{Root}main_ui.assetbundle, Data Processing Error", failure.Message);
+        Assert.StartsWith(
+            $"Failed to download asset bundle from {Address}{Root}main_ui.assetbundle, Data Processing Error", failure.Message);
 
         _cutOff = null;
         Assert.Equal(["main_ui.assetbundle"], Start());

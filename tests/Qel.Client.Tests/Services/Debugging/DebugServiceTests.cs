@@ -75,7 +75,8 @@ public sealed class DebugServiceTests : ClientTest
         Assert.Equal(
             ["Logging", "Language", "Time Offset", "Assets", "Accelerometer", "UnitAnimatorPool", "Cleanup", "Feedback", "Danger",
                 DebugPanelOptions.AppBackendCategory, "Loot Box", "Rank Reward", "Notice"],
-            Rows(view).Where(row => row.SceneObject.Name.StartsWith("DeveloperPanelHeader", StringComparison.Ordinal)).Select(row => row.Name));
+            Rows(view).Where(row => row.SceneObject.Name.StartsWith("DeveloperPanelHeader", StringComparison.Ordinal))
+                .Select(row => row.Name));
 
         var global = Row(view, "Global Log Level");
         Assert.Equal("Warning", global.ValueLabel!.Text);
@@ -91,7 +92,8 @@ public sealed class DebugServiceTests : ClientTest
         SavePng("developer_panel_buttons");
 
         Tap(view.InfoTabButton!);
-        Assert.Equal(["Connection", "Last Ping (ms)", "Last Jitter (ms)", "Avg Ping (ms)", "Avg Jitter (ms)", "Avg Jitter (%)"], Rows(view).Select(row => row.Name));
+        Assert.Equal(["Connection", "Last Ping (ms)", "Last Jitter (ms)", "Avg Ping (ms)", "Avg Jitter (ms)", "Avg Jitter (%)"],
+            Rows(view).Select(row => row.Name));
         SavePng("developer_panel_info");
 
         Tap(view.CloseButton!);

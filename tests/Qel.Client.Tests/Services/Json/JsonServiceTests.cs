@@ -22,7 +22,8 @@ public class JsonServiceTests
     [InlineData("CDN Endpoint", "cd_n_endpoint")]
     [InlineData("Version.Hash", "version._hash")]
     [InlineData("", "")]
-    public void Names_become_snake_case(string name, string key) => Assert.Equal(key, PascalCaseToSnakeCaseContractResolver.ToSnakeCase(name));
+    public void Names_become_snake_case(string name, string key) =>
+        Assert.Equal(key, PascalCaseToSnakeCaseContractResolver.ToSnakeCase(name));
 
     [Fact]
     public void Values_are_written_in_the_wire_form()

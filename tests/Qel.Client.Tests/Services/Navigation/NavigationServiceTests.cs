@@ -22,7 +22,8 @@ public sealed class NavigationServiceTests
     {
         var log = new EngineLog();
         log.Written += entry => _logged.Add(entry.Message);
-        _service = new(new LogService([new ConsoleLogWriter(log)], new LogSettings(), null), _analytics, _frames, _time, new NavigationScope());
+        _service = new(new LogService([new ConsoleLogWriter(log)], new LogSettings(), null), _analytics, _frames, _time,
+            new NavigationScope());
         _service.AddStatefulNavigationRequestHandler<A, Saved, Screen<A>>(_a = new(_trace));
         _service.AddNavigationRequestHandler<B, Screen<B>>(_b = new(_trace));
         _service.AddNavigationRequestHandler<C, Screen<C>>(new(_trace));

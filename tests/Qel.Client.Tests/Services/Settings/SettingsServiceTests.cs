@@ -37,7 +37,8 @@ public sealed class SettingsServiceTests : ClientTest
         Assert.Equal(LogLevel.Warning, LogSettings.GlobalLogLevel);
         Assert.Equal(LogLevel.Error, LogSettings.GetTagLogLevel(typeof(LocalizationService)));
         Assert.Equal(5, Get<IAssetBundleUpdateService>().NumParallelBundleDownloads);
-        Assert.Equal((2f, 3, TimeSpan.FromSeconds(2)), (accelerometer.ShakeThreshold, accelerometer.NumShakesToActivate, accelerometer.ShakeTimeout));
+        Assert.Equal((2f, 3, TimeSpan.FromSeconds(2)),
+            (accelerometer.ShakeThreshold, accelerometer.NumShakesToActivate, accelerometer.ShakeTimeout));
         Assert.Equal(0.3f, Get<ILootBoxAnimationSettings>().LootLootBoxAnimationInterruptDelay);
 
         // Applying wrote nothing, so a default taken from the pool follows the pool.
@@ -104,9 +105,12 @@ public sealed class SettingsServiceTests : ClientTest
         Settings.MusicAudioEnabled = false;
         Assert.Contains(Logged, entry => entry.Message.Contains("Setting VCA when master bank is not loaded", StringComparison.Ordinal));
 
-        Host.Engine.Audio.LoadBank(new AudioBank("Master", [SettingsService.MusicVcaPath, SettingsService.SfxVcaPath], [], [], new Dictionary<string, int>()));
+        Host.Engine.Audio.LoadBank(
+            new AudioBank("Master", [SettingsService.MusicVcaPath, SettingsService.SfxVcaPath], [], [], new Dictionary<string, int>()));
         Settings.ApplyAudioSettings();
-        Assert.Equal((0f, 1f), (Host.Engine.Audio.GetVolumeGroup(SettingsService.MusicVcaPath).Volume, Host.Engine.Audio.GetVolumeGroup(SettingsService.SfxVcaPath).Volume));
+        Assert.Equal(
+            (0f, 1f), (Host.Engine.Audio.GetVolumeGroup(SettingsService.MusicVcaPath).Volume,
+                Host.Engine.Audio.GetVolumeGroup(SettingsService.SfxVcaPath).Volume));
 
         Settings.SfxAudioEnabled = false;
         Assert.Equal(0f, Host.Engine.Audio.GetVolumeGroup(SettingsService.SfxVcaPath).Volume);

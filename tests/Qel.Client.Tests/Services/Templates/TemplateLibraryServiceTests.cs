@@ -11,7 +11,8 @@ namespace Qel.Client.Tests.Services.Templates;
 
 public sealed class TemplateLibraryServiceTests
 {
-    private readonly TemplateLibraryService _service = new(TemplateViewResolver.CreateRegistry(), new LogService([], new LogSettings(), null));
+    private readonly TemplateLibraryService _service = new(TemplateViewResolver.CreateRegistry(),
+        new LogService([], new LogSettings(), null));
 
     [Fact]
     public async Task A_template_comes_from_the_latest_bundle_that_holds_it_and_goes_with_it()
@@ -33,7 +34,8 @@ public sealed class TemplateLibraryServiceTests
     }
 
     // The panel nests the badge, so a new badge must reach a panel built before.
-    private static string Name(SceneObject panel) => panel.Transform.Children.Single().SceneObject.Transform.Children.Single().SceneObject.Name;
+    private static string Name(SceneObject panel) =>
+        panel.Transform.Children.Single().SceneObject.Transform.Children.Single().SceneObject.Name;
 
     private static Bundle Open(string name, string badge)
     {

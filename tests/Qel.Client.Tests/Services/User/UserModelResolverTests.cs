@@ -25,7 +25,9 @@ public sealed class UserModelResolverTests
     {
         var args = new UserModelUpdatedEventArgs(_model, UserModelUpdate.Guild, GuildUpdate.MemberRequests);
 
-        Assert.Equal((true, true, false), (args.HasUpdate(UserModelUpdate.Guild), args.HasGuildUpdate(GuildUpdate.MemberRequests), args.HasGuildUpdate(GuildUpdate.Members)));
+        Assert.Equal((true, true, false),
+            (args.HasUpdate(UserModelUpdate.Guild), args.HasGuildUpdate(GuildUpdate.MemberRequests),
+                args.HasGuildUpdate(GuildUpdate.Members)));
         Assert.Equal(ShopUpdate.None, args.ShopUpdates);
         Assert.Equal((-16777217, -65, -9), ((int)UserModelUpdate.All, (int)GuildUpdate.All, (int)ShopUpdate.All));
     }

@@ -38,21 +38,24 @@ public sealed class UserModelTests
 
     public UserModelTests()
     {
-        _analytics.EventLogged += (name, parameters) => _events.Add($"{name} {parameters[BackendAnalyticsParameters.CurrencyName]} {parameters[BackendAnalyticsParameters.Value]}");
+        _analytics.EventLogged += (name, parameters) =>
+            _events.Add($"{name} {parameters[BackendAnalyticsParameters.CurrencyName]} {parameters[BackendAnalyticsParameters.Value]}");
         _model = CreateModel(_time, _analytics);
     }
 
     [Fact]
     public void The_game_state_fills_the_model_with_absent_lists_empty_and_null_avatar_as_zero()
     {
-        Assert.Equal((7, "Wren", 0, null, 5, false), (_model.UserId, _model.PlayerName, _model.AvatarId, _model.AvatarFrame, _model.StageId, _model.HasGuild));
+        Assert.Equal((7, "Wren", 0, null, 5, false),
+            (_model.UserId, _model.PlayerName, _model.AvatarId, _model.AvatarFrame, _model.StageId, _model.HasGuild));
         Assert.Empty(_model.Currencies);
         Assert.Empty(_model.AvailableOffers);
         Assert.Empty(_model.ActiveCrafts);
         Assert.Empty(_model.LikedMessageIds);
         Assert.Equal([3, 4], _model.ClaimedGuildBossStageIds.Order());
         var formation = Assert.Single(_model.BattleFormationSetups);
-        Assert.Equal((1, BattleType.Dungeon, 4, DungeonDifficulty.Hard), (formation.Characters[FormationPosition.FrontCenter], formation.BattleType, formation.DungeonId, formation.Difficulty));
+        Assert.Equal((1, BattleType.Dungeon, 4, DungeonDifficulty.Hard),
+            (formation.Characters[FormationPosition.FrontCenter], formation.BattleType, formation.DungeonId, formation.Difficulty));
         Assert.Equal(_time.GetUtcNow().UtcDateTime.AddSeconds(30), _model.CurrentTime);
     }
 
@@ -89,7 +92,9 @@ public sealed class UserModelTests
         Assert.Equal([$"{UserModel.CurrencyEarnedEvent} Gold 5", $"{UserModel.CurrencyEarnedEvent} Diamonds 0"], _events);
         Assert.Equal(
             "Failed to remove currency Scrap, user does not have that currency",
-            Assert.Throws<Exception>(() => _model.RemoveCurrencies([new CurrencyPayload(CurrencyType.Gold, 1), new CurrencyPayload(CurrencyType.Scrap, 1)])).Message);
+            Assert.Throws<Exception>(
+                () => _model.RemoveCurrencies(
+                    [new CurrencyPayload(CurrencyType.Gold, 1), new CurrencyPayload(CurrencyType.Scrap, 1)])).Message);
         Assert.Equal(-6, _model.GetCurrency(CurrencyType.Gold));
     }
 
@@ -99,7 +104,8 @@ public sealed class UserModelTests
         Assert.Equal(1, _model.FindCharacterByEquipment(55).Id);
         Assert.Equal(2, _model.GetCharacterByClassId(20).Id);
         Assert.False(_model.TryGetCharacter(3, out _));
-        Assert.Equal("User model does not have character with id: 3", Assert.Throws<KeyNotFoundException>(() => _model.GetCharacter(3)).Message);
+        Assert.Equal("User model does not have character with id: 3",
+            Assert.Throws<KeyNotFoundException>(() => _model.GetCharacter(3)).Message);
         Assert.Equal(
             "User model does not have character with equipment itemId: 56",
             Assert.Throws<KeyNotFoundException>(() => _model.FindCharacterByEquipment(56)).Message);
@@ -129,7 +135,8 @@ public sealed class UserModelTests
     [Fact]
     public void Offers_tower_levels_notifications_and_frames_change_as_their_rules_say()
     {
-        _model.AvailableOffers.AddRange([new AvailableShopOfferPayload { ShopOfferId = 1 }, new AvailableShopOfferPayload { ShopOfferId = 2 }]);
+        _model.AvailableOffers.AddRange(
+            [new AvailableShopOfferPayload { ShopOfferId = 1 }, new AvailableShopOfferPayload { ShopOfferId = 2 }]);
         var renewed = new AvailableShopOfferPayload { ShopOfferId = 1 };
         _model.SetAvailableShopOffer(renewed);
         _model.AddCompletedTowerLevel(8);
