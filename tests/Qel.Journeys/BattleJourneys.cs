@@ -21,7 +21,8 @@ public sealed class BattleJourneys
                 Battles.Heroes(command, [(hero.Id, FormationPosition.FrontCenter)]),
                 Battles.Monsters(command, new MonsterGroupPayload { MonsterIds = [1001, 1002, 1003] }),
                 Seed: 11));
-            return (Battles.Store(command, BattleType.Tower, outcome.Battle, new TowerBattleInfo { TowerId = 1, TowerLevelId = 2 }), hero.Id);
+            return (Battles.Store(command, BattleType.Tower, outcome.Battle,
+                new TowerBattleInfo { TowerId = 1, TowerLevelId = 2 }), hero.Id);
         });
 
         var resolver = game.Get<IBattleResolver>();

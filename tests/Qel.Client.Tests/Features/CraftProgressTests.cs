@@ -94,7 +94,8 @@ public sealed class CraftProgressTests
         users.Setup(UserModelTests.CreateModel());
         var slot = new CraftProgressViewController(Fake.Create<IItemIconFactory>(("CreateItemIcon", _ => icon)),
             new CraftService(Fake.Create<IApiService>(out _)), bases,
-            Fake.Create<IItemLocalizationService>(out _), users, formatting, Fake.Create<ILocalizationService>(out _), Fake.Create<IPurchaseConfirmationService>(out _),
+            Fake.Create<IItemLocalizationService>(out _), users, formatting, Fake.Create<ILocalizationService>(out _),
+            Fake.Create<IPurchaseConfirmationService>(out _),
             Fake.Create<IRewardService>(out _), log)
         {
             View = view,

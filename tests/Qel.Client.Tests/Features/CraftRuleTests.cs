@@ -139,14 +139,19 @@ public class CraftRuleTests
         settingsService.SetSettings(settings ?? new ServerSettings());
         return new EnchantmentViewController(
             bases ?? new ItemBaseRepository(), Fake.Create<Assets.Source.Services.Localization.ILocalizationService>(out _),
-            Fake.Create<Assets.Source.Features.Item.ItemIcon.IItemIconFactory>(out _), Fake.Create<Assets.Source.Services.Localization.Entities.IItemLocalizationService>(out _),
+            Fake.Create<Assets.Source.Features.Item.ItemIcon.IItemIconFactory>(out _),
+            Fake.Create<Assets.Source.Services.Localization.Entities.IItemLocalizationService>(out _),
             costs ?? new EnchantmentCostRepository(), Fake.Create<Assets.Source.Features.Currencies.ICurrencyIconAssetResolver>(out _),
             Fake.Create<Assets.Source.Features.UIAssets.IUIAssetResolver>(out _), new ItemProperyBaseRepository(),
-            Fake.Create<Assets.Source.Features.Item.IItemPropertyService>(out _), Fake.Create<Assets.Source.Services.Log.ILogService>(out _),
+            Fake.Create<Assets.Source.Features.Item.IItemPropertyService>(out _),
+            Fake.Create<Assets.Source.Services.Log.ILogService>(out _),
             Fake.Create<Assets.Source.Features.ItemSelection.IItemSelectionWindowResolver>(out _), users,
-            Fake.Create<Assets.Source.Features.ConfirmationWindow.IConfirmationWindowResolver>(out _), Fake.Create<Assets.Source.Features.Enchantment.IEnchantmentService>(out _),
-            Fake.Create<Assets.Source.Services.Navigation.INavigationService>(out _), Fake.Create<Assets.Source.Services.Text.ITextFormattingService>(out _),
-            Fake.Create<Assets.Source.Services.Audio.IAudioService>(out _), Fake.Create<Assets.Source.Services.Localization.IViewLocalizationService>(out _),
+            Fake.Create<Assets.Source.Features.ConfirmationWindow.IConfirmationWindowResolver>(out _),
+            Fake.Create<Assets.Source.Features.Enchantment.IEnchantmentService>(out _),
+            Fake.Create<Assets.Source.Services.Navigation.INavigationService>(out _),
+            Fake.Create<Assets.Source.Services.Text.ITextFormattingService>(out _),
+            Fake.Create<Assets.Source.Services.Audio.IAudioService>(out _),
+            Fake.Create<Assets.Source.Services.Localization.IViewLocalizationService>(out _),
             Fake.Create<Assets.Source.Services.PlayerPrefs.IPlayerPrefsService>(out _), settingsService);
     }
 

@@ -40,9 +40,12 @@ public sealed class TranscendTabTests
             return null;
         };
         var tab = new TranscendViewController(pickers, users, bases, texts, Fake.Create<IItemLocalizationService>(out _), icons,
-            new ItemProperyBaseRepository(), Fake.Create<IItemPropertyService>(out _), Fake.Create<Assets.Source.Services.Mvc.IControllerFactory>(out _),
-            Fake.Create<Assets.Source.Features.Transcend.ITranscendService>(out _), Fake.Create<Assets.Source.Features.RewardAnimation.ICollectibleRewardAnimationService>(out _),
-            settings, Fake.Create<Assets.Source.Services.Audio.IAudioService>(out _), Fake.Create<Assets.Source.Services.PlayerPrefs.IPlayerPrefsService>(out _),
+            new ItemProperyBaseRepository(), Fake.Create<IItemPropertyService>(out _),
+            Fake.Create<Assets.Source.Services.Mvc.IControllerFactory>(out _),
+            Fake.Create<Assets.Source.Features.Transcend.ITranscendService>(out _),
+            Fake.Create<Assets.Source.Features.RewardAnimation.ICollectibleRewardAnimationService>(out _),
+            settings, Fake.Create<Assets.Source.Services.Audio.IAudioService>(out _),
+            Fake.Create<Assets.Source.Services.PlayerPrefs.IPlayerPrefsService>(out _),
             new Assets.Source.Services.Text.TextFormattingService())
         {
             View = view,

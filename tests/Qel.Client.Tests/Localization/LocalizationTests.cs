@@ -88,7 +88,8 @@ public class LocalizationTests
     [InlineData(150, true, "in 2 minutes")]
     [InlineData(-90, false, "1 minute 30 seconds ago")]
     [InlineData(120, false, "in 2 minutes 0 seconds")]
-    [SuppressMessage("Performance", "CA1859", Justification = "Called through the interface, whose optional arguments the game's callers get.")]
+    [SuppressMessage("Performance", "CA1859",
+        Justification = "Called through the interface, whose optional arguments the game's callers get.")]
     public void Durations_are_put_into_words(int seconds, bool singleUnit, string expected)
     {
         IDateTimeLocalizationService dates = new DateTimeLocalizationService(_service, new SystemLanguageResolver(_log));

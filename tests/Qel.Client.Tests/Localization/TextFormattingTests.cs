@@ -6,7 +6,8 @@ namespace Qel.Client.Tests.Localization;
 
 public class TextFormattingTests
 {
-    [SuppressMessage("Performance", "CA1859", Justification = "Called through the interface, whose optional arguments the game's callers get.")]
+    [SuppressMessage("Performance", "CA1859",
+        Justification = "Called through the interface, whose optional arguments the game's callers get.")]
     private readonly ITextFormattingService _text = new TextFormattingService();
 
     public TextFormattingTests() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

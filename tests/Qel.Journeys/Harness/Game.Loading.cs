@@ -46,7 +46,8 @@ public sealed partial class Game
     /// <param name="start">Where the clock starts; after an earlier run on the same data, later than that run ended.</param>
     /// <param name="collectorHold">The host's hold on the collector in place of the process's.</param>
     public static async Task<Game> Boot(
-        Save? save = null, ServerOptions? server = null, TestContent? content = null, bool serverDown = false, bool developmentBuild = false,
+        Save? save = null, ServerOptions? server = null, TestContent? content = null, bool serverDown = false,
+        bool developmentBuild = false,
         string? folder = null, DateTimeOffset? start = null, Action<LocalServer.Core.ServerControls>? controls = null, ICollectorHold? collectorHold = null)
     {
         save ??= Saves.New;

@@ -36,9 +36,11 @@ public sealed class BattleModifierDetailsWindowTests
 
         Assert.Equal(
         [
-            "view.SetBattleModifierNameLabel(Haste name)", "view.SetBattleModifierDescriptionLabelText(Haste does)", "view.SetBattleModifierIconSprite(null)",
+            "view.SetBattleModifierNameLabel(Haste name)", "view.SetBattleModifierDescriptionLabelText(Haste does)",
+            "view.SetBattleModifierIconSprite(null)",
             "view.RebuildDynamicRect()", "view.Show()",
-            "view.SetBattleModifierNameLabel(Frailty name)", "view.SetBattleModifierDescriptionLabelText(Frailty does)", "view.SetBattleModifierIconSprite(null)",
+            "view.SetBattleModifierNameLabel(Frailty name)", "view.SetBattleModifierDescriptionLabelText(Frailty does)",
+            "view.SetBattleModifierIconSprite(null)",
             "view.RebuildDynamicRect()", "view.Show()",
             "view.Hide()",
         ], _journal);

@@ -73,7 +73,8 @@ public sealed class BattleDispatchTests
                 "target.SetNextActionTime(null, true)", "target.SetNumCharges(2, true)",
                 "target.SetNextActionTime(null, true)", "target.SetNextActionTime(null, true)", "animator(Miss, false)",
                 "target.SetNextActionTime(null, true)", "target.SetNextActionTime(null, true)", "animator(Miss, false)",
-                "target.SetNextActionTime(null, true)", "target.AnimateCutomAnimation(special)", "target.SetNextActionTime(null, true)", "animator(Miss, true)",
+                "target.SetNextActionTime(null, true)", "target.AnimateCutomAnimation(special)", "target.SetNextActionTime(null, true)",
+                "animator(Miss, true)",
             ],
             _journal);
     }

@@ -67,7 +67,8 @@ public sealed class StatusAnimatorTests
         [
             "effects.DestroyVisualEffectsWithTag(StatusVisualEffectTagReference { TargetGroupType = GroupB, TargetUnitId = 1, StatusName = TideFreeze })",
             "audio.PlayOneShot(event:/Battle/Frost)",
-            "figure.set_SkeletonAlpha(1)", "figure.UnpauseAnimations()", "figure.ResetHsvColoringValues()", "figure.SetHsvColoringEnabled(false)",
+            "figure.set_SkeletonAlpha(1)", "figure.UnpauseAnimations()", "figure.ResetHsvColoringValues()",
+            "figure.SetHsvColoringEnabled(false)",
             "figure.RestoreSkin()", "dispatcher.DispatchAct(AddStatus, 9, true)",
         ], Calls());
     }

@@ -41,7 +41,9 @@ public sealed class ChatServiceTests
             {
                 Id = id,
                 Date = date ?? new DateTime(2026, 6, 1, 8, 0, 0, DateTimeKind.Utc),
-                Data = JsonSerializer.SerializeToNode(new ChatMessageTextDataPayload { Text = text, SenderId = senderId, SenderName = "Ann" }, JsonSettings.Default)!.AsObject(),
+                Data = JsonSerializer.SerializeToNode(
+                    new ChatMessageTextDataPayload { Text = text, SenderId = senderId, SenderName = "Ann" },
+                    JsonSettings.Default)!.AsObject(),
             }, JsonSettings.Default),
             JsonSettings.Default)!;
 

@@ -80,10 +80,13 @@ public sealed class ItemDetailsWindowTests
         _picker.Answers["Show"] = _ => Task.FromResult(CharacterSelectionResult.Selected(_knight));
 
         _window = new ItemDetailsWindowViewController(
-            users, classes, new ItemLockService(api), Fake.Create<ILogService>(out _), factory, Fake.Create<ICurrencyIconAssetResolver>(out _), Fake.Create<INavigationService>(out _),
+            users, classes, new ItemLockService(api), Fake.Create<ILogService>(out _), factory,
+            Fake.Create<ICurrencyIconAssetResolver>(out _), Fake.Create<INavigationService>(out _),
             Fake.Create<ISmeltItemService>(out _smelt), Fake.Create<IRefineItemService>(out _refine), Fake.Create<IBreakItemService>(out _),
-            Fake.Create<IOpenBoxItemService>(out _), itemBases, Fake.Create<IConfirmationWindowResolver>(out _), Fake.Create<ILocalizationService>(out _),
-            Fake.Create<ICharacterElixirService>(out _), Fake.Create<ICharacterAvatarAssetResolver>(out _), Fake.Create<IProgressionService>(out _),
+            Fake.Create<IOpenBoxItemService>(out _), itemBases, Fake.Create<IConfirmationWindowResolver>(out _),
+            Fake.Create<ILocalizationService>(out _),
+            Fake.Create<ICharacterElixirService>(out _), Fake.Create<ICharacterAvatarAssetResolver>(out _),
+            Fake.Create<IProgressionService>(out _),
             Fake.Create<IRewardService>(out _), Fake.Create<IEquipmentService>(out _equipment), Fake.Create<IAudioService>(out _),
             new TextFormattingService(), pickers)
         {

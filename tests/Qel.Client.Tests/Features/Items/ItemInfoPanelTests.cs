@@ -82,10 +82,14 @@ public sealed class ItemInfoPanelTests
         var users = Fake.Create<IUserModelResolver>(out var userCalls);
         userCalls.Answers["GetUserModel"] = _ => _model;
         _panel = new ItemInfoViewController(
-            icons, Fake.Create<IItemLocalizationService>(out _), localization, _bases, _properties, users, Fake.Create<IItemDetailsWindowResolver>(out _),
-            propertyTexts, Fake.Create<IDateTimeLocalizationService>(out _), Fake.Create<IMonsterAvatarFactory>(out _), Fake.Create<IMonsterClassRepository>(out _),
-            Fake.Create<IRefineLevelCostRepository>(out _), Fake.Create<IMonsterClassLocalizationService>(out _), Fake.Create<INavigationService>(out _),
-            Fake.Create<ICurrencyIconAssetResolver>(out _), Fake.Create<IRefineItemService>(out _refine), Fake.Create<ITextFormattingService>(out _),
+            icons, Fake.Create<IItemLocalizationService>(out _), localization, _bases, _properties, users,
+            Fake.Create<IItemDetailsWindowResolver>(out _),
+            propertyTexts, Fake.Create<IDateTimeLocalizationService>(out _), Fake.Create<IMonsterAvatarFactory>(out _),
+            Fake.Create<IMonsterClassRepository>(out _),
+            Fake.Create<IRefineLevelCostRepository>(out _), Fake.Create<IMonsterClassLocalizationService>(out _),
+            Fake.Create<INavigationService>(out _),
+            Fake.Create<ICurrencyIconAssetResolver>(out _), Fake.Create<IRefineItemService>(out _refine),
+            Fake.Create<ITextFormattingService>(out _),
             Fake.Create<ICharacterClassRepository>(out _), Fake.Create<ILogService>(out _))
         {
             View = view,

@@ -48,7 +48,8 @@ public sealed class StashWindowTests
         // The definition's level gives the grade: 1 common, 3 rare, 4 epic.
         (int Id, ItemType Type, int Level, bool Sellable, bool Breakable)[] bases =
         [
-            (Bow, ItemType.RangeWeapon, 4, true, true), (Sword, ItemType.MeleeWeapon, 4, true, true), (Staff, ItemType.MagicWeapon, 3, true, true),
+            (Bow, ItemType.RangeWeapon, 4, true, true), (Sword, ItemType.MeleeWeapon, 4, true, true),
+            (Staff, ItemType.MagicWeapon, 3, true, true),
             (Armor, ItemType.Armor, 4, true, true), (Helm, ItemType.Helmet, 3, true, true), (Boots, ItemType.Boots, 1, true, true),
             (Pelt, ItemType.Loot, 1, true, false), (Fang, ItemType.Loot, 1, true, false), (Relic, ItemType.Loot, 1, false, false),
         ];
@@ -124,7 +125,8 @@ public sealed class StashWindowTests
         settingsCalls.Answers["GetSettings"] = _ => _settings;
 
         Controller = new StashWindowViewController(
-            users, _bases, icons, Fake.Create<INavigationService>(out _), windows, flights, Fake.Create<IRewardService>(out _), new StashSaleService(api), localization,
+            users, _bases, icons, Fake.Create<INavigationService>(out _), windows, flights, Fake.Create<IRewardService>(out _),
+            new StashSaleService(api), localization,
             Fake.Create<IBreakItemService>(out _), Fake.Create<ILogService>(out _), Fake.Create<ITutorialStateProvider>(out _), settings)
         {
             View = _view,

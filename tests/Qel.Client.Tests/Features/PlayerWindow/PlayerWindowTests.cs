@@ -193,5 +193,6 @@ public sealed class PlayerWindowTests
             new DropdownValueChangedEventArgs((int)rank));
 
     private List<(int, GuildMemberRank)> Sent() =>
-        [.. CallRecorder.Of(_guilds).CallsTo(nameof(IGuildService.ChangeGuildMemberRank)).Select(args => ((int)args[0]!, (GuildMemberRank)args[1]!))];
+        [.. CallRecorder.Of(_guilds).CallsTo(nameof(IGuildService.ChangeGuildMemberRank)).Select(args => ((int)args[0]!,
+            (GuildMemberRank)args[1]!))];
 }

@@ -33,7 +33,8 @@ public sealed class QuestTrackerTests
         _users.Setup(UserModelTests.CreateModel(time));
         _users.GetUserModel()!.Rank = 1;
         _service = new QuestService(
-            new ScriptedApiService(), _users, Fake.Create<ILogService>(), _quests, new BattleEventTrackingService(), Fake.Create<INavigationService>(),
+            new ScriptedApiService(), _users, Fake.Create<ILogService>(), _quests, new BattleEventTrackingService(),
+            Fake.Create<INavigationService>(),
             Fake.Create<IAnalyticsService>(), new ServerSettingsService(), Fake.Create<IRewardService>(), new RealtimeWaits(),
             Fake.Create<IInstallAttribution>(), Fake.Create<IBackendAnalytics>(), time);
         _tracker = new QuestTrackerViewController(_service, _quests, new Names(), new Names(), Fake.Create<ILogService>(), Fake.Create<INavigationService>(), Fake.Create<ILocalizationService>(), new TextFormattingService())

@@ -157,9 +157,12 @@ public sealed class UserModelTests
         var state = ReadState(GameState);
         state.EnsureComplete();
         return new UserModel(
-            state.User!, new ListCollection(state.User!.StashItems!), state.NumUnreadSystemMessages, state.NumUnclaimedGifts, state.LikedMessages,
-            state.PvpSeasonEndTimestamp, state.GuildBossSeasonEndTimestamp, state.GuildBossNextSeasonStartTimestamp, state.DungeonSeasonEndTimestamp,
-            state.DungeonSeasonRuns, state.BattleFormationSetups!, state.PreferredGlobalChatChannelId, notices ?? state.Notices, state.ShouldShowNoticePopup,
+            state.User!, new ListCollection(state.User!.StashItems!), state.NumUnreadSystemMessages, state.NumUnclaimedGifts,
+            state.LikedMessages,
+            state.PvpSeasonEndTimestamp, state.GuildBossSeasonEndTimestamp, state.GuildBossNextSeasonStartTimestamp,
+            state.DungeonSeasonEndTimestamp,
+            state.DungeonSeasonRuns, state.BattleFormationSetups!, state.PreferredGlobalChatChannelId, notices ?? state.Notices,
+            state.ShouldShowNoticePopup,
             time ?? TimeProvider.System, analytics ?? new LocalBackendAnalytics());
     }
 
