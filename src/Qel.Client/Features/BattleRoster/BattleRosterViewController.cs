@@ -7,6 +7,7 @@ using Qel.Assets.Source.Features.EnemyFormation;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.ItemSetSelection;
+using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
@@ -29,7 +30,8 @@ public sealed class BattleRosterViewController(
     IItemBaseRepository itemBaseRepository,
     ILocalizationService localizationService,
     IItemSetSelectionWindowResolver itemSetSelectionWindowResolver,
-    ITextFormattingService textFormattingService) : ViewController<IBattleRosterView>, IBattleRosterViewController, IDisposable
+    ITextFormattingService textFormattingService,
+    ICharacterClassRepository characterClassRepository) : ViewController<IBattleRosterView>, IBattleRosterViewController, IDisposable
 {
     private static readonly LocalizationKey BattleRosterCapacityLocalizationKey = "BattleRoster.CapacityLabel";
 
@@ -117,6 +119,7 @@ public sealed class BattleRosterViewController(
         IEnemyFormationUnit[]? enemies)
     {
         ArgumentNullException.ThrowIfNull(selectedCharacters);
+        selectedCharacters = KnownHeroes(selectedCharacters);
         _maxCharacters = maxCharacters;
         _battleType = battleType;
         _ignoreCharacterState = ignoreCharacterState;
@@ -298,6 +301,14 @@ public sealed class BattleRosterViewController(
         Listen(() => window.ItemSelected += OnBoosterItemSelected, () => window.ItemSelected -= OnBoosterItemSelected);
         Listen(() => window.ItemRemoved += OnBoosterItemRemoved, () => window.ItemRemoved -= OnBoosterItemRemoved);
     }
+
+    // A placed hero of data newer than the client's has no figure: left out of the line-up, as the picker leaves it out, so that
+    // the roster still opens with the others in place. The picker, which holds every hero, warns of it.
+    private Dictionary<FormationPosition, BattleCharacterPayload> KnownHeroes(
+        Dictionary<FormationPosition, BattleCharacterPayload> lineUp) =>
+        lineUp.Values.All(IsKnown) ? lineUp : lineUp.Where(entry => IsKnown(entry.Value)).ToDictionary();
+
+    private bool IsKnown(BattleCharacterPayload hero) => characterClassRepository.TryGetById(hero.ClassId, out _);
 
     private static FormationType GetFormationType(Dictionary<FormationPosition, BattleCharacterPayload> selectedCharacters) =>
         selectedCharacters.Count > 0

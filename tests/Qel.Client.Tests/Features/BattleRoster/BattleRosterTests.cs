@@ -92,6 +92,22 @@ public sealed class BattleRosterTests : ClientTest
         Assert.DoesNotContain(Logged, entry => entry.Kind >= LogKind.Error);
     }
 
+    // As when the server's data is newer than the client's: a hero of the saved line-up whose class no data model knows.
+    [Fact]
+    public void A_placed_hero_whose_class_no_data_model_knows_is_left_out_and_the_others_stay_placed()
+    {
+        Hero(1).ClassId = CharacterSelectionPanelTests.Classes.UnknownClassId;
+        _pool.FailingClassId = CharacterSelectionPanelTests.Classes.UnknownClassId; // as the figures' own lookup of the class fails
+        Setup(new() { [BackTop] = Hero(1), [FrontCenter] = Hero(2) }, capacity: 3);
+
+        Assert.Equal([FrontCenter], Roster.SelectedCharacters.Keys);
+        Assert.Single(Logged, entry =>
+            entry.Kind == LogKind.Warning && entry.Message.Contains("no character class with id 99", StringComparison.Ordinal));
+        var picker = (CharacterSelectionPanelViewController)((BattleRosterViewController)Roster).CharacterSelectionPanel!;
+        Assert.Equal([2], picker.Containers.Select(container => container.Character!.Id));
+        Assert.DoesNotContain(Logged, entry => entry.Kind >= LogKind.Error);
+    }
+
     private void Setup(Dictionary<FormationPosition, BattleCharacterPayload> lineUp, int capacity)
     {
         var roster = Roster;
