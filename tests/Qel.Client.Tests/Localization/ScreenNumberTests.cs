@@ -17,6 +17,7 @@ using Qel.Assets.Source.Features.DungeonReportWindow;
 using Qel.Assets.Source.Features.GameLoader;
 using Qel.Assets.Source.Features.GuildFlag;
 using Qel.Assets.Source.Features.Guild.Bosses.Attacker;
+using Qel.Assets.Source.Features.GuildBoss.CountdownTimerBar;
 using Qel.Assets.Source.Features.Guild.MemberList;
 using Qel.Assets.Source.Features.Guild.Screen;
 using Qel.Assets.Source.Features.Guild.Vaults;
@@ -135,6 +136,8 @@ public sealed class ScreenNumberTests : ClientTest
         { "item icon count, drop chance and refinement", "#1500 #5% +#3" },
         { "item property level", "[#2lv]" },
         { "download size", "#1.50" },
+        { "guild boss seconds left", "#1234" },
+        { "guild boss attacker place", "#1. Ada" },
     };
 
     [Theory]
@@ -214,6 +217,13 @@ public sealed class ScreenNumberTests : ClientTest
                 var offer = Drawn<IGameLoaderView>("SetUpdateResourcesRequiredLabel",
                     view => Controller<IGameLoaderViewController, IGameLoaderView>(view).ShowUpdateResourcesRequired(1_572_864));
                 return Regex.Match(offer, @"#?\d[\d.,]*").Value;
+            case "guild boss seconds left":
+                var bossTime = Fake.Create<IServerSettingsResolver>(out var bossTimeCalls);
+                bossTimeCalls.Answers["GetSettings"] = args => new ServerSettings { MaxGuildBossBattleTime = 1234.9f };
+                return Drawn<IGuildBossCountdownTimerBarView>("SetTimeLeftLabelText", view =>
+                    new GuildBossCountdownTimerBarViewController(bossTime, Get<ITextFormattingService>()) { View = view }.Setup());
+            case "guild boss attacker place":
+                return AttackerRow(1, Get<ITextFormattingService>()).AttackerName!.Text;
             case "transcend chance":
                 return TranscendItemCommonPropertyView.FormatChance(1f / 3, Get<ITextFormattingService>());
             default:
@@ -233,7 +243,7 @@ public sealed class ScreenNumberTests : ClientTest
         "ascension level cap" => AscensionLine(0),
         "guild member investment" => Drawn<IGuildMemberListItemView>("SetPlayerInvestmentLabel", view => GuildMember(view)
             .Setup(new GuildMemberInfoPayload { Investments = [new() { Amount = 1_000_000 }, new() { Amount = 234_567 }] })),
-        "guild boss damage dealt" => AttackerDamage(1_234_567),
+        "guild boss damage dealt" => AttackerRow(1_234_567, Text).HpDealt!.Text,
         "monster info hit points and experience" =>
             MonsterInfo(new BattleMonsterPayload { ClassId = 1, MaxHp = 5_000_000, Experience = 12_000 }),
         "arena leaderboard score" => new LeaderboardListItemViewController(
@@ -282,13 +292,13 @@ public sealed class ScreenNumberTests : ClientTest
         return window.StatLines[line].NewValueLabel.Text;
     }
 
-    private string AttackerDamage(long damage)
+    private GuildBossAttackerListItemView AttackerRow(long damage, ITextFormattingService text)
     {
         var window = Template<AttackerListWindowView>("AttackerListWindowCanvas");
-        new AttackerListWindowViewController(Fake.Create<INavigationService>(out _), Text) { View = window }
+        new AttackerListWindowViewController(Fake.Create<INavigationService>(out _), text) { View = window }
             .Setup([new GuildBossAttackerPayload { PlayerName = "Ada", Damage = damage }]);
         return window.SceneObject.FindInChildren<GuildBossAttackerListItemView>(includeInactive: true)
-            .Single(row => row.SceneObject.ActiveSelf).HpDealt!.Text;
+            .Single(row => row.SceneObject.ActiveSelf);
     }
 
     private string MonsterInfo(BattleMonsterPayload monster)
