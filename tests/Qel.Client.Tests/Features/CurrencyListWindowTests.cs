@@ -99,7 +99,7 @@ public sealed class CurrencyListWindowTests : ClientTest
         Finish(async () =>
         {
             window = await Get<IControllerFactory>().CreateAsync<ICurrencyListWindowViewController, ICurrencyListWindowView>(
-                CurrencyListWindowResolver.TemplateName);
+                CurrencyListWindowResolver.CurrencyListWindowTemplatePath);
             window.View.Hide();
         });
         return window!;

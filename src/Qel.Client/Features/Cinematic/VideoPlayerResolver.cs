@@ -5,9 +5,10 @@ namespace Qel.Assets.Source.Features.Cinematic;
 /// <summary>Makes the one film window ahead of time and keeps it hidden until a film plays.</summary>
 public sealed class VideoPlayerResolver(IViewCreator viewCreator) : IVideoPlayerResolver
 {
-    public const string TemplateName = "VideoPlayerCanvas";
+    public const string VideoPlayerCanvasPath = "VideoPlayerCanvas";
 
-    private readonly WindowCreator<IVideoPlayerViewController> _player = viewCreator.Keep<IVideoPlayerViewController, IVideoPlayerView>(TemplateName);
+    private readonly WindowCreator<IVideoPlayerViewController> _player =
+        viewCreator.Keep<IVideoPlayerViewController, IVideoPlayerView>(VideoPlayerCanvasPath);
 
     public Task PreloadVideoPlayer(IProgress<float>? progress) => _player.GetOrCreateController(progress);
 

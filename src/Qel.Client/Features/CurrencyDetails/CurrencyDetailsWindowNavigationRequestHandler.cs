@@ -14,10 +14,10 @@ public interface ICurrencyDetailsWindowNavigationRequestHandler
 /// </summary>
 public sealed class CurrencyDetailsWindowNavigationRequestHandler(IControllerFactory controllerFactory)
     : ScreenNavigationRequestHandler<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(
-        () => controllerFactory.CreateAsync<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(TemplateName)),
+        () => controllerFactory.CreateAsync<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(TemplatePath)),
       ICurrencyDetailsWindowNavigationRequestHandler
 {
-    public const string TemplateName = "CurrencyDetailsModalWindowCanvas";
+    public const string TemplatePath = "CurrencyDetailsModalWindowCanvas";
 
     private CurrencyDetailsWindowNavigationRequest? _navigationRequest;
 

@@ -5,10 +5,10 @@ namespace Qel.Assets.Source.Features.CurrencyList;
 /// <summary>Makes the window once; a failed creation is kept, so later calls fail the same way.</summary>
 public sealed class CurrencyListWindowResolver(IViewCreator viewCreator) : ICurrencyListWindowResolver
 {
-    public const string TemplateName = "CurrencyListModalWindowCanvas";
+    public const string CurrencyListWindowTemplatePath = "CurrencyListModalWindowCanvas";
 
     private readonly WindowCreator<ICurrencyListWindowViewController> _window =
-        viewCreator.Keep<ICurrencyListWindowViewController, ICurrencyListWindowView>(TemplateName);
+        viewCreator.Keep<ICurrencyListWindowViewController, ICurrencyListWindowView>(CurrencyListWindowTemplatePath);
 
     public Task<ICurrencyListWindowViewController> GetCurrencyListWindow() => _window.GetOrCreateController();
 }

@@ -20,11 +20,12 @@ public sealed class BestiaryNavigationRequestHandler(
     IDungeonLocalizationService dungeonLocalizationService,
     ILocalizationService localizationService,
     IMonsterRepository monsterRepository)
-    : ScreenNavigationRequestHandler<IBestiaryViewController, IBestiaryView>(viewCreator, TemplateName), IBestiaryNavigationRequestHandler
+    : ScreenNavigationRequestHandler<IBestiaryViewController, IBestiaryView>(viewCreator, BestiaryViewTemplatePath),
+      IBestiaryNavigationRequestHandler
 {
     public static readonly LocalizationKey DungeonGroupNameLocalizationKey = "Bestiary.DungeonGroupName";
     public static readonly LocalizationKey DungeonBossGroupNameLocalizationKey = "Bestiary.DungeonGroupBossName";
-    public const string TemplateName = "BestiaryViewCanvas";
+    public const string BestiaryViewTemplatePath = "BestiaryViewCanvas";
 
     public async Task Handle(BestiaryNavigationRequestDungeon request, IProgress<float>? progress)
     {

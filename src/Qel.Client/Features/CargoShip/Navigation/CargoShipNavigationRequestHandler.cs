@@ -12,10 +12,10 @@ public sealed class CargoShipNavigationRequestHandler(
     IViewCreator viewCreator,
     IScreenBackdrop screenBackdrop,
     ICargoShipLocationKeyResolver cargoShipLocationKeyResolver)
-    : ScreenNavigationRequestHandler<ICargoShipViewController, ICargoShipView>(viewCreator, TemplateName),
+    : ScreenNavigationRequestHandler<ICargoShipViewController, ICargoShipView>(viewCreator, ViewTemplate),
       ICargoShipNavigationRequestHandler
 {
-    public const string TemplateName = "CargoShipScreenCanvas";
+    public const string ViewTemplate = "CargoShipScreenCanvas";
 
     public async Task Handle(CargoShipNavigationRequest request, IProgress<float>? progress)
     {

@@ -14,10 +14,10 @@ public sealed class GraveyardNavigationRequestHandler(
     IViewCreator viewCreator,
     IScreenBackdrop screenBackdrop,
     IGraveyardLocationKeyResolver graveyardLocationKeyResolver)
-    : ScreenNavigationRequestHandler<IGraveyardViewController, IGraveyardView>(viewCreator, TemplateName),
+    : ScreenNavigationRequestHandler<IGraveyardViewController, IGraveyardView>(viewCreator, GraveyardViewTemplate),
       IGraveyardNavigationRequestHandler
 {
-    public const string TemplateName = "GraveyardViewCanvas";
+    public const string GraveyardViewTemplate = "GraveyardViewCanvas";
 
     public Task Handle(GraveyardNavigationRequest request, IProgress<float>? progress) => ShowController(null);
 

@@ -10,9 +10,9 @@ public sealed class SkyMapNavigationRequestHandler(
     IViewCreator viewCreator,
     ILocationBackgroundService locationBackgroundService,
     ISkyMapLocationKeyResolver skyMapLocationKeyResolver)
-    : ScreenNavigationRequestHandler<ISkyMapViewController, ISkyMapView>(viewCreator, TemplateName), ISkyMapNavigationRequestHandler
+    : ScreenNavigationRequestHandler<ISkyMapViewController, ISkyMapView>(viewCreator, ViewTemplate), ISkyMapNavigationRequestHandler
 {
-    public const string TemplateName = "SkyMapCanvas";
+    public const string ViewTemplate = "SkyMapCanvas";
 
     public async Task Handle(SkyMapNavigationRequest request, IProgress<float>? progress)
     {

@@ -10,9 +10,9 @@ public sealed class TownNavigationRequestHandler(
     IViewCreator viewCreator,
     IScreenBackdrop screenBackdrop,
     ITownLocationKeyResolver townLocationKeyResolver)
-    : ScreenNavigationRequestHandler<ITownViewController, ITownView>(viewCreator, TemplateName), ITownNavigationRequestHandler
+    : ScreenNavigationRequestHandler<ITownViewController, ITownView>(viewCreator, TownViewTemplate), ITownNavigationRequestHandler
 {
-    public const string TemplateName = "TownCanvas";
+    public const string TownViewTemplate = "TownCanvas";
 
     public async Task Handle(TownNavigationRequest request, IProgress<float>? progress)
     {
