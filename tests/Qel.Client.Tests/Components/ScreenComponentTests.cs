@@ -35,7 +35,8 @@ public sealed class ScreenComponentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SafeAreas))]
-    public void The_safe_area_rect_reaches_from_the_screens_bottom_to_the_safe_top(Vector2 screen, Rect safe, Vector2 position, Vector2 sizeDelta)
+    public void The_safe_area_rect_reaches_from_the_screens_bottom_to_the_safe_top(Vector2 screen, Rect safe,
+        Vector2 position, Vector2 sizeDelta)
     {
         _host.Engine.Device = new FixedDevice(screen, safe);
         var rect = SceneObject.CreateRect("Content");

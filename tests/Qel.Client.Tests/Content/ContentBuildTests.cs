@@ -268,7 +268,8 @@ public sealed class ContentBuildTests : IDisposable
         Assert.True(result.Succeeded, string.Join("\n", result.Errors));
         var manifest = Manifest.Read(Path.Combine(_root, "out/cdn/v1.4/Windows/Manifest.json"));
         Assert.Equal(
-            ["fonts.assetbundle", "localization.de.assetbundle.de", "localization.en.assetbundle.en", "ui.assetbundle", "ui_textures.assetbundle.hd", "ui_textures.assetbundle.sd", "voices.assetbundle.en"],
+            ["fonts.assetbundle", "localization.de.assetbundle.de", "localization.en.assetbundle.en", "ui.assetbundle",
+                "ui_textures.assetbundle.hd", "ui_textures.assetbundle.sd", "voices.assetbundle.en"],
             manifest.Bundles.Select(bundle => bundle.Name));
         var hd = manifest.Bundles.Single(bundle => bundle.Name.EndsWith(".hd", StringComparison.Ordinal));
         Assert.Equal(("ui", "hd", 32), (hd.Category, hd.Variant, hd.VersionHash.Length));
@@ -292,8 +293,10 @@ public sealed class ContentBuildTests : IDisposable
         var (left, top, right, bottom) = ((int)square.Region.Min.X, (int)square.Region.Min.Y, (int)square.Region.Max.X - 1,
             (int)square.Region.Max.Y - 1);
         Assert.Equal(
-            [page.GetPixel(left, top + 9), page.GetPixel(right, top + 9), page.GetPixel(left + 9, top), page.GetPixel(left + 9, bottom), page.GetPixel(right, bottom)],
-            [page.GetPixel(left - 1, top + 9), page.GetPixel(right + 1, top + 9), page.GetPixel(left + 9, top - 1), page.GetPixel(left + 9, bottom + 1), page.GetPixel(right + 1, bottom + 1)]);
+            [page.GetPixel(left, top + 9), page.GetPixel(right, top + 9), page.GetPixel(left + 9, top), page.GetPixel(left + 9, bottom),
+                page.GetPixel(right, bottom)],
+            [page.GetPixel(left - 1, top + 9), page.GetPixel(right + 1, top + 9), page.GetPixel(left + 9, top - 1),
+                page.GetPixel(left + 9, bottom + 1), page.GetPixel(right + 1, bottom + 1)]);
         Assert.NotEqual(0, page.GetPixel(left - 1, top - 1).Alpha);
 
         var german = ((TextAsset)Load("localization.de.assetbundle.de", "Game.de.loc")).Text;

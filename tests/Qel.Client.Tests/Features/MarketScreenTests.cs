@@ -184,7 +184,8 @@ public sealed class MarketScreenTests : ClientTest
 
     private static GetStoreResponsePayload Store(DateTime next, params StoreItemInfoPayload[] more) => new()
     {
-        StoreItems = [new() { Id = 101, StorePossibleItemId = 1, Amount = 1 }, new() { Id = 102, StorePossibleItemId = 2, Amount = 3 }, .. more],
+        StoreItems = [new() { Id = 101, StorePossibleItemId = 1, Amount = 1 },
+            new() { Id = 102, StorePossibleItemId = 2, Amount = 3 }, .. more],
         NextUpdateTime = next,
         RefreshCost = 20,
         RefreshCostCurrencyType = CurrencyType.Diamonds,

@@ -60,7 +60,8 @@ public class ProgressRecordTests
     [InlineData(CurrencyType.Gold, 5L, null, "title", null, "either Item or Title/Description must be set")]
     [InlineData(CurrencyType.Gold, 5L, null, "title", "text", null)]
     [InlineData(CurrencyType.Gold, 5L, "x", null, null, null)]
-    public void A_purchase_request_builds_only_when_complete(CurrencyType? currency, long? amount, string? item, string? title, string? description, string? error)
+    public void A_purchase_request_builds_only_when_complete(CurrencyType? currency, long? amount, string? item, string? title,
+        string? description, string? error)
     {
         var builder = new PurchaseConfirmationRequestBuilder().WithItem(item).WithTitle(title).WithDescription(description);
         if (currency is { } type)

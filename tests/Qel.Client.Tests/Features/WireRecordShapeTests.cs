@@ -25,7 +25,8 @@ public class WireRecordShapeTests
         {
             DungeonId = 3,
             Difficulty = DungeonDifficulty.Hard,
-            Characters = [new() { CharacterId = 17, GroupPosition = FormationPosition.FrontTop }, new() { CharacterId = 21, GroupPosition = FormationPosition.BackCenter }],
+            Characters = [new() { CharacterId = 17, GroupPosition = FormationPosition.FrontTop },
+                new() { CharacterId = 21, GroupPosition = FormationPosition.BackCenter }],
             FoodItemId = 5501,
         };
 

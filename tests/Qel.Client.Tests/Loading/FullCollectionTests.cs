@@ -30,7 +30,8 @@ public sealed class FullCollectionTests
         engine.Run(() => waiting = ShowScreen());
         // A test runs no frame while work handed to other threads is pending, so that a seed plays the same frames on a busy
         // machine: the wait counts as such work until the collection is over, and the screen shows in the next frame.
-        for (var settling = Stopwatch.StartNew(); WorkerWork.Pending > 0; await Task.Delay(TimeSpan.FromMilliseconds(1), TimeProvider.System))
+        for (var settling = Stopwatch.StartNew(); WorkerWork.Pending > 0; await Task.Delay(TimeSpan.FromMilliseconds(1),
+            TimeProvider.System))
         {
             Assert.True(settling.Elapsed < TimeSpan.FromSeconds(10), "The work on other threads never settled");
         }

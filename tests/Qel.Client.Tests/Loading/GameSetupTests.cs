@@ -90,7 +90,8 @@ public sealed class GameSetupTests : ClientTest
     [InlineData("Failed to load asset bundle from file /tmp/x1/StreamingAssets/Bundles/Windows/game_loader.assetbundle",
         "Failed to load asset bundle from file game_loader.assetbundle")]
     [InlineData(@"Cannot read C:\Users\Ann\Qel\main_ui.assetbundle.", "Cannot read main_ui.assetbundle.")]
-    [InlineData("No answer from http://127.0.0.1:5000/api/client_version and/or its mirror", "No answer from http://127.0.0.1:5000/api/client_version and/or its mirror")]
+    [InlineData("No answer from http://127.0.0.1:5000/api/client_version and/or its mirror",
+        "No answer from http://127.0.0.1:5000/api/client_version and/or its mirror")]
     [InlineData("", "InvalidOperationException")]
     public void The_failure_screen_names_a_file_without_its_folders(string message, string shown) =>
         Assert.Equal(shown, StartupFailureScreen.Details(new InvalidOperationException(message)));

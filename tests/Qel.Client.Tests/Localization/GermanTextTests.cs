@@ -5,7 +5,8 @@ namespace Qel.Client.Tests.Localization;
 
 public class GermanTextTests
 {
-    /// <summary>The builder lets a German text be left out, since the game then shows the English one; a finished game leaves none out.</summary>
+    /// <summary>The builder lets a German text be left out, since the game then shows the English one; a finished game leaves none
+    /// out.</summary>
     [Fact]
     public void Every_English_text_has_a_German_one()
     {

@@ -102,12 +102,14 @@ public class LocalizationTests
     [InlineData(false, DateInterval.All, false, true)]
     [InlineData(false, DateInterval.Days | DateInterval.Hours, false, true)]
     [InlineData(false, DateInterval.Hours | DateInterval.Minutes | DateInterval.Seconds, false, false)]
-    public void Two_durations_measure_the_same_exactly_when_they_read_the_same(bool shorten, DateInterval mask, bool singleUnit, bool prefix)
+    public void Two_durations_measure_the_same_exactly_when_they_read_the_same(bool shorten, DateInterval mask,
+        bool singleUnit, bool prefix)
     {
         var service = new LocalizationService(_log);
         Templates.BuiltContent.AddDictionary(service);
         IDateTimeLocalizationService dates = new DateTimeLocalizationService(service, new SystemLanguageResolver(_log));
-        int[] seconds = [-3700, -90, -1, 0, 1, 29, 30, 31, 59, 60, 89, 90, 91, 150, 3599, 3600, 5400, 43199, 43200, 86400, 129600, 216000, 302400];
+        int[] seconds = [-3700, -90, -1, 0, 1, 29, 30, 31, 59, 60, 89, 90, 91, 150, 3599, 3600, 5400, 43199, 43200, 86400,
+            129600, 216000, 302400];
         var read = seconds.Select(second => TimeSpan.FromSeconds(second))
             .Select(span => (Measured: dates.MeasureTimeSpan(span, shorten, mask, singleUnit, prefix), Text: dates.HumanizeTimeSpan(span, shorten, mask, singleUnit, prefix)))
             .ToList();

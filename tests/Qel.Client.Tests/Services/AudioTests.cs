@@ -19,7 +19,8 @@ public sealed class AudioTests : ClientTest, IViewTemplateResolver
     private static readonly AudioBank Sounds = new(
         "Test",
         [],
-        [new SoundClip("hum", [.. Enumerable.Repeat(0.5f, 4800)], loops: true), new SoundClip("beep", [.. Enumerable.Repeat(0.5f, 480)], loops: false)],
+        [new SoundClip("hum", [.. Enumerable.Repeat(0.5f, 4800)], loops: true),
+            new SoundClip("beep", [.. Enumerable.Repeat(0.5f, 480)], loops: false)],
         [
             new AudioEventDefinition(Hum, "vca:/Music", 1, FadeOut: 0.2f, Seek: 0.2f, "Music", false,
                 [("MainMenu", 0), ("Battle", 0), ("Castle", 0)]),

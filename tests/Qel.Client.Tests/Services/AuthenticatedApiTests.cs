@@ -34,7 +34,8 @@ public sealed class AuthenticatedApiTests : ServerTest
         Finish(() => Get<IApiService>().Send(Command()));
 
         Assert.Equal(
-            [$"POST {route} ", "GET /auth/access_token Bearer secret-refresh", "GET /auth/access_token Bearer secret-refresh", "POST /do Bearer secret-2"],
+            [$"POST {route} ", "GET /auth/access_token Bearer secret-refresh", "GET /auth/access_token Bearer secret-refresh",
+                "POST /do Bearer secret-2"],
             _requests);
         var clear = string.Concat(Logged.Select(entry => entry.Message).Concat(Directory.GetFiles(DataFolder).Select(File.ReadAllText)));
         Assert.Contains("Http Response", clear);
@@ -101,7 +102,8 @@ public sealed class AuthenticatedApiTests : ServerTest
     [InlineData(200, "null", true, false)]
     [InlineData(200, """{"level": 2, "name": "Knight"}""", false, false)]
     [InlineData(500, "<html>Bad gateway</html>", false, false)]
-    public void Only_a_good_status_whose_body_cannot_be_read_is_heard_as_unreadable_and_only_by_a_typed_call(int status, string body, bool unreadable, bool thrown)
+    public void Only_a_good_status_whose_body_cannot_be_read_is_heard_as_unreadable_and_only_by_a_typed_call(int status, string body,
+        bool unreadable, bool thrown)
     {
         SignIn();
         var api = Get<IApiService>();
@@ -216,13 +218,15 @@ public sealed class AuthenticatedApiTests : ServerTest
         public void OnAnswerUnreadable(IApiRequest request, ApiException exception) =>
             Requests.Add($"{request.Verb.ToString().ToUpperInvariant()} {request.Path}");
 
-        public Task<Recovered<TResponse>?> Execute<TResponse>(IApiRequest request, Qel.Assets.Source.Services.Http.HttpResponse httpResponse, IProgress<float>? progress)
+        public Task<Recovered<TResponse>?> Execute<TResponse>(IApiRequest request,
+            Qel.Assets.Source.Services.Http.HttpResponse httpResponse, IProgress<float>? progress)
         {
             Refusals++;
             return Task.FromResult<Recovered<TResponse>?>(null);
         }
 
-        public Task<bool> Execute(IApiRequest request, Qel.Assets.Source.Services.Http.HttpResponse httpResponse, IProgress<float>? progress)
+        public Task<bool> Execute(IApiRequest request, Qel.Assets.Source.Services.Http.HttpResponse httpResponse,
+            IProgress<float>? progress)
         {
             Refusals++;
             return Task.FromResult(false);

@@ -11,7 +11,8 @@ public sealed class ReadableLabelsTests
     [InlineData(0.8125f, 36.92f, 36.92f, 40)]
     [InlineData(1, 36, 30, 40)]
     [InlineData(1.5f, 36, 30, 40)]
-    public void Labels_scaled_down_keep_thirty_units_on_screen_and_their_own_sizes_above(float scale, float size, float minSize, float fixedSize)
+    public void Labels_scaled_down_keep_thirty_units_on_screen_and_their_own_sizes_above(float scale, float size,
+        float minSize, float fixedSize)
     {
         var shrinking = new Label { FontSize = 36, MinFontSize = 30 };
         var fixedLabel = new Label { FontSize = 40 };

@@ -89,7 +89,8 @@ public sealed class BattleScreenTests : ClientTest
     [Theory]
     [InlineData(true, 15.5f, new[] { "Show()", "PlayBattle()" })]
     [InlineData(false, 12.5f, new[] { "Show()", "PlayBattle()", "PauseBattle()" })]
-    public void A_return_resumes_where_the_battle_was_and_a_playing_one_counts_the_time_away(bool wasPlaying, float resumedAt, string[] then)
+    public void A_return_resumes_where_the_battle_was_and_a_playing_one_counts_the_time_away(bool wasPlaying,
+        float resumedAt, string[] then)
     {
         var state = new BattleNavigationState(12.5f, wasPlaying, Time.GetUtcNow().UtcDateTime);
         Time.Advance(TimeSpan.FromSeconds(3));

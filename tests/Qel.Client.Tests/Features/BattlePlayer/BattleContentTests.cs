@@ -121,7 +121,8 @@ public sealed class UnitFigureContentTests
 
         var figure = template.Get<SkeletalUnitAnimator>();
         var data = template.Get<Qel.Engine.Skeletons.SkeletonAnimation>().SkeletonData!;
-        string[] animations = [figure.Idle, figure.Death, figure.MainAttack, figure.MainCast, figure.Special, figure.ReceiveDamage, figure.Revive, figure.SecondaryTrackIdle];
+        string[] animations = [figure.Idle, figure.Death, figure.MainAttack, figure.MainCast, figure.Special, figure.ReceiveDamage,
+            figure.Revive, figure.SecondaryTrackIdle];
         Assert.All(animations, name => Assert.NotNull(data.FindAnimation(name)));
         Assert.All(new[] { figure.SkillCastEventName, figure.SkillHitEventName, figure.MoveToTargetTriggeredEventName, figure.MoveBackTriggeredEventName },
             name => Assert.Contains(name, data.Events.Keys));
@@ -130,7 +131,8 @@ public sealed class UnitFigureContentTests
         // Acts land only at keyed events: any skill may play any of the three, so each keys the release and the hit, and the
         // blows also the run there and back. A callback whose key never comes would wait into a later animation.
         string[] Keys(string animation) => [.. data.FindAnimation(animation)!.Events.Select(key => key.Event.Name)];
-        string[] blow = [figure.MoveToTargetTriggeredEventName, figure.SkillCastEventName, figure.SkillHitEventName, figure.MoveBackTriggeredEventName];
+        string[] blow = [figure.MoveToTargetTriggeredEventName, figure.SkillCastEventName, figure.SkillHitEventName,
+            figure.MoveBackTriggeredEventName];
         Assert.Equal(blow, Keys(figure.MainAttack));
         Assert.Equal(blow, Keys(figure.Special));
         Assert.Equal([figure.SkillCastEventName, figure.SkillHitEventName], Keys(figure.MainCast));

@@ -40,7 +40,8 @@ public sealed class BattleDispatchTests
 
     [Theory]
     [MemberData(nameof(HpCases))]
-    public void Hp_changes_stay_within_range_and_only_animated_damage_animates_the_bar(bool positive, int amount, bool animate, long hp, string call)
+    public void Hp_changes_stay_within_range_and_only_animated_damage_animates_the_bar(bool positive, int amount, bool animate,
+        long hp, string call)
     {
         _acts.DispatchAct(
             new BattleActPayload { ActType = BattleActType.AffectHp, Target = B(1), Positive = positive, Amount = amount }, 1, animate);
@@ -86,12 +87,15 @@ public sealed class BattleDispatchTests
         {
             ActType = BattleActType.Kill,
             Target = B(1),
-            SubActs = [new BattleActPayload { ActType = BattleActType.AddExperience, Target = A(1) }, new BattleActPayload { ActType = BattleActType.Miss, Target = B(9) }],
+            SubActs = [new BattleActPayload { ActType = BattleActType.AddExperience, Target = A(1) },
+                new BattleActPayload { ActType = BattleActType.Miss, Target = B(9) }],
         };
 
         _acts.DispatchAct(act, 2, true);
 
-        Assert.Equal(["target.SetNextActionTime(null, true)", "animator(Kill, true)", "caster.SetNextActionTime(null, true)", "animator(AddExperience, true)"], _journal);
+        Assert.Equal(
+            ["target.SetNextActionTime(null, true)", "animator(Kill, true)", "caster.SetNextActionTime(null, true)",
+                "animator(AddExperience, true)"], _journal);
         Assert.Contains("warning: Unit (BattleGroupType: GroupB - Id: 9) is null while dispatching battle act Miss", _log.Lines);
     }
 
@@ -115,7 +119,8 @@ public sealed class BattleDispatchTests
         IsStunned = stunned,
         SkipSkillAnimation = skip,
         Charges = 2,
-        Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = B(1), Amount = 10 }, new BattleActPayload { ActType = BattleActType.Miss, Target = B(1) }],
+        Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = B(1), Amount = 10 },
+            new BattleActPayload { ActType = BattleActType.Miss, Target = B(1) }],
     };
 
     [Fact]

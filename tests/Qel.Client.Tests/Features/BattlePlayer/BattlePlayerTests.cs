@@ -111,7 +111,8 @@ public sealed class BattlePlayerTests : BattleStage
         SetUp(player, battle);
 
         Assert.Equal(
-            ["skills.PreloadAnimatorSettings(Haste)", "skills.PreloadAnimatorSettings(KnightCharge)", "skills.PreloadAnimatorSettings(EmberBolt)", "skills.PreloadAnimatorSettings(_blank_skill)"],
+            ["skills.PreloadAnimatorSettings(Haste)", "skills.PreloadAnimatorSettings(KnightCharge)",
+                "skills.PreloadAnimatorSettings(EmberBolt)", "skills.PreloadAnimatorSettings(_blank_skill)"],
             Journal.Where(line => line.StartsWith("skills.PreloadAnimatorSettings", StringComparison.Ordinal)));
         Assert.Single(Journal, line => line.StartsWith("statuses.PreloadAnimatorSettings(EmberBurn", StringComparison.Ordinal));
         Assert.Equal([(BattleUnitType.Monster, 10, 2), (BattleUnitType.Monster, 11, 1)], Pool.Precreated);

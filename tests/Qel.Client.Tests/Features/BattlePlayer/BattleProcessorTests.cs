@@ -176,7 +176,8 @@ public sealed class BattleProcessorTests
         /// <summary>The skill of the action that fails to dispatch, as one naming what no data model knows would.</summary>
         public int? Failing { get; set; }
 
-        public void Setup(IBattleUnitResolver unitResolver, IBattleActDispatcher actDispatcher, Qel.Assets.Source.Features.BattlePlayer.VisualEffects.IVisualEffectsController visualEffectsController)
+        public void Setup(IBattleUnitResolver unitResolver, IBattleActDispatcher actDispatcher,
+            Qel.Assets.Source.Features.BattlePlayer.VisualEffects.IVisualEffectsController visualEffectsController)
         {
         }
 

@@ -8,7 +8,8 @@ public static class BattleRecords
     public static BattlePayload Skirmish() => new()
     {
         GroupA = [Hero(1, 1, FormationPosition.FrontCenter), Hero(2, 2, FormationPosition.BackTop)],
-        GroupB = [Monster(11, 10, FormationPosition.FrontTop), Monster(12, 10, FormationPosition.FrontBottom), Monster(13, 11, FormationPosition.BackCenter)],
+        GroupB = [Monster(11, 10, FormationPosition.FrontTop), Monster(12, 10, FormationPosition.FrontBottom),
+            Monster(13, 11, FormationPosition.BackCenter)],
         UnitMetaInfo =
         [
             Meta(BattleGroupType.GroupA, 1), Meta(BattleGroupType.GroupA, 2),

@@ -59,7 +59,8 @@ public abstract class BattleStage : ClientTest
         return player!;
     }
 
-    protected void SetUp(IBattlePlayerViewController player, BattlePayload battle, Assets.Source.Features.BattlePlayer.Configuration.BattlePlayerOptions? options = null)
+    protected void SetUp(IBattlePlayerViewController player, BattlePayload battle,
+        Assets.Source.Features.BattlePlayer.Configuration.BattlePlayerOptions? options = null)
     {
         Finish(() => player.Setup(battle, options ?? new()));
         Host.Step();

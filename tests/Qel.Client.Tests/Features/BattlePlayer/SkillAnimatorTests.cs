@@ -49,7 +49,8 @@ public sealed class SkillAnimatorTests : IDisposable
         }
 
         // The caster's figure has no keyed events, so its callbacks come at once.
-        _resolver.Units[(BattleGroupType.GroupA, 1)] = CallRecorder.Create<IBattleUnitViewController>(_journal, "GroupA1.", (method, args) =>
+        _resolver.Units[(BattleGroupType.GroupA, 1)] = CallRecorder.Create<IBattleUnitViewController>(
+            _journal, "GroupA1.", (method, args) =>
         {
             if (method.Name == nameof(IBattleUnitViewController.AnimateCast))
             {
@@ -398,7 +399,8 @@ public sealed class SkillAnimatorTests : IDisposable
     [InlineData(130, 60, true, true)]
     [InlineData(60, 130, false, true)]
     [InlineData(130, 60, true, false)]
-    public void Queued_fighters_keep_their_bars_a_row_apart_from_the_first_ones_and_never_come_nearer(float height, float first, bool mayGoBelow, bool mayGoAbove)
+    public void Queued_fighters_keep_their_bars_a_row_apart_from_the_first_ones_and_never_come_nearer(float height, float first,
+        bool mayGoBelow, bool mayGoAbove)
     {
         const float Bars = 108;
         foreach (var place in new[] { 1, 2, 3, 4, 5 })
@@ -457,7 +459,8 @@ public sealed class SkillAnimatorTests : IDisposable
 
     private List<string> Acts() => [.. _journal.Where(line => line.StartsWith("act", StringComparison.Ordinal))];
 
-    private void Animate(BattleActionPayload action, ISkillAnimatorSettings settings, IVisualEffectsController? effects = null, IBattleActDispatcher? dispatcher = null)
+    private void Animate(BattleActionPayload action, ISkillAnimatorSettings settings, IVisualEffectsController? effects = null,
+        IBattleActDispatcher? dispatcher = null)
     {
         // On the game's thread, where the delayed acts resume in its frames.
         _host.Engine.Run(() => _animator.Animate(new SkillAnimationRequest(new ActionAnimationRequest
@@ -477,7 +480,8 @@ public sealed class SkillAnimatorTests : IDisposable
 
     private static SceneObject EffectTemplate() => new("Projectile");
 
-    private static SkillAnimatorSettings Settings(SkillAnimatorType type, string animation, float delay = 0, SkillAnimatorProjectileSettings? projectile = null)
+    private static SkillAnimatorSettings Settings(SkillAnimatorType type, string animation, float delay = 0,
+        SkillAnimatorProjectileSettings? projectile = null)
     {
         var root = new SceneObject("Skill");
         var settings = root.Add(

@@ -135,7 +135,9 @@ public sealed class VisualEffectsControllerTests
     {
         Assert.Null(_controller.CreateVisualEffect(new VisualEffectCreateRequest { EffectTemplate = new SceneObject("Bare") }));
         Assert.Null(_controller.CreateVisualEffect(new VisualEffectCreateRequest()));
-        Assert.Equal(["error: Failed to load effect, asset Bare does not have IVisualEffect component", "error: Can not create visual effect, EffectTemplate is null"], _log.Lines);
+        Assert.Equal(
+            ["error: Failed to load effect, asset Bare does not have IVisualEffect component",
+                "error: Can not create visual effect, EffectTemplate is null"], _log.Lines);
     }
 
     [Fact]

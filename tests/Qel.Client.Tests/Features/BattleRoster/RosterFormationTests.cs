@@ -29,7 +29,8 @@ public sealed class RosterFormationTests : ClientTest
     [InlineData(new[] { BackCenter, BackTop }, FormationType.InvertedWedge)]
     [InlineData(new[] { BackTop, BackCenter }, FormationType.Wedge)]
     [InlineData(new FormationPosition[0], FormationType.Wedge)]
-    public void The_first_placed_hero_decides_the_formation_and_every_hero_stands_in_its_own_place(FormationPosition[] places, FormationType expected)
+    public void The_first_placed_hero_decides_the_formation_and_every_hero_stands_in_its_own_place(FormationPosition[] places,
+        FormationType expected)
     {
         var lineUp = LineUp(places);
         Setup(lineUp);

@@ -49,7 +49,8 @@ public sealed class CharacterStatTablesTests
         var groups = CharacterStatTables.ForHero(hero, Class(), growth, _localization, _text);
 
         Assert.Equal(
-            [CharacterStatGroupType.MainParams, CharacterStatGroupType.Attack, CharacterStatGroupType.Defense, CharacterStatGroupType.GrowingParams,
+            [CharacterStatGroupType.MainParams, CharacterStatGroupType.Attack, CharacterStatGroupType.Defense,
+                CharacterStatGroupType.GrowingParams,
                 CharacterStatGroupType.Resistances, CharacterStatGroupType.None],
             groups.Select(group => group.StatGroupType));
         var rows = groups.SelectMany(group => group.Stats).ToDictionary(row => row.Key, row => row.Value);
@@ -73,7 +74,8 @@ public sealed class CharacterStatTablesTests
         Assert.Equal(["62.0", "1.8", "0.5", "1.0"], groups[1].Stats.Select(row => row.Value));
     }
 
-    /// <summary>A row label whose text is missing shows as its bare key, so each label must read as itself in English and have a German text.</summary>
+    /// <summary>A row label whose text is missing shows as its bare key, so each label must read as itself in English and have a German
+    /// text.</summary>
     [Fact]
     public void Every_row_label_of_the_hero_monster_and_ascension_tables_reads_as_written_in_English_and_has_a_German_text()
     {

@@ -172,7 +172,8 @@ public sealed class SkillDetailsWindowTests : ClientTest
         CoolDown = 3,
         LevelUpgradeCosts =
         [
-            [new() { RequirementLevel = 5, Currency = CurrencyType.Gold, Amount = gold }, new() { RequirementLevel = 5, Currency = Dust, Amount = 5 }],
+            [new() { RequirementLevel = 5, Currency = CurrencyType.Gold, Amount = gold },
+                new() { RequirementLevel = 5, Currency = Dust, Amount = 5 }],
         ],
     };
 

@@ -36,8 +36,10 @@ public sealed class ChatTextFormattingServiceTests
 
     [Theory]
     [InlineData("Ann", null, "hi", "<color=#f3e8d7><b><noparse>Ann</noparse></b></color>: <noparse>hi</noparse>")]
-    [InlineData("Ann", "Owls", "hi", "<color=#f3e8d7><b>[<noparse>Owls</noparse>] <noparse>Ann</noparse></b></color>: <noparse>hi</noparse>")]
-    [InlineData("<b>Ann</b>", "", "a</noparse><color=red>b", "<color=#f3e8d7><b><noparse><b>Ann</b></noparse></b></color>: <noparse>a<color=red>b</noparse>")]
+    [InlineData("Ann", "Owls", "hi",
+        "<color=#f3e8d7><b>[<noparse>Owls</noparse>] <noparse>Ann</noparse></b></color>: <noparse>hi</noparse>")]
+    [InlineData("<b>Ann</b>", "", "a</noparse><color=red>b",
+        "<color=#f3e8d7><b><noparse><b>Ann</b></noparse></b></color>: <noparse>a<color=red>b</noparse>")]
     [InlineData("Ann", null, "x</no</noparse>parse>y", "<color=#f3e8d7><b><noparse>Ann</noparse></b></color>: <noparse>xy</noparse>")]
     public void A_players_line_shows_its_names_and_text_literally(string sender, string? guild, string text, string expected)
     {
@@ -51,7 +53,8 @@ public sealed class ChatTextFormattingServiceTests
     [InlineData(GuildMemberRank.Member, GuildMemberRank.Officer, "up <noparse>Bo</noparse> Member>Officer")]
     [InlineData(GuildMemberRank.Officer, GuildMemberRank.Member, "down <noparse>Bo</noparse> Officer>Member")]
     [InlineData(GuildMemberRank.Member, GuildMemberRank.Member, "down <noparse>Bo</noparse> Member>Member")]
-    public void A_rank_change_reads_as_a_promotion_only_when_the_new_rank_is_higher(GuildMemberRank from, GuildMemberRank to, string expected)
+    public void A_rank_change_reads_as_a_promotion_only_when_the_new_rank_is_higher(GuildMemberRank from,
+        GuildMemberRank to, string expected)
     {
         var message = Message(ChatMessageType.GuildMemberChangesRank, new GuildMemberRankChangedEventPayload
         {

@@ -253,7 +253,8 @@ public sealed class DungeonWindowTests : ClientTest
             Get<IUserModelResolver>().Setup(UserModelTests.CreateModel(Time));
         }
 
-        DungeonBonusType[] bonuses = [DungeonBonusType.ExperienceGain, DungeonBonusType.DungeonDifficulty, DungeonBonusType.Food, DungeonBonusType.DungeonDifficulty,
+        DungeonBonusType[] bonuses = [DungeonBonusType.ExperienceGain, DungeonBonusType.DungeonDifficulty, DungeonBonusType.Food,
+            DungeonBonusType.DungeonDifficulty,
             DungeonBonusType.Rune, DungeonBonusType.Lure, DungeonBonusType.DungeonDifficulty, DungeonBonusType.IdleTime, DungeonBonusType.EquipmentDropChance, DungeonBonusType.SoulStoneDropChance];
         float[] values = [0.05f, 1, 1, 2, 1, 1, 3, 120, 0.05f, 0.05f];
         var dungeon = new DungeonPayload

@@ -19,7 +19,8 @@ public sealed class GameLoaderScreenTests : ClientTest
     [InlineData(0f, -150f, 1f)]
     [InlineData(1f, 1f, 0f)]
     [InlineData(1.2f, 1f, 0f)]
-    public void The_end_highlight_follows_the_fill_and_a_report_past_the_end_draws_a_full_bar(float progress, float leftShare, float rightShare)
+    public void The_end_highlight_follows_the_fill_and_a_report_past_the_end_draws_a_full_bar(float progress,
+        float leftShare, float rightShare)
     {
         Screen.SetProgress(progress);
 

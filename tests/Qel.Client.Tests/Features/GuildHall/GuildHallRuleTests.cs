@@ -95,7 +95,8 @@ public sealed class GuildHallRuleTests
     {
         var boss = new GuildBossPayload
         {
-            GuildBossAttackers = [new() { PlayerName = "Ann", Damage = 10 }, new() { PlayerName = "Bo", Damage = 1234567 }, new() { PlayerName = "Cy", Damage = 10 }],
+            GuildBossAttackers = [new() { PlayerName = "Ann", Damage = 10 }, new() { PlayerName = "Bo", Damage = 1234567 },
+                new() { PlayerName = "Cy", Damage = 10 }],
         };
 
         Assert.Equal(["Bo", "Ann", "Cy"], GuildBossesListItemViewController.OrderedAttackers(boss).Select(attacker => attacker.PlayerName));

@@ -32,7 +32,8 @@ public sealed class GuildServiceTests
     [InlineData(true, 0.5f, "1", "0.5000")]
     [InlineData(false, 0.123456f, "0", "0.1235")]
     [InlineData(true, 1f, "1", "1.0000")]
-    public async Task Creating_sends_the_form_with_the_hue_in_four_invariant_places(bool isPublic, float hue, string sentPublic, string sentHue)
+    public async Task Creating_sends_the_form_with_the_hue_in_four_invariant_places(bool isPublic, float hue,
+        string sentPublic, string sentHue)
     {
         var culture = Thread.CurrentThread.CurrentCulture;
         Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
@@ -47,7 +48,8 @@ public sealed class GuildServiceTests
 
         var form = Assert.Single(_api.Sent).FormData!;
         Assert.Equal(
-            ["guild_name=Oak", "salutation=Hi", $"is_public={sentPublic}", "emblem_icon=3", $"emblem_flag_color={sentHue}", "requirement_stage_id=5", "country="],
+            ["guild_name=Oak", "salutation=Hi", $"is_public={sentPublic}", "emblem_icon=3", $"emblem_flag_color={sentHue}",
+                "requirement_stage_id=5", "country="],
             form.Select(field => $"{field.Key}={field.Value}"));
     }
 
@@ -177,7 +179,8 @@ public sealed class GuildServiceTests
         Assert.Equal(GuildMemberRank.Officer, Model.GuildMember!.Rank);
         Assert.Equal([8], guild.Requests.Select(request => request.Id));
         Assert.Equal(
-            [GuildUpdate.Members, GuildUpdate.Members, GuildUpdate.MemberRequests, GuildUpdate.MemberRequests, GuildUpdate.MemberRequests, GuildUpdate.MemberRequests, GuildUpdate.Members],
+            [GuildUpdate.Members, GuildUpdate.Members, GuildUpdate.MemberRequests, GuildUpdate.MemberRequests, GuildUpdate.MemberRequests,
+                GuildUpdate.MemberRequests, GuildUpdate.Members],
             _updates.Select(update => update.Item2));
         Assert.All(_updates, update => Assert.Equal(UserModelUpdate.Guild, update.Item1));
 

@@ -74,7 +74,8 @@ public sealed class ItemIconTests : ClientTest
         var icon = CreateIcon();
         icon.Setup(Base(itemBaseId), 1, null, null, false, transcendLevel, false, null, "");
 
-        string[] frame = ["Background", "UniqueBackground", "InnerShadow", "InnerBorder", "OuterBorder", "UniqueBorder", "TranscendBorder", "TranscendLevel"];
+        string[] frame = ["Background", "UniqueBackground", "InnerShadow", "InnerBorder", "OuterBorder", "UniqueBorder",
+            "TranscendBorder", "TranscendLevel"];
         Assert.Equal(shown.Order(), frame.Where(name => Child(icon, name).ActiveSelf).Order());
     }
 

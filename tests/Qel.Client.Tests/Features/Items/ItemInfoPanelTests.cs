@@ -115,7 +115,8 @@ public sealed class ItemInfoPanelTests
     [InlineData(true, 100, "ItemInfo.RefineLabel level=2")]
     [InlineData(true, 10, "ItemInfo.RefineLabel level=2")]
     [InlineData(false, 100, "ItemInfo.RefineMaxLevelLabel")]
-    public void The_refine_block_reads_one_below_the_property_level_or_fully_refined_and_refines_only_when_affordable(bool hasNextCost, int gold, string label)
+    public void The_refine_block_reads_one_below_the_property_level_or_fully_refined_and_refines_only_when_affordable(bool hasNextCost,
+        int gold, string label)
     {
         _refine.Answers["TryGetRefinementLevel"] = args =>
         {
@@ -258,6 +259,7 @@ public sealed class ItemInfoPanelTests
         ItemBaseId = Staff,
         Count = 1,
         Level = 2,
-        Properties = [new() { PropertyId = Crit, Level = 1 }, new() { PropertyId = Haste, Level = 1 }, new() { PropertyId = Refine, Level = refine }],
+        Properties = [new() { PropertyId = Crit, Level = 1 }, new() { PropertyId = Haste, Level = 1 },
+            new() { PropertyId = Refine, Level = refine }],
     };
 }

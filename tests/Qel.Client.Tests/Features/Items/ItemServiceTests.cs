@@ -47,7 +47,8 @@ public sealed class ItemServiceTests : ClientTest
             new()
             {
                 ItemBaseId = Pouch, Name = "ShardPouch", Type = ItemType.LootBoxWithSelection, Stackable = true,
-                SelectiveLootBoxItems = [new() { Id = 31, ItemBaseId = Ore, Amount = 1 }, new() { Id = 32, ItemBaseId = Pelt, Amount = 10 }],
+                SelectiveLootBoxItems = [new() { Id = 31, ItemBaseId = Ore, Amount = 1 },
+                    new() { Id = 32, ItemBaseId = Pelt, Amount = 10 }],
             },
             new() { ItemBaseId = Ore, Name = "IronOre", Type = ItemType.Ingredient, Stackable = true },
             new() { ItemBaseId = Pelt, Name = "WolfPelt", Type = ItemType.Loot, Stackable = true },
@@ -81,7 +82,8 @@ public sealed class ItemServiceTests : ClientTest
         Add(Item(20, Sword, level: 10, refine: 2, equipped: true));
         Assert.False(equipment.HasBetterEquipmentItem(Knight, EquipmentType.Weapon));
 
-        (int Level, int Refine, int Base, bool Better)[] cases = [(10, 3, Sword, true), (10, 2, Sword, false), (11, 1, Sword, true), (9, 5, Sword, false), (11, 1, Bow, false)];
+        (int Level, int Refine, int Base, bool Better)[] cases = [(10, 3, Sword, true), (10, 2, Sword, false), (11, 1, Sword, true),
+            (9, 5, Sword, false), (11, 1, Bow, false)];
         foreach (var (level, refine, itemBase, better) in cases)
         {
             Add(Item(30, itemBase, level, refine));
@@ -232,7 +234,8 @@ public sealed class ItemServiceTests : ClientTest
         ClassId = 1,
         PrimarySkill = new SkillInfoPayload { SkillId = primary },
         SecondarySkill = new SkillInfoPayload { SkillId = secondary },
-        Equipment = [new EquipmentSlotPayload { EquipmentType = EquipmentType.Weapon, ItemId = weapon }, new EquipmentSlotPayload { EquipmentType = EquipmentType.Helmet }],
+        Equipment = [new EquipmentSlotPayload { EquipmentType = EquipmentType.Weapon, ItemId = weapon },
+            new EquipmentSlotPayload { EquipmentType = EquipmentType.Helmet }],
     };
 
     private static ItemPayload Item(int id, int itemBase, int level, int refine = 1, int? gearScore = null, bool equipped = false) => new()
@@ -243,7 +246,8 @@ public sealed class ItemServiceTests : ClientTest
         Level = level,
         GearScore = gearScore,
         Equipped = equipped,
-        Properties = [new() { PropertyId = itemBase == Bow ? RangeAttack : MeleeAttack, Value = 5 }, new() { PropertyId = Refine, Level = refine }],
+        Properties = [new() { PropertyId = itemBase == Bow ? RangeAttack : MeleeAttack, Value = 5 },
+            new() { PropertyId = Refine, Level = refine }],
     };
 
     private ItemPayload Add(ItemPayload item)

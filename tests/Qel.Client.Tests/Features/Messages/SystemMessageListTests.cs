@@ -28,7 +28,8 @@ public sealed class SystemMessageListTests
         _view.Answers["get_MessagesContainer"] = _ => container;
         _view.Answers["get_LoadingIndicatorContainer"] = _ => container.Children[0];
         _view.Answers["get_IsVisible"] = _ => true;
-        _list = new SystemMessageListViewController(_service, _rows, Fake.Create<IGiftService>(out _), Fake.Create<ICollectibleRewardAnimationService>(out _), new UserModelResolver())
+        _list = new SystemMessageListViewController(_service, _rows, Fake.Create<IGiftService>(out _),
+            Fake.Create<ICollectibleRewardAnimationService>(out _), new UserModelResolver())
         {
             View = view,
         };
@@ -205,7 +206,8 @@ public sealed class SystemMessageListTests
 
         public bool FailNext { get; set; }
 
-        public Task<ISystemMessageViewController[]> Create(IEnumerable<SystemMessagePayload> systemMessages, Transform parent, bool asFirstSibling)
+        public Task<ISystemMessageViewController[]> Create(IEnumerable<SystemMessagePayload> systemMessages, Transform parent,
+            bool asFirstSibling)
         {
             return Make([.. systemMessages], asFirstSibling);
         }

@@ -6,7 +6,8 @@ namespace Qel.Client.Tests.Features.NewRank;
 public sealed class NewRankRowsTests
 {
     [Theory]
-    [InlineData(ProgressionContentType.Guild | ProgressionContentType.Shop | ProgressionContentType.Quests, new[] { ProgressionContentType.Guild })]
+    [InlineData(ProgressionContentType.Guild | ProgressionContentType.Shop | ProgressionContentType.Quests,
+        new[] { ProgressionContentType.Guild })]
     [InlineData(ProgressionContentType.None, new ProgressionContentType[0])]
     [InlineData(ProgressionContentType.All, new[]
     {

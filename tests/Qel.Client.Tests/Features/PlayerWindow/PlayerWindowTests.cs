@@ -56,7 +56,8 @@ public sealed class PlayerWindowTests
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void A_rank_change_keeps_the_dropdown_on_the_rank_the_member_holds(string outcome, string? error, string chosen, GuildMemberRank held)
+    public void A_rank_change_keeps_the_dropdown_on_the_rank_the_member_holds(string outcome, string? error, string chosen,
+        GuildMemberRank held)
     {
         var rank = Enum.Parse<GuildMemberRank>(chosen);
         _confirms = outcome != "declined";

@@ -71,7 +71,8 @@ public sealed class PvpArenaRulesTests
     [InlineData(Refresh, Open, true)]
     [InlineData(Open, Refresh, true)]
     [InlineData(Open, Open, false)]
-    public async Task An_older_answer_that_comes_last_keeps_the_newer_record_and_its_season_end(string older, string newer, bool newerAnsweredFirst)
+    public async Task An_older_answer_that_comes_last_keeps_the_newer_record_and_its_season_end(string older, string newer,
+        bool newerAnsweredFirst)
     {
         var ended = new PvpArenaProgressPayload { LeagueId = 1, Wins = 9 };
         var current = new PvpArenaProgressPayload { LeagueId = 2, Wins = 0 };

@@ -91,7 +91,8 @@ public sealed class OptionalQuestRowTests : ClientTest
         row.SceneObject.SetActive(true);
         next.SetActive(true);
         var rewards = Get<IControllerFactory>().Create<IRewardListViewController, IRewardListView>(row.RewardList);
-        CurrencyType[] currencies = [CurrencyType.Gold, CurrencyType.Diamonds, CurrencyType.Scrap, CurrencyType.FireDust, CurrencyType.GearEssence];
+        CurrencyType[] currencies = [CurrencyType.Gold, CurrencyType.Diamonds, CurrencyType.Scrap, CurrencyType.FireDust,
+            CurrencyType.GearEssence];
         rewards.Setup(rewardItems: (RewardItemPayload[]?)null,
             [.. currencies.Take(numRewards).Select(currency => new CurrencyPayload(currency, 100))]);
         layout.Rebuild(false);
@@ -100,7 +101,8 @@ public sealed class OptionalQuestRowTests : ClientTest
         var icons = row.RewardListView!.SceneObject.FindInChildren<CurrencyItemIconView>().Where(icon => icon.IsVisible).ToList();
         Assert.Equal(numRewards, icons.Count);
         Assert.True(((RectTransform)next.Transform).WorldBounds.Max.Y <= bounds.Min.Y + Slack, "The next row starts above this one's end");
-        Transform[] others = [row.QuestNameLabel!.Transform, row.QuestTypeLabel!.Transform, row.LightTaskLabel!.Transform, row.ProgressBarFill!.Transform.Parent!];
+        Transform[] others = [row.QuestNameLabel!.Transform, row.QuestTypeLabel!.Transform, row.LightTaskLabel!.Transform,
+            row.ProgressBarFill!.Transform.Parent!];
         foreach (var icon in icons.Select(icon => ((RectTransform)icon.Transform).WorldBounds))
         {
             Assert.True(Inside(icon, bounds), $"A reward {icon} stands out of its row {bounds}");

@@ -164,7 +164,9 @@ public sealed class QuestServiceTests
         await _service.ClaimQuest(claimed);
 
         Assert.Equal("/quests/claim_quests?quest_ids=1", _api.Sent.Single().Path + _api.Sent.Single().QueryString);
-        Assert.Equal(["added 12", "ShowRewards", "Navigate NewRankScreenNavigationRequest 2 Modal", "update Stage, UserRank", "claimed 11 rank 2"], _raised);
+        Assert.Equal(
+            ["added 12", "ShowRewards", "Navigate NewRankScreenNavigationRequest 2 Modal", "update Stage, UserRank",
+                "claimed 11 rank 2"], _raised);
         Assert.Equal(QuestStatus.Claimed, claimed.Status);
         Assert.Equal(12, _service.GetActiveMainQuest().UserQuestId);
     }
@@ -280,7 +282,8 @@ public sealed class QuestServiceTests
         Assert.Equal([.. kept, 14], _service.GetMissions().Select(quest => quest.UserQuestId).Order());
     }
 
-    private UserQuestPayload Hold(QuestPayload quest, int userQuestId, QuestStatus status = QuestStatus.Started, int? value = null, DateTime? period = null)
+    private UserQuestPayload Hold(QuestPayload quest, int userQuestId, QuestStatus status = QuestStatus.Started, int? value = null,
+        DateTime? period = null)
     {
         _quests.Add(quest);
         var userQuest = new UserQuestPayload

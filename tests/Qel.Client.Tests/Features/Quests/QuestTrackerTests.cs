@@ -37,7 +37,8 @@ public sealed class QuestTrackerTests
             Fake.Create<INavigationService>(),
             Fake.Create<IAnalyticsService>(), new ServerSettingsService(), Fake.Create<IRewardService>(), new RealtimeWaits(),
             Fake.Create<IInstallAttribution>(), Fake.Create<IBackendAnalytics>(), time);
-        _tracker = new QuestTrackerViewController(_service, _quests, new Names(), new Names(), Fake.Create<ILogService>(), Fake.Create<INavigationService>(), Fake.Create<ILocalizationService>(), new TextFormattingService())
+        _tracker = new QuestTrackerViewController(_service, _quests, new Names(), new Names(), Fake.Create<ILogService>(),
+            Fake.Create<INavigationService>(), Fake.Create<ILocalizationService>(), new TextFormattingService())
         {
             View = _view,
         };
@@ -47,7 +48,8 @@ public sealed class QuestTrackerTests
     [Theory]
     [InlineData(new[] { 3, 2, 0 }, "task 2", "2/5")]
     [InlineData(new[] { 3, 5, 3 }, "task 1", "3/3")]
-    public void The_tracker_shows_the_first_task_short_of_its_target_or_the_first_once_all_are_reached(int[] values, string task, string progress)
+    public void The_tracker_shows_the_first_task_short_of_its_target_or_the_first_once_all_are_reached(int[] values,
+        string task, string progress)
     {
         Hold(11, QuestType.Main, values);
 
@@ -84,7 +86,8 @@ public sealed class QuestTrackerTests
             QuestName = "Quest" + questId,
             Type = type,
             StageId = 1,
-            Tasks = [new TaskPayload { TaskId = 1, Value = 3 }, new TaskPayload { TaskId = 2, Value = 5 }, new TaskPayload { TaskId = 3, Value = 3 }],
+            Tasks = [new TaskPayload { TaskId = 1, Value = 3 }, new TaskPayload { TaskId = 2, Value = 5 },
+                new TaskPayload { TaskId = 3, Value = 3 }],
         });
         _service.Setup([new UserQuestPayload
         {

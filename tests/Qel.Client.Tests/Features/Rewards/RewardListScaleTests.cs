@@ -118,7 +118,8 @@ public sealed class RewardListScaleTests : ClientTest
             root.Destroy();
         }
 
-        string[] listing = ["OptionalQuestListItem", "QuestListItemCurrent", "PvpRankRewardListItem", "SeasonRewardsListItem", "PvpWinningRewardsListItem", "ItemSetSelectionSlot"];
+        string[] listing = ["OptionalQuestListItem", "QuestListItemCurrent", "PvpRankRewardListItem", "SeasonRewardsListItem",
+            "PvpWinningRewardsListItem", "ItemSetSelectionSlot"];
         Assert.Empty(listing.Except(checkedNames));
         Assert.Empty(small);
     }

@@ -115,7 +115,8 @@ public sealed class RewardServiceTests
     {
         public List<RewardScreenShow> Shows { get; } = [];
 
-        public Task Show(ItemPayload[]? itemRewards, CurrencyPayload[]? currencyRewards, RewardItemPayload[]? disassembledItems, CurrencyPayload[]? disassembledCurrencyRewards)
+        public Task Show(ItemPayload[]? itemRewards, CurrencyPayload[]? currencyRewards, RewardItemPayload[]? disassembledItems,
+            CurrencyPayload[]? disassembledCurrencyRewards)
         {
             var show = new RewardScreenShow(itemRewards, currencyRewards, disassembledCurrencyRewards, new TaskCompletionSource());
             Shows.Add(show);

@@ -86,7 +86,8 @@ public sealed class ShopGroupTests : ClientTest
     [InlineData(ShopLimitPeriod.Weekly, 9, false)]
     [InlineData(ShopLimitPeriod.Weekly, 10, true)]
     [InlineData(ShopLimitPeriod.Unlimited, 0, true)]
-    public void The_bulk_button_buys_only_what_is_left_and_otherwise_tells_that_the_offer_is_sold_out(ShopLimitPeriod period, int left, bool bought)
+    public void The_bulk_button_buys_only_what_is_left_and_otherwise_tells_that_the_offer_is_sold_out(ShopLimitPeriod period,
+        int left, bool bought)
     {
         Hold(1);
         _offers[1].Period = period;

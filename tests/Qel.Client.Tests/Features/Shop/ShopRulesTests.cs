@@ -149,7 +149,8 @@ public sealed class ShopRulesTests
     [InlineData(ShopLimitPeriod.Once, 0, -100, 0, false)]
     [InlineData(ShopLimitPeriod.Unlimited, 0, 1, 0, true)]
     [InlineData(ShopLimitPeriod.Weekly, 2, 1, 2, true)]
-    public void Stock_refills_when_the_next_period_has_begun(ShopLimitPeriod period, int held, int secondsToNextSales, int stock, bool inStock)
+    public void Stock_refills_when_the_next_period_has_begun(ShopLimitPeriod period, int held, int secondsToNextSales,
+        int stock, bool inStock)
     {
         var offer = Offer(1, price: null, period: period, limit: 5);
         var state = Held(1, stock: held);

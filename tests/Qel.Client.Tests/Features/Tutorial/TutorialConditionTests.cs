@@ -74,7 +74,8 @@ public sealed class TutorialConditionTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_condition_holds_when_its_result_equals_its_expectation(string @case, TutorialConditionType type, ITutorialConditionData data, bool expected, bool holds)
+    public void A_condition_holds_when_its_result_equals_its_expectation(string @case, TutorialConditionType type,
+        ITutorialConditionData data, bool expected, bool holds)
     {
         _shown.AddRange([Shown(new WorldMapRequest()), Shown(new StashRequest())]);
         Assert.True(holds == _evaluator.EvaluateCondition(new TutorialHintCondition(type, data, expected)), @case);
@@ -100,7 +101,9 @@ public sealed class TutorialConditionTests
             _evaluator.EvaluateCondition(new TutorialHintCondition((TutorialConditionType)42, new CharacterLevelConditionData(), false)));
         Assert.False(
             _evaluator.EvaluateCondition(new TutorialHintCondition((TutorialConditionType)42, new CharacterLevelConditionData(), true)));
-        Assert.Equal(["Failed to evaluate tutorial step condition: unknown condition type 42", "Failed to evaluate tutorial step condition: unknown condition type 42"], _logged);
+        Assert.Equal(
+            ["Failed to evaluate tutorial step condition: unknown condition type 42",
+                "Failed to evaluate tutorial step condition: unknown condition type 42"], _logged);
         Assert.Equal(
             "Can't find condition data type from condition type 42",
             Assert.Throws<NotSupportedException>(() => TutorialConditionEvaluator.GetConditionDataType((TutorialConditionType)42)).Message);

@@ -232,7 +232,8 @@ public sealed class TutorialServiceTests
     [InlineData(false, false, new string[0])]
     [InlineData(true, false, new[] { "stop music", "show player", "play intro 1", "hide player", "main theme" })]
     [InlineData(true, true, new[] { "stop music", "show player", "hide player", "main theme" })]
-    public async Task The_film_follows_its_switch_and_a_failed_clip_still_restores_the_screen_and_music(bool switchedOn, bool missing, string[] expected)
+    public async Task The_film_follows_its_switch_and_a_failed_clip_still_restores_the_screen_and_music(bool switchedOn,
+        bool missing, string[] expected)
     {
         _introSwitch = switchedOn;
         _clipMissing = missing;

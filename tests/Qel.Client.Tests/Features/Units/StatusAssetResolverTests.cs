@@ -45,7 +45,9 @@ public sealed class StatusAssetResolverTests
             (_resolver.GetStatusIconSprite("EmberBurn"), _resolver.GetStatusIconSprite("TideFreeze"),
                 _resolver.GetStatusIconSprite("Poison")));
         Assert.Equal((true, false), (_resolver.CachedStatusIconsContains("EmberBurn"), _resolver.CachedStatusIconsContains("Poison")));
-        Assert.Equal(["warning: Duplicate status icon in status icon database: EmberBurn", "warning: Failed to find status icon for Poison"], _log.Lines);
+        Assert.Equal(
+            ["warning: Duplicate status icon in status icon database: EmberBurn",
+                "warning: Failed to find status icon for Poison"], _log.Lines);
     }
 
     [Fact]

@@ -175,7 +175,8 @@ public sealed class UnitAnimatorAssetResolverTests
 
         public IAssetBundleInfo GetBundleInfo(string bundleName) => _bundles[bundleName];
 
-        public bool TryGetBundleInfo(string bundleName, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out IAssetBundleInfo? bundleInfo)
+        public bool TryGetBundleInfo(string bundleName,
+            [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out IAssetBundleInfo? bundleInfo)
         {
             bundleInfo = _bundles.GetValueOrDefault(bundleName);
             return bundleInfo is not null;

@@ -16,7 +16,8 @@ public sealed class AssetBundleUpdateTests
     {
         _variants.SetDefaultVariantResolver(new FixedVariant("hd", Fallback: null));
         _variants.AddVariantResolver("localization", new FixedVariant("de", Fallback: "en"));
-        _update = new AssetBundleUpdateService(_list, _variants, _resolver, new LogService([], new LogSettings(), null), new ApplicationInfo("1.0.0", false, ""))
+        _update = new AssetBundleUpdateService(_list, _variants, _resolver, new LogService([], new LogSettings(), null),
+            new ApplicationInfo("1.0.0", false, ""))
         {
             NumParallelBundleDownloads = 5,
         };

@@ -152,7 +152,8 @@ public sealed class UserModelTests
         Assert.Empty(_model.AvailableAvatarFrames);
     }
 
-    internal static UserModel CreateModel(TimeProvider? time = null, IBackendAnalytics? analytics = null, Qel.Assets.Source.Features.Notices.Payload.NoticePayload[]? notices = null)
+    internal static UserModel CreateModel(TimeProvider? time = null, IBackendAnalytics? analytics = null,
+        Qel.Assets.Source.Features.Notices.Payload.NoticePayload[]? notices = null)
     {
         var state = ReadState(GameState);
         state.EnsureComplete();
