@@ -32,7 +32,7 @@ public sealed class ToggleCheckedMark : Component
     }
 }
 
-/// <summary>Shows a mark while the toggle of its object is off.</summary>
+/// <summary>Shows a mark while the toggle of its object is off: the counterpart of the checked mark, which no template uses yet.</summary>
 public sealed class ToggleUncheckedMark : Component
 {
     private Toggle? _toggle;

@@ -5,7 +5,10 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Services.Assets;
 
-/// <summary>For development without a content endpoint: the manifest comes from the development bundle folder.</summary>
+/// <summary>
+/// For development without a content endpoint: the manifest comes from the development bundle folder. The game binds the list
+/// service that downloads; a development build may bind this one in its place.
+/// </summary>
 public sealed class SimulatedAssetBundleListService(IJsonService jsonService, ApplicationInfo application)
     : IAssetBundleListService
 {

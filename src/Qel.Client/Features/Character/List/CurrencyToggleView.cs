@@ -17,7 +17,10 @@ public interface ICurrencyToggleView : IView
     void SetIsOn(bool isOn);
 }
 
-/// <summary>A toggle of one currency with its amount; its animator's "isOn" follows the toggle.</summary>
+/// <summary>
+/// A toggle of one currency with its amount; its animator's "isOn" follows the toggle. Kept with the hero list's views; no screen
+/// makes one yet.
+/// </summary>
 public sealed class CurrencyToggleView : View, ICurrencyToggleView
 {
     private const string IsOnParameter = "isOn";
