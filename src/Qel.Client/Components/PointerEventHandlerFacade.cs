@@ -27,7 +27,8 @@ public sealed class PointerEventHandlerFacade : Component, IDragHandler, IPointe
 
     public void OnPointerClick(PointerEvent pointer) => Raise(Clicked, pointer);
 
-    private void Raise(EventHandler<PointerEventDataArgs>? handlers, PointerEvent pointer) => handlers?.Invoke(this, new PointerEventDataArgs(pointer));
+    private void Raise(EventHandler<PointerEventDataArgs>? handlers, PointerEvent pointer) =>
+        handlers?.Invoke(this, new PointerEventDataArgs(pointer));
 
     [SuppressMessage("Naming", "CA1710", Justification = "It carries the pointer's event data, which the name says.")]
     public sealed class PointerEventDataArgs(PointerEvent eventData) : EventArgs

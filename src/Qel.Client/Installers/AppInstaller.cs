@@ -146,7 +146,8 @@ public sealed class AppInstaller : Installer
             typeof(StatusIconsPreload), typeof(ItemIconsPreload), typeof(GuildEmblemsPreload), typeof(CountryFlagsPreload),
             typeof(SkillIconsPreload), typeof(AvatarsPreload), typeof(PlayerAvatarsPreload),
             typeof(PlayerAvatarFramesPreload), typeof(PvpEmblemsPreload), typeof(RankRewardIconsPreload), typeof(ShopOffersPreload),
-            typeof(LootBoxesPreload), typeof(WorldMapPreload), typeof(LocationsPreload), typeof(DungeonIconsPreload), typeof(TutorialPreload),
+            typeof(LootBoxesPreload), typeof(WorldMapPreload), typeof(LocationsPreload), typeof(DungeonIconsPreload), typeof(
+                TutorialPreload),
             typeof(ChatPreload), typeof(UnitFiguresPreload), typeof(InAppReviewPreload), typeof(OverlaysPreload), typeof(MainMenuPreload),
         ];
         foreach (var contribution in contributions)
@@ -226,7 +227,9 @@ public sealed class AppInstaller : Installer
 
     private static void BindAccelerometer(ContainerBuilder container)
     {
-        container.Register(context => context.Resolve<GameEngine>().EntryScene.Add(new SceneObject(nameof(AccelerometerService))).Add<AccelerometerService>())
+        container.Register(
+            context => context.Resolve<GameEngine>().EntryScene
+                .Add(new SceneObject(nameof(AccelerometerService))).Add<AccelerometerService>())
             .As<IAccelerometerService, IDisposable>()
             .SingleInstance();
     }
@@ -256,7 +259,8 @@ public sealed class AppInstaller : Installer
         container.BindTransient<IBugReportWindowViewController, BugReportWindowViewController>();
         container.BindSingle<Features.InAppReview.IInAppReviewWindowResolver, Features.InAppReview.InAppReviewWindowResolver>();
         container.BindSingle<Features.InAppReview.IInAppReviewService, Features.InAppReview.InAppReviewService>();
-        container.BindTransient<Features.InAppReview.IInAppReviewWindowViewController, Features.InAppReview.InAppReviewWindowViewController>();
+        container.BindTransient<Features.InAppReview.IInAppReviewWindowViewController,
+            Features.InAppReview.InAppReviewWindowViewController>();
         container.BindSingle<IStoreReviewService, GooglePlayReviewService>();
     }
 

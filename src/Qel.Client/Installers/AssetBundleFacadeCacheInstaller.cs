@@ -5,5 +5,6 @@ namespace Qel.Assets.Source.Installers;
 
 public sealed class AssetBundleFacadeCacheInstaller : Installer
 {
-    public override void InstallBindings(ContainerBuilder container) => container.BindSingle<IAssetBundleFacadeCache, AssetBundleFacadeCache>();
+    public override void InstallBindings(ContainerBuilder container) =>
+        container.BindSingle<IAssetBundleFacadeCache, AssetBundleFacadeCache>();
 }

@@ -17,7 +17,9 @@ public sealed class AuthenticationServiceInstaller : Installer
         container.BindSingle<IAuthenticationStrategyResolver, AuthenticationStrategyResolver>();
         container.BindSingle<IAuthenticationApiMiddleware, AuthenticationApiMiddleware>();
         container.BindSingle<CredentialStore, CredentialStore>();
-        container.RegisterType<LocalDeviceAuthenticationStrategy>().Keyed<IAuthenticationStrategy>(AuthenticationType.LocalDeviceId).SingleInstance();
-        container.RegisterType<GooglePlayAuthenticationStrategy>().Keyed<IAuthenticationStrategy>(AuthenticationType.GooglePlay).SingleInstance();
+        container.RegisterType<LocalDeviceAuthenticationStrategy>().Keyed<IAuthenticationStrategy>(AuthenticationType.LocalDeviceId)
+            .SingleInstance();
+        container.RegisterType<GooglePlayAuthenticationStrategy>().Keyed<IAuthenticationStrategy>(AuthenticationType.GooglePlay)
+            .SingleInstance();
     }
 }

@@ -39,7 +39,8 @@ public sealed class CharacterInstaller : Installer
         container.BindSingle<ICharacterProgressionService, CharacterProgressionService>();
         container.BindSingle<ICharacterListNavigationRequestHandler, CharacterListNavigationRequestHandler>();
         container.BindTransient<ICharacterListViewController, CharacterListViewController>();
-        container.BindViewController<ICharacterSelectionOptionView, ICharacterSelectionOptionViewController, CharacterSelectionOptionViewController>();
+        container.BindViewController<ICharacterSelectionOptionView, ICharacterSelectionOptionViewController,
+            CharacterSelectionOptionViewController>();
         container.BindViewController<ICharacterSelectionView, ICharacterSelectionViewController, CharacterSelectionViewController>();
         container.BindTransient<ICharacterShardSelectionViewController, CharacterShardSelectionViewController>();
         container.BindSingle<ICharacterShardSelectionNavigationRequestHandler, CharacterShardSelectionNavigationRequestHandler>();

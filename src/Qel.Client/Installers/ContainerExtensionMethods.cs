@@ -10,7 +10,9 @@ public static class ContainerExtensionMethods
 {
     private static readonly Type[] LifecycleContracts = [typeof(ITickable), typeof(ILateTickable), typeof(IDisposable)];
 
-    /// <summary>One object for the container's life. One that ticks or is disposable exists from the start and is driven by the container.</summary>
+    /// <summary>
+    /// One object for the container's life. One that ticks or is disposable exists from the start and is driven by the container.
+    /// </summary>
     public static void BindSingle<TContract, TImplementation>(this ContainerBuilder container)
         where TImplementation : class, TContract =>
         container.RegisterType<TImplementation>()
@@ -27,7 +29,8 @@ public static class ContainerExtensionMethods
     public static void BindComponent<TContract, TComponent>(this ContainerBuilder container)
         where TContract : notnull
         where TComponent : Component, TContract, new() =>
-        container.Register(context => context.Resolve<GameEngine>().EntryScene.Add(new SceneObject(typeof(TComponent).Name)).Add<TComponent>())
+        container.Register(
+            context => context.Resolve<GameEngine>().EntryScene.Add(new SceneObject(typeof(TComponent).Name)).Add<TComponent>())
             .As<TContract>()
             .SingleInstance();
 
@@ -37,7 +40,9 @@ public static class ContainerExtensionMethods
         where TConcreteViewController : class, TViewController
     {
         container.BindTransient<TViewController, TConcreteViewController>();
-        container.Register(context => context.Resolve<IViewControllerFactoryCollection>().GetFactory<TView, TViewController>()).SingleInstance();
-        container.Register(context => context.Resolve<IViewControllerResolverCollection>().GetFactory<TView, TViewController>()).SingleInstance();
+        container.Register(
+            context => context.Resolve<IViewControllerFactoryCollection>().GetFactory<TView, TViewController>()).SingleInstance();
+        container.Register(
+            context => context.Resolve<IViewControllerResolverCollection>().GetFactory<TView, TViewController>()).SingleInstance();
     }
 }

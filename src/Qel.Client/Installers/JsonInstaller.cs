@@ -8,7 +8,8 @@ public sealed class JsonInstaller : Installer
 {
     public override void InstallBindings(ContainerBuilder container)
     {
-        container.Register(context => JsonSettings.For(context.Resolve<ApplicationInfo>().IsDevelopmentBuild, context.Resolve<TimeProvider>())).SingleInstance();
+        container.Register(context => JsonSettings.For(
+            context.Resolve<ApplicationInfo>().IsDevelopmentBuild, context.Resolve<TimeProvider>())).SingleInstance();
         container.BindSingle<IJsonService, JsonService>();
     }
 }

@@ -28,7 +28,8 @@ public sealed class LocationBackgroundInstaller : Installer
         container.BindSingle<IScreenBackdrop, ScreenBackdrop>();
         container.RegisterType<LocationKeyResolver>()
             .As(
-                typeof(ITowerLocationKeyResolver), typeof(IDungeonLocationKeyResolver), typeof(IStashLocationKeyResolver), typeof(ITownLocationKeyResolver),
+                typeof(ITowerLocationKeyResolver), typeof(IDungeonLocationKeyResolver), typeof(IStashLocationKeyResolver), typeof(
+                    ITownLocationKeyResolver),
                 typeof(IMarketLocationKeyResolver), typeof(ICraftLocationKeyResolver), typeof(IGuildEnrollmentLocationKeyResolver),
                 typeof(IGuildLocationKeyResolver), typeof(IRiotLocationKeyResolver), typeof(IEnchantmentLocationKeyResolver),
                 typeof(ICargoShipLocationKeyResolver), typeof(ITranscendLocationKeyResolver), typeof(IShopLocationKeyResolver),

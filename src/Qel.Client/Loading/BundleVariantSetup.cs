@@ -23,8 +23,10 @@ public sealed class BundleVariantSetup(
         assetBundleVariantResolverProvider.AddVariantResolver("main_ui", uiBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("localization", localizationBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver(UnitAnimatorAssetResolver.BundleCategory, unitAnimatorBundleVariantResolver);
-        assetBundleVariantResolverProvider.AddVariantResolver(LocationBackgroundBundleVariantResolver.BundleCategory, locationBackgroundBundleVariantResolver);
-        assetBundleVariantResolverProvider.AddVariantResolver(WorldMapAssetBundleVariantResolver.BundleCategory, worldMapAssetBundleVariantResolver);
+        assetBundleVariantResolverProvider.AddVariantResolver(
+            LocationBackgroundBundleVariantResolver.BundleCategory, locationBackgroundBundleVariantResolver);
+        assetBundleVariantResolverProvider.AddVariantResolver(
+            WorldMapAssetBundleVariantResolver.BundleCategory, worldMapAssetBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("dialogue", localizationBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("cinematic", localizationBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("language_dependencies", localizationBundleVariantResolver);

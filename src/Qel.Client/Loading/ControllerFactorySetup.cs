@@ -30,8 +30,10 @@ public sealed class ControllerFactorySetup(
     public void AddTemplateResolver() => controllerFactory.AddTemplateResolver(uiAssetResolver);
 
     public void AddViewControllerFactories() =>
-        viewControllerFactoryCollection.Add<ICharacterSelectionOptionView, ICharacterSelectionOptionViewController>("CharacterSelectionOption");
+        viewControllerFactoryCollection.Add<ICharacterSelectionOptionView, ICharacterSelectionOptionViewController>(
+            "CharacterSelectionOption");
 
     public void AddViewControllerResolvers() =>
-        viewControllerResolverCollection.Add<ICharacterSelectionView, ICharacterSelectionViewController>("CharacterSelectionModalWindowCanvas");
+        viewControllerResolverCollection.Add<ICharacterSelectionView, ICharacterSelectionViewController>(
+            "CharacterSelectionModalWindowCanvas");
 }

@@ -60,16 +60,20 @@ public sealed class GameLoader(
 {
     public static readonly LocalizationKey StatusStartedLoadingKey = new(GameLoaderLocalizationDictionaryName, "Status.Starting");
     public static readonly LocalizationKey StatusUpdatingBundlesKey = new(GameLoaderLocalizationDictionaryName, "Status.UpdatingBundles");
-    public static readonly LocalizationKey StatusUpdatingBundlesProgressKey = new(GameLoaderLocalizationDictionaryName, "Status.UpdatingBundlesProgress");
+    public static readonly LocalizationKey StatusUpdatingBundlesProgressKey = new(
+        GameLoaderLocalizationDictionaryName, "Status.UpdatingBundlesProgress");
     public static readonly LocalizationKey StatusConnectingKey = new(GameLoaderLocalizationDictionaryName, "Status.Connecting");
     public static readonly LocalizationKey StatusInitializingGame = new(GameLoaderLocalizationDictionaryName, "Status.Initializing");
-    public static readonly LocalizationKey ServerMaintenanceLocalizationKey = new(GameLoaderLocalizationDictionaryName, "Status.ServerMaintenance");
-    public static readonly LocalizationKey ConnectionFailedLocalizationKey = new(GameLoaderLocalizationDictionaryName, "Status.ConnectionFailed");
+    public static readonly LocalizationKey ServerMaintenanceLocalizationKey = new(
+        GameLoaderLocalizationDictionaryName, "Status.ServerMaintenance");
+    public static readonly LocalizationKey ConnectionFailedLocalizationKey = new(
+        GameLoaderLocalizationDictionaryName, "Status.ConnectionFailed");
 
     public static readonly LocalizationKey AuthenticationFailedAndroidLocalizationKey =
         new(GameLoaderLocalizationDictionaryName, "Status.AuthenticationFailed.Android");
 
-    public static readonly LocalizationKey LoadingFailedLocalizationKey = new(GameLoaderLocalizationDictionaryName, "Status.LoadingFailedWithException");
+    public static readonly LocalizationKey LoadingFailedLocalizationKey = new(
+        GameLoaderLocalizationDictionaryName, "Status.LoadingFailedWithException");
 
     /// <summary>The install-attribution and app-backend events of a sign-in.</summary>
     public const string AttributionLoginEvent = "af_login";
@@ -216,8 +220,10 @@ public sealed class GameLoader(
             return false;
         }
 
-        var hasAssetUpdates = await logService.Timed("asset updates check", () => contentUpdateService.CheckHasAssetUpdates(aggregated.AsProgress(0.05f, "CheckHasAssetUpdates")));
-        var hasModelUpdates = await logService.Timed("model updates check", () => contentUpdateService.CheckHasModelUpdates(aggregated.AsProgress(0.05f, "CheckHasModelUpdates")));
+        var hasAssetUpdates = await logService.Timed(
+            "asset updates check", () => contentUpdateService.CheckHasAssetUpdates(aggregated.AsProgress(0.05f, "CheckHasAssetUpdates")));
+        var hasModelUpdates = await logService.Timed(
+            "model updates check", () => contentUpdateService.CheckHasModelUpdates(aggregated.AsProgress(0.05f, "CheckHasModelUpdates")));
         if (hasAssetUpdates)
         {
             if (!await AskToDownload(assetBundleUpdateService.GetTotalBundlesDownloadSize()))
@@ -231,7 +237,8 @@ public sealed class GameLoader(
 
         if (hasModelUpdates)
         {
-            await logService.Timed("model update", () => contentUpdateService.UpdateDataModels(aggregated.AsProgress(0.4f, "UpdateDataModels")));
+            await logService.Timed(
+                "model update", () => contentUpdateService.UpdateDataModels(aggregated.AsProgress(0.4f, "UpdateDataModels")));
         }
 
         await logService.Timed("data models", () => dataModelLoading.LoadDataModels(aggregated.AsProgress(0.4f, "LoadDataModels")));
@@ -256,7 +263,8 @@ public sealed class GameLoader(
         return download;
     }
 
-    private IGameLoaderViewController Screen => _gameLoaderViewController ?? throw new InvalidOperationException("The loader screen is not shown");
+    private IGameLoaderViewController Screen =>
+        _gameLoaderViewController ?? throw new InvalidOperationException("The loader screen is not shown");
 
     private async Task UpdateBundles()
     {
@@ -284,15 +292,18 @@ public sealed class GameLoader(
     {
         const float Third = 1f / 3;
         var aggregated = new AggregatedProgress(progress, nameof(LoadGameInternal));
-        await logService.Timed("sign-in and game state", () => AuthenticateAndLoadGameState(aggregated.AsProgress(Third, nameof(AuthenticateAndLoadGameState))));
+        await logService.Timed("sign-in and game state", () => AuthenticateAndLoadGameState(
+            aggregated.AsProgress(Third, nameof(AuthenticateAndLoadGameState))));
 
         logService.LogInfo("Loading: preloading features");
         Screen.SetStatus(StatusInitializingGame);
-        await logService.Timed("features", () => featurePreloadService.PreloadGameFeatures(aggregated.AsProgress(Third, "PreloadFeatures")));
+        await logService.Timed(
+            "features", () => featurePreloadService.PreloadGameFeatures(aggregated.AsProgress(Third, "PreloadFeatures")));
         realtimeEventService.NotifyObserversEnabled = true;
 
         logService.LogInfo("Loading: showing world map");
-        await navigationService.Navigate(new WorldMapNavigationRequest(), NavigationMode.ResetStack, aggregated.AsProgress(Third, "ShowWorldMap"));
+        await navigationService.Navigate(
+            new WorldMapNavigationRequest(), NavigationMode.ResetStack, aggregated.AsProgress(Third, "ShowWorldMap"));
     }
 
     private async Task AuthenticateAndLoadGameState(IProgress<float> progress)

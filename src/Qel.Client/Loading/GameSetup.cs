@@ -181,7 +181,8 @@ public sealed class GameSetup(
     {
         repositoryDataResolver.BindAllRepositories();
         // Read once the loader has checked the content; worked out meanwhile, so that reading them waits for nothing else.
-        jsonService.Prepare([.. repositoryDataResolver.ModelTypes, typeof(ServerSettings), typeof(GetGameStateApiResponsePayload)]).FireAndForget();
+        jsonService.Prepare(
+            [.. repositoryDataResolver.ModelTypes, typeof(ServerSettings), typeof(GetGameStateApiResponsePayload)]).FireAndForget();
     }
 
     private void SetupControllerMiddleware() => controllerFactorySetup.AddMiddleware();

@@ -78,7 +78,8 @@ public sealed class NavigationTable(
         HandleStateful<WorldMapNavigationRequest, WorldMapState, IWorldMapNavigationRequestHandler>();
         Handle<TowerLevelSelectionNavigationRequest, ITowerLevelSelectionNavigationRequestHandler>();
         HandleStateful<TowerBattleRosterNavigationRequest, BattleRosterNavigationState, ITowerBattleRosterNavigationRequestHandler>();
-        HandleStateful<DungeonBattleRosterNavigationRequest, DungeonBattleRosterNavigationState, IDungeonBattleRosterNavigationRequestHandler>();
+        HandleStateful<DungeonBattleRosterNavigationRequest, DungeonBattleRosterNavigationState,
+            IDungeonBattleRosterNavigationRequestHandler>();
         Handle<SkyMapNavigationRequest, ISkyMapNavigationRequestHandler>();
         Handle<TownNavigationRequest, ITownNavigationRequestHandler>();
         Handle<MarketNavigationRequest, IMarketNavigationRequestHandler>();
@@ -95,14 +96,17 @@ public sealed class NavigationTable(
         Handle<StashWindowNavigationRequest, IStashWindowNavigationRequestHandler>();
         HandleStateful<MessagesWindowNavigationRequest, MessagesWindowNavigationState, IMessagesWindowNavigationRequestHandler>();
         Handle<MainQuestWindowNavigationRequest, IMainQuestWindowNavigationRequestHandler>();
-        HandleStateful<OptionalQuestWindowNavigationRequest, OptionalQuestWindowNavigationState, IOptionalQuestWindowNavigationRequestHandler>();
+        HandleStateful<OptionalQuestWindowNavigationRequest, OptionalQuestWindowNavigationState,
+            IOptionalQuestWindowNavigationRequestHandler>();
         Handle<MissionWindowNavigationRequest, IMissionWindowNavigationRequestHandler>();
-        HandleStateful<GuildEnrollmentViewNavigationRequest, GuildEnrollmentViewNavigationState, IGuildEnrollmentViewNavigationRequestHandler>();
+        HandleStateful<GuildEnrollmentViewNavigationRequest, GuildEnrollmentViewNavigationState,
+            IGuildEnrollmentViewNavigationRequestHandler>();
         HandleStateful<GuildViewNavigationRequest, GuildViewNavigationState, IGuildViewNavigationRequestHandler>();
         Handle<GuildInfoWindowNavigationRequest, IGuildInfoWindowNavigationRequestHandler>();
         Handle<GuildVaultWindowNavigationRequest, IGuildVaultWindowNavigationRequestHandler>();
         HandleStateful<RiotBattleRosterNavigationRequest, BattleRosterNavigationState, IRiotBattleRosterNavigationRequestHandler>();
-        HandleStateful<GuildBossBattleRosterNavigationRequest, BattleRosterNavigationState, IGuildBossBattleRosterNavigationRequestHandler>();
+        HandleStateful<GuildBossBattleRosterNavigationRequest, BattleRosterNavigationState,
+            IGuildBossBattleRosterNavigationRequestHandler>();
         Handle<AttackerListWindowNavigationRequest, IAttackerListWindowNavigationRequestHandler>();
         Handle<DungeonReportWindowNavigationRequest, IDungeonReportWindowNavigationRequestHandler>();
         Handle<DungeonDetailsWindowNavigationRequest, IDungeonDetailsWindowNavigationRequestHandler>();
@@ -121,9 +125,11 @@ public sealed class NavigationTable(
         Handle<SeasonRewardsListNavigationRequest, ISeasonRewardsListNavigationRequestHandler>();
         HandleCurrencyDetails();
         HandleStateful<MonsterChallengeNavigationRequest, MonsterChallengeNavigationState, IMonsterChallengeNavigationRequestHandler>();
-        HandleStateful<MonsterChallengeBattleRosterNavigationRequest, BattleRosterNavigationState, IMonsterChallengeBattleRosterNavigationRequestHandler>();
+        HandleStateful<MonsterChallengeBattleRosterNavigationRequest, BattleRosterNavigationState,
+            IMonsterChallengeBattleRosterNavigationRequestHandler>();
         HandleStateful<GraveyardNavigationRequest, GraveyardNavigationState, IGraveyardNavigationRequestHandler>();
-        HandleStateful<GraveyardBattleRosterNavigationRequest, BattleRosterNavigationState, IGraveyardBattleRosterNavigationRequestHandler>();
+        HandleStateful<GraveyardBattleRosterNavigationRequest, BattleRosterNavigationState,
+            IGraveyardBattleRosterNavigationRequestHandler>();
         Handle<NoticeWindowNavigationRequest, INoticeWindowNavigationRequestHandler>();
         Handle<ClaimGiftCodeWindowNavigationRequest, IClaimGiftCodeWindowNavigationRequestHandler>();
         Handle<SimpleRewardListWindowNavigationRequest, ISimpleRewardListWindowNavigationRequestHandler>();
@@ -132,16 +138,20 @@ public sealed class NavigationTable(
     // One window answers both requests, so one handler is registered for each.
     private void HandleCurrencyDetails()
     {
-        var handler = navigationRequestHandlerFactory.CreateRequestHandler<ICurrencyDetailsWindowNavigationRequestHandler, CurrencyDetailsWindowNavigationRequest>();
-        navigationService.AddNavigationRequestHandler<CurrencyDetailsWindowNavigationRequest, ICurrencyDetailsWindowNavigationRequestHandler>(handler);
-        navigationService.AddNavigationRequestHandler<StoreCurrencyDetailsWindowNavigationRequest, ICurrencyDetailsWindowNavigationRequestHandler>(handler);
+        var handler = navigationRequestHandlerFactory.CreateRequestHandler<ICurrencyDetailsWindowNavigationRequestHandler,
+            CurrencyDetailsWindowNavigationRequest>();
+        navigationService.AddNavigationRequestHandler<CurrencyDetailsWindowNavigationRequest,
+            ICurrencyDetailsWindowNavigationRequestHandler>(handler);
+        navigationService.AddNavigationRequestHandler<StoreCurrencyDetailsWindowNavigationRequest,
+            ICurrencyDetailsWindowNavigationRequestHandler>(handler);
     }
 
     /// <summary>Registers the handler that the container makes for a request type.</summary>
     private void Handle<TRequest, THandler>()
         where TRequest : INavigationRequest
         where THandler : INavigationRequestHandler<TRequest> =>
-        navigationService.AddNavigationRequestHandler<TRequest, THandler>(navigationRequestHandlerFactory.CreateRequestHandler<THandler, TRequest>());
+        navigationService.AddNavigationRequestHandler<TRequest, THandler>(
+            navigationRequestHandlerFactory.CreateRequestHandler<THandler, TRequest>());
 
     private void HandleStateful<TRequest, TState, THandler>()
         where TRequest : INavigationRequest

@@ -51,7 +51,8 @@ public sealed class RealtimeSubscriptions(
         Subscribe<GuildBossSeasonEndEventData>(guildBossService.GuildBossSeasonEndEventType, guildBossService);
         Subscribe<TaskProgressUpdatedEventPayload>(questService.TaskProgressUpdatedEventType, questService);
         Subscribe<QuestFinishedEventPayload>(questService.QuestFinishedEventType, questService);
-        Subscribe<AvailableShopOffersCreatedEventPayload>(shopPresentationService.AvailableShopOffersCreatedEventType, shopPresentationService);
+        Subscribe<AvailableShopOffersCreatedEventPayload>(
+            shopPresentationService.AvailableShopOffersCreatedEventType, shopPresentationService);
     }
 
     private void Subscribe<TEventData>(string eventType, IEventObserver<TEventData> observer)

@@ -6,7 +6,9 @@ using Qel.Engine.Bundles;
 
 namespace Qel.Assets.Source;
 
-/// <summary>Serves the engine's late atlas requests, from a figure or image whose atlas was not loaded with it, from the registry.</summary>
+/// <summary>
+/// Serves the engine's late atlas requests, from a figure or image whose atlas was not loaded with it, from the registry.
+/// </summary>
 public sealed class SpriteAtlasRequestHook(
     GameEngine engine, ISpriteAtlasResolvingService spriteAtlasResolvingService, ILogService logService)
 {

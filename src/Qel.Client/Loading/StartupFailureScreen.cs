@@ -114,7 +114,8 @@ public sealed partial class StartupFailureScreen(
 
         // What failed, for a player's report; the failure's own words, which no dictionary has.
         var details = Centered(panel, "Details", new Vector2(792, 132), new Vector2(0, -36));
-        details.Add(new Label { Font = font, Text = Details(exception), FontSize = 30, MinFontSize = 30, Color = InkSoft, IsLiteral = true });
+        details.Add(
+            new Label { Font = font, Text = Details(exception), FontSize = 30, MinFontSize = 30, Color = InkSoft, IsLiteral = true });
 
         AddButton(panel, texts.Retry, shapes.ConfirmFace, shapes.ConfirmLip, new Vector2(-204, -216), font, OnRetryClicked);
         AddButton(panel, texts.Quit, shapes.DestroyFace, shapes.DestroyLip, new Vector2(204, -216), font, OnQuitClicked);
@@ -187,7 +188,8 @@ public sealed partial class StartupFailureScreen(
     }
 
     // A face on a lip, as the game's buttons are, that sinks onto the lip while held down.
-    private static void AddButton(SceneObject parent, string text, Sprite face, Sprite lip, Vector2 position, Font font, EventHandler clicked)
+    private static void AddButton(
+        SceneObject parent, string text, Sprite face, Sprite lip, Vector2 position, Font font, EventHandler clicked)
     {
         var button = Centered(parent, text + "Button", new Vector2(348, 144), position);
         button.Add<Button>().Clicked += clicked;

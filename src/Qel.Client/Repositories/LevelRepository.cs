@@ -23,7 +23,9 @@ public abstract class LevelRepository<TData>(Func<TData, int> idOf, Func<TData, 
     }
 
     public TData GetByLevel(int level) =>
-        _byLevel.TryGetValue(level, out var record) ? record : throw new KeyNotFoundException($"{GetType().Name} does not contain level {level}");
+        _byLevel.TryGetValue(level, out var record)
+            ? record
+            : throw new KeyNotFoundException($"{GetType().Name} does not contain level {level}");
 
     public bool HasLevel(int level) => _byLevel.ContainsKey(level);
 

@@ -41,7 +41,8 @@ public static class FullCollection
     private static void WaitOut(int asked, long ended)
     {
         var spinner = default(SpinWait);
-        for (var waited = Stopwatch.StartNew(); Last(GCKind.Background) <= asked && Last(GCKind.FullBlocking) <= asked && waited.Elapsed < Patience;)
+        for (var waited = Stopwatch.StartNew();
+            Last(GCKind.Background) <= asked && Last(GCKind.FullBlocking) <= asked && waited.Elapsed < Patience;)
         {
             // The runtime ignores the request while one runs in the background, so it is asked again once that one has ended;
             // not once ours has, which would start another beside the screen that the caller then shows.

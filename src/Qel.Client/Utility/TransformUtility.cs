@@ -30,7 +30,9 @@ public static partial class TransformUtility
     public static Transform? FindTransformChild(Transform transform, string name)
     {
         var indexed = IndexedName.Match(name);
-        var (childName, index) = indexed.Success ? (indexed.Groups["name"].Value, int.Parse(indexed.Groups["index"].Value, CultureInfo.InvariantCulture)) : (name, 0);
+        var (childName, index) = indexed.Success
+            ? (indexed.Groups["name"].Value, int.Parse(indexed.Groups["index"].Value, CultureInfo.InvariantCulture))
+            : (name, 0);
         return transform.Children.Where(child => child.SceneObject.Name == childName).ElementAtOrDefault(index);
     }
 }

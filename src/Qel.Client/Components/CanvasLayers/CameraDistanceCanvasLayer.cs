@@ -43,7 +43,8 @@ public sealed class CameraDistanceCanvasLayer : Component, ICanvasLayer
 
     protected override void OnCreated()
     {
-        var canvas = SceneObject.Find<Canvas>() ?? throw new InvalidOperationException($"Failed to get the canvas component of {SceneObject}");
+        var canvas = SceneObject.Find<Canvas>()
+            ?? throw new InvalidOperationException($"Failed to get the canvas component of {SceneObject}");
         canvas.PlaneDistance = PlaneDistance;
     }
 }

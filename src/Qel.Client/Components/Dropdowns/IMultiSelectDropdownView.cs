@@ -4,7 +4,9 @@ using Qel.Engine.Rendering;
 
 namespace Qel.Assets.Source.Components.Dropdowns;
 
-/// <summary>A list of options that can each be on; the template may let only one be on at a time. It hides itself on an overlay tap.</summary>
+/// <summary>
+/// A list of options that can each be on; the template may let only one be on at a time. It hides itself on an overlay tap.
+/// </summary>
 public interface IMultiSelectDropdownView : IView
 {
     /// <summary>Raised whenever the player turns an option on or off.</summary>

@@ -34,7 +34,8 @@ public sealed class MultiSelectDropdownOptionView : View
 
     public void SetToggleGroup(ToggleGroup group) => Toggle!.Group = group;
 
-    protected override void OnCreated() => Toggle!.ValueChanged += (_, isOn) => ValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
+    protected override void OnCreated() =>
+        Toggle!.ValueChanged += (_, isOn) => ValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
 }
 
 /// <summary>An open list of options over an overlay; after every change it reports the values of all options that are on.</summary>
@@ -113,5 +114,6 @@ public sealed class MultiSelectDropdownView : View, IMultiSelectDropdownView
     protected override void OnEnabled() => DynamicRect!.Rebuild(false);
 
     private void OnOptionValueChanged(object? sender, ToggleValueChangeEventArgs args) =>
-        ValueChanged?.Invoke(this, new MultiSelectDropdownValueChangedEventArgs([.. _options.Where(option => option.IsOn).Select(option => _optionToValue[option])]));
+        ValueChanged?.Invoke(this, new MultiSelectDropdownValueChangedEventArgs(
+            [.. _options.Where(option => option.IsOn).Select(option => _optionToValue[option])]));
 }

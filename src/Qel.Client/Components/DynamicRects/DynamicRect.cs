@@ -3,7 +3,9 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Components.DynamicRects;
 
-/// <summary>Lays itself out when asked and never otherwise. Nothing travels upwards: rebuild the outermost one whose size can change.</summary>
+/// <summary>
+/// Lays itself out when asked and never otherwise. Nothing travels upwards: rebuild the outermost one whose size can change.
+/// </summary>
 public interface IDynamicRect
 {
     /// <param name="invalidateCache">Also forgets the text measurements below it.</param>

@@ -32,6 +32,7 @@ public sealed class DynamicRectContentSizeFitter : DynamicRect
     public override Vector2 GetSize()
     {
         var (content, current) = (SizeOf(ContentTransform), RectTransform.Size);
-        return new Vector2(Horizontal ? content.X + Padding.Horizontal : current.X, Vertical ? Cap(content.Y + Padding.Vertical, MaxHeight) : current.Y);
+        return new Vector2(
+            Horizontal ? content.X + Padding.Horizontal : current.X, Vertical ? Cap(content.Y + Padding.Vertical, MaxHeight) : current.Y);
     }
 }

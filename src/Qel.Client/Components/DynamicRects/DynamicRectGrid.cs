@@ -40,7 +40,8 @@ public sealed class DynamicRectGrid : DynamicRect
     public int NumChildrenPerRow => Math.Min(NumColumns, ChildCount);
 
     private IEnumerable<RectTransform> Children =>
-        Transform.Children.OfType<RectTransform>().Where(child => child.SceneObject.ActiveSelf && !IgnoredChildren.Contains(child.SceneObject));
+        Transform.Children.OfType<RectTransform>().Where(
+            child => child.SceneObject.ActiveSelf && !IgnoredChildren.Contains(child.SceneObject));
 
     private Vector2 CellsSize => NumChildrenPerRow is > 0 and var perRow
         ? (CellSize + Spacing) * new Vector2(perRow, (ChildCount - 1) / perRow + 1) - Spacing

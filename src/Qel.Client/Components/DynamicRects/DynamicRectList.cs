@@ -79,8 +79,12 @@ public sealed class DynamicRectList : DynamicRect
         if (!StretchChildren)
         {
             child.Pivot = IsColumn ? new Vector2(0.5f, 1) : new Vector2(0, 0.5f);
-            (child.AnchorMin, child.AnchorMax) = IsColumn ? (new Vector2(0.5f, 1), new Vector2(0.5f, 1)) : (new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-            child.AnchoredPosition = IsColumn ? new Vector2((Padding.Left - Padding.Right) / 2, -position) : new Vector2(position, (Padding.Bottom - Padding.Top) / 2);
+            (child.AnchorMin, child.AnchorMax) = IsColumn
+                ? (new Vector2(0.5f, 1), new Vector2(0.5f, 1))
+                : (new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+            child.AnchoredPosition = IsColumn
+                ? new Vector2((Padding.Left - Padding.Right) / 2, -position)
+                : new Vector2(position, (Padding.Bottom - Padding.Top) / 2);
             child.SizeDelta = size;
             return;
         }

@@ -19,7 +19,8 @@ public class AnimationEventProxy : Component
 
         var type = TargetComponent.GetType();
         var method = type.GetMethod(MethodName, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)
-            ?? throw new ArgumentException($"Failed to trigger proxy animation trigger, method with name {MethodName} not found on type {type.Name}");
+            ?? throw new ArgumentException(
+                $"Failed to trigger proxy animation trigger, method with name {MethodName} not found on type {type.Name}");
         method.Invoke(TargetComponent, null);
     }
 }

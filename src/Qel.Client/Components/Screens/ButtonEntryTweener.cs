@@ -34,12 +34,14 @@ public sealed class ButtonEntryTweener : Component
 
         var tweens = Engine.Tweens;
         var sequence = _updateAnimationSequence = tweens.Sequence();
-        sequence.Insert(delay, tweens.To(() => target.Transform.LocalScale, scale => target.Transform.LocalScale = scale, new(1), EntryAnimationDuration));
+        sequence.Insert(delay, tweens.To(
+            () => target.Transform.LocalScale, scale => target.Transform.LocalScale = scale, new(1), EntryAnimationDuration));
         foreach (var graphic in FadableGraphic)
         {
             graphic.Color = graphic.Color with { A = 0 };
             sequence.InsertCallback(delay, () => graphic.Color = graphic.Color with { A = EntryAnimationStartTransparency });
-            sequence.Insert(delay + float.Epsilon, tweens.To(() => graphic.Color.A, alpha => graphic.Color = graphic.Color with { A = alpha }, 1, EntryAnimationDuration));
+            sequence.Insert(delay + float.Epsilon, tweens.To(
+                () => graphic.Color.A, alpha => graphic.Color = graphic.Color with { A = alpha }, 1, EntryAnimationDuration));
         }
 
         sequence.OnComplete(() => entry.TrySetResult());

@@ -11,7 +11,8 @@ public interface IBattleModifierRepository : IRepository<BattleModifierPayload>
 }
 
 public sealed class BattleModifierRepository()
-    : NamedRepository<BattleModifierPayload>("Battle Modifier", modifier => modifier.Id, modifier => modifier.Name), IBattleModifierRepository
+    : NamedRepository<BattleModifierPayload>("Battle Modifier", modifier => modifier.Id, modifier => modifier.Name),
+        IBattleModifierRepository
 {
     public bool HasBattleModifierWithId(int id) => HasId(id);
 

@@ -30,7 +30,9 @@ public abstract class ExperienceRepository : IExperienceRepository
 
     [SuppressMessage("Usage", "CA2201", Justification = "Asking past the table's end is an index error, as for an array.")]
     public long GetNextLevelExperience(int level) =>
-        level == MaxLevel ? throw new IndexOutOfRangeException($"Level exceeds maximum level {MaxLevel - 1}") : GetLevelExperience(level + 1);
+        level == MaxLevel
+            ? throw new IndexOutOfRangeException($"Level exceeds maximum level {MaxLevel - 1}")
+            : GetLevelExperience(level + 1);
 }
 
 public sealed class CharacterExperienceRepository : ExperienceRepository, ICharacterExperienceRepository;

@@ -33,7 +33,8 @@ public sealed class RefineLevelCostRepository : IRefineLevelCostRepository
         throw new KeyNotFoundException($"RefineLevelCostRepository does not contain refine cost for items with grade {missing}");
     }
 
-    public bool TryGetByGradeAndLevel(ItemGrade grade, int level, [NotNullWhen(true)] out IReadOnlyList<RefineLevelCostPayload>? refineLevelCost)
+    public bool TryGetByGradeAndLevel(
+        ItemGrade grade, int level, [NotNullWhen(true)] out IReadOnlyList<RefineLevelCostPayload>? refineLevelCost)
     {
         refineLevelCost = _costs.GetValueOrDefault((grade, level));
         return refineLevelCost is not null;

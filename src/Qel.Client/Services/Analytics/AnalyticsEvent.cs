@@ -1,7 +1,8 @@
 namespace Qel.Assets.Source.Services.Analytics;
 
 /// <summary>The envelope written for every event.</summary>
-public sealed class AnalyticsEvent<TEventPayload>(TEventPayload payload, string gameSessionId, DateTime eventTime, TimeSpan timeSinceSessionStart)
+public sealed class AnalyticsEvent<TEventPayload>(
+    TEventPayload payload, string gameSessionId, DateTime eventTime, TimeSpan timeSinceSessionStart)
 {
     /// <summary>The payload's class name, without namespace.</summary>
     public string EventType { get; } = typeof(TEventPayload).Name;

@@ -227,7 +227,8 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
             var path = Path.Combine(_storagePath, (attempt == 0 ? stamp : $"{stamp}-{attempt}") + BatchFileExtension);
             try
             {
-                _currentBatchStreamWriter = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), Utf8WithoutMark);
+                _currentBatchStreamWriter = new StreamWriter(
+                    new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), Utf8WithoutMark);
                 _currentBatchFilePath = path;
                 break;
             }
@@ -332,7 +333,8 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         if (_logService.LogsLevel(LogLevel.Info))
         {
             _logService.LogInfoFormat(
-                "Writing analytics event into batch {0}: {1}", _currentBatchFilePath, JsonSerializer.Serialize(analyticsEvent, JsonSettings.Default));
+                "Writing analytics event into batch {0}: {1}", _currentBatchFilePath, JsonSerializer.Serialize(
+                    analyticsEvent, JsonSettings.Default));
         }
 
         // The flush starts on the worker as well: its buffers and file writes are no work for the game's frames.

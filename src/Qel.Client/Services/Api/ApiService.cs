@@ -95,7 +95,8 @@ public sealed class ApiService(IHttpService httpService, ILogService logService,
     private HttpRequest CreateHttpRequest(IApiRequest request, IProgress<float> progress)
     {
         // The original text, because a parsed address without a path gains a slash that would double the route's own.
-        var baseText = (request.BaseUri ?? DefaultBaseUri)?.OriginalString ?? throw new UriFormatException($"No endpoint for {request.Path}");
+        var baseText = (request.BaseUri ?? DefaultBaseUri)?.OriginalString
+            ?? throw new UriFormatException($"No endpoint for {request.Path}");
         var hasJson = !string.IsNullOrEmpty(request.JsonData);
         return new HttpRequest
         {
@@ -115,7 +116,8 @@ public sealed class ApiService(IHttpService httpService, ILogService logService,
         var (request, _, response) = exchange;
         if (response.StatusCode != Success)
         {
-            var recovered = await Recover(exchange, middleware => middleware.Execute<TResponse>(request, response, null), found => found is not null);
+            var recovered = await Recover(
+                exchange, middleware => middleware.Execute<TResponse>(request, response, null), found => found is not null);
             return recovered!.Answer;
         }
 
@@ -161,7 +163,8 @@ public sealed class ApiService(IHttpService httpService, ILogService logService,
             }
         }
 
-        logService.LogErrorFormat("Api request {0} {1} failed with status code {2}: {3}", request.Verb, uri, response.StatusCode, response.Body);
+        logService.LogErrorFormat(
+            "Api request {0} {1} failed with status code {2}: {3}", request.Verb, uri, response.StatusCode, response.Body);
         throw new ApiRequestException(response.StatusCode, response.Body);
     }
 

@@ -28,7 +28,9 @@ public sealed class AssetBundleFacade(
 
     public void SetRoutineService(IRoutineService routineService) => _routineService = routineService;
 
-    /// <summary>Loads whatever the name holds and then converts it, so that an asset of another type is told apart from a missing one.</summary>
+    /// <summary>
+    /// Loads whatever the name holds and then converts it, so that an asset of another type is told apart from a missing one.
+    /// </summary>
     public async Task<T> LoadAsset<T>(string name, IProgress<float>? progress = null)
         where T : class
     {
@@ -40,7 +42,8 @@ public sealed class AssetBundleFacade(
         }
         catch (InvalidCastException exception)
         {
-            throw new AssetBundleException(string.Format(CultureInfo.InvariantCulture, InvalidAssetTypeErrorFormat, name, typeof(T).Name), exception);
+            throw new AssetBundleException(
+                string.Format(CultureInfo.InvariantCulture, InvalidAssetTypeErrorFormat, name, typeof(T).Name), exception);
         }
     }
 
@@ -71,7 +74,8 @@ public sealed class AssetBundleFacade(
 
         progress?.Report(1);
         var missing = string.Format(CultureInfo.InvariantCulture, MissingAssetErrorFormat, name, BundleName);
-        var asset = load.Asset ?? throw (load.Error is { } error ? new AssetNotFoundException(missing, error) : new AssetNotFoundException(missing));
+        var asset = load.Asset
+            ?? throw (load.Error is { } error ? new AssetNotFoundException(missing, error) : new AssetNotFoundException(missing));
         return built ? templates.GetTemplate(name) : asset;
     }
 

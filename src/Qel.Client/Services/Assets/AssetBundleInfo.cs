@@ -31,7 +31,8 @@ public sealed class AssetBundleInfo : IAssetBundleInfo
 
     UInt128 IAssetBundleInfo.VersionHash => TryParseVersionHash(VersionHash, out var hash)
         ? hash
-        : throw new FormatException($"Asset bundle {Name} has the version hash '{VersionHash}', which is not {VersionHashDigits} hexadecimal digits");
+        : throw new FormatException(
+            $"Asset bundle {Name} has the version hash '{VersionHash}', which is not {VersionHashDigits} hexadecimal digits");
 
     public static bool TryParseVersionHash(string? text, out UInt128 hash)
     {

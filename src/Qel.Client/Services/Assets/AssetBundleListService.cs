@@ -21,7 +21,8 @@ public interface IAssetBundleListService
     bool HasBundleInfo(string bundleName);
 }
 
-public sealed class AssetBundleListService(IHttpService httpService, ILogService logService, IJsonService jsonService, ApplicationInfo application)
+public sealed class AssetBundleListService(
+    IHttpService httpService, ILogService logService, IJsonService jsonService, ApplicationInfo application)
     : IAssetBundleListService
 {
     public const string AssetBundleListFileName = "Manifest.json";
@@ -34,7 +35,8 @@ public sealed class AssetBundleListService(IHttpService httpService, ILogService
 
     public void SetCdnUri(Uri uri) => _baseUri = uri;
 
-    [SuppressMessage("Usage", "CA2201", Justification = "A refused list is a plain start-up failure; only the exchange's own failure keeps its type.")]
+    [SuppressMessage(
+        "Usage", "CA2201", Justification = "A refused list is a plain start-up failure; only the exchange's own failure keeps its type.")]
     public async Task UpdateAssetBundleList(IProgress<float>? progress = null)
     {
         var address = new Uri(_baseUri + AssetBundleListFileName);

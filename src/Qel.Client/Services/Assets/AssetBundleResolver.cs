@@ -33,11 +33,13 @@ public sealed class AssetBundleResolver(
     {
         var address = _baseUri + bundleInfo.Name;
         var versionText = VersionText(bundleInfo);
-        logService.LogInfoFormat("Downloading asset bundle {0} into cache, versionHash = {1}, crc = {2}", address, versionText, bundleInfo.Crc);
+        logService.LogInfoFormat(
+            "Downloading asset bundle {0} into cache, versionHash = {1}, crc = {2}", address, versionText, bundleInfo.Crc);
 
         // Checked before anything is removed or written: both come from a downloaded manifest and become part of a path.
         var (cacheName, version) = CacheKeyOf(bundleInfo)
-            ?? throw new AssetResolverException($"Failed to download asset bundle {bundleInfo.Name}: its name or version hash {versionText} cannot name a cache entry");
+            ?? throw new AssetResolverException(
+                $"Failed to download asset bundle {bundleInfo.Name}: its name or version hash {versionText} cannot name a cache entry");
         bundles.Cache.ClearOtherVersions(cacheName, KeptVersions(cacheName, version));
 
         var stopwatch = Stopwatch.StartNew();
@@ -75,7 +77,8 @@ public sealed class AssetBundleResolver(
     public bool HasBundle(IAssetBundleInfo bundleInfo) =>
         CacheKeyOf(bundleInfo) is var (cacheName, version) && bundles.Cache.GetCachedVersions(cacheName).Contains(version);
 
-    public async Task<IAssetBundleFacade> GetStreamingAssetBundle(string bundleName, IProgress<float>? progress = null, bool forceCache = false)
+    public async Task<IAssetBundleFacade> GetStreamingAssetBundle(
+        string bundleName, IProgress<float>? progress = null, bool forceCache = false)
     {
         if (facadeCache.TryGetBundle(bundleName, out var cached))
         {
@@ -170,7 +173,8 @@ public sealed class AssetBundleResolver(
         var (cacheName, version) = CacheKeyOf(bundleInfo)!.Value;
         var stopwatch = Stopwatch.StartNew();
         logService.LogInfoFormat("Starting asset bundle transfer from {0}, versionHash = {1}, crc = {2}", address, versionText, 0);
-        using var transfer = bundles.StartBundleTransfer(new Uri(address, UriKind.RelativeOrAbsolute), cacheName, version, loadBundle: true);
+        using var transfer = bundles.StartBundleTransfer(
+            new Uri(address, UriKind.RelativeOrAbsolute), cacheName, version, loadBundle: true);
         await Follow(transfer, progress);
         if (FailureOf(transfer) is { } failure)
         {
@@ -178,7 +182,8 @@ public sealed class AssetBundleResolver(
         }
 
         var bundle = transfer.Bundle
-            ?? throw new AssetResolverException($"Failed to load asset bundle from {address}: the finished transfer produced no bundle, isDone = {transfer.IsDone}");
+            ?? throw new AssetResolverException(
+                $"Failed to load asset bundle from {address}: the finished transfer produced no bundle, isDone = {transfer.IsDone}");
         LogTiming("Obtaining asset bundle {0} from its finished transfer took {1} ms", bundleInfo.Name, stopwatch);
         LogTiming("Loading asset bundle {0} from {1} took {2} ms", bundleInfo.Name, address, stopwatch);
         return await CreateFacade(bundle);

@@ -52,7 +52,11 @@ public sealed class AssetBundleUpdateService(
     public async Task DownloadAndCacheBundles(Action<IAssetBundleUpdateProgressInfo>? progressHandler = null)
     {
         var bundles = BundlesToDownload().ToList();
-        var progress = new AssetBundleUpdateProgressInfo { TotalNumBundles = bundles.Count, TotalBytes = bundles.Sum(bundle => bundle.Size) };
+        var progress = new AssetBundleUpdateProgressInfo
+        {
+            TotalNumBundles = bundles.Count,
+            TotalBytes = bundles.Sum(bundle => bundle.Size),
+        };
         if (bundles.Count == 0)
         {
             progressHandler?.Invoke(progress);
@@ -71,7 +75,8 @@ public sealed class AssetBundleUpdateService(
         progressHandler?.Invoke(progress);
         if (application.IsDevelopmentBuild)
         {
-            logService.LogInfoFormat("Updating asset bundles ({0} at a time) took {1}", NumParallelBundleDownloads, stopwatch.Elapsed.ToString("c"));
+            logService.LogInfoFormat(
+                "Updating asset bundles ({0} at a time) took {1}", NumParallelBundleDownloads, stopwatch.Elapsed.ToString("c"));
         }
     }
 
@@ -104,7 +109,8 @@ public sealed class AssetBundleUpdateService(
     }
 
     /// <summary>The state that the workers of one run share; they all run on the main thread.</summary>
-    private sealed class Run(List<IAssetBundleInfo> bundles, AssetBundleUpdateProgressInfo progress, Action<IAssetBundleUpdateProgressInfo>? handler)
+    private sealed class Run(
+        List<IAssetBundleInfo> bundles, AssetBundleUpdateProgressInfo progress, Action<IAssetBundleUpdateProgressInfo>? handler)
     {
         public List<IAssetBundleInfo> Bundles { get; } = bundles;
         public AssetBundleUpdateProgressInfo Progress { get; } = progress;

@@ -9,7 +9,9 @@ public enum LoadSceneMode
     Additive,
 }
 
-/// <summary>Opens and closes the engine's scenes by name. A scene starts empty; its owner fills it, often from a bundle's template.</summary>
+/// <summary>
+/// Opens and closes the engine's scenes by name. A scene starts empty; its owner fills it, often from a bundle's template.
+/// </summary>
 public interface ISceneResolver
 {
     Task LoadScene(string sceneName, LoadSceneMode loadSceneMode, IProgress<float>? progress = null);
@@ -63,7 +65,8 @@ public sealed class SceneResolver(GameEngine engine) : ISceneResolver
 
         if (sceneName != EntrySceneName)
         {
-            throw new ArgumentException($"Only the entry scene {EntrySceneName} replaces the open scenes, not {sceneName}", nameof(sceneName));
+            throw new ArgumentException(
+                $"Only the entry scene {EntrySceneName} replaces the open scenes, not {sceneName}", nameof(sceneName));
         }
 
         engine.ResetScenes();

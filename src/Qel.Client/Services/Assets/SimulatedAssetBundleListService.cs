@@ -17,7 +17,8 @@ public sealed class SimulatedAssetBundleListService(IJsonService jsonService, Ap
     public bool HasBundleList => _manifest.IsLoaded;
 
     private string ManifestPath => Path.Combine(
-        application.DataPath, "Development/AssetBundles", ClientPlatformUtility.GetPlatformName(application.Platform), AssetBundleListService.AssetBundleListFileName);
+        application.DataPath, "Development/AssetBundles", ClientPlatformUtility.GetPlatformName(application.Platform),
+        AssetBundleListService.AssetBundleListFileName);
 
     public void SetCdnUri(Uri uri)
     {

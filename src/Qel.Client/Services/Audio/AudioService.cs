@@ -149,7 +149,9 @@ public sealed class AudioService : IAudioService, IDisposable
             case AudioCallbackKinds.Destroyed:
                 instance.UserData = null;
                 break;
-            case AudioCallbackKinds.CreateProgrammerSound when request is not null && key is not null && _mixer.TryGetSoundInfo(key, out var info):
+            case AudioCallbackKinds.CreateProgrammerSound when request is not null
+                && key is not null
+                && _mixer.TryGetSoundInfo(key, out var info):
                 request.Sound = _mixer.CreateSound(info, SoundModes.Loop | SoundModes.CreateCompressedSample | SoundModes.NonBlocking);
                 request.SubsoundIndex = info.SubsoundIndex;
                 break;

@@ -18,7 +18,8 @@ public interface IGameAudioBankResolver
 }
 
 /// <summary>The banks of the interface, the dialogue, the battles and the music, each in a bundle of its own.</summary>
-public sealed class GameAudioBankResolver(IAssetBundleResolver assetBundleResolver, ILogService logService, IRoutineService routineService, AudioMixer mixer)
+public sealed class GameAudioBankResolver(
+    IAssetBundleResolver assetBundleResolver, ILogService logService, IRoutineService routineService, AudioMixer mixer)
     : IGameAudioBankResolver, IDisposable
 {
     public const string BundleNameUi = "audio_ui.assetbundle";

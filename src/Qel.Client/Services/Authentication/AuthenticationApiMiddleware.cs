@@ -7,7 +7,8 @@ namespace Qel.Assets.Source.Services.Authentication;
 public interface IAuthenticationApiMiddleware : IApiRequestMiddleware, IApiErrorMiddleware;
 
 /// <summary>Puts the access token on requests, and answers a 401 with a refresh and a single resend.</summary>
-public sealed class AuthenticationApiMiddleware(IAuthenticationService authenticationService, IApiService apiService) : IAuthenticationApiMiddleware
+public sealed class AuthenticationApiMiddleware(IAuthenticationService authenticationService, IApiService apiService)
+    : IAuthenticationApiMiddleware
 {
     private const long Unauthorized = 401;
 
@@ -29,7 +30,8 @@ public sealed class AuthenticationApiMiddleware(IAuthenticationService authentic
 
     private async Task<bool> TryResend(IApiRequest request, HttpResponse response, Func<Task> send)
     {
-        if (response.StatusCode != Unauthorized || request.Path == authenticationService.GetAccessTokenEndpointPath || !_resending.Add(request))
+        if (response.StatusCode != Unauthorized || request.Path == authenticationService.GetAccessTokenEndpointPath || !_resending.Add(
+            request))
         {
             return false;
         }
@@ -50,7 +52,9 @@ public sealed class AuthenticationApiMiddleware(IAuthenticationService authentic
 
 public static class AuthenticationApiMiddlewareExtensions
 {
-    /// <summary>Adds the middleware at both of its places: it signs every request and answers a 401 with one refresh and one resend.</summary>
+    /// <summary>
+    /// Adds the middleware at both of its places: it signs every request and answers a 401 with one refresh and one resend.
+    /// </summary>
     public static void AddAuthenticationMiddleware(this IApiService apiService, IAuthenticationApiMiddleware middleware)
     {
         apiService.AddRequestMiddleware(middleware);

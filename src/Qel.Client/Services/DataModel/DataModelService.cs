@@ -26,7 +26,8 @@ public interface IDataModelService
     void DropModel(string name);
 }
 
-public sealed class DataModelService(IHttpService httpService, ILogService logService, IJsonService jsonService, ApplicationInfo application)
+public sealed class DataModelService(
+    IHttpService httpService, ILogService logService, IJsonService jsonService, ApplicationInfo application)
     : IDataModelService
 {
     private const string GetDataModelChecksumsPath = "/info/data_model_checksums";
@@ -123,7 +124,8 @@ public sealed class DataModelService(IHttpService httpService, ILogService logSe
 
         try
         {
-            var kept = jsonService.DeserializeObject<ChecksumInfoPayload[]>(File.ReadAllText(ChecksumsPath))?.Where(entry => entry?.Name is { } other && other != name);
+            var kept = jsonService.DeserializeObject<ChecksumInfoPayload[]>(File.ReadAllText(ChecksumsPath))?.Where(
+                entry => entry?.Name is { } other && other != name);
             File.WriteAllText(ChecksumsPath, jsonService.SerializeObject((kept ?? []).ToArray()));
         }
         catch (JsonException)
@@ -146,7 +148,9 @@ public sealed class DataModelService(IHttpService httpService, ILogService logSe
     {
         try
         {
-            var cached = File.Exists(ChecksumsPath) ? await jsonService.DeserializeFromFileAsync<ChecksumInfoPayload[]>(ChecksumsPath) : null;
+            var cached = File.Exists(ChecksumsPath)
+                ? await jsonService.DeserializeFromFileAsync<ChecksumInfoPayload[]>(ChecksumsPath)
+                : null;
             return cached?.Where(entry => entry is { Name: not null }) ?? [];
         }
         catch (JsonException)

@@ -64,10 +64,18 @@ public sealed class DebugPanelOptions(
     }
 
     [DeveloperOption("Logging", "Audio Service Log Level")]
-    public LogLevel AudioServiceLogLevel { get => settingsService.AudioServiceLogLevel; set => settingsService.AudioServiceLogLevel = value; }
+    public LogLevel AudioServiceLogLevel
+    {
+        get => settingsService.AudioServiceLogLevel;
+        set => settingsService.AudioServiceLogLevel = value;
+    }
 
     [DeveloperOption("Logging", "Asset Service Log Level")]
-    public LogLevel AssetServiceLogLevel { get => settingsService.AssetServiceLogLevel; set => settingsService.AssetServiceLogLevel = value; }
+    public LogLevel AssetServiceLogLevel
+    {
+        get => settingsService.AssetServiceLogLevel;
+        set => settingsService.AssetServiceLogLevel = value;
+    }
 
     [DeveloperOption("Logging", "Localization Service Log Level")]
     public LogLevel LocalizationServiceLogLevel
@@ -97,10 +105,18 @@ public sealed class DebugPanelOptions(
     }
 
     [DeveloperOption("Assets", "Paralell Asset Bundle Downloads")]
-    public int NumParallelAssetBundleDownloads { get => settingsService.NumParallelDownloads; set => settingsService.NumParallelDownloads = value; }
+    public int NumParallelAssetBundleDownloads
+    {
+        get => settingsService.NumParallelDownloads;
+        set => settingsService.NumParallelDownloads = value;
+    }
 
     [DeveloperOption("Accelerometer", "Shake Threshold")]
-    public float ShakeThreshold { get => settingsService.AccelerometerShakeThreshold; set => settingsService.AccelerometerShakeThreshold = value; }
+    public float ShakeThreshold
+    {
+        get => settingsService.AccelerometerShakeThreshold;
+        set => settingsService.AccelerometerShakeThreshold = value;
+    }
 
     [DeveloperOption("Accelerometer", "Num Shakes To Activate")]
     public int NumShakesToActivate
@@ -117,10 +133,18 @@ public sealed class DebugPanelOptions(
     }
 
     [DeveloperOption("UnitAnimatorPool", "Preload Player Characters")]
-    public bool PreloadPlayerCharacters { get => settingsService.PreloadPlayerCharacters; set => settingsService.PreloadPlayerCharacters = value; }
+    public bool PreloadPlayerCharacters
+    {
+        get => settingsService.PreloadPlayerCharacters;
+        set => settingsService.PreloadPlayerCharacters = value;
+    }
 
     [DeveloperOption("UnitAnimatorPool", "Animator Pool Max Size")]
-    public int UnitAnimatorMaxPoolSize { get => settingsService.UnitAnimatorPoolMaxSize; set => settingsService.UnitAnimatorPoolMaxSize = value; }
+    public int UnitAnimatorMaxPoolSize
+    {
+        get => settingsService.UnitAnimatorPoolMaxSize;
+        set => settingsService.UnitAnimatorPoolMaxSize = value;
+    }
 
     [DeveloperOption("UnitAnimatorPool", "Animator Pool Size Characters")]
     public int UnitAnimatorCurrentPoolSizeCharacters => unitAnimatorPool.GetCurrentPoolSize(BattleUnitType.Character);
@@ -230,7 +254,8 @@ public sealed class DebugPanelOptions(
     public int Rank { get; set; }
 
     [DeveloperOption("Rank Reward", "Show Rank Reward Screen")]
-    public void ShowRankRewardScreen() => navigationService.Navigate(new NewRankScreenNavigationRequest(Rank), NavigationMode.Default).FireAndForget();
+    public void ShowRankRewardScreen() =>
+        navigationService.Navigate(new NewRankScreenNavigationRequest(Rank), NavigationMode.Default).FireAndForget();
 
     [DeveloperOption("Notice", "Reset Shown Notices")]
     public void ResetShownNotices()

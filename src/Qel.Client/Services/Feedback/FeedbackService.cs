@@ -62,11 +62,13 @@ public sealed class FeedbackService : IFeedbackService, IDisposable
         SendBugReportResponsePayload? response;
         try
         {
-            response = await _apiService.Send<SendBugReportResponsePayload>(new ApiRequestBuilder().Post(AddBugReportApiPath).WithJsonData(body).Build());
+            response = await _apiService.Send<SendBugReportResponsePayload>(
+                new ApiRequestBuilder().Post(AddBugReportApiPath).WithJsonData(body).Build());
         }
         catch (Exception exception)
         {
-            _logService.LogError(exception, "Failed to upload bug report using api service, re-trying using http service and raw http request");
+            _logService.LogError(
+                exception, "Failed to upload bug report using api service, re-trying using http service and raw http request");
             response = await SendRaw(body);
         }
 
@@ -79,7 +81,8 @@ public sealed class FeedbackService : IFeedbackService, IDisposable
     /// <summary>Called on whatever thread wrote the message.</summary>
     private void OnLogMessageReceived(Engine.Diagnostics.LogEntry message)
     {
-        var entry = new LogEntry(message.Message, message.StackTrace, LogTypeOf(message.Kind), _time.GetUtcNow().UtcDateTime.ToUnixTimeStamp());
+        var entry = new LogEntry(
+            message.Message, message.StackTrace, LogTypeOf(message.Kind), _time.GetUtcNow().UtcDateTime.ToUnixTimeStamp());
         lock (_logEntries)
         {
             _logEntries.Enqueue(entry);

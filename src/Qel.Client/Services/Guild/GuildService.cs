@@ -61,7 +61,8 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
         return answer;
     }
 
-    public async Task<GuildPayload[]?> GetGuildList(int start, int limit, string? searchText, string? countryCode, CancellationToken cancellationToken)
+    public async Task<GuildPayload[]?> GetGuildList(
+        int start, int limit, string? searchText, string? countryCode, CancellationToken cancellationToken)
     {
         var request = Post(GetGuildsApiPath)
             .WithFormDataParam("start", start)
@@ -179,7 +180,8 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
         apiService.Send(Post(KickGuildMemberApiPath).WithFormDataParam("member_id", memberInfo.Id).Build());
 
     public Task<AcceptGuildRequestApiResponsePayload> AcceptJoinRequest(int requestId) =>
-        apiService.Send<AcceptGuildRequestApiResponsePayload>(Post(AcceptGuildRequestApiPath).WithFormDataParam("request_id", requestId).Build());
+        apiService.Send<AcceptGuildRequestApiResponsePayload>(
+            Post(AcceptGuildRequestApiPath).WithFormDataParam("request_id", requestId).Build());
 
     public Task RejectJoinRequest(int requestId) =>
         apiService.Send(Post(RejectGuildRequestApiPath).WithFormDataParam("request_id", requestId).Build());
@@ -216,7 +218,8 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
     public void OnEvent(NewGuildMemberRequestEventPayload payload)
     {
         var model = Model();
-        (OwnGuild(model).Requests ??= []).Add(payload.Request ?? throw new InvalidOperationException("The request event carries no request"));
+        (OwnGuild(model).Requests ??= []).Add(
+            payload.Request ?? throw new InvalidOperationException("The request event carries no request"));
         userModelResolver.UpdateUserModel(model, UserModelUpdate.Guild, GuildUpdate.MemberRequests);
     }
 
@@ -232,7 +235,8 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
         var guild = OwnGuild(model);
         var userId = payload.GuildMember?.UserId ?? 0;
         var member = guild.Members?.FirstOrDefault(candidate => candidate.UserId == userId)
-            ?? throw new InvalidOperationException("Guild member rank updated for member that's not in the member list: " + userId.ToString(CultureInfo.InvariantCulture));
+            ?? throw new InvalidOperationException(
+                "Guild member rank updated for member that's not in the member list: " + userId.ToString(CultureInfo.InvariantCulture));
         member.Rank = payload.NewRank;
         if (IsPlayer(model, userId) && model.GuildMember is { } own)
             own.Rank = payload.NewRank;
@@ -277,5 +281,6 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
     private static GuildPayload OwnGuild(IUserModel model) =>
         model.Guild ?? throw new InvalidOperationException("The player has no guild");
 
-    private IUserModel Model() => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The guild needs the player's state");
+    private IUserModel Model() =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The guild needs the player's state");
 }

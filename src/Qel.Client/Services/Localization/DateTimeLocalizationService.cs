@@ -64,10 +64,12 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
     // The order in which a duration is written.
     private static readonly DateInterval[] Components = [DateInterval.Days, DateInterval.Hours, DateInterval.Minutes, DateInterval.Seconds];
 
-    public string HumanizeTimeSpan(TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix) =>
+    public string HumanizeTimeSpan(
+        TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix) =>
         HumanizeTimeSpan(MeasureTimeSpan(timeSpan, shorten, componentMask, displaySingleComponent, displayPrefix));
 
-    public HumanizedTimeSpan MeasureTimeSpan(TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix)
+    public HumanizedTimeSpan MeasureTimeSpan(
+        TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix)
     {
         var wrapper = shorten || !displayPrefix ? LocalizationKeyHumanizedShortTimespan
             : timeSpan > TimeSpan.Zero ? LocalizationKeyHumanizedTimespanFuture : LocalizationKeyHumanizedTimespanPast;
@@ -149,7 +151,8 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
     {
         if (humanized.Shown == DateInterval.None)
         {
-            return localizationService.GetString(humanized.Shorten ? LocalizationKeyHumanizedShortTimespanMoments : LocalizationKeyHumanizedTimespanMoments)
+            return localizationService.GetString(
+                humanized.Shorten ? LocalizationKeyHumanizedShortTimespanMoments : LocalizationKeyHumanizedTimespanMoments)
                 .ToString();
         }
 

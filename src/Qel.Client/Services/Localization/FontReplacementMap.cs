@@ -8,7 +8,8 @@ namespace Qel.Assets.Source.Services.Localization;
 /// <summary>Which font, and which material presets, a language uses in place of those the views were authored with.</summary>
 public interface IFontReplacementMap
 {
-    bool TryGetFontReplacement(Font? fontAsset, Material? material, out Font? fontReplacement, out Material? materialReplacement, out bool sameFontFamily);
+    bool TryGetFontReplacement(
+        Font? fontAsset, Material? material, out Font? fontReplacement, out Material? materialReplacement, out bool sameFontFamily);
 }
 
 /// <summary>
@@ -39,7 +40,8 @@ public sealed class FontReplacementMap : Component, IFontReplacementMap
         }
 
         sameFontFamily = _cachedFontFamilySimilarityMap![fontAsset];
-        if (material is not null && _cachedFontMaterialMap!.TryGetValue(fontAsset, out var materials) && materials.TryGetValue(material, out var replacement))
+        if (material is not null && _cachedFontMaterialMap!.TryGetValue(fontAsset, out var materials) && materials.TryGetValue(
+            material, out var replacement))
         {
             materialReplacement = replacement;
         }

@@ -24,7 +24,8 @@ public sealed class LocalizationDictionaryFactory : ILocalizationDictionaryFacto
         try
         {
             // Unlike the server's JSON, dictionary files keep their member names in PascalCase.
-            return JsonSerializer.Deserialize<RuntimeLocalizationDictionaryPayload>(json) ?? throw new InvalidOperationException(LoadFailure);
+            return JsonSerializer.Deserialize<RuntimeLocalizationDictionaryPayload>(json)
+                ?? throw new InvalidOperationException(LoadFailure);
         }
         catch (JsonException exception)
         {

@@ -18,7 +18,9 @@ public readonly record struct LocalizationKey(string? DictionaryName, string Key
         new(dictionaryName, GetEnumKey(typeof(T), enumValue, AttributeOf<T>()));
 
     public static string GetEnumKey(Type enumType, Enum enumValue, LocalizedEnumAttribute? attribute) =>
-        string.IsNullOrEmpty(attribute?.KeyTemplate) ? $"{enumType.Name}.{enumValue}" : string.Format(CultureInfo.InvariantCulture, attribute.KeyTemplate, enumValue);
+        string.IsNullOrEmpty(attribute?.KeyTemplate)
+            ? $"{enumType.Name}.{enumValue}"
+            : string.Format(CultureInfo.InvariantCulture, attribute.KeyTemplate, enumValue);
 
     public override string ToString() => Key;
 

@@ -78,7 +78,8 @@ public sealed class LocalizationService(ILogService logService) : ILocalizationS
             return text;
 
         logService.LogWarning(fallback is null
-            ? $"Failed to load localization key {key}: key not found in dictionary and fallback for dictionary {dictionary.Name} is not set."
+            ? $"Failed to load localization key {key}: key not found in dictionary and fallback for dictionary {dictionary.Name} "
+                + "is not set."
             : $"Localization string key {key} not found in dictionary {dictionary.Name} or fallback dictionary {fallback.Name}");
         return null;
     }

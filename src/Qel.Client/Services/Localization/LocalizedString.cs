@@ -48,7 +48,8 @@ public class LocalizedString(
     private void RequireUnset(string name, object? value)
     {
         if (NamedParameters.ContainsKey(name))
-            throw new ArgumentException($"Failed to add parameter {name} with value {value} to localized string {StringValue}: key is already set");
+            throw new ArgumentException(
+                $"Failed to add parameter {name} with value {value} to localized string {StringValue}: key is already set");
     }
 
     private string Render(int depth, Stack<string> parsingKeys)

@@ -45,7 +45,8 @@ public sealed class ControllerFactory(Func<Type, object> resolveController, Scen
         string path, TModel model, int count, Transform? parent = null)
         where TViewController : IViewController<TView, TModel>
         where TView : class, IView =>
-        [.. (await InstantiateViewsFromTemplateAsync<TView>(path, count, parent)).Select(view => Create<TViewController, TView, TModel>(view, model))];
+        [.. (await InstantiateViewsFromTemplateAsync<TView>(path, count, parent)).Select(
+            view => Create<TViewController, TView, TModel>(view, model))];
 
     public TViewController Instantiate<TViewController, TView, TConcreteView>(TConcreteView template, object? identifier = null)
         where TViewController : IViewController<TView>
@@ -53,7 +54,8 @@ public sealed class ControllerFactory(Func<Type, object> resolveController, Scen
         where TConcreteView : Component, TView =>
         Create<TViewController, TView>(Copy(template.SceneObject, null).Get<TConcreteView>());
 
-    public TViewController Instantiate<TViewController, TView, TModel, TConcreteView>(TConcreteView template, TModel model, object? identifier = null)
+    public TViewController Instantiate<TViewController, TView, TModel, TConcreteView>(
+        TConcreteView template, TModel model, object? identifier = null)
         where TViewController : IViewController<TView, TModel>
         where TView : class, IView
         where TConcreteView : Component, TView
@@ -145,5 +147,6 @@ public sealed class ControllerFactory(Func<Type, object> resolveController, Scen
         throw new ControllerFactoryException($"Failed to load template by path: {path}");
     }
 
-    private SceneObject Copy(SceneObject template, Transform? parent) => parent is null ? scene.Add(template.Clone()) : template.Clone(parent);
+    private SceneObject Copy(SceneObject template, Transform? parent) =>
+        parent is null ? scene.Add(template.Clone()) : template.Clone(parent);
 }

@@ -7,7 +7,9 @@ public interface IEventProxy
     event EventHandler? Invoked;
 }
 
-/// <summary>Turns one engine moment into an event. Views attach proxies on demand, so a view nobody watches costs nothing per frame.</summary>
+/// <summary>
+/// Turns one engine moment into an event. Views attach proxies on demand, so a view nobody watches costs nothing per frame.
+/// </summary>
 public abstract class EventProxyBase : Component, IEventProxy
 {
     public event EventHandler? Invoked;

@@ -36,7 +36,8 @@ public interface IControllerFactory
         where TConcreteView : Component, TView;
 
     /// <summary>The model is set last, so the middlewares and <c>OnInit</c> do not see it.</summary>
-    TViewController Instantiate<TViewController, TView, TModel, TConcreteView>(TConcreteView template, TModel model, object? identifier = null)
+    TViewController Instantiate<TViewController, TView, TModel, TConcreteView>(
+        TConcreteView template, TModel model, object? identifier = null)
         where TViewController : IViewController<TView, TModel>
         where TView : class, IView
         where TConcreteView : Component, TView;

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Qel.Assets.Source.Services.Mvc;
 
-[SuppressMessage("Naming", "CA1711", Justification = "A set of factories looked up by view and controller type; it needs none of a collection's interfaces.")]
+[SuppressMessage("Naming", "CA1711", Justification = "Factories looked up by view and controller type; no collection interface is needed.")]
 public interface IViewControllerFactoryCollection
 {
     void Add<TView, TViewController>(string path)
@@ -12,7 +12,7 @@ public interface IViewControllerFactoryCollection
     IViewControllerFactory<TView, TViewController> GetFactory<TView, TViewController>();
 }
 
-[SuppressMessage("Naming", "CA1711", Justification = "A set of factories looked up by view and controller type; it needs none of a collection's interfaces.")]
+[SuppressMessage("Naming", "CA1711", Justification = "Factories looked up by view and controller type; no collection interface is needed.")]
 public interface IViewControllerResolverCollection
 {
     void Add<TView, TViewController>(string path)
@@ -23,7 +23,7 @@ public interface IViewControllerResolverCollection
 }
 
 /// <summary>Holds one object for each pair of view and controller type.</summary>
-[SuppressMessage("Naming", "CA1711", Justification = "A set of factories looked up by view and controller type; it needs none of a collection's interfaces.")]
+[SuppressMessage("Naming", "CA1711", Justification = "Factories looked up by view and controller type; no collection interface is needed.")]
 public abstract class ViewControllerCollection<TEntry>(string entryName)
 {
     private readonly Dictionary<(Type View, Type Controller), TEntry> _entries = [];
@@ -36,7 +36,7 @@ public abstract class ViewControllerCollection<TEntry>(string entryName)
             : throw new KeyNotFoundException($"Failed to find {entryName}<{typeof(TView).FullName}, {typeof(TViewController).FullName}>");
 }
 
-[SuppressMessage("Naming", "CA1711", Justification = "A set of factories looked up by view and controller type; it needs none of a collection's interfaces.")]
+[SuppressMessage("Naming", "CA1711", Justification = "Factories looked up by view and controller type; no collection interface is needed.")]
 public sealed class ViewControllerFactoryCollection(IControllerFactory factory)
     : ViewControllerCollection<IViewControllerFactory>("ViewControllerFactory"), IViewControllerFactoryCollection
 {
@@ -49,7 +49,7 @@ public sealed class ViewControllerFactoryCollection(IControllerFactory factory)
         (IViewControllerFactory<TView, TViewController>)Find<TView, TViewController>();
 }
 
-[SuppressMessage("Naming", "CA1711", Justification = "A set of factories looked up by view and controller type; it needs none of a collection's interfaces.")]
+[SuppressMessage("Naming", "CA1711", Justification = "Factories looked up by view and controller type; no collection interface is needed.")]
 public sealed class ViewControllerResolverCollection(IControllerFactory factory)
     : ViewControllerCollection<IViewControllerResolver>("IViewControllerResolver"), IViewControllerResolverCollection
 {

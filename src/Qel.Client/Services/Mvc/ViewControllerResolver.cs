@@ -17,5 +17,7 @@ public sealed class ViewControllerResolver<TView, TViewController>(IControllerFa
 
     /// <summary>Overlapping calls share one creation; one that failed is tried again.</summary>
     public Task<TViewController> GetController() =>
-        _controller is { IsFaulted: false, IsCanceled: false } ? _controller : _controller = factory.CreateAsync<TViewController, TView>(path);
+        _controller is { IsFaulted: false, IsCanceled: false }
+            ? _controller
+            : _controller = factory.CreateAsync<TViewController, TView>(path);
 }

@@ -12,7 +12,8 @@ namespace Qel.Assets.Source.Services.Mvc;
 public interface IViewCreator
 {
     /// <summary>A new copy on each call.</summary>
-    Task<TController> Create<TController, TView>(string templateName, Transform? parent = null, bool? active = null, IProgress<float>? progress = null)
+    Task<TController> Create<TController, TView>(
+        string templateName, Transform? parent = null, bool? active = null, IProgress<float>? progress = null)
         where TController : IViewController<TView>
         where TView : class, IView;
 

@@ -4,7 +4,8 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Services.Navigation;
 
-public sealed partial class NavigationService(ILogService log, IAnalyticsService? analytics, IGameClock frames, TimeProvider time, NavigationScope scope)
+public sealed partial class NavigationService(
+    ILogService log, IAnalyticsService? analytics, IGameClock frames, TimeProvider time, NavigationScope scope)
     : INavigationService
 {
     private const string AlreadyPending = "is already pending. There can only be one concurrent navigation operation.";

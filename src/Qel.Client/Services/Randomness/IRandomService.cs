@@ -1,6 +1,8 @@
 namespace Qel.Assets.Source.Services.Randomness;
 
-/// <summary>Chance for what only looks alive (bags, the slime's hops, the scatter of flying coins); nothing that the server decides.</summary>
+/// <summary>
+/// Chance for what only looks alive (bags, the slime's hops, the scatter of flying coins); nothing that the server decides.
+/// </summary>
 public interface IRandomService
 {
     /// <summary>Between the bounds, both included.</summary>

@@ -59,7 +59,9 @@ public sealed class RealtimeConnectionService : IRealtimeConnectionService, ILat
     public void SetWebsocketEndpoint(Uri endpoint) => _websocketEndpoint = endpoint;
 
     public void SetAuthenticationToken(string authenticationToken) =>
-        _authToken = string.IsNullOrEmpty(authenticationToken) ? throw new ArgumentNullException(nameof(authenticationToken)) : authenticationToken;
+        _authToken = string.IsNullOrEmpty(authenticationToken)
+            ? throw new ArgumentNullException(nameof(authenticationToken))
+            : authenticationToken;
 
     public async Task Connect()
     {
@@ -137,7 +139,8 @@ public sealed class RealtimeConnectionService : IRealtimeConnectionService, ILat
     {
         if (!DidTimeOut && now > _lastPingReceived + PingReceiveLostTimeoutSeconds)
         {
-            _logService.LogWarningFormat("Websocket ping timed out, last received at {0}, now {1}. Disconnecting...", _lastPingReceived, now);
+            _logService.LogWarningFormat(
+                "Websocket ping timed out, last received at {0}, now {1}. Disconnecting...", _lastPingReceived, now);
             DidTimeOut = true;
             _websocketService.Disconnect();
         }
@@ -160,9 +163,11 @@ public sealed class RealtimeConnectionService : IRealtimeConnectionService, ILat
         }
     }
 
-    private void OnMessage(object? sender, WebSocketMessageEventArgs args) => MessageReceived?.Invoke(this, new MessageReceivedArgs(args.Data));
+    private void OnMessage(object? sender, WebSocketMessageEventArgs args) =>
+        MessageReceived?.Invoke(this, new MessageReceivedArgs(args.Data));
 
-    private void OnClosed(object? sender, WebSocketDisconnectedEventArgs args) => Disconnected?.Invoke(this, new DisconnectedEventArgs(args));
+    private void OnClosed(object? sender, WebSocketDisconnectedEventArgs args) =>
+        Disconnected?.Invoke(this, new DisconnectedEventArgs(args));
 
     private void OnServerPing(object? sender, EventArgs args)
     {

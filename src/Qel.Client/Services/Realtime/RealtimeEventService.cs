@@ -176,7 +176,8 @@ public sealed class RealtimeEventService : IRealtimeEventService, IEventObserver
     {
         try
         {
-            return await _json.DeserializeObjectAsync<TEventData>(realtimeEvent.EventData ?? throw new JsonException("The event has no data"));
+            return await _json.DeserializeObjectAsync<TEventData>(
+                realtimeEvent.EventData ?? throw new JsonException("The event has no data"));
         }
         catch (JsonException exception)
         {

@@ -10,7 +10,8 @@ namespace Qel.Assets.Source.Services.SpriteAtlases;
 /// One sprite atlas in a bundle of its own, in the UI variant of the device: loaded at start-up, kept until the scene ends, and
 /// unloaded with everything taken from it.
 /// </summary>
-public abstract class BundledAtlasResolver(IAssetBundleResolver bundleResolver, IUIBundleVariantResolver bundleVariantResolver, string bundleNameFormat, string atlasTag)
+public abstract class BundledAtlasResolver(
+    IAssetBundleResolver bundleResolver, IUIBundleVariantResolver bundleVariantResolver, string bundleNameFormat, string atlasTag)
     : ISpriteAtlasResolver, IDisposable
 {
     private IAssetBundleFacade? _bundle;
@@ -18,7 +19,8 @@ public abstract class BundledAtlasResolver(IAssetBundleResolver bundleResolver, 
 
     protected string AtlasTag => atlasTag;
 
-    protected string BundleName => string.Format(CultureInfo.InvariantCulture, bundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
+    protected string BundleName =>
+        string.Format(CultureInfo.InvariantCulture, bundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
 
     protected bool IsBundleLoaded => _bundle is not null;
 

@@ -9,13 +9,15 @@ public sealed class SpriteAtlasResolvingService(ILogService logService) : ISprit
 {
     private readonly ILogService _loggingService = logService;
     private readonly Dictionary<string, ISpriteAtlasResolver> _boundResolvers = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, TaskCompletionSource<SpriteAtlas>> _requestedAtlasTaskCompletionSources = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TaskCompletionSource<SpriteAtlas>> _requestedAtlasTaskCompletionSources = new(
+        StringComparer.Ordinal);
 
     public void BindAtlasResolver(string tag, ISpriteAtlasResolver atlasResolver)
     {
         if (_boundResolvers.ContainsKey(tag))
         {
-            throw new InvalidOperationException($"{atlasResolver.GetType().Name} can not be bound to sprite atlas tag {tag}: the tag is bound already");
+            throw new InvalidOperationException(
+                $"{atlasResolver.GetType().Name} can not be bound to sprite atlas tag {tag}: the tag is bound already");
         }
 
         _boundResolvers.Add(tag, atlasResolver);

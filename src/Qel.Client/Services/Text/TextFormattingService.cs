@@ -83,7 +83,8 @@ public sealed class TextFormattingService : ITextFormattingService
         return ((double)number / value).ToString(useCommaSeparator ? "##,###.##" : "##.##", CultureInfo.CurrentCulture) + letter;
     }
 
-    private static string WholeNumber(long number, bool useCommaSeparator) => number.ToString(useCommaSeparator ? "N0" : "D", CultureInfo.CurrentCulture);
+    private static string WholeNumber(long number, bool useCommaSeparator) =>
+        number.ToString(useCommaSeparator ? "N0" : "D", CultureInfo.CurrentCulture);
 
     private static string SlashZeros(string text, bool addSlashedZero) => addSlashedZero ? text.Replace('0', SlashedZero) : text;
 }

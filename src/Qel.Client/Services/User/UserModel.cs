@@ -86,7 +86,8 @@ public interface IUserModel
     BattleCharacterPayload FindCharacterByEquipment(int itemId);
 
     /// <summary>Keeps at most one formation for each battle type and dungeon.</summary>
-    void SaveBattleFormationSetup(Dictionary<FormationPosition, int> characters, BattleType battleType, int? dungeonId, DungeonDifficulty? difficulty);
+    void SaveBattleFormationSetup(
+        Dictionary<FormationPosition, int> characters, BattleType battleType, int? dungeonId, DungeonDifficulty? difficulty);
 
     long GetCurrency(CurrencyType currencyType);
     void AddCurrency(CurrencyPayload currency);
@@ -245,7 +246,8 @@ public sealed class UserModel : IUserModel
     public bool ShouldShowNoticePopup { get; }
     public List<AvatarFrameName> AvailableAvatarFrames { get; set; }
 
-    public DungeonProgressPayload? GetDungeonProgress(int dungeonId) => DungeonProgresses.FirstOrDefault(progress => progress.DungeonId == dungeonId);
+    public DungeonProgressPayload? GetDungeonProgress(int dungeonId) =>
+        DungeonProgresses.FirstOrDefault(progress => progress.DungeonId == dungeonId);
 
     public BattleCharacterPayload GetCharacter(int characterId) =>
         Characters.FirstOrDefault(character => character.Id == characterId)
@@ -315,10 +317,12 @@ public sealed class UserModel : IUserModel
         }
     }
 
-    [SuppressMessage("Usage", "CA2201", Justification = "A plain error, as for any other broken promise of the server's; nothing catches it by type.")]
+    [SuppressMessage(
+        "Usage", "CA2201", Justification = "A plain error, as for any other broken promise of the server's; nothing catches it by type.")]
     public void RemoveCurrency(CurrencyType currencyType, long value)
     {
-        var entry = FindCurrency(currencyType) ?? throw new Exception($"Failed to remove currency {currencyType}, user does not have that currency");
+        var entry = FindCurrency(currencyType)
+            ?? throw new Exception($"Failed to remove currency {currencyType}, user does not have that currency");
         entry.Amount -= value;
     }
 
@@ -371,7 +375,8 @@ public sealed class UserModel : IUserModel
         }
     }
 
-    public AvailableShopOfferPayload? GetAvailableShopOffer(int shopOfferId) => AvailableOffers.FirstOrDefault(offer => offer.ShopOfferId == shopOfferId);
+    public AvailableShopOfferPayload? GetAvailableShopOffer(int shopOfferId) =>
+        AvailableOffers.FirstOrDefault(offer => offer.ShopOfferId == shopOfferId);
 
     public void SetAvailableShopOffer(AvailableShopOfferPayload availableShopOffer)
     {
@@ -396,5 +401,6 @@ public sealed class UserModel : IUserModel
         payload.DungeonId,
         payload.Difficulty);
 
-    private CurrencyPayload? FindCurrency(CurrencyType currencyType) => Currencies.FirstOrDefault(currency => currency.Currency == currencyType);
+    private CurrencyPayload? FindCurrency(CurrencyType currencyType) =>
+        Currencies.FirstOrDefault(currency => currency.Currency == currencyType);
 }

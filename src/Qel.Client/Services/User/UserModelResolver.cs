@@ -19,7 +19,10 @@ public interface IUserModelResolver
     Task<IUserModel> AwaitNextModelUpdate();
 
     void UpdateUserModel(
-        IUserModel model, UserModelUpdate modelUpdates, GuildUpdate guildUpdates = GuildUpdate.None, ShopUpdate shopUpdate = ShopUpdate.None);
+        IUserModel model,
+        UserModelUpdate modelUpdates,
+        GuildUpdate guildUpdates = GuildUpdate.None,
+        ShopUpdate shopUpdate = ShopUpdate.None);
 }
 
 public sealed class UserModelResolver : IUserModelResolver
@@ -39,7 +42,8 @@ public sealed class UserModelResolver : IUserModelResolver
         if (_userModel is not null)
         {
             throw new InvalidOperationException(
-                "User model is already available. Only use AwaitUserModelAvailable if in the game loading state and model is not available yet.");
+                "User model is already available. Only use AwaitUserModelAvailable if in the game loading state and model is not "
+                + "available yet.");
         }
 
         _userModelTcs ??= new TaskCompletionSource<IUserModel>();
@@ -54,7 +58,10 @@ public sealed class UserModelResolver : IUserModelResolver
     }
 
     public void UpdateUserModel(
-        IUserModel model, UserModelUpdate modelUpdates, GuildUpdate guildUpdates = GuildUpdate.None, ShopUpdate shopUpdate = ShopUpdate.None)
+        IUserModel model,
+        UserModelUpdate modelUpdates,
+        GuildUpdate guildUpdates = GuildUpdate.None,
+        ShopUpdate shopUpdate = ShopUpdate.None)
     {
         _userModel = model;
         if (_userModelTcs is { } available)

@@ -70,7 +70,11 @@ public sealed class WebsocketService(ILogService log, IThreadingService threadin
 
     private WebSocketClient CreateClient(Uri uri)
     {
-        var client = new WebSocketClient(uri, time) { TlsProtocols = SslProtocols.Tls12, LogLevel = LogLevelConverter.Convert(log.MinLogLevel) };
+        var client = new WebSocketClient(uri, time)
+        {
+            TlsProtocols = SslProtocols.Tls12,
+            LogLevel = LogLevelConverter.Convert(log.MinLogLevel),
+        };
         _cookies.ForEach(cookie => client.AddCookie(cookie.Name, cookie.Value));
         client.Opened += () => OnMainThread(client, OnOpened);
         client.Closed += closure => OnClosed(client, closure);

@@ -9,7 +9,8 @@ public interface IWebsocketServiceFactory
     IWebsocketService CreateWebSocketService();
 }
 
-public sealed class WebsocketServiceFactory(ILogService log, IThreadingService threading, IApplicationLifetimeService lifetime, TimeProvider time)
+public sealed class WebsocketServiceFactory(
+    ILogService log, IThreadingService threading, IApplicationLifetimeService lifetime, TimeProvider time)
     : IWebsocketServiceFactory
 {
     public IWebsocketService CreateWebSocketService() => new WebsocketService(log, threading, lifetime, time);

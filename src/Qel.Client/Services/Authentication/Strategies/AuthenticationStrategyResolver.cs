@@ -10,5 +10,6 @@ public interface IAuthenticationStrategyResolver
 
 public sealed class AuthenticationStrategyResolver(ILifetimeScope container) : IAuthenticationStrategyResolver
 {
-    public IAuthenticationStrategy GetAuthenticationStrategy(AuthenticationType key) => container.ResolveKeyed<IAuthenticationStrategy>(key);
+    public IAuthenticationStrategy GetAuthenticationStrategy(AuthenticationType key) =>
+        container.ResolveKeyed<IAuthenticationStrategy>(key);
 }

@@ -15,7 +15,8 @@ public sealed class TokenStorage(CredentialStore credentials) : ITokenStorage
 {
     private static readonly CompositeFormat PlayerPrefsKeyFormat = CompositeFormat.Parse("Tokens.{0}");
 
-    public string GetToken(string key) => credentials.Get(StorageKey(key)) ?? throw new TokenStorageException($"Token not found with key: {key}");
+    public string GetToken(string key) =>
+        credentials.Get(StorageKey(key)) ?? throw new TokenStorageException($"Token not found with key: {key}");
 
     public void StoreToken(string key, string token) => credentials.Set(StorageKey(key), token);
 

@@ -43,7 +43,8 @@ public sealed class GuildBossService(
 
     public bool IsActiveSeason => SeasonsEnabled && Now < SeasonEndDate;
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The guild bosses need the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The guild bosses need the player's state");
 
     private DateTime Now => time.GetUtcNow().UtcDateTime;
 
@@ -54,13 +55,15 @@ public sealed class GuildBossService(
 
         var now = Now;
         if (now < SeasonEndDate)
-            return localizationService.GetString(ActiveSeasonInfoLabelLocalizationKey, ("seasonEndsIn", Humanize(SeasonEndDate - now))).ToString();
+            return localizationService.GetString(
+                ActiveSeasonInfoLabelLocalizationKey, ("seasonEndsIn", Humanize(SeasonEndDate - now))).ToString();
 
         // An ended season without a known next start has nothing to count down to.
         if (UserModel.GuildBossNextSeasonStartTimestamp is null)
             return localizationService.GetString(UnknownSeasonInfoLabelLocalizationKey).ToString();
 
-        return localizationService.GetString(InactiveSeasonInfoLabelLocalizationKey, ("nextSeasonStartsIn", Humanize(NextSeasonStartDate - now))).ToString();
+        return localizationService.GetString(
+            InactiveSeasonInfoLabelLocalizationKey, ("nextSeasonStartsIn", Humanize(NextSeasonStartDate - now))).ToString();
     }
 
     public int GetNumGuildBossAttempts()
@@ -111,7 +114,8 @@ public sealed class GuildBossService(
         var boss = guild.GuildBosses?.FirstOrDefault(candidate => candidate.Id == data.GuildBossId);
         if (boss is null)
         {
-            logService.LogWarningFormat("Failed to update guild boss from realtime event, user guild {0} has no boss with id {1}", guild.Id, data.GuildBossId);
+            logService.LogWarningFormat(
+                "Failed to update guild boss from realtime event, user guild {0} has no boss with id {1}", guild.Id, data.GuildBossId);
             return;
         }
 
@@ -183,5 +187,6 @@ public sealed class GuildBossService(
     private static DateTime FromUnixSeconds(long seconds) => DateTimeOffset.FromUnixTimeSeconds(seconds).UtcDateTime;
 
     private string Humanize(TimeSpan span) =>
-        dateTimeLocalizationService.HumanizeTimeSpan(span, shorten: false, DateInterval.Days | DateInterval.Hours, displaySingleComponent: true, displayPrefix: true);
+        dateTimeLocalizationService.HumanizeTimeSpan(
+            span, shorten: false, DateInterval.Days | DateInterval.Hours, displaySingleComponent: true, displayPrefix: true);
 }

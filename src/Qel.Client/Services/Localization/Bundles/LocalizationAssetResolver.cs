@@ -17,7 +17,8 @@ public interface ILocalizationAssetResolver : IAssetResolver, IDisposable
     Task PreloadFontAssetVariantResolver(IProgress<float>? progress = null);
 
     /// <summary>False, with no font, no material and the same family, while no map is loaded.</summary>
-    bool TryGetFontReplacement(Font? fontAsset, Material? material, out Font? fontReplacement, out Material? materialReplacement, out bool sameFontFamily);
+    bool TryGetFontReplacement(
+        Font? fontAsset, Material? material, out Font? fontReplacement, out Material? materialReplacement, out bool sameFontFamily);
 
     bool HasLocalization(LanguageInfo language);
 
@@ -41,7 +42,8 @@ public sealed class LocalizationAssetResolver(
     private IAssetBundleFacade[]? _localizationDependencyBundles;
     private IFontReplacementMap? _fontReplacementMap;
 
-    public static string GetBundleName(string variant) => string.Format(System.Globalization.CultureInfo.InvariantCulture, BundleNameFormat, variant);
+    public static string GetBundleName(string variant) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, BundleNameFormat, variant);
 
     public async Task PreloadBundles(IProgress<float>? progress = null)
     {
@@ -81,7 +83,8 @@ public sealed class LocalizationAssetResolver(
     {
         (fontReplacement, materialReplacement, sameFontFamily) = (null, null, true);
         return _fontReplacementMap is not null
-            && _fontReplacementMap.TryGetFontReplacement(fontAsset, material, out fontReplacement, out materialReplacement, out sameFontFamily);
+            && _fontReplacementMap.TryGetFontReplacement(
+                fontAsset, material, out fontReplacement, out materialReplacement, out sameFontFamily);
     }
 
     public bool HasLocalization(LanguageInfo language) =>
@@ -193,6 +196,7 @@ public sealed class LocalizationAssetResolver(
             return;
         }
 
-        _localizationBundle = await bundleResolver.GetBundle(GetBundleName(bundleVariantResolver.GetLocalizationBundleVariant()), progress, forceCache: false);
+        _localizationBundle = await bundleResolver.GetBundle(
+            GetBundleName(bundleVariantResolver.GetLocalizationBundleVariant()), progress, forceCache: false);
     }
 }

@@ -2,7 +2,9 @@ using Qel.Assets.Source.Services.Assets;
 
 namespace Qel.Assets.Source.Services.Localization.Bundles;
 
-/// <summary>The language variants of localized bundles: the current and the fallback language, and the current language's extra bundles.</summary>
+/// <summary>
+/// The language variants of localized bundles: the current and the fallback language, and the current language's extra bundles.
+/// </summary>
 public interface ILocalizationBundleVariantResolver : IAssetBundleVariantResolver
 {
     bool HasFallbackLocalizationBundleVariant { get; }
@@ -22,7 +24,9 @@ public sealed class LocalizationBundleVariantResolver(ISystemLanguageResolver sy
     public string GetLocalizationBundleVariant() => systemLanguageResolver.GetLanguage().GetCultureCode().ToLowerInvariant();
 
     public string? GetFallbackLocalizationBundleVariant() =>
-        systemLanguageResolver.HasFallbackLanguage ? systemLanguageResolver.GetFallbackLanguage().GetCultureCode().ToLowerInvariant() : null;
+        systemLanguageResolver.HasFallbackLanguage
+            ? systemLanguageResolver.GetFallbackLanguage().GetCultureCode().ToLowerInvariant()
+            : null;
 
     public string? GetBundleVariant(string bundleName, string category)
     {

@@ -9,13 +9,16 @@ namespace Qel.Assets.Source.Services.Localization.Bundles;
 public interface ILocalizationDictionaryResolver
 {
     /// <summary>Null when the resolver has no such dictionary.</summary>
-    Task<ILocalizationDictionary?> TryGetLocalizationDictionary(string dictionaryName, IAssetResolver assetResolver, IProgress<float>? progress = null);
+    Task<ILocalizationDictionary?> TryGetLocalizationDictionary(
+        string dictionaryName, IAssetResolver assetResolver, IProgress<float>? progress = null);
 
     /// <summary>Null when there is no fallback language or the resolver has no such dictionary.</summary>
-    Task<ILocalizationDictionary?> TryGetFallbackLocalizationDictionary(string dictionaryName, IAssetResolver assetResolver, IProgress<float>? progress = null);
+    Task<ILocalizationDictionary?> TryGetFallbackLocalizationDictionary(
+        string dictionaryName, IAssetResolver assetResolver, IProgress<float>? progress = null);
 }
 
-public sealed class LocalizationDictionaryResolver(ILocalizationDictionaryFactory dictionaryFactory, ISystemLanguageResolver systemLanguageResolver)
+public sealed class LocalizationDictionaryResolver(
+    ILocalizationDictionaryFactory dictionaryFactory, ISystemLanguageResolver systemLanguageResolver)
     : ILocalizationDictionaryResolver
 {
     private static readonly CompositeFormat AssetNameFormat = CompositeFormat.Parse("{0}.{1}.loc");
@@ -23,7 +26,8 @@ public sealed class LocalizationDictionaryResolver(ILocalizationDictionaryFactor
     private const float LoadWeight = 0.5f;
     private const float ParseWeight = 0.5f;
 
-    public Task<ILocalizationDictionary?> TryGetLocalizationDictionary(string dictionaryName, IAssetResolver assetResolver, IProgress<float>? progress = null) =>
+    public Task<ILocalizationDictionary?> TryGetLocalizationDictionary(
+        string dictionaryName, IAssetResolver assetResolver, IProgress<float>? progress = null) =>
         Read(dictionaryName, systemLanguageResolver.GetLanguage(), assetResolver, progress);
 
     public Task<ILocalizationDictionary?> TryGetFallbackLocalizationDictionary(
@@ -39,7 +43,8 @@ public sealed class LocalizationDictionaryResolver(ILocalizationDictionaryFactor
     public static string GetAssetName(string dictionaryName, LanguageInfo language) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, AssetNameFormat, dictionaryName, language.GetCultureCode());
 
-    private async Task<ILocalizationDictionary?> Read(string dictionaryName, LanguageInfo language, IAssetResolver assetResolver, IProgress<float>? progress)
+    private async Task<ILocalizationDictionary?> Read(
+        string dictionaryName, LanguageInfo language, IAssetResolver assetResolver, IProgress<float>? progress)
     {
         var name = GetAssetName(dictionaryName, language);
         if (!assetResolver.HasAsset(name))

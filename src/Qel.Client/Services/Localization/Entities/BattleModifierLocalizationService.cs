@@ -10,9 +10,12 @@ public sealed class BattleModifierLocalizationService(ILocalizationService local
     public LocalizedString GetBattleModifierName(BattleModifierPayload battleModifier, bool plural = false) =>
         GetBattleModifierName(battleModifier.Name ?? "", plural);
 
-    public LocalizedString GetBattleModifierName(string battleModifierName, bool plural = false) => Lookup(Key(NameFormat(plural), battleModifierName));
+    public LocalizedString GetBattleModifierName(string battleModifierName, bool plural = false) =>
+        Lookup(Key(NameFormat(plural), battleModifierName));
 
-    public LocalizedString GetBattleModifierDescription(BattleModifierPayload battleModifier) => GetBattleModifierDescription(battleModifier.Name ?? "");
+    public LocalizedString GetBattleModifierDescription(BattleModifierPayload battleModifier) =>
+        GetBattleModifierDescription(battleModifier.Name ?? "");
 
-    public LocalizedString GetBattleModifierDescription(string battleModifierName) => Lookup(Key(LocalizationKeyDescriptionFormat, battleModifierName));
+    public LocalizedString GetBattleModifierDescription(string battleModifierName) =>
+        Lookup(Key(LocalizationKeyDescriptionFormat, battleModifierName));
 }

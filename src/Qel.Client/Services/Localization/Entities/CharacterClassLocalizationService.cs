@@ -12,5 +12,6 @@ public sealed class CharacterClassLocalizationService(ILocalizationService local
 
     public string GetCharacterClassName(string className, bool plural = false) => Text(Key(NameFormat(plural), className));
 
-    public string GetCharacterClassDescription(CharacterClassPayload characterClass) => Text(Key(LocalizationKeyDescriptionFormat, characterClass.ClassName));
+    public string GetCharacterClassDescription(CharacterClassPayload characterClass) =>
+        Text(Key(LocalizationKeyDescriptionFormat, characterClass.ClassName));
 }

@@ -25,7 +25,8 @@ public sealed class CurrencyLocalizationService(
         return localizationService.GetString(key).ToString();
     }
 
-    public string GetCurrencyDescription(CurrencyType currency) => localizationService.GetString(Key(DescriptionFormat, currency)).ToString();
+    public string GetCurrencyDescription(CurrencyType currency) =>
+        localizationService.GetString(Key(DescriptionFormat, currency)).ToString();
 
     public string GetLocalizedPrice(CurrencyType currency, long amount) =>
         string.Format(

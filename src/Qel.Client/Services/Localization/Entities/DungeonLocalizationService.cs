@@ -29,8 +29,10 @@ public sealed class DungeonLocalizationService(
     {
         var text = bonusType switch
         {
-            DungeonBonusType.DungeonDifficulty => Lookup(DungeonBonusDescriptionUnlockDifficultyLocalizationKey).WithLocalizedEnumParameter((DungeonDifficulty)(int)value),
-            DungeonBonusType.Food or DungeonBonusType.Rune or DungeonBonusType.Lure => Lookup(DungeonBonusDescriptionUnlockBonusLocalizationKey).WithLocalizedEnumParameter(bonusType),
+            DungeonBonusType.DungeonDifficulty =>
+                Lookup(DungeonBonusDescriptionUnlockDifficultyLocalizationKey).WithLocalizedEnumParameter((DungeonDifficulty)(int)value),
+            DungeonBonusType.Food or DungeonBonusType.Rune or DungeonBonusType.Lure =>
+                Lookup(DungeonBonusDescriptionUnlockBonusLocalizationKey).WithLocalizedEnumParameter(bonusType),
             DungeonBonusType.IdleTime => Lookup(DungeonBonusDescriptionIdleTimeLocalizationKey).WithLocalizedEnumParameter(bonusType)
                 .WithParameter("time", (int)MathF.Round(value / SecondsPerMinute, MidpointRounding.ToEven)),
             _ => Lookup(DungeonBonusDescriptionPercentageBonusLocalizationKey).WithLocalizedEnumParameter(bonusType)

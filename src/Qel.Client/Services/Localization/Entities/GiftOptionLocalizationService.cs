@@ -8,9 +8,11 @@ public sealed class GiftOptionLocalizationService(ILocalizationService localizat
 
     public override string DictionaryName => "gift_option";
 
-    public LocalizedString GetGiftOptionName(int giftOptionId) => OwnOrDefault(LocalizationKeySingularFormat, giftOptionId, DefaultNameLocalizationKey);
+    public LocalizedString GetGiftOptionName(int giftOptionId) =>
+        OwnOrDefault(LocalizationKeySingularFormat, giftOptionId, DefaultNameLocalizationKey);
 
-    public LocalizedString GetGiftOptionDescription(int giftOptionId) => OwnOrDefault(LocalizationKeyDescriptionFormat, giftOptionId, DefaultDescriptionLocalizationKey);
+    public LocalizedString GetGiftOptionDescription(int giftOptionId) =>
+        OwnOrDefault(LocalizationKeyDescriptionFormat, giftOptionId, DefaultDescriptionLocalizationKey);
 
     private LocalizedString OwnOrDefault(string format, int giftOptionId, string defaultKey) =>
         LocalizationService.TryGetString(Key(format, giftOptionId), out var own) ? own : Lookup(defaultKey);

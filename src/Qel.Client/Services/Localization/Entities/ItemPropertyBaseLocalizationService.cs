@@ -10,5 +10,6 @@ public sealed class ItemPropertyBaseLocalizationService(ILocalizationService loc
     public LocalizedString GetItemPropertyBaseDescription(ItemPropertyBasePayload itemPropertyBase) =>
         GetItemPropertyBaseDescription(itemPropertyBase.PropertyId);
 
-    public LocalizedString GetItemPropertyBaseDescription(int itemPropertyId) => Lookup(Key(LocalizationKeyDescriptionFormat, itemPropertyId));
+    public LocalizedString GetItemPropertyBaseDescription(int itemPropertyId) =>
+        Lookup(Key(LocalizationKeyDescriptionFormat, itemPropertyId));
 }

@@ -7,7 +7,8 @@ public sealed class MonsterClassLocalizationService(ILocalizationService localiz
 {
     public override string DictionaryName => "monster_class";
 
-    public string GetMonsterClassName(MonsterClassPayload monsterClass, bool plural = false) => GetMonsterClassName(monsterClass.ClassName ?? "", plural);
+    public string GetMonsterClassName(MonsterClassPayload monsterClass, bool plural = false) =>
+        GetMonsterClassName(monsterClass.ClassName ?? "", plural);
 
     public string GetMonsterClassName(string className, bool plural = false) => Text(Key(NameFormat(plural), className));
 }

@@ -28,7 +28,8 @@ public sealed class PvpLeagueLocalizationService(
                 displaySingleComponent: false, displayPrefix: true)
             : UnknownSeasonEnd;
         var rankThreshold = (int)(rankUpThreshold * Percent);
-        return LocalizationService.GetString(LocalizationKeySeasonInfo, ("seasonEndsIn", seasonEndsIn), ("rankThreshold", rankThreshold)).ToString();
+        return LocalizationService.GetString(
+            LocalizationKeySeasonInfo, ("seasonEndsIn", seasonEndsIn), ("rankThreshold", rankThreshold)).ToString();
     }
 
     // The server ends the season by its own time.

@@ -18,7 +18,8 @@ public sealed class QuestTaskLocalizationService(ILocalizationService localizati
     {
         if (!LocalizationService.TryGetString(Key(LocalizationKeyDescriptionFormat, task.TaskId), out var description))
         {
-            logService.LogWarning("Failed to find quest task localization for Task with ID " + task.TaskId.ToString(CultureInfo.InvariantCulture));
+            logService.LogWarning(
+                "Failed to find quest task localization for Task with ID " + task.TaskId.ToString(CultureInfo.InvariantCulture));
             return "";
         }
 
@@ -29,7 +30,8 @@ public sealed class QuestTaskLocalizationService(ILocalizationService localizati
             if (values is not JsonArray list)
                 continue;
             for (var i = 0; i < list.Count; i++)
-                description.WithParameter(string.Format(CultureInfo.InvariantCulture, ArgumentParameterFormat, name, i), PlainText(list[i]));
+                description.WithParameter(
+                    string.Format(CultureInfo.InvariantCulture, ArgumentParameterFormat, name, i), PlainText(list[i]));
         }
 
         return description.ToString();

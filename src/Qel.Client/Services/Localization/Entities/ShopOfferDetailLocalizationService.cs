@@ -10,7 +10,8 @@ public sealed class ShopOfferDetailLocalizationService(ILocalizationService loca
 
     public LocalizedString GetShopOfferDetailName(ShopOfferDetailPayload detail) => Lookup(Key(LocalizationKeySingularFormat, detail.Id));
 
-    public LocalizedString GetShopOfferDetailDescription(ShopOfferDetailPayload detail) => Lookup(Key(LocalizationKeyDescriptionFormat, detail.Id));
+    public LocalizedString GetShopOfferDetailDescription(ShopOfferDetailPayload detail) =>
+        Lookup(Key(LocalizationKeyDescriptionFormat, detail.Id));
 
     public bool TryGetShopOfferDetailDescription(ShopOfferDetailPayload detail, [NotNullWhen(true)] out LocalizedString? description) =>
         LocalizationService.TryGetString(Key(LocalizationKeyDescriptionFormat, detail.Id), out description);

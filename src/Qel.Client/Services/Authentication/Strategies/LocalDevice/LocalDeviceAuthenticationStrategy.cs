@@ -5,7 +5,8 @@ using Qel.Assets.Source.Services.ServerProfile;
 
 namespace Qel.Assets.Source.Services.Authentication.Strategies.LocalDevice;
 
-public sealed class LocalDeviceAuthenticationStrategy(IApiService apiService, IServerProfileResolver profileResolver, CredentialStore credentials)
+public sealed class LocalDeviceAuthenticationStrategy(
+    IApiService apiService, IServerProfileResolver profileResolver, CredentialStore credentials)
     : AuthenticationStrategy(apiService, profileResolver)
 {
     public override string StrategyName => "local";
