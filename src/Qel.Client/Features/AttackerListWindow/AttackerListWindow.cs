@@ -98,7 +98,8 @@ public sealed class AttackerListWindowViewController(INavigationService navigati
     private void OnOverlayClicked(object? sender, EventArgs args) => navigationService.NavigateBack().FireAndForget();
 }
 
-public interface IAttackerListWindowNavigationRequestHandler : INavigationRequestHandler<AttackerListWindowNavigationRequest>, INavigateFromHandler;
+public interface IAttackerListWindowNavigationRequestHandler
+    : INavigationRequestHandler<AttackerListWindowNavigationRequest>, INavigateFromHandler;
 
 /// <summary>Makes the attacker window on its first request and fills it anew on each.</summary>
 public sealed class AttackerListWindowNavigationRequestHandler(IViewCreator viewCreator)

@@ -8,7 +8,8 @@ public sealed class AvatarSelectionResult : EventArgs
 {
     public AvatarSelectionResult() { }
 
-    public AvatarSelectionResult(int avatarId, AvatarFrameName? avatarFrame) => (SelectedAvatarId, SelectedAvatarFrame) = (avatarId, avatarFrame);
+    public AvatarSelectionResult(int avatarId, AvatarFrameName? avatarFrame) =>
+        (SelectedAvatarId, SelectedAvatarFrame) = (avatarId, avatarFrame);
 
     public int? SelectedAvatarId { get; }
     public AvatarFrameName? SelectedAvatarFrame { get; }

@@ -28,7 +28,9 @@ public interface IAvatarSelectionWindowViewController : IViewController<IAvatarS
 {
     Task Setup(int activeTabIndex);
 
-    /// <summary>Completes when an avatar or frame is picked or the overlay is tapped; showing again while waiting fails the earlier wait.</summary>
+    /// <summary>
+    /// Completes when an avatar or frame is picked or the overlay is tapped; showing again while waiting fails the earlier wait.
+    /// </summary>
     new Task<AvatarSelectionResult> Show();
 }
 
@@ -38,7 +40,9 @@ public interface IAvatarSelectionWindowResolver
     Task<IAvatarSelectionWindowViewController> GetAvatarSelectionWindow();
 }
 
-/// <summary>A grid of avatar widgets under two tabs: every avatar in the player's frame, and every frame around the player's avatar.</summary>
+/// <summary>
+/// A grid of avatar widgets under two tabs: every avatar in the player's frame, and every frame around the player's avatar.
+/// </summary>
 public sealed class AvatarSelectionWindowView : ModalWindowView, IAvatarSelectionWindowView
 {
     public event EventHandler<GroupTabSelectedEventArgs> TabSelected
@@ -70,13 +74,16 @@ public sealed class AvatarSelectionWindowView : ModalWindowView, IAvatarSelectio
 
     public void SetTabsInteractable(bool isInteractable) => TabGroup!.SetInteractable(isInteractable);
 
-    public void SetTabNotificationIndicatorVisible(int tabIndex, bool isVisible) => TabGroup!.SetNotificationIndicatorVisible(tabIndex, isVisible);
+    public void SetTabNotificationIndicatorVisible(int tabIndex, bool isVisible) =>
+        TabGroup!.SetNotificationIndicatorVisible(tabIndex, isVisible);
 
     /// <summary>The window's column, laid out again as the grid grows.</summary>
     [TemplateField(Required = true)]
     public DynamicRectList? WindowLayout { get; set; }
 
-    /// <summary>The tallest the grid's view grows before it scrolls, so that a short tab gets a short window and not an empty one.</summary>
+    /// <summary>
+    /// The tallest the grid's view grows before it scrolls, so that a short tab gets a short window and not an empty one.
+    /// </summary>
     [TemplateField]
     public float MaxListHeight { get; set; } = float.PositiveInfinity;
 
@@ -133,7 +140,8 @@ public sealed class AvatarSelectionWindowViewController(
     public new Task<AvatarSelectionResult> Show()
     {
         View.ResetScrollRect();
-        _pending?.TrySetException(new InvalidOperationException("Attempting to show avatar selection while it's already waiting for selection"));
+        _pending?.TrySetException(
+            new InvalidOperationException("Attempting to show avatar selection while it's already waiting for selection"));
         _pending = new TaskCompletionSource<AvatarSelectionResult>();
         View.Show();
         return _pending.Task;

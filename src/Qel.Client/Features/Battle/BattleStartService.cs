@@ -20,7 +20,8 @@ namespace Qel.Assets.Source.Features.Battle;
 /// Sends heroes into a server battle of one of six modes and waits for the server's calculated event. One start waits at a
 /// time, over all modes.
 /// </summary>
-public sealed class BattleStartService : IBattleStartService, IEventObserver<TowerBattleCalculatedEventData>, IEventObserver<PvpBattleCalculatedEventData>,
+public sealed class BattleStartService
+    : IBattleStartService, IEventObserver<TowerBattleCalculatedEventData>, IEventObserver<PvpBattleCalculatedEventData>,
     IEventObserver<RiotBattleCalculatedEventData>, IEventObserver<GuildBossBattleCalculatedEventData>,
     IEventObserver<MonsterChallengeBattleCalculatedEventData>, IEventObserver<GraveyardBattleCalculatedEventData>, IDisposable
 {
@@ -53,8 +54,14 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
     /// <remarks>
     /// The monster challenge and guild boss services are needed only by their own modes, so the other modes start without them.
     /// </remarks>
-    public BattleStartService(IRealtimeEventService realtimeEventService, IApiService apiService, IUserModelResolver userModelResolver,
-        ILogService logService, TimeProvider time, IMonsterChallengeService? monsterChallengeService = null, IGuildBossService? guildBossService = null)
+    public BattleStartService(
+        IRealtimeEventService realtimeEventService,
+        IApiService apiService,
+        IUserModelResolver userModelResolver,
+        ILogService logService,
+        TimeProvider time,
+        IMonsterChallengeService? monsterChallengeService = null,
+        IGuildBossService? guildBossService = null)
     {
         _realtimeEventService = realtimeEventService;
         _apiService = apiService;
@@ -71,7 +78,8 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
         realtimeEventService.Subscribe<GraveyardBattleCalculatedEventData>(GraveyardEvent, this);
     }
 
-    public async Task<StartTowerBattleResult> StartTowerBattle(int towerLevelId, Dictionary<FormationPosition, int> characters, int? meadItemid)
+    public async Task<StartTowerBattleResult> StartTowerBattle(
+        int towerLevelId, Dictionary<FormationPosition, int> characters, int? meadItemid)
     {
         var result = await StartBattle<StartTowerBattleResult, SendCharactersToBattleApiResponsePayload, TowerBattleCalculatedEventData>(
             BattleType.Tower, TowerRoute, Query("tower_level_id", towerLevelId), characters, meadItemid);
@@ -86,7 +94,8 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
         return result;
     }
 
-    public async Task<StartRiotBattleResult> StartRiotBattle(int investmentId, Dictionary<FormationPosition, int> characters, int? meadItemid)
+    public async Task<StartRiotBattleResult> StartRiotBattle(
+        int investmentId, Dictionary<FormationPosition, int> characters, int? meadItemid)
     {
         var result = await StartBattle<StartRiotBattleResult, SendCharactersToBattleApiResponsePayload, RiotBattleCalculatedEventData>(
             BattleType.Riot, RiotRoute, Query("investment_id", investmentId), characters, meadItemid);
@@ -100,10 +109,12 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
         return result;
     }
 
-    public async Task<StartGuildBossBattleResult> StartGuildBossBattle(int guildBossId, Dictionary<FormationPosition, int> characters, int? meadItemid)
+    public async Task<StartGuildBossBattleResult> StartGuildBossBattle(
+        int guildBossId, Dictionary<FormationPosition, int> characters, int? meadItemid)
     {
         var guildBossService = _guildBossService ?? throw new NotSupportedException("Guild boss battles need the guild boss service");
-        var result = await StartBattle<StartGuildBossBattleResult, SendCharactersToBattleApiResponsePayload, GuildBossBattleCalculatedEventData>(
+        var result = await StartBattle<StartGuildBossBattleResult, SendCharactersToBattleApiResponsePayload,
+            GuildBossBattleCalculatedEventData>(
             BattleType.GuildBoss, GuildBossRoute, Query("guild_boss_id", guildBossId), characters, meadItemid);
         guildBossService.SpendGuildBossAttempt();
         return result;
@@ -129,9 +140,12 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
     public async Task<StartMonsterChallengeBattleResult> StartMonsterChallengeBattle(
         int monsterChallengeLevel, Dictionary<FormationPosition, int> characters, int? meadItemid)
     {
-        var monsterChallengeService = _monsterChallengeService ?? throw new NotSupportedException("Monster challenge battles need the monster challenge service");
-        var result = await StartBattle<StartMonsterChallengeBattleResult, SendCharactersToBattleApiResponsePayload, MonsterChallengeBattleCalculatedEventData>(
-            BattleType.MonsterChallenge, MonsterChallengeRoute, Query("monster_challenge_level", monsterChallengeLevel), characters, meadItemid);
+        var monsterChallengeService = _monsterChallengeService
+            ?? throw new NotSupportedException("Monster challenge battles need the monster challenge service");
+        var result = await StartBattle<StartMonsterChallengeBattleResult, SendCharactersToBattleApiResponsePayload,
+            MonsterChallengeBattleCalculatedEventData>(
+            BattleType.MonsterChallenge, MonsterChallengeRoute, Query("monster_challenge_level", monsterChallengeLevel), characters,
+            meadItemid);
         monsterChallengeService.SpendChallengeTickets(1);
         var model = UserModel();
         if (result.BattleCalculatedEventData.IsWon && model.MonsterChallengeProgress.Level < monsterChallengeLevel)
@@ -143,9 +157,11 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
         return result;
     }
 
-    public async Task<StartGraveyardBattleResult> StartGraveyardBattle(int graveyardLevel, Dictionary<FormationPosition, int> characters, int? meadItemid)
+    public async Task<StartGraveyardBattleResult> StartGraveyardBattle(
+        int graveyardLevel, Dictionary<FormationPosition, int> characters, int? meadItemid)
     {
-        var result = await StartBattle<StartGraveyardBattleResult, SendCharactersToBattleApiResponsePayload, GraveyardBattleCalculatedEventData>(
+        var result = await StartBattle<StartGraveyardBattleResult, SendCharactersToBattleApiResponsePayload,
+            GraveyardBattleCalculatedEventData>(
             BattleType.Graveyard, GraveyardRoute, Query("graveyard_level", graveyardLevel), characters, meadItemid);
         if (result.BattleCalculatedEventData.NewCompletedStageIds is { Length: > 0 } stageIds)
         {
@@ -184,9 +200,11 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
         _realtimeEventService.Unsubscribe<GraveyardBattleCalculatedEventData>(GraveyardEvent, this);
     }
 
-    private static NameValueCollection Query(string name, int value) => new() { [name] = value.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+    private static NameValueCollection Query(string name, int value) =>
+        new() { [name] = value.ToString(System.Globalization.CultureInfo.InvariantCulture) };
 
-    private Services.User.IUserModel UserModel() => _userModelResolver.GetUserModel() ?? throw new InvalidOperationException("No user model to start a battle for");
+    private Services.User.IUserModel UserModel() =>
+        _userModelResolver.GetUserModel() ?? throw new InvalidOperationException("No user model to start a battle for");
 
     // Whatever mode started the wait, the first calculated event ends it; a second one before the start resumes is dropped.
     private void Arrive(IEventData eventData) => _startBattleTcs?.TrySetResult(eventData);
@@ -216,7 +234,8 @@ public sealed class BattleStartService : IBattleStartService, IEventObserver<Tow
                 flags |= UserModelUpdate.Stash;
             }
 
-            model.SaveBattleFormationSetup(body.Characters!.ToDictionary(character => character.GroupPosition, character => character.CharacterId),
+            model.SaveBattleFormationSetup(
+                body.Characters!.ToDictionary(character => character.GroupPosition, character => character.CharacterId),
                 battleType, dungeonId: null, difficulty: null);
             _userModelResolver.UpdateUserModel(model, flags, GuildUpdate.None, ShopUpdate.None);
             _logService.LogInfo("Start battle sent, waiting for battle...");

@@ -43,9 +43,11 @@ public sealed class BattleView : View, IBattleView
         group.Alpha = 0;
         rect.AnchoredPosition = laidOut + new Vector2(0, TitleDropHeight);
         var sequence = Engine.Tweens.Sequence();
-        sequence.Insert(0, Engine.Tweens.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = new Vector2(laidOut.X, y), laidOut.Y, ShowAnimationDuration)
+        sequence.Insert(0, Engine.Tweens.To(
+            () => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = new Vector2(laidOut.X, y), laidOut.Y, ShowAnimationDuration)
             .SetEase(Ease.Linear));
-        sequence.Insert(0, Engine.Tweens.To(() => group.Alpha, alpha => group.Alpha = alpha, 1, ShowAnimationDuration).SetEase(Ease.Linear));
+        sequence.Insert(
+            0, Engine.Tweens.To(() => group.Alpha, alpha => group.Alpha = alpha, 1, ShowAnimationDuration).SetEase(Ease.Linear));
         sequence.OnComplete(() => _showAnimationSequence = null);
         _showAnimationSequence = sequence;
     }

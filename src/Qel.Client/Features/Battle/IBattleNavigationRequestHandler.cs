@@ -3,4 +3,5 @@ using Qel.Assets.Source.Services.Navigation;
 namespace Qel.Assets.Source.Features.Battle;
 
 public interface IBattleNavigationRequestHandler
-    : IStatefulNavigationRequestHandler<BattleNavigationRequest, BattleNavigationState>, INavigationRequestHandler<BattleNavigationRequest>, INavigateFromHandler;
+    : IStatefulNavigationRequestHandler<BattleNavigationRequest, BattleNavigationState>, INavigationRequestHandler<BattleNavigationRequest>,
+        INavigateFromHandler;

@@ -21,6 +21,8 @@ public interface IBattleStartService
     /// <param name="opponentId">The opponent's user id.</param>
     Task<StartPvpBattleResult> StartPvpBattle(int opponentId, Dictionary<FormationPosition, int> characters, int? meadItemid);
 
-    Task<StartMonsterChallengeBattleResult> StartMonsterChallengeBattle(int monsterChallengeLevel, Dictionary<FormationPosition, int> characters, int? meadItemid);
-    Task<StartGraveyardBattleResult> StartGraveyardBattle(int graveyardLevel, Dictionary<FormationPosition, int> characters, int? meadItemid);
+    Task<StartMonsterChallengeBattleResult> StartMonsterChallengeBattle(
+        int monsterChallengeLevel, Dictionary<FormationPosition, int> characters, int? meadItemid);
+    Task<StartGraveyardBattleResult> StartGraveyardBattle(
+        int graveyardLevel, Dictionary<FormationPosition, int> characters, int? meadItemid);
 }

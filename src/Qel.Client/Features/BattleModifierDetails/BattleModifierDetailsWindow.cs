@@ -60,7 +60,8 @@ public sealed class BattleModifierDetailsWindowViewController(
     public void Show(BattleModifierPayload battleModifier)
     {
         View.SetBattleModifierNameLabel(battleModifierLocalizationService.GetBattleModifierName(battleModifier, plural: false).ToString());
-        View.SetBattleModifierDescriptionLabelText(battleModifierLocalizationService.GetBattleModifierDescription(battleModifier).ToString());
+        View.SetBattleModifierDescriptionLabelText(
+            battleModifierLocalizationService.GetBattleModifierDescription(battleModifier).ToString());
         View.SetBattleModifierIconSprite(battleModifierAssetResolver.GetBattleModifierIcon(battleModifier));
         View.RebuildDynamicRect();
         View.Show();

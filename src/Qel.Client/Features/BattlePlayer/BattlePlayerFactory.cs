@@ -6,5 +6,6 @@ public sealed class BattlePlayerFactory(IViewCreator viewCreator) : IBattlePlaye
 {
     public const string TemplateName = "BattlePlayerCanvas";
 
-    public Task<IBattlePlayerViewController> Create() => viewCreator.Create<IBattlePlayerViewController, IBattlePlayerView>(TemplateName, active: true);
+    public Task<IBattlePlayerViewController> Create() =>
+        viewCreator.Create<IBattlePlayerViewController, IBattlePlayerView>(TemplateName, active: true);
 }

@@ -88,7 +88,8 @@ public sealed class BattlePlayerViewController(
         _options = options ?? new BattlePlayerOptions();
         Timer.SetTime(0);
         battleAssetUsers.Acquire(this);
-        await Task.WhenAll(LoadVisualEffects(), LoadSkillSettings(battlePayload), LoadStatusSettings(battlePayload), PrecreateOpponents(battlePayload));
+        await Task.WhenAll(
+            LoadVisualEffects(), LoadSkillSettings(battlePayload), LoadStatusSettings(battlePayload), PrecreateOpponents(battlePayload));
         cancellationToken.ThrowIfCancellationRequested();
         PrepareSkillPictures(battlePayload);
         visualEffectsController.Setup(new Vector3(0, 0, View.CanvasLayer.PositionZ));
@@ -155,7 +156,8 @@ public sealed class BattlePlayerViewController(
     public IBattleUnitViewController GetUnit(BattleGroupType groupType, FormationPosition formationPosition) =>
         GetFormation(groupType).GetUnit(formationPosition);
 
-    public Transform? GetUnitEffectContainer(BattleGroupType groupType, int unitId) => GetFormation(groupType).GetUnitEffectContainer(unitId);
+    public Transform? GetUnitEffectContainer(BattleGroupType groupType, int unitId) =>
+        GetFormation(groupType).GetUnitEffectContainer(unitId);
 
     public Task AnimateUnitsFadeIn(BattleGroupType groupType) => Run(groupType, formation => formation.AnimateUnitsFadeIn());
 
@@ -226,7 +228,8 @@ public sealed class BattlePlayerViewController(
         var modifiers = (battle.UsedBattleModifiers ?? [])
             .Where(battleModifierRepository.HasBattleModifierWithId)
             .Select(id => battleModifierRepository.GetById(id).Name).OfType<string>();
-        return modifiers.Concat(battle.UsedSkills ?? []).Append(skillAnimatorSettingsAssetResolver.BlankSkillName).Distinct(StringComparer.Ordinal);
+        return modifiers.Concat(battle.UsedSkills ?? []).Append(skillAnimatorSettingsAssetResolver.BlankSkillName)
+            .Distinct(StringComparer.Ordinal);
     }
 
     // A skill's effects were decoded by their first draw, in the middle of the battle: 1.5 ms of a frame for the skills' page.
@@ -238,7 +241,8 @@ public sealed class BattlePlayerViewController(
         var pages = SkillSettingNames(battle)
             .Select(skillAnimatorSettingsAssetResolver.GetAnimatorSettings)
             .OfType<ISkillAnimatorSettings>()
-            .SelectMany(settings => new[] { settings.CastEffect?.SceneObject, settings.HitEffect?.SceneObject, settings.ProjectileSettings.Projectile })
+            .SelectMany(settings =>
+                new[] { settings.CastEffect?.SceneObject, settings.HitEffect?.SceneObject, settings.ProjectileSettings.Projectile })
             .Concat(visualEffectAssetResolver.LoadedTemplates)
             .OfType<SceneObject>()
             .SelectMany(PicturesOf)
@@ -265,7 +269,8 @@ public sealed class BattlePlayerViewController(
     private async Task LoadStatusSettings(BattlePayload battle)
     {
         await statusAssetResolver.PreloadBundles();
-        await Task.WhenAll((battle.UsedStatuses ?? []).Distinct(StringComparer.Ordinal).Select(name => statusAssetResolver.PreloadAnimatorSettings(name)).ToList());
+        await Task.WhenAll((battle.UsedStatuses ?? []).Distinct(StringComparer.Ordinal).Select(
+            name => statusAssetResolver.PreloadAnimatorSettings(name)).ToList());
     }
 
     private Task PrecreateOpponents(BattlePayload battle) => Task.WhenAll(battle.GetAllUnits()
@@ -344,13 +349,16 @@ public sealed class BattlePlayerViewController(
         }
 
         var entryAllowed = Timer.GetTime() <= FirstAttackTime();
-        var entering = groupOptions.Where(option => option.AnimateEntryOnBattleStart && entryAllowed).Select(option => option.GroupType).Distinct().ToList();
-        var shows = groupOptions.Where(option => !entering.Contains(option.GroupType)).Select(option => GetFormation(option.GroupType).ShowUnits());
+        var entering = groupOptions.Where(option => option.AnimateEntryOnBattleStart && entryAllowed).Select(option => option.GroupType)
+            .Distinct().ToList();
+        var shows = groupOptions.Where(option => !entering.Contains(option.GroupType)).Select(
+            option => GetFormation(option.GroupType).ShowUnits());
         await Task.WhenAll([.. shows, .. entering.Select(group => GetFormation(group).AnimateUnitsEntry())]);
     }
 
     // Without any first attack time the entry is allowed only before the battle starts.
     private float FirstAttackTime() =>
-        _battle?.UnitMetaInfo?.Where(info => info.FirstAttackTime is not null).Select(info => info.FirstAttackTime!.Value).DefaultIfEmpty(_battle.StartTime).Min()
+        _battle?.UnitMetaInfo?.Where(info => info.FirstAttackTime is not null).Select(info => info.FirstAttackTime!.Value)
+            .DefaultIfEmpty(_battle.StartTime).Min()
         ?? 0;
 }

@@ -9,5 +9,6 @@ public sealed class BattleUnitResolver(IBattlePlayerViewController battlePlayer)
 {
     public IBattleUnitViewController? GetBattleUnit(BattleGroupType groupType, int unitId) => battlePlayer.GetUnit(groupType, unitId);
 
-    public Transform? GetBattleUnitEffectContainer(BattleGroupType groupType, int unitId) => battlePlayer.GetUnitEffectContainer(groupType, unitId);
+    public Transform? GetBattleUnitEffectContainer(BattleGroupType groupType, int unitId) =>
+        battlePlayer.GetUnitEffectContainer(groupType, unitId);
 }

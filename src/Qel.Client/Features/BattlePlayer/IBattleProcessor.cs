@@ -16,7 +16,11 @@ public interface IBattleProcessor
 
     Task PreloadVisualEffects();
     void UnloadVisualEffects();
-    void Setup(BattlePayload battle, IBattleUnitResolver unitResolver, Services.Timers.ITimer timer, IVisualEffectsController visualEffectsController);
+    void Setup(
+        BattlePayload battle,
+        IBattleUnitResolver unitResolver,
+        Services.Timers.ITimer timer,
+        IVisualEffectsController visualEffectsController);
     void Reset();
     void Play();
     void Pause();

@@ -39,7 +39,9 @@ public sealed class BattleResultScreenResolver(IBattleResultScreenFactory factor
     }
 
     public Task PrepareBattleResultScreen(bool didWin) =>
-        (didWin ? _winController : _defeatController) is { IsFaulted: false, IsCanceled: false } ? Task.CompletedTask : factory.PrepareTemplate(didWin);
+        (didWin ? _winController : _defeatController) is { IsFaulted: false, IsCanceled: false }
+            ? Task.CompletedTask
+            : factory.PrepareTemplate(didWin);
 
     private async Task<IBattleResultScreenViewController> Create(bool isVictory)
     {

@@ -11,7 +11,8 @@ public interface IBattleResultScreenResolver
     Task PrepareBattleResultScreen(bool didWin);
 }
 
-public sealed class BattleResultScreenCreatedEventArgs(IBattleResultScreenViewController battleResultScreen, bool isVictoryScreen) : EventArgs
+public sealed class BattleResultScreenCreatedEventArgs(IBattleResultScreenViewController battleResultScreen, bool isVictoryScreen)
+    : EventArgs
 {
     public IBattleResultScreenViewController BattleResultScreen { get; } = battleResultScreen;
     public bool IsVictoryScreen { get; } = isVictoryScreen;

@@ -201,7 +201,10 @@ public sealed class BattleRosterView : View, IBattleRosterView
         var controls = _bottomControlsGroupOriginalAnchoredPosition;
         var sequence = tweens.Sequence()
             .Insert(0, tweens.To(() => TitleContainerGroup.Alpha, alpha => TitleContainerGroup.Alpha = alpha, 0, HideAnimationDuration))
-            .Insert(0, tweens.To(() => TitleContainerRect.AnchoredPosition, p => TitleContainerRect.AnchoredPosition = p, title with { Y = title.Y + HideOffsetY },
+            .Insert(
+                0, tweens.To(
+                    () => TitleContainerRect.AnchoredPosition, p => TitleContainerRect.AnchoredPosition = p,
+                        title with { Y = title.Y + HideOffsetY },
                 HideAnimationDuration))
             .Insert(0, tweens.To(() => BottomControlsGroup.Alpha, alpha => BottomControlsGroup.Alpha = alpha, 0, HideAnimationDuration))
             .Insert(0, tweens.To(() => BottomControlsRect.AnchoredPosition, p => BottomControlsRect.AnchoredPosition = p,

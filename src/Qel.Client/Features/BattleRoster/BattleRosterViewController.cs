@@ -85,7 +85,8 @@ public sealed class BattleRosterViewController(
 
     internal ICharacterSelectionPanelViewController? CharacterSelectionPanel => _characterSelectionPanel;
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The roster needs the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The roster needs the player's state");
 
     private bool CanStartBattle => _rosterFormation is { SelectedCharacters.Count: > 0 };
 
@@ -134,7 +135,9 @@ public sealed class BattleRosterViewController(
         View.SetStartButtonVisible(startButtonVisible);
         View.SetLeaderboardsButtonVisible(leaderboardsButtonVisible);
 
-        await Task.WhenAll(SetupEnemyFormation(), SetupRosterFormation(selectedCharacters), SetupCharacterSelectionPanel(selectedCharacters), SetupItemSetSelectionWindow());
+        await Task.WhenAll(
+            SetupEnemyFormation(), SetupRosterFormation(selectedCharacters), SetupCharacterSelectionPanel(selectedCharacters),
+            SetupItemSetSelectionWindow());
 
         RemoveSlotSelection();
         var hasTitle = battleName is not null && battleLevel is not null;
@@ -333,7 +336,8 @@ public sealed class BattleRosterViewController(
 
     private void UpdateCapacityLabel() =>
         View.SetCapacityLabelText(localizationService.GetString(
-            BattleRosterCapacityLocalizationKey, ("numCharacters", SelectedCharacters.Count), ("maxCharacters", _maxCharacters)).ToString());
+            BattleRosterCapacityLocalizationKey, ("numCharacters", SelectedCharacters.Count), (
+                "maxCharacters", _maxCharacters)).ToString());
 
     private void OnSlotSelected(object? sender, RosterFormationSlotSelectedEventArgs args)
     {

@@ -67,14 +67,16 @@ public sealed class SingleBattleRosterViewController(
 
     public IEnumerable<ItemPayload> SelectedBoosters => _battleRoster?.SelectedBoosters ?? [];
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The roster needs the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The roster needs the player's state");
 
     private int? MeadItemId => _battleRoster?.GetSelectedBoosterOfType(ItemType.Mead)?.ItemId;
 
     public Task ShowTowerBattleRoster(TowerPayload towerPayload, TowerLevelPayload towerLevelPayload, string locationKey,
         Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
     {
-        _startBattleHandler = async () => await battleStartService.Value.StartTowerBattle(towerLevelPayload.TowerLevelId, SelectedCharacters, MeadItemId);
+        _startBattleHandler = async () =>
+            await battleStartService.Value.StartTowerBattle(towerLevelPayload.TowerLevelId, SelectedCharacters, MeadItemId);
         var battle = new RosterBattle(
             BattleType.Tower,
             GetMonsters(towerLevelPayload.MonsterGroup),
@@ -88,9 +90,11 @@ public sealed class SingleBattleRosterViewController(
     public Task ShowPvpBattleRoster(OpponentPvpArenaProgressPayload opponentInfo, string locationKey,
         Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
     {
-        _startBattleHandler = async () => await battleStartService.Value.StartPvpBattle(opponentInfo.UserId, SelectedCharacters, MeadItemId);
+        _startBattleHandler = async () =>
+            await battleStartService.Value.StartPvpBattle(opponentInfo.UserId, SelectedCharacters, MeadItemId);
         var name = localizationService.GetString(
-            PvpBattleLocalizationKey, ("playerName", TextMarkup.Escape(UserModel.PlayerName)), ("opponentName", TextMarkup.Escape(opponentInfo.PlayerName))).ToString();
+            PvpBattleLocalizationKey, ("playerName", TextMarkup.Escape(UserModel.PlayerName)), (
+                "opponentName", TextMarkup.Escape(opponentInfo.PlayerName))).ToString();
         var battle = new RosterBattle(BattleType.PvpArena, [.. opponentInfo.BattleParams?.Characters ?? []], name);
         return Show(battle, locationKey, selectedCharacterIds, selectedBoosters);
     }
@@ -109,8 +113,10 @@ public sealed class SingleBattleRosterViewController(
         _startBattleHandler = async () => await battleStartService.Value.StartGuildBossBattle(guildBoss.Id, SelectedCharacters, MeadItemId);
 
         // Rows whose monster has fallen are not fought again.
-        var enemies = GetMonsters(guildBossStage.MonsterGroup).Where(monster => guildBoss.GetMonsterHp(
-            monster.GroupPosition ?? throw new InvalidOperationException($"Guild boss monster {monster.Id} has no place")) > 0).ToArray();
+        var enemies = GetMonsters(guildBossStage.MonsterGroup)
+            .Where(monster => guildBoss.GetMonsterHp(
+                monster.GroupPosition ?? throw new InvalidOperationException($"Guild boss monster {monster.Id} has no place")) > 0)
+            .ToArray();
         var name = localizationService.GetString(GuildBossBattleLocalizationKey).ToString();
         return Show(new RosterBattle(BattleType.GuildBoss, enemies, name), locationKey, selectedCharacterIds, selectedBoosters);
     }
@@ -118,7 +124,8 @@ public sealed class SingleBattleRosterViewController(
     public Task ShowMonsterChallengeBattleRoster(MonsterChallengeLevelPayload monsterChallengeLevel, string locationKey,
         Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
     {
-        _startBattleHandler = async () => await battleStartService.Value.StartMonsterChallengeBattle(monsterChallengeLevel.Level, SelectedCharacters, MeadItemId);
+        _startBattleHandler = async () =>
+            await battleStartService.Value.StartMonsterChallengeBattle(monsterChallengeLevel.Level, SelectedCharacters, MeadItemId);
         var monsters = GetMonsters(monsterChallengeLevel.MonsterGroup);
         string? name = null;
         string? level = null;
@@ -127,17 +134,20 @@ public sealed class SingleBattleRosterViewController(
             var first = monsters[0];
             name = monsterClassLocalizationService.GetMonsterClassName(monsterClassRepository.GetById(first.ClassId), plural: false);
             level = localizationService.GetString(
-                MonsterChallangeBattleLevelLocalizationKey, ("monsterLevel", first.Level.ToString(CultureInfo.InvariantCulture))).ToString();
+                MonsterChallangeBattleLevelLocalizationKey, (
+                    "monsterLevel", first.Level.ToString(CultureInfo.InvariantCulture))).ToString();
         }
 
-        var battle = new RosterBattle(BattleType.MonsterChallenge, monsters, name, level, Leaderboard: (LeaderboardType.MonsterChallenge, null));
+        var battle = new RosterBattle(
+            BattleType.MonsterChallenge, monsters, name, level, Leaderboard: (LeaderboardType.MonsterChallenge, null));
         return Show(battle, locationKey, selectedCharacterIds, selectedBoosters);
     }
 
     public Task ShowGraveyardBattleRoster(GraveyardLevelPayload graveyardLevel, string locationKey,
         Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
     {
-        _startBattleHandler = async () => await battleStartService.Value.StartGraveyardBattle(graveyardLevel.Level, SelectedCharacters, MeadItemId);
+        _startBattleHandler = async () =>
+            await battleStartService.Value.StartGraveyardBattle(graveyardLevel.Level, SelectedCharacters, MeadItemId);
         var battle = new RosterBattle(
             BattleType.Graveyard,
             GetMonsters(graveyardLevel.MonsterGroup),
@@ -175,7 +185,10 @@ public sealed class SingleBattleRosterViewController(
         [.. (group?.MonsterIds ?? []).Select(monsterRepository.GetById)];
 
     private async Task Show(
-        RosterBattle battle, string locationKey, Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
+        RosterBattle battle,
+        string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds,
+        List<ItemPayload>? selectedBoosters)
     {
         var (battleType, enemies, battleName, battleLevel, isCompleted, capacity, leaderboard) = battle;
         _locationKey = locationKey;
@@ -273,11 +286,13 @@ public sealed class SingleBattleRosterViewController(
         var battle = result.BattleCalculatedEventData;
         var figures = _battleRoster!.GetVisibleAnimators();
         await navigationService.Navigate(
-            new BattleNavigationRequest(_locationKey, battle.BattleGuid!, battle.CharacterParameterDeltas, figures), NavigationMode.Replace);
+            new BattleNavigationRequest(_locationKey, battle.BattleGuid!, battle.CharacterParameterDeltas, figures),
+            NavigationMode.Replace);
     }
 
     private void OnLeaderboardsButtonClicked(object? sender, EventArgs args) =>
-        navigationService.Navigate(new LeaderboardNavigationRequest(_leaderboardType, _leaderboardId), NavigationMode.Modal).FireAndForget();
+        navigationService.Navigate(
+            new LeaderboardNavigationRequest(_leaderboardType, _leaderboardId), NavigationMode.Modal).FireAndForget();
 }
 
 /// <summary>What one kind of battle puts on the roster: its enemies, titles, completion mark, team size and leaderboard.</summary>

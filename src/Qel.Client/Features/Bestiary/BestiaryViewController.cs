@@ -50,7 +50,8 @@ public sealed class BestiaryViewController(
         View.SetDifficultyLabelText(model.LocalizedDifficulty ?? "");
         if (_monsterFormation is null)
         {
-            _monsterInfoViewControllers = [.. View.MonsterInfoViews.Select(view => controllerFactory.Create<IMonsterInfoViewController, IMonsterInfoView>(view))];
+            _monsterInfoViewControllers = [.. View.MonsterInfoViews.Select(
+                view => controllerFactory.Create<IMonsterInfoViewController, IMonsterInfoView>(view))];
             _monsterFormation = enemyFormationFactory.Create(View.BestiaryFormationView);
         }
 
@@ -157,6 +158,7 @@ public sealed class BestiaryViewController(
             throw new InvalidOperationException($"Bestiary failed to find monster {monster?.Id} in current group");
         }
 
-        navigationService.Navigate(new MonsterDetailsNavigationRequest(group.Monsters, index, Model.LocationKey), NavigationMode.Default).FireAndForget();
+        navigationService.Navigate(
+            new MonsterDetailsNavigationRequest(group.Monsters, index, Model.LocationKey), NavigationMode.Default).FireAndForget();
     }
 }

@@ -80,7 +80,8 @@ public sealed class BottomMenuView : View, IBottomMenuView
         GetToggle(BottomMenuToggleType.WorldMap)?.Hide();
     }
 
-    public IBottomMenuToggleView? GetToggle(BottomMenuToggleType toggleType) => Array.Find(ToggleViews, toggle => toggle.ToggleType == toggleType);
+    public IBottomMenuToggleView? GetToggle(BottomMenuToggleType toggleType) =>
+        Array.Find(ToggleViews, toggle => toggle.ToggleType == toggleType);
 
     public IBottomMenuToggleView GetToggle(int index) => ToggleViews[index];
 

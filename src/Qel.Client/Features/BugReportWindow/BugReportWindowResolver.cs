@@ -7,7 +7,8 @@ public sealed class BugReportWindowResolver(IViewCreator viewCreator) : IBugRepo
 {
     public const string TemplateName = "BugReportModalWindowCanvas";
 
-    private readonly WindowCreator<IBugReportWindowViewController> _window = viewCreator.Keep<IBugReportWindowViewController, IBugReportWindowView>(
+    private readonly WindowCreator<IBugReportWindowViewController> _window = viewCreator.Keep<IBugReportWindowViewController,
+        IBugReportWindowView>(
         TemplateName,
         window =>
         {

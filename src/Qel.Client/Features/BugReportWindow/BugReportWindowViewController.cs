@@ -36,7 +36,9 @@ public sealed class BugReportWindowViewController(
         View.OverlayClicked -= OnOverlayClicked;
     }
 
-    /// <summary>The first eight characters in pairs: "k7m2p9x4q1" shows as "k7-m2-p9-x4". A shorter id shows whole, paired as far as it goes.</summary>
+    /// <summary>
+    /// The first eight characters in pairs: "k7m2p9x4q1" shows as "k7-m2-p9-x4". A shorter id shows whole, paired as far as it goes.
+    /// </summary>
     public static string FormatReportId(string? reportId)
     {
         var shown = (reportId ?? "")[..Math.Min(ShownIdLength, reportId?.Length ?? 0)];

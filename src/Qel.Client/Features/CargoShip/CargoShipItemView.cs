@@ -49,7 +49,8 @@ public sealed class CargoShipItemView : View, ICargoShipItemView
         var container = ItemContainer!;
         var home = container.Position;
         container.Position = home + new Vector3(0, AnimateOffsetY, 0);
-        return Engine.Tweens.To(() => container.Position.Y, y => container.Position = container.Position with { Y = y }, home.Y, AnimationDuration)
+        return Engine.Tweens.To(
+            () => container.Position.Y, y => container.Position = container.Position with { Y = y }, home.Y, AnimationDuration)
             .SetEase(Ease.OutCubic);
     }
 

@@ -61,7 +61,8 @@ public sealed class CargoShipItemViewController(
         }
 
         _itemIconController.Show();
-        _itemIconController.Setup(_shipmentItemBase, shipmentOrder.Amount, requiredCount: null, dropChance: null, notificationIndicatorVisible: false,
+        _itemIconController.Setup(
+            _shipmentItemBase, shipmentOrder.Amount, requiredCount: null, dropChance: null, notificationIndicatorVisible: false,
             transcendLevel: null, locked: false, refinementLevel: null, characterClassName: "");
     }
 

@@ -144,5 +144,6 @@ public sealed class CargoShipView : View, ICargoShipView
     }
 
     protected override void OnCreated() =>
-        DeliveryTimeDropdown!.ValueChanged += (_, index) => DeliveryTimeDropdownValueChanged?.Invoke(this, new DropdownValueChangedEventArgs(index));
+        DeliveryTimeDropdown!.ValueChanged += (_, index) =>
+            DeliveryTimeDropdownValueChanged?.Invoke(this, new DropdownValueChangedEventArgs(index));
 }

@@ -47,7 +47,8 @@ public sealed class CargoShipViewController(
 
     public int SelectedDeliveryTimeSeconds => _selectedDeliveryTimeSeconds;
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The cargo ship needs the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The cargo ship needs the player's state");
 
     public override void OnInit()
     {
@@ -102,15 +103,19 @@ public sealed class CargoShipViewController(
 
         var orders = KnownOrders().ToList();
         _deliveryTimeOptions = GetDeliveryTimeOptions(orders);
-        _selectedDeliveryTimeSeconds = _deliveryTimeOptions.Count == 0 ? 0 : _deliveryTimeOptions[Math.Clamp(optionIndex, 0, _deliveryTimeOptions.Count - 1)];
+        _selectedDeliveryTimeSeconds = _deliveryTimeOptions.Count == 0
+            ? 0
+            : _deliveryTimeOptions[Math.Clamp(optionIndex, 0, _deliveryTimeOptions.Count - 1)];
         View.SetDeliveryTimeDropdownValues(_deliveryTimeOptions.Select(seconds => dateTimeLocalizationService.HumanizeTimeSpan(
-            TimeSpan.FromSeconds(seconds), shorten: false, componentMask: DateInterval.Hours, displaySingleComponent: true, displayPrefix: false)));
+            TimeSpan.FromSeconds(seconds), shorten: false, componentMask: DateInterval.Hours, displaySingleComponent: true,
+            displayPrefix: false)));
         View.SetDeliveryTimeDropdownValueWithoutNotify(optionIndex);
         View.SetDeliveryTimeDropdownVisible(true);
 
         if (_cargoShipItems is null)
         {
-            _cargoShipItems = [.. View.CargoShipItems.Select(view => controllerFactory.Create<ICargoShipItemViewController, ICargoShipItemView>(view))];
+            _cargoShipItems = [.. View.CargoShipItems.Select(
+                view => controllerFactory.Create<ICargoShipItemViewController, ICargoShipItemView>(view))];
             foreach (var item in _cargoShipItems)
             {
                 item.CargoItemSelected += OnCargoItemSelected;
@@ -183,7 +188,8 @@ public sealed class CargoShipViewController(
         }
         else
         {
-            View.SetTimeLeftCountdownTextLabel(textFormattingService.FormatCountdown(order.GetRemainingTimeSpan(time), addSlashedZero: false));
+            View.SetTimeLeftCountdownTextLabel(
+                textFormattingService.FormatCountdown(order.GetRemainingTimeSpan(time), addSlashedZero: false));
         }
     }
 
@@ -196,7 +202,8 @@ public sealed class CargoShipViewController(
         }
     }
 
-    private void OnDeliveryTimeDropdownValueChanged(object? sender, DropdownValueChangedEventArgs args) => SetupShipmentOrders(args.OptionIndex);
+    private void OnDeliveryTimeDropdownValueChanged(object? sender, DropdownValueChangedEventArgs args) =>
+        SetupShipmentOrders(args.OptionIndex);
 
     private void OnCargoItemSelected(object? sender, EventArgs args) =>
         View.SetStartButtonInteractable(_cargoShipItems?.Any(item => item.IsSelected) ?? false);
@@ -344,5 +351,6 @@ public sealed class CargoShipViewController(
         View.SetStartButtonInteractable(isInteractable);
     }
 
-    private void Update(IUserModel model, UserModelUpdate flags) => userModelResolver.UpdateUserModel(model, flags, GuildUpdate.None, ShopUpdate.None);
+    private void Update(IUserModel model, UserModelUpdate flags) =>
+        userModelResolver.UpdateUserModel(model, flags, GuildUpdate.None, ShopUpdate.None);
 }

@@ -14,7 +14,9 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.CharacterSelection;
 
-/// <summary>One hero of the picker: avatar, level and class, then what it wears in the item's slot or how far it is through its level.</summary>
+/// <summary>
+/// One hero of the picker: avatar, level and class, then what it wears in the item's slot or how far it is through its level.
+/// </summary>
 public sealed class CharacterSelectionOptionViewController(
     ILocalizationService localizationService,
     ICharacterAvatarFactory characterAvatarFactory,
@@ -109,8 +111,10 @@ public sealed class CharacterSelectionOptionViewController(
 
         View.SetProgressAmountLabelText(localizationService.GetString(
             ExperienceAmountKey,
-            ("experience", textFormattingService.FormatExperience(gained, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true)),
-            ("maxExperience", textFormattingService.FormatExperience(span, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true))));
+            ("experience", textFormattingService.FormatExperience(
+                gained, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true)),
+            ("maxExperience", textFormattingService.FormatExperience(
+                span, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true))));
         View.SetProgressFillAmount(fill);
     }
 

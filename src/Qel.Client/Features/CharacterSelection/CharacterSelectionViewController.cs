@@ -99,7 +99,8 @@ public sealed class CharacterSelectionViewController(
 
     private void OnCharacterSelected(object? sender, CharacterSelectedEventArgs args)
     {
-        var tcs = _tcs ?? throw new InvalidOperationException("Selected character when character selection window tcs is null (unexpected selection)");
+        var tcs = _tcs
+            ?? throw new InvalidOperationException("Selected character when character selection window tcs is null (unexpected selection)");
         View.Hide();
         _tcs = null;
         tcs.SetResult(CharacterSelectionResult.Selected(args.Character));

@@ -35,7 +35,11 @@ public sealed class ChatService : IChatService, IDisposable
     private readonly Store<ChatMessagePayload> _global = new();
     private readonly Store<GuildChatMessagePayload> _guild = new();
 
-    public ChatService(IApiService apiService, IUserModelResolver userModelResolver, IServerSettingsResolver serverSettingsResolver, IPlayerPrefsService playerPrefsService)
+    public ChatService(
+        IApiService apiService,
+        IUserModelResolver userModelResolver,
+        IServerSettingsResolver serverSettingsResolver,
+        IPlayerPrefsService playerPrefsService)
     {
         _apiService = apiService;
         _userModelResolver = userModelResolver;
@@ -141,7 +145,8 @@ public sealed class ChatService : IChatService, IDisposable
     }
 
     public Task SendGlobalChatMessage(string text) => _apiService.Send(new ApiRequestBuilder().Post(SendGlobalApiPath)
-        .WithFormDataParam("channel_id", GlobalChatChannelId.ToString(CultureInfo.InvariantCulture)).WithFormDataParam("text", text).Build());
+        .WithFormDataParam("channel_id", GlobalChatChannelId.ToString(CultureInfo.InvariantCulture)).WithFormDataParam(
+            "text", text).Build());
 
     public Task SendGuildChatMessage(string text) =>
         _apiService.Send(new ApiRequestBuilder().Post(SendGuildApiPath).WithFormDataParam("text", text).Build());
@@ -173,7 +178,8 @@ public sealed class ChatService : IChatService, IDisposable
     public void Dispose() => _userModelResolver.UserModelUpdated -= OnUserModelUpdated;
 
     public static double UnixTime(DateTime date) =>
-        (DateTime.SpecifyKind(date, date.Kind == DateTimeKind.Unspecified ? DateTimeKind.Utc : date.Kind).ToUniversalTime() - DateTime.UnixEpoch).TotalSeconds;
+        (DateTime.SpecifyKind(date, date.Kind == DateTimeKind.Unspecified ? DateTimeKind.Utc : date.Kind).ToUniversalTime()
+            - DateTime.UnixEpoch).TotalSeconds;
 
     private async Task Like(string path, ChatMessagePayload message, bool liked)
     {
@@ -191,7 +197,8 @@ public sealed class ChatService : IChatService, IDisposable
         _userModelResolver.UpdateUserModel(model, UserModelUpdate.LikedChatMessages);
     }
 
-    private void Arrive<T>(Store<T> store, T message, EventHandler<ChatMessagesRemovedEventArgs>? removed, EventHandler<ChatMessageAddedEventArgs>? added)
+    private void Arrive<T>(
+        Store<T> store, T message, EventHandler<ChatMessagesRemovedEventArgs>? removed, EventHandler<ChatMessageAddedEventArgs>? added)
         where T : ChatMessagePayload
     {
         if (!store.Add(message))
@@ -244,7 +251,9 @@ public sealed class ChatService : IChatService, IDisposable
         GuildChatMessagesRemoved?.Invoke(this, new ChatMessagesRemovedEventArgs(removed));
     }
 
-    /// <summary>A channel's messages in arrival order with a map beside them, so that trimming and a like's lookup take constant time.</summary>
+    /// <summary>
+    /// A channel's messages in arrival order with a map beside them, so that trimming and a like's lookup take constant time.
+    /// </summary>
     private sealed class Store<T>
         where T : ChatMessagePayload
     {

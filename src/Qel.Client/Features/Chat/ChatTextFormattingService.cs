@@ -26,17 +26,23 @@ public sealed partial class ChatTextFormattingService(ILocalizationService local
     public string? FormatChatMessageShortString(ChatMessagePayload message) => message.ChatMessageType switch
     {
         ChatMessageType.GlobalTextMessage or ChatMessageType.GuildTextMessage => FormatText(message.GetData<ChatMessageTextDataPayload>()),
-        ChatMessageType.GuildCreated => Sentence("Chat.Message.GuildCreated", ("guildName", Name(message.GetData<ChatMessageGuildCreatedDataPayload>()?.GuildName))),
-        ChatMessageType.GuildMemberJoin => Sentence("Chat.Message.MemberJoined", ("playerName", Name(message.GetData<GuildMemberJoinedEventPayload>()?.GuildMember?.PlayerName))),
-        ChatMessageType.GuildMemberLeft => Sentence("Chat.Message.MemberLeft", ("playerName", Name(message.GetData<GuildMemberLeftEventPayload>()?.Player?.PlayerName))),
+        ChatMessageType.GuildCreated =>
+            Sentence("Chat.Message.GuildCreated", ("guildName", Name(message.GetData<ChatMessageGuildCreatedDataPayload>()?.GuildName))),
+        ChatMessageType.GuildMemberJoin => Sentence(
+            "Chat.Message.MemberJoined", ("playerName", Name(message.GetData<GuildMemberJoinedEventPayload>()?.GuildMember?.PlayerName))),
+        ChatMessageType.GuildMemberLeft =>
+            Sentence("Chat.Message.MemberLeft", ("playerName", Name(message.GetData<GuildMemberLeftEventPayload>()?.Player?.PlayerName))),
         ChatMessageType.GuildNewMemberRequest =>
-            Sentence("Chat.Message.NewJoinRequest", ("playerName", Name(message.GetData<NewGuildMemberRequestEventPayload>()?.Request?.User?.PlayerName))),
+            Sentence("Chat.Message.NewJoinRequest", (
+                "playerName", Name(message.GetData<NewGuildMemberRequestEventPayload>()?.Request?.User?.PlayerName))),
         ChatMessageType.GuildMemberRequestAccepted => Accepted(message.GetData<GuildMemberRequestAcceptedEventPayload>()),
         ChatMessageType.GuildMemberRequestRejected => Rejected(message.GetData<GuildMemberRequestRejectedEventPayload>()),
         ChatMessageType.GuildMemberKicked => Kicked(message.GetData<GuildMemberKickedEventPayload>()),
         ChatMessageType.GuildMemberChangesRank => RankChanged(message.GetData<GuildMemberRankChangedEventPayload>()),
-        ChatMessageType.GuildBossDefeated => Sentence("Chat.Message.GuildBossDefeated", ("level", message.GetData<GuildBossDefeatedEventPayload>()?.Level ?? 0)),
-        ChatMessageType.GuildBossSeasonEnded => Sentence("Chat.Message.GuildBossSeasonEnded", ("rank", message.GetData<GuildBossSeasonEndedEventPayload>()?.Rank ?? 0)),
+        ChatMessageType.GuildBossDefeated =>
+            Sentence("Chat.Message.GuildBossDefeated", ("level", message.GetData<GuildBossDefeatedEventPayload>()?.Level ?? 0)),
+        ChatMessageType.GuildBossSeasonEnded =>
+            Sentence("Chat.Message.GuildBossSeasonEnded", ("rank", message.GetData<GuildBossSeasonEndedEventPayload>()?.Rank ?? 0)),
         ChatMessageType.GuildBossSeasonStarted => Sentence("Chat.Message.GuildBossSeasonStarted"),
         _ => null,
     };
@@ -47,7 +53,9 @@ public sealed partial class ChatTextFormattingService(ILocalizationService local
     /// </summary>
     public static string OneLine(string? text) => LineBreaks().Replace(text ?? "", " ");
 
-    /// <summary>The text without any closing no-parse tag, also one that a removal would put together, so that it cannot leave its region.</summary>
+    /// <summary>
+    /// The text without any closing no-parse tag, also one that a removal would put together, so that it cannot leave its region.
+    /// </summary>
     public static string CleanText(string? text)
     {
         var cleaned = text ?? "";
@@ -79,13 +87,16 @@ public sealed partial class ChatTextFormattingService(ILocalizationService local
     private static partial Regex LineBreaks();
 
     private string? Accepted(GuildMemberRequestAcceptedEventPayload? data) =>
-        Sentence("Chat.Message.JoinRequestAccepted", ("playerName", Name(data?.GuildMember?.PlayerName)), ("executorName", Name(data?.Executor?.PlayerName)));
+        Sentence("Chat.Message.JoinRequestAccepted", ("playerName", Name(data?.GuildMember?.PlayerName)), (
+            "executorName", Name(data?.Executor?.PlayerName)));
 
     private string? Rejected(GuildMemberRequestRejectedEventPayload? data) =>
-        Sentence("Chat.Message.JoinRequestRejected", ("playerName", Name(data?.RejectedPlayer?.PlayerName)), ("executorName", Name(data?.Executor?.PlayerName)));
+        Sentence("Chat.Message.JoinRequestRejected", ("playerName", Name(data?.RejectedPlayer?.PlayerName)), (
+            "executorName", Name(data?.Executor?.PlayerName)));
 
     private string? Kicked(GuildMemberKickedEventPayload? data) =>
-        Sentence("Chat.Message.MemberKicked", ("playerName", Name(data?.KickedMember?.PlayerName)), ("executorName", Name(data?.Executor?.PlayerName)));
+        Sentence("Chat.Message.MemberKicked", ("playerName", Name(data?.KickedMember?.PlayerName)), (
+            "executorName", Name(data?.Executor?.PlayerName)));
 
     private string? RankChanged(GuildMemberRankChangedEventPayload? data)
     {
@@ -101,5 +112,6 @@ public sealed partial class ChatTextFormattingService(ILocalizationService local
 
     private string RankName(GuildMemberRank rank) => localizationService.GetString(LocalizationKey.FromEnum(rank)).ToString();
 
-    private string Sentence(string key, params (string Name, object? Value)[] parameters) => localizationService.GetString(key, parameters).ToString();
+    private string Sentence(string key, params (string Name, object? Value)[] parameters) =>
+        localizationService.GetString(key, parameters).ToString();
 }

@@ -39,14 +39,17 @@ public sealed class VideoAssetResolver(
             logService.LogError("Failed to load cinematic bundle. No " + mainName + " or " + fallbackName + " bundle found.");
     }
 
-    public Task<VideoClip> GetVideoClip(string path, IProgress<float>? progress = null) => LoadedBundle().LoadAsset<VideoClip>(path, progress);
+    public Task<VideoClip> GetVideoClip(string path, IProgress<float>? progress = null) =>
+        LoadedBundle().LoadAsset<VideoClip>(path, progress);
 
     public async Task<IReadOnlyList<VideoSubtitleEntry>> GetVideoSubtitles(string path, IProgress<float>? progress = null)
     {
         var asset = await LoadedBundle().LoadAsset<TextAsset>(path, progress);
         var payload = await jsonService.DeserializeObjectAsync<SubtitleListPayload>(asset.Text);
         return [.. (payload?.Subtitles ?? []).Select(entry =>
-            new VideoSubtitleEntry(entry.Start, entry.End, localizationService.GetString(new LocalizationKey(CinematicDictionaryName, entry.Key)).ToString()))];
+            new VideoSubtitleEntry(
+                entry.Start, entry.End,
+                localizationService.GetString(new LocalizationKey(CinematicDictionaryName, entry.Key)).ToString()))];
     }
 
     public void Dispose() => UnloadBundle();

@@ -5,7 +5,8 @@ using Qel.Engine.Video;
 namespace Qel.Assets.Source.Features.Cinematic;
 
 /// <remarks>It leaves the music to its callers, which stop it before a film.</remarks>
-public sealed class VideoPlayerViewController(IGameMusicService gameMusicService) : ViewController<IVideoPlayerView>, IVideoPlayerViewController
+public sealed class VideoPlayerViewController(IGameMusicService gameMusicService)
+    : ViewController<IVideoPlayerView>, IVideoPlayerViewController
 {
     public IGameMusicService GameMusicService => gameMusicService;
 

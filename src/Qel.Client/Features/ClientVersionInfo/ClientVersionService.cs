@@ -10,7 +10,8 @@ using Qel.Engine;
 namespace Assets.Source.Features.ClientVersionInfo;
 
 /// <summary>Asks the server what to do with this client before anything else is downloaded; needs no sign-in.</summary>
-public sealed class ClientVersionService(IHttpService httpService, IApiService apiService, IJsonService jsonService, ApplicationInfo application)
+public sealed class ClientVersionService(
+    IHttpService httpService, IApiService apiService, IJsonService jsonService, ApplicationInfo application)
     : IClientVersionService
 {
     private const string GetClientVersionInfoApiPath = "/info/client_version";
@@ -34,7 +35,8 @@ public sealed class ClientVersionService(IHttpService httpService, IApiService a
         catch (JsonException exception)
         {
             throw new ClientVersionException(
-                $"Failed to deserialize client version action response, server responded {response.StatusCode}: {response.Body}", exception);
+                $"Failed to deserialize client version action response, server responded {response.StatusCode}: {response.Body}",
+                exception);
         }
     }
 

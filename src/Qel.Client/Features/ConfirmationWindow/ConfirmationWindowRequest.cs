@@ -21,6 +21,8 @@ public sealed class ConfirmationWindowRequest
     /// <summary>The confirm button with an icon wears the diamond spend's blue instead of its own colour.</summary>
     public bool ConfirmButtonSpendsDiamonds { get; set; }
 
-    /// <summary>The answer loses something for good: the plain confirm button wears red and the cancel button, which keeps it, green.</summary>
+    /// <summary>
+    /// The answer loses something for good: the plain confirm button wears red and the cancel button, which keeps it, green.
+    /// </summary>
     public bool ConfirmButtonDestroys { get; set; }
 }

@@ -8,7 +8,8 @@ public sealed class ConnectionIndicatorView : View, IConnectionIndicatorView;
 
 public sealed class ConnectionIndicatorViewController : ViewController<IConnectionIndicatorView>, IConnectionIndicatorViewController;
 
-public sealed class ConnectionIndicatorResolver(IControllerFactory controllerFactory, IUIAssetResolver assetResolver) : IConnectionIndicatorResolver
+public sealed class ConnectionIndicatorResolver(IControllerFactory controllerFactory, IUIAssetResolver assetResolver)
+    : IConnectionIndicatorResolver
 {
     public const string TemplatePath = "ConnectionIndicatorCanvas";
 
@@ -20,7 +21,8 @@ public sealed class ConnectionIndicatorResolver(IControllerFactory controllerFac
         var template = await assetResolver.GetAsset(TemplatePath, progress);
         var view = template.Find<ConnectionIndicatorView>()
             ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(ConnectionIndicatorView)}");
-        var controller = controllerFactory.Instantiate<IConnectionIndicatorViewController, IConnectionIndicatorView, ConnectionIndicatorView>(view);
+        var controller = controllerFactory.Instantiate<IConnectionIndicatorViewController, IConnectionIndicatorView,
+            ConnectionIndicatorView>(view);
         controller.Hide();
         _controller = controller;
         progress?.Report(1);

@@ -7,8 +7,10 @@ using Qel.Engine.Rendering;
 namespace Qel.Assets.Source.Features.CountryFlags;
 
 /// <summary>The flags, each named by its country code, with "global" for all countries and "unknown" for a code without a flag.</summary>
-public sealed class CountryFlagAssetResolver(IAssetBundleResolver bundleResolver, IUIBundleVariantResolver bundleVariantResolver, ILogService logService)
-    : BundledAtlasResolver(bundleResolver, bundleVariantResolver, "country_flags.assetbundle.{0}", "CountryFlagsAtlas"), ICountryFlagAssetResolver
+public sealed class CountryFlagAssetResolver(
+    IAssetBundleResolver bundleResolver, IUIBundleVariantResolver bundleVariantResolver, ILogService logService)
+    : BundledAtlasResolver(bundleResolver, bundleVariantResolver, "country_flags.assetbundle.{0}", "CountryFlagsAtlas"),
+        ICountryFlagAssetResolver
 {
     public const string GlobalFlagSprite = "global";
     public const string UnknownFlagSprite = "unknown";

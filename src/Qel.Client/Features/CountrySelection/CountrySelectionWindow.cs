@@ -170,7 +170,8 @@ public sealed class CountrySelectionWindowViewController(
         foreach (var group in _groups.Keys)
             group.MarkCountry(currentCountryCode);
 
-        _pending?.TrySetException(new InvalidOperationException("Attempting to show country selection while it's already waiting for selection"));
+        _pending?.TrySetException(
+            new InvalidOperationException("Attempting to show country selection while it's already waiting for selection"));
         _pending = new TaskCompletionSource<CountrySelectionResult>();
         View.ResetScroll();
         View.Show();

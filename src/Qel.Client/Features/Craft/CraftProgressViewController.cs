@@ -42,7 +42,8 @@ public sealed class CraftProgressViewController(
 
     public ActiveCraftPayload? ActiveCraft { get; private set; }
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("A craft needs the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("A craft needs the player's state");
 
     public override void OnInit()
     {
@@ -79,7 +80,8 @@ public sealed class CraftProgressViewController(
 
         var grade = resultBase.Grade;
         _itemIcon.Show();
-        _itemIcon.Setup(resultBase, count: null, requiredCount: null, dropChance: null, notificationIndicatorVisible: false, transcendLevel: null,
+        _itemIcon.Setup(
+            resultBase, count: null, requiredCount: null, dropChance: null, notificationIndicatorVisible: false, transcendLevel: null,
             locked: false, refinementLevel: null, characterClassName: "");
         _itemIcon.SetInteractable(false, showOverlay: false);
         View.SetItemNameLabelText(itemLocalizationService.GetItemName(resultBase, plural: false));

@@ -36,14 +36,18 @@ public sealed class CraftViewController(
     private const int CompleteRecipeBonus = 999;
 
     public static readonly ItemType[] RecipeFilters =
-        [ItemType.MagicWeapon, ItemType.MeleeWeapon, ItemType.RangeWeapon, ItemType.Helmet, ItemType.Armor, ItemType.Boots, ItemType.Food, ItemType.Lure];
+    [
+        ItemType.MagicWeapon, ItemType.MeleeWeapon, ItemType.RangeWeapon, ItemType.Helmet, ItemType.Armor, ItemType.Boots, ItemType.Food,
+        ItemType.Lure,
+    ];
 
     public const ItemType DefaultFilter = ItemType.Food;
 
     private ICraftProgressViewController[]? _craftProgressControllers;
     private float _lastUpdateTime;
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The blacksmith needs the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The blacksmith needs the player's state");
 
     public override void OnInit()
     {
@@ -73,13 +77,15 @@ public sealed class CraftViewController(
         {
             if (slot >= progressControllers.Length)
             {
-                logService.LogErrorFormat("Failed to setup active craft {0}, number of active craft panels is {1}", slot, progressControllers.Length);
+                logService.LogErrorFormat(
+                    "Failed to setup active craft {0}, number of active craft panels is {1}", slot, progressControllers.Length);
                 return;
             }
 
             if (slot >= slotButtons.Length)
             {
-                logService.LogErrorFormat("Failed to setup active craft {0}, number of craft slot buttons is {1}", slot, slotButtons.Length);
+                logService.LogErrorFormat(
+                    "Failed to setup active craft {0}, number of craft slot buttons is {1}", slot, slotButtons.Length);
                 return;
             }
 
@@ -98,7 +104,9 @@ public sealed class CraftViewController(
         }
     }
 
-    /// <summary>The stash's recipes, those that can be made now first, each group from the highest grade down, ties in stash order.</summary>
+    /// <summary>
+    /// The stash's recipes, those that can be made now first, each group from the highest grade down, ties in stash order.
+    /// </summary>
     public static List<ItemPayload> OrderRecipes(IItemCollection stash, IItemBaseRepository itemBases) =>
     [
         .. stash.KnownItems
@@ -108,13 +116,15 @@ public sealed class CraftViewController(
 
     private static int RecipeKey(IItemCollection stash, ItemBasePayload recipe)
     {
-        var complete = (recipe.RecipeIngredients ?? []).All(ingredient => stash.GetNumItemsWithBase(ingredient.IngredientItemBaseId) >= ingredient.Count);
+        var complete = (recipe.RecipeIngredients ?? []).All(
+            ingredient => stash.GetNumItemsWithBase(ingredient.IngredientItemBaseId) >= ingredient.Count);
         return (int)(recipe.Grade ?? ItemGrade.Common) + (complete ? CompleteRecipeBonus : 0);
     }
 
     private ICraftProgressViewController[] CreateProgressControllers()
     {
-        var controllers = View.CraftProgressViews.Select(view => controllerFactory.Create<ICraftProgressViewController, ICraftProgressView>(view)).ToArray();
+        var controllers = View.CraftProgressViews.Select(
+            view => controllerFactory.Create<ICraftProgressViewController, ICraftProgressView>(view)).ToArray();
         foreach (var controller in controllers)
         {
             controller.Claimed += OnActiveCraftClaimed;
@@ -168,7 +178,8 @@ public sealed class CraftViewController(
         var recipes = OrderRecipes(UserModel.Stash, itemBaseRepository);
         var title = localizationService.GetString(RecipeSelectionWindowTitleLocalizationKey).ToString();
         var filter = (ItemType)playerPrefsService.GetInt(DefaultItemSelectionFilterKey, (int)DefaultFilter);
-        var request = new ItemSelectionRequest(recipes, selectedItem: null, windowTitleText: title, showSelectButton: false, showCraftButton: true,
+        var request = new ItemSelectionRequest(
+            recipes, selectedItem: null, windowTitleText: title, showSelectButton: false, showCraftButton: true,
             closeWindowOnSelection: true, enabledItemTypeFilters: RecipeFilters, defaultItemTypeFilter: filter);
         var window = await itemSelectionWindowResolver.GetItemSelectionWindow();
         var result = await window.Show(request);
@@ -199,7 +210,8 @@ public sealed class CraftViewController(
     private void OnCraftStarted(int slot, ItemPayload recipe, ActiveCraftPayload activeCraft)
     {
         var recipeBase = itemBaseRepository.GetById(recipe.ItemBaseId);
-        itemBaseRepository.GetById(recipeBase.RecipeResultId ?? throw new InvalidOperationException($"Recipe {recipeBase.ItemBaseId} makes nothing"));
+        itemBaseRepository.GetById(
+            recipeBase.RecipeResultId ?? throw new InvalidOperationException($"Recipe {recipeBase.ItemBaseId} makes nothing"));
         audioService.PlayOneShot(View.CraftEventReference);
         var model = UserModel;
         foreach (var ingredient in recipeBase.RecipeIngredients ?? [])

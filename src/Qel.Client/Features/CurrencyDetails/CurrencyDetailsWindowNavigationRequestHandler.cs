@@ -5,7 +5,8 @@ using Qel.Assets.Source.Services.Navigation;
 namespace Qel.Assets.Source.Features.CurrencyDetails;
 
 public interface ICurrencyDetailsWindowNavigationRequestHandler
-    : INavigationRequestHandler<CurrencyDetailsWindowNavigationRequest>, INavigationRequestHandler<StoreCurrencyDetailsWindowNavigationRequest>,
+    : INavigationRequestHandler<CurrencyDetailsWindowNavigationRequest>,
+        INavigationRequestHandler<StoreCurrencyDetailsWindowNavigationRequest>,
         INavigateFromHandler;
 
 /// <summary>
@@ -39,7 +40,8 @@ public sealed class CurrencyDetailsWindowNavigationRequestHandler(IControllerFac
         }
         else
         {
-            controller.Setup(request.StoreItemInfoPayload, request.StoreItemPayload, request.AllowBuyCurrency, request.CurrencyAmountAvailable);
+            controller.Setup(
+                request.StoreItemInfoPayload, request.StoreItemPayload, request.AllowBuyCurrency, request.CurrencyAmountAvailable);
         }
 
         controller.Show();

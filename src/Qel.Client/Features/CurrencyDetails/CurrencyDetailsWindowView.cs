@@ -94,7 +94,8 @@ public sealed class CurrencyDetailsWindowView : ModalWindowView, ICurrencyDetail
     protected override void OnCreated()
     {
         BuySlider.SetRange(1, Math.Max(1, BuySlider.Max));
-        BuySlider.ValueChanged += (_, value) => SelectedCurrencyAmountValueChanged?.Invoke(this, new CurrencyAmountValueChangedEventArgs((long)value));
+        BuySlider.ValueChanged += (_, value) =>
+            SelectedCurrencyAmountValueChanged?.Invoke(this, new CurrencyAmountValueChangedEventArgs((long)value));
     }
 
     public void SetCurrencyNameLabel(string text) => CurrencyNameLabel.Text = text;

@@ -16,7 +16,8 @@ public interface ICurrencyDetailsWindowViewController : IViewController<ICurrenc
     BuyCurrencyResult? BuyCurrencyResult { get; }
 
     void Setup(CurrencyType currency);
-    void Setup(StoreItemInfoPayload storeItemInfoPayload, StoreItemPayload storeItemPayload, bool allowBuyCurrency, long currencyAmountAvailable);
+    void Setup(
+        StoreItemInfoPayload storeItemInfoPayload, StoreItemPayload storeItemPayload, bool allowBuyCurrency, long currencyAmountAvailable);
 }
 
 /// <summary>Explains one currency; in the market it also collects how many units the player wants, which the market then buys.</summary>
@@ -53,7 +54,8 @@ public sealed class CurrencyDetailsWindowViewController(
         View.RebuildDynamicRect();
     }
 
-    public void Setup(StoreItemInfoPayload storeItemInfoPayload, StoreItemPayload storeItemPayload, bool allowBuyCurrency, long currencyAmountAvailable)
+    public void Setup(
+        StoreItemInfoPayload storeItemInfoPayload, StoreItemPayload storeItemPayload, bool allowBuyCurrency, long currencyAmountAvailable)
     {
         ShowCurrency(storeItemPayload.CurrencyReward!.Value);
         (_selectedCurrencyAmount, _currencyPrice) = (1, storeItemPayload.Price);

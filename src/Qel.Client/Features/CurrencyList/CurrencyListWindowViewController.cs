@@ -15,7 +15,8 @@ public sealed class CurrencyListWindowViewController(
     IUserModelResolver userModelResolver,
     ITextFormattingService textFormattingService,
     INavigationService navigationService,
-    IShopNavigationService? shopNavigationService = null) : ViewController<ICurrencyListWindowView>, ICurrencyListWindowViewController, IDisposable
+    IShopNavigationService? shopNavigationService = null)
+        : ViewController<ICurrencyListWindowView>, ICurrencyListWindowViewController, IDisposable
 {
     public override void OnInit()
     {
@@ -54,7 +55,8 @@ public sealed class CurrencyListWindowViewController(
         foreach (var row in View.CurrencyListItems)
         {
             var balance = userModel.GetCurrency(row.CurrencyType);
-            row.SetCurrencyAmountLabelText(textFormattingService.FormatCurrency(balance, addSlashedZero: true, useCommaSeparator: true, useShortUnits: false));
+            row.SetCurrencyAmountLabelText(
+                textFormattingService.FormatCurrency(balance, addSlashedZero: true, useCommaSeparator: true, useShortUnits: false));
         }
     }
 

@@ -13,7 +13,8 @@ public sealed class DefenseElementIconDatabase : Component
     public DefenseElementIconView GetDefenseElementTemplate(DefenseElement defenseElement) =>
         Items.FirstOrDefault(item => item.DefenseElement == defenseElement)?.DefenseElementTemplate?.Get<DefenseElementIconView>()
         ?? throw new ArgumentException(
-            $"Defense element database failed to find defense element {defenseElement}. Did you forget to add new element to the DefenseElementDatabase?",
+            $"Defense element database failed to find defense element {defenseElement}. "
+            + "Did you forget to add new element to the DefenseElementDatabase?",
             nameof(defenseElement));
 }
 

@@ -5,7 +5,8 @@ namespace Qel.Assets.Source.Features.DungeonReportWindow;
 
 /// <summary>Makes the window on the first report and keeps it; every opening shows it and sets it up anew.</summary>
 public sealed class DungeonReportWindowNavigationRequestHandler(IDungeonReportWindowFactory factory)
-    : ScreenNavigationRequestHandler<IDungeonReportWindowViewController, IDungeonReportWindowView>(factory.Create), IDungeonReportWindowNavigationRequestHandler
+    : ScreenNavigationRequestHandler<IDungeonReportWindowViewController, IDungeonReportWindowView>(factory.Create),
+        IDungeonReportWindowNavigationRequestHandler
 {
     public async Task Handle(DungeonReportWindowNavigationRequest request, IProgress<float>? progress)
     {

@@ -106,7 +106,9 @@ public sealed class DungeonReportWindowView : ModalWindowView, IDungeonReportWin
         overlay.SceneObject.SetActive(true);
         _windSlimeOverlayFadeTween?.Kill();
         overlay.Color = _windSlimeOverlayColor with { A = visible ? 0 : _windSlimeOverlayColor.A };
-        var tween = Engine.Tweens.To(() => overlay.Color.A, a => overlay.Color = overlay.Color with { A = a }, visible ? _windSlimeOverlayColor.A : 0, WindSlimeOverlayFadeTime);
+        var tween = Engine.Tweens.To(
+            () => overlay.Color.A, a => overlay.Color = overlay.Color with { A = a }, visible ? _windSlimeOverlayColor.A : 0,
+            WindSlimeOverlayFadeTime);
         if (!visible)
         {
             tween.OnComplete(() => overlay.SceneObject.SetActive(false));

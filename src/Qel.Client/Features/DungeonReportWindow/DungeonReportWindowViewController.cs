@@ -148,7 +148,8 @@ public sealed class DungeonReportWindowViewController(
             }
 
             places[i].SetExperienceDeltaLabelText(
-                localizationService.GetString(ExperienceDeltaLocalizationKey, ("experience", FormatExperienceDelta(progress.ExpDelta, textFormattingService))).ToString());
+                localizationService.GetString(ExperienceDeltaLocalizationKey, (
+                    "experience", FormatExperienceDelta(progress.ExpDelta, textFormattingService))).ToString());
             places[i].Show();
             i++;
         }

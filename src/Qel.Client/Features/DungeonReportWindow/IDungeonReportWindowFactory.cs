@@ -17,7 +17,8 @@ public interface IDungeonReportWindowFactory
     Task<IDungeonReportWindowViewController> Create();
 }
 
-public interface IDungeonReportWindowNavigationRequestHandler : INavigationRequestHandler<DungeonReportWindowNavigationRequest>, INavigateFromHandler;
+public interface IDungeonReportWindowNavigationRequestHandler
+    : INavigationRequestHandler<DungeonReportWindowNavigationRequest>, INavigateFromHandler;
 
 /// <summary>The report of a finished session: time, kills, bosses and the heroes' experience.</summary>
 public interface IDungeonReportWindowViewController : IViewController<IDungeonReportWindowView>

@@ -65,7 +65,8 @@ public sealed class EnchanterView : View, IEnchanterView
     }
 }
 
-public sealed class EnchanterViewController(IControllerFactory controllerFactory, GameEngine engine) : ViewController<IEnchanterView>, IEnchanterViewController, IDisposable
+public sealed class EnchanterViewController(IControllerFactory controllerFactory, GameEngine engine)
+    : ViewController<IEnchanterView>, IEnchanterViewController, IDisposable
 {
     private const int EnchantmentTabIndex = 0;
 

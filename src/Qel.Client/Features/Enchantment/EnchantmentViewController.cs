@@ -78,7 +78,8 @@ public sealed class EnchantmentViewController(
     private IItemIconViewController? _itemIcon;
     private EnchantmentInfoBlockView? _infoBlock;
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The enchanter needs the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The enchanter needs the player's state");
 
     public override void OnInit()
     {
@@ -120,7 +121,9 @@ public sealed class EnchantmentViewController(
         SetupEmptyItem();
     }
 
-    /// <summary>The stash's enchantable items: highest grade first, then highest base id, lowest level, fewest attempts; ties keep stash order.</summary>
+    /// <summary>
+    /// The stash's enchantable items: highest grade first, then highest base id, lowest level, fewest attempts; ties keep stash order.
+    /// </summary>
     public IEnumerable<ItemPayload> GetEnchantableItems() =>
         UserModel.Stash.KnownItems.Where(item => AvailableItemTypes.Contains(itemBaseRepository.GetById(item.ItemBaseId).Type))
             .OrderByDescending(item => item.Grade)
@@ -155,7 +158,9 @@ public sealed class EnchantmentViewController(
         string.Join(", ", costs.Select(cost => textFormattingService.FormatDigits(cost.Amount) + " "
             + localizationService.GetString(LocalizationKey.FromEnum(cost.Currency))));
 
-    /// <summary>Asks the server to enchant the property, then pays the price of the attempt just made and puts the new property in its place.</summary>
+    /// <summary>
+    /// Asks the server to enchant the property, then pays the price of the attempt just made and puts the new property in its place.
+    /// </summary>
     public async Task RefreshItemProperty(ItemPayload item, ItemPropertyPayload property)
     {
         var answer = await enchantmentService.Enchant(property);
@@ -216,7 +221,8 @@ public sealed class EnchantmentViewController(
         View.SetItemNameLabelText(itemLocalizationService.GetItemName(itemBase, plural: false));
         var grade = localizationService.GetString(LocalizationKey.FromEnum(item.Grade ?? ItemGrade.Unique));
         View.SetItemTypeLabelText($"{grade} {localizationService.GetString(LocalizationKey.FromEnum(itemBase.Type))}");
-        View.SetEnchantmentAttemptsLabelText(localizationService.GetString(NumEnchantmentsKey, ("numEnchantmentAttempts", item.EnchantmentAttempts)).ToString());
+        View.SetEnchantmentAttemptsLabelText(
+            localizationService.GetString(NumEnchantmentsKey, ("numEnchantmentAttempts", item.EnchantmentAttempts)).ToString());
         if (price.Count == 0)
         {
             View.SetCostPanelVisible(false);
@@ -234,7 +240,8 @@ public sealed class EnchantmentViewController(
             }
 
             slots[index].SetCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(price[index].Currency));
-            slots[index].SetAmountLabelText(textFormattingService.FormatCost(price[index].Amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true));
+            slots[index].SetAmountLabelText(
+                textFormattingService.FormatCost(price[index].Amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true));
             slots[index].Show();
         }
 
@@ -345,7 +352,8 @@ public sealed class EnchantmentViewController(
         var filter = (ItemType)playerPrefsService.GetInt(DefaultItemSelectionFilterKey, (int)ItemType.MagicWeapon);
         var window = await itemSelectionWindowResolver.GetItemSelectionWindow();
         var request = new ItemSelectionRequest(GetEnchantableItems().ToList(), _item, windowTitleText: null,
-            showSelectButton: true, showCraftButton: false, closeWindowOnSelection: true, enabledItemTypeFilters: AvailableItemTypes, defaultItemTypeFilter: filter);
+            showSelectButton: true, showCraftButton: false, closeWindowOnSelection: true, enabledItemTypeFilters: AvailableItemTypes,
+            defaultItemTypeFilter: filter);
         var result = await window.Show(request);
         playerPrefsService.SetInt(DefaultItemSelectionFilterKey, (int)(result.LastSelectedFilter ?? ItemType.MagicWeapon));
         await Setup(result.Removed ? null : result.Item);
@@ -390,7 +398,8 @@ public sealed class EnchantmentViewController(
 
         var propertyBase = itemPropertyBaseRepository.GetById(property.PropertyId);
         var description = localizationService.GetString(ConfirmationDescriptionKey,
-            ("property", itemPropertyService.GetLocalizedProperty(propertyBase, property, 0)), ("cost", GetLocalizedCostList(GetEnchantmentCosts()))).ToString();
+            ("property", itemPropertyService.GetLocalizedProperty(propertyBase, property, 0)), (
+                "cost", GetLocalizedCostList(GetEnchantmentCosts()))).ToString();
         var answer = await window.Show(new ConfirmationWindowRequestBuilder()
             .WithTitle(Text(ConfirmationTitleKey))
             .WithDescription(description)

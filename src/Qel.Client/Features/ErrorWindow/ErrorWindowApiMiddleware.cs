@@ -132,7 +132,8 @@ public sealed class ErrorWindowApiMiddleware(
         }
         catch (JsonException exception)
         {
-            logService.LogError(exception, $"Failed to deserialize error from api response {request}: {CredentialMask.Json(httpResponse.Body!)}");
+            logService.LogError(
+                exception, $"Failed to deserialize error from api response {request}: {CredentialMask.Json(httpResponse.Body!)}");
             return "";
         }
     }

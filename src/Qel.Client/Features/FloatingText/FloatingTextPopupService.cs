@@ -7,7 +7,8 @@ using Qel.Engine.Scenes;
 namespace Qel.Assets.Source.Features.FloatingText;
 
 /// <summary>Shows floating texts from a pool that grows to the most texts shown at once and never shrinks.</summary>
-public sealed class FloatingTextPopupService(IUIAssetResolver assetResolver, GameEngine engine, TimeProvider time) : IFloatingTextPopupService
+public sealed class FloatingTextPopupService(IUIAssetResolver assetResolver, GameEngine engine, TimeProvider time)
+    : IFloatingTextPopupService
 {
     public const string TemplatePath = "FloatingTextPopup";
     public const string PoolParentName = "FloatingTextParent";

@@ -8,5 +8,6 @@ namespace Qel.Assets.Source.Features.FloatingText;
 public interface IFloatingTextPopupService
 {
     Task ShowPopup(string text, FloatingTextStyle style, Vector3 worldPosition, Transform? parent);
-    Task ShowPopup(string text, FloatingTextStyle style, Vector2 worldPosition, CanvasLayer layer, float normalizedPositionInLayer, Transform? parent);
+    Task ShowPopup(
+        string text, FloatingTextStyle style, Vector2 worldPosition, CanvasLayer layer, float normalizedPositionInLayer, Transform? parent);
 }

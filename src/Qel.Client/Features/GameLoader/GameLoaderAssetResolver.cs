@@ -19,7 +19,8 @@ namespace Qel.Assets.Source.Features.GameLoader;
 /// version, and otherwise from the copy shipped with the app, so the loader works on a first start.
 /// </summary>
 public sealed class GameLoaderAssetResolver(
-    IAssetBundleResolver assetBundleResolver, ILogService logService, IRoutineService routineService, IJsonService jsonService, AudioMixer mixer,
+    IAssetBundleResolver assetBundleResolver, ILogService logService, IRoutineService routineService, IJsonService jsonService,
+        AudioMixer mixer,
     TimeProvider time)
     : IGameLoaderAssetResolver
 {
@@ -110,10 +111,12 @@ public sealed class GameLoaderAssetResolver(
         LoaderBundle();
         if (tag != SpriteAtlasTag)
         {
-            throw new AssetResolverException($"{nameof(GameLoaderAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)");
+            throw new AssetResolverException(
+                $"{nameof(GameLoaderAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)");
         }
 
-        var atlas = _gameLoaderSpriteAtlas ?? throw new InvalidOperationException("Failed to Load sprite atlas " + tag + ", atlas was not preloaded");
+        var atlas = _gameLoaderSpriteAtlas
+            ?? throw new InvalidOperationException("Failed to Load sprite atlas " + tag + ", atlas was not preloaded");
         progress?.Report(1);
         return Task.FromResult(atlas);
     }
@@ -121,13 +124,16 @@ public sealed class GameLoaderAssetResolver(
     public Sprite? GetSprite(string name)
     {
         LoaderBundle();
-        var atlas = _gameLoaderSpriteAtlas ?? throw new AssetResolverException($"Failed to load sprite: sprite atlas {SpriteAtlasTag} is not loaded");
+        var atlas = _gameLoaderSpriteAtlas
+            ?? throw new AssetResolverException($"Failed to load sprite: sprite atlas {SpriteAtlasTag} is not loaded");
         return atlas.GetSprite(name);
     }
 
-    public Task<SceneObject> GetServerSelectionViewTemplate(IProgress<float>? progress = null) => GetAsset(ServerSelectionViewTemplateName, progress);
+    public Task<SceneObject> GetServerSelectionViewTemplate(IProgress<float>? progress = null) =>
+        GetAsset(ServerSelectionViewTemplateName, progress);
 
-    public Task<SceneObject> GetServerSelectionButtonTemplate(IProgress<float>? progress = null) => GetAsset(ServerSelectionButtonTemplateName, progress);
+    public Task<SceneObject> GetServerSelectionButtonTemplate(IProgress<float>? progress = null) =>
+        GetAsset(ServerSelectionButtonTemplateName, progress);
 
     public Task<SceneObject> GetGameLoaderViewTemplate(IProgress<float>? progress = null) => GetAsset(GameLoaderViewTemplateName, progress);
 
@@ -138,7 +144,8 @@ public sealed class GameLoaderAssetResolver(
             ?? throw new AssetResolverException($"Failed to load asset: {LocalizationConfigAssetName} is empty");
     }
 
-    public Task<SceneObject> GetAsset(string path, IProgress<float>? progress = null) => LoaderBundle().LoadAsset<SceneObject>(path, progress);
+    public Task<SceneObject> GetAsset(string path, IProgress<float>? progress = null) =>
+        LoaderBundle().LoadAsset<SceneObject>(path, progress);
 
     public Task<T> GetAsset<T>(string path, IProgress<float>? progress = null)
         where T : class => LoaderBundle().LoadAsset<T>(path, progress);
@@ -167,12 +174,18 @@ public sealed class GameLoaderAssetResolver(
         _gameLoaderSpriteAtlas = null;
     }
 
-    private static AssetResolverException NotLoaded(string bundleName) => new($"Failed to load asset: asset bundle {bundleName} is not loaded");
+    private static AssetResolverException NotLoaded(string bundleName) =>
+        new($"Failed to load asset: asset bundle {bundleName} is not loaded");
 
     private IAssetBundleFacade LoaderBundle() => _gameLoaderAssetBundle ?? throw NotLoaded(GameLoaderBundleName);
 
     private async Task PreloadBundle(
-        IAssetBundleFacade? loaded, string bundleName, string logPrefix, bool forceCache, IProgress<float>? progress, Action<IAssetBundleFacade> keep)
+        IAssetBundleFacade? loaded,
+        string bundleName,
+        string logPrefix,
+        bool forceCache,
+        IProgress<float>? progress,
+        Action<IAssetBundleFacade> keep)
     {
         if (loaded is not null)
         {

@@ -8,7 +8,8 @@ using Qel.Engine;
 namespace Qel.Assets.Source.Features.GameLoader;
 
 public sealed class GameLoaderViewController(
-    ILocalizationService localizationService, IAudioService audioService, IGameLoaderAssetResolver assetResolver, ApplicationInfo application,
+    ILocalizationService localizationService, IAudioService audioService, IGameLoaderAssetResolver assetResolver,
+        ApplicationInfo application,
     GameEngine engine, ILogService logService, ITextFormattingService textFormattingService)
     : ViewController<IGameLoaderView>, IGameLoaderViewController
 {

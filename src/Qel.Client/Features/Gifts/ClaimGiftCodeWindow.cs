@@ -28,7 +28,8 @@ public interface IClaimGiftCodeWindowViewController : IViewController<IClaimGift
     void Setup();
 }
 
-public interface IClaimGiftCodeWindowNavigationRequestHandler : INavigationRequestHandler<ClaimGiftCodeWindowNavigationRequest>, INavigateFromHandler;
+public interface IClaimGiftCodeWindowNavigationRequestHandler
+    : INavigationRequestHandler<ClaimGiftCodeWindowNavigationRequest>, INavigateFromHandler;
 
 /// <summary>A code field, the line that says why a code was refused, and the button that sends it.</summary>
 public sealed class ClaimGiftCodeWindowView : ModalWindowView, IClaimGiftCodeWindowView

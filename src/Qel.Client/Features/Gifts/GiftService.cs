@@ -19,7 +19,8 @@ public sealed class GiftService(IApiService apiService, IUserModelResolver userM
 
     public async Task<ClaimGiftApiResponsePayload> ClaimAllSystemMessageGifts()
     {
-        var answer = await apiService.Send<ClaimGiftApiResponsePayload>(new ApiRequestBuilder().Post("/user/claim_all_gift_messages").Build());
+        var answer = await apiService.Send<ClaimGiftApiResponsePayload>(
+            new ApiRequestBuilder().Post("/user/claim_all_gift_messages").Build());
 
         // The caller marks the gift messages read next, which raises its own update.
         Model().NumUnclaimedGifts = 0;
@@ -27,7 +28,8 @@ public sealed class GiftService(IApiService apiService, IUserModelResolver userM
     }
 
     public Task<ActivateGiftCodeApiResponsePayload> ActivateCode(string code) =>
-        apiService.Send<ActivateGiftCodeApiResponsePayload>(new ApiRequestBuilder().Post("/user/activate_gift_code").WithFormDataParam("promo_code", code).Build());
+        apiService.Send<ActivateGiftCodeApiResponsePayload>(
+            new ApiRequestBuilder().Post("/user/activate_gift_code").WithFormDataParam("promo_code", code).Build());
 
     private IUserModel Model() => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The user model is not loaded");
 }

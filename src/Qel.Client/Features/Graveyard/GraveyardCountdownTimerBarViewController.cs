@@ -7,7 +7,8 @@ namespace Qel.Assets.Source.Features.Graveyard;
 /// Empties over the level's longest stage time; a stage's star stays lit until the battle outlasts that stage's time, so the
 /// longest stage sits at the left end and the shortest goes out first.
 /// </summary>
-public sealed class GraveyardCountdownTimerBarViewController : ViewController<IGraveyardCountdownTimerBarView>, IGraveyardCountdownTimerBarViewController
+public sealed class GraveyardCountdownTimerBarViewController
+    : ViewController<IGraveyardCountdownTimerBarView>, IGraveyardCountdownTimerBarViewController
 {
     private GraveyardLevelPayload? _graveyardLevel;
     private float _totalTime;

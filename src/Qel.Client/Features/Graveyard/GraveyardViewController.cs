@@ -38,7 +38,8 @@ public sealed class GraveyardViewController(
     private static readonly LocalizationKey LevelNameLabelLocalizationKey = "Graveyard.LevelNameLabel";
     private static readonly LocalizationKey BattlePowerLabelLocalizationKey = "Graveyard.BattlePower";
 
-    [SuppressMessage("Style", "IDE0052", Justification = "The graveyard's service is the screen's own, though the screen asks it nothing yet.")]
+    [SuppressMessage(
+        "Style", "IDE0052", Justification = "The graveyard's service is the screen's own, though the screen asks it nothing yet.")]
     private readonly IGraveyardService _graveyardService = graveyardService;
     private GraveyardLevelPayload? _selectedGraveyardLevel;
     private IMonsterAvatarViewController[]? _monsterAvatars;
@@ -137,7 +138,8 @@ public sealed class GraveyardViewController(
             // A monster of data newer than the client's has no picture: its place stays empty and the rest of the group shows.
             if (!monsterClassRepository.TryGetById(monster.ClassId, out var monsterClass))
             {
-                logService.LogWarningFormat("Skipped monster {0} of graveyard level {1}: no monster class with id {2}", monster.Id, level.Level, monster.ClassId);
+                logService.LogWarningFormat(
+                    "Skipped monster {0} of graveyard level {1}: no monster class with id {2}", monster.Id, level.Level, monster.ClassId);
                 avatar.Hide();
                 continue;
             }
@@ -177,7 +179,8 @@ public sealed class GraveyardViewController(
             for (var index = 0; index < levels.Count; index++)
             {
                 var template = View.GetGraveyardLevelListItemTemplate(levels[index].GraveyardLevelType)
-                    ?? throw new InvalidOperationException($"The graveyard has no strip item for level type {levels[index].GraveyardLevelType}");
+                    ?? throw new InvalidOperationException(
+                        $"The graveyard has no strip item for level type {levels[index].GraveyardLevelType}");
                 var item = template.SceneObject.Clone(containers[index % containers.Length]);
                 item.SetActive(true);
                 var controller = controllerFactory.Create<IGraveyardLevelListItemViewController, IGraveyardLevelListItemView>(
@@ -242,7 +245,8 @@ public sealed class GraveyardViewController(
     private void OnEnemyClicked(int index)
     {
         var monsters = (_selectedGraveyardLevel?.MonsterGroup?.MonsterIds ?? []).Select(monsterRepository.GetById).ToArray();
-        navigationService.Navigate(new MonsterDetailsNavigationRequest(monsters, index, graveyardLocationKeyResolver.GetLocationKey())).FireAndForget();
+        navigationService.Navigate(
+            new MonsterDetailsNavigationRequest(monsters, index, graveyardLocationKeyResolver.GetLocationKey())).FireAndForget();
     }
 
     private void OnStartBattleButtonClicked(object? sender, EventArgs args)

@@ -3,4 +3,5 @@ using Qel.Assets.Source.Features.Battle.Payload;
 
 namespace Qel.Assets.Source.Features.Graveyard;
 
-public sealed class StartGraveyardBattleResult : StartBattleResult<SendCharactersToBattleApiResponsePayload, GraveyardBattleCalculatedEventData>;
+public sealed class StartGraveyardBattleResult
+    : StartBattleResult<SendCharactersToBattleApiResponsePayload, GraveyardBattleCalculatedEventData>;

@@ -92,7 +92,8 @@ public sealed class GuildEnrollmentViewFactory(IViewCreator viewCreator) : IGuil
 {
     public const string TemplateName = "GuildEnrollmentViewCanvas";
 
-    public Task<IGuildEnrollmentViewController> Create() => viewCreator.CreateWindow<IGuildEnrollmentViewController, IGuildEnrollmentView>(TemplateName);
+    public Task<IGuildEnrollmentViewController> Create() =>
+        viewCreator.CreateWindow<IGuildEnrollmentViewController, IGuildEnrollmentView>(TemplateName);
 }
 
 public sealed class GuildEnrollmentView : View, IGuildEnrollmentView
@@ -182,5 +183,6 @@ public sealed class GuildEnrollmentViewController(
         _guildCreationController?.SetActive(tab == GuildEnrollmentViewTabType.GuildCreation);
     }
 
-    private void OnTabSelected(object? sender, GroupTabSelectedEventArgs args) => ShowTab((GuildEnrollmentViewTabType)args.SelectedTabIndex);
+    private void OnTabSelected(object? sender, GroupTabSelectedEventArgs args) =>
+        ShowTab((GuildEnrollmentViewTabType)args.SelectedTabIndex);
 }

@@ -13,7 +13,8 @@ public sealed class GuildFlagViewController(IGuildEmblemAssetResolver guildEmble
         SetGuildFlagColorHue(flagHue, false);
     }
 
-    public void SetGuildEmblem(int emblemIndex) => View.SetGuildEmblemImageSprite(guildEmblemAssetResolver.GetGuildEmblemSprite(emblemIndex));
+    public void SetGuildEmblem(int emblemIndex) =>
+        View.SetGuildEmblemImageSprite(guildEmblemAssetResolver.GetGuildEmblemSprite(emblemIndex));
 
     public void SetDefaultGuildEmblem() => SetGuildEmblem(DefaultEmblemIndex);
 

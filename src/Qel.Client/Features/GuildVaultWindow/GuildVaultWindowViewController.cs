@@ -28,7 +28,8 @@ public interface IGuildVaultWindowFactory
     Task<IGuildVaultWindowViewController> Create();
 }
 
-public interface IGuildVaultWindowNavigationRequestHandler : INavigationRequestHandler<GuildVaultWindowNavigationRequest>, INavigateFromHandler;
+public interface IGuildVaultWindowNavigationRequestHandler
+    : INavigationRequestHandler<GuildVaultWindowNavigationRequest>, INavigateFromHandler;
 
 /// <summary>Makes the vault window on its first request and keeps it while the game runs.</summary>
 public sealed class GuildVaultWindowNavigationRequestHandler(IGuildVaultWindowFactory guildVaultWindowFactory)
@@ -114,9 +115,12 @@ public sealed class GuildVaultWindowViewController(
         View.SetTitleText(ElementText(TitleLocalizationKey, guildVault.Element));
         View.SetVaultElement(guildVault.Element);
         View.SetVaultElementText(ElementText(ElementLabelLocalizationKey, guildVault.Element));
-        View.SetRiotChanceText(localizationService.GetString(RiotChanceLabelLocalizationKey, ("riotChance", textFormattingService.FormatPercent(guildVault.RiotChance, "G7"))).ToString());
-        View.SetInvestmentAmountText(localizationService.GetString(InvestmentLabelLocalizationKey, ("investment", textFormattingService.FormatPercent(share, "G7"))).ToString());
-        View.SetEnergyAmountText(localizationService.GetString(EnergyLabelLocalizationKey, ("energy", guildVault.Energy), ("maxEnergy", guildVault.MaxEnergy)).ToString());
+        View.SetRiotChanceText(localizationService.GetString(
+            RiotChanceLabelLocalizationKey, ("riotChance", textFormattingService.FormatPercent(guildVault.RiotChance, "G7"))).ToString());
+        View.SetInvestmentAmountText(localizationService.GetString(
+            InvestmentLabelLocalizationKey, ("investment", textFormattingService.FormatPercent(share, "G7"))).ToString());
+        View.SetEnergyAmountText(localizationService.GetString(
+            EnergyLabelLocalizationKey, ("energy", guildVault.Energy), ("maxEnergy", guildVault.MaxEnergy)).ToString());
         View.SetEnergyAmountNormalized(guildVault.MaxEnergy > 0 ? (float)guildVault.Energy / guildVault.MaxEnergy : 0);
         _currentMemberInvestment = guildService.GetCurrentMemberVaultInvestment(guildVault);
         RefreshInvestButton();
@@ -125,7 +129,8 @@ public sealed class GuildVaultWindowViewController(
         View.RebuildDynamicRect();
     }
 
-    private static DateTime AsUtc(DateTime moment) => moment.Kind == DateTimeKind.Utc ? moment : DateTime.SpecifyKind(moment, DateTimeKind.Utc);
+    private static DateTime AsUtc(DateTime moment) =>
+        moment.Kind == DateTimeKind.Utc ? moment : DateTime.SpecifyKind(moment, DateTimeKind.Utc);
 
     private string ElementText(string key, DefenseElement element) =>
         localizationService.GetString(key).WithLocalizedEnumParameter(element).ToString();
@@ -133,7 +138,8 @@ public sealed class GuildVaultWindowViewController(
     private async Task SetupGuardianSouls(GuardianSoulPayload[] souls)
     {
         if (_guardianSoulListItems.Count < souls.Length)
-            _guardianSoulListItems.AddRange(await guardianSoulListItemFactory.Create(souls.Length - _guardianSoulListItems.Count, View.GuardianSoulListContainer));
+            _guardianSoulListItems.AddRange(
+                await guardianSoulListItemFactory.Create(souls.Length - _guardianSoulListItems.Count, View.GuardianSoulListContainer));
 
         for (var i = 0; i < souls.Length; i++)
         {
@@ -212,7 +218,9 @@ public sealed class GuildVaultWindowViewController(
     }
 
     private bool IsSoulStoneOf(ItemPayload item, DefenseElement element) =>
-        itemBaseRepository.TryGetById(item.ItemBaseId, out var itemBase) && itemBase.Type == ItemType.SoulStone && itemBase.Element == element;
+        itemBaseRepository.TryGetById(item.ItemBaseId, out var itemBase)
+            && itemBase.Type == ItemType.SoulStone
+            && itemBase.Element == element;
 
     private void OnCloseClicked(object? sender, EventArgs args) => navigationService.NavigateBack().FireAndForget();
 }

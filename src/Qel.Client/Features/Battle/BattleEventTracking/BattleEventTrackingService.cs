@@ -12,7 +12,8 @@ public sealed class BattleEventTrackingService : IBattleEventTrackingService
     public void NotifyBattleStarted(string battleGuid, float battleStartTimeOffset) =>
         BattleStarted?.Invoke(this, new BattleStartedEventArgs(battleGuid, battleStartTimeOffset));
 
-    public void NotifyMonsterKilled(string battleGuid, int monsterId) => MonsterKilled?.Invoke(this, new MonsterKilledEventArgs(battleGuid, monsterId));
+    public void NotifyMonsterKilled(string battleGuid, int monsterId) =>
+        MonsterKilled?.Invoke(this, new MonsterKilledEventArgs(battleGuid, monsterId));
 
     public void NotifyBattleFinished(string battleGuid) => BattleFinished?.Invoke(this, new BattleFinishedEventArgs(battleGuid));
 }

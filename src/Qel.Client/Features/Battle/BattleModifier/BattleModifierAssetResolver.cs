@@ -13,7 +13,8 @@ public sealed class BattleModifierAssetResolver(IUIAssetResolver uiAssetResolver
 
     public Sprite GetBattleModifierIcon(BattleModifierPayload battleModifier)
     {
-        if (uiAssetResolver.GetSprite(string.Format(System.Globalization.CultureInfo.InvariantCulture, SpritePathFormat, battleModifier.Name)) is { } sprite)
+        if (uiAssetResolver.GetSprite(string.Format(
+            System.Globalization.CultureInfo.InvariantCulture, SpritePathFormat, battleModifier.Name)) is { } sprite)
         {
             return sprite;
         }

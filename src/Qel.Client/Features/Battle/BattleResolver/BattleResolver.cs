@@ -35,7 +35,8 @@ public sealed class BattleResolver(IApiService apiService, TimeProvider time) : 
     {
         try
         {
-            var request = new ApiRequestBuilder().Get(GetBattleEndpointPath).WithQueryStringParam(BattleGuidStringParam, battleGuid).Build();
+            var request = new ApiRequestBuilder().Get(GetBattleEndpointPath).WithQueryStringParam(BattleGuidStringParam, battleGuid)
+                .Build();
             answer.SetResult(await apiService.Send<GetBattleApiResponsePayload>(request));
         }
         catch (Exception exception)
@@ -62,7 +63,8 @@ public sealed class BattleResolver(IApiService apiService, TimeProvider time) : 
         _cachedBattles.Remove(oldest.BattleGuid);
     }
 
-    private sealed class BattleCacheItem(string battleGuid, Task<IGetBattleApiResponsePayload> battleResponseTask, DateTime lastAccessedTime)
+    private sealed class BattleCacheItem(
+        string battleGuid, Task<IGetBattleApiResponsePayload> battleResponseTask, DateTime lastAccessedTime)
     {
         public string BattleGuid { get; } = battleGuid;
         public Task<IGetBattleApiResponsePayload> BattleResponseTask { get; } = battleResponseTask;

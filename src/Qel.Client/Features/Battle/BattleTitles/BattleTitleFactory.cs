@@ -17,14 +17,16 @@ public sealed class BattleTitleFactory(IViewCreator viewCreator) : IBattleTitleF
     public const string GraveyardTemplate = "GraveyardBattleTitle";
     public const string GuildBossTemplate = "GuildBossBattleTitle";
 
-    public async Task<IBattleTitleViewController?> Create(BattleDataPayload battleData, IBattlePlayerViewController battlePlayer, Transform parent)
+    public async Task<IBattleTitleViewController?> Create(
+        BattleDataPayload battleData, IBattlePlayerViewController battlePlayer, Transform parent)
     {
         switch (battleData.BattleType)
         {
             case BattleType.Tower:
                 {
                     var info = Info<TowerBattleInfo>(battleData);
-                    var title = await viewCreator.Create<ITowerBattleTitleViewController, ITowerBattleTitleView>(TowerTemplate, parent, active: true);
+                    var title = await viewCreator.Create<ITowerBattleTitleViewController, ITowerBattleTitleView>(
+                        TowerTemplate, parent, active: true);
                     await title.Setup(info);
                     return title;
                 }
@@ -32,7 +34,8 @@ public sealed class BattleTitleFactory(IViewCreator viewCreator) : IBattleTitleF
             case BattleType.Graveyard:
                 {
                     var info = Info<GraveyardBattleInfo>(battleData);
-                    var title = await viewCreator.Create<IGraveyardBattleTitleViewController, IGraveyardBattleTitleView>(GraveyardTemplate, parent, active: true);
+                    var title = await viewCreator.Create<IGraveyardBattleTitleViewController, IGraveyardBattleTitleView>(
+                        GraveyardTemplate, parent, active: true);
                     title.Setup(info, battlePlayer);
                     return title;
                 }
@@ -40,7 +43,8 @@ public sealed class BattleTitleFactory(IViewCreator viewCreator) : IBattleTitleF
             case BattleType.GuildBoss:
                 {
                     var info = Info<GuildBossBattleInfo>(battleData);
-                    var title = await viewCreator.Create<IGuildBossBattleTitleViewController, IGuildBossBattleTitleView>(GuildBossTemplate, parent, active: true);
+                    var title = await viewCreator.Create<IGuildBossBattleTitleViewController, IGuildBossBattleTitleView>(
+                        GuildBossTemplate, parent, active: true);
                     title.Setup(info, battlePlayer);
                     return title;
                 }

@@ -144,7 +144,8 @@ public sealed class BattleNavigationRequestHandler(
             battleEventTrackingService.NotifyBattleFinished(controller.BattleGuid!);
         }
 
-        var request = new BattleResultScreenRequest(battle.IsWon, controller.BattleRewards, controller.CharacterParameterDeltas, battle.GroupA ?? []);
+        var request = new BattleResultScreenRequest(
+            battle.IsWon, controller.BattleRewards, controller.CharacterParameterDeltas, battle.GroupA ?? []);
         var screen = await battleResultScreenResolver.GetBattleResultScreen(battle.IsWon);
         await screen.Show(request);
     }

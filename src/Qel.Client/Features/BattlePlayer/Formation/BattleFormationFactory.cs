@@ -10,6 +10,7 @@ public sealed class BattleFormationFactory(IViewCreator viewCreator, IController
         controllerFactory.Create<IBattleFormationViewController, IBattleFormationView>(view);
 
     /// <summary>Copies a formation template under a parent, with a controller for each copy.</summary>
-    public IBattleFormationViewController[] CreateControllers(BattleGroupType groupType, Transform parent, int numControllers, SceneObject formationTemplate) =>
+    public IBattleFormationViewController[] CreateControllers(
+        BattleGroupType groupType, Transform parent, int numControllers, SceneObject formationTemplate) =>
         viewCreator.Create<IBattleFormationViewController, IBattleFormationView>(formationTemplate, numControllers, parent);
 }

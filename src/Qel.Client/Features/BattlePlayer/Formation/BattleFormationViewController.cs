@@ -61,7 +61,9 @@ public sealed class BattleFormationViewController(
         _groupOptions = groupOptions;
         _unitMetaInfo = unitMetaInfo;
         _battlePlayerMetaInfo = battplePlayerMetaInfo;
-        var preload = battleGroupType == BattleGroupType.GroupB ? visualEffectAssetResolver.PreloadVisualEffect(TeleportEffectPath) : Task.CompletedTask;
+        var preload = battleGroupType == BattleGroupType.GroupB
+            ? visualEffectAssetResolver.PreloadVisualEffect(TeleportEffectPath)
+            : Task.CompletedTask;
         await Task.WhenAll(SetupUnits(existingUnitAnimators, nextBattleSetupCancellationToken), preload);
     }
 
@@ -82,7 +84,8 @@ public sealed class BattleFormationViewController(
     {
         if (!_unitViewControllersByGroupPosition.TryGetValue(formationPosition, out var unit))
         {
-            throw new ArgumentException($"Failed to get battle unit by formation position {formationPosition}, no battle unit created at such position");
+            throw new ArgumentException(
+                $"Failed to get battle unit by formation position {formationPosition}, no battle unit created at such position");
         }
 
         if (!unit.IsActiveSelf)
@@ -91,7 +94,8 @@ public sealed class BattleFormationViewController(
         }
 
         return unit.UnitPayload is null
-            ? throw new ArgumentException($"Failed to get battle unit by formation position {formationPosition}, battle unit does not have payload?")
+            ? throw new ArgumentException(
+                $"Failed to get battle unit by formation position {formationPosition}, battle unit does not have payload?")
             : unit;
     }
 
@@ -117,7 +121,8 @@ public sealed class BattleFormationViewController(
         return Task.WhenAll(ordered.Select((unit, index) => EnterUnit(unit, (index + 1) * EntryDelaySeconds)).ToList());
     }
 
-    public Task AnimateAliveUnitsLeave() => Task.WhenAll(ActiveUnits().Where(unit => unit.IsAlive).Select(unit => unit.AnimateLeave()).ToList());
+    public Task AnimateAliveUnitsLeave() =>
+        Task.WhenAll(ActiveUnits().Where(unit => unit.IsAlive).Select(unit => unit.AnimateLeave()).ToList());
 
     public void ResurrectUnits()
     {
@@ -193,7 +198,8 @@ public sealed class BattleFormationViewController(
         foreach (var character in _characters)
         {
             var figure = existingUnitAnimators is null ? null : FindHandedOverFigure(existingUnitAnimators, character);
-            var metaInfo = _unitMetaInfo.FirstOrDefault(info => info.Id == character.Id && info.BattleGroupType == character.BattleGroupType);
+            var metaInfo = _unitMetaInfo.FirstOrDefault(
+                info => info.Id == character.Id && info.BattleGroupType == character.BattleGroupType);
             setups.Add(SetupUnit(character, metaInfo, figure, cancellationToken));
         }
 
@@ -206,7 +212,8 @@ public sealed class BattleFormationViewController(
         {
             var matches = reference.EnemyFormationUnit switch
             {
-                BaseBattleCharacterPayload unit => unit.ClassId == character.ClassId && unit.CharacterType == character.CharacterType && unit.Id == character.Id,
+                BaseBattleCharacterPayload unit =>
+                    unit.ClassId == character.ClassId && unit.CharacterType == character.CharacterType && unit.Id == character.Id,
                 PvpCharacterOpponentPayload hero => hero.ClassId == character.ClassId && hero.CharacterType == character.CharacterType
                     && character.GroupPosition == hero.GroupPosition,
                 _ => false,
@@ -220,10 +227,12 @@ public sealed class BattleFormationViewController(
         return null;
     }
 
-    private async Task SetupUnit(BaseBattleCharacterPayload character, UnitMetaInfoPayload? metaInfo, IUnitAnimator? figure, CancellationToken cancellationToken)
+    private async Task SetupUnit(
+        BaseBattleCharacterPayload character, UnitMetaInfoPayload? metaInfo, IUnitAnimator? figure, CancellationToken cancellationToken)
     {
         var position = character.GroupPosition ?? throw new InvalidOperationException($"{character} has no formation position");
-        var slot = View.FormationSlots.FirstOrDefault(slot => slot.Position == position) ?? throw new ArgumentException("Unit position was not found");
+        var slot = View.FormationSlots.FirstOrDefault(slot => slot.Position == position)
+            ?? throw new ArgumentException("Unit position was not found");
         if (slot.UnitContainer is null)
         {
             throw new UnassignedReferenceException("Formation slot does not contain assigned UnitContainer");
@@ -245,7 +254,8 @@ public sealed class BattleFormationViewController(
         catch (MissingUnitFigureException exception)
         {
             // As a unit missing from the field: the others fight on, and what touches this one is skipped with a warning.
-            log.LogWarningFormat("Unit {0} of {1} at {2} is left out of the battle: {3}", character.Id, _groupType, position, exception.Message);
+            log.LogWarningFormat(
+                "Unit {0} of {1} at {2} is left out of the battle: {3}", character.Id, _groupType, position, exception.Message);
             unit.Reset();
             unit.Hide();
         }

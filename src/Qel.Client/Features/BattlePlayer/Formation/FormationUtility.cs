@@ -19,7 +19,8 @@ public static class FormationUtility
     private static readonly ConditionalWeakTable<Camera, StrongBox<float>> BattleLayerZ = [];
 
     public static float GetBattleLayerPositionZ(Camera camera) =>
-        BattleLayerZ.GetValue(camera, static camera => new(CanvasLayerUtility.GetPositionZ(CanvasLayer.Battle, 0, camera.Position.Z))).Value;
+        BattleLayerZ.GetValue(
+            camera, static camera => new(CanvasLayerUtility.GetPositionZ(CanvasLayer.Battle, 0, camera.Position.Z))).Value;
 
     public static float GetAnimatorPositionZ(Camera camera, FormationPosition position) => GetBattleLayerPositionZ(camera) + position switch
     {

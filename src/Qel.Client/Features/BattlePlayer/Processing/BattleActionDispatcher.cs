@@ -12,7 +12,8 @@ public sealed class BattleActionDispatcher(ILogService log, IActionAnimatorFacto
     private IBattleActDispatcher? _actDispatcher;
     private IVisualEffectsController? _visualEffectsController;
 
-    public void Setup(IBattleUnitResolver unitResolver, IBattleActDispatcher actDispatcher, IVisualEffectsController visualEffectsController)
+    public void Setup(
+        IBattleUnitResolver unitResolver, IBattleActDispatcher actDispatcher, IVisualEffectsController visualEffectsController)
     {
         _unitResolver = unitResolver;
         _actDispatcher = actDispatcher;

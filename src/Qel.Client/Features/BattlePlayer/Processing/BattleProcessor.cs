@@ -39,7 +39,8 @@ public sealed class BattleProcessor(IBattleActionDispatcher actionDispatcher, IB
 
     public void UnloadVisualEffects() => actDispatcher.UnloadVisualEffects();
 
-    public void Setup(BattlePayload battle, IBattleUnitResolver unitResolver, ITimer timer, IVisualEffectsController visualEffectsController)
+    public void Setup(
+        BattlePayload battle, IBattleUnitResolver unitResolver, ITimer timer, IVisualEffectsController visualEffectsController)
     {
         _battle = battle;
         _unitResolver = unitResolver;
@@ -220,7 +221,8 @@ public sealed class BattleProcessor(IBattleActionDispatcher actionDispatcher, IB
         var metaInfo = battle.UnitMetaInfo?.FirstOrDefault(info => info.BattleGroupType == groupType && info.Id == unitPayload.Id);
         if (metaInfo is null)
         {
-            log.LogErrorFormat("Could not find battle meta information for character from group {0} with id {1}", groupType, unitPayload.Id);
+            log.LogErrorFormat(
+                "Could not find battle meta information for character from group {0} with id {1}", groupType, unitPayload.Id);
             return;
         }
 

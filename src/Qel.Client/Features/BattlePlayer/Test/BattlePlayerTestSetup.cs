@@ -110,27 +110,32 @@ public sealed class BattlePlayerTestSetup(
         }
     }
 
-    /// <summary>Bundles come only from a server here, so the default profile's content and data models are brought up to date first.</summary>
+    /// <summary>
+    /// Bundles come only from a server here, so the default profile's content and data models are brought up to date first.
+    /// </summary>
     private async Task UpdateContent()
     {
         assetBundleVariantResolverProvider.SetDefaultVariantResolver(uiBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("main_ui", uiBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver("localization", localizationBundleVariantResolver);
         assetBundleVariantResolverProvider.AddVariantResolver(UnitAnimatorAssetResolver.BundleCategory, unitAnimatorBundleVariantResolver);
-        assetBundleVariantResolverProvider.AddVariantResolver(LocationBackgroundBundleVariantResolver.BundleCategory, locationBackgroundBundleVariantResolver);
+        assetBundleVariantResolverProvider.AddVariantResolver(
+            LocationBackgroundBundleVariantResolver.BundleCategory, locationBackgroundBundleVariantResolver);
         foreach (var category in (string[])["dialogue", "cinematic", "language_dependencies"])
         {
             assetBundleVariantResolverProvider.AddVariantResolver(category, localizationBundleVariantResolver);
         }
 
-        assetBundleVariantResolverProvider.AddVariantResolver(WorldMapAssetBundleVariantResolver.BundleCategory, worldMapAssetBundleVariantResolver);
+        assetBundleVariantResolverProvider.AddVariantResolver(
+            WorldMapAssetBundleVariantResolver.BundleCategory, worldMapAssetBundleVariantResolver);
         settingsService.AplyServiceSettings();
 
         // The language decides which text bundles the content update brings.
         await gameLoaderAssetResolver.PreloadBundles();
         systemLanguageResolver.Setup(await gameLoaderAssetResolver.GetLocalizationConfig(), settingsService.SystemLanguage);
         // The default profile without the picker, which needs the loader's screen.
-        var profiles = jsonService.DeserializeObject<ServerProfileListConfig>(application.Resources.Load(ServerProfileSelectionService.ServerProfilesConfigPath));
+        var profiles = jsonService.DeserializeObject<ServerProfileListConfig>(
+            application.Resources.Load(ServerProfileSelectionService.ServerProfilesConfigPath));
         await serverProfileSelectionService.SelectServerProfile(profiles?.DefaultProfile?.Name ?? "");
         if (await contentUpdateService.CheckHasAssetUpdates())
         {

@@ -121,7 +121,8 @@ public sealed class BattleUnitView : View, IBattleUnitView
     public Task AnimateMove(Vector3 position, float time, Ease ease)
     {
         StopTween(ref _moveTween);
-        _moveTween = new RunningTween(Engine.Tweens.To(() => Transform.Position, value => Transform.Position = value, position, time).SetEase(ease));
+        _moveTween = new RunningTween(
+            Engine.Tweens.To(() => Transform.Position, value => Transform.Position = value, position, time).SetEase(ease));
         return _moveTween.Done;
     }
 

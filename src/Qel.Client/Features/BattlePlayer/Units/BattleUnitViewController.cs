@@ -96,7 +96,8 @@ public sealed class BattleUnitViewController(
 
     public bool IsActiveSelf => View.ActiveSelf;
 
-    public bool UnitVisible => View.ActiveInHierarchy && UnitAnimator is { } figure && figure.SkeletonAlpha > figure.SkeletonMaxAlpha - ViewAlphaThreshold;
+    public bool UnitVisible =>
+        View.ActiveInHierarchy && UnitAnimator is { } figure && figure.SkeletonAlpha > figure.SkeletonMaxAlpha - ViewAlphaThreshold;
 
     public bool ViewVisible => View.ActiveInHierarchy && View.Alpha > 1 - ViewAlphaThreshold;
 
@@ -110,9 +111,11 @@ public sealed class BattleUnitViewController(
 
     private IUnitAnimator Figure => UnitAnimator ?? throw new InvalidOperationException($"{View.SceneObject} holds no figure");
 
-    private BaseBattleCharacterPayload Payload => UnitPayload ?? throw new InvalidOperationException($"{View.SceneObject} has no unit record");
+    private BaseBattleCharacterPayload Payload =>
+        UnitPayload ?? throw new InvalidOperationException($"{View.SceneObject} has no unit record");
 
-    private BattlePlayerMetaInfo MetaInfo => _battlePlayerMetaInfo ?? throw new InvalidOperationException($"{View.SceneObject} is not set up");
+    private BattlePlayerMetaInfo MetaInfo =>
+        _battlePlayerMetaInfo ?? throw new InvalidOperationException($"{View.SceneObject} is not set up");
 
     private float Direction => _unitGroupType == BattleGroupType.GroupA ? -1 : 1;
 
@@ -247,7 +250,8 @@ public sealed class BattleUnitViewController(
         var figure = UnitAnimator ?? throw new InvalidOperationException("Failed to AnimateLeave: UnitAnimator is null");
         var shift = new Vector3(Direction * EntryAnimationPositionOffset, 0, 0);
         return Task.WhenAll(
-            Task.WhenAll(View.AnimateMove(_originalViewPosition + shift, LeaveAnimationTime, Ease.Linear), View.AnimateFadeOut(LeaveAnimationTime)),
+            Task.WhenAll(
+                View.AnimateMove(_originalViewPosition + shift, LeaveAnimationTime, Ease.Linear), View.AnimateFadeOut(LeaveAnimationTime)),
             FigureLeave(figure, _originalAnimatorPosition + shift));
     }
 
@@ -430,7 +434,8 @@ public sealed class BattleUnitViewController(
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
-            throw new MissingUnitFigureException($"No figure for {unit.CharacterType} class {unit.ClassId}: {exception.Message}", exception);
+            throw new MissingUnitFigureException(
+                $"No figure for {unit.CharacterType} class {unit.ClassId}: {exception.Message}", exception);
         }
     }
 
@@ -481,14 +486,17 @@ public sealed class BattleUnitViewController(
         level < characterExperienceRepository.MaxLevel && experience >= characterExperienceRepository.GetNextLevelExperience(level);
 
     private BattleCharacterPayload? FindHero() =>
-        Payload.CharacterType == BattleUnitType.Character && userModelResolver.GetUserModel() is { } model && model.TryGetCharacter(Payload.Id, out var hero)
+        Payload.CharacterType == BattleUnitType.Character
+            && userModelResolver.GetUserModel() is { } model
+            && model.TryGetCharacter(Payload.Id, out var hero)
             ? hero
             : null;
 
     private static async Task FigureLeave(IUnitAnimator figure, Vector3 target)
     {
         figure.FlipX();
-        await Task.WhenAll(figure.AnimateMove(target, LeaveAnimationTime, Ease.Linear), figure.AnimateFadeOut(LeaveAnimationTime, Ease.Linear));
+        await Task.WhenAll(
+            figure.AnimateMove(target, LeaveAnimationTime, Ease.Linear), figure.AnimateFadeOut(LeaveAnimationTime, Ease.Linear));
         figure.FlipX();
     }
 }

@@ -6,7 +6,8 @@ using Qel.Engine.Scenes;
 namespace Qel.Assets.Source.Features.BattlePlayer.VisualEffects;
 
 /// <summary>The effect templates shared by every battle, loaded by name from one bundle.</summary>
-public sealed class VisualEffectAssetResolver(IAssetBundleResolver bundleResolver, IViewLocalizationService localization) : IVisualEffectAssetResolver
+public sealed class VisualEffectAssetResolver(IAssetBundleResolver bundleResolver, IViewLocalizationService localization)
+    : IVisualEffectAssetResolver
 {
     public const string BundleName = "effects.assetbundle";
 

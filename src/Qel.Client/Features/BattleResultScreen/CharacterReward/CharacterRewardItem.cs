@@ -51,7 +51,8 @@ public sealed class CharacterRewardItemView : View, ICharacterRewardItemView
     public void SetExperienceDeltaVisible(bool isVisible) => ExperienceDeltaContainer!.SetActive(isVisible);
 
     public void KeepAvatarNumbersReadable() =>
-        new ReadableLabels([.. AvatarContainer!.SceneObject.FindInChildren<Label>(includeInactive: true)]).ScaleBy(AvatarContainer.LocalScale.X);
+        new ReadableLabels([.. AvatarContainer!.SceneObject.FindInChildren<Label>(includeInactive: true)]).ScaleBy(
+            AvatarContainer.LocalScale.X);
 
     /// <summary>A sign, then at most two decimals without trailing zeros or separators.</summary>
     public static string FormatExperienceDelta(float value, ITextFormattingService text)
@@ -117,6 +118,7 @@ public sealed class CharacterRewardItemFactory(IViewCreator viewCreator, IUIAsse
             _template = await assetResolver.GetAsset(TemplatePath);
 
         var template = _template;
-        return [.. Enumerable.Range(0, numItems).Select(_ => viewCreator.Create<ICharacterRewardItemViewController, ICharacterRewardItemView>(template, parent, active))];
+        return [.. Enumerable.Range(0, numItems).Select(
+            _ => viewCreator.Create<ICharacterRewardItemViewController, ICharacterRewardItemView>(template, parent, active))];
     }
 }

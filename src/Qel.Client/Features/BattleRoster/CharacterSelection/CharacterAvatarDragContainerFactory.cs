@@ -10,5 +10,6 @@ public sealed class CharacterAvatarDragContainerFactory(IViewCreator viewCreator
     public async Task<ICharacterAvatarDragContainerViewController> Create(Transform parent) => (await Create(parent, 1))[0];
 
     public Task<ICharacterAvatarDragContainerViewController[]> Create(Transform parent, int count) =>
-        viewCreator.Create<ICharacterAvatarDragContainerViewController, ICharacterAvatarDragContainerView>(CharacterAvatarDragContainerTemplate, count, parent);
+        viewCreator.Create<ICharacterAvatarDragContainerViewController, ICharacterAvatarDragContainerView>(
+            CharacterAvatarDragContainerTemplate, count, parent);
 }

@@ -8,7 +8,8 @@ using Qel.Assets.Source.Services.Mvc;
 namespace Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
 
 /// <summary>One hero of the picker; a busy hero's avatar raises nothing, so it can be neither tapped nor lifted.</summary>
-public sealed class CharacterAvatarDragContainerViewController(ICharacterAvatarFactory characterAvatarFactory, ICharacterClassRepository characterClassRepository)
+public sealed class CharacterAvatarDragContainerViewController(
+    ICharacterAvatarFactory characterAvatarFactory, ICharacterClassRepository characterClassRepository)
     : ViewController<ICharacterAvatarDragContainerView>, ICharacterAvatarDragContainerViewController, IDisposable
 {
     private bool _ignoreCharacterState;

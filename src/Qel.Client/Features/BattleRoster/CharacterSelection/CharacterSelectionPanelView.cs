@@ -75,7 +75,8 @@ public sealed class CharacterSelectionPanelView : View, ICharacterSelectionPanel
         }
 
         Sliding.AnchoredPosition = shown + HiddenOffset;
-        _slide = Engine.Tweens.To(() => Sliding.AnchoredPosition, position => Sliding.AnchoredPosition = position, shown, AnimationLength).SetEase(Ease.OutQuad);
+        _slide = Engine.Tweens.To(() => Sliding.AnchoredPosition, position => Sliding.AnchoredPosition = position, shown, AnimationLength)
+            .SetEase(Ease.OutQuad);
     }
 
     public void Hide(bool animate)
@@ -88,7 +89,8 @@ public sealed class CharacterSelectionPanelView : View, ICharacterSelectionPanel
             return;
         }
 
-        _slide = Engine.Tweens.To(() => Sliding.AnchoredPosition, position => Sliding.AnchoredPosition = position, shown + HiddenOffset, AnimationLength)
+        _slide = Engine.Tweens.To(
+            () => Sliding.AnchoredPosition, position => Sliding.AnchoredPosition = position, shown + HiddenOffset, AnimationLength)
             .SetEase(Ease.InQuad);
         _deactivateRoutine = DeactivateLater();
         StartRoutine(_deactivateRoutine);

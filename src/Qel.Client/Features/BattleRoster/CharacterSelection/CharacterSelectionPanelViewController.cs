@@ -309,7 +309,8 @@ public sealed class CharacterSelectionPanelViewController(
         }
     }
 
-    private sealed class CharacterSelectionPanelTutorialTargetProvider(CharacterSelectionPanelViewController panel) : ITutorialTargetProvider
+    private sealed class CharacterSelectionPanelTutorialTargetProvider(CharacterSelectionPanelViewController panel)
+        : ITutorialTargetProvider
     {
         public Task<SceneObject?> GetTargetAsync(string key, JsonObject? data)
         {

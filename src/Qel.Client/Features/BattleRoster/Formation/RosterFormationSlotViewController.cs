@@ -4,7 +4,8 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.BattleRoster.Formation;
 
-public sealed class RosterFormationSlotViewController : ViewController<IRosterFormationSlotView>, IRosterFormationSlotViewController, IDisposable
+public sealed class RosterFormationSlotViewController
+    : ViewController<IRosterFormationSlotView>, IRosterFormationSlotViewController, IDisposable
 {
     public event EventHandler? FormationSlotSelected;
 

@@ -87,7 +87,8 @@ public sealed class RosterFormationViewController(
         FormationType = FormationType.Wedge;
         _hideUnitStatusBar = hideUnitStatusBar;
         if (selectedCharacters.Count > 0
-            && selectedCharacters.First().Key is FormationPosition.FrontTop or FormationPosition.BackCenter or FormationPosition.FrontBottom)
+            && selectedCharacters.First().Key
+                is FormationPosition.FrontTop or FormationPosition.BackCenter or FormationPosition.FrontBottom)
         {
             FormationType = FormationType.InvertedWedge;
         }
@@ -192,7 +193,8 @@ public sealed class RosterFormationViewController(
         return position == selected.Position ? null : _formationSlots.GetValueOrDefault(position);
     }
 
-    public BattleCharacterPayload? GetSlotCharacter(IRosterFormationSlotViewController slot) => _rosterUnits.GetValueOrDefault(slot.Position)?.Character;
+    public BattleCharacterPayload? GetSlotCharacter(IRosterFormationSlotViewController slot) =>
+        _rosterUnits.GetValueOrDefault(slot.Position)?.Character;
 
     public bool HasSlotCharacter(IRosterFormationSlotViewController slot) => _rosterUnits.ContainsKey(slot.Position);
 
@@ -320,7 +322,8 @@ public sealed class RosterFormationViewController(
     {
         var slotView = View.FormationSlots.FirstOrDefault(slot => slot.Position == position)
             ?? throw new ArgumentException("Character position was not found", nameof(position));
-        var unitContainer = slotView.UnitContainer ?? throw new InvalidOperationException("Formation slot does not contain assigned UnitContainer");
+        var unitContainer = slotView.UnitContainer
+            ?? throw new InvalidOperationException("Formation slot does not contain assigned UnitContainer");
         var unit = await rosterUnitFactory.Create(character, unitContainer);
         _rosterUnits[position] = unit;
         unit.Clicked += OnUnitClicked;
@@ -353,7 +356,8 @@ public sealed class RosterFormationViewController(
             if (_formationSlots.TryGetValue(position, out var slot))
             {
                 var anchor = slot.PlaceholderContainer.Position;
-                marker.Transform.Position = new Vector3(anchor.X, anchor.Y, FormationUtility.GetAnimatorPositionZ(engine.Camera, position) + MarkerDepthOffset);
+                marker.Transform.Position = new Vector3(
+                    anchor.X, anchor.Y, FormationUtility.GetAnimatorPositionZ(engine.Camera, position) + MarkerDepthOffset);
             }
         }
     }
@@ -428,7 +432,8 @@ public sealed class RosterFormationViewController(
     // Every hero of the old type goes to its counter place.
     private void MoveUnits()
     {
-        foreach (var slot in _formationSlots.Values.Where(slot => slot.FormationType == FormationType && _rosterUnits.ContainsKey(slot.Position)).ToArray())
+        foreach (var slot in _formationSlots.Values.Where(
+            slot => slot.FormationType == FormationType && _rosterUnits.ContainsKey(slot.Position)).ToArray())
         {
             MoveUnit(slot, _formationSlots[GetCounterPosition(slot.Position)]);
         }
@@ -484,7 +489,8 @@ public sealed class RosterFormationViewController(
         var position = _rosterUnits.FirstOrDefault(entry => entry.Value == sender);
         if (position.Value is null)
         {
-            throw new InvalidOperationException("Clicked roster Unit that is not in the _rosterUnits Position -> RosterUnitViewController dictionary!");
+            throw new InvalidOperationException(
+                "Clicked roster Unit that is not in the _rosterUnits Position -> RosterUnitViewController dictionary!");
         }
 
         OnFormationSlotSelected(_formationSlots[position.Key], EventArgs.Empty);

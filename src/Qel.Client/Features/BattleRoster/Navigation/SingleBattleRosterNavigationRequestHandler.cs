@@ -7,7 +7,8 @@ using Qel.Assets.Source.Utility;
 namespace Qel.Assets.Source.Features.BattleRoster.Navigation;
 
 /// <summary>What a roster opens with: the place behind it and the team chosen before, if the player comes back to it.</summary>
-public sealed record RosterChoice(string LocationKey, Dictionary<FormationPosition, int>? SelectedCharacterIds, List<ItemPayload>? SelectedBoosters);
+public sealed record RosterChoice(
+    string LocationKey, Dictionary<FormationPosition, int>? SelectedCharacterIds, List<ItemPayload>? SelectedBoosters);
 
 /// <summary>
 /// Opens the one single-battle roster for a kind of battle over that battle's place, with the team chosen before when the player

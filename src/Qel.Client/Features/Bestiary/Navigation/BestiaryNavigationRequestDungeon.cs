@@ -3,7 +3,8 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.Bestiary.Navigation;
 
-public sealed class BestiaryNavigationRequestDungeon(DungeonPayload dungeon, DungeonDifficulty difficulty, int groupIndex) : INavigationRequest
+public sealed class BestiaryNavigationRequestDungeon(DungeonPayload dungeon, DungeonDifficulty difficulty, int groupIndex)
+    : INavigationRequest
 {
     public DungeonPayload Dungeon { get; } = dungeon;
 

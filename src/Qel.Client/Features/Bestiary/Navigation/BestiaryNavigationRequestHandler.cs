@@ -45,14 +45,17 @@ public sealed class BestiaryNavigationRequestHandler(
         var difficulty = localizationService.GetString(LocalizationKey.FromEnum(request.Difficulty)).ToString();
 
         // OrderBy is stable: ordinary groups keep their stored order, then the boss groups keep theirs.
-        var groups = (dungeon.MonsterGroups ?? []).Where(group => group.Difficulty == request.Difficulty).OrderBy(group => group.BossGroup).ToList();
+        var groups = (dungeon.MonsterGroups ?? []).Where(group => group.Difficulty == request.Difficulty).OrderBy(group => group.BossGroup)
+            .ToList();
         if (groups.Count == 0)
         {
-            throw new InvalidOperationException($"Can not open bestiary - no groups with selected difficulty in dungeon {dungeon.Name}: {request.Difficulty}");
+            throw new InvalidOperationException(
+                $"Can not open bestiary - no groups with selected difficulty in dungeon {dungeon.Name}: {request.Difficulty}");
         }
 
         var infos = groups.Select((group, i) => new BestiaryGroupInfo(
-            [.. (group.MonsterIds ?? []).Select(monsterRepository.GetById).OrderBy(monster => FormationUtility.GetPositionIndex(monster.GroupPosition))],
+            [.. (group.MonsterIds ?? []).Select(monsterRepository.GetById).OrderBy(
+                monster => FormationUtility.GetPositionIndex(monster.GroupPosition))],
             group.BossGroup
                 ? localizationService.GetString(DungeonBossGroupNameLocalizationKey).ToString()
                 : localizationService.GetString(DungeonGroupNameLocalizationKey, ("numGroup", i + 1)).ToString())).ToArray();

@@ -43,19 +43,25 @@ public sealed class AscensionLevelDetailsWindowView : ModalWindowView, IAscensio
     public void SetAscensionTitleLabelText(string text) => TitleLabel.Text = text;
 
     public void SetStatLines(
-        CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap, Func<string, string> label,
+        CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap, Func<string,
+            string> label,
         ITextFormattingService text)
     {
         if (StatLines.Length != NumStatLines)
         {
-            throw new InvalidOperationException($"The ascension window needs {NumStatLines} stat lines, its template has {StatLines.Length}");
+            throw new InvalidOperationException(
+                $"The ascension window needs {NumStatLines} stat lines, its template has {StatLines.Length}");
         }
 
         StatLines[0].Setup(label("Level cap"), text.FormatDigits(oldLevelCap), text.FormatDigits(newLevelCap));
-        StatLines[1].Setup(label("HP per level"), text.FormatDecimal(oldStats.HpPerLevel, GrowthFormat), text.FormatDecimal(newStats.HpPerLevel, GrowthFormat));
-        StatLines[2].Setup(label("STR per level"), text.FormatDecimal(oldStats.StrPerLevel, GrowthFormat), text.FormatDecimal(newStats.StrPerLevel, GrowthFormat));
-        StatLines[3].Setup(label("INT per level"), text.FormatDecimal(oldStats.IntPerLevel, GrowthFormat), text.FormatDecimal(newStats.IntPerLevel, GrowthFormat));
-        StatLines[4].Setup(label("DEX per level"), text.FormatDecimal(oldStats.DexPerLevel, GrowthFormat), text.FormatDecimal(newStats.DexPerLevel, GrowthFormat));
+        StatLines[1].Setup(label("HP per level"), text.FormatDecimal(oldStats.HpPerLevel, GrowthFormat), text.FormatDecimal(
+            newStats.HpPerLevel, GrowthFormat));
+        StatLines[2].Setup(label("STR per level"), text.FormatDecimal(oldStats.StrPerLevel, GrowthFormat), text.FormatDecimal(
+            newStats.StrPerLevel, GrowthFormat));
+        StatLines[3].Setup(label("INT per level"), text.FormatDecimal(oldStats.IntPerLevel, GrowthFormat), text.FormatDecimal(
+            newStats.IntPerLevel, GrowthFormat));
+        StatLines[4].Setup(label("DEX per level"), text.FormatDecimal(oldStats.DexPerLevel, GrowthFormat), text.FormatDecimal(
+            newStats.DexPerLevel, GrowthFormat));
     }
 
     public void SetStars(int ascensionLevel)

@@ -21,9 +21,12 @@ public interface IAscensionLevelDetailsWindowView : IModalWindowView
 {
     void SetAscensionTitleLabelText(string text);
 
-    /// <summary><paramref name="label"/> turns each line's English label into the game's language; <paramref name="text"/> writes its numbers.</summary>
+    /// <summary>
+    /// <paramref name="label"/> turns each line's English label into the game's language; <paramref name="text"/> writes its numbers.
+    /// </summary>
     void SetStatLines(
-        CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap, Func<string, string> label,
+        CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap, Func<string,
+            string> label,
         ITextFormattingService text);
 
     /// <summary>Star i is on when i is below the level.</summary>

@@ -37,32 +37,39 @@ public sealed class CharacterAvatarAssetResolver(
 
     public async Task PreloadBundle(IProgress<float>? progress = null) => _bundle = await bundleResolver.GetBundle(BundleName, progress);
 
-    public async Task PreloadAvatarAtlas(IProgress<float>? progress = null) => _avatarAtlas = await GetAtlas(CharacterAvatarsAtlasTag, progress);
+    public async Task PreloadAvatarAtlas(IProgress<float>? progress = null) =>
+        _avatarAtlas = await GetAtlas(CharacterAvatarsAtlasTag, progress);
 
-    public async Task PreloadPortraitAtlas(IProgress<float>? progress = null) => _portraitAtlas = await GetAtlas(CharacterPortraitsAtlasTag, progress);
+    public async Task PreloadPortraitAtlas(IProgress<float>? progress = null) =>
+        _portraitAtlas = await GetAtlas(CharacterPortraitsAtlasTag, progress);
 
     public Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)
     {
         // Callers await the answer, so a refusal fails the task rather than the call.
         if (_bundle is not { } bundle)
         {
-            return Task.FromException<SpriteAtlas>(new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded"));
+            return Task.FromException<SpriteAtlas>(
+                new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded"));
         }
 
         if (tag != CharacterAvatarsAtlasTag && tag != CharacterPortraitsAtlasTag)
         {
             return Task.FromException<SpriteAtlas>(
-                new AssetResolverException($"{nameof(CharacterAvatarAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)"));
+                new AssetResolverException(
+                    $"{nameof(CharacterAvatarAssetResolver)} failed to load sprite atlas with tag: {tag} (unknown tag)"));
         }
 
         return bundle.LoadAsset<SpriteAtlas>(tag, progress);
     }
 
-    public Task<SceneObject> GetCharacterAvatarTemplate(IProgress<float>? progress = null) => uiAssetResolver.GetAsset(CharacterAvatarTemplate, progress);
+    public Task<SceneObject> GetCharacterAvatarTemplate(IProgress<float>? progress = null) =>
+        uiAssetResolver.GetAsset(CharacterAvatarTemplate, progress);
 
-    public Sprite GetCharacterAvatarSprite(string characterClassName) => GetSprite(_avatarAtlas, CharacterAvatarsAtlasTag, characterClassName);
+    public Sprite GetCharacterAvatarSprite(string characterClassName) =>
+        GetSprite(_avatarAtlas, CharacterAvatarsAtlasTag, characterClassName);
 
-    public Sprite GetCharacterPortraitSprite(string characterClassName) => GetSprite(_portraitAtlas, CharacterPortraitsAtlasTag, characterClassName);
+    public Sprite GetCharacterPortraitSprite(string characterClassName) =>
+        GetSprite(_portraitAtlas, CharacterPortraitsAtlasTag, characterClassName);
 
     public void Dispose()
     {

@@ -20,6 +20,7 @@ public sealed class CharacterAvatarFactory(
     public async Task<ICharacterAvatarViewController[]> Create(Transform parent, int numAvatars)
     {
         _getCharacterAvatarTemplateTask ??= assetResolver.GetCharacterAvatarTemplate();
-        return viewCreator.Create<ICharacterAvatarViewController, ICharacterAvatarView>(await _getCharacterAvatarTemplateTask, numAvatars, parent);
+        return viewCreator.Create<ICharacterAvatarViewController, ICharacterAvatarView>(
+            await _getCharacterAvatarTemplateTask, numAvatars, parent);
     }
 }

@@ -28,7 +28,8 @@ public sealed class CharacterAvatarViewController(
 
     public void SetCharacterLevel(int level) => View.SetLevel(textFormattingService.FormatDigits(level));
 
-    public void SetCharacterSprite(string characterClassName) => View.SetSprite(characterAvatarAssetResolver.GetCharacterAvatarSprite(characterClassName));
+    public void SetCharacterSprite(string characterClassName) =>
+        View.SetSprite(characterAvatarAssetResolver.GetCharacterAvatarSprite(characterClassName));
 
     public Task AnimateEntry(float delay) => View.AnimateEntry(delay);
 

@@ -281,7 +281,8 @@ public sealed class CharacterDetailsView : View, ICharacterDetailsView
 
     public void SetCharacterBattlePowerContainerVisible(bool isVisible) => CharacterBattlePowerContainer.SetActive(isVisible);
 
-    public void SetCharacterLevelProgressBarValue(float normalizedValue) => CharacterLevelProgressBarImage.FillAmount = Math.Clamp(normalizedValue, 0, 1);
+    public void SetCharacterLevelProgressBarValue(float normalizedValue) =>
+        CharacterLevelProgressBarImage.FillAmount = Math.Clamp(normalizedValue, 0, 1);
 
     public void SetLevelUpButtonInteractible(bool isInteractable) => LevelUpButton.Interactable = isInteractable;
 
@@ -311,7 +312,8 @@ public sealed class CharacterDetailsView : View, ICharacterDetailsView
         CharacterShardIcon.SceneObject.SetActive(true);
     }
 
-    public void SetCharacterShardIconHighlightAnimation(bool enable) => CharacterShardIconAnimator?.SetBool(CharacterShardIconAnimatorBool, enable);
+    public void SetCharacterShardIconHighlightAnimation(bool enable) =>
+        CharacterShardIconAnimator?.SetBool(CharacterShardIconAnimatorBool, enable);
 
     public void SetDetailsButtonVisible(bool isVisible) => DetailsButton.SceneObject.SetActive(isVisible);
 

@@ -86,7 +86,8 @@ public sealed class CharacterDetailsViewController(
     private const string PurchaseDialoguePrefix = "character_purchased_";
     private const float EquipmentEntryStepSeconds = 0.05f;
     private const float UnlockColourSeconds = 1f;
-    private static readonly EquipmentType[] EquipmentTypes = [EquipmentType.Weapon, EquipmentType.Helmet, EquipmentType.Armor, EquipmentType.Boots];
+    private static readonly EquipmentType[] EquipmentTypes =
+        [EquipmentType.Weapon, EquipmentType.Helmet, EquipmentType.Armor, EquipmentType.Boots];
     private static readonly SkillType[] SlotTypes = [SkillType.Primary, SkillType.Secondary, SkillType.Passive];
 
     private static readonly LocalizationKey LevelLabelKey = "CharacterDetails.LevelLabel";
@@ -184,7 +185,8 @@ public sealed class CharacterDetailsViewController(
     {
         var wasOwned = _currentCharacterPayload is not null;
         _currentClassPayload = characterClass;
-        _currentCharacterPayload = userModelResolver.GetUserModel()?.Characters.FirstOrDefault(character => character.ClassId == characterClass.ClassId);
+        _currentCharacterPayload = userModelResolver.GetUserModel()?.Characters.FirstOrDefault(
+            character => character.ClassId == characterClass.ClassId);
         ReturnCharacterAnimator();
         SetupCharacterAnimator(skipFadeIn);
         UpdateCharacterInfo();
@@ -359,7 +361,8 @@ public sealed class CharacterDetailsViewController(
     {
         _characterClassStatsPanel?.Hide();
         _battleCharacterStatsPanel?.Hide();
-        _characterClassStatsPanel ??= controllerFactory.Create<ICharacterStatsPanelViewController, ICharacterStatsPanelView>(View.CharacterClassStatPanelView);
+        _characterClassStatsPanel ??= controllerFactory.Create<ICharacterStatsPanelViewController, ICharacterStatsPanelView>(
+            View.CharacterClassStatPanelView);
         _characterClassStatsPanel.Setup(CharacterStatTables.ForClass(_currentClassPayload, localizationService, textFormattingService));
     }
 
@@ -367,9 +370,11 @@ public sealed class CharacterDetailsViewController(
     {
         _characterClassStatsPanel?.Hide();
         _battleCharacterStatsPanel?.Hide();
-        _battleCharacterStatsPanel ??= controllerFactory.Create<ICharacterStatsPanelViewController, ICharacterStatsPanelView>(View.BattleCharacterStatPanelView);
+        _battleCharacterStatsPanel ??= controllerFactory.Create<ICharacterStatsPanelViewController, ICharacterStatsPanelView>(
+            View.BattleCharacterStatPanelView);
         var growth = characterClassRepository.GetStatsPerLevel(character.ClassId, character.AscensionLevel);
-        _battleCharacterStatsPanel.Setup(CharacterStatTables.ForHero(character, _currentClassPayload, growth, localizationService, textFormattingService));
+        _battleCharacterStatsPanel.Setup(
+            CharacterStatTables.ForHero(character, _currentClassPayload, growth, localizationService, textFormattingService));
     }
 
     private void SetupSkills()
@@ -415,7 +420,9 @@ public sealed class CharacterDetailsViewController(
         (_currentClassPayload.SkillIds ?? []).Select(skillRepository.GetById).Where(skill => skill.Type == type);
 
     private Task AnimateSkillIconsEntry() => Task.WhenAll(SlotTypes.Select((type, index) =>
-        _skillIcons.TryGetValue(type, out var icon) && icon.ActiveSelf ? icon.AnimateEntry(index * SkillEntryStepSeconds) : Task.CompletedTask));
+        _skillIcons.TryGetValue(type, out var icon) && icon.ActiveSelf
+            ? icon.AnimateEntry(index * SkillEntryStepSeconds)
+            : Task.CompletedTask));
 
     private void OnSkillIconClicked(object? sender, SkillButtonClickedEventArgs args)
     {
@@ -578,7 +585,8 @@ public sealed class CharacterDetailsViewController(
     }
 
     private bool CanAffordCost(CharacterClassCostPayload cost) =>
-        (userModelResolver.GetUserModel()?.Stash.GetItems(item => item.ItemBaseId == cost.ItemBaseId).Sum(item => item.Count) ?? 0) >= cost.Amount;
+        (userModelResolver.GetUserModel()?.Stash.GetItems(item => item.ItemBaseId == cost.ItemBaseId).Sum(item => item.Count) ?? 0)
+            >= cost.Amount;
 
     private CharacterClassCostPayload PurchaseCost(CharacterClassPayload characterClass) =>
         characterClassRepository.GetPurchaseCost(characterClass.ClassId)
@@ -647,7 +655,8 @@ public sealed class CharacterDetailsViewController(
         var cost = PurchaseCost(characterClass);
         var userModel = userModelResolver.GetUserModel()!;
         userModel.RemoveStashItemBase(cost.ItemBaseId, cost.Amount);
-        userModel.AddCharacter(response.Character ?? throw new InvalidOperationException("Failed to buy the hero: the answer holds no character"));
+        userModel.AddCharacter(
+            response.Character ?? throw new InvalidOperationException("Failed to buy the hero: the answer holds no character"));
         userModelResolver.UpdateUserModel(userModel, UserModelUpdate.Stash | UserModelUpdate.NewCharacter);
         if (View.ActiveInHierarchy && _currentClassPayload.ClassId == characterClass.ClassId)
         {
@@ -704,7 +713,8 @@ public sealed class CharacterDetailsViewController(
             throw;
         }
 
-        await OnAscendedCharacter(response.Character ?? throw new InvalidOperationException("Failed to ascend: the answer holds no character"), cost);
+        await OnAscendedCharacter(
+            response.Character ?? throw new InvalidOperationException("Failed to ascend: the answer holds no character"), cost);
     }
 
     private async Task OnAscendedCharacter(BattleCharacterPayload character, CharacterClassCostPayload cost)

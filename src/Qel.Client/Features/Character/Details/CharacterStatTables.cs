@@ -9,7 +9,8 @@ namespace Qel.Assets.Source.Features.Character.Details;
 /// <summary>The rows of the two statistics panels. Labels are plain English; numbers are written as every screen writes them.</summary>
 public static class CharacterStatTables
 {
-    public static List<CharacterStatGroup> ForClass(CharacterClassPayload characterClass, ILocalizationService localization, ITextFormattingService text)
+    public static List<CharacterStatGroup> ForClass(
+        CharacterClassPayload characterClass, ILocalizationService localization, ITextFormattingService text)
     {
         var growth = (characterClass.CharacterPerLevelStats ?? [])[0];
         return
@@ -17,7 +18,9 @@ public static class CharacterStatTables
             new(CharacterStatGroupType.MainParams,
             [
                 Row("Race", localization.GetString(LocalizationKey.FromEnum(characterClass.Race))),
-                Row("Element", $"{localization.GetString(LocalizationKey.FromEnum(characterClass.DefenseElement))} {Integer(text, characterClass.DefenseElementStrength)}"),
+                Row("Element",
+                    $"{localization.GetString(LocalizationKey.FromEnum(characterClass.DefenseElement))} "
+                    + Integer(text, characterClass.DefenseElementStrength)),
                 Row("HP", Integer(text, characterClass.BaseHp)),
                 Row("Str", Integer(text, characterClass.BaseStr)),
                 Row("Int", Integer(text, characterClass.BaseInt)),
@@ -28,13 +31,15 @@ public static class CharacterStatTables
     }
 
     public static List<CharacterStatGroup> ForHero(
-        BattleCharacterPayload hero, CharacterClassPayload characterClass, CharacterPerLevelStatsPayload growth, ILocalizationService localization,
+        BattleCharacterPayload hero, CharacterClassPayload characterClass, CharacterPerLevelStatsPayload growth,
+            ILocalizationService localization,
         ITextFormattingService text) =>
     [
         new(CharacterStatGroupType.MainParams,
         [
             Row("Race", localization.GetString(LocalizationKey.FromEnum(characterClass.Race))),
-            Row("Element", $"{localization.GetString(LocalizationKey.FromEnum(hero.DefenceElement))} {Integer(text, hero.DefenceElementStrength)}"),
+            Row("Element",
+                $"{localization.GetString(LocalizationKey.FromEnum(hero.DefenceElement))} {Integer(text, hero.DefenceElementStrength)}"),
             Row("HP", text.FormatDigits(hero.MaxHp)),
             Row("Str", Integer(text, hero.STR)),
             Row("Int", Integer(text, hero.INT)),

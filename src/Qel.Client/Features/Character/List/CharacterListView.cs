@@ -82,7 +82,8 @@ public sealed class CharacterListView : View, ICharacterListView
 
     public void SelectRadioToggle(int numToggle, bool notify) => RadioToggleGroup.SelectToggle(numToggle, notify);
 
-    public void SetPreviousGroupButtonNotificationIndicatorVisible(bool isVisible) => PreviousGroupButtonNotificationIndicator.SetActive(isVisible);
+    public void SetPreviousGroupButtonNotificationIndicatorVisible(bool isVisible) =>
+        PreviousGroupButtonNotificationIndicator.SetActive(isVisible);
 
     public void SetNextGroupButtonNotificationIndicatorVisible(bool isVisible) => NextGroupButtonNotificationIndicator.SetActive(isVisible);
 

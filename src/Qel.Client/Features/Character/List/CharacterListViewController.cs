@@ -117,9 +117,11 @@ public sealed class CharacterListViewController(
         ReturnAnimators();
         PlaceAnimators();
         View.SetPreviousGroupButtonNotificationIndicatorVisible(
-            allClasses.Any(characterClass => characterClass.Group < group && characterService.HasCharacterNotificationIndicator(characterClass)));
+            allClasses.Any(
+                characterClass => characterClass.Group < group && characterService.HasCharacterNotificationIndicator(characterClass)));
         View.SetNextGroupButtonNotificationIndicatorVisible(
-            allClasses.Any(characterClass => characterClass.Group > group && characterService.HasCharacterNotificationIndicator(characterClass)));
+            allClasses.Any(
+                characterClass => characterClass.Group > group && characterService.HasCharacterNotificationIndicator(characterClass)));
     }
 
     private void SetupOwnedCard(int index, CharacterClassPayload characterClass, BattleCharacterPayload character)
@@ -249,7 +251,8 @@ public sealed class CharacterListViewController(
     {
         if (index < _characterClasses.Count)
         {
-            navigationService.Navigate(new CharacterDetailsNavigationRequest(_characterClasses[index].ClassId), NavigationMode.Default).FireAndForget();
+            navigationService.Navigate(
+                new CharacterDetailsNavigationRequest(_characterClasses[index].ClassId), NavigationMode.Default).FireAndForget();
         }
     }
 }

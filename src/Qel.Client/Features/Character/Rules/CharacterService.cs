@@ -53,7 +53,8 @@ public sealed class CharacterService(
 
     public bool HasCharacterNotificationIndicator(CharacterClassPayload characterClass)
     {
-        var character = userModelResolver.GetUserModel()?.Characters.FirstOrDefault(candidate => candidate.ClassId == characterClass.ClassId);
+        var character = userModelResolver.GetUserModel()?.Characters.FirstOrDefault(
+            candidate => candidate.ClassId == characterClass.ClassId);
         if (character is null)
         {
             return CanUnlockCharacter(characterClass);

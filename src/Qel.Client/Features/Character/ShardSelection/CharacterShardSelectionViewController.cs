@@ -223,7 +223,9 @@ public sealed class CharacterShardSelectionViewController(
             }
 
             var target = new Vector2(i == selected ? View.CharacterAnimatorScaleSelected : View.CharacterAnimatorScale);
-            sequence.Insert(0, engine.Tweens.To(() => animator.Transform.LocalScale, scale => animator.Transform.LocalScale = scale, target, View.CharacterAnimatorScaleDuration));
+            sequence.Insert(0, engine.Tweens.To(
+                () => animator.Transform.LocalScale, scale => animator.Transform.LocalScale = scale, target,
+                View.CharacterAnimatorScaleDuration));
         }
 
         SetColumnSelection(selected);

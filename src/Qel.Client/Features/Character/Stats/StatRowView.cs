@@ -20,7 +20,8 @@ public sealed class StatRowView : View, IStatRowView
 }
 
 /// <summary>Serves the rows of both kinds of stats panel; the label comes in English and shows in the game's language.</summary>
-public sealed class MonsterStatRowViewController(ILocalizationService localizationService) : ViewController<IStatRowView>, IStatRowViewController
+public sealed class MonsterStatRowViewController(ILocalizationService localizationService)
+    : ViewController<IStatRowView>, IStatRowViewController
 {
     public void SetStatKeyText(string key) => View.SetStatKeyText(StatLabels.Text(localizationService, key));
 

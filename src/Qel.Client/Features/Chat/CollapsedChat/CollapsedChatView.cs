@@ -45,5 +45,8 @@ public sealed class CollapsedChatView : View, ICollapsedChatView
 
     private Label Label(int numMessageLabel) => numMessageLabel >= 0 && numMessageLabel < MessageLabels.Count
         ? MessageLabels[numMessageLabel]
-        : throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "Invalid {0} - view only contains {1} message labels.", nameof(numMessageLabel), MessageLabels.Count));
+        : throw new ArgumentException(
+            string.Format(
+                CultureInfo.InvariantCulture, "Invalid {0} - view only contains {1} message labels.", nameof(numMessageLabel),
+                MessageLabels.Count));
 }

@@ -185,7 +185,8 @@ public sealed class ExpandedChatViewController(
         View.SetGlobalChannelSelectionButtonActive(false);
     }
 
-    private void OnGlobalMessagesTabSelected(object? sender, EventArgs args) => chatPresentationService.SetActiveChatType(ChatMessageChannelType.Global);
+    private void OnGlobalMessagesTabSelected(object? sender, EventArgs args) =>
+        chatPresentationService.SetActiveChatType(ChatMessageChannelType.Global);
 
     private void OnGuildMessagesTabSelected(object? sender, EventArgs args)
     {
@@ -213,7 +214,8 @@ public sealed class ExpandedChatViewController(
         View.GlobalChannelMultiSelectDropdown.Show();
     }
 
-    private void OnChannelChosen(object? sender, MultiSelectDropdownValueChangedEventArgs args) => ChooseChannel(args.Values).FireAndForget();
+    private void OnChannelChosen(object? sender, MultiSelectDropdownValueChangedEventArgs args) =>
+        ChooseChannel(args.Values).FireAndForget();
 
     private async Task ChooseChannel(object[] values)
     {
@@ -356,13 +358,17 @@ public sealed class ExpandedChatViewController(
         }
     }
 
-    private void OnGlobalChatMessagesRemoved(object? sender, ChatMessagesRemovedEventArgs args) => _globalList?.RemoveMessages(args.NumMessages);
+    private void OnGlobalChatMessagesRemoved(object? sender, ChatMessagesRemovedEventArgs args) =>
+        _globalList?.RemoveMessages(args.NumMessages);
 
-    private void OnGuildChatMessagesRemoved(object? sender, ChatMessagesRemovedEventArgs args) => _guildList?.RemoveMessages(args.NumMessages);
+    private void OnGuildChatMessagesRemoved(object? sender, ChatMessagesRemovedEventArgs args) =>
+        _guildList?.RemoveMessages(args.NumMessages);
 
-    private void OnGlobalChatMessageNumLikesChanged(object? sender, ChatMessageNumLikesChangedEventArgs args) => _globalList?.SetMessageNumLikes(args.Message);
+    private void OnGlobalChatMessageNumLikesChanged(object? sender, ChatMessageNumLikesChangedEventArgs args) =>
+        _globalList?.SetMessageNumLikes(args.Message);
 
-    private void OnGuildChatMessageNumLikesChanged(object? sender, ChatMessageNumLikesChangedEventArgs args) => _guildList?.SetMessageNumLikes(args.Message);
+    private void OnGuildChatMessageNumLikesChanged(object? sender, ChatMessageNumLikesChangedEventArgs args) =>
+        _guildList?.SetMessageNumLikes(args.Message);
 
     private void OnUserModelUpdated(object? sender, UserModelUpdatedEventArgs args)
     {
@@ -382,7 +388,8 @@ public sealed class ExpandedChatViewController(
 }
 
 /// <summary>Makes the one chat window while loading, hidden, and shows and hides it for the menus.</summary>
-public sealed class ExpandedChatResolver(UIAssets.IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine) : IExpandedChatResolver
+public sealed class ExpandedChatResolver(UIAssets.IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
+    : IExpandedChatResolver
 {
     public const string TemplatePath = "ExpandedChatViewCanvas";
 
@@ -396,7 +403,8 @@ public sealed class ExpandedChatResolver(UIAssets.IUIAssetResolver uiAssetResolv
     {
         var template = await uiAssetResolver.GetAsset(TemplatePath);
         var window = engine.EntryScene.Add(template.Clone());
-        var view = window.Find<IExpandedChatView>() ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IExpandedChatView)}");
+        var view = window.Find<IExpandedChatView>()
+            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IExpandedChatView)}");
         var controller = controllerFactory.Create<IExpandedChatViewController, IExpandedChatView>(view);
         _controller = controller;
         controller.View.Hide();

@@ -62,7 +62,8 @@ public sealed class ChatMessageListView : View, IChatMessageListView
     public void ResetScrollRectPosition() => ScrollView!.NormalizedPosition = new Vector2(ScrollView.NormalizedPosition.X, 0);
 }
 
-public sealed class ChatMessageListViewController(IChatMessageControllerFactory chatMessageControllerFactory, IUserModelResolver userModelResolver, ILogService logService)
+public sealed class ChatMessageListViewController(
+    IChatMessageControllerFactory chatMessageControllerFactory, IUserModelResolver userModelResolver, ILogService logService)
     : ViewController<IChatMessageListView>, IChatMessageListViewController
 {
     public const int PreloadedItemsPerKind = 20;
@@ -178,7 +179,9 @@ public sealed class ChatMessageListViewController(IChatMessageControllerFactory 
         }
 
         var sender = message.GetData<ChatMessageTextDataPayload>()?.SenderId;
-        return sender is { } id && id == userModelResolver.GetUserModel()?.UserId ? ChatMessageListItemType.Right : ChatMessageListItemType.Left;
+        return sender is { } id && id == userModelResolver.GetUserModel()?.UserId
+            ? ChatMessageListItemType.Right
+            : ChatMessageListItemType.Left;
     }
 
     private IChatMessageViewController CreateItem(ChatMessageListItemType kind, Transform parent)

@@ -91,7 +91,8 @@ public sealed class ChatPlayerTextMessageViewController(
         if (Message is { } message)
         {
             var date = DateTime.SpecifyKind(message.Date, DateTimeKind.Utc);
-            View.SetMessageTimeText(dateTimeLocalizationService.HumanizeTimeSpan(date - timeProvider.GetUtcNow().UtcDateTime, shorten: false, DateInterval.All, true, true));
+            View.SetMessageTimeText(dateTimeLocalizationService.HumanizeTimeSpan(
+                date - timeProvider.GetUtcNow().UtcDateTime, shorten: false, DateInterval.All, true, true));
         }
     }
 }
@@ -116,7 +117,8 @@ public sealed class ChatEventMessageViewController(IChatTextFormattingService ch
 }
 
 /// <summary>Holds the three item templates once loaded and makes items from them.</summary>
-public sealed class ChatMessageControllerFactory(Features.UIAssets.IUIAssetResolver uiAssetResolver, IViewCreator viewCreator) : IChatMessageControllerFactory
+public sealed class ChatMessageControllerFactory(Features.UIAssets.IUIAssetResolver uiAssetResolver, IViewCreator viewCreator)
+    : IChatMessageControllerFactory
 {
     public const string LeftTemplate = "ChatPlayerTextMessageItemLeft";
     public const string RightTemplate = "ChatPlayerTextMessageItemRight";

@@ -139,10 +139,20 @@ public sealed class DungeonBattleView : View, IDungeonBattleView
         var tweens = Engine.Tweens;
         var duration = ShowAnimationDuration;
         _showSequence = tweens.Sequence()
-            .Insert(0, tweens.To(() => TitleContainerRect.AnchoredPosition.Y, y => TitleContainerRect.AnchoredPosition = TitleContainerRect.AnchoredPosition with { Y = y }, _titleContainerPosition.Y, duration).SetEase(Ease.Linear))
-            .Insert(0, tweens.To(() => BottomControlsRect.AnchoredPosition.Y, y => BottomControlsRect.AnchoredPosition = BottomControlsRect.AnchoredPosition with { Y = y }, _bottomControlsPosition.Y, duration).SetEase(Ease.Linear))
-            .Insert(0, tweens.To(() => TitleContainerCanvasGroup.Alpha, a => TitleContainerCanvasGroup.Alpha = a, 1, duration).SetEase(Ease.Linear))
-            .Insert(0, tweens.To(() => BottomControlsCanvasGroup.Alpha, a => BottomControlsCanvasGroup.Alpha = a, 1, duration).SetEase(Ease.Linear));
+            .Insert(0, tweens.To(
+                () => TitleContainerRect.AnchoredPosition.Y,
+                y => TitleContainerRect.AnchoredPosition = TitleContainerRect.AnchoredPosition with { Y = y },
+                _titleContainerPosition.Y,
+                duration).SetEase(Ease.Linear))
+            .Insert(0, tweens.To(
+                () => BottomControlsRect.AnchoredPosition.Y,
+                y => BottomControlsRect.AnchoredPosition = BottomControlsRect.AnchoredPosition with { Y = y },
+                _bottomControlsPosition.Y,
+                duration).SetEase(Ease.Linear))
+            .Insert(0, tweens.To(() => TitleContainerCanvasGroup.Alpha, a => TitleContainerCanvasGroup.Alpha = a, 1, duration).SetEase(
+                Ease.Linear))
+            .Insert(0, tweens.To(() => BottomControlsCanvasGroup.Alpha, a => BottomControlsCanvasGroup.Alpha = a, 1, duration).SetEase(
+                Ease.Linear));
     }
 
     public override void Hide()
@@ -169,7 +179,8 @@ public sealed class DungeonBattleView : View, IDungeonBattleView
             return;
         }
 
-        _overlayFade = Engine.Tweens.To(() => image.Color.A, a => image.Color = image.Color with { A = a }, _overlayAlpha, SettingsPanelOverlayFadeDuration);
+        _overlayFade = Engine.Tweens.To(
+            () => image.Color.A, a => image.Color = image.Color with { A = a }, _overlayAlpha, SettingsPanelOverlayFadeDuration);
     }
 
     public void HideDungeonSettingsPanelOverlay(bool animate)
@@ -183,7 +194,8 @@ public sealed class DungeonBattleView : View, IDungeonBattleView
             return;
         }
 
-        _overlayFade = Engine.Tweens.To(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0, SettingsPanelOverlayFadeDuration)
+        _overlayFade = Engine.Tweens.To(
+            () => image.Color.A, a => image.Color = image.Color with { A = a }, 0, SettingsPanelOverlayFadeDuration)
             .OnComplete(() => image.SceneObject.SetActive(false));
     }
 

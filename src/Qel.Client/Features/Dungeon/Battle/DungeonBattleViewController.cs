@@ -114,7 +114,8 @@ public sealed class DungeonBattleViewController(
     // Whether the battle shown has a record that the battle player holds; without one nothing is played.
     private bool _currentBattleReady;
 
-    private BattleSessionPayload Session => _battleSession ?? throw new InvalidOperationException("The dungeon battle screen has no session");
+    private BattleSessionPayload Session =>
+        _battleSession ?? throw new InvalidOperationException("The dungeon battle screen has no session");
 
     private int SessionId => Session.SessionId;
 
@@ -332,7 +333,8 @@ public sealed class DungeonBattleViewController(
     private async Task SetupDungeonProgressBar(BattleInfoPayload battleInfo)
     {
         var session = dungeonService.GetBattleSession(SessionId);
-        _dungeonProgressBar ??= controllerFactory.Create<IDungeonProgressBarViewController, IDungeonProgressBarView>(View.DungeonProgressBar);
+        _dungeonProgressBar ??= controllerFactory.Create<IDungeonProgressBarViewController, IDungeonProgressBarView>(
+            View.DungeonProgressBar);
         var total = TimeSpan.FromSeconds(session.Duration + session.RemainingDuration);
         var bossInterval = TimeSpan.FromSeconds(GetBossIntervalSeconds(_dungeon!, session));
         var battleStart = session.Duration - battleInfo.BattleDuration;
@@ -556,7 +558,8 @@ public sealed class DungeonBattleViewController(
         {
             if (_dungeonSettingsButton is null)
             {
-                _dungeonSettingsButton = controllerFactory.Create<IDungeonSettingsButtonViewController, IDungeonSettingsButtonView>(buttonView);
+                _dungeonSettingsButton = controllerFactory.Create<IDungeonSettingsButtonViewController, IDungeonSettingsButtonView>(
+                    buttonView);
                 _dungeonSettingsButton.Clicked += OnDungeonSettingsButtonClicked;
             }
 
@@ -609,7 +612,8 @@ public sealed class DungeonBattleViewController(
         navigationService.Navigate(new BestiaryNavigationRequestDungeon(_dungeon!, _difficulty, 0)).FireAndForget();
 
     private void OnLeaderboardsButtonClicked(object? sender, EventArgs e) =>
-        navigationService.Navigate(new LeaderboardNavigationRequest(LeaderboardType.Dungeon, _dungeon!.DungeonId), NavigationMode.Modal).FireAndForget();
+        navigationService.Navigate(
+            new LeaderboardNavigationRequest(LeaderboardType.Dungeon, _dungeon!.DungeonId), NavigationMode.Modal).FireAndForget();
 
     private void OnUnitClicked(object? sender, BattleUnitClickedEventArgs e) => OpenUnitDetails(e.UnitPayload).FireAndForget();
 
@@ -632,7 +636,8 @@ public sealed class DungeonBattleViewController(
             return;
         }
 
-        var hero = userModelResolver.GetUserModel()?.GetCharacter(unit.Id) ?? throw new InvalidOperationException("The user model is not loaded");
+        var hero = userModelResolver.GetUserModel()?.GetCharacter(unit.Id)
+            ?? throw new InvalidOperationException("The user model is not loaded");
         await navigationService.Navigate(new CharacterDetailsNavigationRequest(hero.ClassId));
     }
 

@@ -32,7 +32,8 @@ public sealed class DungeonBattleRosterNavigationRequestHandler(
     public DungeonBattleRosterNavigationState GetState()
     {
         var controller = Controller ?? throw new InvalidOperationException("The dungeon roster has not been shown");
-        return new DungeonBattleRosterNavigationState(controller.SelectedCharacters, [.. controller.SelectedBoosters], controller.SelectedDifficulty);
+        return new DungeonBattleRosterNavigationState(
+            controller.SelectedCharacters, [.. controller.SelectedBoosters], controller.SelectedDifficulty);
     }
 
     private async Task Show(

@@ -83,8 +83,12 @@ public sealed class DungeonBattleRosterView : View, IDungeonBattleRosterView
         var tweens = Engine.Tweens;
         var start = OriginalTitlePosition;
         var sequence = tweens.Sequence()
-            .Insert(0, tweens.To(() => TitleContainerGroup.Alpha, alpha => TitleContainerGroup.Alpha = alpha, 0, LoadingBattleAnimationDuration))
-            .Insert(0, tweens.To(() => TitleContainerRect.AnchoredPosition, p => TitleContainerRect.AnchoredPosition = p, start with { Y = start.Y + HideOffsetY },
+            .Insert(0, tweens.To(
+                () => TitleContainerGroup.Alpha, alpha => TitleContainerGroup.Alpha = alpha, 0, LoadingBattleAnimationDuration))
+            .Insert(
+                0, tweens.To(
+                    () => TitleContainerRect.AnchoredPosition, p => TitleContainerRect.AnchoredPosition = p,
+                        start with { Y = start.Y + HideOffsetY },
                 LoadingBattleAnimationDuration));
         _sequence = sequence.OnComplete(() =>
         {

@@ -64,7 +64,8 @@ public sealed class DungeonBattleRosterViewController(
 
     public DungeonDifficulty SelectedDifficulty { get; private set; }
 
-    private IUserModel UserModel => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The roster needs the player's state");
+    private IUserModel UserModel =>
+        userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The roster needs the player's state");
 
     public override void OnInit() => Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
         () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
@@ -156,7 +157,8 @@ public sealed class DungeonBattleRosterViewController(
             if (!UserModel.TryGetCharacter(characterId, out var hero) || hero is null)
             {
                 logService.LogErrorFormat(
-                    "Failed to setup dungeon character formation, character with id {0} no longer found. Did character got deleted?", characterId);
+                    "Failed to setup dungeon character formation, character with id {0} no longer found. Did character got deleted?",
+                    characterId);
                 continue;
             }
 
@@ -288,7 +290,8 @@ public sealed class DungeonBattleRosterViewController(
     }
 
     private void ShowBackground() =>
-        locationBackgroundService.ShowLocation(dungeonLocationKeyResolver.GetLocationKey(_dungeon!.Name!, SelectedDifficulty)).FireAndForget();
+        locationBackgroundService.ShowLocation(
+            dungeonLocationKeyResolver.GetLocationKey(_dungeon!.Name!, SelectedDifficulty)).FireAndForget();
 
     private void OnDungeonDifficultySelected(object? sender, DungeonDifficultySelectedEventArgs args)
     {
@@ -314,7 +317,8 @@ public sealed class DungeonBattleRosterViewController(
         navigationService.Navigate(new BestiaryNavigationRequestDungeon(_dungeon!, SelectedDifficulty, groupIndex: 0)).FireAndForget();
 
     private void OnLeaderboardsButtonClicked(object? sender, EventArgs args) =>
-        navigationService.Navigate(new LeaderboardNavigationRequest(LeaderboardType.Dungeon, _dungeon!.DungeonId), NavigationMode.Modal).FireAndForget();
+        navigationService.Navigate(
+            new LeaderboardNavigationRequest(LeaderboardType.Dungeon, _dungeon!.DungeonId), NavigationMode.Modal).FireAndForget();
 
     private void OnStartButtonClicked(object? sender, EventArgs args) => Start().FireAndForget();
 
@@ -348,7 +352,8 @@ public sealed class DungeonBattleRosterViewController(
             FoodItemId = _settings?.GetSelectedBoosterOfType(ItemType.Food)?.ItemId,
             RuneItemId = _settings?.GetSelectedBoosterOfType(ItemType.Rune)?.ItemId,
             LureItemId = _settings?.GetSelectedBoosterOfType(ItemType.Lure)?.ItemId,
-            Characters = [.. selected.Select(entry => new CharacterRequestPayload { GroupPosition = entry.Key, CharacterId = entry.Value.Id })],
+            Characters = [.. selected.Select(
+                entry => new CharacterRequestPayload { GroupPosition = entry.Key, CharacterId = entry.Value.Id })],
         };
         var session = await dungeonService.StartSession(request);
 

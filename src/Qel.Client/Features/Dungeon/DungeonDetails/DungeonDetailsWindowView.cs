@@ -94,7 +94,8 @@ public sealed class DungeonDetailsWindowView : ModalWindowView, IDungeonDetailsW
     public float ListItemViewportHeight => ScrollRect!.Viewport.Size.Y;
 
     // From the viewport's top edge, wherever the list's pivot lies.
-    public float ScrollContentPosition => ScrollRect!.Content.LocalPosition.Y + ScrollRect.Content.Rect.Max.Y - ScrollRect.Viewport.Rect.Max.Y;
+    public float ScrollContentPosition =>
+        ScrollRect!.Content.LocalPosition.Y + ScrollRect.Content.Rect.Max.Y - ScrollRect.Viewport.Rect.Max.Y;
 
     public void SetDungeonName(string text) => DungeonNameLabel!.Text = text;
 
@@ -117,7 +118,8 @@ public sealed class DungeonDetailsWindowView : ModalWindowView, IDungeonDetailsW
     {
         StopScrollAnimation();
         var current = ScrollRect!.NormalizedPosition.Y;
-        var duration = Math.Min(Math.Abs(normalizedPosition - current) * ListItemContainerHeight / ScrollAnimationSpeed, ScrollAnimationMaxDuration);
+        var duration = Math.Min(
+            Math.Abs(normalizedPosition - current) * ListItemContainerHeight / ScrollAnimationSpeed, ScrollAnimationMaxDuration);
         var tweens = Engine.Tweens;
         _scrollAnimationSequence = tweens.Sequence().Append(
             tweens.To(() => ScrollRect.NormalizedPosition.Y, SetScrollPosition, normalizedPosition, duration).SetEase(Ease.InOutCubic));

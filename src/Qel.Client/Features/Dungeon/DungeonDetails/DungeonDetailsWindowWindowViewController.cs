@@ -90,7 +90,8 @@ public sealed class DungeonDetailsWindowWindowViewController(
         }
 
         View.SetDungeonLevelLabelText(localizationService.GetString(LevelLabelKey, ("level", _currentDungeonLevel.Level)).ToString());
-        _dungeonExpProgressBar ??= controllerFactory.Create<IDungeonExpProgressBarViewController, IDungeonExpProgressBarView>(View.DungeonExpProgressBar);
+        _dungeonExpProgressBar ??= controllerFactory.Create<IDungeonExpProgressBarViewController, IDungeonExpProgressBarView>(
+            View.DungeonExpProgressBar);
         _dungeonExpProgressBar.Setup(dungeonPayload, openDungeonProgressWindowOnClick: false);
         SetupElixirButton();
     }
@@ -136,7 +137,9 @@ public sealed class DungeonDetailsWindowWindowViewController(
         var paddingTop = View.ListItemScrollRecycler.PaddingTop;
         var (content, viewport) = (View.ListItemContainerHeight, View.ListItemViewportHeight);
         var hidden = content - viewport;
-        var position = hidden <= 0 ? 1 : Math.Clamp(1 - ((hidden - (rowHeight * level.Level) + (viewport * 0.5f) - paddingTop) / hidden), 0, 1);
+        var position = hidden <= 0
+            ? 1
+            : Math.Clamp(1 - ((hidden - (rowHeight * level.Level) + (viewport * 0.5f) - paddingTop) / hidden), 0, 1);
         if (!animate)
         {
             View.SetScrollPosition(position);
@@ -168,7 +171,8 @@ public sealed class DungeonDetailsWindowWindowViewController(
         View.SetUseElixirButtonInteractable(count > 0);
         var itemBase = count > 0
             ? itemBaseRepository.GetById(elixirs[0].ItemBaseId)
-            : itemBaseRepository.GetAll().FirstOrDefault(candidate => candidate is { Type: ItemType.Elixir, ElixirType: ElixirType.Dungeon });
+            : itemBaseRepository.GetAll().FirstOrDefault(
+                candidate => candidate is { Type: ItemType.Elixir, ElixirType: ElixirType.Dungeon });
         if (itemBase?.Name is { } name && itemIconAssetResolvers.LastOrDefault() is { } icons)
         {
             View.SetUseElixirButtonIconSprite(icons.GetItemIconSprite(name));
@@ -185,7 +189,9 @@ public sealed class DungeonDetailsWindowWindowViewController(
     ];
 
     private long ElixirValue(ItemPayload item) =>
-        itemPropertyService.TryGetProperty(item, ItemPropertyAttribute.DungeonExperience, out var property) ? (long)(property?.Value ?? 0) : 0;
+        itemPropertyService.TryGetProperty(item, ItemPropertyAttribute.DungeonExperience, out var property)
+            ? (long)(property?.Value ?? 0)
+            : 0;
 
     private void OnUseElixirButtonClicked(object? sender, EventArgs args) => UseElixir().FireAndForget();
 
@@ -194,7 +200,8 @@ public sealed class DungeonDetailsWindowWindowViewController(
         View.SetUseElixirButtonInteractable(false);
         try
         {
-            var elixir = DungeonElixirs().FirstOrDefault() ?? throw new InvalidOperationException("User has no dungeon elixir item but button was still clicked?");
+            var elixir = DungeonElixirs().FirstOrDefault()
+                ?? throw new InvalidOperationException("User has no dungeon elixir item but button was still clicked?");
             await dungeonService.UseDungeonElixir(_dungeonPayload!, elixir);
         }
         finally

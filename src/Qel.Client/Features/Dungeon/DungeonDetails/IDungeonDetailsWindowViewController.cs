@@ -45,4 +45,5 @@ public interface IDungeonDetailsWindowView : IModalWindowView
     void SetUseElixirButtonInteractable(bool isInteractable);
 }
 
-public interface IDungeonDetailsWindowNavigationRequestHandler : INavigationRequestHandler<DungeonDetailsWindowNavigationRequest>, INavigateFromHandler;
+public interface IDungeonDetailsWindowNavigationRequestHandler
+    : INavigationRequestHandler<DungeonDetailsWindowNavigationRequest>, INavigateFromHandler;

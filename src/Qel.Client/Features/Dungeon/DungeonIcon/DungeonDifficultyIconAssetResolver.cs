@@ -8,5 +8,6 @@ public sealed class DungeonDifficultyIconAssetResolver(IUIAssetResolver uiAssetR
 {
     private const string SpriteNamePrefix = "DungeonDifficultyIcon_";
 
-    public Sprite? GetDungeonDifficultyIcon(DungeonDifficulty dungeonDifficulty) => uiAssetResolver.GetSprite(SpriteNamePrefix + dungeonDifficulty);
+    public Sprite? GetDungeonDifficultyIcon(DungeonDifficulty dungeonDifficulty) =>
+        uiAssetResolver.GetSprite(SpriteNamePrefix + dungeonDifficulty);
 }

@@ -44,7 +44,8 @@ public sealed class DungeonIconFactory(IUIAssetResolver uiAssetResolver, IDungeo
     {
         try
         {
-            var template = await uiAssetResolver.GetAsset(string.Format(CultureInfo.InvariantCulture, DungeonIconTemplate, dungeon.Name), progress);
+            var template = await uiAssetResolver.GetAsset(
+                string.Format(CultureInfo.InvariantCulture, DungeonIconTemplate, dungeon.Name), progress);
             _iconTemplates[dungeon.Name ?? ""] = template;
         }
         catch (Exception exception)

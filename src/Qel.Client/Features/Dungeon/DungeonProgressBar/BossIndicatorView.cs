@@ -7,7 +7,9 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonProgressBar;
 
-/// <summary>One boss on the session bar. The "won" picture means the boss won: it shows while the boss is fought and after a lost fight.</summary>
+/// <summary>
+/// One boss on the session bar. The "won" picture means the boss won: it shows while the boss is fought and after a lost fight.
+/// </summary>
 public sealed class BossIndicatorView : View, IBossIndicatorView
 {
     private Tween? _movementTween;
@@ -49,7 +51,8 @@ public sealed class BossIndicatorView : View, IBossIndicatorView
         _state = state;
         if (state == BossIndicatorState.DidFight && bossDefeated is null)
         {
-            throw new InvalidOperationException($"Failed to setup boss indicator, indicator state is {state} is true but bossDefeated does not have value");
+            throw new InvalidOperationException(
+                $"Failed to setup boss indicator, indicator state is {state} is true but bossDefeated does not have value");
         }
 
         var defeated = state == BossIndicatorState.DidFight && bossDefeated == true;
@@ -63,7 +66,9 @@ public sealed class BossIndicatorView : View, IBossIndicatorView
     {
         _movementTween?.Kill();
         var rect = Rect;
-        _movementTween = Engine.Tweens.To(() => rect.AnchoredPosition.X, x => rect.AnchoredPosition = rect.AnchoredPosition with { X = x }, anchoredPositionX, animateTime);
+        _movementTween = Engine.Tweens.To(
+            () => rect.AnchoredPosition.X, x => rect.AnchoredPosition = rect.AnchoredPosition with { X = x }, anchoredPositionX,
+            animateTime);
     }
 
     public void SetRemainingTimeLabel(string text) => RemainingTimeText!.Text = text;

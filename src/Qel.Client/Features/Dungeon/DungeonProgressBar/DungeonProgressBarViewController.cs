@@ -78,7 +78,9 @@ public sealed class DungeonProgressBarViewController(
             var indicator = _bossIndicators[index];
             if (bossFights is not null && index < bossFights.Length && bossFights[index] is { } fight)
             {
-                var state = currentBattleIsBoss && index == bossFights.Length - 1 ? BossIndicatorState.IsFighting : BossIndicatorState.DidFight;
+                var state = currentBattleIsBoss && index == bossFights.Length - 1
+                    ? BossIndicatorState.IsFighting
+                    : BossIndicatorState.DidFight;
                 indicator.Setup(state, fight.IsWon);
                 indicator.SetRemainingTimeVisible(false);
                 continue;
@@ -128,7 +130,9 @@ public sealed class DungeonProgressBarViewController(
 
     public void AnimateUpdateTotalTime() => View.AnimateUpdateTotalTime();
 
-    /// <summary>How many boss times, interval·k − offset for k from 1, fall before the end of the session; one exactly at the end counts.</summary>
+    /// <summary>
+    /// How many boss times, interval·k − offset for k from 1, fall before the end of the session; one exactly at the end counts.
+    /// </summary>
     public static int CountBossIndicators(TimeSpan total, TimeSpan interval, TimeSpan offset)
     {
         var first = (interval - offset).TotalSeconds;
@@ -232,7 +236,8 @@ public sealed class DungeonProgressBarViewController(
         if (remaining != TimeSpan.Zero)
         {
             var key = _showTotalTime ? TotalTimeLocalizationKey : RemainingTimeLocalizationKey;
-            View.SetTimeRemainingLabelValue(localizationService.GetString(key, ("time", textFormattingService.FormatCountdown(remaining, true))).ToString());
+            View.SetTimeRemainingLabelValue(
+                localizationService.GetString(key, ("time", textFormattingService.FormatCountdown(remaining, true))).ToString());
             View.SetTimeRemainingLabelVisible(true);
         }
         else

@@ -5,7 +5,12 @@ namespace Qel.Assets.Source.Features.Dungeon.DungeonService;
 /// <summary>The service's record of one session.</summary>
 public sealed class BattleSessionInfo
 {
-    public BattleSessionInfo(int sessionId, bool isCalculating, BattleSessionPayload battleSession, BossFightInfoPayload[]? bossFights, int killedMonstersToProcess)
+    public BattleSessionInfo(
+        int sessionId,
+        bool isCalculating,
+        BattleSessionPayload battleSession,
+        BossFightInfoPayload[]? bossFights,
+        int killedMonstersToProcess)
     {
         SessionId = sessionId;
         IsCalculating = isCalculating;
@@ -15,12 +20,18 @@ public sealed class BattleSessionInfo
         LastBattleTaskCompletionSource = NewBattleSlot();
         if (isCalculating)
         {
-            CalculatedTaskCompletionSource = new TaskCompletionSource<BattleSessionPayload>(TaskCreationOptions.RunContinuationsAsynchronously);
+            CalculatedTaskCompletionSource = new TaskCompletionSource<BattleSessionPayload>(
+                TaskCreationOptions.RunContinuationsAsynchronously);
         }
     }
 
     public BattleSessionInfo(
-        int sessionId, bool isCalculating, BattleSessionPayload battleSession, BossFightInfoPayload[]? bossFights, BattleInfoPayload lastBattle, int killedMonstersToProcess)
+        int sessionId,
+        bool isCalculating,
+        BattleSessionPayload battleSession,
+        BossFightInfoPayload[]? bossFights,
+        BattleInfoPayload lastBattle,
+        int killedMonstersToProcess)
         : this(sessionId, isCalculating, battleSession, bossFights, killedMonstersToProcess) =>
         FillSlot(lastBattle);
 

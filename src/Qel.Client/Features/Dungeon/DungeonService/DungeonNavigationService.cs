@@ -27,13 +27,15 @@ public sealed class DungeonNavigationService(
     public async Task RequestOpenDungeon(DungeonPayload dungeonPayload)
     {
         var dungeonId = dungeonPayload.DungeonId;
-        if (dungeonService.GetCalculatedBattleSessions().FirstOrDefault(session => session.DungeonId == dungeonId && !session.Finished) is { } running)
+        if (dungeonService.GetCalculatedBattleSessions()
+            .FirstOrDefault(session => session.DungeonId == dungeonId && !session.Finished) is { } running)
         {
             await NavigateOpenDungeonBattleWindow(running);
             return;
         }
 
-        if (dungeonService.GetCalculatingBattleSessions().FirstOrDefault(session => session.DungeonId == dungeonId && !session.Finished) is { } calculating)
+        if (dungeonService.GetCalculatingBattleSessions()
+            .FirstOrDefault(session => session.DungeonId == dungeonId && !session.Finished) is { } calculating)
         {
             // An ordinary moment (just after a start or a reconnection), not a fault: the player can tap again shortly.
             logService.LogWarning("Failed to open dungeon - no battle for battle session " + calculating.SessionId);

@@ -34,7 +34,9 @@ public sealed partial class DungeonService
                 ?? throw new InvalidOperationException($"No level found for a dungeon {dungeon.Name} with level number {progress!.Level}");
         }
 
-        return dungeon.Levels is { Length: > 0 } levels ? levels[0] : throw new InvalidOperationException("No levels found for a dungeon " + dungeon.Name);
+        return dungeon.Levels is { Length: > 0 } levels
+            ? levels[0]
+            : throw new InvalidOperationException("No levels found for a dungeon " + dungeon.Name);
     }
 
     public DungeonLevelPayload GetDungeonLevel(DungeonPayload dungeon, int level)
@@ -42,7 +44,8 @@ public sealed partial class DungeonService
         var levels = dungeon.Levels ?? [];
         return levels.FirstOrDefault(candidate => candidate.Level == level)
             ?? throw new InvalidOperationException(
-                $"Could not find dungeon level number {level} for dungeon {dungeon.Name}, has {levels.Length} levels, last leve number is {levels.LastOrDefault()?.Level}");
+                $"Could not find dungeon level number {level} for dungeon {dungeon.Name}, has {levels.Length} levels, "
+                + $"last leve number is {levels.LastOrDefault()?.Level}");
     }
 
     public bool TryGetNextDungeonLevel(DungeonPayload dungeon, out DungeonLevelPayload? nextLevel, int? currentLevel = null)
@@ -72,7 +75,8 @@ public sealed partial class DungeonService
     }
 
     public bool HasBonusUnlocked(DungeonPayload dungeon, DungeonBonusType bonusType, Func<float, bool>? bonusValuePredicate = null) =>
-        ReachedLevels(dungeon).Any(level => level.BonusType == bonusType && (bonusValuePredicate is null || bonusValuePredicate(level.BonusValue)));
+        ReachedLevels(dungeon).Any(
+            level => level.BonusType == bonusType && (bonusValuePredicate is null || bonusValuePredicate(level.BonusValue)));
 
     public float GetBonusSumValue(DungeonPayload dungeon, DungeonBonusType bonusType)
     {
@@ -85,8 +89,10 @@ public sealed partial class DungeonService
         return sum;
     }
 
-    public DungeonLevelPayload? GetBonusUnlockLevel(DungeonPayload dungeon, DungeonBonusType bonusType, Func<float, bool>? bonusValuePredicate = null) =>
-        (dungeon.Levels ?? []).FirstOrDefault(level => level.BonusType == bonusType && (bonusValuePredicate is null || bonusValuePredicate(level.BonusValue)));
+    public DungeonLevelPayload? GetBonusUnlockLevel(
+        DungeonPayload dungeon, DungeonBonusType bonusType, Func<float, bool>? bonusValuePredicate = null) =>
+        (dungeon.Levels ?? []).FirstOrDefault(
+            level => level.BonusType == bonusType && (bonusValuePredicate is null || bonusValuePredicate(level.BonusValue)));
 
     public bool HasDungeonDifficultyUnlocked(DungeonPayload dungeon, DungeonDifficulty difficulty) =>
         difficulty == DungeonDifficulty.Normal
@@ -119,7 +125,8 @@ public sealed partial class DungeonService
             throw new InvalidOperationException("Failed to level up dungeon, no dungeon progress for dungeon " + dungeon.Name);
         }
 
-        await apiService.Send(new ApiRequestBuilder().Post(LevelUpDungeonApiPath).WithFormDataParam(DungeonIdField, dungeon.DungeonId).Build());
+        await apiService.Send(
+            new ApiRequestBuilder().Post(LevelUpDungeonApiPath).WithFormDataParam(DungeonIdField, dungeon.DungeonId).Build());
         progress!.Level++;
         userModelResolver.UpdateUserModel(UserModel, UserModelUpdate.DungeonProgress);
     }

@@ -67,7 +67,8 @@ public sealed partial class DungeonService(
         var session = response.BattleSession ?? throw new InvalidDataException("The dungeon start answer has no battle session");
         if (!_battleSessions.ContainsKey(session.SessionId))
         {
-            _battleSessions[session.SessionId] = new BattleSessionInfo(session.SessionId, isCalculating: true, session, bossFights: null, killedMonstersToProcess: 0);
+            _battleSessions[session.SessionId] = new BattleSessionInfo(
+                session.SessionId, isCalculating: true, session, bossFights: null, killedMonstersToProcess: 0);
         }
 
         var userModel = UserModel;
@@ -90,8 +91,8 @@ public sealed partial class DungeonService(
             return;
         }
 
-        _battleSessions[battleSession.SessionId] =
-            new BattleSessionInfo(battleSession.SessionId, isCalculating: !battleSession.Finished, battleSession, bossFights: null, killedMonstersToProcess: 0);
+        _battleSessions[battleSession.SessionId] = new BattleSessionInfo(
+            battleSession.SessionId, isCalculating: !battleSession.Finished, battleSession, bossFights: null, killedMonstersToProcess: 0);
     }
 
     public Task<BattleInfoPayload> GetBattleInfo(int sessionId)
@@ -117,7 +118,8 @@ public sealed partial class DungeonService(
         var info = RequireForBattle(sessionId);
         RemoveBattle(sessionId, battleGuid);
         var task = info.LastBattleTaskCompletionSource.Task;
-        logService.LogInfoFormat("[DungeonService] Returning task removing battle with guid {0} {1}, task status is {2}", battleGuid, sessionId, task.Status);
+        logService.LogInfoFormat(
+            "[DungeonService] Returning task removing battle with guid {0} {1}, task status is {2}", battleGuid, sessionId, task.Status);
         return task;
     }
 
@@ -132,7 +134,8 @@ public sealed partial class DungeonService(
     public BattleSessionPayload GetBattleSession(int sessionId) =>
         _battleSessions.TryGetValue(sessionId, out var info)
             ? info.BattleSession
-            : throw new KeyNotFoundException("Failed to get Battle Session: Dungeon service does not have battle session with id: " + sessionId);
+            : throw new KeyNotFoundException(
+                "Failed to get Battle Session: Dungeon service does not have battle session with id: " + sessionId);
 
     public bool HasBattleSession(int sessionId) => _battleSessions.ContainsKey(sessionId);
 
@@ -152,10 +155,12 @@ public sealed partial class DungeonService(
     public Task<BattleSessionPayload> GetCalculatedBattleSession(int sessionId)
     {
         var info = RequireForBattle(sessionId);
-        return info.IsCalculating && info.CalculatedTaskCompletionSource is { } calculated ? calculated.Task : Task.FromResult(info.BattleSession);
+        return info.IsCalculating && info.CalculatedTaskCompletionSource is { } calculated
+            ? calculated.Task
+            : Task.FromResult(info.BattleSession);
     }
 
-    [SuppressMessage("Usage", "CA2201", Justification = "A session without its first battle has no fights yet: a missing value, as the callers know it.")]
+    [SuppressMessage("Usage", "CA2201", Justification = "A session without its first battle has no fights yet: a missing value.")]
     public BossFightInfoPayload[] GetSessionBossFights(int sessionId)
     {
         if (!_battleSessions.TryGetValue(sessionId, out var info))
@@ -202,7 +207,8 @@ public sealed partial class DungeonService(
         }
 
         info.SkippedNextBattleGuid = null;
-        FinishBattleSession(response.BattleSession ?? throw new InvalidDataException("The abandon answer has no battle session"), UserModel);
+        FinishBattleSession(
+            response.BattleSession ?? throw new InvalidDataException("The abandon answer has no battle session"), UserModel);
     }
 
     public async Task<SpeedUpDungeonBossResponsePayload> SpeedUpDungeonBoss(int sessionId, string battleGuid)
@@ -249,7 +255,9 @@ public sealed partial class DungeonService(
             info.NextBattleRequestFailed = false;
             if (info.LastBattleTaskCompletionSource.Task.IsCompleted)
             {
-                logService.LogWarning("[DungeonService] Battle session last battle task is already resolved, did not expect new battle: " + session.SessionId);
+                logService.LogWarning(
+                    "[DungeonService] Battle session last battle task is already resolved, did not expect new battle: "
+                    + session.SessionId);
                 info.ClearSlot();
             }
 
@@ -335,7 +343,8 @@ public sealed partial class DungeonService(
     {
         try
         {
-            var request = new ApiRequestBuilder().Post(RequestNextBattleApiPath).WithFormObject(new GetNextDungeonBattleRequestPayload { SessionId = info.SessionId }).Build();
+            var request = new ApiRequestBuilder().Post(RequestNextBattleApiPath)
+                .WithFormObject(new GetNextDungeonBattleRequestPayload { SessionId = info.SessionId }).Build();
             var response = await apiService.Send<GetNextDungeonBattleResponsePayload>(request);
             logService.LogInfo("Requested next dungeon battle. Response: " + response.Status);
         }
@@ -359,7 +368,8 @@ public sealed partial class DungeonService(
         logService.LogInfoFormat("[DungeonService] Removing existing battle tcs {0} {1}", battleGuid, sessionId);
         if (!_battleSessions.TryGetValue(sessionId, out var info))
         {
-            logService.LogInfoFormat("[DungeonService] Removing existing battle tcs failed, no session for session id {0} {1}", sessionId, battleGuid);
+            logService.LogInfoFormat(
+                "[DungeonService] Removing existing battle tcs failed, no session for session id {0} {1}", sessionId, battleGuid);
             return;
         }
 
@@ -370,7 +380,9 @@ public sealed partial class DungeonService(
         }
         else
         {
-            logService.LogInfoFormat("[DungeonService] Removing existing battle tcs failed, no battle with battle guid for session id {0} {1}", sessionId, battleGuid);
+            logService.LogInfoFormat(
+                "[DungeonService] Removing existing battle tcs failed, no battle with battle guid for session id {0} {1}", sessionId,
+                battleGuid);
         }
     }
 

@@ -62,7 +62,8 @@ public interface IDungeonService : IEventObserver<DungeonBattleCalculatedEventAr
     long GetLevelUpDungeonExpRequired(DungeonPayload dungeon, int? level = null);
     bool HasBonusUnlocked(DungeonPayload dungeon, DungeonBonusType bonusType, Func<float, bool>? bonusValuePredicate = null);
     float GetBonusSumValue(DungeonPayload dungeon, DungeonBonusType bonusType);
-    DungeonLevelPayload? GetBonusUnlockLevel(DungeonPayload dungeon, DungeonBonusType bonusType, Func<float, bool>? bonusValuePredicate = null);
+    DungeonLevelPayload? GetBonusUnlockLevel(
+        DungeonPayload dungeon, DungeonBonusType bonusType, Func<float, bool>? bonusValuePredicate = null);
     bool HasDungeonDifficultyUnlocked(DungeonPayload dungeon, DungeonDifficulty difficulty);
     bool HasBoosterItemTypeUnlocked(DungeonPayload dungeon, ItemType boosterItemType);
     DungeonLevelPayload? GetBoosterUnlockLevel(DungeonPayload dungeon, ItemType boosterItemType);

@@ -58,7 +58,8 @@ public sealed class DungeonSettingsButtonViewController(
         var difficulty = localizationService.GetString(LocalizationKey.FromEnum(_difficulty)).ToString();
         if (!dungeonService.TryGetNextDungeonLevel(dungeon, out var next, currentLevel: null) || next is null)
         {
-            View.SetProgressLabelText(localizationService.GetString(MaxLevelReachedLabelKey, ("difficulty", difficulty), ("level", level)).ToString());
+            View.SetProgressLabelText(
+                localizationService.GetString(MaxLevelReachedLabelKey, ("difficulty", difficulty), ("level", level)).ToString());
             View.SetExperienceProgressImageFill(1);
             View.SetLevelUpLabelVisible(false);
             View.SetProgressLabelVisible(true);
@@ -72,7 +73,8 @@ public sealed class DungeonSettingsButtonViewController(
         // A next level that costs nothing counts as reached rather than dividing by zero.
         var fraction = to > from ? (double)(exp - from) / (to - from) : 1;
         View.SetProgressLabelText(localizationService.GetString(
-            ProgressLabelKey, ("difficulty", difficulty), ("level", level), ("normalizedProgress", (int)Math.Truncate(fraction * 100))).ToString());
+            ProgressLabelKey, ("difficulty", difficulty), ("level", level), (
+                "normalizedProgress", (int)Math.Truncate(fraction * 100))).ToString());
         View.SetExperienceProgressImageFill(Math.Min((float)fraction, 1));
         View.SetLevelUpLabelVisible(exp > to);
         View.SetProgressLabelVisible(exp <= to);

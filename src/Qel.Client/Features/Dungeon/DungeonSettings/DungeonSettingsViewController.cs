@@ -48,12 +48,17 @@ public sealed class DungeonSettingsViewController(
     public override void OnInit() => Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
         () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
 
-    public void Setup(DungeonPayload dungeonPayload, DungeonDifficulty selectedDifficulty, IEnumerable<ItemPayload>? selectedBoosters, bool allowChangeSettings)
+    public void Setup(
+        DungeonPayload dungeonPayload,
+        DungeonDifficulty selectedDifficulty,
+        IEnumerable<ItemPayload>? selectedBoosters,
+        bool allowChangeSettings)
     {
         _dungeon = dungeonPayload;
         _allowChangeSettings = allowChangeSettings;
         UpdateLevelLabel();
-        _expProgressBar ??= controllerFactory.Create<IDungeonExpProgressBarViewController, IDungeonExpProgressBarView>(View.DungeonExpProgressBar);
+        _expProgressBar ??= controllerFactory.Create<IDungeonExpProgressBarViewController, IDungeonExpProgressBarView>(
+            View.DungeonExpProgressBar);
         _expProgressBar.Setup(dungeonPayload, openDungeonProgressWindowOnClick: true);
         View.SetSelectedDifficulty(selectedDifficulty);
         View.SetDifficultyTogglesInteractable(allowChangeSettings);
@@ -92,7 +97,8 @@ public sealed class DungeonSettingsViewController(
     }
 
     private void UpdateLevelLabel() =>
-        View.SetLevelLabelText(localizationService.GetString(LevelLabelKey, ("level", dungeonService.GetCurrentDungeonLevel(_dungeon!).Level)).ToString());
+        View.SetLevelLabelText(
+            localizationService.GetString(LevelLabelKey, ("level", dungeonService.GetCurrentDungeonLevel(_dungeon!).Level)).ToString());
 
     private void SetupBoosters(IEnumerable<ItemPayload>? selectedBoosters)
     {

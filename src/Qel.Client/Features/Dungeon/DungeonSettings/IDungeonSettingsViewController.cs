@@ -17,7 +17,11 @@ public interface IDungeonSettingsViewController : IViewController<IDungeonSettin
     /// <summary>Empty slots left out.</summary>
     IEnumerable<ItemPayload> SelectedBoosters { get; }
 
-    void Setup(DungeonPayload dungeonPayload, DungeonDifficulty selectedDifficulty, IEnumerable<ItemPayload>? selectedBoosters, bool allowChangeSettings);
+    void Setup(
+        DungeonPayload dungeonPayload,
+        DungeonDifficulty selectedDifficulty,
+        IEnumerable<ItemPayload>? selectedBoosters,
+        bool allowChangeSettings);
     ItemPayload? GetSelectedBoosterOfType(ItemType itemType);
     void Show(bool animate);
     void Hide(bool animate);

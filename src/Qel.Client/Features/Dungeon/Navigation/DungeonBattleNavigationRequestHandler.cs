@@ -11,7 +11,9 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Dungeon.Navigation;
 
-/// <summary>Shows the dungeon's place, makes the battle screen on the first visit and keeps it, and starts it for the session asked for.</summary>
+/// <summary>
+/// Shows the dungeon's place, makes the battle screen on the first visit and keeps it, and starts it for the session asked for.
+/// </summary>
 public sealed class DungeonBattleNavigationRequestHandler(
     IViewCreator viewCreator,
     ILocationBackgroundService locationBackgroundService,
@@ -30,7 +32,8 @@ public sealed class DungeonBattleNavigationRequestHandler(
     {
         var session = navigationRequest.BattleSession;
         var dungeon = dungeonRepository.GetById(session.DungeonId);
-        locationBackgroundService.ShowLocation(dungeonLocationKeyResolver.GetLocationKey(dungeon.Name!, session.Difficulty)).FireAndForget();
+        locationBackgroundService.ShowLocation(
+            dungeonLocationKeyResolver.GetLocationKey(dungeon.Name!, session.Difficulty)).FireAndForget();
         SetBottomMenuActiveToggle();
 
         try

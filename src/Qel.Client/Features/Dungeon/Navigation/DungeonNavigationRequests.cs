@@ -9,7 +9,8 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.Dungeon.Navigation;
 
-public sealed class DungeonBattleNavigationRequest(BattleSessionPayload battleSession, UnitAnimatorReference[]? existingUnitAnimators) : INavigationRequest
+public sealed class DungeonBattleNavigationRequest(BattleSessionPayload battleSession, UnitAnimatorReference[]? existingUnitAnimators)
+    : INavigationRequest
 {
     public BattleSessionPayload BattleSession { get; } = battleSession;
 

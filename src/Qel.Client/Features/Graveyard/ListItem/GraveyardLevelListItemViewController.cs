@@ -46,7 +46,8 @@ public sealed class GraveyardLevelListItemViewController(
         }
         else
         {
-            logService.LogWarningFormat("Graveyard level {0} shows no soul: no monster class with id {1}", graveyardLevel.Id, strongest.ClassId);
+            logService.LogWarningFormat(
+                "Graveyard level {0} shows no soul: no monster class with id {1}", graveyardLevel.Id, strongest.ClassId);
         }
 
         View.SetLevelLabelText(localizationService.GetString(LevelLabelLocalizationKey, ("level", graveyardLevel.Level)).ToString());
@@ -56,7 +57,8 @@ public sealed class GraveyardLevelListItemViewController(
 
     public void SetLocked(bool isLocked) => View.SetLocked(isLocked);
 
-    public void SetStarCompleted(GraveyardStageType completionStage, bool isCompleted) => View.SetStarCompleted((int)completionStage, isCompleted);
+    public void SetStarCompleted(GraveyardStageType completionStage, bool isCompleted) =>
+        View.SetStarCompleted((int)completionStage, isCompleted);
 
     private void OnViewButtonClicked(object? sender, EventArgs args) => ButtonClicked?.Invoke(this, args);
 }

@@ -21,7 +21,8 @@ public sealed class GraveyardNavigationRequestHandler(
 
     public Task Handle(GraveyardNavigationRequest request, IProgress<float>? progress) => ShowController(null);
 
-    public Task Handle(GraveyardNavigationRequest request, GraveyardNavigationState state, IProgress<float>? progress) => ShowController(state.SelectedLevel);
+    public Task Handle(GraveyardNavigationRequest request, GraveyardNavigationState state, IProgress<float>? progress) =>
+        ShowController(state.SelectedLevel);
 
     public GraveyardNavigationState GetState() => new(Controller?.SelectedLevel);
 

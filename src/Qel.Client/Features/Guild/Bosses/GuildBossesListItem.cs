@@ -198,7 +198,8 @@ public sealed class GuildBossesListItemViewController(
 
     /// <summary>The stage's monsters, top row first.</summary>
     public static BattleMonsterPayload[] OrderedMonsters(GuildBossStagePayload stage, IMonsterRepository monsters) =>
-        [.. (stage.MonsterGroup?.MonsterIds ?? []).Select(monsters.GetById).OrderBy(monster => FormationUtility.GetPositionIndex(monster.GroupPosition))];
+        [.. (stage.MonsterGroup?.MonsterIds ?? []).Select(monsters.GetById).OrderBy(
+            monster => FormationUtility.GetPositionIndex(monster.GroupPosition))];
 
     public override void OnInit()
     {
@@ -219,7 +220,8 @@ public sealed class GuildBossesListItemViewController(
     public void Setup(GuildBossStagePayload guildBossStage, GuildBossPayload? guildBoss)
     {
         if (!ReferenceEquals(guildBossStage, _guildBossStage))
-            View.SetStageLabelText(localizationService.GetString(GuildBossStageLocalizationKey, ("stage", guildBossStage.Level)).ToString());
+            View.SetStageLabelText(
+                localizationService.GetString(GuildBossStageLocalizationKey, ("stage", guildBossStage.Level)).ToString());
 
         _guildBossStage = guildBossStage;
         _guildBoss = guildBoss;
@@ -234,7 +236,8 @@ public sealed class GuildBossesListItemViewController(
         View.SetRewardReceived(received);
 
         View.SetBattleButtonVisible(guildBoss is { Defeated: false });
-        View.SetBattleButtonInteractible(guildBossService.SeasonsEnabled && guildBossService.IsActiveSeason && guildBossService.GetNumGuildBossAttempts() > 0);
+        View.SetBattleButtonInteractible(
+            guildBossService.SeasonsEnabled && guildBossService.IsActiveSeason && guildBossService.GetNumGuildBossAttempts() > 0);
 
         // A dungeon of data newer than the client's only costs the row its picture.
         if (dungeonRepository.TryGetById(guildBossStage.DungeonId, out var dungeon))
@@ -354,7 +357,9 @@ public sealed class GuildBossesListItemViewController(
     private void OnRewardChestClicked(object? sender, EventArgs args)
     {
         if (_guildBossStage is { } stage)
-            navigationService.Navigate(new SimpleRewardListWindowNavigationRequest(stage.RewardItems, stage.CurrencyRewards), NavigationMode.Modal).FireAndForget();
+            navigationService.Navigate(
+                new SimpleRewardListWindowNavigationRequest(stage.RewardItems, stage.CurrencyRewards), NavigationMode.Modal)
+                .FireAndForget();
     }
 
     private void OnAttackerListClicked(object? sender, EventArgs args)
@@ -362,7 +367,8 @@ public sealed class GuildBossesListItemViewController(
         if (_guildBoss?.GuildBossAttackers is null)
             return;
 
-        navigationService.Navigate(new AttackerListWindowNavigationRequest(OrderedAttackers(_guildBoss)), NavigationMode.Modal).FireAndForget();
+        navigationService.Navigate(
+            new AttackerListWindowNavigationRequest(OrderedAttackers(_guildBoss)), NavigationMode.Modal).FireAndForget();
     }
 
     private void OnClaimClicked(object? sender, EventArgs args) => Claim().FireAndForget();

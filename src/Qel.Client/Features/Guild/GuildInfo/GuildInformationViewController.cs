@@ -88,9 +88,12 @@ public sealed class GuildInformationViewController(
 
     public async Task Setup(GuildPayload guild)
     {
-        _guildMemberListViewController ??= controllerFactory.Create<IGuildMemberListViewController, IGuildMemberListView>(View.GuildMemberListView);
-        _guildRequestListViewController ??= controllerFactory.Create<IGuildRequestListViewController, IGuildRequestListView>(View.GuildRequestListView);
-        await Task.WhenAll(_guildMemberListViewController.Setup(guild.Members ?? []), _guildRequestListViewController.Setup(guild.Requests ?? []));
+        _guildMemberListViewController ??= controllerFactory.Create<IGuildMemberListViewController, IGuildMemberListView>(
+            View.GuildMemberListView);
+        _guildRequestListViewController ??= controllerFactory.Create<IGuildRequestListViewController, IGuildRequestListView>(
+            View.GuildRequestListView);
+        await Task.WhenAll(
+            _guildMemberListViewController.Setup(guild.Members ?? []), _guildRequestListViewController.Setup(guild.Requests ?? []));
         FillInformation(guild);
         View.SetTabsVisible(true);
         View.SetActiveTab((int)GuildInformationViewTabType.GuildMemberList);
@@ -133,7 +136,8 @@ public sealed class GuildInformationViewController(
         View.SetRequirementStages(_requirementStages);
     }
 
-    private string RequirementText(int stageId) => localizationService.GetString(GuildStageRequirementLocalizationKey, ("stageId", stageId)).ToString();
+    private string RequirementText(int stageId) =>
+        localizationService.GetString(GuildStageRequirementLocalizationKey, ("stageId", stageId)).ToString();
 
     private void SetRequirementText(int stageId) => View.SetSelectedStageRequirementText(RequirementText(stageId));
 
@@ -159,7 +163,8 @@ public sealed class GuildInformationViewController(
         _guildRequestListViewController.SetActive(tab == GuildInformationViewTabType.GuildRequestList);
     }
 
-    private void OnTabSelected(object? sender, GroupTabSelectedEventArgs args) => ShowTab((GuildInformationViewTabType)args.SelectedTabIndex);
+    private void OnTabSelected(object? sender, GroupTabSelectedEventArgs args) =>
+        ShowTab((GuildInformationViewTabType)args.SelectedTabIndex);
 
     private void OnEditClicked(object? sender, EventArgs args) => View.SetGuildDescriptionInputFieldActive(true);
 
@@ -191,7 +196,8 @@ public sealed class GuildInformationViewController(
         }
     }
 
-    private void OnRequirementChanged(object? sender, DropdownValueChangedEventArgs args) => ChangeRequirement(args.OptionIndex).FireAndForget();
+    private void OnRequirementChanged(object? sender, DropdownValueChangedEventArgs args) =>
+        ChangeRequirement(args.OptionIndex).FireAndForget();
 
     private async Task ChangeRequirement(int optionIndex)
     {

@@ -15,7 +15,8 @@ public sealed class GuildListResolver(IViewCreator viewCreator) : IGuildListReso
 {
     public const string ListTemplate = "GuildListCanvas";
 
-    private readonly WindowCreator<IGuildListViewController> _list = viewCreator.Keep<IGuildListViewController, IGuildListView>(ListTemplate);
+    private readonly WindowCreator<IGuildListViewController> _list = viewCreator.Keep<IGuildListViewController, IGuildListView>(
+        ListTemplate);
 
     public Task<IGuildListViewController> GetGuildListViewController() => _list.GetOrCreateController();
 }
@@ -64,7 +65,8 @@ public sealed class GuildListItemViewController(
             requirement += ", " + Text(GuildRequirementRequestLocalizationKey);
 
         View.SetRequirementLabelText(requirement);
-        View.SetMemberCountLabelText(Text(GuildMemberCountLocalizationKey, ("members", guild.Members?.Count ?? 0), ("maxMembers", guild.MaxMembers)));
+        View.SetMemberCountLabelText(
+            Text(GuildMemberCountLocalizationKey, ("members", guild.Members?.Count ?? 0), ("maxMembers", guild.MaxMembers)));
         View.SetCountryFlagSprite(countryFlagAssetResolver.GetCountryFlagSprite(guild.Country));
     }
 

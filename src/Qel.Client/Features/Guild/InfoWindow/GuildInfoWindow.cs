@@ -19,7 +19,8 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Guild.InfoWindow;
 
-public interface IGuildInfoWindowNavigationRequestHandler : INavigationRequestHandler<GuildInfoWindowNavigationRequest>, INavigateFromHandler;
+public interface IGuildInfoWindowNavigationRequestHandler
+    : INavigationRequestHandler<GuildInfoWindowNavigationRequest>, INavigateFromHandler;
 
 public interface IGuildInfoWindowView : IModalWindowView
 {
@@ -122,7 +123,8 @@ public sealed class GuildInfoWindowView : ModalWindowView, IGuildInfoWindowView
 
     public void SetNumMembersLabelColor(bool red) => NumMembersLabel?.Color = red ? RequirementColorRed : RequirementColorNormal;
 
-    public void ResetScrollRectPosition() => MemberListScrollRect?.NormalizedPosition = MemberListScrollRect.NormalizedPosition with { Y = 1 };
+    public void ResetScrollRectPosition() =>
+        MemberListScrollRect?.NormalizedPosition = MemberListScrollRect.NormalizedPosition with { Y = 1 };
 
     public void RebuildDynamicRect()
     {
@@ -195,7 +197,8 @@ public sealed class GuildInfoWindowViewController(
 
     private async Task SetupMembers(List<GuildMemberInfoPayload> members)
     {
-        var sorted = members.OrderBy(member => member.Rank).ThenByDescending(member => member.TotalInvestment).ThenByDescending(member => member.StageId).ToList();
+        var sorted = members.OrderBy(member => member.Rank).ThenByDescending(member => member.TotalInvestment)
+            .ThenByDescending(member => member.StageId).ToList();
         if (_memberListItems.Count < sorted.Count)
         {
             var rows = await guildMemberListItemFactory.CreateShort(View.MemberListContainer, sorted.Count - _memberListItems.Count);
@@ -220,7 +223,8 @@ public sealed class GuildInfoWindowViewController(
         }
     }
 
-    private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) => localizationService.GetString(key, parameters).ToString();
+    private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) =>
+        localizationService.GetString(key, parameters).ToString();
 
     private void OnGuildMemberListItemClicked(object? sender, EventArgs args)
     {

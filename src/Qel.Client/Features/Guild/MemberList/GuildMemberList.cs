@@ -26,7 +26,8 @@ public sealed class GuildMemberListView : View, IGuildMemberListView
 
     public Transform MemberListContainer => MemberListContainerTransform!;
 
-    public void ResetScrollRectPosition() => MemberListScrollRect!.NormalizedPosition = MemberListScrollRect.NormalizedPosition with { Y = 1 };
+    public void ResetScrollRectPosition() =>
+        MemberListScrollRect!.NormalizedPosition = MemberListScrollRect.NormalizedPosition with { Y = 1 };
 
     public void RebuildDynamicRect() => DynamicRectList?.Rebuild(false);
 }
@@ -41,7 +42,8 @@ public sealed class GuildMemberListViewController(
 
     /// <summary>Rank first, then the larger investment, then the higher stage; ties keep their order.</summary>
     public static List<GuildMemberInfoPayload> Sort(IEnumerable<GuildMemberInfoPayload> members) =>
-        [.. members.OrderBy(member => member.Rank).ThenByDescending(member => member.TotalInvestment).ThenByDescending(member => member.StageId)];
+        [.. members.OrderBy(member => member.Rank).ThenByDescending(member => member.TotalInvestment).ThenByDescending(
+            member => member.StageId)];
 
     public async Task Setup(List<GuildMemberInfoPayload> members)
     {
@@ -164,7 +166,8 @@ public sealed class GuildMemberListItemFactory(IViewCreator viewCreator) : IGuil
 
     public Task<IGuildMemberListItemViewController[]> Create(Transform parent, int numItems) => Create(ViewTemplate, parent, numItems);
 
-    public Task<IGuildMemberListItemViewController[]> CreateShort(Transform parent, int numItems) => Create(ShortViewTemplate, parent, numItems);
+    public Task<IGuildMemberListItemViewController[]> CreateShort(Transform parent, int numItems) =>
+        Create(ShortViewTemplate, parent, numItems);
 
     private Task<IGuildMemberListItemViewController[]> Create(string templateName, Transform parent, int numItems) =>
         viewCreator.Create<IGuildMemberListItemViewController, IGuildMemberListItemView>(templateName, numItems, parent);

@@ -75,7 +75,8 @@ public sealed class GuildRequestListView : View, IGuildRequestListView
 
     public Transform RequestListContainer => RequestListContainerTransform!;
 
-    public void ResetScrollRectPosition() => RequestListScrollRect!.NormalizedPosition = RequestListScrollRect.NormalizedPosition with { Y = 1 };
+    public void ResetScrollRectPosition() =>
+        RequestListScrollRect!.NormalizedPosition = RequestListScrollRect.NormalizedPosition with { Y = 1 };
 
     public void RebuildDynamicRect() => DynamicRectList?.Rebuild(false);
 }

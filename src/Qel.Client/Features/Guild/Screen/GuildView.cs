@@ -73,7 +73,8 @@ public sealed class GuildView : View, IGuildView
 
     public RectTransform GuildListArea => GuildListAreaRect!;
 
-    public IGuildFlagView GuildFlagView => GuildFlag!.Find<IGuildFlagView>() ?? throw new InvalidOperationException($"{GuildFlag} carries no guild flag view");
+    public IGuildFlagView GuildFlagView =>
+        GuildFlag!.Find<IGuildFlagView>() ?? throw new InvalidOperationException($"{GuildFlag} carries no guild flag view");
 
     public GuildViewTabType ActiveTabType => (GuildViewTabType)Tabs!.ActiveTabIndex;
 

@@ -90,7 +90,9 @@ public sealed class GuildViewNavigationRequestHandler(
 
             // A back navigation that failed leaves this waiting for a later one, by which time the player may be in a guild again.
             if (userModelResolver.GetUserModel()?.Guild is null)
-                navigationService.Navigate(new GuildEnrollmentViewNavigationRequest(GuildEnrollmentViewTabType.GuildList), NavigationMode.ResetStack).FireAndForget();
+                navigationService.Navigate(
+                    new GuildEnrollmentViewNavigationRequest(GuildEnrollmentViewTabType.GuildList), NavigationMode.ResetStack)
+                    .FireAndForget();
         }
 
         navigationService.NavigateBackCompleted += OnCompleted;
@@ -185,7 +187,8 @@ public sealed class GuildViewController(
 
     private Task SetupInformation()
     {
-        _guildInformationViewController ??= controllerFactory.Create<IGuildInformationViewController, IGuildInformationView>(View.GuildInformationView);
+        _guildInformationViewController ??= controllerFactory.Create<IGuildInformationViewController, IGuildInformationView>(
+            View.GuildInformationView);
         return _guildInformationViewController.Setup(_guild!);
     }
 
@@ -221,6 +224,7 @@ public sealed class GuildViewController(
             return;
 
         if (args.UserModel.Guild is null && View.IsVisible)
-            navigationService.Navigate(new GuildEnrollmentViewNavigationRequest(GuildEnrollmentViewTabType.GuildList), NavigationMode.ResetStack).FireAndForget();
+            navigationService.Navigate(
+                new GuildEnrollmentViewNavigationRequest(GuildEnrollmentViewTabType.GuildList), NavigationMode.ResetStack).FireAndForget();
     }
 }

@@ -36,7 +36,8 @@ public sealed class GuildBossCountdownTimerBarView : View, IGuildBossCountdownTi
 
     public void SetImageFillAmount(float fillAmount) => FillImage.FillAmount = fillAmount;
 
-    public void SetClockIconNormalizedPositionX(float normalizedPositionX) => GraveyardCountdownTimerBarView.PlaceAt(ClockIcon, normalizedPositionX);
+    public void SetClockIconNormalizedPositionX(float normalizedPositionX) =>
+        GraveyardCountdownTimerBarView.PlaceAt(ClockIcon, normalizedPositionX);
 
     public void SetTimeLeftLabelText(string text) => CountdownText.Text = text;
 }

@@ -31,7 +31,9 @@ public interface IGuildCreationView : IView
     void ResetGuildRequirementStage();
     void ResetGuildRequirementJoinRequest();
 
-    /// <summary>Offers the stages <paramref name="minStage"/> to <paramref name="numStages"/>, as <paramref name="text"/> writes them.</summary>
+    /// <summary>
+    /// Offers the stages <paramref name="minStage"/> to <paramref name="numStages"/>, as <paramref name="text"/> writes them.
+    /// </summary>
     void SetNumStages(int minStage, int numStages, ITextFormattingService text);
 
     void SetCreateButtonLabel(string text);
@@ -139,7 +141,8 @@ public sealed class GuildCreationView : View, IGuildCreationView
 
     public void SetGuildNameValidationErrorText(string text) => SetError(GuildNameValidationErrorLabel!, GuildNameInputBackground!, text);
 
-    public void SetGuildDescriptionValidationErrorText(string text) => SetError(GuildDescriptionValidationErrorLabel!, GuildDescriptionInputBackground!, text);
+    public void SetGuildDescriptionValidationErrorText(string text) =>
+        SetError(GuildDescriptionValidationErrorLabel!, GuildDescriptionInputBackground!, text);
 
     public void SetCountryNameLabelText(string text) => CountryNameLabel!.Text = text;
 
@@ -151,8 +154,10 @@ public sealed class GuildCreationView : View, IGuildCreationView
         NextGuildEmblemButton!.Clicked += (_, _) => NextGuildEmblemButtonClicked?.Invoke(this, EventArgs.Empty);
         PreviousGuildFlagColorButton!.Clicked += (_, _) => PreviousGuildFlagColorButtonClicked?.Invoke(this, EventArgs.Empty);
         NextGuildFlagColorButton!.Clicked += (_, _) => NextGuildFlagColorButtonClicked?.Invoke(this, EventArgs.Empty);
-        GuildNameInputField!.ValueChanged += (_, text) => GuildNameInputValueChanged?.Invoke(this, new InputFieldValueChangedEventArgs(text));
-        GuildDescriptionInputField!.ValueChanged += (_, text) => GuildDescriptionInputValueChanged?.Invoke(this, new InputFieldValueChangedEventArgs(text));
+        GuildNameInputField!.ValueChanged += (_, text) =>
+            GuildNameInputValueChanged?.Invoke(this, new InputFieldValueChangedEventArgs(text));
+        GuildDescriptionInputField!.ValueChanged += (_, text) =>
+            GuildDescriptionInputValueChanged?.Invoke(this, new InputFieldValueChangedEventArgs(text));
     }
 
     private static void SetError(Label label, Image background, string text)

@@ -43,17 +43,26 @@ public sealed class GuildCreationViewController(
     ITextFormattingService textFormattingService)
     : ViewController<IGuildCreationView>, IGuildCreationViewController, IDisposable
 {
-    public static readonly LocalizationKey GuildCreationCreateButtonLabelLocalizationKey = "GuildEnrollmentView.GuildCreation.CreateButtonLabel";
-    public static readonly LocalizationKey GuildCreationCreatePurchaseConfirmationProductLocalizationKey = "GuildEnrollmentView.GuildCreation.PurchaseConfirmationProduct";
+    public static readonly LocalizationKey GuildCreationCreateButtonLabelLocalizationKey =
+        "GuildEnrollmentView.GuildCreation.CreateButtonLabel";
+    public static readonly LocalizationKey GuildCreationCreatePurchaseConfirmationProductLocalizationKey =
+        "GuildEnrollmentView.GuildCreation.PurchaseConfirmationProduct";
     public static readonly LocalizationKey GuildCreationErrorTitleLocalizationKey = "GuildEnrollmentView.GuildCreation.ErrorTitle";
-    public static readonly LocalizationKey GuildCreationErrorGuildNameTooLongLocalizationKey = "GuildEnrollmentView.GuildCreation.Error.NameTooLong";
-    public static readonly LocalizationKey GuildCreationErrorGuildNameTakenLocalizationKey = "GuildEnrollmentView.GuildCreation.Error.NameTaken";
-    public static readonly LocalizationKey GuildCreationErrorGuildNameInvalidLocalizationKey = "GuildEnrollmentView.GuildCreation.Error.NameInvalid";
-    public static readonly LocalizationKey GuildCreationErrorGuildSalutationTooLongLocalizationKey = "GuildEnrollmentView.GuildCreation.Error.SalutationTooLong";
-    public static readonly LocalizationKey GuildCreationErrorGuildSalutationInvalidLocalizationKey = "GuildEnrollmentView.GuildCreation.Error.SalutationInvalid";
+    public static readonly LocalizationKey GuildCreationErrorGuildNameTooLongLocalizationKey =
+        "GuildEnrollmentView.GuildCreation.Error.NameTooLong";
+    public static readonly LocalizationKey GuildCreationErrorGuildNameTakenLocalizationKey =
+        "GuildEnrollmentView.GuildCreation.Error.NameTaken";
+    public static readonly LocalizationKey GuildCreationErrorGuildNameInvalidLocalizationKey =
+        "GuildEnrollmentView.GuildCreation.Error.NameInvalid";
+    public static readonly LocalizationKey GuildCreationErrorGuildSalutationTooLongLocalizationKey =
+        "GuildEnrollmentView.GuildCreation.Error.SalutationTooLong";
+    public static readonly LocalizationKey GuildCreationErrorGuildSalutationInvalidLocalizationKey =
+        "GuildEnrollmentView.GuildCreation.Error.SalutationInvalid";
     public static readonly LocalizationKey GuildCreationErrorUnknownLocalizationKey = "GuildEnrollmentView.GuildCreation.Error.Unknown";
-    public static readonly LocalizationKey GuildCreationNameTooShortLocalizationKey = "GuildEnrollmentView.GuildCreation.ValidationError.NameTooShort";
-    public static readonly LocalizationKey GuildCreationValidationErrorLocalizationKey = "GuildEnrollmentView.GuildCreation.ValidationError.InvalidCharacters";
+    public static readonly LocalizationKey GuildCreationNameTooShortLocalizationKey =
+        "GuildEnrollmentView.GuildCreation.ValidationError.NameTooShort";
+    public static readonly LocalizationKey GuildCreationValidationErrorLocalizationKey =
+        "GuildEnrollmentView.GuildCreation.ValidationError.InvalidCharacters";
 
     private const float GuildFlagColorHueStep = 1f / 30;
 
@@ -161,7 +170,9 @@ public sealed class GuildCreationViewController(
     {
         _selectedCountryCode = code;
         View.SetCountryNameLabelText(countryLocalizationService.GetCountryName(code));
-        View.SetSelectedCountryFilterSprite(string.IsNullOrEmpty(code) ? countryFlagAssetResolver.GetGlobalFlagSprite() : countryFlagAssetResolver.GetCountryFlagSprite(code));
+        View.SetSelectedCountryFilterSprite(
+            string.IsNullOrEmpty(code) ? countryFlagAssetResolver.GetGlobalFlagSprite() : countryFlagAssetResolver.GetCountryFlagSprite(
+                code));
     }
 
     private void OnFormChanged(object? sender, InputFieldValueChangedEventArgs args) => ValidateGuildCreationForm();
@@ -233,7 +244,8 @@ public sealed class GuildCreationViewController(
         try
         {
             // A player without a country who picks none sends an empty country, as the server expects.
-            var answer = await guildService.CreateGuild(View.GuildName, View.GuildDescription, !View.GuildRequirementJoinRequest, _selectedEmblemIndex,
+            var answer = await guildService.CreateGuild(
+                View.GuildName, View.GuildDescription, !View.GuildRequirementJoinRequest, _selectedEmblemIndex,
                 _selectedGuildFlagHue, MinimumStage() + View.GuildRequirementStageIndex, _selectedCountryCode ?? "");
             if (answer.Result == CreateGuildApiResponsePayload.ResultSuccess)
             {
@@ -264,5 +276,6 @@ public sealed class GuildCreationViewController(
         _ => GuildCreationErrorUnknownLocalizationKey,
     };
 
-    private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) => localizationService.GetString(key, parameters).ToString();
+    private string Text(LocalizationKey key, params (string Name, object? Value)[] parameters) =>
+        localizationService.GetString(key, parameters).ToString();
 }

@@ -7,7 +7,8 @@ using Qel.Assets.Source.Services.Mvc;
 namespace Qel.Assets.Source.Features.Battle.BattleTitles.Graveyard;
 
 /// <summary>The level's countdown with its stage stars, following the battle's time while it plays.</summary>
-public sealed class GraveyardBattleTitleViewController(IControllerFactory controllerFactory, IGraveyardLevelRepository graveyardLevelRepository)
+public sealed class GraveyardBattleTitleViewController(
+    IControllerFactory controllerFactory, IGraveyardLevelRepository graveyardLevelRepository)
     : ViewController<IGraveyardBattleTitleView>, IGraveyardBattleTitleViewController
 {
     private IBattlePlayerViewController? _battlePlayer;
@@ -23,7 +24,8 @@ public sealed class GraveyardBattleTitleViewController(IControllerFactory contro
     {
         _battlePlayer = battlePlayer;
         var level = graveyardLevelRepository.GetByLevel(battleInfo.Level);
-        _countdownTimer ??= controllerFactory.Create<IGraveyardCountdownTimerBarViewController, IGraveyardCountdownTimerBarView>(View.CountdownTimer);
+        _countdownTimer ??= controllerFactory.Create<IGraveyardCountdownTimerBarViewController, IGraveyardCountdownTimerBarView>(
+            View.CountdownTimer);
         _countdownTimer.Setup(level);
     }
 

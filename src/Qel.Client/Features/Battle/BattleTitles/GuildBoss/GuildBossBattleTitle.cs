@@ -40,7 +40,8 @@ public sealed class GuildBossBattleTitleViewController(IControllerFactory contro
     public void Setup(GuildBossBattleInfo battleInfo, IBattlePlayerViewController battlePlayer)
     {
         _battlePlayer = battlePlayer;
-        _countdownTimer ??= controllerFactory.Create<IGuildBossCountdownTimerBarViewController, IGuildBossCountdownTimerBarView>(View.CountdownTimer);
+        _countdownTimer ??= controllerFactory.Create<IGuildBossCountdownTimerBarViewController, IGuildBossCountdownTimerBarView>(
+            View.CountdownTimer);
         _countdownTimer.Setup();
     }
 

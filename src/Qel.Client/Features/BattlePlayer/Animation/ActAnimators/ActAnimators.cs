@@ -41,7 +41,8 @@ public abstract class ActAnimatorBase(IVisualEffectAssetResolver effectResolver,
     }
 
     /// <summary>One unit's texts follow each other; different units' show together.</summary>
-    protected void QueueText(IActAnimationRequest request, IBattleUnitViewController target, string template, IVisualEffectProperties? properties = null)
+    protected void QueueText(
+        IActAnimationRequest request, IBattleUnitViewController target, string template, IVisualEffectProperties? properties = null)
     {
         var point = target.StatusBarPointPosition;
         request.VisualEffectController!.CreateVisualEffectQueued(new VisualEffectCreateRequest
@@ -82,7 +83,9 @@ public sealed class AffectHpActAnimator(IVisualEffectAssetResolver effectResolve
 
         var act = request.ActPayload!;
         var template = act.Positive ? HealEffectPath : act.Crit ? DamageCriticalEffectPath : DamageEffectPath;
-        QueueText(request, target, template, new AffectHpVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount), Positive = act.Positive });
+        QueueText(
+            request, target, template,
+            new AffectHpVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount), Positive = act.Positive });
         if (!act.Positive && act.Amount >= 1)
         {
             target.AnimateReceiveDamage();
@@ -93,7 +96,8 @@ public sealed class AffectHpActAnimator(IVisualEffectAssetResolver effectResolve
 }
 
 /// <summary>A barrier holds no value on the unit; it shows only as its text.</summary>
-public sealed class AffectBarrierHpActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
+public sealed class AffectBarrierHpActAnimator(
+    IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
     : ActAnimatorBase(effectResolver, log)
 {
     private const string BarrierDamageEffectPath = "BarrierDamageText";
@@ -114,7 +118,9 @@ public sealed class AffectBarrierHpActAnimator(IVisualEffectAssetResolver effect
         }
 
         var act = request.ActPayload!;
-        QueueText(request, target, BarrierDamageEffectPath, new AffectHpVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount), Positive = act.Positive });
+        QueueText(
+            request, target, BarrierDamageEffectPath,
+            new AffectHpVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount), Positive = act.Positive });
         DispatchSubActs(request);
     }
 }
@@ -143,7 +149,8 @@ public sealed class MissActAnimator(IVisualEffectAssetResolver effectResolver, I
     }
 }
 
-public sealed class AddExperienceActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
+public sealed class AddExperienceActAnimator(
+    IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
     : ActAnimatorBase(effectResolver, log)
 {
     private const string AddExperienceEffectPath = "AddExperienceText";
@@ -165,7 +172,9 @@ public sealed class AddExperienceActAnimator(IVisualEffectAssetResolver effectRe
 
         if (request.Animate)
         {
-            QueueText(request, target, AddExperienceEffectPath, new AddExperienceVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount) });
+            QueueText(
+                request, target, AddExperienceEffectPath,
+                new AddExperienceVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount) });
         }
 
         DispatchSubActs(request);

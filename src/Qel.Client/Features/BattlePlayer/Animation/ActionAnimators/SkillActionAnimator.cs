@@ -28,7 +28,8 @@ public sealed class SkillActionAnimator(
             : $"Animator not found for skill {skillId}. Playing blank skill");
 
         var blank = settingsResolver.GetBlankSkillAnimatorSettings() ?? throw new InvalidOperationException("Failed to play blank skill!");
-        var blankAnimator = skillAnimatorResolver.GetSkillAnimator(blank) ?? throw new InvalidOperationException("Failed to play blank skill!");
+        var blankAnimator = skillAnimatorResolver.GetSkillAnimator(blank)
+            ?? throw new InvalidOperationException("Failed to play blank skill!");
         blankAnimator.Animate(new SkillAnimationRequest(request, blank));
     }
 

@@ -18,7 +18,8 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
 /// Stages a skill: the caster's animation, whose keyed events bring the cast and hit effects, the run to the target and back,
 /// projectiles and ricochets. The acts land at the hit, after the settings' delay, through the dispatcher of their own battle.
 /// </summary>
-public sealed class SkillAnimator(ILogService log, IAudioService audioService, IRoutineService routines, TweenRunner tweens) : ISkillAnimator
+public sealed class SkillAnimator(ILogService log, IAudioService audioService, IRoutineService routines, TweenRunner tweens)
+    : ISkillAnimator
 {
     private readonly ILogService _log = log;
     private readonly IAudioService _audio = audioService;
@@ -45,7 +46,8 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
 
     public void Animate(ISkillAnimationRequest request) => new Staging(this, request).Run();
 
-    private int TakePlace(IBattleUnitViewController target, IBattleUnitViewController caster, IBattleActDispatcher battle, int epoch, Func<int, bool> isClear)
+    private int TakePlace(
+        IBattleUnitViewController target, IBattleUnitViewController caster, IBattleActDispatcher battle, int epoch, Func<int, bool> isClear)
     {
         // A fighter that fell, or ran on without coming back, holds no place any more; nor does one of a battle that has
         // ended since (its run back never came, and the same units may fight the next battle of the screen).
@@ -201,7 +203,8 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
 
     private static float HeightOf(IBattleUnitViewController unit) => unit.HeadPointPosition.Y - unit.LegsPointPosition.Y;
 
-    private sealed record Standing(IBattleUnitViewController Target, IBattleUnitViewController Caster, int Place, IBattleActDispatcher Battle, int Epoch);
+    private sealed record Standing(
+        IBattleUnitViewController Target, IBattleUnitViewController Caster, int Place, IBattleActDispatcher Battle, int Epoch);
 
     /// <summary>The heights that decide a queued fighter's place: its own, the first one's at the target, and its bars'.</summary>
     internal readonly record struct QueuedFighter(float Height, float FirstHeight, float BarsHeight);
@@ -315,7 +318,9 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
             var flip = caster.UnitAnimator?.Flipped ?? false;
             if (_settings.CastTargetIsSelf)
             {
-                CreateOn(caster, castEffect.SceneObject, _settings.CastEffectPoint, _settings.CastEffectPointZ, _settings.CastEffectDestroyStrategy, flip);
+                CreateOn(
+                    caster, castEffect.SceneObject, _settings.CastEffectPoint, _settings.CastEffectPointZ,
+                    _settings.CastEffectDestroyStrategy, flip);
                 return;
             }
 
@@ -327,7 +332,9 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
                     return;
                 }
 
-                CreateOn(target, castEffect.SceneObject, _settings.CastEffectPoint, _settings.CastEffectPointZ, _settings.CastEffectDestroyStrategy, flip);
+                CreateOn(
+                    target, castEffect.SceneObject, _settings.CastEffectPoint, _settings.CastEffectPointZ,
+                    _settings.CastEffectDestroyStrategy, flip);
                 if (_settings.CastEffectIsArea)
                 {
                     return;
@@ -355,7 +362,9 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
                 {
                     if (caster is not null)
                     {
-                        CreateOn(caster, hitEffect.SceneObject, _settings.HitEffectPoint, _settings.HitEffectPointZ, _settings.HitEffectDestroyStrategy, flip);
+                        CreateOn(
+                            caster, hitEffect.SceneObject, _settings.HitEffectPoint, _settings.HitEffectPointZ,
+                            _settings.HitEffectDestroyStrategy, flip);
                     }
 
                     return;
@@ -370,7 +379,9 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
                     return;
                 }
 
-                CreateOn(target, hitEffect.SceneObject, _settings.HitEffectPoint, _settings.HitEffectPointZ, _settings.HitEffectDestroyStrategy, flip);
+                CreateOn(
+                    target, hitEffect.SceneObject, _settings.HitEffectPoint, _settings.HitEffectPointZ,
+                    _settings.HitEffectDestroyStrategy, flip);
                 if (_settings.HitEffectIsArea)
                 {
                     return;
@@ -574,7 +585,8 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
             }
 
             var z = transform.Position.Z;
-            return owner._tweens.To(() => transform.Position, value => transform.Position = value, new Vector3(end, z), projectile.FlightTime)
+            return owner._tweens.To(
+                () => transform.Position, value => transform.Position = value, new Vector3(end, z), projectile.FlightTime)
                 .SetEase(projectile.ProjectileEase);
         }
 
@@ -659,7 +671,8 @@ public sealed class SkillAnimator(ILogService log, IAudioService audioService, I
             }
         }
 
-        private void CreateOn(IBattleUnitViewController unit, SceneObject template, UnitAnimatorPoint point, VisualEffectPositioningTypeZ depthRule,
+        private void CreateOn(
+            IBattleUnitViewController unit, SceneObject template, UnitAnimatorPoint point, VisualEffectPositioningTypeZ depthRule,
             VisualEffectDestroyStrategy destroyStrategy, bool flip) =>
             request.VisualEffectController!.CreateVisualEffect(new VisualEffectCreateRequest
             {

@@ -8,7 +8,8 @@ using Qel.Engine.Scenes;
 namespace Qel.Assets.Source.Features.BattlePlayer.Animation.SkillAnimators;
 
 /// <summary>The skill settings of the battle being played, by skill or modifier name; a name without an asset maps to none.</summary>
-public sealed class SkillAnimatorSettingsAssetResolver(IAssetBundleResolver bundleResolver, ILogService log) : ISkillAnimatorSettingsAssetResolver
+public sealed class SkillAnimatorSettingsAssetResolver(IAssetBundleResolver bundleResolver, ILogService log)
+    : ISkillAnimatorSettingsAssetResolver
 {
     public const string BundleName = "skills.assetbundle";
     private static readonly CompositeFormat AssetPathFormat = CompositeFormat.Parse("{0}");
@@ -49,12 +50,14 @@ public sealed class SkillAnimatorSettingsAssetResolver(IAssetBundleResolver bund
 
         if (_cache.ContainsKey(skillName))
         {
-            throw new AssetResolverException($"Failed to load skill animator settings {skillName} from bundle {BundleName} - asset already loaded");
+            throw new AssetResolverException(
+                $"Failed to load skill animator settings {skillName} from bundle {BundleName} - asset already loaded");
         }
 
         _cache[skillName] = AsSettings(asset)
             ?? throw new AssetResolverException(
-                $"Failed to load skill animator settings {skillName} from bundle {BundleName} - scriptable object is not {nameof(ISkillAnimatorSettings)}");
+                $"Failed to load skill animator settings {skillName} from bundle {BundleName} - scriptable object is not "
+                + nameof(ISkillAnimatorSettings));
     }
 
     public void UnloadAnimatorSettings() => _cache.Clear();
@@ -62,7 +65,8 @@ public sealed class SkillAnimatorSettingsAssetResolver(IAssetBundleResolver bund
     public ISkillAnimatorSettings? GetAnimatorSettings(string skillName) =>
         _cache.TryGetValue(skillName, out var settings)
             ? settings
-            : throw new AssetResolverException($"Failed to load skill animator settings {skillName} - asset was not preloaded or was unloaded");
+            : throw new AssetResolverException(
+                $"Failed to load skill animator settings {skillName} - asset was not preloaded or was unloaded");
 
     public ISkillAnimatorSettings? GetBlankSkillAnimatorSettings() =>
         _cache.TryGetValue(BlankSkillName, out var settings)

@@ -38,7 +38,8 @@ public sealed class DungeonBattleUnderlayViewController(IAudioService audioServi
     public int NumCollectedBags => _numCollectedBags;
 
     /// <summary>Whether the slime is walking, bursting or pulling, when taps are ignored.</summary>
-    public bool IsAnimating => _windSlimeMoveSequence is not null || _windSlimeBurstSequence is not null || _windSlimePullSequence is not null;
+    public bool IsAnimating =>
+        _windSlimeMoveSequence is not null || _windSlimeBurstSequence is not null || _windSlimePullSequence is not null;
 
     private Transform Slime => View.WindSlimeAnimator.Transform;
 
@@ -161,7 +162,8 @@ public sealed class DungeonBattleUnderlayViewController(IAudioService audioServi
         // The hop lands on the far side of home, so that the slime never drifts away.
         var targetX = homeX < Slime.Position.X ? homeX - distance : homeX + distance;
         _windSlimeMoveSequence = Tweens.Sequence();
-        _windSlimeMoveSequence.Append(Tweens.To(() => Slime.Position.X, x => Slime.Position = Slime.Position with { X = x }, targetX, distance / View.WindSlimeMovementSpeed));
+        _windSlimeMoveSequence.Append(Tweens.To(
+            () => Slime.Position.X, x => Slime.Position = Slime.Position with { X = x }, targetX, distance / View.WindSlimeMovementSpeed));
         _windSlimeMoveSequence.OnComplete(() => _windSlimeMoveSequence = null);
     }
 
@@ -274,8 +276,13 @@ public sealed class DungeonBattleUnderlayViewController(IAudioService audioServi
         foreach (var bag in bags)
         {
             var transform = bag.Transform;
-            sequence.Insert(delay, Tweens.To(() => transform.Position, p => transform.Position = p, target with { Z = transform.Position.Z }, duration).SetEase(Ease.InQuart));
-            sequence.Insert(delay, Tweens.To(() => transform.LocalScale, s => transform.LocalScale = s, new Vector2(PulledBagScale), duration).SetEase(Ease.InQuart));
+            sequence.Insert(
+                delay,
+                Tweens.To(() => transform.Position, p => transform.Position = p, target with { Z = transform.Position.Z }, duration)
+                    .SetEase(Ease.InQuart));
+            sequence.Insert(
+                delay, Tweens.To(() => transform.LocalScale, s => transform.LocalScale = s, new Vector2(PulledBagScale), duration).SetEase(
+                    Ease.InQuart));
             sequence.AppendCallback(() => bag.SetActive(false));
         }
 

@@ -10,7 +10,9 @@ namespace Qel.Assets.Source.Features.Guild.Bosses.Navigation;
 public interface IGuildBossBattleRosterNavigationRequestHandler
     : IStatefulNavigationRequestHandler<GuildBossBattleRosterNavigationRequest, BattleRosterNavigationState>, INavigateFromHandler;
 
-/// <summary>Opens the single battle roster against a guild boss, before its stage's dungeon, with the team chosen before on a return.</summary>
+/// <summary>
+/// Opens the single battle roster against a guild boss, before its stage's dungeon, with the team chosen before on a return.
+/// </summary>
 public sealed class GuildBossBattleRosterNavigationRequestHandler(
     ISingleBattleRosterResolver singleBattleRosterResolver,
     IDungeonRepository dungeonRepository,
