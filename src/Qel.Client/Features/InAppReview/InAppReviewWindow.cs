@@ -153,7 +153,8 @@ public sealed class StarToggleView : View, IStarToggleView, IPointerDownHandler,
         else
         {
             image.Transform.LocalScale = new(1);
-            _popTween = tweens.To(() => image.Transform.LocalScale.X, s => image.Transform.LocalScale = new(s), 0, FadeInOutDuration).OnComplete(() =>
+            _popTween = tweens.To(() => image.Transform.LocalScale.X, s => image.Transform.LocalScale = new(s), 0,
+                FadeInOutDuration).OnComplete(() =>
             {
                 image.SetActive(false);
                 _popTween = null;

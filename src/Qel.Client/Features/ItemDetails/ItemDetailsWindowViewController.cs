@@ -286,7 +286,8 @@ public sealed class ItemDetailsWindowViewController(
     }
 
     private static void SetupOwnedItemInfo(IItemInfoViewController panel, ItemBasePayload itemBase, ItemPayload item) =>
-        panel.Setup(itemBase, item, showCraftButton: true, showRefineBlock: true, numItemsOverride: null, showItemDescription: true, showItemType: true,
+        panel.Setup(itemBase, item, showCraftButton: true, showRefineBlock: true, numItemsOverride: null, showItemDescription: true,
+            showItemType: true,
             highlightedPropertyIds: null);
 
     private void HideAllButtons()
@@ -611,9 +612,11 @@ public sealed class ItemDetailsWindowViewController(
         }
         else
         {
-            logService.LogErrorFormat("Logic error during {0}, handle button clicked but current request is not a {1}", nameof(HandleRefineButtonClicked),
+            logService.LogErrorFormat("Logic error during {0}, handle button clicked but current request is not a {1}",
+                nameof(HandleRefineButtonClicked),
                 typeof(ItemInstanceDetailsWindowRequest).FullName);
-            request = new ItemInstanceDetailsWindowRequest(refinedBase, refined, allowInteraction: true, currencyAnimationSourcePosition: null,
+            request = new ItemInstanceDetailsWindowRequest(refinedBase, refined, allowInteraction: true,
+                currencyAnimationSourcePosition: null,
                 showLockToggle: true, showChangeEquipmentButton: false, closeOnUnequip: false);
         }
 

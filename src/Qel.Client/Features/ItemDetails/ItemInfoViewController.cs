@@ -133,7 +133,8 @@ public sealed class ItemInfoViewController(
     private IUserModel Model => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The player is not loaded");
 
     private void SetupItemInstanceInternal(
-        ItemBasePayload itemBase, ItemPayload item, bool showRefineBlock, bool showItemDescription, bool showItemType, IEnumerable<int>? highlightedPropertyIds)
+        ItemBasePayload itemBase, ItemPayload item, bool showRefineBlock, bool showItemDescription, bool showItemType,
+        IEnumerable<int>? highlightedPropertyIds)
     {
         var highlighted = highlightedPropertyIds?.ToHashSet();
         var basic = new List<string>();
@@ -237,7 +238,8 @@ public sealed class ItemInfoViewController(
     }
 
     private void SetupBasicItemBaseInfoInternal(
-        ItemBasePayload itemBase, ItemPayload? item, int? count, bool isRecipeResult, bool isCollectibleResult, bool showItemDescription, bool showItemType,
+        ItemBasePayload itemBase, ItemPayload? item, int? count, bool isRecipeResult, bool isCollectibleResult, bool showItemDescription,
+        bool showItemType,
         bool separator)
     {
         _itemBasePayload = itemBase;
@@ -272,7 +274,8 @@ public sealed class ItemInfoViewController(
         }
         else
         {
-            _itemIcon.Setup(itemBase, count, requiredCount: null, dropChance: null, notificationIndicatorVisible: false, transcendLevel: null, locked: false,
+            _itemIcon.Setup(itemBase, count, requiredCount: null, dropChance: null, notificationIndicatorVisible: false,
+                transcendLevel: null, locked: false,
                 refinementLevel: null, characterClassName: "");
         }
 
@@ -396,8 +399,10 @@ public sealed class ItemInfoViewController(
             }
 
             var ingredient = ingredients[i];
-            _ingredientIcons[i].Setup(itemBaseRepository.GetById(ingredient.IngredientItemBaseId), stash.GetNumItemsWithBase(ingredient.IngredientItemBaseId),
-                ingredient.Count, dropChance: null, notificationIndicatorVisible: false, transcendLevel: null, locked: false, refinementLevel: null, characterClassName: "");
+            _ingredientIcons[i].Setup(itemBaseRepository.GetById(ingredient.IngredientItemBaseId),
+                stash.GetNumItemsWithBase(ingredient.IngredientItemBaseId),
+                ingredient.Count, dropChance: null, notificationIndicatorVisible: false, transcendLevel: null, locked: false,
+                refinementLevel: null, characterClassName: "");
             _ingredientIcons[i].Show();
         }
 

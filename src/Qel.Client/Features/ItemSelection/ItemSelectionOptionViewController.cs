@@ -41,7 +41,8 @@ public sealed class ItemSelectionOptionViewController(IItemBaseRepository itemBa
         View.SetSelectButtonText(selectButtonText ?? "");
         View.SetInteractable(allowSwap || allowSelection);
         View.SetSelectButtonActive(showSelectButton && !isSelected && !allowSwap);
-        panel.Setup(_itemBasePayload, itemPayload, showCraftButton, showRefineBlock: false, numItemsOverride, showItemDescription: false, showItemType: false,
+        panel.Setup(_itemBasePayload, itemPayload, showCraftButton, showRefineBlock: false, numItemsOverride, showItemDescription: false,
+            showItemType: false,
             highlightedPropertyIds);
     }
 

@@ -15,7 +15,8 @@ namespace Qel.Assets.Source.Features.LocationBackground;
 /// and released without the others.
 /// </summary>
 public sealed class LocationBackgroundAssetResolver(
-    IAssetBundleResolver assetBundleResolver, IUIAssetResolver uiAssetResolver, ILocationBackgroundBundleVariantResolver bundleVariantResolver)
+    IAssetBundleResolver assetBundleResolver, IUIAssetResolver uiAssetResolver,
+    ILocationBackgroundBundleVariantResolver bundleVariantResolver)
     : ILocationBackgroundAssetResolver, IDisposable
 {
     private const string LocationBackgroundTemplatePath = "LocationBackgroundViewCanvas";

@@ -13,7 +13,8 @@ namespace Qel.Assets.Source.Features.LocationBackground;
 // Callers that show or hide the background before its set-up catch this very failure.
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2201", Justification = "The failure that callers catch before set-up.")]
 public sealed class LocationBackgroundService(
-    ILocationBackgroundAssetResolver assetResolver, ILogService logger, IControllerFactory controllerFactory, GameEngine engine, TimeProvider time)
+    ILocationBackgroundAssetResolver assetResolver, ILogService logger, IControllerFactory controllerFactory, GameEngine engine,
+    TimeProvider time)
     : ILocationBackgroundService
 {
     public const int MaxCacheSize = 3;

@@ -354,7 +354,8 @@ public sealed class PvpArenaViewController(
         return index < opponents.Length
             ? opponents[index]
             : throw new InvalidOperationException(string.Format(
-                CultureInfo.InvariantCulture, "Invalid opponent {0}clicked: {1}, number of available opponents: {2}", what, index, opponents.Length));
+                CultureInfo.InvariantCulture, "Invalid opponent {0}clicked: {1}, number of available opponents: {2}", what, index,
+                opponents.Length));
     }
 
     private void OnStartPvpBattleButtonClicked(int index) =>

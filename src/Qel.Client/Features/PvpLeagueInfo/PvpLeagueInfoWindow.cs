@@ -198,7 +198,8 @@ public sealed class PvpRankRewardListItemViewController(
         _rewardListViewController.Setup(pvpRankReward.RewardItems, pvpRankReward.CurrencyRewards);
         var text = nextRank is { } upper && upper - pvpRankReward.Rank >= 1
             ? localizationService.GetString(RankThresholdRangeLocalizationKey,
-                ("fromRank", textFormattingService.FormatDigits(pvpRankReward.Rank)), ("toRank", textFormattingService.FormatDigits(upper))).ToString()
+                ("fromRank", textFormattingService.FormatDigits(pvpRankReward.Rank)),
+                ("toRank", textFormattingService.FormatDigits(upper))).ToString()
             : textFormattingService.FormatDigits(pvpRankReward.Rank);
         View.SetRankThresholdText(text);
     }
@@ -301,7 +302,8 @@ public sealed class PvpLeagueInfoWindowViewController(
         }
 
         View.SetRewardsTitleText(localizationService.GetString(
-            RankRewardListTitleLocalizationKey, ("league", pvpLeagueLocalizationService.GetPvpLeagueName(league, plural: false))).ToString());
+            RankRewardListTitleLocalizationKey,
+            ("league", pvpLeagueLocalizationService.GetPvpLeagueName(league, plural: false))).ToString());
         var rewards = league.RankRewards ?? [];
         Array.Sort(rewards, (a, b) => a.Rank.CompareTo(b.Rank));
         SetupRankRewards(rewards);

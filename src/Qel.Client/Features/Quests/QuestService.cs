@@ -315,7 +315,8 @@ public sealed partial class QuestService : IQuestService, IDisposable
     }
 
     private async Task OnUserQuestsClaimed(
-        IReadOnlyList<UserQuestPayload> userQuests, UserQuestPayload[]? newQuests, QuestRewardSetPayload? questRewards, LootBoxRewardSetPayload[]? lootBoxRewards)
+        IReadOnlyList<UserQuestPayload> userQuests, UserQuestPayload[]? newQuests, QuestRewardSetPayload? questRewards,
+        LootBoxRewardSetPayload[]? lootBoxRewards)
     {
         var userModel = UserModel;
         var changed = UserModelUpdate.None;

@@ -15,5 +15,7 @@ public sealed class StatusIconFactory(IViewCreator viewCreator, IStatusAssetReso
 
     public IStatusIconViewController[] Create(Transform parent, int numIcons) =>
         viewCreator.Create<IStatusIconViewController, IStatusIconView>(
-            _statusIconTemplate ?? throw new AssetResolverException("Failed to create status icon: the status icon template is not loaded"), numIcons, parent);
+            _statusIconTemplate
+                ?? throw new AssetResolverException("Failed to create status icon: the status icon template is not loaded"), numIcons,
+                parent);
 }

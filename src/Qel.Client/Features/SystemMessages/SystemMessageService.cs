@@ -13,7 +13,8 @@ namespace Qel.Assets.Source.Features.SystemMessages;
 /// </summary>
 /// <remarks>The dungeon service is asked only by a clear, which keeps the reports whose drop still waits.</remarks>
 public sealed class SystemMessageService(
-    IApiService apiService, IUserModelResolver userModelResolver, ILogService logService, Lazy<IDungeonService>? dungeonService = null) : ISystemMessageService
+    IApiService apiService, IUserModelResolver userModelResolver, ILogService logService,
+    Lazy<IDungeonService>? dungeonService = null) : ISystemMessageService
 {
     private const string PageApiPath = "/user/game_system_messages";
     private const string ReadApiPath = "/user/read_system_message";

@@ -263,7 +263,8 @@ public sealed class TranscendViewController(
         var window = await itemSelectionWindowResolver.GetItemSelectionWindow();
         var request = new ItemSelectionRequest(GetEquipmentSelectableForTranscend().ToList(), _selectedMainItem,
             localizationService.GetString(SelectEquipmentWindowTitleKey).ToString(), showSelectButton: true, showCraftButton: false,
-            closeWindowOnSelection: true, selectionEnabledHandler: IsNotEquipped, enabledItemTypeFilters: FilterItemTypes, defaultItemTypeFilter: filter);
+            closeWindowOnSelection: true, selectionEnabledHandler: IsNotEquipped, enabledItemTypeFilters: FilterItemTypes,
+            defaultItemTypeFilter: filter);
         var result = await window.Show(request);
         playerPrefsService.SetInt(DefaultItemSelectionFilterKey, (int)(result.LastSelectedFilter ?? ItemType.MagicWeapon));
         if (result.SelectionCancelled)
@@ -332,7 +333,8 @@ public sealed class TranscendViewController(
         View.SetResetButtonInteractable(true);
     }
 
-    private void FillCommonRows(List<ITranscendItemCommonPropertyView> rows, Engine.Scenes.Transform container, List<ItemPropertyPayload> properties,
+    private void FillCommonRows(List<ITranscendItemCommonPropertyView> rows, Engine.Scenes.Transform container,
+        List<ItemPropertyPayload> properties,
         Func<ItemPropertyPayload, float> chance)
     {
         for (var index = 0; index < properties.Count; index++)

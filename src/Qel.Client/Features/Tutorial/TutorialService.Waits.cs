@@ -57,7 +57,8 @@ public sealed partial class TutorialService
             }
 
             _logService.LogWarningFormat(
-                "Incorrect navigation away from {0} while waiting for navigation away from {1}", name, data.NavigationRequestHandlerTypeName);
+                "Incorrect navigation away from {0} while waiting for navigation away from {1}", name,
+                data.NavigationRequestHandlerTypeName);
         }
     }
 

@@ -33,7 +33,8 @@ public sealed class MarketItemIconContainerViewController(
     public void Setup(int price, CurrencyType priceCurrency, bool canAffordItem, ItemBasePayload rewardItem, int? count)
     {
         CreateIcons();
-        _itemIcon!.Setup(rewardItem, count, requiredCount: null, dropChance: null, notificationIndicatorVisible: false, transcendLevel: null,
+        _itemIcon!.Setup(rewardItem, count, requiredCount: null, dropChance: null, notificationIndicatorVisible: false,
+            transcendLevel: null,
             locked: false, refinementLevel: null, characterClassName: "");
         _itemIcon.Show();
         _currencyIcon!.Hide();

@@ -38,7 +38,8 @@ public sealed class ShopOfferDetailsWindowViewController(
 
     private static readonly ShopBannerType[] DescribedBanners =
     [
-        ShopBannerType.OneThirdCommon, ShopBannerType.Half, ShopBannerType.HalfWithDiscount, ShopBannerType.StarterPack, ShopBannerType.StagePack,
+        ShopBannerType.OneThirdCommon, ShopBannerType.Half, ShopBannerType.HalfWithDiscount, ShopBannerType.StarterPack,
+        ShopBannerType.StagePack,
         ShopBannerType.HeroPack,
     ];
 

@@ -92,7 +92,8 @@ public sealed class ShopGroupCategoryTitleViewController(
 
         View.SetTimeLeftLabelVisible(true);
         View.SetTimeLeftLabelText(localizationService.GetString(Timer, ("timeLeft", dateTimeLocalizationService.HumanizeTimeSpan(
-            left, shorten: false, DateInterval.Days | DateInterval.Hours | DateInterval.Minutes, displaySingleComponent: false, displayPrefix: false))).ToString());
+            left, shorten: false, DateInterval.Days | DateInterval.Hours | DateInterval.Minutes, displaySingleComponent: false,
+            displayPrefix: false))).ToString());
     }
 
     private void OnUpdated(object? sender, EventArgs e)

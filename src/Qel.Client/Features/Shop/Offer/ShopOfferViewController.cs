@@ -165,7 +165,8 @@ public sealed class ShopOfferViewController(
             if (index >= _guaranteedGroups.Length)
             {
                 throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture,
-                    "Invalid number of guaranteed groups for item {0}, {1} is more than supported ({2})", item.Name, groups.Length, _guaranteedGroups.Length));
+                    "Invalid number of guaranteed groups for item {0}, {1} is more than supported ({2})", item.Name, groups.Length,
+                    _guaranteedGroups.Length));
             }
 
             _guaranteedGroups[index].Setup(groups[index], availableShopOffer.TotalPurchases);

@@ -17,7 +17,8 @@ public interface ITowerLevelSelectionListItemViewController : IViewController<IT
     Vector2 BasementLockContainerPosition { get; }
     float UnlockBasementAnimationLength { get; }
 
-    void Setup(TowerPayload tower, TowerLevelPayload towerLevel, bool isLocked, bool isCompleted, bool showBasementKey, bool showBasementLock,
+    void Setup(TowerPayload tower, TowerLevelPayload towerLevel, bool isLocked, bool isCompleted, bool showBasementKey,
+        bool showBasementLock,
         bool isBasementLevel, bool isTopLevel, bool isOdd);
 
     void SetContentVisible(bool isVisible);

@@ -68,7 +68,8 @@ public sealed class TowerLevelSelectionListItemViewController(
 
     public override void Dispose() => View.BattleButtonClicked -= OnBattleButtonClicked;
 
-    public void Setup(TowerPayload tower, TowerLevelPayload towerLevel, bool isLocked, bool isCompleted, bool showBasementKey, bool showBasementLock,
+    public void Setup(TowerPayload tower, TowerLevelPayload towerLevel, bool isLocked, bool isCompleted, bool showBasementKey,
+        bool showBasementLock,
         bool isBasementLevel, bool isTopLevel, bool isOdd)
     {
         Tower = tower;
@@ -212,7 +213,8 @@ public sealed class TowerLevelSelectionListItemViewController(
             var result = await battleStartService.Value.StartTowerBattle(TowerLevel!.TowerLevelId, setup.Characters, meadItemid: null);
             var battle = result.BattleCalculatedEventData;
             await navigationService.Navigate(new BattleNavigationRequest(
-                towerLocationKeyResolver.GetLocationKey(), battle.BattleGuid!, battle.CharacterParameterDeltas, existingUnitAnimators: null));
+                towerLocationKeyResolver.GetLocationKey(), battle.BattleGuid!, battle.CharacterParameterDeltas,
+                existingUnitAnimators: null));
         }
         finally
         {

@@ -63,7 +63,8 @@ public sealed class TutorialFadeoutViewController(ILogService logService, GameEn
         _rect = null;
         _renderer = null;
         _highlight = new Highlight(
-            positionTarget, positionOffset, pointerOffset, gloveOffset, scale, style, borderSmoothness, showPointer, animatePointer, blockClickThrough, animateOverlay);
+            positionTarget, positionOffset, pointerOffset, gloveOffset, scale, style, borderSmoothness, showPointer, animatePointer,
+            blockClickThrough, animateOverlay);
         foreach (var layout in target.Components.OfType<IDynamicRect>())
         {
             layout.Rebuild(false);
