@@ -364,7 +364,8 @@ public sealed class ArenaJourneys
     private static bool SeasonEndShown(Game game) => game.Find("Season Over") is { ActiveInHierarchy: true };
 
     private static bool Uncovered(Game game, string name) =>
-        game.Find(name) is { } target && game.Host.Engine.Pointer.HitsAt(game.ScreenCenter(target)) is not [{ Name: "InputBlockerOverlayCanvas" }, ..];
+        game.Find(name) is { } target
+            && game.Host.Engine.Pointer.HitsAt(game.ScreenCenter(target)) is not [{ Name: "InputBlockerOverlayCanvas" }, ..];
 
     private static bool Showing<TRequest>(Game game) =>
         game.Get<INavigationService>().CurrentNavigationStackItem?.Items is [.., { NavigationRequest: TRequest }];

@@ -39,7 +39,8 @@ public sealed class ChatJourneys
 
         TapOutside(game);
         game.Until(() => !game.Get<IExpandedChatResolver>().ExpandedChatVisible, "the closed window");
-        game.Until(() => StripLines(game).Any(line => line.Contains("Hello &lt;b&gt;", StringComparison.Ordinal) || line.Contains("<noparse>Hello <b>there</b></noparse>", StringComparison.Ordinal)), "the line on the strip");
+        game.Until(() => StripLines(game).Any(line => line.Contains("Hello &lt;b&gt;", StringComparison.Ordinal)
+            || line.Contains("<noparse>Hello <b>there</b></noparse>", StringComparison.Ordinal)), "the line on the strip");
         game.SavePng("chat-strip-after");
     }
 

@@ -32,7 +32,8 @@ public sealed class DungeonJourneys
 
         // Nobody watches: the service asks for the next battle once the first has had time to play.
         game.Pass(first.BattleDuration + 1);
-        game.Until(() => Dungeons(game).GetBattleInfo(session.SessionId) is { IsCompletedSuccessfully: true } next && next.Result.BattleGuid != first.BattleGuid, "the second battle");
+        game.Until(() => Dungeons(game).GetBattleInfo(session.SessionId) is { IsCompletedSuccessfully: true } next
+            && next.Result.BattleGuid != first.BattleGuid, "the second battle");
         Assert.True(Dungeons(game).GetCurrentDungeonExp(mosswood) > experience);
 
         game.AssertClientAgreesWithServer();

@@ -341,7 +341,8 @@ public sealed class HeroJourneys
         var point = column.FigurePoint.Position;
         return game.Host.Engine.Scenes.SelectMany(scene => scene.Roots)
             .SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: false))
-            .Single(candidate => candidate.Find<SkeletonAnimation>() is not null && candidate.Transform.Parent?.SceneObject.Find<SkeletonAnimation>() is null
+            .Single(candidate => candidate.Find<SkeletonAnimation>() is not null
+                && candidate.Transform.Parent?.SceneObject.Find<SkeletonAnimation>() is null
                 && Vector2.Distance(candidate.Transform.Position.AsVector2(), point.AsVector2()) < 0.01f);
     }
 

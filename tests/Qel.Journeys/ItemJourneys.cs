@@ -104,7 +104,8 @@ public sealed class ItemJourneys
         [.. game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ItemSelectionOptionView>())];
 
     private static string Button(ItemSelectionOptionView option) =>
-        option.RemoveButtonView.ActiveSelf ? "Remove" : option.SwapButtonView.ActiveSelf ? "Swap" : option.SelectButtonView.ActiveSelf ? "Select" : "None";
+        option.RemoveButtonView.ActiveSelf ? "Remove" : option.SwapButtonView.ActiveSelf ? "Swap" : option.SelectButtonView.ActiveSelf
+            ? "Select" : "None";
 
     private static IUserModel Model(Game game) => game.Get<IUserModelResolver>().GetUserModel()!;
 

@@ -32,7 +32,8 @@ public sealed class MonsterChallengeJourneys
         var point = game.Find("FigurePoint")!.Transform.Position;
         return game.Host.Engine.Scenes.SelectMany(scene => scene.Roots)
             .SelectMany(root => root.SceneObject.SelfAndDescendants(includeInactive: false))
-            .SingleOrDefault(candidate => candidate.Find<SkeletonAnimation>() is not null && candidate.Transform.Parent?.SceneObject.Find<SkeletonAnimation>() is null
+            .SingleOrDefault(candidate => candidate.Find<SkeletonAnimation>() is not null
+                && candidate.Transform.Parent?.SceneObject.Find<SkeletonAnimation>() is null
                 && Vector2.Distance(candidate.Transform.Position.AsVector2(), point.AsVector2()) < 0.01f);
     }
 
@@ -97,7 +98,8 @@ public sealed class MonsterChallengeJourneys
 
         // The level's rewards, as its screen shows them, reach the player by the reward animation.
         var paid = level.CurrencyRewards!.Single(currency => currency.Currency == CurrencyType.Gold).Amount;
-        game.Until(() => model.GetCurrency(CurrencyType.Gold) == gold + paid && model.Stash.GetNumItemsWithBase(reward.ItemBaseId) == held + reward.Count,
+        game.Until(() => model.GetCurrency(CurrencyType.Gold) == gold + paid
+            && model.Stash.GetNumItemsWithBase(reward.ItemBaseId) == held + reward.Count,
             "the level's rewards");
 
         // Back on the challenge, the won level opens the next one, with one ticket on its way.

@@ -355,7 +355,8 @@ public sealed class RankRunJourneys
                 for (var tap = 0; tap < 60; tap++)
                 {
                     var hero = Model.Characters.FirstOrDefault(owned => owned.ClassId == shown.ClassId);
-                    if (hero is null ? !characters.CanUnlockCharacter(shown) : !characters.LevelUpAvailable(hero) && !AffordsAscension(hero, shown))
+                    if (hero is null ? !characters.CanUnlockCharacter(shown) : !characters.LevelUpAvailable(hero)
+                        && !AffordsAscension(hero, shown))
                     {
                         break;
                     }

@@ -94,7 +94,8 @@ public sealed class TowerJourneys
         game.Until(() => game.Get<INavigationService>().CurrentNavigationStackItem?.Items is [{ NavigationRequest: BattleNavigationRequest }], "the battle screen");
 
         // The roster fades out under the battle, and its Start takes no second party meanwhile.
-        game.Until(() => !game.Sees("Start") || game.UsableControls().Any(control => control.SceneObject.Name == "Start"), "the roster gone");
+        game.Until(() => !game.Sees("Start")
+            || game.UsableControls().Any(control => control.SceneObject.Name == "Start"), "the roster gone");
         Assert.False(game.Sees("Start"), "The fading roster's Start is usable");
         FinishBattle(game);
         game.See("FightButton");

@@ -44,7 +44,8 @@ public class CraftRuleTests
             Assets.Source.Services.Json.JsonSettings.Default)!;
 
         var outside = bases.Where(item => item.Type == ItemType.Recipe)
-            .Where(recipe => bases.Single(result => result.ItemBaseId == recipe.RecipeResultId).Type is var type && !CraftViewController.RecipeFilters.Contains(type))
+            .Where(recipe => bases.Single(result => result.ItemBaseId == recipe.RecipeResultId).Type is var type
+                && !CraftViewController.RecipeFilters.Contains(type))
             .Select(recipe => recipe.Name);
 
         Assert.Empty(outside);

@@ -123,6 +123,7 @@ public sealed class CurrencyListWindowTests : ClientTest
         public Dictionary<CurrencyType, long> Amounts { get; set; } = [];
 
         protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            targetMethod?.Name == nameof(IUserModel.GetCurrency) ? Amounts.GetValueOrDefault((CurrencyType)args![0]!) : throw new NotSupportedException(targetMethod?.Name);
+            targetMethod?.Name == nameof(IUserModel.GetCurrency) ? Amounts.GetValueOrDefault((CurrencyType)args![0]!)
+                : throw new NotSupportedException(targetMethod?.Name);
     }
 }

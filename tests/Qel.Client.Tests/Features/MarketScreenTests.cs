@@ -74,7 +74,9 @@ public sealed class MarketScreenTests : ClientTest
     {
         await Opened();
         _choice = new StoreItemDetailsWindowResult(true, 1);
-        _answer = request => request.Path == MarketService.BuyRoute ? Task.FromResult(new BuyItemResponsePayload()) : Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1)));
+        _answer = request =>
+            request.Path == MarketService.BuyRoute ? Task.FromResult(new BuyItemResponsePayload())
+                : Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1)));
 
         Click(0);
 
@@ -212,7 +214,9 @@ public sealed class MarketScreenTests : ClientTest
                 (nameof(IItemBaseRepository.GetById), args => (int)args[0]! == UnknownItemBase
                     ? throw new KeyNotFoundException("No item base " + args[0])
                     : new ItemBasePayload { ItemBaseId = (int)args[0]! }),
-                (nameof(IItemBaseRepository.TryGetById), args => (int)args[0]! != UnknownItemBase && (args[1] = new ItemBasePayload { ItemBaseId = (int)args[0]! }) is not null)),
+                (nameof(IItemBaseRepository.TryGetById),
+                    args => (int)args[0]! != UnknownItemBase
+                        && (args[1] = new ItemBasePayload { ItemBaseId = (int)args[0]! }) is not null)),
             _factory,
             CallRecorder.Create<IItemDetailsWindowResolver>(
                 (nameof(IItemDetailsWindowResolver.GetItemDetailsWindow), _ => Task.FromResult(_window))),

@@ -43,7 +43,8 @@ public class CodeTextKeyTests
                 yield return ($"{type.Name}.{field.Name}", (LocalizationKey)field.GetValue(null)!);
             }
 
-            foreach (var property in type.GetProperties(Statics).Where(property => property.PropertyType == typeof(LocalizationKey) && property.GetMethod is not null))
+            foreach (var property in type.GetProperties(Statics).Where(property => property.PropertyType == typeof(LocalizationKey)
+                && property.GetMethod is not null))
             {
                 yield return ($"{type.Name}.{property.Name}", (LocalizationKey)property.GetValue(null)!);
             }

@@ -92,8 +92,10 @@ public sealed class GameTests
 
         var lines = game.DescribeTraffic().Split('\n');
 
-        Assert.Contains(lines, line => line.StartsWith("  client: POST ", StringComparison.Ordinal) && line.Contains("/user/game_state, ") && line.EndsWith("waiting for the answer's headers", StringComparison.Ordinal));
-        Assert.Contains(lines, line => line.StartsWith("  server: POST ", StringComparison.Ordinal) && line.Contains("/user/game_state, ") && line.EndsWith(" s in the server", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("  client: POST ", StringComparison.Ordinal) && line.Contains("/user/game_state, ")
+            && line.EndsWith("waiting for the answer's headers", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("  server: POST ", StringComparison.Ordinal) && line.Contains("/user/game_state, ")
+            && line.EndsWith(" s in the server", StringComparison.Ordinal));
         // Held before its command, so the save is free.
         Assert.Equal(["  save: free"], lines.Where(line => line.StartsWith("  save: ", StringComparison.Ordinal)));
         Assert.StartsWith("  pool: ", lines[^1]);

@@ -46,7 +46,8 @@ internal sealed class Traffic() : DelegatingHandler(new SocketsHttpHandler { Use
 
             // The exchange ends when the body has been read, not when the headers arrive.
             exchange.Stage = $"the answer's body after status {(int)response.StatusCode} (HTTP/{response.Version}, " +
-                (response.Content.Headers.ContentLength is { } length ? $"{length} bytes" : response.Headers.TransferEncodingChunked == true ? "chunked" : "to the end") +
+                (response.Content.Headers.ContentLength is { } length ? $"{length} bytes"
+                    : response.Headers.TransferEncodingChunked == true ? "chunked" : "to the end") +
                 (response.Headers.ConnectionClose == true ? ", then closed)" : ")");
             var content = await response.Content.ReadAsByteArrayAsync(cancellationToken);
             var buffered = new ByteArrayContent(content);

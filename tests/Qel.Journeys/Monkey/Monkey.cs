@@ -342,7 +342,8 @@ public sealed class Monkey(Game game, int seed)
         // An empty picker is still rising, or every hero is busy: wait for it, then close it.
         if (OpenPicker() is not null)
         {
-            return placed ? [.. controls.Where(control => control.Name == "Overlay" && control.FindInParents<BattleRosterView>() is not null)] : [];
+            return placed ? [.. controls.Where(control => control.Name == "Overlay"
+                && control.FindInParents<BattleRosterView>() is not null)] : [];
         }
 
         List<SceneObject> fights = [.. controls.Where(control => FightSteps.Contains(control.Name))];

@@ -41,7 +41,8 @@ public sealed class BattleScreenTests : ClientTest
             CallRecorder.Create<IConfirmationWindowResolver>(_journal, "confirm.", (_, _) => (true, Task.FromResult(ConfirmationWindow()))),
             CallRecorder.Create<IBattleResultScreenResolver>(_journal, "results.",
                 (method, args) => method.Name == nameof(IBattleResultScreenResolver.GetBattleResultScreen)
-                ? (true, Task.FromResult(CallRecorder.Create<IBattleResultScreenViewController>(_journal, "result screen."))) : (false, null)),
+                ? (true, Task.FromResult(CallRecorder.Create<IBattleResultScreenViewController>(_journal, "result screen.")))
+                    : (false, null)),
             CallRecorder.Create<ILocalizationService>(_journal, "texts.", (method, args) =>
                 (true, new LocalizedString(null, null, null, ((LocalizationKey)args![0]!).Key))),
             _tracking,

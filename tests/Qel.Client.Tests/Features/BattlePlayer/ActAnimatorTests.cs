@@ -25,7 +25,8 @@ public sealed class ActAnimatorTests : IDisposable
     public ActAnimatorTests()
     {
         _effects = CallRecorder.Create<IVisualEffectAssetResolver>([], "", (method, _) =>
-            method.Name == nameof(IVisualEffectAssetResolver.GetVisualEffectTemplate) ? (true, new SceneObject("Template")) : (false, null));
+            method.Name == nameof(IVisualEffectAssetResolver.GetVisualEffectTemplate) ? (true, new SceneObject("Template"))
+                : (false, null));
         _host = new HeadlessHost(_time, _time.Advance);
         _routines = _host.Engine.EntryScene.Add(new SceneObject("Routines")).Add(new RoutineService());
     }
@@ -49,7 +50,8 @@ public sealed class ActAnimatorTests : IDisposable
         _host.Pass(0.4);
 
         Assert.DoesNotContain(_journal, line => line.Contains("CreateVisualEffect", StringComparison.Ordinal));
-        Assert.Single(_journal, line => line.StartsWith("dispatcher.InvokeUnitDeathAnimationFinished", StringComparison.Ordinal) && line.EndsWith("true)", StringComparison.Ordinal));
+        Assert.Single(_journal, line => line.StartsWith("dispatcher.InvokeUnitDeathAnimationFinished", StringComparison.Ordinal)
+            && line.EndsWith("true)", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -78,7 +80,8 @@ public sealed class ActAnimatorTests : IDisposable
         Animate(new KillActAnimator(_effects, _log, _routines), Kill(), animate: false);
 
         Assert.Equal(["unit.SetStateDead()"], _journal.Where(line => line.StartsWith("unit.", StringComparison.Ordinal)));
-        Assert.Single(_journal, line => line.StartsWith("dispatcher.InvokeUnitDeathAnimationFinished", StringComparison.Ordinal) && line.EndsWith("false)", StringComparison.Ordinal));
+        Assert.Single(_journal, line => line.StartsWith("dispatcher.InvokeUnitDeathAnimationFinished", StringComparison.Ordinal)
+            && line.EndsWith("false)", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -34,7 +34,8 @@ public abstract class BattleStage : ClientTest
         container.RegisterInstance(Pool).As<IUnitAnimatorPool>();
         container.RegisterInstance(Icons).As<IStatusIconFactory>();
         container.RegisterInstance(CallRecorder.Create<IUIAssetResolver>(Journal, "ui.", (method, args) =>
-            method.Name == nameof(IUIAssetResolver.GetAsset) && args is [string name, ..] ? (true, Task.FromResult(Library.Get(name))) : (false, null)));
+            method.Name == nameof(IUIAssetResolver.GetAsset) && args is [string name, ..] ? (true, Task.FromResult(Library.Get(name)))
+                : (false, null)));
         container.RegisterInstance(CallRecorder.Create<ISkillAnimatorSettingsAssetResolver>(Journal, "skills.", (method, _) =>
             method.Name == "get_BlankSkillName" ? (true, "_blank_skill") : (false, null)));
         container.RegisterInstance(CallRecorder.Create<IStatusAssetResolver>(Journal, "statuses."));

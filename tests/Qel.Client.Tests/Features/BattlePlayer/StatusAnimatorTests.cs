@@ -90,7 +90,8 @@ public sealed class StatusAnimatorTests
         asset.Add(new SingleTargetParticleStatusAnimatorSettings());
         var bundle = CallRecorder.Create<IAssetBundleFacade>(
             [], "", (method, args) => method.Name == nameof(IAssetBundleFacade.LoadAsset) && args!.Length == 2
-            ? (true, (string)args[0]! == "TideFreezeStatus" ? Task.FromResult<object>(asset) : Task.FromException<object>(new AssetNotFoundException()))
+            ? (true, (string)args[0]! == "TideFreezeStatus" ? Task.FromResult<object>(asset)
+                : Task.FromException<object>(new AssetNotFoundException()))
             : (false, null));
         var bundles = CallRecorder.Create<IAssetBundleResolver>([], "", (method, _) =>
             method.Name == nameof(IAssetBundleResolver.GetBundle) ? (true, Task.FromResult(bundle)) : (false, null));

@@ -135,7 +135,8 @@ public sealed class CharacterAvatarTests : ClientTest
         {
             TemplateRequests++;
             await Task.Yield();
-            return Fail ? throw new InvalidOperationException("no template") : await _ui.GetAsset(CharacterAvatarAssetResolver.CharacterAvatarTemplate);
+            return Fail ? throw new InvalidOperationException("no template")
+                : await _ui.GetAsset(CharacterAvatarAssetResolver.CharacterAvatarTemplate);
         }
 
         public Sprite GetCharacterAvatarSprite(string characterClassName) => Knight;

@@ -60,14 +60,16 @@ public sealed class CharacterDetailsScreenTests : ClientTest
             name == nameof(IUnitAnimatorPool.GetUnitAnimator) ? Proxy<IUnitAnimator, Figure>(_ => { }) : null)).As<IUnitAnimatorPool>();
         container.RegisterInstance(_api).As<IApiService>();
         container.RegisterInstance(Proxy<IItemIconAssetResolver, Answers>(answers => answers.Answer = (name, _) =>
-            name == nameof(IItemIconAssetResolver.GetItemIconSprite) ? new Sprite("shard", null!, default) : null)).As<IItemIconAssetResolver>();
+            name == nameof(IItemIconAssetResolver.GetItemIconSprite) ? new Sprite("shard", null!, default)
+                : null)).As<IItemIconAssetResolver>();
         container.RegisterInstance(Proxy<IAscensionLevelDetailsWindowResolver, Answers>(answers => answers.Answer = (_, _) =>
             Task.FromResult(
                 Proxy<IAscensionLevelDetailsWindowViewController, Answers>(_ => { })))).As<IAscensionLevelDetailsWindowResolver>();
         container.RegisterInstance(Proxy<IItemSelectionWindowResolver, Answers>(answers => answers.Answer = (_, _) =>
             Task.FromResult(_picker.Window))).As<IItemSelectionWindowResolver>();
         container.RegisterInstance(Proxy<ICharacterElixirService, Answers>(answers => answers.Answer = (name, _) =>
-            name == nameof(ICharacterElixirService.UseElixir) ? Task.FromException(new HttpRequestException("refused")) : null)).As<ICharacterElixirService>();
+            name == nameof(ICharacterElixirService.UseElixir) ? Task.FromException(new HttpRequestException("refused"))
+                : null)).As<ICharacterElixirService>();
         if (_realButtons)
         {
             container.RegisterInstance(Proxy<IDungeonService, Answers>(answers => answers.Answer = (name, _) =>

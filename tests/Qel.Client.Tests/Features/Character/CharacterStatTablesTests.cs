@@ -93,7 +93,8 @@ public sealed class CharacterStatTablesTests
             .ToList();
 
         var wrong = labels.Where(label =>
-            !english.TryGetString(StatLabels.KeyOf(label), out var text) || text != label || !german.TryGetString(StatLabels.KeyOf(label), out _));
+            !english.TryGetString(StatLabels.KeyOf(label), out var text) || text != label
+                || !german.TryGetString(StatLabels.KeyOf(label), out _));
 
         Assert.Empty(wrong);
         Assert.Equal(40, labels.Count);

@@ -159,7 +159,8 @@ public sealed class ChatServiceTests
             if (Fail)
             {
                 var failed = new ApiRequestException(400, "refused");
-                return targetMethod!.ReturnType == typeof(Task) ? Task.FromException(failed) : FromException(targetMethod.ReturnType, failed);
+                return targetMethod!.ReturnType == typeof(Task) ? Task.FromException(failed)
+                    : FromException(targetMethod.ReturnType, failed);
             }
 
             return targetMethod!.ReturnType == typeof(Task) ? Task.CompletedTask : FromResult(targetMethod.ReturnType, Answer);

@@ -171,7 +171,8 @@ public sealed class GuildBossServiceTests
         public void AddFallbackDictionary(ILocalizationDictionary dictionary) => throw new NotSupportedException();
 
         public LocalizedString GetString(LocalizationKey localizationKey, params (string Name, object? Value)[]? parameters) =>
-            new(parameters is { Length: > 0 } ? $"{localizationKey.Key}({string.Join(",", parameters.Select(p => $"{p.Name}={p.Value}"))})" : localizationKey.Key);
+            new(parameters is { Length: > 0 }
+                ? $"{localizationKey.Key}({string.Join(",", parameters.Select(p => $"{p.Name}={p.Value}"))})" : localizationKey.Key);
 
         public bool TryGetString(LocalizationKey localizationKey, [NotNullWhen(true)] out LocalizedString? localizedString,
             params (string Name, object? Value)[]? parameters)

@@ -74,7 +74,8 @@ public sealed class GuildListOpeningTests : ClientTest
         container.RegisterInstance(background).As<ILocationBackgroundService>();
         var flags = Fake.Create<IGuildFlagFactory>(out var flagFactory);
         flagFactory.Answers[nameof(IGuildFlagFactory.CreateGuildFlag)] = args =>
-            args[0] is Transform ? Task.FromResult(Fake.Create<IGuildFlagViewController>(out _)) : Fake.Create<IGuildFlagViewController>(out _);
+            args[0] is Transform ? Task.FromResult(Fake.Create<IGuildFlagViewController>(out _))
+                : Fake.Create<IGuildFlagViewController>(out _);
         container.RegisterInstance(flags).As<IGuildFlagFactory>();
     }
 

@@ -266,7 +266,8 @@ public sealed class ItemPickerTests : ClientTest
     }
 
     private static string VisibleButton(ItemSelectionOptionView option) =>
-        option.RemoveButtonView.ActiveSelf ? "Remove" : option.SwapButtonView.ActiveSelf ? "Swap" : option.SelectButtonView.ActiveSelf ? "Select" : "None";
+        option.RemoveButtonView.ActiveSelf ? "Remove" : option.SwapButtonView.ActiveSelf ? "Swap" : option.SelectButtonView.ActiveSelf
+            ? "Select" : "None";
 
     private void Save(string name)
     {

@@ -108,6 +108,7 @@ public sealed class ItemAssetResolverTests : ClientTest
         public Func<string, Task<IAssetBundleFacade>> Open { get; set; } = _ => throw new InvalidOperationException();
 
         protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            targetMethod?.Name == nameof(IAssetBundleResolver.GetBundle) ? Open((string)args![0]!) : throw new NotSupportedException(targetMethod?.Name);
+            targetMethod?.Name == nameof(IAssetBundleResolver.GetBundle) ? Open((string)args![0]!)
+                : throw new NotSupportedException(targetMethod?.Name);
     }
 }

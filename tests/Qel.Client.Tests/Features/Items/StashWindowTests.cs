@@ -115,7 +115,8 @@ public sealed class StashWindowTests
         {
             var request = (IApiRequest)args[0]!;
             _sent.Add(request);
-            return request.Path == "/store/sell_bulk_items" ? Task.FromResult(new SellBulkItemsResponsePayload { Amount = _soldAmount }) : Task.CompletedTask;
+            return request.Path == "/store/sell_bulk_items" ? Task.FromResult(new SellBulkItemsResponsePayload { Amount = _soldAmount })
+                : Task.CompletedTask;
         };
         var localization = Fake.Create<ILocalizationService>(out var localizationCalls);
         localizationCalls.Answers["GetString"] = args => new LocalizedString(

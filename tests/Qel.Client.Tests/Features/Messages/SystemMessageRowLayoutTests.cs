@@ -95,5 +95,6 @@ public sealed class SystemMessageRowLayoutTests : ClientTest
     private static float Scale(Label label) => label.RectTransform.WorldBounds.Width / label.RectTransform.Size.X;
 
     private static bool Inside(Rect inner, Rect outer) =>
-        inner.Min.X >= outer.Min.X - 0.5f && inner.Min.Y >= outer.Min.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
+        inner.Min.X >= outer.Min.X - 0.5f && inner.Min.Y >= outer.Min.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f
+            && inner.Max.Y <= outer.Max.Y + 0.5f;
 }

@@ -142,7 +142,8 @@ public sealed class PlayerWindowTests
             CallRecorder.Of(_view).CallsTo(nameof(IPlayerWindowView.SetPvpCharacterVisible)).Where(args => (bool)args[1]!)
                 .Select(args => (FormationPosition)args[0]!));
         Assert.Single(CallRecorder.Of(_log).CallsTo(nameof(ILogService.LogWarningFormat)),
-            args => (string)args[0]! == "Skipped hero of player {0}: no character class with id {1}" && (int)((object?[])args[1]!)[1]! == 99);
+            args => (string)args[0]! == "Skipped hero of player {0}: no character class with id {1}"
+                && (int)((object?[])args[1]!)[1]! == 99);
     }
 
     private static PlayerPayload Player(string name) => new()
@@ -168,7 +169,9 @@ public sealed class PlayerWindowTests
                     return args[1] is not null;
                 }
         ),
-                (nameof(ICharacterClassRepository.GetById), args => (int)args[0]! == 1 ? new CharacterClassPayload { ClassId = 1, ClassName = "Knight" } : throw new KeyNotFoundException())),
+                (nameof(ICharacterClassRepository.GetById),
+                    args => (int)args[0]! == 1 ? new CharacterClassPayload { ClassId = 1, ClassName = "Knight" }
+                        : throw new KeyNotFoundException())),
             CallRecorder.Create<ICharacterAvatarAssetResolver>(),
             CallRecorder.Create<IPvpLeagueRepository>(
                 (nameof(IPvpLeagueRepository.GetById), _ => new PvpLeaguePayload { Id = 1, Name = "Copper" })),

@@ -171,7 +171,8 @@ public sealed class PvpArenaRulesTests
     private const string Refresh = "/pvp/matchmaking";
 
     private async Task<object> Send(string route) =>
-        route == Open ? await _service.OpenPvpArena(CancellationToken.None) : await _service.RefreshPvpArenaOpponents(CancellationToken.None);
+        route == Open ? await _service.OpenPvpArena(CancellationToken.None)
+            : await _service.RefreshPvpArenaOpponents(CancellationToken.None);
 
     private static object? ProgressOf(object result) => result is OpenPvpArenaResponsePayload open ? open.UserPvpProgress : result;
 

@@ -131,8 +131,10 @@ public sealed class OptionalQuestRowTests : ClientTest
     }
 
     private static bool Inside(Rect inner, Rect outer) =>
-        inner.Min.X >= outer.Min.X - Slack && inner.Min.Y >= outer.Min.Y - Slack && inner.Max.X <= outer.Max.X + Slack && inner.Max.Y <= outer.Max.Y + Slack;
+        inner.Min.X >= outer.Min.X - Slack && inner.Min.Y >= outer.Min.Y - Slack && inner.Max.X <= outer.Max.X + Slack
+            && inner.Max.Y <= outer.Max.Y + Slack;
 
     private static bool Overlap(Rect first, Rect second) =>
-        first.Min.X < second.Max.X - Slack && second.Min.X < first.Max.X - Slack && first.Min.Y < second.Max.Y - Slack && second.Min.Y < first.Max.Y - Slack;
+        first.Min.X < second.Max.X - Slack && second.Min.X < first.Max.X - Slack && first.Min.Y < second.Max.Y - Slack
+            && second.Min.Y < first.Max.Y - Slack;
 }

@@ -87,7 +87,8 @@ public sealed class RewardListScaleTests : ClientTest
         List<string> checkedNames = [];
         var names = Directory.EnumerateFiles(BuiltContent.ContentRoot, "*.xml", SearchOption.AllDirectories)
             .Where(file => IconTemplates.Any(File.ReadAllText(file).Contains))
-            .Select(Path.GetFileNameWithoutExtension).OfType<string>().Where(name => !name.Contains('.') && library.Has(name)).Distinct().ToList();
+            .Select(Path.GetFileNameWithoutExtension).OfType<string>().Where(name => !name.Contains('.')
+                && library.Has(name)).Distinct().ToList();
         foreach (var name in names)
         {
             SceneObject root;

@@ -176,7 +176,8 @@ public sealed class ShopGroupTests : ClientTest
     // Rows and titles made for the offers, the row and title templates left out.
     private static List<SceneObject> Shown(ShopGroupView view) =>
         [.. view.ShopGroupRowsContainer.Children.Select(child => child.SceneObject)
-            .Where(child => child != view.ShopGroupRowTemplate.SceneObject && child != view.ShopGroupCategoryTitleTemplate.SceneObject && !child.IsDestroyed)];
+            .Where(child => child != view.ShopGroupRowTemplate.SceneObject && child != view.ShopGroupCategoryTitleTemplate.SceneObject
+                && !child.IsDestroyed)];
 
     private List<IShopOfferViewController> Cards() => [.. CallRecorder.Of(_factory).Made.OfType<IShopOfferViewController>()];
 

@@ -283,8 +283,10 @@ public sealed class ShopOfferCardTests : ClientTest
     }
 
     private static bool Inside(Rect inner, Rect outer) =>
-        inner.Min.X >= outer.Min.X - 0.5f && inner.Min.Y >= outer.Min.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
+        inner.Min.X >= outer.Min.X - 0.5f && inner.Min.Y >= outer.Min.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f
+            && inner.Max.Y <= outer.Max.Y + 0.5f;
 
     private static bool Overlap(Rect first, Rect second) =>
-        first.Min.X < second.Max.X - 0.5f && second.Min.X < first.Max.X - 0.5f && first.Min.Y < second.Max.Y - 0.5f && second.Min.Y < first.Max.Y - 0.5f;
+        first.Min.X < second.Max.X - 0.5f && second.Min.X < first.Max.X - 0.5f && first.Min.Y < second.Max.Y - 0.5f
+            && second.Min.Y < first.Max.Y - 0.5f;
 }

@@ -52,7 +52,8 @@ public sealed class TutorialHintTests : IDisposable
         var repository = new QuestRepository();
         repository.Add(new QuestPayload { QuestId = 10, QuestName = "FirstSteps" });
         var model = Fake.Strict<IUserModel>((nameof(IUserModel.GetCharacterByClassId),
-            args => (int)args[0]! == _knight.ClassId ? _knight : throw new KeyNotFoundException("User model does not have character with id: " + args[0])));
+            args => (int)args[0]! == _knight.ClassId ? _knight
+                : throw new KeyNotFoundException("User model does not have character with id: " + args[0])));
         _users = Fake.Strict<IUserModelResolver>([
             .. Subscriptions<IUserModelResolver>(nameof(IUserModelResolver.UserModelUpdated)),
             (nameof(IUserModelResolver.GetUserModel), _ => model),

@@ -431,7 +431,8 @@ public sealed class TutorialServiceTests
         public void RemoveTargetProvider(string key) => providers.Remove(key);
 
         public Task<ITutorialTargetProvider> GetWaitTargetProviderAsync(string key, TimeSpan timeout) =>
-            providers.TryGetValue(key, out var provider) ? Task.FromResult(provider) : Task.FromException<ITutorialTargetProvider>(new TimeoutException());
+            providers.TryGetValue(key, out var provider) ? Task.FromResult(provider)
+                : Task.FromException<ITutorialTargetProvider>(new TimeoutException());
     }
 
     private sealed class Provider(SceneObject target) : ITutorialTargetProvider

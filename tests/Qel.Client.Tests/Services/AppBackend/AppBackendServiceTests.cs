@@ -83,8 +83,10 @@ public sealed class AppBackendServiceTests : ClientTest
         Assert.False(
             RemoteConfig.ShowIntroCinematic || RemoteConfig.BottomMenuShopTimerEnabled || RemoteConfig.BottomMenuShopTimerDismissedOnOpen
             || RemoteConfig.DialogueUseVoiceOver);
-        Assert.Contains(Logged, entry => entry.Kind == LogKind.Error && entry.Message.Contains("Failed to fetch remote config, force=False", StringComparison.Ordinal));
-        Assert.Contains(Logged, entry => entry.Kind == LogKind.Error && entry.Message.Contains("Failed to fetch remote config, force=True", StringComparison.Ordinal));
+        Assert.Contains(Logged, entry => entry.Kind == LogKind.Error
+            && entry.Message.Contains("Failed to fetch remote config, force=False", StringComparison.Ordinal));
+        Assert.Contains(Logged, entry => entry.Kind == LogKind.Error
+            && entry.Message.Contains("Failed to fetch remote config, force=True", StringComparison.Ordinal));
     }
 
     [Fact]
