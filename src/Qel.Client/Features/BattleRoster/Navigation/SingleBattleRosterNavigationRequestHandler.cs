@@ -23,10 +23,10 @@ public abstract class SingleBattleRosterNavigationRequestHandler<TRequest>(
 {
     private ISingleBattleRosterViewController? _controller;
 
-    public Task Handle(TRequest request, IProgress<float>? progress) => Show(request, null, null);
+    public Task Handle(TRequest request, IProgress<float>? progress) => ShowBattleRosterController(request, null, null);
 
     public Task Handle(TRequest request, BattleRosterNavigationState state, IProgress<float>? progress) =>
-        Show(request, state.SelectedCharacterIds, state.SelectedBoosters);
+        ShowBattleRosterController(request, state.SelectedCharacterIds, state.SelectedBoosters);
 
     // Before the roster first shows there is no choice to keep, so going on from a failed opening keeps none.
     public BattleRosterNavigationState GetState() => new(_controller?.SelectedCharacters ?? [], [.. _controller?.SelectedBoosters ?? []]);
@@ -44,7 +44,7 @@ public abstract class SingleBattleRosterNavigationRequestHandler<TRequest>(
     protected async Task<ISingleBattleRosterViewController> GetRoster() =>
         _controller ??= await singleBattleRosterResolver.GetSingleBattleRoster();
 
-    private Task Show(TRequest request, Dictionary<FormationPosition, int>? characters, List<ItemPayload>? boosters)
+    private Task ShowBattleRosterController(TRequest request, Dictionary<FormationPosition, int>? characters, List<ItemPayload>? boosters)
     {
         var locationKey = getLocationKey(request);
         locationBackgroundService.ShowLocation(locationKey).FireAndForget();
