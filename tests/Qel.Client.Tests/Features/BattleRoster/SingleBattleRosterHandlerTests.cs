@@ -1,6 +1,7 @@
 using Autofac;
 using Qel.Assets.Source.Features.BattleRoster;
 using Qel.Assets.Source.Features.BattleRoster.Navigation;
+using Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 using Qel.Assets.Source.Features.Graveyard.Navigation;
 using Qel.Assets.Source.Features.Guild.Bosses.Navigation;
 using Qel.Assets.Source.Features.LocationBackground;
@@ -11,7 +12,7 @@ using Qel.Assets.Source.Repositories.Towers;
 
 namespace Qel.Client.Tests.Features.BattleRoster;
 
-/// <summary>The single-battle roster handlers before their roster has shown, and a tower level that does not exist.</summary>
+/// <summary>The roster handlers before their roster has shown, and a tower level that does not exist.</summary>
 public sealed class SingleBattleRosterHandlerTests : ClientTest
 {
     private static readonly Dictionary<string, Func<SingleBattleRosterHandlerTests, BattleRosterNavigationState>> States = new()
@@ -20,6 +21,7 @@ public sealed class SingleBattleRosterHandlerTests : ClientTest
         ["riot"] = test => test.Get<IRiotBattleRosterNavigationRequestHandler>().GetState(),
         ["graveyard"] = test => test.Get<IGraveyardBattleRosterNavigationRequestHandler>().GetState(),
         ["guild boss"] = test => test.Get<IGuildBossBattleRosterNavigationRequestHandler>().GetState(),
+        ["dungeon"] = test => test.Get<IDungeonBattleRosterNavigationRequestHandler>().GetState(),
     };
 
     private readonly ISingleBattleRosterResolver _rosters = CallRecorder.Create<ISingleBattleRosterResolver>();

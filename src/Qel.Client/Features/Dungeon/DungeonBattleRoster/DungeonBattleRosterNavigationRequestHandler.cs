@@ -29,12 +29,11 @@ public sealed class DungeonBattleRosterNavigationRequestHandler(
         return Show(request.Dungeon, state.SelectedCharacterIds, state.SelectedBoosters, state.SelectedDifficulty, progress);
     }
 
-    public DungeonBattleRosterNavigationState GetState()
-    {
-        var controller = Controller ?? throw new InvalidOperationException("The dungeon roster has not been shown");
-        return new DungeonBattleRosterNavigationState(
-            controller.SelectedCharacters, [.. controller.SelectedBoosters], controller.SelectedDifficulty);
-    }
+    // Before the roster first shows there is no choice to keep; an empty one falls back to the dungeon's saved team.
+    public DungeonBattleRosterNavigationState GetState() =>
+        Controller is { } controller
+            ? new(controller.SelectedCharacters, [.. controller.SelectedBoosters], controller.SelectedDifficulty)
+            : new([], [], DungeonDifficulty.Normal);
 
     private async Task Show(
         DungeonPayload dungeon,
