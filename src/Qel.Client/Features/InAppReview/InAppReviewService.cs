@@ -103,7 +103,8 @@ public sealed class InAppReviewWindowResolver(IViewCreator viewCreator) : IInApp
 {
     public const string TemplateName = "InAppReviewModalWindowCanvas";
 
-    private readonly WindowCreator<IInAppReviewWindowViewController> _window = viewCreator.Keep<IInAppReviewWindowViewController, IInAppReviewWindowView>(TemplateName);
+    private readonly WindowCreator<IInAppReviewWindowViewController> _window =
+        viewCreator.Keep<IInAppReviewWindowViewController, IInAppReviewWindowView>(TemplateName);
 
     public Task<IInAppReviewWindowViewController> GetInAppReviewWindow() => _window.GetOrCreateController();
 }

@@ -26,7 +26,11 @@ public sealed class ItemDetailsWindowView : ModalWindowView, IItemDetailsWindowV
 
     public event EventHandler OpenBoxButtonClicked { add => OpenBoxButton.Clicked += value; remove => OpenBoxButton.Clicked -= value; }
 
-    public event EventHandler OpenAllBoxButtonClicked { add => OpenAllBoxButton.Clicked += value; remove => OpenAllBoxButton.Clicked -= value; }
+    public event EventHandler OpenAllBoxButtonClicked
+    {
+        add => OpenAllBoxButton.Clicked += value;
+        remove => OpenAllBoxButton.Clicked -= value;
+    }
 
     public event EventHandler BreakButtonClicked { add => BreakButton.Clicked += value; remove => BreakButton.Clicked -= value; }
 

@@ -59,7 +59,8 @@ public sealed class ItemDetailsWindowViewController(
 {
     public static readonly LocalizationKey BreakItemConfirmationWindowTitle = "ItemDetails.BreakItemConfirmationWindowTitle";
     public static readonly LocalizationKey BreakItemConfirmationWindowDescription = "ItemDetails.BreakItemConfirmationWindowDescription";
-    public static readonly LocalizationKey BreakSoulStoneConfirmationWindowDescription = "ItemDetails.BreakSoulStoneConfirmationWindowDescription";
+    public static readonly LocalizationKey BreakSoulStoneConfirmationWindowDescription =
+        "ItemDetails.BreakSoulStoneConfirmationWindowDescription";
 
     private IItemInfoViewController? _itemInfoViewController;
     private ItemDetailsWindowRequest? _request;

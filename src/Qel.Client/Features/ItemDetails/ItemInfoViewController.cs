@@ -335,7 +335,10 @@ public sealed class ItemInfoViewController(
             line.SetCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(cost.Currency));
             line.SetAmountLabelText(
                 textFormattingService.FormatCost(cost.Amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true));
-            line.SetAmountColor(enough ? View.CurrencyStyleDatabase.CurrencyRequiredRegularFontColor : View.CurrencyStyleDatabase.CurrencyRequiredMissingFontColor);
+            line.SetAmountColor(
+                enough
+                    ? View.CurrencyStyleDatabase.CurrencyRequiredRegularFontColor
+                    : View.CurrencyStyleDatabase.CurrencyRequiredMissingFontColor);
             line.Show();
         }
 

@@ -52,7 +52,8 @@ public sealed class LeaderboardViewController(
     public static readonly LocalizationKey GuildBossDescriptionKey = "Leaderboards.LeaderboardDescription.GuildBoss";
 
     private static readonly int NumLeaderboardTypes = Enum.GetValues<LeaderboardType>().Length;
-    private static readonly LeaderboardType[] SeasonedLeaderboardTypes = [LeaderboardType.Dungeon, LeaderboardType.GuildBoss, LeaderboardType.PvpArena];
+    private static readonly LeaderboardType[] SeasonedLeaderboardTypes =
+        [LeaderboardType.Dungeon, LeaderboardType.GuildBoss, LeaderboardType.PvpArena];
 
     private readonly Dictionary<LeaderboardType, ILeaderboardSelectionToggleViewController[]> _selectionToggles = [];
     private readonly Dictionary<ILeaderboardListItemView, ILeaderboardListItemViewController> _playerListItems = [];

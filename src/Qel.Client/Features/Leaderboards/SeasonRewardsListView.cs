@@ -13,7 +13,8 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Leaderboards;
 
-public interface ISeasonRewardsListNavigationRequestHandler : INavigationRequestHandler<SeasonRewardsListNavigationRequest>, INavigateFromHandler;
+public interface ISeasonRewardsListNavigationRequestHandler
+    : INavigationRequestHandler<SeasonRewardsListNavigationRequest>, INavigateFromHandler;
 
 public interface ISeasonRewardsListView : IModalWindowView
 {

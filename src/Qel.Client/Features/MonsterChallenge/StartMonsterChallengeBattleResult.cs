@@ -3,4 +3,5 @@ using Qel.Assets.Source.Features.Battle.Payload;
 
 namespace Qel.Assets.Source.Features.MonsterChallenge;
 
-public sealed class StartMonsterChallengeBattleResult : StartBattleResult<SendCharactersToBattleApiResponsePayload, MonsterChallengeBattleCalculatedEventData>;
+public sealed class StartMonsterChallengeBattleResult
+    : StartBattleResult<SendCharactersToBattleApiResponsePayload, MonsterChallengeBattleCalculatedEventData>;

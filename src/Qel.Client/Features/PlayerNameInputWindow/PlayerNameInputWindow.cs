@@ -37,7 +37,8 @@ public interface IPlayerNameInputWindowViewController : IViewController<IPlayerN
     void Setup();
 }
 
-public interface IPlayerNameInputWindowNavigationRequestHandler : INavigationRequestHandler<PlayerNameInputWindowNavigationRequest>, INavigateFromHandler;
+public interface IPlayerNameInputWindowNavigationRequestHandler
+    : INavigationRequestHandler<PlayerNameInputWindowNavigationRequest>, INavigateFromHandler;
 
 /// <summary>A name field, its error line and the save button.</summary>
 public sealed class PlayerNameInputWindowView : ModalWindowView, IPlayerNameInputWindowView

@@ -42,8 +42,10 @@ public sealed class ProfileWindowViewController(
     public const string DeleteAccountConfirmButtonLabelLocalizationKey = "ProfileWindow.DeleteAccountConfirmationWindow.ConfirmButtonLabel";
     public const string ChangeLocalizationTitleLocalizationKey = "ProfileWindow.ChangeLocalizationConfirmationWindow.Title";
     public const string ChangeLocalizationDescriptionLocalizationKey = "ProfileWindow.ChangeLocalizationConfirmationWindow.Description";
-    public const string ChangeLocalizationConfirmButtonLabelLocalizationKey = "ProfileWindow.ChangeLocalizationConfirmationWindow.ConfirmButtonLabel";
-    public const string ChangeLocalizationCancelButtonLabelLocalizationKey = "ProfileWindow.ChangeLocalizationConfirmationWindow.CancelButtonLabel";
+    public const string ChangeLocalizationConfirmButtonLabelLocalizationKey =
+        "ProfileWindow.ChangeLocalizationConfirmationWindow.ConfirmButtonLabel";
+    public const string ChangeLocalizationCancelButtonLabelLocalizationKey =
+        "ProfileWindow.ChangeLocalizationConfirmationWindow.CancelButtonLabel";
     public const string PlayerNameValidationErrorLocalizationKey = "ProfileWindow.PlayerName.ValidationError.InvalidCharacters";
 
     private IPlayerAvatarViewController? _playerAvatar;
@@ -101,7 +103,8 @@ public sealed class ProfileWindowViewController(
         View.SetNotificationToggleOn(ClientNotificationType.Dungeon, model.DungeonNotifications);
         View.SetNotificationToggleOn(ClientNotificationType.Events, model.EventNotifications);
         if (_localizationLanguages.Count == 0)
-            _localizationLanguages = [.. systemLanguageResolver.SupportedLanguages.OrderBy(language => language.DisplayName, StringComparer.CurrentCulture)];
+            _localizationLanguages =
+                [.. systemLanguageResolver.SupportedLanguages.OrderBy(language => language.DisplayName, StringComparer.CurrentCulture)];
         View.SetSystemLanguageDropdownValues([.. _localizationLanguages.Select(language => language.DisplayName)]);
         var current = systemLanguageResolver.GetLanguage();
         View.SetSystemLanguageDropdownValueWithoutNotify(_localizationLanguages.FindIndex(language => language.Equals(current)));

@@ -18,7 +18,8 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.PvpLeagueInfo;
 
-public interface IPvpLeagueInfoWindowNavigationRequestHandler : INavigationRequestHandler<PvpLeagueInfoWindowNavigationRequest>, INavigateFromHandler;
+public interface IPvpLeagueInfoWindowNavigationRequestHandler
+    : INavigationRequestHandler<PvpLeagueInfoWindowNavigationRequest>, INavigateFromHandler;
 
 public interface IPvpLeagueInfoWindowView : IModalWindowView
 {

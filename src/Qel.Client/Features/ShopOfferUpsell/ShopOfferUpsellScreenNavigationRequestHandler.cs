@@ -4,7 +4,8 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.ShopOfferUpsell;
 
-public interface IShopOfferUpsellScreenNavigationRequestHandler : INavigationRequestHandler<ShopOfferUpsellScreenNavigationRequest>, INavigateFromHandler;
+public interface IShopOfferUpsellScreenNavigationRequestHandler
+    : INavigationRequestHandler<ShopOfferUpsellScreenNavigationRequest>, INavigateFromHandler;
 
 /// <summary>Opens the upsell popup over the world map; it is made on the first request and set up anew for each.</summary>
 public sealed class ShopOfferUpsellScreenNavigationRequestHandler(IViewCreator viewCreator)

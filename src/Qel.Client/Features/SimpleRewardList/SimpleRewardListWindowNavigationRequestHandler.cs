@@ -4,7 +4,8 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.SimpleRewardList;
 
-public interface ISimpleRewardListWindowNavigationRequestHandler : INavigationRequestHandler<SimpleRewardListWindowNavigationRequest>, INavigateFromHandler;
+public interface ISimpleRewardListWindowNavigationRequestHandler
+    : INavigationRequestHandler<SimpleRewardListWindowNavigationRequest>, INavigateFromHandler;
 
 /// <summary>Makes the window on the first request and keeps it; a failed creation is not kept, so the next request tries again.</summary>
 public sealed class SimpleRewardListWindowNavigationRequestHandler(IViewCreator viewCreator)

@@ -18,7 +18,11 @@ public sealed class StashWindowView : ModalWindowView, IStashWindowView
 {
     private const int IconsPerRow = 5;
 
-    public event EventHandler BulkActionButtonClicked { add => BulkActionButton.Clicked += value; remove => BulkActionButton.Clicked -= value; }
+    public event EventHandler BulkActionButtonClicked
+    {
+        add => BulkActionButton.Clicked += value;
+        remove => BulkActionButton.Clicked -= value;
+    }
 
     public event EventHandler BulkActionConfirmButtonClicked
     {

@@ -65,7 +65,8 @@ public sealed class StashWindowViewController(
         [ItemType.RangeWeapon, ItemType.MeleeWeapon, ItemType.MagicWeapon, ItemType.Armor, ItemType.Helmet, ItemType.Boots];
 
     private static readonly ItemType[] CraftTabItemTypes = [ItemType.Recipe, ItemType.Ingredient];
-    private static readonly ItemType[] ConsumableTabItemTypes = [ItemType.LootBox, ItemType.LootBoxWithSelection, ItemType.Collectible, ItemType.Elixir];
+    private static readonly ItemType[] ConsumableTabItemTypes =
+        [ItemType.LootBox, ItemType.LootBoxWithSelection, ItemType.Collectible, ItemType.Elixir];
     private static readonly ItemType[] LootTabItemTypes = [ItemType.Loot];
 
     private static readonly ItemType[] SpecialTabItemTypes =

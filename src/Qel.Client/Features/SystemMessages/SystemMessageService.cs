@@ -112,7 +112,8 @@ public sealed class SystemMessageService(
 
     public SystemMessagePayload? GetBattleSessionSystemMessage(int battleSessionId) =>
         _messages.FirstOrDefault(message =>
-            message.SystemMessageType == SystemMessageType.BattleSessionReport && message.GetData<BattleSessionReportData>()?.BattleSessionId == battleSessionId);
+            message.SystemMessageType == SystemMessageType.BattleSessionReport
+                && message.GetData<BattleSessionReportData>()?.BattleSessionId == battleSessionId);
 
     public void AddMessages(IEnumerable<SystemMessagePayload> messages) => _messages.AddRange(messages);
 

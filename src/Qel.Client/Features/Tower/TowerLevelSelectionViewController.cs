@@ -26,7 +26,8 @@ public sealed class TowerLevelSelectionViewController(
     ITutorialTargetService tutorialTargetService,
     IAudioService audioService,
     GameEngine engine)
-    : ViewController<ITowerLevelSelectionView>, ITowerLevelSelectionViewController, IScrollRecyclerDataProvider, IDisposable, ITutorialTargetProvider
+    : ViewController<ITowerLevelSelectionView>, ITowerLevelSelectionViewController, IScrollRecyclerDataProvider, IDisposable,
+      ITutorialTargetProvider
 {
     public static readonly LocalizationKey StageLockedLocalizationKey = "TowerLevelSelection.TowerStageLocked";
     public const string BattleButtonTutorialTargetKey = "TowerLevelSelection.BattleButton";

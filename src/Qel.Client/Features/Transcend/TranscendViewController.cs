@@ -101,7 +101,11 @@ public sealed class TranscendViewController(
 
     public IEnumerable<ItemPayload> GetEquipmentSelectableForTranscend() =>
         UserModel.Stash.KnownItems
-            .Where(item => itemBaseRepository.GetById(item.ItemBaseId).IsEquipment && item.Level > FirstTranscendableLevel - 1 && item.Level != Settings.MaxItemLevel)
+            .Where(
+                item =>
+                    itemBaseRepository.GetById(item.ItemBaseId).IsEquipment
+                        && item.Level > FirstTranscendableLevel - 1
+                        && item.Level != Settings.MaxItemLevel)
             .OrderByDescending(item => item.Level)
             .ThenBy(item => item.ItemBaseId);
 

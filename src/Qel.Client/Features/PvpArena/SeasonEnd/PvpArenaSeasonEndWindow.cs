@@ -16,7 +16,8 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.PvpArena.SeasonEnd;
 
-public interface IPvpArenaSeasonEndWindowNavigationRequestHandler : INavigationRequestHandler<PvpArenaSeasonEndWindowNavigationRequest>, INavigateFromHandler;
+public interface IPvpArenaSeasonEndWindowNavigationRequestHandler
+    : INavigationRequestHandler<PvpArenaSeasonEndWindowNavigationRequest>, INavigateFromHandler;
 
 public interface IPvpArenaSeasonEndWindowView : IModalWindowView
 {

@@ -21,7 +21,8 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.PvpArena.WinningRewards;
 
-public interface IPvpWinningRewardsWindowNavigationRequestHandler : INavigationRequestHandler<PvpWinningRewardsWindowNavigationRequest>, INavigateFromHandler;
+public interface IPvpWinningRewardsWindowNavigationRequestHandler
+    : INavigationRequestHandler<PvpWinningRewardsWindowNavigationRequest>, INavigateFromHandler;
 
 public interface IPvpWinningRewardsWindowView : IModalWindowView
 {

@@ -2,7 +2,8 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.Quests.Main;
 
-public interface IMainQuestWindowNavigationRequestHandler : INavigationRequestHandler<MainQuestWindowNavigationRequest>, INavigateFromHandler;
+public interface IMainQuestWindowNavigationRequestHandler
+    : INavigationRequestHandler<MainQuestWindowNavigationRequest>, INavigateFromHandler;
 
 /// <summary>Makes the window once and sets it up again on every opening, so it always shows fresh data.</summary>
 public sealed class MainQuestWindowNavigationRequestHandler(IQuestWindowFactory questWindowFactory)

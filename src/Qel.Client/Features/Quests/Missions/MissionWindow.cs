@@ -145,8 +145,10 @@ public sealed class MissionWindowViewController(
     private static readonly LocalizationKey RefreshCountdownLocalizationKey = "Missions.RefreshCountdown";
     private static readonly LocalizationKey RefreshMissionsPurchaseItemLocalizationKey = "Missions.Refresh.PurchaseConfirmationItem";
     private static readonly LocalizationKey RefreshMissionsErrorNoMissionsToRefreshTitle = "Missions.Refresh.NoMissionsToRefresh.Title";
-    private static readonly LocalizationKey RefreshMissionsErrorNoMissionsToRefreshDescription = "Missions.Refresh.NoMissionsToRefresh.Description";
-    private static readonly LocalizationKey RefreshMissionsErrorAbandonToRefreshDescription = "Missions.Refresh.AbandonToRefresh.Description";
+    private static readonly LocalizationKey RefreshMissionsErrorNoMissionsToRefreshDescription =
+        "Missions.Refresh.NoMissionsToRefresh.Description";
+    private static readonly LocalizationKey RefreshMissionsErrorAbandonToRefreshDescription =
+        "Missions.Refresh.AbandonToRefresh.Description";
 
     private UserQuestPayload[]? _missions;
     private IMissionListItemViewController[]? _missionListItems;

@@ -4,7 +4,8 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.Shop.Details;
 
-public interface IShopOfferDetailsWindowNavigationRequestHandler : INavigationRequestHandler<ShopOfferDetailsWindowNavigationRequest>, INavigateFromHandler;
+public interface IShopOfferDetailsWindowNavigationRequestHandler
+    : INavigationRequestHandler<ShopOfferDetailsWindowNavigationRequest>, INavigateFromHandler;
 
 public sealed class ShopOfferDetailsWindowNavigationRequestHandler(IViewCreator viewCreator)
     : ScreenNavigationRequestHandler<IShopOfferDetailsWindowViewController, IShopOfferDetailsWindowView>(viewCreator, TemplateName),

@@ -130,7 +130,10 @@ public sealed class ShopOfferViewController(
         View.SetFirstPurchaseLabelVisible(availableShopOffer.FirstPurchaseBonus);
         RefreshPrice();
         View.SetValue(textFormattingService.FormatCount(shopOffer.ValueInDiamonds));
-        View.SetBonusValue(availableShopOffer.FirstPurchaseBonus && shopOffer.ValueInDiamonds >= 1 ? textFormattingService.FormatCount(shopOffer.ValueInDiamonds) : "");
+        View.SetBonusValue(
+            availableShopOffer.FirstPurchaseBonus && shopOffer.ValueInDiamonds >= 1
+                ? textFormattingService.FormatCount(shopOffer.ValueInDiamonds)
+                : "");
         View.SetXValue(shopOffer.XValue >= 1 ? textFormattingService.FormatTimes(shopOffer.XValue) : null);
         View.SetInfoButtonVisible(shopOffer.IsFreeProduct && FreeInfoBanners.Contains(shopOffer.BannerType) && !hideInfoButton);
         var sprite = shopOfferAssetResolver.GetShopOfferBannerImageSprite(shopOffer);

@@ -28,7 +28,8 @@ public sealed class PurchaseConfirmationService(
     private static readonly LocalizationKey DefaultCancelButtonLabel = "PurchaseConfirmation.DefaultCancelButtonLabel";
     private static readonly LocalizationKey CanNotAffordTitle = "PurchaseConfirmation.CanNotAfford.DefaultTitle";
     private static readonly LocalizationKey CanNotAffordDescription = "PurchaseConfirmation.CanNotAfford.DefaultDescription";
-    private static readonly LocalizationKey CanNotAffordDescriptionWithAmount = "PurchaseConfirmation.CanNotAfford.DefaultDescriptionWithAmount";
+    private static readonly LocalizationKey CanNotAffordDescriptionWithAmount =
+        "PurchaseConfirmation.CanNotAfford.DefaultDescriptionWithAmount";
     private static readonly LocalizationKey CanNotAffordConfirmButtonLabel = "PurchaseConfirmation.CanNotAfford.DefaultConfirmButtonLabel";
     private static readonly LocalizationKey CanNotAffordCancelButtonLabel = "PurchaseConfirmation.CanNotAfford.DefaultCancelButtonLabel";
 

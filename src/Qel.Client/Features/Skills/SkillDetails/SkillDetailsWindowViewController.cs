@@ -187,7 +187,10 @@ public sealed class SkillDetailsWindowViewController(
             view.SetCurrencyIcon(currencyIconAssetResolver.GetCurrencyIcon(entry.Currency));
             view.SetAmountLabelText(
                 textFormattingService.FormatCost(entry.Amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true));
-            view.SetAmountColor(missing ? View.CurrencyStyleDatabase.CurrencyRequiredMissingFontColor : View.CurrencyStyleDatabase.CurrencyRequiredRegularFontColor);
+            view.SetAmountColor(
+                missing
+                    ? View.CurrencyStyleDatabase.CurrencyRequiredMissingFontColor
+                    : View.CurrencyStyleDatabase.CurrencyRequiredRegularFontColor);
             view.Show();
         }
 

@@ -103,17 +103,41 @@ public sealed class SkeletalUnitAnimator : Component, IUnitAnimator
 
     public string IdleAnimationName { get => Effective(SkeletonAnimationType.Idle); set => SetOverride(SkeletonAnimationType.Idle, value); }
 
-    public string DeathAnimationName { get => Effective(SkeletonAnimationType.Death); set => SetOverride(SkeletonAnimationType.Death, value); }
+    public string DeathAnimationName
+    {
+        get => Effective(SkeletonAnimationType.Death);
+        set => SetOverride(SkeletonAnimationType.Death, value);
+    }
 
-    public string MainAttackAnimationName { get => Effective(SkeletonAnimationType.MainAttack); set => SetOverride(SkeletonAnimationType.MainAttack, value); }
+    public string MainAttackAnimationName
+    {
+        get => Effective(SkeletonAnimationType.MainAttack);
+        set => SetOverride(SkeletonAnimationType.MainAttack, value);
+    }
 
-    public string MainCastAnimationName { get => Effective(SkeletonAnimationType.MainCast); set => SetOverride(SkeletonAnimationType.MainCast, value); }
+    public string MainCastAnimationName
+    {
+        get => Effective(SkeletonAnimationType.MainCast);
+        set => SetOverride(SkeletonAnimationType.MainCast, value);
+    }
 
-    public string SpecialAnimationName { get => Effective(SkeletonAnimationType.Special); set => SetOverride(SkeletonAnimationType.Special, value); }
+    public string SpecialAnimationName
+    {
+        get => Effective(SkeletonAnimationType.Special);
+        set => SetOverride(SkeletonAnimationType.Special, value);
+    }
 
-    public string ReceiveDamageAnimationName { get => Effective(SkeletonAnimationType.ReceiveDamage); set => SetOverride(SkeletonAnimationType.ReceiveDamage, value); }
+    public string ReceiveDamageAnimationName
+    {
+        get => Effective(SkeletonAnimationType.ReceiveDamage);
+        set => SetOverride(SkeletonAnimationType.ReceiveDamage, value);
+    }
 
-    public string ReviveAnimationName { get => Effective(SkeletonAnimationType.Revive); set => SetOverride(SkeletonAnimationType.Revive, value); }
+    public string ReviveAnimationName
+    {
+        get => Effective(SkeletonAnimationType.Revive);
+        set => SetOverride(SkeletonAnimationType.Revive, value);
+    }
 
     public string SecondaryTrackIdleAnimationName
     {

@@ -4,4 +4,5 @@ namespace Qel.Assets.Source.Features.WorldMap.Navigation;
 
 /// <summary>Opens the map; going back to it restores where its camera stood.</summary>
 public interface IWorldMapNavigationRequestHandler
-    : IStatefulNavigationRequestHandler<WorldMapNavigationRequest, WorldMapState>, INavigationRequestHandler<WorldMapNavigationRequest>, INavigateFromHandler;
+    : IStatefulNavigationRequestHandler<WorldMapNavigationRequest, WorldMapState>, INavigationRequestHandler<WorldMapNavigationRequest>,
+      INavigateFromHandler;
