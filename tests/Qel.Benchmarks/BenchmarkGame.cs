@@ -73,7 +73,7 @@ internal sealed partial class BenchmarkGame : IDisposable
         Engine = new GameEngine(Time);
         Engine.Log.Written += Logged;
 
-        var client = Path.Combine(folder, "client");
+        var client = ClientFolder;
         Directory.CreateDirectory(client);
         var secrets = new SecretStore(client, Engine.Log.Warning);
         var application = new ApplicationInfo("1.0.0", IsDevelopmentBuild: false, client);
@@ -136,6 +136,12 @@ internal sealed partial class BenchmarkGame : IDisposable
     public FrameSamples? Recording { get; set; }
 
     public bool IsMinimised => _loop.IsMinimised;
+
+    /// <summary>The client's requests, as the transport sees them.</summary>
+    public InFlightCounter Traffic => _traffic;
+
+    /// <summary>The client's persistent-data folder.</summary>
+    public string ClientFolder => Path.Combine(Folder, "client");
 
     /// <summary>The signed-in player's account on the server.</summary>
     public int Player => Server.Accounts.All().Single();
@@ -459,16 +465,35 @@ internal readonly record struct Collections(int Young, int Middle, int Full)
     public override string ToString() => Young == 0 ? "" : Full > 0 ? "full" : Middle > 0 ? "gen 1" : "gen 0";
 }
 
-/// <summary>Counts the client's requests that have not ended, so that a skip of the clock waits for them.</summary>
+/// <summary>
+/// Counts the client's requests that have not ended, so that a skip of the clock waits for them, and the analytics batches'
+/// uploads, so that a measurement can tell the frames that sent one.
+/// </summary>
 internal sealed class InFlightCounter() : DelegatingHandler(new SocketsHttpHandler { UseCookies = false })
 {
+    private const string AnalyticsUploadPath = "/user/add_analytics_event_batch";
+
     private int _inFlight;
+    private int _uploadsBegun;
+    private int _uploadsEnded;
 
     public int InFlight => Volatile.Read(ref _inFlight);
 
+    /// <summary>The analytics batches whose upload has reached the transport.</summary>
+    public int UploadsBegun => Volatile.Read(ref _uploadsBegun);
+
+    /// <summary>The analytics batches whose upload has had its whole answer.</summary>
+    public int UploadsEnded => Volatile.Read(ref _uploadsEnded);
+
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
+        var upload = request.RequestUri?.AbsolutePath.EndsWith(AnalyticsUploadPath, StringComparison.Ordinal) == true;
         Interlocked.Increment(ref _inFlight);
+        if (upload)
+        {
+            Interlocked.Increment(ref _uploadsBegun);
+        }
+
         try
         {
             var response = await base.SendAsync(request, cancellationToken);
@@ -478,6 +503,11 @@ internal sealed class InFlightCounter() : DelegatingHandler(new SocketsHttpHandl
         }
         finally
         {
+            if (upload)
+            {
+                Interlocked.Increment(ref _uploadsEnded);
+            }
+
             Interlocked.Decrement(ref _inFlight);
         }
     }

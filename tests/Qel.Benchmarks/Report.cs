@@ -14,6 +14,8 @@ internal sealed class Report
     private const double MemoryLimit = 600;
     private const double GrowthLimit = 0.05;
     private const double CpuLimit = 0.03;
+    private const long AnalyticsWorkLimit = 16 * 1024;
+    private const string AnalyticsWorkRow = "Still screen: the analytics' device sample (every 30 s) and its upload";
     private const string ReferenceWork = "Reference frame (picture, 300 rotating sprites, 40 outlined labels)";
     private static readonly string[] ColumnTitles = ["Work", "Measured", "Target"];
 
@@ -51,10 +53,25 @@ internal sealed class Report
             $"≤ {Ms(WithoutDrawingShare * reference)}", update <= WithoutDrawingShare * reference));
     }
 
-    public void AddAllocation(string work, FrameSamples samples, long limit) => _rows.Add((work,
+    /// <param name="apart">Frames of the same measurement that are judged on a line of their own.</param>
+    public void AddAllocation(string work, FrameSamples samples, long limit, int apart = 0) => _rows.Add((work,
         $"{samples.MeanAllocated.ToString("F0", CultureInfo.InvariantCulture)} B a frame (median "
-            + $"{samples.Median(frame => frame.Allocated):F0}, max {samples.Max(frame => frame.Allocated):F0})",
+            + $"{samples.Median(frame => frame.Allocated):F0}, max {samples.Max(frame => frame.Allocated):F0})"
+            + (apart == 0 ? "" : $" in {samples.Count} of {samples.Count + apart} frames"),
         limit == 0 ? "0" : $"< {limit / 1024} KB a frame", limit == 0 ? samples.MeanAllocated == 0 : samples.MeanAllocated < limit));
+
+    /// <summary>What the frames that held the analytics' sample and upload allocated, beside those that held none.</summary>
+    /// <param name="written">The events written into a batch in those frames.</param>
+    public void AddAnalyticsWork(FrameSamples frames, int written, int uploads)
+    {
+        var bytes = (long)frames.Sum(frame => frame.Allocated);
+        var each = bytes / Math.Max(1, Math.Max(written, uploads));
+        _rows.Add((AnalyticsWorkRow,
+            frames.Count == 0
+                ? "none came in these frames"
+                : $"{Count(written, "sample")} written, {Count(uploads, "batch")} sent: {bytes} B in {frames.Count} frames",
+            $"< {AnalyticsWorkLimit / 1024} KB each", frames.Count == 0 ? null : each < AnalyticsWorkLimit));
+    }
 
     public void AddWorstOpening(double worst, string screen, IReadOnlyList<string> failed) =>
         _rows.Add(("Opening a screen a second time (worst frame)",
@@ -135,6 +152,8 @@ internal sealed class Report
     private static void Line(StringBuilder text, int[] widths, string work, string measure, string target, string met) =>
         text.Append("| ").Append(work.PadRight(widths[0])).Append(" | ").Append(measure.PadRight(widths[1])).Append(" | ")
             .Append(target.PadRight(widths[2])).Append(" | ").Append(met).Append(" |\n");
+
+    private static string Count(int count, string thing) => $"{count} {thing}{(count == 1 ? "" : thing.EndsWith('h') ? "es" : "s")}";
 
     private static string Ms(double milliseconds) => milliseconds.ToString("F2", CultureInfo.InvariantCulture) + " ms";
 

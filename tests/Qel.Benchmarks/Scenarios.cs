@@ -105,7 +105,12 @@ internal static class Scenarios
         Step(report, game, shots, "a still screen", () =>
         {
             game.Pass(2);
-            report.AddAllocation("Allocation on a still screen (world map)", Measure(game, null), 0);
+            // The analytics' sample and upload come on their own clock, on a still screen too; the frame loop is judged by the
+            // other frames, and they on a line of their own.
+            var analytics = new AnalyticsWork(game);
+            var (own, work) = analytics.Split(Measure(game, null, after: analytics));
+            report.AddAllocation("Allocation on a still screen (world map)", own, 0, work.Count);
+            report.AddAnalyticsWork(work, analytics.Written, analytics.Uploads);
         });
         FrameStep(report, game, shots, "the map dragged", "Map while dragged", () => Measure(game, DragMap(game)));
         FrameStep(report, game, shots, "the stash scrolled", $"{StashSize}-item stash while scrolled", () =>
@@ -294,8 +299,9 @@ internal static class Scenarios
     public static AllocationSampler? Sampler { get; set; }
 
     /// <param name="until">Ends the measurement early once it holds; it is asked between frames now and then.</param>
+    /// <param name="after">Looks after each frame, the warm-up's too, which it numbers below 0.</param>
     /// <summary>Frames after a warm-up, each after <paramref name="drive"/> has moved the finger for it.</summary>
-    private static FrameSamples Measure(BenchmarkGame game, Action<int>? drive, Func<bool>? until = null)
+    private static FrameSamples Measure(BenchmarkGame game, Action<int>? drive, Func<bool>? until = null, AnalyticsWork? after = null)
     {
         if (Sampler is not null)
         {
@@ -305,7 +311,7 @@ internal static class Scenarios
 
         try
         {
-            var samples = MeasureFrames(game, drive, until);
+            var samples = MeasureFrames(game, drive, until, after);
             if (Sampler is not null)
             {
                 // At once, so a run can be stopped once the measurement of interest is in.
@@ -327,13 +333,14 @@ internal static class Scenarios
         }
     }
 
-    private static FrameSamples MeasureFrames(BenchmarkGame game, Action<int>? drive, Func<bool>? until)
+    private static FrameSamples MeasureFrames(BenchmarkGame game, Action<int>? drive, Func<bool>? until, AnalyticsWork? after)
     {
         const int AskEvery = 30;
         var samples = new FrameSamples();
         RowProbe? probe = null;
         // A battle that followed the wall clock drew its first seconds in a quick run and more of its middle in a slow one.
         game.FixedStep = PlayerFrame;
+        after?.Begin();
         try
         {
             for (var i = 0; i < WarmUpFrames + Frames; i++)
@@ -350,6 +357,8 @@ internal static class Scenarios
                 {
                     samples.Add(timing);
                 }
+
+                after?.After(i - WarmUpFrames);
             }
         }
         finally
