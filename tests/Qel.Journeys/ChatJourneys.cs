@@ -210,14 +210,16 @@ public sealed class ChatJourneys
         game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<CollapsedChatView>()).Single();
 
     private static List<string> GuildSentences(Game game) =>
-        [.. Window(game).GuildList!.SceneObject.FindInChildren<Label>().Where(label => label.SceneObject.ActiveInHierarchy).Select(label => label.ShownText)];
+        [.. Window(game).GuildList!.SceneObject.FindInChildren<Label>().Where(label => label.SceneObject.ActiveInHierarchy)
+            .Select(label => label.ShownText)];
 
     private static List<ChatPlayerTextMessageTextView> Lines(Game game) =>
         [.. game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>())
             .Where(line => line.SceneObject.Transform.Parent?.SceneObject.Name == "Content")];
 
     private static List<string> StripLines(Game game) =>
-        [.. game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<CollapsedChatView>()).SelectMany(strip => strip.MessageLabels).Select(label => label.Text)];
+        [.. game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<CollapsedChatView>())
+            .SelectMany(strip => strip.MessageLabels).Select(label => label.Text)];
 
     // Beside the panel, in the margin that only the overlay fills.
     private static void TapOutside(Game game)

@@ -360,7 +360,8 @@ public sealed class DungeonBattleJourneys
             KilledMonsterCount = 12,
             CharactersInfo = heroes.ToDictionary(hero => hero.Id.ToString(CultureInfo.InvariantCulture),
                 _ => new BattleSessionReportData.CharacterProgressInfo { ExpDelta = 250 }),
-            BossFights = [.. Enumerable.Range(0, 9).Select(i => new BattleSessionReportData.BossFightInfo { BattleGuid = $"boss-{i}", IsWon = i != 1 })],
+            BossFights = [.. Enumerable.Range(0, 9)
+                .Select(i => new BattleSessionReportData.BossFightInfo { BattleGuid = $"boss-{i}", IsWon = i != 1 })],
         };
 
         game.Finish(() => game.Get<INavigationService>().Navigate(new DungeonReportWindowNavigationRequest(report), NavigationMode.Modal));

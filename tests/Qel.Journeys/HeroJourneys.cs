@@ -193,7 +193,9 @@ public sealed class HeroJourneys
 
         // Ten more as a drop's collection brings them, waiting on the reward screen while the purchase is answered.
         ItemPayload[] delivered = [];
-        game.Change(command => delivered = [.. command.Rewards.Grant([], [new RewardItemPayload { ItemBaseId = HuntressShard, Count = 10 }]).Received]);
+        game.Change(
+            command => delivered = [.. command.Rewards
+                .Grant([], [new RewardItemPayload { ItemBaseId = HuntressShard, Count = 10 }]).Received]);
         game.Get<IRewardService>().ShowRewards(delivered, null, null, null, null).FireAndForget();
         purchase.Release();
         game.Until(() => model.Characters.Count == 2, "the bought hero");

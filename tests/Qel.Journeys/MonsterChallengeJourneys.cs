@@ -76,7 +76,8 @@ public sealed class MonsterChallengeJourneys
         game.See("Level 10");
         game.Tap("BackTop");
         game.Pass(0.5);
-        foreach (var avatar in game.See("Picker").SelfAndDescendants(includeInactive: false).Where(sceneObject => sceneObject.Name == "Face").Take(3).ToArray())
+        foreach (var avatar in game.See("Picker").SelfAndDescendants(includeInactive: false)
+            .Where(sceneObject => sceneObject.Name == "Face").Take(3).ToArray())
         {
             game.Host.Tap(game.ScreenCenter(avatar));
             game.Pass(0.5);

@@ -249,7 +249,8 @@ public sealed class ShopJourneys
     }
 
     private static List<ShopOfferView> Cards(Game game) =>
-        [.. game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ShopOfferView>()).Where(card => card.SceneObject.ActiveInHierarchy)];
+        [.. game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ShopOfferView>())
+            .Where(card => card.SceneObject.ActiveInHierarchy)];
 
     private static List<string?> Highlighted(Game game) =>
         [.. Cards(game).Where(card => card.Animator?.CurrentState?.Name == "highlight").Select(card => card.OfferImage!.Sprite?.Name)];

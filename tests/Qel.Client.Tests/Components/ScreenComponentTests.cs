@@ -168,7 +168,8 @@ public sealed class ScreenComponentTests : IDisposable
     private SceneObject Build(string template) => BuiltContent.CreateLibrary().Get(template).Clone(_canvas.Transform);
 
     private static List<MultiSelectDropdownOptionView> Options(MultiSelectDropdownView dropdown) =>
-        [.. dropdown.OptionContainer!.Children.Select(child => child.SceneObject.Find<MultiSelectDropdownOptionView>()).OfType<MultiSelectDropdownOptionView>().Where(option => option.ActiveSelf && !option.SceneObject.IsDestroyed)];
+        [.. dropdown.OptionContainer!.Children.Select(child => child.SceneObject.Find<MultiSelectDropdownOptionView>())
+            .OfType<MultiSelectDropdownOptionView>().Where(option => option.ActiveSelf && !option.SceneObject.IsDestroyed)];
 
     private static MultiSelectDropdownOptionView Option(MultiSelectDropdownView dropdown, int index) => Options(dropdown)[index];
 

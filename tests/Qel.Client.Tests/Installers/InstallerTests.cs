@@ -250,7 +250,8 @@ public sealed class InstallerTests
             "IWorldMapAssetResolver"],
     };
 
-    private static readonly Type[] Installers = [.. typeof(Installer).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Installer)))];
+    private static readonly Type[] Installers = [.. typeof(Installer).Assembly.GetTypes()
+        .Where(type => type.IsSubclassOf(typeof(Installer)))];
 
     [Fact]
     public void The_game_has_these_installers_and_no_others()

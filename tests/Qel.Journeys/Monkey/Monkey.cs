@@ -274,7 +274,8 @@ public sealed class Monkey(Game game, int seed)
     // drags up.
     private string? MapStep()
     {
-        List<SceneObject> places = [.. AllMapPlaces().Where(place => place.Find<WorldMapObjectView>()?.LabelView?.LockIcon is not { ActiveSelf: true })];
+        List<SceneObject> places = [.. AllMapPlaces()
+            .Where(place => place.Find<WorldMapObjectView>()?.LabelView?.LockIcon is not { ActiveSelf: true })];
         if (_mapGoal is null || !places.Contains(_mapGoal))
         {
             _mapGoal = places.Count == 0 ? null : places[_random.Next(places.Count)];

@@ -203,7 +203,9 @@ public sealed class FakeStatusIcons : IStatusIconFactory
 
     /// <summary>The statuses shown on the unit whose view holds the container.</summary>
     public string[] Shown(Assets.Source.Features.BattlePlayer.Units.IBattleUnitViewController unit) =>
-        [.. Made.Where(icon => !icon.Destroyed && icon.Visible && icon.Parent.SceneObject.FindInParents<Assets.Source.Features.BattlePlayer.Units.BattleUnitView>() == unit.View).Select(icon => icon.Name).Order()];
+        [.. Made.Where(icon => !icon.Destroyed && icon.Visible
+            && icon.Parent.SceneObject.FindInParents<Assets.Source.Features.BattlePlayer.Units.BattleUnitView>() == unit.View)
+                .Select(icon => icon.Name).Order()];
 
     public sealed class Icon(Transform parent) : IStatusIconViewController
     {

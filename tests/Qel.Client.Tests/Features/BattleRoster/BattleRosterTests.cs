@@ -134,7 +134,8 @@ public sealed class BattleRosterTests : ClientTest
     }
 
     private IRosterFormationSlotViewController Place(FormationPosition position) =>
-        ((RosterFormationViewController)((BattleRosterViewController)Roster).RosterFormation!).FormationSlots.First(slot => slot.Position == position);
+        ((RosterFormationViewController)((BattleRosterViewController)Roster).RosterFormation!).FormationSlots
+            .First(slot => slot.Position == position);
 
     private ICharacterAvatarViewController Avatar(int heroId) =>
         ((CharacterSelectionPanelViewController)((BattleRosterViewController)Roster).CharacterSelectionPanel!).Containers

@@ -38,7 +38,8 @@ public sealed class RosterLayoutTests : ClientTest
             Assert.True(Vector2.Distance(shift, lift) < 0.001f, $"{place} is moved by {shift}, FrontTop by {lift}");
         });
 
-        var buttons = ((RectTransform)roster.FindInChildren<CanvasGroup>().Single(group => group.SceneObject.Name == "Controls").Transform).WorldBounds;
+        var buttons = ((RectTransform)roster.FindInChildren<CanvasGroup>()
+            .Single(group => group.SceneObject.Name == "Controls").Transform).WorldBounds;
         Assert.True(waiting.Values.Min(feet => feet.Y) > buttons.Max.Y, "the lowest opponent stands on the buttons");
     }
 

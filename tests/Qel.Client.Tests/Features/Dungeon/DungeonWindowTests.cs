@@ -283,7 +283,8 @@ public sealed class DungeonWindowTests : ClientTest
     }
 
     private static List<DungeonLevelListItemView> Rows(IDungeonDetailsWindowViewController window) =>
-        [.. ((DungeonDetailsWindowView)window.View).ScrollRecycler!.SceneObject.FindInChildren<DungeonLevelListItemView>().Where(row => row.ActiveInHierarchy)];
+        [.. ((DungeonDetailsWindowView)window.View).ScrollRecycler!.SceneObject.FindInChildren<DungeonLevelListItemView>()
+            .Where(row => row.ActiveInHierarchy)];
 
     private IDungeonExpProgressBarViewController Bar(DungeonPayload dungeon, bool opensDetails)
     {
@@ -317,7 +318,8 @@ public sealed class DungeonWindowTests : ClientTest
     }
 
     private static List<BossIndicatorView> Markers(IDungeonProgressBarViewController bar) =>
-        [.. ((DungeonProgressBarView)bar.View).BossIndicators!.Children.Select(child => child.SceneObject.Find<BossIndicatorView>()).OfType<BossIndicatorView>()];
+        [.. ((DungeonProgressBarView)bar.View).BossIndicators!.Children.Select(child => child.SceneObject.Find<BossIndicatorView>())
+            .OfType<BossIndicatorView>()];
 
     // The game writes its zeros slashed.
     private static string Plain(string text) => text.Replace('\uF638', '0');

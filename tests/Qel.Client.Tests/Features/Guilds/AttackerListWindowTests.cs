@@ -22,7 +22,8 @@ public sealed class AttackerListWindowTests : ClientTest
         BuiltContent.AddDictionary(Get<ILocalizationService>());
         var handler = Get<IAttackerListWindowNavigationRequestHandler>();
 
-        Open(handler, [.. Enumerable.Range(1, 12).Select(i => new GuildBossAttackerPayload { PlayerName = $"Member {i}", Damage = 100 - i })]);
+        Open(handler, [.. Enumerable.Range(1, 12)
+            .Select(i => new GuildBossAttackerPayload { PlayerName = $"Member {i}", Damage = 100 - i })]);
         Open(handler, [new() { PlayerName = "Ann", Damage = 1234567 }, new() { PlayerName = "Bo", Damage = 7 }]);
         Assert.Equal(12, Rows.Length);
         Assert.Equal(["1. Ann", "2. Bo"], Rows.Where(row => row.ActiveSelf).Select(row => row.AttackerName!.Text));

@@ -64,7 +64,8 @@ public sealed class ItemPickerTests : ClientTest
         Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<ItemSelectionWindowView>()).Single(view => view is not null)!;
 
     private ItemSelectionOptionView[] ShownOptions =>
-        [.. Window.ItemSelectionOptionsContainer.Children.Select(child => child.SceneObject.Get<ItemSelectionOptionView>()).Where(option => option.ActiveSelf)];
+        [.. Window.ItemSelectionOptionsContainer.Children.Select(child => child.SceneObject.Get<ItemSelectionOptionView>())
+            .Where(option => option.ActiveSelf)];
 
     [Fact]
     public void Options_follow_the_callers_order_and_show_the_one_button_that_fits()
@@ -257,7 +258,8 @@ public sealed class ItemPickerTests : ClientTest
         Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<ItemSetSelectionWindowView>()).Single(view => view is not null)!;
 
     private ItemSetSelectionSlotView[] SlotViews() =>
-        [.. SetWindow().SlotContainer.Children.Select(child => child.SceneObject.Get<ItemSetSelectionSlotView>()).Where(slot => slot.ActiveSelf)];
+        [.. SetWindow().SlotContainer.Children.Select(child => child.SceneObject.Get<ItemSetSelectionSlotView>())
+            .Where(slot => slot.ActiveSelf)];
 
     private static T Done<T>(Task<T> task)
     {

@@ -122,7 +122,8 @@ public sealed class ShopOfferCardTests : ClientTest
         card.SetPurchasedCheckmarkVisible(true);
         Host.Step();
 
-        var check = ((RectTransform)card.PurchasedCheckmark!.Transform.Children.Single(child => child.SceneObject.Name == "Check")).WorldBounds;
+        var check = ((RectTransform)card.PurchasedCheckmark!.Transform.Children
+            .Single(child => child.SceneObject.Name == "Check")).WorldBounds;
         var name = ((RectTransform)card.OfferNameLabel!.Transform).WorldBounds;
         Assert.False(Overlap(check, name), $"The check mark {check} covers the name {name}");
     }

@@ -336,11 +336,13 @@ public sealed class WorldMapScreenTests : ClientTest
     }
 
     private WorldMapObjectLabelView LabelOf(string place) =>
-        (WorldMapObjectLabelView)(View.Dungeons.FirstOrDefault(view => view.DungeonName == place)?.Label ?? View.Towers.Single(view => view.TowerName == place).Label);
+        (WorldMapObjectLabelView)(View.Dungeons.FirstOrDefault(view => view.DungeonName == place)?.Label
+            ?? View.Towers.Single(view => view.TowerName == place).Label);
 
     private Vector2 ScreenPointOf(string place)
     {
-        var sceneObject = View.Dungeons.FirstOrDefault(view => view.DungeonName == place)?.SceneObject ?? View.Towers.Single(view => view.TowerName == place).SceneObject;
+        var sceneObject = View.Dungeons.FirstOrDefault(view => view.DungeonName == place)?.SceneObject
+            ?? View.Towers.Single(view => view.TowerName == place).SceneObject;
         var bounds = sceneObject.Get<Qel.Engine.UI.Image>().WorldBounds;
         return Host.Engine.Camera.WorldToScreen(new Vector3(bounds.Center, 0));
     }

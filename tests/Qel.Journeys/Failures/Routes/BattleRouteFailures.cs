@@ -135,7 +135,8 @@ public sealed class BattleRouteFailures
                 game.See("Level 10");
                 game.Tap("BackTop");
                 game.Pass(0.5);
-                foreach (var face in game.See("Picker").SelfAndDescendants(includeInactive: false).Where(sceneObject => sceneObject.Name == "Face").Take(3).ToArray())
+                foreach (var face in game.See("Picker").SelfAndDescendants(includeInactive: false)
+                    .Where(sceneObject => sceneObject.Name == "Face").Take(3).ToArray())
                 {
                     game.Host.Tap(game.ScreenCenter(face));
                     game.Pass(0.5);

@@ -30,7 +30,8 @@ public sealed class DungeonRouteFailures
                 game.See("Roster");
                 game.Tap("BackTop");
                 game.Pass(0.5);
-                foreach (var face in game.See("Picker").SelfAndDescendants(includeInactive: false).Where(sceneObject => sceneObject.Name == "Face").Take(2).ToArray())
+                foreach (var face in game.See("Picker").SelfAndDescendants(includeInactive: false)
+                    .Where(sceneObject => sceneObject.Name == "Face").Take(2).ToArray())
                 {
                     game.Host.Tap(game.ScreenCenter(face));
                     game.Pass(0.5);

@@ -410,7 +410,8 @@ public sealed class GuildRouteFailures
     /// <summary>Types the text unless the field holds it already, as after a failed try.</summary>
     private static void Fill(Game game, string field, string text)
     {
-        if (game.Find(field)?.SelfAndDescendants().Select(part => part.Find<TextInput>()).FirstOrDefault(input => input is not null) is { } input
+        if (game.Find(field)?.SelfAndDescendants().Select(part => part.Find<TextInput>())
+            .FirstOrDefault(input => input is not null) is { } input
             && input.Text == text)
         {
             return;
