@@ -66,7 +66,8 @@ public sealed class InAppReviewService(
 
     private void OnNavigationAwayCompleted(object? sender, NavigationAwayEventArgs args)
     {
-        if (_appRating is not { ShouldShowAppReviewWindow: true, OfferingRuleType: InAppReviewWindowDisplayRule.AfterNavigationAwayCompleted } rating)
+        if (_appRating is not
+            { ShouldShowAppReviewWindow: true, OfferingRuleType: InAppReviewWindowDisplayRule.AfterNavigationAwayCompleted } rating)
         {
             return;
         }

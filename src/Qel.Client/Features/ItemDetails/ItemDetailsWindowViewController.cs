@@ -584,8 +584,8 @@ public sealed class ItemDetailsWindowViewController(
         }
 
         var newItemBase = itemBaseRepository.GetById(newItem.ItemBaseId);
-        var result = await Show(new ItemInstanceDetailsWindowRequest(newItemBase, newItem, allowInteraction: true, currencyAnimationSourcePosition: null,
-            showLockToggle: true, showChangeEquipmentButton: false, closeOnUnequip: false));
+        var result = await Show(new ItemInstanceDetailsWindowRequest(newItemBase, newItem, allowInteraction: true,
+            currencyAnimationSourcePosition: null, showLockToggle: true, showChangeEquipmentButton: false, closeOnUnequip: false));
         tcs.TrySetResult(result);
     }
 

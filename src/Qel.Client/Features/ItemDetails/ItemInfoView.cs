@@ -159,8 +159,8 @@ public sealed class ItemInfoView : View, IItemInfoView
 
     public void DisableAllLables()
     {
-        foreach (var label in (Label[])[ItemNameLabel, ItemTypeLabel, GearScoreLabel, CommonPropertiesLabel, UniquePropertiesLabel, DescriptionLabel,
-                     SoulStoneMonsterNameLabel, SoulStoneMonsterLevelLabel, BasicPropertiesLabel])
+        foreach (var label in (Label[])[ItemNameLabel, ItemTypeLabel, GearScoreLabel, CommonPropertiesLabel, UniquePropertiesLabel,
+                     DescriptionLabel, SoulStoneMonsterNameLabel, SoulStoneMonsterLevelLabel, BasicPropertiesLabel])
         {
             label.SceneObject.SetActive(false);
         }

@@ -205,7 +205,14 @@ public sealed class ItemInfoViewController(
 
         if (shown is { Type: ItemType.Collectible, RecipeResultId: { } collectibleResultId })
         {
-            ingredients = [new RecipeIngredientPayload { IngredientItemBaseId = shown.ItemBaseId, Count = Model.Stash.GetNumItemsWithBase(shown.ItemBaseId) }];
+            ingredients =
+            [
+                new RecipeIngredientPayload
+                {
+                    IngredientItemBaseId = shown.ItemBaseId,
+                    Count = Model.Stash.GetNumItemsWithBase(shown.ItemBaseId),
+                },
+            ];
             shown = itemBaseRepository.GetById(collectibleResultId);
             isCollectibleResult = true;
         }

@@ -274,7 +274,8 @@ public sealed class LeaderboardListItemViewController(
     {
         LeaderboardType.MonsterChallenge => localizationService.GetString(ScoreLevelLocalizationKey, ("level", (long)score)).ToString(),
         LeaderboardType.Dungeon => localizationService.GetString(ScoreExperienceLocalizationKey,
-            ("experience", textFormattingService.FormatExperience((long)score, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true))).ToString(),
+            ("experience", textFormattingService.FormatExperience(
+                (long)score, addSlashedZero: false, useCommaSeparator: true, useShortUnits: true))).ToString(),
         _ => textFormattingService.FormatDigits((int)score),
     };
 

@@ -191,7 +191,8 @@ public sealed class MarketViewController(
                 var position = listed.Count;
                 if (position == controllers.Length)
                 {
-                    logService.LogWarningFormat("Failed to display store item number {0} with StorePossibleItemId={1}. Too many items, {2}>={3}",
+                    logService.LogWarningFormat(
+                        "Failed to display store item number {0} with StorePossibleItemId={1}. Too many items, {2}>={3}",
                         position, item.StorePossibleItemId, position, controllers.Length);
                     break;
                 }

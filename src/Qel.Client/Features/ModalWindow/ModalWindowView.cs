@@ -106,7 +106,10 @@ public abstract class ModalWindowView : View, IModalWindowView
     private static void DimOnlyUnderTopmost(GameEngine engine)
     {
         var topmost = FindTopmost(engine);
-        foreach (var window in engine.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.SceneObject.FindInChildren<ModalWindowView>(includeInactive: true)))
+        var windows = engine.Scenes
+            .SelectMany(scene => scene.Roots)
+            .SelectMany(root => root.SceneObject.FindInChildren<ModalWindowView>(includeInactive: true));
+        foreach (var window in windows)
         {
             if (window.SceneObject.IsDestroyed)
             {

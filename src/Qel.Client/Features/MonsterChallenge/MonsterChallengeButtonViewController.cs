@@ -17,7 +17,8 @@ public sealed class MonsterChallengeButtonViewController(
     IProgressionService progressionService,
     INavigationService navigationService,
     IGameClock clock,
-    ITextFormattingService textFormattingService) : ViewController<IMonsterChallengeButtonView>, IMonsterChallengeButtonViewController, IDisposable
+    ITextFormattingService textFormattingService)
+    : ViewController<IMonsterChallengeButtonView>, IMonsterChallengeButtonViewController, IDisposable
 {
     private const float RefreshInterval = 1;
     private float _lastUpdatedTime;

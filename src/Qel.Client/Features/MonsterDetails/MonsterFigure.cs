@@ -15,7 +15,8 @@ namespace Qel.Assets.Source.Features.MonsterDetails;
 /// one figure stands on the screen.
 /// </summary>
 // A load's token source has no timer, so it holds nothing to free: the figure cancels it on release.
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "Token sources without a timer hold nothing to free.")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage(
+    "Reliability", "CA1001", Justification = "Token sources without a timer hold nothing to free.")]
 public sealed class MonsterFigure(
     IUnitAnimatorPool unitAnimatorPool, Transform anchor, ICanvasLayer canvasLayer, float scale, Func<bool> isViewActive)
 {

@@ -55,7 +55,8 @@ public sealed class RankRewardListItemView : View, IRankRewardListItemView
         var tweens = Engine.Tweens;
         var sequence = _entryAnimationSequence = tweens.Sequence();
         sequence.InsertCallback(delay, Show);
-        sequence.Insert(delay, tweens.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y }, place.Y, AnimationDuration));
+        sequence.Insert(delay, tweens.To(
+            () => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y }, place.Y, AnimationDuration));
         sequence.OnComplete(() => _entryAnimationSequence = null);
     }
 }

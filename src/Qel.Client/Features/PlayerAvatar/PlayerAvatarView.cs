@@ -103,10 +103,12 @@ public sealed class PlayerAvatarView : View, IPlayerAvatarView
         var tweens = Engine.Tweens;
         var shown = DeltaFadeInDuration + DeltaStayDuration;
         var sequence = _rankDeltaSequence = tweens.Sequence();
-        sequence.Insert(0, tweens.To(() => deltaLabel.Transform.LocalScale, scale => deltaLabel.Transform.LocalScale = scale, Vector2.One, DeltaFadeInDuration)
+        sequence.Insert(0, tweens.To(
+                () => deltaLabel.Transform.LocalScale, scale => deltaLabel.Transform.LocalScale = scale, Vector2.One, DeltaFadeInDuration)
             .SetEase(Ease.OutElastic));
         sequence.Insert(0, Fade(deltaLabel, 1, DeltaFadeInDuration));
-        sequence.Insert(shown, tweens.To(() => deltaLabel.Transform.LocalScale, scale => deltaLabel.Transform.LocalScale = scale, Vector2.Zero, DeltaFadeOutDuration));
+        sequence.Insert(shown, tweens.To(
+            () => deltaLabel.Transform.LocalScale, scale => deltaLabel.Transform.LocalScale = scale, Vector2.Zero, DeltaFadeOutDuration));
         sequence.Insert(shown, Fade(deltaLabel, 0, DeltaFadeOutDuration));
         sequence.InsertCallback(shown + DeltaFadeOutDuration, () => deltaLabel.SceneObject.SetActive(false));
         float counted = animateFromRank;

@@ -228,14 +228,19 @@ public sealed class PlayerWindowViewController(
     {
         if (_guildMemberRanks is null)
         {
-            _guildMemberRanks = [.. Enum.GetValues<GuildMemberRank>().Order().Select(rank => localizationService.GetString(LocalizationKey.FromEnum(rank)).ToString())];
+            _guildMemberRanks =
+            [
+                .. Enum.GetValues<GuildMemberRank>().Order()
+                    .Select(rank => localizationService.GetString(LocalizationKey.FromEnum(rank)).ToString()),
+            ];
             View.SetGuildRanks(_guildMemberRanks);
         }
 
         if (player.GuildInfo is { } guild && player.GuildMemberInfo is { } member)
         {
             View.SetGuildMemberRank(member.Rank);
-            var mayChangeRank = userModelResolver.GetUserModel() is { Guild: { } ownGuild, GuildMember: { Rank: GuildMemberRank.Leader } } model
+            var mayChangeRank =
+                userModelResolver.GetUserModel() is { Guild: { } ownGuild, GuildMember: { Rank: GuildMemberRank.Leader } } model
                 && ownGuild.Id == guild.Id
                 && member.UserId != model.UserId;
             View.SetGuildRankDropdownVisible(mayChangeRank);
@@ -381,7 +386,9 @@ public sealed class PlayerWindowViewController(
         await window.Show(new ConfirmationWindowRequest
         {
             Title = Text(RankChangeErrorTitleKey),
-            Description = Text(answerPayload.Error == ChangeGuildMemberRankApiResponsePayload.ErrorStaleGuildMemberIdRequest ? RankChangeStaleMemberKey : RankChangeUnknownErrorKey),
+            Description = Text(answerPayload.Error == ChangeGuildMemberRankApiResponsePayload.ErrorStaleGuildMemberIdRequest
+                ? RankChangeStaleMemberKey
+                : RankChangeUnknownErrorKey),
             ShowCancelButton = false,
         });
         return false;

@@ -286,13 +286,14 @@ public sealed class ProfileWindowResolver(IViewCreator viewCreator) : IProfileWi
 {
     public const string TemplateName = "ProfileModalWindowCanvas";
 
-    private readonly WindowCreator<IProfileWindowViewController> _window = viewCreator.Keep<IProfileWindowViewController, IProfileWindowView>(
-        TemplateName,
-        window =>
-        {
-            window.Setup();
-            return Task.CompletedTask;
-        });
+    private readonly WindowCreator<IProfileWindowViewController> _window =
+        viewCreator.Keep<IProfileWindowViewController, IProfileWindowView>(
+            TemplateName,
+            window =>
+            {
+                window.Setup();
+                return Task.CompletedTask;
+            });
 
     public Task<IProfileWindowViewController> GetProfileWindow() => _window.GetOrCreateController();
 }

@@ -350,7 +350,8 @@ public sealed class PvpArenaViewController(
     private OpponentPvpArenaProgressPayload Opponent(int index, string what)
     {
         var opponents = _pvpArenaProgress?.Opponents
-            ?? throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Invalid opponent {0}clicked: {1}, arena progress opponents is null", what, index));
+            ?? throw new InvalidOperationException(string.Format(
+                CultureInfo.InvariantCulture, "Invalid opponent {0}clicked: {1}, arena progress opponents is null", what, index));
         return index < opponents.Length
             ? opponents[index]
             : throw new InvalidOperationException(string.Format(

@@ -244,7 +244,8 @@ public sealed class PvpLeagueInfoWindowViewController(
     private void Close() => navigationService.NavigateBack().FireAndForget();
 
     private PvpArena.Payload.PvpArenaProgressPayload Progress() =>
-        (userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The league info needs the player's state")).PvpArenaProgress;
+        (userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The league info needs the player's state"))
+            .PvpArenaProgress;
 
     private void CreatePvpLeagueEmblems(List<PvpLeaguePayload> leagues)
     {

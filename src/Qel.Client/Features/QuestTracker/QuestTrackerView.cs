@@ -129,7 +129,8 @@ public sealed class QuestTrackerView : View, IQuestTrackerView
     {
         var tweens = Engine.Tweens;
         return tweens.Sequence()
-            .Append(tweens.To(() => RectTransform.AnchoredPosition, position => RectTransform.AnchoredPosition = position, to, ShowTweenDuration))
+            .Append(tweens.To(
+                () => RectTransform.AnchoredPosition, position => RectTransform.AnchoredPosition = position, to, ShowTweenDuration))
             .Join(tweens.To(() => CanvasGroup!.Alpha, value => CanvasGroup!.Alpha = value, alpha, ShowTweenDuration));
     }
 }

@@ -195,7 +195,9 @@ public sealed class CollectibleRewardAnimationService(
             _ = sequence.InsertCallback(offset + FlightStart(list.Count - 1), static () => { });
 
         var scatter = list.Count > 1;
-        return Task.WhenAll(list.Select((item, index) => AnimateReceiveItem(item, index, initialPosition, sequence, offset, updateUserModel, scatter)).ToList());
+        return Task.WhenAll(list
+            .Select((item, index) => AnimateReceiveItem(item, index, initialPosition, sequence, offset, updateUserModel, scatter))
+            .ToList());
     }
 
     private static float FlightStart(int index) => ItemIconMovementAnimationDelay + ItemIconMovementAnimationDelayPerIcon * index;
@@ -245,7 +247,8 @@ public sealed class CollectibleRewardAnimationService(
     {
         CurrencyType.Gold =>
             ("event:/UI/Features/RewardCollection/Gold/GoldCollectionStart", "event:/UI/Features/RewardCollection/Gold/GoldCollectionEnd"),
-        CurrencyType.Diamonds => ("event:/UI/Features/RewardCollection/Diamond/DiamondCollectionStart", "event:/UI/Features/RewardCollection/Diamond/DiamondCollectionEnd"),
+        CurrencyType.Diamonds => ("event:/UI/Features/RewardCollection/Diamond/DiamondCollectionStart",
+            "event:/UI/Features/RewardCollection/Diamond/DiamondCollectionEnd"),
         _ => ("event:/UI/Features/RewardCollection/GenericCurrency/GenericCurrencyCollectionStart",
             "event:/UI/Features/RewardCollection/GenericCurrency/GenericCurrencyCollectionEnd"),
     };
@@ -261,7 +264,9 @@ public sealed class CollectibleRewardAnimationService(
     {
         var copy = _currencyTemplates[currency].Clone(_parent);
         var coin = copy.Find<IAnimatedCurrencyIconView>()
-            ?? throw new InvalidOperationException($"The template {string.Format(CultureInfo.InvariantCulture, ParsedCurrencyTemplatePathFormat, currency)} has no {nameof(AnimatedCurrencyIconView)}");
+            ?? throw new InvalidOperationException(
+                $"The template {string.Format(CultureInfo.InvariantCulture, ParsedCurrencyTemplatePathFormat, currency)}"
+                + $" has no {nameof(AnimatedCurrencyIconView)}");
         coin.SetParent(_parent);
         ResetCoin(coin);
         return coin;

@@ -205,8 +205,8 @@ public sealed class RewardListViewController(
             var item = _items[index];
             var window = await itemDetailsWindowResolver.GetItemDetailsWindow();
             var itemBase = itemBaseRepository.GetById(item.ItemBaseId);
-            await window.Show(new ItemInstanceDetailsWindowRequest(itemBase, item, allowInteraction: false, currencyAnimationSourcePosition: null,
-                showLockToggle: true, showChangeEquipmentButton: false, closeOnUnequip: false));
+            await window.Show(new ItemInstanceDetailsWindowRequest(itemBase, item, allowInteraction: false,
+                currencyAnimationSourcePosition: null, showLockToggle: true, showChangeEquipmentButton: false, closeOnUnequip: false));
             return;
         }
 

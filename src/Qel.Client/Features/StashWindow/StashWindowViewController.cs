@@ -338,7 +338,8 @@ public sealed class StashWindowViewController(
 
         View.SetBulkActionButtonVisible(true);
         View.SetBulkActionButtonLabelText(Text(action == BulkAction.Sell ? BulkActionSellLocalizationKey : BulkActionBreakLocalizationKey));
-        View.SetBulkActionConfirmButtonLabelText(Text(action == BulkAction.Sell ? BulkActionSellConfirmLocalizationKey : BulkActionBreakConfirmLocalizationKey, ("numItems", 0)));
+        var confirmKey = action == BulkAction.Sell ? BulkActionSellConfirmLocalizationKey : BulkActionBreakConfirmLocalizationKey;
+        View.SetBulkActionConfirmButtonLabelText(Text(confirmKey, ("numItems", 0)));
         View.SetBulkActionConfirmButtonInteractable(true);
         View.SetBulkActionToggleSelectAllButtonLabelText(Text(BulkActionSelectAllLocalizationKey));
     }

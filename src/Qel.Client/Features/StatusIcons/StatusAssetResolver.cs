@@ -111,9 +111,10 @@ public sealed class StatusAssetResolver(
         }
 
         // A settings asset is authored as a template whose root carries the settings.
-        _cachedStatusAnimatorSettings[statusName] = (asset as IStatusAnimatorSettings ?? (asset as SceneObject)?.Find<IStatusAnimatorSettings>())
-            ?? throw new AssetResolverException(
-                $"Failed to load status animator settings {statusName} from bundle {StatusesBundleName} - scriptable object is not {nameof(IStatusAnimatorSettings)}");
+        _cachedStatusAnimatorSettings[statusName] =
+            (asset as IStatusAnimatorSettings ?? (asset as SceneObject)?.Find<IStatusAnimatorSettings>())
+            ?? throw new AssetResolverException($"Failed to load status animator settings {statusName} from bundle {StatusesBundleName}"
+                + $" - scriptable object is not {nameof(IStatusAnimatorSettings)}");
     }
 
     public async Task PreloadStatusIconDatabase(IProgress<float>? progress = null)

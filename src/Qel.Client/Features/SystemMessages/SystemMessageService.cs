@@ -90,7 +90,8 @@ public sealed class SystemMessageService(
         if (userModel.NumUnreadSystemMessages < marked)
         {
             throw new InvalidOperationException(
-                $"Failed to update user model: number of unread messages is {userModel.NumUnreadSystemMessages} but marked {marked} messages as read");
+                $"Failed to update user model: number of unread messages is {userModel.NumUnreadSystemMessages}"
+                + $" but marked {marked} messages as read");
         }
 
         userModel.NumUnreadSystemMessages -= marked;

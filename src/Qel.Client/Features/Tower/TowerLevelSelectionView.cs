@@ -113,7 +113,8 @@ public sealed class TowerLevelSelectionView : View, ITowerLevelSelectionView
         var tweens = Engine.Tweens;
         var sequence = tweens.Sequence();
         _scrollAnimationSequence = sequence.Append(
-            tweens.To(() => TowerLevelListScrollRect.NormalizedPosition.Y, SetScrollRectPosition, normalizedPosition, duration).SetEase(Ease.InOutCubic))
+            tweens.To(() => TowerLevelListScrollRect.NormalizedPosition.Y, SetScrollRectPosition, normalizedPosition, duration)
+                .SetEase(Ease.InOutCubic))
             .AppendCallback(() =>
             {
                 if (_scrollAnimationSequence == sequence)

@@ -316,7 +316,9 @@ public sealed class TowerLevelSelectionViewController(
         {
             var lockPosition = row.BasementLockContainerPosition;
             var target = new Vector3(lockPosition.X, lockPosition.Y, 0);
-            sequence.Append(tweens.To(() => key.Transform.Position, value => key.Transform.Position = value, target, View.BasementUnlockAnimationKeyMovementDuration)
+            sequence.Append(tweens.To(
+                    () => key.Transform.Position, value => key.Transform.Position = value, target,
+                    View.BasementUnlockAnimationKeyMovementDuration)
                 .SetEase(Ease.Linear));
         }
 

@@ -133,7 +133,8 @@ public sealed class TownViewController(
             return;
         }
 
-        if (args.UserQuests.Any(quest => questRepository.GetById(quest.QuestId).Type == QuestType.Mission || quest.QuestId == settings?.MissionsFinalRewardQuestId))
+        if (args.UserQuests.Any(quest =>
+                questRepository.GetById(quest.QuestId).Type == QuestType.Mission || quest.QuestId == settings?.MissionsFinalRewardQuestId))
         {
             RefreshMissions();
         }

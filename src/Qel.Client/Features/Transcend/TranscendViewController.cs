@@ -201,7 +201,11 @@ public sealed class TranscendViewController(
         TranscendItemApiResponsePayload answer;
         try
         {
-            var body = new TranscendItemApiRequestPayload { TargetItemId = main.ItemId!.Value, TargetCopies = [.. copies.Select(copy => copy.ItemId!.Value)] };
+            var body = new TranscendItemApiRequestPayload
+            {
+                TargetItemId = main.ItemId!.Value,
+                TargetCopies = [.. copies.Select(copy => copy.ItemId!.Value)],
+            };
             answer = await transcendService.TranscendItem(body);
         }
         finally
@@ -398,10 +402,10 @@ public sealed class TranscendViewController(
 
             var index = slot;
             var controller = _itemCopySelectionSlots[slot];
-            controller.Setup(new ItemSetItemSelectionRequest(main, placeholderText, GetCopySlotDescription, new DeferredItems(() => GetSelectableItemCopies(index)),
-                selectedItem: null, interactble: true, selectionEnabledHandler: IsNotEquipped,
-                itemCountHandler: item =>
-                    item.Count - GetNumSelectedCopies(item.ItemBaseId), showEmptyItemBackground: true, highlightedPropertyIds: highlighted),
+            controller.Setup(new ItemSetItemSelectionRequest(main, placeholderText, GetCopySlotDescription,
+                new DeferredItems(() => GetSelectableItemCopies(index)), selectedItem: null, interactble: true,
+                selectionEnabledHandler: IsNotEquipped, itemCountHandler: item => item.Count - GetNumSelectedCopies(item.ItemBaseId),
+                showEmptyItemBackground: true, highlightedPropertyIds: highlighted),
                 isLastItem: true);
             controller.Show();
         }

@@ -54,7 +54,8 @@ public sealed partial class TutorialService
         if (!type.IsAssignableTo(typeof(INavigationRequest)))
         {
             _logService.LogError(
-                "Failed to execute tutorial step Navigate, navigation request type " + type.FullName + " must implement INavigationRequest");
+                "Failed to execute tutorial step Navigate, navigation request type " + type.FullName
+                + " must implement INavigationRequest");
             return;
         }
 

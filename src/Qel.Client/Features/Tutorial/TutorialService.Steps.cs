@@ -87,7 +87,8 @@ public sealed partial class TutorialService
         {
             _logService.LogError(
                 exception,
-                "Tutorial step failed, unhandled exception from the target provider " + provider.GetType().Name + " found with key " + targetProviderKey);
+                "Tutorial step failed, unhandled exception from the target provider " + provider.GetType().Name
+                + " found with key " + targetProviderKey);
             throw;
         }
     }

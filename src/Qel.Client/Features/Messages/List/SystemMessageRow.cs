@@ -356,7 +356,8 @@ public sealed class SystemMessageIconFactory(
                 return dungeonIconFactory.CreateDungeonIcon(
                     dungeonRepository.GetById(message.GetData<BattleSessionReportData>()!.DungeonId), parent);
             case SystemMessageType.PvpLeagueEnded:
-                var emblem = ((Component)await pvpLeagueEmblemFactory.CreatePvpLeagueEmblem(parent, message.GetData<PvpLeagueEndedReportData>()!.NewLeagueId)).SceneObject;
+                var league = message.GetData<PvpLeagueEndedReportData>()!.NewLeagueId;
+                var emblem = ((Component)await pvpLeagueEmblemFactory.CreatePvpLeagueEmblem(parent, league)).SceneObject;
                 // The arena's emblem is larger than a row's icon and a button of its own: fitted, and the row keeps the taps.
                 if (parent is RectTransform slot && emblem.Transform is RectTransform own && own.Size.X > 0)
                     own.LocalScale = new Vector2(slot.Size.X / own.Size.X);

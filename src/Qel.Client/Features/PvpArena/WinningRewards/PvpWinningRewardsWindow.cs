@@ -178,7 +178,9 @@ public sealed class PvpWinningRewardsWindowViewController(
 
     public void Setup()
     {
-        var progress = (userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The winning rewards need the player's state")).PvpArenaProgress;
+        var model = userModelResolver.GetUserModel()
+            ?? throw new InvalidOperationException("The winning rewards need the player's state");
+        var progress = model.PvpArenaProgress;
         var rewards = pvpLeagueRepository.GetById(progress.LeagueId).WinningRewards ?? [];
         CreateRewardListItems(rewards);
         SetupRewardListItems(rewards);

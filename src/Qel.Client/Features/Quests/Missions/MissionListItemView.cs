@@ -293,7 +293,9 @@ public sealed class MissionListItemViewController(
         }
         catch (InvalidOperationException exception)
         {
-            logService.LogError(exception, string.Format(CultureInfo.InvariantCulture, "Failed to setup mission location icon for quest {0} {1}, see error above", quest.QuestId, quest.QuestName));
+            logService.LogError(exception, string.Format(
+                CultureInfo.InvariantCulture, "Failed to setup mission location icon for quest {0} {1}, see error above", quest.QuestId,
+                quest.QuestName));
             View.SetLocationIconBackgroundImageVisible(false);
             return;
         }

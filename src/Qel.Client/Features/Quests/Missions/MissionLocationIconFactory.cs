@@ -44,12 +44,16 @@ public sealed class MissionLocationIconFactory(
                 var sprites = CharacterClasses(locationId)
                     .Select(characterClass => characterAvatarAssetResolver.GetCharacterPortraitSprite(characterClass.ClassName ?? ""))
                     .ToList();
-                (copy.Find<CharactersLocationIconView>() ?? throw new InvalidOperationException("The characters icon has no CharactersLocationIconView")).SetIconSprites(sprites);
+                var icons = copy.Find<CharactersLocationIconView>()
+                    ?? throw new InvalidOperationException("The characters icon has no CharactersLocationIconView");
+                icons.SetIconSprites(sprites);
                 return copy;
             default:
                 if (iconTemplate is null)
                 {
-                    throw new InvalidOperationException($"No mission location icon could be made for location type {locationType?.ToString() ?? "none"}, and no template was given");
+                    throw new InvalidOperationException(
+                        $"No mission location icon could be made for location type {locationType?.ToString() ?? "none"}"
+                        + ", and no template was given");
                 }
 
                 var icon = iconTemplate.Clone(parent);
@@ -80,7 +84,8 @@ public sealed class MissionLocationIconFactory(
             if (int.TryParse(part.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
             {
                 classes.Add(characterClassRepository.TryGetById(id, out var byId) ? byId
-                    : throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Failed to parse location id, character class not found {0}", id)));
+                    : throw new InvalidOperationException(string.Format(
+                        CultureInfo.InvariantCulture, "Failed to parse location id, character class not found {0}", id)));
             }
             else
             {

@@ -216,7 +216,8 @@ public sealed class MissionWindowViewController(
 
     private void SetupMissionItems(UserQuestPayload[] missions)
     {
-        _missionListItems ??= [.. View.ListItems.Select(view => controllerFactory.Create<IMissionListItemViewController, IMissionListItemView>(view))];
+        _missionListItems ??=
+            [.. View.ListItems.Select(view => controllerFactory.Create<IMissionListItemViewController, IMissionListItemView>(view))];
         var filled = 0;
         for (var i = 0; i < missions.Length; i++)
         {
@@ -399,7 +400,9 @@ public sealed class MissionWindowViewController(
 
     private void OnTaskProgressAdded(object? sender, TaskProgressAddedEventArgs args)
     {
-        if (View.IsVisible && !_isRefreshing && questService.TryGetUserQuest(serverSettingsResolver.GetSettings().MissionsFinalRewardQuestId, out var final)
+        if (View.IsVisible
+            && !_isRefreshing
+            && questService.TryGetUserQuest(serverSettingsResolver.GetSettings().MissionsFinalRewardQuestId, out var final)
             && final.UserQuestId == args.TaskProgress.UserQuestId)
         {
             SetupFullCompletionReward();

@@ -100,7 +100,8 @@ public sealed class ShopOfferDetailsWindowViewController(
         while (_rows.Count < details.Length)
         {
             var row = View.DetailListItemTemplate.SceneObject.Clone(View.DetailListContainer);
-            _rows.Add(controllerFactory.Create<IShopOfferDetailsListItemViewController, IShopOfferDetailsListItemView>(row.Get<ShopOfferDetailsListItemView>()!));
+            _rows.Add(controllerFactory.Create<IShopOfferDetailsListItemViewController, IShopOfferDetailsListItemView>(
+                row.Get<ShopOfferDetailsListItemView>()!));
         }
 
         for (var index = 0; index < _rows.Count; index++)

@@ -325,7 +325,9 @@ public sealed class ShopGroupViewController(
         var available = card.AvailableShopOffer;
         // The server sells no more than is left, so a bulk amount above the stock counts as sold out rather than being refused.
         var inStock = shopPresentationService.CheckOfferInStock(offer, available)
-            && (amount <= 1 || offer.Period == ShopLimitPeriod.Unlimited || shopPresentationService.GetAmountInStock(offer, available) >= amount);
+            && (amount <= 1
+                || offer.Period == ShopLimitPeriod.Unlimited
+                || shopPresentationService.GetAmountInStock(offer, available) >= amount);
         var expired = shopPresentationService.CheckOfferExpired(offer, available);
         if (!inStock)
         {

@@ -229,7 +229,8 @@ public sealed class ShopOfferViewController(
         button.SetPurchaseAmountLabelText(Text(PurchaseAmount, ("amount", amount)));
         if (useOverride)
         {
-            button.SetOverrideCurrencyIconSprite(currencyIconAssetResolver.GetCurrencyIconLarge(shopTransactionService.GetShopOfferCurrencyTotalCost(offer, amount).Currency));
+            var currency = shopTransactionService.GetShopOfferCurrencyTotalCost(offer, amount).Currency;
+            button.SetOverrideCurrencyIconSprite(currencyIconAssetResolver.GetCurrencyIconLarge(currency));
         }
     }
 

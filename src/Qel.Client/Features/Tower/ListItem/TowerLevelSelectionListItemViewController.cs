@@ -100,7 +100,11 @@ public sealed class TowerLevelSelectionListItemViewController(
 
     /// <summary>The level's monsters, top row first, in group order within a row.</summary>
     public static BattleMonsterPayload[] OrderedMonsters(TowerLevelPayload level, IMonsterRepository monsters) =>
-        [.. (level.MonsterGroup?.MonsterIds ?? []).Select(monsters.GetById).OrderBy(monster => FormationUtility.GetPositionIndex(monster.GroupPosition))];
+        [
+            .. (level.MonsterGroup?.MonsterIds ?? [])
+                .Select(monsters.GetById)
+                .OrderBy(monster => FormationUtility.GetPositionIndex(monster.GroupPosition)),
+        ];
 
     private void SetupRewards(TowerLevelPayload level)
     {

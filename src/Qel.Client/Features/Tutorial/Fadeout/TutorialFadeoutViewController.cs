@@ -70,7 +70,11 @@ public sealed class TutorialFadeoutViewController(ILogService logService, GameEn
             layout.Rebuild(false);
         }
 
-        if (target.SelfAndDescendants(includeInactive: false).Select(sceneObject => sceneObject.Transform).OfType<RectTransform>().FirstOrDefault() is { } rect)
+        var firstRect = target.SelfAndDescendants(includeInactive: false)
+            .Select(sceneObject => sceneObject.Transform)
+            .OfType<RectTransform>()
+            .FirstOrDefault();
+        if (firstRect is { } rect)
         {
             (_highlighted, _rect) = (true, rect);
             MeasureElement(rect);

@@ -119,7 +119,9 @@ public sealed class TutorialHintViewController(
             }
             catch (Exception exception)
             {
-                logService.LogError(exception, string.Format(System.Globalization.CultureInfo.InvariantCulture, "Tutorial Hint failed to evaluate condition {0}", condition.ConditionType));
+                logService.LogError(exception, string.Format(
+                    System.Globalization.CultureInfo.InvariantCulture, "Tutorial Hint failed to evaluate condition {0}",
+                    condition.ConditionType));
                 return false;
             }
         }

@@ -202,8 +202,8 @@ public sealed class UnitAnimatorAssetResolver(
 
             if (!_loadedBundles.ContainsKey(mapped))
             {
-                throw new InvalidOperationException("Something went wrong. Bundle " + mapped + " was expected to be loaded as a dependency for "
-                    + bundleName + ", perhaps it was unloaded too soon?");
+                throw new InvalidOperationException("Something went wrong. Bundle " + mapped
+                    + " was expected to be loaded as a dependency for " + bundleName + ", perhaps it was unloaded too soon?");
             }
 
             UnloadBundle(mapped, released);
