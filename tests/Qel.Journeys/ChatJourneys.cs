@@ -28,7 +28,11 @@ public sealed class ChatJourneys
         game.See("Channel 1");
         game.Type("Field", "  Hello <b>there</b>  ");
         game.Tap("Send");
-        game.Until(() => Lines(game).Any(line => line is ChatPlayerTextMessageTextView { NameLabel.Text: var sender, MessageLabel.Text: "Hello <b>there</b>" } && sender == name), "the line pushed back");
+        game.Until(
+            () => Lines(game).Any(line =>
+                line is ChatPlayerTextMessageTextView { NameLabel.Text: var sender, MessageLabel.Text: "Hello <b>there</b>" }
+                && sender == name),
+            "the line pushed back");
         var own = Lines(game).First(line => line.MessageLabel!.Text == "Hello <b>there</b>");
         Assert.Equal("ChatPlayerTextMessageItemRight", own.SceneObject.Name);
         Assert.True(own.MessageLabel!.IsLiteral);

@@ -440,7 +440,8 @@ public sealed class DungeonBattleJourneys
         return game.Finish(() => game.Get<IDungeonService>().StartSession(new SendCharactersToDungeonRequestPayload
         {
             DungeonId = dungeon.DungeonId,
-            Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 2) })],
+            Characters = [.. heroes.Select((id, place) =>
+                new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 2) })],
         }));
     }
 

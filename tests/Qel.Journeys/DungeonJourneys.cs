@@ -22,7 +22,8 @@ public sealed class DungeonJourneys
         var session = game.Finish(() => Dungeons(game).StartSession(new SendCharactersToDungeonRequestPayload
         {
             DungeonId = mosswood.DungeonId,
-            Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 3) })],
+            Characters = [.. heroes.Select((id, place) =>
+                new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 3) })],
         }));
 
         var first = game.Finish(() => Dungeons(game).GetBattleInfo(session.SessionId));
@@ -72,7 +73,8 @@ public sealed class DungeonJourneys
         var session = game.Finish(() => Dungeons(game).StartSession(new SendCharactersToDungeonRequestPayload
         {
             DungeonId = mosswood.DungeonId,
-            Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 3) })],
+            Characters = [.. heroes.Select((id, place) =>
+                new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 3) })],
         }));
         game.Finish(() => Dungeons(game).GetBattleInfo(session.SessionId));
 
@@ -93,7 +95,8 @@ public sealed class DungeonJourneys
         var session = game.Finish(() => Dungeons(game).StartSession(new SendCharactersToDungeonRequestPayload
         {
             DungeonId = mosswood.DungeonId,
-            Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 3) })],
+            Characters = [.. heroes.Select((id, place) =>
+                new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 3) })],
         }));
         var first = game.Finish(() => Dungeons(game).GetBattleInfo(session.SessionId));
         var unseen = 3 * first.BattleDuration;
@@ -115,7 +118,8 @@ public sealed class DungeonJourneys
         var session = game.Finish(() => Dungeons(game).StartSession(new SendCharactersToDungeonRequestPayload
         {
             DungeonId = mosswood.DungeonId,
-            Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 3) })],
+            Characters = [.. heroes.Select((id, place) =>
+                new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 3) })],
         }));
         var topMenu = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<TopMenuView>()).Single();
         var unread = Model(game).NumUnreadSystemMessages;

@@ -54,7 +54,9 @@ public sealed class DungeonRosterJourneys
         game.SavePng("dungeon-roster-ready");
         var played = DungeonBattleJourneys.WatchKills(game);
         game.Tap("Start");
-        game.Until(() => game.Get<IDungeonService>().GetAllBattleSessions().Any(session => session.DungeonId == mosswood.DungeonId), "the session");
+        game.Until(
+            () => game.Get<IDungeonService>().GetAllBattleSessions().Any(session => session.DungeonId == mosswood.DungeonId),
+            "the session");
         // The roster gives way to the battle screen, which plays the session's first battle.
         game.See("Next boss");
         game.Until(() => played.Count >= 1, "monsters falling in the first battle");
@@ -178,7 +180,9 @@ public sealed class DungeonRosterJourneys
         game.SavePng("dungeon-roster-food");
 
         game.Tap("Start");
-        game.Until(() => game.Get<IDungeonService>().GetAllBattleSessions().Any(session => session.DungeonId == mosswood.DungeonId), "the session");
+        game.Until(
+            () => game.Get<IDungeonService>().GetAllBattleSessions().Any(session => session.DungeonId == mosswood.DungeonId),
+            "the session");
         Assert.Equal(foods - 1, model.Stash.GetNumItemsWithBase(HoneyLoaf));
 
         var session = game.Get<IDungeonService>().GetAllBattleSessions().Single(session => session.DungeonId == mosswood.DungeonId);

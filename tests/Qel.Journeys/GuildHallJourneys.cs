@@ -238,7 +238,9 @@ public sealed class GuildHallJourneys
         game.Until(() => model.Guild!.Members!.All(member => member.UserId != userId), "the newcomer gone");
 
         // The guild chat tells of both.
-        game.Until(() => game.Get<IChatService>().GuildChatMessages.Any(message => message.ChatMessageType == ChatMessageType.GuildMemberKicked), "the expulsion in the guild chat");
+        game.Until(
+            () => game.Get<IChatService>().GuildChatMessages.Any(message => message.ChatMessageType == ChatMessageType.GuildMemberKicked),
+            "the expulsion in the guild chat");
         Assert.Contains(game.Get<IChatService>().GuildChatMessages,
             message => message.ChatMessageType == ChatMessageType.GuildMemberChangesRank);
     }

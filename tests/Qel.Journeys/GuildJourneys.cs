@@ -139,7 +139,9 @@ public sealed class GuildJourneys
         game.Tap(game.See("From rank 7").Transform.Parent!.SceneObject, "From rank 7");
         game.Tap("Country");
         game.Tap(CountryFlag(game, "NL"), "the Netherlands");
-        game.Until(() => (model.Guild.Salutation, model.Guild.RequirementStageId, model.Guild.Country) == ("Acorns first", 7, "NL"), "the three edits");
+        game.Until(
+            () => (model.Guild.Salutation, model.Guild.RequirementStageId, model.Guild.Country) == ("Acorns first", 7, "NL"),
+            "the three edits");
         game.SavePng("guild-leader-edits");
 
         game.RestartGame();

@@ -91,7 +91,9 @@ public sealed class TowerJourneys
         // The back key while the server computes the battle: the roster stays, and hands its figures to the battle.
         game.Tap("Start");
         game.Back();
-        game.Until(() => game.Get<INavigationService>().CurrentNavigationStackItem?.Items is [{ NavigationRequest: BattleNavigationRequest }], "the battle screen");
+        game.Until(
+            () => game.Get<INavigationService>().CurrentNavigationStackItem?.Items is [{ NavigationRequest: BattleNavigationRequest }],
+            "the battle screen");
 
         // The roster fades out under the battle, and its Start takes no second party meanwhile.
         game.Until(() => !game.Sees("Start")

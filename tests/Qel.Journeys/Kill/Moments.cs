@@ -231,7 +231,8 @@ public static class Moments
         return game.Finish(() => game.Get<IDungeonService>().StartSession(new SendCharactersToDungeonRequestPayload
         {
             DungeonId = mosswood.DungeonId,
-            Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 2) })],
+            Characters = [.. heroes.Select((id, place) =>
+                new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 2) })],
         }));
     }
 

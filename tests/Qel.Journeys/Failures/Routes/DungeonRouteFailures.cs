@@ -196,7 +196,8 @@ public sealed class DungeonRouteFailures
         return game.Finish(() => game.Get<IDungeonService>().StartSession(new SendCharactersToDungeonRequestPayload
         {
             DungeonId = Mosswood(game).DungeonId,
-            Characters = [.. heroes.Select((id, place) => new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 2) })],
+            Characters = [.. heroes.Select((id, place) =>
+                new CharacterRequestPayload { CharacterId = id, GroupPosition = (FormationPosition)(place * 2) })],
         }));
     }
 }
