@@ -17,19 +17,36 @@ internal sealed class AnalyticsWork(BenchmarkGame game)
     private const int FramesAfter = 2;
     private const string BatchFiles = "*.events.json";
 
+    // The game's own clock: a device sample every 30 s, a batch closed and sent about every 5 s.
+    private static readonly TimeSpan SampleEvery = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan BatchEvery = TimeSpan.FromSeconds(5);
+
     private readonly List<int> _signs = [];
     private (long Bytes, int Begun, int Ended) _last;
+    private DateTimeOffset _begun;
+    private TimeSpan _span;
 
     /// <summary>The events written into a batch, the device samples on a still screen.</summary>
     public int Written { get; private set; }
 
     public int Uploads { get; private set; }
 
-    public void Begin() => _last = Read();
+    /// <summary>
+    /// Whether no more was written and sent than the analytics' clock brings in the time measured: anything more is other work that
+    /// tracks events on a still screen, whose frames must not be set apart.
+    /// </summary>
+    public bool Scheduled => Written <= Within(SampleEvery) && Uploads <= Within(BatchEvery);
+
+    public void Begin()
+    {
+        _last = Read();
+        _begun = game.Time.GetUtcNow();
+    }
 
     /// <summary>Looks after a frame, numbered as the measurement numbers its frames.</summary>
     public void After(int frame)
     {
+        _span = game.Time.GetUtcNow() - _begun;
         var now = Read();
         if (now == _last)
         {
@@ -55,6 +72,8 @@ internal sealed class AnalyticsWork(BenchmarkGame game)
 
         return (own, analytics);
     }
+
+    private int Within(TimeSpan every) => (int)(_span / every) + 1;
 
     // The folders of the players' batches; a batch set aside as refused is neither written nor sent again.
     private (long Bytes, int Begun, int Ended) Read()

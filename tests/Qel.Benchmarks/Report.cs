@@ -62,15 +62,17 @@ internal sealed class Report
 
     /// <summary>What the frames that held the analytics' sample and upload allocated, beside those that held none.</summary>
     /// <param name="written">The events written into a batch in those frames.</param>
-    public void AddAnalyticsWork(FrameSamples frames, int written, int uploads)
+    /// <param name="scheduled">Whether no more came than the analytics' own clock brings.</param>
+    public void AddAnalyticsWork(FrameSamples frames, int written, int uploads, bool scheduled)
     {
         var bytes = (long)frames.Sum(frame => frame.Allocated);
         var each = bytes / Math.Max(1, Math.Max(written, uploads));
         _rows.Add((AnalyticsWorkRow,
             frames.Count == 0
                 ? "none came in these frames"
-                : $"{Count(written, "sample")} written, {Count(uploads, "batch")} sent: {bytes} B in {frames.Count} frames",
-            $"< {AnalyticsWorkLimit / 1024} KB each", frames.Count == 0 ? null : each < AnalyticsWorkLimit));
+                : $"{Count(written, "sample")} written, {Count(uploads, "batch")} sent: {bytes} B in {frames.Count} frames"
+                    + (scheduled ? "" : ", more than its clock brings"),
+            $"< {AnalyticsWorkLimit / 1024} KB each", frames.Count == 0 ? null : scheduled && each < AnalyticsWorkLimit));
     }
 
     public void AddWorstOpening(double worst, string screen, IReadOnlyList<string> failed) =>

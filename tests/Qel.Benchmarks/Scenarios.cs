@@ -110,7 +110,7 @@ internal static class Scenarios
             var analytics = new AnalyticsWork(game);
             var (own, work) = analytics.Split(Measure(game, null, after: analytics));
             report.AddAllocation("Allocation on a still screen (world map)", own, 0, work.Count);
-            report.AddAnalyticsWork(work, analytics.Written, analytics.Uploads);
+            report.AddAnalyticsWork(work, analytics.Written, analytics.Uploads, analytics.Scheduled);
         });
         FrameStep(report, game, shots, "the map dragged", "Map while dragged", () => Measure(game, DragMap(game)));
         FrameStep(report, game, shots, "the stash scrolled", $"{StashSize}-item stash while scrolled", () =>
