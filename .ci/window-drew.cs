@@ -2,9 +2,11 @@
 // that never presented a frame stays white there.
 // Usage: dotnet run .ci/window-drew.cs -- SHOT.xwd X Y WIDTH HEIGHT
 using System.Buffers.Binary;
+using System.Globalization;
 
 var data = File.ReadAllBytes(args[0]);
-var (left, top, width, height) = (int.Parse(args[1]), int.Parse(args[2]), int.Parse(args[3]), int.Parse(args[4]));
+int Argument(int index) => int.Parse(args[index], CultureInfo.InvariantCulture);
+var (left, top, width, height) = (Argument(1), Argument(2), Argument(3), Argument(4));
 uint Field(int index) => BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(index * 4));
 var (headerSize, shotWidth, bitsPerPixel, bytesPerLine, colours) = ((int)Field(0), (int)Field(4), (int)Field(11), (int)Field(12), (int)Field(19));
 var pixels = data.AsSpan(headerSize + (colours * 12));
