@@ -16,7 +16,7 @@ namespace Qel.Server.Tests;
 /// The sample world's sessions as the server plays them, with the party a new save brings to each dungeon: what they drop and
 /// how their experience compares with the hero and dungeon level costs.
 /// </summary>
-public sealed class DungeonBalanceTests : IAsyncLifetime
+public sealed class DungeonBalanceTests : OnePlayerServer
 {
     private const int Sessions = 40;
 
@@ -32,27 +32,8 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
     };
 
     private readonly FakeTimeProvider _time = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
-    private readonly TestContent _content = TestContent.Create();
-    private LocalServer.Core.LocalServer _server = null!;
-    private int _account;
 
-    public async Task InitializeAsync()
-    {
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions
-        {
-            DataDir = Path.Combine(_content.Folder, "save"),
-            ContentDir = _content.Folder,
-            Time = _time,
-        });
-        _server.Accounts.SignIn("local_device_id", "device");
-        _account = _server.Accounts.All().Single();
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        _content.Dispose();
-    }
+    protected override ServerOptions Options(ServerOptions options) => options with { Time = _time };
 
     // The places the roster gives a team of three, the first at the wedge's point.
     private static readonly FormationPosition[] Wedge = [
@@ -73,7 +54,7 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
     public void A_session_drops_the_higher_grades_of_equipment_rarely_and_a_legendary_piece_now_and_then(string dungeonName, int[] levels)
     {
         var played = Play(dungeonName, levels);
-        var data = _server.Services.GetRequiredService<GameData>();
+        var data = Server.Services.GetRequiredService<GameData>();
         var equipment = played.SelectMany(session => session.Drops).Where(drop => data.ItemBase(drop.ItemBaseId).IsEquipment).ToList();
         double EachSession(ItemGrade grade) =>
             (double)equipment.Where(drop => data.ItemBase(drop.ItemBaseId).Grade == grade).Sum(drop => drop.Count) / Sessions;
@@ -95,7 +76,7 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
     public void A_sessions_experience_keeps_step_with_the_hero_and_dungeon_level_costs(string dungeonName, int[] levels)
     {
         var played = Play(dungeonName, levels);
-        var rules = BattleRules.From(_server.Services.GetRequiredService<GameData>());
+        var rules = BattleRules.From(Server.Services.GetRequiredService<GameData>());
         var experience = played.Average(session => (double)session.Experience);
 
         // The party's leader rises a level every few sessions (those behind him catch up sooner), and the dungeon a level in a few more.
@@ -122,8 +103,8 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
     private List<PlayedSession> Play(string dungeonName, int[] levels)
     {
         var dungeon = Dungeon(dungeonName);
-        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
-        var ids = _server.Commands.Run(_account, command => levels.Select((level, index) =>
+        var sessions = Server.Services.GetRequiredService<DungeonSessions>();
+        var ids = Server.Commands.Run(Account, command => levels.Select((level, index) =>
         {
             var hero = HeroProgress.NewHero(command, command.Data.CharacterClasses[index], level);
             command.State.Characters.Add(hero);
@@ -138,9 +119,9 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
         var played = new List<PlayedSession>();
         for (var run = 0; run < Sessions; run++)
         {
-            var id = _server.Commands.Run(_account, command => sessions.Start(command, request).SessionId);
+            var id = Server.Commands.Run(Account, command => sessions.Start(command, request).SessionId);
             _time.Advance(BetweenSessions);
-            played.Add(_server.Commands.Run(_account, command =>
+            played.Add(Server.Commands.Run(Account, command =>
             {
                 var session = DungeonSessions.Find(DungeonSessions.State(command), id);
                 Assert.True(session.Finished);
@@ -156,14 +137,14 @@ public sealed class DungeonBalanceTests : IAsyncLifetime
     }
 
     private DungeonPayload Dungeon(string name) =>
-        _server.Services.GetRequiredService<GameData>().Records<DungeonPayload>(DungeonRules.DungeonsModel)
+        Server.Services.GetRequiredService<GameData>().Records<DungeonPayload>(DungeonRules.DungeonsModel)
             .Single(dungeon => dungeon.Name == name);
 
     private IEnumerable<BattleMonsterPayload> Monsters(DungeonPayload dungeon)
     {
         var ids = dungeon.MonsterGroups!.Where(group => group.Difficulty == DungeonDifficulty.Normal).SelectMany(group => group.MonsterIds!)
             .ToHashSet();
-        return _server.Services.GetRequiredService<GameData>().Records<BattleMonsterPayload>(DungeonRules.MonstersModel)
+        return Server.Services.GetRequiredService<GameData>().Records<BattleMonsterPayload>(DungeonRules.MonstersModel)
             .Where(monster => ids.Contains(monster.Id));
     }
 

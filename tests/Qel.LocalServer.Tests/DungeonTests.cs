@@ -13,7 +13,7 @@ using Qel.LocalServer.Dungeons;
 
 namespace Qel.Server.Tests;
 
-public sealed class DungeonTests : IAsyncLifetime
+public sealed class DungeonTests : OnePlayerServer
 {
     private const int Dungeon = 1;
     private const int Honey = 10;
@@ -24,16 +24,12 @@ public sealed class DungeonTests : IAsyncLifetime
     private const int Archer = 2;
 
     private readonly FakeTimeProvider _time = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
-    private readonly TestContent _content = TestContent.Create();
     private readonly FixedBattles _battles = new();
-    private LocalServer.Core.LocalServer _server = null!;
-    private int _account;
-    private string _token = "";
 
-    public async Task InitializeAsync()
+    protected override void WriteContent()
     {
-        _content.SetModel("server_settings", """{"base_idle_time": 60}""");
-        _content.SetModel("dungeons", """
+        Content.SetModel("server_settings", """{"base_idle_time": 60}""");
+        Content.SetModel("dungeons", """
             [{"dungeon_id": 1, "name": "Mosswood", "capacity": 2, "boss_encounter_time": 25,
               "levels": [{"id": 1, "level": 1, "experience": 0, "bonus_type": 5, "bonus_value": 0.5},
                          {"id": 2, "level": 2, "experience": 100, "bonus_type": 0, "bonus_value": 1},
@@ -45,11 +41,11 @@ public sealed class DungeonTests : IAsyncLifetime
              {"dungeon_id": 2, "name": "Gloamcaves", "capacity": 3, "boss_encounter_time": 60, "levels": [{"id": 5, "level": 1,
                "experience": 0, "bonus_type": 5, "bonus_value": 0}]}]
             """);
-        _content.SetModel("battle_monsters", """
+        Content.SetModel("battle_monsters", """
             [{"id": 101, "experience": 10, "drop_items": [{"item_base_id": 13, "drop_chance": 1.0}]},
              {"id": 102, "experience": 10}, {"id": 150, "experience": 40}, {"id": 201, "experience": 20}]
             """);
-        _content.SetModel("item_bases", """
+        Content.SetModel("item_bases", """
             [{"item_base_id": 10, "name": "HoneyLoaf", "type": 3, "stackable": true, "properties": [{"property_id": 19, "type": 1,
               "attribute": 10}], "property_values": {"19": 30}},
              {"item_base_id": 11, "name": "SweetLure", "type": 17, "stackable": true, "properties": [{"property_id": 23, "type": 1,
@@ -58,33 +54,25 @@ public sealed class DungeonTests : IAsyncLifetime
                "type": 1, "attribute": 61}], "property_values": {"24": 100}},
              {"item_base_id": 13, "name": "WolfPelt", "type": 1, "stackable": true}]
             """);
-        _content.SetModel("dungeon_season_rewards", """
+        Content.SetModel("dungeon_season_rewards", """
             [{"id": 1, "rank": 1, "currency_rewards": [{"currency": 1, "amount": 300}]}, {"id": 2, "rank": 50,
               "currency_rewards": [{"currency": 1, "amount": 6}]}]
             """);
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions
-        {
-            DataDir = Path.Combine(_content.Folder, "save"),
-            ContentDir = _content.Folder,
-            Time = _time,
-            MoreServices = services => services.AddSingleton<IDungeonBattles>(_battles),
-        });
-        _token = _server.Accounts.SignIn("local_device_id", "device").AccessToken!.Token;
-        _account = _server.Accounts.All().Single();
-        _server.Commands.Change(_account, command =>
-        {
-            command.State.Characters.AddRange([new BattleCharacterPayload { Id = Knight }, new BattleCharacterPayload { Id = Archer }]);
-            command.Stash.Add(Honey, 2);
-            command.Stash.Add(Lure, 2);
-            command.Stash.Add(Elixir, 2);
-        });
     }
 
-    public async Task DisposeAsync()
+    protected override ServerOptions Options(ServerOptions options) => options with
     {
-        await _server.DisposeAsync();
-        _content.Dispose();
-    }
+        Time = _time,
+        MoreServices = services => services.AddSingleton<IDungeonBattles>(_battles),
+    };
+
+    protected override void Begin() => Server.Commands.Change(Account, command =>
+    {
+        command.State.Characters.AddRange([new BattleCharacterPayload { Id = Knight }, new BattleCharacterPayload { Id = Archer }]);
+        command.Stash.Add(Honey, 2);
+        command.Stash.Add(Lure, 2);
+        command.Stash.Add(Elixir, 2);
+    });
 
     [Theory]
     // Battles of 10 s in 60 s of idle time, a boss each 25 s: bosses start at 30 and 50, the sixth battle ends the session.
@@ -145,7 +133,7 @@ public sealed class DungeonTests : IAsyncLifetime
 
         var (_, pushed) = Run(command =>
         {
-            _server.Services.GetRequiredService<DungeonSessions>().PushRunning(command);
+            Server.Services.GetRequiredService<DungeonSessions>().PushRunning(command);
             return 0;
         });
         _time.Advance(TimeSpan.FromSeconds(7));
@@ -177,11 +165,11 @@ public sealed class DungeonTests : IAsyncLifetime
         Assert.All(report.CharactersInfo.Values, info => Assert.True(info.ExpDelta > 0));
         Assert.True(Battle(pushed[1]).BattleSession!.Finished);
 
-        var collected = _server.Commands.Run(
-            _account, command => _server.Services.GetRequiredService<DungeonSessions>().Collect(command, session.SessionId));
+        var collected = Server.Commands.Run(
+            Account, command => Server.Services.GetRequiredService<DungeonSessions>().Collect(command, session.SessionId));
 
         Assert.Equal(("success", Pelt, 1), (collected.Result, collected.Items!.Single().ItemBaseId, collected.Items!.Single().Count));
-        Assert.Empty(_server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions));
+        Assert.Empty(Server.Commands.Run(Account, command => DungeonSessions.State(command).Sessions));
     }
 
     // The battle screen's slime collected in the moment that the session ended; the game, which had not yet heard of the end,
@@ -193,15 +181,15 @@ public sealed class DungeonTests : IAsyncLifetime
         var session = Start();
         _time.Advance(TimeSpan.FromSeconds(30));
         Request(session.SessionId);
-        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+        var sessions = Server.Services.GetRequiredService<DungeonSessions>();
 
-        var first = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
-        var again = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
+        var first = Server.Commands.Run(Account, command => sessions.Collect(command, session.SessionId));
+        var again = Server.Commands.Run(Account, command => sessions.Collect(command, session.SessionId));
 
         Assert.Equal((1, "success"), (first.Items!.Single().Count, again.Result));
         Assert.Empty(again.Items!);
-        Assert.Equal(1, _server.Commands.Run(_account, command => command.Stash.CountOf(Pelt)));
-        Assert.Throws<Refusal>(() => _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId + 1)));
+        Assert.Equal(1, Server.Commands.Run(Account, command => command.Stash.CountOf(Pelt)));
+        Assert.Throws<Refusal>(() => Server.Commands.Run(Account, command => sessions.Collect(command, session.SessionId + 1)));
     }
 
     // The session ended in the catch-up before the slime's collection, while the game still waited out the battle it was shown.
@@ -211,17 +199,17 @@ public sealed class DungeonTests : IAsyncLifetime
         _battles.Duration = 10;
         var session = Start();
         _time.Advance(TimeSpan.FromMinutes(6));
-        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+        var sessions = Server.Services.GetRequiredService<DungeonSessions>();
 
-        var slime = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
+        var slime = Server.Commands.Run(Account, command => sessions.Collect(command, session.SessionId));
         var (status, pushed) = Request(session.SessionId);
-        var report = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
+        var report = Server.Commands.Run(Account, command => sessions.Collect(command, session.SessionId));
 
         Assert.NotEmpty(slime.Items!);
         Assert.Equal("ok", status);
         Assert.True(Battle(pushed.Last()).BattleSession!.Finished);
         Assert.Empty(report.Items!);
-        Assert.Empty(_server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions));
+        Assert.Empty(Server.Commands.Run(Account, command => DungeonSessions.State(command).Sessions));
     }
 
     // A game connects before it loads and holds the battle pushed on connecting until its game state is in. A session that ended
@@ -231,12 +219,12 @@ public sealed class DungeonTests : IAsyncLifetime
     {
         _battles.Duration = 10;
         var session = Start();
-        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+        var sessions = Server.Services.GetRequiredService<DungeonSessions>();
         _time.Advance(TimeSpan.FromSeconds(23));
-        _server.Commands.Change(_account, sessions.PushRunning);
+        Server.Commands.Change(Account, sessions.PushRunning);
         _time.Advance(TimeSpan.FromSeconds(60));
-        var dungeonPart = _server.Services.GetRequiredService<DungeonCatchUp>();
-        _server.Commands.Run(_account, command =>
+        var dungeonPart = Server.Services.GetRequiredService<DungeonCatchUp>();
+        Server.Commands.Run(Account, command =>
         {
             dungeonPart.Write(command, new GetGameStateApiResponsePayload { User = new UserPayload() });
             return 0;
@@ -260,24 +248,24 @@ public sealed class DungeonTests : IAsyncLifetime
         _battles.Duration = 10;
         var session = Start();
         _time.Advance(TimeSpan.FromSeconds(seconds));
-        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+        var sessions = Server.Services.GetRequiredService<DungeonSessions>();
         if (abandoned)
         {
-            _server.Commands.Run(_account, command => sessions.Abandon(command, session.SessionId));
+            Server.Commands.Run(Account, command => sessions.Abandon(command, session.SessionId));
         }
         else
         {
-            var dungeonPart = _server.Services.GetRequiredService<DungeonCatchUp>();
-            _server.Commands.Run(_account, command =>
+            var dungeonPart = Server.Services.GetRequiredService<DungeonCatchUp>();
+            Server.Commands.Run(Account, command =>
             {
                 dungeonPart.Write(command, new GetGameStateApiResponsePayload { User = new UserPayload() });
                 return 0;
             });
         }
 
-        _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
+        Server.Commands.Run(Account, command => sessions.Collect(command, session.SessionId));
 
-        Assert.Empty(_server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions));
+        Assert.Empty(Server.Commands.Run(Account, command => DungeonSessions.State(command).Sessions));
     }
 
     [Theory]
@@ -293,7 +281,7 @@ public sealed class DungeonTests : IAsyncLifetime
         _time.Advance(TimeSpan.FromSeconds(after));
 
         var pushed = abandon
-            ? Run(command => _server.Services.GetRequiredService<DungeonSessions>().Abandon(command, session.SessionId)).Item2
+            ? Run(command => Server.Services.GetRequiredService<DungeonSessions>().Abandon(command, session.SessionId)).Item2
             : Request(session.SessionId).Item2;
 
         Assert.Equal(shown, ((SystemMessagePayload)pushed[0].Data!).GetData<BattleSessionReportData>()!.Duration);
@@ -304,11 +292,11 @@ public sealed class DungeonTests : IAsyncLifetime
     {
         _battles.Duration = 10;
         var session = Start();
-        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
-        _server.Commands.Run(_account, command => command.Stash.Add(Pelt, 4));
+        var sessions = Server.Services.GetRequiredService<DungeonSessions>();
+        Server.Commands.Run(Account, command => command.Stash.Add(Pelt, 4));
 
-        var first = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
-        var second = _server.Commands.Run(_account, command => sessions.Collect(command, session.SessionId));
+        var first = Server.Commands.Run(Account, command => sessions.Collect(command, session.SessionId));
+        var second = Server.Commands.Run(Account, command => sessions.Collect(command, session.SessionId));
 
         // The stack's new total, and in DropCount what this collection brought.
         Assert.Equal((5, 1), (first.Items!.Single().Count, first.Items!.Single().DropCount));
@@ -323,7 +311,7 @@ public sealed class DungeonTests : IAsyncLifetime
         var session = Start();
 
         var (abandoned, pushed) = Run(
-            command => _server.Services.GetRequiredService<DungeonSessions>().Abandon(command, session.SessionId));
+            command => Server.Services.GetRequiredService<DungeonSessions>().Abandon(command, session.SessionId));
 
         Assert.True(abandoned.Finished);
         Assert.Equal([RealtimeEventTypes.SystemMessage], pushed.Select(push => push.Type));
@@ -354,11 +342,11 @@ public sealed class DungeonTests : IAsyncLifetime
         }
 
         var refusal = Assert.Throws<Refusal>(() =>
-            _server.Commands.Run(_account, command => _server.Services.GetRequiredService<DungeonSessions>().Start(command, request)));
+            Server.Commands.Run(Account, command => Server.Services.GetRequiredService<DungeonSessions>().Start(command, request)));
 
         Assert.False(string.IsNullOrEmpty(refusal.Message), rule);
-        Assert.Equal(2, _server.Commands.Run(_account, command => command.Stash.CountOf(Lure)));
-        Assert.Empty(_server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions));
+        Assert.Equal(2, Server.Commands.Run(Account, command => command.Stash.CountOf(Lure)));
+        Assert.Empty(Server.Commands.Run(Account, command => DungeonSessions.State(command).Sessions));
     }
 
     [Fact]
@@ -368,7 +356,7 @@ public sealed class DungeonTests : IAsyncLifetime
         Start();
 
         Assert.Throws<Refusal>(() => Start());
-        Assert.Throws<Refusal>(() => _server.Commands.Run(_account, command => _server.Services.GetRequiredService<DungeonSessions>()
+        Assert.Throws<Refusal>(() => Server.Commands.Run(Account, command => Server.Services.GetRequiredService<DungeonSessions>()
             .Start(command, new SendCharactersToDungeonRequestPayload { DungeonId = 2, Characters = [Hero(Knight, 0)] })));
     }
 
@@ -376,18 +364,18 @@ public sealed class DungeonTests : IAsyncLifetime
     public void A_start_keeps_the_dungeons_team_for_the_game_state_and_the_next_start_replaces_it()
     {
         _battles.Duration = 10;
-        var sessions = _server.Services.GetRequiredService<DungeonSessions>();
+        var sessions = Server.Services.GetRequiredService<DungeonSessions>();
         var first = Start();
-        _server.Commands.Run(_account, command => sessions.Abandon(command, first.SessionId));
-        _server.Commands.Run(_account, command => sessions.Collect(command, first.SessionId));
-        _server.Commands.Run(
-            _account,
+        Server.Commands.Run(Account, command => sessions.Abandon(command, first.SessionId));
+        Server.Commands.Run(Account, command => sessions.Collect(command, first.SessionId));
+        Server.Commands.Run(
+            Account,
             command =>
                 sessions.Start(command, new SendCharactersToDungeonRequestPayload { DungeonId = Dungeon, Characters = [Hero(Archer, 2)] }));
 
         // The saved formations go to the client with the game state.
         var saved = Assert.Single(
-            _server.Commands.Run(_account,
+            Server.Commands.Run(Account,
             command => command.State.Part<List<BattleFormationSetupPayload>>(LocalServer.SingleBattles.SingleBattles.FormationsPart)));
         Assert.Equal(
             (BattleType.Dungeon, (int?)Dungeon, (DungeonDifficulty?)DungeonDifficulty.Normal),
@@ -409,7 +397,7 @@ public sealed class DungeonTests : IAsyncLifetime
         Assert.Equal("""{"current_exp":100}""", elixir.Body);
         Assert.Equal(System.Net.HttpStatusCode.OK, levelled.Status);
         Assert.Equal(2, Progress().Level);
-        Assert.Equal(1, _server.Commands.Run(_account, command => command.Stash.CountOf(Elixir)));
+        Assert.Equal(1, Server.Commands.Run(Account, command => command.Stash.CountOf(Elixir)));
     }
 
     // Level 3 now costs 350 in all; a save of 200 was made when it cost less.
@@ -418,7 +406,7 @@ public sealed class DungeonTests : IAsyncLifetime
     [InlineData(420, 420)]
     public void A_reached_level_keeps_at_least_the_experience_it_now_costs(long saved, long read)
     {
-        _server.Commands.Change(_account, command =>
+        Server.Commands.Change(Account, command =>
         {
             var progress = DungeonSessions.State(command).Progress(Dungeon);
             (progress.Level, progress.CurrentExp) = (3, saved);
@@ -437,22 +425,22 @@ public sealed class DungeonTests : IAsyncLifetime
 
         var (_, pushed) = Run(_ => 0);
         var ended = (DungeonSeasonEndEventData)pushed.Single(push => push.Type == RealtimeEventTypes.DungeonSeasonEnd).Data!;
-        var claim = _server.Commands.Run(_account, command => DungeonSeasons.Claim(command, Dungeon));
+        var claim = Server.Commands.Run(Account, command => DungeonSeasons.Claim(command, Dungeon));
 
         Assert.Equal((Dungeon, 1), (ended.DungeonId, ended.Runs));
         Assert.Equal(ended.Rank, ended.Rank is >= 1 and <= 50 ? ended.Rank : -1);
         Assert.NotEmpty(claim.CurrencyRewards!);
-        Assert.Throws<Refusal>(() => _server.Commands.Run(_account, command => DungeonSeasons.Claim(command, Dungeon)));
+        Assert.Throws<Refusal>(() => Server.Commands.Run(Account, command => DungeonSeasons.Claim(command, Dungeon)));
     }
 
     private async Task<(System.Net.HttpStatusCode Status, string Body)> Post(string path, params (string Key, string Value)[] form)
     {
         using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Post, $"{_server.Address}/local/api{path}")
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{Server.Address}/local/api{path}")
         {
             Content = new FormUrlEncodedContent(form.Select(field => new KeyValuePair<string, string>(field.Key, field.Value))),
         };
-        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", _token);
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", Token);
         using var answer = await http.SendAsync(request);
         return (answer.StatusCode, await answer.Content.ReadAsStringAsync());
     }
@@ -472,21 +460,21 @@ public sealed class DungeonTests : IAsyncLifetime
         if (food || lure)
         {
             // Food and lure slots open at levels 3 and 4.
-            _server.Commands.Change(_account, command => DungeonSessions.State(command).Progress(Dungeon).Level = 4);
+            Server.Commands.Change(Account, command => DungeonSessions.State(command).Progress(Dungeon).Level = 4);
         }
 
         var request = Request(food, lure);
-        return _server.Commands.Run(_account, command =>
-            DungeonSessions.ToWire(_server.Services.GetRequiredService<DungeonSessions>().Start(command, request), command.Now));
+        return Server.Commands.Run(Account, command =>
+            DungeonSessions.ToWire(Server.Services.GetRequiredService<DungeonSessions>().Start(command, request), command.Now));
     }
 
     private DungeonSession StartIn(CommandContext command) =>
-        _server.Services.GetRequiredService<DungeonSessions>().Start(command, Request());
+        Server.Services.GetRequiredService<DungeonSessions>().Start(command, Request());
 
     private (T Result, List<(string Type, object? Data)> Pushed) Run<T>(Func<CommandContext, T> act)
     {
         List<(string, object?)> pushed = [];
-        var result = _server.Commands.Run(_account, command =>
+        var result = Server.Commands.Run(Account, command =>
         {
             var value = act(command);
             // What the battles count for quests goes out too; these tests watch the dungeon's own events.
@@ -497,7 +485,7 @@ public sealed class DungeonTests : IAsyncLifetime
     }
 
     private (string Status, List<(string Type, object? Data)> Pushed) Request(int sessionId) =>
-        Run(command => _server.Services.GetRequiredService<DungeonSessions>().RequestNextBattle(command, sessionId));
+        Run(command => Server.Services.GetRequiredService<DungeonSessions>().RequestNextBattle(command, sessionId));
 
     private static DungeonBattleCalculatedEventArgs Battle((string Type, object? Data) push)
     {
@@ -505,15 +493,15 @@ public sealed class DungeonTests : IAsyncLifetime
         return (DungeonBattleCalculatedEventArgs)push.Data!;
     }
 
-    private DungeonSession Session() => _server.Commands.Run(_account, command => DungeonSessions.State(command).Sessions.Single());
+    private DungeonSession Session() => Server.Commands.Run(Account, command => DungeonSessions.State(command).Sessions.Single());
 
     private DungeonProgressPayload Progress() =>
-        _server.Commands.Run(_account, command => DungeonSessions.State(command).Progress(Dungeon));
+        Server.Commands.Run(Account, command => DungeonSessions.State(command).Progress(Dungeon));
 
-    private List<BattleCharacterPayload> Heroes() => _server.Commands.Run(_account, command => command.State.Characters.ToList());
+    private List<BattleCharacterPayload> Heroes() => Server.Commands.Run(Account, command => command.State.Characters.ToList());
 
     private int ItemOf(int itemBaseId) =>
-        _server.Commands.Run(_account, command => command.Stash.Items.First(item => item.ItemBaseId == itemBaseId).ItemId!.Value);
+        Server.Commands.Run(Account, command => command.Stash.Items.First(item => item.ItemBaseId == itemBaseId).ItemId!.Value);
 
     /// <summary>Every battle lasts the same and the heroes beat every monster.</summary>
     private sealed class FixedBattles : IDungeonBattles

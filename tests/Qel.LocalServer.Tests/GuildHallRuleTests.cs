@@ -26,31 +26,11 @@ using Qel.LocalServer.Players;
 
 namespace Qel.Server.Tests;
 
-public sealed class GuildHallRuleTests : IAsyncLifetime
+public sealed class GuildHallRuleTests() : OnePlayerServer("guildhall")
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("qel-guildhall-").FullName;
     private readonly FakeTimeProvider _time = new(new DateTimeOffset(2026, 6, 2, 8, 0, 0, TimeSpan.Zero));
-    private LocalServer.Core.LocalServer _server = null!;
-    private int _account;
 
-    public async Task InitializeAsync()
-    {
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions
-        {
-            DataDir = _folder,
-            ContentDir = Path.Combine(AppContext.BaseDirectory, "content"),
-            Time = _time,
-            Save = "guild",
-        });
-        _server.Accounts.SignIn("local_device_id", "guildhall");
-        _account = _server.Accounts.All().Single();
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        Directory.Delete(_folder, recursive: true);
-    }
+    protected override ServerOptions Options(ServerOptions options) => options with { Time = _time, Save = "guild" };
 
     [Fact]
     public void Every_guild_has_six_vaults_and_a_first_boss_with_full_rows()
@@ -231,7 +211,7 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         Run(command => GuildSimulation.Run(command));
         var guild = Run(command => Guilds.PlayerGuild(command)!);
         var investor = Assert.Single(guild.Members!, member => member.Investments is { Count: > 0 });
-        Assert.NotEqual(_account, investor.UserId);
+        Assert.NotEqual(Account, investor.UserId);
         var vault = guild.Vaults!.Single(candidate => candidate.Id == investor.Investments![0].GuildVaultId);
         Assert.Equal((GuildVaults.EnergyPerStone, 1), (vault.Energy, vault.GuardianSouls!.Sum(soul => soul.Amount)));
 
@@ -242,7 +222,7 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         var full = Run(command => GuildBosses.FullHp(command, boss));
         Assert.Equal(full - pushed.GuildBossScoreDelta, boss.TopMonsterHp + boss.MiddleMonsterHp + boss.BottomMonsterHp);
         Assert.Equal(pushed.Player!.UserId, Assert.Single(boss.GuildBossAttackers!).UserId);
-        Assert.NotEqual(_account, pushed.Player.UserId);
+        Assert.NotEqual(Account, pushed.Player.UserId);
     }
 
     [Fact]
@@ -291,11 +271,11 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
     [Fact]
     public void Guild_members_newcomers_and_board_rows_have_profiles_for_the_player_window()
     {
-        var profiles = _server.Services.GetServices<IPlayerProfiles>().ToList();
+        var profiles = Server.Services.GetServices<IPlayerProfiles>().ToList();
         PlayerPayload? Find(int userId) =>
             Run(command => profiles.Select(source => source.Find(command, userId)).FirstOrDefault(found => found is not null));
         var guild = Run(command => Guilds.PlayerGuild(command)!);
-        var mate = guild.Members!.First(member => member.UserId != _account);
+        var mate = guild.Members!.First(member => member.UserId != Account);
         var asking = Run(command => GuildSimulation.NewRequest(command, Guilds.PlayerGuild(command)!, 950));
 
         var mateProfile = Find(mate.UserId)!;
@@ -304,11 +284,11 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
                 (mateProfile.PlayerName, mateProfile.Guild!.Id, mateProfile.GuildMember!.Id, mateProfile.GuildMember.Rank));
         Assert.NotEmpty(mateProfile.PvpArenaProgress!.BattleParams!.Characters!);
         Assert.Equal((asking.User!.PlayerName, null), (Find(asking.UserId)!.PlayerName, Find(asking.UserId)!.Guild));
-        Assert.Equal(guild.Id, Find(_account)!.Guild!.Id);
+        Assert.Equal(guild.Id, Find(Account)!.Guild!.Id);
 
         var row = Run(command =>
             LeaderboardsFeature.PlayerBoard(command, LeaderboardType.Dungeon, 1).LeaderboardTopPlayers!.First(
-                candidate => candidate.UserId != _account));
+                candidate => candidate.UserId != Account));
         Assert.Equal(row.PlayerName, Find(row.UserId)!.PlayerName);
         Assert.Null(Find(GuildDirectorySeed.SimulatedUserIdBase - 1));
     }
@@ -339,9 +319,9 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
     [Fact]
     public void Guild_news_is_told_in_the_guild_chat_where_the_player_talks()
     {
-        var room = _server.Services.GetRequiredService<ChatRoom>();
+        var room = Server.Services.GetRequiredService<ChatRoom>();
         var guildId = Run(command => Guilds.PlayerGuild(command)!.Id);
-        Assert.Equal(guildId, Run(command => _server.Services.GetServices<IChatGuilds>().Single().GuildIdOf(command)));
+        Assert.Equal(guildId, Run(command => Server.Services.GetServices<IChatGuilds>().Single().GuildIdOf(command)));
 
         var events = RunWithEvents(command => GuildSimulation.MemberJoins(command, 951));
         events.AddRange(RunWithEvents(GuildBosses.EndSeason));
@@ -361,14 +341,14 @@ public sealed class GuildHallRuleTests : IAsyncLifetime
         Assert.True(history[2].Date < history[3].Date);
     }
 
-    private T Run<T>(Func<CommandContext, T> act) => _server.Commands.Run(_account, act);
+    private T Run<T>(Func<CommandContext, T> act) => Server.Commands.Run(Account, act);
 
-    private void Run(Action<CommandContext> act) => _server.Commands.Change(_account, act);
+    private void Run(Action<CommandContext> act) => Server.Commands.Change(Account, act);
 
     private List<(string Type, object? Data)> RunWithEvents(Action<CommandContext> act)
     {
         List<(string, object?)> events = [];
-        _server.Commands.Run(_account, command =>
+        Server.Commands.Run(Account, command =>
         {
             act(command);
             events = [.. command.Events];

@@ -8,31 +8,13 @@ using Qel.LocalServer.Guilds;
 
 namespace Qel.Server.Tests;
 
-public sealed class GuildRuleTests : IAsyncLifetime
+public sealed class GuildRuleTests() : OnePlayerServer("guilds")
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("qel-guilds-").FullName;
     private readonly FakeTimeProvider _time = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
-    private LocalServer.Core.LocalServer _server = null!;
-    private int _account;
 
-    public async Task InitializeAsync()
-    {
-        _server = await LocalServer.Core.LocalServer.Start(new ServerOptions
-        {
-            DataDir = _folder,
-            ContentDir = Path.Combine(AppContext.BaseDirectory, "content"),
-            Time = _time,
-        });
-        _server.Accounts.SignIn("local_device_id", "guilds");
-        _account = _server.Accounts.All().Single();
-        Run(command => command.Wallet.Add(CurrencyType.Gold, 10_000));
-    }
+    protected override ServerOptions Options(ServerOptions options) => options with { Time = _time };
 
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        Directory.Delete(_folder, recursive: true);
-    }
+    protected override void Begin() => Run(command => command.Wallet.Add(CurrencyType.Gold, 10_000));
 
     [Theory]
     [InlineData("Oa", "", "guild_name_length")]
@@ -88,7 +70,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
 
         var joined = (GuildMemberJoinedEventPayload)Assert.Single(events, push => push.Type == RealtimeEventTypes.GuildMemberJoin).Data!;
         Assert.Equal(
-            (_account, GuildMemberRank.Member, answer.Guild!.Id), (joined.GuildMember!.UserId, joined.GuildMember.Rank, joined.Guild!.Id));
+            (Account, GuildMemberRank.Member, answer.Guild!.Id), (joined.GuildMember!.UserId, joined.GuildMember.Rank, joined.Guild!.Id));
         Assert.Throws<Refusal>(() => Run(command => Guilds.JoinPublic(command, Named(command, "Mossback Lodge").Id)));
     }
 
@@ -197,7 +179,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
             return 0;
         });
         var kick = (GuildMemberKickedEventPayload)Assert.Single(kicked).Data!;
-        Assert.Equal((newcomer.UserId, _account), (kick.Executor!.UserId, kick.KickedMember!.UserId));
+        Assert.Equal((newcomer.UserId, Account), (kick.Executor!.UserId, kick.KickedMember!.UserId));
         Assert.Null(Run(Guilds.PlayerGuild));
     }
 
@@ -227,9 +209,9 @@ public sealed class GuildRuleTests : IAsyncLifetime
     private static GuildPayload Named(CommandContext command, string name) =>
         Guilds.State(command).Guilds.Single(guild => guild.Name == name);
 
-    private T Run<T>(Func<CommandContext, T> act) => _server.Commands.Run(_account, act);
+    private T Run<T>(Func<CommandContext, T> act) => Server.Commands.Run(Account, act);
 
-    private void Run(Action<CommandContext> act) => _server.Commands.Change(_account, act);
+    private void Run(Action<CommandContext> act) => Server.Commands.Change(Account, act);
 
     // Guild news also goes to the guild's chat, as a line of its own.
     private static bool GuildEventsOnly(string type) => type != RealtimeEventTypes.GuildChatMessage;
@@ -237,7 +219,7 @@ public sealed class GuildRuleTests : IAsyncLifetime
     private (T Answer, List<(string Type, object? Data)> Events) RunWithEvents<T>(Func<CommandContext, T> act)
     {
         List<(string, object?)> events = [];
-        var answer = _server.Commands.Run(_account, command =>
+        var answer = Server.Commands.Run(Account, command =>
         {
             var result = act(command);
             events = [.. command.Events];

@@ -6,72 +6,62 @@ using Qel.LocalServer.Store;
 
 namespace Qel.Server.Tests;
 
-public sealed class MarketRuleTests : IAsyncLifetime
+public sealed class MarketRuleTests : OnePlayerServer
 {
     private const int Ore = 1;
     private const int Sword = 2;
 
-    private readonly TestContent _content = TestContent.Create();
     private readonly FakeTimeProvider _time = new(new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.Zero));
-    private LocalServer.Core.LocalServer _server = null!;
-    private int _account;
 
-    public async Task InitializeAsync()
+    protected override void WriteContent()
     {
-        _content.SetModel("item_bases", """
+        Content.SetModel("item_bases", """
             [{"item_base_id": 1, "name": "IronOre", "type": 2, "stackable": true, "price": 3},
              {"item_base_id": 2, "name": "FineSword", "type": 7, "price": 40, "level": 1}]
             """);
-        _content.SetModel(MarketFeature.StoreItemsModel, """
+        Content.SetModel(MarketFeature.StoreItemsModel, """
             [{"id": 1, "item_base_id": 1, "currency": 0, "price": 60, "category": 0, "one_time_purchase": false},
              {"id": 2, "item_base_id": 2, "currency": 0, "price": 500, "category": 0, "one_time_purchase": false},
              {"id": 3, "currency": 0, "currency_reward": 2, "price": 250, "category": 1, "one_time_purchase": false}]
             """);
-        _server = await LocalServer.Core.LocalServer.Start(
-            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder, Time = _time });
-        _server.Accounts.SignIn("local_device_id", "device");
-        _account = _server.Accounts.All().Single();
-        _server.Commands.Change(_account, command =>
-        {
-            command.Wallet.Spend(CurrencyType.Gold, command.Wallet.Amount(CurrencyType.Gold));
-            command.Wallet.Add(CurrencyType.Gold, 10_000);
-            command.Wallet.Spend(CurrencyType.Diamonds, command.Wallet.Amount(CurrencyType.Diamonds));
-            command.Wallet.Add(CurrencyType.Diamonds, 100);
-        });
     }
 
-    public async Task DisposeAsync()
+    protected override ServerOptions Options(ServerOptions options) => options with { Time = _time };
+
+    protected override void Begin() => Server.Commands.Change(Account, command =>
     {
-        await _server.DisposeAsync();
-        _content.Dispose();
-    }
+        command.Wallet.Spend(CurrencyType.Gold, command.Wallet.Amount(CurrencyType.Gold));
+        command.Wallet.Add(CurrencyType.Gold, 10_000);
+        command.Wallet.Spend(CurrencyType.Diamonds, command.Wallet.Amount(CurrencyType.Diamonds));
+        command.Wallet.Add(CurrencyType.Diamonds, 100);
+    });
 
     [Fact]
     public void Gear_comes_one_at_a_time_and_a_stack_sells_in_parts_until_it_is_gone()
     {
-        var store = _server.Commands.Run(_account, MarketFeature.GetStore);
+        var store = Server.Commands.Run(Account, MarketFeature.GetStore);
         Assert.Equal(3, store.StoreItems!.Count);
         Assert.Equal(1, store.StoreItems.Single(item => item.StorePossibleItemId == Sword).Amount);
         var ore = store.StoreItems.Single(item => item.StorePossibleItemId == Ore);
 
-        var bought = _server.Commands.Run(_account, command => MarketFeature.Buy(command, ore.Id, 2));
+        var bought = Server.Commands.Run(Account, command => MarketFeature.Buy(command, ore.Id, 2));
         Assert.Equal(2, bought.Item!.DropCount);
-        _server.Commands.Change(_account, command =>
+        Server.Commands.Change(Account, command =>
         {
             Assert.Equal(10_000 - 120, command.Wallet.Amount(CurrencyType.Gold));
             Assert.Equal(ore.Amount - 2, MarketFeature.State(command).Items.Single(item => item.Id == ore.Id).Amount);
         });
 
-        Assert.Throws<Refusal>(() => _server.Commands.Run(_account, command => MarketFeature.Buy(command, ore.Id, ore.Amount)));
-        _server.Commands.Run(_account, command => MarketFeature.Buy(command, ore.Id, ore.Amount - 2));
-        _server.Commands.Change(_account, command => Assert.DoesNotContain(MarketFeature.State(command).Items, item => item.Id == ore.Id));
+        Assert.Throws<Refusal>(() => Server.Commands.Run(Account, command => MarketFeature.Buy(command, ore.Id, ore.Amount)));
+        Server.Commands.Run(Account, command => MarketFeature.Buy(command, ore.Id, ore.Amount - 2));
+        Server.Commands.Change(Account, command => Assert.DoesNotContain(MarketFeature.State(command).Items, item => item.Id == ore.Id));
     }
 
     [Fact]
     public void A_refresh_draws_one_category_anew_for_its_fee_and_answers_them_all()
     {
-        var before = _server.Commands.Run(_account, MarketFeature.GetStore).StoreItems!;
-        var refreshed = _server.Commands.Run(_account, command => MarketFeature.Refresh(command, StoreCategory.Exchange)).StoreItems!;
+        var before = Server.Commands.Run(Account, MarketFeature.GetStore).StoreItems!;
+        var refreshed = Server.Commands.Run(Account, command => MarketFeature.Refresh(command, StoreCategory.Exchange)).StoreItems!;
 
         Assert.Equal(3, refreshed.Count);
         Assert.Equal(
@@ -79,31 +69,31 @@ public sealed class MarketRuleTests : IAsyncLifetime
             refreshed.Where(item => item.StorePossibleItemId != 3).Select(item => item.Id));
         Assert.NotEqual(
             before.Single(item => item.StorePossibleItemId == 3).Id, refreshed.Single(item => item.StorePossibleItemId == 3).Id);
-        _server.Commands.Change(
-            _account, command => Assert.Equal(100 - MarketFeature.RefreshCost, command.Wallet.Amount(CurrencyType.Diamonds)));
+        Server.Commands.Change(
+            Account, command => Assert.Equal(100 - MarketFeature.RefreshCost, command.Wallet.Amount(CurrencyType.Diamonds)));
     }
 
     [Fact]
     public void A_bought_out_market_stays_empty_until_its_draw_time()
     {
         BuyOut();
-        Assert.Empty(_server.Commands.Run(_account, MarketFeature.GetStore).StoreItems!);
+        Assert.Empty(Server.Commands.Run(Account, MarketFeature.GetStore).StoreItems!);
 
         _time.Advance(TimeSpan.FromHours(7));
-        Assert.Equal(3, _server.Commands.Run(_account, MarketFeature.GetStore).StoreItems!.Count);
+        Assert.Equal(3, Server.Commands.Run(Account, MarketFeature.GetStore).StoreItems!.Count);
     }
 
     [Fact]
     public void Goods_shown_before_the_draw_time_can_still_be_bought_after_it()
     {
-        var shown = _server.Commands.Run(_account, MarketFeature.GetStore);
+        var shown = Server.Commands.Run(Account, MarketFeature.GetStore);
         _time.Advance(shown.NextUpdateTime - _time.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(5));
         var ore = shown.StoreItems!.Single(item => item.StorePossibleItemId == Ore);
 
-        Assert.Equal(1, _server.Commands.Run(_account, command => MarketFeature.Buy(command, ore.Id, 1)).Item!.DropCount);
+        Assert.Equal(1, Server.Commands.Run(Account, command => MarketFeature.Buy(command, ore.Id, 1)).Item!.DropCount);
 
         // Opening the market again brings the new draw, and the old goods are gone.
-        var drawn = _server.Commands.Run(_account, MarketFeature.GetStore);
+        var drawn = Server.Commands.Run(Account, MarketFeature.GetStore);
         Assert.True(drawn.NextUpdateTime > shown.NextUpdateTime);
         Assert.DoesNotContain(drawn.StoreItems!, item => shown.StoreItems!.Any(old => old.Id == item.Id));
     }
@@ -119,10 +109,10 @@ public sealed class MarketRuleTests : IAsyncLifetime
 
     private void BuyOut()
     {
-        _server.Commands.Change(_account, command => command.Wallet.Add(CurrencyType.Gold, 1_000_000));
-        foreach (var item in _server.Commands.Run(_account, MarketFeature.GetStore).StoreItems!)
+        Server.Commands.Change(Account, command => command.Wallet.Add(CurrencyType.Gold, 1_000_000));
+        foreach (var item in Server.Commands.Run(Account, MarketFeature.GetStore).StoreItems!)
         {
-            _server.Commands.Run(_account, command => MarketFeature.Buy(command, item.Id, item.Amount));
+            Server.Commands.Run(Account, command => MarketFeature.Buy(command, item.Id, item.Amount));
         }
     }
 }

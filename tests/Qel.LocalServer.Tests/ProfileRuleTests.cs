@@ -5,7 +5,6 @@ using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Features.PlayerInfo.Payload;
 using Qel.Assets.Source.Services.Guild;
 using Qel.LocalServer.Chat;
-using Qel.LocalServer.Core;
 using Qel.LocalServer.Guilds;
 using Qel.LocalServer.Players;
 using Qel.LocalServer.Profile;
@@ -14,27 +13,9 @@ using Qel.LocalServer.Pvp;
 namespace Qel.Server.Tests;
 
 /// <summary>What other players see of the player and of the chatters: the profile behind the player window, and chat lines.</summary>
-public sealed class ProfileRuleTests : IAsyncLifetime
+public sealed class ProfileRuleTests : OnePlayerServer
 {
     private const AvatarFrameName Worn = AvatarFrameName.general_2;
-
-    private readonly TestContent _content = TestContent.Create();
-    private LocalServer.Core.LocalServer _server = null!;
-    private int _account;
-
-    public async Task InitializeAsync()
-    {
-        _server = await LocalServer.Core.LocalServer.Start(
-            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
-        _server.Accounts.SignIn("local_device_id", "device");
-        _account = _server.Accounts.All().Single();
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        _content.Dispose();
-    }
 
     [Fact]
     public void The_own_profile_carries_guild_rank_frame_and_the_strongest_heroes_until_an_arena_team_is_sent()
@@ -44,16 +25,16 @@ public sealed class ProfileRuleTests : IAsyncLifetime
         var profile = Own();
 
         Assert.Equal(guildName, profile.Guild?.Name);
-        Assert.Equal((_account, GuildMemberRank.Officer), (profile.GuildMember!.UserId, profile.GuildMember.Rank));
+        Assert.Equal((Account, GuildMemberRank.Officer), (profile.GuildMember!.UserId, profile.GuildMember.Rank));
         Assert.Equal(Worn, profile.AvatarFrame);
-        var strongest = _server.Commands.Run(_account, command =>
+        var strongest = Server.Commands.Run(Account, command =>
             command.State.Characters.OrderByDescending(hero => hero.Level).Take(PvpArena.TeamSize)
             .Select(hero => (hero.ClassId, hero.Level)).ToList());
         Assert.NotEmpty(strongest);
         Assert.Equal(strongest, profile.PvpArenaProgress!.BattleParams!.Characters!.Select(hero => (hero.ClassId, hero.Level)));
 
         // The team last sent into the arena is the one that defends.
-        var sent = _server.Commands.Run(_account, command =>
+        var sent = Server.Commands.Run(Account, command =>
         {
             var hero = command.State.Characters[^1];
             LocalServer.SingleBattles.SingleBattles.SaveFormation(command, BattleType.PvpArena,
@@ -68,13 +49,13 @@ public sealed class ProfileRuleTests : IAsyncLifetime
     public void The_players_own_chat_line_names_his_guild_and_wears_his_frame()
     {
         var guildName = Join(GuildMemberRank.Member);
-        var room = _server.Services.GetRequiredService<ChatRoom>();
+        var room = Server.Services.GetRequiredService<ChatRoom>();
 
-        var line = _server.Commands.Run(_account, command =>
+        var line = Server.Commands.Run(Account, command =>
         {
             room.Say(command, ChatRoom.GlobalChannel(0), "hello", guildId: null);
             return room.History(command, ChatRoom.GlobalChannel(0)).Last(
-                message => message.GetData<ChatMessageTextDataPayload>()!.SenderId == _account);
+                message => message.GetData<ChatMessageTextDataPayload>()!.SenderId == Account);
         }).GetData<ChatMessageTextDataPayload>()!;
 
         Assert.Equal((Worn, guildName), (line.SenderAvatarFrame, line.SenderGuildName));
@@ -85,7 +66,7 @@ public sealed class ProfileRuleTests : IAsyncLifetime
     public void A_chatter_defends_with_a_team_of_three_the_same_each_time()
     {
         var chatter = Chatters.UserId(2);
-        PlayerPayload Profile() => _server.Commands.Run(_account, command => new ChatterProfiles().Find(command, chatter))!;
+        PlayerPayload Profile() => Server.Commands.Run(Account, command => new ChatterProfiles().Find(command, chatter))!;
 
         var team = Profile().PvpArenaProgress!.BattleParams!.Characters!;
 
@@ -97,7 +78,7 @@ public sealed class ProfileRuleTests : IAsyncLifetime
     }
 
     // The player joins the first seeded guild with the given rank, wearing a frame, and has opened the arena.
-    private string Join(GuildMemberRank rank) => _server.Commands.Run(_account, command =>
+    private string Join(GuildMemberRank rank) => Server.Commands.Run(Account, command =>
     {
         var guild = Guilds.State(command).Guilds[0];
         guild.Members ??= [];
@@ -107,5 +88,5 @@ public sealed class ProfileRuleTests : IAsyncLifetime
         return guild.Name!;
     });
 
-    private PlayerPayload Own() => _server.Commands.Run(_account, command => new OwnProfile().Find(command, command.State.UserId))!;
+    private PlayerPayload Own() => Server.Commands.Run(Account, command => new OwnProfile().Find(command, command.State.UserId))!;
 }

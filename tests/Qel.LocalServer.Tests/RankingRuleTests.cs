@@ -16,26 +16,8 @@ namespace Qel.Server.Tests;
 /// <summary>
 /// The arena's simulated ladder, the boards that show it and the guild board, missed seasons, spends, the missions' final reward.
 /// </summary>
-public sealed class RankingRuleTests : IAsyncLifetime
+public sealed class RankingRuleTests : OnePlayerServer
 {
-    private readonly TestContent _content = TestContent.Create();
-    private LocalServer.Core.LocalServer _server = null!;
-    private int _account;
-
-    public async Task InitializeAsync()
-    {
-        _server = await LocalServer.Core.LocalServer.Start(
-            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
-        _server.Accounts.SignIn("local_device_id", "device");
-        _account = _server.Accounts.All().Single();
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        _content.Dispose();
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(1010)]
@@ -66,7 +48,7 @@ public sealed class RankingRuleTests : IAsyncLifetime
         Assert.Equal(Enumerable.Range(1, board.LeaderboardTopPlayers!.Length), board.LeaderboardTopPlayers.Select(row => row.Rank));
 
         // A row's player window shows the rating of his row, and a whole defence team.
-        var bots = board.LeaderboardTopPlayers.Where(row => row.UserId != _account).ToList();
+        var bots = board.LeaderboardTopPlayers.Where(row => row.UserId != Account).ToList();
         var profiles = Run(command => bots.Select(row => new LeaderboardProfiles().Find(command, row.UserId)!.PvpArenaProgress!).ToList());
         Assert.Equal(bots.Select(row => (int)row.Score), profiles.Select(profile => profile.Rating));
         Assert.All(profiles, profile => Assert.Equal(PvpArena.TeamSize, profile.BattleParams!.Characters!.Length));
@@ -136,7 +118,7 @@ public sealed class RankingRuleTests : IAsyncLifetime
     public void New_opponents_and_a_premium_ticket_count_as_spends()
     {
         var spent = new List<(CurrencyType, long)>();
-        _server.Services.GetRequiredService<GameHooks>().Observe((_, happened) =>
+        Server.Services.GetRequiredService<GameHooks>().Observe((_, happened) =>
         {
             if (happened.Kind == GameEventKind.CurrencySpent)
             {
@@ -145,7 +127,7 @@ public sealed class RankingRuleTests : IAsyncLifetime
         });
 
         var cost = 0L;
-        _server.Commands.Change(_account, command =>
+        Server.Commands.Change(Account, command =>
         {
             cost = PvpArena.Settings(command).PvpArenaRefreshOpponentsCost;
             command.Wallet.Add(CurrencyType.Diamonds, 1000);
@@ -182,5 +164,5 @@ public sealed class RankingRuleTests : IAsyncLifetime
         Assert.Empty(fresh.TaskProgresses ?? []);
     }
 
-    private T Run<T>(Func<CommandContext, T> command) => _server.Commands.Run(_account, command);
+    private T Run<T>(Func<CommandContext, T> command) => Server.Commands.Run(Account, command);
 }

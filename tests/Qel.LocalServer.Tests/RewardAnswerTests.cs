@@ -8,55 +8,37 @@ using Qel.LocalServer.Dungeons;
 using Qel.LocalServer.Graveyard;
 using Qel.LocalServer.Guilds;
 using Qel.LocalServer.Quests;
+using static Qel.Server.Tests.RewardItems;
 
 namespace Qel.Server.Tests;
 
 /// <summary>What a reward screen is told: each answer's stack totals carry, in DropCount, what this reward brought.</summary>
-public sealed class RewardAnswerTests : IAsyncLifetime
+public sealed class RewardAnswerTests : OnePlayerServer
 {
-    private const int WolfPelt = 1;
-    private const int LeatherVest = 2;
-
-    private readonly TestContent _content = TestContent.Create();
-    private LocalServer.Core.LocalServer _server = null!;
-    private int _account;
-
-    public async Task InitializeAsync()
+    protected override void WriteContent()
     {
-        _content.SetModel("item_bases", """
-            [{"item_base_id": 1, "name": "Wolf pelt", "type": 1, "stackable": true, "price": 3},
-             {"item_base_id": 2, "name": "Leather vest", "type": 0, "price": 40, "level": 1}]
-            """);
-        _content.SetModel("quests", """
+        RewardItems.Write(Content);
+        Content.SetModel("quests", """
             [{"quest_id": 1, "quest_name": "PeltHunter", "type": 3, "start_automatically": false, "tasks": [],
               "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2, "count": 2}], "currency_rewards": []}]
             """);
-        _content.SetModel("shipment_orders", """[{"id": 1, "item_base_id": 1, "amount": 3, "delivery_time": 60}]""");
-        _content.SetModel("dungeon_season_rewards", """
+        Content.SetModel("shipment_orders", """[{"id": 1, "item_base_id": 1, "amount": 3, "delivery_time": 60}]""");
+        Content.SetModel("dungeon_season_rewards", """
             [{"id": 1, "rank": 10, "currency_rewards": [], "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2,
               "count": 2}]}]
             """);
-        _content.SetModel("guild_boss_events", """
+        Content.SetModel("guild_boss_events", """
             [{"id": 1, "name": "Hunt", "stages": [{"id": 11, "level": 1, "guild_boss_event_id": 1, "dungeon_id": 1,
               "monster_group": {"monster_ids": []},
               "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2, "count": 2}], "currency_rewards": []}]}]
             """);
-        _content.SetModel("guild_boss_season_rewards", """
+        Content.SetModel("guild_boss_season_rewards", """
             [{"id": 1, "rank": 1, "currency_rewards": [], "reward_items": [{"item_base_id": 1, "count": 3}, {"item_base_id": 2,
               "count": 2}]}]
             """);
-        _server = await LocalServer.Core.LocalServer.Start(
-            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
-        _server.Accounts.SignIn("local_device_id", "device");
-        _account = _server.Accounts.All().Single();
-        _server.Commands.Change(_account, command => command.Stash.Add(WolfPelt, 4));
     }
 
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        _content.Dispose();
-    }
+    protected override void Begin() => Server.Commands.Change(Account, command => command.Stash.Add(WolfPelt, 4));
 
     public static TheoryData<string> Answers => ["quest", "dungeon season", "cargo ship", "guild boss", "guild boss season", "graveyard"];
 
@@ -64,7 +46,7 @@ public sealed class RewardAnswerTests : IAsyncLifetime
     [MemberData(nameof(Answers))]
     public void A_reward_answer_names_each_stack_with_its_new_total_and_what_arrived(string answer)
     {
-        var (items, expected) = _server.Commands.Run(_account, command => answer switch
+        var (items, expected) = Server.Commands.Run(Account, command => answer switch
         {
             "quest" => (Quest(command), new[] { (WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),
             "dungeon season" => (Season(command), new[] { (WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1) }),

@@ -5,47 +5,28 @@ using Qel.Assets.Source.Features.PvpArena.Payload;
 using Qel.LocalServer.Analytics;
 using Qel.LocalServer.Core;
 using Qel.LocalServer.Pvp;
+using static Qel.Server.Tests.RewardItems;
 
 namespace Qel.Server.Tests;
 
-public sealed class RuleTests : IAsyncLifetime
+public sealed class RuleTests : OnePlayerServer
 {
-    private const int WolfPelt = 1;
-    private const int LeatherVest = 2;
-
-    private readonly TestContent _content = TestContent.Create();
-    private LocalServer.Core.LocalServer _server = null!;
-    private int _account;
-
-    public async Task InitializeAsync()
+    protected override void WriteContent()
     {
-        _content.SetModel("item_bases", """
-            [{"item_base_id": 1, "name": "Wolf pelt", "type": 1, "stackable": true, "price": 3},
-             {"item_base_id": 2, "name": "Leather vest", "type": 0, "price": 40, "level": 1}]
-            """);
-        _content.SetModel(PvpArena.LeaguesModel, """
+        RewardItems.Write(Content);
+        Content.SetModel(PvpArena.LeaguesModel, """
             [{"id": 1, "name": "Copper", "enabled": true, "winning_rewards": [
               {"id": 11, "wins": 3, "reward_items": [{"item_base_id": 1, "count": 3}], "currency_rewards": []},
               {"id": 12, "wins": 4, "reward_items": [{"item_base_id": 1, "count": 2}, {"item_base_id": 2, "count": 1}],
                 "currency_rewards": []}],
               "rank_rewards": []}]
             """);
-        _server = await LocalServer.Core.LocalServer.Start(
-            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
-        _server.Accounts.SignIn("local_device_id", "device");
-        _account = _server.Accounts.All().Single();
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        _content.Dispose();
     }
 
     [Fact]
     public void A_delivered_stack_carries_its_new_total_and_what_arrived_and_other_items_arrive_one_by_one()
     {
-        var delivered = _server.Commands.Run(_account, command =>
+        var delivered = Server.Commands.Run(Account, command =>
         {
             command.Stash.Add(WolfPelt, 4);
             return command.Rewards.Grant([new CurrencyPayload(CurrencyType.Gold, 25)],
@@ -61,13 +42,13 @@ public sealed class RuleTests : IAsyncLifetime
         Assert.Equal([(WolfPelt, 7, 3), (LeatherVest, 1, 1), (LeatherVest, 1, 1)],
             delivered.Received.Select(item => (item.ItemBaseId, item.Count, item.DropCount ?? 0)));
         Assert.All(
-            _server.Commands.Run(_account, command => command.State.Stash.ToList()), item => Assert.True(item.DropCount is null or 0));
+            Server.Commands.Run(Account, command => command.State.Stash.ToList()), item => Assert.True(item.DropCount is null or 0));
     }
 
     [Fact]
     public void One_win_that_reaches_two_winning_rewards_of_one_stack_answers_the_stack_once_with_all_that_arrived()
     {
-        var answer = _server.Commands.Run(_account, command =>
+        var answer = Server.Commands.Run(Account, command =>
         {
             command.Stash.Add(WolfPelt, 4);
             return PvpArena.GrantWinningRewards(command, new PvpArenaProgressPayload { LeagueId = 1, Wins = 4, ClaimedWins = 0 });
@@ -85,18 +66,18 @@ public sealed class RuleTests : IAsyncLifetime
     [InlineData(99, 1, false)]
     public void Taking_items_is_refused_beyond_what_is_held(int itemBaseId, int count, bool allowed)
     {
-        _server.Commands.Change(_account, command => command.Stash.Add(WolfPelt, 8));
+        Server.Commands.Change(Account, command => command.Stash.Add(WolfPelt, 8));
 
-        var error = Record.Exception(() => _server.Commands.Change(_account, command => command.Stash.RemoveBase(itemBaseId, count)));
+        var error = Record.Exception(() => Server.Commands.Change(Account, command => command.Stash.RemoveBase(itemBaseId, count)));
 
         Assert.Equal(allowed, error is null);
-        Assert.Equal(allowed ? 0 : 8, _server.Commands.Run(_account, command => command.Stash.CountOf(WolfPelt)));
+        Assert.Equal(allowed ? 0 : 8, Server.Commands.Run(Account, command => command.Stash.CountOf(WolfPelt)));
     }
 
     [Fact]
     public void Every_currency_has_an_entry_and_drops_repeat_for_a_seed()
     {
-        var currencies = _server.Commands.Run(_account, command => command.State.Currencies.Select(currency => currency.Currency).ToList());
+        var currencies = Server.Commands.Run(Account, command => command.State.Currencies.Select(currency => currency.Currency).ToList());
         DropItemPayload[] drops = [
             new() { ItemBaseId = WolfPelt, DropChance = 0.5f }, new() { ItemBaseId = LeatherVest, DropChance = 0.5f }];
 
@@ -109,11 +90,11 @@ public sealed class RuleTests : IAsyncLifetime
     [Fact]
     public void A_model_rewritten_at_once_to_as_many_bytes_has_its_new_checksum()
     {
-        var data = _server.Services.GetRequiredService<GameData>();
-        _content.SetModel("stages", """[{"stage_id": 1}]""");
+        var data = Server.Services.GetRequiredService<GameData>();
+        Content.SetModel("stages", """[{"stage_id": 1}]""");
         var first = data.ModelChecksum("stages");
 
-        _content.SetModel("stages", """[{"stage_id": 2}]""");
+        Content.SetModel("stages", """[{"stage_id": 2}]""");
 
         Assert.NotEqual(first, data.ModelChecksum("stages"));
         Assert.Equal(data.Checksum(data.Model("stages")), data.ModelChecksum("stages"));

@@ -6,7 +6,7 @@ using Qel.LocalServer.Shop;
 
 namespace Qel.Server.Tests;
 
-public sealed class ShopRuleTests : IAsyncLifetime
+public sealed class ShopRuleTests : OnePlayerServer
 {
     private const int FreeDailyDiamonds = 18;
     private const int DiamondPouch = 9;
@@ -15,24 +15,6 @@ public sealed class ShopRuleTests : IAsyncLifetime
     private const int ArmorChestItem = 2402;
     private const int ShardPouchItem = 2403;
 
-    private readonly TestContent _content = TestContent.Create();
-    private LocalServer.Core.LocalServer _server = null!;
-    private int _account;
-
-    public async Task InitializeAsync()
-    {
-        _server = await LocalServer.Core.LocalServer.Start(
-            new ServerOptions { DataDir = Path.Combine(_content.Folder, "save"), ContentDir = _content.Folder });
-        _server.Accounts.SignIn("local_device_id", "device");
-        _account = _server.Accounts.All().Single();
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        _content.Dispose();
-    }
-
     [Theory]
     // The free daily diamonds: 5, and 5 more the first time.
     [InlineData(FreeDailyDiamonds, 1, 10, 5)]
@@ -40,16 +22,16 @@ public sealed class ShopRuleTests : IAsyncLifetime
     [InlineData(DiamondPouch, 3, 200, 50)]
     public void A_diamond_offer_pays_its_bonus_on_the_first_purchase_only(int offerId, int amount, long first, long later)
     {
-        _server.Commands.Change(_account, command => command.Wallet.Add(CurrencyType.Gold, 1_000_000));
-        var held = _server.Commands.Run(_account, command => ShopFeature.Held(command).Single(offer => offer.ShopOfferId == offerId));
+        Server.Commands.Change(Account, command => command.Wallet.Add(CurrencyType.Gold, 1_000_000));
+        var held = Server.Commands.Run(Account, command => ShopFeature.Held(command).Single(offer => offer.ShopOfferId == offerId));
         Assert.True(held.FirstPurchaseBonus);
 
-        var bought = _server.Commands.Run(_account, command => Bought(command, offerId, amount));
+        var bought = Server.Commands.Run(Account, command => Bought(command, offerId, amount));
         Assert.Equal(first, bought.Diamonds);
         Assert.False(bought.Bonus);
 
         // A new day refills the free offer; neither offer promises the bonus again.
-        var again = _server.Commands.Run(_account, command =>
+        var again = Server.Commands.Run(Account, command =>
         {
             ShopFeature.State(command).Offers.Single(offer => offer.ShopOfferId == offerId).StartOfNextSales = command.Now.UtcDateTime;
             return Bought(command, offerId, 1);
@@ -65,9 +47,9 @@ public sealed class ShopRuleTests : IAsyncLifetime
     [InlineData(HeroShardPouch, null)]
     public void A_purchase_names_the_box_that_it_opened_and_none_for_one_sold_unopened(int offerId, int? openedBox)
     {
-        _server.Commands.Change(_account, command => command.Wallet.Add(CurrencyType.Diamonds, 10_000));
+        Server.Commands.Change(Account, command => command.Wallet.Add(CurrencyType.Diamonds, 10_000));
 
-        var rewards = _server.Commands.Run(_account, command => ShopFeature.Buy(command, offerId, 1, useOverride: false)).LootBoxRewards!;
+        var rewards = Server.Commands.Run(Account, command => ShopFeature.Buy(command, offerId, 1, useOverride: false)).LootBoxRewards!;
 
         Assert.Equal(openedBox, rewards.LootBoxItemBaseId);
         var items = rewards.Items!.Select(item => item.ItemBaseId).ToList();
@@ -85,7 +67,7 @@ public sealed class ShopRuleTests : IAsyncLifetime
     [Fact]
     public void Every_offer_gives_what_its_details_window_lists()
     {
-        var checkedOffers = _server.Commands.Run(_account, command =>
+        var checkedOffers = Server.Commands.Run(Account, command =>
         {
             command.Wallet.Add(CurrencyType.Diamonds, 1_000_000);
             command.Wallet.Add(CurrencyType.Gold, 10_000_000);
@@ -138,7 +120,7 @@ public sealed class ShopRuleTests : IAsyncLifetime
     [InlineData(PaidFeatureType.ArenaPass)]
     public void A_pass_sells_an_item_named_for_the_pass(PaidFeatureType feature)
     {
-        _server.Commands.Run(_account, command =>
+        Server.Commands.Run(Account, command =>
         {
             var offer = command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel).Single(
                 candidate => candidate.PaidFeature == feature);
@@ -153,7 +135,7 @@ public sealed class ShopRuleTests : IAsyncLifetime
     [Fact]
     public void A_single_items_badge_does_not_promise_more_than_the_one_a_purchase_gives()
     {
-        var singles = _server.Commands.Run(_account, command => command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel)
+        var singles = Server.Commands.Run(Account, command => command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel)
             .Where(offer => offer.Details is [{ Amount: 1 } only] && only.Id == offer.ItemBaseId)
             .Select(offer => (offer.ImageName, offer.XValue))
             .ToList());
@@ -165,8 +147,8 @@ public sealed class ShopRuleTests : IAsyncLifetime
     [Fact]
     public void The_magic_impact_is_a_claim_that_gives_the_chosen_heros_shards_takes_nothing_and_is_then_gone()
     {
-        _server.Commands.Change(_account, command => command.Wallet.Add(CurrencyType.Diamonds, 1000));
-        var (price, spent, shards, held) = _server.Commands.Run(_account, command =>
+        Server.Commands.Change(Account, command => command.Wallet.Add(CurrencyType.Diamonds, 1000));
+        var (price, spent, shards, held) = Server.Commands.Run(Account, command =>
         {
             var offer = command.Data.Records<ShopOfferPayload>(ShopFeature.OffersModel).Single(
                 offer => offer.PaidFeature == PaidFeatureType.MagicImpact);
