@@ -4,16 +4,6 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Components;
 
-public interface IScrollRecyclerDataProvider
-{
-    int NumItems { get; }
-
-    RectTransform InstantiateItem(RectTransform content);
-
-    /// <summary>Must cope with an index that has no data, usually by hiding the item.</summary>
-    void SetupItem(SceneObject item, int numItem);
-}
-
 /// <summary>
 /// Shows a long list of equally tall items with only the views that fit on screen. The viewport, the content and the items need their
 /// pivots on their top edges.

@@ -3,39 +3,25 @@ using Qel.Assets.Source.Components.Events;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
-using Qel.Engine.Text;
 using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Components.Dropdowns;
 
-/// <summary>One labelled option of a multi-select dropdown.</summary>
-public sealed class MultiSelectDropdownOptionView : View
+/// <summary>
+/// A list of options that can each be on; the template may let only one be on at a time. It hides itself on an overlay tap.
+/// </summary>
+public interface IMultiSelectDropdownView : IView
 {
-    public event EventHandler<ToggleValueChangeEventArgs>? ValueChanged;
+    /// <summary>Raised whenever the player turns an option on or off.</summary>
+    event EventHandler<MultiSelectDropdownValueChangedEventArgs> ValueChanged;
 
-    [TemplateField(Required = true)]
-    public Label? Text { get; set; }
+    void RemoveAllOptions();
 
-    [TemplateField(Required = true)]
-    public Toggle? Toggle { get; set; }
+    /// <summary>Appends an option, off. Values compare by value equality.</summary>
+    void AddOption(string text, object value, Color? color = null);
 
-    [TemplateField]
-    public SceneObject? Separator { get; set; }
-
-    public bool IsOn => Toggle!.IsOn;
-
-    public void SetText(string text) => Text!.Text = text;
-
-    public void SetIsOnWithoutNotify(bool isOn) => Toggle!.SetIsOnSilently(isOn);
-
-    public void SetColor(Color color) => Text!.Color = color;
-
-    public void SetItemSeparatorVisible(bool isVisible) => Separator?.SetActive(isVisible);
-
-    public void SetToggleGroup(ToggleGroup group) => Toggle!.Group = group;
-
-    protected override void OnCreated() =>
-        Toggle!.ValueChanged += (_, isOn) => ValueChanged?.Invoke(this, new ToggleValueChangeEventArgs(isOn));
+    /// <summary>Raises no event; a value that no option has fails.</summary>
+    void SetOptionOnWithoutNotify(object value, bool isOn);
 }
 
 /// <summary>An open list of options over an overlay; after every change it reports the values of all options that are on.</summary>

@@ -12,12 +12,6 @@ public interface IDynamicRect
     void Rebuild(bool invalidateCache);
 }
 
-public interface IDynamicRectSizeProvider
-{
-    /// <summary>The size that it wants; nothing is changed.</summary>
-    Vector2 GetSize();
-}
-
 public abstract class DynamicRect : Component, IDynamicRect, IDynamicRectSizeProvider
 {
     public virtual void Rebuild(bool invalidateCache) => RectTransform.Size = GetSize();

@@ -4,10 +4,14 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Components.ProgressBars;
 
-public interface IGradedProgressBarViewController : IViewController<IGradedProgressBarView>;
+/// <summary>A progress bar with divider marks.</summary>
+public interface IGradedProgressBarView : IView
+{
+    void SetFillAmount(float fillAmount);
 
-/// <summary>Screens drive the bar's view directly.</summary>
-public sealed class GradedProgressBarViewController : ViewController<IGradedProgressBarView>, IGradedProgressBarViewController;
+    /// <summary>One divider at each position, 0 to 1 across the bar.</summary>
+    void SetGradeSections(IReadOnlyList<float> normalizedDividerPositions);
+}
 
 /// <summary>A filled bar with divider marks; the dividers it made are kept and reused.</summary>
 public sealed class GradedProgressBarView : View, IGradedProgressBarView

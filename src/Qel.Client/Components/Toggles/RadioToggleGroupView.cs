@@ -4,11 +4,6 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Components.Toggles;
 
-public sealed class RadioToggleSelectedEventArgs(int numToggleSelected) : EventArgs
-{
-    public int NumToggleSelected { get; } = numToggleSelected;
-}
-
 public interface IRadioToggleGroupView : IView
 {
     /// <summary>Raised for the toggle that turns on; the one that turns off raises nothing.</summary>

@@ -11,6 +11,17 @@ using Qel.Engine.Rendering;
 
 namespace Qel.Assets.Source.Features.RankRewards;
 
+/// <summary>The icons of what a new rank unlocks.</summary>
+public interface IRankRewardAssetResolver : ISpriteAtlasResolver, IDisposable
+{
+    string RankRewardIconsAtlasTag { get; }
+    Task PreloadBundle(IProgress<float>? progress);
+    Task PreloadRankRewardIconsAtlas(IProgress<float>? progress);
+    Sprite? GetRankRewardIconDungeonSprite(DungeonPayload dungeon);
+    Sprite? GetRankRewardIconTowerSprite(TowerPayload tower);
+    Sprite? GetRankRewardIconContentSprite(ProgressionContentType contentType);
+}
+
 /// <summary>The icons of what a new rank unlocks; a missing one is logged and shows the unknown icon.</summary>
 public sealed class RankRewardAssetResolver(
     IAssetBundleResolver assetBundleResolver,

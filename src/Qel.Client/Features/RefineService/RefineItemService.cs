@@ -7,6 +7,17 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.RefineService;
 
+public interface IRefineItemService
+{
+    /// <summary>The level of the item's first refinable base property.</summary>
+    bool TryGetRefinementLevel(ItemPayload itemPayload, out int refinementLevel);
+
+    /// <summary>False at the highest refinement level.</summary>
+    bool TryGetRefinementCost(ItemPayload itemPayload, [NotNullWhen(true)] out RefineLevelCostPayload[]? costs);
+
+    Task<RefineItemApiResponsePayload> RefineItem(ItemPayload itemPayload);
+}
+
 /// <summary>Raises an equipment item's refinement by one. The client takes the cost off itself: the answer carries no currencies.</summary>
 public sealed class RefineItemService(
     IApiService apiService,

@@ -16,6 +16,15 @@ using Qel.Engine.Tweening;
 
 namespace Qel.Assets.Source.Features.RewardAnimation;
 
+/// <summary>Flies reward icons to their target, which credits them as they land. Several requests may fly at once.</summary>
+public interface ICollectibleRewardAnimationService
+{
+    Task Initialize(ICollectibleRewardAnimationTarget collectibleRewardAnimationTarget);
+
+    /// <summary>Completes when every icon has landed and been credited.</summary>
+    Task AnimateReceiveRewards(RewardAnimationRequest animationRequest);
+}
+
 /// <summary>
 /// Flies coins to the currency counters and item icons to the stash button on an overlay of its own; the target credits each share
 /// as it lands. Icons come from pools that only grow.

@@ -4,6 +4,15 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.RewardList;
 
+/// <summary>A grid of reward icons.</summary>
+public interface IRewardListView : IView
+{
+    Transform RewardContainer { get; }
+    int NumIconsPerRow { get; }
+    float IconScale { get; }
+    void RebuildDynamicRect();
+}
+
 public sealed class RewardListView : View, IRewardListView
 {
     /// <summary>The icons' parent, in the order of their sibling index.</summary>

@@ -16,6 +16,29 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.RewardList;
 
+/// <summary>Shows possible or received rewards; each setup replaces what it shows, and an absent array hides its kind.</summary>
+public interface IRewardListViewController : IViewController<IRewardListView>
+{
+    void Setup(QuestPayload quest);
+
+    /// <summary>Possible rewards.</summary>
+    void Setup(RewardItemPayload[]? rewardItems, CurrencyPayload[]? currencyRewards);
+
+    /// <summary>Received rewards.</summary>
+    void Setup(ItemPayload[]? rewardItems, CurrencyPayload[]? currencyRewards);
+
+    void Setup(QuestRewardSetPayload questRewardSet);
+    void Setup(LootBoxRewardSetPayload rewards);
+    void Setup(IBattleRewardPayload battleRewards);
+
+    /// <summary>Plays the visible icons' entry row by row.</summary>
+    Task AnimateItemIconsEntry();
+
+    void SetInteractable(bool isInteractable);
+    void SetRewardsReceived(bool received);
+    void SetDisassembledIconVisible(bool isDisassembled);
+}
+
 /// <summary>
 /// Item icons first, then currency icons, in the order given. Icon k shows entry k; the pools only grow, and icons past the entries
 /// stay hidden.

@@ -10,6 +10,36 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.RewardScreen;
 
+/// <summary>A loot box opening: the box, the reward it is revealing, and the list of its whole content.</summary>
+public interface ILootBoxRewardScreenView : IView
+{
+    event EventHandler SkipButtonClicked;
+
+    /// <summary>Raised by the continue button and by the overlay.</summary>
+    event EventHandler ContinueClicked;
+
+    /// <summary>Raised by the end of the revealed reward's fly-out clip.</summary>
+    event EventHandler FlyoutAnimationFinished;
+
+    /// <summary>Seconds of the clip that the revealed reward plays now.</summary>
+    float ReceivedItemCurrentAnimationLength { get; }
+
+    IRewardListView RewardListView { get; }
+    Transform LootBoxAnimatorContainer { get; }
+    IItemIconView ReceivedItemIconView { get; }
+    ICurrencyItemIconView ReceivedCurrencyItemIconView { get; }
+
+    void AnimateReceivedItemIconFlyout();
+    void ForceShowItemReceived();
+    void SetReceivedItemVisible(bool isVisible);
+    void SetReceivedItemContainerVisible(bool isVisible);
+    void SetReceivedItemIconVisible(bool isVisible);
+    void SetReceivedCurrencyItemIconVisible(bool isVisible);
+    void SetReceivedItemTitleVisible(bool isVisible);
+    void SetRewardListContainerVisible(bool isVisible);
+    void RebuildDynamicRect();
+}
+
 public sealed class LootBoxRewardScreenView : View, ILootBoxRewardScreenView
 {
     public event EventHandler? SkipButtonClicked;

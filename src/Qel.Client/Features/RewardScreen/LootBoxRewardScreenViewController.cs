@@ -13,6 +13,13 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.RewardScreen;
 
+/// <summary>A loot box opening, revealed reward by reward.</summary>
+public interface ILootBoxRewardScreenViewController : IViewController<ILootBoxRewardScreenView>
+{
+    /// <summary>Completes when the screen has closed and the input block after it has ended.</summary>
+    Task Show(LootBoxRewardSetPayload rewards, bool animateReceiveRewards);
+}
+
 /// <summary>
 /// Stages one loot box: it enters, each tap opens it for the next reward, several rewards end on a list of them all, and a last tap
 /// closes it. Taps and timers race, and the first to come decides; skip ends the staging at any moment.

@@ -2,6 +2,13 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.RewardScreen;
 
+/// <summary>The one reward screen and the one loot box screen, each made on first use.</summary>
+public interface IRewardScreenResolver
+{
+    Task<IRewardScreenViewController> GetRewardScreen();
+    Task<ILootBoxRewardScreenViewController> GetLootBoxRewardScreen();
+}
+
 /// <summary>
 /// Makes each screen once, hidden, and hands out the same one after that. A creation under way is shared, and a failed one is
 /// forgotten, so that the next request tries again.

@@ -7,6 +7,19 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.RewardScreen;
 
+public interface IRewardScreenView : IView
+{
+    /// <summary>Raised by the continue button and by the overlay.</summary>
+    event EventHandler ContinueClicked;
+
+    IRewardListView RewardListView { get; }
+    IRewardListView DisassembledItemListView { get; }
+    IRewardListView DisassembledRewardListView { get; }
+    void SetNoItemsLabelVisible(bool isVisible);
+    void SetDisassembledItemContainerVisible(bool isVisible);
+    void Rebuild();
+}
+
 public sealed class RewardScreenView : View, IRewardScreenView
 {
     public event EventHandler? ContinueClicked;

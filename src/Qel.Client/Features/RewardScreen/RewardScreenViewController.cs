@@ -7,6 +7,16 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.RewardScreen;
 
+public interface IRewardScreenViewController : IViewController<IRewardScreenView>
+{
+    /// <summary>Completes when the screen closes; closing starts the crediting fly-in.</summary>
+    Task Show(
+        ItemPayload[]? itemRewards,
+        CurrencyPayload[]? currencyRewards,
+        RewardItemPayload[]? disassembledItems,
+        CurrencyPayload[]? disassembledCurrencyRewards);
+}
+
 /// <summary>Lists what was received, and what was broken down; closing flies it all to the top menu, which credits it.</summary>
 public sealed class RewardScreenViewController(
     IControllerFactory controllerFactory,

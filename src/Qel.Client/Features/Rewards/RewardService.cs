@@ -9,6 +9,21 @@ using Qel.Assets.Source.Services.Log;
 namespace Qel.Assets.Source.Features.Rewards;
 
 /// <summary>
+/// Shows what an operation gave: loot box openings first, then the reward screen. Closing that screen starts the fly-in that
+/// credits the user model, so callers never add the rewards themselves.
+/// </summary>
+public interface IRewardService
+{
+    /// <summary>Completes when the last screen shown has closed; the crediting fly-in runs on after that.</summary>
+    Task ShowRewards(
+        ItemPayload[]? rewardItems,
+        CurrencyPayload[]? currencyRewards,
+        LootBoxRewardSetPayload[]? lootBoxRewards,
+        RewardItemPayload[]? disassembledItems,
+        CurrencyPayload[]? disassembledCurrencyRewards);
+}
+
+/// <summary>
 /// Plays each animated loot box, then lists what is left on the reward screen. Calls run one after another in call order, since
 /// they share the two screens; one that fails does not hold up the next.
 /// </summary>

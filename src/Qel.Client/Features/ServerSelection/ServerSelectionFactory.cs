@@ -4,6 +4,12 @@ using Qel.Assets.Source.Services.ServerProfile;
 
 namespace Qel.Assets.Source.Features.ServerSelection;
 
+/// <summary>Makes the development build's server picker.</summary>
+public interface IServerSelectionFactory
+{
+    Task<IServerSelectionViewController> Create(IServerProfileListConfig serverProfiles);
+}
+
 public sealed class ServerSelectionFactory(IViewCreator viewCreator, IGameLoaderAssetResolver assetResolver) : IServerSelectionFactory
 {
     public async Task<IServerSelectionViewController> Create(IServerProfileListConfig serverProfiles)

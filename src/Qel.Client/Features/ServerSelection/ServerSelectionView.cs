@@ -3,6 +3,12 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.ServerSelection;
 
+public interface IServerSelectionView : IView
+{
+    /// <summary>Where the profiles' buttons go.</summary>
+    Transform ServerSelectionButtonContainer { get; }
+}
+
 public sealed class ServerSelectionView : View, IServerSelectionView
 {
     [TemplateField(Required = true)]

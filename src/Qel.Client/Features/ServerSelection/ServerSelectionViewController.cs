@@ -6,6 +6,14 @@ using Qel.Assets.Source.Services.ServerProfile;
 
 namespace Qel.Assets.Source.Features.ServerSelection;
 
+public interface IServerSelectionViewController : IViewController<IServerSelectionView, IServerProfileListConfig>
+{
+    Task Setup();
+
+    /// <summary>The same task on every call; it ends with the first profile pressed.</summary>
+    Task<IServerProfile> WaitForServerSelection();
+}
+
 /// <summary>One button for each profile, in the list's order; the first press decides.</summary>
 public sealed class ServerSelectionViewController(IGameLoaderAssetResolver assetResolver)
     : ViewController<IServerSelectionView, IServerProfileListConfig>, IServerSelectionViewController

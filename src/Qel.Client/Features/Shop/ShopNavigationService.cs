@@ -8,6 +8,15 @@ using Qel.Engine.Platform;
 
 namespace Qel.Assets.Source.Features.Shop;
 
+/// <summary>Opens the shop with a fresh navigation stack, optionally pointed at what the player is short of or was offered.</summary>
+public interface IShopNavigationService
+{
+    Task<ShopNavigationResult> OpenShop();
+    Task<ShopNavigationResult> OpenShop(CurrencyType desiredCurrency, long? desiredAmount);
+    Task<ShopNavigationResult> OpenShop(ItemBasePayload desiredItem, int? desiredAmount);
+    Task<ShopNavigationResult> OpenShop(AvailableShopOfferPayload availableShopOffer);
+}
+
 /// <summary>Opens the shop on a fresh navigation stack, so nothing that was open stays behind it.</summary>
 public sealed class ShopNavigationService(
     INavigationService navigationService,

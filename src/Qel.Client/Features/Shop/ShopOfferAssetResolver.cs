@@ -5,11 +5,23 @@ using Qel.Assets.Source.Repositories.ShopOffers;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Bundles;
 using Qel.Engine.Rendering;
 
 namespace Qel.Assets.Source.Features.Shop;
+
+/// <summary>The pictures of the offer banners and of the offer details, under two atlas tags.</summary>
+public interface IShopOfferAssetResolver : ISpriteAtlasResolver, IDisposable
+{
+    string ShopOfferBannerImageAtlasTag { get; }
+    string ShopOfferDetailImageAtlasTag { get; }
+    Task PreloadBundle(IProgress<float>? progress);
+    Task PreloadAtlases(IProgress<float>? progress);
+    Sprite? GetShopOfferBannerImageSprite(ShopOfferPayload shopOffer);
+    Sprite? GetShopOfferDetailImageSprite(ShopOfferDetailPayload shopOfferDetail);
+}
 
 /// <summary>The offer banners and the detail pictures: one bundle, two atlases, and "unknown" for a name that neither holds.</summary>
 public sealed class ShopOfferAssetResolver(

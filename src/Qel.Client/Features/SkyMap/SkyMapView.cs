@@ -4,6 +4,11 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.SkyMap;
 
+public interface ISkyMapView : IView
+{
+    event EventHandler WorldMapButtonClicked;
+}
+
 public sealed class SkyMapView : View, ISkyMapView
 {
     public event EventHandler? WorldMapButtonClicked;

@@ -5,6 +5,11 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.SkyMap;
 
+public interface ISkyMapViewController : IViewController<ISkyMapView>, IDisposable
+{
+    void Setup();
+}
+
 /// <summary>The sky map's way home: back to the world map, with a fresh navigation stack.</summary>
 public sealed class SkyMapViewController(INavigationService navigationService) : ViewController<ISkyMapView>, ISkyMapViewController
 {

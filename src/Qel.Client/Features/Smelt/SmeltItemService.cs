@@ -4,6 +4,11 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.Smelt;
 
+public interface ISmeltItemService
+{
+    Task<ItemPayload> SmeltItem(ItemPayload item);
+}
+
 /// <summary>Turns items of a stack into a new item, which is added to the stash at once.</summary>
 public sealed class SmeltItemService(IApiService apiService, IUserModelResolver userModelResolver) : ISmeltItemService
 {

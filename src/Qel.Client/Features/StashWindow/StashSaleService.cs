@@ -5,6 +5,13 @@ using Qel.Assets.Source.Services.Api;
 
 namespace Qel.Assets.Source.Features.StashWindow;
 
+/// <summary>Selling from the stash to the store, one stack's count or many items at once.</summary>
+public interface IStashSaleService
+{
+    Task SellItem(ItemPayload item, int count);
+    Task<SellBulkItemsResponsePayload> SellBulkItems(IReadOnlyList<ItemPayload> items);
+}
+
 public sealed class StashSaleService(IApiService apiService) : IStashSaleService
 {
     private const string SellItemsApiPath = "/store/sell";

@@ -13,6 +13,48 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.StashWindow;
 
+public interface IStashWindowView : IModalWindowView
+{
+    event EventHandler BulkActionButtonClicked;
+    event EventHandler BulkActionConfirmButtonClicked;
+    event EventHandler BulkActionToggleSelectAllButtonClicked;
+    event EventHandler BulkActionCancelButtonClicked;
+    event EventHandler<MultiSelectDropdownValueChangedEventArgs> BulkActionDropdownFilterValueChanged;
+
+    ITabView EquipmentItemsTab { get; }
+    ITabView CraftItemsTab { get; }
+    ITabView ConsumableItemsTab { get; }
+    ITabView SpecialItemsTab { get; }
+    ITabView LootItemsTab { get; }
+    Transform ItemIconContainer { get; }
+
+    /// <summary>Always 5.</summary>
+    int NumItemIconsPerRow { get; }
+
+    void ResetScrollPosition();
+    void SetBulkActionButtonVisible(bool isVisible);
+    void SetBulkActionButtonLabelText(string text);
+    void SetBulkActionContainerVisible(bool isVisible);
+    void SetBulkActionConfirmButtonInteractable(bool isInteractable);
+    void SetBulkActionConfirmButtonLabelText(string text);
+    void SetBulkActionToggleSelectAllButtonVisible(bool isVisible);
+    void SetBulkActionToggleSelectAllButtonInteractable(bool isInteractable);
+    void SetBulkActionToggleSelectAllButtonLabelText(string text);
+    void SetBulkActionCancelSelectionButtonInteractable(bool isInteractable);
+    void SetBulkActionDropdownVisible(bool isVisible);
+    void RemoveAllBulkActionDropdownOptions();
+
+    /// <summary>Coloured as the grade's items are.</summary>
+    void AddBulkActionDropdownOption(string itemGradeLocalized, ItemGrade itemGrade);
+
+    void SetBulkActionDropdownOptionSelectedWithoutNotify(ItemGrade itemGrade, bool isSelected);
+    void SetLimitBlockVisible(bool isVisible);
+    void SetLimitLabelText(string text);
+
+    /// <summary>Lays the icons out again after some were shown or hidden.</summary>
+    void RebuildItemGrid();
+}
+
 /// <summary>The stash: five tabs over a grid of item icons, the equipment limit, and the controls of the bulk mode.</summary>
 public sealed class StashWindowView : ModalWindowView, IStashWindowView
 {

@@ -26,6 +26,12 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.StashWindow;
 
+public interface IStashWindowViewController : IViewController<IStashWindowView>
+{
+    /// <summary>Shows the current tab's items.</summary>
+    void Setup();
+}
+
 /// <summary>
 /// Browses the stash in five tabs, opens an item's details and sells what the player chose there, and in the bulk mode sells
 /// or breaks many items at once.

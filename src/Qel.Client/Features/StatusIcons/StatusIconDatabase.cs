@@ -3,6 +3,13 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.StatusIcons;
 
+/// <summary>The status icons by status name, with the sprite of a status that has none.</summary>
+public interface IStatusIconDatabase
+{
+    Sprite MissingStatusIcon { get; }
+    IStatusIconDatabasedItem[] StatusIcons { get; }
+}
+
 /// <summary>The status icons by status name: a template of the shared UI whose children are the entries.</summary>
 public sealed class StatusIconDatabase : Component, IStatusIconDatabase
 {
@@ -15,13 +22,4 @@ public sealed class StatusIconDatabase : Component, IStatusIconDatabase
     public StatusIconDatabasedItem[] Items { get; set; } = [];
 
     public IStatusIconDatabasedItem[] StatusIcons => _items ??= [.. Items];
-}
-
-public sealed class StatusIconDatabasedItem : Component, IStatusIconDatabasedItem
-{
-    [TemplateField(Required = true)]
-    public string StatusName { get; set; } = "";
-
-    [TemplateField(Required = true)]
-    public Sprite Sprite { get; set; } = null!;
 }

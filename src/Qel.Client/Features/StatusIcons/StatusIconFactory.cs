@@ -4,6 +4,13 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.StatusIcons;
 
+public interface IStatusIconFactory
+{
+    Task PreloadStatusTemplate();
+    IStatusIconViewController Create(Transform parent);
+    IStatusIconViewController[] Create(Transform parent, int numIcons);
+}
+
 /// <summary>Icons are made during playback, so the template is loaded beforehand and creation loads nothing.</summary>
 public sealed class StatusIconFactory(IViewCreator viewCreator, IStatusAssetResolver assetResolver) : IStatusIconFactory
 {

@@ -7,6 +7,13 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.StatusIcons;
 
+public interface IStatusIconView : IView
+{
+    void SetImageSprite(Sprite sprite);
+    void Show(bool animate);
+    void Hide(bool animate);
+}
+
 /// <summary>One status on a unit: only its picture, shown and hidden by its animator.</summary>
 public sealed class StatusIconView : View, IStatusIconView
 {

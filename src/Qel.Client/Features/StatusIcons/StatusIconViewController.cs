@@ -2,6 +2,13 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.StatusIcons;
 
+public interface IStatusIconViewController : IViewController<IStatusIconView>
+{
+    void Setup(string statusName);
+    void Show(bool animate);
+    void Hide(bool animate);
+}
+
 public sealed class StatusIconViewController(
     IStatusAssetResolver statusIconAssetResolver) : ViewController<IStatusIconView>, IStatusIconViewController
 {

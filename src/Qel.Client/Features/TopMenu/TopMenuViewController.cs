@@ -11,6 +11,7 @@ using Qel.Assets.Source.Features.Progression;
 using Qel.Assets.Source.Features.Quests;
 using Qel.Assets.Source.Features.Quests.Events;
 using Qel.Assets.Source.Features.Quests.Navigation;
+using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.StashWindow.Navigation;
 using Qel.Assets.Source.Repositories.Quests;
 using Qel.Assets.Source.Services.Localization;
@@ -22,6 +23,9 @@ using Qel.Assets.Source.Services.User.Events;
 using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.TopMenu;
+
+/// <summary>The top menu is where rewards land and are credited.</summary>
+public interface ITopMenuViewController : IViewController<ITopMenuView>, ICollectibleRewardAnimationTarget;
 
 /// <summary>
 /// Shows the player from the user model and credits each landing reward share to it. The profile, quests, chat and avatar

@@ -5,6 +5,13 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Tower;
 
+/// <summary>The avatar of the enemy at one place; tower and guild boss rows have one per place.</summary>
+public interface IEnemyAvatarContainerView : IView
+{
+    FormationPosition GroupPosition { get; }
+    IMonsterAvatarView MonsterAvatar { get; }
+}
+
 /// <summary>The avatar of the enemy at one place of a row.</summary>
 public sealed class EnemyAvatarContainerView : View, IEnemyAvatarContainerView
 {

@@ -8,9 +8,3 @@ public interface ITowerBattleTitleViewController : IViewController<ITowerBattleT
 {
     Task Setup(TowerBattleInfo battleInfo);
 }
-
-public interface ITowerBattleTitleView : IView
-{
-    void SetName(string name);
-    void SetLevelLabelText(string text);
-}

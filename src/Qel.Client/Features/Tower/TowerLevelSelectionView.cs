@@ -12,6 +12,39 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Tower;
 
+public interface ITowerLevelSelectionView : IView
+{
+    event EventHandler ScrollPositionChanged;
+    event EventHandler ScrollBackToTopButtonClicked;
+    event EventHandler ScrollBackToBottomButtonClicked;
+
+    /// <summary>The row template; its height is the list's row pitch.</summary>
+    RectTransform ListItemTemplate { get; }
+
+    float ListItemContainerHeight { get; }
+    float ListItemViewportHeight { get; }
+
+    /// <summary>Grows as the list scrolls down.</summary>
+    float ScrollContentPosition { get; }
+
+    ScrollRecycler ListItemScrollRecycler { get; }
+    Transform BasementKeyAnimationContainer { get; }
+    float BasementUnlockAnimationKeyMovementDuration { get; }
+    AudioEventReference? UnlockBasementEventReference { get; }
+
+    void SetInteractable(bool isInteractable);
+    void SetLevelLockedLabelVisible(bool isVisible);
+    void SetLockedLabelText(string text);
+    void SetScrollRecyclerDataProvider(IScrollRecyclerDataProvider provider);
+
+    /// <summary>1 is the top, 0 the bottom.</summary>
+    void SetScrollRectPosition(float normalizedPosition);
+
+    Sequence AnimateScrollToRectPosition(float normalizedPosition);
+    void SetScrollBackToTopButtonVisible(bool isVisible);
+    void SetScrollBackToBottomButtonVisible(bool isVisible);
+}
+
 /// <summary>The tower's levels in one recycled column, with the two buttons that bring the level to fight back into view.</summary>
 public sealed class TowerLevelSelectionView : View, ITowerLevelSelectionView
 {

@@ -14,6 +14,11 @@ using Qel.Engine.Tweening;
 
 namespace Qel.Assets.Source.Features.Tower;
 
+public interface ITowerLevelSelectionViewController : IViewController<ITowerLevelSelectionView>
+{
+    void Setup(TowerPayload towerPayload);
+}
+
 /// <summary>
 /// One tower as a column of levels: the highest regular level on top, level 1 at the foot, and the basement below it. Only the
 /// level above the highest cleared one can be fought; coming back after clearing one scrolls on to the next, and clearing the top

@@ -8,6 +8,18 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Town;
 
+public interface ITownView : IView
+{
+    ITownObjectView MarketObject { get; }
+    ITownObjectView TavernObject { get; }
+    ITownObjectView BlacksmithObject { get; }
+    ITownObjectView MissionsObject { get; }
+    ITownObjectView CargoShipObject { get; }
+    AudioEventReference? AmbientSoundEvent { get; }
+
+    void SetCanvasCamera(Engine.Rendering.Camera camera);
+}
+
 public sealed class TownView : View, ITownView
 {
     [TemplateField(Required = true)]

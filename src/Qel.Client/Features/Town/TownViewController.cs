@@ -19,6 +19,12 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Town;
 
+public interface ITownViewController : IViewController<ITownView>, IDisposable
+{
+    /// <summary>Refreshes every building from the user model.</summary>
+    Task Setup();
+}
+
 /// <summary>
 /// The town's five buildings: each shows a lock while its feature is closed and a dot when something waits there, and opens its
 /// screen, or says what unlocks it.

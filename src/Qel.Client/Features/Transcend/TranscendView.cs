@@ -10,6 +10,38 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Transcend;
 
+public interface ITranscendView : IView
+{
+    event EventHandler TranscendButtonClicked;
+    event EventHandler ResetButtonClicked;
+    event EventHandler ItemSelectionSlotClicked;
+    event EventHandler SelectedItemIconClicked;
+
+    IItemIconView SelectedItemIcon { get; }
+    Transform BasicPropertyListContainer { get; }
+    Transform CommonPropertyLevelUpListContainer { get; }
+    Transform CommonPropertyAddListContainer { get; }
+    Transform ItemCopyListContainer { get; }
+    SceneObject BasicPropertyItemTemplate { get; }
+    SceneObject CommonPropertyItemTemplate { get; }
+    SceneObject ItemCopySelectionSlotTemplate { get; }
+    AudioEventReference? TranscendEventReference { get; }
+
+    void SetSelectedItemNameVisible(bool isVisible);
+    void SetSelectedItemNameLabelText(string text);
+    void SetSelectedItemIconVisible(bool isVisible);
+    void SetItemSelectionSlotVisible(bool isVisible);
+    void SetSelectItemLabelVisible(bool isVisible);
+    void SetPropertyContainerVisible(bool isVisible);
+    void RebuildPropertyContainerDynamicRect();
+    void SetItemCopyListPanelVisible(bool isVisible);
+    void SetNumRequiredCopiesLabelText(string text);
+    void SetTranscendButtonInteractable(bool isInteractable);
+    void SetResetButtonInteractable(bool isInteractable);
+    void RebuildItemCopyListContainerDynamicRect();
+    void ResetItemCopyScrollRectPosition();
+}
+
 public sealed class TranscendView : View, ITranscendView
 {
     public event EventHandler TranscendButtonClicked

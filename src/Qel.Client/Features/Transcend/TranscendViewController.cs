@@ -1,8 +1,8 @@
 using Qel.Assets.Source.Features.Item;
 using Qel.Assets.Source.Features.Item.ItemIcon;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.ItemSetSelection;
+using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.Transcend.BasicProperty;
 using Qel.Assets.Source.Features.Transcend.CommonProperty;
@@ -19,6 +19,16 @@ using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Transcend;
+
+/// <summary>The enchanter's second tab: an item to transcend, its copies and the preview of what may rise or join it.</summary>
+public interface ITranscendViewController : IViewController<ITranscendView>
+{
+    /// <summary>Empties the tab.</summary>
+    void Setup();
+
+    /// <summary>Shows or hides the tab, and empties it either way.</summary>
+    void SetActive(bool isActive);
+}
 
 /// <summary>
 /// The transcend tab. The player picks a piece of equipment of level 5 or more, fills one slot per level above 4 with a copy of

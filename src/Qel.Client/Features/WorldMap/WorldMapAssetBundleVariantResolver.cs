@@ -1,6 +1,12 @@
+using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Device;
 
 namespace Qel.Assets.Source.Features.WorldMap;
+
+public interface IWorldMapAssetBundleVariantResolver : IAssetBundleVariantResolver
+{
+    string GetMapBundleVariant();
+}
 
 /// <summary>The large map atlases for devices that take 1024-pixel textures on a screen at least 720 pixels wide.</summary>
 public sealed class WorldMapAssetBundleVariantResolver(IDeviceService deviceService) : IWorldMapAssetBundleVariantResolver

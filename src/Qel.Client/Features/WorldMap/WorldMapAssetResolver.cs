@@ -3,6 +3,7 @@ using System.Text;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Json;
+using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Bundles;
@@ -10,6 +11,25 @@ using Qel.Engine.Diagnostics;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.WorldMap;
+
+/// <summary>The map's bundles, scene, atlases and layout file.</summary>
+public interface IWorldMapAssetResolver : ISpriteAtlasResolver, IDisposable
+{
+    string WorldMapTilesAtlasTag { get; }
+    string WorldMapTexturesAtlasTag { get; }
+    string WorldMapWaterfall1AtlasTag { get; }
+    string WorldMapWaterfall2AtlasTag { get; }
+
+    Task PreloadBundles(IProgress<float>? progress = null);
+    Task PreloadAtlases(IProgress<float>? progress = null);
+    Task<SceneObject> GetAsset(string path, IProgress<float>? progress = null);
+    Task LoadWorldMapScene(IProgress<float>? progress = null);
+
+    /// <summary>Read once per run.</summary>
+    Task<WorldMapConfig> GetMapViewConfig(IProgress<float>? progress = null);
+
+    void UnloadBundles();
+}
 
 /// <summary>
 /// The map's three bundles: its textures (kept by the bundle cache for the whole run), its templates and layout file, and its

@@ -10,11 +10,3 @@ public sealed class WorldMapConfig
 
     public int MaxStageId { get; set; }
 }
-
-public sealed class StageConfig
-{
-    public int StageId { get; set; }
-
-    /// <summary>The world y of the stage's top edge on the map.</summary>
-    public float TopBound { get; set; }
-}

@@ -4,6 +4,11 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.WorldMap;
 
+public interface IWorldMapFactory
+{
+    Task<IWorldMapViewController> Create(IWorldMapModel worldMapModel, IProgress<float>? progress = null);
+}
+
 /// <summary>Loads the map's bundles and scene and makes its controller from the view that the scene holds.</summary>
 public sealed class WorldMapFactory(IWorldMapAssetResolver assetResolver, IControllerFactory controllerFactory, ILifetimeScope container)
     : IWorldMapFactory

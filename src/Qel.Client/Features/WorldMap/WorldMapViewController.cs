@@ -33,6 +33,24 @@ using Qel.Engine.Timing;
 
 namespace Qel.Assets.Source.Features.WorldMap;
 
+/// <summary>The world map, the first screen.</summary>
+public interface IWorldMapViewController : IViewController<IWorldMapView, IWorldMapModel>, IDisposable
+{
+    Vector3 CameraPosition { get; set; }
+    float CameraHalfHeight { get; set; }
+
+    /// <summary>Once, after the controller was created.</summary>
+    Task Setup(IProgress<float>? progress = null);
+
+    /// <summary>Refreshes stages, locks, clouds and quick-access buttons.</summary>
+    void UpdateModel(IWorldMapModel model);
+
+    /// <summary>Puts the camera at its lowest scroll position.</summary>
+    void SetupMapCamera();
+
+    void ReturnCameraToOriginalPosition();
+}
+
 /// <summary>
 /// The map's one controller: the stages the player has reached, the locks and labels of the map's objects, the clouds beyond the
 /// last stage, the quick-access buttons, the fixed buttons, and the camera that the player drags and flicks.

@@ -12,10 +12,6 @@ public interface IExperienceRepository : IRepository<long>
     long GetNextLevelExperience(int level);
 }
 
-public interface ICharacterExperienceRepository : IExperienceRepository;
-
-public interface IGuildExperienceRepository : IExperienceRepository;
-
 public abstract class ExperienceRepository : IExperienceRepository
 {
     private readonly List<long> _steps = [];
@@ -34,7 +30,3 @@ public abstract class ExperienceRepository : IExperienceRepository
             ? throw new IndexOutOfRangeException($"Level exceeds maximum level {MaxLevel - 1}")
             : GetLevelExperience(level + 1);
 }
-
-public sealed class CharacterExperienceRepository : ExperienceRepository, ICharacterExperienceRepository;
-
-public sealed class GuildExperienceRepository : ExperienceRepository, IGuildExperienceRepository;

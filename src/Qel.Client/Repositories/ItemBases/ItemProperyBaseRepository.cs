@@ -1,11 +1,4 @@
-using Qel.Assets.Source.Services.Repository;
-
 namespace Qel.Assets.Source.Repositories.ItemBases;
-
-public interface IItemPropertyBaseRepository : IRepository<ItemPropertyBasePayload>
-{
-    ItemPropertyBasePayload GetById(int itemProperyBaseId);
-}
 
 public sealed class ItemProperyBaseRepository()
     : KeyedRepository<ItemPropertyBasePayload>(property => property.PropertyId), IItemPropertyBaseRepository

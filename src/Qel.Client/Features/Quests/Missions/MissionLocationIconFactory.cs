@@ -4,10 +4,7 @@ using Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 using Qel.Assets.Source.Repositories.CharacterClasses;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Quests;
-using Qel.Assets.Source.Services.Mvc;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
-using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Quests.Missions;
 
@@ -96,49 +93,4 @@ public sealed class MissionLocationIconFactory(
 
         return classes;
     }
-}
-
-/// <summary>The portraits of the heroes that a mission asks for, one larger when it asks for one.</summary>
-public sealed class CharactersLocationIconView : View
-{
-    [TemplateField(Required = true)]
-    public Image[] Portraits { get; set; } = [];
-
-    [TemplateField]
-    public Components.DynamicRects.DynamicRectList? DynamicRectList { get; set; }
-
-    [TemplateField]
-    public float SingleCharacterScale { get; set; } = 1;
-
-    [TemplateField]
-    public float MultipleCharacterScale { get; set; } = 0.7f;
-
-    public void SetIconSprites(IReadOnlyList<Sprite?> sprites)
-    {
-        var scale = sprites.Count == 1 ? SingleCharacterScale : MultipleCharacterScale;
-        for (var i = 0; i < Portraits.Length; i++)
-        {
-            var portrait = Portraits[i];
-            if (i < sprites.Count)
-            {
-                portrait.Sprite = sprites[i];
-                portrait.SetNativeSize();
-                portrait.Transform.LocalScale = new(scale);
-            }
-
-            (portrait.Transform.Parent?.SceneObject ?? portrait.SceneObject).SetActive(i < sprites.Count);
-        }
-
-        DynamicRectList?.Rebuild(false);
-    }
-}
-
-/// <summary>One row of a slot's icon table: which template shows which kind of place.</summary>
-public sealed class MissionLocationIconInfo : Component
-{
-    [TemplateField]
-    public QuestLocationType LocationType { get; set; }
-
-    [TemplateField]
-    public SceneObject? LocationIconTemplate { get; set; }
 }

@@ -1,7 +1,4 @@
-using Qel.Assets.Source.Repositories.ShopOffers;
-using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -68,41 +65,4 @@ public sealed class ShopOfferDetailsListItemView : View, IShopOfferDetailsListIt
     public void SetAmountLabelText(string text) => AmountLabel!.Text = text;
 
     public void SetAmountLabelVisible(bool isVisible) => AmountLabel!.SceneObject.SetActive(isVisible);
-}
-
-public interface IShopOfferDetailsListItemViewController : IViewController<IShopOfferDetailsListItemView>
-{
-    ShopOfferDetailPayload? ShopOfferDetail { get; }
-    void Setup(ShopOfferDetailPayload shopOfferDetail);
-}
-
-public sealed class ShopOfferDetailsListItemViewController(
-    IShopOfferAssetResolver shopOfferAssetResolver,
-    IShopOfferDetailLocalizationService shopOfferDetailLocalizationService,
-    ITextFormattingService textFormattingService)
-    : ViewController<IShopOfferDetailsListItemView>, IShopOfferDetailsListItemViewController
-{
-    public ShopOfferDetailPayload? ShopOfferDetail { get; private set; }
-
-    public void Setup(ShopOfferDetailPayload shopOfferDetail)
-    {
-        ShopOfferDetail = shopOfferDetail;
-        View.SetImageSprite(shopOfferAssetResolver.GetShopOfferDetailImageSprite(shopOfferDetail));
-        View.SetAmountLabelVisible(shopOfferDetail.Amount > 1);
-        if (shopOfferDetail.Amount > 1)
-        {
-            View.SetAmountLabelText(textFormattingService.FormatTimes(shopOfferDetail.Amount));
-        }
-
-        View.SetTitleLabelText(shopOfferDetailLocalizationService.GetShopOfferDetailName(shopOfferDetail).ToString());
-        if (shopOfferDetailLocalizationService.TryGetShopOfferDetailDescription(shopOfferDetail, out var description))
-        {
-            View.SetDescriptionContainerVisible(true);
-            View.SetDescriptionText(description.ToString());
-        }
-        else
-        {
-            View.SetDescriptionContainerVisible(false);
-        }
-    }
 }

@@ -5,6 +5,8 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.SkyMap.Navigation;
 
+public interface ISkyMapNavigationRequestHandler : INavigationRequestHandler<SkyMapNavigationRequest>, INavigateFromHandler;
+
 /// <summary>Shows the sky map over its own background; the screen is made on the first visit and kept.</summary>
 public sealed class SkyMapNavigationRequestHandler(
     IViewCreator viewCreator,

@@ -10,6 +10,39 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.Tower.ListItem;
 
+public interface ITowerLevelSelectionListItemView : IView
+{
+    event EventHandler BattleButtonClicked;
+
+    IEnemyAvatarContainerView[] EnemyAvatars { get; }
+    IRewardListView RewardListView { get; }
+    IButtonView BattleButton { get; }
+    float Height { get; }
+    SceneObject BasementKeyContainer { get; }
+    Vector2 BasementLockContainerPosition { get; }
+
+    /// <summary>How many clips play on the lock's first layer: a count read as seconds.</summary>
+    float UnlockBasementAnimationLength { get; }
+
+    AudioEventReference? StartBattleSoundEvent { get; }
+
+    void SetCompletedLevelLabelVisible(bool isVisible);
+    void SetActiveLevelBorderVisible(bool isVisible);
+    void SetBattleButtonVisible(bool isVisible);
+    void SetBattleButtonInteractible(bool isInteractable);
+    void SetLevelTitleLabelVisible(bool isVisible);
+    void SetBasementLevelTitleLabelVisible(bool isVisible);
+    void SetLevelLabel(string text);
+    void SetCompletedBlackoutVisible(bool isVisible);
+    void SetLockedBlackoutVisible(bool isVisible);
+    void SetRewardItemPanelVisible(bool isVisible);
+    void SetBasementEntryLockContainerVisible(bool isVisible);
+    void SetBasementKeyContainerVisible(bool isVisible);
+    void SetBackground(bool isBasement, bool isTopLevel, bool isInverted);
+    void SetContentVisible(bool isVisible);
+    void PlayUnlockBasementAnimation();
+}
+
 public sealed class TowerLevelSelectionListItemView : View, ITowerLevelSelectionListItemView
 {
     public event EventHandler BattleButtonClicked

@@ -23,6 +23,25 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Tower.ListItem;
 
+/// <summary>One level of the tower list, reused for whatever level its recycled view shows next.</summary>
+public interface ITowerLevelSelectionListItemViewController : IViewController<ITowerLevelSelectionListItemView>
+{
+    TowerLevelPayload? TowerLevel { get; }
+    float Height { get; }
+    SceneObject BasementKeyContainer { get; }
+    Vector2 BasementLockContainerPosition { get; }
+    float UnlockBasementAnimationLength { get; }
+
+    void Setup(TowerPayload tower, TowerLevelPayload towerLevel, bool isLocked, bool isCompleted, bool showBasementKey,
+        bool showBasementLock,
+        bool isBasementLevel, bool isTopLevel, bool isOdd);
+
+    void SetContentVisible(bool isVisible);
+    void SetBattleButtonVisible(bool isVisible);
+    void PlayUnlockBasementAnimation();
+    void SetBasementKeyContainerVisible(bool isVisible);
+}
+
 /// <summary>
 /// A tower level's row: its state, enemies and rewards, and the battle button, which opens the roster or, while the tutorial
 /// says so, sends the saved tower team at once.

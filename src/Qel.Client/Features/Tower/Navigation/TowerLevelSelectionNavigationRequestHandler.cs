@@ -5,6 +5,8 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Tower.Navigation;
 
+public interface ITowerLevelSelectionNavigationRequestHandler : INavigationRequestHandler<TowerLevelSelectionNavigationRequest>;
+
 /// <summary>Shows a tower's levels; the screen is made on the first visit and serves every tower after.</summary>
 public sealed class TowerLevelSelectionNavigationRequestHandler(
     IViewCreator viewCreator,

@@ -5,6 +5,8 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.Town.Navigation;
 
+public interface ITownNavigationRequestHandler : INavigationRequestHandler<TownNavigationRequest>, INavigateFromHandler;
+
 /// <summary>Makes the town on its first visit and keeps it; every visit refreshes its buildings before it shows.</summary>
 public sealed class TownNavigationRequestHandler(
     IViewCreator viewCreator,

@@ -4,6 +4,14 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Town.TownObject;
 
+public interface ITownObjectView : IView
+{
+    event EventHandler Clicked;
+
+    void SetObjectLocked(bool locked);
+    void SetNotificationIndicatorVisible(bool isVisible);
+}
+
 /// <summary>A building: a lock shows while its feature is closed, yet the building still answers taps, to say why.</summary>
 public sealed class TownObjectView : View, ITownObjectView
 {

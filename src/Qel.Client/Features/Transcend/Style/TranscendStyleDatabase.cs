@@ -30,12 +30,3 @@ public sealed class TranscendStyleDatabase : Component, ITranscendStyleDatabase
         return color;
     }
 }
-
-public sealed class TranscendStyleChanceColorItem : Component
-{
-    [TemplateField]
-    public Color Color { get; set; } = Color.White;
-
-    [TemplateField]
-    public float Chance { get; set; }
-}

@@ -7,6 +7,12 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.Tutorial.Conditions;
 
+public interface ITutorialConditionEvaluator
+{
+    /// <summary>Whether the evaluated result equals the condition's expected one.</summary>
+    bool EvaluateCondition(ITutorialCondition condition);
+}
+
 /// <summary>
 /// Answers a condition from the game's current state. It keeps nothing and listens to nothing: callers ask again when something
 /// changed. Errors of what it reads go to the caller.

@@ -6,10 +6,3 @@ public enum HighlightStyle
     Circle = 1,
     Rectangle = 2,
 }
-
-/// <summary>Which point of the target the highlight and the pointer are centred on.</summary>
-public enum HighlightPositionTarget
-{
-    PivotPoint = 0,
-    BoundsCenter = 1,
-}

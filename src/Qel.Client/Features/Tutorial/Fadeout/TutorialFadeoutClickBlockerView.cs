@@ -7,11 +7,6 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Tutorial.Fadeout;
 
-public sealed class TutorialObjectClickedEventArgs(SceneObject sceneObject) : EventArgs
-{
-    public SceneObject SceneObject { get; } = sceneObject;
-}
-
 /// <summary>Takes all pointer input on the overlay and lets through only what falls inside the hole.</summary>
 public interface ITutorialFadeoutClickBlockerView : IView
 {

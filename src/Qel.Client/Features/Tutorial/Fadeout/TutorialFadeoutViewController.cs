@@ -9,6 +9,31 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Tutorial.Fadeout;
 
+/// <summary>The dimmed overlay with a hole and a pointer over the object that the player must use.</summary>
+public interface ITutorialFadeoutViewController : IViewController<ITutorialFadeoutView>
+{
+    /// <summary>False when the object has nothing to measure.</summary>
+    bool TryHighlightElement(
+        SceneObject target,
+        HighlightPositionTarget positionTarget,
+        Vector2 positionOffset,
+        Vector2 pointerOffset,
+        Vector2 gloveOffset,
+        Vector2 scale,
+        HighlightStyle style,
+        float? borderSmoothness,
+        bool showPointer,
+        bool animatePointer,
+        bool blockClickThrough,
+        bool animateOverlay);
+
+    void UnhighlightElement(bool animateOverlay);
+    Task WaitForObjectClicked(SceneObject targetObject, bool waitToPropagate);
+    Task WaitForPointerUp(SceneObject targetObject, bool waitToPropagate);
+    void BlockWithoutHighlight();
+    void UnblockWithoutHighlight();
+}
+
 /// <summary>
 /// Measures the target on screen, sets the hole there and keeps it on a moving target; turns clicks and releases on the target into
 /// tasks. Waits complete inside the pointer event, so a wait that does not wait for propagation ends before the target handles it.

@@ -3,6 +3,9 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Tutorial.Hints;
 
+/// <summary>Gives every hint view in a newly made view its controller.</summary>
+public interface ITutorialHintControllerFactoryMiddleware : IControllerFactoryMiddleware;
+
 /// <summary>The hint controllers are not kept: each lives as long as its hint view.</summary>
 public sealed class TutorialHintControllerFactoryMiddleware(IControllerFactory controllerFactory) : ITutorialHintControllerFactoryMiddleware
 {

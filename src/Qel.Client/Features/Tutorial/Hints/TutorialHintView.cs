@@ -7,6 +7,14 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Tutorial.Hints;
 
+/// <summary>A hint that shows while all its conditions hold.</summary>
+public interface ITutorialHintView : IView
+{
+    TutorialHintCondition[] Conditions { get; }
+    TutorialConditionProvider[] ConditionProviders { get; }
+    void SetHintVisible(bool isVisible);
+}
+
 /// <summary>
 /// A hint placed in a screen's template. Its conditions are written as the tutorial document writes them, a JSON array of
 /// conditions with their type, data and expected result, since a template has no way to write a condition's typed data.

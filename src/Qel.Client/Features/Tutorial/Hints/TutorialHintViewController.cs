@@ -9,6 +9,9 @@ using Qel.Assets.Source.Services.User.Events;
 
 namespace Qel.Assets.Source.Features.Tutorial.Hints;
 
+/// <summary>Drives one hint from quest and navigation events.</summary>
+public interface ITutorialHintViewController : IViewController<ITutorialHintView>;
+
 /// <summary>
 /// Shows its hint while every condition and provider holds, and checks again on every event that can change that. It lets go of
 /// the services when its view is destroyed, so a closed screen's hint reacts to nothing.

@@ -9,11 +9,3 @@ public interface ITutorialTargetProvider
     /// <summary>The data is the step's target data, which the provider reads into its own record.</summary>
     Task<SceneObject?> GetTargetAsync(string key, JsonObject? data);
 }
-
-/// <summary>A provider that registers itself under its keys and says when it goes away.</summary>
-public interface ITutorialTargetProviderRegistrator : ITutorialTargetProvider
-{
-    event EventHandler Disposed;
-
-    IEnumerable<string> Keys { get; }
-}

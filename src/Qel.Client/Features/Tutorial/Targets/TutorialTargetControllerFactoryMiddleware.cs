@@ -3,6 +3,12 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Tutorial.Targets;
 
+/// <summary>Registers the target providers of every controller and view that the controller factory makes.</summary>
+public interface ITutorialTargetControllerFactoryMiddleware : IControllerFactoryMiddleware
+{
+    void RegisterTargetProvider(ITutorialTargetProviderRegistrator registrator);
+}
+
 /// <summary>Registers the controller first, then the providers in its view; each is removed when it says it went away.</summary>
 public sealed class TutorialTargetControllerFactoryMiddleware(ITutorialTargetService tutorialTargetService)
     : ITutorialTargetControllerFactoryMiddleware

@@ -2,6 +2,16 @@ using Qel.Assets.Source.Services.Log;
 
 namespace Qel.Assets.Source.Features.Tutorial.Targets;
 
+/// <summary>Matches tutorial steps with the screens that offer their targets, whichever comes first.</summary>
+public interface ITutorialTargetService
+{
+    /// <summary>A second provider for a key that already has one is only logged.</summary>
+    void RegisterTargetProvider(string key, ITutorialTargetProvider provider);
+
+    void RemoveTargetProvider(string key);
+    Task<ITutorialTargetProvider> GetWaitTargetProviderAsync(string key, TimeSpan timeout);
+}
+
 /// <summary>
 /// Screens offer their objects by key; a step waits for a key's provider. A slot outlives a wait that timed out, so a later provider
 /// still answers it.

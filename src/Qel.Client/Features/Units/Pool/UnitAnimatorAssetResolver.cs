@@ -15,6 +15,13 @@ using Qel.Engine.Skeletons;
 
 namespace Qel.Assets.Source.Features.Units.Pool;
 
+/// <summary>Loads the figure template of a class from its skeleton bundle.</summary>
+public interface IUnitAnimatorAssetResolver
+{
+    Task<SceneObject> LoadUnitAnimatorTemplate(BattleUnitType characterType, int unitClassId);
+    Task UnloadUnitAnimatorTemplate(BattleUnitType characterType, int unitClassId);
+}
+
 /// <summary>
 /// Loads a class's figure template from its skeleton bundle and the bundle's dependencies, once per class, and unloads bundles
 /// that no loaded class needs any more.

@@ -1,6 +1,13 @@
+using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Device;
 
 namespace Qel.Assets.Source.Features.Units.Pool;
+
+/// <summary>The figures' texture variant for this device.</summary>
+public interface IUnitAnimatorBundleVariantResolver : IAssetBundleVariantResolver
+{
+    string GetBundleVariant();
+}
 
 public sealed class UnitAnimatorBundleVariantResolver(IDeviceService deviceService) : IUnitAnimatorBundleVariantResolver
 {

@@ -3,8 +3,14 @@ using Qel.Assets.Source.Features.LocationBackground;
 using Qel.Assets.Source.Features.MainMenu;
 using Qel.Assets.Source.Repositories.Dungeons;
 using Qel.Assets.Source.Repositories.Towers;
+using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.WorldMap.Navigation;
+
+/// <summary>Opens the map; going back to it restores where its camera stood.</summary>
+public interface IWorldMapNavigationRequestHandler
+    : IStatefulNavigationRequestHandler<WorldMapNavigationRequest, WorldMapState>, INavigationRequestHandler<WorldMapNavigationRequest>,
+      INavigateFromHandler;
 
 /// <summary>Makes the map on its first opening and reuses it; every opening starts from a fresh model.</summary>
 public sealed class WorldMapNavigationRequestHandler(

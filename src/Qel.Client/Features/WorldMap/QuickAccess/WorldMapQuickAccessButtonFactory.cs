@@ -4,6 +4,14 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.WorldMap.QuickAccess;
 
+public interface IWorldMapQuickAccessButtonFactory
+{
+    Task<IWorldMapQuickAccessButtonViewController> Create(Transform parent, IProgress<float>? progress = null);
+
+    /// <summary>For a button view that already stands in another template.</summary>
+    IWorldMapQuickAccessButtonViewController Create(IWorldMapQuickAccessButtonView view, IProgress<float>? progress = null);
+}
+
 public sealed class WorldMapQuickAccessButtonFactory(
     IWorldMapAssetResolver assetResolver,
     IViewCreator viewCreator,

@@ -5,6 +5,19 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.WorldMap.QuickAccess;
 
+public interface IWorldMapQuickAccessButtonView : IView
+{
+    bool IsActive { get; }
+
+    event EventHandler Clicked;
+
+    Transform IconContainer { get; }
+
+    IReadOnlyList<DungeonIconTemplateInfo> DungeonIconTemplates { get; }
+
+    void SetCountdownTimerText(string text);
+}
+
 public sealed class WorldMapQuickAccessButtonView : View, IWorldMapQuickAccessButtonView
 {
     public event EventHandler? Clicked;

@@ -12,6 +12,12 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.WorldMap.QuickAccess;
 
+/// <summary>A dungeon's quick-access button on the map, with its session countdown.</summary>
+public interface IWorldMapQuickAccessButtonViewController : IViewController<IWorldMapQuickAccessButtonView>, IDisposable
+{
+    void Setup(int dungeonId);
+}
+
 /// <summary>
 /// Shows one dungeon's session: calculating, the time until it may end, or finished. The label changes at most once a whole second
 /// of game time.

@@ -1,0 +1,7 @@
+namespace Qel.Assets.Source.Components.CanvasLayers;
+
+public interface ICanvasLayer
+{
+    float PlaneDistance { get; }
+    float PositionZ { get; }
+}

@@ -1,0 +1,3 @@
+namespace Qel.Assets.Source.Features.Tutorial.Conditions;
+
+public sealed class HasActiveBattleSessionConditionData : ITutorialConditionData;

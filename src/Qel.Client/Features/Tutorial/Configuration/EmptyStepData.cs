@@ -1,0 +1,3 @@
+namespace Qel.Assets.Source.Features.Tutorial.Configuration;
+
+public sealed class EmptyStepData : ITutorialStepData;

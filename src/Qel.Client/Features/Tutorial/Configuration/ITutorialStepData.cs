@@ -1,0 +1,4 @@
+namespace Qel.Assets.Source.Features.Tutorial.Configuration;
+
+/// <summary>Marks the data record of a step.</summary>
+public interface ITutorialStepData;

@@ -1,0 +1,3 @@
+namespace Qel.Assets.Source.Features.Units.Events;
+
+public delegate void UnitAnimationCompleteTriggeredEvenHandler(object sender, UnitAnimationCompleteTriggeredEventArgs args);

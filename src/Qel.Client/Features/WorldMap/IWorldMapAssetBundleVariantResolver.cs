@@ -1,8 +1,0 @@
-using Qel.Assets.Source.Services.Assets;
-
-namespace Qel.Assets.Source.Features.WorldMap;
-
-public interface IWorldMapAssetBundleVariantResolver : IAssetBundleVariantResolver
-{
-    string GetMapBundleVariant();
-}
