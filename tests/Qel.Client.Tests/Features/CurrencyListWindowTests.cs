@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.CurrencyDetails.Navigation;
@@ -113,17 +112,7 @@ public sealed class CurrencyListWindowTests : ClientTest
 
     private static IUserModel Purse(long gold, long diamonds)
     {
-        var model = DispatchProxy.Create<IUserModel, Balances>();
-        ((Balances)model).Amounts = new() { [CurrencyType.Gold] = gold, [CurrencyType.Diamonds] = diamonds };
-        return model;
-    }
-
-    public class Balances : DispatchProxy
-    {
-        public Dictionary<CurrencyType, long> Amounts { get; set; } = [];
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            targetMethod?.Name == nameof(IUserModel.GetCurrency) ? Amounts.GetValueOrDefault((CurrencyType)args![0]!)
-                : throw new NotSupportedException(targetMethod?.Name);
+        var amounts = new Dictionary<CurrencyType, long> { [CurrencyType.Gold] = gold, [CurrencyType.Diamonds] = diamonds };
+        return Fake.Strict<IUserModel>((nameof(IUserModel.GetCurrency), args => amounts.GetValueOrDefault((CurrencyType)args[0]!)));
     }
 }

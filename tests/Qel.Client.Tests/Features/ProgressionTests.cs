@@ -1,4 +1,3 @@
-using System.Reflection;
 using Qel.Assets.Source.Features.ConfirmationWindow;
 using Qel.Assets.Source.Features.Progression;
 using Qel.Assets.Source.Repositories.Stages;
@@ -101,21 +100,12 @@ public sealed class ProgressionTests
     {
         public List<ConfirmationWindowRequest> Shown { get; } = [];
 
-        public Task<IConfirmationWindowViewController> GetConfirmationWindow()
-        {
-            var window = DispatchProxy.Create<IConfirmationWindowViewController, Window>();
-            ((Window)(object)window).Shown = Shown;
-            return Task.FromResult(window);
-        }
-    }
+        public Task<IConfirmationWindowViewController> GetConfirmationWindow() =>
+            Task.FromResult(Fake.Strict<IConfirmationWindowViewController>((nameof(IConfirmationWindowViewController.Show), Confirm)));
 
-    public class Window : DispatchProxy
-    {
-        public List<ConfirmationWindowRequest> Shown { get; set; } = [];
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        private Task<ConfirmationWindowResult> Confirm(object?[] args)
         {
-            Shown.Add((ConfirmationWindowRequest)args![0]!);
+            Shown.Add((ConfirmationWindowRequest)args[0]!);
             return Task.FromResult(new ConfirmationWindowResult(confirmed: true));
         }
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -185,16 +184,7 @@ public class EntityTextTests
 
     private DungeonLocalizationService Dungeons(DateTime seasonEnd)
     {
-        var dungeons = DispatchProxy.Create<IDungeonService, SeasonEnd>();
-        ((SeasonEnd)dungeons).End = seasonEnd;
+        var dungeons = Fake.Strict<IDungeonService>(("get_SeasonEndDate", _ => seasonEnd));
         return new DungeonLocalizationService(_service, dungeons, Durations(), _users, _time);
-    }
-
-    public class SeasonEnd : DispatchProxy
-    {
-        public DateTime End { get; set; }
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            targetMethod?.Name == "get_SeasonEndDate" ? End : throw new NotSupportedException(targetMethod?.Name);
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Qel.Assets.Source.Features.Item.ItemIcon;
 using Qel.Assets.Source.Features.LootBox;
 using Qel.Assets.Source.Repositories.ItemBases;
@@ -88,27 +87,16 @@ public sealed class ItemAssetResolverTests : ClientTest
 
         private IAssetBundleResolver? _resolver;
 
-        private IAssetBundleResolver Create()
+        private IAssetBundleResolver Create() =>
+            Fake.Strict<IAssetBundleResolver>((nameof(IAssetBundleResolver.GetBundle), args => Open((string)args[0]!)));
+
+        private async Task<IAssetBundleFacade> Open(string name)
         {
-            var proxy = DispatchProxy.Create<IAssetBundleResolver, Answering>();
-            ((Answering)(object)proxy).Open = async name =>
-            {
-                Requested.Add(name);
-                var bundle = Bundle.Open(File.ReadAllBytes(Path.Combine(BuiltContent.ShippedFiles, "Bundles", "Windows", name)),
-                    AssetDecoders.CreateDefault());
-                await templates.AddBundle(bundle);
-                return (IAssetBundleFacade)new AssetBundleFacade(bundle, routines, log, false, templates);
-            };
-            return proxy;
+            Requested.Add(name);
+            var bundle = Bundle.Open(File.ReadAllBytes(Path.Combine(BuiltContent.ShippedFiles, "Bundles", "Windows", name)),
+                AssetDecoders.CreateDefault());
+            await templates.AddBundle(bundle);
+            return new AssetBundleFacade(bundle, routines, log, false, templates);
         }
-    }
-
-    public class Answering : DispatchProxy
-    {
-        public Func<string, Task<IAssetBundleFacade>> Open { get; set; } = _ => throw new InvalidOperationException();
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            targetMethod?.Name == nameof(IAssetBundleResolver.GetBundle) ? Open((string)args![0]!)
-                : throw new NotSupportedException(targetMethod?.Name);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Features.GameLoader;
@@ -14,19 +13,26 @@ namespace Qel.Client.Tests.Features.ServerSelection;
 
 public sealed class ServerSelectionTests : ClientTest
 {
+    // The loader bundle's two picker templates, as its resolver hands them out.
+    private static readonly Lazy<TemplateLibrary> Library = new(() => BuiltContent.CreateLibrary("game_loader.assetbundle"));
+
     private static readonly ServerProfileListConfig Profiles = new()
     {
         Profiles = [Profile("Local", isDefault: true), Profile("Local backup"), Profile("Staging")],
     };
 
     protected override void Override(ContainerBuilder container) =>
-        container.RegisterInstance(DispatchProxy.Create<IGameLoaderAssetResolver, LoaderTemplates>());
+        container.RegisterInstance(Fake.Strict<IGameLoaderAssetResolver>(
+            (nameof(IGameLoaderAssetResolver.GetServerSelectionViewTemplate),
+                _ => Task.FromResult(Library.Value.Get(GameLoaderAssetResolver.ServerSelectionViewTemplateName))),
+            (nameof(IGameLoaderAssetResolver.GetServerSelectionButtonTemplate),
+                _ => Task.FromResult(Library.Value.Get(GameLoaderAssetResolver.ServerSelectionButtonTemplateName)))));
 
     [Fact]
     public void Each_profile_gets_a_button_in_list_order_and_only_the_first_press_after_waiting_counts()
     {
         // Built outside the engine's frame, where building it would wait on itself.
-        _ = LoaderTemplates.Library.Value;
+        _ = Library.Value;
         IServerSelectionViewController? picker = null;
         Finish(async () => picker = await Get<IServerSelectionFactory>().Create(Profiles));
         Host.Pass(0.2);
@@ -76,20 +82,5 @@ public sealed class ServerSelectionTests : ClientTest
         {
             File.WriteAllBytes(Path.Combine(folder, name + ".png"), Host.CapturePng());
         }
-    }
-
-    /// <summary>The loader bundle's two picker templates, as its resolver hands them out.</summary>
-    public class LoaderTemplates : DispatchProxy
-    {
-        public static readonly Lazy<TemplateLibrary> Library = new(() => BuiltContent.CreateLibrary("game_loader.assetbundle"));
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => targetMethod?.Name switch
-        {
-            nameof(IGameLoaderAssetResolver.GetServerSelectionViewTemplate) =>
-                Task.FromResult(Library.Value.Get(GameLoaderAssetResolver.ServerSelectionViewTemplateName)),
-            nameof(IGameLoaderAssetResolver.GetServerSelectionButtonTemplate) =>
-                Task.FromResult(Library.Value.Get(GameLoaderAssetResolver.ServerSelectionButtonTemplateName)),
-            _ => throw new NotSupportedException(targetMethod?.Name),
-        };
     }
 }
