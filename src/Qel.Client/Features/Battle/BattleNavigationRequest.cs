@@ -19,12 +19,3 @@ public sealed class BattleNavigationRequest(
     /// <summary>Figures already on screen that the battle takes over; cleared once handed over, as the pool gets them back later.</summary>
     public UnitAnimatorReference[]? ExistingUnitAnimators { get; set; } = existingUnitAnimators;
 }
-
-public sealed class BattleNavigationState(float battleTimeSeconds, bool isBattlePlaying, DateTime timeStateCreated) : INavigationState
-{
-    public float BattleTimeSeconds { get; } = battleTimeSeconds;
-    public bool IsBattlePlaying { get; } = isBattlePlaying;
-
-    /// <summary>UTC.</summary>
-    public DateTime TimeStateCreated { get; } = timeStateCreated;
-}

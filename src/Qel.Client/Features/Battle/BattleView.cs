@@ -6,6 +6,14 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Battle;
 
+public interface IBattleView : IView
+{
+    /// <summary>The title area; titles are made inside it.</summary>
+    Transform TitleContainer { get; }
+
+    Canvas Canvas { get; }
+}
+
 /// <summary>The universal battle screen: the mode's title over the battle, which drops in and fades up as the screen opens.</summary>
 public sealed class BattleView : View, IBattleView
 {

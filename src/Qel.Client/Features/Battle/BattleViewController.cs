@@ -19,6 +19,34 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Battle;
 
+/// <summary>The battle screen of every mode but dungeons.</summary>
+public interface IBattleViewController : IViewController<IBattleView>
+{
+    /// <summary>0 while there is no battle player.</summary>
+    float CurrentBattleTime { get; }
+
+    bool IsBattlePlaying { get; }
+    bool IsBattleFinished { get; }
+    bool IsShowingResultScreen { get; }
+    BattlePayload? Battle { get; }
+    string? BattleGuid { get; }
+    IBattleRewardPayload? BattleRewards { get; }
+    ICharacterParameterDeltasPayload? CharacterParameterDeltas { get; }
+
+    /// <summary>False when the server has no such battle.</summary>
+    Task<bool> Setup(
+        string battleGuid,
+        string locationKey,
+        float battleStartTime,
+        ICharacterParameterDeltasPayload? characterParameterDeltas,
+        UnitAnimatorReference[]? existingUnitAnimators);
+
+    void PauseBattle();
+
+    /// <summary>Shows the battle player if needed, then plays.</summary>
+    void PlayBattle();
+}
+
 /// <summary>
 /// Plays one fetched battle of any mode but dungeons, with the mode's title, and ends in the victory or defeat screen. Made once
 /// by the screen's navigation handler and set up again for every battle.

@@ -2,6 +2,11 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.BattlePlayer;
 
+public interface IBattlePlayerFactory
+{
+    Task<IBattlePlayerViewController> Create();
+}
+
 public sealed class BattlePlayerFactory(IViewCreator viewCreator) : IBattlePlayerFactory
 {
     public const string TemplateName = "BattlePlayerCanvas";

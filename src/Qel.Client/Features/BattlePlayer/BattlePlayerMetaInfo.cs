@@ -25,15 +25,3 @@ public sealed class BattlePlayerMetaInfo(Vector2 battleFieldCenter, FormationMet
         return Vector2.Zero;
     }
 }
-
-public sealed class FormationMetaInfo(FormationSlotMetaInfo[] formationSlots, Vector2 position)
-{
-    public FormationSlotMetaInfo[] FormationSlots { get; } = formationSlots;
-    public Vector2 Position { get; } = position;
-}
-
-public sealed class FormationSlotMetaInfo(FormationPosition formationPosition, Vector2 position)
-{
-    public FormationPosition FormationPosition { get; } = formationPosition;
-    public Vector2 Position { get; } = position;
-}

@@ -5,6 +5,15 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.BattlePlayer;
 
+/// <summary>The battle canvas: one formation per side, side A first.</summary>
+public interface IBattlePlayerView : IView
+{
+    IBattleFormationView[] Formations { get; }
+
+    /// <summary>Its depth places the visual effects.</summary>
+    ICanvasLayer CanvasLayer { get; }
+}
+
 /// <summary>The battle canvas: side A's formation first, then side B's.</summary>
 public sealed class BattlePlayerView : View, IBattlePlayerView
 {

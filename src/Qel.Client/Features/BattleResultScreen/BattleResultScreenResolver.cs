@@ -1,24 +1,14 @@
-using Qel.Assets.Source.Features.BattleResultScreen.CharacterReward;
-using Qel.Assets.Source.Features.UIAssets;
-using Qel.Assets.Source.Services.Mvc;
-
 namespace Qel.Assets.Source.Features.BattleResultScreen;
 
-/// <summary>Loads the victory or defeat template anew on each call; the resolver's cache keeps each screen unique.</summary>
-public sealed class BattleResultScreenFactory(IViewCreator viewCreator, IUIAssetResolver assetResolver) : IBattleResultScreenFactory
+public interface IBattleResultScreenResolver
 {
-    public const string VictoryTemplatePath = "VictoryScreenCanvas";
-    public const string DefeatTemplatePath = "DefeatScreenCanvas";
+    event EventHandler<BattleResultScreenCreatedEventArgs> BattleResultScreenCreated;
 
-    public Task<IBattleResultScreenViewController> Create(bool isVictory) =>
-        viewCreator.Create<IBattleResultScreenViewController, IBattleResultScreenView>(TemplatePath(isVictory));
+    /// <summary>The victory screen when <paramref name="didWin"/>, else the defeat screen; each made once.</summary>
+    Task<IBattleResultScreenViewController> GetBattleResultScreen(bool didWin);
 
-    // The resolver keeps what it built, so the copies made at the battle's end are all that is left to do then: the screen's
-    // and its heroes' rows.
-    public Task PrepareTemplate(bool isVictory) =>
-        Task.WhenAll(assetResolver.GetAsset(TemplatePath(isVictory)), assetResolver.GetAsset(CharacterRewardItemFactory.TemplatePath));
-
-    private static string TemplatePath(bool isVictory) => isVictory ? VictoryTemplatePath : DefeatTemplatePath;
+    /// <summary>Builds ahead what the screen is made from, without making it, unless it is made already.</summary>
+    Task PrepareBattleResultScreen(bool didWin);
 }
 
 /// <summary>Makes each screen once, hidden; a creation under way is shared and a failed one forgotten.</summary>

@@ -9,6 +9,22 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattleResultScreen;
 
+public interface IBattleResultScreenView : IView
+{
+    event EventHandler ContinueButtonClicked;
+    event EventHandler AnimateRewardItemsEntryRequested;
+    event EventHandler Shown;
+    event EventHandler Hidden;
+
+    Canvas Canvas { get; }
+    Transform CharacterRewardItemContainer { get; }
+    IRewardListView RewardListView { get; }
+
+    void SetRewardItemPanelVisible(bool isVisible);
+    void SetContinueButtonLabelText(string text);
+    void RebuildDynamicRect();
+}
+
 /// <summary>The victory or defeat panel. Its entry animation is the template's own and calls back through the two proxies.</summary>
 public sealed class BattleResultScreenView : View, IBattleResultScreenView
 {

@@ -8,6 +8,15 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.BattleResultScreen;
 
+public interface IBattleResultScreenViewController : IViewController<IBattleResultScreenView>
+{
+    event EventHandler Shown;
+    event EventHandler Hidden;
+
+    /// <summary>Completes when the player has pressed continue and the screen is hidden.</summary>
+    Task Show(BattleResultScreenRequest request);
+}
+
 /// <summary>
 /// Shows the heroes with the experience they gained and what was won. Continue flies the won rewards to the top menu, which is
 /// where a battle's rewards are credited.

@@ -17,6 +17,48 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattleRoster;
 
+public interface IBattleRosterView : IView
+{
+    event EventHandler<FormationTypeSelectedEventArgs> FormationTypeSelected;
+    event EventHandler StartButtonClicked;
+    event EventHandler OverlayButtonClicked;
+    event EventHandler MeadButtonClicked;
+    event EventHandler BoosterButtonClicked;
+    event EventHandler BestiaryButtonClicked;
+    event EventHandler LeaderboardsButtonClicked;
+
+    IEnemyFormationView EnemyFormation { get; }
+    IRosterFormationView RosterFormation { get; }
+    ICharacterSelectionPanelView CharacterSelectionPanel { get; }
+
+    /// <summary>Played by the host when a battle starts.</summary>
+    AudioEventReference? StartBattleSoundEvent { get; }
+
+    void SetToggleFormationType(FormationType formationType);
+    void SetStartButtonInteractable(bool isInteractable);
+    void SetStartButtonVisible(bool isVisible);
+    void SetBestiaryButtonIconSprite(Sprite sprite);
+    void SetFormationToggleInteractable(bool isInteractable);
+    void SetMeadButtonInteractable(bool isInteractable);
+    void SetBoosterButtonInteractable(bool isInteractable);
+    void SetMeadButtonVisible(bool isVisible);
+    void SetBoosterButtonVisible(bool isVisible);
+    /// <summary>The badge shows <paramref name="countText"/> while <paramref name="count"/> is above zero.</summary>
+    void SetNumMeads(int count, string countText);
+    void SetNumBoosters(int count, string countText);
+    void SetBestiaryButtonVisible(bool isVisible);
+    void SetLeaderboardsButtonVisible(bool isVisible);
+    void SetFormationToggleVisible(bool isVisible);
+    void SetTitleContainerVisible(bool isVisible);
+    void SetBattleName(string name);
+    void SetLevelNumberLabel(string label);
+    void SetCompletedLabelVisible(bool isVisible);
+    void SetCapacityLabelText(string text);
+    void TriggerMaxCapacityReachedAnimator();
+    /// <summary>Completes when the view has gone; a show in between leaves it pending.</summary>
+    Task AnimateHide();
+}
+
 /// <summary>The roster's own parts around the two formations and the picker; a hide lifts the title and drops the controls.</summary>
 public sealed class BattleRosterView : View, IBattleRosterView
 {

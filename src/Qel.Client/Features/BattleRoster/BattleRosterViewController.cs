@@ -18,6 +18,62 @@ using Qel.Engine.Rendering;
 
 namespace Qel.Assets.Source.Features.BattleRoster;
 
+/// <summary>Picking a team: places, formation type, boosters, and the enemies opposite.</summary>
+public interface IBattleRosterViewController : IViewController<IBattleRosterView>
+{
+    event EventHandler RosterFormationChanged;
+
+    /// <summary>A hero was refused because the roster is full.</summary>
+    event EventHandler RosterFormationChangeFailed;
+
+    event EventHandler SelectedBoosterItemsChanged;
+    event EventHandler StartButtonClicked;
+    event EventHandler BestiaryButtonClicked;
+    event EventHandler LeaderboardsButtonClicked;
+    event EventHandler CharacterPanelShown;
+    event EventHandler CharacterPanelHidden;
+
+    /// <summary>The roster formation's live map.</summary>
+    Dictionary<FormationPosition, BattleCharacterPayload> SelectedCharacters { get; }
+
+    /// <summary>Evaluated when enumerated.</summary>
+    IEnumerable<ItemPayload> SelectedBoosters { get; }
+
+    FormationType FormationType { get; }
+
+    Task Setup(
+        BattleType battleType,
+        Dictionary<FormationPosition, BattleCharacterPayload> selectedCharacters,
+        int maxCharacters,
+        bool bestiaryButtonVisible,
+        bool rosterFormationVisible,
+        bool formationToggleVisible,
+        bool startButtonVisible,
+        bool meadButtonVisible,
+        bool boosterButtonVisible,
+        bool leaderboardsButtonVisible,
+        bool ignoreCharacterState,
+        ItemType[]? boosterItemTypes,
+        Func<ItemPayload, bool>? boosterItemFilter,
+        string? battleName,
+        string? battleLevel,
+        bool? isCompleted,
+        IEnemyFormationUnit[]? enemies);
+
+    ItemPayload? GetSelectedBoosterOfType(ItemType itemType);
+
+    /// <summary>Raises no <see cref="SelectedBoosterItemsChanged"/>.</summary>
+    void SetSelectedBoosters(IEnumerable<ItemPayload> boosters);
+
+    /// <summary>The figures on screen, for the battle to take over.</summary>
+    UnitAnimatorReference[] GetVisibleAnimators();
+
+    void SetInteractable(bool isInteractable);
+    void SetStartBattleButtonVisible(bool isVisible);
+    void SetBestiaryButtonIconSprite(Sprite sprite);
+    void Hide(bool resetUnitAnimators, bool animate);
+}
+
 /// <summary>
 /// Holds a team being picked: heroes per place, the formation type and the chosen boosters. It enforces the capacity and starts
 /// nothing itself; the host listens for the start button.

@@ -4,6 +4,12 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattleRoster;
 
+public interface ISingleBattleRosterView : IView
+{
+    IBattleRosterView BattleRosterView { get; }
+    Canvas Canvas { get; }
+}
+
 /// <summary>The screen of a single battle: the roster and nothing else of its own.</summary>
 public sealed class SingleBattleRosterView : View, ISingleBattleRosterView
 {

@@ -26,6 +26,38 @@ using Qel.Engine.Text;
 namespace Qel.Assets.Source.Features.BattleRoster;
 
 /// <summary>
+/// The roster of every single-battle mode. The selections are null on a fresh visit and the remembered values when the
+/// screen is restored.
+/// </summary>
+public interface ISingleBattleRosterViewController : IViewController<ISingleBattleRosterView>
+{
+    Dictionary<FormationPosition, int> SelectedCharacters { get; }
+    IEnumerable<ItemPayload> SelectedBoosters { get; }
+
+    /// <summary>Hides the roster as its handler leaves it; refuses with <see cref="NavigationRejectedException"/> while a start
+    /// waits for its battle.</summary>
+    void Leave();
+
+    Task ShowPvpBattleRoster(OpponentPvpArenaProgressPayload opponentInfo, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters);
+
+    Task ShowRiotBattleRoster(GuildMemberInvestmentPayload investment, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters);
+
+    Task ShowTowerBattleRoster(TowerPayload towerPayload, TowerLevelPayload towerLevelPayload, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters);
+
+    Task ShowGuildBossBattleRoster(GuildBossStagePayload guildBossStage, GuildBossPayload guildBoss, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters);
+
+    Task ShowMonsterChallengeBattleRoster(MonsterChallengeLevelPayload monsterChallengeLevel, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters);
+
+    Task ShowGraveyardBattleRoster(GraveyardLevelPayload graveyardLevel, string locationKey,
+        Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters);
+}
+
+/// <summary>
 /// The roster of one server-computed battle in every mode but the dungeons: each show fills the roster for its mode, and a start
 /// sends the team with the chosen mead and replaces the roster with the battle, handing the figures over. The start service is
 /// made at the first start, as it needs services that a roster does not.

@@ -2,6 +2,18 @@ using Qel.Assets.Source.Features.Battle.BattleEventTracking.Events;
 
 namespace Qel.Assets.Source.Features.Battle.BattleEventTracking;
 
+/// <summary>Tells listeners about the battles that are being watched.</summary>
+public interface IBattleEventTrackingService
+{
+    event EventHandler<BattleStartedEventArgs> BattleStarted;
+    event EventHandler<MonsterKilledEventArgs> MonsterKilled;
+    event EventHandler<BattleFinishedEventArgs> BattleFinished;
+
+    void NotifyBattleStarted(string battleGuid, float battleStartTimeOffset);
+    void NotifyMonsterKilled(string battleGuid, int monsterId);
+    void NotifyBattleFinished(string battleGuid);
+}
+
 /// <summary>Tells the rest of the game what the player has seen of a battle: its start, each fallen monster and its end.</summary>
 public sealed class BattleEventTrackingService : IBattleEventTrackingService
 {

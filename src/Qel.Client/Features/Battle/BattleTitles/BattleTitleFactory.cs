@@ -10,6 +10,12 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Battle.BattleTitles;
 
+public interface IBattleTitleFactory
+{
+    /// <summary>Null for a mode without a title.</summary>
+    Task<IBattleTitleViewController?> Create(BattleDataPayload battleData, IBattlePlayerViewController battlePlayer, Transform parent);
+}
+
 /// <summary>Makes the title of a tower, graveyard or guild boss battle from its template; other modes have none.</summary>
 public sealed class BattleTitleFactory(IViewCreator viewCreator) : IBattleTitleFactory
 {

@@ -4,6 +4,12 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Formation;
 
+public interface IBattleFormationFactory
+{
+    /// <summary>The side is set by the controller's set-up, not here.</summary>
+    IBattleFormationViewController Create(BattleGroupType groupType, IBattleFormationView view);
+}
+
 public sealed class BattleFormationFactory(IViewCreator viewCreator, IControllerFactory controllerFactory) : IBattleFormationFactory
 {
     public IBattleFormationViewController Create(BattleGroupType groupType, IBattleFormationView view) =>

@@ -3,6 +3,11 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Formation;
 
+public interface IBattleFormationView : IView
+{
+    IBattleFormationSlotView[] FormationSlots { get; }
+}
+
 public sealed class BattleFormationView : View, IBattleFormationView
 {
     [TemplateField(Required = true)]

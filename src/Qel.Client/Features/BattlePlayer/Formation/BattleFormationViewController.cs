@@ -15,6 +15,41 @@ using ITimer = Qel.Assets.Source.Services.Timers.ITimer;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Formation;
 
+/// <summary>One side's units on the battlefield.</summary>
+public interface IBattleFormationViewController : IViewController<IBattleFormationView>
+{
+    event EventHandler<BattleUnitClickedEventArgs> UnitClicked;
+
+    Task Setup(
+        BattlePlayerMetaInfo battplePlayerMetaInfo,
+        BattleGroupType battleGroupType,
+        BaseBattleCharacterPayload[] characters,
+        UnitMetaInfoPayload[] unitMetaInfo,
+        Services.Timers.ITimer battleTimer,
+        IVisualEffectsController visualEffectsController,
+        BattlePlayerGroupOptions? groupOptions,
+        UnitAnimatorReference[]? existingUnitAnimators = null,
+        CancellationToken nextBattleSetupCancellationToken = default);
+
+    /// <summary>The first active unit whose record has that id.</summary>
+    IBattleUnitViewController? GetUnit(int unitId);
+
+    /// <summary>Fails when no active unit with a record stands there.</summary>
+    IBattleUnitViewController GetUnit(FormationPosition formationPosition);
+
+    Transform? GetUnitEffectContainer(int unitId);
+    void Update();
+    Task AnimateUnitsFadeIn();
+    Task ShowUnits();
+    Task AnimateUnitsEntry();
+    Task AnimateAliveUnitsLeave();
+    void ResurrectUnits();
+    void ResetCharacterAnimators();
+    void ResetUnitsHp(bool animate);
+    void Reset();
+    void ReturnUnitAnimators();
+}
+
 /// <summary>
 /// One side of the battlefield. Units are made lazily, one per slot, and kept for every later battle of the battle player; a
 /// battle that leaves a slot empty only hides its unit.

@@ -4,6 +4,12 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Units;
 
+public interface IBattleUnitFactory
+{
+    Task<IBattleUnitViewController> Create();
+    Task<IBattleUnitViewController> Create(Transform? parent);
+}
+
 /// <summary>Loads the unit template once for the life of the factory; a failed load fails every later creation the same way.</summary>
 public sealed class BattleUnitFactory(IViewCreator viewCreator, IUIAssetResolver uiAssetResolver) : IBattleUnitFactory
 {

@@ -12,6 +12,38 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattlePlayer.Units;
 
+/// <summary>The unit's bars, pips, level label, level-up marker and click area.</summary>
+public interface IBattleUnitView : IView
+{
+    event EventHandler Clicked;
+
+    /// <summary>Moved to the figure's status-bar point.</summary>
+    RectTransform StatusBarContainer { get; }
+
+    RectTransform ViewRect { get; }
+    IHpBarView HpBarView { get; }
+    ICountdownBarView SkillCountdownBarView { get; }
+    IStatusContainerView StatusContainerView { get; }
+    Vector3 Position { get; }
+
+    /// <summary>Effects that follow the unit.</summary>
+    Transform EffectContainer { get; }
+
+    Button Button { get; }
+    float Alpha { get; }
+
+    void SetMaxCharges(int maxCharges);
+    void SetNumCharges(int numCharges, bool animate);
+    void SetLevel(string level);
+    void SetLevelUpVisible(bool isVisible);
+    void SetAlpha(float alpha);
+    void SetButtonEnabled(bool isEnabled);
+    Task AnimateMove(Vector3 position, float time, Ease ease);
+    Task AnimateFadeIn(float entryAnimationTime);
+    Task AnimateFadeOut(float leaveAnimationTime);
+    void StopAnimations();
+}
+
 /// <summary>A unit's bars and markers in its formation slot. The figure is a scene object of its own that stands at this view.</summary>
 public sealed class BattleUnitView : View, IBattleUnitView
 {

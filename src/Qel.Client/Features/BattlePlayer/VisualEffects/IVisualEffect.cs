@@ -15,9 +15,3 @@ public interface IVisualEffect
 
     void Setup(IVisualEffectProperties? properties);
 }
-
-/// <summary>An effect that says by itself when it has played out.</summary>
-public interface IExpiringVisualEffect : IVisualEffect
-{
-    bool Expired { get; }
-}

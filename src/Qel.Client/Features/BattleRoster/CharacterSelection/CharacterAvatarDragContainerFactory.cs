@@ -3,6 +3,14 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
 
+public interface ICharacterAvatarDragContainerFactory
+{
+    Task<ICharacterAvatarDragContainerViewController> Create(Transform parent);
+
+    /// <summary>In creation order, which is also the order of the new children.</summary>
+    Task<ICharacterAvatarDragContainerViewController[]> Create(Transform parent, int count);
+}
+
 public sealed class CharacterAvatarDragContainerFactory(IViewCreator viewCreator) : ICharacterAvatarDragContainerFactory
 {
     public const string CharacterAvatarDragContainerTemplate = "CharacterAvatarDragContainer";

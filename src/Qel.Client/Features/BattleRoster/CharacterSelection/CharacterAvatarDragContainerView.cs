@@ -4,6 +4,14 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
 
+public interface ICharacterAvatarDragContainerView : IView
+{
+    Transform AvatarContainer { get; }
+
+    /// <summary>Larger and tilted while dragging.</summary>
+    void SetStateIsDragging(bool isDragging);
+}
+
 public sealed class CharacterAvatarDragContainerView : View, ICharacterAvatarDragContainerView
 {
     private const float DraggingScale = 1.5f;

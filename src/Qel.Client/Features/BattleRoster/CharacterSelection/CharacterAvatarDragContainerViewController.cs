@@ -7,6 +7,26 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
 
+/// <summary>A hero's avatar in the roster's list, which can be lifted and dragged.</summary>
+public interface ICharacterAvatarDragContainerViewController : IViewController<ICharacterAvatarDragContainerView>
+{
+    event EventHandler<PointerEventArgs> Pressed;
+    event EventHandler<PointerEventArgs> PressedUp;
+    event EventHandler<PointerEventArgs> DragBegan;
+    event EventHandler<PointerEventArgs> Dragged;
+    event EventHandler<PointerEventArgs> DragEnded;
+
+    BattleCharacterPayload? Character { get; }
+    ICharacterAvatarViewController? Avatar { get; }
+
+    Task Setup(BattleCharacterPayload characterPayload, bool ignoreCharacterState);
+    void SetPosition(Vector3 position);
+    void SetLocalPosition(Vector3 position);
+
+    /// <summary>Enlarges and tilts the container while it is dragged.</summary>
+    void SetStateIsDragging(bool isDragging);
+}
+
 /// <summary>One hero of the picker; a busy hero's avatar raises nothing, so it can be neither tapped nor lifted.</summary>
 public sealed class CharacterAvatarDragContainerViewController(
     ICharacterAvatarFactory characterAvatarFactory, ICharacterClassRepository characterClassRepository)

@@ -9,6 +9,26 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
 
+public interface ICharacterSelectionPanelView : IView
+{
+    Transform CharacterAvatarContainer { get; }
+    RectTransform DraggableContainer { get; }
+    Vector3 ScrollPosition { get; set; }
+
+    /// <summary>While this tutorial state holds, lifting is disabled.</summary>
+    string? TutorialStateProviderDragDisabledKey { get; }
+
+    void ResetScrollPosition();
+
+    /// <summary>Lays the shown avatars out again, after one was hidden, shown or put back.</summary>
+    void RebuildList();
+
+    void Show(bool animate);
+    void Hide(bool animate);
+    Vector3 ScreenPointToWorldPoint(Vector2 screenPoint, Camera camera);
+    Vector2 WorldToScreenPoint(Vector3 worldPoint, Camera camera);
+}
+
 /// <summary>The picker's list; it slides up to open and down to close, then switches itself off.</summary>
 public sealed class CharacterSelectionPanelView : View, ICharacterSelectionPanelView
 {

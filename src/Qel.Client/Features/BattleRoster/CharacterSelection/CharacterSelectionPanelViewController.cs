@@ -17,6 +17,28 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.BattleRoster.CharacterSelection;
 
+/// <summary>The roster's hero list: tap to place, hold to lift and drag.</summary>
+public interface ICharacterSelectionPanelViewController : IViewController<ICharacterSelectionPanelView>
+{
+    /// <summary>The sender is the lifted avatar.</summary>
+    event EventHandler<PointerEventArgs> CharacterContainerDragged;
+
+    /// <summary>The avatar is back in the list already.</summary>
+    event EventHandler<PointerEventArgs> CharacterContainerDragEnded;
+
+    event EventHandler<CharacterSelectedEventArgs> CharacterSelected;
+
+    Task Setup(
+        BattleType battleType,
+        IEnumerable<BattleCharacterPayload> characters,
+        IEnumerable<BattleCharacterPayload> selectedCharacters,
+        bool ignoreCharacterState);
+
+    void SetDragContainerVisible(BattleCharacterPayload character, bool isVisible);
+    void Show(bool animate);
+    void Hide(bool animate);
+}
+
 /// <summary>
 /// The hero picker: a quick tap picks, holding still for more than half a second (game time) lifts the avatar for a drag, and a
 /// press that moves sooner scrolls the list by hand, since the avatars take the drags from the list.

@@ -5,6 +5,15 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BattleRoster.Formation;
 
+public interface IRosterFormationSlotView : IView
+{
+    FormationPosition Position { get; }
+    FormationType FormationType { get; }
+    Transform UnitContainer { get; }
+    Transform PlaceholderContainer { get; }
+    Button Button { get; }
+}
+
 /// <summary>One place of the player's line-up; its type decides in which formation it is open.</summary>
 public sealed class RosterFormationSlotView : View, IRosterFormationSlotView
 {

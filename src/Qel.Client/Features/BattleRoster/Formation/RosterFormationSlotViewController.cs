@@ -4,6 +4,25 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.BattleRoster.Formation;
 
+public interface IRosterFormationSlotViewController : IViewController<IRosterFormationSlotView>
+{
+    event EventHandler FormationSlotSelected;
+
+    FormationPosition Position { get; }
+    FormationType FormationType { get; }
+
+    /// <summary>Switched on and off to open and close the place.</summary>
+    Transform Transform { get; }
+
+    Transform UnitContainer { get; }
+    Transform PlaceholderContainer { get; }
+
+    void SetInteractable(bool isInteractable);
+
+    /// <summary>Destroys the first child of the unit container, if any.</summary>
+    void DestroyRosterUnit();
+}
+
 public sealed class RosterFormationSlotViewController
     : ViewController<IRosterFormationSlotView>, IRosterFormationSlotViewController, IDisposable
 {

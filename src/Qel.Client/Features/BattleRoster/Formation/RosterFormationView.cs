@@ -5,6 +5,17 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.BattleRoster.Formation;
 
+public interface IRosterFormationView : IView
+{
+    /// <summary>The six places, in template order.</summary>
+    IRosterFormationSlotView[] FormationSlots { get; }
+
+    RectTransform DraggableContainer { get; }
+
+    /// <summary>The origin when the point cannot be projected onto the drag plane.</summary>
+    Vector3 ScreenPointToWorldPoint(Vector2 screenPoint, Camera camera);
+}
+
 public sealed class RosterFormationView : View, IRosterFormationView
 {
     [TemplateField(Required = true)]

@@ -15,6 +15,50 @@ using Qel.Engine.Tweening;
 
 namespace Qel.Assets.Source.Features.BattleRoster.Formation;
 
+/// <summary>The player's line-up on the roster: places, markers and the heroes standing in them.</summary>
+public interface IRosterFormationViewController : IViewController<IRosterFormationView>
+{
+    event EventHandler<RosterFormationSlotSelectedEventArgs> SlotSelected;
+
+    /// <summary>The caller's own map, changed in place.</summary>
+    Dictionary<FormationPosition, BattleCharacterPayload> SelectedCharacters { get; }
+
+    FormationType FormationType { get; }
+    IRosterFormationSlotViewController? SelectedSlot { get; }
+    IRosterFormationSlotViewController? HighlightedSlot { get; }
+    bool AllSlotsHighlighted { get; }
+
+    Task Setup(Dictionary<FormationPosition, BattleCharacterPayload> selectedCharacters, bool hideUnitStatusBar);
+    void SetFormationType(FormationType formationType);
+    void RemoveSlotSelection();
+
+    /// <summary>Raises no <see cref="SlotSelected"/>.</summary>
+    void SelectSlot(IRosterFormationSlotViewController slot);
+
+    void HighlightSlot(IRosterFormationSlotViewController slot);
+    void HighlightAllSlots();
+    void RemoveSlotHighlight();
+
+    /// <summary>The next empty open place after the selected one.</summary>
+    IRosterFormationSlotViewController? GetNextSlotForSelection();
+
+    BattleCharacterPayload? GetSlotCharacter(IRosterFormationSlotViewController slot);
+    bool HasSlotCharacter(IRosterFormationSlotViewController slot);
+    Task SetSlotCharacter(IRosterFormationSlotViewController slot, BattleCharacterPayload character);
+    void RemoveSlotCharacter(IRosterFormationSlotViewController slot);
+
+    /// <summary>The drop hit test.</summary>
+    IRosterFormationSlotViewController? GetFormationSlotAtPointer(PointerEvent pointerEventData);
+
+    /// <summary>The place must be occupied.</summary>
+    IUnitAnimator GetUnitAnimator(FormationPosition position);
+
+    void SetInteractable(bool isInteractable);
+
+    /// <summary>Empties the places and hides the formation.</summary>
+    void Hide(bool resetUnitAnimators);
+}
+
 /// <summary>
 /// The player's line-up: the caller's map is adopted and changed in place. It enforces no limit; the roster decides what may be
 /// placed. Markers live outside the view, at scene level, so that they stand at the figures' depth.

@@ -6,10 +6,6 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.BattleRoster.Navigation;
 
-/// <summary>What a roster opens with: the place behind it and the team chosen before, if the player comes back to it.</summary>
-public sealed record RosterChoice(
-    string LocationKey, Dictionary<FormationPosition, int>? SelectedCharacterIds, List<ItemPayload>? SelectedBoosters);
-
 /// <summary>
 /// Opens the one single-battle roster for a kind of battle over that battle's place, with the team chosen before when the player
 /// comes back to it; leaving lets the roster go. A handler says only where the battle is and which roster it shows.

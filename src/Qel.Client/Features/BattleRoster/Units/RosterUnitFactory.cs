@@ -4,6 +4,12 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.BattleRoster.Units;
 
+public interface IRosterUnitFactory
+{
+    /// <summary>The hero is given by the unit's set-up, not here.</summary>
+    Task<IRosterUnitViewController> Create(BattleCharacterPayload unit, Transform parent);
+}
+
 public sealed class RosterUnitFactory(IViewCreator viewCreator) : IRosterUnitFactory
 {
     public const string RosterUnitTemplate = "RosterUnit";

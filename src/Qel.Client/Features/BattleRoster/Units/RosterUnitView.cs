@@ -7,6 +7,22 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.BattleRoster.Units;
 
+public interface IRosterUnitView : IView
+{
+    event EventHandler<PointerEventArgs> Clicked;
+    event EventHandler<PointerEventArgs> DragBegan;
+    event EventHandler<PointerEventArgs> Dragged;
+    event EventHandler<PointerEventArgs> DragEnded;
+
+    Transform UnitAnimatorContainer { get; }
+    RectTransform Rect { get; }
+    Transform StatusBarContainer { get; }
+    Vector3 Position { get; }
+
+    void SetLevelLabel(string level);
+    void SetUnitStatusBarVisible(bool isVisible);
+}
+
 /// <summary>A placed hero: where its figure stands, and its level bar.</summary>
 public sealed class RosterUnitView : View, IRosterUnitView
 {

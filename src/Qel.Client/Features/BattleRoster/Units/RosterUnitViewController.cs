@@ -12,6 +12,28 @@ using Qel.Engine.Tweening;
 
 namespace Qel.Assets.Source.Features.BattleRoster.Units;
 
+/// <summary>A hero standing in a roster place, with its figure and level.</summary>
+public interface IRosterUnitViewController : IViewController<IRosterUnitView>
+{
+    event EventHandler<PointerEventArgs> Clicked;
+    event EventHandler<PointerEventArgs> DragBegan;
+    event EventHandler<PointerEventArgs> Dragged;
+    event EventHandler<PointerEventArgs> DragEnded;
+
+    BattleCharacterPayload? Character { get; }
+    IUnitAnimator? UnitAnimator { get; }
+    Vector3 Position { get; }
+
+    Task Setup(BattleCharacterPayload characterPayload, FormationPosition formationPosition, bool hideUnitStatusBar);
+    void SetParent(Transform parent);
+    void SetPosition(Vector3 position);
+    void SetLocalPosition(Vector3 position);
+    void SetFormationPosition(FormationPosition formationPosition);
+
+    /// <summary>Lets go of the figure, back to the pool when asked.</summary>
+    void ReturnUnitAnimator(bool returnUnitAnimator);
+}
+
 /// <summary>Keeps a borrowed figure standing on the unit; it goes back to the pool unless let go for a battle.</summary>
 public sealed class RosterUnitViewController(
     IUnitAnimatorPool unitAnimatorPool, GameEngine engine, ITextFormattingService textFormattingService)

@@ -1,0 +1,7 @@
+namespace Qel.Assets.Source.Features.Battle.BattleTitles;
+
+public interface IBattleTitleViewController
+{
+    /// <summary>Removes the title.</summary>
+    void Destroy();
+}

@@ -1,6 +1,0 @@
-namespace Qel.Assets.Source.Features.BattlePlayer;
-
-public interface IBattlePlayerFactory
-{
-    Task<IBattlePlayerViewController> Create();
-}
