@@ -15,6 +15,18 @@ using Qel.Engine.Timing;
 
 namespace Qel.Assets.Source.Services.Analytics;
 
+public interface IAnalyticsService
+{
+    bool IsRunning { get; }
+
+    /// <summary>The current game session; null before <see cref="Start"/>.</summary>
+    string? SessionId { get; }
+
+    void Start(int userId);
+    Task TrackEvent<TEventPayload>(TEventPayload eventPayload);
+    void AddTracker(IAnalyticsTracker tracker);
+}
+
 /// <summary>
 /// Appends events to a batch file on the device, begins a new file every few seconds and uploads the finished ones. Every
 /// write, batch switch and close holds one lock, so events reach the file in the order in which they took it. The switch runs

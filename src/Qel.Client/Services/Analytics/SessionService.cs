@@ -4,6 +4,14 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Services.Analytics;
 
+/// <summary>The last game session of each user, kept in the device preferences.</summary>
+public interface ISessionService
+{
+    void SaveSession(int userId, string sessionId, DateTime sessionStartTime);
+    LastSessionInfo? GetSession(int userId);
+    void DeleteSession(int userId);
+}
+
 public sealed class SessionService(IPlayerPrefsService playerPrefsService, TimeProvider time) : ISessionService
 {
     public const string SessionIdPlayerPrefsKeyFormat = "SessionService.LastSessionId.{0}";
@@ -53,4 +61,15 @@ public sealed class SessionService(IPlayerPrefsService playerPrefsService, TimeP
     }
 
     private static string Key(string format, int userId) => string.Format(CultureInfo.InvariantCulture, format, userId);
+}
+
+public sealed class LastSessionInfo
+{
+    public string? SessionId { get; init; }
+
+    /// <summary>UTC.</summary>
+    public DateTime LastSessionStartTime { get; init; }
+
+    /// <summary>UTC: the last heartbeat.</summary>
+    public DateTime LastSessionEndTime { get; init; }
 }

@@ -4,6 +4,28 @@ using Qel.Engine.Platform;
 
 namespace Qel.Assets.Source.Services.AppBackend;
 
+/// <summary>The app backend: push messaging, remote configuration and crash reports.</summary>
+public interface IAppBackendService
+{
+    bool Initialized { get; }
+
+    /// <summary>Absent before initialisation.</summary>
+    string? InstallationToken { get; }
+
+    /// <summary>Never faults.</summary>
+    Task Setup();
+
+    Task<string> GetCloudMessagingToken();
+    Task SetRemoteConfigDefaultValues(IDictionary<string, object> defaults);
+
+    /// <summary>Never faults.</summary>
+    Task FetchAndActivateRemoteConfig(bool force);
+
+    RemoteConfigValue GetRemoteConfigValue(string key);
+    void LogCrashReportMessage(string message);
+    void LogCrashReportError(Exception exception);
+}
+
 /// <summary>The game's way to the app backend. Only the calls whose result a caller needs pass a failure on.</summary>
 public sealed class AppBackendService(ILogService logService, EngineLog engineLog, Engine.Platform.AppBackend backend) : IAppBackendService
 {

@@ -41,16 +41,3 @@ public sealed class AssetBundleInfo : IAssetBundleInfo
             && UInt128.TryParse(text, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out hash);
     }
 }
-
-public interface IAssetBundleInfoManifest
-{
-    string? Version { get; }
-    List<AssetBundleInfo> Bundles { get; }
-}
-
-public sealed class AssetBundleInfoManifest : IAssetBundleInfoManifest
-{
-    public string? Version { get; set; }
-    public string? TimeUpdated { get; set; }
-    public List<AssetBundleInfo> Bundles { get; set; } = [];
-}

@@ -2,15 +2,6 @@ using Qel.Assets.Source.Services.Assets.Exceptions;
 
 namespace Qel.Assets.Source.Services.Assets;
 
-/// <summary>Which variant of a bundle this device wants ("sd", "hd", a culture code), by bundle category.</summary>
-public interface IAssetBundleVariantResolver
-{
-    string? GetBundleVariant(string bundleName, string category);
-
-    /// <summary>A second acceptable variant, such as the fallback language.</summary>
-    string? GetFallbackBundleVariant(string bundleName, string category);
-}
-
 public interface IAssetBundleVariantResolverProvider
 {
     void SetDefaultVariantResolver(IAssetBundleVariantResolver resolver);
@@ -39,21 +30,5 @@ public sealed class AssetBundleVariantResolverProvider : IAssetBundleVariantReso
 
         return _resolvers.GetValueOrDefault(category)
             ?? throw new AssetResolverException("Failed to get asset variant resolver for a category " + category);
-    }
-}
-
-public static class AssetBundleVariantExtensions
-{
-    /// <summary>Whether the device wants this entry's variant or falls back to it. An entry without variant is always wanted.</summary>
-    public static bool IsWantedVariant(this IAssetBundleVariantResolverProvider provider, IAssetBundleInfo bundleInfo)
-    {
-        if (string.IsNullOrEmpty(bundleInfo.Variant))
-        {
-            return true;
-        }
-
-        var resolver = provider.GetVariantResolver(bundleInfo.Category);
-        return bundleInfo.Variant == resolver?.GetBundleVariant(bundleInfo.Name, bundleInfo.Category)
-            || bundleInfo.Variant == resolver?.GetFallbackBundleVariant(bundleInfo.Name, bundleInfo.Category);
     }
 }

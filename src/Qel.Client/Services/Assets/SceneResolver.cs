@@ -2,13 +2,6 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Services.Assets;
 
-public enum LoadSceneMode
-{
-    /// <summary>Replaces every open scene; only the entry scene may be loaded so, which restarts the game.</summary>
-    Single,
-    Additive,
-}
-
 /// <summary>
 /// Opens and closes the engine's scenes by name. A scene starts empty; its owner fills it, often from a bundle's template.
 /// </summary>

@@ -6,13 +6,6 @@ using Qel.Engine.Input;
 
 namespace Qel.Assets.Source.Services.Device;
 
-public enum DeviceFormFactor
-{
-    Unknown = 0,
-    Phone = 1,
-    Tablet = 2,
-}
-
 /// <summary>The device's back key and what the screen and the graphics device can do.</summary>
 public interface IDeviceService : ITickable
 {

@@ -4,15 +4,6 @@ using Qel.Engine.Platform;
 
 namespace Qel.Assets.Source.Services.Device;
 
-public interface IStoreReviewService
-{
-    void Setup();
-
-    /// <summary>Starts the store's review flow and returns at once; its outcome goes to the log only.</summary>
-    /// <exception cref="InvalidOperationException">Before <see cref="Setup"/>.</exception>
-    void RequestStoreReview();
-}
-
 public sealed class GooglePlayReviewService(ILogService logService, IStoreReview storeReview) : IStoreReviewService
 {
     private IStoreReviewManager? _reviewManager;

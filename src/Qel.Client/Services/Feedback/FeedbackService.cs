@@ -11,6 +11,14 @@ using LogEntry = Qel.Assets.Source.Services.Feedback.Payload.LogEntry;
 
 namespace Qel.Assets.Source.Services.Feedback;
 
+/// <summary>Sends the player's bug reports with the recent log.</summary>
+public interface IFeedbackService
+{
+    /// <summary>The id that the server gave the report.</summary>
+    /// <remarks>An answer without an id gives null.</remarks>
+    Task<string?> SendBugReport(string reportText, string? email);
+}
+
 /// <summary>
 /// Keeps the latest messages of the console from the moment it is made, and sends them with each bug report. A report that the
 /// API service cannot deliver goes once more as a plain request, without token or middlewares.

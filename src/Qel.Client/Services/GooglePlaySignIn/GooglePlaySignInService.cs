@@ -9,11 +9,6 @@ public interface IGooglePlaySignInService
     void SignOut();
 }
 
-public sealed class GooglePlaySignInResult(string serverAuthCode)
-{
-    public string ServerAuthCode => serverAuthCode;
-}
-
 public sealed class GooglePlaySignInService(IStoreSignIn store) : IGooglePlaySignInService
 {
     public async Task<GooglePlaySignInResult> Authenticate(IProgress<float>? progress) =>
@@ -22,4 +17,9 @@ public sealed class GooglePlaySignInService(IStoreSignIn store) : IGooglePlaySig
             : throw new GooglePlaySignInException("The local user's sign-in returned false");
 
     public void SignOut() => store.SignOut();
+}
+
+public sealed class GooglePlaySignInResult(string serverAuthCode)
+{
+    public string ServerAuthCode => serverAuthCode;
 }

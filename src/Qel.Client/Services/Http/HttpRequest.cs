@@ -2,12 +2,6 @@ using System.Collections.Specialized;
 
 namespace Qel.Assets.Source.Services.Http;
 
-public static class HttpContentType
-{
-    public const string Json = "application/json";
-    public const string XWwwFormUrlEncoded = "application/x-www-form-urlencoded";
-}
-
 public sealed class HttpRequest
 {
     public HttpVerb Verb { get; set; }

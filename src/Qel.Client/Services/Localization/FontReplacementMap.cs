@@ -107,29 +107,3 @@ public sealed class FontReplacementMap : Component, IFontReplacementMap
     // The console of the engine that asks, as the map itself sleeps in its bundle's templates, in no scene.
     private static void Warn(string message) => EngineLog.Current?.Warning(message);
 }
-
-/// <summary>One font of the views and the language's font in its place.</summary>
-public sealed class FontReplacementBinding : Component
-{
-    [TemplateField]
-    public Font? FontAsset { get; set; }
-
-    [TemplateField]
-    public Font? FontAssetReplacement { get; set; }
-
-    /// <summary>The two share their design, so the authored material goes on serving with the new font.</summary>
-    [TemplateField]
-    public bool SameFontFamily { get; set; }
-
-    [TemplateField]
-    public MaterialPresetReplacementBinding[] MaterialReplacements { get; set; } = [];
-}
-
-public sealed class MaterialPresetReplacementBinding : Component
-{
-    [TemplateField]
-    public Material? Material { get; set; }
-
-    [TemplateField]
-    public Material? MaterialReplacement { get; set; }
-}

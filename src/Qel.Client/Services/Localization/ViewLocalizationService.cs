@@ -1,9 +1,15 @@
 using Qel.Assets.Source.Services.Localization.Bundles;
-using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Services.Localization;
+
+/// <summary>Gives a newly made view the current language's fonts and texts.</summary>
+public interface IViewLocalizationService
+{
+    /// <summary>Works on the object and everything beneath it.</summary>
+    void LocalizeViewComponents(SceneObject view);
+}
 
 /// <summary>
 /// Gives every label of a view, inactive ones included, the current language's font where its map names one, and the text of its
@@ -46,20 +52,6 @@ public sealed class ViewLocalizationService(ILocalizationService localizationSer
         if (material is not null && material != label.Material)
         {
             label.Material = material;
-        }
-    }
-}
-
-public sealed class LocalizationControllerFactoryMiddleware(IViewLocalizationService viewLocalizationService)
-    : ILocalizationControllerFactoryMiddleware
-{
-    public void OnControllerCreated<TViewController, TView>(TViewController controller, TView view)
-        where TViewController : IViewController<TView>
-        where TView : class, IView
-    {
-        if (view is Component { SceneObject: var root })
-        {
-            viewLocalizationService.LocalizeViewComponents(root);
         }
     }
 }

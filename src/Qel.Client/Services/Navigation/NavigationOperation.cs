@@ -15,9 +15,3 @@ public abstract class NavigationOperation(INavigationRequest request, Navigation
 
     public override string ToString() => $"<{GetType().Name}: request={request.GetType().FullName}, mode={mode}>";
 }
-
-/// <summary>A handler is showing its screen.</summary>
-public sealed class NavigateOperation(INavigationRequest request, NavigationMode mode) : NavigationOperation(request, mode);
-
-/// <summary>A screen is being left.</summary>
-public sealed class NavigateFromOperation(INavigationRequest request, NavigationMode mode) : NavigationOperation(request, mode);

@@ -2,6 +2,21 @@ using Qel.Assets.Source.Services.AppBackend;
 
 namespace Qel.Assets.Source.Services.RemoteConfig;
 
+/// <summary>Remote switches; nothing is cached, so a value activated later is seen by the next read.</summary>
+public interface IRemoteConfigService
+{
+    bool BottomMenuShopTimerEnabled { get; }
+    bool BottomMenuShopTimerDismissedOnOpen { get; }
+    bool DialogueUseVoiceOver { get; }
+    bool ShowIntroCinematic { get; }
+
+    string GetString(string key);
+    bool GetBool(string key);
+    long GetLong(string key);
+    double GetDouble(string key);
+    Task Setup();
+}
+
 public sealed class RemoteConfigService(IAppBackendService appBackendService) : IRemoteConfigService
 {
     public const string BottomMenuShopTimerEnabledKey = "bottom_menu_shop_timer_enabled";

@@ -4,13 +4,6 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Services.Repository;
 
-/// <summary>Holds one data model. It is filled during loading and only read afterwards.</summary>
-public interface IRepository<in TData>
-{
-    void Add(TData item);
-    void Clear();
-}
-
 public interface IRepositoryDataResolver
 {
     void BindRepositoryToModel<TRepository, TData>(string dataModelName)

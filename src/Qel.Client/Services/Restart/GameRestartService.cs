@@ -3,6 +3,12 @@ using Qel.Assets.Source.Services.Routines;
 
 namespace Qel.Assets.Source.Services.Restart;
 
+public interface IGameRestartService
+{
+    /// <summary>Completes when the entry scene has finished loading again.</summary>
+    Task RestartGame();
+}
+
 /// <summary>Starts the client over in the same process by opening the entry scene again.</summary>
 public sealed class GameRestartService(IRoutineService routineService, ISceneResolver sceneResolver) : IGameRestartService
 {

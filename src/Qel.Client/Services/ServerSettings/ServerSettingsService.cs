@@ -1,10 +1,5 @@
 namespace Qel.Assets.Source.Services.ServerSettings;
 
-public interface IServerSettingsResolver
-{
-    ServerSettings GetSettings();
-}
-
 public interface IServerSettingsService
 {
     void SetSettings(ServerSettings settings);

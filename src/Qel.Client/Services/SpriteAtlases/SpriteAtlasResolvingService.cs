@@ -4,6 +4,17 @@ using Qel.Engine.Bundles;
 
 namespace Qel.Assets.Source.Services.SpriteAtlases;
 
+/// <summary>Answers the atlas requests of templates by tag; a request made before its tag is bound waits for the binding.</summary>
+public interface ISpriteAtlasResolvingService
+{
+    /// <summary>Fails when the tag is bound already.</summary>
+    void BindAtlasResolver(string tag, ISpriteAtlasResolver atlasResolver);
+
+    void RemoveAtlasResolver(string tag, ISpriteAtlasResolver atlasResolver);
+    bool AtlasResolverBound(string tag);
+    Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress);
+}
+
 /// <summary>Stands between the screens that ask for atlases by tag and the resolvers that bind themselves as they can load them.</summary>
 public sealed class SpriteAtlasResolvingService(ILogService logService) : ISpriteAtlasResolvingService
 {

@@ -32,28 +32,3 @@ public enum UserModelUpdate
     /// <summary>Every bit but the one above the highest flag; not -1.</summary>
     All = ~16777216,
 }
-
-/// <summary>The parts of the guild record that an update with <see cref="UserModelUpdate.Guild"/> changed.</summary>
-[Flags]
-public enum GuildUpdate
-{
-    None = 0,
-    Salutation = 1,
-    RequireqmentStageId = 2,
-    VaultInvestment = 4,
-    Members = 8,
-    MemberRequests = 16,
-    Country = 32,
-    All = ~64,
-}
-
-/// <summary>What an update with <see cref="UserModelUpdate.Shop"/> did to the shop offers.</summary>
-[Flags]
-public enum ShopUpdate
-{
-    None = 0,
-    ShopOfferCreated = 1,
-    ShopOfferUpdated = 2,
-    ShopOfferDeleted = 4,
-    All = ~8,
-}

@@ -7,6 +7,34 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Services.Guild.Bosses;
 
+/// <summary>The guild's bosses, the player's daily attempts and the boss seasons. Its state lives in the user model.</summary>
+public interface IGuildBossService :
+    IEventObserver<GuildBossBattleEventData>,
+    IEventObserver<GuildBossPayload>,
+    IEventObserver<GuildBossSeasonStartEventData>,
+    IEventObserver<GuildBossSeasonEndEventData>
+{
+    string GuildBossBattleEventType { get; }
+    string NewGuildBossEventType { get; }
+    string GuildBossSeasonStartEventType { get; }
+    string GuildBossSeasonEndEventType { get; }
+    DateTime SeasonEndDate { get; }
+    DateTime NextSeasonStartDate { get; }
+
+    /// <summary>A season end is known.</summary>
+    bool SeasonsEnabled { get; }
+
+    bool IsActiveSeason { get; }
+    string GetSeasonDescription();
+
+    /// <summary>Attempts left today.</summary>
+    int GetNumGuildBossAttempts();
+
+    void SpendGuildBossAttempt();
+    Task<ClaimGuildBossRewardsApiResponsePayload> ClaimGuildBossReward(GuildBossPayload guildBoss);
+    Task<ClaimGuildBossSeasonRewardsApiResponsePayload> ClaimGuildBossSeasonReward();
+}
+
 /// <summary>
 /// Reads and changes the guild's live bosses, the daily attempts and the seasons. It keeps nothing: everything lives in the
 /// user model and is read afresh with the clock, so a season ends here the moment the clock passes its end.

@@ -3,6 +3,15 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Services.Localization.Entities;
 
+/// <summary>Texts of the "pvp_league" dictionary.</summary>
+public interface IPvpLeagueLocalizationService
+{
+    string DictionaryName { get; }
+    string GetPvpLeagueName(PvpLeaguePayload pvpLeague, bool plural = false);
+    string GetPvpLeagueName(string pvpLeagueName, bool plural = false);
+    string GetPvpSeasonInfoText(DateTime? seasonEndTime, float rankUpThreshold);
+}
+
 public sealed class PvpLeagueLocalizationService(
     ILocalizationService localizationService,
     IDateTimeLocalizationService dateTimeLocalizationService,

@@ -7,6 +7,15 @@ using Qel.Assets.Source.Services.Log;
 
 namespace Qel.Assets.Source.Services.Localization.Entities;
 
+/// <summary>Texts of the "task" dictionary.</summary>
+public interface IQuestTaskLocalizationService
+{
+    string DictionaryName { get; }
+
+    /// <summary>With the task's target and arguments filled in; empty when it has none.</summary>
+    string GetQuestTaskDescription(TaskPayload task);
+}
+
 public sealed class QuestTaskLocalizationService(ILocalizationService localizationService, ILogService logService)
     : EntityLocalizationService(localizationService), IQuestTaskLocalizationService
 {

@@ -6,6 +6,3 @@ public sealed class WebsocketServiceException(ushort code, string message, Excep
 {
     public ushort Code => code;
 }
-
-public sealed class WebsocketServicePingException(string? message = null, Exception? innerException = null)
-    : Exception(message, innerException);

@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Services.Mvc;
+
+public sealed class AwakeEventProxy : EventProxyBase
+{
+    protected override void OnCreated() => InvokeEvent();
+}

@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Services.Mvc;
+
+public interface IEventProxy
+{
+    event EventHandler? Invoked;
+}

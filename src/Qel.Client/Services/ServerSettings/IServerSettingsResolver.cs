@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Services.ServerSettings;
+
+public interface IServerSettingsResolver
+{
+    ServerSettings GetSettings();
+}
