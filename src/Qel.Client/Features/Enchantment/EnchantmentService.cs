@@ -4,6 +4,12 @@ using Qel.Assets.Source.Services.Api;
 
 namespace Qel.Assets.Source.Features.Enchantment;
 
+public interface IEnchantmentService
+{
+    /// <summary>One attempt at the property; the answer holds the property that takes its place.</summary>
+    Task<EnchantItemApiResponsePayload> Enchant(ItemPropertyPayload property);
+}
+
 public sealed class EnchantmentService(IApiService apiService) : IEnchantmentService
 {
     private const string EnchantApiRoute = "/craft/enchant";

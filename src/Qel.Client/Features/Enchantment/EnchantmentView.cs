@@ -11,6 +11,33 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Enchantment;
 
+public interface IEnchantmentView : IView
+{
+    event EventHandler EmptyItemSlotClicked;
+    event EventHandler ItemIconClicked;
+
+    IItemIconView ItemIcon { get; }
+    ICurrencyCostItemView[] CurrencyCostItems { get; }
+    Transform CostCurrencyIconContainer { get; }
+    Transform PropertyContainer { get; }
+    AudioEventReference? EnchantEventReference { get; }
+
+    /// <summary>The colours of a cost the player can and cannot pay.</summary>
+    ICurrencyStyleDatabase CurrencyStyleDatabase { get; }
+
+    void SetItemNameLabelText(string text);
+    void SetItemTypeLabelText(string text);
+    void SetEnchantmentAttemptsLabelText(string text);
+    void RebuildDynamicRect();
+    void ResetScroll();
+    void SetGradeStyle(ItemGrade grade);
+    void SetEnchantmentPanelVisible(bool isVisible);
+    void SetCostPanelVisible(bool isVisible);
+
+    /// <summary>The select-item label takes the opposite visibility.</summary>
+    void SetItemInfoPanelVisible(bool isVisible);
+}
+
 public sealed class EnchantmentView : View, IEnchantmentView
 {
     public event EventHandler? EmptyItemSlotClicked;

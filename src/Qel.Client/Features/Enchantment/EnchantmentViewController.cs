@@ -6,8 +6,8 @@ using Qel.Assets.Source.Features.Enchantment.Payload;
 using Qel.Assets.Source.Features.Enchantment.Property;
 using Qel.Assets.Source.Features.Item;
 using Qel.Assets.Source.Features.Item.ItemIcon;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ItemSelection;
+using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Repositories.EnchantmentCosts;
 using Qel.Assets.Source.Repositories.ItemBases;
@@ -25,6 +25,16 @@ using Qel.Assets.Source.Services.User.Events;
 using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Enchantment;
+
+/// <summary>The enchanter's first tab: one item, its price and a row per Common property to enchant anew.</summary>
+public interface IEnchantmentViewController : IViewController<IEnchantmentView>
+{
+    /// <summary>None empties the tab.</summary>
+    Task Setup(ItemPayload? itemPayload);
+
+    /// <summary>Shows or hides the tab, and empties it either way.</summary>
+    void SetActive(bool isActive);
+}
 
 /// <summary>
 /// The enchantment tab. The player picks a weapon, outfit piece or rune and enchants one of its Common properties anew, for a

@@ -5,6 +5,13 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.EnemyFormation;
 
+public interface IEnemyFormationView : IView
+{
+    IBattleFormationSlotView[] FormationSlots { get; }
+
+    Vector3 ScreenToWorldPoint(Vector3 point);
+}
+
 public sealed class EnemyFormationView : View, IEnemyFormationView
 {
     [TemplateField(Required = true)]

@@ -9,6 +9,21 @@ using Qel.Engine.Tweening;
 
 namespace Qel.Assets.Source.Features.EnemyFormation;
 
+/// <summary>The opponents' figures shown before a battle.</summary>
+public interface IEnemyFormationViewController : IViewController<IEnemyFormationView>
+{
+    /// <summary>Replaces the shown figures.</summary>
+    Task Setup(IEnemyFormationUnit[] battleUnitGroup, CancellationToken ct);
+
+    /// <summary>Gives every held figure back to the pool.</summary>
+    void Reset();
+
+    IUnitAnimator GetUnitAnimator(FormationPosition position);
+
+    /// <summary>With false the figures are only forgotten, left to whoever took them.</summary>
+    void Hide(bool returnUnitAnimator);
+}
+
 /// <summary>Places, flips and fades in borrowed figures; they follow their slots while the screen moves.</summary>
 public sealed class EnemyFormationViewController(IUnitAnimatorPool unitAnimatorPool, GameEngine engine)
     : ViewController<IEnemyFormationView>, IEnemyFormationViewController

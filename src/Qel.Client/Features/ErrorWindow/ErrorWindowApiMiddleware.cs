@@ -14,6 +14,9 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.ErrorWindow;
 
+/// <summary>Shows the server's error text for a failed request, with a way to the bug report.</summary>
+public interface IErrorWindowApiMiddleware : IApiErrorMiddleware;
+
 /// <summary>
 /// Shows the window without waiting for the player and never answers, so the request still fails for the feature that sent it.
 /// An answer that could not be read is told too, and the game then loads again, since only the server knows what it did.

@@ -6,6 +6,12 @@ using static Qel.Assets.Source.Features.FeaturePreload.PreloadStepNames;
 
 namespace Qel.Assets.Source.Features.FeaturePreload;
 
+public interface IFeaturePreloadService
+{
+    /// <summary>Runs the preload stages in turn; fails with the first stage that fails.</summary>
+    Task PreloadGameFeatures(IProgress<float>? progress);
+}
+
 /// <summary>
 /// Makes the features ready before the first screen: shared bundles, then the atlases and assets taken from them, then the
 /// services that need data or templates, then the long-lived views. The features contribute the steps; the tables here place them.

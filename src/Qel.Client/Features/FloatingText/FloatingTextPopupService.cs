@@ -6,6 +6,14 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.FloatingText;
 
+/// <summary>Short texts that float up and fade. Each task completes when its popup is over.</summary>
+public interface IFloatingTextPopupService
+{
+    Task ShowPopup(string text, FloatingTextStyle style, Vector3 worldPosition, Transform? parent);
+    Task ShowPopup(
+        string text, FloatingTextStyle style, Vector2 worldPosition, CanvasLayer layer, float normalizedPositionInLayer, Transform? parent);
+}
+
 /// <summary>Shows floating texts from a pool that grows to the most texts shown at once and never shrinks.</summary>
 public sealed class FloatingTextPopupService(IUIAssetResolver assetResolver, GameEngine engine, TimeProvider time)
     : IFloatingTextPopupService

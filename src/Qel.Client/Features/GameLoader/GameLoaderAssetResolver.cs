@@ -5,6 +5,7 @@ using Qel.Assets.Source.Services.Json;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Log;
 using Qel.Assets.Source.Services.Routines;
+using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Audio;
 using Qel.Engine.Bundles;
@@ -13,6 +14,34 @@ using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.GameLoader;
+
+/// <summary>
+/// The loader's own bundles, shipped with the app. Only the bundle preloads, <see cref="SpriteAtlasTag"/> and <see cref="Unload"/>
+/// work before <see cref="PreloadBundles"/>.
+/// </summary>
+public interface IGameLoaderAssetResolver : IAssetResolver, ISpriteAtlasResolver, IDisposable
+{
+    /// <summary>"LoadingScreenSpriteAtlas".</summary>
+    string SpriteAtlasTag { get; }
+
+    Task PreloadBundles(IProgress<float>? progress = null);
+
+    /// <summary>Releases the loader's audio bundle.</summary>
+    void Unload();
+
+    Sprite? GetSprite(string name);
+    Task<SceneObject> GetServerSelectionViewTemplate(IProgress<float>? progress = null);
+    Task<SceneObject> GetServerSelectionButtonTemplate(IProgress<float>? progress = null);
+    Task<SceneObject> GetGameLoaderViewTemplate(IProgress<float>? progress = null);
+    Task<LocalizationConfig> GetLocalizationConfig(IProgress<float>? progress = null);
+    Task PreloadMasterAudioBundle(IProgress<float>? progress = null);
+
+    /// <summary>Banks "Master" and "Master.strings".</summary>
+    Task PreloadMasterAudioBank(IProgress<float>? progress = null);
+
+    Task PreloadGameLoaderAudioBank(IProgress<float>? progress = null);
+    Task PreloadGameLoaderSpriteAtlas(IProgress<float>? progress = null);
+}
 
 /// <summary>
 /// The assets that the game needs before its content is up to date. Each bundle comes from the cache when it holds the manifest's

@@ -2,6 +2,11 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.GameLoader;
 
+public interface IGameLoaderFactory
+{
+    Task<IGameLoaderViewController> Create();
+}
+
 public sealed class GameLoaderFactory(IViewCreator viewCreator, IGameLoaderAssetResolver assetResolver) : IGameLoaderFactory
 {
     public async Task<IGameLoaderViewController> Create() =>

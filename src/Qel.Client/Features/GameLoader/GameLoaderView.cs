@@ -12,6 +12,40 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.GameLoader;
 
+public interface IGameLoaderView : IView
+{
+    event EventHandler RetryButtonClicked;
+    event EventHandler UpdateBinaryButtonClicked;
+    event EventHandler UpdateResourcesButtonClicked;
+
+    /// <summary>The loader's music; none when the template names no sound.</summary>
+    AudioEventReference? IntroMusicEventReference { get; }
+
+    void SetStatus(string text);
+    void SetProgress(float progress);
+    void SetLogoVisible(bool isVisible);
+    void SetProgressContainerVisible(bool isVisible);
+    void SetLoadingFailedContainerVisible(bool isVisible);
+    void SetLoadingFailedLabelText(string text);
+    void SetUpdateBinaryRequiredContainerVisible(bool isVisible);
+    void SetUpdateResourcesRequiredContainerVisible(bool isVisible);
+    void SetUpdateResourcesRequiredLabel(string label);
+    void SetGameVersion(string version);
+    void SetAssetLoadingStatus(string text);
+    void SetAssetLoadingProgressContainerVisible(bool isVisible);
+    void SetAssetLoadingProgress(float progress);
+
+    /// <summary>Puts the loader in front of every layer of the game's own canvases.</summary>
+    void BringToFront();
+
+    Task HideAsync();
+
+    // The panel of a stored sign-in that cannot be read.
+    event EventHandler SignInRetryButtonClicked;
+    event EventHandler StartAfreshButtonClicked;
+    void SetSignInUnreadableContainerVisible(bool isVisible);
+}
+
 /// <summary>The loader screen. The download bar and its text are optional; without them the main bar and text stand in.</summary>
 public sealed class GameLoaderView : View, IGameLoaderView
 {

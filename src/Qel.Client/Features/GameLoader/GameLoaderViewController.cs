@@ -7,6 +7,39 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.GameLoader;
 
+/// <summary>The loader screen: progress, status, failures and the update and download questions.</summary>
+public interface IGameLoaderViewController : IViewController<IGameLoaderView>
+{
+    event EventHandler RetryButtonClicked;
+
+    /// <summary>From 0 to 1.</summary>
+    void SetProgress(float progress);
+
+    void SetStatus(LocalizationKey statusKey);
+    void SetStatus(LocalizedString status);
+    void ShowLoadingFailedMessage(string message);
+    void ShowUpdateBinaryRequired(string updateUrl);
+
+    /// <summary>Asks whether to download that many bytes.</summary>
+    Task<bool> ShowUpdateResourcesRequired(long numBytes);
+
+    void SetAssetLoadingStatus(LocalizedString status);
+
+    /// <summary>Swaps the main bar and the download bar.</summary>
+    void SetAssetLoadingProgressBarVisible(bool isVisible);
+
+    void SetAssetLoadingProgress(float progress);
+
+    /// <summary>Completes when the loader's sound bank is loaded and its music plays.</summary>
+    Task ShowAsync();
+
+    /// <summary>Completes when the fade-out has finished.</summary>
+    Task HideAsync();
+
+    /// <summary>Says that the stored sign-in cannot be read, and asks: true to begin as a new player, false to look again.</summary>
+    Task<bool> ShowSignInUnreadable();
+}
+
 public sealed class GameLoaderViewController(
     ILocalizationService localizationService, IAudioService audioService, IGameLoaderAssetResolver assetResolver,
         ApplicationInfo application,

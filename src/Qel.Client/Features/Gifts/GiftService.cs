@@ -4,6 +4,14 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.Gifts;
 
+/// <summary>Claims gifts; the reward animation credits what they grant.</summary>
+public interface IGiftService
+{
+    Task<ClaimGiftApiResponsePayload> ClaimSystemMessageGift(string systemMessageId);
+    Task<ClaimGiftApiResponsePayload> ClaimAllSystemMessageGifts();
+    Task<ActivateGiftCodeApiResponsePayload> ActivateCode(string code);
+}
+
 /// <summary>Only counts: the caller shows what a claim granted, and the reward animation credits it.</summary>
 public sealed class GiftService(IApiService apiService, IUserModelResolver userModelResolver) : IGiftService
 {

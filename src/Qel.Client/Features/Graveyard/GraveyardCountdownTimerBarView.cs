@@ -5,6 +5,17 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Graveyard;
 
+public interface IGraveyardCountdownTimerBarView : IView
+{
+    Transform MarkerContainer { get; }
+
+    /// <summary>One star marker, cloned for each stage.</summary>
+    SceneObject GraveyardStageMarkerTemplate { get; }
+
+    void SetImageFillAmount(float fillAmount);
+    void SetClockIconNormalizedPositionX(float normalizedPositionX);
+}
+
 /// <summary>A bar that empties from the right, a clock riding on its edge and one star marker per stage.</summary>
 public sealed class GraveyardCountdownTimerBarView : View, IGraveyardCountdownTimerBarView
 {
@@ -32,41 +43,4 @@ public sealed class GraveyardCountdownTimerBarView : View, IGraveyardCountdownTi
         rect.AnchorMax = new Vector2(normalizedPositionX, rect.AnchorMax.Y);
         rect.AnchoredPosition = new Vector2(0, rect.AnchoredPosition.Y);
     }
-}
-
-public interface IGraveyardCountdownTimerBarStarMarkerView : IView
-{
-    void SetStarActive(bool isActive);
-    void SetNormalizedPosition(float normalizedPosition);
-    void SetMarkerLineVisible(bool isVisible);
-}
-
-public sealed class GraveyardCountdownTimerBarStarMarkerView : View, IGraveyardCountdownTimerBarStarMarkerView
-{
-    [TemplateField(Required = true)]
-    public RectTransform MarkerRect { get; set; } = null!;
-
-    [TemplateField(Required = true)]
-    public SceneObject EmptyStar { get; set; } = null!;
-
-    [TemplateField(Required = true)]
-    public SceneObject FiledStar { get; set; } = null!;
-
-    [TemplateField(Required = true)]
-    public SceneObject MarkerLine { get; set; } = null!;
-
-    public void SetStarActive(bool isActive)
-    {
-        FiledStar.SetActive(isActive);
-        EmptyStar.SetActive(!isActive);
-    }
-
-    public void SetNormalizedPosition(float normalizedPosition)
-    {
-        MarkerRect.AnchorMin = new Vector2(normalizedPosition, 0.5f);
-        MarkerRect.AnchorMax = new Vector2(normalizedPosition, 0.5f);
-        MarkerRect.AnchoredPosition = Vector2.Zero;
-    }
-
-    public void SetMarkerLineVisible(bool isVisible) => MarkerLine.SetActive(isVisible);
 }

@@ -3,6 +3,16 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.Graveyard;
 
+/// <summary>The graveyard battle's time bar, with one star marker per stage.</summary>
+public interface IGraveyardCountdownTimerBarViewController : IViewController<IGraveyardCountdownTimerBarView>
+{
+    /// <summary>Builds the markers and shows elapsed time 0.</summary>
+    void Setup(GraveyardLevelPayload graveyardLevel);
+
+    /// <summary>Seconds of battle time since the battle's start.</summary>
+    void SetElapsedTime(float time);
+}
+
 /// <summary>
 /// Empties over the level's longest stage time; a stage's star stays lit until the battle outlasts that stage's time, so the
 /// longest stage sits at the left end and the shortest goes out first.

@@ -2,7 +2,6 @@ using Qel.Assets.Source.Components.Buttons;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.Graveyard.ListItem;
 using Qel.Assets.Source.Features.MonsterAvatar;
-using Qel.Assets.Source.Features.RewardList;
 using Qel.Assets.Source.Repositories.Graveyards;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
@@ -10,6 +9,26 @@ using Qel.Engine.Text;
 using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Graveyard;
+
+public interface IGraveyardView : IView
+{
+    event EventHandler StartBattleButtonClicked;
+
+    IMonsterAvatarView[] EnemyAvatars { get; }
+    StageRewardContainer[] StageRewardContainers { get; }
+    Transform[] LevelListItemContainers { get; }
+    RectTransform LevelListScrollRectContent { get; }
+    RectTransform LevelListScrollRectViewport { get; }
+
+    void RebuildLevelListItemDynamicRect();
+    void SetLevelName(string text);
+    void SetBattlePower(string text);
+    void SetStartButtonInteractable(bool isInteractable);
+    void SetLevelListSrollRectNormalizedPosition(float x);
+
+    /// <summary>None when no strip item is set up for the level type.</summary>
+    GraveyardLevelListItemView? GetGraveyardLevelListItemTemplate(GraveyardLevelType levelType);
+}
 
 /// <summary>The graveyard: a strip of its levels, and the shown level's name, power, enemies and the rewards of its three stars.</summary>
 public sealed class GraveyardView : View, IGraveyardView
@@ -98,16 +117,6 @@ public sealed class GraveyardView : View, IGraveyardView
 
         base.Show();
     }
-}
-
-/// <summary>The reward list of one star stage.</summary>
-public sealed class StageRewardContainer : Component
-{
-    [TemplateField]
-    public GraveyardStageType StageType { get; set; }
-
-    [TemplateField(Required = true)]
-    public RewardListView? RewardList { get; set; }
 }
 
 /// <summary>Which strip item stands for a level type.</summary>

@@ -17,6 +17,13 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Graveyard;
 
+public interface IGraveyardViewController : IViewController<IGraveyardView>
+{
+    GraveyardLevelPayload? SelectedLevel { get; }
+
+    void Setup(GraveyardLevelPayload? selectedLevel);
+}
+
 /// <summary>
 /// The graveyard's levels on a strip and the one picked: everything here is read from the stages the player has completed, when
 /// a level is shown. A level with one star counts as played, which opens the next.
@@ -257,6 +264,3 @@ public sealed class GraveyardViewController(
         }
     }
 }
-
-/// <summary>The graveyard keeps no state of its own: the player's completed stages are in the user model.</summary>
-public sealed class GraveyardService : IGraveyardService;

@@ -9,8 +9,3 @@ public interface IGraveyardBattleTitleViewController : IViewController<IGraveyar
 {
     void Setup(GraveyardBattleInfo battleInfo, IBattlePlayerViewController battlePlayer);
 }
-
-public interface IGraveyardBattleTitleView : IView
-{
-    IGraveyardCountdownTimerBarView CountdownTimer { get; }
-}

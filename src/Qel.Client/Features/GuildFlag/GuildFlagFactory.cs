@@ -3,6 +3,16 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.GuildFlag;
 
+public interface IGuildFlagFactory
+{
+    Task<IGuildFlagViewController> CreateGuildFlag(Transform parent);
+
+    /// <summary>Wraps a flag that is part of another view's template.</summary>
+    IGuildFlagViewController CreateGuildFlag(IGuildFlagView guildFlagView);
+
+    Task<IGuildFlagViewController[]> CreateGuildFlags(Transform parent, int numIcons);
+}
+
 /// <summary>Flags from the shared template, or around a flag that another screen's template holds.</summary>
 public sealed class GuildFlagFactory(IViewCreator viewCreator, IControllerFactory controllerFactory) : IGuildFlagFactory
 {

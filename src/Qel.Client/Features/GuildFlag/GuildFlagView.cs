@@ -7,6 +7,14 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.GuildFlag;
 
+/// <summary>A guild's emblem on its coloured banner.</summary>
+public interface IGuildFlagView : IView
+{
+    void SetGuildEmblemImageSprite(Sprite? sprite);
+    void SetGuildFlagColorHue(float hue, bool animate);
+    void SetDefaultGuildFlagColorHue(bool animate);
+}
+
 /// <summary>A banner tinted by hue with an emblem on it. Each flag tints its own copy of the banner's material.</summary>
 public sealed class GuildFlagView : View, IGuildFlagView
 {

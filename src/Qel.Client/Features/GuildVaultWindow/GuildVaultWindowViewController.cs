@@ -1,6 +1,5 @@
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.GuildVaultWindow.GuardianSoul;
-using Qel.Assets.Source.Features.GuildVaultWindow.Navigation;
 using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.RewardAnimation;
@@ -21,35 +20,6 @@ namespace Qel.Assets.Source.Features.GuildVaultWindow;
 public interface IGuildVaultWindowViewController : IViewController<IGuildVaultWindowView>
 {
     Task Setup(GuildVaultPayload guildVault);
-}
-
-public interface IGuildVaultWindowFactory
-{
-    Task<IGuildVaultWindowViewController> Create();
-}
-
-public interface IGuildVaultWindowNavigationRequestHandler
-    : INavigationRequestHandler<GuildVaultWindowNavigationRequest>, INavigateFromHandler;
-
-/// <summary>Makes the vault window on its first request and keeps it while the game runs.</summary>
-public sealed class GuildVaultWindowNavigationRequestHandler(IGuildVaultWindowFactory guildVaultWindowFactory)
-    : ScreenNavigationRequestHandler<IGuildVaultWindowViewController, IGuildVaultWindowView>(guildVaultWindowFactory.Create),
-      IGuildVaultWindowNavigationRequestHandler
-{
-    public async Task Handle(GuildVaultWindowNavigationRequest navigationRequest, IProgress<float>? progress)
-    {
-        var controller = await GetController();
-        await controller.Setup(navigationRequest.GuildVault);
-        controller.Show();
-    }
-}
-
-public sealed class GuildVaultWindowFactory(IViewCreator viewCreator) : IGuildVaultWindowFactory
-{
-    public const string TemplateName = "GuildVaultModalWindowCanvas";
-
-    public Task<IGuildVaultWindowViewController> Create() =>
-        viewCreator.CreateWindow<IGuildVaultWindowViewController, IGuildVaultWindowView>(TemplateName);
 }
 
 /// <summary>

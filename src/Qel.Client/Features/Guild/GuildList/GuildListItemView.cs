@@ -7,6 +7,18 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Guild.GuildList;
 
+public interface IGuildListItemView : IView
+{
+    event EventHandler ButtonClicked;
+
+    IGuildFlagView GuildFlagView { get; }
+    void SetGuildNameLabelText(string text);
+    void SetGuildLevelLabelText(string text);
+    void SetRequirementLabelText(string text);
+    void SetMemberCountLabelText(string text);
+    void SetCountryFlagSprite(Sprite? sprite);
+}
+
 public sealed class GuildListItemView : View, IGuildListItemView
 {
     public event EventHandler? ButtonClicked;

@@ -7,6 +7,27 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Guild.GuildList;
 
+/// <summary>The searchable list of guilds, shared by the guild screen and the enrollment screen.</summary>
+public interface IGuildListView : IView
+{
+    event EventHandler SubmitSearchButtonClicked;
+    event EventHandler CountryFilterButtonClicked;
+
+    string GuildSearchInputText { get; }
+    Transform ListItemContainer { get; }
+    void SetSelectedCountryFilterSprite(Sprite? sprite);
+    void ShowLoadingSpinner();
+    void HideLoadingSpinner();
+    void ShowNoGuildsFoundLabel();
+    void HideNoGuildsFoundLabel();
+
+    /// <summary>Whether a tap on a row opens its guild; a row not interactable still takes the tap.</summary>
+    void SetRowsInteractable(bool interactable);
+
+    /// <summary>Lays the list's panel over the given area of the showing screen; none puts it back where its template has it.</summary>
+    void PlaceInArea(RectTransform? area);
+}
+
 public sealed class GuildListView : View, IGuildListView
 {
     [TemplateField(Required = true)]

@@ -6,6 +6,15 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Guild.GuildList;
 
+public interface IGuildListViewController : IViewController<IGuildListView>
+{
+    Task Setup();
+    void SetActive(bool isActive);
+
+    /// <summary>Lets the rows be tapped or not, such as while the screen that shows them is still opening.</summary>
+    void SetRowsInteractable(bool interactable);
+}
+
 /// <summary>
 /// The one list of guilds, searched by name and filtered by country. It loads by itself only until it has had an answer; a new
 /// search cancels the one still pending.

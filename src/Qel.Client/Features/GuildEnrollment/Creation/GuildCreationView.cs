@@ -46,12 +46,6 @@ public interface IGuildCreationView : IView
     void SetSelectedCountryFilterSprite(Sprite? sprite);
 }
 
-public interface IGuildCreationViewController : IViewController<IGuildCreationView>
-{
-    Task Setup();
-    void SetActive(bool isActive);
-}
-
 public sealed class GuildCreationView : View, IGuildCreationView
 {
     public event EventHandler<InputFieldValueChangedEventArgs>? GuildNameInputValueChanged;

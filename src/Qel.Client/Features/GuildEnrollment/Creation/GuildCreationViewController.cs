@@ -21,6 +21,12 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.GuildEnrollment.Creation;
 
+public interface IGuildCreationViewController : IViewController<IGuildCreationView>
+{
+    Task Setup();
+    void SetActive(bool isActive);
+}
+
 /// <summary>
 /// The creation form: checked as the player types, paid in gold, decided by the server. Each opening of the enrollment screen
 /// resets it.

@@ -1,6 +1,0 @@
-namespace Qel.Assets.Source.Features.GameLoader;
-
-public interface IGameLoaderFactory
-{
-    Task<IGameLoaderViewController> Create();
-}

@@ -1,0 +1,8 @@
+using Qel.Assets.Source.Services.Mvc;
+
+namespace Qel.Assets.Source.Features.Graveyard;
+
+public interface IGraveyardBattleTitleView : IView
+{
+    IGraveyardCountdownTimerBarView CountdownTimer { get; }
+}

@@ -1,4 +1,0 @@
-namespace Qel.Assets.Source.Features.Graveyard;
-
-/// <summary>Bound for the graveyard screen; it has no operations.</summary>
-public interface IGraveyardService;
