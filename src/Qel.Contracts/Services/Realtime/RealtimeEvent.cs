@@ -4,17 +4,6 @@ using Qel.Assets.Source.Services.Json;
 
 namespace Qel.Assets.Source.Services.Realtime;
 
-/// <summary>Marks the payload of a pushed event.</summary>
-public interface IEventData;
-
-public interface IEventObserver;
-
-public interface IEventObserver<in TEventData> : IEventObserver
-    where TEventData : IEventData
-{
-    void OnEvent(TEventData eventData);
-}
-
 public sealed class RealtimeEvent
 {
     private object? _converted;

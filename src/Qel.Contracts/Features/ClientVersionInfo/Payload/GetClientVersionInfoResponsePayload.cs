@@ -13,11 +13,3 @@ public sealed class GetClientVersionInfoResponsePayload
     /// <summary>The server profile to move to, for <see cref="ClientVersionAction.Redirect"/>.</summary>
     public string? RedirectServerName { get; set; }
 }
-
-public enum ClientVersionAction
-{
-    Allow = 0,
-    ForceUpdate = 1,
-    ShowMessage = 2,
-    Redirect = 3,
-}

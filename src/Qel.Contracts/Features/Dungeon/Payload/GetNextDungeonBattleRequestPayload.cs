@@ -5,8 +5,3 @@ public sealed class GetNextDungeonBattleRequestPayload
 {
     public int SessionId { get; set; }
 }
-
-public sealed class GetNextDungeonBattleResponsePayload
-{
-    public string? Status { get; set; }
-}

@@ -11,8 +11,3 @@ public sealed class SendCharactersToDungeonRequestPayload
     public int? RuneItemId { get; set; }
     public int? LureItemId { get; set; }
 }
-
-public sealed class SendCharactersToDungeonResponsePayload
-{
-    public BattleSessionPayload? BattleSession { get; set; }
-}

@@ -13,11 +13,3 @@ public sealed class NoticePayload
 
     public double EndDate { get; set; }
 }
-
-/// <summary>One headed paragraph of a notice.</summary>
-public sealed class NoticeBlockPayload
-{
-    public int Id { get; set; }
-    public string? Title { get; set; }
-    public string? Description { get; set; }
-}

@@ -4,11 +4,6 @@ using Qel.Assets.Source.Services.Json;
 
 namespace Qel.Assets.Source.Services.User.Payload;
 
-public enum InAppReviewWindowDisplayRule
-{
-    AfterNavigationAwayCompleted = 0,
-}
-
 /// <summary>When the app review window may be offered.</summary>
 public sealed class AppRatingPayload
 {
@@ -20,11 +15,4 @@ public sealed class AppRatingPayload
 
     /// <summary>Converts afresh on every call.</summary>
     public T? GetOfferingRule<T>() => OfferingRule is null ? default : OfferingRule.Deserialize<T>(JsonSettings.Default);
-}
-
-/// <summary>The rule's parameters for <see cref="InAppReviewWindowDisplayRule.AfterNavigationAwayCompleted"/>.</summary>
-public sealed class AppRatingOfferingRuleNavigationPayload
-{
-    /// <summary>The window is offered when navigation away from a handler of this type name completes.</summary>
-    public string RequestHandlerType { get; set; } = "";
 }

@@ -11,9 +11,3 @@ public sealed class BattleFormationSetupPayload
     public int? DungeonId { get; set; }
     public DungeonDifficulty? Difficulty { get; set; }
 }
-
-public sealed class CharacterInfoPayload
-{
-    public int CharacterId { get; set; }
-    public FormationPosition GroupPosition { get; set; }
-}

@@ -1,5 +1,3 @@
-using Qel.Assets.Source.Features.Currencies;
-
 namespace Qel.Assets.Source.Features.Break;
 
 public sealed class BreakItemRequestPayload
@@ -11,9 +9,4 @@ public sealed class BreakItemRequestPayload
     }
 
     public BreakItemRequestPayload(IEnumerable<int> itemIds) => ItemIds = [.. itemIds];
-}
-
-public sealed class BreakItemResponsePayload
-{
-    public CurrencyPayload[]? Rewards { get; set; }
 }

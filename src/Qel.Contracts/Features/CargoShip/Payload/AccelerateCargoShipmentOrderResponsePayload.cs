@@ -2,16 +2,6 @@ using Qel.Assets.Source.Features.Items;
 
 namespace Qel.Assets.Source.Features.CargoShip.Payload;
 
-public sealed class MakeCargoShipmentOrderResponsePayload
-{
-    public ActiveShipmentOrderPayload? ActiveShipmentOrder { get; set; }
-}
-
-public sealed class ClaimCargoShipmentOrderResponsePayload
-{
-    public ItemPayload? Item { get; set; }
-}
-
 public sealed class AccelerateCargoShipmentOrderResponsePayload
 {
     public ItemPayload? Item { get; set; }

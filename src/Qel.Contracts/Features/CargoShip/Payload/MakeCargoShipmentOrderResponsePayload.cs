@@ -1,0 +1,6 @@
+namespace Qel.Assets.Source.Features.CargoShip.Payload;
+
+public sealed class MakeCargoShipmentOrderResponsePayload
+{
+    public ActiveShipmentOrderPayload? ActiveShipmentOrder { get; set; }
+}

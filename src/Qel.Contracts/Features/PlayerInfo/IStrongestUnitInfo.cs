@@ -1,0 +1,7 @@
+namespace Qel.Assets.Source.Features.PlayerInfo;
+
+public interface IStrongestUnitInfo
+{
+    int ClassId { get; }
+    int Level { get; }
+}
