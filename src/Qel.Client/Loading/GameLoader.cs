@@ -58,22 +58,22 @@ public sealed class GameLoader(
     ICollectorHold collectorHold)
     : IGameLoader, IDisposable
 {
-    public static readonly LocalizationKey StatusStartedLoadingKey = new(GameLoaderLocalizationDictionaryName, "Status.Starting");
-    public static readonly LocalizationKey StatusUpdatingBundlesKey = new(GameLoaderLocalizationDictionaryName, "Status.UpdatingBundles");
+    public static readonly LocalizationKey StatusStartedLoadingKey = new(_gameLoaderLocalizationDictionaryName, "Status.Starting");
+    public static readonly LocalizationKey StatusUpdatingBundlesKey = new(_gameLoaderLocalizationDictionaryName, "Status.UpdatingBundles");
     public static readonly LocalizationKey StatusUpdatingBundlesProgressKey = new(
-        GameLoaderLocalizationDictionaryName, "Status.UpdatingBundlesProgress");
-    public static readonly LocalizationKey StatusConnectingKey = new(GameLoaderLocalizationDictionaryName, "Status.Connecting");
-    public static readonly LocalizationKey StatusInitializingGame = new(GameLoaderLocalizationDictionaryName, "Status.Initializing");
+        _gameLoaderLocalizationDictionaryName, "Status.UpdatingBundlesProgress");
+    public static readonly LocalizationKey StatusConnectingKey = new(_gameLoaderLocalizationDictionaryName, "Status.Connecting");
+    public static readonly LocalizationKey StatusInitializingGame = new(_gameLoaderLocalizationDictionaryName, "Status.Initializing");
     public static readonly LocalizationKey ServerMaintenanceLocalizationKey = new(
-        GameLoaderLocalizationDictionaryName, "Status.ServerMaintenance");
+        _gameLoaderLocalizationDictionaryName, "Status.ServerMaintenance");
     public static readonly LocalizationKey ConnectionFailedLocalizationKey = new(
-        GameLoaderLocalizationDictionaryName, "Status.ConnectionFailed");
+        _gameLoaderLocalizationDictionaryName, "Status.ConnectionFailed");
 
     public static readonly LocalizationKey AuthenticationFailedAndroidLocalizationKey =
-        new(GameLoaderLocalizationDictionaryName, "Status.AuthenticationFailed.Android");
+        new(_gameLoaderLocalizationDictionaryName, "Status.AuthenticationFailed.Android");
 
     public static readonly LocalizationKey LoadingFailedLocalizationKey = new(
-        GameLoaderLocalizationDictionaryName, "Status.LoadingFailedWithException");
+        _gameLoaderLocalizationDictionaryName, "Status.LoadingFailedWithException");
 
     /// <summary>The install-attribution and app-backend events of a sign-in.</summary>
     public const string AttributionLoginEvent = "af_login";
@@ -82,10 +82,10 @@ public sealed class GameLoader(
     public const string BackendSignInMethodParameter = "method";
 
     /// <summary>The dictionary of the loader screen's texts, loaded before the game's own.</summary>
-    public const string LocalizationDictionaryName = GameLoaderLocalizationDictionaryName;
+    public const string LocalizationDictionaryName = _gameLoaderLocalizationDictionaryName;
 
-    private const string GetGameStatePath = "/user/game_state";
-    private const string GameLoaderLocalizationDictionaryName = "GameLoader";
+    private const string _getGameStatePath = "/user/game_state";
+    private const string _gameLoaderLocalizationDictionaryName = "GameLoader";
     private const double BytesPerMegaByte = 1_048_576;
 
     private IGameLoaderViewController? _gameLoaderViewController;
@@ -344,7 +344,7 @@ public sealed class GameLoader(
     {
         logService.LogInfo("Loading: getting game state");
         var aggregated = new AggregatedProgress(progress, nameof(GetGameState));
-        var request = new ApiRequestBuilder().Post(GetGameStatePath)
+        var request = new ApiRequestBuilder().Post(_getGameStatePath)
             .WithFormDataParam("language", systemLanguageResolver.GetLanguage().GetCultureCode())
             .WithFormDataParam("time_offset", settingsService.TimeOffset)
             .WithProgress(aggregated.AsProgress(0.8f, "getGameStateRequest"))

@@ -10,7 +10,7 @@ namespace Qel.Assets.Source;
 public sealed class PushTokenUpdate(
     IAppBackendService appBackendService, IApiService apiService, ApplicationInfo application, ILogService logService)
 {
-    private const string SetPushNotificationTokenPath = "/user/set_push_notification_token";
+    private const string _setPushNotificationTokenPath = "/user/set_push_notification_token";
     private const int PushTokenType = 0;
 
     /// <summary>Runs beside loading and never fails it.</summary>
@@ -25,7 +25,7 @@ public sealed class PushTokenUpdate(
                 return;
             }
 
-            await apiService.Send(new ApiRequestBuilder().Post(SetPushNotificationTokenPath)
+            await apiService.Send(new ApiRequestBuilder().Post(_setPushNotificationTokenPath)
                 .WithFormDataParam("token", token)
                 .WithFormDataParam("token_type", PushTokenType)
                 .WithFormDataParam("platform", (int)ClientPlatformUtility.GetGameClientPlatform(application.Platform))

@@ -7,9 +7,9 @@ namespace Qel.Assets.Source.Components.Screens;
 /// <summary>Lets an icon pop in: invisible and a little too large until its delay, then it fades in as it settles.</summary>
 public sealed class ButtonEntryTweener : Component
 {
-    private const float EntryAnimationStartScale = 1.2f;
-    private const float EntryAnimationStartTransparency = 0.3f;
-    private const float EntryAnimationDuration = 0.2f;
+    private const float _entryAnimationStartScale = 1.2f;
+    private const float _entryAnimationStartTransparency = 0.3f;
+    private const float _entryAnimationDuration = 0.2f;
 
     private Sequence? _updateAnimationSequence;
     private TaskCompletionSource? _pendingEntry;
@@ -25,7 +25,7 @@ public sealed class ButtonEntryTweener : Component
     {
         var target = Target!;
         FadableGraphic ??= [.. target.FindInChildren<Image>()];
-        target.Transform.LocalScale = new(EntryAnimationStartScale);
+        target.Transform.LocalScale = new(_entryAnimationStartScale);
 
         // An interrupted entry still counts as done, so that no caller waits for ever.
         _updateAnimationSequence?.Kill();
@@ -35,13 +35,13 @@ public sealed class ButtonEntryTweener : Component
         var tweens = Engine.Tweens;
         var sequence = _updateAnimationSequence = tweens.Sequence();
         sequence.Insert(delay, tweens.To(
-            () => target.Transform.LocalScale, scale => target.Transform.LocalScale = scale, new(1), EntryAnimationDuration));
+            () => target.Transform.LocalScale, scale => target.Transform.LocalScale = scale, new(1), _entryAnimationDuration));
         foreach (var graphic in FadableGraphic)
         {
             graphic.Color = graphic.Color with { A = 0 };
-            sequence.InsertCallback(delay, () => graphic.Color = graphic.Color with { A = EntryAnimationStartTransparency });
+            sequence.InsertCallback(delay, () => graphic.Color = graphic.Color with { A = _entryAnimationStartTransparency });
             sequence.Insert(delay + float.Epsilon, tweens.To(
-                () => graphic.Color.A, alpha => graphic.Color = graphic.Color with { A = alpha }, 1, EntryAnimationDuration));
+                () => graphic.Color.A, alpha => graphic.Color = graphic.Color with { A = alpha }, 1, _entryAnimationDuration));
         }
 
         sequence.OnComplete(() => entry.TrySetResult());

@@ -12,7 +12,7 @@ public sealed class DevicePerformanceAnalyticsTracker(
     IAnalyticsService analyticsService, IRoutineService routineService, FrameClock clock, GameEngine engine)
     : IDevicePerformanceAnalyticsTracker, ITickable
 {
-    private const int RefreshIntervalMs = 30000;
+    private const int _refreshIntervalMs = 30000;
 
     private bool _isRunning;
     private int _run;
@@ -58,7 +58,7 @@ public sealed class DevicePerformanceAnalyticsTracker(
                 return;
             }
 
-            await routineService.WaitForSecondsRealtime(RefreshIntervalMs / 1000f);
+            await routineService.WaitForSecondsRealtime(_refreshIntervalMs / 1000f);
         }
     }
 }

@@ -9,10 +9,10 @@ public interface IAttackerListWindowNavigationRequestHandler
 
 /// <summary>Makes the attacker window on its first request and fills it anew on each.</summary>
 public sealed class AttackerListWindowNavigationRequestHandler(IViewCreator viewCreator)
-    : ScreenNavigationRequestHandler<IAttackerListWindowViewController, IAttackerListWindowView>(viewCreator, ViewTemplate),
+    : ScreenNavigationRequestHandler<IAttackerListWindowViewController, IAttackerListWindowView>(viewCreator, _viewTemplate),
       IAttackerListWindowNavigationRequestHandler
 {
-    private const string ViewTemplate = "AttackerListWindowCanvas";
+    private const string _viewTemplate = "AttackerListWindowCanvas";
 
     public async Task Handle(AttackerListWindowNavigationRequest navigationRequest, IProgress<float>? progress)
     {

@@ -30,8 +30,8 @@ public sealed class BattleResultScreenViewController(
 {
     private const float AvatarEntryDelayPerHero = 0.3f;
 
-    private static readonly LocalizationKey ContinueButtonLocalizationKeyRewards = "BattleResultScreen.ContinueButton.Rewards";
-    private static readonly LocalizationKey ContinueButtonLocalizationKeyNoRewards = "BattleResultScreen.ContinueButton.NoRewards";
+    private static readonly LocalizationKey _continueButtonLocalizationKeyRewards = "BattleResultScreen.ContinueButton.Rewards";
+    private static readonly LocalizationKey _continueButtonLocalizationKeyNoRewards = "BattleResultScreen.ContinueButton.NoRewards";
 
     private TaskCompletionSource? _showTcs;
     private ICharacterRewardItemViewController[]? _characterRewardItems;
@@ -82,7 +82,7 @@ public sealed class BattleResultScreenViewController(
         _rewardListViewController ??= controllerFactory.Create<IRewardListViewController, IRewardListView>(View.RewardListView);
         if (request.BattleRewards is { } rewards && (rewards.RewardItems is { Length: > 0 } || rewards.CurrencyRewards is { Length: > 0 }))
         {
-            View.SetContinueButtonLabelText(localizationService.GetString(ContinueButtonLocalizationKeyRewards).ToString());
+            View.SetContinueButtonLabelText(localizationService.GetString(_continueButtonLocalizationKeyRewards).ToString());
             View.SetRewardItemPanelVisible(true);
             _rewardListViewController.Setup(rewards);
             _rewardListViewController.SetInteractable(false);
@@ -90,7 +90,7 @@ public sealed class BattleResultScreenViewController(
         }
         else
         {
-            View.SetContinueButtonLabelText(localizationService.GetString(ContinueButtonLocalizationKeyNoRewards).ToString());
+            View.SetContinueButtonLabelText(localizationService.GetString(_continueButtonLocalizationKeyNoRewards).ToString());
             View.SetRewardItemPanelVisible(false);
         }
 

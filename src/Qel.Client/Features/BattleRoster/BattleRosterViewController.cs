@@ -89,7 +89,7 @@ public sealed class BattleRosterViewController(
     ITextFormattingService textFormattingService,
     ICharacterClassRepository characterClassRepository) : ViewController<IBattleRosterView>, IBattleRosterViewController, IDisposable
 {
-    private static readonly LocalizationKey BattleRosterCapacityLocalizationKey = "BattleRoster.CapacityLabel";
+    private static readonly LocalizationKey _battleRosterCapacityLocalizationKey = "BattleRoster.CapacityLabel";
 
     private IEnemyFormationViewController? _enemyFormation;
     private IRosterFormationViewController? _rosterFormation;
@@ -392,7 +392,7 @@ public sealed class BattleRosterViewController(
 
     private void UpdateCapacityLabel() =>
         View.SetCapacityLabelText(localizationService.GetString(
-            BattleRosterCapacityLocalizationKey, ("numCharacters", SelectedCharacters.Count), (
+            _battleRosterCapacityLocalizationKey, ("numCharacters", SelectedCharacters.Count), (
                 "maxCharacters", _maxCharacters)).ToString());
 
     private void OnSlotSelected(object? sender, RosterFormationSlotSelectedEventArgs args)

@@ -77,12 +77,12 @@ public sealed class SingleBattleRosterViewController(
     IAudioService audioService) : ViewController<ISingleBattleRosterView>, ISingleBattleRosterViewController, IDisposable
 {
     internal const int DefaultCapacity = 3;
-    private static readonly LocalizationKey PvpBattleLocalizationKey = "Pvp.PvpBattleTitle";
-    private static readonly LocalizationKey RiotBattleLocalizationKey = "GuildVaultListItem.CrushRiotTitle";
-    private static readonly LocalizationKey GuildBossBattleLocalizationKey = "GuildBoss.BattleTitle";
-    private static readonly LocalizationKey MonsterChallangeBattleLevelLocalizationKey = "MonsterChallengeBattleRoster.LevelTitle";
-    private static readonly LocalizationKey GraveyardBattleLocalizationKey = "GraveyardBattleRoster.GraveyardBattleTitle";
-    private static readonly LocalizationKey GraveyardLevelLocalizationKey = "GraveyardBattleRoster.LevelTitle";
+    private static readonly LocalizationKey _pvpBattleLocalizationKey = "Pvp.PvpBattleTitle";
+    private static readonly LocalizationKey _riotBattleLocalizationKey = "GuildVaultListItem.CrushRiotTitle";
+    private static readonly LocalizationKey _guildBossBattleLocalizationKey = "GuildBoss.BattleTitle";
+    private static readonly LocalizationKey _monsterChallangeBattleLevelLocalizationKey = "MonsterChallengeBattleRoster.LevelTitle";
+    private static readonly LocalizationKey _graveyardBattleLocalizationKey = "GraveyardBattleRoster.GraveyardBattleTitle";
+    private static readonly LocalizationKey _graveyardLevelLocalizationKey = "GraveyardBattleRoster.LevelTitle";
 
     private IBattleRosterViewController? _battleRoster;
     private string _locationKey = "";
@@ -125,7 +125,7 @@ public sealed class SingleBattleRosterViewController(
         _startBattleHandler = async () =>
             await battleStartService.Value.StartPvpBattle(opponentInfo.UserId, SelectedCharacters, MeadItemId);
         var name = localizationService.GetString(
-            PvpBattleLocalizationKey, ("playerName", TextMarkup.Escape(UserModel.PlayerName)), (
+            _pvpBattleLocalizationKey, ("playerName", TextMarkup.Escape(UserModel.PlayerName)), (
                 "opponentName", TextMarkup.Escape(opponentInfo.PlayerName))).ToString();
         var battle = new RosterBattle(BattleType.PvpArena, [.. opponentInfo.BattleParams?.Characters ?? []], name);
         return Show(battle, locationKey, selectedCharacterIds, selectedBoosters);
@@ -135,7 +135,7 @@ public sealed class SingleBattleRosterViewController(
         Dictionary<FormationPosition, int>? selectedCharacterIds, List<ItemPayload>? selectedBoosters)
     {
         _startBattleHandler = async () => await battleStartService.Value.StartRiotBattle(investment.Id, SelectedCharacters, MeadItemId);
-        var battle = new RosterBattle(BattleType.Riot, Enemies: null, localizationService.GetString(RiotBattleLocalizationKey).ToString());
+        var battle = new RosterBattle(BattleType.Riot, Enemies: null, localizationService.GetString(_riotBattleLocalizationKey).ToString());
         return Show(battle, locationKey, selectedCharacterIds, selectedBoosters);
     }
 
@@ -149,7 +149,7 @@ public sealed class SingleBattleRosterViewController(
             .Where(monster => guildBoss.GetMonsterHp(
                 monster.GroupPosition ?? throw new InvalidOperationException($"Guild boss monster {monster.Id} has no place")) > 0)
             .ToArray();
-        var name = localizationService.GetString(GuildBossBattleLocalizationKey).ToString();
+        var name = localizationService.GetString(_guildBossBattleLocalizationKey).ToString();
         return Show(new RosterBattle(BattleType.GuildBoss, enemies, name), locationKey, selectedCharacterIds, selectedBoosters);
     }
 
@@ -166,7 +166,7 @@ public sealed class SingleBattleRosterViewController(
             var first = monsters[0];
             name = monsterClassLocalizationService.GetMonsterClassName(monsterClassRepository.GetById(first.ClassId), plural: false);
             level = localizationService.GetString(
-                MonsterChallangeBattleLevelLocalizationKey, (
+                _monsterChallangeBattleLevelLocalizationKey, (
                     "monsterLevel", first.Level.ToString(CultureInfo.InvariantCulture))).ToString();
         }
 
@@ -183,8 +183,8 @@ public sealed class SingleBattleRosterViewController(
         var battle = new RosterBattle(
             BattleType.Graveyard,
             GetMonsters(graveyardLevel.MonsterGroup),
-            localizationService.GetString(GraveyardBattleLocalizationKey).ToString(),
-            localizationService.GetString(GraveyardLevelLocalizationKey, ("level", graveyardLevel.Level)).ToString(),
+            localizationService.GetString(_graveyardBattleLocalizationKey).ToString(),
+            localizationService.GetString(_graveyardLevelLocalizationKey, ("level", graveyardLevel.Level)).ToString(),
             Leaderboard: (LeaderboardType.Graveyard, null));
         return Show(battle, locationKey, selectedCharacterIds, selectedBoosters);
     }

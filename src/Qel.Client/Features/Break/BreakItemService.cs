@@ -8,12 +8,12 @@ namespace Qel.Assets.Source.Features.Break;
 /// <summary>Breaks whole stash entries into currencies, which go back to the caller uncredited.</summary>
 public sealed class BreakItemService(IApiService apiService, IUserModelResolver userModelResolver) : IBreakItemService
 {
-    private const string BreakEquipmentItemApiPath = "/craft/break_items";
+    private const string _breakEquipmentItemApiPath = "/craft/break_items";
 
     public async Task<CurrencyPayload[]> BreakItems(IEnumerable<ItemPayload> items)
     {
         var broken = items.ToList();
-        var request = new ApiRequestBuilder().Post(BreakEquipmentItemApiPath)
+        var request = new ApiRequestBuilder().Post(_breakEquipmentItemApiPath)
             .WithJsonObject(new BreakItemRequestPayload(broken.Select(item => item.ItemId!.Value))).Build();
         var response = await apiService.Send<BreakItemResponsePayload>(request);
 

@@ -12,8 +12,8 @@ public sealed class BugReportWindowViewController(
     IConfirmationWindowResolver confirmationWindowResolver,
     ILocalizationService localizationService) : ViewController<IBugReportWindowView>, IBugReportWindowViewController, IDisposable
 {
-    private const string BugReportedWindowTitleLocalizationKey = "BugReportWindow.Success.Title";
-    private const string BugReportedWindowDescriptionLocalizationKey = "BugReportWindow.Success.Description";
+    private const string _bugReportedWindowTitleLocalizationKey = "BugReportWindow.Success.Title";
+    private const string _bugReportedWindowDescriptionLocalizationKey = "BugReportWindow.Success.Description";
     private const string ReportIdParameter = "reportId";
     private const int ShownIdLength = 8;
     private const int PairLength = 2;
@@ -69,8 +69,8 @@ public sealed class BugReportWindowViewController(
     {
         View.Hide();
         var question = new ConfirmationWindowRequestBuilder()
-            .WithTitle(localizationService.GetString(BugReportedWindowTitleLocalizationKey).ToString())
-            .WithDescription(localizationService.GetString(BugReportedWindowDescriptionLocalizationKey)
+            .WithTitle(localizationService.GetString(_bugReportedWindowTitleLocalizationKey).ToString())
+            .WithDescription(localizationService.GetString(_bugReportedWindowDescriptionLocalizationKey)
                 .WithParameter(ReportIdParameter, FormatReportId(reportId)).ToString())
             .WithCancelButtonEnabled(false)
             .Build();

@@ -20,10 +20,10 @@ public sealed class CargoShipItemViewController(
     IItemDetailsWindowResolver itemDetailsWindowResolver,
     ILogService logService) : ViewController<ICargoShipItemView>, ICargoShipItemViewController, IDisposable
 {
-    private static readonly LocalizationKey CargoShipItemSelectLabel = "CargoShipItem.SelectLabel";
-    private static readonly LocalizationKey CargoShipItemSelectedLabel = "CargoShipItem.SelectedLabel";
-    private static readonly LocalizationKey CargoShipItemActiveLabel = "CargoShipItem.ActiveLabel";
-    private static readonly LocalizationKey CargoShipItemDeliveredLabel = "CargoShipItem.DeliveredLabel";
+    private static readonly LocalizationKey _cargoShipItemSelectLabel = "CargoShipItem.SelectLabel";
+    private static readonly LocalizationKey _cargoShipItemSelectedLabel = "CargoShipItem.SelectedLabel";
+    private static readonly LocalizationKey _cargoShipItemActiveLabel = "CargoShipItem.ActiveLabel";
+    private static readonly LocalizationKey _cargoShipItemDeliveredLabel = "CargoShipItem.DeliveredLabel";
 
     private ItemBasePayload? _shipmentItemBase;
     private IItemIconViewController? _itemIconController;
@@ -69,16 +69,16 @@ public sealed class CargoShipItemViewController(
     public void Setup(ShipmentOrderPayload shipmentOrder, ActiveShipmentOrderPayload activeShipmentOrder)
     {
         Setup(shipmentOrder);
-        SetLabel(CargoShipItemActiveLabel);
+        SetLabel(_cargoShipItemActiveLabel);
     }
 
     public void SetSelected(bool isSelected)
     {
-        SetLabel(isSelected ? CargoShipItemSelectedLabel : CargoShipItemSelectLabel);
+        SetLabel(isSelected ? _cargoShipItemSelectedLabel : _cargoShipItemSelectLabel);
         View.SetSelected(isSelected);
     }
 
-    public void SetDelivered() => SetLabel(CargoShipItemDeliveredLabel);
+    public void SetDelivered() => SetLabel(_cargoShipItemDeliveredLabel);
 
     public void SetInteractable(bool isInteractable) => View.SetInteractable(isInteractable);
 
@@ -88,7 +88,7 @@ public sealed class CargoShipItemViewController(
 
     private void OnToggleValueChanged(object? sender, EventArgs args)
     {
-        SetLabel(View.IsSelected ? CargoShipItemSelectedLabel : CargoShipItemSelectLabel);
+        SetLabel(View.IsSelected ? _cargoShipItemSelectedLabel : _cargoShipItemSelectLabel);
         CargoItemSelected?.Invoke(sender, args);
     }
 

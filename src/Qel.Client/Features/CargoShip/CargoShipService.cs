@@ -5,25 +5,25 @@ namespace Qel.Assets.Source.Features.CargoShip;
 
 public sealed class CargoShipService(IApiService apiService) : ICargoShipService
 {
-    private const string MakeOrderApiRoute = "/cargo_ship/make_order";
-    private const string CancelActiveShipmentOrderApiRoute = "/cargo_ship/cancel_active_shipment_order";
-    private const string ClaimActiveShipmentOrderItemApiRoute = "/cargo_ship/claim_active_shipment_order_item";
-    private const string AccelerateShipmentOrderApiRoute = "/cargo_ship/accelerate_shipment_order";
+    private const string _makeOrderApiRoute = "/cargo_ship/make_order";
+    private const string _cancelActiveShipmentOrderApiRoute = "/cargo_ship/cancel_active_shipment_order";
+    private const string _claimActiveShipmentOrderItemApiRoute = "/cargo_ship/claim_active_shipment_order_item";
+    private const string _accelerateShipmentOrderApiRoute = "/cargo_ship/accelerate_shipment_order";
     private const string ActiveShipmentOrderField = "active_shipment_order_id";
 
     public Task<MakeCargoShipmentOrderResponsePayload> MakeOrder(int shipmentOrderId) =>
-        apiService.Send<MakeCargoShipmentOrderResponsePayload>(Request(MakeOrderApiRoute, "shipment_order_id", shipmentOrderId));
+        apiService.Send<MakeCargoShipmentOrderResponsePayload>(Request(_makeOrderApiRoute, "shipment_order_id", shipmentOrderId));
 
     public Task CancelActiveShipmentOrder(int activeShipmentOrderId) =>
-        apiService.Send(Request(CancelActiveShipmentOrderApiRoute, ActiveShipmentOrderField, activeShipmentOrderId));
+        apiService.Send(Request(_cancelActiveShipmentOrderApiRoute, ActiveShipmentOrderField, activeShipmentOrderId));
 
     public Task<ClaimCargoShipmentOrderResponsePayload> ClaimActiveShipmentOrderItem(int activeShipmentOrderId) =>
         apiService.Send<ClaimCargoShipmentOrderResponsePayload>(
-            Request(ClaimActiveShipmentOrderItemApiRoute, ActiveShipmentOrderField, activeShipmentOrderId));
+            Request(_claimActiveShipmentOrderItemApiRoute, ActiveShipmentOrderField, activeShipmentOrderId));
 
     public Task<AccelerateCargoShipmentOrderResponsePayload> AccelerateShipmentOrder(int activeShipmentOrderId) =>
         apiService.Send<AccelerateCargoShipmentOrderResponsePayload>(
-            Request(AccelerateShipmentOrderApiRoute, ActiveShipmentOrderField, activeShipmentOrderId));
+            Request(_accelerateShipmentOrderApiRoute, ActiveShipmentOrderField, activeShipmentOrderId));
 
     private static IApiRequest Request(string route, string field, int id) =>
         new ApiRequestBuilder().Post(route).WithFormDataParam(field, id).Build();

@@ -35,7 +35,7 @@ public sealed class CargoShipViewController(
     TimeProvider time,
     IItemBaseRepository itemBaseRepository) : ViewController<ICargoShipView>, ICargoShipViewController, IDisposable
 {
-    private static readonly LocalizationKey SpeedUpActiveShipmentLocalizationKey = "CargoShip.SpeedUpShipmentPurchaseConfirmationLabel";
+    private static readonly LocalizationKey _speedUpActiveShipmentLocalizationKey = "CargoShip.SpeedUpShipmentPurchaseConfirmationLabel";
 
     private readonly HashSet<int> _warnedOrderIds = [];
     private ICargoShipItemViewController[]? _cargoShipItems;
@@ -298,7 +298,7 @@ public sealed class CargoShipViewController(
         }
 
         var request = new PurchaseConfirmationRequestBuilder()
-            .WithItem(localizationService.GetString(SpeedUpActiveShipmentLocalizationKey).ToString())
+            .WithItem(localizationService.GetString(_speedUpActiveShipmentLocalizationKey).ToString())
             .WithCurrency(active.AcceleratingCostCurrencyType, active.AccelerationCost(time))
             .Build();
         var confirmation = await purchaseConfirmationService.ShowPurchaseConfirmation(request);

@@ -14,7 +14,7 @@ public sealed class ClientVersionService(
     IHttpService httpService, IApiService apiService, IJsonService jsonService, ApplicationInfo application)
     : IClientVersionService
 {
-    private const string GetClientVersionInfoApiPath = "/info/client_version";
+    private const string _getClientVersionInfoApiPath = "/info/client_version";
     private const long Success = 200;
 
     public async Task<GetClientVersionInfoResponsePayload> CheckClientVersion()
@@ -47,6 +47,6 @@ public sealed class ClientVersionService(
 
         // The endpoint's own text, so that a bare host does not gain a second slash.
         var baseText = apiService.DefaultBaseUri?.OriginalString ?? throw new UriFormatException("No server profile is selected");
-        return $"{baseText}{GetClientVersionInfoApiPath}?platform={platformName}&version={application.Version}";
+        return $"{baseText}{_getClientVersionInfoApiPath}?platform={platformName}&version={application.Version}";
     }
 }

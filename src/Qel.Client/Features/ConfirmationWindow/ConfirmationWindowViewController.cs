@@ -6,7 +6,7 @@ namespace Qel.Assets.Source.Features.ConfirmationWindow;
 public sealed class ConfirmationWindowViewController(ILocalizationService localizationService)
     : ViewController<IConfirmationWindowView>, IConfirmationWindowViewController
 {
-    private const string InvalidStateError = "Confirmation Window Button click failed - invalid task state";
+    private const string _invalidStateError = "Confirmation Window Button click failed - invalid task state";
     private const string DefaultTitleKey = "ConfirmationWindow.DefaultTitle";
     private const string DefaultConfirmButtonLabelKey = "ConfirmationWindow.DefaultConfirmButtonLabel";
     private const string DefaultCancelButtonLabelKey = "ConfirmationWindow.DefaultCancelButtonLabel";
@@ -67,7 +67,7 @@ public sealed class ConfirmationWindowViewController(ILocalizationService locali
     {
         if (_tcs is not { Task.IsCompleted: false } answer)
         {
-            throw new InvalidOperationException(InvalidStateError);
+            throw new InvalidOperationException(_invalidStateError);
         }
 
         _tcs = null;

@@ -30,8 +30,8 @@ public sealed class CraftProgressViewController(
     IRewardService rewardService,
     ILogService logService) : ViewController<ICraftProgressView>, ICraftProgressViewController, IDisposable
 {
-    private const float CraftAccelerationAnimationDuration = 2.0f;
-    private static readonly LocalizationKey AccelerateCraftingLocalizationKey = "Craft.Accelerate";
+    private const float _craftAccelerationAnimationDuration = 2.0f;
+    private static readonly LocalizationKey _accelerateCraftingLocalizationKey = "Craft.Accelerate";
 
     private IItemIconViewController? _itemIcon;
     private bool _isAccelerating;
@@ -177,7 +177,7 @@ public sealed class CraftProgressViewController(
         }
 
         var request = new PurchaseConfirmationRequestBuilder()
-            .WithItem(localizationService.GetString(AccelerateCraftingLocalizationKey).ToString())
+            .WithItem(localizationService.GetString(_accelerateCraftingLocalizationKey).ToString())
             .WithCurrency(craft.CraftAcceleratingCostCurrencyType, craft.AccelerationCost)
             .Build();
         var confirmation = await purchaseConfirmationService.ShowPurchaseConfirmation(request);
@@ -192,7 +192,7 @@ public sealed class CraftProgressViewController(
         {
             var sending = craftService.AccelerateCrafting(craft);
             _isAccelerating = true;
-            var filling = View.PlayAccelerateCraftAnimation(CraftAccelerationAnimationDuration);
+            var filling = View.PlayAccelerateCraftAnimation(_craftAccelerationAnimationDuration);
             try
             {
                 await Task.WhenAll(sending, filling);

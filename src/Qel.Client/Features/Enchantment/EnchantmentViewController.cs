@@ -78,7 +78,7 @@ public sealed class EnchantmentViewController(
     private static readonly LocalizationKey NoEnchantablePropertiesKey = "Enchantment.NoEnchantableProperties";
 
     /// <summary>The enchantable kinds, which are also the picker's tabs in this order.</summary>
-    private static readonly ItemType[] AvailableItemTypes =
+    private static readonly ItemType[] _availableItemTypes =
         [ItemType.MagicWeapon, ItemType.MeleeWeapon, ItemType.RangeWeapon, ItemType.Helmet, ItemType.Armor, ItemType.Boots, ItemType.Rune];
 
     private readonly List<IEnchantmentItemPropertyView> _enchantmentPropertyViews = [];
@@ -135,7 +135,7 @@ public sealed class EnchantmentViewController(
     /// The stash's enchantable items: highest grade first, then highest base id, lowest level, fewest attempts; ties keep stash order.
     /// </summary>
     public IEnumerable<ItemPayload> GetEnchantableItems() =>
-        UserModel.Stash.KnownItems.Where(item => AvailableItemTypes.Contains(itemBaseRepository.GetById(item.ItemBaseId).Type))
+        UserModel.Stash.KnownItems.Where(item => _availableItemTypes.Contains(itemBaseRepository.GetById(item.ItemBaseId).Type))
             .OrderByDescending(item => item.Grade)
             .ThenByDescending(item => item.ItemBaseId)
             .ThenBy(item => item.Level)
@@ -362,7 +362,7 @@ public sealed class EnchantmentViewController(
         var filter = (ItemType)playerPrefsService.GetInt(DefaultItemSelectionFilterKey, (int)ItemType.MagicWeapon);
         var window = await itemSelectionWindowResolver.GetItemSelectionWindow();
         var request = new ItemSelectionRequest(GetEnchantableItems().ToList(), _item, windowTitleText: null,
-            showSelectButton: true, showCraftButton: false, closeWindowOnSelection: true, enabledItemTypeFilters: AvailableItemTypes,
+            showSelectButton: true, showCraftButton: false, closeWindowOnSelection: true, enabledItemTypeFilters: _availableItemTypes,
             defaultItemTypeFilter: filter);
         var result = await window.Show(request);
         playerPrefsService.SetInt(DefaultItemSelectionFilterKey, (int)(result.LastSelectedFilter ?? ItemType.MagicWeapon));

@@ -28,7 +28,7 @@ public interface IEnemyFormationViewController : IViewController<IEnemyFormation
 public sealed class EnemyFormationViewController(IUnitAnimatorPool unitAnimatorPool, GameEngine engine)
     : ViewController<IEnemyFormationView>, IEnemyFormationViewController
 {
-    private const float UnitAnimatorFadeInDuration = 0.5f;
+    private const float _unitAnimatorFadeInDuration = 0.5f;
 
     private readonly Dictionary<FormationPosition, IUnitAnimator> _unitAnimators = [];
 
@@ -114,7 +114,7 @@ public sealed class EnemyFormationViewController(IUnitAnimatorPool unitAnimatorP
     private static void FadeIn(IUnitAnimator figure)
     {
         figure.SetActive(true);
-        _ = figure.AnimateFadeIn(UnitAnimatorFadeInDuration, Ease.Linear);
+        _ = figure.AnimateFadeIn(_unitAnimatorFadeInDuration, Ease.Linear);
     }
 
     private void ReturnAll()

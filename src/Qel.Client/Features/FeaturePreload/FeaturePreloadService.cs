@@ -87,8 +87,10 @@ public sealed class FeaturePreloadService : IFeaturePreloadService, IDisposable
         }
     }
 
+    private const string _gameLocalizationDictionaryName = "Game";
+
     /// <summary>The dictionary that becomes the default once the features' texts are loaded.</summary>
-    public const string GameLocalizationDictionaryName = "Game";
+    public const string GameLocalizationDictionaryName = _gameLocalizationDictionaryName;
 
     public async Task PreloadGameFeatures(IProgress<float>? progress)
     {

@@ -60,10 +60,10 @@ public sealed class GameLoaderAssetResolver(
     public const string ServerSelectionButtonTemplateName = "ServerSelectionButton";
     public const string GameLoaderViewTemplateName = "GameLoaderCanvas";
 
-    private const string LocalizationConfigAssetName = "LocalizationConfig";
-    private const string MasterAudioBankName = "Master";
-    private const string MasterStringsAudioBankName = "Master.strings";
-    private const string GameLoaderAudioBankName = "GameLoader";
+    private const string _localizationConfig = "LocalizationConfig";
+    private const string _masterAudioBankName = "Master";
+    private const string _masterStringsAudioBankName = "Master.strings";
+    private const string _gameLoaderAudioBankName = "GameLoader";
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
     private const float BundleShare = 1f / 3;
     private const float BankShare = 0.5f;
@@ -102,8 +102,8 @@ public sealed class GameLoaderAssetResolver(
         var bundle = _masterAudioAssetBundle ?? throw NotLoaded(MasterAudioBundleName);
         var masterProgress = aggregated.AsProgress(BankShare);
         var stringsProgress = aggregated.AsProgress(BankShare);
-        _masterAudioBankAsset ??= await LoadBank(bundle, MasterAudioBankName, masterProgress);
-        _masterAudioBankStringsAsset ??= await LoadBank(bundle, MasterStringsAudioBankName, stringsProgress);
+        _masterAudioBankAsset ??= await LoadBank(bundle, _masterAudioBankName, masterProgress);
+        _masterAudioBankStringsAsset ??= await LoadBank(bundle, _masterStringsAudioBankName, stringsProgress);
         await WhileSampleDataLoads();
     }
 
@@ -116,7 +116,7 @@ public sealed class GameLoaderAssetResolver(
             return;
         }
 
-        _gameLoaderAudioBankAsset = await LoadBank(bundle, GameLoaderAudioBankName, progress);
+        _gameLoaderAudioBankAsset = await LoadBank(bundle, _gameLoaderAudioBankName, progress);
         await WhileSampleDataLoads();
     }
 
@@ -168,9 +168,9 @@ public sealed class GameLoaderAssetResolver(
 
     public async Task<LocalizationConfig> GetLocalizationConfig(IProgress<float>? progress = null)
     {
-        var asset = await LoaderBundle().LoadAsset<TextAsset>(LocalizationConfigAssetName, progress);
+        var asset = await LoaderBundle().LoadAsset<TextAsset>(_localizationConfig, progress);
         return await jsonService.DeserializeObjectAsync<LocalizationConfig>(asset.Text)
-            ?? throw new AssetResolverException($"Failed to load asset: {LocalizationConfigAssetName} is empty");
+            ?? throw new AssetResolverException($"Failed to load asset: {_localizationConfig} is empty");
     }
 
     public Task<SceneObject> GetAsset(string path, IProgress<float>? progress = null) =>

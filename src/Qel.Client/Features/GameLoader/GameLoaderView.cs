@@ -49,7 +49,7 @@ public interface IGameLoaderView : IView
 /// <summary>The loader screen. The download bar and its text are optional; without them the main bar and text stand in.</summary>
 public sealed class GameLoaderView : View, IGameLoaderView
 {
-    private const float FadeOutLength = 0.5f;
+    private const float _fadeOutLength = 0.5f;
 
     // The highlight shows over the last stretch of the fill.
     private const float EndHighlightLength = 150;
@@ -227,10 +227,10 @@ public sealed class GameLoaderView : View, IGameLoaderView
         var sequence = Engine.Tweens.Sequence();
         Drawable[] drawables = [BackgroundImage!, ForegroundImage!, .. SkeletonGraphics];
         var group = MenuContainerCanvasGroup!;
-        _ = sequence.Insert(0, Engine.Tweens.To(() => group.Alpha, alpha => group.Alpha = alpha, 0, FadeOutLength));
+        _ = sequence.Insert(0, Engine.Tweens.To(() => group.Alpha, alpha => group.Alpha = alpha, 0, _fadeOutLength));
         foreach (var drawable in drawables)
         {
-            _ = sequence.Insert(0, Engine.Tweens.To(() => drawable.Alpha, alpha => drawable.Alpha = alpha, 0, FadeOutLength));
+            _ = sequence.Insert(0, Engine.Tweens.To(() => drawable.Alpha, alpha => drawable.Alpha = alpha, 0, _fadeOutLength));
         }
 
         _hideSequence = sequence;

@@ -42,8 +42,8 @@ public sealed class GraveyardViewController(
     IGraveyardService graveyardService,
     ILogService logService) : ViewController<IGraveyardView>, IGraveyardViewController, IDisposable
 {
-    private static readonly LocalizationKey LevelNameLabelLocalizationKey = "Graveyard.LevelNameLabel";
-    private static readonly LocalizationKey BattlePowerLabelLocalizationKey = "Graveyard.BattlePower";
+    private static readonly LocalizationKey _levelNameLabelLocalizationKey = "Graveyard.LevelNameLabel";
+    private static readonly LocalizationKey _battlePowerLabelLocalizationKey = "Graveyard.BattlePower";
 
     [SuppressMessage(
         "Style", "IDE0052", Justification = "The graveyard's service is the screen's own, though the screen asks it nothing yet.")]
@@ -107,9 +107,9 @@ public sealed class GraveyardViewController(
     {
         var selected = graveyardLevelRepository.GetByLevel(level);
         _selectedGraveyardLevel = selected;
-        View.SetLevelName(localizationService.GetString(LevelNameLabelLocalizationKey, ("level", selected.Level)).ToString());
+        View.SetLevelName(localizationService.GetString(_levelNameLabelLocalizationKey, ("level", selected.Level)).ToString());
         View.SetBattlePower(localizationService.GetString(
-            BattlePowerLabelLocalizationKey, ("power", battlePowerService.GetBattlePower(selected.MonsterGroup!))).ToString());
+            _battlePowerLabelLocalizationKey, ("power", battlePowerService.GetBattlePower(selected.MonsterGroup!))).ToString());
         View.SetStartButtonInteractable(selected.Level <= NextLevel());
         SetupEnemies(selected);
         SetupRewards(selected);

@@ -29,7 +29,7 @@ public sealed class GuildEmblemAssetResolver(
 {
     public const string BundleNameFormat = "guild_emblems.assetbundle.{0}";
     public const string AtlasTagName = "GuildEmblemsAtlas";
-    private const int DefaultEmblemIndex = 0;
+    private const int _defaultEmblemIndex = 0;
 
     public string GuildEmblemsAtlasTag => AtlasTag;
 
@@ -41,7 +41,7 @@ public sealed class GuildEmblemAssetResolver(
             return sprite;
 
         loggingService.LogWarningFormat("Failed to find guild emblem {0}", name);
-        return atlas.GetSprite(DefaultEmblemIndex.ToString(CultureInfo.InvariantCulture));
+        return atlas.GetSprite(_defaultEmblemIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     public int GetGuildEmblemCount() => Atlas().SpriteCount;

@@ -18,7 +18,7 @@ public interface IGuildFlagViewController : IViewController<IGuildFlagView>
 public sealed class GuildFlagViewController(IGuildEmblemAssetResolver guildEmblemAssetResolver)
     : ViewController<IGuildFlagView>, IGuildFlagViewController
 {
-    private const int DefaultEmblemIndex = 0;
+    private const int _defaultEmblemIndex = 0;
 
     public void Setup(int emblemIndex, float flagHue)
     {
@@ -29,7 +29,7 @@ public sealed class GuildFlagViewController(IGuildEmblemAssetResolver guildEmble
     public void SetGuildEmblem(int emblemIndex) =>
         View.SetGuildEmblemImageSprite(guildEmblemAssetResolver.GetGuildEmblemSprite(emblemIndex));
 
-    public void SetDefaultGuildEmblem() => SetGuildEmblem(DefaultEmblemIndex);
+    public void SetDefaultGuildEmblem() => SetGuildEmblem(_defaultEmblemIndex);
 
     public int GetGuildEmblemCount() => guildEmblemAssetResolver.GetGuildEmblemCount();
 

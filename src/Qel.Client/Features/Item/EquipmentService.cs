@@ -22,8 +22,8 @@ public sealed class EquipmentService(
     ISkillRepository skillRepository,
     IItemSelectionWindowResolver itemSelectionWindowResolver) : IEquipmentService
 {
-    private const string EquipItemApiPath = "/equipment/equip_item";
-    private const string UnequipItemApiPath = "/equipment/unequip_item";
+    private const string _equipItemApiPath = "/equipment/equip_item";
+    private const string _unequipItemApiPath = "/equipment/unequip_item";
 
     // Weapons of these damage types come first in a slot's list, in this order.
     private static readonly DamageType?[] DamageTypeOrder = [DamageType.Magic, DamageType.Range, DamageType.Melee, null];
@@ -119,7 +119,7 @@ public sealed class EquipmentService(
 
     private async Task Equip(BattleCharacterPayload character, ItemPayload item, ItemPayload? worn)
     {
-        var request = new ApiRequestBuilder().Post(EquipItemApiPath)
+        var request = new ApiRequestBuilder().Post(_equipItemApiPath)
             .WithFormDataParam("character_id", character.Id)
             .WithFormDataParam("stash_item_id", item.ItemId!.Value)
             .Build();
@@ -145,7 +145,7 @@ public sealed class EquipmentService(
     private async Task Unequip(BattleCharacterPayload character, ItemPayload item)
     {
         var equipmentType = itemBaseRepository.GetById(item.ItemBaseId).EquipmentType;
-        var request = new ApiRequestBuilder().Post(UnequipItemApiPath)
+        var request = new ApiRequestBuilder().Post(_unequipItemApiPath)
             .WithFormDataParam("character_id", character.Id)
             .WithFormDataParam("equipment_type", (int)equipmentType)
             .Build();

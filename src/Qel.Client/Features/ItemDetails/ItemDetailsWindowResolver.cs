@@ -5,10 +5,10 @@ namespace Qel.Assets.Source.Features.ItemDetails;
 /// <summary>Makes the one item details window on the first request and hands it out, hidden, afterwards.</summary>
 public sealed class ItemDetailsWindowResolver(IControllerFactory controllerFactory) : IItemDetailsWindowResolver
 {
-    private const string ItemDetailsWindowTemplatePath = "ItemDetailsModalWindowCanvas";
+    private const string _itemDetailsWindowTemplatePath = "ItemDetailsModalWindowCanvas";
 
     private readonly WindowCreator<IItemDetailsWindowViewController> _window =
-        new(_ => controllerFactory.CreateAsync<IItemDetailsWindowViewController, IItemDetailsWindowView>(ItemDetailsWindowTemplatePath));
+        new(_ => controllerFactory.CreateAsync<IItemDetailsWindowViewController, IItemDetailsWindowView>(_itemDetailsWindowTemplatePath));
 
     public async Task<IItemDetailsWindowViewController> GetItemDetailsWindow()
     {

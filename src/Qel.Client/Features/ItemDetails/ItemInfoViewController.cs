@@ -50,13 +50,13 @@ public sealed class ItemInfoViewController(
     public static readonly LocalizationKey SmeltButtonLabelLocalizationKey = "ItemInfoView.SmeltButtonLabel";
     public static readonly LocalizationKey GearScoreLabelLocalizationKey = "ItemInfoView.GearScoreLabel";
     public static readonly LocalizationKey EntantmentAtteptLocalizationKey = "Enchantment.NumEnchantmentsLabelText";
-    private static readonly LocalizationKey SoulStoneMonsterLevelLabelLocalizationKey = "ItemInfo.SoulStoneMonsterLevelLabel";
-    private static readonly LocalizationKey NumRandomPropertiesKey = "ItemInfo.NumRandomProperties";
-    private static readonly LocalizationKey RecipeTitleLocalizationKey = "ItemInfo.Recipe";
-    private static readonly LocalizationKey CollectibleTitleLocalizationKey = "ItemInfo.Collectible";
-    private static readonly LocalizationKey CraftButtonTextLocalizationKey = "ItemInfo.CraftButtonLabel";
-    private static readonly LocalizationKey RefineLabelTextLocalizationKey = "ItemInfo.RefineLabel";
-    private static readonly LocalizationKey RefineMaxLevelLabelTextLocalizationKey = "ItemInfo.RefineMaxLevelLabel";
+    private static readonly LocalizationKey _soulStoneMonsterLevelLabelLocalizationKey = "ItemInfo.SoulStoneMonsterLevelLabel";
+    private static readonly LocalizationKey _numRandomPropertiesKey = "ItemInfo.NumRandomProperties";
+    private static readonly LocalizationKey _recipeTitleLocalizationKey = "ItemInfo.Recipe";
+    private static readonly LocalizationKey _collectibleTitleLocalizationKey = "ItemInfo.Collectible";
+    private static readonly LocalizationKey _craftButtonTextLocalizationKey = "ItemInfo.CraftButtonLabel";
+    private static readonly LocalizationKey _refineLabelTextLocalizationKey = "ItemInfo.RefineLabel";
+    private static readonly LocalizationKey _refineMaxLevelLabelTextLocalizationKey = "ItemInfo.RefineMaxLevelLabel";
 
     private const string MissingCraftTimeText = "???";
 
@@ -229,7 +229,7 @@ public sealed class ItemInfoViewController(
         }
         else
         {
-            View.SetNumRandomPropertiesText(Text(NumRandomPropertiesKey, ("numProperties", shown.NumRandomProperties)));
+            View.SetNumRandomPropertiesText(Text(_numRandomPropertiesKey, ("numProperties", shown.NumRandomProperties)));
         }
 
         var unique = properties.Where(property => property.Type == PropertyType.Unique)
@@ -253,11 +253,11 @@ public sealed class ItemInfoViewController(
         var name = itemLocalizationService.GetItemName(itemBase, plural: false);
         if (isRecipeResult)
         {
-            name = Text(RecipeTitleLocalizationKey, ("itemName", name));
+            name = Text(_recipeTitleLocalizationKey, ("itemName", name));
         }
         else if (isCollectibleResult)
         {
-            name = Text(CollectibleTitleLocalizationKey, ("itemName", name));
+            name = Text(_collectibleTitleLocalizationKey, ("itemName", name));
         }
 
         View.SetItemName(name);
@@ -305,14 +305,14 @@ public sealed class ItemInfoViewController(
             View.SetRefineCostListContainerVisible(true);
             View.SetRefineButtonContainerVisible(true);
             _itemRefineCosts = [.. costs];
-            View.SetRefineLevelLabelText(Text(RefineLabelTextLocalizationKey, ("level", level - 1)));
+            View.SetRefineLevelLabelText(Text(_refineLabelTextLocalizationKey, ("level", level - 1)));
             SetupRefineCost();
             return;
         }
 
         View.SetRefineCostListContainerVisible(false);
         View.SetRefineButtonContainerVisible(false);
-        View.SetRefineLevelLabelText(Text(RefineMaxLevelLabelTextLocalizationKey));
+        View.SetRefineLevelLabelText(Text(_refineMaxLevelLabelTextLocalizationKey));
     }
 
     private void SetupRefineCost()
@@ -375,7 +375,7 @@ public sealed class ItemInfoViewController(
         }
 
         View.SetSoulStoneMonsterNameLabelText(monsterClassLocalizationService.GetMonsterClassName(monsterClass, plural: false));
-        View.SetSoulStoneMonsterLevelLabelText(Text(SoulStoneMonsterLevelLabelLocalizationKey, ("level", monsterLevel)));
+        View.SetSoulStoneMonsterLevelLabelText(Text(_soulStoneMonsterLevelLabelLocalizationKey, ("level", monsterLevel)));
     }
 
     private void SetupIngredientList(
@@ -440,7 +440,7 @@ public sealed class ItemInfoViewController(
                 TimeSpan.FromSeconds(seconds), shorten: true, DateInterval.All, displaySingleComponent: false, displayPrefix: true)
             : MissingCraftTimeText;
         View.SetSmeltButtonVisible(false);
-        View.SetCraftButtonText(Text(CraftButtonTextLocalizationKey, ("craftTime", time)));
+        View.SetCraftButtonText(Text(_craftButtonTextLocalizationKey, ("craftTime", time)));
         View.SetCraftButtonVisible(true);
         View.SetCraftButtonEnabled(HasAllRecipeIngredients(stash, ingredients));
     }

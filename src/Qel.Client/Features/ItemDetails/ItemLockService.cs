@@ -5,10 +5,10 @@ namespace Qel.Assets.Source.Features.ItemDetails;
 
 public sealed class ItemLockService(IApiService apiService) : IItemLockService
 {
-    private const string ChangeLockStateApiPath = "/inventory/change_lock_state";
+    private const string _changeLockStateApiPath = "/inventory/change_lock_state";
 
     public Task ChangeLockState(ItemPayload item, bool locked) =>
-        apiService.Send(new ApiRequestBuilder().Post(ChangeLockStateApiPath)
+        apiService.Send(new ApiRequestBuilder().Post(_changeLockStateApiPath)
             .WithFormDataParam("lock", locked ? "1" : "0")
             .WithFormDataParam("item_id", item.ItemId)
             .Build());

@@ -33,8 +33,8 @@ public sealed class ItemSetSelectionSlotViewController(
 {
     public const string ItemTypeIconPathFormat = "{0}FlatIcon";
     private static readonly CompositeFormat ParsedItemTypeIconPathFormat = CompositeFormat.Parse(ItemTypeIconPathFormat);
-    private static readonly LocalizationKey SelectItemLabelKey = "ItemSetSelectionWindow.SelectItemLabel";
-    private static readonly LocalizationKey NotSelectedItemLabelKey = "ItemSetSelectionWindow.NotSelectedLabel";
+    private static readonly LocalizationKey _selectItemLabelKey = "ItemSetSelectionWindow.SelectItemLabel";
+    private static readonly LocalizationKey _notSelectedItemLabelKey = "ItemSetSelectionWindow.NotSelectedLabel";
 
     private ItemSetItemSelectionRequest? _slotSelectionRequest;
     private IItemIconViewController? _itemIcon;
@@ -80,10 +80,10 @@ public sealed class ItemSetSelectionSlotViewController(
         if (string.IsNullOrEmpty(request.PlaceholderItemText) && request.Interactable)
         {
             var typeName = localizationService.GetString(LocalizationKey.FromEnum(request.PlaceholderItemType)).ToString();
-            return localizationService.GetString(SelectItemLabelKey, ("ItemType", typeName)).ToString();
+            return localizationService.GetString(_selectItemLabelKey, ("ItemType", typeName)).ToString();
         }
 
-        return localizationService.GetString(NotSelectedItemLabelKey).ToString();
+        return localizationService.GetString(_notSelectedItemLabelKey).ToString();
     }
 
     private Engine.Rendering.Sprite? GetPlaceholderSprite(ItemSetItemSelectionRequest request)

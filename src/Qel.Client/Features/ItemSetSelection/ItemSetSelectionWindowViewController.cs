@@ -12,7 +12,7 @@ public sealed class ItemSetSelectionWindowViewController(
     IItemSetSelectionSlotFactory itemSelectionSlotFactory, ILocalizationService localizationService)
     : ViewController<IItemSetSelectionWindowView>, IItemSetSelectionWindowViewController
 {
-    private static readonly LocalizationKey EnchantmentSetSelectionWindowDefaultTitle = "ItemSelectionWindow.DefaultTitle";
+    private static readonly LocalizationKey _enchantmentSetSelectionWindowDefaultTitle = "ItemSelectionWindow.DefaultTitle";
 
     private readonly List<IItemSetSelectionSlotViewController> _slots = [];
     // The request that the window is open for.
@@ -59,7 +59,7 @@ public sealed class ItemSetSelectionWindowViewController(
         }
 
         View.SetTitleText(string.IsNullOrEmpty(selectionRequest.WindowTitle)
-            ? localizationService.GetString(EnchantmentSetSelectionWindowDefaultTitle).ToString()
+            ? localizationService.GetString(_enchantmentSetSelectionWindowDefaultTitle).ToString()
             : selectionRequest.WindowTitle);
         View.RebuildDynamicRect();
         Show();

@@ -52,7 +52,7 @@ public sealed class LeaderboardViewController(
     public static readonly LocalizationKey GuildBossDescriptionKey = "Leaderboards.LeaderboardDescription.GuildBoss";
 
     private static readonly int NumLeaderboardTypes = Enum.GetValues<LeaderboardType>().Length;
-    private static readonly LeaderboardType[] SeasonedLeaderboardTypes =
+    private static readonly LeaderboardType[] _seasonedLeaderboardTypes =
         [LeaderboardType.Dungeon, LeaderboardType.GuildBoss, LeaderboardType.PvpArena];
 
     private readonly Dictionary<LeaderboardType, ILeaderboardSelectionToggleViewController[]> _selectionToggles = [];
@@ -126,7 +126,7 @@ public sealed class LeaderboardViewController(
 
     public static LeaderboardType Next(LeaderboardType type) => (LeaderboardType)(((int)type + 1) % NumLeaderboardTypes);
 
-    private void SetupRewardsButton() => View.SetRewardsButtonVisible(SeasonedLeaderboardTypes.Contains(_leaderboardType));
+    private void SetupRewardsButton() => View.SetRewardsButtonVisible(_seasonedLeaderboardTypes.Contains(_leaderboardType));
 
     private async Task SetupAsync(LeaderboardType type, int? id, bool resetScrollPosition)
     {

@@ -19,9 +19,9 @@ public sealed class LocationBackgroundAssetResolver(
     ILocationBackgroundBundleVariantResolver bundleVariantResolver)
     : ILocationBackgroundAssetResolver, IDisposable
 {
-    private const string LocationBackgroundTemplatePath = "LocationBackgroundViewCanvas";
-    private const string BundleNameFormat = "location_background_textures.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedBundleNameFormat = CompositeFormat.Parse(BundleNameFormat);
+    private const string _locationBackgroundTemplatePath = "LocationBackgroundViewCanvas";
+    private const string _bundleNameFormat = "location_background_textures.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedBundleNameFormat = CompositeFormat.Parse(_bundleNameFormat);
 
     private IAssetBundleFacade? _bundle;
 
@@ -41,7 +41,7 @@ public sealed class LocationBackgroundAssetResolver(
     }
 
     public Task<SceneObject> GetLocationBackgroundTemplate(IProgress<float>? progress = null) =>
-        uiAssetResolver.GetAsset(LocationBackgroundTemplatePath, progress);
+        uiAssetResolver.GetAsset(_locationBackgroundTemplatePath, progress);
 
     public void Dispose()
     {

@@ -7,11 +7,11 @@ public sealed class LocationBackgroundBundleVariantResolver(IDeviceService devic
 {
     public const string BundleCategory = "location_backgrounds";
 
-    private const int HdBackgroundTextureSize = 2048;
-    private const int MinSreenHeightHd = 1280;
+    private const int _hdBackgroundTextureSize = 2048;
+    private const int _minSreenHeightHd = 1280;
 
     public string GetLocationBackgroundBundleVariant() =>
-        deviceService.GetSupportedTextureMaxSize() >= HdBackgroundTextureSize && deviceService.ScreenResolution.Y > MinSreenHeightHd
+        deviceService.GetSupportedTextureMaxSize() >= _hdBackgroundTextureSize && deviceService.ScreenResolution.Y > _minSreenHeightHd
             ? "hd"
             : "sd";
 

@@ -28,53 +28,53 @@ public sealed class LocationKeyResolver :
     IEnchantmentLocationKeyResolver, ICargoShipLocationKeyResolver, ITranscendLocationKeyResolver, IShopLocationKeyResolver,
     ISkyMapLocationKeyResolver, IPvpArenaLocationKeyResolver, IMonsterChallengeLocationKeyResolver, IGraveyardLocationKeyResolver
 {
-    private const string TowerLocationKey = "tower";
-    private const string IndoorLocationKey = "indoors";
-    private const string TownLocationKey = "town";
-    private const string MarketLocationKey = "market";
-    private const string GuildLocationKey = "guild_hall";
-    private const string VaultLocationKey = "vault";
-    private const string CargoShipLocationKey = "cargo_ship";
-    private const string ShopLocationKey = "shop";
-    private const string SkyMapLocationKey = "sky_map";
-    private const string PvpArenaLocationKey = "arena";
-    private const string MonsterChallengeLocationKey = "sky_dungeon_01";
-    private const string GraveyardLocationKey = "graveyard";
+    private const string _towerLocationKey = "tower";
+    private const string _indoorLocationKey = "indoors";
+    private const string _townLocationKey = "town";
+    private const string _marketLocationKey = "market";
+    private const string _guildLocationKey = "guild_hall";
+    private const string _vaultLocationKey = "vault";
+    private const string _cargoShipLocationKey = "cargo_ship";
+    private const string _shopLocationKey = "shop";
+    private const string _skyMapLocationKey = "sky_map";
+    private const string _pvpArenaLocationKey = "arena";
+    private const string _monsterChallengeLocationKey = "sky_dungeon_01";
+    private const string _graveyardLocationKey = "graveyard";
     private const string DungeonLocationKeyFormat = "{0}_{1}";
     private static readonly CompositeFormat ParsedDungeonLocationKeyFormat = CompositeFormat.Parse(DungeonLocationKeyFormat);
 
-    string ITowerLocationKeyResolver.GetLocationKey() => TowerLocationKey;
+    string ITowerLocationKeyResolver.GetLocationKey() => _towerLocationKey;
 
     string IDungeonLocationKeyResolver.GetLocationKey(string dungeonName, DungeonDifficulty dungeonDifficulty) =>
         string.Format(CultureInfo.InvariantCulture, ParsedDungeonLocationKeyFormat, dungeonName, dungeonDifficulty.ToString());
 
-    string IStashLocationKeyResolver.GetLocationKey() => IndoorLocationKey;
+    string IStashLocationKeyResolver.GetLocationKey() => _indoorLocationKey;
 
-    string ITownLocationKeyResolver.GetLocationKey() => TownLocationKey;
+    string ITownLocationKeyResolver.GetLocationKey() => _townLocationKey;
 
-    string IMarketLocationKeyResolver.GetLocationKey() => MarketLocationKey;
+    string IMarketLocationKeyResolver.GetLocationKey() => _marketLocationKey;
 
-    string ICraftLocationKeyResolver.GetLocationKey() => MarketLocationKey;
+    string ICraftLocationKeyResolver.GetLocationKey() => _marketLocationKey;
 
-    string IGuildEnrollmentLocationKeyResolver.GetLocationKey() => GuildLocationKey;
+    string IGuildEnrollmentLocationKeyResolver.GetLocationKey() => _guildLocationKey;
 
-    string IGuildLocationKeyResolver.GetLocationKey() => GuildLocationKey;
+    string IGuildLocationKeyResolver.GetLocationKey() => _guildLocationKey;
 
-    string IRiotLocationKeyResolver.GetLocationKey() => VaultLocationKey;
+    string IRiotLocationKeyResolver.GetLocationKey() => _vaultLocationKey;
 
-    string IEnchantmentLocationKeyResolver.GetLocationKey() => IndoorLocationKey;
+    string IEnchantmentLocationKeyResolver.GetLocationKey() => _indoorLocationKey;
 
-    string ICargoShipLocationKeyResolver.GetLocationKey() => CargoShipLocationKey;
+    string ICargoShipLocationKeyResolver.GetLocationKey() => _cargoShipLocationKey;
 
-    string ITranscendLocationKeyResolver.GetLocationKey() => MarketLocationKey;
+    string ITranscendLocationKeyResolver.GetLocationKey() => _marketLocationKey;
 
-    string IShopLocationKeyResolver.GetLocationKey() => ShopLocationKey;
+    string IShopLocationKeyResolver.GetLocationKey() => _shopLocationKey;
 
-    string ISkyMapLocationKeyResolver.GetLocationKey() => SkyMapLocationKey;
+    string ISkyMapLocationKeyResolver.GetLocationKey() => _skyMapLocationKey;
 
-    string IPvpArenaLocationKeyResolver.GetLocationKey() => PvpArenaLocationKey;
+    string IPvpArenaLocationKeyResolver.GetLocationKey() => _pvpArenaLocationKey;
 
-    string IMonsterChallengeLocationKeyResolver.GetLocationKey() => MonsterChallengeLocationKey;
+    string IMonsterChallengeLocationKeyResolver.GetLocationKey() => _monsterChallengeLocationKey;
 
-    string IGraveyardLocationKeyResolver.GetLocationKey() => GraveyardLocationKey;
+    string IGraveyardLocationKeyResolver.GetLocationKey() => _graveyardLocationKey;
 }

@@ -18,9 +18,9 @@ public sealed class LootBoxAssetResolver(IAssetBundleResolver assetBundleResolve
     /// <summary>The figures' atlas, which the engine asks for by tag when a figure first draws.</summary>
     public const string LootBoxFiguresAtlasTag = "LootBoxFiguresAtlas";
 
-    private const string SkeletonsBundleName = "loot_box_skeletons.assetbundle";
-    private const string TexturesBundleFormat = "loot_box_textures.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedTexturesBundleFormat = CompositeFormat.Parse(TexturesBundleFormat);
+    private const string _skeletonsBundleName = "loot_box_skeletons.assetbundle";
+    private const string _texturesBundleFormat = "loot_box_textures.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedTexturesBundleFormat = CompositeFormat.Parse(_texturesBundleFormat);
     private const float HalfWeight = 0.5f;
 
     private IAssetBundleFacade? _skeletonsBundle;
@@ -33,7 +33,7 @@ public sealed class LootBoxAssetResolver(IAssetBundleResolver assetBundleResolve
     {
         var aggregated = new AggregatedProgress(progress, nameof(PreloadBundles));
         return Task.WhenAll(
-            LoadSkeletons(aggregated.AsProgress(HalfWeight, SkeletonsBundleName)),
+            LoadSkeletons(aggregated.AsProgress(HalfWeight, _skeletonsBundleName)),
             LoadTextures(aggregated.AsProgress(HalfWeight, TexturesBundleName)));
     }
 
@@ -64,7 +64,7 @@ public sealed class LootBoxAssetResolver(IAssetBundleResolver assetBundleResolve
     }
 
     private IAssetBundleFacade Skeletons() =>
-        _skeletonsBundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {SkeletonsBundleName} is not loaded");
+        _skeletonsBundle ?? throw new AssetResolverException($"Failed to load asset: asset bundle {_skeletonsBundleName} is not loaded");
 
     private async Task LoadSkeletons(IProgress<float> progress)
     {
@@ -74,7 +74,7 @@ public sealed class LootBoxAssetResolver(IAssetBundleResolver assetBundleResolve
             return;
         }
 
-        _skeletonsBundle = await assetBundleResolver.GetBundle(SkeletonsBundleName, progress);
+        _skeletonsBundle = await assetBundleResolver.GetBundle(_skeletonsBundleName, progress);
     }
 
     private async Task LoadTextures(IProgress<float> progress)

@@ -14,7 +14,7 @@ namespace Qel.Assets.Source.Features.ModalWindow;
 /// once.</summary>
 public abstract class ModalWindowView : View, IModalWindowView
 {
-    private const string AnimatorOpenTrigger = "open";
+    private const string _animatorOpenTrigger = "open";
 
     private IEnumerator<Wait>? _pendingOpening;
     private long _shownAt;
@@ -145,7 +145,7 @@ public abstract class ModalWindowView : View, IModalWindowView
         }
 
         yield return Wait.EndOfFrame;
-        Animator.SetTrigger(AnimatorOpenTrigger);
+        Animator.SetTrigger(_animatorOpenTrigger);
         _pendingOpening = null;
     }
 }

@@ -17,10 +17,10 @@ public sealed class MonsterAvatarAssetResolver(
     ILogService loggingService,
     IUIBundleVariantResolver uiBundleVariantResolver) : IMonsterAvatarAssetResolver, IDisposable
 {
-    private const string BundleFormat = "monster_avatars.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedBundleFormat = CompositeFormat.Parse(BundleFormat);
-    private const string MonsterAvatarTemplatePath = "MonsterAvatarTemplate";
-    private const string MissingAvatarSpriteName = "missing_monster";
+    private const string _bundleFormat = "monster_avatars.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedBundleFormat = CompositeFormat.Parse(_bundleFormat);
+    private const string _monsterAvatarTemplatePath = "MonsterAvatarTemplate";
+    private const string _missingAvatarSpriteName = "missing_monster";
 
     private SpriteAtlas? _monsterAvatarAtlas;
     private SpriteAtlas? _monsterSoulAvatarAtlas;
@@ -60,7 +60,7 @@ public sealed class MonsterAvatarAssetResolver(
     }
 
     public Task<SceneObject> GetMonsterAvatarTemplate(IProgress<float>? progress = null) =>
-        uiAssetResolver.GetAsset(MonsterAvatarTemplatePath, progress);
+        uiAssetResolver.GetAsset(_monsterAvatarTemplatePath, progress);
 
     public Sprite GetMonsterAvatarSprite(string monsterClassName) =>
         GetSprite(_monsterAvatarAtlas, MonsterAvatarsAtlasTag, monsterClassName, "Failed to find monster avatar for {0}");
@@ -87,6 +87,6 @@ public sealed class MonsterAvatarAssetResolver(
         }
 
         loggingService.LogWarning(string.Format(CultureInfo.InvariantCulture, missingFormat, name));
-        return atlas.GetSprite(MissingAvatarSpriteName)!;
+        return atlas.GetSprite(_missingAvatarSpriteName)!;
     }
 }

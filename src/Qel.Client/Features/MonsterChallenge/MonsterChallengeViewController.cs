@@ -46,10 +46,10 @@ public sealed class MonsterChallengeViewController(
     IGameClock clock) : ViewController<IMonsterChallengeView>, IMonsterChallengeViewController, IDisposable
 {
     private const float RefreshInterval = 1;
-    private static readonly LocalizationKey MonsterNameLocalizationKey = "MonsterChallenge.MonsterNameLabel";
-    private static readonly LocalizationKey NumChallengeTicketsLocalizationKey = "MonsterChallenge.NumChallengeTickets";
-    private static readonly LocalizationKey NextTicketCountdownLabelLocalizationKey = "MonsterChallenge.NextTicketCountdownLabel";
-    private static readonly LocalizationKey NotEnoughTicketsLocalizationKey = "MonsterChallenge.NotEnoughTickets";
+    private static readonly LocalizationKey _monsterNameLocalizationKey = "MonsterChallenge.MonsterNameLabel";
+    private static readonly LocalizationKey _numChallengeTicketsLocalizationKey = "MonsterChallenge.NumChallengeTickets";
+    private static readonly LocalizationKey _nextTicketCountdownLabelLocalizationKey = "MonsterChallenge.NextTicketCountdownLabel";
+    private static readonly LocalizationKey _notEnoughTicketsLocalizationKey = "MonsterChallenge.NotEnoughTickets";
 
     private int _selectedLevel;
     private MonsterChallengeProgressPayload? _monsterChallengeProgress;
@@ -113,7 +113,7 @@ public sealed class MonsterChallengeViewController(
 
         var monsterClass = monsterClassRepository.GetById(monster.ClassId);
         View.SetMonsterNameLabelText(localizationService.GetString(
-            MonsterNameLocalizationKey,
+            _monsterNameLocalizationKey,
             ("monsterName", monsterClassLocalizationService.GetMonsterClassName(monsterClass.ClassName!, plural: false)),
             ("monsterLevel", monster.Level)).ToString());
 
@@ -146,12 +146,12 @@ public sealed class MonsterChallengeViewController(
         var count = monsterChallengeService.GetNumChallengeTickets();
         var max = monsterChallengeService.GetMaxChallengeTickets();
         View.SetNumTicketsLabelText(localizationService.GetString(
-            NumChallengeTicketsLocalizationKey, ("numTickets", count), ("maxTickets", max)).ToString());
+            _numChallengeTicketsLocalizationKey, ("numTickets", count), ("maxTickets", max)).ToString());
         var isRegenerating = count < max;
         if (isRegenerating && _monsterChallengeProgress is { } progress)
         {
             View.SetTicketResetTimerLabelText(localizationService.GetString(
-                NextTicketCountdownLabelLocalizationKey, ("inTime", FormatCountdown(progress))).ToString());
+                _nextTicketCountdownLabelLocalizationKey, ("inTime", FormatCountdown(progress))).ToString());
         }
 
         View.SetTicketResetTimerVisible(isRegenerating);
@@ -248,7 +248,7 @@ public sealed class MonsterChallengeViewController(
 
     private async Task ShowNotEnoughTicketsNotification()
     {
-        var text = localizationService.GetString(NotEnoughTicketsLocalizationKey).ToString();
+        var text = localizationService.GetString(_notEnoughTicketsLocalizationKey).ToString();
         var popup = await notificationPopupResolver.GetNotificationPopup();
         popup.Show(text);
     }

@@ -35,9 +35,9 @@ public sealed class MonsterDetailsViewController(
     ITextFormattingService textFormattingService)
     : ViewController<IMonsterDetailsView, MonsterDetailsModel>, IMonsterDetailsViewController
 {
-    private const float SkillIconEntryAnimationDelay = 0.1f;
-    private const float ItemIconEntryAnimationDelayRow = 0.05f;
-    private const float ItemIconEntryAnimationDelayColumn = 0.03f;
+    private const float _skillIconEntryAnimationDelay = 0.1f;
+    private const float _itemIconEntryAnimationDelayRow = 0.05f;
+    private const float _itemIconEntryAnimationDelayColumn = 0.03f;
 
     private IMonsterInfoViewController? _monsterInfo;
     private IMonsterStatsPanelViewController? _statsPanel;
@@ -306,7 +306,7 @@ public sealed class MonsterDetailsViewController(
         {
             if (icon.View.ActiveSelf)
             {
-                entries.Add(icon.AnimateEntry(k * SkillIconEntryAnimationDelay));
+                entries.Add(icon.AnimateEntry(k * _skillIconEntryAnimationDelay));
             }
         }
 
@@ -316,7 +316,7 @@ public sealed class MonsterDetailsViewController(
             if (icon.View.ActiveSelf)
             {
                 entries.Add(
-                    icon.AnimateEntry(k / perRow * ItemIconEntryAnimationDelayRow + k % perRow * ItemIconEntryAnimationDelayColumn));
+                    icon.AnimateEntry(k / perRow * _itemIconEntryAnimationDelayRow + k % perRow * _itemIconEntryAnimationDelayColumn));
             }
         }
 

@@ -20,7 +20,7 @@ namespace Qel.Assets.Source.Features.MonsterDetails;
 public sealed class MonsterFigure(
     IUnitAnimatorPool unitAnimatorPool, Transform anchor, ICanvasLayer canvasLayer, float scale, Func<bool> isViewActive)
 {
-    private const float MonsterAnimatorFadeInDuration = 0.5f;
+    private const float _monsterAnimatorFadeInDuration = 0.5f;
 
     // In front of the screen's canvas, so that the figure stands over it.
     private const float DepthOffset = 0.1f;
@@ -80,7 +80,7 @@ public sealed class MonsterFigure(
         }
 
         Animator.SetActive(true);
-        Animator.AnimateFadeIn(MonsterAnimatorFadeInDuration, Ease.Linear).FireAndForget();
+        Animator.AnimateFadeIn(_monsterAnimatorFadeInDuration, Ease.Linear).FireAndForget();
     }
 
     private async Task SetupMonsterAnimator(BattleMonsterPayload monster, CancellationTokenSource load)

@@ -18,8 +18,8 @@ public sealed class OpenBoxItemService(
 {
     public static readonly LocalizationKey SelectLootBoxItemTitle = new("LootBox.SelectItem.Title");
 
-    private const string OpenBoxItemApiPath = "/craft/open_loot_box";
-    private const string OpenBoxItemWithSelectionApiPath = "/craft/open_loot_box_with_selection";
+    private const string _openBoxItemApiPath = "/craft/open_loot_box";
+    private const string _openBoxItemWithSelectionApiPath = "/craft/open_loot_box_with_selection";
 
     public Task<LootBoxRewardSetPayload?> OpenBox(ItemPayload lootBoxItem, int amount)
     {
@@ -36,7 +36,7 @@ public sealed class OpenBoxItemService(
 
     private async Task<LootBoxRewardSetPayload?> OpenPlainBox(ItemPayload lootBoxItem, int amount)
     {
-        var request = new ApiRequestBuilder().Post(OpenBoxItemApiPath)
+        var request = new ApiRequestBuilder().Post(_openBoxItemApiPath)
             .WithFormDataParam("item_id", lootBoxItem.ItemId!.Value)
             .WithFormDataParam("amount", amount)
             .Build();
@@ -63,7 +63,7 @@ public sealed class OpenBoxItemService(
         var entry = entries.FirstOrDefault(candidate => candidate.ItemBaseId == chosenId)
             ?? throw new InvalidOperationException($"Failed to open loot box with selection, user selected incorrect item {chosenId}");
 
-        var request = new ApiRequestBuilder().Post(OpenBoxItemWithSelectionApiPath)
+        var request = new ApiRequestBuilder().Post(_openBoxItemWithSelectionApiPath)
             .WithFormDataParam("loot_box_item_id", lootBoxItem.ItemId!.Value)
             .WithFormDataParam("selected_loot_box_item_id", entry.Id)
             .WithFormDataParam("amount", amount)

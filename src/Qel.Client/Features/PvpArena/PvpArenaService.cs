@@ -16,8 +16,8 @@ public sealed class PvpArenaService(
     IServerSettingsResolver serverSettingsResolver,
     TimeProvider time) : IPvpArenaService
 {
-    private const string GetPvpArenaProgressApiRoute = "/pvp/open_pvp_arena";
-    private const string RefreshPvpArenaOpponentsApiRout = "/pvp/matchmaking";
+    private const string _getPvpArenaProgressApiRoute = "/pvp/open_pvp_arena";
+    private const string _refreshPvpArenaOpponentsApiRout = "/pvp/matchmaking";
 
     // Requests run side by side and each answer is read on a worker, so an older one can come back after a newer one; it must
     // not put the record from before back. Numbered as they are sent, which is the order the arena screen shows them in.
@@ -26,7 +26,7 @@ public sealed class PvpArenaService(
 
     public async Task<OpenPvpArenaResponsePayload> OpenPvpArena(CancellationToken ct)
     {
-        var request = new ApiRequestBuilder().Get(GetPvpArenaProgressApiRoute).WithCancellationToken(ct).Build();
+        var request = new ApiRequestBuilder().Get(_getPvpArenaProgressApiRoute).WithCancellationToken(ct).Build();
         var turn = ++_sent;
         var response = await apiService.Send<OpenPvpArenaResponsePayload>(request);
         Store(response.UserPvpProgress, turn);
@@ -35,7 +35,7 @@ public sealed class PvpArenaService(
 
     public async Task<PvpArenaProgressPayload> RefreshPvpArenaOpponents(CancellationToken ct)
     {
-        var request = new ApiRequestBuilder().Get(RefreshPvpArenaOpponentsApiRout).WithCancellationToken(ct).Build();
+        var request = new ApiRequestBuilder().Get(_refreshPvpArenaOpponentsApiRout).WithCancellationToken(ct).Build();
         var turn = ++_sent;
         var response = await apiService.Send<RefreshPvpArenaOpponentsResponsePayload>(request);
         Store(response.UserPvpProgress, turn);

@@ -63,7 +63,7 @@ public sealed class PvpArenaViewController(
     public static readonly LocalizationKey RefreshButtonLabelLocalizationKey = "PvpArena.RefreshButtonLabel";
     public static readonly LocalizationKey RefreshPvpOpponentsLocalizationKey = "PvpArena.RefreshConfirmationItem";
     public static readonly LocalizationKey NextTicketCountdownLabel = "PvpArena.NextTicketCountdownLabel";
-    private const CurrencyType RefreshItemsCostCurrencyType = CurrencyType.Diamonds;
+    private const CurrencyType _refreshItemsCostCurrencyType = CurrencyType.Diamonds;
     private const float TicketRefreshInterval = 1;
 
     private PvpArenaProgressPayload? _pvpArenaProgress;
@@ -174,7 +174,7 @@ public sealed class PvpArenaViewController(
         SetupRewardProgressBar(progress, league);
         var cost = serverSettingsResolver.GetSettings().PvpArenaRefreshOpponentsCost;
         View.SetRefreshButtonLabel(localizationService.GetString(RefreshButtonLabelLocalizationKey, ("cost", cost)).ToString());
-        View.SetRefreshButtonIconSprite(currencyIconAssetResolver.GetCurrencyIconStroked(RefreshItemsCostCurrencyType));
+        View.SetRefreshButtonIconSprite(currencyIconAssetResolver.GetCurrencyIconStroked(_refreshItemsCostCurrencyType));
     }
 
     private void OnViewUpdated()
@@ -388,7 +388,7 @@ public sealed class PvpArenaViewController(
         var cost = serverSettingsResolver.GetSettings().PvpArenaRefreshOpponentsCost;
         var request = new PurchaseConfirmationRequestBuilder()
             .WithItem(localizationService.GetString(RefreshPvpOpponentsLocalizationKey).ToString())
-            .WithCurrency(RefreshItemsCostCurrencyType, cost)
+            .WithCurrency(_refreshItemsCostCurrencyType, cost)
             .Build();
         await OnPurchaseConfirmationFinished(await purchaseConfirmationService.ShowPurchaseConfirmation(request));
     }
@@ -414,7 +414,7 @@ public sealed class PvpArenaViewController(
         var progress = await pvpArenaService.RefreshPvpArenaOpponents(CancellationToken.None);
         var newest = EndLoading(loading);
         var model = UserModel;
-        model.RemoveCurrency(RefreshItemsCostCurrencyType, serverSettingsResolver.GetSettings().PvpArenaRefreshOpponentsCost);
+        model.RemoveCurrency(_refreshItemsCostCurrencyType, serverSettingsResolver.GetSettings().PvpArenaRefreshOpponentsCost);
         userModelResolver.UpdateUserModel(model, UserModelUpdate.Currency);
         if (!newest)
         {

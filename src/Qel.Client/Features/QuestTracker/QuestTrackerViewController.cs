@@ -25,7 +25,7 @@ public sealed class QuestTrackerViewController(
     ITextFormattingService textFormattingService)
     : ViewController<IQuestTrackerView>, IQuestTrackerViewController
 {
-    private const string QuestCompletedLocalizationKey = "QuestTracker.QuestCompleted";
+    private const string _questCompletedLocalizationKey = "QuestTracker.QuestCompleted";
 
     private QuestPayload? _quest;
     private UserQuestPayload? _userQuest;
@@ -83,7 +83,7 @@ public sealed class QuestTrackerViewController(
         View.SetCompleted(IsCompleted);
         if (IsCompleted)
         {
-            View.SetQuestTaskLabelText(localizationService.GetString(QuestCompletedLocalizationKey).ToString());
+            View.SetQuestTaskLabelText(localizationService.GetString(_questCompletedLocalizationKey).ToString());
             View.SetQuestTaskProgressLabelVisible(false);
             return;
         }

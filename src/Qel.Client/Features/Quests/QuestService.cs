@@ -27,11 +27,11 @@ namespace Qel.Assets.Source.Features.Quests;
 /// </summary>
 public sealed partial class QuestService : IQuestService, IDisposable
 {
-    private const string StartQuestApiPath = "/quests/start_quest";
-    private const string StopQuestApiPath = "/quests/stop_quest";
-    private const string ClaimQuestsApiPath = "/quests/claim_quests";
-    private const string GetNewMissionsApiPath = "/quests/get_new_missions";
-    private const string ActivateClientEventApiPath = "/quests/activate_client_event";
+    private const string _startQuestApiPath = "/quests/start_quest";
+    private const string _stopQuestApiPath = "/quests/stop_quest";
+    private const string _claimQuestsApiPath = "/quests/claim_quests";
+    private const string _getNewMissionsApiPath = "/quests/get_new_missions";
+    private const string _activateClientEventApiPath = "/quests/activate_client_event";
     private const string QuestIdField = "quest_id";
     private const string UserQuestIdField = "user_quest_id";
 
@@ -152,7 +152,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public async Task StartQuest(UserQuestPayload userQuest)
     {
-        await _apiService.Send(new ApiRequestBuilder().Post(StartQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
+        await _apiService.Send(new ApiRequestBuilder().Post(_startQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
         userQuest.Status = QuestStatus.Started;
         QuestStarted?.Invoke(this, new UserQuestStartedEventArgs(userQuest));
     }
@@ -164,7 +164,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
         if (ReleaseHeldFinish(userQuest))
             return;
 
-        await _apiService.Send(new ApiRequestBuilder().Post(StopQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
+        await _apiService.Send(new ApiRequestBuilder().Post(_stopQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
         userQuest.Status = QuestStatus.Created;
         QuestStarted?.Invoke(this, new UserQuestStartedEventArgs(userQuest));
     }
@@ -174,7 +174,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
     public async Task ClaimQuests(IEnumerable<UserQuestPayload> userQuests)
     {
         var claimed = userQuests.ToList();
-        var builder = new ApiRequestBuilder().Post(ClaimQuestsApiPath);
+        var builder = new ApiRequestBuilder().Post(_claimQuestsApiPath);
         foreach (var quest in claimed)
             builder.WithQueryStringParam("quest_ids", quest.QuestId);
         var response = await _apiService.Send<ClaimQuestsRewardsApiResponsePayload>(builder.Build());
@@ -185,7 +185,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public async Task<UserQuestPayload[]> RequestNewMissions(bool refresh)
     {
-        var request = new ApiRequestBuilder().Post(GetNewMissionsApiPath).WithFormDataParam("refresh", refresh ? "1" : "0").Build();
+        var request = new ApiRequestBuilder().Post(_getNewMissionsApiPath).WithFormDataParam("refresh", refresh ? "1" : "0").Build();
         var response = await _apiService.Send<GetNewMissionsApiResponsePayload>(request);
         var stale = Known()
             .Where(pair => pair.Quest.Type == QuestType.Mission
@@ -254,7 +254,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
             && final.Status == QuestStatus.Finished);
 
     public Task ActivateClientEvent(string objectName) =>
-        _apiService.Send(new ApiRequestBuilder().Post(ActivateClientEventApiPath).WithFormDataParam("object_name", objectName).Build());
+        _apiService.Send(new ApiRequestBuilder().Post(_activateClientEventApiPath).WithFormDataParam("object_name", objectName).Build());
 
     public void Dispose() => RemoveEventListeners();
 

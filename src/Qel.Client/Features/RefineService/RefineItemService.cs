@@ -26,7 +26,7 @@ public sealed class RefineItemService(
     IItemBaseRepository itemBaseRepository,
     IItemPropertyBaseRepository itemPropertyBaseRepository) : IRefineItemService
 {
-    private const string RefineItemApiPath = "/craft/refine_item";
+    private const string _refineItemApiPath = "/craft/refine_item";
 
     public bool TryGetRefinementLevel(ItemPayload itemPayload, out int refinementLevel)
     {
@@ -62,7 +62,7 @@ public sealed class RefineItemService(
         }
 
         var request = new ApiRequestBuilder()
-            .Post(RefineItemApiPath)
+            .Post(_refineItemApiPath)
             .WithFormDataParam("target_item_id", itemPayload.ItemId!.Value)
             .Build();
         var response = await apiService.Send<RefineItemApiResponsePayload>(request);

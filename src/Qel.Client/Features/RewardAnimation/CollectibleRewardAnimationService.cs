@@ -39,24 +39,24 @@ public sealed class CollectibleRewardAnimationService(
     IRandomService randomService,
     GameEngine engine) : ICollectibleRewardAnimationService
 {
-    private const string ContainerTemplatePath = "RewardAnimationOverlayCanvas";
-    private const string CurrencyTemplatePathFormat = "{0}Animated";
-    private static readonly CompositeFormat ParsedCurrencyTemplatePathFormat = CompositeFormat.Parse(CurrencyTemplatePathFormat);
+    private const string _containerTemplatePath = "RewardAnimationOverlayCanvas";
+    private const string _currencyTemplatePathFormat = "{0}Animated";
+    private static readonly CompositeFormat ParsedCurrencyTemplatePathFormat = CompositeFormat.Parse(_currencyTemplatePathFormat);
 
-    private const float RewardAnimationDelay = 0.25f;
-    private const int ItemIconPoolInitialSize = 3;
-    private const int MinNumCurrencyIcons = 5;
-    private const float CoinSpawnDelaySeconds = 0.05f;
-    private const float CoinFadeInDurationSeconds = 0.3f;
-    private const float CoinMovementDelaySeconds = 0.3f;
-    private const float CoinMovementDurationSeconds = 0.5f;
-    private const float CoinFadeOutDuration = 0.02f;
-    private const float CoinRandomRadius = 0.15f;
-    private const float CoinEndScale = 0.5f;
-    private const float ItemIconMovementAnimationDelay = 0.5f;
-    private const float ItemIconMovementAnimationDelayPerIcon = 0.1f;
-    private const float ItemIconMovementTime = 0.7f;
-    private const float ItemIconStartScale = 0.7f;
+    private const float _rewardAnimationDelay = 0.25f;
+    private const int _itemIconPoolInitialSize = 3;
+    private const int _minNumCurrencyIcons = 5;
+    private const float _coinSpawnDelaySeconds = 0.05f;
+    private const float _coinFadeInDurationSeconds = 0.3f;
+    private const float _coinMovementDelaySeconds = 0.3f;
+    private const float _coinMovementDurationSeconds = 0.5f;
+    private const float _coinFadeOutDuration = 0.02f;
+    private const float _coinRandomRadius = 0.15f;
+    private const float _coinEndScale = 0.5f;
+    private const float _itemIconMovementAnimationDelay = 0.5f;
+    private const float _itemIconMovementAnimationDelayPerIcon = 0.1f;
+    private const float _itemIconMovementTime = 0.7f;
+    private const float _itemIconStartScale = 0.7f;
     private const float IdleCoinScale = 0.7f;
 
     private const string ItemStartSound = "event:/UI/Features/RewardCollection/Item/ItemCollectionStart";
@@ -82,9 +82,9 @@ public sealed class CollectibleRewardAnimationService(
     public async Task Initialize(ICollectibleRewardAnimationTarget collectibleRewardAnimationTarget)
     {
         _collectibleRewardAnimationTarget = collectibleRewardAnimationTarget;
-        var template = await assetResolver.GetAsset(ContainerTemplatePath);
+        var template = await assetResolver.GetAsset(_containerTemplatePath);
         _parent = engine.EntryScene.Add(template.Clone()).Transform;
-        for (var i = 0; i < ItemIconPoolInitialSize; i++)
+        for (var i = 0; i < _itemIconPoolInitialSize; i++)
             _animatedItemIconPool.Enqueue(CreateItemIcon());
 
         await Task.WhenAll(Enum.GetValues<CurrencyType>().Select(PreloadCurrency));
@@ -97,13 +97,13 @@ public sealed class CollectibleRewardAnimationService(
         if (animationRequest.CurrencyRewards is { } currencies)
         {
             currencyTask = AnimateReceiveCurrencies(currencies, animationRequest.CurrencyRewardInitialPosition);
-            await routineService.WaitForSeconds(RewardAnimationDelay);
+            await routineService.WaitForSeconds(_rewardAnimationDelay);
         }
 
         if (animationRequest.ItemRewards is { } items)
         {
             itemTask = AnimateReceiveItems(items, animationRequest.ItemRewardInitialPosition, animationRequest.UpdateUserModel);
-            await routineService.WaitForSeconds(RewardAnimationDelay);
+            await routineService.WaitForSeconds(_rewardAnimationDelay);
         }
 
         await Task.WhenAll(currencyTask, itemTask);
@@ -111,7 +111,7 @@ public sealed class CollectibleRewardAnimationService(
 
     /// <summary>Shares of an amount: at least five, one more for each doubling.</summary>
     public static int NumShares(long amount) =>
-        amount <= 0 ? MinNumCurrencyIcons : Math.Max(MinNumCurrencyIcons, (int)MathF.Log2(amount) + 1);
+        amount <= 0 ? _minNumCurrencyIcons : Math.Max(_minNumCurrencyIcons, (int)MathF.Log2(amount) + 1);
 
     private async Task PreloadCurrency(CurrencyType currency)
     {
@@ -158,16 +158,16 @@ public sealed class CollectibleRewardAnimationService(
             credited += carried;
             var coin = TakeCoin(currency);
             coin.Show();
-            var scatter = RandomInsideUnitCircle() * CoinRandomRadius;
+            var scatter = RandomInsideUnitCircle() * _coinRandomRadius;
             coin.SetPosition(start + new Vector3(scatter, 0));
             audioService.PlayOneShot(startSound);
 
-            _ = sequence.Insert(i * CoinSpawnDelaySeconds, coin.AnimateFadeIn(CoinFadeInDurationSeconds));
-            var flight = i * CoinSpawnDelaySeconds + CoinMovementDelaySeconds;
-            _ = sequence.Insert(flight, coin.AnimateMoveTowards(end with { Z = depth }, CoinMovementDurationSeconds));
-            _ = sequence.Insert(flight, coin.AnimateScale(new Vector2(CoinEndScale), CoinMovementDurationSeconds));
-            _ = sequence.Insert(flight + CoinMovementDurationSeconds - CoinFadeOutDuration, coin.AnimateFadeOut(CoinFadeOutDuration));
-            _ = sequence.InsertCallback(flight + CoinMovementDurationSeconds, () =>
+            _ = sequence.Insert(i * _coinSpawnDelaySeconds, coin.AnimateFadeIn(_coinFadeInDurationSeconds));
+            var flight = i * _coinSpawnDelaySeconds + _coinMovementDelaySeconds;
+            _ = sequence.Insert(flight, coin.AnimateMoveTowards(end with { Z = depth }, _coinMovementDurationSeconds));
+            _ = sequence.Insert(flight, coin.AnimateScale(new Vector2(_coinEndScale), _coinMovementDurationSeconds));
+            _ = sequence.Insert(flight + _coinMovementDurationSeconds - _coinFadeOutDuration, coin.AnimateFadeOut(_coinFadeOutDuration));
+            _ = sequence.InsertCallback(flight + _coinMovementDurationSeconds, () =>
             {
                 ReturnCoin(currency, coin);
                 target.AnimateOnReceiveCurrency(currency, carried);
@@ -209,7 +209,7 @@ public sealed class CollectibleRewardAnimationService(
             .ToList());
     }
 
-    private static float FlightStart(int index) => ItemIconMovementAnimationDelay + ItemIconMovementAnimationDelayPerIcon * index;
+    private static float FlightStart(int index) => _itemIconMovementAnimationDelay + _itemIconMovementAnimationDelayPerIcon * index;
 
     private async Task AnimateReceiveItem(
         ItemPayload item, int index, Vector3? initialPosition, Sequence sequence, float offset, bool updateUserModel, bool scatter)
@@ -226,7 +226,7 @@ public sealed class CollectibleRewardAnimationService(
         var origin = initialPosition ?? _parent!.TransformPoint(Vector3.Zero);
         var start = origin with { Z = _parent!.Position.Z };
         if (scatter)
-            start += new Vector3(RandomInsideUnitCircle() * CoinRandomRadius, 0);
+            start += new Vector3(RandomInsideUnitCircle() * _coinRandomRadius, 0);
 
         icon.Show();
         icon.SetPosition(start);
@@ -236,7 +236,7 @@ public sealed class CollectibleRewardAnimationService(
 
         var end = _collectibleRewardAnimationTarget!.GetItemAnimationTargetPosition() with { Z = _parent.Position.Z };
         var transform = icon.View.Transform;
-        var move = engine.Tweens.To(() => transform.Position, position => transform.Position = position, end, ItemIconMovementTime)
+        var move = engine.Tweens.To(() => transform.Position, position => transform.Position = position, end, _itemIconMovementTime)
             .SetEase(Ease.InQuint)
             .OnComplete(() =>
             {
@@ -316,7 +316,7 @@ public sealed class CollectibleRewardAnimationService(
     private void ResetItemIcon(IItemIconViewController icon)
     {
         icon.SetPosition(_parent!.Position);
-        icon.SetScale(ItemIconStartScale);
+        icon.SetScale(_itemIconStartScale);
         icon.Hide();
     }
 }

@@ -51,8 +51,8 @@ public sealed class RewardListViewController(
     ILogService logService)
     : ViewController<IRewardListView>, IRewardListViewController
 {
-    private const float RewardIconEntryAnimationDelayRow = 0.1f;
-    private const float RewardIconEntryAnimationDelayColumn = 0.05f;
+    private const float _rewardIconEntryAnimationDelayRow = 0.1f;
+    private const float _rewardIconEntryAnimationDelayColumn = 0.05f;
 
     private readonly List<IItemIconViewController> _itemIcons = [];
     private readonly List<ICurrencyItemIconViewController> _currencyIcons = [];
@@ -149,7 +149,7 @@ public sealed class RewardListViewController(
 
     /// <summary>Each row starts a little after the one above, each column a little after the one before.</summary>
     public static float EntryDelay(int index, int columns) =>
-        index / columns * RewardIconEntryAnimationDelayRow + index % columns * RewardIconEntryAnimationDelayColumn;
+        index / columns * _rewardIconEntryAnimationDelayRow + index % columns * _rewardIconEntryAnimationDelayColumn;
 
     private void SetupCurrencies(CurrencyPayload[]? currencyRewards)
     {

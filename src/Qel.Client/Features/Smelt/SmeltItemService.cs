@@ -12,11 +12,11 @@ public interface ISmeltItemService
 /// <summary>Turns items of a stack into a new item, which is added to the stash at once.</summary>
 public sealed class SmeltItemService(IApiService apiService, IUserModelResolver userModelResolver) : ISmeltItemService
 {
-    private const string SmeltItemApiPath = "/craft/smelt_item";
+    private const string _smeltItemApiPath = "/craft/smelt_item";
 
     public async Task<ItemPayload> SmeltItem(ItemPayload item)
     {
-        var request = new ApiRequestBuilder().Post(SmeltItemApiPath).WithFormDataParam("item_id", item.ItemId!.Value).Build();
+        var request = new ApiRequestBuilder().Post(_smeltItemApiPath).WithFormDataParam("item_id", item.ItemId!.Value).Build();
         var response = await apiService.Send<SmeltItemResponsePayload>(request);
 
         var model = userModelResolver.GetUserModel()!;

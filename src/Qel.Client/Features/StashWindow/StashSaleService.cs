@@ -14,17 +14,17 @@ public interface IStashSaleService
 
 public sealed class StashSaleService(IApiService apiService) : IStashSaleService
 {
-    private const string SellItemsApiPath = "/store/sell";
-    private const string SellBulkItemsApiPath = "/store/sell_bulk_items";
+    private const string _sellItemsApiPath = "/store/sell";
+    private const string _sellBulkItemsApiPath = "/store/sell_bulk_items";
 
     public Task SellItem(ItemPayload item, int count) =>
-        apiService.Send(new ApiRequestBuilder().Post(SellItemsApiPath)
+        apiService.Send(new ApiRequestBuilder().Post(_sellItemsApiPath)
             .WithFormDataParam("item_id", item.ItemId?.ToString(CultureInfo.InvariantCulture) ?? "")
             .WithFormDataParam("count", count)
             .Build());
 
     public Task<SellBulkItemsResponsePayload> SellBulkItems(IReadOnlyList<ItemPayload> items) =>
-        apiService.Send<SellBulkItemsResponsePayload>(new ApiRequestBuilder().Post(SellBulkItemsApiPath)
+        apiService.Send<SellBulkItemsResponsePayload>(new ApiRequestBuilder().Post(_sellBulkItemsApiPath)
             .WithJsonObject(new SellBulkItemsRequestPayload([.. items.Select(item => item.ItemId!.Value)]))
             .Build());
 }

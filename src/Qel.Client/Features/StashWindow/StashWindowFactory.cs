@@ -9,8 +9,8 @@ public interface IStashWindowFactory
 
 public sealed class StashWindowFactory(IControllerFactory controllerFactory) : IStashWindowFactory
 {
-    private const string StashWindowTemplatePath = "StashWindowCanvas";
+    private const string _stashWindowTemplatePath = "StashWindowCanvas";
 
     public Task<IStashWindowViewController> Create() =>
-        controllerFactory.CreateAsync<IStashWindowViewController, IStashWindowView>(StashWindowTemplatePath);
+        controllerFactory.CreateAsync<IStashWindowViewController, IStashWindowView>(_stashWindowTemplatePath);
 }

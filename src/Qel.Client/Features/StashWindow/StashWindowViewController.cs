@@ -65,17 +65,17 @@ public sealed class StashWindowViewController(
     private const float IconScale = 0.8125f;
 
     public const string TutorialTargetKey = "StashWindow.StashItem";
-    private const string ResetStashTabTutorialStateKey = "StashWindow.ResetTabs";
+    private const string _resetStashTabTutorialStateKey = "StashWindow.ResetTabs";
 
-    private static readonly ItemType[] EquipmentTabItemTypes =
+    private static readonly ItemType[] _equipmentTabItemTypes =
         [ItemType.RangeWeapon, ItemType.MeleeWeapon, ItemType.MagicWeapon, ItemType.Armor, ItemType.Helmet, ItemType.Boots];
 
-    private static readonly ItemType[] CraftTabItemTypes = [ItemType.Recipe, ItemType.Ingredient];
-    private static readonly ItemType[] ConsumableTabItemTypes =
+    private static readonly ItemType[] _craftTabItemTypes = [ItemType.Recipe, ItemType.Ingredient];
+    private static readonly ItemType[] _consumableTabItemTypes =
         [ItemType.LootBox, ItemType.LootBoxWithSelection, ItemType.Collectible, ItemType.Elixir];
-    private static readonly ItemType[] LootTabItemTypes = [ItemType.Loot];
+    private static readonly ItemType[] _lootTabItemTypes = [ItemType.Loot];
 
-    private static readonly ItemType[] SpecialTabItemTypes =
+    private static readonly ItemType[] _specialTabItemTypes =
         [ItemType.ScrapSource, ItemType.SoulStone, ItemType.Special, ItemType.Lure, ItemType.Food, ItemType.Mead, ItemType.Rune];
 
     // Shown icons with their entries, in display order; a list, since the order is the display's.
@@ -102,11 +102,11 @@ public sealed class StashWindowViewController(
         View.EquipmentItemsTab.SetOn(true);
         Listen(() => userModelResolver.UserModelUpdated += OnUserModelUpdated,
             () => userModelResolver.UserModelUpdated -= OnUserModelUpdated);
-        Subscribe(View.EquipmentItemsTab, EquipmentTabItemTypes);
-        Subscribe(View.CraftItemsTab, CraftTabItemTypes);
-        Subscribe(View.ConsumableItemsTab, ConsumableTabItemTypes);
-        Subscribe(View.LootItemsTab, LootTabItemTypes);
-        Subscribe(View.SpecialItemsTab, SpecialTabItemTypes);
+        Subscribe(View.EquipmentItemsTab, _equipmentTabItemTypes);
+        Subscribe(View.CraftItemsTab, _craftTabItemTypes);
+        Subscribe(View.ConsumableItemsTab, _consumableTabItemTypes);
+        Subscribe(View.LootItemsTab, _lootTabItemTypes);
+        Subscribe(View.SpecialItemsTab, _specialTabItemTypes);
         View.BulkActionButtonClicked += OnBulkActionButtonClicked;
         View.BulkActionConfirmButtonClicked += OnBulkActionConfirmButtonClicked;
         View.BulkActionToggleSelectAllButtonClicked += OnBulkActionToggleSelectAllButtonClicked;
@@ -117,9 +117,9 @@ public sealed class StashWindowViewController(
 
     public void Setup()
     {
-        _currentItemTypes ??= EquipmentTabItemTypes;
+        _currentItemTypes ??= _equipmentTabItemTypes;
         DisplayItems(_currentItemTypes);
-        if (tutorialStateProvider.HasKey(ResetStashTabTutorialStateKey) && tutorialStateProvider.GetBool(ResetStashTabTutorialStateKey))
+        if (tutorialStateProvider.HasKey(_resetStashTabTutorialStateKey) && tutorialStateProvider.GetBool(_resetStashTabTutorialStateKey))
         {
             View.EquipmentItemsTab.SetOn(true);
         }
@@ -209,7 +209,7 @@ public sealed class StashWindowViewController(
     /// <summary>Stable, as <c>OrderBy</c> is: equal entries keep their stash order.</summary>
     private List<ItemPayload> Sort(IEnumerable<ItemPayload> items, ItemType[] itemTypes)
     {
-        var isEquipment = ReferenceEquals(itemTypes, EquipmentTabItemTypes);
+        var isEquipment = ReferenceEquals(itemTypes, _equipmentTabItemTypes);
         return
         [
             .. items
@@ -225,7 +225,7 @@ public sealed class StashWindowViewController(
     private void SetupLimitBlock()
     {
         UpdateLimitBlockVisibility();
-        var types = _currentItemTypes ?? EquipmentTabItemTypes;
+        var types = _currentItemTypes ?? _equipmentTabItemTypes;
         var count = Model.Stash.KnownItems.Count(item => types.Contains(TypeOf(item)));
         var limit = serverSettingsResolver.GetSettings().EquipmentStashLimit;
         var key = count > limit ? LimitLabelKeyOverflow : LimitLabelKeyNormal;
@@ -233,7 +233,7 @@ public sealed class StashWindowViewController(
     }
 
     private void UpdateLimitBlockVisibility() =>
-        View.SetLimitBlockVisible(ReferenceEquals(_currentItemTypes, EquipmentTabItemTypes) && !_bulkSelectionActivated);
+        View.SetLimitBlockVisible(ReferenceEquals(_currentItemTypes, _equipmentTabItemTypes) && !_bulkSelectionActivated);
 
     private async Task OnItemIconClicked(IItemIconViewController icon, ItemBasePayload? itemBase)
     {
@@ -293,8 +293,8 @@ public sealed class StashWindowViewController(
 
     private BulkAction GetCurrentBulkAction() => _currentItemTypes switch
     {
-        var types when ReferenceEquals(types, EquipmentTabItemTypes) || ReferenceEquals(types, SpecialTabItemTypes) => BulkAction.Break,
-        var types when ReferenceEquals(types, LootTabItemTypes) => BulkAction.Sell,
+        var types when ReferenceEquals(types, _equipmentTabItemTypes) || ReferenceEquals(types, _specialTabItemTypes) => BulkAction.Break,
+        var types when ReferenceEquals(types, _lootTabItemTypes) => BulkAction.Sell,
         _ => BulkAction.None,
     };
 
@@ -423,7 +423,7 @@ public sealed class StashWindowViewController(
 
     private void OnBulkActionToggleSelectAllButtonClicked(object? sender, EventArgs args)
     {
-        if (ReferenceEquals(_currentItemTypes, EquipmentTabItemTypes))
+        if (ReferenceEquals(_currentItemTypes, _equipmentTabItemTypes))
         {
             View.SetBulkActionDropdownVisible(true);
             return;
@@ -467,7 +467,7 @@ public sealed class StashWindowViewController(
     }
 
     private void OnBulkActionCancelButtonClicked(object? sender, EventArgs args) =>
-        DisplayItems(_currentItemTypes ?? EquipmentTabItemTypes);
+        DisplayItems(_currentItemTypes ?? _equipmentTabItemTypes);
 
     private void OnBulkActionConfirmButtonClicked(object? sender, EventArgs args) => ConfirmBulkAction().FireAndForget();
 
@@ -490,7 +490,7 @@ public sealed class StashWindowViewController(
             SetBulkButtonsInteractable(true);
         }
 
-        DisplayItems(_currentItemTypes ?? EquipmentTabItemTypes);
+        DisplayItems(_currentItemTypes ?? _equipmentTabItemTypes);
     }
 
     private void SetBulkButtonsInteractable(bool isInteractable)

@@ -55,9 +55,9 @@ public sealed class TopMenuView : View, ITopMenuView
 {
     public const string StashButtonAnimatorTrigger = "Activated";
 
-    private const string AnimationTriggerCurrencyReceived = "CurrencyReceived";
-    private const float LeftBackgroundAvatarModeOffset = -100;
-    private const float LeftBackgroundBackButtonModeOffset = -60;
+    private const string _animationTriggerCurrencyReceived = "CurrencyReceived";
+    private const float _leftBackgroundAvatarModeOffset = -100;
+    private const float _leftBackgroundBackButtonModeOffset = -60;
 
     // A thinner strip than this is a rounded corner, not a notch worth covering.
     private const float SafeAreaBackgroundThreshold = 10;
@@ -206,11 +206,11 @@ public sealed class TopMenuView : View, ITopMenuView
         return tween.AsTask();
     }
 
-    public void ShowAvatar() => SetMode(avatar: true, LeftBackgroundAvatarModeOffset);
+    public void ShowAvatar() => SetMode(avatar: true, _leftBackgroundAvatarModeOffset);
 
     public void SetUserLevelLabelText(string text) => UserLevelLabel!.Text = text;
 
-    public void ShowBackButton() => SetMode(avatar: false, LeftBackgroundBackButtonModeOffset);
+    public void ShowBackButton() => SetMode(avatar: false, _leftBackgroundBackButtonModeOffset);
 
     public void SetStashButtonNotificationIndicatorVisible(bool isVisible) => StashButtonNotificationIndicator?.SetActive(isVisible);
 
@@ -243,7 +243,7 @@ public sealed class TopMenuView : View, ITopMenuView
     {
         label.Text = text;
         if (animate)
-            animator?.SetTrigger(AnimationTriggerCurrencyReceived);
+            animator?.SetTrigger(_animationTriggerCurrencyReceived);
     }
 
     private void FitRankBarFill() => UserRankProgressBarFill!.Size = UserRankProgressBarContainer!.Rect.Size;

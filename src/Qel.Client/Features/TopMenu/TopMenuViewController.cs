@@ -46,7 +46,7 @@ public sealed class TopMenuViewController(
 {
     public static readonly LocalizationKey PlayerRankLocalizationKey = "TopMenu.PlayerRank";
 
-    private const float UserRankProgressBarAnimationDuration = 0.25f;
+    private const float _userRankProgressBarAnimationDuration = 0.25f;
 
     public override void OnInit()
     {
@@ -169,7 +169,7 @@ public sealed class TopMenuViewController(
         var done = questService.GetCompletedMainQuests()
             .Count(userQuest => questRepository.GetById(userQuest.QuestId) is { Hidden: false } quest && quest.StageId == stageId);
         var total = questRepository.GetByRank(stageId).Count(quest => !quest.Hidden);
-        await View.AnimateSetRankBarFillAmount(total == 0 ? 0 : (float)done / total, UserRankProgressBarAnimationDuration);
+        await View.AnimateSetRankBarFillAmount(total == 0 ? 0 : (float)done / total, _userRankProgressBarAnimationDuration);
     }
 
     private void OnQuestFinished(object? sender, UserQuestFinishedEventArgs args) => RefreshQuestsIndicator();

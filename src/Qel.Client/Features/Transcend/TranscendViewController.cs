@@ -59,7 +59,7 @@ public sealed class TranscendViewController(
     private static readonly LocalizationKey SelectEquipmentWindowTitleKey = "Transcend.SelectEquipmentWindowTitle";
     private static readonly LocalizationKey NumRequiredCopiesKey = "Transcend.NumRequiredCopiesLocalizationKey";
     private static readonly LocalizationKey ItemCopyPlaceholderTextKey = "Transcend.ItemCopyPlaceholderText";
-    private static readonly PropertyType[] ItemCopySelectionPropertyTypesToShow = [PropertyType.Common];
+    private static readonly PropertyType[] _itemCopySelectionPropertyTypesToShow = [PropertyType.Common];
 
     /// <summary>The main item picker's tabs, in this order.</summary>
     public static readonly ItemType[] FilterItemTypes =
@@ -158,7 +158,7 @@ public sealed class TranscendViewController(
 
     public string GetCopySlotDescription(ItemPayload copy) =>
         itemPropertyService.GetItemPropertiesDescriptionText(
-            IsMagicMirrorItem(copy) ? _selectedMainItem! : copy, ItemCopySelectionPropertyTypesToShow);
+            IsMagicMirrorItem(copy) ? _selectedMainItem! : copy, _itemCopySelectionPropertyTypesToShow);
 
     public IEnumerable<ItemPropertyPayload> GetItemProperties(ItemPayload item, PropertyType type) =>
         item.Properties.Where(property => itemPropertyBaseRepository.GetById(property.PropertyId).Type == type);

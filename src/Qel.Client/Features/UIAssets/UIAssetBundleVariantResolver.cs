@@ -7,9 +7,9 @@ public sealed class UIAssetBundleVariantResolver(IDeviceService deviceService) :
     public const string Sd = "sd";
     public const string Hd = "hd";
 
-    private const int HdAtlasTextureSize = 2048;
+    private const int _hdAtlasTextureSize = 2048;
 
-    public string GetUIBundleVariant() => deviceService.GetSupportedTextureMaxSize() < HdAtlasTextureSize ? Sd : Hd;
+    public string GetUIBundleVariant() => deviceService.GetSupportedTextureMaxSize() < _hdAtlasTextureSize ? Sd : Hd;
 
     public string? GetBundleVariant(string bundleName, string category) => GetUIBundleVariant();
 

@@ -34,10 +34,10 @@ public interface IUIAssetResolver : IAssetResolver, IViewTemplateResolver, ISpri
 /// </summary>
 public sealed class UIAssetResolver(IAssetBundleResolver bundleResolver, IUIBundleVariantResolver bundleVariantResolver) : IUIAssetResolver
 {
-    private const string TemplatesBundleName = "main_ui.assetbundle";
-    private const string FontsBundleName = "fonts.assetbundle";
-    private const string TexturesBundleNameFormat = "main_ui_textures.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedTexturesBundleNameFormat = CompositeFormat.Parse(TexturesBundleNameFormat);
+    private const string _templatesBundleName = "main_ui.assetbundle";
+    private const string _fontsBundleName = "fonts.assetbundle";
+    private const string _texturesBundleNameFormat = "main_ui_textures.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedTexturesBundleNameFormat = CompositeFormat.Parse(_texturesBundleNameFormat);
     private const float BundleShare = 1f / 3;
 
     private IAssetBundleFacade? _templatesBundle;
@@ -57,8 +57,8 @@ public sealed class UIAssetResolver(IAssetBundleResolver bundleResolver, IUIBund
         var aggregated = new AggregatedProgress(progress, nameof(PreloadBundles));
         await PreloadTexturesBundle(aggregated.AsProgress(BundleShare));
         await Task.WhenAll(
-            PreloadBundle(_templatesBundle, TemplatesBundleName, aggregated.AsProgress(BundleShare), bundle => _templatesBundle = bundle),
-            PreloadBundle(_fontsBundle, FontsBundleName, aggregated.AsProgress(BundleShare), bundle => _fontsBundle = bundle));
+            PreloadBundle(_templatesBundle, _templatesBundleName, aggregated.AsProgress(BundleShare), bundle => _templatesBundle = bundle),
+            PreloadBundle(_fontsBundle, _fontsBundleName, aggregated.AsProgress(BundleShare), bundle => _fontsBundle = bundle));
     }
 
     public async Task PreloadMainUiSpriteAtlases(IProgress<float>? progress)
@@ -107,9 +107,9 @@ public sealed class UIAssetResolver(IAssetBundleResolver bundleResolver, IUIBund
 
     public Task<T> GetAsset<T>(string path, IProgress<float>? progress = null)
         where T : class =>
-        _templatesBundle is { } bundle ? bundle.LoadAsset<T>(path, progress) : Task.FromException<T>(NotLoaded(TemplatesBundleName));
+        _templatesBundle is { } bundle ? bundle.LoadAsset<T>(path, progress) : Task.FromException<T>(NotLoaded(_templatesBundleName));
 
-    public bool HasAsset(string name) => (_templatesBundle ?? throw NotLoaded(TemplatesBundleName)).HasAsset(name);
+    public bool HasAsset(string name) => (_templatesBundle ?? throw NotLoaded(_templatesBundleName)).HasAsset(name);
 
     /// <summary>A template missing from the bundle fails the lookup rather than passing it on.</summary>
     public async Task<SceneObject?> TryGetTemplateAsync(string path) => await GetAsset<SceneObject>(path);

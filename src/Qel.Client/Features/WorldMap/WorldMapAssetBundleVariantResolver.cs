@@ -13,11 +13,11 @@ public sealed class WorldMapAssetBundleVariantResolver(IDeviceService deviceServ
 {
     public const string BundleCategory = "world_map";
 
-    private const int HdMapAtlasTextureSize = 1024;
-    private const int MinScreenWidthHd = 720;
+    private const int _hdMapAtlasTextureSize = 1024;
+    private const int _minScreenWidthHd = 720;
 
     public string GetMapBundleVariant() =>
-        deviceService.GetSupportedTextureMaxSize() >= HdMapAtlasTextureSize && deviceService.ScreenResolution.X >= MinScreenWidthHd
+        deviceService.GetSupportedTextureMaxSize() >= _hdMapAtlasTextureSize && deviceService.ScreenResolution.X >= _minScreenWidthHd
             ? "hd"
             : "sd";
 

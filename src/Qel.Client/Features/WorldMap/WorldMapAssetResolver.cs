@@ -42,11 +42,12 @@ public sealed class WorldMapAssetResolver(
 {
     public const string MapSceneName = "WorldMap";
 
-    private const string SceneBundleName = "world_map_scene.assetbundle";
-    private const string TemplatesBundleName = "world_map.assetbundle";
-    private const string TexturesBundleNameFormat = "world_map_textures.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedTexturesBundleNameFormat = CompositeFormat.Parse(TexturesBundleNameFormat);
-    private const string MapViewConfigAssetName = "WorldMapViewConfig";
+    private const string _mapSceneName = MapSceneName;
+    private const string _sceneBundleName = "world_map_scene.assetbundle";
+    private const string _templatesBundleName = "world_map.assetbundle";
+    private const string _texturesBundleNameFormat = "world_map_textures.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedTexturesBundleNameFormat = CompositeFormat.Parse(_texturesBundleNameFormat);
+    private const string _mapViewConfigAssetName = "WorldMapViewConfig";
     private const float BundleWeight = 0.33f;
     private const float AtlasWeight = 0.25f;
     private const float HalfWeight = 0.5f;
@@ -78,11 +79,11 @@ public sealed class WorldMapAssetResolver(
         var templates = aggregated.AsProgress(BundleWeight);
         var scene = aggregated.AsProgress(BundleWeight);
         _texturesBundle = await Preload(_texturesBundle, TexturesBundleName, forceCache: true, textures);
-        _templatesBundle = await Preload(_templatesBundle, TemplatesBundleName, forceCache: false, templates);
+        _templatesBundle = await Preload(_templatesBundle, _templatesBundleName, forceCache: false, templates);
         // The map's first setting up waited about 95 ms for its layout file, read and worked out on workers; it is read now,
         // beside the rest of the preload, and the map takes it from here.
         _worldMapConfig ??= ReadMapViewConfig(null);
-        _sceneBundle = await Preload(_sceneBundle, SceneBundleName, forceCache: false, scene);
+        _sceneBundle = await Preload(_sceneBundle, _sceneBundleName, forceCache: false, scene);
     }
 
     public Task PreloadAtlases(IProgress<float>? progress = null)
@@ -108,16 +109,16 @@ public sealed class WorldMapAssetResolver(
     }
 
     public Task<SceneObject> GetAsset(string path, IProgress<float>? progress = null) =>
-        Loaded(_templatesBundle, TemplatesBundleName).LoadAsset<SceneObject>(path, progress);
+        Loaded(_templatesBundle, _templatesBundleName).LoadAsset<SceneObject>(path, progress);
 
     /// <summary>A scene opens empty: the map's content is put into it from the scene bundle.</summary>
     public async Task LoadWorldMapScene(IProgress<float>? progress = null)
     {
-        var bundle = Loaded(_sceneBundle, SceneBundleName);
+        var bundle = Loaded(_sceneBundle, _sceneBundleName);
         var aggregated = new AggregatedProgress(progress, nameof(LoadWorldMapScene));
-        await sceneResolver.LoadScene(MapSceneName, LoadSceneMode.Additive, aggregated.AsProgress(HalfWeight));
-        var content = await bundle.LoadAsset<SceneObject>(MapSceneName, aggregated.AsProgress(HalfWeight));
-        engine.Scenes.Last(scene => scene.Name == MapSceneName).Add(content.Clone()).SetActive(true);
+        await sceneResolver.LoadScene(_mapSceneName, LoadSceneMode.Additive, aggregated.AsProgress(HalfWeight));
+        var content = await bundle.LoadAsset<SceneObject>(_mapSceneName, aggregated.AsProgress(HalfWeight));
+        engine.Scenes.Last(scene => scene.Name == _mapSceneName).Add(content.Clone()).SetActive(true);
     }
 
     public async Task<WorldMapConfig> GetMapViewConfig(IProgress<float>? progress = null)
@@ -145,9 +146,9 @@ public sealed class WorldMapAssetResolver(
 
     private async Task<WorldMapConfig> ReadMapViewConfig(IProgress<float>? progress)
     {
-        var asset = await Loaded(_templatesBundle, TemplatesBundleName).LoadAsset<TextAsset>(MapViewConfigAssetName, progress);
+        var asset = await Loaded(_templatesBundle, _templatesBundleName).LoadAsset<TextAsset>(_mapViewConfigAssetName, progress);
         return await jsonService.DeserializeObjectAsync<WorldMapConfig>(asset.Text)
-            ?? throw new AssetResolverException($"Failed to load asset: {MapViewConfigAssetName} is empty");
+            ?? throw new AssetResolverException($"Failed to load asset: {_mapViewConfigAssetName} is empty");
     }
 
     private static IAssetBundleFacade Loaded(IAssetBundleFacade? bundle, string name) =>

@@ -42,10 +42,10 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     /// <summary>The newest refused batches kept; older ones are deleted, so that a fault that damages every batch fills no disk.</summary>
     public const int RefusedBatchesKept = 10;
 
-    private const string AddAnalyticsEventApiPath = "/user/add_analytics_event_batch";
-    private const string BatchFileExtension = ".events.json";
-    private const int BatchMaxLifeTimeMs = 5000;
-    private const int SessionRefreshMs = 1000;
+    private const string _addAnalyticsEventApiPath = "/user/add_analytics_event_batch";
+    private const string _batchFileExtension = ".events.json";
+    private const int _batchMaxLifeTimeMs = 5000;
+    private const int _sessionRefreshMs = 1000;
     private const long MalformedStatusCode = 400;
 
     private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
@@ -170,7 +170,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         while (_isRunning)
         {
             _sessionService.SaveSession(_userId, sessionId, sessionStart);
-            yield return Wait.RealSeconds(SessionRefreshMs / 1000.0);
+            yield return Wait.RealSeconds(_sessionRefreshMs / 1000.0);
         }
     }
 
@@ -191,7 +191,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
                 yield break;
             }
 
-            yield return Wait.RealSeconds(BatchMaxLifeTimeMs / 1000.0);
+            yield return Wait.RealSeconds(_batchMaxLifeTimeMs / 1000.0);
             if (!_isRunning)
             {
                 yield break;
@@ -236,7 +236,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         var stamp = Now.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture);
         for (var attempt = 0; ; attempt++)
         {
-            var path = Path.Combine(_storagePath, (attempt == 0 ? stamp : $"{stamp}-{attempt}") + BatchFileExtension);
+            var path = Path.Combine(_storagePath, (attempt == 0 ? stamp : $"{stamp}-{attempt}") + _batchFileExtension);
             try
             {
                 _currentBatchStreamWriter = new StreamWriter(
@@ -260,7 +260,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     /// </summary>
     private async Task<List<string>> DeleteEmptyBatches()
     {
-        var closed = Directory.GetFiles(_storagePath, "*" + BatchFileExtension).Where(path => path != _currentBatchFilePath).ToList();
+        var closed = Directory.GetFiles(_storagePath, "*" + _batchFileExtension).Where(path => path != _currentBatchFilePath).ToList();
         if (closed.Count == 0)
         {
             return closed;
@@ -302,7 +302,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     {
         try
         {
-            await _apiService.Send(new ApiRequestBuilder().Post(AddAnalyticsEventApiPath).WithUploadFilePath(path).Build());
+            await _apiService.Send(new ApiRequestBuilder().Post(_addAnalyticsEventApiPath).WithUploadFilePath(path).Build());
             return true;
         }
         catch (ApiRequestException refused) when (refused.StatusCode == MalformedStatusCode)
@@ -319,7 +319,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     // Batch names are their start times, so the name orders them.
     private static void DeleteOldRefusedBatches(string folder)
     {
-        var refused = Directory.GetFiles(folder, "*" + BatchFileExtension).Order(StringComparer.Ordinal).ToList();
+        var refused = Directory.GetFiles(folder, "*" + _batchFileExtension).Order(StringComparer.Ordinal).ToList();
         foreach (var old in refused.Take(refused.Count - RefusedBatchesKept))
         {
             File.Delete(old);

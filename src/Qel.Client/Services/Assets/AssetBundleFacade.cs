@@ -39,8 +39,8 @@ public sealed class AssetBundleFacade(
     Bundle bundle, IRoutineService routineService, ILogService logger, bool isDevelopmentBuild, ITemplateLibraryService templates)
     : IAssetBundleFacade
 {
-    private static readonly CompositeFormat MissingAssetErrorFormat = CompositeFormat.Parse("Failed to load Asset {0} from Bundle {1}");
-    private static readonly CompositeFormat InvalidAssetTypeErrorFormat = CompositeFormat.Parse("Failed to cast Asset {0} to type {1}");
+    private static readonly CompositeFormat _missingAssetErrorFormat = CompositeFormat.Parse("Failed to load Asset {0} from Bundle {1}");
+    private static readonly CompositeFormat _invalidAssetTypeErrorFormat = CompositeFormat.Parse("Failed to cast Asset {0} to type {1}");
 
     private IRoutineService _routineService = routineService;
 
@@ -63,7 +63,7 @@ public sealed class AssetBundleFacade(
         catch (InvalidCastException exception)
         {
             throw new AssetBundleException(
-                string.Format(CultureInfo.InvariantCulture, InvalidAssetTypeErrorFormat, name, typeof(T).Name), exception);
+                string.Format(CultureInfo.InvariantCulture, _invalidAssetTypeErrorFormat, name, typeof(T).Name), exception);
         }
     }
 
@@ -93,7 +93,7 @@ public sealed class AssetBundleFacade(
         }
 
         progress?.Report(1);
-        var missing = string.Format(CultureInfo.InvariantCulture, MissingAssetErrorFormat, name, BundleName);
+        var missing = string.Format(CultureInfo.InvariantCulture, _missingAssetErrorFormat, name, BundleName);
         var asset = load.Asset
             ?? throw (load.Error is { } error ? new AssetNotFoundException(missing, error) : new AssetNotFoundException(missing));
         return built ? templates.GetTemplate(name) : asset;

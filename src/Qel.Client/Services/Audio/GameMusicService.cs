@@ -16,19 +16,19 @@ public interface IGameMusicService
 /// <summary>The game's one music instance; its parameter picks the piece, so a change of piece crosses over smoothly.</summary>
 public sealed class GameMusicService(IAudioService audioService) : IGameMusicService, IDisposable
 {
-    private const string Event = "event:/Music/Main";
-    private const string ParameterName = "Music";
-    private const string ParameterValueMainMenu = "MainMenu";
-    private const string ParameterValueCastle = "Castle";
-    private const string ParameterValueBattle = "Battle";
+    private const string _event = "event:/Music/Main";
+    private const string _parameterName = "Music";
+    private const string _parameterValueMainMenu = "MainMenu";
+    private const string _parameterValueCastle = "Castle";
+    private const string _parameterValueBattle = "Battle";
 
     private AudioEventInstance? _musicEventInstance;
 
-    public void PlayMainTheme() => Play(ParameterValueMainMenu);
+    public void PlayMainTheme() => Play(_parameterValueMainMenu);
 
-    public void PlayBattleTheme() => Play(ParameterValueBattle);
+    public void PlayBattleTheme() => Play(_parameterValueBattle);
 
-    public void PlayCastleTheme() => Play(ParameterValueCastle);
+    public void PlayCastleTheme() => Play(_parameterValueCastle);
 
     public void StopMusic(bool fadeOut)
     {
@@ -46,8 +46,8 @@ public sealed class GameMusicService(IAudioService audioService) : IGameMusicSer
 
     private void Play(string piece)
     {
-        var instance = _musicEventInstance ??= audioService.CreateAudio(Event);
-        instance.SetParameter(ParameterName, piece);
+        var instance = _musicEventInstance ??= audioService.CreateAudio(_event);
+        instance.SetParameter(_parameterName, piece);
         instance.Start();
     }
 }

@@ -32,7 +32,7 @@ public sealed class AuthenticationService(ITokenStorage tokenStorage, IApiServic
 {
     private const string RefreshTokenStorageKey = "Authentication.Tokens.Refresh";
     private const string DisconnectUserIdentityEndpointPath = "/system/disconnect_user_identity";
-    private const double TokenExpiryThresholdSeconds = 10;
+    private const double _tokenExpiryThresholdSeconds = 10;
 
     private Uri? _authEndpointBaseUri;
     private IAuthenticationStrategy? _authenticationStrategy;
@@ -122,7 +122,7 @@ public sealed class AuthenticationService(ITokenStorage tokenStorage, IApiServic
             return true;
         }
 
-        var (renewAt, clientTime) = (_accessToken.Expires - TokenExpiryThresholdSeconds, ClientTime);
+        var (renewAt, clientTime) = (_accessToken.Expires - _tokenExpiryThresholdSeconds, ClientTime);
         var serverTime = clientTime - _serverTimeDifference;
         var expired = renewAt <= serverTime;
         logService.LogInfoFormat(

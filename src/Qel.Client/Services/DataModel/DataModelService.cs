@@ -30,8 +30,8 @@ public sealed class DataModelService(
     IHttpService httpService, ILogService logService, IJsonService jsonService, ApplicationInfo application)
     : IDataModelService
 {
-    private const string GetDataModelChecksumsPath = "/info/data_model_checksums";
-    private const string GetDataModelsPath = "/info/data_models";
+    private const string _getDataModelChecksumsPath = "/info/data_model_checksums";
+    private const string _getDataModelsPath = "/info/data_models";
     private const float DownloadWeight = 0.8f;
 
     private Uri? _baseUri;
@@ -162,7 +162,7 @@ public sealed class DataModelService(
 
     private async Task<ChecksumInfoPayload[]> FetchChecksums(IProgress<float> progress)
     {
-        var body = await Fetch(CreateRequest(GetDataModelChecksumsPath, progress), "Failed to update model checksums: ");
+        var body = await Fetch(CreateRequest(_getDataModelChecksumsPath, progress), "Failed to update model checksums: ");
         return await Parse<ChecksumInfoPayload[]>(body, "Faield to update model checksums: failed to deserialize json");
     }
 
@@ -170,7 +170,7 @@ public sealed class DataModelService(
     {
         const float StepWeight = 1 / 3f;
         var steps = new AggregatedProgress(progress, "DownloadMissingDataModels");
-        var request = CreateRequest(GetDataModelsPath, steps.AsProgress(StepWeight));
+        var request = CreateRequest(_getDataModelsPath, steps.AsProgress(StepWeight));
         var query = new NameValueCollection();
         names.ForEach(name => query.Add("names", name));
         request.AppendQueryParams(query);

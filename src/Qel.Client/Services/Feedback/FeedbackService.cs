@@ -27,7 +27,7 @@ public sealed class FeedbackService : IFeedbackService, IDisposable
 {
     public const int MaxLogEntries = 256;
 
-    private const string AddBugReportApiPath = "/user/add_bug_report";
+    private const string _addBugReportApiPath = "/user/add_bug_report";
     private const long Success = 200;
 
     private readonly Queue<LogEntry> _logEntries = new(MaxLogEntries);
@@ -71,7 +71,7 @@ public sealed class FeedbackService : IFeedbackService, IDisposable
         try
         {
             response = await _apiService.Send<SendBugReportResponsePayload>(
-                new ApiRequestBuilder().Post(AddBugReportApiPath).WithJsonData(body).Build());
+                new ApiRequestBuilder().Post(_addBugReportApiPath).WithJsonData(body).Build());
         }
         catch (Exception exception)
         {
@@ -104,11 +104,12 @@ public sealed class FeedbackService : IFeedbackService, IDisposable
 
     private async Task<SendBugReportResponsePayload?> SendRaw(string body)
     {
-        var baseText = _apiService.DefaultBaseUri?.OriginalString ?? throw new UriFormatException($"No endpoint for {AddBugReportApiPath}");
+        var baseText = _apiService.DefaultBaseUri?.OriginalString
+            ?? throw new UriFormatException($"No endpoint for {_addBugReportApiPath}");
         var answer = await _httpService.Send(new HttpRequest
         {
             Verb = HttpVerb.Post,
-            Uri = new Uri(baseText + AddBugReportApiPath, UriKind.Absolute),
+            Uri = new Uri(baseText + _addBugReportApiPath, UriKind.Absolute),
             JsonData = body,
         });
 

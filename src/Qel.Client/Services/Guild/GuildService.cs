@@ -60,19 +60,19 @@ public interface IGuildService :
 /// </summary>
 public sealed class GuildService(IApiService apiService, IUserModelResolver userModelResolver) : IGuildService
 {
-    private const string CreateGuildApiPath = "/guilds/create_guild";
-    private const string GetGuildsApiPath = "/guilds/get_guilds";
-    private const string JoinPublicGuildApiPath = "/guilds/join_public_guild";
-    private const string SendJoinRequestApiPAth = "/guilds/send_request_to_guild";
-    private const string LeaveGuildApiPath = "/guilds/leave_guild";
-    private const string SetGuildSalutationApiPath = "/guilds/set_guild_salutation";
-    private const string SetGuildRequirementStageApiPath = "/guilds/set_guild_requirement";
-    private const string SetGuildCountryApiPath = "/guilds/set_guild_country";
-    private const string GuildInvestIntoVaultApiPath = "/guilds/invest_to_vault";
-    private const string KickGuildMemberApiPath = "/guilds/kick_guild_member";
-    private const string AcceptGuildRequestApiPath = "/guilds/accept_guild_request";
-    private const string RejectGuildRequestApiPath = "/guilds/reject_guild_request";
-    private const string ChangeGuildMemberRankApiPath = "/guilds/change_guild_member_rank";
+    private const string _createGuildApiPath = "/guilds/create_guild";
+    private const string _getGuildsApiPath = "/guilds/get_guilds";
+    private const string _joinPublicGuildApiPath = "/guilds/join_public_guild";
+    private const string _sendJoinRequestApiPAth = "/guilds/send_request_to_guild";
+    private const string _leaveGuildApiPath = "/guilds/leave_guild";
+    private const string _setGuildSalutationApiPath = "/guilds/set_guild_salutation";
+    private const string _setGuildRequirementStageApiPath = "/guilds/set_guild_requirement";
+    private const string _setGuildCountryApiPath = "/guilds/set_guild_country";
+    private const string _guildInvestIntoVaultApiPath = "/guilds/invest_to_vault";
+    private const string _kickGuildMemberApiPath = "/guilds/kick_guild_member";
+    private const string _acceptGuildRequestApiPath = "/guilds/accept_guild_request";
+    private const string _rejectGuildRequestApiPath = "/guilds/reject_guild_request";
+    private const string _changeGuildMemberRank = "/guilds/change_guild_member_rank";
 
     public string GuildMemberJoinedEventType => RealtimeEventTypes.GuildMemberJoin;
     public string GuildMemberLeftEventType => RealtimeEventTypes.GuildMemberLeft;
@@ -86,7 +86,7 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
     public async Task<CreateGuildApiResponsePayload> CreateGuild(
         string name, string salutation, bool isPublic, int emblemIcon, float emblemFlagColor, int requirementStageId, string countryCode)
     {
-        var request = Post(CreateGuildApiPath)
+        var request = Post(_createGuildApiPath)
             .WithFormDataParam("guild_name", name)
             .WithFormDataParam("salutation", salutation)
             .WithFormDataParam("is_public", isPublic ? "1" : "0")
@@ -110,7 +110,7 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
     public async Task<GuildPayload[]?> GetGuildList(
         int start, int limit, string? searchText, string? countryCode, CancellationToken cancellationToken)
     {
-        var request = Post(GetGuildsApiPath)
+        var request = Post(_getGuildsApiPath)
             .WithFormDataParam("start", start)
             .WithFormDataParam("limit", limit)
             .WithFormDataParam("search", searchText ?? "")
@@ -123,7 +123,7 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
 
     public async Task<GuildPayload?> JoinPublicGuild(GuildPayload guild)
     {
-        var request = Post(JoinPublicGuildApiPath).WithFormDataParam("guild_id", guild.Id).Build();
+        var request = Post(_joinPublicGuildApiPath).WithFormDataParam("guild_id", guild.Id).Build();
         var answer = await apiService.Send<JoinPublicGuildApiResponsePayload>(request);
 
         // The join event about the player announces the change.
@@ -134,13 +134,13 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
     }
 
     public Task SendJoinRequest(GuildPayload guild) =>
-        apiService.Send(Post(SendJoinRequestApiPAth).WithFormDataParam("guild_id", guild.Id).Build());
+        apiService.Send(Post(_sendJoinRequestApiPAth).WithFormDataParam("guild_id", guild.Id).Build());
 
-    public Task LeaveGuild() => apiService.Send(Post(LeaveGuildApiPath).Build());
+    public Task LeaveGuild() => apiService.Send(Post(_leaveGuildApiPath).Build());
 
     public async Task SetGuildSalutation(string salutation)
     {
-        await apiService.Send(Post(SetGuildSalutationApiPath).WithFormDataParam("salutation", salutation).Build());
+        await apiService.Send(Post(_setGuildSalutationApiPath).WithFormDataParam("salutation", salutation).Build());
         var model = Model();
         OwnGuild(model).Salutation = salutation;
         userModelResolver.UpdateUserModel(model, UserModelUpdate.Guild, GuildUpdate.Salutation);
@@ -148,7 +148,7 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
 
     public async Task SetGuildRequirementStageId(int stageId)
     {
-        await apiService.Send(Post(SetGuildRequirementStageApiPath).WithFormDataParam("requirement_stage_id", stageId).Build());
+        await apiService.Send(Post(_setGuildRequirementStageApiPath).WithFormDataParam("requirement_stage_id", stageId).Build());
         var model = Model();
         OwnGuild(model).RequirementStageId = stageId;
         userModelResolver.UpdateUserModel(model, UserModelUpdate.Guild, GuildUpdate.RequireqmentStageId);
@@ -156,7 +156,7 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
 
     public async Task SetGuildCountry(string country)
     {
-        await apiService.Send(Post(SetGuildCountryApiPath).WithFormDataParam("country", country).Build());
+        await apiService.Send(Post(_setGuildCountryApiPath).WithFormDataParam("country", country).Build());
         var model = Model();
         OwnGuild(model).Country = country;
         userModelResolver.UpdateUserModel(model, UserModelUpdate.Guild, GuildUpdate.Country);
@@ -165,7 +165,7 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
     public async Task<GuildAddVaultInvestmentResponsePayload> InvestIntoVault(GuildVaultPayload guildVault, ItemPayload selectedSoulStone)
     {
         var itemId = selectedSoulStone.ItemId ?? throw new ArgumentException("The soul stone has no item id", nameof(selectedSoulStone));
-        var request = Post(GuildInvestIntoVaultApiPath)
+        var request = Post(_guildInvestIntoVaultApiPath)
             .WithFormDataParam("item_id", itemId)
             .WithFormDataParam("guild_vault_id", guildVault.Id)
             .Build();
@@ -223,18 +223,18 @@ public sealed class GuildService(IApiService apiService, IUserModelResolver user
     }
 
     public Task KickPlayer(IPlayerGuildMemberInfo memberInfo) =>
-        apiService.Send(Post(KickGuildMemberApiPath).WithFormDataParam("member_id", memberInfo.Id).Build());
+        apiService.Send(Post(_kickGuildMemberApiPath).WithFormDataParam("member_id", memberInfo.Id).Build());
 
     public Task<AcceptGuildRequestApiResponsePayload> AcceptJoinRequest(int requestId) =>
         apiService.Send<AcceptGuildRequestApiResponsePayload>(
-            Post(AcceptGuildRequestApiPath).WithFormDataParam("request_id", requestId).Build());
+            Post(_acceptGuildRequestApiPath).WithFormDataParam("request_id", requestId).Build());
 
     public Task RejectJoinRequest(int requestId) =>
-        apiService.Send(Post(RejectGuildRequestApiPath).WithFormDataParam("request_id", requestId).Build());
+        apiService.Send(Post(_rejectGuildRequestApiPath).WithFormDataParam("request_id", requestId).Build());
 
     public Task<ChangeGuildMemberRankApiResponsePayload> ChangeGuildMemberRank(int memberId, GuildMemberRank memberRank)
     {
-        var request = Post(ChangeGuildMemberRankApiPath)
+        var request = Post(_changeGuildMemberRank)
             .WithFormDataParam("member_id", memberId)
             .WithFormDataParam("new_rank", (int)memberRank)
             .Build();

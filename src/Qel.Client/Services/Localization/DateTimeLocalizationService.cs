@@ -62,7 +62,8 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
     private static readonly LocalizationKey LocalizationKeyHumanizedShortTimespanMoments = "TimeSpan.Humanized.Short.Moments";
 
     // The order in which a duration is written.
-    private static readonly DateInterval[] Components = [DateInterval.Days, DateInterval.Hours, DateInterval.Minutes, DateInterval.Seconds];
+    private static readonly DateInterval[] _components =
+        [DateInterval.Days, DateInterval.Hours, DateInterval.Minutes, DateInterval.Seconds];
 
     public string HumanizeTimeSpan(
         TimeSpan timeSpan, bool shorten, DateInterval componentMask, bool displaySingleComponent, bool displayPrefix) =>
@@ -127,7 +128,7 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
         LocalizationKey wrapper, TimeSpan remaining, bool shorten, DateInterval componentMask, bool singleComponent)
     {
         var humanized = new HumanizedTimeSpan(wrapper, shorten);
-        foreach (var component in Components)
+        foreach (var component in _components)
         {
             // Not HasFlag: unoptimised code boxes both values, and this runs every second.
             if ((componentMask & component) == 0)
@@ -157,7 +158,7 @@ public sealed class DateTimeLocalizationService(ILocalizationService localizatio
         }
 
         List<string> words = [];
-        foreach (var component in Components)
+        foreach (var component in _components)
         {
             if ((humanized.Shown & component) != 0)
                 words.Add(GetHumanizedComponent(humanized.CountOf(component), component, humanized.Shorten));

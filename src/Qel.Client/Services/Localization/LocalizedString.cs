@@ -11,7 +11,7 @@ public class LocalizedString(
     string value,
     Dictionary<string, object?>? parameters = null)
 {
-    private const int MaxParsingDepth = 10;
+    private const int _maxParsingDepth = 10;
 
     public LocalizedString(string value) : this(null, null, null, value) { }
 
@@ -54,9 +54,9 @@ public class LocalizedString(
 
     private string Render(int depth, Stack<string> parsingKeys)
     {
-        if (depth > MaxParsingDepth)
+        if (depth > _maxParsingDepth)
         {
-            logService?.LogError($"Failed to parse localized string {StringValue}, maximum parsing depth reached: {MaxParsingDepth} "
+            logService?.LogError($"Failed to parse localized string {StringValue}, maximum parsing depth reached: {_maxParsingDepth} "
                 + $"while parsing: {string.Join(",", parsingKeys)}");
             return StringValue;
         }

@@ -41,7 +41,7 @@ public interface IRealtimeConnectionService
 
 public sealed class RealtimeConnectionService : IRealtimeConnectionService, ILateTickable, IDisposable
 {
-    private const string AccessTokenCookieKey = "access_token";
+    private const string _accessTokenCookieKey = "access_token";
 
     private readonly IWebsocketServiceFactory _websocketServiceFactory;
     private readonly ILogService _logService;
@@ -163,7 +163,7 @@ public sealed class RealtimeConnectionService : IRealtimeConnectionService, ILat
 
     private Task Open(IWebsocketService websocket)
     {
-        websocket.SetCookie(AccessTokenCookieKey, _authToken);
+        websocket.SetCookie(_accessTokenCookieKey, _authToken);
         return websocket.Connect(_websocketEndpoint ?? throw new InvalidOperationException("No websocket endpoint is set"));
     }
 

@@ -21,13 +21,13 @@ public interface IRealtimeEventService
 
 public sealed class RealtimeEventService : IRealtimeEventService, IEventObserver<ReconnectRequestedEventPayload>, IDisposable
 {
-    private const int DeduplicationQueueSize = 64;
-    private const string ReconnectRequestedEventType = RealtimeEventTypes.ReconnectRequested;
+    private const int _deduplicationQueueSize = 64;
+    private const string _reconnectRequestedEventType = RealtimeEventTypes.ReconnectRequested;
 
     private readonly IRealtimeConnectionService _connection;
     private readonly ILogService _log;
     private readonly IJsonService _json;
-    private readonly HashedRingBuffer<string?> _handledMessageUuids = new(DeduplicationQueueSize);
+    private readonly HashedRingBuffer<string?> _handledMessageUuids = new(_deduplicationQueueSize);
     private readonly Queue<RealtimeEvent> _eventQueue = new();
     private readonly Dictionary<string, List<EventObserverListEntry>> _observers = [];
 
@@ -40,7 +40,7 @@ public sealed class RealtimeEventService : IRealtimeEventService, IEventObserver
     {
         (_connection, _log, _json) = (connection, log, json);
         connection.MessageReceived += OnMessageReceived;
-        Subscribe(ReconnectRequestedEventType, this);
+        Subscribe(_reconnectRequestedEventType, this);
     }
 
     public bool NotifyObserversEnabled
@@ -89,7 +89,7 @@ public sealed class RealtimeEventService : IRealtimeEventService, IEventObserver
 
         // Only our own subscription goes: the others' owners still unsubscribe when they are disposed.
         _disposed = true;
-        Unsubscribe(ReconnectRequestedEventType, this);
+        Unsubscribe(_reconnectRequestedEventType, this);
         _connection.MessageReceived -= OnMessageReceived;
     }
 

@@ -9,9 +9,9 @@ namespace Qel.Assets.Source.Features.Battle.BattleResolver;
 /// </summary>
 public sealed class BattleResolver(IApiService apiService, TimeProvider time) : IBattleResolver
 {
-    private const string GetBattleEndpointPath = "/battle/get";
-    private const string BattleGuidStringParam = "battle_guid";
-    private const int CacheSize = 10;
+    private const string _getBattleEndpointPath = "/battle/get";
+    private const string _battleGuidStringParam = "battle_guid";
+    private const int _cacheSize = 10;
 
     private readonly Dictionary<string, BattleCacheItem> _cachedBattles = new(StringComparer.Ordinal);
 
@@ -35,7 +35,7 @@ public sealed class BattleResolver(IApiService apiService, TimeProvider time) : 
     {
         try
         {
-            var request = new ApiRequestBuilder().Get(GetBattleEndpointPath).WithQueryStringParam(BattleGuidStringParam, battleGuid)
+            var request = new ApiRequestBuilder().Get(_getBattleEndpointPath).WithQueryStringParam(_battleGuidStringParam, battleGuid)
                 .Build();
             answer.SetResult(await apiService.Send<GetBattleApiResponsePayload>(request));
         }
@@ -54,7 +54,7 @@ public sealed class BattleResolver(IApiService apiService, TimeProvider time) : 
     // At most one entry goes per new fetch: the one asked for least recently.
     private void Evict()
     {
-        if (_cachedBattles.Count < CacheSize)
+        if (_cachedBattles.Count < _cacheSize)
         {
             return;
         }

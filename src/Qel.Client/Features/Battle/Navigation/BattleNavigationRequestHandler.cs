@@ -29,11 +29,11 @@ public sealed class BattleNavigationRequestHandler(
     public const string TemplateName = "UniversalBattleCanvas";
     public const string LeaveRejectedMessage = "Navigating from battle player cancelled";
 
-    private const string StartBattleEventPath = "event:/UI/Features/BattleRoster/StartBattle";
-    private const string SkipBattleTitleLocalizationKey = "Battle.SkipBattle.ConfirmationTitle";
-    private const string SkipBattleDescriptionLocalizationKey = "Battle.SkipBattle.ConfirmationDescription";
-    private const string SkipBattleConfirmButtonLocalizationKey = "Battle.SkipBattle.ConfirmButtonLabel";
-    private const string SkipBattleCancelButtonLocalizationKey = "Battle.SkipBattle.CancelButtonLabel";
+    private const string _startBattleEventPath = "event:/UI/Features/BattleRoster/StartBattle";
+    private const string _skipBattleTitleLocalizationKey = "Battle.SkipBattle.ConfirmationTitle";
+    private const string _skipBattleDescriptionLocalizationKey = "Battle.SkipBattle.ConfirmationDescription";
+    private const string _skipBattleConfirmButtonLocalizationKey = "Battle.SkipBattle.ConfirmButtonLabel";
+    private const string _skipBattleCancelButtonLocalizationKey = "Battle.SkipBattle.CancelButtonLabel";
 
     // Hiding the screen resets its player, so where the battle stood is kept from the moment it was left.
     private (float Time, bool Playing)? _leftAt;
@@ -116,16 +116,16 @@ public sealed class BattleNavigationRequestHandler(
         }
 
         gameMusicService.PlayBattleTheme();
-        audioService.PlayOneShot(StartBattleEventPath);
+        audioService.PlayOneShot(_startBattleEventPath);
     }
 
     private async Task<bool> AskToSkip()
     {
         var request = new ConfirmationWindowRequestBuilder()
-            .WithTitle(Text(SkipBattleTitleLocalizationKey))
-            .WithDescription(Text(SkipBattleDescriptionLocalizationKey))
-            .WithConfirmButtonLabel(Text(SkipBattleConfirmButtonLocalizationKey))
-            .WithCancelButtonLabel(Text(SkipBattleCancelButtonLocalizationKey))
+            .WithTitle(Text(_skipBattleTitleLocalizationKey))
+            .WithDescription(Text(_skipBattleDescriptionLocalizationKey))
+            .WithConfirmButtonLabel(Text(_skipBattleConfirmButtonLocalizationKey))
+            .WithCancelButtonLabel(Text(_skipBattleCancelButtonLocalizationKey))
             .Build();
         var window = await confirmationWindowResolver.GetConfirmationWindow();
         return (await window.Show(request)).Confirmed;

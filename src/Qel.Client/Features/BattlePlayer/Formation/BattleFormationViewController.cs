@@ -60,7 +60,7 @@ public sealed class BattleFormationViewController(
     IVisualEffectAssetResolver visualEffectAssetResolver,
     GameEngine engine) : ViewController<IBattleFormationView>, IBattleFormationViewController
 {
-    private const string TeleportEffectPath = "Teleport";
+    private const string _teleportEffectPath = "Teleport";
     private const float EntryDelaySeconds = 0.3f;
 
     private readonly Dictionary<FormationPosition, IBattleUnitViewController> _unitViewControllersByGroupPosition = [];
@@ -97,7 +97,7 @@ public sealed class BattleFormationViewController(
         _unitMetaInfo = unitMetaInfo;
         _battlePlayerMetaInfo = battplePlayerMetaInfo;
         var preload = battleGroupType == BattleGroupType.GroupB
-            ? visualEffectAssetResolver.PreloadVisualEffect(TeleportEffectPath)
+            ? visualEffectAssetResolver.PreloadVisualEffect(_teleportEffectPath)
             : Task.CompletedTask;
         await Task.WhenAll(SetupUnits(existingUnitAnimators, nextBattleSetupCancellationToken), preload);
     }
@@ -370,7 +370,7 @@ public sealed class BattleFormationViewController(
         var legs = unit.GetPositionWithinRect(UnitAnimatorPoint.TargetLegs);
         _visualEffectsController?.CreateVisualEffect<TeleportVisualEffect>(new VisualEffectCreateRequest
         {
-            EffectTemplate = visualEffectAssetResolver.GetVisualEffectTemplate(TeleportEffectPath),
+            EffectTemplate = visualEffectAssetResolver.GetVisualEffectTemplate(_teleportEffectPath),
             Position = new(legs.X, legs.Y, unit.Position.Z),
             PositioningType = VisualEffectPositioningTypeZ.InFrontOfUiPositionZ,
             DestroyStrategy = VisualEffectDestroyStrategy.Expiry,

@@ -93,11 +93,11 @@ public sealed class BattleUnitViewController(
     ITextFormattingService textFormattingService,
     GameEngine engine) : ViewController<IBattleUnitView>, IBattleUnitViewController
 {
-    private const float EntryAnimationPositionOffset = 1.0f;
-    private const float EntryAnimationTime = 1.0f;
-    private const float LeaveAnimationTime = 1.0f;
-    private const float DeathFadeOutAnimationTime = 2.0f;
-    private const float ViewAlphaThreshold = 0.01f;
+    private const float _entryAnimationPositionOffset = 1.0f;
+    private const float _entryAnimationTime = 1.0f;
+    private const float _leaveAnimationTime = 1.0f;
+    private const float _deathFadeOutAnimationTime = 2.0f;
+    private const float _viewAlphaThreshold = 0.01f;
     private const float TeleportTime = 0.4f;
     private const float MoveInFrontOfTarget = 0.1f;
 
@@ -163,9 +163,9 @@ public sealed class BattleUnitViewController(
     public bool IsActiveSelf => View.ActiveSelf;
 
     public bool UnitVisible =>
-        View.ActiveInHierarchy && UnitAnimator is { } figure && figure.SkeletonAlpha > figure.SkeletonMaxAlpha - ViewAlphaThreshold;
+        View.ActiveInHierarchy && UnitAnimator is { } figure && figure.SkeletonAlpha > figure.SkeletonMaxAlpha - _viewAlphaThreshold;
 
-    public bool ViewVisible => View.ActiveInHierarchy && View.Alpha > 1 - ViewAlphaThreshold;
+    public bool ViewVisible => View.ActiveInHierarchy && View.Alpha > 1 - _viewAlphaThreshold;
 
     public bool InFrontLine => UnitPayload?.InFrontLine ?? false;
 
@@ -275,13 +275,13 @@ public sealed class BattleUnitViewController(
             throw new InvalidOperationException("Trying to fade-in units that are invisible");
         }
 
-        var shift = new Vector3(Direction * EntryAnimationPositionOffset, 0, 0);
+        var shift = new Vector3(Direction * _entryAnimationPositionOffset, 0, 0);
         View.SetPosition(_originalViewPosition + shift);
         var figure = Figure;
         figure.SetPosition(new Vector3(_originalAnimatorPosition.X + shift.X, _originalAnimatorPosition.Y, RowDepth()));
         return Task.WhenAll(
-            View.AnimateMove(_originalViewPosition, EntryAnimationTime, Ease.Linear),
-            figure.AnimateMove(_originalAnimatorPosition, EntryAnimationTime, Ease.Linear));
+            View.AnimateMove(_originalViewPosition, _entryAnimationTime, Ease.Linear),
+            figure.AnimateMove(_originalAnimatorPosition, _entryAnimationTime, Ease.Linear));
     }
 
     public async Task AnimateTeleportIn()
@@ -299,9 +299,9 @@ public sealed class BattleUnitViewController(
         figure.SetAlpha(1);
     }
 
-    public Task AnimateViewFadeIn() => View.AnimateFadeIn(EntryAnimationTime);
+    public Task AnimateViewFadeIn() => View.AnimateFadeIn(_entryAnimationTime);
 
-    public Task AnimateUnitFadeIn() => Figure.AnimateFadeIn(EntryAnimationTime, Ease.Linear);
+    public Task AnimateUnitFadeIn() => Figure.AnimateFadeIn(_entryAnimationTime, Ease.Linear);
 
     public void SetViewAlpha(float alpha) => View.SetAlpha(alpha);
 
@@ -314,10 +314,11 @@ public sealed class BattleUnitViewController(
     public Task AnimateLeave()
     {
         var figure = UnitAnimator ?? throw new InvalidOperationException("Failed to AnimateLeave: UnitAnimator is null");
-        var shift = new Vector3(Direction * EntryAnimationPositionOffset, 0, 0);
+        var shift = new Vector3(Direction * _entryAnimationPositionOffset, 0, 0);
         return Task.WhenAll(
             Task.WhenAll(
-                View.AnimateMove(_originalViewPosition + shift, LeaveAnimationTime, Ease.Linear), View.AnimateFadeOut(LeaveAnimationTime)),
+                View.AnimateMove(_originalViewPosition + shift, _leaveAnimationTime, Ease.Linear),
+                View.AnimateFadeOut(_leaveAnimationTime)),
             FigureLeave(figure, _originalAnimatorPosition + shift));
     }
 
@@ -349,12 +350,12 @@ public sealed class BattleUnitViewController(
         if (_hideUnitOnDeath)
         {
             View.SetButtonEnabled(false);
-            figure.AnimateFadeOut(DeathFadeOutAnimationTime, Ease.Linear).FireAndForget();
-            View.AnimateFadeOut(DeathFadeOutAnimationTime).FireAndForget();
+            figure.AnimateFadeOut(_deathFadeOutAnimationTime, Ease.Linear).FireAndForget();
+            View.AnimateFadeOut(_deathFadeOutAnimationTime).FireAndForget();
         }
         else
         {
-            View.AnimateFadeOut(LeaveAnimationTime).FireAndForget();
+            View.AnimateFadeOut(_leaveAnimationTime).FireAndForget();
         }
     }
 
@@ -562,7 +563,7 @@ public sealed class BattleUnitViewController(
     {
         figure.FlipX();
         await Task.WhenAll(
-            figure.AnimateMove(target, LeaveAnimationTime, Ease.Linear), figure.AnimateFadeOut(LeaveAnimationTime, Ease.Linear));
+            figure.AnimateMove(target, _leaveAnimationTime, Ease.Linear), figure.AnimateFadeOut(_leaveAnimationTime, Ease.Linear));
         figure.FlipX();
     }
 }

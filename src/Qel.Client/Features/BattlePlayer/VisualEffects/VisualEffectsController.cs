@@ -33,10 +33,10 @@ public interface IVisualEffectsController : IDisposable
 /// <param name="engine">Whose entry scene holds the container; without one the container sleeps, as in tests that draw nothing.</param>
 public sealed class VisualEffectsController(ILogService log, IGameClock clock, GameEngine? engine = null) : IVisualEffectsController
 {
-    private const string VisualEffectComponentErrorFormat = "Failed to load effect, asset {0} does not have {1} component";
+    private const string _visualEffectComponentErrorFormat = "Failed to load effect, asset {0} does not have {1} component";
 
     // Spacing of effects from one queue, so one unit's texts do not overlap.
-    private const float VisualEffectQueueDelay = 0.2f;
+    private const float _visualEffectQueueDelay = 0.2f;
 
     // Depth steps that put an effect just behind or just in front of the battle's interface layer.
     private const float UiDepthOffset = 0.05f;
@@ -67,7 +67,7 @@ public sealed class VisualEffectsController(ILogService log, IGameClock clock, G
         var now = clock.Time;
         foreach (var queue in _queues.Values)
         {
-            if (queue.Queue.Count > 0 && now > queue.LastEffectTime + VisualEffectQueueDelay)
+            if (queue.Queue.Count > 0 && now > queue.LastEffectTime + _visualEffectQueueDelay)
             {
                 queue.LastEffectTime = now;
                 CreateVisualEffect(queue.Queue.Dequeue());
@@ -112,7 +112,7 @@ public sealed class VisualEffectsController(ILogService log, IGameClock clock, G
 
         if (template.Find<IVisualEffect>() is null)
         {
-            log.LogErrorFormat(VisualEffectComponentErrorFormat, template.Name, nameof(IVisualEffect));
+            log.LogErrorFormat(_visualEffectComponentErrorFormat, template.Name, nameof(IVisualEffect));
             return null;
         }
 

@@ -14,15 +14,15 @@ public interface ICharacterAvatarDragContainerView : IView
 
 public sealed class CharacterAvatarDragContainerView : View, ICharacterAvatarDragContainerView
 {
-    private const float DraggingScale = 1.5f;
-    private const float DraggingRotationZ = -10;
+    private const float _draggingScale = 1.5f;
+    private const float _draggingRotationZ = -10;
 
     [TemplateField(Required = true)]
     public Transform AvatarContainer { get; set; } = null!;
 
     public void SetStateIsDragging(bool isDragging)
     {
-        Transform.LocalScale = new Vector2(isDragging ? DraggingScale : 1);
-        Transform.LocalRotation = isDragging ? DraggingRotationZ : 0;
+        Transform.LocalScale = new Vector2(isDragging ? _draggingScale : 1);
+        Transform.LocalRotation = isDragging ? _draggingRotationZ : 0;
     }
 }

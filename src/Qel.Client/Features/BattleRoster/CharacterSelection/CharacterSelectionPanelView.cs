@@ -32,7 +32,7 @@ public interface ICharacterSelectionPanelView : IView
 /// <summary>The picker's list; it slides up to open and down to close, then switches itself off.</summary>
 public sealed class CharacterSelectionPanelView : View, ICharacterSelectionPanelView
 {
-    private const float AnimationLength = 1 / 6f;
+    private const float _animationLength = 1 / 6f;
 
     private IEnumerator<Wait>? _deactivateRoutine;
     private Tween? _slide;
@@ -95,7 +95,7 @@ public sealed class CharacterSelectionPanelView : View, ICharacterSelectionPanel
         }
 
         Sliding.AnchoredPosition = shown + HiddenOffset;
-        _slide = Engine.Tweens.To(() => Sliding.AnchoredPosition, position => Sliding.AnchoredPosition = position, shown, AnimationLength)
+        _slide = Engine.Tweens.To(() => Sliding.AnchoredPosition, position => Sliding.AnchoredPosition = position, shown, _animationLength)
             .SetEase(Ease.OutQuad);
     }
 
@@ -110,7 +110,7 @@ public sealed class CharacterSelectionPanelView : View, ICharacterSelectionPanel
         }
 
         _slide = Engine.Tweens.To(
-            () => Sliding.AnchoredPosition, position => Sliding.AnchoredPosition = position, shown + HiddenOffset, AnimationLength)
+            () => Sliding.AnchoredPosition, position => Sliding.AnchoredPosition = position, shown + HiddenOffset, _animationLength)
             .SetEase(Ease.InQuad);
         _deactivateRoutine = DeactivateLater();
         StartRoutine(_deactivateRoutine);
@@ -123,7 +123,7 @@ public sealed class CharacterSelectionPanelView : View, ICharacterSelectionPanel
 
     private IEnumerator<Wait> DeactivateLater()
     {
-        yield return Wait.Seconds(AnimationLength);
+        yield return Wait.Seconds(_animationLength);
         _deactivateRoutine = null;
         SceneObject.SetActive(false);
     }

@@ -52,7 +52,7 @@ public sealed class CharacterSelectionPanelViewController(
     GameEngine engine) : ViewController<ICharacterSelectionPanelView>, ICharacterSelectionPanelViewController, IDisposable
 {
     public const string TutorialTargetKey = "{0}CharacterSelectionPanel.CharacterAvatar";
-    private const double DragThresholdTime = 0.5;
+    private const double _dragThresholdTime = 0.5;
     private static readonly CompositeFormat TutorialTarget = CompositeFormat.Parse(TutorialTargetKey);
 
     private readonly List<ICharacterAvatarDragContainerViewController> _avatarDragContainers = [];
@@ -279,7 +279,7 @@ public sealed class CharacterSelectionPanelViewController(
         _pressedContainer = null;
     }
 
-    private bool HeldLongEnough() => engine.Clock.Time - _containerPressedTime > DragThresholdTime;
+    private bool HeldLongEnough() => engine.Clock.Time - _containerPressedTime > _dragThresholdTime;
 
     private void Lift(ICharacterAvatarDragContainerViewController container)
     {

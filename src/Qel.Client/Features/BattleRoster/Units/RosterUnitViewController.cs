@@ -39,7 +39,7 @@ public sealed class RosterUnitViewController(
     IUnitAnimatorPool unitAnimatorPool, GameEngine engine, ITextFormattingService textFormattingService)
     : ViewController<IRosterUnitView>, IRosterUnitViewController, IDisposable
 {
-    private const float UnitAnimatorFadeInDuration = 0.5f;
+    private const float _unitAnimatorFadeInDuration = 0.5f;
 
     private FormationPosition _formationPosition;
 
@@ -80,7 +80,7 @@ public sealed class RosterUnitViewController(
         ((RectTransform)View.StatusBarContainer).AnchoredPosition = figure.GetStatusBarOffsetInRectTransform(View.Rect);
         if (View.ActiveSelf)
         {
-            _ = figure.AnimateFadeIn(UnitAnimatorFadeInDuration, Ease.Linear);
+            _ = figure.AnimateFadeIn(_unitAnimatorFadeInDuration, Ease.Linear);
         }
     }
 

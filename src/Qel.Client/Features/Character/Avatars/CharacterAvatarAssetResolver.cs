@@ -20,7 +20,7 @@ public sealed class CharacterAvatarAssetResolver(
 {
     public const string CharacterAvatarTemplate = "CharacterAvatarTemplate";
     public const string MissingCharacterSprite = "missing_character";
-    private static readonly CompositeFormat BundleNameFormat = CompositeFormat.Parse("character_avatars.assetbundle.{0}");
+    private static readonly CompositeFormat _bundleNameFormat = CompositeFormat.Parse("character_avatars.assetbundle.{0}");
 
     [SuppressMessage("Style", "IDE0052", Justification = "Kept as the other icon resolvers' logger; a missing avatar is no warning, "
         + "as the placeholder stands in silently.")]
@@ -33,7 +33,7 @@ public sealed class CharacterAvatarAssetResolver(
 
     public string CharacterPortraitsAtlasTag => "CharacterPortraitsAtlas";
 
-    private string BundleName => string.Format(CultureInfo.InvariantCulture, BundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
+    private string BundleName => string.Format(CultureInfo.InvariantCulture, _bundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundle(IProgress<float>? progress = null) => _bundle = await bundleResolver.GetBundle(BundleName, progress);
 

@@ -9,7 +9,7 @@ namespace Qel.Assets.Source.Features.Dungeon.DungeonProgressBar;
 
 public sealed class DungeonProgressBarView : View, IDungeonProgressBarView
 {
-    private const string TimeRemainingAnimatorTrigger = "Activated";
+    private const string _timeRemainingAnimatorTrigger = "Activated";
 
     [TemplateField(Required = true)]
     public Image? FillImage { get; set; }
@@ -45,5 +45,5 @@ public sealed class DungeonProgressBarView : View, IDungeonProgressBarView
 
     public void SetTimeRemainingLabelVisible(bool isVisible) => TimeRemainingLabel!.SceneObject.SetActive(isVisible);
 
-    public void AnimateUpdateTotalTime() => TimeRemainingAnimator?.SetTrigger(TimeRemainingAnimatorTrigger);
+    public void AnimateUpdateTotalTime() => TimeRemainingAnimator?.SetTrigger(_timeRemainingAnimatorTrigger);
 }

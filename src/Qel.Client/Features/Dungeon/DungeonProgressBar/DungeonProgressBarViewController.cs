@@ -19,11 +19,11 @@ public sealed class DungeonProgressBarViewController(
     IViewLocalizationService viewLocalizationService,
     TimeProvider time) : ViewController<IDungeonProgressBarView>, IDungeonProgressBarViewController, IDisposable
 {
-    private const string RemainingTimeLocalizationKey = "DungeonProgressBar.RemainingTimeLabel";
-    private const string TotalTimeLocalizationKey = "DungeonProgressBar.TotalTimeLabel";
-    private const string BossIndicatorTemplatePath = "DungeonProgressBarBossIndicator";
+    private const string _remainingTimeLocalizationKey = "DungeonProgressBar.RemainingTimeLabel";
+    private const string _totalTimeLocalizationKey = "DungeonProgressBar.TotalTimeLabel";
+    private const string _bossIndicatorTemplatePath = "DungeonProgressBarBossIndicator";
 
-    private const float AnimateTime = 0.25f;
+    private const float _animateTime = 0.25f;
     private static readonly TimeSpan CountdownStep = TimeSpan.FromSeconds(1);
 
     private readonly List<IBossIndicatorView> _bossIndicators = [];
@@ -64,7 +64,7 @@ public sealed class DungeonProgressBarViewController(
         TotalDuration = totalDuration;
         _bossInterval = bossInterval;
         _bossFightOffset = bossFightOffset;
-        var template = await (_bossIndicatorTemplateTask ??= uiAssetResolver.GetAsset(BossIndicatorTemplatePath));
+        var template = await (_bossIndicatorTemplateTask ??= uiAssetResolver.GetAsset(_bossIndicatorTemplatePath));
         SetupBossIndicators(_bossInterval, _bossFightOffset, template);
         _showTotalTime = showTotalTime;
     }
@@ -174,7 +174,7 @@ public sealed class DungeonProgressBarViewController(
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 0.5f);
         rect.AnchoredPosition = rect.AnchoredPosition with { X = View.Width };
         var indicator = marker.Find<IBossIndicatorView>()
-            ?? throw new InvalidOperationException($"The template {BossIndicatorTemplatePath} has no {nameof(IBossIndicatorView)}");
+            ?? throw new InvalidOperationException($"The template {_bossIndicatorTemplatePath} has no {nameof(IBossIndicatorView)}");
         indicator.Setup(BossIndicatorState.WillFight);
         indicator.SetRemainingTimeVisible(false);
         return indicator;
@@ -190,7 +190,7 @@ public sealed class DungeonProgressBarViewController(
         for (var index = 0; index < _bossIndicators.Count; index++)
         {
             var x = share + (share * index) - shift;
-            _bossIndicators[index].AnimateSetAnchoredPositionX(x * View.Width, AnimateTime);
+            _bossIndicators[index].AnimateSetAnchoredPositionX(x * View.Width, _animateTime);
         }
     }
 
@@ -235,7 +235,7 @@ public sealed class DungeonProgressBarViewController(
         var remaining = TotalDuration - sessionTime;
         if (remaining != TimeSpan.Zero)
         {
-            var key = _showTotalTime ? TotalTimeLocalizationKey : RemainingTimeLocalizationKey;
+            var key = _showTotalTime ? _totalTimeLocalizationKey : _remainingTimeLocalizationKey;
             View.SetTimeRemainingLabelValue(
                 localizationService.GetString(key, ("time", textFormattingService.FormatCountdown(remaining, true))).ToString());
             View.SetTimeRemainingLabelVisible(true);

@@ -126,7 +126,7 @@ public sealed partial class DungeonService
         }
 
         await apiService.Send(
-            new ApiRequestBuilder().Post(LevelUpDungeonApiPath).WithFormDataParam(DungeonIdField, dungeon.DungeonId).Build());
+            new ApiRequestBuilder().Post(_levelUpDungeonApiPath).WithFormDataParam(DungeonIdField, dungeon.DungeonId).Build());
         progress!.Level++;
         userModelResolver.UpdateUserModel(UserModel, UserModelUpdate.DungeonProgress);
     }
@@ -142,7 +142,7 @@ public sealed partial class DungeonService
         }
 
         var itemId = elixirItem.ItemId ?? throw new ArgumentException("The elixir is not a stash item", nameof(elixirItem));
-        var request = new ApiRequestBuilder().Post(UseDungeonElixirApiPath)
+        var request = new ApiRequestBuilder().Post(_useDungeonElixirApiPath)
             .WithFormDataParam(DungeonIdField, dungeon.DungeonId).WithFormDataParam("item_id", itemId).Build();
         var response = await apiService.Send<UseDungeonElixirApiResponsePayload>(request);
         progress.CurrentExp = response.CurrentExp;
@@ -154,7 +154,7 @@ public sealed partial class DungeonService
     {
         var info = Require(sessionId);
         info.KilledMonstersToProcess = 0;
-        var request = new ApiRequestBuilder().Post(CollectDungeonDropApiPath).WithFormDataParam(SessionIdField, sessionId).Build();
+        var request = new ApiRequestBuilder().Post(_collectDungeonDropApiPath).WithFormDataParam(SessionIdField, sessionId).Build();
         return await apiService.Send<CollectDungeonDropApiResponsePayload>(request);
     }
 
@@ -184,7 +184,7 @@ public sealed partial class DungeonService
 
     public async Task<ClaimDungeonSeasonRewardsApiResponsePayload> ClaimDungeonSeasonReward(int dungeonId)
     {
-        var request = new ApiRequestBuilder().Post(ClaimDungeonSeasonRewardsApiPath).WithFormDataParam(DungeonIdField, dungeonId).Build();
+        var request = new ApiRequestBuilder().Post(_claimDungeonSeasonRewardsApiPath).WithFormDataParam(DungeonIdField, dungeonId).Build();
         var response = await apiService.Send<ClaimDungeonSeasonRewardsApiResponsePayload>(request);
         userModelResolver.UpdateUserModel(UserModel, UserModelUpdate.DungeonProgress);
         return response;

@@ -33,14 +33,14 @@ public sealed partial class DungeonService(
     IEnumerable<IRewardService> rewardServices,
     TimeProvider time) : IDungeonService
 {
-    private const string SendCharactersApiPath = "/dungeon/send_characters_to_dungeon";
-    private const string RequestNextBattleApiPath = "/dungeon/request_dungeon_battle";
-    private const string AbandonDungeonApiPath = "/dungeon/abandon";
-    private const string SpeedUpDungeonBossApiPath = "/dungeon/speed_up_dungeon_boss";
-    private const string CollectDungeonDropApiPath = "/dungeon/get_dungeon_drop";
-    private const string LevelUpDungeonApiPath = "/dungeon/level_up";
-    private const string UseDungeonElixirApiPath = "/dungeon/use_dungeon_elixir";
-    private const string ClaimDungeonSeasonRewardsApiPath = "/dungeon/claim_dungeon_season_rewards";
+    private const string _sendCharactersApiPath = "/dungeon/send_characters_to_dungeon";
+    private const string _requestNextBattleApiPath = "/dungeon/request_dungeon_battle";
+    private const string _abandonDungeonApiPath = "/dungeon/abandon";
+    private const string _speedUpDungeonBossApiPath = "/dungeon/speed_up_dungeon_boss";
+    private const string _collectDungeonDropApiPath = "/dungeon/get_dungeon_drop";
+    private const string _levelUpDungeonApiPath = "/dungeon/level_up";
+    private const string _useDungeonElixirApiPath = "/dungeon/use_dungeon_elixir";
+    private const string _claimDungeonSeasonRewardsApiPath = "/dungeon/claim_dungeon_season_rewards";
     private const string SessionIdField = "session_id";
 
     // A plain dictionary on purpose: callers take the first match, and its reuse of freed positions is the order they expect.
@@ -62,7 +62,7 @@ public sealed partial class DungeonService(
 
     public async Task<BattleSessionPayload> StartSession(SendCharactersToDungeonRequestPayload request)
     {
-        var apiRequest = new ApiRequestBuilder().Post(SendCharactersApiPath).WithJsonObject(request).Build();
+        var apiRequest = new ApiRequestBuilder().Post(_sendCharactersApiPath).WithJsonObject(request).Build();
         var response = await apiService.Send<SendCharactersToDungeonResponsePayload>(apiRequest);
         var session = response.BattleSession ?? throw new InvalidDataException("The dungeon start answer has no battle session");
         if (!_battleSessions.ContainsKey(session.SessionId))
@@ -190,7 +190,7 @@ public sealed partial class DungeonService(
         DungeonAbandonResponsePayload response;
         try
         {
-            var request = new ApiRequestBuilder().Post(AbandonDungeonApiPath).WithFormDataParam(SessionIdField, sessionId).Build();
+            var request = new ApiRequestBuilder().Post(_abandonDungeonApiPath).WithFormDataParam(SessionIdField, sessionId).Build();
             response = await apiService.Send<DungeonAbandonResponsePayload>(request);
         }
         catch
@@ -219,7 +219,7 @@ public sealed partial class DungeonService(
             throw new InvalidOperationException("Already activated boss speed up for battle " + battleGuid);
         }
 
-        var request = new ApiRequestBuilder().Post(SpeedUpDungeonBossApiPath).WithFormDataParam(SessionIdField, sessionId).Build();
+        var request = new ApiRequestBuilder().Post(_speedUpDungeonBossApiPath).WithFormDataParam(SessionIdField, sessionId).Build();
         var response = await apiService.Send<SpeedUpDungeonBossResponsePayload>(request);
         if (string.IsNullOrEmpty(response.Result) || response.Result == SpeedUpDungeonBossResponsePayload.ResultSuccess)
         {
@@ -343,7 +343,7 @@ public sealed partial class DungeonService(
     {
         try
         {
-            var request = new ApiRequestBuilder().Post(RequestNextBattleApiPath)
+            var request = new ApiRequestBuilder().Post(_requestNextBattleApiPath)
                 .WithFormObject(new GetNextDungeonBattleRequestPayload { SessionId = info.SessionId }).Build();
             var response = await apiService.Send<GetNextDungeonBattleResponsePayload>(request);
             logService.LogInfo("Requested next dungeon battle. Response: " + response.Status);

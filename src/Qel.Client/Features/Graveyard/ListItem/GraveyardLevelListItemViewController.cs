@@ -16,7 +16,7 @@ public sealed class GraveyardLevelListItemViewController(
     ILocalizationService localizationService,
     ILogService logService) : ViewController<IGraveyardLevelListItemView>, IGraveyardLevelListItemViewController, IDisposable
 {
-    private static readonly LocalizationKey LevelLabelLocalizationKey = "Graveyard.LevelListItem.LevelLabel";
+    private static readonly LocalizationKey _levelLabelLocalizationKey = "Graveyard.LevelListItem.LevelLabel";
 
     public event EventHandler? ButtonClicked;
 
@@ -50,7 +50,7 @@ public sealed class GraveyardLevelListItemViewController(
                 "Graveyard level {0} shows no soul: no monster class with id {1}", graveyardLevel.Id, strongest.ClassId);
         }
 
-        View.SetLevelLabelText(localizationService.GetString(LevelLabelLocalizationKey, ("level", graveyardLevel.Level)).ToString());
+        View.SetLevelLabelText(localizationService.GetString(_levelLabelLocalizationKey, ("level", graveyardLevel.Level)).ToString());
     }
 
     public void SetSelected(bool isSelected) => View.SetSelected(isSelected);

@@ -47,7 +47,7 @@ public sealed class GuildBossesListItemViewController(
     : ViewController<IGuildBossesListItemView>, IGuildBossesListItemViewController, IDisposable
 {
     public const string GuildBossStageLocalizationKey = "GuildBoss.StageLocalizationKey";
-    private static readonly CompositeFormat DungeonListItemBackgroundFormat = CompositeFormat.Parse("dungeon_list_item_{0}");
+    private static readonly CompositeFormat _dungeonListItemBackgroundFormat = CompositeFormat.Parse("dungeon_list_item_{0}");
 
     // Rows are set up again as they scroll back into view; a record that no data model knows is told of once.
     private readonly HashSet<int> _warnedMonsterIds = [];
@@ -106,7 +106,7 @@ public sealed class GuildBossesListItemViewController(
         // A dungeon of data newer than the client's only costs the row its picture.
         if (dungeonRepository.TryGetById(guildBossStage.DungeonId, out var dungeon))
             View.SetBackgroundImageSprite(uiAssetResolver.GetSprite(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                DungeonListItemBackgroundFormat, dungeon.Name)));
+                _dungeonListItemBackgroundFormat, dungeon.Name)));
         else
         {
             View.SetBackgroundImageSprite(null);

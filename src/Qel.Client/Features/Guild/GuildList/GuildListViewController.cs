@@ -26,7 +26,7 @@ public sealed class GuildListViewController(
     ICountrySelectionWindowResolver countrySelectionWindowResolver)
     : ViewController<IGuildListView>, IGuildListViewController, IDisposable
 {
-    private const int NumListItems = 50;
+    private const int _numListItems = 50;
 
     private IGuildListItemViewController[]? _listItems;
     private GuildPayload[]? _guilds;
@@ -51,7 +51,7 @@ public sealed class GuildListViewController(
             return;
 
         SetSelectedCountryFilter(_selectedCountryCodeFilter);
-        _listItems = await guildListItemFactory.Create(View.ListItemContainer, NumListItems);
+        _listItems = await guildListItemFactory.Create(View.ListItemContainer, _numListItems);
     }
 
     public void SetRowsInteractable(bool interactable) => View.SetRowsInteractable(interactable);
@@ -104,7 +104,7 @@ public sealed class GuildListViewController(
         GuildPayload[] guilds;
         try
         {
-            guilds = await guildService.GetGuildList(0, NumListItems, searchText, countryCode, source.Token) ?? [];
+            guilds = await guildService.GetGuildList(0, _numListItems, searchText, countryCode, source.Token) ?? [];
         }
         finally
         {

@@ -30,11 +30,11 @@ public sealed class GuildInfoWindowViewController(
     ICountryFlagAssetResolver countryFlagAssetResolver)
     : ViewController<IGuildInfoWindowView>, IGuildInfoWindowViewController
 {
-    private static readonly LocalizationKey GuildLevelLocalizationKey = "GuildInfoWindow.GuildLevelLabel";
-    private static readonly LocalizationKey GuildStageLocalizationKey = "GuildInfo.GuildStageRequirement";
-    private static readonly LocalizationKey GuildNumMembersLocalizationKey = "GuildInfo.GuildNumMembers";
-    private static readonly LocalizationKey GuildJoinRequestSentTitleLocalizationKey = "GuildInfo.JoinRequestSentTitle";
-    private static readonly LocalizationKey GuildJoinRequestSentDescriptionLocalizationKey = "GuildInfo.JoinRequestSentDescription";
+    private static readonly LocalizationKey _guildLevelLocalizationKey = "GuildInfoWindow.GuildLevelLabel";
+    private static readonly LocalizationKey _guildStageLocalizationKey = "GuildInfo.GuildStageRequirement";
+    private static readonly LocalizationKey _guildNumMembersLocalizationKey = "GuildInfo.GuildNumMembers";
+    private static readonly LocalizationKey _guildJoinRequestSentTitleLocalizationKey = "GuildInfo.JoinRequestSentTitle";
+    private static readonly LocalizationKey _guildJoinRequestSentDescriptionLocalizationKey = "GuildInfo.JoinRequestSentDescription";
 
     private readonly List<IGuildMemberListItemViewController> _memberListItems = [];
     private IGuildFlagViewController? _guildFlagViewController;
@@ -56,15 +56,15 @@ public sealed class GuildInfoWindowViewController(
         _guildFlagViewController.Setup(guild.EmblemIcon, guild.EmblemFlagColor);
         View.SetGuildNameLabelText(guild.Name ?? "");
         View.SetGuildDescriptionLabelText(guild.Salutation ?? "");
-        View.SetGuildLevelLabelText(Text(GuildLevelLocalizationKey, ("level", guild.Level)));
+        View.SetGuildLevelLabelText(Text(_guildLevelLocalizationKey, ("level", guild.Level)));
         View.SetGuildCountryFlagSprite(countryFlagAssetResolver.GetCountryFlagSprite(guild.Country));
 
         var failsStageRequirement = (model?.StageId ?? 0) < guild.RequirementStageId;
-        View.SetRequirementLabelText(Text(GuildStageLocalizationKey, ("stageId", guild.RequirementStageId)));
+        View.SetRequirementLabelText(Text(_guildStageLocalizationKey, ("stageId", guild.RequirementStageId)));
         View.SetRequirementLabelColor(failsStageRequirement);
         var members = guild.Members ?? [];
         var maxMembersReached = members.Count == guild.MaxMembers;
-        View.SetNumMembersLabelText(Text(GuildNumMembersLocalizationKey, ("numMembers", members.Count), ("maxMembers", guild.MaxMembers)));
+        View.SetNumMembersLabelText(Text(_guildNumMembersLocalizationKey, ("numMembers", members.Count), ("maxMembers", guild.MaxMembers)));
         View.SetNumMembersLabelColor(maxMembersReached);
         await SetupMembers(members);
         View.SetJoinButtonInteractable(model?.HasGuild != true && !failsStageRequirement && !maxMembersReached);
@@ -137,8 +137,8 @@ public sealed class GuildInfoWindowViewController(
                 await guildService.SendJoinRequest(guild);
                 var window = await confirmationWindowResolver.GetConfirmationWindow();
                 await window.Show(new ConfirmationWindowRequestBuilder()
-                    .WithTitle(Text(GuildJoinRequestSentTitleLocalizationKey))
-                    .WithDescription(Text(GuildJoinRequestSentDescriptionLocalizationKey))
+                    .WithTitle(Text(_guildJoinRequestSentTitleLocalizationKey))
+                    .WithDescription(Text(_guildJoinRequestSentDescriptionLocalizationKey))
                     .WithCancelButtonEnabled(false)
                     .Build());
             }

@@ -20,7 +20,7 @@ public sealed class GuildMemberListItemViewController(
     ILocalizationService localizationService, IPlayerAvatarFactory playerAvatarFactory, ITextFormattingService textFormattingService)
     : ViewController<IGuildMemberListItemView>, IGuildMemberListItemViewController, IDisposable
 {
-    private static readonly LocalizationKey StageLocalizationKey = "GuildMemberInfo.Stage";
+    private static readonly LocalizationKey _stageLocalizationKey = "GuildMemberInfo.Stage";
 
     private IPlayerAvatarViewController? _playerAvatar;
 
@@ -39,7 +39,7 @@ public sealed class GuildMemberListItemViewController(
         _playerAvatar.SetAvatar(guildMemberInfo.AvatarId, guildMemberInfo.AvatarFrame);
         View.SetPlayerNameLabel(guildMemberInfo.PlayerName ?? "");
         View.SetPlayerRankLabel(localizationService.GetString(LocalizationKey.FromEnum(guildMemberInfo.Rank)).ToString());
-        View.SetPlayerStageLabel(localizationService.GetString(StageLocalizationKey, ("stageId", guildMemberInfo.StageId)).ToString());
+        View.SetPlayerStageLabel(localizationService.GetString(_stageLocalizationKey, ("stageId", guildMemberInfo.StageId)).ToString());
         View.SetPlayerInvestmentLabel(textFormattingService.FormatDigits(guildMemberInfo.TotalInvestment));
     }
 

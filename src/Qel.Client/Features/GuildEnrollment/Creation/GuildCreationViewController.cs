@@ -70,7 +70,7 @@ public sealed class GuildCreationViewController(
     public static readonly LocalizationKey GuildCreationValidationErrorLocalizationKey =
         "GuildEnrollmentView.GuildCreation.ValidationError.InvalidCharacters";
 
-    private const float GuildFlagColorHueStep = 1f / 30;
+    private const float _guildFlagColorHueStep = 1f / 30;
 
     private string? _selectedCountryCode;
     private float _selectedGuildFlagHue;
@@ -200,7 +200,7 @@ public sealed class GuildCreationViewController(
 
     private void OnNextGuildFlagColorButtonClicked(object? sender, EventArgs args)
     {
-        _selectedGuildFlagHue += GuildFlagColorHueStep;
+        _selectedGuildFlagHue += _guildFlagColorHueStep;
         if (_selectedGuildFlagHue > 1)
             _selectedGuildFlagHue -= 1;
 
@@ -209,7 +209,7 @@ public sealed class GuildCreationViewController(
 
     private void OnPreviousGuildFlagColorButtonClicked(object? sender, EventArgs args)
     {
-        _selectedGuildFlagHue -= GuildFlagColorHueStep;
+        _selectedGuildFlagHue -= _guildFlagColorHueStep;
         if (_selectedGuildFlagHue < 0)
             _selectedGuildFlagHue += 1;
 

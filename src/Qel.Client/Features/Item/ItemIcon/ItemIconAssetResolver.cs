@@ -18,14 +18,14 @@ public sealed class ItemIconAssetResolver(
     ILogService loggingService,
     IUIBundleVariantResolver uiBundleVariantResolver) : IItemIconAssetResolver, IDisposable
 {
-    private const string ItemIconTemplatePath = "ItemIconTemplate";
-    private const string RewardItemIconTemplatePath = "RewardItemIconTemplate";
-    private const string CurrencyItemIconTemplatePath = "CurrencyItemIconTemplate";
-    private const string RewardCurrencyItemIconTemplatePath = "RewardCurrencyItemIconTemplate";
-    private const string MissingItemSpriteName = "missing_item";
-    private const string RecipeIconSpriteName = "recipe_icon";
-    private const string BundleFormat = "item_icons.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedBundleFormat = CompositeFormat.Parse(BundleFormat);
+    private const string _itemIconTemplatePath = "ItemIconTemplate";
+    private const string _rewardItemIconTemplatePath = "RewardItemIconTemplate";
+    private const string _currencyItemIconTemplatePath = "CurrencyItemIconTemplate";
+    private const string _rewardCurrencyItemIconTemplatePath = "RewardCurrencyItemIconTemplate";
+    private const string _missingItemSpriteName = "missing_item";
+    private const string _recipeIconSpriteName = "recipe_icon";
+    private const string _bundleFormat = "item_icons.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedBundleFormat = CompositeFormat.Parse(_bundleFormat);
     private const float TemplateWeight = 0.25f;
 
     private SpriteAtlas? _atlas;
@@ -66,10 +66,10 @@ public sealed class ItemIconAssetResolver(
     {
         var aggregated = new AggregatedProgress(progress, nameof(PreloadAssets));
         return Task.WhenAll(
-            Load(ItemIconTemplatePath, aggregated, template => _itemIconTemplate = template),
-            Load(RewardItemIconTemplatePath, aggregated, template => _rewardItemIconTemplate = template),
-            Load(CurrencyItemIconTemplatePath, aggregated, template => _currencyItemIconTemplate = template),
-            Load(RewardCurrencyItemIconTemplatePath, aggregated, template => _rewardCurrencyItemIconTemplate = template));
+            Load(_itemIconTemplatePath, aggregated, template => _itemIconTemplate = template),
+            Load(_rewardItemIconTemplatePath, aggregated, template => _rewardItemIconTemplate = template),
+            Load(_currencyItemIconTemplatePath, aggregated, template => _currencyItemIconTemplate = template),
+            Load(_rewardCurrencyItemIconTemplatePath, aggregated, template => _rewardCurrencyItemIconTemplate = template));
     }
 
     public SceneObject GetItemIconTemplate() => Loaded(_itemIconTemplate);
@@ -93,10 +93,10 @@ public sealed class ItemIconAssetResolver(
         }
 
         loggingService.LogWarningFormat("Failed to find item icon for {0}", itemBaseName);
-        return _atlas.GetSprite(MissingItemSpriteName)!;
+        return _atlas.GetSprite(_missingItemSpriteName)!;
     }
 
-    public Sprite GetRecipeIconSprite() => _atlas!.GetSprite(RecipeIconSpriteName)!;
+    public Sprite GetRecipeIconSprite() => _atlas!.GetSprite(_recipeIconSpriteName)!;
 
     public void Dispose()
     {

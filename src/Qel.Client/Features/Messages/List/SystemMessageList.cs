@@ -145,7 +145,7 @@ public sealed class SystemMessageListViewController(
     IUserModelResolver userModelResolver)
     : ViewController<ISystemMessageListView>, ISystemMessageListViewController, IDisposable
 {
-    private const int MessageBatchSize = 20;
+    private const int _messageBatchSize = 20;
 
     private List<ISystemMessageViewController>? _rows;
     private int _numArrivedWhileHidden;
@@ -194,8 +194,8 @@ public sealed class SystemMessageListViewController(
         View.SetClearAllButtonVisible(false);
         try
         {
-            if (systemMessageService.NumMessages < MessageBatchSize)
-                await systemMessageService.LoadMessages(MessageBatchSize - systemMessageService.NumMessages);
+            if (systemMessageService.NumMessages < _messageBatchSize)
+                await systemMessageService.LoadMessages(_messageBatchSize - systemMessageService.NumMessages);
         }
         catch
         {
@@ -260,7 +260,7 @@ public sealed class SystemMessageListViewController(
 
     private void ShowListEnd()
     {
-        SetLoadMoreVisible(_rows!.Count >= MessageBatchSize);
+        SetLoadMoreVisible(_rows!.Count >= _messageBatchSize);
         View.SetNoMessagesLabelVisible(NumShownRows == 0);
     }
 
@@ -292,7 +292,7 @@ public sealed class SystemMessageListViewController(
             if (_pageWithoutRows is null)
             {
                 var before = systemMessageService.NumMessages;
-                var loaded = await systemMessageService.LoadMessages(MessageBatchSize);
+                var loaded = await systemMessageService.LoadMessages(_messageBatchSize);
                 _pageWithoutRows = (loaded, systemMessageService.NumMessages > before);
             }
 

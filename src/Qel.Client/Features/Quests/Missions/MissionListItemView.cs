@@ -39,7 +39,7 @@ public interface IMissionListItemView : IView
 /// <summary>One mission slot: its place, title, tasks with their counts, rewards and the button for its state.</summary>
 public sealed class MissionListItemView : View, IMissionListItemView
 {
-    private const float RefreshOverlayAnimationDuration = 0.3f;
+    private const float _refreshOverlayAnimationDuration = 0.3f;
 
     public event EventHandler AcceptButtonClicked
     {
@@ -144,7 +144,7 @@ public sealed class MissionListItemView : View, IMissionListItemView
         var overlay = RefreshOverlay!;
         overlay.SceneObject.SetActive(true);
         var tween = Engine.Tweens.To(
-            () => overlay.Color.A, a => overlay.Color = overlay.Color with { A = a }, alpha, RefreshOverlayAnimationDuration);
+            () => overlay.Color.A, a => overlay.Color = overlay.Color with { A = a }, alpha, _refreshOverlayAnimationDuration);
         return tween.AsTask();
     }
 }

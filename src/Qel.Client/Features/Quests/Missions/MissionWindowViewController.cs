@@ -36,12 +36,12 @@ public sealed class MissionWindowViewController(
     IConfirmationWindowResolver confirmationWindowResolver,
     Engine.GameEngine engine) : ViewController<IMissionWindowView>, IMissionWindowViewController, IDisposable
 {
-    private static readonly LocalizationKey RefreshCountdownLocalizationKey = "Missions.RefreshCountdown";
-    private static readonly LocalizationKey RefreshMissionsPurchaseItemLocalizationKey = "Missions.Refresh.PurchaseConfirmationItem";
-    private static readonly LocalizationKey RefreshMissionsErrorNoMissionsToRefreshTitle = "Missions.Refresh.NoMissionsToRefresh.Title";
-    private static readonly LocalizationKey RefreshMissionsErrorNoMissionsToRefreshDescription =
+    private static readonly LocalizationKey _refreshCountdownLocalizationKey = "Missions.RefreshCountdown";
+    private static readonly LocalizationKey _refreshMissionsPurchaseItemLocalizationKey = "Missions.Refresh.PurchaseConfirmationItem";
+    private static readonly LocalizationKey _refreshMissionsErrorNoMissionsToRefreshTitle = "Missions.Refresh.NoMissionsToRefresh.Title";
+    private static readonly LocalizationKey _refreshMissionsErrorNoMissionsToRefreshDescription =
         "Missions.Refresh.NoMissionsToRefresh.Description";
-    private static readonly LocalizationKey RefreshMissionsErrorAbandonToRefreshDescription =
+    private static readonly LocalizationKey _refreshMissionsErrorAbandonToRefreshDescription =
         "Missions.Refresh.AbandonToRefresh.Description";
 
     private UserQuestPayload[]? _missions;
@@ -144,7 +144,7 @@ public sealed class MissionWindowViewController(
             remaining = TimeSpan.Zero;
         }
 
-        View.SetNewMissionsCountdownLabelText(localizationService.GetString(RefreshCountdownLocalizationKey,
+        View.SetNewMissionsCountdownLabelText(localizationService.GetString(_refreshCountdownLocalizationKey,
             ("refreshIn", dateTimeLocalizationService.FormatCountDown(remaining))).ToString());
     }
 
@@ -231,7 +231,7 @@ public sealed class MissionWindowViewController(
             var cost = serverSettingsResolver.GetSettings().MissionsRefreshCost
                 ?? throw new InvalidOperationException("The server settings name no missions refresh cost");
             var request = new PurchaseConfirmationRequestBuilder()
-                .WithItem(localizationService.GetString(RefreshMissionsPurchaseItemLocalizationKey).ToString())
+                .WithItem(localizationService.GetString(_refreshMissionsPurchaseItemLocalizationKey).ToString())
                 .WithCurrency(cost.Currency, cost.Amount)
                 .Build();
             var result = await purchaseConfirmationService.ShowPurchaseConfirmation(request);
@@ -251,9 +251,9 @@ public sealed class MissionWindowViewController(
         var window = await confirmationWindowResolver.GetConfirmationWindow();
         await window.Show(new ConfirmationWindowRequest
         {
-            Title = localizationService.GetString(RefreshMissionsErrorNoMissionsToRefreshTitle).ToString(),
+            Title = localizationService.GetString(_refreshMissionsErrorNoMissionsToRefreshTitle).ToString(),
             Description = localizationService.GetString(
-                allDone ? RefreshMissionsErrorNoMissionsToRefreshDescription : RefreshMissionsErrorAbandonToRefreshDescription)
+                allDone ? _refreshMissionsErrorNoMissionsToRefreshDescription : _refreshMissionsErrorAbandonToRefreshDescription)
                 .ToString(),
             ShowCancelButton = false,
         });

@@ -30,7 +30,7 @@ public sealed class OptionalQuestWindowViewController(
     : ViewController<IOptionalQuestWindowView>, IOptionalQuestWindowViewController, IDisposable
 {
     private const char NoBreakSpace = '\u00A0';
-    private const string RefreshCountdownLocalizationKey = "OptionalQuestWindow.RefreshCountdown";
+    private const string _refreshCountdownLocalizationKey = "OptionalQuestWindow.RefreshCountdown";
     private const float CountdownInterval = 1;
     private const int DaysPerWeek = 7;
     private static readonly QuestType[] TabTypes = [QuestType.Daily, QuestType.Weekly, QuestType.Achievement];
@@ -112,7 +112,7 @@ public sealed class OptionalQuestWindowViewController(
         var words = dateTimeLocalizationService.HumanizeTimeSpan(next - now, true, DateInterval.All, false, true)
             .Replace(' ', NoBreakSpace);
         View.SetBottomInfoLabelText(
-            localizationService.GetString(RefreshCountdownLocalizationKey).WithParameter("refreshIn", words).ToString());
+            localizationService.GetString(_refreshCountdownLocalizationKey).WithParameter("refreshIn", words).ToString());
         View.SetBottomInfoLabelVisible(true);
     }
 

@@ -19,8 +19,8 @@ public sealed class SkillIconAssetResolver(
 {
     public const string SkillButtonTemplate = "SkillButtonTemplate";
     public const string MissingSkillSprite = "missing_skill";
-    private const string BundleNameFormat = "skill_icons.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedBundleNameFormat = CompositeFormat.Parse(BundleNameFormat);
+    private const string _bundleNameFormat = "skill_icons.assetbundle.{0}";
+    private static readonly CompositeFormat ParsedBundleNameFormat = CompositeFormat.Parse(_bundleNameFormat);
 
     private IAssetBundleFacade? _bundle;
     private SpriteAtlas? _atlas;

@@ -37,9 +37,9 @@ public sealed class UnitAnimatorAssetResolver(
 {
     public const string BundleCategory = "units";
 
-    private const string SkeletonBundleNameFormat = "{0}_{1}_skeleton.assetbundle";
+    private const string _skeletonBundleNameFormat = "{0}_{1}_skeleton.assetbundle";
 
-    private static readonly CompositeFormat ParsedSkeletonBundleNameFormat = CompositeFormat.Parse(SkeletonBundleNameFormat);
+    private static readonly CompositeFormat ParsedSkeletonBundleNameFormat = CompositeFormat.Parse(_skeletonBundleNameFormat);
     private const string LogPrefix = "[UnitAnimatorAssetResolver] ";
 
     private readonly Dictionary<int, UnitAnimatorBundleReference> _characters = [];

@@ -14,11 +14,11 @@ public sealed class UnitAnimatorBundleVariantResolver(IDeviceService deviceServi
     public const string Sd = "sd";
     public const string Hd = "hd";
 
-    private const int UnitHdTextureSize = 1048;
+    private const int _unitHdTextureSize = 1048;
 
     public string GetBundleVariant()
     {
-        if (deviceService.GetSupportedTextureMaxSize() < UnitHdTextureSize)
+        if (deviceService.GetSupportedTextureMaxSize() < _unitHdTextureSize)
         {
             return Sd;
         }

@@ -52,8 +52,8 @@ public sealed class GuildBossService(
     public const string InactiveSeasonInfoLabelLocalizationKey = "GuildBoss.InactiveSeasonDescription";
     public const string UnknownSeasonInfoLabelLocalizationKey = "GuildBoss.UnknownSeasonDescription";
 
-    private const string ClaimGuildBossRewardsApiPath = "/guilds/claim_guild_boss";
-    private const string ClaimGuildBossSeasonRewardsApiPath = "/guilds/claim_guild_boss_season_rewards";
+    private const string _claimGuildBossRewardsApiPath = "/guilds/claim_guild_boss";
+    private const string _claimGuildBossSeasonRewardsApiPath = "/guilds/claim_guild_boss_season_rewards";
     private const string NoGuildWarning = "Failed to update guild boss from realtime event, user has no guild";
 
     public string GuildBossBattleEventType => RealtimeEventTypes.GuildBossBattle;
@@ -110,7 +110,7 @@ public sealed class GuildBossService(
 
     public async Task<ClaimGuildBossRewardsApiResponsePayload> ClaimGuildBossReward(GuildBossPayload guildBoss)
     {
-        var request = new ApiRequestBuilder().Post(ClaimGuildBossRewardsApiPath).WithFormDataParam("guild_boss_id", guildBoss.Id).Build();
+        var request = new ApiRequestBuilder().Post(_claimGuildBossRewardsApiPath).WithFormDataParam("guild_boss_id", guildBoss.Id).Build();
         var response = await apiService.Send<ClaimGuildBossRewardsApiResponsePayload>(request);
         var model = UserModel;
         model.ClaimedGuildBossStageIds.Add(guildBoss.GuildBossStageId);
@@ -120,7 +120,7 @@ public sealed class GuildBossService(
 
     public async Task<ClaimGuildBossSeasonRewardsApiResponsePayload> ClaimGuildBossSeasonReward()
     {
-        var request = new ApiRequestBuilder().Post(ClaimGuildBossSeasonRewardsApiPath).Build();
+        var request = new ApiRequestBuilder().Post(_claimGuildBossSeasonRewardsApiPath).Build();
         var response = await apiService.Send<ClaimGuildBossSeasonRewardsApiResponsePayload>(request);
         var model = UserModel;
         if (model.GuildMember is { } member)

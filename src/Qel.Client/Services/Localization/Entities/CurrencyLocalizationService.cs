@@ -26,7 +26,7 @@ public sealed class CurrencyLocalizationService(
     public const string NameFormatPlural = "CurrencyType.{0}.Name.Plural";
     public const string DescriptionFormat = "CurrencyType.{0}.Description";
 
-    private static readonly CompositeFormat PriceFormat = CompositeFormat.Parse("{1} <sprite name=\"{0}\">");
+    private static readonly CompositeFormat _priceFormat = CompositeFormat.Parse("{1} <sprite name=\"{0}\">");
 
     public string DictionaryName => CurrencyDictionaryName;
 
@@ -42,7 +42,7 @@ public sealed class CurrencyLocalizationService(
     public string GetLocalizedPrice(CurrencyType currency, long amount) =>
         string.Format(
             CultureInfo.InvariantCulture,
-            PriceFormat,
+            _priceFormat,
             currencyIconAssetResolver.GetCurrencyIconName(currency),
             textFormattingService.FormatPrice(amount, addSlashedZero: false, useCommaSeparator: true, useShortUnits: false));
 

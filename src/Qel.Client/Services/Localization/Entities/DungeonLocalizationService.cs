@@ -21,11 +21,11 @@ public sealed class DungeonLocalizationService(
     IUserModelResolver userModelResolver,
     TimeProvider timeProvider) : EntityLocalizationService(localizationService), IDungeonLocalizationService
 {
-    private const string DungeonBonusDescriptionUnlockBonusLocalizationKey = "DungeonBonusDescription.UnlockBonus";
-    private const string DungeonBonusDescriptionUnlockDifficultyLocalizationKey = "DungeonBonusDescription.UnlockDifficulty";
-    private const string DungeonBonusDescriptionPercentageBonusLocalizationKey = "DungeonBonusDescription.PercentageBonus";
-    private const string DungeonBonusDescriptionIdleTimeLocalizationKey = "DungeonBonusDescription.IdleTime";
-    private const string SeasonDescriptionSeasonInfo = "Dungeon.SeasonInfo";
+    private const string _dungeonBonusDescriptionUnlockBonusLocalizationKey = "DungeonBonusDescription.UnlockBonus";
+    private const string _dungeonBonusDescriptionUnlockDifficultyLocalizationKey = "DungeonBonusDescription.UnlockDifficulty";
+    private const string _dungeonBonusDescriptionPercentageBonusLocalizationKey = "DungeonBonusDescription.PercentageBonus";
+    private const string _dungeonBonusDescriptionIdleTimeLocalizationKey = "DungeonBonusDescription.IdleTime";
+    private const string _seasonDescriptionSeasonInfo = "Dungeon.SeasonInfo";
     private const float SecondsPerMinute = 60f;
     private const float Percent = 100f;
 
@@ -40,12 +40,12 @@ public sealed class DungeonLocalizationService(
         var text = bonusType switch
         {
             DungeonBonusType.DungeonDifficulty =>
-                Lookup(DungeonBonusDescriptionUnlockDifficultyLocalizationKey).WithLocalizedEnumParameter((DungeonDifficulty)(int)value),
+                Lookup(_dungeonBonusDescriptionUnlockDifficultyLocalizationKey).WithLocalizedEnumParameter((DungeonDifficulty)(int)value),
             DungeonBonusType.Food or DungeonBonusType.Rune or DungeonBonusType.Lure =>
-                Lookup(DungeonBonusDescriptionUnlockBonusLocalizationKey).WithLocalizedEnumParameter(bonusType),
-            DungeonBonusType.IdleTime => Lookup(DungeonBonusDescriptionIdleTimeLocalizationKey).WithLocalizedEnumParameter(bonusType)
+                Lookup(_dungeonBonusDescriptionUnlockBonusLocalizationKey).WithLocalizedEnumParameter(bonusType),
+            DungeonBonusType.IdleTime => Lookup(_dungeonBonusDescriptionIdleTimeLocalizationKey).WithLocalizedEnumParameter(bonusType)
                 .WithParameter("time", (int)MathF.Round(value / SecondsPerMinute, MidpointRounding.ToEven)),
-            _ => Lookup(DungeonBonusDescriptionPercentageBonusLocalizationKey).WithLocalizedEnumParameter(bonusType)
+            _ => Lookup(_dungeonBonusDescriptionPercentageBonusLocalizationKey).WithLocalizedEnumParameter(bonusType)
                 .WithParameter("value", (int)MathF.Round(value * Percent, MidpointRounding.ToEven)),
         };
         return text.ToString();
@@ -56,7 +56,7 @@ public sealed class DungeonLocalizationService(
         var seasonEndsIn = dateTimeLocalizationService.HumanizeTimeSpan(
             dungeonService.SeasonEndDate - ServerNow, shorten: false, DateInterval.Days | DateInterval.Hours,
             displaySingleComponent: true, displayPrefix: true);
-        return LocalizationService.GetString(SeasonDescriptionSeasonInfo, ("seasonEndsIn", seasonEndsIn)).ToString();
+        return LocalizationService.GetString(_seasonDescriptionSeasonInfo, ("seasonEndsIn", seasonEndsIn)).ToString();
     }
 
     // The server ends the season by its own time.

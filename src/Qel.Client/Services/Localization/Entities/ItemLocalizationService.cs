@@ -17,22 +17,22 @@ public interface IItemLocalizationService
 public sealed class ItemLocalizationService(ILocalizationService localizationService)
     : EntityLocalizationService(localizationService), IItemLocalizationService
 {
-    private const string DefaultArmorDescription = "DefaultItemDescription.Armor";
-    private const string DefaultLootDescription = "DefaultItemDescription.Loot";
-    private const string DefaultIngredientDescription = "DefaultItemDescription.Ingredient";
-    private const string DefaultFoodDescription = "DefaultItemDescription.Food";
-    private const string DefaultRecipeDescription = "DefaultItemDescription.Recipe";
-    private const string DefaultRangeWeaponDescription = "DefaultItemDescription.RangeWeapon";
-    private const string DefaultMagicWeaponDescription = "DefaultItemDescription.MagicWeapon";
-    private const string DefaultMeleeWeaponDescription = "DefaultItemDescription.MeleeWeapon";
-    private const string DefaultHelmetDescription = "DefaultItemDescription.Helmet";
-    private const string DefaultBootsDescription = "DefaultItemDescription.Boots";
-    private const string DefaultSoulStoneDescription = "DefaultItemDescription.SoulStone";
-    private const string DefaultRuneDescription = "DefaultItemDescription.Rune";
-    private const string DefaultElixirDescription = "DefaultItemDescription.Elixir";
-    private const string DefaultMeadDescription = "DefaultItemDescription.Mead";
-    private const string DefaultCollectibleDescription = "DefaultItemDescription.Collectible";
-    private const string DefaultLootBoxDescription = "DefaultItemDescription.LootBox";
+    private const string _defaultArmorDescription = "DefaultItemDescription.Armor";
+    private const string _defaultLootDescription = "DefaultItemDescription.Loot";
+    private const string _defaultIngredientDescription = "DefaultItemDescription.Ingredient";
+    private const string _defaultFoodDescription = "DefaultItemDescription.Food";
+    private const string _defaultRecipeDescription = "DefaultItemDescription.Recipe";
+    private const string _defaultRangeWeaponDescription = "DefaultItemDescription.RangeWeapon";
+    private const string _defaultMagicWeaponDescription = "DefaultItemDescription.MagicWeapon";
+    private const string _defaultMeleeWeaponDescription = "DefaultItemDescription.MeleeWeapon";
+    private const string _defaultHelmetDescription = "DefaultItemDescription.Helmet";
+    private const string _defaultBootsDescription = "DefaultItemDescription.Boots";
+    private const string _defaultSoulStoneDescription = "DefaultItemDescription.SoulStone";
+    private const string _defaultRuneDescription = "DefaultItemDescription.Rune";
+    private const string _defaultElixirDescription = "DefaultItemDescription.Elixir";
+    private const string _defaultMeadDescription = "DefaultItemDescription.Mead";
+    private const string _defaultCollectibleDescription = "DefaultItemDescription.Collectible";
+    private const string _defaultLootBoxDescription = "DefaultItemDescription.LootBox";
 
     public override string DictionaryName => "item_base";
 
@@ -56,22 +56,22 @@ public sealed class ItemLocalizationService(ILocalizationService localizationSer
     // Types without an entry have no default and show no description.
     private static string? DefaultDescription(ItemType type) => type switch
     {
-        ItemType.Armor => DefaultArmorDescription,
-        ItemType.Loot => DefaultLootDescription,
-        ItemType.Ingredient => DefaultIngredientDescription,
-        ItemType.Food => DefaultFoodDescription,
-        ItemType.Recipe => DefaultRecipeDescription,
-        ItemType.RangeWeapon => DefaultRangeWeaponDescription,
-        ItemType.MagicWeapon => DefaultMagicWeaponDescription,
-        ItemType.MeleeWeapon => DefaultMeleeWeaponDescription,
-        ItemType.Helmet => DefaultHelmetDescription,
-        ItemType.Boots => DefaultBootsDescription,
-        ItemType.SoulStone => DefaultSoulStoneDescription,
-        ItemType.Rune => DefaultRuneDescription,
-        ItemType.Elixir => DefaultElixirDescription,
-        ItemType.Mead => DefaultMeadDescription,
-        ItemType.Collectible => DefaultCollectibleDescription,
-        ItemType.LootBox => DefaultLootBoxDescription,
+        ItemType.Armor => _defaultArmorDescription,
+        ItemType.Loot => _defaultLootDescription,
+        ItemType.Ingredient => _defaultIngredientDescription,
+        ItemType.Food => _defaultFoodDescription,
+        ItemType.Recipe => _defaultRecipeDescription,
+        ItemType.RangeWeapon => _defaultRangeWeaponDescription,
+        ItemType.MagicWeapon => _defaultMagicWeaponDescription,
+        ItemType.MeleeWeapon => _defaultMeleeWeaponDescription,
+        ItemType.Helmet => _defaultHelmetDescription,
+        ItemType.Boots => _defaultBootsDescription,
+        ItemType.SoulStone => _defaultSoulStoneDescription,
+        ItemType.Rune => _defaultRuneDescription,
+        ItemType.Elixir => _defaultElixirDescription,
+        ItemType.Mead => _defaultMeadDescription,
+        ItemType.Collectible => _defaultCollectibleDescription,
+        ItemType.LootBox => _defaultLootBoxDescription,
         _ => null,
     };
 }

@@ -8,9 +8,9 @@ public sealed class AddExperienceActAnimator(
     IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
     : ActAnimatorBase(effectResolver, log)
 {
-    private const string AddExperienceEffectPath = "AddExperienceText";
+    private const string _addExperienceEffectPath = "AddExperienceText";
 
-    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(AddExperienceEffectPath);
+    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(_addExperienceEffectPath);
 
     public override void Animate(IActAnimationRequest request)
     {
@@ -28,7 +28,7 @@ public sealed class AddExperienceActAnimator(
         if (request.Animate)
         {
             QueueText(
-                request, target, AddExperienceEffectPath,
+                request, target, _addExperienceEffectPath,
                 new AddExperienceVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount) });
         }
 

@@ -9,9 +9,9 @@ public sealed class AffectBarrierHpActAnimator(
     IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
     : ActAnimatorBase(effectResolver, log)
 {
-    private const string BarrierDamageEffectPath = "BarrierDamageText";
+    private const string _barrierDamageEffectPath = "BarrierDamageText";
 
-    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(BarrierDamageEffectPath);
+    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(_barrierDamageEffectPath);
 
     public override void Animate(IActAnimationRequest request)
     {
@@ -28,7 +28,7 @@ public sealed class AffectBarrierHpActAnimator(
 
         var act = request.ActPayload!;
         QueueText(
-            request, target, BarrierDamageEffectPath,
+            request, target, _barrierDamageEffectPath,
             new AffectHpVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount), Positive = act.Positive });
         DispatchSubActs(request);
     }

@@ -7,14 +7,14 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Animation.ActAnimators;
 public sealed class AffectHpActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log, ITextFormattingService textFormatting)
     : ActAnimatorBase(effectResolver, log)
 {
-    private const string HealEffectPath = "HealText";
-    private const string DamageEffectPath = "DamageText";
-    private const string DamageCriticalEffectPath = "CriticalDamageText";
+    private const string _healEffectPath = "HealText";
+    private const string _damageEffectPath = "DamageText";
+    private const string _damageCriticalEffectPath = "CriticalDamageText";
 
     public override Task PreloadVisualEffects() => Task.WhenAll(
-        EffectResolver.PreloadVisualEffect(HealEffectPath),
-        EffectResolver.PreloadVisualEffect(DamageEffectPath),
-        EffectResolver.PreloadVisualEffect(DamageCriticalEffectPath));
+        EffectResolver.PreloadVisualEffect(_healEffectPath),
+        EffectResolver.PreloadVisualEffect(_damageEffectPath),
+        EffectResolver.PreloadVisualEffect(_damageCriticalEffectPath));
 
     public override void Animate(IActAnimationRequest request)
     {
@@ -30,7 +30,7 @@ public sealed class AffectHpActAnimator(IVisualEffectAssetResolver effectResolve
         }
 
         var act = request.ActPayload!;
-        var template = act.Positive ? HealEffectPath : act.Crit ? DamageCriticalEffectPath : DamageEffectPath;
+        var template = act.Positive ? _healEffectPath : act.Crit ? _damageCriticalEffectPath : _damageEffectPath;
         QueueText(
             request, target, template,
             new AffectHpVisualEffectProperties { Amount = textFormatting.FormatCount(act.Amount), Positive = act.Positive });

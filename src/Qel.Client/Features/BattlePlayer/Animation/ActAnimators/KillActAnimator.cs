@@ -12,10 +12,10 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Animation.ActAnimators;
 public sealed class KillActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log, IRoutineService routines)
     : ActAnimatorBase(effectResolver, log)
 {
-    private const string DropDeadDustEffectPath = "DropDeadDust";
+    private const string _dropDeadDustEffectPath = "DropDeadDust";
     private const float DustDelaySeconds = 0.5f;
 
-    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(DropDeadDustEffectPath);
+    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(_dropDeadDustEffectPath);
 
     public override void Animate(IActAnimationRequest request) => _ = Run(request);
 
@@ -50,7 +50,7 @@ public sealed class KillActAnimator(IVisualEffectAssetResolver effectResolver, I
         var legs = target.GetPositionWithinRect(UnitAnimatorPoint.TargetLegs);
         var dust = request.VisualEffectController!.CreateVisualEffect<DropDeadVisualEffect>(new VisualEffectCreateRequest
         {
-            EffectTemplate = EffectResolver.GetVisualEffectTemplate(DropDeadDustEffectPath),
+            EffectTemplate = EffectResolver.GetVisualEffectTemplate(_dropDeadDustEffectPath),
             Position = new Vector3(legs, target.Position.Z),
             PositioningType = VisualEffectPositioningTypeZ.InFrontOfUiPositionZ,
             DestroyStrategy = VisualEffectDestroyStrategy.Expiry,

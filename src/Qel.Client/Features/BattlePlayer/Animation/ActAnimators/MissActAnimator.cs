@@ -5,9 +5,9 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Animation.ActAnimators;
 
 public sealed class MissActAnimator(IVisualEffectAssetResolver effectResolver, ILogService log) : ActAnimatorBase(effectResolver, log)
 {
-    private const string EvadeEffectPath = "EvadeText";
+    private const string _evadeEffectPath = "EvadeText";
 
-    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(EvadeEffectPath);
+    public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(_evadeEffectPath);
 
     public override void Animate(IActAnimationRequest request)
     {
@@ -22,7 +22,7 @@ public sealed class MissActAnimator(IVisualEffectAssetResolver effectResolver, I
             return;
         }
 
-        QueueText(request, target, EvadeEffectPath);
+        QueueText(request, target, _evadeEffectPath);
         DispatchSubActs(request);
     }
 }

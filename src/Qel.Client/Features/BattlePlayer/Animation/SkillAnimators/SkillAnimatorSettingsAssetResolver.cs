@@ -12,7 +12,7 @@ public sealed class SkillAnimatorSettingsAssetResolver(IAssetBundleResolver bund
     : ISkillAnimatorSettingsAssetResolver
 {
     public const string BundleName = "skills.assetbundle";
-    private static readonly CompositeFormat AssetPathFormat = CompositeFormat.Parse("{0}");
+    private static readonly CompositeFormat _assetPathFormat = CompositeFormat.Parse("{0}");
 
     private readonly Dictionary<string, ISkillAnimatorSettings?> _cache = new(StringComparer.Ordinal);
     private IAssetBundleFacade? _bundle;
@@ -39,7 +39,7 @@ public sealed class SkillAnimatorSettingsAssetResolver(IAssetBundleResolver bund
         object asset;
         try
         {
-            asset = await _bundle.LoadAsset(string.Format(CultureInfo.InvariantCulture, AssetPathFormat, skillName));
+            asset = await _bundle.LoadAsset(string.Format(CultureInfo.InvariantCulture, _assetPathFormat, skillName));
         }
         catch (AssetNotFoundException)
         {

@@ -7,7 +7,7 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Units.CountdownBar;
 
 public sealed class CountdownBarView : View, ICountdownBarView
 {
-    private const string EndTimeChangedAnimatorTrigger = "EndTimeChanged";
+    private const string _endTimeChangedAnimatorTrigger = "EndTimeChanged";
 
     [TemplateField(Required = true)]
     public Image FillImage { get; set; } = null!;
@@ -18,5 +18,5 @@ public sealed class CountdownBarView : View, ICountdownBarView
     [TemplateField]
     public Animator? Animator { get; set; }
 
-    public void PlayEndTimeChangedAnimation() => Animator?.SetTrigger(EndTimeChangedAnimatorTrigger);
+    public void PlayEndTimeChangedAnimation() => Animator?.SetTrigger(_endTimeChangedAnimatorTrigger);
 }

@@ -9,9 +9,9 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Units.HpBar;
 /// </summary>
 public sealed class HpBarViewController(GameEngine engine) : ViewController<IHpBarView>, IHpBarViewController
 {
-    private const float DamageAnimationDelaySeconds = 0.5f;
-    private const float DamageAnimationSpeed = 1.5f;
-    private const float HealAnimationSpeed = 1.5f;
+    private const float _damageAnimationDelaySeconds = 0.5f;
+    private const float _damageAnimationSpeed = 1.5f;
+    private const float _healAnimationSpeed = 1.5f;
 
     private float _value = 1;
     private float? _damageAnimationStartTime;
@@ -34,7 +34,7 @@ public sealed class HpBarViewController(GameEngine engine) : ViewController<IHpB
             }
 
             // Further losses do not push the trail back.
-            _damageAnimationStartTime ??= Now + DamageAnimationDelaySeconds;
+            _damageAnimationStartTime ??= Now + _damageAnimationDelaySeconds;
         }
 
         _value = value;
@@ -49,7 +49,7 @@ public sealed class HpBarViewController(GameEngine engine) : ViewController<IHpB
         {
             if (damage.FillAmount > fill.FillAmount)
             {
-                damage.FillAmount = MoveTowards(damage.FillAmount, fill.FillAmount, DamageAnimationSpeed * step);
+                damage.FillAmount = MoveTowards(damage.FillAmount, fill.FillAmount, _damageAnimationSpeed * step);
             }
             else
             {
@@ -59,7 +59,7 @@ public sealed class HpBarViewController(GameEngine engine) : ViewController<IHpB
 
         if (fill.FillAmount < _value)
         {
-            fill.FillAmount = MoveTowards(fill.FillAmount, _value, HealAnimationSpeed * step);
+            fill.FillAmount = MoveTowards(fill.FillAmount, _value, _healAnimationSpeed * step);
         }
 
         if (damage.FillAmount < fill.FillAmount)

@@ -8,7 +8,7 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Units.SkillCharge;
 /// <summary>One skill charge pip. A pip set while asleep remembers the state and shows it when it first wakes.</summary>
 public sealed class SkillChargeView : View, ISkillChargeView
 {
-    private const string AnimatorTriggerName = "SetOn";
+    private const string _animatorTriggerName = "SetOn";
 
     private bool _isOn = true;
     private bool _awake;
@@ -30,7 +30,7 @@ public sealed class SkillChargeView : View, ISkillChargeView
         Toggle.SetIsOnSilently(isOn);
         if (animate)
         {
-            Animator?.SetTrigger(AnimatorTriggerName);
+            Animator?.SetTrigger(_animatorTriggerName);
         }
     }
 
