@@ -1,7 +1,6 @@
 using Qel.Assets.Source.Services.Api;
 using Qel.Assets.Source.Services.Device;
 using Qel.Assets.Source.Services.Log;
-using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
 using Qel.Assets.Source.Services.User;
 using Qel.Assets.Source.Services.User.Payload;
@@ -9,9 +8,17 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.InAppReview;
 
-public interface IInAppReviewWindowResolver
+/// <summary>Asks for a rating once the player leaves the screen that the server named.</summary>
+public interface IInAppReviewService
 {
-    Task<IInAppReviewWindowViewController> GetInAppReviewWindow();
+    void Setup();
+    Task ShowInAppReviewWindow();
+
+    /// <summary>Not awaited.</summary>
+    void ReportReviewWindowShown();
+
+    Task SetAppRating(int numStars, string userFeedback);
+    void RequestStoreReview();
 }
 
 /// <summary>Shows the rating window once the player has left the screen that the server's rule names, and sends what they chose.</summary>
@@ -97,15 +104,4 @@ public sealed class InAppReviewService(
         navigationScope.Leave();
         await ShowInAppReviewWindow();
     }
-}
-
-/// <summary>Builds the rating window once; every caller gets the same one.</summary>
-public sealed class InAppReviewWindowResolver(IViewCreator viewCreator) : IInAppReviewWindowResolver
-{
-    public const string TemplateName = "InAppReviewModalWindowCanvas";
-
-    private readonly WindowCreator<IInAppReviewWindowViewController> _window =
-        viewCreator.Keep<IInAppReviewWindowViewController, IInAppReviewWindowView>(TemplateName);
-
-    public Task<IInAppReviewWindowViewController> GetInAppReviewWindow() => _window.GetOrCreateController();
 }

@@ -2,6 +2,14 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.InputBlocker;
 
+public interface IInputBlockerResolver
+{
+    Task Preload(IProgress<float>? progress);
+
+    /// <summary>Fails with "Input blocker not preloaded" before <see cref="Preload"/> has finished.</summary>
+    IInputBlockerViewController GetInputBlocker();
+}
+
 /// <summary>The one input blocker of the game, made during feature preloading.</summary>
 public sealed class InputBlockerResolver(IControllerFactory controllerFactory) : IInputBlockerResolver
 {

@@ -6,6 +6,16 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.InputBlocker;
 
+public interface IInputBlockerView : IView
+{
+    void BlockInput(bool animate);
+    void UnblockInput(bool animate);
+    void SetBlocked(bool isBlocked);
+    void SetBlackoutVisible(bool isVisible);
+    void SetBattleLoadingIndicatorVisible(bool isVisible);
+    void SetBattleLoadingIndicatorLabel(string text);
+}
+
 /// <summary>
 /// A full-screen catcher of touches. A fade takes the share of <see cref="FadeDuration"/> that is still to cover, so a block that
 /// interrupts a fading unblock, or the reverse, goes on from the opacity reached.

@@ -4,6 +4,16 @@ using Qel.Assets.Source.Services.Routines;
 
 namespace Qel.Assets.Source.Features.InputBlocker;
 
+/// <summary>A full-screen catcher of input. It keeps no count: one unblock lifts every block.</summary>
+public interface IInputBlockerViewController : IViewController<IInputBlockerView>
+{
+    void BlockInput(bool showBlackout, LoadingIndicatorType indicatorType, bool animate);
+    void UnblockInput(bool animate);
+
+    /// <summary>Completes after the unblock.</summary>
+    Task BlockInputFor(TimeSpan duration, bool showBlackout, LoadingIndicatorType indicatorType, bool animate);
+}
+
 public sealed class InputBlockerViewController(ILocalizationService localizationService, IRoutineService routineService)
     : ViewController<IInputBlockerView>, IInputBlockerViewController
 {

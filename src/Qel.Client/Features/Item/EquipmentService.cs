@@ -12,6 +12,18 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.Item;
 
+/// <summary>What heroes wear. The tasks end once the server has answered and the user model is updated.</summary>
+public interface IEquipmentService
+{
+    /// <summary>Opens the item picker for the hero's slot and carries out the choice.</summary>
+    Task ShowEquipmentSelectionWindow(int characterId, EquipmentType equipmentType);
+
+    Task UnequipItem(int characterId, int itemId);
+    Task EquipItem(int characterId, int itemId);
+    ItemPayload? GetEquippedItem(int characterId, EquipmentType equipmentType);
+    bool HasBetterEquipmentItem(int characterId, EquipmentType equipmentType);
+}
+
 /// <summary>Puts items on heroes and takes them off, and judges which stash item suits a hero's slot best.</summary>
 public sealed class EquipmentService(
     IUserModelResolver userModelResolver,

@@ -5,6 +5,20 @@ using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Item;
 
+public interface IItemPropertyService
+{
+    /// <summary>The item's first property whose definition has that attribute.</summary>
+    bool TryGetProperty(ItemPayload itemPayload, ItemPropertyAttribute attribute, out ItemPropertyPayload? property);
+
+    string GetLocalizedProperty(ItemBasePayload itemBase, ItemPropertyBasePayload itemPropertyBase);
+    string GetLocalizedProperty(ItemPropertyBasePayload itemPropertyBase, ItemPropertyPayload property, int level);
+
+    /// <summary>No property types means all of them.</summary>
+    string GetItemPropertiesDescriptionText(ItemPayload item, params PropertyType[] propertyTypes);
+
+    IEnumerable<ItemPropertyAttribute> GetBasicPropertyAttributes(ItemPayload item);
+}
+
 /// <summary>Finds item properties by what they change, and writes them as the player reads them.</summary>
 public sealed class ItemPropertyService(
     IItemPropertyBaseRepository itemPropertyBaseRepository,

@@ -2,6 +2,11 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ItemDetails;
 
+public interface IItemDetailsWindowResolver
+{
+    Task<IItemDetailsWindowViewController> GetItemDetailsWindow();
+}
+
 /// <summary>Makes the one item details window on the first request and hands it out, hidden, afterwards.</summary>
 public sealed class ItemDetailsWindowResolver(IControllerFactory controllerFactory) : IItemDetailsWindowResolver
 {

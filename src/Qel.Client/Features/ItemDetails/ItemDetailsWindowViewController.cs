@@ -28,6 +28,18 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.ItemDetails;
 
+/// <summary>The item window; each task completes when the window closes.</summary>
+public interface IItemDetailsWindowViewController : IViewController<IItemDetailsWindowView>
+{
+    Task<ItemInstanceDetailsWindowResult> Show(ItemInstanceDetailsWindowRequest request);
+    Task<ItemDetailsWindowBaseResult> Show(DropItemDetailsWindowRequest request);
+    Task<ItemDetailsWindowBaseResult> Show(RewardItemDetailsWindowRequest request);
+    Task<StoreItemDetailsWindowResult> Show(StoreItemDetailsWindowRequest request);
+
+    /// <summary>A bare definition; the object handed back is a <see cref="StoreItemDetailsWindowResult"/>.</summary>
+    Task<ItemDetailsWindowBaseResult> Show(ItemDetailsWindowRequest request);
+}
+
 /// <summary>
 /// The one window that shows a single item. It never sells or buys: it hands the player's choice back to the opener. The
 /// actions of an owned item run from its buttons, each started without waiting, and either keep the window open or close it.

@@ -11,6 +11,58 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.ItemDetails;
 
+public interface IItemInfoView : IView
+{
+    event EventHandler CraftButtonClicked;
+    event EventHandler SmeltButtonClicked;
+    event EventHandler RefineButtonClicked;
+
+    Transform ItemIconContainer { get; }
+    Transform IngredientListContainer { get; }
+    Transform RefineCostListContainer { get; }
+    IMonsterAvatarView SoulStoneMonsterAvatarView { get; }
+
+    /// <summary>The template of one refine cost line.</summary>
+    ICurrencyCostItemView CurrencyCostItemTemplate { get; }
+
+    ICurrencyStyleDatabase CurrencyStyleDatabase { get; }
+    ITranscendStyleDatabase TranscendStyleDatabase { get; }
+
+    void DisableAllLables();
+    void SetItemName(string name);
+
+    /// <summary>"???" when the text is empty.</summary>
+    void SetItemTypeLabel(string? type);
+
+    void SetGradeStyle(ItemGrade? grade);
+    void SetGearScoreLabel(string gearScore);
+    void SetItemInfoSeparatorVisible(bool isVisible);
+    void SetItemInfoDetailedSeparatorVisible(bool isVisible);
+    void SetBasicItemPropertiesText(IEnumerable<string> properties);
+    void SetCommonItemPropertiesText(IEnumerable<string> properties);
+    void SetUniqueItemPropertiesText(IEnumerable<string> properties);
+    void SetNumRandomPropertiesText(string text);
+    void SetItemPropertiesVisible(bool isVisible);
+    void SetItemContentsVisible(bool isVisible);
+    void SetSoulStoneMonsterNameLabelText(string text);
+    void SetSoulStoneMonsterLevelLabelText(string text);
+    void SetItemDescriptionVisible(bool isVisible);
+    void SetItemDescription(string description);
+    void SetIngredientListSeparatorVisible(bool isVisible);
+    void SetIngredientListVisible(bool isVisible);
+    void SetRefineLevelLabelText(string text);
+    void SetRefineBlockVisible(bool isVisible);
+    void SetRefineCostListContainerVisible(bool isVisible);
+    void SetRefineButtonInteractable(bool isInteractable);
+    void SetRefineButtonContainerVisible(bool isVisible);
+    void SetCraftButtonVisible(bool isVisible);
+    void SetCraftButtonEnabled(bool isEnabled);
+    void SetCraftButtonText(string text);
+    void SetSmeltButtonVisible(bool isVisible);
+    void SetSmeltButtonInteractable(bool isEnabled);
+    void SetSmeltButtonText(string text);
+}
+
 /// <summary>The panel's labels and blocks; which of them show is the controller's decision.</summary>
 public sealed class ItemInfoView : View, IItemInfoView
 {

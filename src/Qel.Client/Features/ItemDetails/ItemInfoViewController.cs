@@ -22,6 +22,31 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.ItemDetails;
 
+/// <summary>The panel that describes an item: name, grade, properties, recipe, refinement.</summary>
+public interface IItemInfoViewController : IViewController<IItemInfoView>
+{
+    event EventHandler CraftButtonClicked;
+    event EventHandler SmeltButtonClicked;
+    event EventHandler RefineButtonClicked;
+
+    void Setup(
+        ItemBasePayload itemBasePayload,
+        ItemPayload itemPayload,
+        bool showCraftButton,
+        bool showRefineBlock,
+        int? numItemsOverride,
+        bool showItemDescription,
+        bool showItemType,
+        IEnumerable<int>? highlightedPropertyIds);
+
+    void Setup(ItemBasePayload itemBasePayload, DropItemPayload dropItemPayload, bool showItemDescription, bool showItemType);
+    void Setup(ItemBasePayload itemBasePayload, RewardItemPayload rewardItemPayload, bool showItemDescription, bool showItemType);
+    void Setup(ItemBasePayload itemBasePayload, StoreItemPayload storeItemPayload, bool showItemDescription, bool showItemType);
+    void Setup(ItemBasePayload itemBasePayload, int? count, bool showItemDescription, bool showItemType);
+    void SetSmeltButtonInteractable(bool isInteractable);
+    void SetRefineButtonInteractable(bool isInteractable);
+}
+
 /// <summary>
 /// Describes one item inside a larger window. It never calls the server: its craft, smelt and refine buttons only raise events
 /// for the window that embeds it; an ingredient opens its own details and a refine cost its currency.

@@ -3,6 +3,12 @@ using Qel.Assets.Source.Services.Api;
 
 namespace Qel.Assets.Source.Features.ItemDetails;
 
+/// <summary>Locks an item against selling and breaking, or frees it again, on the server.</summary>
+public interface IItemLockService
+{
+    Task ChangeLockState(ItemPayload item, bool locked);
+}
+
 public sealed class ItemLockService(IApiService apiService) : IItemLockService
 {
     private const string _changeLockStateApiPath = "/inventory/change_lock_state";

@@ -5,6 +5,25 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.ItemSelection;
 
+public interface IItemSelectionOptionView : IView
+{
+    event EventHandler SelectButtonClicked;
+    event EventHandler RemoveButtonClicked;
+    event EventHandler SwapButtonClicked;
+
+    IItemInfoView ItemInfo { get; }
+
+    /// <summary>Remove when selected; swap when ready to swap and not selected; select otherwise.</summary>
+    void SetState(bool isSelected, bool readyToSwap);
+
+    void SetSelectButtonText(string text);
+
+    /// <summary>The remove button stays interactable.</summary>
+    void SetInteractable(bool isSelectable);
+
+    void SetSelectButtonActive(bool isActive);
+}
+
 /// <summary>One option of the item picker: the item's panel with a select, swap or remove button.</summary>
 public sealed class ItemSelectionOptionView : View, IItemSelectionOptionView
 {

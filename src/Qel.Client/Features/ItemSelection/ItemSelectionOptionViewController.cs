@@ -5,6 +5,34 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ItemSelection;
 
+/// <summary>One option of the item picker: an item or a definition, with select, swap and remove buttons.</summary>
+public interface IItemSelectionOptionViewController : IViewController<IItemSelectionOptionView>
+{
+    event EventHandler<ItemSelectedEventArgs> ItemSelected;
+    event EventHandler<ItemRemovedEventArgs> ItemRemoved;
+
+    void Setup(
+        ItemPayload itemPayload,
+        bool isSelected,
+        bool allowSelection = true,
+        bool allowSwap = false,
+        string? selectButtonText = null,
+        bool showSelectButton = true,
+        bool showCraftButton = true,
+        int? numItemsOverride = null,
+        IEnumerable<int>? highlightedPropertyIds = null);
+
+    void Setup(
+        ItemBasePayload itemBasePayload,
+        bool isSelected,
+        bool allowSelection = true,
+        string? selectButtonText = null,
+        bool showSelectButton = true,
+        int? numItems = null);
+
+    void SetInteractable(bool isInteractable);
+}
+
 /// <summary>One option of the item picker; its buttons and the panel's craft button report the option's item.</summary>
 public sealed class ItemSelectionOptionViewController(IItemBaseRepository itemBaseRepository, IControllerFactory controllerFactory)
     : ViewController<IItemSelectionOptionView>, IItemSelectionOptionViewController

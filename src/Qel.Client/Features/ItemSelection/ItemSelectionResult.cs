@@ -23,30 +23,3 @@ public sealed class ItemSelectionResult
 
     public static ItemSelectionResult Cancelled(ItemType? selectedFilter = null) => new(true, selectedFilter);
 }
-
-public sealed class ItemBaseSelectionResult
-{
-    public bool SelectionCancelled { get; }
-    public ItemBasePayload? Item { get; }
-    public bool Removed { get; }
-
-    public ItemBaseSelectionResult(bool cancelled) => SelectionCancelled = cancelled;
-
-    public ItemBaseSelectionResult(ItemBasePayload item, bool removed = false) => (Item, Removed) = (item, removed);
-
-    public static ItemBaseSelectionResult Cancelled() => new(true);
-}
-
-public sealed class ItemSelectedEventArgs(ItemPayload? itemPayload, ItemBasePayload itemBasePayload) : EventArgs
-{
-    /// <summary>None for a definition option.</summary>
-    public ItemPayload? ItemPayload { get; } = itemPayload;
-
-    public ItemBasePayload ItemBasePayload { get; } = itemBasePayload;
-}
-
-public sealed class ItemRemovedEventArgs(ItemPayload? itemPayload, ItemBasePayload itemBasePayload) : EventArgs
-{
-    public ItemPayload? ItemPayload { get; } = itemPayload;
-    public ItemBasePayload ItemBasePayload { get; } = itemBasePayload;
-}

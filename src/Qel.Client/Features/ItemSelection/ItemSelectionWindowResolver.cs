@@ -2,6 +2,11 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ItemSelection;
 
+public interface IItemSelectionWindowResolver
+{
+    Task<IItemSelectionWindowViewController> GetItemSelectionWindow();
+}
+
 /// <summary>Makes the one item picker on the first request and hands it out afterwards.</summary>
 public sealed class ItemSelectionWindowResolver(IControllerFactory controllerFactory) : IItemSelectionWindowResolver
 {

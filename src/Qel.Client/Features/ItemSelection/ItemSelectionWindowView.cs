@@ -8,6 +8,25 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.ItemSelection;
 
+public interface IItemSelectionWindowView : IModalWindowView
+{
+    Transform ItemSelectionOptionsContainer { get; }
+    ITabGroupView FilterTabGroup { get; }
+    SceneObject ItemSelectionOptionTemplate { get; }
+
+    void SetNoItemsFoundLabelVisible(bool isVisible);
+    void SetTitleText(string text);
+
+    /// <summary>Back to the top.</summary>
+    void ResetScrollPosition();
+
+    void RebuildDynamicRect();
+    void RebuildItemFilterDynamicRect();
+    void RebuildOptionsContainerDynamicRect();
+    void SetVisibleFilterItemTypes(ItemType[]? itemTypes, ItemType? selectedItemType);
+    ItemType GetFilterTabItemType(int numTab);
+}
+
 /// <summary>The item picker: a title, an optional bar of type filters and a scrolling list of options.</summary>
 public sealed class ItemSelectionWindowView : ModalWindowView, IItemSelectionWindowView
 {

@@ -7,6 +7,13 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ItemSelection;
 
+/// <summary>The item picker. A caller that keeps it open after a pick closes it with <c>Hide</c>.</summary>
+public interface IItemSelectionWindowViewController : IViewController<IItemSelectionWindowView>
+{
+    Task<ItemSelectionResult> Show(ItemSelectionRequest request);
+    Task<ItemBaseSelectionResult> Show(ItemBaseSelectionRequest request);
+}
+
 /// <summary>
 /// Lists the caller's items or definitions in the caller's order, optionally narrowed to one type, and reports the choice. It
 /// neither sorts nor changes items and sends nothing to the server.

@@ -7,6 +7,28 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.ItemSetSelection;
 
+public interface IItemSetSelectionSlotView : IView
+{
+    event EventHandler ButtonClicked;
+
+    IItemIconView ItemIcon { get; }
+
+    /// <summary>Sizes the image to the sprite.</summary>
+    void SetItemPlaceholderIcon(Sprite iconSprite);
+
+    void SetItemName(string itemName);
+    void SetItemDescription(string itemDescription);
+    void SetItemPlaceholderIconVisible(bool isVisible);
+    void SetEmptyItemTextVisible(bool isVisible);
+    void SetEmptyItemText(string text);
+    void SetItemTextVisible(bool isVisible);
+    void SetBottomSeparatorVisible(bool isVisible);
+    void SetEmptyItemBackgroundVisible(bool isVisible);
+    void SetInteractable(bool isInteractable);
+    void SetLocked(bool isLocked);
+    void SetLockedLabelText(string text);
+}
+
 /// <summary>One item slot: its item's icon, name and description, or a placeholder and a call to pick one. Optional parts may be
 /// absent.</summary>
 public sealed class ItemSetSelectionSlotView : View, IItemSetSelectionSlotView

@@ -15,6 +15,17 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.ItemSetSelection;
 
+/// <summary>One slot: its item, or a placeholder and a call to select; a tap opens the item picker.</summary>
+public interface IItemSetSelectionSlotViewController : IViewController<IItemSetSelectionSlotView>
+{
+    /// <summary>The sender is the slot controller.</summary>
+    event EventHandler<ItemSelectedEventArgs> ItemSelected;
+
+    event EventHandler<ItemRemovedEventArgs> ItemRemoved;
+
+    void Setup(ItemSetItemSelectionRequest slotSelectionRequest, bool isLastItem);
+}
+
 /// <summary>
 /// One slot that holds at most one owned item. A tap opens the item picker on the slot's candidates; a pick or a removal is
 /// announced at once and nothing is sent to the server. A slot that cannot be changed opens its item read-only instead.

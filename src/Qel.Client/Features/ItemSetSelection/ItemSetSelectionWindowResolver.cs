@@ -2,6 +2,11 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ItemSetSelection;
 
+public interface IItemSetSelectionWindowResolver
+{
+    Task<IItemSetSelectionWindowViewController> GetItemSetSelectionWindow();
+}
+
 /// <summary>Makes the one slot picker window on the first request and hands it out afterwards.</summary>
 public sealed class ItemSetSelectionWindowResolver(IControllerFactory controllerFactory) : IItemSetSelectionWindowResolver
 {

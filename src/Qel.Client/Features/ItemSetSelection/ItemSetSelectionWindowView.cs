@@ -5,6 +5,14 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.ItemSetSelection;
 
+public interface IItemSetSelectionWindowView : IModalWindowView
+{
+    Transform SlotContainer { get; }
+
+    void SetTitleText(string text);
+    void RebuildDynamicRect();
+}
+
 /// <summary>A window with a column of item slots.</summary>
 public sealed class ItemSetSelectionWindowView : ModalWindowView, IItemSetSelectionWindowView
 {

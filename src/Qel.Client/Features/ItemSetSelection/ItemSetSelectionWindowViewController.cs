@@ -4,6 +4,15 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ItemSetSelection;
 
+/// <summary>The slot picker: one slot per request, each opening the item picker.</summary>
+public interface IItemSetSelectionWindowViewController : IViewController<IItemSetSelectionWindowView>
+{
+    event EventHandler<ItemSelectedEventArgs> ItemSelected;
+    event EventHandler<ItemRemovedEventArgs> ItemRemoved;
+
+    Task<ItemSetSelectionResult> Show(ItemSetSelectionRequest selectionRequest);
+}
+
 /// <summary>
 /// Shows one slot per request and passes each slot's change on at once; a tap on the overlay closes it with the final item of
 /// every slot.

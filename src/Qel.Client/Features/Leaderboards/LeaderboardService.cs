@@ -4,6 +4,13 @@ using Qel.Assets.Source.Services.Api;
 
 namespace Qel.Assets.Source.Features.Leaderboards;
 
+/// <summary>A board's top entries and the player's, or the player's guild's, own.</summary>
+public interface ILeaderboardService
+{
+    Task<GetLeaderboardPlayerDataApiResponsePayload> GetPlayerData(LeaderboardType type, int? id, CancellationToken token);
+    Task<GetLeaderboardGuildDataApiResponsePayload> GetGuildData(LeaderboardType type, int? id, CancellationToken token);
+}
+
 public sealed class LeaderboardService(IApiService apiService) : ILeaderboardService
 {
     private const string PlayerDataRoute = "/leaderboards/get_leaderboard_player_data";

@@ -10,6 +10,13 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.LocationBackground;
 
+public interface ILocationBackgroundAssetResolver
+{
+    Task<Sprite> GetLocationBackground(string path, IProgress<float>? progress = null);
+    Task<SceneObject> GetLocationBackgroundTemplate(IProgress<float>? progress = null);
+    Task PreloadLocationBackgroundBundle(IProgress<float>? progress = null);
+}
+
 /// <summary>
 /// Serves the pictures by location key. Each picture is an atlas of its own, named after its key, so that one can be loaded
 /// and released without the others.

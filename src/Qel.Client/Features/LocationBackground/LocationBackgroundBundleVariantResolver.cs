@@ -1,6 +1,12 @@
+using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Device;
 
 namespace Qel.Assets.Source.Features.LocationBackground;
+
+public interface ILocationBackgroundBundleVariantResolver : IAssetBundleVariantResolver
+{
+    string GetLocationBackgroundBundleVariant();
+}
 
 /// <summary>Full-size pictures only where the device takes large textures and the screen is tall enough to show them.</summary>
 public sealed class LocationBackgroundBundleVariantResolver(IDeviceService deviceService) : ILocationBackgroundBundleVariantResolver

@@ -6,6 +6,14 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.LocationBackground;
 
+public interface ILocationBackgroundView : IView
+{
+    bool BackgroundImageVisible { get; }
+
+    void SetCamera(Engine.Rendering.Camera camera);
+    void SetLocationImage(Sprite sprite);
+}
+
 /// <summary>The full-screen picture; every new picture fades in from transparent, and hiding is instant.</summary>
 public sealed class LocationBackgroundView : View, ILocationBackgroundView
 {

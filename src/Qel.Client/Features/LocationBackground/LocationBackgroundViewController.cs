@@ -4,6 +4,14 @@ using Qel.Engine.Rendering;
 
 namespace Qel.Assets.Source.Features.LocationBackground;
 
+public interface ILocationBackgroundViewController : IViewController<ILocationBackgroundView>
+{
+    bool BackgroundImageVisible { get; }
+
+    /// <summary>Puts the picture in and fades the view in.</summary>
+    void Show(Sprite sprite);
+}
+
 public sealed class LocationBackgroundViewController(
     GameEngine engine) : ViewController<ILocationBackgroundView>, ILocationBackgroundViewController
 {

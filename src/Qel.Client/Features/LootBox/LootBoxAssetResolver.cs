@@ -11,6 +11,16 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.LootBox;
 
+public interface ILootBoxAssetResolver
+{
+    Task PreloadBundles(IProgress<float>? progress = null);
+
+    /// <summary>The box's figure template, named after its image.</summary>
+    Task<SceneObject> GetLootBoxAnimatorTemplate(ItemBasePayload lootBox);
+
+    bool HasLootBoxAnimator(ItemBasePayload lootBox);
+}
+
 /// <summary>The loot box figures, one template per box named after its image, and the textures they draw on.</summary>
 public sealed class LootBoxAssetResolver(IAssetBundleResolver assetBundleResolver, IUIBundleVariantResolver uiBundleVariantResolver)
     : ILootBoxAssetResolver, ISpriteAtlasResolver, IDisposable

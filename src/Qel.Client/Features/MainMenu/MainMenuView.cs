@@ -8,6 +8,14 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.MainMenu;
 
+public interface IMainMenuView : IView
+{
+    Canvas Canvas { get; }
+    ITopMenuView TopMenuView { get; }
+    IBottomMenuView BottomMenuView { get; }
+    IQuestTrackerView QuestTrackerView { get; }
+}
+
 /// <summary>The shell over the map, the town and most screens: the top menu, the bottom bar and the quest tracker.</summary>
 public sealed class MainMenuView : View, IMainMenuView
 {

@@ -13,6 +13,16 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.MainMenu;
 
+public interface IMainMenuViewController : IViewController<IMainMenuView>
+{
+    Task Setup();
+    /// <summary>None until <see cref="Setup"/> has made it.</summary>
+    IBottomMenuViewController? GetBottomMenu();
+
+    /// <summary>None until <see cref="Setup"/> has made it.</summary>
+    ITopMenuViewController? GetTopMenu();
+}
+
 /// <summary>Builds the menu's three parts once and shows the quest tracker only over the screens where it belongs.</summary>
 public sealed class MainMenuViewController(
     IControllerFactory controllerFactory,

@@ -4,6 +4,14 @@ using Qel.Assets.Source.Services.Api;
 
 namespace Qel.Assets.Source.Features.Market;
 
+/// <summary>The player's store on the server: its current draw, a paid new draw of one category, and buying from it.</summary>
+public interface IMarketService
+{
+    Task<GetStoreResponsePayload> GetStore();
+    Task<GetStoreResponsePayload> RefreshStore(StoreCategory category);
+    Task<BuyItemResponsePayload> Buy(StoreItemInfoPayload item, int amount);
+}
+
 public sealed class MarketService(IApiService apiService) : IMarketService
 {
     public const string GetStoreRoute = "/store/get_store";

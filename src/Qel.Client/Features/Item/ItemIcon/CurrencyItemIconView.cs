@@ -9,6 +9,23 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Item.ItemIcon;
 
+public interface ICurrencyItemIconView : IView
+{
+    event EventHandler Clicked;
+
+    void SetCurrencyImageSprite(Sprite? sprite);
+    void SetCurrencyStyle(CurrencyType currencyType);
+    void SetCountText(string text);
+    void SetCountTextVisible(bool isVisible);
+    void SetSiblingIndex(int index);
+    void SetInteractable(bool isInteractable);
+
+    /// <param name="heldAt">The scale of what holds the icon, which its number makes up for too.</param>
+    void SetScale(float scale, float heldAt = 1);
+    void SetCheckmarkVisible(bool isVisible);
+    Task AnimateEntry(float delay);
+}
+
 /// <summary>The root of the currency icon templates: the large sprite on a background coloured per currency.</summary>
 public sealed class CurrencyItemIconView : View, ICurrencyItemIconView
 {

@@ -4,6 +4,22 @@ using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Item.ItemIcon;
 
+public interface ICurrencyItemIconViewController : IViewController<ICurrencyItemIconView>
+{
+    /// <summary><c>Gold</c> before any set-up.</summary>
+    CurrencyType Currency { get; }
+
+    event EventHandler Clicked;
+
+    void Setup(CurrencyType currency, long? currencyAmount);
+    void SetSiblingIndex(int numIcon);
+    void SetInteractable(bool isInteractable);
+    /// <param name="heldAt">The scale of what holds the icon, which its number makes up for too.</param>
+    void SetScale(float iconScale, float heldAt = 1);
+    void SetCheckmarkVisible(bool isVisible);
+    Task AnimateEntry(float delay);
+}
+
 /// <summary>An amount of one currency in the same grids as item icons.</summary>
 public sealed class CurrencyItemIconViewController(
     ICurrencyIconAssetResolver currencyIconAssetResolver, ITextFormattingService textFormattingService)

@@ -1,8 +1,19 @@
-using Qel.Assets.Source.Features.Currencies;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Item.ItemIcon;
+
+/// <summary>The backgrounds of currency icons and the colours of cost labels.</summary>
+public interface ICurrencyStyleDatabase
+{
+    ICurrencyStyle[] CurrencyStyles { get; }
+
+    /// <summary>For a currency without an entry.</summary>
+    ICurrencyStyle DefaultCurrencyStyle { get; }
+
+    Color CurrencyRequiredRegularFontColor { get; }
+    Color CurrencyRequiredMissingFontColor { get; }
+}
 
 /// <summary>Currency backgrounds and cost colours: a template of the shared UI whose children are the entries.</summary>
 public sealed class CurrencyStyleDatabase : Component, ICurrencyStyleDatabase
@@ -24,13 +35,4 @@ public sealed class CurrencyStyleDatabase : Component, ICurrencyStyleDatabase
     public ICurrencyStyle[] CurrencyStyles => _currencyStyles ??= [.. Styles];
 
     public ICurrencyStyle DefaultCurrencyStyle => Default;
-}
-
-public sealed class CurrencyStyle : Component, ICurrencyStyle
-{
-    [TemplateField]
-    public CurrencyType CurrencyType { get; set; }
-
-    [TemplateField]
-    public Color BackgroundColor { get; set; } = Color.White;
 }

@@ -1,8 +1,21 @@
-using Qel.Assets.Source.Repositories.ItemBases;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Item.ItemIcon;
+
+/// <summary>The colours of item grades and drop chances.</summary>
+public interface IItemGradeStyleDatabase
+{
+    IItemGradeStyle[] GradeStyles { get; }
+    IItemDropChanceStyle[] DropChanceStyles { get; }
+    Color GradelessBackgroundColor { get; }
+    Color GradelessBorderColor { get; }
+    Color GradelessItemNameFontColor { get; }
+    Color ItemTypeFontColor { get; }
+    Color GradelessItemTypeFontColor { get; }
+    Color RequiredCountFontColorRegular { get; }
+    Color RequiredCountFontColorMissing { get; }
+}
 
 /// <summary>The grade and drop-chance colours: a template of the shared UI whose children are the entries.</summary>
 public sealed class ItemGradeStyleDatabase : Component, IItemGradeStyleDatabase
@@ -40,28 +53,4 @@ public sealed class ItemGradeStyleDatabase : Component, IItemGradeStyleDatabase
     public IItemGradeStyle[] GradeStyles => _gradeStyles ??= [.. Grades];
 
     public IItemDropChanceStyle[] DropChanceStyles => _dropChanceStyles ??= [.. DropChances];
-}
-
-public sealed class ItemGradeStyle : Component, IItemGradeStyle
-{
-    [TemplateField]
-    public ItemGrade ItemGrade { get; set; }
-
-    [TemplateField]
-    public Color BackgroundColor { get; set; } = Color.White;
-
-    [TemplateField]
-    public Color BorderColor { get; set; } = Color.White;
-
-    [TemplateField]
-    public Color FontColor { get; set; } = Color.White;
-}
-
-public sealed class ItemDropChanceStyle : Component, IItemDropChanceStyle
-{
-    [TemplateField]
-    public float MaxDropChance { get; set; }
-
-    [TemplateField]
-    public Color Color { get; set; } = Color.White;
 }

@@ -4,12 +4,33 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Assets.Source.Utility;
 using Qel.Engine.Bundles;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Item.ItemIcon;
+
+/// <summary>Item sprites and the four icon templates. Preload the bundle, then the atlas, then the templates.</summary>
+public interface IItemIconAssetResolver : ISpriteAtlasResolver
+{
+    /// <summary>"ItemIconsAtlas".</summary>
+    string ItemIconsAtlasTag { get; }
+
+    Task PreloadBundle(IProgress<float>? progress = null);
+    Task PreloadAtlas(IProgress<float>? progress = null);
+    Task PreloadAssets(IProgress<float>? progress = null);
+    SceneObject GetItemIconTemplate();
+    SceneObject GetRewardItemIconTemplate();
+    SceneObject GetCurrencyItemIconTemplate();
+    SceneObject GetRewardCurrencyItemIconTemplate();
+
+    /// <summary>The missing-item sprite for a name without its own.</summary>
+    Sprite GetItemIconSprite(string itemBaseName);
+
+    Sprite GetRecipeIconSprite();
+}
 
 /// <summary>The item sprites, by item base name, and the four icon templates; kept from start-up to a restart.</summary>
 public sealed class ItemIconAssetResolver(

@@ -11,6 +11,48 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Item.ItemIcon;
 
+public interface IItemIconView : IView
+{
+    event EventHandler Clicked;
+    event EventHandler<ItemIconToggleValueChangedEventArgs> Selected;
+
+    bool IsSelected { get; }
+    Vector3 Position { get; }
+    Vector3 CenterPosition { get; }
+    Button Button { get; }
+
+    void SetImageSprite(Sprite sprite);
+
+    /// <param name="heldAt">The scale of what holds the icon, which its numbers make up for too.</param>
+    void SetScale(float scale, float heldAt = 1);
+    void SetCount(string count);
+    void SetRequiredCount(string numRequired);
+    void SetTranscendLevel(string level);
+
+    /// <summary>The chance picks the label's colour; <paramref name="chanceText"/> is how the label reads it.</summary>
+    void SetDropChance(float chance, string chanceText);
+    void SetRefineLevelLabelText(string text);
+    void SetNotificationIndicatorVisible(bool visible);
+    void SetLockIndicatorVisible(bool visible);
+    void SetEquippedIndicatorVisible(bool visible);
+    void SetEquippedIndicatorSpite(Sprite sprite);
+    void SetCountVisible(bool visible);
+    void SetDropChanceVisible(bool visible);
+    void SetRequiredCountVisible(bool visible);
+    void SetRequiredCountMatched(bool isMatched);
+    void SetRefineLevelLabelVisible(bool visible);
+    void SetInteractable(bool isInteractable, bool showOverlay);
+    void SetupStyle(bool applyGradeStyle, ItemGrade? grade, bool hasTranscendLevel);
+    void SetSelectToggleVisible(bool isVisible);
+    void SetSelectToggleInteractable(bool isInteractable);
+    void SetSelectToggleOn(bool isOn);
+    void SetRecipeResultIconVisible(bool isVisible);
+    void SetRecipeResultIconSprite(Sprite sprite);
+    void SetDisassembledIconVisible(bool isVisible);
+    void SetSiblingIndex(int index);
+    Task AnimateEntry(float delay);
+}
+
 /// <summary>The root of every item icon template: picture, grade frame and the optional marks over it.</summary>
 public sealed class ItemIconView : View, IItemIconView
 {

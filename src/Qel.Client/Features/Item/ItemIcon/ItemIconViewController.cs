@@ -12,6 +12,51 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.Item.ItemIcon;
 
+/// <summary>One item icon: picture, grade frame, counts, markers and a selection toggle.</summary>
+public interface IItemIconViewController : IViewController<IItemIconView>
+{
+    event EventHandler<ItemIconButtonClickedEventArgs> Clicked;
+
+    /// <summary>Handlers go to the view's event, so their sender is the view.</summary>
+    event EventHandler<ItemIconToggleValueChangedEventArgs> Selected;
+
+    ItemBasePayload? ItemBase { get; }
+    bool IsSelected { get; }
+    Vector3 Position { get; }
+    Vector3 CenterPosition { get; }
+
+    void Setup(
+        ItemBasePayload itemBase,
+        int? count,
+        int? requiredCount,
+        float? dropChance,
+        bool notificationIndicatorVisible,
+        int? transcendLevel,
+        bool locked,
+        int? refinementLevel,
+        string? characterClassName);
+
+    void Setup(ItemBasePayload itemBase, ItemPayload item);
+
+    /// <param name="heldAt">The scale of what holds the icon, which its numbers make up for too.</param>
+    void SetScale(float scale, float heldAt = 1);
+    void SetCount(int count);
+    void AddCount(int count);
+    void RemoveCount(int count);
+    void SetNotificationIndicatorVisible(bool visible);
+    void SetCountVisible(bool visible);
+    void SetDropChanceVisible(bool visible);
+    void SetDropChance(float dropChance);
+    void SetInteractable(bool isInteractable, bool showOverlay);
+    void SetSelectToggleVisible(bool isVisible);
+    void SetSelectToggleInteractable(bool isInteractable);
+    void SetSelectToggleOn(bool isOn);
+    void SetDisassembledIconVisible(bool isVisible);
+    void SetPosition(Vector3 position);
+    void SetSiblingIndex(int index);
+    Task AnimateEntry(float delay);
+}
+
 /// <summary>Drives one item icon. It talks to no server and changes nothing outside its view.</summary>
 public sealed class ItemIconViewController(
     IItemIconAssetResolver itemIconAssetResolver,

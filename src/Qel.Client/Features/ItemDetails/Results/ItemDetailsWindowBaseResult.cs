@@ -1,0 +1,3 @@
+namespace Qel.Assets.Source.Features.ItemDetails.Results;
+
+public class ItemDetailsWindowBaseResult;

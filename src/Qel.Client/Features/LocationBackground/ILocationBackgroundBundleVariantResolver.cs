@@ -1,8 +1,0 @@
-using Qel.Assets.Source.Services.Assets;
-
-namespace Qel.Assets.Source.Features.LocationBackground;
-
-public interface ILocationBackgroundBundleVariantResolver : IAssetBundleVariantResolver
-{
-    string GetLocationBackgroundBundleVariant();
-}
