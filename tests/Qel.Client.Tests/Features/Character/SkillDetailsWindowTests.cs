@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character.Payload;
@@ -32,13 +31,12 @@ public sealed class SkillDetailsWindowTests : ClientTest
 
     protected override void Override(ContainerBuilder container)
     {
-        var assets = DispatchProxy.Create<IUIAssetResolver, Assets>();
-        ((Assets)(object)assets).Source = this;
-        container.RegisterInstance(assets).As<IUIAssetResolver>();
-        var icons = DispatchProxy.Create<ISkillIconAssetResolver, Icons>();
-        ((Icons)(object)icons).Source = this;
-        container.RegisterInstance(icons).As<ISkillIconAssetResolver>();
-        container.RegisterInstance(DispatchProxy.Create<ICurrencyIconAssetResolver, NoIcons>()).As<ICurrencyIconAssetResolver>();
+        container.RegisterInstance(Fake.Strict<IUIAssetResolver>(
+            (nameof(IUIAssetResolver.GetAsset), args => Task.FromResult(Library.Get((string)args[0]!))))).As<IUIAssetResolver>();
+        container.RegisterInstance(Fake.Strict<ISkillIconAssetResolver>(
+            (nameof(ISkillIconAssetResolver.GetSkillButtonTemplate), _ => Task.FromResult(Library.Get("SkillButtonTemplate"))),
+            (nameof(ISkillIconAssetResolver.GetSkillIconSprite), _ => null))).As<ISkillIconAssetResolver>();
+        container.RegisterInstance(Fake.Create<ICurrencyIconAssetResolver>()).As<ICurrencyIconAssetResolver>();
         container.RegisterInstance(_api).As<IApiService>();
     }
 
@@ -176,32 +174,4 @@ public sealed class SkillDetailsWindowTests : ClientTest
                 new() { RequirementLevel = 5, Currency = Dust, Amount = 5 }],
         ],
     };
-
-    public class Assets : DispatchProxy
-    {
-        public SkillDetailsWindowTests Source { get; set; } = null!;
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => targetMethod?.Name switch
-        {
-            nameof(IUIAssetResolver.GetAsset) => Task.FromResult(Source.Library.Get((string)args![0]!)),
-            _ => throw new NotSupportedException(targetMethod?.Name),
-        };
-    }
-
-    public class Icons : DispatchProxy
-    {
-        public SkillDetailsWindowTests Source { get; set; } = null!;
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => targetMethod?.Name switch
-        {
-            nameof(ISkillIconAssetResolver.GetSkillButtonTemplate) => Task.FromResult(Source.Library.Get("SkillButtonTemplate")),
-            nameof(ISkillIconAssetResolver.GetSkillIconSprite) => null,
-            _ => throw new NotSupportedException(targetMethod?.Name),
-        };
-    }
-
-    public class NoIcons : DispatchProxy
-    {
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => null;
-    }
 }

@@ -42,9 +42,12 @@ public sealed class DungeonWindowTests : ClientTest
 
     protected override void Override(ContainerBuilder container)
     {
-        var assets = DispatchProxy.Create<IUIAssetResolver, Assets>();
-        ((Assets)(object)assets).Source = this;
-        container.RegisterInstance(assets).As<IUIAssetResolver>();
+        container.RegisterInstance(Fake.Strict<IUIAssetResolver>(
+            (nameof(IUIAssetResolver.GetAsset), args => Task.FromResult(Library.Get((string)args[0]!))),
+            (nameof(IUIAssetResolver.GetSprite), args => _assets.FindAsset(typeof(Sprite), (string)args[0]!)),
+            (nameof(IUIAssetResolver.TryGetTemplateAsync),
+                args => Task.FromResult<SceneObject?>(Library.Has((string)args[0]!) ? Library.Get((string)args[0]!) : null))))
+            .As<IUIAssetResolver>();
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         container.RegisterInstance(_navigation).As<INavigationService>();
         container.RegisterInstance(Fake.Create<IBattleEventTrackingService>()).As<IBattleEventTrackingService>();
@@ -357,20 +360,5 @@ public sealed class DungeonWindowTests : ClientTest
                 : typeof(Task).GetMethod(nameof(Task.FromResult))!.MakeGenericMethod(targetMethod.ReturnType.GetGenericArguments()[0])
                     .Invoke(null, [Activator.CreateInstance(targetMethod.ReturnType.GetGenericArguments()[0])]);
         }
-    }
-
-    /// <summary>The shared UI's templates and sprites, straight from the built bundles.</summary>
-    public class Assets : DispatchProxy
-    {
-        public DungeonWindowTests Source { get; set; } = null!;
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => targetMethod?.Name switch
-        {
-            nameof(IUIAssetResolver.GetAsset) => Task.FromResult(Source.Library.Get((string)args![0]!)),
-            nameof(IUIAssetResolver.GetSprite) => Source._assets.FindAsset(typeof(Sprite), (string)args![0]!),
-            nameof(IUIAssetResolver.TryGetTemplateAsync) =>
-                Task.FromResult<SceneObject?>(Source.Library.Has((string)args![0]!) ? Source.Library.Get((string)args[0]!) : null),
-            _ => throw new NotSupportedException(targetMethod?.Name),
-        };
     }
 }

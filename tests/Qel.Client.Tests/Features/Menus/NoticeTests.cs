@@ -1,4 +1,3 @@
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.Notices;
 using Qel.Assets.Source.Features.Notices.Navigation;
@@ -23,9 +22,8 @@ public sealed class NoticeTests : ClientTest
     protected override void Override(ContainerBuilder container)
     {
         container.RegisterInstance(_assets).As<IUIAssetResolver>();
-        var navigation = DispatchProxy.Create<INavigationService, Backs>();
-        ((Backs)(object)navigation).Count = () => _backs++;
-        container.RegisterInstance(navigation).As<INavigationService>();
+        container.RegisterInstance(Fake.Create<INavigationService>((nameof(INavigationService.NavigateBack), Back)))
+            .As<INavigationService>();
     }
 
     [Fact]
@@ -150,16 +148,9 @@ public sealed class NoticeTests : ClientTest
             File.WriteAllBytes(Path.Combine(folder, $"{name}.png"), Host.CapturePng());
     }
 
-    public class Backs : DispatchProxy
+    private Task Back(object?[] args)
     {
-        public Action Count { get; set; } = () => { };
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-        {
-            if (targetMethod!.Name == nameof(INavigationService.NavigateBack))
-                Count();
-
-            return targetMethod.ReturnType == typeof(Task) ? Task.CompletedTask : null;
-        }
+        _backs++;
+        return Task.CompletedTask;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
@@ -24,6 +23,8 @@ namespace Qel.Client.Tests.Features.Rewards;
 
 public sealed class BattleResultScreenTests : ClientTest
 {
+    private static readonly CharacterClassPayload Knight = new() { ClassId = 1, ClassName = "Knight" };
+
     private readonly List<RewardAnimationRequest> _flights = [];
 
     protected override void Override(ContainerBuilder container)
@@ -34,7 +35,9 @@ public sealed class BattleResultScreenTests : ClientTest
         container.RegisterInstance(new BuiltCurrencyIcons()).As<ICurrencyIconAssetResolver>();
         container.RegisterInstance(new Avatars(ui)).As<ICharacterAvatarAssetResolver>();
         container.RegisterInstance(new Flights(_flights)).As<ICollectibleRewardAnimationService>();
-        container.RegisterInstance(DispatchProxy.Create<ICharacterClassRepository, Classes>()).As<ICharacterClassRepository>();
+        container.RegisterInstance(Fake.Strict<ICharacterClassRepository>(
+            (nameof(ICharacterClassRepository.GetById), _ => Knight),
+            (nameof(ICharacterClassRepository.TryGetById), args => TryKnight(args)))).As<ICharacterClassRepository>();
     }
 
     [Theory]
@@ -135,23 +138,10 @@ public sealed class BattleResultScreenTests : ClientTest
         }
     }
 
-    public class Classes : DispatchProxy
+    private static bool TryKnight(object?[] args)
     {
-        private static readonly CharacterClassPayload Knight = new() { ClassId = 1, ClassName = "Knight" };
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-        {
-            switch (targetMethod?.Name)
-            {
-                case nameof(ICharacterClassRepository.GetById):
-                    return Knight;
-                case nameof(ICharacterClassRepository.TryGetById):
-                    args![1] = Knight;
-                    return true;
-                default:
-                    throw new NotSupportedException();
-            }
-        }
+        args[1] = Knight;
+        return true;
     }
 
     private sealed class Avatars(LibraryUIAssetResolver ui) : ICharacterAvatarAssetResolver
