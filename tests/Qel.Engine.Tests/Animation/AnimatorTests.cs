@@ -77,6 +77,20 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void Events_at_one_time_keep_the_order_they_were_written_in()
+    {
+        // More events than a sort that leaves equal keys in place only by chance would keep in order.
+        var events = string.Join(", ", Enumerable.Range(0, 40).Select(i => $"[{(i % 2 == 0 ? "0.2" : "0.1")}, \"E{i}\"]"));
+        var controller = AnimatorReader.Read(
+            "Many", $$"""{ "default": "a", "clips": { "a": { "events": [ {{events}} ] } }, "states": { "a": { "clip": "a" } } }""");
+
+        var written = Enumerable.Range(0, 40).Select(i => $"E{i}").ToList();
+        Assert.Equal(
+            [.. written.Where((_, i) => i % 2 == 1), .. written.Where((_, i) => i % 2 == 0)],
+            controller.DefaultState.Clip!.Events.Select(e => e.Function));
+    }
+
+    [Fact]
     public void Bools_floats_exit_times_and_consumed_triggers_decide_transitions()
     {
         _animator.SetTrigger("open");

@@ -139,6 +139,19 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
+    public void Rig_events_at_one_time_keep_the_order_they_were_written_in()
+    {
+        // More events than a sort that leaves equal keys in place only by chance would keep in order.
+        var keys = string.Join(", ", Enumerable.Range(0, 40).Select(i => $"[{(i % 2 == 0 ? "0.2" : "0.1")}, \"e\", {i}]"));
+        var rig = $$"""{ "bones": [ { "name": "a" } ], "events": { "e": {} }, "animations": { "x": { "events": [ {{keys}} ] } } }""";
+
+        var clip = RigReader.Read(rig, "{}", _ => null).FindAnimation("x")!;
+        Assert.Equal(
+            [.. Enumerable.Range(0, 40).Where(i => i % 2 == 1), .. Enumerable.Range(0, 40).Where(i => i % 2 == 0)],
+            clip.Events.Select(e => e.Event.Int));
+    }
+
+    [Fact]
     public void A_figure_must_find_its_sprites()
     {
         var error = Assert.Throws<RigFormatException>(() => RigReader.Read(Rig, Figure, _ => null));
