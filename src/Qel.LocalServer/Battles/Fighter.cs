@@ -68,26 +68,3 @@ internal sealed class Fighter(BaseBattleCharacterPayload record, BattleGroupType
         _ => 0,
     };
 }
-
-internal enum StatusKind
-{
-    /// <summary>Soaks up damage before HP until it is spent or runs out.</summary>
-    Barrier,
-
-    /// <summary>Hurts its bearer once a second.</summary>
-    Tick,
-
-    /// <summary>Holds its bearer: no action and no countdown while it lasts.</summary>
-    Stun,
-}
-
-internal sealed class ActiveStatus(string name, StatusKind kind)
-{
-    public string Name { get; } = name;
-    public StatusKind Kind { get; } = kind;
-    public float Ends { get; set; }
-    public float NextTick { get; set; }
-
-    /// <summary>The barrier points left, or the damage of each tick.</summary>
-    public long Amount { get; set; }
-}

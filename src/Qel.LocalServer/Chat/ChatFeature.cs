@@ -8,12 +8,6 @@ using Qel.LocalServer.Players;
 
 namespace Qel.LocalServer.Chat;
 
-/// <summary>Which guild a player is in, for the guild channel. The guilds feature answers it; without one nobody has a guild.</summary>
-public interface IChatGuilds
-{
-    int? GuildIdOf(CommandContext command);
-}
-
 /// <summary>
 /// The numbered global channels and the guilds' channels: history, sending, likes, and the simulated players who talk there.
 /// A line or a like reaches the player through the pushed event, never through the answer.

@@ -130,9 +130,3 @@ public static class Chatters
         });
     }
 }
-
-/// <summary>The chatters as other players see them.</summary>
-public sealed class ChatterProfiles : IPlayerProfiles
-{
-    public PlayerPayload? Find(CommandContext command, int userId) => Chatters.Profile(command, userId);
-}

@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Qel.LocalServer.Core;
@@ -20,9 +19,3 @@ public interface IFeature
     {
     }
 }
-
-/// <param name="Auth">Under the profile's authentication endpoint.</param>
-/// <param name="Api">Under the API endpoint; every route here needs a current access token.</param>
-/// <param name="Open">Under the API endpoint, for the few routes that the client calls before it signs in.</param>
-public sealed record FeatureRoutes(
-    string Profile, IEndpointRouteBuilder Root, RouteGroupBuilder Auth, RouteGroupBuilder Api, RouteGroupBuilder Open);

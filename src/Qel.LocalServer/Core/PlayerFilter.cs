@@ -32,9 +32,3 @@ public sealed class PlayerFilter(Accounts accounts) : IEndpointFilter
     /// <summary>The player that this filter let through, if it has.</summary>
     internal static int? FilteredPlayer(HttpContext http) => http.Items.TryGetValue(Key, out var account) && account is int id ? id : null;
 }
-
-public static class PlayerExtensions
-{
-    /// <summary>The signed-in player of a route behind the player filter.</summary>
-    public static int Player(this HttpContext http) => PlayerFilter.PlayerOf(http);
-}

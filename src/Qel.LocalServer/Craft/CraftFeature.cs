@@ -166,14 +166,3 @@ public sealed class CraftState
 {
     public List<ActiveCraft> Crafts { get; set; } = [];
 }
-
-public sealed class ActiveCraft
-{
-    public int Id { get; set; }
-    public int RecipeId { get; set; }
-    public DateTimeOffset CreationTime { get; set; }
-    public int CraftingTime { get; set; }
-    public float CostPerSecond { get; set; }
-    public CurrencyType CostCurrency { get; set; }
-    public DateTimeOffset FinishTime { get; set; }
-}

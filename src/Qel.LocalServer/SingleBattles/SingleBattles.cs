@@ -1,4 +1,3 @@
-using Microsoft.Extensions.DependencyInjection;
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.BattleRoster.Payload;
@@ -82,19 +81,4 @@ public static class SingleBattles
                 GroupPosition = character.GroupPosition })],
         });
     }
-}
-
-/// <summary>Hands the saved formations to the game state.</summary>
-public sealed class SingleBattlesFeature : IFeature, IGameStatePart
-{
-    public void AddServices(IServiceCollection services) => services.AddSingleton<IGameStatePart>(this);
-
-    public void Map(FeatureRoutes routes)
-    {
-    }
-
-    public void Write(CommandContext command, GetGameStateApiResponsePayload gameState) =>
-        gameState.BattleFormationSetups = [
-            .. gameState.BattleFormationSetups ?? [],
-            .. command.State.Part<List<BattleFormationSetupPayload>>(SingleBattles.FormationsPart)];
 }

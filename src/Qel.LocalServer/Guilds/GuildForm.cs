@@ -1,0 +1,4 @@
+namespace Qel.LocalServer.Guilds;
+
+public sealed record GuildForm(
+    string Name, string Salutation, bool IsPublic, int EmblemIcon, float EmblemFlagColor, int RequirementStageId, string Country);
