@@ -4,13 +4,6 @@ using Qel.Engine.Storage;
 
 namespace Qel.ContentBuilder.Build;
 
-/// <summary>How a run went. <see cref="Rebuilt"/> names the jobs that did not come from the cache.</summary>
-public sealed record BuildResult(
-    IReadOnlyList<BuildError> Errors, IReadOnlyList<string> Rebuilt, IReadOnlyList<string> WrittenBundles, TimeSpan Elapsed)
-{
-    public bool Succeeded => Errors.Count == 0;
-}
-
 /// <summary>One run of the builder: scan, declare, compile, then write bundles, data and the manifest.</summary>
 public sealed class ContentBuild(BuildSettings settings)
 {
