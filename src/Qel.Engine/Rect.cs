@@ -27,16 +27,3 @@ public readonly record struct Rect(Vector2 Min, Vector2 Size)
         return new Rect(Vector2.Transform(Center, matrix) - size / 2, size);
     }
 }
-
-/// <summary>A distance from each side of a rectangle.</summary>
-public readonly record struct Insets(float Left, float Right, float Top, float Bottom)
-{
-    public Insets(float all)
-        : this(all, all, all, all)
-    {
-    }
-
-    public float Horizontal => Left + Right;
-
-    public float Vertical => Top + Bottom;
-}

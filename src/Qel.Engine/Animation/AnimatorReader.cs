@@ -4,8 +4,6 @@ using Qel.Engine.Skeletons;
 
 namespace Qel.Engine.Animation;
 
-public sealed class AnimatorFormatException(string message, long? line = null) : ContentFormatException(message, line);
-
 /// <summary>
 /// Reads an animator: parameters, clips, states and their transitions, in JSON with comments. A condition is written as a
 /// parameter name ("open"), a negated bool ("!visible") or a comparison ("speed &gt; 0.5").

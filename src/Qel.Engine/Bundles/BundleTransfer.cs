@@ -2,19 +2,6 @@ using Qel.Engine.Diagnostics;
 
 namespace Qel.Engine.Bundles;
 
-public enum TransferResult
-{
-    InProgress,
-    Success,
-    ConnectionError,
-
-    /// <summary>The server answered with an error status.</summary>
-    ProtocolError,
-
-    /// <summary>The bytes arrived but are not a whole bundle.</summary>
-    DataProcessingError,
-}
-
 /// <summary>A bundle or file on its way, for the frame loop to poll. Its work runs on worker threads.</summary>
 public sealed class BundleTransfer : IDisposable
 {

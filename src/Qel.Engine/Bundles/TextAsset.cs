@@ -11,14 +11,3 @@ public sealed class TextAsset(string name, byte[] bytes)
 
     public string Text => Encoding.UTF8.GetString(Bytes);
 }
-
-public sealed class TextAssetDecoder : IAssetDecoder
-{
-    public const string KindName = "text";
-
-    public string Kind => KindName;
-
-    public Type AssetType => typeof(TextAsset);
-
-    public object Decode(AssetSource source) => new TextAsset(source.Name, source.Read(source.Files.Single()));
-}

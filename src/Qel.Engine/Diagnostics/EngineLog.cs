@@ -1,15 +1,5 @@
 namespace Qel.Engine.Diagnostics;
 
-public enum LogKind
-{
-    Info,
-    Warning,
-    Error,
-    Exception,
-}
-
-public sealed record LogEntry(LogKind Kind, string Message, string StackTrace);
-
 /// <summary>The console of one engine. It accepts entries from any thread.</summary>
 public sealed class EngineLog
 {

@@ -2,47 +2,6 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Engine.Input;
 
-public enum Key
-{
-    Escape,
-    Enter,
-    Tab,
-    Backspace,
-    Delete,
-    Left,
-    Right,
-    Up,
-    Down,
-    Home,
-    End,
-    A,
-    C,
-    V,
-    X,
-    F12,
-}
-
-[Flags]
-public enum KeyModifiers
-{
-    None = 0,
-    Shift = 1,
-    Control = 2,
-}
-
-/// <summary>Receives keys and typed text while it has the keyboard.</summary>
-public interface IKeyboardHandler
-{
-    void OnKey(Key key, KeyModifiers modifiers);
-
-    void OnText(string text);
-
-    /// <summary>Text that an input method is still composing, or "" when it has finished.</summary>
-    void OnComposition(string text);
-
-    void OnKeyboardLost();
-}
-
 /// <summary>Turns the host's keys and text into events of the next frame. One handler at a time has the keyboard.</summary>
 public sealed class Keyboard
 {

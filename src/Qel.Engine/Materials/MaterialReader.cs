@@ -1,6 +1,4 @@
-using System.Text;
 using System.Text.Json;
-using Qel.Engine.Bundles;
 using Qel.Engine.Skeletons;
 
 namespace Qel.Engine.Materials;
@@ -50,16 +48,4 @@ public static class MaterialReader
             return material;
         }
     }
-}
-
-public sealed class MaterialDecoder : IAssetDecoder
-{
-    public const string KindName = "material";
-    public const string FileName = "material.json";
-
-    public string Kind => KindName;
-
-    public Type AssetType => typeof(Material);
-
-    public object Decode(AssetSource source) => MaterialReader.Read(source.Name, Encoding.UTF8.GetString(source.Read(FileName)));
 }

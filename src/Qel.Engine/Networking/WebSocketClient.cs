@@ -5,10 +5,6 @@ using System.Text;
 
 namespace Qel.Engine.Networking;
 
-public enum WebSocketLogLevel { Trace, Debug, Info, Warn, Error, Fatal }
-
-public sealed record WebSocketClosure(ushort Code, string Reason, bool WasClean);
-
 /// <summary>
 /// One websocket connection, used once. Events come on a worker thread, and every attempt ends with one <see cref="Closed"/>.
 /// </summary>

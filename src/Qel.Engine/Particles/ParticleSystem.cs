@@ -3,25 +3,6 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Engine.Particles;
 
-public enum ParticleSpace
-{
-    /// <summary>Particles move with the object.</summary>
-    Local,
-
-    /// <summary>Particles stay where they were emitted when the object moves.</summary>
-    World,
-}
-
-public enum ParticleShapeType
-{
-    Point,
-    Circle,
-    Box,
-
-    /// <summary>From the parts of a drawing, such as a figure.</summary>
-    Renderer,
-}
-
 /// <summary>
 /// Emits sprites that fly, grow and fade. A particle's whole life follows from its birth, so a system simulated to a time looks the
 /// same however the time was reached. Child systems follow their parent's play, stop, clear and simulation.

@@ -6,14 +6,6 @@ using Qel.Engine.Storage;
 
 namespace Qel.Engine.Platform;
 
-public enum AppBackendDependencyStatus
-{
-    Available,
-    UnavailableDisabled,
-    UnavailableMissing,
-    UnavailableOther,
-}
-
 /// <summary>
 /// The mobile app backend as the device sees it: its tokens, remote switches and crash reporter. A desktop has none, so this
 /// stand-in keeps its tokens in the secret store and reads its switches from an address that the host gives. It lives as long

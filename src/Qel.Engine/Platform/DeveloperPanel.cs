@@ -1,21 +1,5 @@
 namespace Qel.Engine.Platform;
 
-/// <summary>Makes a public property an option of the developer panel, or a public method one of its buttons.</summary>
-[AttributeUsage(AttributeTargets.Property | AttributeTargets.Method)]
-public sealed class DeveloperOptionAttribute(string category, string displayName) : Attribute
-{
-    public string Category { get; } = category;
-    public string DisplayName { get; } = displayName;
-}
-
-/// <summary>The values a number option may take.</summary>
-[AttributeUsage(AttributeTargets.Property)]
-public sealed class DeveloperOptionRangeAttribute(double min, double max) : Attribute
-{
-    public double Min { get; } = min;
-    public double Max { get; } = max;
-}
-
 /// <summary>A read-only figure on the panel's information page, read whenever the page is shown.</summary>
 public sealed record DeveloperInfoEntry(string Category, string Name, Func<object?> Value, bool IsPrivate);
 

@@ -4,45 +4,6 @@ using System.Text;
 
 namespace Qel.Engine.Platform;
 
-public enum DeviceType
-{
-    Unknown,
-    Handheld,
-    Console,
-    Desktop,
-}
-
-public enum OperatingSystemFamily
-{
-    Other,
-    MacOSX,
-    Windows,
-    Linux,
-}
-
-public enum NpotSupport
-{
-    None,
-    Restricted,
-    Full,
-}
-
-public enum RenderingThreadingMode
-{
-    Direct,
-    SingleThreaded,
-    MultiThreaded,
-}
-
-public enum BatteryStatus
-{
-    Unknown,
-    Charging,
-    Discharging,
-    NotCharging,
-    Full,
-}
-
 /// <summary>What the hardware and its drivers say of themselves. Sizes are in megabytes.</summary>
 public sealed record DeviceInfo
 {
@@ -82,12 +43,4 @@ public sealed record DeviceInfo
     public RenderingThreadingMode RenderingThreadingMode { get; init; } = RenderingThreadingMode.Direct;
     public bool SupportsInstancing { get; init; }
     public int SystemMemorySize { get; init; } = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / Megabyte);
-}
-
-/// <summary>The managed heap in bytes: in use, and held from the system.</summary>
-public readonly record struct MemoryUse(long Allocated, long Reserved)
-{
-    public long UnusedReserved => Math.Max(0, Reserved - Allocated);
-
-    public static MemoryUse OfThisProcess() => new(GC.GetTotalMemory(forceFullCollection: false), GC.GetGCMemoryInfo().TotalCommittedBytes);
 }

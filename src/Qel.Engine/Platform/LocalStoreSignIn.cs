@@ -3,18 +3,6 @@ using Qel.Engine.Storage;
 
 namespace Qel.Engine.Platform;
 
-/// <summary>The app store's account service.</summary>
-public interface IStoreSignIn
-{
-    /// <summary>The code that proves the sign-in to the game server; null while signed out.</summary>
-    string? ServerAuthCode { get; }
-
-    /// <summary>Yields false when the store refuses.</summary>
-    Task<bool> SignIn();
-
-    void SignOut();
-}
-
 /// <summary>A desktop has no store account, so a random code, made once for each installation, stands for one.</summary>
 public sealed class LocalStoreSignIn(SecretStore secrets) : IStoreSignIn
 {

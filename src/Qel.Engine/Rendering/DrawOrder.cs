@@ -4,11 +4,6 @@ using Qel.Engine.UI;
 
 namespace Qel.Engine.Rendering;
 
-/// <param name="Clip">In screen pixels.</param>
-/// <param name="Greyed">Drawn without colour, as a control that cannot be used.</param>
-internal readonly record struct DrawItem(
-    Drawable Drawable, Matrix3x2 ToScreen, Rect Clip, float Opacity, bool Hittable, float Depth, int Index, bool Greyed = false);
-
 /// <summary>
 /// Puts all that is on screen in one order, back to front. A canvas's graphics lie at the canvas's depth, in tree order; anything else
 /// lies at its own. Drawing and hit-testing both read this list, so the pointer hits what the player sees.

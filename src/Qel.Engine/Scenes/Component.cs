@@ -2,25 +2,6 @@ using Qel.Engine.Timing;
 
 namespace Qel.Engine.Scenes;
 
-public interface IUpdatable
-{
-    void Update();
-}
-
-public interface ILateUpdatable
-{
-    /// <summary>Runs each frame after every update, routine and tween.</summary>
-    void LateUpdate();
-}
-
-/// <summary>Marks a field or property that a template fills and a clone copies.</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class TemplateFieldAttribute : Attribute
-{
-    /// <summary>A template that leaves it empty is refused.</summary>
-    public bool Required { get; init; }
-}
-
 /// <summary>A behaviour attached to a scene object. A fault in one of its moments is logged and stops nothing else.</summary>
 public abstract class Component
 {

@@ -4,8 +4,6 @@ using Qel.Engine.Rendering;
 
 namespace Qel.Engine.Skeletons;
 
-public sealed class RigFormatException(string message, long? line = null) : ContentFormatException(message, line);
-
 /// <summary>
 /// Reads a rig (bones, slots, animations, events and points, in JSON with comments) and a figure that dresses it (skins of
 /// sprites). All figures of a rig thus share its animation and event names.

@@ -3,49 +3,6 @@ using Qel.Engine.Tweening;
 
 namespace Qel.Engine.Skeletons;
 
-public enum BoneProperty
-{
-    Rotate,
-    Translate,
-    Scale,
-}
-
-/// <summary>How a key blends to the next one.</summary>
-public enum KeyCurve
-{
-    Smooth,
-    Linear,
-    Stepped,
-    In,
-    Out,
-    Back,
-}
-
-public static class KeyCurves
-{
-    /// <summary>The curve as sources write it: "smooth", "linear", "stepped", "in", "out" or "back"; none for other text.</summary>
-    public static KeyCurve? Parse(string? text) => text switch
-    {
-        "smooth" => KeyCurve.Smooth,
-        "linear" => KeyCurve.Linear,
-        "stepped" => KeyCurve.Stepped,
-        "in" => KeyCurve.In,
-        "out" => KeyCurve.Out,
-        "back" => KeyCurve.Back,
-        _ => null,
-    };
-}
-
-public readonly record struct Key<T>(float Time, T Value, KeyCurve Curve);
-
-public sealed record BoneTimeline(int Bone, BoneProperty Property, IReadOnlyList<Key<Vector2>> Keys);
-
-public sealed record SlotColorTimeline(int Slot, IReadOnlyList<Key<Color>> Keys);
-
-public sealed record SlotAttachmentTimeline(int Slot, IReadOnlyList<Key<string?>> Keys);
-
-public sealed record EventKey(float Time, SkeletonEvent Event);
-
 /// <summary>A named animation of a rig. Bone keys are relative to the setup pose: degrees and offsets add, scales multiply.</summary>
 public sealed class SkeletonClip(
     string name,

@@ -3,48 +3,6 @@ using Qel.Engine.Rendering;
 
 namespace Qel.Engine.Skeletons;
 
-public sealed record BoneData(string Name, int Index, BoneData? Parent, float X, float Y, float Rotation, float ScaleX, float ScaleY);
-
-public sealed record SlotData(string Name, int Index, BoneData Bone, string? Attachment, Color Color);
-
-/// <summary>
-/// A sprite fastened to a slot's bone, centred on its offset. Rig units are canvas units. The sprite may come later, when the
-/// figure's atlas is bound; until then the attachment is not drawn.
-/// </summary>
-public sealed record Attachment(string Name, string SpriteName, float X, float Y, float Rotation, float ScaleX, float ScaleY)
-{
-    public Matrix3x2 Local { get; } =
-        Matrix3x2.CreateScale(ScaleX, ScaleY) * Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation))
-            * Matrix3x2.CreateTranslation(X, Y);
-
-    public Sprite? Sprite { get; internal set; }
-
-    public Rect Bounds => Sprite is { } sprite ? new Rect(-sprite.NativeSize / 2, sprite.NativeSize) : default;
-}
-
-/// <summary>Attachments by slot and name. A skin without an attachment falls back to the default skin's.</summary>
-public sealed class Skin(string name)
-{
-    private readonly Dictionary<(int Slot, string Name), Attachment> _attachments = [];
-
-    public string Name { get; } = name;
-
-    public IEnumerable<Attachment> Attachments => _attachments.Values;
-
-    public void Add(int slot, Attachment attachment) => _attachments[(slot, attachment.Name)] = attachment;
-
-    public Attachment? Find(int slot, string name) => _attachments.GetValueOrDefault((slot, name));
-}
-
-/// <summary>An event keyed in animations; the key may carry its own integer, float or text.</summary>
-public sealed record EventData(string Name, int Int = 0, float Float = 0, string? String = null);
-
-/// <summary>One firing of a keyed event.</summary>
-public sealed record SkeletonEvent(EventData Data, float Time, int Int, float Float, string? String)
-{
-    public string Name => Data.Name;
-}
-
 /// <summary>
 /// A rig: bones, slots in drawing order, skins, named animations and events, and named points such as the top of the head.
 /// </summary>

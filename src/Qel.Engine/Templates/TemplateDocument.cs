@@ -1,41 +1,6 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Xml;
 using System.Xml.Linq;
 
 namespace Qel.Engine.Templates;
-
-public enum TemplateNodeKind
-{
-    Object,
-
-    /// <summary>A copy of another template.</summary>
-    Use,
-
-    /// <summary>Changes to an object inside a used template.</summary>
-    Edit,
-}
-
-[SuppressMessage("Naming", "CA1711", Justification = "It is an XML attribute, not a .NET one.")]
-public readonly record struct TemplateAttribute(string Name, string Value, int Line);
-
-/// <summary>A component element: its type's name and the members that it sets.</summary>
-public sealed record ComponentNode(string TypeName, int Line, IReadOnlyList<TemplateAttribute> Attributes);
-
-public sealed class TemplateNode(TemplateNodeKind kind, int line)
-{
-    public TemplateNodeKind Kind { get; } = kind;
-
-    public int Line { get; } = line;
-
-    public List<TemplateAttribute> Attributes { get; } = [];
-
-    public List<ComponentNode> Components { get; } = [];
-
-    public List<TemplateNode> Children { get; } = [];
-
-    public TemplateAttribute? Attribute(string name) =>
-        Attributes.FirstOrDefault(attribute => attribute.Name == name) is { Name: not null } found ? found : null;
-}
 
 /// <summary>A parsed template, not yet built: plain data, safe to make on any thread.</summary>
 public sealed class TemplateDocument
@@ -103,26 +68,4 @@ public sealed class TemplateDocument
 
         return node;
     }
-}
-
-internal static class Xml
-{
-    public static XDocument? Load(string file, string xml, TemplateDiagnostics diagnostics)
-    {
-        try
-        {
-            return XDocument.Parse(xml, LoadOptions.SetLineInfo);
-        }
-        catch (XmlException exception)
-        {
-            diagnostics.Report(file, exception.LineNumber, exception.Message);
-            return null;
-        }
-    }
-
-    public static int LineOf(IXmlLineInfo node) => node.HasLineInfo() ? node.LineNumber : 0;
-
-    public static IEnumerable<TemplateAttribute> AttributesOf(XElement element) => element.Attributes()
-        .Where(attribute => !attribute.IsNamespaceDeclaration)
-        .Select(attribute => new TemplateAttribute(attribute.Name.LocalName, attribute.Value, LineOf(attribute)));
 }

@@ -4,9 +4,6 @@ using SkiaSharp;
 
 namespace Qel.Engine.Text;
 
-/// <summary>A stretch of text in one style, or one inline picture.</summary>
-internal readonly record struct TextSpan(string Text, SKColor? Color = null, bool IsBold = false, Sprite? Sprite = null);
-
 /// <summary>Reads the color, b, sprite and noparse tags, in lower case only. Anything else, a broken tag included, stays text.</summary>
 internal sealed partial class Markup(IReadOnlyDictionary<string, Sprite> sprites)
 {

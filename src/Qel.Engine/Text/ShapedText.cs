@@ -1,25 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using SkiaSharp;
 
 namespace Qel.Engine.Text;
-
-/// <summary>Glyphs or a picture that a line takes whole.</summary>
-internal sealed record TextPiece(TextSpan Span, Font Font, SKTextBlob? Glyphs, float Width)
-{
-    public bool IsLineBreak => Span.Text == "\n";
-
-    public bool IsSpace => Span.Text is [' ' or '\t' or '\r', ..];
-}
-
-internal sealed class TextLine
-{
-    public List<(TextPiece Piece, float X)> Pieces { get; } = [];
-
-    /// <summary>Without trailing spaces.</summary>
-    public float Width { get; set; }
-}
 
 /// <summary>
 /// A text cut into shaped words, ready to be broken into lines of any width. All lengths are at the font's reference size.

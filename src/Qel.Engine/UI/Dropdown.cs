@@ -15,20 +15,6 @@ public sealed class DropdownOption
     public Sprite? Image { get; set; }
 }
 
-/// <summary>The parts of a row of the open list. The dropdown clones its item template once for each option.</summary>
-public sealed class DropdownItem : Component
-{
-    [TemplateField]
-    public Label? Text { get; set; }
-
-    [TemplateField]
-    public Image? Image { get; set; }
-
-    /// <summary>On for the option that is chosen.</summary>
-    [TemplateField]
-    public Toggle? Toggle { get; set; }
-}
-
 /// <summary>
 /// A choice of one option from a list that opens over the screen. The list is an inactive child of the template, holding an
 /// item template; while it is open a tap outside it closes it.

@@ -9,13 +9,3 @@ public abstract class Graphic : Drawable
 
     public virtual Vector2 PreferredSize => default;
 }
-
-/// <summary>An invisible rectangle that the pointer can hit.</summary>
-public sealed class HitArea : Graphic
-{
-    public HitArea() => (ReceivesPointer, Alpha) = (true, 0);
-
-    internal override void Draw(Painter painter, Color color)
-    {
-    }
-}

@@ -2,16 +2,6 @@ using System.Globalization;
 
 namespace Qel.Engine.UI;
 
-public enum CaretMove
-{
-    Left,
-    Right,
-    Up,
-    Down,
-    Home,
-    End,
-}
-
 /// <summary>
 /// The editing of a text input without its looks: a caret and a selection that always stand between whole characters as a
 /// reader sees them, so that an emoji or a letter with its marks moves and goes as one.

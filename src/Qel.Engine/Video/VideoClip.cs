@@ -1,6 +1,5 @@
 using System.Text;
 using Qel.Engine.Audio;
-using Qel.Engine.Bundles;
 
 namespace Qel.Engine.Video;
 
@@ -100,15 +99,4 @@ public sealed class VideoClip(string name, float frameRate, IReadOnlyList<byte[]
         var left = reader.BaseStream.Length - reader.BaseStream.Position;
         return count >= 0 && (long)count * bytesEach <= left ? count : throw new InvalidDataException("The video clip is damaged");
     }
-}
-
-public sealed class VideoClipDecoder : IAssetDecoder
-{
-    public const string KindName = "video";
-
-    public string Kind => KindName;
-
-    public Type AssetType => typeof(VideoClip);
-
-    public object Decode(AssetSource source) => VideoClip.FromBytes(source.ReadSingle(VideoClip.Extension));
 }

@@ -5,16 +5,6 @@ using Qel.Engine.UI;
 
 namespace Qel.Engine.Video;
 
-/// <summary>Where a video's sound goes: a volume group and a level.</summary>
-public sealed class AudioOutput : Component
-{
-    [TemplateField]
-    public string Group { get; set; } = "vca:/Sfx";
-
-    [TemplateField]
-    public float Volume { get; set; } = 1;
-}
-
 /// <summary>
 /// Plays a clip into an image on real time, so that it keeps pace with its sound whatever the game's time scale. Preparing
 /// decodes the first picture and reports <see cref="Prepared"/> in the next frame; <see cref="Ended"/> follows the last picture.

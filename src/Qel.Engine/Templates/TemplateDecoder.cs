@@ -22,20 +22,3 @@ public sealed class TemplateDecoder : IAssetDecoder
 
     internal static string Read(AssetSource source) => Encoding.UTF8.GetString(source.Read(source.Files[0]));
 }
-
-public sealed class StyleSheetDecoder : IAssetDecoder
-{
-    public const string KindName = "styles";
-
-    public string Kind => KindName;
-
-    public Type AssetType => typeof(StyleSheet);
-
-    public object Decode(AssetSource source)
-    {
-        var diagnostics = new TemplateDiagnostics();
-        var sheet = StyleSheet.Parse(source.Files[0], TemplateDecoder.Read(source), diagnostics);
-        diagnostics.ThrowIfAny();
-        return sheet;
-    }
-}

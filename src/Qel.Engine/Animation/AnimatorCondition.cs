@@ -1,0 +1,3 @@
+namespace Qel.Engine.Animation;
+
+public sealed record AnimatorCondition(string Parameter, ConditionMode Mode, float Threshold);

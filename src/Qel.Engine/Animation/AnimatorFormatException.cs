@@ -1,0 +1,3 @@
+namespace Qel.Engine.Animation;
+
+public sealed class AnimatorFormatException(string message, long? line = null) : ContentFormatException(message, line);

@@ -1,0 +1,3 @@
+namespace Qel.Engine.Animation;
+
+public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, float Default);

@@ -1,0 +1,11 @@
+namespace Qel.Engine.Animation;
+
+public enum ConditionMode
+{
+    If,
+    IfNot,
+    Greater,
+    Less,
+    Equals,
+    NotEqual,
+}

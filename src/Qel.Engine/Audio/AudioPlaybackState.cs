@@ -1,0 +1,8 @@
+namespace Qel.Engine.Audio;
+
+public enum AudioPlaybackState
+{
+    Stopped,
+    Playing,
+    Stopping,
+}

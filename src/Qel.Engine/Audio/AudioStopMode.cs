@@ -1,0 +1,7 @@
+namespace Qel.Engine.Audio;
+
+public enum AudioStopMode
+{
+    AllowFadeOut,
+    Immediate,
+}

@@ -1,0 +1,3 @@
+namespace Qel.Engine.Audio.Synthesis;
+
+public sealed record Echo(double Delay, double Feedback, double Mix);

@@ -1,0 +1,3 @@
+namespace Qel.Engine.Diagnostics;
+
+public sealed record LogEntry(LogKind Kind, string Message, string StackTrace);

@@ -1,0 +1,9 @@
+namespace Qel.Engine.Diagnostics;
+
+public enum LogKind
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,6 @@
+namespace Qel.Engine.Input;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEvent pointer);
+}

@@ -1,0 +1,6 @@
+namespace Qel.Engine.Input;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEvent pointer);
+}

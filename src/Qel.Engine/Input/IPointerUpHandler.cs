@@ -1,0 +1,6 @@
+namespace Qel.Engine.Input;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEvent pointer);
+}

@@ -1,0 +1,3 @@
+namespace Qel.Engine.Networking;
+
+public sealed record WebSocketClosure(ushort Code, string Reason, bool WasClean);

@@ -1,0 +1,3 @@
+namespace Qel.Engine.Networking;
+
+public enum WebSocketLogLevel { Trace, Debug, Info, Warn, Error, Fatal }

@@ -1,0 +1,9 @@
+namespace Qel.Engine.Platform;
+
+public enum AppBackendDependencyStatus
+{
+    Available,
+    UnavailableDisabled,
+    UnavailableMissing,
+    UnavailableOther,
+}

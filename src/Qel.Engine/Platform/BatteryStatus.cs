@@ -1,0 +1,10 @@
+namespace Qel.Engine.Platform;
+
+public enum BatteryStatus
+{
+    Unknown,
+    Charging,
+    Discharging,
+    NotCharging,
+    Full,
+}

@@ -1,0 +1,9 @@
+namespace Qel.Engine.Platform;
+
+public enum DeviceType
+{
+    Unknown,
+    Handheld,
+    Console,
+    Desktop,
+}

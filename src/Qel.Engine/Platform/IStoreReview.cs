@@ -1,0 +1,6 @@
+namespace Qel.Engine.Platform;
+
+public interface IStoreReview
+{
+    IStoreReviewManager CreateReviewManager();
+}

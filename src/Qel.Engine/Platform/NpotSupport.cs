@@ -1,0 +1,8 @@
+namespace Qel.Engine.Platform;
+
+public enum NpotSupport
+{
+    None,
+    Restricted,
+    Full,
+}

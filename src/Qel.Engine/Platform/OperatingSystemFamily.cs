@@ -1,0 +1,9 @@
+namespace Qel.Engine.Platform;
+
+public enum OperatingSystemFamily
+{
+    Other,
+    MacOSX,
+    Windows,
+    Linux,
+}

@@ -1,0 +1,9 @@
+namespace Qel.Engine.Platform;
+
+public enum ReviewErrorCode
+{
+    NoError,
+    PlayStoreNotFound,
+    InvalidRequest,
+    InternalError,
+}

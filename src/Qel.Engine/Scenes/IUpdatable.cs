@@ -1,0 +1,6 @@
+namespace Qel.Engine.Scenes;
+
+public interface IUpdatable
+{
+    void Update();
+}

@@ -1,0 +1,8 @@
+namespace Qel.Engine.Skeletons;
+
+public enum BoneProperty
+{
+    Rotate,
+    Translate,
+    Scale,
+}

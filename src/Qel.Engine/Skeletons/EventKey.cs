@@ -1,0 +1,3 @@
+namespace Qel.Engine.Skeletons;
+
+public sealed record EventKey(float Time, SkeletonEvent Event);

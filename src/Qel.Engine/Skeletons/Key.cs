@@ -1,0 +1,3 @@
+namespace Qel.Engine.Skeletons;
+
+public readonly record struct Key<T>(float Time, T Value, KeyCurve Curve);

@@ -1,0 +1,3 @@
+namespace Qel.Engine.Skeletons;
+
+public sealed record SlotAttachmentTimeline(int Slot, IReadOnlyList<Key<string?>> Keys);

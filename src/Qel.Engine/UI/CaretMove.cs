@@ -1,0 +1,11 @@
+namespace Qel.Engine.UI;
+
+public enum CaretMove
+{
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+}
