@@ -10,6 +10,17 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.ModalWindow;
 
+/// <summary>A window over a dimmed overlay; its controller decides what a tap on the overlay means.</summary>
+public interface IModalWindowView : IView
+{
+    /// <summary>The sender is the overlay button.</summary>
+    event EventHandler OverlayClicked;
+
+    Canvas? Canvas { get; }
+
+    void SetOverlayButtonInteractable(bool isInteractable);
+}
+
 /// <summary>A window on its own canvas over the screen that opened it. Its opening plays one frame after it is shown; hiding is at
 /// once.</summary>
 public abstract class ModalWindowView : View, IModalWindowView

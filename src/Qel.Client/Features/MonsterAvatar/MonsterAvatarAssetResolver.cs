@@ -4,11 +4,29 @@ using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Assets;
 using Qel.Assets.Source.Services.Assets.Exceptions;
 using Qel.Assets.Source.Services.Log;
+using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Engine.Bundles;
 using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.MonsterAvatar;
+
+/// <summary>Monster portraits and soul portraits, by class name.</summary>
+public interface IMonsterAvatarAssetResolver : ISpriteAtlasResolver
+{
+    /// <summary>"MonsterAvatarsAtlas".</summary>
+    string MonsterAvatarsAtlasTag { get; }
+
+    /// <summary>"MonsterSoulAvatarsAtlas".</summary>
+    string MonsterSoulAvatarsAtlasTag { get; }
+
+    Task PreloadBundle(IProgress<float>? progress = null);
+    Task PreloadMonsterAvatarAtlas(IProgress<float>? progress = null);
+    Task PreloadMonsterSoulAvatarAtlas(IProgress<float>? progress = null);
+    Task<SceneObject> GetMonsterAvatarTemplate(IProgress<float>? progress = null);
+    Sprite GetMonsterAvatarSprite(string monsterClassName);
+    Sprite GetMonsterSoulAvatarSprite(string monsterClassName);
+}
 
 /// <summary>The monster portrait and soul portrait atlases, kept from start-up to a restart.</summary>
 public sealed class MonsterAvatarAssetResolver(

@@ -3,6 +3,15 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.MonsterAvatar;
 
+public interface IMonsterAvatarFactory
+{
+    Task<IMonsterAvatarViewController> Create(Transform parent);
+    Task<IMonsterAvatarViewController[]> Create(Transform parent, int numAvatars);
+
+    /// <summary>Wraps an avatar view that already stands in a screen.</summary>
+    IMonsterAvatarViewController Create(IMonsterAvatarView view);
+}
+
 /// <summary>Avatars from the shared template, loaded once for the factory's life, or wrapped around views that screens hold.</summary>
 public sealed class MonsterAvatarFactory(
     IViewCreator viewCreator,

@@ -7,6 +7,23 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.MonsterAvatar;
 
+public interface IMonsterAvatarView : IView
+{
+    /// <summary>The view's own object is active.</summary>
+    bool Visible { get; }
+
+    event EventHandler<EventArgs> ButtonClicked;
+
+    void SetLevel(string level);
+    void SetSprite(Sprite sprite);
+    Task AnimateEntry(float delay);
+    void SetButtonInteractable(bool isInteractable);
+    void SetDefeatedIconVisible(bool isDefeated);
+    void SetHealthLabelText(string text);
+    void SetHealthImageFill(float fillAmount);
+    void SetHealthLabelVisible(bool isVisible);
+}
+
 /// <summary>A monster's portrait with its level, an optional health bar and a defeated mark.</summary>
 public sealed class MonsterAvatarView : View, IMonsterAvatarView
 {

@@ -3,6 +3,23 @@ using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.MonsterAvatar;
 
+public interface IMonsterAvatarViewController : IViewController<IMonsterAvatarView>
+{
+    event EventHandler AvatarClicked;
+
+    void SetMonsterLevel(int level);
+    void SetMonsterSprite(string monsterClassName);
+    void SetMonsterSoulSprite(string monsterClassName);
+    Task AnimateEntry(float delay);
+    void SetButtonInteractable(bool isInteractable);
+    void SetDefeatedIconVisible(bool isDefeated);
+
+    /// <summary>Health bar and percentage, from 0 to 1.</summary>
+    void SetHealth(float healthNormalized);
+
+    void SetHealthLabelVisible(bool isVisible);
+}
+
 public sealed class MonsterAvatarViewController(
     IMonsterAvatarAssetResolver monsterAvatarAssetResolver, ITextFormattingService textFormattingService)
     : ViewController<IMonsterAvatarView>, IMonsterAvatarViewController

@@ -5,6 +5,14 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.MonsterChallenge;
 
+public interface IMonsterChallengeButtonView : IView
+{
+    event EventHandler Clicked;
+
+    void SetLockIconVisible(bool isVisible);
+    void SetNumTicketsLabelText(string text);
+}
+
 /// <summary>The world map's entry to the challenge: the ticket count, or a lock while the stage has not opened it.</summary>
 public sealed class MonsterChallengeButtonView : View, IMonsterChallengeButtonView
 {

@@ -10,6 +10,12 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.MonsterChallenge;
 
+/// <summary>The world map's challenge button: ticket count or lock.</summary>
+public interface IMonsterChallengeButtonViewController : IViewController<IMonsterChallengeButtonView>
+{
+    void Setup();
+}
+
 /// <summary>Shows the regenerating ticket count about once a second and opens the challenge, or the locked window.</summary>
 public sealed class MonsterChallengeButtonViewController(
     IMonsterChallengeService monsterChallengeService,

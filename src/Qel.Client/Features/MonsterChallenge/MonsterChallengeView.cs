@@ -9,6 +9,34 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.MonsterChallenge;
 
+public interface IMonsterChallengeView : IView
+{
+    event EventHandler PreviousMonsterButtonClicked;
+    event EventHandler NextMonsterButtonClicked;
+    event EventHandler MonsterButtonClicked;
+    event EventHandler SweepButtonClicked;
+    event EventHandler BattleButtonClicked;
+
+    IRewardListView RewardListView { get; }
+    Transform UnitAnimatorContainer { get; }
+    ICanvasLayer CanvasLayer { get; }
+    float MonsterAnimatorScale { get; }
+
+    void SetMonsterNameLabelText(string text);
+
+    /// <summary>Also lays the ticket container out again.</summary>
+    void SetNumTicketsLabelText(string text);
+
+    void SetTicketResetTimerVisible(bool isVisible);
+    void SetTicketResetTimerLabelText(string text);
+    void SetPreviousLevelButtonInteractable(bool isInteractable);
+    void SetNextLevelButtonInteractable(bool isInteractable);
+    void SetPreviousLevelButtonVisible(bool isVisible);
+    void SetNextLevelButtonVisible(bool isVisible);
+    void SetSweepButtonInteractable(bool isInteractable);
+    void SetBattleButtonInteractable(bool isInteractable);
+}
+
 /// <summary>One level of the challenge: its monster, rewards, the tickets with their countdown, the arrows, sweep and battle.</summary>
 public sealed class MonsterChallengeView : View, IMonsterChallengeView
 {

@@ -23,6 +23,14 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.MonsterChallenge;
 
+public interface IMonsterChallengeViewController : IViewController<IMonsterChallengeView>
+{
+    /// <summary>The level shown.</summary>
+    MonsterChallengeLevelPayload? SelectedLevel { get; }
+
+    void Setup(MonsterChallengeLevelPayload? selectedLevel);
+}
+
 /// <summary>
 /// Walks the challenge ladder one level at a time. Any shown level can be fought; only won levels can be swept, and the level
 /// after the last won one is as far as the arrows go.

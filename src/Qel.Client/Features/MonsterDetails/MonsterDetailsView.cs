@@ -8,6 +8,33 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.MonsterDetails;
 
+public interface IMonsterDetailsView : IView
+{
+    event EventHandler PreviousMonsterButtonClicked;
+    event EventHandler NextMonsterButtonClicked;
+    event EventHandler DetailsButtonClicked;
+
+    int MaxSkillIcons { get; }
+    float MonsterAnimatorScale { get; }
+    int MaxDropIcons { get; }
+    int NumDropIconsPerRow { get; }
+
+    Transform UnitAnimatorContainer { get; }
+    Transform SkillContainer { get; }
+    Transform DropItemsContainer { get; }
+
+    IMonsterInfoView MonsterInfoView { get; }
+    IMonsterStatsPanelView StatPanelView { get; }
+    ICanvasLayer CanvasLayer { get; }
+
+    void SetNoDroppedItemsLabelVisible(bool isVisible);
+    void SetPreviousLevelButtonActive(bool isActive);
+    void SetNextLevelButtonActive(bool isActive);
+
+    Vector3 ScreenToWorldPoint(Vector3 position);
+    Vector3 WorldToScreenPoint(Vector3 position);
+}
+
 /// <summary>One monster of a group: its figure, info panel, skills, possible drops and the stats list that the details button
 /// toggles.</summary>
 public sealed class MonsterDetailsView : View, IMonsterDetailsView

@@ -18,6 +18,14 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.MonsterDetails;
 
+public interface IMonsterDetailsViewController : IViewController<IMonsterDetailsView, MonsterDetailsModel>
+{
+    int CurrentMonsterIndex { get; }
+
+    /// <summary>Completes when the monster is shown in every block but the figure.</summary>
+    Task Setup(MonsterDetailsModel model, int monsterIndex);
+}
+
 /// <summary>
 /// Pages through a group of monsters. The blocks are made on the first update and rewritten afterwards, so a page change fills
 /// them before the next input; only the figure and the entry animations run on.

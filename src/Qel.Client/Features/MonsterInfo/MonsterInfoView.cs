@@ -6,6 +6,19 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.MonsterInfo;
 
+public interface IMonsterInfoView : IView
+{
+    Transform DefenseElementContainer { get; }
+
+    DefenseElementIconView GetDefenseElementIconTemplate(DefenseElement defenseElement);
+    void SetMonsterExp(string exp);
+    void SetMonsterMaxHp(string hp);
+    void SetMonsterNameLevelLabelText(string text);
+
+    /// <summary>Does nothing on a panel without a race line.</summary>
+    void SetMonsterRaceLabelText(string text);
+}
+
 public sealed class MonsterInfoView : View, IMonsterInfoView
 {
     [TemplateField(Required = true)]

@@ -8,6 +8,15 @@ using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.MonsterInfo;
 
+/// <summary>A monster's name and level, race, HP, experience and defence element with its strength.</summary>
+public interface IMonsterInfoViewController : IViewController<IMonsterInfoView>
+{
+    /// <summary>The monster of the last set-up.</summary>
+    BattleMonsterPayload? Monster { get; }
+
+    void Setup(BattleMonsterPayload battleMonsterPayload);
+}
+
 /// <summary>Fills the panel for one monster; the six element icons are made on the first set-up and only shown or hidden after.</summary>
 public sealed class MonsterInfoViewController(
     IDefenseElementIconFactory defenseElementIconFactory,

@@ -21,11 +21,6 @@ public interface INewRankScreenView : IView
     void RebuildDynamicRect();
 }
 
-public interface INewRankScreenViewController : IViewController<INewRankScreenView>
-{
-    void Show(int rank);
-}
-
 /// <summary>The celebration of a new rank. Its entry animation calls back for the particles and for the rows' entry.</summary>
 public sealed class NewRankScreenView : View, INewRankScreenView
 {

@@ -12,6 +12,11 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.NewRank;
 
+public interface INewRankScreenViewController : IViewController<INewRankScreenView>
+{
+    void Show(int rank);
+}
+
 /// <summary>Shows the new rank and a row for each dungeon, tower and game area that its stage unlocks.</summary>
 public sealed class NewRankScreenViewController(
     IDungeonRepository dungeonRepository,

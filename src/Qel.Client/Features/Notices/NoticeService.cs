@@ -7,6 +7,15 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.Notices;
 
+/// <summary>Which notice to show; whether one was shown is kept on the device.</summary>
+public interface INoticeService
+{
+    bool HasNotice { get; }
+    bool TryGetNotice(bool ignoreShown, [NotNullWhen(true)] out NoticePayload? notice);
+    void SetNoticeShown(NoticePayload notice, bool shown);
+    bool HasShownNotice(NoticePayload notice);
+}
+
 /// <summary>Picks the newest notice, and remembers on the device which notices it has shown.</summary>
 public sealed class NoticeService(IPlayerPrefsService playerPrefsService, IUserModelResolver userModelResolver) : INoticeService
 {

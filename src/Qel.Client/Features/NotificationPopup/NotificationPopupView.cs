@@ -5,6 +5,11 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.NotificationPopup;
 
+public interface INotificationPopupView : IView
+{
+    void SetLabelText(string text);
+}
+
 /// <summary>A one-line message; its entry animation decides how long it stays readable.</summary>
 public sealed class NotificationPopupView : View, INotificationPopupView
 {
@@ -24,24 +29,4 @@ public sealed class NotificationPopupView : View, INotificationPopupView
         base.Show();
         Animator!.SetTrigger(AnimatorTriggerEntry);
     }
-}
-
-public sealed class NotificationPopupViewController : ViewController<INotificationPopupView>, INotificationPopupViewController
-{
-    public void Show(string text)
-    {
-        View.SetLabelText(text);
-        View.Show();
-    }
-}
-
-/// <summary>Each screen that asks for a resolver gets its own, and with it its own popup.</summary>
-public sealed class NotificationPopupResolver(IViewCreator viewCreator) : INotificationPopupResolver
-{
-    public const string TemplateName = "NotificationPopupCanvas";
-
-    private readonly WindowCreator<INotificationPopupViewController> _popup =
-        viewCreator.Keep<INotificationPopupViewController, INotificationPopupView>(TemplateName);
-
-    public Task<INotificationPopupViewController> GetNotificationPopup() => _popup.GetOrCreateController();
 }

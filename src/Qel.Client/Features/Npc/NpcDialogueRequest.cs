@@ -1,15 +1,5 @@
 namespace Qel.Assets.Source.Features.Npc;
 
-/// <summary>One line of a dialogue.</summary>
-public sealed class NpcDialogueNode
-{
-    /// <summary>The line's text key in the "Dialogue" dictionary; also the key of its voice-over.</summary>
-    public string DialogueTextKey { get; set; } = "";
-
-    /// <summary>Empty or missing hides any illustration.</summary>
-    public string? TutorialGraphicKey { get; set; }
-}
-
 /// <summary>One scene of a dialogue: one set of figures and one bubble side.</summary>
 public sealed class NpcDialogueRequest
 {
@@ -42,10 +32,4 @@ public sealed class NpcDialogueRequest
         SecondaryCharacter = secondaryCharacter;
         DialogueNodes = dialogueNodes;
     }
-}
-
-/// <summary>The dialogue file: each key's scenes, played in order.</summary>
-public sealed class NpcDialogueConfigPayload
-{
-    public Dictionary<string, NpcDialogueRequest[]>? Dialogues { get; set; }
 }

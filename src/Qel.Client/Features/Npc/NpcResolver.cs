@@ -2,6 +2,14 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.Npc;
 
+public interface INpcResolver
+{
+    /// <summary>Builds the overlay once.</summary>
+    Task PreloadNpcView(IProgress<float>? progress = null);
+
+    INpcViewController GetNpcViewController();
+}
+
 /// <summary>Builds the dialogue overlay once, while the game loads, and hands out its controller.</summary>
 public sealed class NpcResolver(IViewCreator viewCreator) : INpcResolver
 {

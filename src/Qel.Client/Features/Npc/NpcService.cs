@@ -4,6 +4,20 @@ using Qel.Engine.Bundles;
 
 namespace Qel.Assets.Source.Features.Npc;
 
+public interface INpcService
+{
+    /// <summary>"Dialogue".</summary>
+    string DictionaryName { get; }
+
+    /// <summary>False at once when no dialogue has that key; true after its last line.</summary>
+    Task<bool> TryShowNpcDialogue(string key);
+
+    /// <summary>Fails when no dialogue has that key.</summary>
+    Task ShowNpcDialogue(string key);
+
+    Task ShowNpcDialogue(NpcDialogueRequest request);
+}
+
 /// <summary>
 /// Plays scripted dialogues over any screen on the one overlay. The dialogue file is read on the first dialogue and kept; a file
 /// that fails to load is tried again next time. Dialogues do not queue: a caller awaits one before it starts another.

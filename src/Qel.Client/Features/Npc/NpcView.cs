@@ -25,24 +25,6 @@ public interface INpcView : IView
     void HideTutorialGraphic();
 }
 
-/// <summary>Names which figure a picture of the dialogue overlay is.</summary>
-public sealed class NpcCharacterAnimatorListItem : Component
-{
-    [TemplateField]
-    public NpcCharacter NpcCharacter { get; set; }
-
-    public SceneObject NpcObject => SceneObject;
-}
-
-/// <summary>An illustration that a tutorial line shows under its key.</summary>
-public sealed class TutorialGraphicInfo : Component
-{
-    [TemplateField]
-    public string GraphicKey { get; set; } = "";
-
-    public SceneObject TutorialGraphic => SceneObject;
-}
-
 /// <summary>The dialogue overlay: a dimming layer, the speakers' pictures, a bubble on either side and a tap anywhere to go on.</summary>
 public sealed class NpcView : View, INpcView
 {
@@ -169,4 +151,13 @@ public sealed class NpcView : View, INpcView
             graphic.TutorialGraphic.SetActive(false);
         }
     }
+}
+
+/// <summary>An illustration that a tutorial line shows under its key.</summary>
+public sealed class TutorialGraphicInfo : Component
+{
+    [TemplateField]
+    public string GraphicKey { get; set; } = "";
+
+    public SceneObject TutorialGraphic => SceneObject;
 }

@@ -8,6 +8,15 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.Npc;
 
+/// <summary>The dialogue overlay: one line per tap.</summary>
+public interface INpcViewController : IViewController<INpcView>
+{
+    void Setup(string dictionaryName);
+
+    /// <summary>Completes when the request has been played to its end.</summary>
+    Task Show(NpcDialogueRequest request);
+}
+
 /// <summary>Plays one scene of a dialogue on the overlay: one line per tap, then hides.</summary>
 public sealed class NpcViewController(
     ILocalizationService localizationService,

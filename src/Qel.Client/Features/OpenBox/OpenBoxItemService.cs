@@ -8,6 +8,12 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.OpenBox;
 
+public interface IOpenBoxItemService
+{
+    /// <summary>Null when the player cancels the choice of a selection box.</summary>
+    Task<LootBoxRewardSetPayload?> OpenBox(ItemPayload lootBoxItem, int amount);
+}
+
 /// <summary>Opens loot boxes from the stash; the contents go back to the caller, whose reward display credits them.</summary>
 public sealed class OpenBoxItemService(
     IApiService apiService,

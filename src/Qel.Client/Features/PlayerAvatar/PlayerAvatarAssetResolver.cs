@@ -8,6 +8,20 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.PlayerAvatar;
 
+/// <summary>The avatars "1" to N, and "0" for a player without one.</summary>
+public interface IPlayerAvatarAssetResolver : ISpriteAtlasResolver, IDisposable
+{
+    string PlayerAvatarsAtlasTag { get; }
+    Task PreloadBundle(IProgress<float>? progress);
+    Task PreloadAtlas(IProgress<float>? progress);
+    Task<SceneObject> GetPlayerAvatarTemplate(IProgress<float>? progress);
+
+    /// <summary>An absent id, or one without a sprite, gives avatar "0".</summary>
+    Sprite? GetPlayerAvatarSprite(int? avatarId);
+
+    int GetNumAvatars();
+}
+
 /// <summary>The avatar pictures "1" to N; "0" stands for a player without one and for every id without a picture.</summary>
 public sealed class PlayerAvatarAssetResolver(
     IAssetBundleResolver bundleResolver,
@@ -39,40 +53,4 @@ public sealed class PlayerAvatarAssetResolver(
     }
 
     public int GetNumAvatars() => Atlas().SpriteCount - 1;
-}
-
-/// <summary>The avatar frames, each picture named like its frame.</summary>
-public sealed class PlayerAvatarFrameAssetResolver(
-    IAssetBundleResolver bundleResolver, IUIBundleVariantResolver bundleVariantResolver, ILogService logService)
-    : BundledAtlasResolver(
-        bundleResolver,
-        bundleVariantResolver,
-        "player_avatar_frames.assetbundle.{0}",
-        "PlayerAvatarFramesAtlas"), IPlayerAvatarFrameAssetResolver
-{
-    public string PlayerAvatarFramesAtlasTag => AtlasTag;
-
-    public Sprite? GetPlayerAvatarFrameSprite(string? frameName)
-    {
-        if (frameName is null)
-        {
-            return null;
-        }
-
-        var atlas = Atlas();
-        if (atlas.GetSprite(frameName) is { } sprite)
-        {
-            return sprite;
-        }
-
-        logService.LogWarningFormat("Failed to find player avatar frame for {0}", frameName);
-        return atlas.GetSprite(PlayerAvatarAssetResolver.PlaceholderSprite);
-    }
-
-    // The atlas also holds the fallback drawing "0", which is no frame a player can wear.
-    public int GetNumAvatarFrames()
-    {
-        var atlas = Atlas();
-        return atlas.SpriteCount - (atlas.GetSprite(PlayerAvatarAssetResolver.PlaceholderSprite) is null ? 0 : 1);
-    }
 }

@@ -11,6 +11,28 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.PlayerAvatar;
 
+/// <summary>A player's avatar in its frame, optionally with an arena rank badge.</summary>
+public interface IPlayerAvatarView : IView
+{
+    event EventHandler ButtonClicked;
+
+    void SetSprite(Sprite? sprite);
+    void SetFrameSprite(Sprite? sprite);
+    void SetPvpRankVisible(bool isVisible);
+
+    /// <summary>Shows the rank; from a different earlier rank it pops the change and counts the label down or up to it.</summary>
+    void SetPvpRank(int rank, int animateFromRank, ITextFormattingService text);
+
+    Task AnimateEntry(float delay);
+    void SetButtonInteractable(bool isInteractable);
+    void SetDisabledOverlayVisible(bool isVisible);
+
+    /// <summary>Marks the avatar or frame that the player has now, in the pickers.</summary>
+    void SetChosenMarkVisible(bool isVisible);
+
+    void SetScale(float scale);
+}
+
 /// <summary>
 /// A player's picture in its frame, with an optional arena rank badge. A changed rank pops its difference over the badge and
 /// then counts the badge from the old rank to the new.
@@ -141,59 +163,4 @@ public sealed class PlayerAvatarView : View, IPlayerAvatarView
 
     private ValueTween Fade(Label label, float alpha, float duration) =>
         Engine.Tweens.To(() => label.Color.A, value => label.Color = label.Color with { A = value }, alpha, duration);
-}
-
-/// <summary>Shows one player's avatar and frame; a click on the widget raises <see cref="AvatarClicked"/>.</summary>
-public sealed class PlayerAvatarViewController(
-    IPlayerAvatarAssetResolver avatarAssetResolver, IPlayerAvatarFrameAssetResolver frameAssetResolver)
-    : ViewController<IPlayerAvatarView>, IPlayerAvatarViewController
-{
-    public event EventHandler? AvatarClicked;
-
-    public int? AvatarId { get; private set; }
-
-    public AvatarFrameName? AvatarFrame { get; private set; }
-
-    public override void OnInit()
-    {
-        View.ButtonClicked += (_, _) => AvatarClicked?.Invoke(this, EventArgs.Empty);
-        base.OnInit();
-    }
-
-    public void SetAvatar(int? avatarId, AvatarFrameName? avatarFrameName)
-    {
-        AvatarId = avatarId;
-        View.SetSprite(avatarAssetResolver.GetPlayerAvatarSprite(avatarId));
-        AvatarFrame = avatarFrameName;
-        View.SetFrameSprite(frameAssetResolver.GetPlayerAvatarFrameSprite(avatarFrameName?.ToString()));
-    }
-
-    public Task AnimateEntry(float delay) => View.AnimateEntry(delay);
-
-    public void SetButtonInteractable(bool isInteractable) => View.SetButtonInteractable(isInteractable);
-}
-
-/// <summary>The template is asked for once; a failed request stays failed until a restart.</summary>
-public sealed class PlayerAvatarFactory(
-    IControllerFactory controllerFactory, IPlayerAvatarAssetResolver assetResolver) : IPlayerAvatarFactory
-{
-    private Task<SceneObject>? _templateTask;
-
-    public async Task<IPlayerAvatarViewController> Create(Transform parent) => (await Create(parent, 1))[0];
-
-    public IPlayerAvatarViewController Create(IPlayerAvatarView view) =>
-        controllerFactory.Create<IPlayerAvatarViewController, IPlayerAvatarView>(view);
-
-    public async Task<IPlayerAvatarViewController[]> Create(Transform parent, int numAvatars)
-    {
-        _templateTask ??= assetResolver.GetPlayerAvatarTemplate(null);
-        var template = await _templateTask;
-        var avatars = new IPlayerAvatarViewController[numAvatars];
-        for (var i = 0; i < numAvatars; i++)
-        {
-            avatars[i] = Create(template.Clone(parent).Get<PlayerAvatarView>()!);
-        }
-
-        return avatars;
-    }
 }

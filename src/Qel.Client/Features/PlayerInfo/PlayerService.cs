@@ -4,6 +4,12 @@ using Qel.Assets.Source.Services.Api;
 
 namespace Qel.Assets.Source.Features.PlayerInfo;
 
+public interface IPlayerService
+{
+    /// <summary>The player's profile, or null when the answer holds no player.</summary>
+    Task<IPlayerInfo?> GetPlayerInfo(int userId, CancellationToken cancellationToken);
+}
+
 /// <summary>Fetches another player's public profile. Nothing is kept between calls.</summary>
 public sealed class PlayerService(IApiService apiService) : IPlayerService
 {

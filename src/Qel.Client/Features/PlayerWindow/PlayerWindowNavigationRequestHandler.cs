@@ -3,6 +3,8 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.PlayerWindow;
 
+public interface IPlayerWindowNavigationRequestHandler : INavigationRequestHandler<PlayerWindowNavigationRequest>, INavigateFromHandler;
+
 /// <summary>Makes the window on the first opening and keeps it; with a player id the profile arrives after the opening.</summary>
 public sealed class PlayerWindowNavigationRequestHandler(IPlayerWindowFactory factory)
     : ScreenNavigationRequestHandler<IPlayerWindowViewController, IPlayerWindowView>(factory.Create), IPlayerWindowNavigationRequestHandler

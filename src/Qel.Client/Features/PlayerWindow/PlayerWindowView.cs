@@ -14,14 +14,45 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.PlayerWindow;
 
-/// <summary>One place of the defence team: its formation position and the hero shown there.</summary>
-public sealed class PlayerWindowCharacterSlot : Component
+public interface IPlayerWindowView : IModalWindowView
 {
-    [TemplateField]
-    public FormationPosition GroupPosition { get; set; }
+    event EventHandler<DropdownValueChangedEventArgs> GuildRankDropdownValueChanged;
+    event EventHandler InviteButtonClicked;
+    event EventHandler ExpelButtonClicked;
+    event EventHandler MessageButtonClicked;
 
-    [TemplateField(Required = true)]
-    public CharacterPreviewView? CharacterPreview { get; set; }
+    IPlayerAvatarView PlayerAvatar { get; }
+    Transform StageDungeonIconContainer { get; }
+    IGuildFlagView GuildFlag { get; }
+
+    void SetWindowTitle(string text);
+    void SetPvpCharacterInfo(FormationPosition groupPosition, Sprite sprite, string level);
+    void SetAllPvpCharactersVisible(bool isVisible);
+    void SetPvpCharacterVisible(FormationPosition groupPosition, bool isVisible);
+    void SetNumCharactersLabelText(string text);
+    void SetSumLevelsLabelText(string text);
+    void SetStageLabel(string text);
+    void SetGuildNameLabel(string text);
+    void SetGuildRanks(IReadOnlyList<string> names);
+
+    /// <summary>The label's text and the dropdown's value; the dropdown raises nothing.</summary>
+    void SetGuildMemberRank(GuildMemberRank rank);
+
+    void SetInviteButtonVisible(bool isVisible);
+    void SetExpelButtonVisible(bool isVisible);
+    void SetExpelButtonInteractable(bool isInteractable);
+    void SetMessageButtonVisible(bool isVisible);
+    void SetBottomButtonContainerVisible(bool isVisible);
+    void DestroyDungeonIcon();
+    void SetGuildRankDropdownVisible(bool isVisible);
+    void SetGuildRankDropdownInteractable(bool isInteractable);
+    void SetGuildRankLabelVisible(bool isVisible);
+    void SetPvpLeagueEmblemVisible(bool isVisible);
+    void SetPvpLeagueEmblemSprite(Sprite? sprite);
+    void SetArenaRatingLabelText(string text);
+    void ShowLoadingSpinner();
+    void HideLoadingSpinner();
+    void RebuildDynamicRect();
 }
 
 public sealed class PlayerWindowView : ModalWindowView, IPlayerWindowView
@@ -235,4 +266,14 @@ public sealed class PlayerWindowView : ModalWindowView, IPlayerWindowView
 
     private CharacterPreviewView? Find(FormationPosition groupPosition) =>
         CharacterSlots.FirstOrDefault(slot => slot.GroupPosition == groupPosition)?.CharacterPreview;
+}
+
+/// <summary>One place of the defence team: its formation position and the hero shown there.</summary>
+public sealed class PlayerWindowCharacterSlot : Component
+{
+    [TemplateField]
+    public FormationPosition GroupPosition { get; set; }
+
+    [TemplateField(Required = true)]
+    public CharacterPreviewView? CharacterPreview { get; set; }
 }

@@ -23,6 +23,15 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.PlayerWindow;
 
+/// <summary>Another player's public profile, with the rank change and the expel button for those who may use them.</summary>
+public interface IPlayerWindowViewController : IViewController<IPlayerWindowView>, IDisposable
+{
+    /// <summary>Shows the loading state at once; the profile is fetched and shown afterwards.</summary>
+    void Show(int playerId);
+
+    void Show(IPlayerInfo player);
+}
+
 /// <summary>
 /// Shows another player's profile. Names are the players' own and go into the labels literally.
 /// </summary>

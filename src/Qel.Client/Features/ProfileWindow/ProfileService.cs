@@ -8,6 +8,18 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.ProfileWindow;
 
+/// <summary>Changes the player's own profile on the server and in the user model.</summary>
+public interface IProfileService
+{
+    Task SetPlayerAvatar(int selectedAvatarId);
+    Task SetPlayerAvatarFrame(AvatarFrameName avatarFrame);
+
+    /// <summary>True when the server took the name; a refusal has been shown to the player.</summary>
+    Task<bool> SetPlayerName(string playerName);
+
+    Task SetNotification(ClientNotificationType notificationType, bool isEnabled);
+}
+
 /// <summary>Each change is stored in the user model only once the server has taken it.</summary>
 public sealed class ProfileService(
     IApiService apiService,

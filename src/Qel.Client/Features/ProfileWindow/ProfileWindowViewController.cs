@@ -18,6 +18,11 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.ProfileWindow;
 
+public interface IProfileWindowViewController : IViewController<IProfileWindowView>
+{
+    void Setup();
+}
+
 /// <summary>Set up once, when made; every control changes its own setting, so the window stays current between openings.</summary>
 public sealed class ProfileWindowViewController(
     IUserModelResolver userModelResolver,
@@ -279,21 +284,4 @@ public sealed class ProfileWindowViewController(
     private void OnOverlayClicked(object? sender, EventArgs args) => Hide();
 
     private string Text(string key) => localizationService.GetString(key).ToString();
-}
-
-/// <summary>Makes the one window on first use; every caller, also one that asks while it is made, awaits the same creation.</summary>
-public sealed class ProfileWindowResolver(IViewCreator viewCreator) : IProfileWindowResolver
-{
-    public const string TemplateName = "ProfileModalWindowCanvas";
-
-    private readonly WindowCreator<IProfileWindowViewController> _window =
-        viewCreator.Keep<IProfileWindowViewController, IProfileWindowView>(
-            TemplateName,
-            window =>
-            {
-                window.Setup();
-                return Task.CompletedTask;
-            });
-
-    public Task<IProfileWindowViewController> GetProfileWindow() => _window.GetOrCreateController();
 }

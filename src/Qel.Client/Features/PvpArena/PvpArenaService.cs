@@ -5,6 +5,20 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.PvpArena;
 
+public interface IPvpArenaService
+{
+    Task<OpenPvpArenaResponsePayload> OpenPvpArena(CancellationToken ct);
+
+    /// <summary>The progress with a new set of opponents.</summary>
+    Task<PvpArenaProgressPayload> RefreshPvpArenaOpponents(CancellationToken ct);
+
+    /// <summary>Free tickets now, counting those that time has given since the last processing.</summary>
+    int GetNumPvpTickets();
+
+    int GetMaxPvpTickets();
+    void SpendPvpTickets(int numTickets);
+}
+
 /// <summary>
 /// The arena's two routes and its ticket count. Each answer's progress replaces the player's whole record, unless an answer to
 /// a later request has already replaced it; free tickets are never stored as a live count but follow from the record and the

@@ -7,6 +7,19 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.PvpLeagueEmblem;
 
+/// <summary>The league emblems, one sprite per league name.</summary>
+public interface IPvpLeagueEmblemAssetResolver : ISpriteAtlasResolver, IDisposable
+{
+    string PvpLeagueEmblemAtlasTag { get; }
+    Task PreloadBundle(IProgress<float>? progress);
+    Task PreloadAtlas(IProgress<float>? progress);
+
+    /// <summary>The fallback emblem for a league without a sprite.</summary>
+    Sprite? GetEmblemSprite(string leagueName);
+
+    Task<SceneObject> GetEmblemTemplate();
+}
+
 /// <summary>The league emblems, one sprite per league name; a league without one shows "missing_emblem", silently.</summary>
 public sealed class PvpLeagueEmblemAssetResolver(
     IAssetBundleResolver assetBundleResolver,
@@ -30,21 +43,4 @@ public sealed class PvpLeagueEmblemAssetResolver(
     public Task<SceneObject> GetEmblemTemplate() => IsBundleLoaded
         ? uiAssetResolver.GetAsset(EmblemTemplate)
         : throw new AssetResolverException($"Failed to load asset: asset bundle {BundleName} is not loaded");
-}
-
-/// <summary>A finished emblem of one league under a parent; the caller owns it.</summary>
-public sealed class PvpLeagueEmblemFactory(
-    IPvpLeagueEmblemAssetResolver pvpLeagueEmblemAssetResolver, Repositories.PvpLeagues.IPvpLeagueRepository pvpLeagueRepository)
-    : IPvpLeagueEmblemFactory
-{
-    public async Task<IPvpLeagueEmblemView> CreatePvpLeagueEmblem(Transform parent, int pvpLeagueId)
-    {
-        var league = pvpLeagueRepository.GetById(pvpLeagueId);
-        var template = await pvpLeagueEmblemAssetResolver.GetEmblemTemplate();
-        var view = template.Clone(parent).Get<PvpLeagueEmblemView>()
-            ?? throw new InvalidOperationException(
-                $"The template {PvpLeagueEmblemAssetResolver.EmblemTemplate} has no {nameof(PvpLeagueEmblemView)}");
-        view.SetEmblemImageSprite(pvpLeagueEmblemAssetResolver.GetEmblemSprite(league.Name!));
-        return view;
-    }
 }

@@ -5,6 +5,16 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.PvpLeagueEmblem;
 
+/// <summary>A league's emblem, clickable and selectable.</summary>
+public interface IPvpLeagueEmblemView : IView
+{
+    event EventHandler Clicked;
+
+    void SetSelectedHighlightVisible(bool isVisible);
+    void SetEmblemImageSprite(Sprite? sprite);
+    void SetInteractable(bool isInteractable);
+}
+
 /// <summary>A league's emblem; without a button it never raises <see cref="Clicked"/>.</summary>
 public sealed class PvpLeagueEmblemView : View, IPvpLeagueEmblemView
 {

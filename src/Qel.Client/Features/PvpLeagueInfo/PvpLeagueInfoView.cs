@@ -1,8 +1,5 @@
 using Qel.Assets.Source.Features.PvpLeagueEmblem;
-using Qel.Assets.Source.Repositories.PvpLeagues;
-using Qel.Assets.Source.Services.Localization.Entities;
 using Qel.Assets.Source.Services.Mvc;
-using Qel.Assets.Source.Services.User;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
@@ -16,13 +13,6 @@ public interface IPvpLeagueInfoView : IView
     IPvpLeagueEmblemView PvpLeagueEmblem { get; }
     void SetArenaTitleText(string text);
     void SetSeasonInfoTitleText(string text);
-}
-
-public interface IPvpLeagueInfoViewController : IViewController<IPvpLeagueInfoView>
-{
-    event EventHandler ButtonClicked;
-
-    void Setup(PvpLeaguePayload pvpLeague);
 }
 
 /// <summary>The arena's league block: the league's name and emblem and a line about the season; a click opens the league info.</summary>
@@ -49,28 +39,4 @@ public sealed class PvpLeagueInfoView : View, IPvpLeagueInfoView
     public void SetSeasonInfoTitleText(string text) => SeasonInfoLabel!.Text = text;
 
     protected override void OnCreated() => Button!.Clicked += (_, _) => ButtonClicked?.Invoke(this, EventArgs.Empty);
-}
-
-public sealed class PvpLeagueInfoViewController(
-    IPvpLeagueLocalizationService pvpLeagueLocalizationService,
-    IPvpLeagueEmblemAssetResolver pvpLeagueEmblemAssetResolver,
-    IUserModelResolver userModelResolver) : ViewController<IPvpLeagueInfoView>, IPvpLeagueInfoViewController
-{
-    public event EventHandler? ButtonClicked;
-
-    public override void OnInit()
-    {
-        View.ButtonClicked += (sender, args) => ButtonClicked?.Invoke(sender, args);
-        base.OnInit();
-    }
-
-    public void Setup(PvpLeaguePayload pvpLeague)
-    {
-        View.SetArenaTitleText(pvpLeagueLocalizationService.GetPvpLeagueName(pvpLeague, plural: false));
-        View.PvpLeagueEmblem.SetEmblemImageSprite(pvpLeagueEmblemAssetResolver.GetEmblemSprite(pvpLeague.Name ?? ""));
-        DateTime? seasonEnd = userModelResolver.GetUserModel()?.PvpSeasonEndTimestamp is { } end
-            ? DateTimeOffset.FromUnixTimeSeconds(end).UtcDateTime
-            : null;
-        View.SetSeasonInfoTitleText(pvpLeagueLocalizationService.GetPvpSeasonInfoText(seasonEnd, pvpLeague.RankUpThreshold ?? 0));
-    }
 }

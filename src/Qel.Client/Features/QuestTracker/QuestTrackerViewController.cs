@@ -13,6 +13,12 @@ using Qel.Assets.Source.Utility;
 
 namespace Assets.Source.Features.QuestTracker;
 
+public interface IQuestTrackerViewController : IViewController<IQuestTrackerView>, IDisposable
+{
+    /// <summary>Shows the active main quest; without one it logs and changes nothing.</summary>
+    void Setup();
+}
+
 /// <summary>Follows the active main quest: its name and the task to do next, or that it is done.</summary>
 public sealed class QuestTrackerViewController(
     IQuestService questService,

@@ -7,6 +7,24 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.MonsterChallenge.Sweep;
 
+public interface ISweepWindowView : IModalWindowView
+{
+    event EventHandler<SweepSliderValueChangedEventArgs> SliderValueChanged;
+    event EventHandler IncreaseButtonClicked;
+    event EventHandler DecreaseButtonClicked;
+    event EventHandler CancelButtonClicked;
+    event EventHandler SweepButtonClicked;
+
+    void SetNumTimesLabelText(string text);
+    void SetSliderMinValue(int value);
+    void SetSliderMaxValue(int value);
+
+    /// <summary>Raises no change event.</summary>
+    void SetSliderValue(int value);
+
+    void RebuildDynamicRect();
+}
+
 /// <summary>How many times to sweep: a slider with minus and plus, the count against the most, cancel and sweep.</summary>
 public sealed class SweepWindowView : ModalWindowView, ISweepWindowView
 {

@@ -3,6 +3,12 @@ using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.MonsterChallenge.Sweep;
 
+public interface ISweepWindowViewController : IViewController<ISweepWindowView>
+{
+    /// <summary>Completes when the window closes.</summary>
+    Task<SweepWindowResult> Show(SweepWindowRequest sweepWindowRequest);
+}
+
 /// <summary>One answer per show: cancel, a tap on the overlay or sweep, whichever comes first, closes the window.</summary>
 public sealed class SweepWindowViewController(
     ITextFormattingService textFormattingService) : ViewController<ISweepWindowView>, ISweepWindowViewController

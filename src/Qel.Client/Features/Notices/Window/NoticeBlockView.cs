@@ -1,4 +1,3 @@
-using Qel.Assets.Source.Features.Notices.Payload;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
@@ -9,11 +8,6 @@ public interface INoticeBlockView : IView
 {
     void SetTitle(string text);
     void SetDescription(string text);
-}
-
-public interface INoticeBlockViewController : IViewController<INoticeBlockView>
-{
-    void Setup(NoticeBlockPayload block);
 }
 
 /// <summary>One headed paragraph of a notice, in the server's words.</summary>
@@ -28,13 +22,4 @@ public sealed class NoticeBlockView : View, INoticeBlockView
     public void SetTitle(string text) => Title!.Text = text;
 
     public void SetDescription(string text) => Description!.Text = text;
-}
-
-public sealed class NoticeBlockViewController : ViewController<INoticeBlockView>, INoticeBlockViewController
-{
-    public void Setup(NoticeBlockPayload block)
-    {
-        View.SetTitle(block.Title ?? "");
-        View.SetDescription(block.Description ?? "");
-    }
 }
