@@ -5,14 +5,6 @@ using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.AppRating;
 
-/// <summary>What the player said of the game, and whether the window was shown.</summary>
-public sealed class AppRatingState
-{
-    public bool Shown { get; set; }
-    public int? Stars { get; set; }
-    public string Feedback { get; set; } = "";
-}
-
 /// <summary>
 /// Asks once for a rating, from the second rank on, after the player leaves the missions window; the answer is kept with the player.
 /// </summary>
@@ -57,4 +49,12 @@ public sealed class AppRatingFeature : IFeature, IGameStatePart
     }
 
     public static AppRatingState State(CommandContext command) => command.State.Part<AppRatingState>(Part);
+}
+
+/// <summary>What the player said of the game, and whether the window was shown.</summary>
+public sealed class AppRatingState
+{
+    public bool Shown { get; set; }
+    public int? Stars { get; set; }
+    public string Feedback { get; set; } = "";
 }

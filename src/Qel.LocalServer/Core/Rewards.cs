@@ -3,16 +3,6 @@ using Qel.Assets.Source.Features.Items;
 
 namespace Qel.LocalServer.Core;
 
-/// <summary>What a reward handed over, each entry as the client must now hold it.</summary>
-public sealed record Delivery(IReadOnlyList<CurrencyPayload> Currencies, IReadOnlyList<ItemPayload> Items)
-{
-    /// <summary>
-    /// Copies of <see cref="Items"/> carrying how many of each arrived in <c>DropCount</c>, for a screen that shows what was
-    /// won rather than the stack it went into.
-    /// </summary>
-    public IReadOnlyList<ItemPayload> Received { get; init; } = [];
-}
-
 /// <summary>Pays rewards into the wallet and stash, and rolls drops from a seed so that a battle gives the same loot twice.</summary>
 public sealed class Rewards(Wallet wallet, Stash stash, GameHooks hooks, CommandContext command)
 {
@@ -65,4 +55,14 @@ public sealed class Rewards(Wallet wallet, Stash stash, GameHooks hooks, Command
                 .Select(group => new RewardItemPayload { ItemBaseId = group.Key, Count = group.Count() }),
         ];
     }
+}
+
+/// <summary>What a reward handed over, each entry as the client must now hold it.</summary>
+public sealed record Delivery(IReadOnlyList<CurrencyPayload> Currencies, IReadOnlyList<ItemPayload> Items)
+{
+    /// <summary>
+    /// Copies of <see cref="Items"/> carrying how many of each arrived in <c>DropCount</c>, for a screen that shows what was
+    /// won rather than the stack it went into.
+    /// </summary>
+    public IReadOnlyList<ItemPayload> Received { get; init; } = [];
 }

@@ -13,20 +13,6 @@ using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Guilds;
 
-/// <summary>The player's daily attempts, claimed stages and the season calendar.</summary>
-public sealed class GuildBossState
-{
-    public int Attempts { get; set; }
-    public double LastAttempt { get; set; }
-    public List<int> ClaimedStageIds { get; set; } = [];
-    public long SeasonEnd { get; set; }
-    public long NextSeasonStart { get; set; }
-    public bool SeasonEndHandled { get; set; }
-
-    /// <summary>The guild's place on the guild boss board when the last season ended, which its season reward goes by.</summary>
-    public int? SeasonRank { get; set; }
-}
-
 /// <summary>
 /// The guild's bosses: a chain of stages fought one after another with daily attempts, the HP of each formation row kept
 /// between battles, the damage of each attacker, a reward for each defeated stage and one for the season. Seasons run from
@@ -411,4 +397,18 @@ public static class GuildBosses
                 break;
         }
     }
+}
+
+/// <summary>The player's daily attempts, claimed stages and the season calendar.</summary>
+public sealed class GuildBossState
+{
+    public int Attempts { get; set; }
+    public double LastAttempt { get; set; }
+    public List<int> ClaimedStageIds { get; set; } = [];
+    public long SeasonEnd { get; set; }
+    public long NextSeasonStart { get; set; }
+    public bool SeasonEndHandled { get; set; }
+
+    /// <summary>The guild's place on the guild boss board when the last season ended, which its season reward goes by.</summary>
+    public int? SeasonRank { get; set; }
 }

@@ -8,14 +8,6 @@ using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Guilds;
 
-/// <summary>A request that the player sent; the guild's leader answers it at <see cref="AnswerAt"/>.</summary>
-public sealed class OwnRequest
-{
-    public int GuildId { get; set; }
-    public int RequestId { get; set; }
-    public DateTimeOffset AnswerAt { get; set; }
-}
-
 /// <summary>
 /// The guild directory and its rules: creation, search, joining, requests, ranks, leaving with succession or disbanding,
 /// experience and level. Every change that the client learns by event is pushed to the player too, the actor included.
@@ -440,4 +432,12 @@ public static class Guilds
             ? CreateGuildApiResponsePayload.ErrorGuildNameTaken
             : null;
     }
+}
+
+/// <summary>A request that the player sent; the guild's leader answers it at <see cref="AnswerAt"/>.</summary>
+public sealed class OwnRequest
+{
+    public int GuildId { get; set; }
+    public int RequestId { get; set; }
+    public DateTimeOffset AnswerAt { get; set; }
 }

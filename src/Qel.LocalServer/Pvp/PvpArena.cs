@@ -16,28 +16,6 @@ using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Pvp;
 
-/// <summary>The player's arena part: the standing, the season's clock and a season's result that the player has not yet seen.</summary>
-public sealed class PvpState
-{
-    public PvpArenaProgressPayload? Progress { get; set; }
-
-    /// <summary>Unix seconds on the server's clock.</summary>
-    public long? SeasonEnd { get; set; }
-
-    public int Seasons { get; set; }
-
-    /// <summary>Reported once, by the next opening of the arena, which pays its rewards.</summary>
-    public SeasonEndResultPayload? UnreportedSeasonEnd { get; set; }
-
-    /// <summary>The items of the seasons in <see cref="UnreportedSeasonEnd"/>, not yet in the stash.</summary>
-    public List<RewardItemPayload> UnpaidSeasonItems { get; set; } = [];
-
-    /// <summary>Whether the report's rewards wait for it; a save from before they did holds one already paid.</summary>
-    public bool SeasonRewardsUnpaid { get; set; }
-
-    public int Battles { get; set; }
-}
-
 /// <summary>
 /// The arena's rules: tickets that time gives, free before premium; opponents drawn from simulated players around the player's
 /// rating; points for a win or a loss; winning rewards granted as the wins reach them; seasons of a week that rank the player
@@ -494,4 +472,26 @@ public static class PvpArena
         progress.Rank = Rank(command, progress);
         progress.Opponents = DrawOpponents(command, progress);
     }
+}
+
+/// <summary>The player's arena part: the standing, the season's clock and a season's result that the player has not yet seen.</summary>
+public sealed class PvpState
+{
+    public PvpArenaProgressPayload? Progress { get; set; }
+
+    /// <summary>Unix seconds on the server's clock.</summary>
+    public long? SeasonEnd { get; set; }
+
+    public int Seasons { get; set; }
+
+    /// <summary>Reported once, by the next opening of the arena, which pays its rewards.</summary>
+    public SeasonEndResultPayload? UnreportedSeasonEnd { get; set; }
+
+    /// <summary>The items of the seasons in <see cref="UnreportedSeasonEnd"/>, not yet in the stash.</summary>
+    public List<RewardItemPayload> UnpaidSeasonItems { get; set; } = [];
+
+    /// <summary>Whether the report's rewards wait for it; a save from before they did holds one already paid.</summary>
+    public bool SeasonRewardsUnpaid { get; set; }
+
+    public int Battles { get; set; }
 }

@@ -8,23 +8,6 @@ using Qel.LocalServer.Core;
 
 namespace Qel.LocalServer.Quests;
 
-/// <summary>The player's quests as the server keeps them.</summary>
-public sealed class QuestsState
-{
-    public List<UserQuestPayload> Quests { get; set; } = [];
-    public int NextUserQuestId { get; set; } = 1;
-
-    /// <summary>The rank whose quests have been handed out.</summary>
-    public int GrantedRank { get; set; }
-
-    // What happens while the book itself changes waits its turn, so that a reward counting for a quest never cuts into a walk.
-    [JsonIgnore]
-    public bool Busy { get; set; }
-
-    [JsonIgnore]
-    public Queue<GameEvent> Waiting { get; } = new();
-}
-
 /// <summary>
 /// Counts what the player does against the tasks of their started quests, pushes the new absolute values, finishes quests,
 /// claims the ones that claim themselves, and raises the rank when a rank's last main quest is claimed.
@@ -365,4 +348,21 @@ public static class QuestBook
         UserQuestId = progress.UserQuestId,
         Value = progress.Value,
     };
+}
+
+/// <summary>The player's quests as the server keeps them.</summary>
+public sealed class QuestsState
+{
+    public List<UserQuestPayload> Quests { get; set; } = [];
+    public int NextUserQuestId { get; set; } = 1;
+
+    /// <summary>The rank whose quests have been handed out.</summary>
+    public int GrantedRank { get; set; }
+
+    // What happens while the book itself changes waits its turn, so that a reward counting for a quest never cuts into a walk.
+    [JsonIgnore]
+    public bool Busy { get; set; }
+
+    [JsonIgnore]
+    public Queue<GameEvent> Waiting { get; } = new();
 }
