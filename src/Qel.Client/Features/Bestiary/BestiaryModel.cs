@@ -1,5 +1,3 @@
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
-
 namespace Qel.Assets.Source.Features.Bestiary;
 
 public sealed class BestiaryModel(string localizedLocationName, string locationKey, BestiaryGroupInfo[] groups, string localizedDifficulty)
@@ -12,17 +10,4 @@ public sealed class BestiaryModel(string localizedLocationName, string locationK
 
     /// <summary>In display order.</summary>
     public BestiaryGroupInfo[] Groups { get; } = groups;
-}
-
-public sealed class BestiaryGroupInfo(BattleMonsterPayload[] monsters, string groupName)
-{
-    public string LocalizedGroupName { get; } = groupName;
-
-    /// <summary>Ordered by formation row.</summary>
-    public BattleMonsterPayload[] Monsters { get; } = monsters;
-}
-
-public sealed class BestiaryMonsterInfoClickedEventArgs(int buttonIndex) : EventArgs
-{
-    public int ButtonIndex { get; } = buttonIndex;
 }

@@ -8,6 +8,28 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Bestiary;
 
+public interface IBestiaryView : IView
+{
+    event EventHandler PreviousGroupButtonClicked;
+    event EventHandler NextGroupButtonClicked;
+    event EventHandler<RadioToggleSelectedEventArgs> GroupSelected;
+    event EventHandler<BestiaryMonsterInfoClickedEventArgs> MonsterSelected;
+
+    /// <summary>One panel per formation row: top, center, bottom.</summary>
+    IMonsterInfoView[] MonsterInfoViews { get; }
+
+    IEnemyFormationView BestiaryFormationView { get; }
+    Canvas Canvas { get; }
+
+    void SetLocationNameLabelText(string text);
+    void SetGroupNameLabelText(string text);
+    void SetDifficultyLabelText(string text);
+    void SetPreviousGroupButtonActive(bool isActive);
+    void SetNextGroupButtonActive(bool isActive);
+    void SetNumRadioToggles(int numToggles);
+    void SelectRadioToggle(int numToggle, bool notify);
+}
+
 /// <summary>A dungeon's monster groups on one difficulty: the group's figures in their places and a panel for each formation row.</summary>
 public sealed class BestiaryView : View, IBestiaryView
 {

@@ -10,6 +10,11 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Bestiary;
 
+public interface IBestiaryViewController : IViewController<IBestiaryView, BestiaryModel>
+{
+    Task Setup(BestiaryModel model, int groupIndex);
+}
+
 /// <summary>
 /// Shows one group at a time. Displays may overlap while figures load; each newer display cancels the older one's figures and
 /// leaves its own loading alone.

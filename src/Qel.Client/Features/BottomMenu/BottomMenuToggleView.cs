@@ -4,6 +4,19 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BottomMenu;
 
+/// <summary>One feature's toggle in the bar, with its lock and notification dot.</summary>
+public interface IBottomMenuToggleView : IView
+{
+    event EventHandler Clicked;
+    event EventHandler LockClicked;
+
+    bool IsSelected { get; }
+    BottomMenuToggleType ToggleType { get; }
+    void SetNotificationIndicatorVisible(bool isVisible);
+    void SetLockIconVisible(bool isVisible);
+    void SetSelected(bool isSelected);
+}
+
 /// <summary>One feature's toggle. The lock icon covers the whole toggle, since a click on the toggle itself never tests the lock.</summary>
 public sealed class BottomMenuToggleView : View, IBottomMenuToggleView
 {

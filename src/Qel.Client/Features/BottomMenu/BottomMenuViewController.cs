@@ -28,6 +28,21 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.BottomMenu;
 
+public interface IBottomMenuViewController : IViewController<IBottomMenuView>
+{
+    /// <summary>Fills the bar from the player's state; the main menu calls it once.</summary>
+    void Setup();
+
+    float WorldHeight { get; }
+    float ScreenHeight { get; }
+
+    /// <summary>The first selected toggle; fails when none is.</summary>
+    BottomMenuToggleType GetActiveToggleType();
+
+    /// <summary>Hides the expanded chat when it is shown, then selects the toggle.</summary>
+    void SetActiveToggle(BottomMenuToggleType toggleType);
+}
+
 /// <summary>
 /// Opens the feature screens, keeps locks, dots, the guild flag and the shop countdown current, and swaps the chat strip
 /// for the expanded chat.

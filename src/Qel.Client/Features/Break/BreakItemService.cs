@@ -5,6 +5,12 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.Break;
 
+public interface IBreakItemService
+{
+    /// <summary>The currencies the broken items gave.</summary>
+    Task<CurrencyPayload[]> BreakItems(IEnumerable<ItemPayload> items);
+}
+
 /// <summary>Breaks whole stash entries into currencies, which go back to the caller uncredited.</summary>
 public sealed class BreakItemService(IApiService apiService, IUserModelResolver userModelResolver) : IBreakItemService
 {

@@ -6,6 +6,19 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.BugReportWindow;
 
+public interface IBugReportWindowView : IModalWindowView
+{
+    event EventHandler SubmitButtonClicked;
+
+    string Email { get; }
+    string ReportText { get; }
+
+    /// <summary>Empties the report text; the e-mail address stays.</summary>
+    void ResetTextFields();
+
+    void SetSubmitButtonInteractable(bool isInteractable);
+}
+
 public sealed class BugReportWindowView : ModalWindowView, IBugReportWindowView
 {
     private bool _laidOut;

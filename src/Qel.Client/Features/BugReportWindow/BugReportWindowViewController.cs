@@ -6,6 +6,11 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.BugReportWindow;
 
+public interface IBugReportWindowViewController : IViewController<IBugReportWindowView>
+{
+    void Setup();
+}
+
 /// <summary>The fields are cleared only when the window is made, so a reopened window shows what was left in it.</summary>
 public sealed class BugReportWindowViewController(
     IFeedbackService feedbackService,

@@ -8,6 +8,25 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.CargoShip;
 
+public interface ICargoShipItemView : IView
+{
+    event EventHandler ToggleValueChanged;
+
+    IItemIconView ItemIcon { get; }
+    bool IsSelected { get; }
+
+    void SetSelectTextLabel(string label);
+
+    /// <summary>As a tap would, so a change raises the toggle's change.</summary>
+    void SetSelected(bool isSelected);
+
+    void SetInteractable(bool isInteractable);
+    void SetItemContainerVisible(bool isVisible);
+
+    /// <summary>Lifts the item and returns the tween that brings it back down.</summary>
+    Tween AnimateEntry();
+}
+
 /// <summary>One order: its item and amount, a toggle to choose it and what state it is in.</summary>
 public sealed class CargoShipItemView : View, ICargoShipItemView
 {

@@ -12,6 +12,22 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.CargoShip;
 
+/// <summary>One order slot.</summary>
+public interface ICargoShipItemViewController : IViewController<ICargoShipItemView>
+{
+    event EventHandler CargoItemSelected;
+
+    ShipmentOrderPayload? ShipmentOrder { get; }
+    bool IsSelected { get; }
+
+    void Setup(ShipmentOrderPayload shipmentOrder);
+    void Setup(ShipmentOrderPayload shipmentOrder, ActiveShipmentOrderPayload activeShipmentOrder);
+    void SetSelected(bool isSelected);
+    void SetDelivered();
+    void SetInteractable(bool isInteractable);
+    void SetItemContainerVisible(bool isVisible);
+}
+
 /// <summary>An order's slot: the item it brings with its amount; a tap on the item shows its details.</summary>
 public sealed class CargoShipItemViewController(
     IItemBaseRepository itemBaseRepository,

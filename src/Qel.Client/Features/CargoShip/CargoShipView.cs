@@ -10,6 +10,37 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.CargoShip;
 
+public interface ICargoShipView : IView
+{
+    event EventHandler<DropdownValueChangedEventArgs> DeliveryTimeDropdownValueChanged;
+    event EventHandler StartButtonClicked;
+    event EventHandler CancelButtonClicked;
+    event EventHandler SpeedUpButtonClicked;
+    event EventHandler ClaimButtonClicked;
+
+    ICargoShipItemView[] CargoShipItems { get; }
+    ICargoShipItemView ActiveCargoShipItem { get; }
+    AudioEventReference? SendCargoEventReference { get; }
+
+    /// <summary>True shows the active-order slot and hides the order slots.</summary>
+    void SetActiveCargoItemVisible(bool isVisible);
+
+    void SetStartButtonVisible(bool isVisible);
+    void SetCancelButtonVisible(bool isVisible);
+    void SetSpeedUpButtonVisible(bool isVisible);
+    void SetClaimButtonVisible(bool isVisible);
+    void SetTimeLeftContainerVisible(bool isVisible);
+    void SetTimeLeftCountdownTextLabel(string text);
+    void SetStartButtonInteractable(bool isInteractable);
+    void SetCancelButtonInteractable(bool isInteractable);
+    void SetClaimButtonInteractable(bool isInteractable);
+    void SetSpeedUpButtonInteractable(bool isInteractable);
+    void SetDeliveryTimeDropdownValues(IEnumerable<string> deliveryTimeOptionsLocalized);
+    void SetDeliveryTimeDropdownValueWithoutNotify(int value);
+    void SetDeliveryTimeDropdownVisible(bool isVisible);
+    void AnimateEntry();
+}
+
 /// <summary>The cargo ship's pier: the delivery time, the orders on offer or the one at sea, its countdown and the four buttons.</summary>
 public sealed class CargoShipView : View, ICargoShipView
 {

@@ -15,6 +15,11 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.CargoShip;
 
+public interface ICargoShipViewController : IViewController<ICargoShipView>
+{
+    void Setup();
+}
+
 /// <summary>
 /// One shipment at a time: pick a delivery time and an order and send it; while it sails it can be called back or bought out,
 /// and once in, claimed. The countdown runs on the device's clock from when the order was read.

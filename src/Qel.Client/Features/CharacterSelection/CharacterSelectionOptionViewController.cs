@@ -14,6 +14,13 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.CharacterSelection;
 
+public interface ICharacterSelectionOptionViewController : IViewController<ICharacterSelectionOptionView>
+{
+    event EventHandler<CharacterSelectedEventArgs> CharacterSelected;
+
+    void Setup(BattleCharacterPayload character, bool selectionEnabled, ItemBasePayload itemBasePayload);
+}
+
 /// <summary>
 /// One hero of the picker: avatar, level and class, then what it wears in the item's slot or how far it is through its level.
 /// </summary>

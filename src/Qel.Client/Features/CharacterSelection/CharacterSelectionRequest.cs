@@ -17,15 +17,3 @@ public sealed class CharacterSelectionRequest(
     /// <summary>The equipment item or elixir the choice is for.</summary>
     public ItemBasePayload ItemBasePayload { get; } = itemBasePayload;
 }
-
-public sealed class CharacterSelectionResult
-{
-    private CharacterSelectionResult(BattleCharacterPayload? selectedCharacter) => SelectedCharacter = selectedCharacter;
-
-    public BattleCharacterPayload? SelectedCharacter { get; }
-    public bool IsCancelled => SelectedCharacter is null;
-
-    public static CharacterSelectionResult Selected(BattleCharacterPayload character) => new(character);
-
-    public static CharacterSelectionResult Cancelled() => new(null);
-}

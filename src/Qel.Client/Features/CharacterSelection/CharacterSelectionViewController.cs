@@ -7,6 +7,13 @@ using Qel.Assets.Source.Services.User;
 
 namespace Qel.Assets.Source.Features.CharacterSelection;
 
+/// <summary>The hero picker window, reached through the view-controller resolver.</summary>
+public interface ICharacterSelectionViewController : IViewController<ICharacterSelectionView>
+{
+    /// <summary>Completes when the player picks a hero or dismisses the window.</summary>
+    Task<CharacterSelectionResult> Show(CharacterSelectionRequest request);
+}
+
 /// <summary>
 /// Asks which hero an item is for. Rows are made as more heroes need them and kept; rows beyond the heroes offered are hidden.
 /// A showing ends with the pick, or cancelled by a tap outside the window.

@@ -5,6 +5,15 @@ using Qel.Assets.Source.Services.User.Events;
 
 namespace Qel.Assets.Source.Features.Chat;
 
+/// <summary>Which channel the chat widgets show.</summary>
+public interface IChatPresentationService
+{
+    event EventHandler<ActiveChatChannelTypeChangedEventArgs> ActiveChatTypeChanged;
+
+    ChatMessageChannelType ActiveChatChannelType { get; }
+    void SetActiveChatType(ChatMessageChannelType chatMessageChannelType);
+}
+
 /// <summary>Which channel the strip and the window show; a new guild brings its channel forward, losing it the global one.</summary>
 public sealed class ChatPresentationService : IChatPresentationService, IDisposable
 {

@@ -9,6 +9,12 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.Chat;
 
+public interface IChatTextFormattingService
+{
+    /// <summary>One line of mark-up for the message, or null for a kind that has none.</summary>
+    string? FormatChatMessageShortString(ChatMessagePayload message);
+}
+
 /// <summary>
 /// One line of mark-up for a message: the sender's name in bold before the text, or a guild event's sentence. Whatever a player
 /// chose (a name, a guild's name, the text) shows literally.

@@ -2,6 +2,11 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.Character.AscensionLevelDetails;
 
+public interface IAscensionLevelDetailsWindowResolver
+{
+    Task<IAscensionLevelDetailsWindowViewController> GetAscensionLevelDetailsWindow();
+}
+
 /// <summary>Makes the window on first use and hands out the same one afterwards; a failed creation keeps nothing.</summary>
 public sealed class AscensionLevelDetailsWindowResolver(IViewCreator viewCreator) : IAscensionLevelDetailsWindowResolver
 {

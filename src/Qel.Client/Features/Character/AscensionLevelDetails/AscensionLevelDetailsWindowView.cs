@@ -1,13 +1,28 @@
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.ModalWindow;
 using Qel.Assets.Source.Repositories.CharacterClasses;
-using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Text;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Character.AscensionLevelDetails;
+
+public interface IAscensionLevelDetailsWindowView : IModalWindowView
+{
+    void SetAscensionTitleLabelText(string text);
+
+    /// <summary>
+    /// <paramref name="label"/> turns each line's English label into the game's language; <paramref name="text"/> writes its numbers.
+    /// </summary>
+    void SetStatLines(
+        CharacterPerLevelStatsPayload oldStats, CharacterPerLevelStatsPayload newStats, int oldLevelCap, int newLevelCap, Func<string,
+            string> label,
+        ITextFormattingService text);
+
+    /// <summary>Star i is on when i is below the level.</summary>
+    void SetStars(int ascensionLevel);
+}
 
 /// <summary>A hero's new ascension: its stars, and the level cap and growth before and after, line by line.</summary>
 public sealed class AscensionLevelDetailsWindowView : ModalWindowView, IAscensionLevelDetailsWindowView
@@ -72,24 +87,4 @@ public sealed class AscensionLevelDetailsWindowView : ModalWindowView, IAscensio
         }
     }
 
-}
-
-/// <summary>One line of the ascension window: what grows, its old value and its new one.</summary>
-public sealed class AscensionLevelStatLineView : View, IAscensionLevelStatLineView
-{
-    [TemplateField(Required = true)]
-    public Label PropertyNameLabel { get; set; } = null!;
-
-    [TemplateField(Required = true)]
-    public Label OldValueLabel { get; set; } = null!;
-
-    [TemplateField(Required = true)]
-    public Label NewValueLabel { get; set; } = null!;
-
-    public void Setup(string propertyName, string oldValue, string newValue)
-    {
-        PropertyNameLabel.Text = propertyName;
-        OldValueLabel.Text = oldValue;
-        NewValueLabel.Text = newValue;
-    }
 }

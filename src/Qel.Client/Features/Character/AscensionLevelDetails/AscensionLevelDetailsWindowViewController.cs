@@ -8,6 +8,12 @@ using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Character.AscensionLevelDetails;
 
+public interface IAscensionLevelDetailsWindowViewController : IViewController<IAscensionLevelDetailsWindowView>
+{
+    /// <summary>For a hero that has just ascended.</summary>
+    void ShowAscensionLevelDetailsWindow(BattleCharacterPayload character);
+}
+
 /// <summary>Compares the ascension a hero has just left with the one it reached; it only shows.</summary>
 public sealed class AscensionLevelDetailsWindowViewController(
     ILocalizationService localizationService,

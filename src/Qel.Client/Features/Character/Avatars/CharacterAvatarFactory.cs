@@ -3,6 +3,16 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Character.Avatars;
 
+public interface ICharacterAvatarFactory
+{
+    Task<ICharacterAvatarViewController> Create(Transform parent);
+
+    /// <summary>Wraps an avatar view that already stands in another template.</summary>
+    ICharacterAvatarViewController Create(ICharacterAvatarView view);
+
+    Task<ICharacterAvatarViewController[]> Create(Transform parent, int numAvatars);
+}
+
 /// <summary>The template is asked for once; a failed request stays failed until a restart.</summary>
 public sealed class CharacterAvatarFactory(
     IViewCreator viewCreator,

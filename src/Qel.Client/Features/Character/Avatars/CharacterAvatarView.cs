@@ -10,6 +10,26 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Character.Avatars;
 
+public interface ICharacterAvatarView : IView
+{
+    event EventHandler ButtonClicked;
+    event EventHandler<PointerEventArgs> ButtonPressed;
+    event EventHandler<PointerEventArgs> ButtonUp;
+    event EventHandler<PointerEventArgs> DragBegan;
+    event EventHandler<PointerEventArgs> Dragged;
+    event EventHandler<PointerEventArgs> DragEnded;
+
+    Button Button { get; }
+
+    void SetLevel(string level);
+    void SetSprite(Sprite sprite);
+    Task AnimateEntry(float delay);
+    void SetInteractable(bool isInteractable);
+    void SetBusyLabelVisible(bool isVisible);
+    void SetPressedButtonTriggerEnabled(bool isEnabled);
+    void SetDisabledOverlayVisible(bool isVisible);
+}
+
 /// <summary>A hero's square avatar. Its events are raised only while it is interactable.</summary>
 public sealed class CharacterAvatarView : View, ICharacterAvatarView
 {

@@ -4,6 +4,28 @@ using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Character.Avatars;
 
+/// <summary>A hero's avatar: portrait, level and busy marker. The sender of every event is the avatar view.</summary>
+public interface ICharacterAvatarViewController : IViewController<ICharacterAvatarView>
+{
+    event EventHandler AvatarClicked;
+    event EventHandler<PointerEventArgs> AvatarPressed;
+    event EventHandler<PointerEventArgs> AvatarPressedUp;
+    event EventHandler<PointerEventArgs> DragBegan;
+    event EventHandler<PointerEventArgs> Dragged;
+    event EventHandler<PointerEventArgs> DragEnded;
+
+    void SetCharacterLevel(int level);
+    void SetCharacterSprite(string characterClassName);
+    Task AnimateEntry(float delay);
+
+    /// <summary>An avatar that is not interactable raises none of its events.</summary>
+    void SetInteractable(bool isInteractable);
+
+    void SetBusyLabelVisible(bool isBusy);
+    void SetPressedButtonTriggerEnabled(bool isEnabled);
+    void SetDisabledOverlayVisible(bool isVisible);
+}
+
 /// <summary>Re-raises the view's events with the view as their sender.</summary>
 public sealed class CharacterAvatarViewController(
     ICharacterAvatarAssetResolver characterAvatarAssetResolver, ITextFormattingService textFormattingService)

@@ -37,12 +37,6 @@ using Qel.Engine.Tweening;
 
 namespace Qel.Assets.Source.Features.Character.Details;
 
-/// <summary>The data of a tutorial step that points at a skill slot.</summary>
-public sealed class TutorialTargetSkillData
-{
-    public SkillType SkillType { get; set; }
-}
-
 /// <summary>
 /// The hero screen: one class at a time, owned or not, paged through every class. One busy flag keeps the screen's server
 /// actions from overlapping; the figure is borrowed from the pool for each class shown and given back on every change.

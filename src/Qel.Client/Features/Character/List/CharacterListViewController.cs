@@ -19,13 +19,6 @@ using Qel.Engine.Tweening;
 
 namespace Qel.Assets.Source.Features.Character.List;
 
-/// <summary>Never filled: the list reads the repository and the user model directly.</summary>
-public sealed class CharacterListModel
-{
-    public List<CharacterClassPayload>? CharacterClasses { get; set; }
-    public List<BattleCharacterPayload>? Characters { get; set; }
-}
-
 /// <summary>
 /// One class group a page, a card and a borrowed figure per class. Figures go back to the pool whenever the page changes or the
 /// screen hides; the cards are filled only when a page is shown.

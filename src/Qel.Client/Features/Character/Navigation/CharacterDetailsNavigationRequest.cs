@@ -6,9 +6,3 @@ public sealed class CharacterDetailsNavigationRequest(int characterClassId) : IN
 {
     public int CharacterClassId { get; } = characterClassId;
 }
-
-public sealed class CharacterDetailsNavigationState(int characterClassId) : INavigationState
-{
-    /// <summary>The class shown when the player navigated away.</summary>
-    public int CharacterClassId { get; } = characterClassId;
-}

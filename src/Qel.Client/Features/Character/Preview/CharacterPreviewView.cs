@@ -7,6 +7,12 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Character.Preview;
 
+public interface ICharacterPreviewView : IView
+{
+    void SetLevelText(string level);
+    void SetPortraitImageSprite(Sprite sprite);
+}
+
 /// <summary>A hero of another player's team: the portrait, and the level in a badge that fits its text.</summary>
 public sealed class CharacterPreviewView : View, ICharacterPreviewView
 {
@@ -31,5 +37,3 @@ public sealed class CharacterPreviewView : View, ICharacterPreviewView
         CharacterPortaitImage.SetNativeSize();
     }
 }
-
-public sealed class CharacterPreviewViewController : ViewController<ICharacterPreviewView>, ICharacterPreviewViewController;

@@ -4,6 +4,14 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Character.Stats;
 
+public interface ICharacterStatsPanelView : IView
+{
+    Transform ContentContainer { get; }
+    CharacterStatsPanelGroupView StatsPanelGroupTemplate { get; }
+
+    void RebuildDynamicRect();
+}
+
 /// <summary>Groups laid out by a grid; the group template is a sleeping child that is cloned for each group.</summary>
 public sealed class CharacterStatsPanelView : View, ICharacterStatsPanelView
 {
@@ -21,35 +29,4 @@ public sealed class CharacterStatsPanelView : View, ICharacterStatsPanelView
     public CharacterStatsPanelGroupView StatsPanelGroupTemplate => GroupTemplate;
 
     public void RebuildDynamicRect() => DynamicRectGrid.Rebuild(true);
-}
-
-/// <summary>Groups are made as needed and never destroyed: the surplus is hidden and reused.</summary>
-public sealed class CharacterStatsPanelViewController(IControllerFactory controllerFactory)
-    : ViewController<ICharacterStatsPanelView>, ICharacterStatsPanelViewController
-{
-    private readonly List<ICharacterStatsPanelGroupViewController> _groups = [];
-
-    public void Setup(List<CharacterStatGroup> groups)
-    {
-        while (_groups.Count < groups.Count)
-        {
-            var group = View.StatsPanelGroupTemplate.SceneObject.Clone(View.ContentContainer).Get<CharacterStatsPanelGroupView>();
-            _groups.Add(controllerFactory.Create<ICharacterStatsPanelGroupViewController, ICharacterStatsPanelGroupView>(group));
-        }
-
-        for (var i = 0; i < _groups.Count; i++)
-        {
-            if (i < groups.Count)
-            {
-                _groups[i].Setup(groups[i]);
-                _groups[i].Show();
-            }
-            else
-            {
-                _groups[i].Hide();
-            }
-        }
-
-        View.RebuildDynamicRect();
-    }
 }

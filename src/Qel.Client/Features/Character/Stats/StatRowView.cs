@@ -1,9 +1,14 @@
-using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.Character.Stats;
+
+public interface IStatRowView : IView
+{
+    void SetStatKeyText(string key);
+    void SetStatValueText(string value);
+}
 
 /// <summary>One stat: its label and its value, both finished texts.</summary>
 public sealed class StatRowView : View, IStatRowView
@@ -17,13 +22,4 @@ public sealed class StatRowView : View, IStatRowView
     public void SetStatKeyText(string key) => KeyLabel.Text = key;
 
     public void SetStatValueText(string value) => ValueLabel.Text = value;
-}
-
-/// <summary>Serves the rows of both kinds of stats panel; the label comes in English and shows in the game's language.</summary>
-public sealed class MonsterStatRowViewController(ILocalizationService localizationService)
-    : ViewController<IStatRowView>, IStatRowViewController
-{
-    public void SetStatKeyText(string key) => View.SetStatKeyText(StatLabels.Text(localizationService, key));
-
-    public void SetStatValueText(string value) => View.SetStatValueText(value);
 }

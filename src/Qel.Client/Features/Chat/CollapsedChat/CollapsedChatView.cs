@@ -6,6 +6,16 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.Chat.CollapsedChat;
 
+/// <summary>The chat strip of the bottom menu: a few lines, top first.</summary>
+public interface ICollapsedChatView : IView
+{
+    int NumMessageLabels { get; }
+    void SetMessageLabelText(int numMessageLabel, string text);
+    string GetMessageLabelText(int numMessageLabel);
+    void ActivateChatStyle(ChatMessageChannelType chatChannelType);
+    void SetNotificationIndicatorVisible(bool isVisible);
+}
+
 public sealed class CollapsedChatView : View, ICollapsedChatView
 {
     /// <summary>Top first.</summary>

@@ -6,6 +6,12 @@ using Qel.Assets.Source.Services.User.Events;
 
 namespace Qel.Assets.Source.Features.Chat.CollapsedChat;
 
+/// <summary>Follows the chat by itself once set up.</summary>
+public interface ICollapsedChatViewController : IViewController<ICollapsedChatView>
+{
+    void Setup();
+}
+
 /// <summary>
 /// The newest lines of the shown channel, newest at the bottom. Removals are not followed: trimmed lines stay until pushed out or
 /// redrawn.

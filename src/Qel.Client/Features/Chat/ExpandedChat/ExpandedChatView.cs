@@ -38,14 +38,6 @@ public interface IExpandedChatView : IView
     void SetGlobalChannelSelectionButtonInteractable(bool isInteractable);
 }
 
-public interface IExpandedChatViewController : IViewController<IExpandedChatView>, IDisposable
-{
-    /// <summary>The sender is the controller.</summary>
-    event EventHandler Closed;
-
-    Task Setup(IProgress<float>? progress);
-}
-
 /// <summary>A window over the screen that no navigation opens, so the back key closes it as a tap outside it does.</summary>
 public sealed class ExpandedChatView : ModalWindowView, IExpandedChatView
 {

@@ -15,6 +15,14 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Chat.ExpandedChat;
 
+public interface IExpandedChatViewController : IViewController<IExpandedChatView>, IDisposable
+{
+    /// <summary>The sender is the controller.</summary>
+    event EventHandler Closed;
+
+    Task Setup(IProgress<float>? progress);
+}
+
 /// <summary>
 /// The chat window: a tab and a list for each channel, the channel choice, sending and likes. Both lists follow the chat service
 /// from set-up on, also while the window is hidden.
@@ -385,35 +393,4 @@ public sealed class ExpandedChatViewController(
             chatPresentationService.SetActiveChatType(ChatMessageChannelType.Global);
         }
     }
-}
-
-/// <summary>Makes the one chat window while loading, hidden, and shows and hides it for the menus.</summary>
-public sealed class ExpandedChatResolver(UIAssets.IUIAssetResolver uiAssetResolver, IControllerFactory controllerFactory, GameEngine engine)
-    : IExpandedChatResolver
-{
-    public const string TemplatePath = "ExpandedChatViewCanvas";
-
-    private IExpandedChatViewController? _controller;
-
-    public event EventHandler? ExpandedChatClosed;
-
-    public bool ExpandedChatVisible => _controller?.View.IsVisible == true;
-
-    public async Task Setup(IProgress<float>? progress)
-    {
-        var template = await uiAssetResolver.GetAsset(TemplatePath);
-        var window = engine.EntryScene.Add(template.Clone());
-        var view = window.Find<IExpandedChatView>()
-            ?? throw new InvalidOperationException($"The template {TemplatePath} has no {nameof(IExpandedChatView)}");
-        var controller = controllerFactory.Create<IExpandedChatViewController, IExpandedChatView>(view);
-        _controller = controller;
-        controller.View.Hide();
-        controller.Closed += (sender, args) => ExpandedChatClosed?.Invoke(sender, args);
-        await controller.Setup(progress);
-    }
-
-    public void ShowExpandedChatView() =>
-        (_controller ?? throw new InvalidOperationException("Failed to show expanded chat, chat is not set up yet")).Show();
-
-    public void HideExpandedChatView() => _controller?.Hide();
 }

@@ -88,16 +88,3 @@ public sealed class ChatPlayerTextMessageTextView : View, IChatPlayerTextMessage
         AvatarButton?.Clicked += (_, _) => PlayerAvatarClicked?.Invoke(this, EventArgs.Empty);
     }
 }
-
-/// <summary>A guild event's sentence.</summary>
-public sealed class ChatEventMessageView : View, IChatEventMessageView
-{
-    [TemplateField(Required = true)]
-    public Label? TextLabel { get; set; }
-
-    public void SetText(string messageText) => TextLabel!.Text = messageText;
-
-    public void SetAsFirstChild() => Transform.SiblingIndex = 0;
-
-    public void SetAsLastChild() => Transform.SiblingIndex = int.MaxValue;
-}

@@ -3,11 +3,22 @@ using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Services.Localization;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Text;
-using Qel.Assets.Source.Utility;
 using Qel.Engine;
 using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Chat.Messages;
+
+public interface IChatPlayerTextMessageViewController : IChatMessageViewController, IViewController<IChatPlayerTextMessageView>
+{
+    /// <summary>The sender is the item's controller.</summary>
+    event EventHandler LikeButtonClicked;
+
+    /// <summary>The sender is the item's controller.</summary>
+    event EventHandler PlayerAvatarClicked;
+
+    void SetMessageNumLikes(int numLikes);
+    void SetLikeButtonInteractable(bool interactable);
+}
 
 /// <summary>A player's line with its avatar, like count and age, which it redraws at most once a second.</summary>
 public sealed class ChatPlayerTextMessageViewController(
@@ -94,59 +105,5 @@ public sealed class ChatPlayerTextMessageViewController(
             View.SetMessageTimeText(dateTimeLocalizationService.HumanizeTimeSpan(
                 date - timeProvider.GetUtcNow().UtcDateTime, shorten: false, DateInterval.All, true, true));
         }
-    }
-}
-
-/// <summary>A guild event's sentence.</summary>
-public sealed class ChatEventMessageViewController(IChatTextFormattingService chatTextFormattingService)
-    : ViewController<IChatEventMessageView>, IChatEventMessageViewController
-{
-    public ChatMessagePayload? Message { get; private set; }
-
-    public void Setup(ChatMessagePayload message)
-    {
-        Message = message;
-        View.SetText(chatTextFormattingService.FormatChatMessageShortString(message) ?? "");
-    }
-
-    public void SetParent(Transform parent) => View.Transform.SetParent(parent, keepWorldPlacement: false);
-
-    public void SetAsFirstChild() => View.SetAsFirstChild();
-
-    public void SetAsLastChild() => View.SetAsLastChild();
-}
-
-/// <summary>Holds the three item templates once loaded and makes items from them.</summary>
-public sealed class ChatMessageControllerFactory(Features.UIAssets.IUIAssetResolver uiAssetResolver, IViewCreator viewCreator)
-    : IChatMessageControllerFactory
-{
-    public const string LeftTemplate = "ChatPlayerTextMessageItemLeft";
-    public const string RightTemplate = "ChatPlayerTextMessageItemRight";
-    public const string EventTemplate = "ChatSystemEventMessageItemLeft";
-
-    private SceneObject? _left;
-    private SceneObject? _right;
-    private SceneObject? _event;
-
-    public async Task PreloadTemplates(IProgress<float>? progress)
-    {
-        var aggregated = new AggregatedProgress(progress, nameof(ChatMessageControllerFactory));
-        var left = uiAssetResolver.GetAsset(LeftTemplate, aggregated.AsProgress(0.33f));
-        var right = uiAssetResolver.GetAsset(RightTemplate, aggregated.AsProgress(0.33f));
-        var item = uiAssetResolver.GetAsset(EventTemplate, aggregated.AsProgress(0.33f));
-        (_left, _right, _event) = (await left, await right, await item);
-    }
-
-    public IChatMessageViewController Create(ChatMessageListItemType itemType, Transform parent)
-    {
-        var template = itemType switch
-        {
-            ChatMessageListItemType.Right => _right,
-            ChatMessageListItemType.Left => _left,
-            _ => _event,
-        } ?? throw new InvalidOperationException("Failed to create chat message controller, templates are not preloaded");
-        return itemType is ChatMessageListItemType.Left or ChatMessageListItemType.Right
-            ? viewCreator.Create<IChatPlayerTextMessageViewController, IChatPlayerTextMessageView>(template, parent)
-            : viewCreator.Create<IChatEventMessageViewController, IChatEventMessageView>(template, parent);
     }
 }
