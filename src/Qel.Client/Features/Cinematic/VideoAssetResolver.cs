@@ -11,6 +11,15 @@ using Qel.Engine.Video;
 
 namespace Qel.Assets.Source.Features.Cinematic;
 
+/// <summary>The clips and subtitles of the cinematic bundle of the current language.</summary>
+public interface IVideoAssetResolver : IDisposable
+{
+    string DictionaryName { get; }
+    Task PreloadCinematicBundle(IProgress<float>? progress = null);
+    Task<VideoClip> GetVideoClip(string path, IProgress<float>? progress = null);
+    Task<IReadOnlyList<VideoSubtitleEntry>> GetVideoSubtitles(string path, IProgress<float>? progress = null);
+}
+
 /// <summary>Loads the cinematic bundle of the current language, or of the fallback language when the current one has none.</summary>
 public sealed class VideoAssetResolver(
     IAssetBundleResolver assetBundleResolver,

@@ -2,6 +2,14 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.Cinematic;
 
+public interface IVideoPlayerResolver
+{
+    Task PreloadVideoPlayer(IProgress<float>? progress);
+
+    /// <summary>The preloaded player, hidden until shown.</summary>
+    IVideoPlayerViewController GetVideoPlayer();
+}
+
 /// <summary>Makes the one film window ahead of time and keeps it hidden until a film plays.</summary>
 public sealed class VideoPlayerResolver(IViewCreator viewCreator) : IVideoPlayerResolver
 {

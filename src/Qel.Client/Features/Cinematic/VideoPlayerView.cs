@@ -8,6 +8,12 @@ using Qel.Engine.Video;
 
 namespace Qel.Assets.Source.Features.Cinematic;
 
+public interface IVideoPlayerView : IView
+{
+    /// <summary>Completes when the clip has ended or was skipped and the fade-out is over.</summary>
+    Task PlayVideoClip(VideoClip clip, IReadOnlyList<VideoSubtitleEntry>? subtitles = null);
+}
+
 /// <summary>A full-screen film with a skip button and timed subtitles, faded in from black and out to nothing.</summary>
 public sealed class VideoPlayerView : View, IVideoPlayerView, IUpdatable
 {

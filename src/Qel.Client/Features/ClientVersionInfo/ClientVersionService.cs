@@ -9,6 +9,15 @@ using Qel.Engine;
 
 namespace Assets.Source.Features.ClientVersionInfo;
 
+public interface IClientVersionService
+{
+    /// <summary>
+    /// Fails with <c>ClientVersionException</c> for an answer other than 200 or one that cannot be read, and with the HTTP
+    /// service's failure when no request could be made.
+    /// </summary>
+    Task<GetClientVersionInfoResponsePayload> CheckClientVersion();
+}
+
 /// <summary>Asks the server what to do with this client before anything else is downloaded; needs no sign-in.</summary>
 public sealed class ClientVersionService(
     IHttpService httpService, IApiService apiService, IJsonService jsonService, ApplicationInfo application)

@@ -2,13 +2,10 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ConfirmationWindow;
 
-/// <summary>Makes the window from its template, through the template resolvers of the controller factory.</summary>
-public sealed class ConfirmationWindowFactory(IControllerFactory controllerFactory) : IConfirmationWindowFactory
+/// <summary>The one confirmation window of the game, made on the first call.</summary>
+public interface IConfirmationWindowResolver
 {
-    public const string TemplateName = "ConfirmationModalWindowCanvas";
-
-    public async Task<IConfirmationWindowViewController> Create() =>
-        await controllerFactory.CreateAsync<IConfirmationWindowViewController, IConfirmationWindowView>(TemplateName);
+    Task<IConfirmationWindowViewController> GetConfirmationWindow();
 }
 
 public sealed class ConfirmationWindowResolver(IConfirmationWindowFactory confirmationWindowFactory) : IConfirmationWindowResolver

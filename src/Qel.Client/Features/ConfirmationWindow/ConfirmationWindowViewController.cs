@@ -3,6 +3,12 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ConfirmationWindow;
 
+public interface IConfirmationWindowViewController : IViewController<IConfirmationWindowView>
+{
+    /// <summary>Completes when the player answers; the window hides then.</summary>
+    Task<ConfirmationWindowResult> Show(ConfirmationWindowRequest request);
+}
+
 public sealed class ConfirmationWindowViewController(ILocalizationService localizationService)
     : ViewController<IConfirmationWindowView>, IConfirmationWindowViewController
 {

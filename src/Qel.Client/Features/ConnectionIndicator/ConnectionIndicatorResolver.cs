@@ -3,10 +3,14 @@ using Qel.Assets.Source.Services.Mvc;
 
 namespace Qel.Assets.Source.Features.ConnectionIndicator;
 
-/// <summary>Shows that the game waits for the network while the server's pings are missing.</summary>
-public sealed class ConnectionIndicatorView : View, IConnectionIndicatorView;
+public interface IConnectionIndicatorResolver
+{
+    /// <summary>Makes the indicator, hidden.</summary>
+    Task Create(IProgress<float>? progress);
 
-public sealed class ConnectionIndicatorViewController : ViewController<IConnectionIndicatorView>, IConnectionIndicatorViewController;
+    /// <summary>Null before <see cref="Create"/> has finished.</summary>
+    IConnectionIndicatorViewController? GetConnectionIndicator();
+}
 
 public sealed class ConnectionIndicatorResolver(IControllerFactory controllerFactory, IUIAssetResolver assetResolver)
     : IConnectionIndicatorResolver

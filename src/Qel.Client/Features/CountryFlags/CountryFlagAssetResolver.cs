@@ -6,6 +6,19 @@ using Qel.Engine.Rendering;
 
 namespace Qel.Assets.Source.Features.CountryFlags;
 
+/// <summary>A flag per country code, and the "global" and "unknown" flags.</summary>
+public interface ICountryFlagAssetResolver : ISpriteAtlasResolver, IDisposable
+{
+    string CountryFlagsAtlasTag { get; }
+    Task PreloadBundle(IProgress<float>? progress);
+    Task PreloadAtlas(IProgress<float>? progress);
+
+    /// <summary>A code without a flag is logged and gives "unknown".</summary>
+    Sprite? GetCountryFlagSprite(string? countryCode);
+
+    Sprite? GetGlobalFlagSprite();
+}
+
 /// <summary>The flags, each named by its country code, with "global" for all countries and "unknown" for a code without a flag.</summary>
 public sealed class CountryFlagAssetResolver(
     IAssetBundleResolver bundleResolver, IUIBundleVariantResolver bundleVariantResolver, ILogService logService)

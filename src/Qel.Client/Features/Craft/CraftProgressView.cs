@@ -10,6 +10,29 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Craft;
 
+public interface ICraftProgressView : IView
+{
+    event EventHandler AccelerateButtonClicked;
+    event EventHandler ClaimResultButtonClicked;
+
+    IItemIconView ItemIconView { get; }
+
+    void SetItemNameLabelText(string text);
+    void SetItemTypeLabelText(string text);
+    void SetProgressLabelText(string text);
+    void SetProgressBarValue(float progress);
+
+    /// <summary>Takes the result's grade; the slot's look does not change with it.</summary>
+    void SetItemGradeStyle(ItemGrade? grade);
+
+    void SetCraftFinished(bool isFinished);
+    void SetClaimResultButtonInteractable(bool interactable);
+    void SetAccelerateButtonInteractable(bool interactable);
+
+    /// <summary>Fills the bar from where it stands to full.</summary>
+    Task PlayAccelerateCraftAnimation(float duration);
+}
+
 public sealed class CraftProgressView : View, ICraftProgressView
 {
     private Color _progressBarNormalColor = Color.White;

@@ -14,6 +14,20 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Craft;
 
+/// <summary>A busy craft slot: what it makes, its countdown and bar, and the accelerate and claim buttons.</summary>
+public interface ICraftProgressViewController : IViewController<ICraftProgressView>
+{
+    /// <summary>Raised once the craft was claimed or accelerated and left the player's list.</summary>
+    event EventHandler Claimed;
+
+    int Index { get; }
+
+    void Setup(int index, ActiveCraftPayload activeCraft);
+
+    /// <summary>Refreshes the countdown and bar while a craft is set and the slot shows.</summary>
+    void Update();
+}
+
 /// <summary>
 /// One running craft: it counts down on the device's clock, may be bought out after a purchase question, and once done is
 /// claimed. Both end on the reward screen, whose fly-in puts the item into the stash.

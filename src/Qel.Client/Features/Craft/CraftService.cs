@@ -3,6 +3,14 @@ using Qel.Assets.Source.Services.Api;
 
 namespace Qel.Assets.Source.Features.Craft;
 
+/// <summary>The server's crafting: starting a recipe, and claiming or buying out a running craft.</summary>
+public interface ICraftService
+{
+    Task<StartCraftResponsePayload> StartCraft(int recipeItemId);
+    Task<CraftResultResponsePayload> ClaimCraftedItem(ActiveCraftPayload craft);
+    Task<CraftResultResponsePayload> AccelerateCrafting(ActiveCraftPayload craft);
+}
+
 public sealed class CraftService(IApiService apiService) : ICraftService
 {
     private const string StartCraftApiRoute = "/craft/start_craft";

@@ -6,6 +6,16 @@ using Qel.Engine.Templates;
 
 namespace Qel.Assets.Source.Features.Craft;
 
+/// <summary>Slot i is slot button i with progress view i, so both arrays are as long.</summary>
+public interface ICraftView : IView
+{
+    IButtonView[] CraftSlotButtons { get; }
+    ICraftProgressView[] CraftProgressViews { get; }
+    AudioEventReference? CraftEventReference { get; }
+
+    void SetInteractableCraftSlotButtons(bool interactable);
+}
+
 public sealed class CraftView : View, ICraftView
 {
     [TemplateField(Required = true)]

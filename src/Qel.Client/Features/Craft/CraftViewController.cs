@@ -13,6 +13,12 @@ using Qel.Engine;
 
 namespace Qel.Assets.Source.Features.Craft;
 
+/// <summary>The blacksmith's slots: each free slot starts a craft from a recipe, each busy one shows its progress.</summary>
+public interface ICraftViewController : IViewController<ICraftView>
+{
+    void Setup();
+}
+
 /// <summary>
 /// The blacksmith: the player's crafts in the template's slots, in the order of the player's list. A free slot opens the recipe
 /// picker and starts the chosen recipe there; the slots count down about once a second while the screen shows.

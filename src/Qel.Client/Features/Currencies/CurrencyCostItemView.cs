@@ -6,6 +6,16 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Currencies;
 
+/// <summary>One line of a cost list.</summary>
+public interface ICurrencyCostItemView : IView
+{
+    event EventHandler Clicked;
+
+    void SetCurrencyIcon(Sprite? sprite);
+    void SetAmountLabelText(string text);
+    void SetAmountColor(Color color);
+}
+
 /// <summary>One line of a cost list: the currency's icon and the amount.</summary>
 public sealed class CurrencyCostItemView : View, ICurrencyCostItemView
 {

@@ -33,11 +33,6 @@ public interface ICurrencyDetailsWindowView : IModalWindowView
     void RebuildDynamicRect();
 }
 
-public sealed class CurrencyAmountValueChangedEventArgs(long currencyAmount) : EventArgs
-{
-    public long CurrencyAmount { get; } = currencyAmount;
-}
-
 /// <summary>A currency's icon, name and description; in the market also the slider, total and buy button.</summary>
 public sealed class CurrencyDetailsWindowView : ModalWindowView, ICurrencyDetailsWindowView
 {

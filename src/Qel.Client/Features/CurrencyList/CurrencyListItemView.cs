@@ -7,6 +7,17 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.CurrencyList;
 
+/// <summary>One currency's row: its balance, a way to its details and one to the shop.</summary>
+public interface ICurrencyListItemView : IView
+{
+    event EventHandler ButtonClicked;
+    event EventHandler AddCurrencyButtonClicked;
+
+    CurrencyType CurrencyType { get; }
+    void SetCurrencyAmountLabelText(string text);
+    void SetAddCurrencyButtonVisible(bool isVisible);
+}
+
 public sealed class CurrencyListItemView : View, ICurrencyListItemView
 {
     public event EventHandler? ButtonClicked;

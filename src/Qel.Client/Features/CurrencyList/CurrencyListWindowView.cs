@@ -4,6 +4,12 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.CurrencyList;
 
+/// <summary>The template decides which currencies have a row, and in which order.</summary>
+public interface ICurrencyListWindowView : IModalWindowView
+{
+    ICurrencyListItemView[] CurrencyListItems { get; }
+}
+
 public sealed class CurrencyListWindowView : ModalWindowView, ICurrencyListWindowView
 {
     private bool _laidOut;

@@ -9,6 +9,8 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.CurrencyList;
 
+public interface ICurrencyListWindowViewController : IViewController<ICurrencyListWindowView>;
+
 /// <summary>Keeps the balances current for as long as it lives, also while hidden.</summary>
 /// <remarks>Without a shop the rows have no "+", since it would lead nowhere.</remarks>
 public sealed class CurrencyListWindowViewController(

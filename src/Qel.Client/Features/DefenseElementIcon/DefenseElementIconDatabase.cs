@@ -17,12 +17,3 @@ public sealed class DefenseElementIconDatabase : Component
             + "Did you forget to add new element to the DefenseElementDatabase?",
             nameof(defenseElement));
 }
-
-public sealed class DefenseElementIconDatabaseItem : Component
-{
-    [TemplateField]
-    public DefenseElement DefenseElement { get; set; }
-
-    [TemplateField]
-    public SceneObject? DefenseElementTemplate { get; set; }
-}

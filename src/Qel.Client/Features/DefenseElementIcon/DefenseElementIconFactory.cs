@@ -6,6 +6,14 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.DefenseElementIcon;
 
+public interface IDefenseElementIconFactory
+{
+    /// <summary>From the element's own template, "DefenseElement_" and its name.</summary>
+    Task<IDefenseElementIconViewController> Create(DefenseElement element, Transform parent);
+
+    IDefenseElementIconViewController Create(IDefenseElementIconView view);
+}
+
 /// <summary>Element icons from their named templates, or wrapped around views that a screen made itself.</summary>
 public sealed class DefenseElementIconFactory(IViewCreator viewCreator, IControllerFactory controllerFactory) : IDefenseElementIconFactory
 {

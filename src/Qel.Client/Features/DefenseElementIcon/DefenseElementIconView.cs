@@ -4,6 +4,11 @@ using Qel.Engine.Text;
 
 namespace Qel.Assets.Source.Features.DefenseElementIcon;
 
+public interface IDefenseElementIconView : IView
+{
+    void SetElementStrength(string elementStrength);
+}
+
 /// <summary>A defence element's picture, with its strength where the template has a label for it.</summary>
 public sealed class DefenseElementIconView : View, IDefenseElementIconView
 {

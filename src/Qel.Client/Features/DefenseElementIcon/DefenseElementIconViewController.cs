@@ -3,6 +3,11 @@ using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.DefenseElementIcon;
 
+public interface IDefenseElementIconViewController : IViewController<IDefenseElementIconView>
+{
+    void SetElementStrength(int elementStrength);
+}
+
 public sealed class DefenseElementIconViewController(ITextFormattingService textFormattingService)
     : ViewController<IDefenseElementIconView>, IDefenseElementIconViewController
 {

@@ -13,6 +13,33 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.DungeonReportWindow;
 
+public interface IDungeonReportWindowView : IModalWindowView
+{
+    event EventHandler CollectDropButtonClicked;
+
+    /// <summary>7.</summary>
+    int MaxBossIndicators { get; }
+
+    IReadOnlyList<ICharacterAvatarView> CharacterAvatars { get; }
+    IReadOnlyList<ICharacterProgressView> CharacterProgressViews { get; }
+    Transform BossFightIndicatorContainer { get; }
+    ButtonView BossIndicatorTemplateBossWon { get; }
+    ButtonView BossIndicatorTemplateBossDefeated { get; }
+    IWindSlimeAnimator WindSlimeAnimator { get; }
+    AudioEventReference? PopSlimeSound { get; }
+
+    void SetSessionTimeLabelText(string text);
+    void SetNumMonsterKills(string numKills);
+    void SetNumBossKills(string numKills);
+    void SetCollectDropButtonInteractable(bool isInteractable);
+    void SetWindSlimeChatBubbleCollectDropVisible(bool isVisible);
+    void SetWindSlimeChatBubbleDropCollectedVisible(bool isVisible);
+    void SetWindSlimeOverlayVisible(bool visible);
+
+    /// <summary>Lays the window out again for what a set-up showed, hid and added.</summary>
+    void RebuildLayout();
+}
+
 public sealed class DungeonReportWindowView : ModalWindowView, IDungeonReportWindowView
 {
     private Color _windSlimeOverlayColor;

@@ -23,6 +23,12 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.DungeonReportWindow;
 
+/// <summary>The report of a finished session: time, kills, bosses and the heroes' experience.</summary>
+public interface IDungeonReportWindowViewController : IViewController<IDungeonReportWindowView>
+{
+    Task Setup(BattleSessionReportData reportData);
+}
+
 /// <summary>
 /// Shows how a session went, replays its boss fights on the battle screen, and hands in its drop: the wind slime bursts, the
 /// client forgets the session and the reward screen shows and credits what it brought.

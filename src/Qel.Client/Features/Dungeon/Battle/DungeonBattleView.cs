@@ -11,6 +11,32 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Dungeon.Battle;
 
+public interface IDungeonBattleView : IView
+{
+    event EventHandler DungeonSettingsPanelOverlayClicked;
+    event EventHandler AbandonButtonClicked;
+    event EventHandler BestiaryButtonClicked;
+    event EventHandler LeaderboardsButtonClicked;
+
+    IDungeonProgressBarView DungeonProgressBar { get; }
+
+    /// <summary>None until the settings button is part of the screen's template.</summary>
+    IDungeonSettingsButtonView? DungeonSettingsButton { get; }
+
+    /// <summary>None until the settings panel is part of the screen's template.</summary>
+    IDungeonSettingsView? DungeonSettingsPanel { get; }
+
+    SceneObject UnderlayViewTemplate { get; }
+
+    void SetAbandonButtonVisible(bool isVisible);
+    void SetBestiaryButtonVisible(bool isVisible);
+    void SetBestiaryButtonIconSprite(Sprite? sprite);
+    void SetLeaderboardsButtonVisible(bool isVisible);
+    void SetSettingsButtonBackgroundVisible(bool isVisible);
+    void ShowDungeonSettingsPanelOverlay(bool animate);
+    void HideDungeonSettingsPanelOverlay(bool animate);
+}
+
 /// <summary>The frame around a dungeon battle: the session bar and settings above, the panel's buttons below.</summary>
 public sealed class DungeonBattleView : View, IDungeonBattleView
 {

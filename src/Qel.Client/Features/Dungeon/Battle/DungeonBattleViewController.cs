@@ -47,6 +47,15 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Dungeon.Battle;
 
+/// <summary>The screen that watches a dungeon session, battle after battle.</summary>
+public interface IDungeonBattleViewController : IViewController<IDungeonBattleView>
+{
+    /// <summary>Completes when the session's current battle is positioned and ready to play.</summary>
+    Task Setup(BattleSessionPayload battleSession, UnitAnimatorReference[]? existingUnitAnimators);
+
+    void Play();
+}
+
 /// <summary>
 /// Watches a running session: fetches and plays its current battle from where the real clock has got to, lets the wind slime
 /// gather the bags of the fallen monsters, and goes on to the next battle by itself. When the session is over it returns to

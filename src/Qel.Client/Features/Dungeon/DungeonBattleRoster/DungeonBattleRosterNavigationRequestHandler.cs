@@ -7,6 +7,9 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 
+public interface IDungeonBattleRosterNavigationRequestHandler
+    : IStatefulNavigationRequestHandler<DungeonBattleRosterNavigationRequest, DungeonBattleRosterNavigationState>, INavigateFromHandler;
+
 /// <summary>Makes the entry roster on the first visit of any dungeon and sets it up again on every later one.</summary>
 public sealed class DungeonBattleRosterNavigationRequestHandler(
     IViewCreator viewCreator,

@@ -10,6 +10,20 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 
+public interface IDungeonBattleRosterView : IView
+{
+    Canvas Canvas { get; }
+    IBattleRosterView BattleRosterView { get; }
+    IDungeonProgressBarView DungeonProgressBar { get; }
+    IDungeonSettingsView DungeonSettingsView { get; }
+
+    void SetDungeonName(string name);
+    void SetLevelLocked(bool isLocked);
+    void SetLevelLockedLabelText(string text);
+    /// <summary>Completes when the view has gone; a show in between leaves it pending.</summary>
+    Task AnimateHide();
+}
+
 /// <summary>The dungeon's entry screen: its title, the session preview bar, the settings panel and the embedded roster.</summary>
 public sealed class DungeonBattleRosterView : View, IDungeonBattleRosterView
 {

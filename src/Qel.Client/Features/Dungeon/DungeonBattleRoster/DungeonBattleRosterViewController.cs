@@ -27,6 +27,20 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonBattleRoster;
 
+/// <summary>The roster before a dungeon session: team, difficulty, boosters and the session's length.</summary>
+public interface IDungeonBattleRosterViewController : IViewController<IDungeonBattleRosterView>
+{
+    Dictionary<FormationPosition, int> SelectedCharacters { get; }
+    IEnumerable<ItemPayload> SelectedBoosters { get; }
+    DungeonDifficulty SelectedDifficulty { get; }
+
+    Task Setup(
+        DungeonPayload dungeonPayload,
+        Dictionary<FormationPosition, int>? selectedCharacterIds,
+        IEnumerable<ItemPayload>? selectedBoosters,
+        DungeonDifficulty dungeonDifficulty);
+}
+
 /// <summary>
 /// Prepares one dungeon run: the team, the difficulty and the boosters, with a preview of the session's length and bosses. A start
 /// sends the team, spends one of each booster, remembers the line-up and hands the hero figures to the dungeon battle screen.

@@ -4,6 +4,9 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonDetails;
 
+public interface IDungeonDetailsWindowNavigationRequestHandler
+    : INavigationRequestHandler<DungeonDetailsWindowNavigationRequest>, INavigateFromHandler;
+
 /// <summary>Makes the window on its first request and keeps it; each opening sets it up for the dungeon asked for.</summary>
 public sealed class DungeonDetailsWindowNavigationRequestHandler(IViewCreator viewCreator)
     : ScreenNavigationRequestHandler<IDungeonDetailsWindowViewController, IDungeonDetailsWindowView>(viewCreator, TemplateName),

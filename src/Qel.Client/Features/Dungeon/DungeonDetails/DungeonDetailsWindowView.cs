@@ -12,6 +12,34 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonDetails;
 
+public interface IDungeonDetailsWindowView : IModalWindowView
+{
+    event EventHandler ScrollPositionChanged;
+    event EventHandler ScrollBackToTopButtonClicked;
+    event EventHandler ScrollBackToBottomButtonClicked;
+    event EventHandler UseElixirButtonClicked;
+
+    Transform DungeonIconContainer { get; }
+    IDungeonExpProgressBarView DungeonExpProgressBar { get; }
+    RectTransform LevelListItemTemplate { get; }
+    ScrollRecycler ListItemScrollRecycler { get; }
+    float ListItemContainerHeight { get; }
+    float ListItemViewportHeight { get; }
+    float ScrollContentPosition { get; }
+
+    void SetDungeonName(string text);
+    void SetDungeonLevelLabelText(string text);
+    void SetScrollRecyclerDataProvider(IScrollRecyclerDataProvider provider);
+    void SetScrollPosition(float normalizedPosition);
+    Sequence AnimateScrollToRectPosition(float normalizedPosition);
+    void SetScrollBackToTopButtonVisible(bool isVisible);
+    void SetScrollBackToBottomButtonVisible(bool isVisible);
+    void SetScrollInteractable(bool isInteractable);
+    void SetUseElixirButtonIconSprite(Sprite? sprite);
+    void SetNumElixirs(string numElixirs);
+    void SetUseElixirButtonInteractable(bool isInteractable);
+}
+
 public sealed class DungeonDetailsWindowView : ModalWindowView, IDungeonDetailsWindowView
 {
     private Sequence? _scrollAnimationSequence;

@@ -6,6 +6,20 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonExpProgressBar;
 
+public interface IDungeonExpProgressBarView : IView
+{
+    event EventHandler ButtonClicked;
+
+    void SetExpLabelText(string text);
+    void SetFillAmount(float fillAmount);
+    void SetLevelUpAvailable(bool isAvailable);
+    void SetMaxLevelReached(bool isReached);
+    void SetTapToSeeBenefitsLabelVisible(bool isVisible);
+    void SetTapToLevelUpLabelVisible(bool isVisible);
+    void SetButtonInteractable(bool isInteractable);
+    void TriggerLevelUpAnimation();
+}
+
 public sealed class DungeonExpProgressBarView : View, IDungeonExpProgressBarView
 {
     private bool _levelUpAvailable;

@@ -10,6 +10,13 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonExpProgressBar;
 
+/// <summary>A dungeon's experience towards its next level; also its level-up button.</summary>
+public interface IDungeonExpProgressBarViewController : IViewController<IDungeonExpProgressBarView>
+{
+    /// <param name="openDungeonProgressWindowOnClick">Whether a click without a level-up opens the dungeon's details.</param>
+    void Setup(DungeonPayload dungeonPayload, bool openDungeonProgressWindowOnClick);
+}
+
 /// <summary>
 /// Shows the experience gained within the current level over what the level costs. A click levels up when enough has been
 /// gathered, else opens the details where the bar is set to.

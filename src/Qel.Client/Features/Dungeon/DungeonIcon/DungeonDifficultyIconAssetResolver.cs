@@ -4,6 +4,12 @@ using Qel.Engine.Rendering;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 
+public interface IDungeonDifficultyIconAssetResolver
+{
+    /// <summary>None when the main atlas has no such sprite.</summary>
+    Sprite? GetDungeonDifficultyIcon(DungeonDifficulty dungeonDifficulty);
+}
+
 public sealed class DungeonDifficultyIconAssetResolver(IUIAssetResolver uiAssetResolver) : IDungeonDifficultyIconAssetResolver
 {
     private const string SpriteNamePrefix = "DungeonDifficultyIcon_";

@@ -8,6 +8,15 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonIcon;
 
+public interface IDungeonIconFactory
+{
+    /// <summary>Loads every dungeon's icon; ends when all loads have ended, whether or not they succeeded.</summary>
+    Task Preload(IProgress<float>? progress = null);
+
+    /// <summary>None when the dungeon has no icon.</summary>
+    SceneObject? CreateDungeonIcon(DungeonPayload dungeonPayload, Transform parent);
+}
+
 /// <summary>Loads each dungeon's icon template once while the game loads, and places copies of it.</summary>
 public sealed class DungeonIconFactory(IUIAssetResolver uiAssetResolver, IDungeonRepository dungeonRepository, ILogService logService)
     : IDungeonIconFactory, IDisposable

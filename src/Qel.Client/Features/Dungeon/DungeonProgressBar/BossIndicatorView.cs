@@ -7,6 +7,18 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonProgressBar;
 
+/// <summary>One boss marker on the bar.</summary>
+public interface IBossIndicatorView : IView
+{
+    string RemainingTimeLabel { get; }
+
+    void Setup(BossIndicatorState state, bool? bossDefeated = null);
+    void AnimateSetAnchoredPositionX(float anchoredPositionX, float animateTime);
+    void SetRemainingTimeLabel(string text);
+    void SetRemainingTimeVisible(bool isVisible);
+    void AnimateActivateRemainingTime();
+}
+
 /// <summary>
 /// One boss on the session bar. The "won" picture means the boss won: it shows while the boss is fought and after a lost fight.
 /// </summary>

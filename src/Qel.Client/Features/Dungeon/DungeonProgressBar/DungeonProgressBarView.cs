@@ -7,6 +7,20 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonProgressBar;
 
+public interface IDungeonProgressBarView : IView
+{
+    float Width { get; }
+    Transform BossIndicatorContainer { get; }
+
+    /// <summary>The bar's corners in world space: bottom left, top left, top right, bottom right.</summary>
+    Vector3[] GetWorldCorners();
+
+    void SetProgress(float value);
+    void SetTimeRemainingLabelValue(string labelText);
+    void SetTimeRemainingLabelVisible(bool isVisible);
+    void AnimateUpdateTotalTime();
+}
+
 public sealed class DungeonProgressBarView : View, IDungeonProgressBarView
 {
     private const string _timeRemainingAnimatorTrigger = "Activated";

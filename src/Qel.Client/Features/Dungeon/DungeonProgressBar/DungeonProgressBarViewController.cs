@@ -8,6 +8,27 @@ using Qel.Engine.Scenes;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonProgressBar;
 
+/// <summary>A session's time bar with its boss markers and countdown.</summary>
+public interface IDungeonProgressBarViewController : IViewController<IDungeonProgressBarView>
+{
+    /// <summary>The bar's four world corners, computed once.</summary>
+    Vector3[] WorldCorners { get; }
+
+    TimeSpan TotalDuration { get; }
+
+    Task Setup(TimeSpan totalDuration, TimeSpan bossInterval, TimeSpan bossFightOffset, bool showTotalTime);
+    void SetProgressBarValue(float normalizedValue, bool currentBattleIsBoss, BossFightInfoPayload[]? bossFights);
+
+    /// <summary>Without an update time the session time stands still.</summary>
+    void SetCurrentSessionTime(TimeSpan currentSessionTime, DateTime? updatedTime);
+
+    void SetBossFightOffset(TimeSpan value);
+    void StartCountdown();
+    void StopCountdown();
+    IBossIndicatorView? GetNextBossIndicator();
+    void AnimateUpdateTotalTime();
+}
+
 /// <summary>
 /// A session's time bar: how far it has got, the time left (or the whole length before it starts) and a marker for each boss
 /// that falls inside it, with a countdown to the next one. Labels change at most once a second.

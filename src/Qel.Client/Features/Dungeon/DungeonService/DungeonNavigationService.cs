@@ -12,6 +12,12 @@ using Qel.Assets.Source.Services.Navigation;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonService;
 
+public interface IDungeonNavigationService
+{
+    /// <summary>Opens the screen that fits the dungeon: its running battle, its unread report, or its roster.</summary>
+    Task RequestOpenDungeon(DungeonPayload dungeonPayload);
+}
+
 /// <summary>
 /// Opens a dungeon on the screen that fits its sessions: the battle of a running one, the report of a finished one, or the
 /// roster for a new run.

@@ -5,6 +5,19 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonSettings;
 
+public interface IDungeonSettingsButtonView : IView
+{
+    event EventHandler Clicked;
+
+    Engine.Scenes.Transform DungeonIconContainer { get; }
+
+    void SetDungeonNameLabelText(string dungeonName);
+    void SetExperienceProgressImageFill(float fillAmount);
+    void SetProgressLabelText(string text);
+    void SetProgressLabelVisible(bool isVisible);
+    void SetLevelUpLabelVisible(bool isVisible);
+}
+
 /// <summary>The running dungeon's icon, name, difficulty and level with the way to its next level; a press opens its settings.</summary>
 public sealed class DungeonSettingsButtonView : View, IDungeonSettingsButtonView
 {

@@ -9,6 +9,13 @@ using Qel.Assets.Source.Services.User.Events;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonSettings;
 
+public interface IDungeonSettingsButtonViewController : IViewController<IDungeonSettingsButtonView>
+{
+    event EventHandler Clicked;
+
+    void Setup(DungeonPayload dungeonPayload, DungeonDifficulty difficulty);
+}
+
 /// <summary>The running dungeon's button: its name and icon, and how far its experience has come towards the next level.</summary>
 public sealed class DungeonSettingsButtonViewController(
     IDungeonService dungeonService,

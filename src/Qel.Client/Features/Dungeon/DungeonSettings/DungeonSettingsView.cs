@@ -10,6 +10,22 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonSettings;
 
+public interface IDungeonSettingsView : IView
+{
+    event EventHandler<DungeonDifficultySelectedEventArgs> DifficultySelected;
+
+    IDungeonExpProgressBarView DungeonExpProgressBar { get; }
+    IItemSetSelectionSlotView FoodSelectionSlot { get; }
+    IItemSetSelectionSlotView RuneSelectionSlot { get; }
+    IItemSetSelectionSlotView LureSelectionSlot { get; }
+
+    void SetLevelLabelText(string text);
+    void SetSelectedDifficulty(DungeonDifficulty selectedDifficulty);
+    void SetDifficultyTogglesInteractable(bool isInteractable);
+    void Show(bool animate);
+    void Hide(bool animate);
+}
+
 /// <summary>A dungeon's level and experience, one toggle per difficulty (toggle i is difficulty i) and the three booster slots.</summary>
 public sealed class DungeonSettingsView : View, IDungeonSettingsView
 {

@@ -14,6 +14,25 @@ using Qel.Assets.Source.Services.User.Events;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonSettings;
 
+/// <summary>The difficulty and booster panel of a dungeon.</summary>
+public interface IDungeonSettingsViewController : IViewController<IDungeonSettingsView>
+{
+    event EventHandler SelectedBoosterItemsChanged;
+    event EventHandler<DungeonDifficultySelectedEventArgs> DungeonDifficultySelected;
+
+    /// <summary>Empty slots left out.</summary>
+    IEnumerable<ItemPayload> SelectedBoosters { get; }
+
+    void Setup(
+        DungeonPayload dungeonPayload,
+        DungeonDifficulty selectedDifficulty,
+        IEnumerable<ItemPayload>? selectedBoosters,
+        bool allowChangeSettings);
+    ItemPayload? GetSelectedBoosterOfType(ItemType itemType);
+    void Show(bool animate);
+    void Hide(bool animate);
+}
+
 /// <summary>
 /// Shows a dungeon's level and decides, when changes are allowed, the difficulty and the food, rune and lure of the next run.
 /// It spends nothing: the entry roster reads the selection when the run starts.

@@ -11,6 +11,8 @@ using Qel.Assets.Source.Utility;
 
 namespace Qel.Assets.Source.Features.Dungeon.Navigation;
 
+public interface IDungeonBattleNavigationRequestHandler : INavigationRequestHandler<DungeonBattleNavigationRequest>, INavigateFromHandler;
+
 /// <summary>
 /// Shows the dungeon's place, makes the battle screen on the first visit and keeps it, and starts it for the session asked for.
 /// </summary>

@@ -7,6 +7,28 @@ using Qel.Engine.Templates;
 
 namespace Qel.Assets.Source.Features.Dungeon.Battle.BattleUnderlay;
 
+public interface IDungeonBattleUnderlayView : IView
+{
+    event EventHandler WindSlimeButtonClicked;
+
+    Transform DropContainer { get; }
+    IWindSlimeAnimator WindSlimeAnimator { get; }
+    SceneObject DropBagTemplate { get; }
+    float WindSlimeEntryAnimationDuration { get; }
+
+    /// <summary>Units a second.</summary>
+    float WindSlimeMovementSpeed { get; }
+
+    float WindSlimePullDropAnimationDuration { get; }
+    float WindSlimePullDropAnimationDelay { get; }
+    float WindSlimeJumpMaxDistance { get; }
+    AudioEventReference? SlimeMovementEvent { get; }
+    AudioEventReference? SlimePullEvent { get; }
+    AudioEventReference? SlimePopEvent { get; }
+
+    void SetButtonInteractable(bool isInteractable);
+}
+
 public sealed class DungeonBattleUnderlayView : View, IDungeonBattleUnderlayView
 {
     public event EventHandler? WindSlimeButtonClicked;

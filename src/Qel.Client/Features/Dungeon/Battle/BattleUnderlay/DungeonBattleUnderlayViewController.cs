@@ -9,6 +9,22 @@ using Qel.Engine.Tweening;
 
 namespace Qel.Assets.Source.Features.Dungeon.Battle.BattleUnderlay;
 
+/// <summary>The strip under a dungeon battle: a drop bag per monster place, and the wind slime that collects them.</summary>
+public interface IDungeonBattleUnderlayViewController : IViewController<IDungeonBattleUnderlayView>
+{
+    /// <summary>A slime holding bags was tapped and burst.</summary>
+    event EventHandler WindSlimeClicked;
+
+    WindSlimeState State { get; }
+
+    /// <param name="numCollectedBags">Bags already in the slime: the session's drops not yet handed in.</param>
+    void Setup(int numCollectedBags);
+
+    void CreateMonsterDrop(FormationPosition formationPosition, Vector3 monsterDropBagPosition, bool isAnimating);
+    void AnimateCollectMonsterDrop();
+    void EnableMonsterDropCollection(bool enable);
+}
+
 /// <summary>
 /// Shows a bag where each monster fell and lets the wind slime gather them when the battle's playback ends: it walks to each
 /// while it has room, and once full pulls them into itself. A tap bursts a slime that holds bags, and makes an empty one hop.

@@ -6,6 +6,16 @@ using Qel.Engine.UI;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonDetails.ListItem;
 
+public interface IDungeonLevelListItemView : IView
+{
+    void SetFlatIconImageSprite(Sprite? sprite);
+    void SetFlatIconVisible(bool isVisible);
+    void SetIconImageSprite(Sprite? sprite);
+    void SetStyle(bool isLocked, bool isFlatIcon, bool isLastCompleted);
+    void SetLevelLabelText(string text);
+    void SetBonusLabelText(string text);
+}
+
 public sealed class DungeonLevelListItemView : View, IDungeonLevelListItemView
 {
     [TemplateField(Required = true)]

@@ -7,6 +7,12 @@ using Qel.Assets.Source.Services.Text;
 
 namespace Qel.Assets.Source.Features.Dungeon.DungeonDetails.ListItem;
 
+/// <summary>One dungeon level in the details window: its number, its bonus and whether it is reached.</summary>
+public interface IDungeonLevelListItemViewController : IViewController<IDungeonLevelListItemView>
+{
+    void Setup(DungeonPayload dungeonPayload, DungeonLevelPayload dungeonLevel);
+}
+
 public sealed class DungeonLevelListItemViewController(
     IDungeonLocalizationService dungeonLocalizationService,
     IDungeonService dungeonService,

@@ -1,0 +1,9 @@
+using Qel.Assets.Source.Repositories.Dungeons;
+using Qel.Assets.Source.Services.Navigation;
+
+namespace Qel.Assets.Source.Features.Dungeon.Navigation;
+
+public sealed class DungeonBattleRosterNavigationRequest(DungeonPayload dungeon) : INavigationRequest
+{
+    public DungeonPayload Dungeon { get; } = dungeon;
+}
