@@ -27,6 +27,16 @@ using Qel.Engine.Bundles;
 
 namespace Qel.Assets.Source.Features.Tutorial;
 
+/// <summary>Plays the stages of the tutorial whose conditions hold, one after another.</summary>
+public interface ITutorialService
+{
+    /// <summary>Reads the configuration once.</summary>
+    Task Preload(IProgress<float>? progress);
+
+    /// <summary>Starts the stage loop and returns when it first has to wait.</summary>
+    void StartTutorial();
+}
+
 /// <summary>
 /// Queues the stages whose conditions hold and plays them one at a time, step by step. Nothing is stored: which stages are due is
 /// decided again over the player's state at every start. Waits complete inline, inside the event that ends them, so a step after a
