@@ -1,4 +1,3 @@
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.BugReportWindow;
 using Qel.Assets.Source.Services.Localization;
@@ -118,31 +117,19 @@ public sealed class FontReplacementTests : ClientTest
                     .Add(new MaterialPresetReplacementBinding { Material = pair.From, MaterialReplacement = pair.To }))],
         });
 
+    // A localization resolver that has loaded this map.
     private static ILocalizationAssetResolver Resolver(IFontReplacementMap map)
     {
-        var resolver = DispatchProxy.Create<ILocalizationAssetResolver, MapResolver>();
-        ((MapResolver)(object)resolver).Map = map;
-        return resolver;
-    }
+        return Fake.Strict<ILocalizationAssetResolver>((nameof(ILocalizationAssetResolver.TryGetFontReplacement), args => Replace(args)));
 
-    private sealed record BundleTemplateAssetsAndLibrary(Engine.Templates.BundleTemplateAssets Assets,
-        Engine.Templates.TemplateLibrary Library);
-
-    /// <summary>A localization resolver that has loaded this map.</summary>
-    public class MapResolver : DispatchProxy
-    {
-        public IFontReplacementMap Map { get; set; } = null!;
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        bool Replace(object?[] args)
         {
-            if (targetMethod?.Name != nameof(ILocalizationAssetResolver.TryGetFontReplacement))
-            {
-                throw new NotSupportedException(targetMethod?.Name);
-            }
-
-            var found = Map.TryGetFontReplacement((Font?)args![0], (Material?)args[1], out var font, out var material, out var same);
+            var found = map.TryGetFontReplacement((Font?)args[0], (Material?)args[1], out var font, out var material, out var same);
             (args[2], args[3], args[4]) = (font, material, same);
             return found;
         }
     }
+
+    private sealed record BundleTemplateAssetsAndLibrary(Engine.Templates.BundleTemplateAssets Assets,
+        Engine.Templates.TemplateLibrary Library);
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
 using Qel.Assets.Source.Features.Battle.BattleEventTracking.Events;
 using Qel.Assets.Source.Features.Battle.Payload;
@@ -272,8 +271,8 @@ public sealed class DungeonServiceTests
         Assert.Equal(4, Model.DungeonProgresses[0].LastRank);
 
         var shown = new TaskCompletionSource();
-        var rewards = DispatchProxy.Create<IRewardService, Shows>();
-        ((Shows)(object)rewards).Shown = shown;
+        // A reward screen that stays open until the test closes it.
+        var rewards = Fake.Create<IRewardService>((nameof(IRewardService.ShowRewards), _ => shown.Task));
         var service = new DungeonService(
             CallRecorder.Create<ILogService>(), _users, _api, _waits, _tracking, _dungeons, _settings,
             CallRecorder.Create<IItemPropertyService>(), [rewards], TimeProvider.System);
@@ -308,14 +307,6 @@ public sealed class DungeonServiceTests
         Name = "Mosswood",
         Levels = [.. levels.Select((level, index) => new DungeonLevelPayload { Level = index + 1, Experience = level.Experience, BonusType = level.Bonus, BonusValue = level.Value })],
     };
-
-    /// <summary>A reward screen that stays open until the test closes it.</summary>
-    public class Shows : DispatchProxy
-    {
-        public TaskCompletionSource Shown { get; set; } = new();
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => Shown.Task;
-    }
 
     private sealed class Tracking : IBattleEventTrackingService
     {

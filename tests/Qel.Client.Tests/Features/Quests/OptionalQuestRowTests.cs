@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Components.DynamicRects;
 using Qel.Assets.Source.Features.Currencies;
@@ -11,7 +10,6 @@ using Qel.Assets.Source.Features.RewardList;
 using Qel.Assets.Source.Features.UIAssets;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Assets.Source.Services.Navigation;
-using Qel.Client.Tests.Features.Rewards;
 using Qel.Client.Tests.Templates;
 using Qel.Engine;
 using Qel.Engine.Scenes;
@@ -34,8 +32,7 @@ public sealed class OptionalQuestRowTests : ClientTest
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         container.RegisterInstance(new BuiltCurrencyIcons()).As<ICurrencyIconAssetResolver>();
-        container.RegisterInstance(DispatchProxy.Create<INavigationService, SimpleRewardListWindowTests.Navigation>())
-            .As<INavigationService>();
+        container.RegisterInstance(Fake.Create<INavigationService>()).As<INavigationService>();
     }
 
     // A weekly quest's gold and diamonds, and an amount large enough to be written short.

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item.ItemIcon;
@@ -25,8 +24,7 @@ public sealed class RewardListScaleTests : ClientTest
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         container.RegisterInstance(new BuiltCurrencyIcons()).As<ICurrencyIconAssetResolver>();
-        container.RegisterInstance(DispatchProxy.Create<INavigationService, SimpleRewardListWindowTests.Navigation>())
-            .As<INavigationService>();
+        container.RegisterInstance(Fake.Create<INavigationService>()).As<INavigationService>();
     }
 
     // The graveyard's lists stood at 0.55, the quest rows' icons at 0.5: their counts were drawn near 20 units high. At 0.55 or

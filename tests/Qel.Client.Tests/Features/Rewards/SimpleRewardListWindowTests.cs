@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.Currencies;
 using Qel.Assets.Source.Features.Item.ItemIcon;
@@ -15,20 +14,21 @@ namespace Qel.Client.Tests.Features.Rewards;
 
 public sealed class SimpleRewardListWindowTests : ClientTest
 {
-    private static readonly List<string> Calls = [];
+    // Services that listen to navigation subscribe at start; only the calls count here, and no current step is asked for.
+    private readonly INavigationService _navigation =
+        CallRecorder.Create<INavigationService>(("get_" + nameof(INavigationService.CurrentNavigationStackItem), _ => null));
 
     protected override void Override(ContainerBuilder container)
     {
         container.RegisterInstance(new LibraryUIAssetResolver()).As<IUIAssetResolver>();
         container.RegisterInstance(new BuiltItemIconAssets()).As<IItemIconAssetResolver>();
         container.RegisterInstance(new BuiltCurrencyIcons()).As<ICurrencyIconAssetResolver>();
-        container.RegisterInstance(DispatchProxy.Create<INavigationService, Navigation>()).As<INavigationService>();
+        container.RegisterInstance(_navigation).As<INavigationService>();
     }
 
     [Fact]
     public void The_window_opens_on_its_request_and_a_tap_outside_goes_back_which_hides_it()
     {
-        Calls.Clear();
         BuiltContent.AddDictionary(Get<ILocalizationService>());
         Get<IControllerFactory>().AddMiddleware(Get<ILocalizationControllerFactoryMiddleware>());
         // The game preloads the icon templates while it loads; the list's currency icons are made from them.
@@ -44,26 +44,14 @@ public sealed class SimpleRewardListWindowTests : ClientTest
             File.WriteAllBytes(Path.Combine(folder, "simple_reward_list.png"), Host.CapturePng());
 
         Host.Tap(new Vector2(540, 40));
-        Assert.Equal([nameof(INavigationService.NavigateBack)], Calls);
+        Assert.Equal(
+            [nameof(INavigationService.NavigateBack)],
+            CallRecorder.Of(_navigation).Calls.Select(call => call.Member).Where(member => !member.Contains('_', StringComparison.Ordinal)));
         Finish(() => handler.HandleNavigateFrom(null));
         Assert.False(view.IsVisible);
 
         Finish(() => handler.Handle(new SimpleRewardListWindowNavigationRequest(null, null), null));
         Assert.True(view.IsVisible);
         Assert.Single(Host.Engine.EntryScene.Roots, root => root.SceneObject.Find<SimpleRewardListWindowView>() is not null);
-    }
-
-    public class Navigation : DispatchProxy
-    {
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
-        {
-            // Services that listen to navigation subscribe at start; only the calls count here.
-            if (!targetMethod!.IsSpecialName)
-            {
-                Calls.Add(targetMethod.Name);
-            }
-
-            return targetMethod.ReturnType == typeof(Task) ? Task.CompletedTask : null;
-        }
     }
 }
