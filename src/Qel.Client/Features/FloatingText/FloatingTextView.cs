@@ -14,16 +14,6 @@ public interface IFloatingTextView : IView
     void ShowTextWithStyle(FloatingTextStyle style);
 }
 
-/// <summary>Marks a label as the look of one style; the label's own font and colours are that look.</summary>
-public sealed class StyleItem : Component
-{
-    /// <summary>Not "Style": templates keep that word for their shared styles.</summary>
-    [TemplateField]
-    public FloatingTextStyle TextStyle { get; set; }
-
-    public Label Text => SceneObject.Get<Label>();
-}
-
 /// <summary>A short text that floats up and fades; its animator plays as soon as it is shown.</summary>
 public sealed class FloatingTextView : View, IFloatingTextView
 {
@@ -49,4 +39,14 @@ public sealed class FloatingTextView : View, IFloatingTextView
         foreach (var item in StyleItems)
             item.Text.SceneObject.SetActive(item.TextStyle == style);
     }
+}
+
+/// <summary>Marks a label as the look of one style; the label's own font and colours are that look.</summary>
+public sealed class StyleItem : Component
+{
+    /// <summary>Not "Style": templates keep that word for their shared styles.</summary>
+    [TemplateField]
+    public FloatingTextStyle TextStyle { get; set; }
+
+    public Label Text => SceneObject.Get<Label>();
 }

@@ -29,16 +29,6 @@ public interface IGuildVaultWindowView : IModalWindowView
     void RebuildDynamicRect();
 }
 
-/// <summary>The icon that stands for one element; the window shows the one of its vault.</summary>
-public sealed class ElementIconDefinition : Component
-{
-    [TemplateField]
-    public DefenseElement Element { get; set; }
-
-    [TemplateField(Required = true)]
-    public SceneObject? Icon { get; set; }
-}
-
 public sealed class GuildVaultWindowView : ModalWindowView, IGuildVaultWindowView
 {
     public event EventHandler InvestButtonClicked
@@ -133,4 +123,14 @@ public sealed class GuildVaultWindowView : ModalWindowView, IGuildVaultWindowVie
         foreach (var layout in SceneObject.FindInChildren<IDynamicRect>(includeInactive: true).Reverse())
             layout.Rebuild(false);
     }
+}
+
+/// <summary>The icon that stands for one element; the window shows the one of its vault.</summary>
+public sealed class ElementIconDefinition : Component
+{
+    [TemplateField]
+    public DefenseElement Element { get; set; }
+
+    [TemplateField(Required = true)]
+    public SceneObject? Icon { get; set; }
 }

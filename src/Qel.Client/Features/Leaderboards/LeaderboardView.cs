@@ -42,16 +42,6 @@ public interface ILeaderboardView : IModalWindowView
     void SetRewardsButtonVisible(bool isVisible);
 }
 
-/// <summary>Which board has a strip of selection toggles, and where they stand.</summary>
-public sealed class LeaderboardTypeInfo : Component
-{
-    [TemplateField]
-    public LeaderboardType LeaderboardType { get; set; }
-
-    [TemplateField]
-    public ToggleGroup? LeaderboardSelectionToggleContainer { get; set; }
-}
-
 /// <summary>One board at a time: its top rows in a recycled list, the player's own row pinned below when outside them.</summary>
 public sealed class LeaderboardView : ModalWindowView, ILeaderboardView
 {
@@ -231,4 +221,14 @@ public sealed class LeaderboardView : ModalWindowView, ILeaderboardView
     }
 
     public void SetRewardsButtonVisible(bool isVisible) => RewardsButtonContainer!.SetActive(isVisible);
+}
+
+/// <summary>Which board has a strip of selection toggles, and where they stand.</summary>
+public sealed class LeaderboardTypeInfo : Component
+{
+    [TemplateField]
+    public LeaderboardType LeaderboardType { get; set; }
+
+    [TemplateField]
+    public ToggleGroup? LeaderboardSelectionToggleContainer { get; set; }
 }

@@ -1,6 +1,4 @@
 using Qel.Assets.Source.Components.DynamicRects;
-using Qel.Assets.Source.Features.BattlePlayer.Payload;
-using Qel.Assets.Source.Features.Character.Preview;
 using Qel.Assets.Source.Features.PlayerAvatar;
 using Qel.Assets.Source.Services.Mvc;
 using Qel.Engine.Scenes;
@@ -56,14 +54,4 @@ public sealed class PvpParticipantInfoView : View, IPvpParticipantInfoView
         label.IsLiteral = true;
         label.Text = text;
     }
-}
-
-/// <summary>The preview of one place of an opponent's team.</summary>
-public sealed class PvpOpponentCharacterItem : Component
-{
-    [TemplateField]
-    public FormationPosition GroupPosition { get; set; }
-
-    [TemplateField(Required = true)]
-    public CharacterPreviewView? CharacterPreview { get; set; }
 }
