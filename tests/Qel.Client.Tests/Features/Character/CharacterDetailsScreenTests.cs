@@ -1,4 +1,3 @@
-using System.Reflection;
 using Autofac;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Character;
@@ -43,7 +42,7 @@ public sealed class CharacterDetailsScreenTests : ClientTest
     private const int ShardBaseId = 2301;
     private const int ElixirBaseId = 2401;
     private readonly TemplateLibrary _library = BuiltContent.CreateLibrary("world_map.assetbundle", "world_map_textures.assetbundle.hd");
-    private readonly List<QuickAccess> _buttons = [];
+    private readonly List<IWorldMapQuickAccessButtonViewController> _buttons = [];
     private readonly Dictionary<int, DungeonPayload> _dungeonOf = new() { [1] = new DungeonPayload { DungeonId = 7, Name = "Mosswood" } };
     private readonly ScriptedApiService _api = new();
     private readonly Picker _picker = new();
@@ -51,47 +50,39 @@ public sealed class CharacterDetailsScreenTests : ClientTest
 
     protected override void Override(ContainerBuilder container)
     {
-        container.RegisterInstance(Proxy<IUIAssetResolver, Answers>(answers => answers.Answer = (name, args) =>
-            name == nameof(IUIAssetResolver.GetAsset) ? Task.FromResult(_library.Get((string)args[0]!)) : null)).As<IUIAssetResolver>();
-        container.RegisterInstance(Proxy<ISkillIconAssetResolver, Answers>(_ => { })).As<ISkillIconAssetResolver>();
-        container.RegisterInstance(Proxy<ILocationBackgroundService, Answers>(_ => { })).As<ILocationBackgroundService>();
-        container.RegisterInstance(Proxy<IMainMenuResolver, Answers>(_ => { })).As<IMainMenuResolver>();
-        container.RegisterInstance(Proxy<IUnitAnimatorPool, Answers>(answers => answers.Answer = (name, _) =>
-            name == nameof(IUnitAnimatorPool.GetUnitAnimator) ? Proxy<IUnitAnimator, Figure>(_ => { }) : null)).As<IUnitAnimatorPool>();
+        container.RegisterInstance(Fake.Create<IUIAssetResolver>(
+            (nameof(IUIAssetResolver.GetAsset), args => Task.FromResult(_library.Get((string)args[0]!))))).As<IUIAssetResolver>();
+        container.RegisterInstance(Fake.Create<ISkillIconAssetResolver>()).As<ISkillIconAssetResolver>();
+        container.RegisterInstance(Fake.Create<ILocationBackgroundService>()).As<ILocationBackgroundService>();
+        container.RegisterInstance(Fake.Create<IMainMenuResolver>()).As<IMainMenuResolver>();
+        container.RegisterInstance(Fake.Create<IUnitAnimatorPool>((nameof(IUnitAnimatorPool.GetUnitAnimator), _ => Figure())))
+            .As<IUnitAnimatorPool>();
         container.RegisterInstance(_api).As<IApiService>();
-        container.RegisterInstance(Proxy<IItemIconAssetResolver, Answers>(answers => answers.Answer = (name, _) =>
-            name == nameof(IItemIconAssetResolver.GetItemIconSprite) ? new Sprite("shard", null!, default)
-                : null)).As<IItemIconAssetResolver>();
-        container.RegisterInstance(Proxy<IAscensionLevelDetailsWindowResolver, Answers>(answers => answers.Answer = (_, _) =>
-            Task.FromResult(
-                Proxy<IAscensionLevelDetailsWindowViewController, Answers>(_ => { })))).As<IAscensionLevelDetailsWindowResolver>();
-        container.RegisterInstance(Proxy<IItemSelectionWindowResolver, Answers>(answers => answers.Answer = (_, _) =>
-            Task.FromResult(_picker.Window))).As<IItemSelectionWindowResolver>();
-        container.RegisterInstance(Proxy<ICharacterElixirService, Answers>(answers => answers.Answer = (name, _) =>
-            name == nameof(ICharacterElixirService.UseElixir) ? Task.FromException(new HttpRequestException("refused"))
-                : null)).As<ICharacterElixirService>();
+        container.RegisterInstance(Fake.Create<IItemIconAssetResolver>(
+            (nameof(IItemIconAssetResolver.GetItemIconSprite), _ => new Sprite("shard", null!, default)))).As<IItemIconAssetResolver>();
+        container.RegisterInstance(Fake.Create<IAscensionLevelDetailsWindowResolver>(
+            (nameof(IAscensionLevelDetailsWindowResolver.GetAscensionLevelDetailsWindow),
+                _ => Task.FromResult(Fake.Create<IAscensionLevelDetailsWindowViewController>())))).As<IAscensionLevelDetailsWindowResolver>();
+        container.RegisterInstance(Fake.Create<IItemSelectionWindowResolver>(
+            (nameof(IItemSelectionWindowResolver.GetItemSelectionWindow), _ => Task.FromResult(_picker.Window))))
+            .As<IItemSelectionWindowResolver>();
+        container.RegisterInstance(Fake.Create<ICharacterElixirService>(
+            (nameof(ICharacterElixirService.UseElixir), _ => Task.FromException(new HttpRequestException("refused")))))
+            .As<ICharacterElixirService>();
         if (_realButtons)
         {
-            container.RegisterInstance(Proxy<IDungeonService, Answers>(answers => answers.Answer = (name, _) =>
-                name is nameof(IDungeonService.GetCalculatedBattleSessions) or nameof(IDungeonService.GetCalculatingBattleSessions)
-                    ? Array.Empty<BattleSessionPayload>() : null)).As<IDungeonService>();
+            container.RegisterInstance(Fake.Create<IDungeonService>(
+                (nameof(IDungeonService.GetCalculatedBattleSessions), _ => Array.Empty<BattleSessionPayload>()),
+                (nameof(IDungeonService.GetCalculatingBattleSessions), _ => Array.Empty<BattleSessionPayload>()))).As<IDungeonService>();
         }
         else
         {
-            container.RegisterInstance(Proxy<IWorldMapQuickAccessButtonFactory, Answers>(answers => answers.Answer = (_, _) =>
-            {
-                var button = Proxy<IWorldMapQuickAccessButtonViewController, QuickAccess>(_ => { });
-                _buttons.Add((QuickAccess)(object)button);
-                return button;
-            })).As<IWorldMapQuickAccessButtonFactory>();
+            container.RegisterInstance(Fake.Create<IWorldMapQuickAccessButtonFactory>(
+                (nameof(IWorldMapQuickAccessButtonFactory.Create), _ => QuickAccessButton()))).As<IWorldMapQuickAccessButtonFactory>();
         }
 
-        container.RegisterInstance(Proxy<ICharacterLocationResolver, Answers>(answers => answers.Answer = (name, args) =>
-        {
-            var inDungeon = _dungeonOf.TryGetValue(((BattleCharacterPayload)args[0]!).ClassId, out var dungeon);
-            args[1] = dungeon;
-            return inDungeon;
-        })).As<ICharacterLocationResolver>();
+        container.RegisterInstance(Fake.Create<ICharacterLocationResolver>(
+            (nameof(ICharacterLocationResolver.TryGetCharacterDungeon), args => InDungeon(args)))).As<ICharacterLocationResolver>();
     }
 
     [Fact]
@@ -101,15 +92,15 @@ public sealed class CharacterDetailsScreenTests : ClientTest
         var handler = Get<ICharacterDetailsNavigationRequestHandler>();
 
         Finish(() => handler.Handle(new CharacterDetailsNavigationRequest(1), null));
-        Assert.Equal([7], Assert.Single(_buttons).Dungeons);
+        Assert.Equal([7], Dungeons(Assert.Single(_buttons)));
 
         Finish(() => handler.Handle(new CharacterDetailsNavigationRequest(2), null));
-        Assert.True(_buttons[0].Disposed);
+        Assert.True(Disposed(_buttons[0]));
         Assert.Equal(2, handler.GetState().CharacterClassId);
 
         Finish(() => handler.Handle(new CharacterDetailsNavigationRequest(1), null));
         Assert.Equal(2, _buttons.Count);
-        Assert.Equal([7], _buttons[1].Dungeons);
+        Assert.Equal([7], Dungeons(_buttons[1]));
     }
 
     [Fact]
@@ -301,55 +292,40 @@ public sealed class CharacterDetailsScreenTests : ClientTest
             Equipment = [.. Enum.GetValues<EquipmentType>().Select(type => new EquipmentSlotPayload { EquipmentType = type })],
         };
 
-    private static T Proxy<T, TProxy>(Action<TProxy> configure)
-        where TProxy : DispatchProxy
+    // A figure that stands where it is put and does nothing else.
+    private static IUnitAnimator Figure()
     {
-        var proxy = DispatchProxy.Create<T, TProxy>();
-        configure((TProxy)(object)proxy!);
-        return proxy;
+        var transform = new SceneObject("Figure").Transform;
+        return Fake.Create<IUnitAnimator>(("get_Transform", _ => transform));
     }
 
-    /// <summary>Answers what it is told and gives empty answers otherwise.</summary>
-    public class Answers : DispatchProxy
+    // A quick access button that remembers the dungeons it was set up with and whether it was disposed.
+    private IWorldMapQuickAccessButtonViewController QuickAccessButton()
     {
-        public Func<string, object?[], object?> Answer { get; set; } = (_, _) => null;
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            Answer(targetMethod!.Name, args ?? []) ?? Empty(targetMethod.ReturnType);
-
-        internal static object? Empty(Type type) =>
-            type == typeof(Task) ? Task.CompletedTask
-            : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Task<>)
-                ? typeof(Task).GetMethod(nameof(Task.FromResult))!.MakeGenericMethod(type.GetGenericArguments()[0]).Invoke(null, [null])
-            : type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null;
+        var button = CallRecorder.Create<IWorldMapQuickAccessButtonViewController>(("get_View", _ => null));
+        _buttons.Add(button);
+        return button;
     }
 
-    /// <summary>A figure that stands where it is put and does nothing else.</summary>
-    public class Figure : DispatchProxy
-    {
-        private readonly Transform _transform = new SceneObject("Figure").Transform;
+    private static IEnumerable<int> Dungeons(IWorldMapQuickAccessButtonViewController button) =>
+        CallRecorder.Of(button).CallsTo(nameof(IWorldMapQuickAccessButtonViewController.Setup)).Select(args => (int)args[0]!);
 
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            targetMethod!.Name == "get_Transform" ? _transform : Answers.Empty(targetMethod.ReturnType);
+    private static bool Disposed(IWorldMapQuickAccessButtonViewController button) =>
+        CallRecorder.Of(button).CallsTo(nameof(IDisposable.Dispose)).Any();
+
+    private bool InDungeon(object?[] args)
+    {
+        var inDungeon = _dungeonOf.TryGetValue(((BattleCharacterPayload)args[0]!).ClassId, out var dungeon);
+        args[1] = dungeon;
+        return inDungeon;
     }
 
     /// <summary>The item picker: it offers one item until it is hidden.</summary>
     public sealed class Picker
     {
-        public Picker() => Window = Proxy<IItemSelectionWindowViewController, Answers>(answers => answers.Answer = (name, _) =>
-        {
-            switch (name)
-            {
-                case nameof(IItemSelectionWindowViewController.Show):
-                    Shown++;
-                    return Task.FromResult(new ItemSelectionResult(Pick!));
-                case nameof(IItemSelectionWindowViewController.Hide):
-                    Hidden = true;
-                    break;
-            }
-
-            return null;
-        });
+        public Picker() => Window = Fake.Create<IItemSelectionWindowViewController>(
+            (nameof(IItemSelectionWindowViewController.Show), _ => Offer()),
+            (nameof(IItemSelectionWindowViewController.Hide), _ => Hidden = true));
 
         public IItemSelectionWindowViewController Window { get; }
 
@@ -358,26 +334,11 @@ public sealed class CharacterDetailsScreenTests : ClientTest
         public int Shown { get; private set; }
 
         public bool Hidden { get; private set; }
-    }
 
-    public class QuickAccess : DispatchProxy
-    {
-        public List<int> Dungeons { get; } = [];
-        public bool Disposed { get; private set; }
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        private Task<ItemSelectionResult> Offer()
         {
-            switch (targetMethod!.Name)
-            {
-                case nameof(IWorldMapQuickAccessButtonViewController.Setup):
-                    Dungeons.Add((int)args![0]!);
-                    break;
-                case nameof(IDisposable.Dispose):
-                    Disposed = true;
-                    break;
-            }
-
-            return Answers.Empty(targetMethod.ReturnType);
+            Shown++;
+            return Task.FromResult(new ItemSelectionResult(Pick!));
         }
     }
 }
