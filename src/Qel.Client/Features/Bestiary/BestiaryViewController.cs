@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Qel.Assets.Source.Components.Toggles;
 using Qel.Assets.Source.Features.BattlePlayer.Formation;
 using Qel.Assets.Source.Features.EnemyFormation;
@@ -19,11 +20,12 @@ public interface IBestiaryViewController : IViewController<IBestiaryView, Bestia
 /// Shows one group at a time. Displays may overlap while figures load; each newer display cancels the older one's figures and
 /// leaves its own loading alone.
 /// </summary>
+[SuppressMessage("Reliability", "CA1001", Justification = "Token sources without a timer hold nothing to free; hiding cancels them.")]
 public sealed class BestiaryViewController(
     IControllerFactory controllerFactory,
     ILogService logService,
     INavigationService navigationService,
-    IEnemyFormationFactory enemyFormationFactory) : ViewController<IBestiaryView, BestiaryModel>, IBestiaryViewController, IDisposable
+    IEnemyFormationFactory enemyFormationFactory) : ViewController<IBestiaryView, BestiaryModel>, IBestiaryViewController
 {
     private IMonsterInfoViewController[] _monsterInfoViewControllers = [];
     private IEnemyFormationViewController? _monsterFormation;
@@ -76,13 +78,6 @@ public sealed class BestiaryViewController(
         CancelGroupLoading();
         _monsterFormation?.Hide(returnUnitAnimator: true);
         base.Hide();
-    }
-
-    // Figures still loading for a bestiary that is gone stop there.
-    public override void Dispose()
-    {
-        CancelGroupLoading();
-        base.Dispose();
     }
 
     private void Page(int index)
