@@ -30,6 +30,10 @@ public sealed class BestiaryViewController(
     private IMonsterInfoViewController[] _monsterInfoViewControllers = [];
     private IEnemyFormationViewController? _monsterFormation;
     private CancellationTokenSource? _groupLoadingCancellationTokenSource;
+    // The group on display, kept though each step reads the group it is handed.
+#pragma warning disable IDE0052
+    private BestiaryGroupInfo? _currentGroupInfo;
+#pragma warning restore IDE0052
 
     public int CurrentGroupIndex { get; private set; }
 
@@ -103,7 +107,7 @@ public sealed class BestiaryViewController(
         CancelGroupLoading();
         var loading = _groupLoadingCancellationTokenSource = new CancellationTokenSource();
         CurrentGroupIndex = index;
-        var group = Groups[index];
+        var group = _currentGroupInfo = Groups[index];
         View.SetGroupNameLabelText(group.LocalizedGroupName ?? "");
         View.SetPreviousGroupButtonActive(index != 0);
         View.SetNextGroupButtonActive(index < Groups.Length - 1);

@@ -13,6 +13,10 @@ namespace Qel.Assets.Source.Features.BattlePlayer.Processing;
 public sealed class BattleProcessor(IBattleActionDispatcher actionDispatcher, IBattleActDispatcher actDispatcher, ILogService log)
     : IBattleProcessor
 {
+    // The battle's effects are kept with the rest of its set-up, though the dispatchers are the ones that make them.
+#pragma warning disable IDE0052
+    private IVisualEffectsController? _visualEffectsController;
+#pragma warning restore IDE0052
     private IBattleUnitResolver? _unitResolver;
     private BattlePayload? _battle;
     private ITimer? _timer;
@@ -45,6 +49,7 @@ public sealed class BattleProcessor(IBattleActionDispatcher actionDispatcher, IB
         _battle = battle;
         _unitResolver = unitResolver;
         _timer = timer;
+        _visualEffectsController = visualEffectsController;
         _nextActionIndex = 0;
         _lastUpdateTime = 0;
         IsStarted = false;

@@ -60,6 +60,10 @@ public sealed class CharacterSelectionPanelViewController(
     private double _containerPressedTime;
     private DragMode _dragMode;
     private int _draggedContainerSiblingIndex;
+    // The mode of the last set-up, kept with it though only the tutorial's target name reads the mode, and only once.
+#pragma warning disable IDE0052
+    private BattleType _battleType;
+#pragma warning restore IDE0052
     private string? _tutorialTargetKey;
 
     public enum DragMode
@@ -92,6 +96,7 @@ public sealed class CharacterSelectionPanelViewController(
     {
         _pressedContainer = null;
         _dragMode = DragMode.None;
+        _battleType = battleType;
         if (_tutorialTargetKey is null)
         {
             _tutorialTargetKey = string.Format(CultureInfo.InvariantCulture, TutorialTarget, battleType);
