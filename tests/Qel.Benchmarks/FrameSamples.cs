@@ -61,8 +61,13 @@ internal sealed class FrameSamples
 
     public static string Describe(int index, FrameTiming frame)
     {
-        var collector = frame.Paused > 0 || frame.Collections.Young > 0 ? $", collector {frame.Paused:F1} {frame.Collections}" : "";
-        var compiling = frame.Compiled > 0 ? $", compiling {frame.Compiling:F1} ({frame.Compiled} methods)" : "";
+        var collector = frame.Paused > 0 || frame.Collections.Young > 0
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $", collector {frame.Paused:F1} {frame.Collections}")
+            : "";
+        var compiling = frame.Compiled > 0
+            ? string.Create(
+                System.Globalization.CultureInfo.InvariantCulture, $", compiling {frame.Compiling:F1} ({frame.Compiled} methods)")
+            : "";
         return string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
             $"#{index}: {frame.Whole:F1} = {frame.WithoutDrawing:F1} + {frame.Recording:F1} + {frame.Flush:F1} + "
