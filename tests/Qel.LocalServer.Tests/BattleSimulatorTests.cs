@@ -172,7 +172,7 @@ public sealed class BattleSimulatorTests : IDisposable
         var cut = _simulator.Simulate(
             new BattleSetup(Heroes(1, 1), Monsters("Mosswood", true), 5) { IsBossFight = true, TimeLimit = Limit });
 
-        Assert.True(full.Battle.Actions!.Max(action => action.BattleTime) > Limit, "the fight outlasts the Limit");
+        Assert.True(full.Battle.Actions!.Max(action => action.BattleTime) > Limit, "the fight outlasts the limit");
         Assert.All(cut.Battle.Actions!, action => Assert.True(action.BattleTime <= Limit, $"an action at {action.BattleTime}"));
         Assert.False(cut.IsWon);
         BattleRecordRules.Check(cut.Battle);
