@@ -72,7 +72,8 @@ public abstract class ClientTest : IDisposable
     {
         for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(1))
         {
-            Assert.True(waited.Elapsed < Patience, $"Gave up waiting (pool threads {ThreadPool.ThreadCount}, queued work {ThreadPool.PendingWorkItemCount}). The log:\n{string.Join('\n', Logged)}");
+            Assert.True(waited.Elapsed < Patience,
+                $"Gave up waiting (pool threads {ThreadPool.ThreadCount}, queued work {ThreadPool.PendingWorkItemCount}). The log:\n{string.Join('\n', Logged)}");
             Host.Engine.RunFrame();
         }
     }

@@ -27,7 +27,8 @@ public sealed class DungeonJourneys
         }));
 
         var first = game.Finish(() => Dungeons(game).GetBattleInfo(session.SessionId));
-        Assert.All(heroes, id => Assert.Equal((CharacterState.InDungeon, (int?)session.SessionId), (Model(game).GetCharacter(id).State, Model(game).GetCharacter(id).BattleSessionId)));
+        Assert.All(heroes,
+            id => Assert.Equal((CharacterState.InDungeon, (int?)session.SessionId), (Model(game).GetCharacter(id).State, Model(game).GetCharacter(id).BattleSessionId)));
         var experience = Dungeons(game).GetCurrentDungeonExp(mosswood);
         Assert.True(experience > 0);
 

@@ -223,7 +223,8 @@ public sealed class ProfileJourneys
         game.Tap(game.See("Identity").SelfAndDescendants().First(part => part.Name == "Avatar"), "the profile's portrait");
         game.See(tab);
         game.Tap(tab);
-        var window = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<AvatarSelectionWindowView>()).Single();
+        var window = game.Host.Engine.EntryScene.Roots.SelectMany(root =>
+            root.SceneObject.FindInChildren<AvatarSelectionWindowView>()).Single();
         PlayerAvatarView Widget() =>
             window.Container.SceneObject.FindInChildren<PlayerAvatarView>().Where(widget => widget.SceneObject.ActiveInHierarchy)
                 .ElementAt(index);

@@ -195,7 +195,8 @@ public sealed class ShopJourneys
         var card = Cards(game).Single(view => view.OfferImage!.Sprite?.Name == "StarterPack");
         // A priced card opens its details where it is tapped beside its price.
         game.Tap(card.OfferImage!.SceneObject, "the starter pack's picture");
-        var details = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ShopOfferDetailsWindowView>()).Single();
+        var details = game.Host.Engine.EntryScene.Roots.SelectMany(root =>
+            root.SceneObject.FindInChildren<ShopOfferDetailsWindowView>()).Single();
         game.Until(() => details.SceneObject.ActiveInHierarchy, "the details window");
         game.Pass(0.5);
         game.Tap(details.BuyButton!.SceneObject, "the details window's Buy");
@@ -224,7 +225,8 @@ public sealed class ShopJourneys
         game.Pass(1);
         var card = Cards(game).Single(view => view.OfferImage!.Sprite?.Name == "StarterPack");
         game.Tap(card.OfferImage!.SceneObject, "the starter pack's picture");
-        var details = game.Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<ShopOfferDetailsWindowView>()).Single();
+        var details = game.Host.Engine.EntryScene.Roots.SelectMany(root =>
+            root.SceneObject.FindInChildren<ShopOfferDetailsWindowView>()).Single();
         game.Until(() => details.SceneObject.ActiveInHierarchy, "the details window");
         game.Pass(0.5);
 

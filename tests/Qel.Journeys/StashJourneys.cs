@@ -84,7 +84,8 @@ public sealed class StashJourneys
         await using var game = await Game.Start(Saves.Veteran);
         var model = Model(game);
         var itemBases = game.Get<IItemBaseRepository>();
-        var common = model.Stash.Items.Where(item => itemBases.GetById(item.ItemBaseId) is { IsEquipment: true, Grade: ItemGrade.Common }).ToList();
+        var common = model.Stash.Items.Where(item =>
+            itemBases.GetById(item.ItemBaseId) is { IsEquipment: true, Grade: ItemGrade.Common }).ToList();
         var scrap = model.GetCurrency(CurrencyType.Scrap);
 
         game.Tap("Stash");

@@ -192,7 +192,8 @@ public sealed class ContentBuildTests : IDisposable
         WriteSample();
         Write("ui/menu/Menu.xml", "<Template>\n  <TutorialTargetTransformProvider key=\"Menu.Go\"/>\n</Template>");
         Write("ui/menu/Dialogue.en.txt", "Hello.Line = Hello, {playerName}\n");
-        Write("ui/menu/NpcDialogueConfig.json", """{ "dialogues": { "hello": [ { "dialogue_nodes": [ { "dialogue_text_key": "Hello.Line" } ] } ] } }""");
+        Write("ui/menu/NpcDialogueConfig.json",
+            """{ "dialogues": { "hello": [ { "dialogue_nodes": [ { "dialogue_text_key": "Hello.Line" } ] } ] } }""");
         Write("ui/menu/TutorialConfig.json", """
             { "stages": [ { "tutorial_steps": [
               { "step_data": { "target_provider_key": "Menu.Go" } },
@@ -316,7 +317,8 @@ public sealed class ContentBuildTests : IDisposable
     public async Task A_template_preview_shows_the_figures_that_it_holds()
     {
         WriteSample();
-        Write("shared/rigs/tiny.rig", TinyRig.Replace("\"animations\": { \"idle\": { \"duration\": 1 } }", "\"requires\": { \"animations\": [\"idle\"], \"events\": [], \"points\": [] }, \"animations\": { \"idle\": { \"duration\": 1 } }", StringComparison.Ordinal));
+        Write("shared/rigs/tiny.rig",
+            TinyRig.Replace("\"animations\": { \"idle\": { \"duration\": 1 } }", "\"requires\": { \"animations\": [\"idle\"], \"events\": [], \"points\": [] }, \"animations\": { \"idle\": { \"duration\": 1 } }", StringComparison.Ordinal));
         Write("ui/menu/Hero.figure", TinyFigure);
         Write("ui/menu/HeroOnField.xml", "<Template space=\"world\">\n  <SkeletonAnimation skeletonData=\"Hero\"/>\n</Template>");
         var result = Build("out");
@@ -365,7 +367,8 @@ public sealed class ContentBuildTests : IDisposable
         Write("ui/menu/LocalizationConfig.json", Config);
         Write("ui/menu/Game.en.txt", "# The menu\nTitle = Menu\n");
         Write("ui/menu/Game.de.txt", "Title = Menü\n");
-        Write("fonts/text/Body.font.json", """{ "file": "OpenSans-SemiBold.ttf", "bold": "OpenSans-ExtraBold.ttf", "substitutions": { "\uF638": "0" }, "inline_sprites": "Glyphs" }""");
+        Write("fonts/text/Body.font.json",
+            """{ "file": "OpenSans-SemiBold.ttf", "bold": "OpenSans-ExtraBold.ttf", "substitutions": { "\uF638": "0" }, "inline_sprites": "Glyphs" }""");
         Write("fonts/text/icons/atlas.json", """{ "tag": "Glyphs" }""");
         Write("fonts/text/icons/gold.svg", Square);
         Write("ui/menu/item_base.en.txt", "Sword.Singular = Sword\nSword.Plural = Swords\n");

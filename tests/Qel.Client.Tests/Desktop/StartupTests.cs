@@ -14,7 +14,8 @@ public sealed class StartupTests : IDisposable
     [InlineData(null, "Cannot read the server list")]
     [InlineData("""{"version": "1", "profiles": [""", "is not a profile list")]
     [InlineData("""{"version": "1", "profiles": []}""", "names no default profile")]
-    [InlineData("""{"version": "1", "profiles": [{"name": "a", "api_endpoint": "http://127.0.0.1:1/api", "is_default": false}]}""", "names no default profile")]
+    [InlineData("""{"version": "1", "profiles": [{"name": "a", "api_endpoint": "http://127.0.0.1:1/api", "is_default": false}]}""",
+        "names no default profile")]
     public void A_server_list_that_cannot_be_played_on_stops_the_start(string? text, string reason)
     {
         var list = Path.Combine(_folder.FullName, "servers.json");
@@ -50,7 +51,8 @@ public sealed class StartupTests : IDisposable
         var client = Directory.CreateDirectory(Path.Combine(data, "client")).FullName;
         File.WriteAllText(Path.Combine(client, "preferences.json"), """{"volume": 3}""");
         var list = Path.Combine(_folder.FullName, "servers.json");
-        File.WriteAllText(list, """{"version": "1", "profiles": [{"name": "a", "api_endpoint": "http://127.0.0.1:1/api", "is_default": true}]}""");
+        File.WriteAllText(list,
+            """{"version": "1", "profiles": [{"name": "a", "api_endpoint": "http://127.0.0.1:1/api", "is_default": true}]}""");
         using var first = DataFolderLock.Take(client, data);
         var before = Snapshot(data);
 

@@ -174,7 +174,8 @@ public class CraftRuleTests
         Type = ItemType.Recipe,
         Level = level,
         RecipeResultId = 5,
-        RecipeIngredients = [.. ingredients.Select(ingredient => new RecipeIngredientPayload { IngredientItemBaseId = ingredient.Ingredient, Count = ingredient.Count })],
+        RecipeIngredients = [.. ingredients.Select(ingredient =>
+            new RecipeIngredientPayload { IngredientItemBaseId = ingredient.Ingredient, Count = ingredient.Count })],
     };
 
     private static ItemPayload Item(int id, int itemBaseId) => new() { ItemId = id, ItemBaseId = itemBaseId, Count = 1 };

@@ -159,7 +159,8 @@ public sealed class MarketScreenTests : ClientTest
         int itemBaseId)
     {
         _statics[3] = new() { Id = 3, Category = StoreCategory.Market, ItemBaseId = itemBaseId, Currency = CurrencyType.Gold, Price = 10, OneTimePurchase = true };
-        _answer = _ => Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1), new StoreItemInfoPayload { Id = 103, StorePossibleItemId = storePossibleItemId, Amount = 1 }));
+        _answer = _ => Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1),
+            new StoreItemInfoPayload { Id = 103, StorePossibleItemId = storePossibleItemId, Amount = 1 }));
 
         await Opened();
         foreach (var tab in new[] { StoreCategory.Arena, StoreCategory.Market })

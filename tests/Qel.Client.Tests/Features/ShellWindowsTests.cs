@@ -76,7 +76,8 @@ public sealed class ShellWindowsTests : ClientTest
     {
         Prepare();
         var middleware = Get<IErrorWindowApiMiddleware>();
-        var untyped = OnMainThread(() => middleware.Execute(new ApiRequest(), new HttpResponse { StatusCode = 400, Body = """{"error":"No"}""" }, null));
+        var untyped = OnMainThread(() =>
+            middleware.Execute(new ApiRequest(), new HttpResponse { StatusCode = 400, Body = """{"error":"No"}""" }, null));
         Until(() => Confirmation.IsVisible);
         Host.Step();
         Assert.False(Done(untyped));
@@ -112,8 +113,10 @@ public sealed class ShellWindowsTests : ClientTest
     {
         Prepare();
         var middleware = Get<IErrorWindowApiMiddleware>();
-        OnMainThread(() => middleware.Execute(new ApiRequest(), new HttpResponse { StatusCode = 500, Body = """{"error":"First"}""" }, null));
-        OnMainThread(() => middleware.Execute(new ApiRequest(), new HttpResponse { StatusCode = 500, Body = """{"error":"Second"}""" }, null));
+        OnMainThread(() =>
+            middleware.Execute(new ApiRequest(), new HttpResponse { StatusCode = 500, Body = """{"error":"First"}""" }, null));
+        OnMainThread(() =>
+            middleware.Execute(new ApiRequest(), new HttpResponse { StatusCode = 500, Body = """{"error":"Second"}""" }, null));
         // The bodies are read on workers, so either may be asked first.
         Until(() => Confirmation.IsVisible);
         Host.Step();

@@ -150,7 +150,8 @@ public class WireRecordTests
         const string Team = """{"characters":[{"character_id":17,"group_position":3},{"character_id":21,"group_position":0}],"battle_type":0,"dungeon_id":4,"difficulty":2}""";
         var setup = new BattleFormationSetup(_json.DeserializeObject<BattleFormationSetupPayload>(Team)!);
 
-        Assert.Equal(new Dictionary<FormationPosition, int> { [FormationPosition.BackCenter] = 17, [FormationPosition.FrontTop] = 21 }, setup.Characters);
+        Assert.Equal(new Dictionary<FormationPosition, int> { [FormationPosition.BackCenter] = 17, [FormationPosition.FrontTop] = 21 },
+            setup.Characters);
         Assert.Equal((4, DungeonDifficulty.Cruel), (setup.DungeonId, setup.Difficulty!.Value));
         Assert.Throws<ArgumentException>(() => new BattleFormationSetup(
             _json.DeserializeObject<BattleFormationSetupPayload>("""{"characters":[{"character_id":1,"group_position":3},{"character_id":2,"group_position":3}]}""")!));

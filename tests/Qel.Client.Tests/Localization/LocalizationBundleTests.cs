@@ -90,7 +90,8 @@ public class LocalizationBundleTests
     public async Task Films_come_from_the_fallback_bundle_when_the_language_has_none_and_subtitles_are_read_in_the_language()
     {
         Setup(DeviceLanguage.German);
-        _bundles.Add("cinematic.assetbundle.en", ("intro_subtitles", """{"subtitles":[{"start":"00:00:01.5","end":"00:00:04","key":"Intro.Road"}]}"""));
+        _bundles.Add("cinematic.assetbundle.en",
+            ("intro_subtitles", """{"subtitles":[{"start":"00:00:01.5","end":"00:00:04","key":"Intro.Road"}]}"""));
         var texts = new LocalizationService(CallRecorder.Create<ILogService>());
         texts.AddDictionary(
             new RuntimeLocalizationDictionaryPayload { Name = "Cinematic", LocalizedStrings = new() { ["Intro.Road"] = "Der Weg" } });

@@ -111,7 +111,8 @@ public class LocalizationTests
         int[] seconds = [-3700, -90, -1, 0, 1, 29, 30, 31, 59, 60, 89, 90, 91, 150, 3599, 3600, 5400, 43199, 43200, 86400,
             129600, 216000, 302400];
         var read = seconds.Select(second => TimeSpan.FromSeconds(second))
-            .Select(span => (Measured: dates.MeasureTimeSpan(span, shorten, mask, singleUnit, prefix), Text: dates.HumanizeTimeSpan(span, shorten, mask, singleUnit, prefix)))
+            .Select(span =>
+                (Measured: dates.MeasureTimeSpan(span, shorten, mask, singleUnit, prefix), Text: dates.HumanizeTimeSpan(span, shorten, mask, singleUnit, prefix)))
             .ToList();
 
         Assert.All(read, one => Assert.Equal(one.Text, dates.HumanizeTimeSpan(one.Measured)));

@@ -56,7 +56,8 @@ public sealed class RepositoryLookupTests
     public void Enchantment_costs_without_their_attempt_fall_back_to_the_highest()
     {
         var costs = new EnchantmentCostRepository();
-        Fill(costs, """[{"attempt": 3, "amount": 30}, {"attempt": 1, "amount": 10}, {"attempt": 1, "amount": 11}, {"attempt": 5, "amount": 50}]""");
+        Fill(costs,
+            """[{"attempt": 3, "amount": 30}, {"attempt": 1, "amount": 10}, {"attempt": 1, "amount": 11}, {"attempt": 5, "amount": 50}]""");
 
         Assert.Equal([10, 11], costs.GetByAttemptNumber(1).Select(cost => cost.Amount));
         int[] unlisted = [0, 2, 4, 9];
@@ -86,7 +87,8 @@ public sealed class RepositoryLookupTests
         var stages = new StageRepository();
         var dungeons = new DungeonRepository();
         Fill(stages, """[{"stage_id": 3}, {"stage_id": 1}, {"stage_id": 2}]""");
-        Fill(dungeons, """[{"dungeon_id": 3, "name": "c", "stage_id": 1}, {"dungeon_id": 1, "name": "a", "stage_id": 2}, {"dungeon_id": 2, "name": "b", "stage_id": 1}]""");
+        Fill(dungeons,
+            """[{"dungeon_id": 3, "name": "c", "stage_id": 1}, {"dungeon_id": 1, "name": "a", "stage_id": 2}, {"dungeon_id": 2, "name": "b", "stage_id": 1}]""");
 
         Assert.Equal([1, 2, 3], stages.GetAll().Select(stage => stage.StageId));
         Assert.Equal([3, 1, 2], dungeons.GetAll().Select(dungeon => dungeon.DungeonId));
@@ -142,7 +144,8 @@ public sealed class RepositoryLookupTests
         var events = new GuildBossEventRepository();
         Fill(events, """[{"id": 1, "stages": [{"id": 10}]}]""");
 
-        var refused = Assert.Throws<ArgumentException>(() => Fill(events, """[{"id": 2, "stages": [{"id": 11}, {"id": 10}, {"id": 12}]}]"""));
+        var refused = Assert.Throws<ArgumentException>(() =>
+            Fill(events, """[{"id": 2, "stages": [{"id": 11}, {"id": 10}, {"id": 12}]}]"""));
         Assert.Equal("GuildBossEventRepository already contains stage with id 10", refused.Message);
         Assert.Equal(2, events.NumEvents);
         Assert.Equal([10, 11], events.GetAllStages().Select(stage => stage.Id));

@@ -139,7 +139,8 @@ public sealed class AudioTests : ClientTest, IViewTemplateResolver
         Host.Step(2);
         Assert.True(Host.SoundPeak > 0.4f);
 
-        var view = Host.Engine.EntryScene.Roots.SelectMany(root => root.SceneObject.FindInChildren<SoundyView>(includeInactive: true)).Single();
+        var view = Host.Engine.EntryScene.Roots.SelectMany(root =>
+            root.SceneObject.FindInChildren<SoundyView>(includeInactive: true)).Single();
         var click = view.SceneObject.Get<ClickAudio>();
         view.SceneObject.Get<Button>().Interactable = false;
         Host.Step(10);

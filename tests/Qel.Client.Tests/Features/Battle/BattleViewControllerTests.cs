@@ -85,7 +85,8 @@ public sealed class BattleViewControllerTests : ClientTest
         var screen = Screen();
         var found = true;
 
-        Finish(async () => found = await screen.Setup("gone", "arena", 0, null, [new UnitAnimatorReference(BattleGroupType.GroupA, figure, null)]));
+        Finish(async () =>
+            found = await screen.Setup("gone", "arena", 0, null, [new UnitAnimatorReference(BattleGroupType.GroupA, figure, null)]));
         Until(() => _journal.Contains("navigation.NavigateBack(null)"));
 
         Assert.False(found);

@@ -38,7 +38,8 @@ public sealed class BattleFieldLayoutTests : ClientTest
         foreach (var side in field.FindInChildren<BattleFormationView>())
         {
             var files = side.SceneObject.FindInChildren<BattleFormationSlotView>()
-                .GroupBy(slot => slot.Position is FormationPosition.FrontTop or FormationPosition.FrontCenter or FormationPosition.FrontBottom)
+                .GroupBy(slot =>
+                    slot.Position is FormationPosition.FrontTop or FormationPosition.FrontCenter or FormationPosition.FrontBottom)
                 .Select(file => file.Select(slot => X(slot.Transform.Position)).Distinct().Single())
                 .ToList();
 

@@ -144,6 +144,7 @@ public sealed class CharacterRulesTests
         {
             ClassId = classId,
             ClassName = $"Class{classId}",
-            Costs = [.. costs.Select(cost => new CharacterClassCostPayload { ItemBaseId = itemBaseId, CharacterLevel = cost.Level, Amount = cost.Amount })],
+            Costs = [.. costs.Select(cost =>
+                new CharacterClassCostPayload { ItemBaseId = itemBaseId, CharacterLevel = cost.Level, Amount = cost.Amount })],
         };
 }

@@ -19,7 +19,8 @@ public sealed class HeroPickerTests
         var options = CallRecorder.Create<IViewControllerFactory<ICharacterSelectionOptionView, ICharacterSelectionOptionViewController>>(
             ("Create", args =>
             {
-                var rows = Enumerable.Range(0, (int)args[0]!).Select(_ => CallRecorder.Create<ICharacterSelectionOptionViewController>()).ToArray();
+                var rows = Enumerable.Range(0, (int)args[0]!).Select(_ =>
+                    CallRecorder.Create<ICharacterSelectionOptionViewController>()).ToArray();
                 made.AddRange(rows);
                 return Task.FromResult(rows);
             }

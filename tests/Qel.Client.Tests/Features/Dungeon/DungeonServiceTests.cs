@@ -305,7 +305,8 @@ public sealed class DungeonServiceTests
     {
         DungeonId = 1,
         Name = "Mosswood",
-        Levels = [.. levels.Select((level, index) => new DungeonLevelPayload { Level = index + 1, Experience = level.Experience, BonusType = level.Bonus, BonusValue = level.Value })],
+        Levels = [.. levels.Select((level, index) =>
+            new DungeonLevelPayload { Level = index + 1, Experience = level.Experience, BonusType = level.Bonus, BonusValue = level.Value })],
     };
 
     private sealed class Tracking : IBattleEventTrackingService

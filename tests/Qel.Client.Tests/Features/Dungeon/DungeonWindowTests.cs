@@ -265,7 +265,8 @@ public sealed class DungeonWindowTests : ClientTest
             DungeonId = 1,
             Name = "Mosswood",
             BossEncounterTime = 20,
-            Levels = [.. levels.Costs.Select((cost, index) => new DungeonLevelPayload { Id = index + 1, Level = index + 1, Experience = cost, BonusType = bonuses[index], BonusValue = values[index] })],
+            Levels = [.. levels.Costs.Select((cost, index) =>
+                new DungeonLevelPayload { Id = index + 1, Level = index + 1, Experience = cost, BonusType = bonuses[index], BonusValue = values[index] })],
         };
         if (!Get<IDungeonRepository>().TryGetById(dungeon.DungeonId, out _))
         {
@@ -307,7 +308,8 @@ public sealed class DungeonWindowTests : ClientTest
         copy.SetActive(true);
         var controller = Get<IControllerFactory>()
             .Create<IDungeonProgressBarViewController, IDungeonProgressBarView>(copy.Find<DungeonProgressBarView>()!);
-        Finish(() => controller.Setup(TimeSpan.FromSeconds(total), TimeSpan.FromSeconds(interval), TimeSpan.FromSeconds(offset), showTotalTime: false));
+        Finish(() =>
+            controller.Setup(TimeSpan.FromSeconds(total), TimeSpan.FromSeconds(interval), TimeSpan.FromSeconds(offset), showTotalTime: false));
         return controller;
     }
 

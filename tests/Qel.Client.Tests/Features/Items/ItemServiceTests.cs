@@ -131,7 +131,8 @@ public sealed class ItemServiceTests : ClientTest
     {
         var worn = Add(Item(20, Sword, level: 3, equipped: true));
         var other = Add(Item(21, Sword, level: 4, equipped: true));
-        _api.Answer("/equipment/equip_item", """{"character": {"id": 1, "equipment": [{"item_id": 21, "equipment_type": 0}]}, "previous_owner": {"id": 2, "equipment": [{"item_id": 20, "equipment_type": 0}]}}""");
+        _api.Answer("/equipment/equip_item",
+            """{"character": {"id": 1, "equipment": [{"item_id": 21, "equipment_type": 0}]}, "previous_owner": {"id": 2, "equipment": [{"item_id": 20, "equipment_type": 0}]}}""");
 
         Finish(() => Get<IEquipmentService>().EquipItem(Knight, 21));
 
@@ -167,7 +168,8 @@ public sealed class ItemServiceTests : ClientTest
     public void Opening_boxes_sends_how_many_and_takes_only_those_from_the_stack()
     {
         var chests = Add(new ItemPayload { ItemId = 60, ItemBaseId = Chest, Count = 5, Properties = [] });
-        _api.Answer("/craft/open_loot_box", """{"items": [{"item_id": 70, "item_base_id": 7, "count": 3, "drop_count": 3}], "loot_box_item_base_id": 5}""");
+        _api.Answer("/craft/open_loot_box",
+            """{"items": [{"item_id": 70, "item_base_id": 7, "count": 3, "drop_count": 3}], "loot_box_item_base_id": 5}""");
         var boxes = Get<IOpenBoxItemService>();
 
         Qel.Assets.Source.Features.LootBox.Payload.LootBoxRewardSetPayload? rewards = null;

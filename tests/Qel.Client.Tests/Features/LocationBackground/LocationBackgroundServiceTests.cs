@@ -20,7 +20,8 @@ public sealed class LocationBackgroundServiceTests : ClientTest
 
     private ILocationBackgroundService Service => Get<ILocationBackgroundService>();
 
-    private LocationBackgroundView View => Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<LocationBackgroundView>()).OfType<LocationBackgroundView>().Single();
+    private LocationBackgroundView View => Host.Engine.EntryScene.Roots.Select(root =>
+        root.SceneObject.Find<LocationBackgroundView>()).OfType<LocationBackgroundView>().Single();
 
     private Sprite? Shown => View.LocationBackgroundImage!.Sprite;
 

@@ -103,7 +103,8 @@ public sealed class OptionalQuestRowTests : ClientTest
         foreach (var icon in icons.Select(icon => ((RectTransform)icon.Transform).WorldBounds))
         {
             Assert.True(Inside(icon, bounds), $"A reward {icon} stands out of its row {bounds}");
-            Assert.All(others, other => Assert.False(Overlap(icon, ((RectTransform)other).WorldBounds), $"A reward {icon} covers {other.SceneObject}"));
+            Assert.All(others,
+                other => Assert.False(Overlap(icon, ((RectTransform)other).WorldBounds), $"A reward {icon} covers {other.SceneObject}"));
         }
     }
 

@@ -292,7 +292,8 @@ public sealed class QuestServiceTests
             QuestId = quest.QuestId,
             Status = status,
             StartOfNextPeriod = period ?? new DateTime(2026, 3, 5, 0, 0, 0, DateTimeKind.Utc),
-            TaskProgresses = value is { } held ? [.. quest.Tasks!.Select(task => new QuestTaskProgressPayload { UserQuestId = userQuestId, TaskId = task.TaskId, Value = held })] : [],
+            TaskProgresses = value is { } held ? [.. quest.Tasks!.Select(task =>
+                new QuestTaskProgressPayload { UserQuestId = userQuestId, TaskId = task.TaskId, Value = held })] : [],
         };
         _service.Setup([userQuest]);
         return userQuest;

@@ -95,7 +95,8 @@ public sealed class QuestTrackerTests
             QuestId = questId,
             Status = QuestStatus.Started,
             StartOfNextPeriod = new DateTime(2026, 3, 5, 0, 0, 0, DateTimeKind.Utc),
-            TaskProgresses = [.. values.Select((value, index) => new QuestTaskProgressPayload { UserQuestId = userQuestId, TaskId = index + 1, Value = value })],
+            TaskProgresses = [.. values.Select((value, index) =>
+                new QuestTaskProgressPayload { UserQuestId = userQuestId, TaskId = index + 1, Value = value })],
         }]);
     }
 

@@ -34,7 +34,8 @@ public sealed class SimpleRewardListWindowTests : ClientTest
         // The game preloads the icon templates while it loads; the list's currency icons are made from them.
         Finish(() => Get<IItemIconAssetResolver>().PreloadAssets());
         var handler = Get<ISimpleRewardListWindowNavigationRequestHandler>();
-        Finish(() => handler.Handle(new SimpleRewardListWindowNavigationRequest(null, [new CurrencyPayload(CurrencyType.GuildCoin, 30)]), null));
+        Finish(() =>
+            handler.Handle(new SimpleRewardListWindowNavigationRequest(null, [new CurrencyPayload(CurrencyType.GuildCoin, 30)]), null));
         Host.Pass(0.5);
 
         var view = Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<SimpleRewardListWindowView>())

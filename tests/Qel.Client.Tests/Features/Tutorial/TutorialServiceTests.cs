@@ -177,7 +177,8 @@ public sealed class TutorialServiceTests
         await Start(Stage(
             null,
             Step(TutorialStepType.HighlightUI, """{ "target_provider_key": "Map.Go" }"""),
-            Step(TutorialStepType.HighlightUI, """{ "target_provider_key": "Map.Go", "style": 1, "border_smoothness": 9, "scale": { "x": 2, "y": 1 } }"""),
+            Step(TutorialStepType.HighlightUI,
+                """{ "target_provider_key": "Map.Go", "style": 1, "border_smoothness": 9, "scale": { "x": 2, "y": 1 } }"""),
             Step(TutorialStepType.HighlightUI, """{ "target_provider_key": "" }"""),
             Step(TutorialStepType.WaitForClickObject, """{ "target_provider_key": "Map.Go", "wait_to_propagate": true }"""),
             Step(TutorialStepType.UnhighlightUI, """{ "animate": false }""")));
@@ -198,7 +199,8 @@ public sealed class TutorialServiceTests
     [InlineData(1, 101, false)]
     [InlineData(1, 100, true)]
     [InlineData(2, 500, true)]
-    public async Task The_level_up_wait_needs_more_than_the_next_level_total_and_never_ends_at_the_top(int level, long experience, bool waits)
+    public async Task The_level_up_wait_needs_more_than_the_next_level_total_and_never_ends_at_the_top(int level, long experience,
+        bool waits)
     {
         await Start(Stage(null, Step(TutorialStepType.WaitForCharacterLevelUpAvailable, $$"""{ "character_class_id": {{Knight}} }"""), Event("level")));
         Assert.Empty(_calls);
@@ -237,7 +239,8 @@ public sealed class TutorialServiceTests
     {
         _introSwitch = switchedOn;
         _clipMissing = missing;
-        await Start(Stage(null, Step(TutorialStepType.PlayVideoClip, """{ "clip_name": "intro", "subtitles_name": "intro_subtitles", "remote_config_key": "show_intro_cinematic" }""")));
+        await Start(Stage(null,
+            Step(TutorialStepType.PlayVideoClip, """{ "clip_name": "intro", "subtitles_name": "intro_subtitles", "remote_config_key": "show_intro_cinematic" }""")));
 
         Assert.Equal(expected, _calls);
         Assert.Equal(missing, _log.Contains("Failed to play video clip intro"));

@@ -42,7 +42,8 @@ public sealed class WorldMapScreenTests : ClientTest
     private EventHandler<BattleSessionStartedEventArgs>? _sessionStarted;
     private readonly UserModel _player = UserModelTests.CreateModel();
 
-    private WorldMapView View => Host.Engine.Scenes.SelectMany(scene => scene.Roots).Select(root => root.SceneObject.Find<WorldMapView>()).OfType<WorldMapView>().Single();
+    private WorldMapView View => Host.Engine.Scenes.SelectMany(scene => scene.Roots).Select(root =>
+        root.SceneObject.Find<WorldMapView>()).OfType<WorldMapView>().Single();
 
     private float CameraY => Host.Engine.Camera.Position.Y;
 
