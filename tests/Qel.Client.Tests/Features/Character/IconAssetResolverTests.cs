@@ -15,8 +15,10 @@ public sealed class IconAssetResolverTests
     {
         { "avatars", "CharacterAvatarsAtlas", "Failed to load asset: asset bundle character_avatars.assetbundle.hd is not loaded" },
         { "skills", "SkillIconsAtlas", "Failed to load asset: asset bundle skill_icons.assetbundle.hd is not loaded" },
-        { "avatars+bundle", "SkillIconsAtlas", "CharacterAvatarAssetResolver failed to load sprite atlas with tag: SkillIconsAtlas (unknown tag)" },
-        { "skills+bundle", "CharacterAvatarsAtlas", "SkillIconAssetResolver failed to load sprite atlas with tag: CharacterAvatarsAtlas (unknown tag)" },
+        { "avatars+bundle", "SkillIconsAtlas",
+            "CharacterAvatarAssetResolver failed to load sprite atlas with tag: SkillIconsAtlas (unknown tag)" },
+        { "skills+bundle", "CharacterAvatarsAtlas",
+            "SkillIconAssetResolver failed to load sprite atlas with tag: CharacterAvatarsAtlas (unknown tag)" },
     };
 
     [Theory]
