@@ -98,7 +98,7 @@ public sealed class CurrencyListWindowTests : ClientTest
         Finish(async () =>
         {
             window = await Get<IControllerFactory>().CreateAsync<ICurrencyListWindowViewController, ICurrencyListWindowView>(
-                CurrencyListWindowResolver.CurrencyListWindowTemplatePath);
+                "CurrencyListModalWindowCanvas");
             window.View.Hide();
         });
         return window!;

@@ -13,10 +13,10 @@ public interface IVideoPlayerResolver
 /// <summary>Makes the one film window ahead of time and keeps it hidden until a film plays.</summary>
 public sealed class VideoPlayerResolver(IViewCreator viewCreator) : IVideoPlayerResolver
 {
-    public const string VideoPlayerCanvasPath = "VideoPlayerCanvas";
+    private const string _videoPlayerCanvasPath = "VideoPlayerCanvas";
 
     private readonly WindowCreator<IVideoPlayerViewController> _player =
-        viewCreator.Keep<IVideoPlayerViewController, IVideoPlayerView>(VideoPlayerCanvasPath);
+        viewCreator.Keep<IVideoPlayerViewController, IVideoPlayerView>(_videoPlayerCanvasPath);
 
     public Task PreloadVideoPlayer(IProgress<float>? progress) => _player.GetOrCreateController(progress);
 

@@ -15,10 +15,10 @@ public interface ICurrencyDetailsWindowNavigationRequestHandler
 /// </summary>
 public sealed class CurrencyDetailsWindowNavigationRequestHandler(IControllerFactory controllerFactory)
     : ScreenNavigationRequestHandler<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(
-        () => controllerFactory.CreateAsync<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(TemplatePath)),
+        () => controllerFactory.CreateAsync<ICurrencyDetailsWindowViewController, ICurrencyDetailsWindowView>(_templatePath)),
       ICurrencyDetailsWindowNavigationRequestHandler
 {
-    public const string TemplatePath = "CurrencyDetailsModalWindowCanvas";
+    private const string _templatePath = "CurrencyDetailsModalWindowCanvas";
 
     private CurrencyDetailsWindowNavigationRequest? _navigationRequest;
 

@@ -11,10 +11,10 @@ public interface ICurrencyListWindowResolver
 /// <summary>Makes the window once; a failed creation is kept, so later calls fail the same way.</summary>
 public sealed class CurrencyListWindowResolver(IViewCreator viewCreator) : ICurrencyListWindowResolver
 {
-    public const string CurrencyListWindowTemplatePath = "CurrencyListModalWindowCanvas";
+    private const string _currencyListWindowTemplatePath = "CurrencyListModalWindowCanvas";
 
     private readonly WindowCreator<ICurrencyListWindowViewController> _window =
-        viewCreator.Keep<ICurrencyListWindowViewController, ICurrencyListWindowView>(CurrencyListWindowTemplatePath);
+        viewCreator.Keep<ICurrencyListWindowViewController, ICurrencyListWindowView>(_currencyListWindowTemplatePath);
 
     public Task<ICurrencyListWindowViewController> GetCurrencyListWindow() => _window.GetOrCreateController();
 }

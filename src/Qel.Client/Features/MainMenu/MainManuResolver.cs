@@ -7,13 +7,13 @@ namespace Qel.Assets.Source.Features.MainMenu;
 /// <summary>Makes the main menu while the game loads and hands its bars to the features.</summary>
 public sealed class MainManuResolver(IViewCreator viewCreator) : IMainMenuResolver
 {
-    public const string MenuCanvasTemplateName = "MenuCanvas";
+    private const string _menuCanvasTemplateName = "MenuCanvas";
 
     private IMainMenuViewController? _controller;
 
     /// <summary>Builds another menu on every call; the preload calls it once per scene.</summary>
     public async Task<IMainMenuViewController> PreCreate(IProgress<float>? progress) =>
-        _controller = await viewCreator.Create<IMainMenuViewController, IMainMenuView>(MenuCanvasTemplateName, progress: progress);
+        _controller = await viewCreator.Create<IMainMenuViewController, IMainMenuView>(_menuCanvasTemplateName, progress: progress);
 
     /// <remarks>None between the menu's creation and the end of its setup.</remarks>
     public ITopMenuViewController? GetTopMenu() => Loaded.GetTopMenu();

@@ -20,12 +20,12 @@ public sealed class BestiaryNavigationRequestHandler(
     IDungeonLocalizationService dungeonLocalizationService,
     ILocalizationService localizationService,
     IMonsterRepository monsterRepository)
-    : ScreenNavigationRequestHandler<IBestiaryViewController, IBestiaryView>(viewCreator, BestiaryViewTemplatePath),
+    : ScreenNavigationRequestHandler<IBestiaryViewController, IBestiaryView>(viewCreator, _bestiaryViewTemplatePath),
       IBestiaryNavigationRequestHandler
 {
     public static readonly LocalizationKey DungeonGroupNameLocalizationKey = "Bestiary.DungeonGroupName";
     public static readonly LocalizationKey DungeonBossGroupNameLocalizationKey = "Bestiary.DungeonGroupBossName";
-    public const string BestiaryViewTemplatePath = "BestiaryViewCanvas";
+    private const string _bestiaryViewTemplatePath = "BestiaryViewCanvas";
 
     public async Task Handle(BestiaryNavigationRequestDungeon request, IProgress<float>? progress)
     {

@@ -12,10 +12,10 @@ public sealed class CargoShipNavigationRequestHandler(
     IViewCreator viewCreator,
     IScreenBackdrop screenBackdrop,
     ICargoShipLocationKeyResolver cargoShipLocationKeyResolver)
-    : ScreenNavigationRequestHandler<ICargoShipViewController, ICargoShipView>(viewCreator, ViewTemplate),
+    : ScreenNavigationRequestHandler<ICargoShipViewController, ICargoShipView>(viewCreator, _viewTemplate),
       ICargoShipNavigationRequestHandler
 {
-    public const string ViewTemplate = "CargoShipScreenCanvas";
+    private const string _viewTemplate = "CargoShipScreenCanvas";
 
     public async Task Handle(CargoShipNavigationRequest request, IProgress<float>? progress)
     {

@@ -14,10 +14,10 @@ public sealed class GraveyardNavigationRequestHandler(
     IViewCreator viewCreator,
     IScreenBackdrop screenBackdrop,
     IGraveyardLocationKeyResolver graveyardLocationKeyResolver)
-    : ScreenNavigationRequestHandler<IGraveyardViewController, IGraveyardView>(viewCreator, GraveyardViewTemplate),
+    : ScreenNavigationRequestHandler<IGraveyardViewController, IGraveyardView>(viewCreator, _graveyardViewTemplate),
       IGraveyardNavigationRequestHandler
 {
-    public const string GraveyardViewTemplate = "GraveyardViewCanvas";
+    private const string _graveyardViewTemplate = "GraveyardViewCanvas";
 
     public Task Handle(GraveyardNavigationRequest request, IProgress<float>? progress) => ShowController(null);
 

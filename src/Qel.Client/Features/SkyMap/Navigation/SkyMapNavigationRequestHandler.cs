@@ -12,9 +12,9 @@ public sealed class SkyMapNavigationRequestHandler(
     IViewCreator viewCreator,
     ILocationBackgroundService locationBackgroundService,
     ISkyMapLocationKeyResolver skyMapLocationKeyResolver)
-    : ScreenNavigationRequestHandler<ISkyMapViewController, ISkyMapView>(viewCreator, ViewTemplate), ISkyMapNavigationRequestHandler
+    : ScreenNavigationRequestHandler<ISkyMapViewController, ISkyMapView>(viewCreator, _viewTemplate), ISkyMapNavigationRequestHandler
 {
-    public const string ViewTemplate = "SkyMapCanvas";
+    private const string _viewTemplate = "SkyMapCanvas";
 
     public async Task Handle(SkyMapNavigationRequest request, IProgress<float>? progress)
     {

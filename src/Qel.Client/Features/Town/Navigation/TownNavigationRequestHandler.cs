@@ -12,9 +12,9 @@ public sealed class TownNavigationRequestHandler(
     IViewCreator viewCreator,
     IScreenBackdrop screenBackdrop,
     ITownLocationKeyResolver townLocationKeyResolver)
-    : ScreenNavigationRequestHandler<ITownViewController, ITownView>(viewCreator, TownViewTemplate), ITownNavigationRequestHandler
+    : ScreenNavigationRequestHandler<ITownViewController, ITownView>(viewCreator, _townViewTemplate), ITownNavigationRequestHandler
 {
-    public const string TownViewTemplate = "TownCanvas";
+    private const string _townViewTemplate = "TownCanvas";
 
     public async Task Handle(TownNavigationRequest request, IProgress<float>? progress)
     {
