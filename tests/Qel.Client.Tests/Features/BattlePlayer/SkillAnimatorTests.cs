@@ -43,7 +43,9 @@ public sealed class SkillAnimatorTests : IDisposable
             "DispatchAct" => (Journal($"act {((BattleActPayload)args![0]!).ActType} {((BattleActPayload)args[0]!).Target?.Id}"), null),
             _ => (false, null),
         });
-        foreach (var (group, id) in new[] { (BattleGroupType.GroupA, 1), (BattleGroupType.GroupB, 1), (BattleGroupType.GroupB, 2), (BattleGroupType.GroupB, 3) })
+        (BattleGroupType, int)[] units =
+            [(BattleGroupType.GroupA, 1), (BattleGroupType.GroupB, 1), (BattleGroupType.GroupB, 2), (BattleGroupType.GroupB, 3)];
+        foreach (var (group, id) in units)
         {
             _resolver.Units[(group, id)] = new FakeUnit(_journal, $"{group}{id}", 100, 100).Controller;
         }
@@ -191,11 +193,11 @@ public sealed class SkillAnimatorTests : IDisposable
             ActionType = BattleActionType.Skill,
             SkillId = 1,
             Caster = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupB, Id = 1 },
-            Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }],
+            Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = A(2) }],
         };
 
-        Animate(action, Settings(SkillAnimatorType.Projectile, "", projectile: new SkillAnimatorProjectileSettings { Projectile = EffectTemplate(), RotateTowardsTarget = true }),
-            effects: effects);
+        var projectile = new SkillAnimatorProjectileSettings { Projectile = EffectTemplate(), RotateTowardsTarget = true };
+        Animate(action, Settings(SkillAnimatorType.Projectile, "", projectile: projectile), effects: effects);
 
         var nose = Vector2.Normalize(Vector2.TransformNormal(Vector2.UnitX, shot.SceneObject.Transform.LocalToWorld));
         var flight = Vector2.Normalize(new Vector2(-4, 1));
@@ -206,13 +208,14 @@ public sealed class SkillAnimatorTests : IDisposable
     public void Fighters_running_at_one_target_stand_beside_each_other_and_a_place_left_or_of_an_ended_battle_is_taken_again()
     {
         // The target stands at the origin, 100 high; the fighters come from its right.
-        _resolver.Units[(BattleGroupType.GroupA, 2)] = CallRecorder.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
+        var target = CallRecorder.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
         {
             nameof(IBattleUnitViewController.GetPositionWithinRect) => (true, Vector2.Zero),
             "get_HeadPointPosition" => (true, new Vector2(0, 100)),
             "get_Position" => (true, Vector3.Zero),
             _ => (false, null),
         });
+        _resolver.Units[(BattleGroupType.GroupA, 2)] = target;
         var stands = new Dictionary<int, Vector3>();
         var runsBack = new Dictionary<int, Action>();
         foreach (var id in new[] { 1, 2, 3 })
@@ -244,7 +247,7 @@ public sealed class SkillAnimatorTests : IDisposable
         var settings = Settings(SkillAnimatorType.Movement, "attack");
         foreach (var id in new[] { 1, 2, 3 })
         {
-            Animate(new BattleActionPayload { ActionType = BattleActionType.Skill, SkillId = 1, Caster = B(id), Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }] }, settings);
+            Animate(CastAtA2(B(id)), settings);
         }
 
         // The first on the target's spot, the second back and above it and behind it, the third back and below, no nearer.
@@ -254,12 +257,12 @@ public sealed class SkillAnimatorTests : IDisposable
 
         // Once the first has run back, the next one to come takes its spot.
         _host.Engine.Run(runsBack[1]);
-        Animate(new BattleActionPayload { ActionType = BattleActionType.Skill, SkillId = 1, Caster = B(2), Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }] }, settings);
+        Animate(CastAtA2(B(2)), settings);
         Assert.Equal(Vector3.Zero, stands[2]);
 
         // The battle is reset while the second stands there, its run back never to come: the next battle's first takes the spot.
         _epoch++;
-        Animate(new BattleActionPayload { ActionType = BattleActionType.Skill, SkillId = 1, Caster = B(3), Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }] }, settings);
+        Animate(CastAtA2(B(3)), settings);
         Assert.Equal(Vector3.Zero, stands[3]);
     }
 
@@ -282,13 +285,14 @@ public sealed class SkillAnimatorTests : IDisposable
         _host.Step();
 
         var spot = home.Position.AsVector2();
-        _resolver.Units[(BattleGroupType.GroupA, 2)] = CallRecorder.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
+        var target = CallRecorder.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
         {
             nameof(IBattleUnitViewController.GetPositionWithinRect) => (true, spot),
             "get_Position" => (true, new Vector3(spot, 0)),
             "get_UnitPayload" => (true, new BattleMonsterPayload { GroupPosition = FormationPosition.FrontCenter }),
             _ => (false, null),
         });
+        _resolver.Units[(BattleGroupType.GroupA, 2)] = target;
         Vector3? stand = null;
         _resolver.Units[(BattleGroupType.GroupB, 5)] = CallRecorder.Create<IBattleUnitViewController>([], "", (method, args) =>
         {
@@ -313,7 +317,7 @@ public sealed class SkillAnimatorTests : IDisposable
             }
         });
 
-        Animate(new BattleActionPayload { ActionType = BattleActionType.Skill, SkillId = 1, Caster = B(5), Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }] },
+        Animate(CastAtA2(B(5)),
             Settings(SkillAnimatorType.Movement, "attack"));
 
         Assert.NotNull(stand);
@@ -340,13 +344,14 @@ public sealed class SkillAnimatorTests : IDisposable
         var (low, high) = (slots.Min(slot => slot.Transform.Position.Y), slots.Max(slot => slot.Transform.Position.Y));
         var row = Slot("AFrontCenter").Position.Y - Slot("AFrontBottom").Position.Y;
         var spot = Slot("AFrontBottom").Position.AsVector2();
-        _resolver.Units[(BattleGroupType.GroupA, 2)] = CallRecorder.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
+        var target = CallRecorder.Create<IBattleUnitViewController>([], "", (method, _) => method.Name switch
         {
             nameof(IBattleUnitViewController.GetPositionWithinRect) => (true, spot),
             "get_Position" => (true, new Vector3(spot, 0)),
             "get_UnitPayload" => (true, new BattleMonsterPayload { GroupPosition = FormationPosition.FrontBottom }),
             _ => (false, null),
         });
+        _resolver.Units[(BattleGroupType.GroupA, 2)] = target;
         var stands = new List<Vector3>();
         var homes = new[] { "BFrontTop", "BBackTop", "BFrontCenter", "BBackCenter", "BFrontBottom", "BBackBottom" };
         for (var id = 1; id <= homes.Length; id++)
@@ -381,7 +386,7 @@ public sealed class SkillAnimatorTests : IDisposable
         _host.Step();
         for (var id = 1; id <= homes.Length; id++)
         {
-            Animate(new BattleActionPayload { ActionType = BattleActionType.Skill, SkillId = 1, Caster = B(10 + id), Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 2 } }] },
+            Animate(CastAtA2(B(10 + id)),
                 Settings(SkillAnimatorType.Movement, "attack"));
         }
 
@@ -419,8 +424,14 @@ public sealed class SkillAnimatorTests : IDisposable
 
     public static TheoryData<BattleActType[], BattleActType[]> TargetActCases => new()
     {
-        { [BattleActType.AddStatus, BattleActType.AffectHp, BattleActType.Miss, BattleActType.Kill], [BattleActType.AffectHp, BattleActType.Miss] },
-        { [BattleActType.AffectCharges, BattleActType.FailedStatus, BattleActType.AddStatus], [BattleActType.FailedStatus, BattleActType.AddStatus] },
+        {
+            [BattleActType.AddStatus, BattleActType.AffectHp, BattleActType.Miss, BattleActType.Kill],
+            [BattleActType.AffectHp, BattleActType.Miss]
+        },
+        {
+            [BattleActType.AffectCharges, BattleActType.FailedStatus, BattleActType.AddStatus],
+            [BattleActType.FailedStatus, BattleActType.AddStatus]
+        },
         { [BattleActType.AffectCharges, BattleActType.Kill], [] },
     };
 
@@ -495,7 +506,17 @@ public sealed class SkillAnimatorTests : IDisposable
     }
 
     private static BattleActionPayload Action(params BattleActPayload[] acts) =>
-        new() { ActionType = BattleActionType.Skill, SkillId = 1, Caster = new BattleGroupUnitReferencePayload { BattleGroupType = BattleGroupType.GroupA, Id = 1 }, Acts = acts };
+        new() { ActionType = BattleActionType.Skill, SkillId = 1, Caster = A(1), Acts = acts };
+
+    private static BattleActionPayload CastAtA2(BattleGroupUnitReferencePayload caster) => new()
+    {
+        ActionType = BattleActionType.Skill,
+        SkillId = 1,
+        Caster = caster,
+        Acts = [new BattleActPayload { ActType = BattleActType.AffectHp, Target = A(2) }],
+    };
+
+    private static BattleGroupUnitReferencePayload A(int id) => new() { BattleGroupType = BattleGroupType.GroupA, Id = id };
 
     private static BattleGroupUnitReferencePayload B(int id) => new() { BattleGroupType = BattleGroupType.GroupB, Id = id };
 

@@ -46,8 +46,10 @@ public sealed class QuestServiceTests
             method.Name == nameof(IRewardService.ShowRewards) ? Raised(nameof(IRewardService.ShowRewards)) : (false, null));
         _service = new QuestService(
             _api, _users, Fake.Create<ILogService>(), _quests, _tracking, navigation,
-            Fake.Create<IAnalyticsService>(), settings, rewards, _waits, Fake.Create<IInstallAttribution>(), Fake.Create<IBackendAnalytics>(), _time);
-        _service.TaskProgressAdded += (_, args) => _raised.Add($"progress {args.TaskProgress.UserQuestId}:{args.TaskProgress.TaskId}={args.TaskProgress.Value}{(args.TaskFinished ? " done" : "")}");
+            Fake.Create<IAnalyticsService>(), settings, rewards, _waits, Fake.Create<IInstallAttribution>(),
+            Fake.Create<IBackendAnalytics>(), _time);
+        _service.TaskProgressAdded += (_, args) => _raised.Add(
+            $"progress {args.TaskProgress.UserQuestId}:{args.TaskProgress.TaskId}={args.TaskProgress.Value}{(args.TaskFinished ? " done" : "")}");
         _service.QuestFinished += (_, args) => _raised.Add($"finished {args.UserQuest.UserQuestId} {args.UserQuest.Status}");
         _service.QuestsClaimed += (_, args) =>
             _raised.Add($"claimed {string.Join(",", args.UserQuests.Select(quest => quest.UserQuestId))} rank {Model.Rank}");
@@ -88,7 +90,8 @@ public sealed class QuestServiceTests
         int Warnings() => CallRecorder.Of(logger).CallsTo(nameof(ILogService.LogWarningFormat)).Count();
         var service = new QuestService(
             _api, _users, logger, _quests, _tracking, Fake.Create<INavigationService>(),
-            Fake.Create<IAnalyticsService>(), new ServerSettingsService(), Fake.Create<IRewardService>(), _waits, Fake.Create<IInstallAttribution>(), Fake.Create<IBackendAnalytics>(), _time);
+            Fake.Create<IAnalyticsService>(), new ServerSettingsService(), Fake.Create<IRewardService>(), _waits,
+            Fake.Create<IInstallAttribution>(), Fake.Create<IBackendAnalytics>(), _time);
 
         // Nothing is set up yet, so the released progress finds no quest and says so.
         service.OnEvent(Progress(11, 1, 3, new() { BattleGuid = "b" }));
@@ -107,7 +110,12 @@ public sealed class QuestServiceTests
         Hold(Quest(1, QuestType.Daily, tasks: [(1, 2)]), userQuestId: 11);
         Hold(Quest(2, QuestType.Daily, tasks: [(2, 9)]), userQuestId: 12);
         var battle = new QuestEventTriggeredByPayload { BattleGuid = "b" };
-        _service.OnEvent(new QuestFinishedEventPayload { UserQuestId = 11, TriggeredBy = battle, TaskProgresses = [new() { UserQuestId = 11, TaskId = 1, Value = 2 }] });
+        _service.OnEvent(new QuestFinishedEventPayload
+        {
+            UserQuestId = 11,
+            TriggeredBy = battle,
+            TaskProgresses = [new() { UserQuestId = 11, TaskId = 1, Value = 2 }],
+        });
         _service.OnEvent(Progress(12, 2, 1, battle));
         _service.OnEvent(Progress(12, 2, 2, battle));
 
@@ -122,7 +130,12 @@ public sealed class QuestServiceTests
         var finished = Hold(Quest(1, QuestType.Mission, tasks: [(1, 2)]), userQuestId: 11);
         var running = Hold(Quest(2, QuestType.Mission, tasks: [(2, 9)]), userQuestId: 12);
         var battle = new QuestEventTriggeredByPayload { BattleGuid = "b", BattleTime = 20f };
-        _service.OnEvent(new QuestFinishedEventPayload { UserQuestId = 11, TriggeredBy = battle, TaskProgresses = [new() { UserQuestId = 11, TaskId = 1, Value = 2 }] });
+        _service.OnEvent(new QuestFinishedEventPayload
+        {
+            UserQuestId = 11,
+            TriggeredBy = battle,
+            TaskProgresses = [new() { UserQuestId = 11, TaskId = 1, Value = 2 }],
+        });
 
         await _service.StopQuest(finished);
         Assert.Empty(_api.Sent);
@@ -300,7 +313,8 @@ public sealed class QuestServiceTests
     }
 
     private static QuestPayload Quest(
-        int id, QuestType type, (int Id, int Value)[] tasks, int order = 1, int stage = 1, bool claimedAutomatically = false, bool startAutomatically = false) => new()
+        int id, QuestType type, (int Id, int Value)[] tasks, int order = 1, int stage = 1, bool claimedAutomatically = false,
+        bool startAutomatically = false) => new()
         {
             QuestId = id,
             QuestName = "Quest" + id,
@@ -312,15 +326,18 @@ public sealed class QuestServiceTests
             Tasks = [.. tasks.Select(task => new TaskPayload { TaskId = task.Id, Value = task.Value })],
         };
 
-    private static TaskProgressUpdatedEventPayload Progress(int userQuestId, int taskId, int value, QuestEventTriggeredByPayload? triggeredBy, (int TaskId, int Value)? more = null) => new()
-    {
-        TriggeredBy = triggeredBy,
-        UpdatedProgress =
-        [
-            new() { TaskProgress = new() { UserQuestId = userQuestId, TaskId = taskId, Value = value } },
-            .. more is { } extra ? [new UpdatedTaskProgressPayload { TaskProgress = new() { UserQuestId = userQuestId, TaskId = extra.TaskId, Value = extra.Value } }] : Array.Empty<UpdatedTaskProgressPayload>(),
-        ],
-    };
+    private static TaskProgressUpdatedEventPayload Progress(
+        int userQuestId, int taskId, int value, QuestEventTriggeredByPayload? triggeredBy, (int TaskId, int Value)? more = null) => new()
+        {
+            TriggeredBy = triggeredBy,
+            UpdatedProgress =
+            [
+                new() { TaskProgress = new() { UserQuestId = userQuestId, TaskId = taskId, Value = value } },
+                .. more is { } extra
+                    ? [new UpdatedTaskProgressPayload { TaskProgress = new() { UserQuestId = userQuestId, TaskId = extra.TaskId, Value = extra.Value } }]
+                    : Array.Empty<UpdatedTaskProgressPayload>(),
+            ],
+        };
 
     private (bool, object?) Raised(string call)
     {
