@@ -302,7 +302,12 @@ public sealed class DungeonBattleJourneys
     public async Task Opening_the_battle_of_an_ended_session_that_holds_no_battle_fails_at_once_and_the_map_still_opens()
     {
         await using var game = await Game.Start(Saves.Veteran);
-        var ended = new BattleSessionPayload { SessionId = 4242, DungeonId = game.Get<IDungeonRepository>().GetByName("Mosswood").DungeonId, Finished = true };
+        var ended = new BattleSessionPayload
+        {
+            SessionId = 4242,
+            DungeonId = game.Get<IDungeonRepository>().GetByName("Mosswood").DungeonId,
+            Finished = true,
+        };
         game.Finish(() =>
         {
             game.Get<IDungeonService>().AddBattleSession(ended);

@@ -37,7 +37,10 @@ public class CraftRecordTests
     {
         var red = new Color(1, 0, 0);
         var green = new Color(0, 1, 0);
-        var styles = new TranscendStyleDatabase { ChanceColors = [new() { Chance = 0.2f, Color = red }, new() { Chance = 0.5f, Color = green }] };
+        var styles = new TranscendStyleDatabase
+        {
+            ChanceColors = [new() { Chance = 0.2f, Color = red }, new() { Chance = 0.5f, Color = green }],
+        };
 
         float[] chances = [0.1f, 0.2f, 0.49f, 1f];
         Assert.Equal([Color.White, red, red, green], chances.Select(styles.GetChanceColor));

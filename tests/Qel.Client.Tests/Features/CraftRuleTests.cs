@@ -87,7 +87,11 @@ public class CraftRuleTests
     {
         var settings = new ServerSettings
         {
-            TranscendedItemEnchantmentCosts = [new TtranscendedItemEnchantmentCostPayload { CurrencyType = CurrencyType.Gold, CurrencyAmount = 5000 }],
+            TranscendedItemEnchantmentCosts = [new TtranscendedItemEnchantmentCostPayload
+            {
+                CurrencyType = CurrencyType.Gold,
+                CurrencyAmount = 5000,
+            }],
         };
 
         var price = Enchanter(costs: Costs((1, 200)),

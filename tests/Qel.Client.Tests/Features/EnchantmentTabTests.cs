@@ -97,7 +97,14 @@ public sealed class EnchantmentTabTests : ClientTest
         model.AddCurrency(CurrencyType.Gold, 10_000);
         model.AddCurrency(CurrencyType.Diamonds, 1_000);
         Get<IServerSettingsService>().SetSettings(new ServerSettings());
-        ((ItemBaseRepository)Get<IItemBaseRepository>()).Add(new ItemBasePayload { ItemBaseId = Staff, Name = "LegendaryStaff", ImageName = "LegendaryStaff", Type = ItemType.MagicWeapon, Level = 5 });
+        ((ItemBaseRepository)Get<IItemBaseRepository>()).Add(new ItemBasePayload
+        {
+            ItemBaseId = Staff,
+            Name = "LegendaryStaff",
+            ImageName = "LegendaryStaff",
+            Type = ItemType.MagicWeapon,
+            Level = 5,
+        });
         ((ItemProperyBaseRepository)Get<IItemPropertyBaseRepository>())
             .Add(new ItemPropertyBasePayload { PropertyId = CriticalChance, Type = PropertyType.Common });
         var costRepository = (EnchantmentCostRepository)Get<IEnchantmentCostRepository>();

@@ -111,7 +111,14 @@ public sealed class MarketScreenTests : ClientTest
     [Fact]
     public async Task A_tab_picked_before_the_first_store_arrived_waits_for_it_and_is_then_shown()
     {
-        _statics[3] = new() { Id = 3, Category = StoreCategory.Exchange, CurrencyReward = CurrencyType.Gold, Currency = CurrencyType.Diamonds, Price = 1 };
+        _statics[3] = new()
+        {
+            Id = 3,
+            Category = StoreCategory.Exchange,
+            CurrencyReward = CurrencyType.Gold,
+            Currency = CurrencyType.Diamonds,
+            Price = 1,
+        };
         var load = new TaskCompletionSource<GetStoreResponsePayload>();
         _answer = _ => load.Task;
         var market = Made();
@@ -158,7 +165,15 @@ public sealed class MarketScreenTests : ClientTest
     public async Task A_good_that_no_data_knows_is_left_out_with_one_warning_and_the_goods_after_it_still_show(int storePossibleItemId,
         int itemBaseId)
     {
-        _statics[3] = new() { Id = 3, Category = StoreCategory.Market, ItemBaseId = itemBaseId, Currency = CurrencyType.Gold, Price = 10, OneTimePurchase = true };
+        _statics[3] = new()
+        {
+            Id = 3,
+            Category = StoreCategory.Market,
+            ItemBaseId = itemBaseId,
+            Currency = CurrencyType.Gold,
+            Price = 10,
+            OneTimePurchase = true,
+        };
         _answer = _ => Task.FromResult(Store(Time.GetUtcNow().UtcDateTime.AddHours(1),
             new StoreItemInfoPayload { Id = 103, StorePossibleItemId = storePossibleItemId, Amount = 1 }));
 

@@ -42,7 +42,13 @@ public sealed class ShellWindowsTests : ClientTest
     {
         Prepare();
         var middleware = Get<IErrorWindowApiMiddleware>();
-        var request = new ApiRequest { Verb = HttpVerb.Post, BaseUri = new Uri("http://game.test/api"), Path = "/shop/buy", QueryString = "?id=3" };
+        var request = new ApiRequest
+        {
+            Verb = HttpVerb.Post,
+            BaseUri = new Uri("http://game.test/api"),
+            Path = "/shop/buy",
+            QueryString = "?id=3",
+        };
 
         var typed = OnMainThread(() => middleware.Execute<string>(request, new HttpResponse { StatusCode = 500, Body = body }, null));
         Until(() => Confirmation.IsVisible);

@@ -65,7 +65,10 @@ public class EntityTextTests
     private DateTimeLocalizationService Durations()
     {
         var languages = new SystemLanguageResolver(_log);
-        languages.Setup(new LocalizationConfig { Languages = [new() { LanguageCode = "en", SystemLanguages = [DeviceLanguage.English], Default = true }] },
+        languages.Setup(new LocalizationConfig
+        {
+            Languages = [new() { LanguageCode = "en", SystemLanguages = [DeviceLanguage.English], Default = true }],
+        },
             DeviceLanguage.English);
         return new DateTimeLocalizationService(_service, languages);
     }

@@ -20,7 +20,12 @@ public sealed class QuestBookTests
         game.Change(command =>
         {
             // Three kills short of the daily hunt, one short of the first feat.
-            Started(command, "DailyHunt").TaskProgresses = [new() { UserQuestId = Started(command, "DailyHunt").UserQuestId, TaskId = 102, Value = 27 }];
+            Started(command, "DailyHunt").TaskProgresses = [new()
+            {
+                UserQuestId = Started(command, "DailyHunt").UserQuestId,
+                TaskId = 102,
+                Value = 27,
+            }];
             var kill = new GameEvent(GameEventKind.MonsterKilled, 1) { DungeonId = 1, Moment = new BattleMoment("b", 1001, 6.5f) };
             QuestBook.Observe(command, kill);
             pushed = [.. command.Events];

@@ -84,7 +84,11 @@ public sealed class BattleStartServiceTests
     public async Task A_mead_leaves_the_stash_once_the_server_accepts_and_an_arena_fight_without_cost_spends_no_currency()
     {
         _api.Answer(BattleStartService.PvpArenaRoute,
-            new SendCharactersToPvpArenaResponsePayload { Status = true, PremiumPvpTicketCost = new CurrencyPayload(CurrencyType.Gold, 0) });
+            new SendCharactersToPvpArenaResponsePayload
+            {
+                Status = true,
+                PremiumPvpTicketCost = new CurrencyPayload(CurrencyType.Gold, 0),
+            });
         var progress = new PvpArenaProgressPayload();
         var start = _service.StartPvpBattle(8, new() { [FormationPosition.FrontCenter] = 1 }, Mead);
         _realtime.Push(new PvpBattleCalculatedEventData { PvpArenaProgress = progress, BattleGuid = "p" });

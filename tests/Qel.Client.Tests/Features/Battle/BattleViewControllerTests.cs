@@ -27,7 +27,12 @@ public sealed class BattleViewControllerTests : ClientTest
     private IGetBattleApiResponsePayload _answer = new GetBattleApiResponsePayload
     {
         Result = GetBattleApiResponsePayload.ResultSuccess,
-        Data = new BattleDataPayload { Id = "b1", BattleType = BattleType.PvpArena, Battle = new BattlePayload { IsWon = true, GroupA = [] } },
+        Data = new BattleDataPayload
+        {
+            Id = "b1",
+            BattleType = BattleType.PvpArena,
+            Battle = new BattlePayload { IsWon = true, GroupA = [] },
+        },
     };
 
     [Fact]

@@ -274,7 +274,13 @@ public sealed class CharacterDetailsScreenTests : ClientTest
         }
 
         Get<IItemBaseRepository>().Add(new ItemBasePayload { ItemBaseId = ShardBaseId, Name = "KnightShard", Type = ItemType.Special });
-        Get<IItemBaseRepository>().Add(new ItemBasePayload { ItemBaseId = ElixirBaseId, Name = "ExperienceElixir", Type = ItemType.Elixir, ElixirType = ElixirType.Experience });
+        Get<IItemBaseRepository>().Add(new ItemBasePayload
+        {
+            ItemBaseId = ElixirBaseId,
+            Name = "ExperienceElixir",
+            Type = ItemType.Elixir,
+            ElixirType = ElixirType.Experience,
+        });
         var model = UserModelTests.CreateModel(Time);
         model.Characters = [Hero(1), Hero(2), Hero(3)];
         Get<IUserModelResolver>().Setup(model);

@@ -24,7 +24,12 @@ public sealed class CharacterStatTablesTests
             new RuntimeLocalizationDictionaryPayload
             {
                 Name = "Game",
-                LocalizedStrings = new() { ["CharacterRace.Human"] = "Human", ["DefenseElement.Fire"] = "fire", ["DefenseElement.Neutral"] = "neutral" },
+                LocalizedStrings = new()
+                {
+                    ["CharacterRace.Human"] = "Human",
+                    ["DefenseElement.Fire"] = "fire",
+                    ["DefenseElement.Neutral"] = "neutral",
+                },
             },
             setAsDefault: true);
     }

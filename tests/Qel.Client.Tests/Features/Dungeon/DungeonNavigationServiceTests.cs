@@ -46,7 +46,12 @@ public sealed class DungeonNavigationServiceTests
         foreach (var session in sessions.Split(", ", StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = session.Split(' ');
-            var payload = new BattleSessionPayload { SessionId = id++, DungeonId = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), Finished = parts[0] == "finished" };
+            var payload = new BattleSessionPayload
+            {
+                SessionId = id++,
+                DungeonId = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture),
+                Finished = parts[0] == "finished",
+            };
             (parts[0] == "calculating" ? _calculating : _calculated).Add(payload);
             if (session.EndsWith("with report", StringComparison.Ordinal))
             {

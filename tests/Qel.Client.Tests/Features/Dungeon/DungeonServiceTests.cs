@@ -306,7 +306,13 @@ public sealed class DungeonServiceTests
         DungeonId = 1,
         Name = "Mosswood",
         Levels = [.. levels.Select((level, index) =>
-            new DungeonLevelPayload { Level = index + 1, Experience = level.Experience, BonusType = level.Bonus, BonusValue = level.Value })],
+            new DungeonLevelPayload
+            {
+                Level = index + 1,
+                Experience = level.Experience,
+                BonusType = level.Bonus,
+                BonusValue = level.Value,
+            })],
     };
 
     private sealed class Tracking : IBattleEventTrackingService

@@ -229,8 +229,18 @@ public sealed class DungeonWindowTests : ClientTest
             Model().DungeonProgresses.Add(new DungeonProgressPayload(dungeon.DungeonId) { Level = reached, CurrentExp = experience });
         }
 
-        Get<IItemPropertyBaseRepository>().Add(new ItemPropertyBasePayload { PropertyId = DungeonExperienceProperty, Attribute = ItemPropertyAttribute.DungeonExperience });
-        Get<IItemBaseRepository>().Add(new ItemBasePayload { ItemBaseId = DelverBrew, Name = "DelverBrew", Type = ItemType.Elixir, ElixirType = ElixirType.Dungeon });
+        Get<IItemPropertyBaseRepository>().Add(new ItemPropertyBasePayload
+        {
+            PropertyId = DungeonExperienceProperty,
+            Attribute = ItemPropertyAttribute.DungeonExperience,
+        });
+        Get<IItemBaseRepository>().Add(new ItemBasePayload
+        {
+            ItemBaseId = DelverBrew,
+            Name = "DelverBrew",
+            Type = ItemType.Elixir,
+            ElixirType = ElixirType.Dungeon,
+        });
         foreach (var (id, count) in elixirs)
         {
             Model().Stash.AddItem(new ItemPayload
@@ -266,7 +276,14 @@ public sealed class DungeonWindowTests : ClientTest
             Name = "Mosswood",
             BossEncounterTime = 20,
             Levels = [.. levels.Costs.Select((cost, index) =>
-                new DungeonLevelPayload { Id = index + 1, Level = index + 1, Experience = cost, BonusType = bonuses[index], BonusValue = values[index] })],
+                new DungeonLevelPayload
+                {
+                    Id = index + 1,
+                    Level = index + 1,
+                    Experience = cost,
+                    BonusType = bonuses[index],
+                    BonusValue = values[index],
+                })],
         };
         if (!Get<IDungeonRepository>().TryGetById(dungeon.DungeonId, out _))
         {

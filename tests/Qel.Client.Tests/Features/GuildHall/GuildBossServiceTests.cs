@@ -27,7 +27,11 @@ public sealed class GuildBossServiceTests
     public GuildBossServiceTests()
     {
         var model = UserModelTests.CreateModel(_time);
-        model.Guild = new GuildPayload { Id = 7, GuildBosses = [new GuildBossPayload { Id = 70, GuildBossStageId = 1, TopMonsterHp = 50, MiddleMonsterHp = 50, BottomMonsterHp = 50 }] };
+        model.Guild = new GuildPayload
+        {
+            Id = 7,
+            GuildBosses = [new GuildBossPayload { Id = 70, GuildBossStageId = 1, TopMonsterHp = 50, MiddleMonsterHp = 50, BottomMonsterHp = 50 }],
+        };
         model.GuildMember = new GuildMemberInfoPayload { UserId = 1 };
         _users.Setup(model);
         _users.UserModelUpdated += (_, args) => _updates.Add(args.Updates);
@@ -89,9 +93,25 @@ public sealed class GuildBossServiceTests
     {
         var ann = new PlayerReferencePayload { UserId = 5, PlayerName = "Ann", AvatarId = 2 };
 
-        _service.OnEvent(new GuildBossBattleEventData { Player = ann, GuildBossId = 70, GuildBossScoreDelta = 30, TopMonsterHp = 0, MiddleMonsterHp = 0, BottomMonsterHp = 1 });
+        _service.OnEvent(new GuildBossBattleEventData
+        {
+            Player = ann,
+            GuildBossId = 70,
+            GuildBossScoreDelta = 30,
+            TopMonsterHp = 0,
+            MiddleMonsterHp = 0,
+            BottomMonsterHp = 1,
+        });
         Assert.False(Boss.Defeated);
-        _service.OnEvent(new GuildBossBattleEventData { Player = ann, GuildBossId = 70, GuildBossScoreDelta = 12, TopMonsterHp = 0, MiddleMonsterHp = 0, BottomMonsterHp = 0 });
+        _service.OnEvent(new GuildBossBattleEventData
+        {
+            Player = ann,
+            GuildBossId = 70,
+            GuildBossScoreDelta = 12,
+            TopMonsterHp = 0,
+            MiddleMonsterHp = 0,
+            BottomMonsterHp = 0,
+        });
 
         Assert.True(Boss.Defeated);
         var attacker = Assert.Single(Boss.GuildBossAttackers!);

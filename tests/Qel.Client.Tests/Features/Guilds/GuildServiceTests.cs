@@ -167,7 +167,11 @@ public sealed class GuildServiceTests
         guild.Requests = [new GuildRequestPayload { Id = 3 }, new GuildRequestPayload { Id = 5 }];
 
         _service.OnEvent(new GuildMemberJoinedEventPayload { GuildMember = new GuildMemberInfoPayload { UserId = 30 } });
-        _service.OnEvent(new GuildMemberRankChangedEventPayload { GuildMember = new PlayerReferencePayload { UserId = Player }, NewRank = GuildMemberRank.Officer });
+        _service.OnEvent(new GuildMemberRankChangedEventPayload
+        {
+            GuildMember = new PlayerReferencePayload { UserId = Player },
+            NewRank = GuildMemberRank.Officer,
+        });
         _service.OnEvent(new NewGuildMemberRequestEventPayload { Request = new GuildRequestPayload { Id = 8 } });
         _service.OnEvent(new GuildMemberRequestAcceptedEventPayload { RequestId = 3 });
         _service.OnEvent(new GuildMemberRequestRejectedEventPayload { RequestId = 77 });
@@ -208,7 +212,11 @@ public sealed class GuildServiceTests
 
         var (guild, _) = JoinGuild();
         var failure = Assert.Throws<InvalidOperationException>(() =>
-            _service.OnEvent(new GuildMemberRankChangedEventPayload { GuildMember = new PlayerReferencePayload { UserId = 99 }, NewRank = GuildMemberRank.Leader }));
+            _service.OnEvent(new GuildMemberRankChangedEventPayload
+            {
+                GuildMember = new PlayerReferencePayload { UserId = 99 },
+                NewRank = GuildMemberRank.Leader,
+            }));
 
         Assert.Equal("Guild member rank updated for member that's not in the member list: 99", failure.Message);
         Assert.Empty(_updates);
@@ -218,7 +226,13 @@ public sealed class GuildServiceTests
     private (GuildPayload Guild, GuildMemberInfoPayload Own) JoinGuild(int otherInvestment = 0)
     {
         var own = new GuildMemberInfoPayload { Id = 9, UserId = Player, Rank = GuildMemberRank.Member, Investments = [] };
-        var other = new GuildMemberInfoPayload { Id = 21, UserId = 20, Rank = GuildMemberRank.Member, Investments = [new GuildMemberInvestmentPayload { GuildVaultId = 2, Amount = otherInvestment }] };
+        var other = new GuildMemberInfoPayload
+        {
+            Id = 21,
+            UserId = 20,
+            Rank = GuildMemberRank.Member,
+            Investments = [new GuildMemberInvestmentPayload { GuildVaultId = 2, Amount = otherInvestment }],
+        };
         var entry = new GuildMemberInfoPayload { Id = 9, UserId = Player, Rank = GuildMemberRank.Member, Investments = [] };
         var guild = new GuildPayload { Id = 4, Members = [entry, other] };
         Model.Guild = guild;

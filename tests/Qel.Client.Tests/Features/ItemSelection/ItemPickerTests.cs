@@ -207,7 +207,10 @@ public sealed class ItemPickerTests : ClientTest
     {
         var window = default(IItemSetSelectionWindowViewController);
         Finish(async () => window = await Get<IItemSetSelectionWindowResolver>().GetItemSetSelectionWindow());
-        var request = new ItemSetSelectionRequest { SlotRequests = [new ItemSetItemSelectionRequest(ItemType.MeleeWeapon, [_sword], _sword, interactable: false)] };
+        var request = new ItemSetSelectionRequest
+        {
+            SlotRequests = [new ItemSetItemSelectionRequest(ItemType.MeleeWeapon, [_sword], _sword, interactable: false)],
+        };
         Host.Engine.Run(() => window!.Show(request));
         Host.Step(2);
         var slot = Assert.Single(SlotViews());

@@ -47,9 +47,35 @@ public sealed class ItemDetailsWindowTests
     private readonly BattleCharacterPayload _knight = new() { Id = 5, ClassId = 1 };
     private readonly Dictionary<int, ItemBasePayload> _bases = new()
     {
-        [Shards] = new() { ItemBaseId = Shards, Name = "AmberShard", Type = ItemType.Collectible, Stackable = true, IsSellable = true, Price = 4 },
-        [Staff] = new() { ItemBaseId = Staff, Name = "SturdyStaff", Type = ItemType.MagicWeapon, Level = 2, IsSellable = true, IsBreakable = true, CanBeLocked = true },
-        [Sword] = new() { ItemBaseId = Sword, Name = "FineSword", Type = ItemType.MeleeWeapon, Level = 3, IsSellable = true, IsBreakable = true, CanBeLocked = true },
+        [Shards] = new()
+        {
+            ItemBaseId = Shards,
+            Name = "AmberShard",
+            Type = ItemType.Collectible,
+            Stackable = true,
+            IsSellable = true,
+            Price = 4,
+        },
+        [Staff] = new()
+        {
+            ItemBaseId = Staff,
+            Name = "SturdyStaff",
+            Type = ItemType.MagicWeapon,
+            Level = 2,
+            IsSellable = true,
+            IsBreakable = true,
+            CanBeLocked = true,
+        },
+        [Sword] = new()
+        {
+            ItemBaseId = Sword,
+            Name = "FineSword",
+            Type = ItemType.MeleeWeapon,
+            Level = 3,
+            IsSellable = true,
+            IsBreakable = true,
+            CanBeLocked = true,
+        },
     };
 
     private readonly ItemDetailsWindowViewController _window;

@@ -147,7 +147,12 @@ public sealed class ItemIconTests : ClientTest
     public void An_owned_item_shows_what_it_brought_its_refinement_lock_and_wearer()
     {
         var model = UserModelTests.CreateModel();
-        model.Characters = [new BattleCharacterPayload { Id = 7, ClassId = 1, Equipment = [new EquipmentSlotPayload { EquipmentType = EquipmentType.Weapon, ItemId = 40 }] }];
+        model.Characters = [new BattleCharacterPayload
+        {
+            Id = 7,
+            ClassId = 1,
+            Equipment = [new EquipmentSlotPayload { EquipmentType = EquipmentType.Weapon, ItemId = 40 }],
+        }];
         Get<IUserModelResolver>().Setup(model);
         Get<ICharacterClassRepository>().Add(new CharacterClassPayload { ClassId = 1, ClassName = "Knight" });
         var icon = CreateIcon();
@@ -158,7 +163,16 @@ public sealed class ItemIconTests : ClientTest
         Assert.False(view.EquippedIndicator.ActiveSelf);
         Assert.False(view.RefineLevelLabel.SceneObject.ActiveSelf);
 
-        var sword = new ItemPayload { ItemId = 40, ItemBaseId = 3, Count = 1, Level = 5, Equipped = true, Locked = true, Properties = [new() { PropertyId = RefineProperty, Level = 3 }] };
+        var sword = new ItemPayload
+        {
+            ItemId = 40,
+            ItemBaseId = 3,
+            Count = 1,
+            Level = 5,
+            Equipped = true,
+            Locked = true,
+            Properties = [new() { PropertyId = RefineProperty, Level = 3 }],
+        };
         icon.Setup(Base(3), sword);
         Assert.Equal(("+2", true), (view.RefineLevelLabel.Text, view.RefineLevelLabel.SceneObject.ActiveSelf));
         Assert.True(view.LockIndicator.ActiveSelf);

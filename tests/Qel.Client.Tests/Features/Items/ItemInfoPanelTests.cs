@@ -41,7 +41,15 @@ public sealed class ItemInfoPanelTests
     public ItemInfoPanelTests()
     {
         _bases.Add(new ItemBasePayload { ItemBaseId = Staff, Name = "SturdyStaff", Type = ItemType.MagicWeapon, Level = 2 });
-        _bases.Add(new ItemBasePayload { ItemBaseId = Shards, Name = "AmberShard", Type = ItemType.Collectible, Stackable = true, RecipeResultId = Staff, MinimumCollectibles = 5 });
+        _bases.Add(new ItemBasePayload
+        {
+            ItemBaseId = Shards,
+            Name = "AmberShard",
+            Type = ItemType.Collectible,
+            Stackable = true,
+            RecipeResultId = Staff,
+            MinimumCollectibles = 5,
+        });
         _properties.Add(new ItemPropertyBasePayload { PropertyId = Crit, Type = PropertyType.Common });
         _properties.Add(new ItemPropertyBasePayload { PropertyId = Haste, Type = PropertyType.Common });
         _properties.Add(new ItemPropertyBasePayload { PropertyId = Refine, Type = PropertyType.RefinableBase });
@@ -161,7 +169,14 @@ public sealed class ItemInfoPanelTests
     [InlineData(Bread, "P13")]
     public void Only_equipment_ends_its_basic_lines_with_the_enchantments_made(int itemBaseId, string basicLines)
     {
-        var item = new ItemPayload { ItemId = 31, ItemBaseId = itemBaseId, Count = 1, EnchantmentAttempts = 2, Properties = [new() { PropertyId = Attack }] };
+        var item = new ItemPayload
+        {
+            ItemId = 31,
+            ItemBaseId = itemBaseId,
+            Count = 1,
+            EnchantmentAttempts = 2,
+            Properties = [new() { PropertyId = Attack }],
+        };
 
         _panel.Setup(_bases.GetById(itemBaseId), item, showCraftButton: false, showRefineBlock: false, numItemsOverride: null,
             showItemDescription: true,

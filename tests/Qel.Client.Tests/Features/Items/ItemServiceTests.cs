@@ -34,8 +34,18 @@ public sealed class ItemServiceTests : ClientTest
 
     public ItemServiceTests()
     {
-        Get<IItemPropertyBaseRepository>().Add(new ItemPropertyBasePayload { PropertyId = MeleeAttack, Type = PropertyType.Basic, Attribute = ItemPropertyAttribute.MeleeAttack });
-        Get<IItemPropertyBaseRepository>().Add(new ItemPropertyBasePayload { PropertyId = RangeAttack, Type = PropertyType.Basic, Attribute = ItemPropertyAttribute.RangeAttack });
+        Get<IItemPropertyBaseRepository>().Add(new ItemPropertyBasePayload
+        {
+            PropertyId = MeleeAttack,
+            Type = PropertyType.Basic,
+            Attribute = ItemPropertyAttribute.MeleeAttack,
+        });
+        Get<IItemPropertyBaseRepository>().Add(new ItemPropertyBasePayload
+        {
+            PropertyId = RangeAttack,
+            Type = PropertyType.Basic,
+            Attribute = ItemPropertyAttribute.RangeAttack,
+        });
         Get<IItemPropertyBaseRepository>().Add(new ItemPropertyBasePayload { PropertyId = Refine, Type = PropertyType.RefinableBase });
         ItemBasePayload[] bases =
         [

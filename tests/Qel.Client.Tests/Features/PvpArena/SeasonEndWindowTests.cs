@@ -48,7 +48,13 @@ public sealed class SeasonEndWindowTests : ClientTest
 
     private static PvpArenaSeasonEndWindowNavigationRequest Request(long gold) => new(
         new PvpArenaProgressPayload { LeagueId = 2, Rating = 1100 },
-        new SeasonEndResultPayload { LastLeagueId = 1, LastRank = 3, RewardItems = [], CurrencyRewards = [new CurrencyPayload(CurrencyType.Gold, gold)] });
+        new SeasonEndResultPayload
+        {
+            LastLeagueId = 1,
+            LastRank = 3,
+            RewardItems = [],
+            CurrencyRewards = [new CurrencyPayload(CurrencyType.Gold, gold)],
+        });
 
     private IEnumerable<RewardAnimationRequest> Credited() =>
         CallRecorder.Of(_animations).CallsTo(nameof(ICollectibleRewardAnimationService.AnimateReceiveRewards))

@@ -334,7 +334,10 @@ public sealed class QuestServiceTests
             [
                 new() { TaskProgress = new() { UserQuestId = userQuestId, TaskId = taskId, Value = value } },
                 .. more is { } extra
-                    ? [new UpdatedTaskProgressPayload { TaskProgress = new() { UserQuestId = userQuestId, TaskId = extra.TaskId, Value = extra.Value } }]
+                    ? [new UpdatedTaskProgressPayload
+                    {
+                        TaskProgress = new() { UserQuestId = userQuestId, TaskId = extra.TaskId, Value = extra.Value },
+                    }]
                     : Array.Empty<UpdatedTaskProgressPayload>(),
             ],
         };

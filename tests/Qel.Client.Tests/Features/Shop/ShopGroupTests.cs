@@ -145,7 +145,14 @@ public sealed class ShopGroupTests : ClientTest
 
     private void Hold(int id, ShopBannerType banner = ShopBannerType.OneThirdCommon)
     {
-        _offers[id] = new ShopOfferPayload { Id = id, BannerType = banner, Period = ShopLimitPeriod.Daily, ShopGroup = ShopGroupType.Specials, Order = id };
+        _offers[id] = new ShopOfferPayload
+        {
+            Id = id,
+            BannerType = banner,
+            Period = ShopLimitPeriod.Daily,
+            ShopGroup = ShopGroupType.Specials,
+            Order = id,
+        };
         _held.Add(new AvailableShopOfferPayload { ShopOfferId = id, AmountInStock = 1 });
     }
 

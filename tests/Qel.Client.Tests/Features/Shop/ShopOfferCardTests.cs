@@ -138,7 +138,14 @@ public sealed class ShopOfferCardTests : ClientTest
         ShopBannerType bannerType, CurrencyType currency, int price, bool overridePaysOne, string face, string? bulkFace)
     {
         var card = Card(bannerType);
-        var offer = new ShopOfferPayload { Id = 1, BannerType = bannerType, Currency = currency, Price = price, BulkDiscount = bulkFace is null ? null : 0.1f };
+        var offer = new ShopOfferPayload
+        {
+            Id = 1,
+            BannerType = bannerType,
+            Currency = currency,
+            Price = price,
+            BulkDiscount = bulkFace is null ? null : 0.1f,
+        };
         var controller = new ShopOfferViewController(
             CallRecorder.Create<IUserModelResolver>(),
             CallRecorder.Create<IItemBaseRepository>(),

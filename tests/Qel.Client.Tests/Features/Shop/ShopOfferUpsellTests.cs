@@ -25,7 +25,14 @@ public sealed class ShopOfferUpsellTests : ClientTest
     [Fact]
     public void A_purchase_is_sent_with_nothing_checked_first()
     {
-        var offer = new ShopOfferPayload { Id = 1, BannerType = ShopBannerType.OneThirdCommon, Currency = CurrencyType.Diamonds, Price = 20, ItemBaseId = 7 };
+        var offer = new ShopOfferPayload
+        {
+            Id = 1,
+            BannerType = ShopBannerType.OneThirdCommon,
+            Currency = CurrencyType.Diamonds,
+            Price = 20,
+            ItemBaseId = 7,
+        };
         var popup = Popup(new Dictionary<int, ShopOfferPayload> { [1] = offer });
         popup.Setup([Available(1)]);
 

@@ -187,7 +187,12 @@ public sealed class ShopRulesTests
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var offer = Offer(2, price: 120);
-        _settings.Overrides = [new ShopOfferCostOverridePayload { ShopOfferId = 2, CurrencyType = CurrencyType.SpecialWeaponBoxKey, CurrencyAmount = 1 }];
+        _settings.Overrides = [new ShopOfferCostOverridePayload
+        {
+            ShopOfferId = 2,
+            CurrencyType = CurrencyType.SpecialWeaponBoxKey,
+            CurrencyAmount = 1,
+        }];
         Model.AddCurrency(CurrencyType.SpecialWeaponBoxKey, owned);
 
         Assert.Equal(expected, _presentation.GetShopOfferPriceLocalized(offer, amount));

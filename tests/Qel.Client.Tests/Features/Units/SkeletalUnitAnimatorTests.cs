@@ -42,7 +42,11 @@ public sealed class SkeletalUnitAnimatorTests : IDisposable
         _host = new HeadlessHost(_time, _time.Advance);
         _host.Engine.Log.Written += entry => _heard.Add($"log {entry.Message}");
         var root = new SceneObject("Tester");
-        root.Add(new SkeletonAnimation { SkeletonData = RigReader.ReadUnbound(Rig, Figure, _ => true), Material = new Material(SkeletalUnitAnimator.SkeletonShaderName) });
+        root.Add(new SkeletonAnimation
+        {
+            SkeletonData = RigReader.ReadUnbound(Rig, Figure, _ => true),
+            Material = new Material(SkeletalUnitAnimator.SkeletonShaderName),
+        });
         _figure = root.Add(new SkeletalUnitAnimator
         {
             Idle = "idle",

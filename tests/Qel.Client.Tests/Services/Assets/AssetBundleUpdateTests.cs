@@ -128,7 +128,14 @@ public sealed class AssetBundleUpdateTests
         public bool HasBundleList => true;
 
         public void Add(string name, long size, string variant = "", string category = "") =>
-            _bundles.Add(new AssetBundleInfo { Name = name, Size = size, Variant = variant, Category = category, VersionHash = new string('a', 32) });
+            _bundles.Add(new AssetBundleInfo
+            {
+                Name = name,
+                Size = size,
+                Variant = variant,
+                Category = category,
+                VersionHash = new string('a', 32),
+            });
 
         public void SetCdnUri(Uri uri)
         {
