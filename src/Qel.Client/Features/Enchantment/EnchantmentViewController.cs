@@ -65,17 +65,17 @@ public sealed class EnchantmentViewController(
     public const string DefaultItemSelectionFilterKey = "Enchantment.DefaultItemSelectionFilter";
     public const string PropertyTemplate = "EnchantmentItemProperty";
     public const string InfoBlockTemplate = "EnchantmentItemInfoBlock";
-    private const int FirstTranscendLevel = 1;
+    private const int _firstTranscendLevel = 1;
 
-    private static readonly LocalizationKey NumEnchantmentsKey = "Enchantment.NumEnchantmentsLabelText";
-    private static readonly LocalizationKey ConfirmationTitleKey = "Enchantment.ConfirmationWindow.Title";
-    private static readonly LocalizationKey ConfirmationDescriptionKey = "Enchantment.ConfirmationWindow.Description";
-    private static readonly LocalizationKey ConfirmationConfirmKey = "Enchantment.ConfirmationWindow.ConfirmButtonLabel";
-    private static readonly LocalizationKey ConfirmationCancelKey = "Enchantment.ConfirmationWindow.CancelButtonLabel";
-    private static readonly LocalizationKey NotEnoughTitleKey = "Enchantment.NotEnoughCurrency.Title";
-    private static readonly LocalizationKey NotEnoughDescriptionKey = "Enchantment.NotEnoughCurrency.Description";
-    private static readonly LocalizationKey NotEnoughConfirmKey = "Enchantment.NotEnoughCurrency.ConfirmButtonLabel";
-    private static readonly LocalizationKey NoEnchantablePropertiesKey = "Enchantment.NoEnchantableProperties";
+    private static readonly LocalizationKey _numEnchantmentsKey = "Enchantment.NumEnchantmentsLabelText";
+    private static readonly LocalizationKey _confirmationTitleKey = "Enchantment.ConfirmationWindow.Title";
+    private static readonly LocalizationKey _confirmationDescriptionKey = "Enchantment.ConfirmationWindow.Description";
+    private static readonly LocalizationKey _confirmationConfirmKey = "Enchantment.ConfirmationWindow.ConfirmButtonLabel";
+    private static readonly LocalizationKey _confirmationCancelKey = "Enchantment.ConfirmationWindow.CancelButtonLabel";
+    private static readonly LocalizationKey _notEnoughTitleKey = "Enchantment.NotEnoughCurrency.Title";
+    private static readonly LocalizationKey _notEnoughDescriptionKey = "Enchantment.NotEnoughCurrency.Description";
+    private static readonly LocalizationKey _notEnoughConfirmKey = "Enchantment.NotEnoughCurrency.ConfirmButtonLabel";
+    private static readonly LocalizationKey _noEnchantablePropertiesKey = "Enchantment.NoEnchantableProperties";
 
     /// <summary>The enchantable kinds, which are also the picker's tabs in this order.</summary>
     private static readonly ItemType[] _availableItemTypes =
@@ -158,7 +158,7 @@ public sealed class EnchantmentViewController(
 
     // The price of an item's next enchantment; after an answer, that of the enchantment just made, whatever the tab shows now.
     internal IReadOnlyList<EnchantmentCostPayload> GetEnchantmentCosts(ItemPayload item) =>
-        item.TranscendLevel < FirstTranscendLevel
+        item.TranscendLevel < _firstTranscendLevel
             ? enchantmentCostRepository.GetByAttemptNumber(item.EnchantmentAttempts + 1)
             : [.. serverSettingsResolver.GetSettings().TranscendedItemEnchantmentCosts.Select(cost =>
                 new EnchantmentCostPayload { Attempt = 0, Currency = cost.CurrencyType, Amount = cost.CurrencyAmount })];
@@ -232,7 +232,7 @@ public sealed class EnchantmentViewController(
         var grade = localizationService.GetString(LocalizationKey.FromEnum(item.Grade ?? ItemGrade.Unique));
         View.SetItemTypeLabelText($"{grade} {localizationService.GetString(LocalizationKey.FromEnum(itemBase.Type))}");
         View.SetEnchantmentAttemptsLabelText(
-            localizationService.GetString(NumEnchantmentsKey, ("numEnchantmentAttempts", item.EnchantmentAttempts)).ToString());
+            localizationService.GetString(_numEnchantmentsKey, ("numEnchantmentAttempts", item.EnchantmentAttempts)).ToString());
         if (price.Count == 0)
         {
             View.SetCostPanelVisible(false);
@@ -346,7 +346,7 @@ public sealed class EnchantmentViewController(
         _infoBlock.SetAsLastSibling();
         if (GetNumEnchantableProperties() == 0)
         {
-            _infoBlock.SetEnchantmentInfoLabelText(localizationService.GetString(NoEnchantablePropertiesKey).ToString());
+            _infoBlock.SetEnchantmentInfoLabelText(localizationService.GetString(_noEnchantablePropertiesKey).ToString());
             _infoBlock.Show();
         }
         else
@@ -393,9 +393,9 @@ public sealed class EnchantmentViewController(
         if (!_canEnchant)
         {
             await window.Show(new ConfirmationWindowRequestBuilder()
-                .WithTitle(Text(NotEnoughTitleKey))
-                .WithDescription(Text(NotEnoughDescriptionKey))
-                .WithConfirmButtonLabel(Text(NotEnoughConfirmKey))
+                .WithTitle(Text(_notEnoughTitleKey))
+                .WithDescription(Text(_notEnoughDescriptionKey))
+                .WithConfirmButtonLabel(Text(_notEnoughConfirmKey))
                 .WithCancelButtonEnabled(false)
                 .Build());
             return;
@@ -407,14 +407,14 @@ public sealed class EnchantmentViewController(
         }
 
         var propertyBase = itemPropertyBaseRepository.GetById(property.PropertyId);
-        var description = localizationService.GetString(ConfirmationDescriptionKey,
+        var description = localizationService.GetString(_confirmationDescriptionKey,
             ("property", itemPropertyService.GetLocalizedProperty(propertyBase, property, 0)), (
                 "cost", GetLocalizedCostList(GetEnchantmentCosts()))).ToString();
         var answer = await window.Show(new ConfirmationWindowRequestBuilder()
-            .WithTitle(Text(ConfirmationTitleKey))
+            .WithTitle(Text(_confirmationTitleKey))
             .WithDescription(description)
-            .WithConfirmButtonLabel(Text(ConfirmationConfirmKey))
-            .WithCancelButtonLabel(Text(ConfirmationCancelKey))
+            .WithConfirmButtonLabel(Text(_confirmationConfirmKey))
+            .WithCancelButtonLabel(Text(_confirmationCancelKey))
             .Build());
         if (!answer.Confirmed)
         {

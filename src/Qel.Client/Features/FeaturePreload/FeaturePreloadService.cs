@@ -19,10 +19,10 @@ public interface IFeaturePreloadService
 /// </summary>
 public sealed class FeaturePreloadService : IFeaturePreloadService, IDisposable
 {
-    private const float StageWeight = 0.25f;
+    private const float _stageWeight = 0.25f;
 
     /// <summary>Each step loads and keeps the bundles of one feature.</summary>
-    private static readonly string[] CommonBundles =
+    private static readonly string[] _commonBundles =
     [
         LoadUiBundles, LoadLocalizationBundles, LoadAudioBundle, LoadStatusIconsBundles, LoadItemIconsBundle, LoadGuildEmblemsBundle,
         LoadCountryFlagsBundle, LoadSkillIconsBundle, LoadMonsterAvatarsBundle, LoadCharacterAvatarsBundle, LoadPlayerAvatarsBundle,
@@ -31,7 +31,7 @@ public sealed class FeaturePreloadService : IFeaturePreloadService, IDisposable
     ];
 
     /// <summary>A step that serves atlases binds its tags before its first wait, so every tag of the stage is bound at once.</summary>
-    private static readonly string[] CommonAssets =
+    private static readonly string[] _commonAssets =
     [
         LoadUiAssets, LoadLocalizationAssets, LoadAudioAssets, LoadVideoAssets, LoadStatusIconsAssets, LoadItemIconsAssets,
         LoadGuildEmblemsAssets, LoadCountryFlagsAssets, LoadSkillIconsAssets, LoadMonsterAvatarsAssets, LoadCharacterAvatarsAssets,
@@ -39,13 +39,13 @@ public sealed class FeaturePreloadService : IFeaturePreloadService, IDisposable
         LoadWorldMapAssets,
     ];
 
-    private static readonly string[] Services =
+    private static readonly string[] _services =
     [
         SetupItemIcons, SetupDungeonIcons, SetupLocalization, SetupLocationService, SetupTutorial, SetupStatuses, SetupChatService,
         SetupUnitAnimatorService, SetupInAppReviewService,
     ];
 
-    private static readonly string[] Features =
+    private static readonly string[] _features =
     [
         SetupConnectionIndicator, SetupMenuCanvas, SetupExpandedChat, SetupNpc, SetupInputBlocker, SetupApiErrorWindow, SetupVideoPlayer,
     ];
@@ -75,7 +75,7 @@ public sealed class FeaturePreloadService : IFeaturePreloadService, IDisposable
             }
         }
 
-        string[] placed = [.. CommonBundles, .. CommonAssets, .. Services, .. Features];
+        string[] placed = [.. _commonBundles, .. _commonAssets, .. _services, .. _features];
         if (placed.FirstOrDefault(name => !_steps.ContainsKey(name)) is { } missing)
         {
             throw new InvalidOperationException($"No feature contributes the preload step {missing}");
@@ -95,21 +95,21 @@ public sealed class FeaturePreloadService : IFeaturePreloadService, IDisposable
     public async Task PreloadGameFeatures(IProgress<float>? progress)
     {
         var aggregated = new AggregatedProgress(progress, nameof(PreloadGameFeatures));
-        await PreloadCommonBundles(aggregated.AsProgress(StageWeight, nameof(PreloadCommonBundles)));
-        await PreloadCommonAssets(aggregated.AsProgress(StageWeight, nameof(PreloadCommonAssets)));
-        await PreloadServices(aggregated.AsProgress(StageWeight, nameof(PreloadServices)));
-        await PreloadFeatures(aggregated.AsProgress(StageWeight, nameof(PreloadFeatures)));
+        await PreloadCommonBundles(aggregated.AsProgress(_stageWeight, nameof(PreloadCommonBundles)));
+        await PreloadCommonAssets(aggregated.AsProgress(_stageWeight, nameof(PreloadCommonAssets)));
+        await PreloadServices(aggregated.AsProgress(_stageWeight, nameof(PreloadServices)));
+        await PreloadFeatures(aggregated.AsProgress(_stageWeight, nameof(PreloadFeatures)));
     }
 
     public void Dispose() => RemoveApiErrorMiddleware();
 
-    private Task PreloadCommonBundles(IProgress<float> progress) => RunStage(progress, nameof(PreloadCommonBundles), CommonBundles);
+    private Task PreloadCommonBundles(IProgress<float> progress) => RunStage(progress, nameof(PreloadCommonBundles), _commonBundles);
 
-    private Task PreloadCommonAssets(IProgress<float> progress) => RunStage(progress, nameof(PreloadCommonAssets), CommonAssets);
+    private Task PreloadCommonAssets(IProgress<float> progress) => RunStage(progress, nameof(PreloadCommonAssets), _commonAssets);
 
-    private Task PreloadServices(IProgress<float> progress) => RunStage(progress, nameof(PreloadServices), Services);
+    private Task PreloadServices(IProgress<float> progress) => RunStage(progress, nameof(PreloadServices), _services);
 
-    private Task PreloadFeatures(IProgress<float> progress) => RunStage(progress, nameof(PreloadFeatures), Features);
+    private Task PreloadFeatures(IProgress<float> progress) => RunStage(progress, nameof(PreloadFeatures), _features);
 
     private Task RunStage(IProgress<float> progress, string label, string[] names) =>
         ConcurrentSteps.RunTogether(_logService, progress, label, [.. names.Select(name => _steps[name])]);

@@ -64,9 +64,9 @@ public sealed class GameLoaderAssetResolver(
     private const string _masterAudioBankName = "Master";
     private const string _masterStringsAudioBankName = "Master.strings";
     private const string _gameLoaderAudioBankName = "GameLoader";
-    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
-    private const float BundleShare = 1f / 3;
-    private const float BankShare = 0.5f;
+    private const string _timeFormat = "yyyy-MM-dd HH:mm:ss.fff";
+    private const float _bundleShare = 1f / 3;
+    private const float _bankShare = 0.5f;
 
     private IAssetBundleFacade? _gameLoaderAssetBundle;
     private IAssetBundleFacade? _masterAudioAssetBundle;
@@ -81,14 +81,14 @@ public sealed class GameLoaderAssetResolver(
     public async Task PreloadBundles(IProgress<float>? progress = null)
     {
         var aggregated = new AggregatedProgress(progress, nameof(PreloadBundles));
-        await PreloadMasterAudioBundle(aggregated.AsProgress(BundleShare));
+        await PreloadMasterAudioBundle(aggregated.AsProgress(_bundleShare));
         await Task.WhenAll(
             PreloadBundle(
                 _gameLoaderAssetBundle, GameLoaderBundleName, "Preloading game loader bundle", forceCache: true,
-                aggregated.AsProgress(BundleShare), bundle => _gameLoaderAssetBundle = bundle),
+                aggregated.AsProgress(_bundleShare), bundle => _gameLoaderAssetBundle = bundle),
             PreloadBundle(
                 _gameLoaderAudioAssetBundle, GameLoaderAudioBundleName, "Preloading game loader audio bundle", forceCache: false,
-                aggregated.AsProgress(BundleShare), bundle => _gameLoaderAudioAssetBundle = bundle));
+                aggregated.AsProgress(_bundleShare), bundle => _gameLoaderAudioAssetBundle = bundle));
     }
 
     public Task PreloadMasterAudioBundle(IProgress<float>? progress = null) =>
@@ -100,8 +100,8 @@ public sealed class GameLoaderAssetResolver(
     {
         var aggregated = new AggregatedProgress(progress, nameof(PreloadMasterAudioBank));
         var bundle = _masterAudioAssetBundle ?? throw NotLoaded(MasterAudioBundleName);
-        var masterProgress = aggregated.AsProgress(BankShare);
-        var stringsProgress = aggregated.AsProgress(BankShare);
+        var masterProgress = aggregated.AsProgress(_bankShare);
+        var stringsProgress = aggregated.AsProgress(_bankShare);
         _masterAudioBankAsset ??= await LoadBank(bundle, _masterAudioBankName, masterProgress);
         _masterAudioBankStringsAsset ??= await LoadBank(bundle, _masterStringsAudioBankName, stringsProgress);
         await WhileSampleDataLoads();
@@ -249,5 +249,5 @@ public sealed class GameLoaderAssetResolver(
         }
     }
 
-    private string Now() => time.GetUtcNow().ToString(TimeFormat, CultureInfo.InvariantCulture);
+    private string Now() => time.GetUtcNow().ToString(_timeFormat, CultureInfo.InvariantCulture);
 }

@@ -52,10 +52,10 @@ public sealed class GameLoaderView : View, IGameLoaderView
     private const float _fadeOutLength = 0.5f;
 
     // The highlight shows over the last stretch of the fill.
-    private const float EndHighlightLength = 150;
+    private const float _endHighlightLength = 150;
 
     // Nearer than the front of the nearest layer.
-    private static readonly float FrontPlaneDistance = CanvasLayerUtility.GetPlaneDistance(CanvasLayer.TutorialOverlay, 0.9f);
+    private static readonly float _frontPlaneDistance = CanvasLayerUtility.GetPlaneDistance(CanvasLayer.TutorialOverlay, 0.9f);
 
     private Sequence? _hideSequence;
 
@@ -218,7 +218,7 @@ public sealed class GameLoaderView : View, IGameLoaderView
         DrawBar(AssetLoadingProgressBar, AssetLoadingProgressBarEndHighlightMask, progress);
     }
 
-    public void BringToFront() => SceneObject.Find<Canvas>()!.PlaneDistance = FrontPlaneDistance;
+    public void BringToFront() => SceneObject.Find<Canvas>()!.PlaneDistance = _frontPlaneDistance;
 
     public async Task HideAsync()
     {
@@ -244,6 +244,6 @@ public sealed class GameLoaderView : View, IGameLoaderView
         var p = Math.Clamp(progress, 0, 1);
         bar.FillAmount = p;
         var width = endHighlightMask.RectTransform.Rect.Width;
-        endHighlightMask.Padding = new Insets(width * p - EndHighlightLength, (1 - p) * width, 0, 0);
+        endHighlightMask.Padding = new Insets(width * p - _endHighlightLength, (1 - p) * width, 0, 0);
     }
 }

@@ -38,7 +38,7 @@ public sealed class EquipmentService(
     private const string _unequipItemApiPath = "/equipment/unequip_item";
 
     // Weapons of these damage types come first in a slot's list, in this order.
-    private static readonly DamageType?[] DamageTypeOrder = [DamageType.Magic, DamageType.Range, DamageType.Melee, null];
+    private static readonly DamageType?[] _damageTypeOrder = [DamageType.Magic, DamageType.Range, DamageType.Melee, null];
 
     private IUserModel Model => userModelResolver.GetUserModel() ?? throw new InvalidOperationException("The player is not loaded");
 
@@ -107,7 +107,7 @@ public sealed class EquipmentService(
         return Model.Stash.KnownItems.Where(item => itemBaseRepository.GetById(item.ItemBaseId).IsEquipmentOfType(equipmentType))
             .OrderBy(item => alreadyEquippedFirst && item.ItemId == slot.ItemId ? 0 : 1)
             .ThenBy(item => Suits(item, preferred) ? 0 : 1)
-            .ThenBy(item => Array.IndexOf(DamageTypeOrder, GetWeaponDamageType(item)))
+            .ThenBy(item => Array.IndexOf(_damageTypeOrder, GetWeaponDamageType(item)))
             .ThenByDescending(item => item.GearScore.HasValue)
             .ThenByDescending(item => item.GearScore ?? 0)
             .ThenByDescending(item => item.ItemBaseId);

@@ -83,7 +83,7 @@ public sealed class ItemInfoViewController(
     private static readonly LocalizationKey _refineLabelTextLocalizationKey = "ItemInfo.RefineLabel";
     private static readonly LocalizationKey _refineMaxLevelLabelTextLocalizationKey = "ItemInfo.RefineMaxLevelLabel";
 
-    private const string MissingCraftTimeText = "???";
+    private const string _missingCraftTimeText = "???";
 
     private readonly List<IItemIconViewController> _ingredientIcons = [];
     private readonly List<ICurrencyCostItemView> _refineCostListIcons = [];
@@ -463,7 +463,7 @@ public sealed class ItemInfoViewController(
         var time = craftingTime is { } seconds
             ? dateTimeLocalizationService.HumanizeTimeSpan(
                 TimeSpan.FromSeconds(seconds), shorten: true, DateInterval.All, displaySingleComponent: false, displayPrefix: true)
-            : MissingCraftTimeText;
+            : _missingCraftTimeText;
         View.SetSmeltButtonVisible(false);
         View.SetCraftButtonText(Text(_craftButtonTextLocalizationKey, ("craftTime", time)));
         View.SetCraftButtonVisible(true);

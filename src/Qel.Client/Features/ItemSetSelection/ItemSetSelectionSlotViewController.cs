@@ -43,7 +43,7 @@ public sealed class ItemSetSelectionSlotViewController(
     : ViewController<IItemSetSelectionSlotView>, IItemSetSelectionSlotViewController, IDisposable
 {
     public const string ItemTypeIconPathFormat = "{0}FlatIcon";
-    private static readonly CompositeFormat ParsedItemTypeIconPathFormat = CompositeFormat.Parse(ItemTypeIconPathFormat);
+    private static readonly CompositeFormat _parsedItemTypeIconPathFormat = CompositeFormat.Parse(ItemTypeIconPathFormat);
     private static readonly LocalizationKey _selectItemLabelKey = "ItemSetSelectionWindow.SelectItemLabel";
     private static readonly LocalizationKey _notSelectedItemLabelKey = "ItemSetSelectionWindow.NotSelectedLabel";
 
@@ -106,7 +106,7 @@ public sealed class ItemSetSelectionSlotViewController(
         }
 
         return assetResolver.GetSprite(
-            string.Format(CultureInfo.InvariantCulture, ParsedItemTypeIconPathFormat, request.PlaceholderItemType));
+            string.Format(CultureInfo.InvariantCulture, _parsedItemTypeIconPathFormat, request.PlaceholderItemType));
     }
 
     private void ShowItem(ItemPayload? item)

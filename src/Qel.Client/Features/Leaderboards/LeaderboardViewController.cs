@@ -51,7 +51,7 @@ public sealed class LeaderboardViewController(
     public static readonly LocalizationKey DungeonDescriptionKey = "Leaderboards.LeaderboardDescription.Dungeon";
     public static readonly LocalizationKey GuildBossDescriptionKey = "Leaderboards.LeaderboardDescription.GuildBoss";
 
-    private static readonly int NumLeaderboardTypes = Enum.GetValues<LeaderboardType>().Length;
+    private static readonly int _numLeaderboardTypes = Enum.GetValues<LeaderboardType>().Length;
     private static readonly LeaderboardType[] _seasonedLeaderboardTypes =
         [LeaderboardType.Dungeon, LeaderboardType.GuildBoss, LeaderboardType.PvpArena];
 
@@ -122,9 +122,9 @@ public sealed class LeaderboardViewController(
 
     /// <summary>The board before or after in the cycle arena, monster challenge, graveyard, dungeon, guild boss.</summary>
     public static LeaderboardType Previous(LeaderboardType type) =>
-        (LeaderboardType)(((int)type + NumLeaderboardTypes - 1) % NumLeaderboardTypes);
+        (LeaderboardType)(((int)type + _numLeaderboardTypes - 1) % _numLeaderboardTypes);
 
-    public static LeaderboardType Next(LeaderboardType type) => (LeaderboardType)(((int)type + 1) % NumLeaderboardTypes);
+    public static LeaderboardType Next(LeaderboardType type) => (LeaderboardType)(((int)type + 1) % _numLeaderboardTypes);
 
     private void SetupRewardsButton() => View.SetRewardsButtonVisible(_seasonedLeaderboardTypes.Contains(_leaderboardType));
 

@@ -28,7 +28,7 @@ public sealed class LocationBackgroundAssetResolver(
 {
     private const string _locationBackgroundTemplatePath = "LocationBackgroundViewCanvas";
     private const string _bundleNameFormat = "location_background_textures.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedBundleNameFormat = CompositeFormat.Parse(_bundleNameFormat);
+    private static readonly CompositeFormat _parsedBundleNameFormat = CompositeFormat.Parse(_bundleNameFormat);
 
     private IAssetBundleFacade? _bundle;
 
@@ -57,5 +57,5 @@ public sealed class LocationBackgroundAssetResolver(
     }
 
     private string BundleName() =>
-        string.Format(CultureInfo.InvariantCulture, ParsedBundleNameFormat, bundleVariantResolver.GetLocationBackgroundBundleVariant());
+        string.Format(CultureInfo.InvariantCulture, _parsedBundleNameFormat, bundleVariantResolver.GetLocationBackgroundBundleVariant());
 }

@@ -40,13 +40,13 @@ public sealed class LocationKeyResolver :
     private const string _pvpArenaLocationKey = "arena";
     private const string _monsterChallengeLocationKey = "sky_dungeon_01";
     private const string _graveyardLocationKey = "graveyard";
-    private const string DungeonLocationKeyFormat = "{0}_{1}";
-    private static readonly CompositeFormat ParsedDungeonLocationKeyFormat = CompositeFormat.Parse(DungeonLocationKeyFormat);
+    private const string _dungeonLocationKeyFormat = "{0}_{1}";
+    private static readonly CompositeFormat _parsedDungeonLocationKeyFormat = CompositeFormat.Parse(_dungeonLocationKeyFormat);
 
     string ITowerLocationKeyResolver.GetLocationKey() => _towerLocationKey;
 
     string IDungeonLocationKeyResolver.GetLocationKey(string dungeonName, DungeonDifficulty dungeonDifficulty) =>
-        string.Format(CultureInfo.InvariantCulture, ParsedDungeonLocationKeyFormat, dungeonName, dungeonDifficulty.ToString());
+        string.Format(CultureInfo.InvariantCulture, _parsedDungeonLocationKeyFormat, dungeonName, dungeonDifficulty.ToString());
 
     string IStashLocationKeyResolver.GetLocationKey() => _indoorLocationKey;
 

@@ -30,21 +30,21 @@ public sealed class LootBoxAssetResolver(IAssetBundleResolver assetBundleResolve
 
     private const string _skeletonsBundleName = "loot_box_skeletons.assetbundle";
     private const string _texturesBundleFormat = "loot_box_textures.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedTexturesBundleFormat = CompositeFormat.Parse(_texturesBundleFormat);
-    private const float HalfWeight = 0.5f;
+    private static readonly CompositeFormat _parsedTexturesBundleFormat = CompositeFormat.Parse(_texturesBundleFormat);
+    private const float _halfWeight = 0.5f;
 
     private IAssetBundleFacade? _skeletonsBundle;
     private IAssetBundleFacade? _texturesBundle;
 
     private string TexturesBundleName =>
-        string.Format(CultureInfo.InvariantCulture, ParsedTexturesBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
+        string.Format(CultureInfo.InvariantCulture, _parsedTexturesBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
 
     public Task PreloadBundles(IProgress<float>? progress = null)
     {
         var aggregated = new AggregatedProgress(progress, nameof(PreloadBundles));
         return Task.WhenAll(
-            LoadSkeletons(aggregated.AsProgress(HalfWeight, _skeletonsBundleName)),
-            LoadTextures(aggregated.AsProgress(HalfWeight, TexturesBundleName)));
+            LoadSkeletons(aggregated.AsProgress(_halfWeight, _skeletonsBundleName)),
+            LoadTextures(aggregated.AsProgress(_halfWeight, TexturesBundleName)));
     }
 
     public Task<SceneObject> GetLootBoxAnimatorTemplate(ItemBasePayload lootBox) =>

@@ -36,7 +36,7 @@ public sealed class MonsterAvatarAssetResolver(
     IUIBundleVariantResolver uiBundleVariantResolver) : IMonsterAvatarAssetResolver, IDisposable
 {
     private const string _bundleFormat = "monster_avatars.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedBundleFormat = CompositeFormat.Parse(_bundleFormat);
+    private static readonly CompositeFormat _parsedBundleFormat = CompositeFormat.Parse(_bundleFormat);
     private const string _monsterAvatarTemplatePath = "MonsterAvatarTemplate";
     private const string _missingAvatarSpriteName = "missing_monster";
 
@@ -49,7 +49,7 @@ public sealed class MonsterAvatarAssetResolver(
     public string MonsterSoulAvatarsAtlasTag => "MonsterSoulAvatarsAtlas";
 
     private string BundleName =>
-        string.Format(CultureInfo.InvariantCulture, ParsedBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
+        string.Format(CultureInfo.InvariantCulture, _parsedBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundle(IProgress<float>? progress = null) =>
         _bundle = await assetBundleResolver.GetBundle(BundleName, progress, forceCache: false);

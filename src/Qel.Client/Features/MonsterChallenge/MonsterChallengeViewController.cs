@@ -53,7 +53,7 @@ public sealed class MonsterChallengeViewController(
     ITextFormattingService textFormattingService,
     IGameClock clock) : ViewController<IMonsterChallengeView>, IMonsterChallengeViewController, IDisposable
 {
-    private const float RefreshInterval = 1;
+    private const float _refreshInterval = 1;
     private static readonly LocalizationKey _monsterNameLocalizationKey = "MonsterChallenge.MonsterNameLabel";
     private static readonly LocalizationKey _numChallengeTicketsLocalizationKey = "MonsterChallenge.NumChallengeTickets";
     private static readonly LocalizationKey _nextTicketCountdownLabelLocalizationKey = "MonsterChallenge.NextTicketCountdownLabel";
@@ -185,7 +185,7 @@ public sealed class MonsterChallengeViewController(
 
     private void OnUpdated(object? sender, EventArgs args)
     {
-        if (clock.Time > _lastTimeViewUpdated + RefreshInterval)
+        if (clock.Time > _lastTimeViewUpdated + _refreshInterval)
         {
             UpdateChallengeTickets();
             _lastTimeViewUpdated = clock.Time;

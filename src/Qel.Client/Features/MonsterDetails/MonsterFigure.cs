@@ -23,7 +23,7 @@ public sealed class MonsterFigure(
     private const float _monsterAnimatorFadeInDuration = 0.5f;
 
     // In front of the screen's canvas, so that the figure stands over it.
-    private const float DepthOffset = 0.1f;
+    private const float _depthOffset = 0.1f;
 
     private CancellationTokenSource? _characterAnimatorLoadingCancellationTokenSource;
     private CancellationTokenSource? _latestLoad;
@@ -69,7 +69,7 @@ public sealed class MonsterFigure(
         }
 
         var point = anchor.Position;
-        Animator.SetPosition(new Vector3(point.X, point.Y, canvasLayer.PositionZ + DepthOffset));
+        Animator.SetPosition(new Vector3(point.X, point.Y, canvasLayer.PositionZ + _depthOffset));
     }
 
     public void FadeIn()

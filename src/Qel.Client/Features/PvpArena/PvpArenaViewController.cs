@@ -64,7 +64,7 @@ public sealed class PvpArenaViewController(
     public static readonly LocalizationKey RefreshPvpOpponentsLocalizationKey = "PvpArena.RefreshConfirmationItem";
     public static readonly LocalizationKey NextTicketCountdownLabel = "PvpArena.NextTicketCountdownLabel";
     private const CurrencyType _refreshItemsCostCurrencyType = CurrencyType.Diamonds;
-    private const float TicketRefreshInterval = 1;
+    private const float _ticketRefreshInterval = 1;
 
     private PvpArenaProgressPayload? _pvpArenaProgress;
     private TaskCompletionSource? _loadingTcs;
@@ -179,7 +179,7 @@ public sealed class PvpArenaViewController(
 
     private void OnViewUpdated()
     {
-        if (clock.Time - _lastTimeViewUpdated > TicketRefreshInterval && _pvpArenaProgress is not null)
+        if (clock.Time - _lastTimeViewUpdated > _ticketRefreshInterval && _pvpArenaProgress is not null)
         {
             UpdatePvpTickets();
             _lastTimeViewUpdated = clock.Time;

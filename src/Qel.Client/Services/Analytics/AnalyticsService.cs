@@ -46,13 +46,13 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     private const string _batchFileExtension = ".events.json";
     private const int _batchMaxLifeTimeMs = 5000;
     private const int _sessionRefreshMs = 1000;
-    private const long MalformedStatusCode = 400;
+    private const long _malformedStatusCode = 400;
 
-    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding _utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
 
     // One lock per batch folder, shared by every service: one made after a restart must not send the batch that the one
     // before it is still writing.
-    private static readonly ConcurrentDictionary<string, AsyncLock> FolderLocks = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, AsyncLock> _folderLocks = new(StringComparer.Ordinal);
 
     private readonly ILogService _logService;
     private readonly IApiService _apiService;
@@ -105,7 +105,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     {
         _userId = userId;
         _storagePath = Path.Combine(_application.PersistentDataPath, AnalyticsCacheFolder, userId.ToString(CultureInfo.InvariantCulture));
-        _currentBatchLock = FolderLocks.GetOrAdd(Path.GetFullPath(_storagePath), _ => new AsyncLock());
+        _currentBatchLock = _folderLocks.GetOrAdd(Path.GetFullPath(_storagePath), _ => new AsyncLock());
         _isRunning = true;
         Directory.CreateDirectory(_storagePath);
         StartNewBatch();
@@ -240,7 +240,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
             try
             {
                 _currentBatchStreamWriter = new StreamWriter(
-                    new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), Utf8WithoutMark);
+                    new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), _utf8WithoutMark);
                 _currentBatchFilePath = path;
                 break;
             }
@@ -305,7 +305,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
             await _apiService.Send(new ApiRequestBuilder().Post(_addAnalyticsEventApiPath).WithUploadFilePath(path).Build());
             return true;
         }
-        catch (ApiRequestException refused) when (refused.StatusCode == MalformedStatusCode)
+        catch (ApiRequestException refused) when (refused.StatusCode == _malformedStatusCode)
         {
             var folder = Path.Combine(_storagePath, RefusedBatchFolder);
             Directory.CreateDirectory(folder);

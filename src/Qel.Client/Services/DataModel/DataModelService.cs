@@ -32,7 +32,7 @@ public sealed class DataModelService(
 {
     private const string _getDataModelChecksumsPath = "/info/data_model_checksums";
     private const string _getDataModelsPath = "/info/data_models";
-    private const float DownloadWeight = 0.8f;
+    private const float _downloadWeight = 0.8f;
 
     private Uri? _baseUri;
     private ModelListUpdateInformation? _modelList;
@@ -79,12 +79,12 @@ public sealed class DataModelService(
         }
 
         var steps = new AggregatedProgress(progress, "UpdateModels");
-        var received = await DownloadMissingDataModels(names, steps.AsProgress(DownloadWeight));
+        var received = await DownloadMissingDataModels(names, steps.AsProgress(_downloadWeight));
 
         // Written last, and only for what arrived, so that anything else is asked for again at the next start.
         var checksums = HeldModels.Select(model => received.ContainsKey(model.ModelChecksum.Name) ? model.ModelChecksum : model.Cached);
         await jsonService.SerializeIntoFileAsync(ChecksumsPath, checksums.OfType<ChecksumInfoPayload>().ToArray());
-        steps.AsProgress(1 - DownloadWeight).Report(1);
+        steps.AsProgress(1 - _downloadWeight).Report(1);
     }
 
     public async Task<TModel> LoadModel<TModel>(string name, IProgress<float>? progress = null)

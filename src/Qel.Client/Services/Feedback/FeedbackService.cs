@@ -28,7 +28,7 @@ public sealed class FeedbackService : IFeedbackService, IDisposable
     public const int MaxLogEntries = 256;
 
     private const string _addBugReportApiPath = "/user/add_bug_report";
-    private const long Success = 200;
+    private const long _success = 200;
 
     private readonly Queue<LogEntry> _logEntries = new(MaxLogEntries);
     private readonly IApiService _apiService;
@@ -114,7 +114,7 @@ public sealed class FeedbackService : IFeedbackService, IDisposable
         });
 
         // A refused report is a failure, so that the window stays open with what the player wrote.
-        if (answer.StatusCode != Success)
+        if (answer.StatusCode != _success)
         {
             throw new ApiRequestException(answer.StatusCode, answer.Body);
         }

@@ -46,8 +46,8 @@ public sealed class ItemIconAssetResolver(
     private const string _missingItemSpriteName = "missing_item";
     private const string _recipeIconSpriteName = "recipe_icon";
     private const string _bundleFormat = "item_icons.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedBundleFormat = CompositeFormat.Parse(_bundleFormat);
-    private const float TemplateWeight = 0.25f;
+    private static readonly CompositeFormat _parsedBundleFormat = CompositeFormat.Parse(_bundleFormat);
+    private const float _templateWeight = 0.25f;
 
     private SpriteAtlas? _atlas;
     private IAssetBundleFacade? _bundle;
@@ -59,7 +59,7 @@ public sealed class ItemIconAssetResolver(
     public string ItemIconsAtlasTag => "ItemIconsAtlas";
 
     private string BundleName =>
-        string.Format(CultureInfo.InvariantCulture, ParsedBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
+        string.Format(CultureInfo.InvariantCulture, _parsedBundleFormat, uiBundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundle(IProgress<float>? progress = null) =>
         _bundle = await assetBundleResolver.GetBundle(BundleName, progress);
@@ -131,5 +131,5 @@ public sealed class ItemIconAssetResolver(
             : throw new InvalidOperationException("ItemIconAssetResolver: Assets are not preloaded");
 
     private async Task Load(string path, AggregatedProgress aggregated, Action<SceneObject> store) =>
-        store(await uiAssetResolver.GetAsset(path, aggregated.AsProgress(TemplateWeight, path)));
+        store(await uiAssetResolver.GetAsset(path, aggregated.AsProgress(_templateWeight, path)));
 }

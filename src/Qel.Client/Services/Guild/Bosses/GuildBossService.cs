@@ -54,7 +54,7 @@ public sealed class GuildBossService(
 
     private const string _claimGuildBossRewardsApiPath = "/guilds/claim_guild_boss";
     private const string _claimGuildBossSeasonRewardsApiPath = "/guilds/claim_guild_boss_season_rewards";
-    private const string NoGuildWarning = "Failed to update guild boss from realtime event, user has no guild";
+    private const string _noGuildWarning = "Failed to update guild boss from realtime event, user has no guild";
 
     public string GuildBossBattleEventType => RealtimeEventTypes.GuildBossBattle;
     public string NewGuildBossEventType => RealtimeEventTypes.NewGuildBoss;
@@ -135,7 +135,7 @@ public sealed class GuildBossService(
         var model = UserModel;
         if (model.Guild is not { } guild)
         {
-            logService.LogWarning(NoGuildWarning);
+            logService.LogWarning(_noGuildWarning);
             return;
         }
 
@@ -178,7 +178,7 @@ public sealed class GuildBossService(
         var model = UserModel;
         if (model.Guild is not { } guild)
         {
-            logService.LogWarning(NoGuildWarning);
+            logService.LogWarning(_noGuildWarning);
             return;
         }
 
@@ -198,7 +198,7 @@ public sealed class GuildBossService(
         var model = UserModel;
         if (model.Guild is not { } guild)
         {
-            logService.LogWarning(NoGuildWarning);
+            logService.LogWarning(_noGuildWarning);
             return;
         }
 

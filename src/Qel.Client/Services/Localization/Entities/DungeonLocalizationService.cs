@@ -26,8 +26,8 @@ public sealed class DungeonLocalizationService(
     private const string _dungeonBonusDescriptionPercentageBonusLocalizationKey = "DungeonBonusDescription.PercentageBonus";
     private const string _dungeonBonusDescriptionIdleTimeLocalizationKey = "DungeonBonusDescription.IdleTime";
     private const string _seasonDescriptionSeasonInfo = "Dungeon.SeasonInfo";
-    private const float SecondsPerMinute = 60f;
-    private const float Percent = 100f;
+    private const float _secondsPerMinute = 60f;
+    private const float _percent = 100f;
 
     public override string DictionaryName => "dungeon";
 
@@ -44,9 +44,9 @@ public sealed class DungeonLocalizationService(
             DungeonBonusType.Food or DungeonBonusType.Rune or DungeonBonusType.Lure =>
                 Lookup(_dungeonBonusDescriptionUnlockBonusLocalizationKey).WithLocalizedEnumParameter(bonusType),
             DungeonBonusType.IdleTime => Lookup(_dungeonBonusDescriptionIdleTimeLocalizationKey).WithLocalizedEnumParameter(bonusType)
-                .WithParameter("time", (int)MathF.Round(value / SecondsPerMinute, MidpointRounding.ToEven)),
+                .WithParameter("time", (int)MathF.Round(value / _secondsPerMinute, MidpointRounding.ToEven)),
             _ => Lookup(_dungeonBonusDescriptionPercentageBonusLocalizationKey).WithLocalizedEnumParameter(bonusType)
-                .WithParameter("value", (int)MathF.Round(value * Percent, MidpointRounding.ToEven)),
+                .WithParameter("value", (int)MathF.Round(value * _percent, MidpointRounding.ToEven)),
         };
         return text.ToString();
     }
