@@ -212,7 +212,8 @@ public sealed class ArenaJourneys
         var model = game.Get<IUserModelResolver>().GetUserModel()!;
         var heroes = model.Characters.Take(3).ToArray();
         game.Host.Engine.Run(() => model.SaveBattleFormationSetup(
-            new Dictionary<FormationPosition, int> { [FormationPosition.FrontCenter] = heroes[0].Id }, BattleType.PvpArena, dungeonId: null, difficulty: null));
+            new Dictionary<FormationPosition, int> { [FormationPosition.FrontCenter] = heroes[0].Id }, BattleType.PvpArena,
+            dungeonId: null, difficulty: null));
         game.Change(command =>
         {
             var progress = PvpArena.Progress(command);

@@ -131,7 +131,8 @@ public class CraftRuleTests
 
     // The enchantment tab over a player whose stash holds the given items; what its rules do not read is faked.
     private static EnchantmentViewController Enchanter(
-        ItemBaseRepository? bases = null, EnchantmentCostRepository? costs = null, ServerSettings? settings = null, ItemPayload[]? stash = null)
+        ItemBaseRepository? bases = null, EnchantmentCostRepository? costs = null, ServerSettings? settings = null,
+        ItemPayload[]? stash = null)
     {
         var model = Qel.Client.Tests.Services.User.UserModelTests.CreateModel();
         foreach (var item in model.Stash.Items.ToList())

@@ -48,7 +48,8 @@ public sealed partial class Game
     public static async Task<Game> Boot(
         Save? save = null, ServerOptions? server = null, TestContent? content = null, bool serverDown = false,
         bool developmentBuild = false,
-        string? folder = null, DateTimeOffset? start = null, Action<LocalServer.Core.ServerControls>? controls = null, ICollectorHold? collectorHold = null)
+        string? folder = null, DateTimeOffset? start = null, Action<LocalServer.Core.ServerControls>? controls = null,
+        ICollectorHold? collectorHold = null)
     {
         save ??= Saves.New;
         var game = new Game((server ?? new ServerOptions { DataDir = "" }) with { Save = save.Name },

@@ -207,7 +207,8 @@ public sealed class DungeonServiceTests
     public void Levels_bonuses_and_idle_time_follow_the_reached_levels()
     {
         var dungeon = Dungeon(
-            (0, DungeonBonusType.IdleTime, 600.5f), (100, DungeonBonusType.IdleTime, 1200.7f), (250, DungeonBonusType.DungeonDifficulty, 3.9f), (400, DungeonBonusType.DungeonDifficulty, 2.99f));
+            (0, DungeonBonusType.IdleTime, 600.5f), (100, DungeonBonusType.IdleTime, 1200.7f),
+            (250, DungeonBonusType.DungeonDifficulty, 3.9f), (400, DungeonBonusType.DungeonDifficulty, 2.99f));
 
         Assert.Equal(1, _service.GetCurrentDungeonLevel(dungeon).Level);
         Assert.Equal(0, _service.GetCurrentDungeonExp(dungeon));
@@ -286,7 +287,8 @@ public sealed class DungeonServiceTests
     }
 
     private BattleInfoPayload Arrive(
-        int sessionId, string guid, float duration = 10, float offset = 0, long dungeonExp = 0, bool finished = false, ItemPayload[]? newItems = null)
+        int sessionId, string guid, float duration = 10, float offset = 0, long dungeonExp = 0, bool finished = false,
+        ItemPayload[]? newItems = null)
     {
         var battle = new BattleInfoPayload { BattleGuid = guid, BattleDuration = duration, BattleStartTimeOffset = offset };
         _service.OnEvent(new DungeonBattleCalculatedEventArgs

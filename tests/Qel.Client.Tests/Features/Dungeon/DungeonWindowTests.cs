@@ -268,7 +268,8 @@ public sealed class DungeonWindowTests : ClientTest
 
         DungeonBonusType[] bonuses = [DungeonBonusType.ExperienceGain, DungeonBonusType.DungeonDifficulty, DungeonBonusType.Food,
             DungeonBonusType.DungeonDifficulty,
-            DungeonBonusType.Rune, DungeonBonusType.Lure, DungeonBonusType.DungeonDifficulty, DungeonBonusType.IdleTime, DungeonBonusType.EquipmentDropChance, DungeonBonusType.SoulStoneDropChance];
+            DungeonBonusType.Rune, DungeonBonusType.Lure, DungeonBonusType.DungeonDifficulty, DungeonBonusType.IdleTime,
+            DungeonBonusType.EquipmentDropChance, DungeonBonusType.SoulStoneDropChance];
         float[] values = [0.05f, 1, 1, 2, 1, 1, 3, 120, 0.05f, 0.05f];
         var dungeon = new DungeonPayload
         {

@@ -50,7 +50,8 @@ public sealed class ShopRulesTests
         _transactions = new ShopTransactionService(_api, _users, _offers, _items, _settings, _rewards, new LocalBackendAnalytics(), _log);
         _presentation = new ShopPresentationService(
             _users, _offers, _items, _transactions, Null<ILocalizationService>(), Null<ICurrencyLocalizationService>(),
-            Null<IDateTimeLocalizationService>(), new TextFormattingService(), Null<IConfirmationWindowResolver>(), _navigation, _api, _log, _time);
+            Null<IDateTimeLocalizationService>(), new TextFormattingService(), Null<IConfirmationWindowResolver>(),
+            _navigation, _api, _log, _time);
     }
 
     private IUserModel Model => _users.GetUserModel()!;

@@ -124,7 +124,8 @@ public sealed class TutorialConditionTests
         Assert.Equal(
             "Quest not found with name Nowhere",
             Assert.Throws<KeyNotFoundException>(() => _evaluator.EvaluateCondition(new TutorialHintCondition(
-                TutorialConditionType.FinishedQuestTask, new FinishedQuestTaskConditionData { QuestName = "Nowhere", TaskId = 1 }, true))).Message);
+                TutorialConditionType.FinishedQuestTask,
+                new FinishedQuestTaskConditionData { QuestName = "Nowhere", TaskId = 1 }, true))).Message);
         Assert.Throws<ArgumentException>(() => _evaluator.EvaluateCondition(new TutorialHintCondition(
             TutorialConditionType.FinishedQuestTask, new FinishedQuestTaskConditionData { QuestName = "FirstSteps", TaskId = 7 }, true)));
         Assert.Equal(

@@ -190,7 +190,8 @@ public sealed class TutorialFadeoutTests : IDisposable
             Assert.Throws<NotSupportedException>(() => Highlight(_buy, (HighlightStyle)7)).Message);
         Assert.False(_overlay.IsHighlighted);
         Assert.False(_overlay.TryHighlightElement(
-            new SceneObject("Nothing"), default, default, default, default, Vector2.One, HighlightStyle.Circle, null, false, false, true, false));
+            new SceneObject("Nothing"), default, default, default, default, Vector2.One, HighlightStyle.Circle, null,
+            false, false, true, false));
     }
 
     private static Rect Rounded(Rect rect) =>

@@ -85,7 +85,8 @@ public sealed class UIAssetResolverTests : ClientTest
         Finish(() => Resolver.PreloadBundles(null));
 
         Assert.Equal(
-            "Failed to load sprite: sprite atlas MainUiAtlas is not loaded", Assert.Throws<AssetResolverException>(() => Resolver.GetSprite("gold")).Message);
+            "Failed to load sprite: sprite atlas MainUiAtlas is not loaded",
+            Assert.Throws<AssetResolverException>(() => Resolver.GetSprite("gold")).Message);
         Assert.Equal(
             "UIAssetResolver failed to load sprite atlas with tag: Other (unknown tag)",
             Assert.Throws<AssetResolverException>(() => Finish(() => Resolver.GetAtlas("Other", null))).Message);
