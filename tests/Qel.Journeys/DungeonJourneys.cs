@@ -28,7 +28,9 @@ public sealed class DungeonJourneys
 
         var first = game.Finish(() => Dungeons(game).GetBattleInfo(session.SessionId));
         Assert.All(heroes,
-            id => Assert.Equal((CharacterState.InDungeon, (int?)session.SessionId), (Model(game).GetCharacter(id).State, Model(game).GetCharacter(id).BattleSessionId)));
+            id => Assert.Equal(
+                (CharacterState.InDungeon, (int?)session.SessionId),
+                (Model(game).GetCharacter(id).State, Model(game).GetCharacter(id).BattleSessionId)));
         var experience = Dungeons(game).GetCurrentDungeonExp(mosswood);
         Assert.True(experience > 0);
 

@@ -131,7 +131,9 @@ public sealed class LeaderboardJourneys
         var steps = navigation.CurrentNavigationStackItem!.NumItems;
 
         // A window under the list would take no tap, and every further tap on a reward would stack one more step behind it.
-        foreach (var (icon, window) in new[] { ("RewardCurrencyItemIconTemplate", "CurrencyDetailsModalWindowCanvas"), ("RewardItemIconTemplate", "ItemDetailsModalWindowCanvas") })
+        (string Icon, string Window)[] details =
+            [("RewardCurrencyItemIconTemplate", "CurrencyDetailsModalWindowCanvas"), ("RewardItemIconTemplate", "ItemDetailsModalWindowCanvas")];
+        foreach (var (icon, window) in details)
         {
             game.Tap(game.FindAll(icon)[0]);
             game.Pass(1);

@@ -112,7 +112,8 @@ public class LocalizationTests
             129600, 216000, 302400];
         var read = seconds.Select(second => TimeSpan.FromSeconds(second))
             .Select(span =>
-                (Measured: dates.MeasureTimeSpan(span, shorten, mask, singleUnit, prefix), Text: dates.HumanizeTimeSpan(span, shorten, mask, singleUnit, prefix)))
+                (Measured: dates.MeasureTimeSpan(span, shorten, mask, singleUnit, prefix),
+                    Text: dates.HumanizeTimeSpan(span, shorten, mask, singleUnit, prefix)))
             .ToList();
 
         Assert.All(read, one => Assert.Equal(one.Text, dates.HumanizeTimeSpan(one.Measured)));

@@ -65,9 +65,12 @@ public sealed class BattleDispatchTests
     {
         var sub = new BattleActPayload { ActType = BattleActType.Miss, Target = B(1) };
         _acts.DispatchAct(new BattleActPayload { ActType = BattleActType.AffectCharges, Target = B(1), Amount = 2 }, 1, false);
-        _acts.DispatchAct(new BattleActPayload { ActType = BattleActType.ChangeAnimation, Target = B(1), AnimationName = "idle_frozen", SubActs = [sub] }, 1, true);
-        _acts.DispatchAct(new BattleActPayload { ActType = BattleActType.PlayAnimation, Target = B(1), AnimationName = "special", SubActs = [sub] }, 1, false);
-        _acts.DispatchAct(new BattleActPayload { ActType = BattleActType.PlayAnimation, Target = B(1), AnimationName = "special", SubActs = [sub] }, 1, true);
+        var frozen = new BattleActPayload { ActType = BattleActType.ChangeAnimation, Target = B(1), AnimationName = "idle_frozen", SubActs = [sub] };
+        _acts.DispatchAct(frozen, 1, true);
+        _acts.DispatchAct(new BattleActPayload { ActType = BattleActType.PlayAnimation, Target = B(1), AnimationName = "special", SubActs = [sub] },
+            1, false);
+        _acts.DispatchAct(new BattleActPayload { ActType = BattleActType.PlayAnimation, Target = B(1), AnimationName = "special", SubActs = [sub] },
+            1, true);
 
         Assert.Equal(
             [

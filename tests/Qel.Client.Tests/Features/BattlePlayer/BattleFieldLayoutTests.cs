@@ -108,7 +108,8 @@ public sealed class BattleFieldLayoutTests : ClientTest
                 // Measured as the game sets the bars on a figure's head: through the camera, from the figure's depth.
                 var legs = places[i].Transform.Position with { Z = FormationUtility.GetAnimatorPositionZ(camera, places[i].Position) };
                 var head = legs + new Vector3(0, TallestHead * BattleUnitViewController.FigureScale, 0);
-                var headHeight = camera.ScreenToLocal(camera.WorldToScreen(head), field).Y - camera.ScreenToLocal(camera.WorldToScreen(legs), field).Y;
+                var headHeight = camera.ScreenToLocal(camera.WorldToScreen(head), field).Y
+                    - camera.ScreenToLocal(camera.WorldToScreen(legs), field).Y;
                 var gap = Y(places[i - 1].Transform.Position) - Y(places[i].Transform.Position);
                 Assert.True(gap >= headHeight + barHeight,
                     $"{places[i].SceneObject.Name} stands {gap} below the place above it; a figure's head and bars reach {headHeight + barHeight}");

@@ -151,7 +151,9 @@ public sealed class CharacterSelectionPanelTests : ClientTest
         // Every class reads as the Knight but the unknown one, which throws as the repository does.
         protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
         {
-            var known = (int)args![0]! != UnknownClassId ? new CharacterClassPayload { ClassId = (int)args[0]!, ClassName = "Knight" } : null;
+            var known = (int)args![0]! != UnknownClassId
+                ? new CharacterClassPayload { ClassId = (int)args[0]!, ClassName = "Knight" }
+                : null;
             switch (targetMethod?.Name)
             {
                 case nameof(ICharacterClassRepository.GetById):

@@ -62,7 +62,8 @@ public sealed class CharacterDetailsScreenTests : ClientTest
             (nameof(IItemIconAssetResolver.GetItemIconSprite), _ => new Sprite("shard", null!, default)))).As<IItemIconAssetResolver>();
         container.RegisterInstance(Fake.Create<IAscensionLevelDetailsWindowResolver>(
             (nameof(IAscensionLevelDetailsWindowResolver.GetAscensionLevelDetailsWindow),
-                _ => Task.FromResult(Fake.Create<IAscensionLevelDetailsWindowViewController>())))).As<IAscensionLevelDetailsWindowResolver>();
+                _ => Task.FromResult(Fake.Create<IAscensionLevelDetailsWindowViewController>()))))
+            .As<IAscensionLevelDetailsWindowResolver>();
         container.RegisterInstance(Fake.Create<IItemSelectionWindowResolver>(
             (nameof(IItemSelectionWindowResolver.GetItemSelectionWindow), _ => Task.FromResult(_picker.Window))))
             .As<IItemSelectionWindowResolver>();

@@ -327,7 +327,8 @@ public sealed class DungeonWindowTests : ClientTest
         var controller = Get<IControllerFactory>()
             .Create<IDungeonProgressBarViewController, IDungeonProgressBarView>(copy.Find<DungeonProgressBarView>()!);
         Finish(() =>
-            controller.Setup(TimeSpan.FromSeconds(total), TimeSpan.FromSeconds(interval), TimeSpan.FromSeconds(offset), showTotalTime: false));
+            controller.Setup(
+                TimeSpan.FromSeconds(total), TimeSpan.FromSeconds(interval), TimeSpan.FromSeconds(offset), showTotalTime: false));
         return controller;
     }
 

@@ -47,7 +47,8 @@ public sealed class DungeonReportLayoutTests : ClientTest
             spans.Add((bounds.Center.X - half, bounds.Center.X + half));
         }
 
-        var unit = view.ProgressViews[0].ExperienceDeltaLabel!.RectTransform.WorldBounds.Width / view.ProgressViews[0].ExperienceDeltaLabel!.RectTransform.Size.X;
+        var delta = view.ProgressViews[0].ExperienceDeltaLabel!.RectTransform;
+        var unit = delta.WorldBounds.Width / delta.Size.X;
         Assert.All(spans.Zip(spans.Skip(1)),
             pair => Assert.True(pair.Second.Left - pair.First.Right >= Gap * unit,
                 $"{experience}: {(pair.Second.Left - pair.First.Right) / unit} apart"));

@@ -30,7 +30,10 @@ public sealed class GuildBossServiceTests
         model.Guild = new GuildPayload
         {
             Id = 7,
-            GuildBosses = [new GuildBossPayload { Id = 70, GuildBossStageId = 1, TopMonsterHp = 50, MiddleMonsterHp = 50, BottomMonsterHp = 50 }],
+            GuildBosses =
+            [
+                new GuildBossPayload { Id = 70, GuildBossStageId = 1, TopMonsterHp = 50, MiddleMonsterHp = 50, BottomMonsterHp = 50 },
+            ],
         };
         model.GuildMember = new GuildMemberInfoPayload { UserId = 1 };
         _users.Setup(model);

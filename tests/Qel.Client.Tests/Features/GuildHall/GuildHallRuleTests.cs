@@ -26,7 +26,9 @@ public sealed class GuildHallRuleTests
     [InlineData(true, -1, false, true)] // the wait has passed though the last answer said no
     public void The_invest_button_follows_the_wait(bool invested, int secondsToWait, bool canDoInvestment, bool expected)
     {
-        var investment = invested ? new GuildMemberInvestmentPayload { CanDoInvestment = canDoInvestment, NextInvestmentTime = Noon.AddSeconds(secondsToWait) } : null;
+        var investment = invested
+            ? new GuildMemberInvestmentPayload { CanDoInvestment = canDoInvestment, NextInvestmentTime = Noon.AddSeconds(secondsToWait) }
+            : null;
 
         Assert.Equal(expected, GuildVaultWindowViewController.CanInvest(investment, Noon));
     }

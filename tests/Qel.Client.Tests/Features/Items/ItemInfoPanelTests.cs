@@ -64,7 +64,8 @@ public sealed class ItemInfoPanelTests
         (certain.Chance, certain.Color) = (1, new Color(0x5D / 255f, 0xB5 / 255f, 0x48 / 255f, 0.5f));
         chances.ChanceColors = [certain];
         _viewCalls.Answers["get_TranscendStyleDatabase"] = _ => chances;
-        foreach (var setter in new[] { "SetBasicItemPropertiesText", "SetCommonItemPropertiesText", "SetRefineLevelLabelText", "SetSmeltButtonText" })
+        string[] setters = ["SetBasicItemPropertiesText", "SetCommonItemPropertiesText", "SetRefineLevelLabelText", "SetSmeltButtonText"];
+        foreach (var setter in setters)
         {
             _viewCalls.Answers[setter] = args => _written[setter] = args[0];
         }

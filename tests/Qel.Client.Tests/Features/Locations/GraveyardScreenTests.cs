@@ -105,7 +105,8 @@ public sealed class GraveyardScreenTests : ClientTest
             }
 
             var type = targetMethod.ReturnType;
-            return type == typeof(Task) ? Task.CompletedTask : type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null;
+            return type == typeof(Task) ? Task.CompletedTask
+                : type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null;
         }
     }
 }

@@ -63,7 +63,8 @@ public sealed class PlayerWindowTests
         _confirms = outcome != "declined";
         _answers.Enqueue(outcome == "throws"
             ? () => Task.FromException<ChangeGuildMemberRankApiResponsePayload>(new HttpRequestException("refused"))
-            : () => Task.FromResult(new ChangeGuildMemberRankApiResponsePayload { Result = outcome == "success" ? "success" : "failed", Error = error }));
+            : () => Task.FromResult(
+                new ChangeGuildMemberRankApiResponsePayload { Result = outcome == "success" ? "success" : "failed", Error = error }));
         var window = Open();
         CallRecorder.Of(_view).Calls.Clear();
 

@@ -73,7 +73,8 @@ public sealed class RewardAnimationTests : ClientTest
         repository.Add(new ItemBasePayload { ItemBaseId = 2, Name = "IronOre" });
         var items = new[] { new ItemPayload { ItemBaseId = 1 }, new ItemPayload { ItemBaseId = 2 } };
         Fly(() =>
-            service.AnimateReceiveRewards(new RewardAnimationRequest(items, [new CurrencyPayload(CurrencyType.TownCoin, 9)]) { UpdateUserModel = false }));
+            service.AnimateReceiveRewards(
+                new RewardAnimationRequest(items, [new CurrencyPayload(CurrencyType.TownCoin, 9)]) { UpdateUserModel = false }));
 
         Assert.Equal(items, _target.Items.Select(item => item.Item));
         Assert.All(_target.Items, item => Assert.False(item.UpdateUserModel));

@@ -47,7 +47,8 @@ public sealed class SimpleRewardListWindowTests : ClientTest
         Host.Tap(new Vector2(540, 40));
         Assert.Equal(
             [nameof(INavigationService.NavigateBack)],
-            CallRecorder.Of(_navigation).Calls.Select(call => call.Member).Where(member => !member.Contains('_', StringComparison.Ordinal)));
+            CallRecorder.Of(_navigation).Calls.Select(call => call.Member)
+                .Where(member => !member.Contains('_', StringComparison.Ordinal)));
         Finish(() => handler.HandleNavigateFrom(null));
         Assert.False(view.IsVisible);
 

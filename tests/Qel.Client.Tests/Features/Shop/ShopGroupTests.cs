@@ -131,7 +131,8 @@ public sealed class ShopGroupTests : ClientTest
         view.RebuildDynamicRect();
 
         Assert.All(plain,
-            card => Assert.InRange(card.OfferNameLabel!.RectTransform.WorldBounds.Min.Y - card.PurchaseButton!.RectTransform.WorldBounds.Max.Y, 0, 24));
+            card => Assert.InRange(
+                card.OfferNameLabel!.RectTransform.WorldBounds.Min.Y - card.PurchaseButton!.RectTransform.WorldBounds.Max.Y, 0, 24));
         Assert.True(rows[0].RectTransform.Size.Y < rows[1].RectTransform.Size.Y);
         Assert.All(rows, row => Assert.All(CardsIn(row), card => Assert.Equal(row.RectTransform.Size.Y, card.RectTransform.Size.Y)));
         Assert.Equal(boxed[0].PurchaseButton!.RectTransform.WorldBounds.Max.Y,

@@ -85,7 +85,8 @@ public sealed class TownAndSkyMapTests : ClientTest
     {
         Prepare();
         var navigation = Get<INavigationService>();
-        navigation.AddNavigationRequestHandler<SkyMapNavigationRequest, ISkyMapNavigationRequestHandler>(Get<ISkyMapNavigationRequestHandler>());
+        navigation.AddNavigationRequestHandler<SkyMapNavigationRequest, ISkyMapNavigationRequestHandler>(
+            Get<ISkyMapNavigationRequestHandler>());
         navigation.AddNavigationRequestHandler<WorldMapNavigationRequest, Recorder<WorldMapNavigationRequest>>(
             new Recorder<WorldMapNavigationRequest>(_navigations, "map"));
         navigation.AddNavigationRequestHandler<MarketNavigationRequest, Recorder<MarketNavigationRequest>>(

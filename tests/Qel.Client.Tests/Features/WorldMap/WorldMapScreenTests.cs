@@ -204,7 +204,8 @@ public sealed class WorldMapScreenTests : ClientTest
         _sessions.Add(new BattleSessionPayload { SessionId = 2, DungeonId = 2, Finished = true });
         Open(stage: 3);
 
-        var buttons = View.QuickAccessButtonsContainer.SceneObject.FindInChildren<WorldMapQuickAccessButtonView>(includeInactive: true).ToList();
+        var buttons = View.QuickAccessButtonsContainer.SceneObject
+            .FindInChildren<WorldMapQuickAccessButtonView>(includeInactive: true).ToList();
         var shown = buttons.Where(button => button.ActiveSelf).Select(button => button.CountdownLabel!.Text).Order().ToList();
         Assert.Equal(5, buttons.Count);
         Assert.Equal(["Done!", "Marching…"], shown);
@@ -308,7 +309,8 @@ public sealed class WorldMapScreenTests : ClientTest
             await Get<ILocationBackgroundAssetResolver>().PreloadLocationBackgroundBundle();
             await map.PreloadBundles();
             atlases.BindAtlasResolver(ui.MainUiAtlasTag, ui);
-            foreach (var tag in new[] { map.WorldMapTilesAtlasTag, map.WorldMapTexturesAtlasTag, map.WorldMapWaterfall1AtlasTag, map.WorldMapWaterfall2AtlasTag })
+            string[] tags = [map.WorldMapTilesAtlasTag, map.WorldMapTexturesAtlasTag, map.WorldMapWaterfall1AtlasTag, map.WorldMapWaterfall2AtlasTag];
+            foreach (var tag in tags)
             {
                 atlases.BindAtlasResolver(tag, map);
             }
@@ -328,7 +330,9 @@ public sealed class WorldMapScreenTests : ClientTest
     private void AddGameData()
     {
         var dungeons = (DungeonRepository)Get<IDungeonRepository>();
-        foreach (var (id, name, stage) in new[] { (1, "Mosswood", 1), (2, "Gloamcaves", 2), (3, "AshenBarrows", 3), (4, "CinderReach", 5), (5, "Tidefen", 7) })
+        (int Id, string Name, int Stage)[] places =
+            [(1, "Mosswood", 1), (2, "Gloamcaves", 2), (3, "AshenBarrows", 3), (4, "CinderReach", 5), (5, "Tidefen", 7)];
+        foreach (var (id, name, stage) in places)
         {
             dungeons.Add(new DungeonPayload { DungeonId = id, Name = name, StageId = stage });
         }

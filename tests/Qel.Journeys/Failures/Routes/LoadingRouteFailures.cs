@@ -103,7 +103,8 @@ public sealed class LoadingRouteFailures
     {
         // Armed before a restart, since the first start may make the call before a test can step in.
         await using var game = await Game.Start(Saves.Veteran);
-        foreach (var line in new[] { InPassing[route], route, "status code 500", "connection error", "Api request returned status code 500" })
+        string[] lines = [InPassing[route], route, "status code 500", "connection error", "Api request returned status code 500"];
+        foreach (var line in lines)
         {
             game.Expect(line);
         }
