@@ -14,9 +14,9 @@ public interface ISessionService
 
 public sealed class SessionService(IPlayerPrefsService playerPrefsService, TimeProvider time) : ISessionService
 {
-    public const string SessionIdPlayerPrefsKeyFormat = "SessionService.LastSessionId.{0}";
-    public const string SessionStartTimeStampPlayerPrefsKeyFormat = "SessionService.LastSessionStartTimeStamp.{0}";
-    public const string SessionLastSaveTimeStampPlayerPrefsKeyFormat = "SessionService.LastSessionTimeStamp.{0}";
+    private const string _sessionIdPlayerPrefsKeyFormat = "SessionService.LastSessionId.{0}";
+    private const string _sessionStartTimeStampPlayerPrefsKeyFormat = "SessionService.LastSessionStartTimeStamp.{0}";
+    private const string _sessionLastSaveTimeStampPlayerPrefsKeyFormat = "SessionService.LastSessionTimeStamp.{0}";
 
     // The heartbeat saves every second, so its keys are made once per user.
     private (int UserId, string Id, string Start, string LastSave)? _keys;
@@ -25,8 +25,8 @@ public sealed class SessionService(IPlayerPrefsService playerPrefsService, TimeP
     {
         if (_keys?.UserId != userId)
         {
-            _keys = (userId, Key(SessionIdPlayerPrefsKeyFormat, userId), Key(SessionStartTimeStampPlayerPrefsKeyFormat, userId),
-                Key(SessionLastSaveTimeStampPlayerPrefsKeyFormat, userId));
+            _keys = (userId, Key(_sessionIdPlayerPrefsKeyFormat, userId), Key(_sessionStartTimeStampPlayerPrefsKeyFormat, userId),
+                Key(_sessionLastSaveTimeStampPlayerPrefsKeyFormat, userId));
         }
 
         var keys = _keys.Value;
@@ -38,9 +38,9 @@ public sealed class SessionService(IPlayerPrefsService playerPrefsService, TimeP
     /// <summary>None when the id or either time stamp is missing.</summary>
     public LastSessionInfo? GetSession(int userId)
     {
-        if (!playerPrefsService.TryGetString(Key(SessionIdPlayerPrefsKeyFormat, userId), out var sessionId)
-            || !playerPrefsService.TryGetValue<double>(Key(SessionStartTimeStampPlayerPrefsKeyFormat, userId), out var start)
-            || !playerPrefsService.TryGetValue<double>(Key(SessionLastSaveTimeStampPlayerPrefsKeyFormat, userId), out var end))
+        if (!playerPrefsService.TryGetString(Key(_sessionIdPlayerPrefsKeyFormat, userId), out var sessionId)
+            || !playerPrefsService.TryGetValue<double>(Key(_sessionStartTimeStampPlayerPrefsKeyFormat, userId), out var start)
+            || !playerPrefsService.TryGetValue<double>(Key(_sessionLastSaveTimeStampPlayerPrefsKeyFormat, userId), out var end))
         {
             return null;
         }
@@ -55,9 +55,9 @@ public sealed class SessionService(IPlayerPrefsService playerPrefsService, TimeP
 
     public void DeleteSession(int userId)
     {
-        playerPrefsService.DeleteKey(Key(SessionIdPlayerPrefsKeyFormat, userId));
-        playerPrefsService.DeleteKey(Key(SessionStartTimeStampPlayerPrefsKeyFormat, userId));
-        playerPrefsService.DeleteKey(Key(SessionLastSaveTimeStampPlayerPrefsKeyFormat, userId));
+        playerPrefsService.DeleteKey(Key(_sessionIdPlayerPrefsKeyFormat, userId));
+        playerPrefsService.DeleteKey(Key(_sessionStartTimeStampPlayerPrefsKeyFormat, userId));
+        playerPrefsService.DeleteKey(Key(_sessionLastSaveTimeStampPlayerPrefsKeyFormat, userId));
     }
 
     private static string Key(string format, int userId) => string.Format(CultureInfo.InvariantCulture, format, userId);

@@ -17,8 +17,8 @@ public sealed class AnalyticsServiceTests : ServerTest
 {
     private const int UserId = 7;
     private const string BatchRoute = "/user/add_analytics_event_batch";
-    private static readonly CompositeFormat LastSaveKey = CompositeFormat.Parse(
-        SessionService.SessionLastSaveTimeStampPlayerPrefsKeyFormat);
+    // The key stays as stored on devices, so the test spells it out.
+    private static readonly CompositeFormat LastSaveKey = CompositeFormat.Parse("SessionService.LastSessionTimeStamp.{0}");
 
     private readonly ConcurrentQueue<string> _uploads = new();
     private volatile bool _refuseUploads;
