@@ -1,5 +1,4 @@
 using Qel.Assets.Source.Features.Battle.BattleEventTracking;
-using Qel.Assets.Source.Features.Battle.BattleEventTracking.Events;
 using Qel.Assets.Source.Features.Battle.Payload;
 using Qel.Assets.Source.Features.BattlePlayer.Payload;
 using Qel.Assets.Source.Features.Dungeon.DungeonService;
@@ -25,7 +24,7 @@ public sealed class DungeonServiceTests
 
     private readonly ScriptedApiService _api = new();
     private readonly RealtimeWaits _waits = new();
-    private readonly Tracking _tracking = new();
+    private readonly IBattleEventTrackingService _tracking = CallRecorder.Create<IBattleEventTrackingService>();
     private readonly UserModelResolver _users = new();
     private readonly DungeonRepository _dungeons = new();
     private readonly ServerSettingsService _settings = new();
@@ -59,13 +58,13 @@ public sealed class DungeonServiceTests
         Assert.Equal((40L, 1), (Model.GetDungeonProgress(1)!.CurrentExp, Model.DungeonProgresses.Count));
         Assert.Equal(77, Model.GetCharacter(1).CurrentExp);
         Assert.Single(Model.Stash.Items);
-        Assert.Equal(["started a"], _tracking.Calls);
+        Assert.Equal(["started a"], Tracked());
         Assert.Equal([10f], _waits.Pending.Select(wait => wait.Seconds));
         Assert.Empty(_api.Sent);
 
         _waits.Release();
 
-        Assert.Equal(["started a", "finished a"], _tracking.Calls);
+        Assert.Equal(["started a", "finished a"], Tracked());
         Assert.Equal([(NextBattle, "5")], _api.Sent.Select(request => (request.Path, request.FormData!["session_id"])));
         Assert.False(_service.GetBattleInfo(5).IsCompleted);
     }
@@ -115,7 +114,7 @@ public sealed class DungeonServiceTests
 
         Assert.Equal((CharacterState.Idle, (int?)null), (Model.Characters[0].State, Model.Characters[0].BattleSessionId));
         Assert.Equal(5, finished?.SessionId);
-        Assert.Equal(["started last", "finished last"], _tracking.Calls);
+        Assert.Equal(["started last", "finished last"], Tracked());
         Assert.Empty(_api.Sent);
     }
 
@@ -317,18 +316,14 @@ public sealed class DungeonServiceTests
             })],
     };
 
-    private sealed class Tracking : IBattleEventTrackingService
-    {
-        public event EventHandler<BattleStartedEventArgs>? BattleStarted { add { } remove { } }
-        public event EventHandler<MonsterKilledEventArgs>? MonsterKilled { add { } remove { } }
-        public event EventHandler<BattleFinishedEventArgs>? BattleFinished { add { } remove { } }
-
-        public List<string> Calls { get; } = [];
-
-        public void NotifyBattleStarted(string battleGuid, float battleStartTimeOffset) => Calls.Add("started " + battleGuid);
-
-        public void NotifyMonsterKilled(string battleGuid, int monsterId) => Calls.Add("killed " + battleGuid);
-
-        public void NotifyBattleFinished(string battleGuid) => Calls.Add("finished " + battleGuid);
-    }
+    // What the battle tracker was told, as "started a" or "finished a".
+    private IEnumerable<string> Tracked() =>
+        from call in CallRecorder.Of(_tracking).Calls
+        where call.Member.StartsWith("Notify", StringComparison.Ordinal)
+        select call.Member switch
+        {
+            nameof(IBattleEventTrackingService.NotifyBattleStarted) => "started ",
+            nameof(IBattleEventTrackingService.NotifyMonsterKilled) => "killed ",
+            _ => "finished ",
+        } + call.Args[0];
 }

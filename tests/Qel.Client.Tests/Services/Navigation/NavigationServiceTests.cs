@@ -13,13 +13,15 @@ public sealed class NavigationServiceTests
     private readonly List<string> _logged = [];
     private readonly FakeTimeProvider _time = new();
     private readonly FakeFrames _frames = new();
-    private readonly FakeAnalytics _analytics = new();
+    private readonly IAnalyticsService _analytics;
+    private bool _analyticsRunning;
     private readonly NavigationService _service;
     private readonly Screen<A> _a;
     private readonly Screen<B> _b;
 
     public NavigationServiceTests()
     {
+        _analytics = CallRecorder.Create<IAnalyticsService>(("get_" + nameof(IAnalyticsService.IsRunning), _ => _analyticsRunning));
         var log = new EngineLog();
         log.Written += entry => _logged.Add(entry.Message);
         _service = new(new LogService([new ConsoleLogWriter(log)], new LogSettings(), null), _analytics, _frames, _time,
@@ -147,14 +149,15 @@ public sealed class NavigationServiceTests
         var showing = new TaskCompletionSource();
         await Arrange("A");
         _b.Showing = showing.Task;
-        _analytics.Start(1);
+        _analyticsRunning = true;
         var pending = Do("B");
         (_frames.Frame, _frames.Time) = (30, 0.5f);
         _time.Advance(TimeSpan.FromSeconds(2));
         showing.SetResult();
         await pending;
 
-        Assert.Equal(new NavigationAnalyticsEvent(typeof(Screen<B>).Name, 30, 0.5, 2), Assert.Single(_analytics.Events));
+        var tracked = Assert.Single(CallRecorder.Of(_analytics).CallsTo(nameof(IAnalyticsService.TrackEvent)));
+        Assert.Equal(new NavigationAnalyticsEvent(typeof(Screen<B>).Name, 30, 0.5, 2), tracked[0]);
     }
 
     [Fact]
@@ -255,22 +258,5 @@ public sealed class NavigationServiceTests
     {
         public int Frame { get; set; }
         public float Time { get; set; }
-    }
-
-    private sealed class FakeAnalytics : IAnalyticsService
-    {
-        public List<object?> Events { get; } = [];
-        public bool IsRunning { get; private set; }
-        public string? SessionId => null;
-
-        public void Start(int userId) => IsRunning = true;
-
-        public void AddTracker(IAnalyticsTracker tracker) => throw new NotSupportedException();
-
-        public Task TrackEvent<TEventPayload>(TEventPayload eventPayload)
-        {
-            Events.Add(eventPayload);
-            return Task.CompletedTask;
-        }
     }
 }
