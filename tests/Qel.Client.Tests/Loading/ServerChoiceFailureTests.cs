@@ -8,55 +8,27 @@ namespace Qel.Client.Tests.Loading;
 
 public sealed class ServerChoiceFailureTests : ClientTest
 {
-    private readonly RecordingLoader _loader = new();
+    private readonly IGameLoader _loader = CallRecorder.Create<IGameLoader>();
 
     // Once the loader's assets are up, its own screen tells the player, not the bare fallback.
     [Fact]
     public void A_server_choice_that_fails_after_the_loader_came_up_shows_on_the_loader()
     {
         Host.Engine.Run(() => Get<IInitializable[]>().OfType<GameSetup>().Single().Initialize());
-        Until(() => _loader.Failure is not null);
+        var loader = CallRecorder.Of(_loader);
+        Until(() => loader.CallsTo(nameof(IGameLoader.ShowStartFailure)).Any());
 
-        Assert.IsType<InvalidDataException>(_loader.Failure);
+        Assert.IsType<InvalidDataException>(Assert.Single(loader.CallsTo(nameof(IGameLoader.ShowStartFailure)))[0]);
         Assert.False(Get<StartupFailureScreen>().IsShown);
-        Assert.Equal(0, _loader.Loads);
+        Assert.Empty(loader.CallsTo(nameof(IGameLoader.LoadGame)));
     }
 
     protected override void Override(ContainerBuilder container)
     {
         container.RegisterInstance(_loader).As<IGameLoader>();
-        container.RegisterInstance(new BrokenServerChoice()).As<IServerProfileSelectionService>();
-    }
-
-    private sealed class RecordingLoader : IGameLoader
-    {
-        public int Loads { get; private set; }
-
-        public Exception? Failure { get; private set; }
-
-        public Task Preload() => Task.CompletedTask;
-
-        public Task LoadGame()
-        {
-            Loads++;
-            return Task.CompletedTask;
-        }
-
-        public Task ShowStartFailure(Exception exception)
-        {
-            Failure = exception;
-            return Task.CompletedTask;
-        }
-    }
-
-    private sealed class BrokenServerChoice : IServerProfileSelectionService
-    {
-        public Task SelectServerProfile() => Task.FromException(new InvalidDataException("The server list has no default profile"));
-
-        public Task SelectServerProfile(string profileName) => SelectServerProfile();
-
-        public void DestroySelectionView()
-        {
-        }
+        container.RegisterInstance(Fake.Strict<IServerProfileSelectionService>(
+            (nameof(IServerProfileSelectionService.SelectServerProfile),
+                _ => Task.FromException(new InvalidDataException("The server list has no default profile"))),
+            (nameof(IServerProfileSelectionService.DestroySelectionView), _ => null))).As<IServerProfileSelectionService>();
     }
 }

@@ -20,13 +20,17 @@ public sealed class ServerProfileSelectionTests : ClientTest
         ]}
         """;
 
-    private readonly RecordingBundleList _bundleList = new();
+    private readonly IAssetBundleListService _bundleList;
+    private Uri? _contentRoot;
     private readonly Picker _picker = new();
     private ApplicationInfo _application;
     private bool _withPicker = true;
 
     public ServerProfileSelectionTests()
     {
+        _bundleList = Fake.Strict<IAssetBundleListService>(
+            ("get_" + nameof(IAssetBundleListService.HasBundleList), _ => false),
+            (nameof(IAssetBundleListService.SetCdnUri), args => _contentRoot = (Uri)args[0]!));
         _application = new ApplicationInfo("2.10.7", IsDevelopmentBuild: false, DataFolder) { Platform = RuntimePlatform.Ios };
         _application.Resources.Override("Config/ServerProfilesConfig", TwoDefaults);
     }
@@ -38,7 +42,7 @@ public sealed class ServerProfileSelectionTests : ClientTest
 
         Assert.Equal("Local", Get<IServerProfileResolver>().Profile!.Name);
         Assert.Equal(new Uri("http://a/api"), Get<IApiService>().DefaultBaseUri);
-        Assert.Equal(new Uri("http://a/cdn/v2.10/iOS/"), _bundleList.ContentRoot);
+        Assert.Equal(new Uri("http://a/cdn/v2.10/iOS/"), _contentRoot);
         Assert.False(_picker.Shown);
     }
 
@@ -52,7 +56,7 @@ public sealed class ServerProfileSelectionTests : ClientTest
             Assert.Throws<InvalidOperationException>(() => Finish(() => selection.SelectServerProfile("staging"))).Message);
         Finish(() => selection.SelectServerProfile("Staging"));
 
-        Assert.Equal(new Uri("http://b/v2.10/iOS/"), _bundleList.ContentRoot);
+        Assert.Equal(new Uri("http://b/v2.10/iOS/"), _contentRoot);
     }
 
     [Theory]
@@ -77,7 +81,7 @@ public sealed class ServerProfileSelectionTests : ClientTest
         Assert.Throws<FormatException>(() => Finish(() => Get<IServerProfileSelectionService>().SelectServerProfile()));
 
         Assert.Null(Get<IServerProfileResolver>().Profile);
-        Assert.Null(_bundleList.ContentRoot);
+        Assert.Null(_contentRoot);
         Assert.Contains(
             Logged, entry => entry.ToString().Contains("Failed to parse app version 3, expected format major.minor.patch e.g. 1.2.3"));
     }
@@ -149,26 +153,5 @@ public sealed class ServerProfileSelectionTests : ClientTest
         public Task<IServerProfile> WaitForServerSelection() => Choice.Task;
 
         public override void Destroy() => Destroyed = true;
-    }
-
-    private sealed class RecordingBundleList : IAssetBundleListService
-    {
-        public Uri? ContentRoot { get; private set; }
-
-        public bool HasBundleList => false;
-
-        public void SetCdnUri(Uri uri) => ContentRoot = uri;
-
-        public Task UpdateAssetBundleList(IProgress<float>? progress = null) => throw new NotSupportedException();
-
-        public IEnumerable<IAssetBundleInfo> GetAssetBundleList() => throw new NotSupportedException();
-
-        public IAssetBundleInfo GetBundleInfo(string bundleName) => throw new NotSupportedException();
-
-        public bool TryGetBundleInfo(string bundleName,
-            [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out IAssetBundleInfo? bundleInfo) =>
-            throw new NotSupportedException();
-
-        public bool HasBundleInfo(string bundleName) => throw new NotSupportedException();
     }
 }

@@ -104,12 +104,13 @@ public sealed class DebugServiceTests : ClientTest
     public void A_shake_before_the_interface_has_loaded_logs_no_error_and_a_later_one_opens_the_panel()
     {
         var factory = Get<IControllerFactory>();
-        var notLoaded = new NotLoadedTemplates();
+        var notLoaded = CallRecorder.Create<IViewTemplateResolver>((nameof(IViewTemplateResolver.TryGetTemplateAsync),
+            _ => Task.FromException<SceneObject?>(new AssetResolverException("asset bundle main_ui.assetbundle is not loaded"))));
         factory.AddTemplateResolver(notLoaded);
         Debug.Setup();
         Shake();
 
-        Assert.True(notLoaded.Asked);
+        Assert.NotEmpty(CallRecorder.Of(notLoaded).CallsTo(nameof(IViewTemplateResolver.TryGetTemplateAsync)));
         Assert.Null(Find<DeveloperPanelView>());
         Assert.DoesNotContain(Logged, entry => entry.Kind is LogKind.Error or LogKind.Exception);
 
@@ -200,18 +201,6 @@ public sealed class DebugServiceTests : ClientTest
         var rect = (RectTransform)target.Transform;
         Host.Tap(Host.Engine.Camera.WorldToScreen(new Vector3(rect.WorldBounds.Center, 0)));
         Host.Step();
-    }
-
-    // As the interface's templates answer while the loader shows.
-    private sealed class NotLoadedTemplates : IViewTemplateResolver
-    {
-        public bool Asked { get; private set; }
-
-        public Task<SceneObject?> TryGetTemplateAsync(string path)
-        {
-            Asked = true;
-            return Task.FromException<SceneObject?>(new AssetResolverException("asset bundle main_ui.assetbundle is not loaded"));
-        }
     }
 
     private void SavePng(string name)
