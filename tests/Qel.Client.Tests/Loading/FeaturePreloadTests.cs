@@ -8,9 +8,7 @@ using Qel.Assets.Source.Services.Localization.Bundles;
 using Qel.Assets.Source.Services.SpriteAtlases;
 using Qel.Assets.Source.Services.User;
 using Qel.Client.Tests.Services.User;
-using Qel.Engine.Bundles;
 using Qel.Engine.Materials;
-using Qel.Engine.Rendering;
 using Qel.Engine.Scenes;
 using Qel.Engine.Text;
 
@@ -19,7 +17,9 @@ namespace Qel.Client.Tests.Loading;
 /// <summary>The preload on a device without content: every bundle load fails unless a test gives it one.</summary>
 public sealed class FeaturePreloadTests : ClientTest
 {
-    private readonly FailingUi _ui = new();
+    private readonly IUIAssetResolver _ui = Fake.Create<IUIAssetResolver>(
+        ("get_" + nameof(IUIAssetResolver.MainUiAtlasTag), _ => "MainUiAtlas"),
+        (nameof(IUIAssetResolver.PreloadBundles), _ => FailLater("the UI bundles are missing")));
     private readonly SlowLocalization _localization = new();
     private bool _guildHistoryFetched;
 
@@ -55,7 +55,8 @@ public sealed class FeaturePreloadTests : ClientTest
     [InlineData("LoadCastleBundle", "The preload step LoadCastleBundle has no place in the preload's stages")]
     public void A_step_contributed_twice_or_placed_nowhere_stops_the_preload_from_being_made(string name, string message)
     {
-        var contributions = Get<IEnumerable<IFeaturePreloadContribution>>().Append(new Contribution(name));
+        var contributions = Get<IEnumerable<IFeaturePreloadContribution>>().Append(Fake.Create<IFeaturePreloadContribution>(
+            ("get_" + nameof(IFeaturePreloadContribution.Steps), _ => new FeaturePreloadStep[] { new(name, _ => Task.CompletedTask) })));
 
         var failure = Assert.Throws<InvalidOperationException>(() => new FeaturePreloadService(contributions, null!, null!, null!));
 
@@ -80,11 +81,6 @@ public sealed class FeaturePreloadTests : ClientTest
         };
         container.RegisterInstance(chat).As<IChatService>();
         container.RegisterInstance(Fake.Create<IInAppReviewService>(out _)).As<IInAppReviewService>();
-    }
-
-    private sealed class Contribution(string name) : IFeaturePreloadContribution
-    {
-        public IEnumerable<FeaturePreloadStep> Steps => [new(name, _ => Task.CompletedTask)];
     }
 
     private sealed class SlowLocalization : ILocalizationAssetResolver
@@ -124,39 +120,9 @@ public sealed class FeaturePreloadTests : ClientTest
         public bool HasAsset(string name) => false;
     }
 
-    private sealed class FailingUi : IUIAssetResolver
+    private static async Task FailLater(string message)
     {
-        public string MainUiAtlasTag => "MainUiAtlas";
-
-        public async Task PreloadBundles(IProgress<float>? progress)
-        {
-            await Task.Yield();
-            throw new InvalidOperationException("the UI bundles are missing");
-        }
-
-        public Task PreloadMainUiSpriteAtlases(IProgress<float>? progress) => throw new NotSupportedException();
-
-        public Sprite? GetSprite(string name) => null;
-
-        public int GetSprites(Sprite[] sprites, string name) => 0;
-
-        public void UnloadBundles()
-        {
-        }
-
-        public void Dispose()
-        {
-        }
-
-        public Task<SceneObject> GetAsset(string path, IProgress<float>? progress = null) => throw new NotSupportedException();
-
-        public Task<T> GetAsset<T>(string path, IProgress<float>? progress = null)
-            where T : class => throw new NotSupportedException();
-
-        public bool HasAsset(string name) => false;
-
-        public Task<SceneObject?> TryGetTemplateAsync(string path) => Task.FromResult<SceneObject?>(null);
-
-        public Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress) => throw new NotSupportedException();
+        await Task.Yield();
+        throw new InvalidOperationException(message);
     }
 }

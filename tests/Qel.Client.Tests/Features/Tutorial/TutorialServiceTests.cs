@@ -173,7 +173,8 @@ public sealed class TutorialServiceTests
     public async Task A_highlight_blocks_first_then_lights_the_target_as_a_rectangle_unless_told_otherwise()
     {
         var button = new SceneObject("Go");
-        _targets["Map.Go"] = new Provider(button);
+        _targets["Map.Go"] = Fake.Create<ITutorialTargetProvider>(
+            (nameof(ITutorialTargetProvider.GetTargetAsync), _ => Task.FromResult<SceneObject?>(button)));
         await Start(Stage(
             null,
             Step(TutorialStepType.HighlightUI, """{ "target_provider_key": "Map.Go" }"""),
@@ -436,12 +437,6 @@ public sealed class TutorialServiceTests
         public Task<ITutorialTargetProvider> GetWaitTargetProviderAsync(string key, TimeSpan timeout) =>
             providers.TryGetValue(key, out var provider) ? Task.FromResult(provider)
                 : Task.FromException<ITutorialTargetProvider>(new TimeoutException());
-    }
-
-    private sealed class Provider(SceneObject target) : ITutorialTargetProvider
-    {
-        public Task<SceneObject?> GetTargetAsync(string key, System.Text.Json.Nodes.JsonObject? data) =>
-            Task.FromResult<SceneObject?>(target);
     }
 
     private sealed class Fadeout(List<string> calls) : Assets.Source.Services.Mvc.ViewController<ITutorialFadeoutView>, ITutorialFadeoutViewController
