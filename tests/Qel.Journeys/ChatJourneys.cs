@@ -167,11 +167,15 @@ public sealed class ChatJourneys
         game.Until(() => GuildSentences(game).Any(sentence => sentence.Contains(model.PlayerName, StringComparison.Ordinal)),
             "the player's own joining told in the guild chat");
         // The guild's members have talked there before.
-        game.Until(() => window.GuildList!.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>().Any(line => line.SceneObject.ActiveInHierarchy && line.NameLabel!.Text.Length > 0),
+        game.Until(
+            () => window.GuildList!.SceneObject.FindInChildren<ChatPlayerTextMessageTextView>()
+                .Any(line => line.SceneObject.ActiveInHierarchy && line.NameLabel!.Text.Length > 0),
             "the guild's earlier talk");
         // That talk came before the joining, though the joining's push outran the history.
         var sentences = GuildSentences(game);
-        Assert.True(sentences.FindLastIndex(sentence => sentence.Contains(model.PlayerName, StringComparison.Ordinal)) > sentences.FindIndex(sentence => sentence.EndsWith(" ago", StringComparison.Ordinal)),
+        Assert.True(
+            sentences.FindLastIndex(sentence => sentence.Contains(model.PlayerName, StringComparison.Ordinal))
+                > sentences.FindIndex(sentence => sentence.EndsWith(" ago", StringComparison.Ordinal)),
             string.Join(" | ", sentences));
         game.SavePng("chat-guild-tab");
 

@@ -55,13 +55,15 @@ public sealed class ItemJourneys
         var model = Model(game);
         var helm = Entry(game, "FineHelm");
         game.Finish(() =>
-            Done(game.Get<IApiService>().Send(new ApiRequestBuilder().Post("/inventory/change_lock_state").WithFormDataParam("lock", "1").WithFormDataParam("item_id", helm.ItemId!.Value).Build())));
+            Done(game.Get<IApiService>().Send(new ApiRequestBuilder().Post("/inventory/change_lock_state")
+                .WithFormDataParam("lock", "1").WithFormDataParam("item_id", helm.ItemId!.Value).Build())));
         game.Expect("cannot be broken");
         Assert.ThrowsAny<Exception>(() => game.Finish(() => game.Get<IBreakItemService>().BreakItems([helm])));
         Assert.True(model.Stash.HasItem(helm.ItemId!.Value));
 
         game.Finish(() =>
-            Done(game.Get<IApiService>().Send(new ApiRequestBuilder().Post("/inventory/change_lock_state").WithFormDataParam("lock", "0").WithFormDataParam("item_id", helm.ItemId!.Value).Build())));
+            Done(game.Get<IApiService>().Send(new ApiRequestBuilder().Post("/inventory/change_lock_state")
+                .WithFormDataParam("lock", "0").WithFormDataParam("item_id", helm.ItemId!.Value).Build())));
         var rewards = game.Finish(() => game.Get<IBreakItemService>().BreakItems([helm]));
         Assert.NotEmpty(rewards);
         Assert.False(model.Stash.HasItem(helm.ItemId!.Value));

@@ -231,7 +231,9 @@ public sealed class ProfileJourneys
         bool Shown() => tab == "Frames"
             ? Widget().FrameImage!.Sprite?.Name == ((AvatarFrameName)index).ToString()
             : Widget().AvatarImage!.Sprite?.Name == (index + 1).ToString(CultureInfo.InvariantCulture);
-        game.Until(() => window.Container.SceneObject.FindInChildren<PlayerAvatarView>().Count(widget => widget.SceneObject.ActiveInHierarchy) > index && Shown(),
+        game.Until(
+            () => window.Container.SceneObject.FindInChildren<PlayerAvatarView>().Count(widget => widget.SceneObject.ActiveInHierarchy) > index
+                && Shown(),
             "the tab's widgets");
         game.Pass(0.5);
         game.Tap(Widget().SceneObject, tab + " " + index);

@@ -41,7 +41,8 @@ public sealed class NpcContentTests
             .Select(path => path.Split('/')[^1]);
         return [.. template.Descendants("Object")
             .Where(picture => listed.Contains(picture.Attribute("name")?.Value))
-            .Select(picture => Enum.Parse<NpcCharacter>(picture.Element("NpcCharacterAnimatorListItem")!.Attribute("npcCharacter")!.Value))];
+            .Select(picture =>
+                Enum.Parse<NpcCharacter>(picture.Element("NpcCharacterAnimatorListItem")!.Attribute("npcCharacter")!.Value))];
     }
 
     private static string Read(string path) => File.ReadAllText(Path.Combine(Content, path));

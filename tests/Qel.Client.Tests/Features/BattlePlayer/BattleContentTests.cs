@@ -124,8 +124,8 @@ public sealed class UnitFigureContentTests
         string[] animations = [figure.Idle, figure.Death, figure.MainAttack, figure.MainCast, figure.Special, figure.ReceiveDamage,
             figure.Revive, figure.SecondaryTrackIdle];
         Assert.All(animations, name => Assert.NotNull(data.FindAnimation(name)));
-        Assert.All(new[] { figure.SkillCastEventName, figure.SkillHitEventName, figure.MoveToTargetTriggeredEventName, figure.MoveBackTriggeredEventName },
-            name => Assert.Contains(name, data.Events.Keys));
+        string[] events = [figure.SkillCastEventName, figure.SkillHitEventName, figure.MoveToTargetTriggeredEventName, figure.MoveBackTriggeredEventName];
+        Assert.All(events, name => Assert.Contains(name, data.Events.Keys));
         Assert.NotNull(data.FindSkin("asleep"));
 
         // Acts land only at keyed events: any skill may play any of the three, so each keys the release and the hit, and the

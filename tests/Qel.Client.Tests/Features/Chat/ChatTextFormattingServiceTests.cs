@@ -90,7 +90,14 @@ public sealed class ChatTextFormattingServiceTests
             _formatting.FormatChatMessageShortString(kicked));
     }
 
-    private static ChatMessagePayload Message(ChatMessageType type, object data) => JsonSerializer.Deserialize<ChatMessagePayload>(
-        JsonSerializer.Serialize(new ChatMessagePayload { ChatMessageType = type, Id = "1", Data = JsonSerializer.SerializeToNode(data, data.GetType(), JsonSettings.Default)!.AsObject() }, JsonSettings.Default),
-        JsonSettings.Default)!;
+    private static ChatMessagePayload Message(ChatMessageType type, object data)
+    {
+        var written = new ChatMessagePayload
+        {
+            ChatMessageType = type,
+            Id = "1",
+            Data = JsonSerializer.SerializeToNode(data, data.GetType(), JsonSettings.Default)!.AsObject(),
+        };
+        return JsonSerializer.Deserialize<ChatMessagePayload>(JsonSerializer.Serialize(written, JsonSettings.Default), JsonSettings.Default)!;
+    }
 }

@@ -37,7 +37,8 @@ public sealed class GuildListOpeningTests : ClientTest
     {
         Prepare();
         var navigation = Get<INavigationService>();
-        navigation.AddStatefulNavigationRequestHandler<GuildEnrollmentViewNavigationRequest, GuildEnrollmentViewNavigationState, IGuildEnrollmentViewNavigationRequestHandler>(
+        navigation.AddStatefulNavigationRequestHandler<
+            GuildEnrollmentViewNavigationRequest, GuildEnrollmentViewNavigationState, IGuildEnrollmentViewNavigationRequestHandler>(
             Get<IGuildEnrollmentViewNavigationRequestHandler>());
         navigation.AddNavigationRequestHandler<GuildInfoWindowNavigationRequest, GuildWindow>(new GuildWindow(_opened));
         _api.Answer("/guilds/get_guilds",

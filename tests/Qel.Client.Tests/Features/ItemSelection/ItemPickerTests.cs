@@ -222,8 +222,8 @@ public sealed class ItemPickerTests : ClientTest
 
         Tap(((View)slot.ItemIcon).Transform);
         var details = default(ItemDetailsWindowView);
-        Until(() =>
-            (details = Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<ItemDetailsWindowView>()).FirstOrDefault(view => view is { IsVisible: true })) is not null);
+        Until(() => (details = Host.Engine.EntryScene.Roots.Select(root => root.SceneObject.Find<ItemDetailsWindowView>())
+            .FirstOrDefault(view => view is { IsVisible: true })) is not null);
         Host.Step(2);
         Assert.Contains("Sword", details!.ItemInfoView.ItemNameLabel.Text, StringComparison.Ordinal);
         Assert.False(details.SellButton.ActiveSelf || details.BreakButton.ActiveSelf || details.EquipButton.ActiveSelf);
