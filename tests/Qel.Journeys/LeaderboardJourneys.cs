@@ -132,7 +132,10 @@ public sealed class LeaderboardJourneys
 
         // A window under the list would take no tap, and every further tap on a reward would stack one more step behind it.
         (string Icon, string Window)[] details =
-            [("RewardCurrencyItemIconTemplate", "CurrencyDetailsModalWindowCanvas"), ("RewardItemIconTemplate", "ItemDetailsModalWindowCanvas")];
+        [
+            ("RewardCurrencyItemIconTemplate", "CurrencyDetailsModalWindowCanvas"),
+            ("RewardItemIconTemplate", "ItemDetailsModalWindowCanvas"),
+        ];
         foreach (var (icon, window) in details)
         {
             game.Tap(game.FindAll(icon)[0]);

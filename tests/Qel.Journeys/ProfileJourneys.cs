@@ -232,8 +232,8 @@ public sealed class ProfileJourneys
             ? Widget().FrameImage!.Sprite?.Name == ((AvatarFrameName)index).ToString()
             : Widget().AvatarImage!.Sprite?.Name == (index + 1).ToString(CultureInfo.InvariantCulture);
         game.Until(
-            () => window.Container.SceneObject.FindInChildren<PlayerAvatarView>().Count(widget => widget.SceneObject.ActiveInHierarchy) > index
-                && Shown(),
+            () => window.Container.SceneObject.FindInChildren<PlayerAvatarView>()
+                .Count(widget => widget.SceneObject.ActiveInHierarchy) > index && Shown(),
             "the tab's widgets");
         game.Pass(0.5);
         game.Tap(Widget().SceneObject, tab + " " + index);

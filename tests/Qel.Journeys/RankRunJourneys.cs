@@ -279,7 +279,8 @@ public sealed class RankRunJourneys
             var claimed = 0;
             game.Tap("Quests");
             See("Daily");
-            (string Tab, QuestType Type)[] tabs = [("Daily", QuestType.Daily), ("Weekly", QuestType.Weekly), ("Feats", QuestType.Achievement)];
+            (string Tab, QuestType Type)[] tabs =
+                [("Daily", QuestType.Daily), ("Weekly", QuestType.Weekly), ("Feats", QuestType.Achievement)];
             foreach (var (tab, type) in tabs)
             {
                 var before = Claimable(type).Count();

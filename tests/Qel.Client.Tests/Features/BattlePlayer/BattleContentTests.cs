@@ -124,7 +124,8 @@ public sealed class UnitFigureContentTests
         string[] animations = [figure.Idle, figure.Death, figure.MainAttack, figure.MainCast, figure.Special, figure.ReceiveDamage,
             figure.Revive, figure.SecondaryTrackIdle];
         Assert.All(animations, name => Assert.NotNull(data.FindAnimation(name)));
-        string[] events = [figure.SkillCastEventName, figure.SkillHitEventName, figure.MoveToTargetTriggeredEventName, figure.MoveBackTriggeredEventName];
+        string[] events =
+            [figure.SkillCastEventName, figure.SkillHitEventName, figure.MoveToTargetTriggeredEventName, figure.MoveBackTriggeredEventName];
         Assert.All(events, name => Assert.Contains(name, data.Events.Keys));
         Assert.NotNull(data.FindSkin("asleep"));
 

@@ -64,13 +64,12 @@ public sealed class BattleDispatchTests
     public void Direct_acts_choose_their_own_animation_flags()
     {
         var sub = new BattleActPayload { ActType = BattleActType.Miss, Target = B(1) };
+        BattleActPayload Animation(BattleActType type, string name) =>
+            new() { ActType = type, Target = B(1), AnimationName = name, SubActs = [sub] };
         _acts.DispatchAct(new BattleActPayload { ActType = BattleActType.AffectCharges, Target = B(1), Amount = 2 }, 1, false);
-        var frozen = new BattleActPayload { ActType = BattleActType.ChangeAnimation, Target = B(1), AnimationName = "idle_frozen", SubActs = [sub] };
-        _acts.DispatchAct(frozen, 1, true);
-        _acts.DispatchAct(new BattleActPayload { ActType = BattleActType.PlayAnimation, Target = B(1), AnimationName = "special", SubActs = [sub] },
-            1, false);
-        _acts.DispatchAct(new BattleActPayload { ActType = BattleActType.PlayAnimation, Target = B(1), AnimationName = "special", SubActs = [sub] },
-            1, true);
+        _acts.DispatchAct(Animation(BattleActType.ChangeAnimation, "idle_frozen"), 1, true);
+        _acts.DispatchAct(Animation(BattleActType.PlayAnimation, "special"), 1, false);
+        _acts.DispatchAct(Animation(BattleActType.PlayAnimation, "special"), 1, true);
 
         Assert.Equal(
             [

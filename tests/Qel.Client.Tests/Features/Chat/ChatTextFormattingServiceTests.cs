@@ -98,6 +98,7 @@ public sealed class ChatTextFormattingServiceTests
             Id = "1",
             Data = JsonSerializer.SerializeToNode(data, data.GetType(), JsonSettings.Default)!.AsObject(),
         };
-        return JsonSerializer.Deserialize<ChatMessagePayload>(JsonSerializer.Serialize(written, JsonSettings.Default), JsonSettings.Default)!;
+        var json = JsonSerializer.Serialize(written, JsonSettings.Default);
+        return JsonSerializer.Deserialize<ChatMessagePayload>(json, JsonSettings.Default)!;
     }
 }

@@ -309,7 +309,8 @@ public sealed class WorldMapScreenTests : ClientTest
             await Get<ILocationBackgroundAssetResolver>().PreloadLocationBackgroundBundle();
             await map.PreloadBundles();
             atlases.BindAtlasResolver(ui.MainUiAtlasTag, ui);
-            string[] tags = [map.WorldMapTilesAtlasTag, map.WorldMapTexturesAtlasTag, map.WorldMapWaterfall1AtlasTag, map.WorldMapWaterfall2AtlasTag];
+            string[] tags =
+                [map.WorldMapTilesAtlasTag, map.WorldMapTexturesAtlasTag, map.WorldMapWaterfall1AtlasTag, map.WorldMapWaterfall2AtlasTag];
             foreach (var tag in tags)
             {
                 atlases.BindAtlasResolver(tag, map);
