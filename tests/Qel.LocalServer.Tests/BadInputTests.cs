@@ -1,7 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json.Nodes;
-using Qel.LocalServer.Core;
 
 namespace Qel.Server.Tests;
 
@@ -67,24 +66,13 @@ public sealed class BadInputTests : IDisposable
     ];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("qel-bad-input-").FullName;
-    private readonly List<string> _faults = [];
+    private readonly ServerFaults _faults = new();
     private readonly HttpClient _http = new();
 
     [Fact]
     public async Task Each_value_that_does_not_read_is_refused_by_name_as_a_bad_request()
     {
-        await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions
-        {
-            DataDir = _folder,
-            ContentDir = _folder,
-            LogError = fault =>
-            {
-                lock (_faults)
-                {
-                    _faults.Add(fault);
-                }
-            },
-        });
+        await using var server = await _faults.Start(_folder);
         var token = server.Accounts.SignIn("local_device_id", "device").AccessToken!.Token;
 
         var answers = new List<string>();
@@ -102,10 +90,7 @@ public sealed class BadInputTests : IDisposable
         }
 
         Assert.Equal(Cases.Select(bad => $"{bad.Route}: 400 {bad.Error}"), answers);
-        lock (_faults)
-        {
-            Assert.Empty(_faults);
-        }
+        _faults.AssertNone();
     }
 
     public void Dispose()

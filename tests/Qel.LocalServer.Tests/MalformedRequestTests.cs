@@ -1,30 +1,18 @@
 using System.Net.Sockets;
 using System.Text;
-using Qel.LocalServer.Core;
 
 namespace Qel.Server.Tests;
 
 public sealed class MalformedRequestTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("qel-malformed-").FullName;
-    private readonly List<string> _faults = [];
+    private readonly ServerFaults _faults = new();
 
     // A body the server cannot read (cut off by a client that gave the request up, or malformed, as here) is the client's failure.
     [Fact]
     public async Task A_body_that_cannot_be_read_is_refused_as_a_bad_request_and_logs_no_server_fault()
     {
-        await using var server = await LocalServer.Core.LocalServer.Start(new ServerOptions
-        {
-            DataDir = _folder,
-            ContentDir = _folder,
-            LogError = fault =>
-            {
-                lock (_faults)
-                {
-                    _faults.Add(fault);
-                }
-            },
-        });
+        await using var server = await _faults.Start(_folder);
         var address = new Uri(server.Address);
 
         using var client = new TcpClient();
@@ -39,10 +27,7 @@ public sealed class MalformedRequestTests : IDisposable
         Assert.StartsWith("HTTP/1.1 400", Encoding.ASCII.GetString(answer, 0, read), StringComparison.Ordinal);
         // Stopping waits for the request's end.
         await server.DisposeAsync();
-        lock (_faults)
-        {
-            Assert.Empty(_faults);
-        }
+        _faults.AssertNone();
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
