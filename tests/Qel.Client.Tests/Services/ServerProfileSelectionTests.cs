@@ -132,7 +132,8 @@ public sealed class ServerProfileSelectionTests : ClientTest
         }
     }
 
-    private sealed class Picker : ViewController<IServerSelectionView, IServerProfileListConfig>, IServerSelectionFactory, IServerSelectionViewController
+    private sealed class Picker
+        : ViewController<IServerSelectionView, IServerProfileListConfig>, IServerSelectionFactory, IServerSelectionViewController
     {
         public TaskCompletionSource<IServerProfile> Choice { get; } = new();
 

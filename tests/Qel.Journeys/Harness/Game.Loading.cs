@@ -174,7 +174,8 @@ public sealed partial class Game
     private static void PickDefaultProfile(ContainerBuilder container) => container
         .RegisterInstance<IServerSelectionFactory>(new DefaultProfilePicker());
 
-    private sealed class DefaultProfilePicker : ViewController<IServerSelectionView, IServerProfileListConfig>, IServerSelectionFactory, IServerSelectionViewController
+    private sealed class DefaultProfilePicker
+        : ViewController<IServerSelectionView, IServerProfileListConfig>, IServerSelectionFactory, IServerSelectionViewController
     {
         private IServerProfile? _profile;
 

@@ -349,7 +349,9 @@ public sealed partial class Game : IAsyncDisposable
     public void UntilClientAgreesWithServer()
     {
         var disagreement = Record.Exception(AssertClientAgreesWithServer);
-        for (var end = Time.GetUtcNow() + GamePatience; disagreement is not null; disagreement = Record.Exception(AssertClientAgreesWithServer))
+        for (var end = Time.GetUtcNow() + GamePatience;
+            disagreement is not null;
+            disagreement = Record.Exception(AssertClientAgreesWithServer))
         {
             if (Time.GetUtcNow() >= end)
             {

@@ -57,12 +57,13 @@ public sealed class ActAnimatorTests : IDisposable
     [Fact]
     public void An_opponent_that_falls_raises_dust_half_a_second_later()
     {
-        _resolver.Units[(BattleGroupType.GroupB, 1)] = CallRecorder.Create<IBattleUnitViewController>(_journal, "unit.", (method, _) => method.Name switch
+        var falling = CallRecorder.Create<IBattleUnitViewController>(_journal, "unit.", (method, _) => method.Name switch
         {
             "get_UnitPayload" => (true, new BaseBattleCharacterPayload { BattleGroupType = BattleGroupType.GroupB }),
             "get_UnitAnimator" => (true, CallRecorder.Create<Qel.Assets.Source.Features.Units.Animation.IUnitAnimator>([], "")),
             _ => (false, null),
         });
+        _resolver.Units[(BattleGroupType.GroupB, 1)] = falling;
 
         Animate(new KillActAnimator(_effects, _log, _routines), Kill(), animate: true);
         _host.Pass(0.4);

@@ -25,7 +25,9 @@ public sealed class SystemMessageRowLayoutTests : ClientTest
         var library = BuiltContent.CreateLibrary();
         var list = library.Get("SystemMessageList").Clone(canvas.Transform).Find<SystemMessageListView>()!;
         // The longest titles and ages the game writes, in German.
-        var rows = new[] { ("Willkommensgeschenk", Short), ("Arenasaison beendet", Long), ("Bericht: Dämmerhöhlen", Short) }.Select(texts =>
+        (string Title, string Description)[] shown =
+            [("Willkommensgeschenk", Short), ("Arenasaison beendet", Long), ("Bericht: Dämmerhöhlen", Short)];
+        var rows = shown.Select(texts =>
         {
             var row = library.Get("SystemMessage").Clone(list.MessagesContainer).Find<SystemMessageView>()!;
             row.SetTitleText(texts.Item1);

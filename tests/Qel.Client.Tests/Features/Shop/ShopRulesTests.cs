@@ -363,7 +363,8 @@ public sealed class ShopRulesTests
             where TNavigationRequestHandler : INavigationRequestHandler<TNavigationRequest>
         { }
 
-        public void AddStatefulNavigationRequestHandler<TNavigationRequest, TNavigationState, TNavigationRequestHandler>(TNavigationRequestHandler handler)
+        public void AddStatefulNavigationRequestHandler<TNavigationRequest, TNavigationState, TNavigationRequestHandler>(
+            TNavigationRequestHandler handler)
             where TNavigationRequest : INavigationRequest
             where TNavigationState : INavigationState
             where TNavigationRequestHandler : IStatefulNavigationRequestHandler<TNavigationRequest, TNavigationState>

@@ -439,7 +439,8 @@ public sealed class TutorialServiceTests
                 : Task.FromException<ITutorialTargetProvider>(new TimeoutException());
     }
 
-    private sealed class Fadeout(List<string> calls) : Assets.Source.Services.Mvc.ViewController<ITutorialFadeoutView>, ITutorialFadeoutViewController
+    private sealed class Fadeout(List<string> calls)
+        : Assets.Source.Services.Mvc.ViewController<ITutorialFadeoutView>, ITutorialFadeoutViewController
     {
         public TaskCompletionSource? Click { get; private set; }
 
@@ -469,7 +470,8 @@ public sealed class TutorialServiceTests
         public void UnblockWithoutHighlight() => calls.Add("unblock");
     }
 
-    private sealed class Player(List<string> calls) : Assets.Source.Services.Mvc.ViewController<IVideoPlayerView>, IVideoPlayerViewController
+    private sealed class Player(List<string> calls)
+        : Assets.Source.Services.Mvc.ViewController<IVideoPlayerView>, IVideoPlayerViewController
     {
         public Task PlayVideoClip(VideoClip clip, IReadOnlyList<VideoSubtitleEntry>? subtitles = null)
         {
@@ -482,7 +484,8 @@ public sealed class TutorialServiceTests
         public new void Hide() => calls.Add("hide player");
     }
 
-    private sealed class ResultScreen : Assets.Source.Services.Mvc.ViewController<IBattleResultScreenView>, IBattleResultScreenViewController
+    private sealed class ResultScreen
+        : Assets.Source.Services.Mvc.ViewController<IBattleResultScreenView>, IBattleResultScreenViewController
     {
         public event EventHandler? Shown;
         public event EventHandler? Hidden;
