@@ -153,7 +153,7 @@ public sealed class ChatJourneys
     }
 
     [Fact]
-    public async Task A_joined_guilds_tab_brings_its_talk_and_news_a_new_guild_line_lights_both_dots_until_read_also_after_a_restart_and_leaving_returns_to_global()
+    public async Task A_joined_guilds_tab_shows_talk_and_news_a_new_line_lights_both_dots_till_read_past_a_restart_and_leaving_goes_global()
     {
         await using var game = await Game.Start(Saves.Veteran);
         var model = game.Get<IUserModelResolver>().GetUserModel()!;

@@ -19,7 +19,7 @@ public sealed class LeaderboardJourneys
     private const int SecondSeasonalDungeon = 3;
 
     [Fact]
-    public async Task The_boards_cycle_each_showing_the_servers_rows_a_league_and_a_dungeon_are_chosen_in_the_strip_and_the_rewards_list_opens()
+    public async Task The_boards_cycle_with_the_servers_rows_a_league_and_a_dungeon_are_chosen_in_the_strip_and_the_rewards_list_opens()
     {
         await using var game = await Game.Start(Saves.Veteran);
         var model = game.Get<IUserModelResolver>().GetUserModel()!;

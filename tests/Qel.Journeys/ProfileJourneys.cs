@@ -244,7 +244,7 @@ public sealed class ProfileJourneys
             .FirstOrDefault(line => line.SceneObject.Name == "ChatPlayerTextMessageItemRight" && line.MessageLabel!.Text == text);
 
     [Fact]
-    public async Task Switches_turned_off_and_another_language_last_through_the_restart_it_asks_for_and_deleting_the_account_starts_a_new_player()
+    public async Task Switches_turned_off_and_another_language_last_through_the_asked_restart_and_deleting_the_account_starts_a_new_player()
     {
         await using var game = await Game.Start();
         var first = game.Player;

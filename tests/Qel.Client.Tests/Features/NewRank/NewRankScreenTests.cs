@@ -7,7 +7,7 @@ namespace Qel.Client.Tests.Features.NewRank;
 public sealed class NewRankScreenTests : ClientTest
 {
     [Fact]
-    public void A_rank_that_opens_nothing_shows_its_praise_in_place_of_an_empty_window_and_the_next_that_opens_something_brings_the_rows_back()
+    public void A_rank_that_opens_nothing_shows_its_praise_not_an_empty_window_and_the_next_that_opens_something_brings_the_rows_back()
     {
         var root = Host.Engine.EntryScene.Add(SceneObject.CreateRect("Canvas"));
         var view = BuiltContent.CreateLibrary().Get("NewRankScreenCanvas").Clone(root.Transform)
