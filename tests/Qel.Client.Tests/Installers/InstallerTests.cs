@@ -304,7 +304,8 @@ public sealed class InstallerTests
             let driven = registrations.Where(registration => registration.Contracts.Contains(lifecycle.Key))
                 .SelectMany(registration => registration.Contracts.Where(Contracts.Values.SelectMany(contracts => contracts).Contains))
             where !driven.Order().SequenceEqual(lifecycle.Value.Order())
-            select $"{lifecycle.Key}: [{string.Join(", ", driven.Except(lifecycle.Value))}] besides, [{string.Join(", ", lifecycle.Value.Except(driven))}] missing");
+            select $"{lifecycle.Key}: [{string.Join(", ", driven.Except(lifecycle.Value))}] besides, "
+                + $"[{string.Join(", ", lifecycle.Value.Except(driven))}] missing");
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 

@@ -111,7 +111,8 @@ public sealed class Monkey(Game game, int seed)
     /// collected), drops collected, and the other fights asked for.</summary>
     public string Battles =>
         $"sessions started {_sessionsStarted.Count}, ended {_sessionsEnded.Count}, gone {_sessionsGone.Count}, " +
-        $"drops collected {game.RequestsTo("/dungeon/get_dungeon_drop")}; fights: tower {game.RequestsTo("/tower/send_characters_to_tower")}, " +
+        $"drops collected {game.RequestsTo("/dungeon/get_dungeon_drop")}; " +
+        $"fights: tower {game.RequestsTo("/tower/send_characters_to_tower")}, " +
         $"graveyard {game.RequestsTo("/graveyard/send_characters_to_graveyard")}, " +
         $"monster challenge {game.RequestsTo("/monster_challenge/send_characters_to_monster_challenge")}, " +
         $"arena {game.RequestsTo("/pvp/send_characters_to_pvp_arena")}";
@@ -483,8 +484,8 @@ public sealed class Monkey(Game game, int seed)
         var unexpected = entries.Where(entry => entry.Kind >= LogKind.Error && !AllowedErrors.Any(entry.Message.Contains)).ToList();
         if (unexpected.Count > 0)
         {
-            throw new InvalidOperationException(
-                $"Unexpected log lines:\n{string.Join('\n', unexpected.Select(entry => $"{entry.Kind}: {entry.Message}\n{entry.StackTrace}"))}");
+            var lines = unexpected.Select(entry => $"{entry.Kind}: {entry.Message}\n{entry.StackTrace}");
+            throw new InvalidOperationException($"Unexpected log lines:\n{string.Join('\n', lines)}");
         }
     }
 

@@ -112,14 +112,17 @@ public sealed class ActAnimatorTests : IDisposable
     };
 
     // On the game's thread, where the dust's wait resumes in its frames.
-    private void Animate(IActAnimator animator, BattleActPayload act, bool animate) => _host.Engine.Run(() => animator.Animate(new ActAnimationRequest
+    private void Animate(IActAnimator animator, BattleActPayload act, bool animate) =>
+        _host.Engine.Run(() => animator.Animate(Request(act, animate)));
+
+    private ActAnimationRequest Request(BattleActPayload act, bool animate) => new()
     {
         ActPayload = act,
         Animate = animate,
         BattleUnitResolver = _resolver,
         ActDispatcher = CallRecorder.Create<IBattleActDispatcher>(_journal, "dispatcher."),
         VisualEffectController = CallRecorder.Create<IVisualEffectsController>(_journal, "effects."),
-    }));
+    };
 
     private static BattleActPayload Kill() => new()
     {
