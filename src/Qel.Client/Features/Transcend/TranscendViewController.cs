@@ -1,8 +1,8 @@
 using Qel.Assets.Source.Features.Item;
 using Qel.Assets.Source.Features.Item.ItemIcon;
+using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.ItemSelection;
 using Qel.Assets.Source.Features.ItemSetSelection;
-using Qel.Assets.Source.Features.Items;
 using Qel.Assets.Source.Features.RewardAnimation;
 using Qel.Assets.Source.Features.Transcend.BasicProperty;
 using Qel.Assets.Source.Features.Transcend.CommonProperty;
