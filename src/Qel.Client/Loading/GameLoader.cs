@@ -86,7 +86,7 @@ public sealed class GameLoader(
 
     private const string _getGameStatePath = "/user/game_state";
     private const string _gameLoaderLocalizationDictionaryName = "GameLoader";
-    private const double BytesPerMegaByte = 1_048_576;
+    private const double _bytesPerMegaByte = 1_048_576;
 
     private IGameLoaderViewController? _gameLoaderViewController;
     private bool _isGameLoading;
@@ -286,7 +286,7 @@ public sealed class GameLoader(
         _gameLoaderViewController?.SetAssetLoadingProgress((float)info.NormalizedProgress);
     }
 
-    private static string MegaBytes(long bytes) => string.Format(CultureInfo.CurrentCulture, "{0:0.00}", bytes / BytesPerMegaByte);
+    private static string MegaBytes(long bytes) => string.Format(CultureInfo.CurrentCulture, "{0:0.00}", bytes / _bytesPerMegaByte);
 
     private async Task LoadGameInternal(IProgress<float> progress)
     {

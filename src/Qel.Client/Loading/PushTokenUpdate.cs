@@ -11,7 +11,7 @@ public sealed class PushTokenUpdate(
     IAppBackendService appBackendService, IApiService apiService, ApplicationInfo application, ILogService logService)
 {
     private const string _setPushNotificationTokenPath = "/user/set_push_notification_token";
-    private const int PushTokenType = 0;
+    private const int _pushTokenType = 0;
 
     /// <summary>Runs beside loading and never fails it.</summary>
     public async Task UpdatePushNotificationToken()
@@ -27,7 +27,7 @@ public sealed class PushTokenUpdate(
 
             await apiService.Send(new ApiRequestBuilder().Post(_setPushNotificationTokenPath)
                 .WithFormDataParam("token", token)
-                .WithFormDataParam("token_type", PushTokenType)
+                .WithFormDataParam("token_type", _pushTokenType)
                 .WithFormDataParam("platform", (int)ClientPlatformUtility.GetGameClientPlatform(application.Platform))
                 .Build());
         }

@@ -28,7 +28,7 @@ public sealed class BattleResultScreenViewController(
     ILocalizationService localizationService)
     : ViewController<IBattleResultScreenView>, IBattleResultScreenViewController, IDisposable
 {
-    private const float AvatarEntryDelayPerHero = 0.3f;
+    private const float _avatarEntryDelayPerHero = 0.3f;
 
     private static readonly LocalizationKey _continueButtonLocalizationKeyRewards = "BattleResultScreen.ContinueButton.Rewards";
     private static readonly LocalizationKey _continueButtonLocalizationKeyNoRewards = "BattleResultScreen.ContinueButton.NoRewards";
@@ -112,7 +112,7 @@ public sealed class BattleResultScreenViewController(
         Task.WhenAll(items.Select((item, i) =>
         {
             item.Show();
-            return item.AnimateAvatarEntry(AvatarEntryDelayPerHero * i);
+            return item.AnimateAvatarEntry(_avatarEntryDelayPerHero * i);
         })).FireAndForget();
     }
 

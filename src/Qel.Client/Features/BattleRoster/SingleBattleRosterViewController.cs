@@ -89,7 +89,7 @@ public sealed class SingleBattleRosterViewController(
     private Func<Task<IStartBattleResult>>? _startBattleHandler;
     private LeaderboardType _leaderboardType;
     private int? _leaderboardId;
-    private const string LeaveRejectedMessage = "The battle is being started";
+    private const string _leaveRejectedMessage = "The battle is being started";
 
     private bool _isStartingBattle;
     private bool _awaitingBattle;
@@ -198,7 +198,7 @@ public sealed class SingleBattleRosterViewController(
         // the figures back that the battle screen is about to be handed, and the battle the server fought would never be shown.
         if (_awaitingBattle)
         {
-            throw new NavigationRejectedException(LeaveRejectedMessage);
+            throw new NavigationRejectedException(_leaveRejectedMessage);
         }
 
         Hide();

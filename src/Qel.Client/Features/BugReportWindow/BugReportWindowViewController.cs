@@ -19,9 +19,9 @@ public sealed class BugReportWindowViewController(
 {
     private const string _bugReportedWindowTitleLocalizationKey = "BugReportWindow.Success.Title";
     private const string _bugReportedWindowDescriptionLocalizationKey = "BugReportWindow.Success.Description";
-    private const string ReportIdParameter = "reportId";
-    private const int ShownIdLength = 8;
-    private const int PairLength = 2;
+    private const string _reportIdParameter = "reportId";
+    private const int _shownIdLength = 8;
+    private const int _pairLength = 2;
 
     public override void OnInit()
     {
@@ -46,8 +46,8 @@ public sealed class BugReportWindowViewController(
     /// </summary>
     public static string FormatReportId(string? reportId)
     {
-        var shown = (reportId ?? "")[..Math.Min(ShownIdLength, reportId?.Length ?? 0)];
-        return string.Join("-", shown.Chunk(PairLength).Select(pair => new string(pair)));
+        var shown = (reportId ?? "")[..Math.Min(_shownIdLength, reportId?.Length ?? 0)];
+        return string.Join("-", shown.Chunk(_pairLength).Select(pair => new string(pair)));
     }
 
     private void OnSubmitButtonClicked(object? sender, EventArgs args) => Submit().FireAndForget();
@@ -76,7 +76,7 @@ public sealed class BugReportWindowViewController(
         var question = new ConfirmationWindowRequestBuilder()
             .WithTitle(localizationService.GetString(_bugReportedWindowTitleLocalizationKey).ToString())
             .WithDescription(localizationService.GetString(_bugReportedWindowDescriptionLocalizationKey)
-                .WithParameter(ReportIdParameter, FormatReportId(reportId)).ToString())
+                .WithParameter(_reportIdParameter, FormatReportId(reportId)).ToString())
             .WithCancelButtonEnabled(false)
             .Build();
         var window = await confirmationWindowResolver.GetConfirmationWindow();

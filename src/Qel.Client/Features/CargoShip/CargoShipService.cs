@@ -18,21 +18,21 @@ public sealed class CargoShipService(IApiService apiService) : ICargoShipService
     private const string _cancelActiveShipmentOrderApiRoute = "/cargo_ship/cancel_active_shipment_order";
     private const string _claimActiveShipmentOrderItemApiRoute = "/cargo_ship/claim_active_shipment_order_item";
     private const string _accelerateShipmentOrderApiRoute = "/cargo_ship/accelerate_shipment_order";
-    private const string ActiveShipmentOrderField = "active_shipment_order_id";
+    private const string _activeShipmentOrderField = "active_shipment_order_id";
 
     public Task<MakeCargoShipmentOrderResponsePayload> MakeOrder(int shipmentOrderId) =>
         apiService.Send<MakeCargoShipmentOrderResponsePayload>(Request(_makeOrderApiRoute, "shipment_order_id", shipmentOrderId));
 
     public Task CancelActiveShipmentOrder(int activeShipmentOrderId) =>
-        apiService.Send(Request(_cancelActiveShipmentOrderApiRoute, ActiveShipmentOrderField, activeShipmentOrderId));
+        apiService.Send(Request(_cancelActiveShipmentOrderApiRoute, _activeShipmentOrderField, activeShipmentOrderId));
 
     public Task<ClaimCargoShipmentOrderResponsePayload> ClaimActiveShipmentOrderItem(int activeShipmentOrderId) =>
         apiService.Send<ClaimCargoShipmentOrderResponsePayload>(
-            Request(_claimActiveShipmentOrderItemApiRoute, ActiveShipmentOrderField, activeShipmentOrderId));
+            Request(_claimActiveShipmentOrderItemApiRoute, _activeShipmentOrderField, activeShipmentOrderId));
 
     public Task<AccelerateCargoShipmentOrderResponsePayload> AccelerateShipmentOrder(int activeShipmentOrderId) =>
         apiService.Send<AccelerateCargoShipmentOrderResponsePayload>(
-            Request(_accelerateShipmentOrderApiRoute, ActiveShipmentOrderField, activeShipmentOrderId));
+            Request(_accelerateShipmentOrderApiRoute, _activeShipmentOrderField, activeShipmentOrderId));
 
     private static IApiRequest Request(string route, string field, int id) =>
         new ApiRequestBuilder().Post(route).WithFormDataParam(field, id).Build();

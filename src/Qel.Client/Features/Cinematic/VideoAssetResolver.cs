@@ -30,7 +30,7 @@ public sealed class VideoAssetResolver(
 {
     public const string CinematicDictionaryName = "Cinematic";
 
-    private static readonly CompositeFormat BundleNameFormat = CompositeFormat.Parse("cinematic.assetbundle.{0}");
+    private static readonly CompositeFormat _bundleNameFormat = CompositeFormat.Parse("cinematic.assetbundle.{0}");
 
     private IAssetBundleFacade? _bundle;
 
@@ -77,5 +77,5 @@ public sealed class VideoAssetResolver(
     private string? FallbackBundleName() =>
         bundleVariantResolver.GetFallbackLocalizationBundleVariant() is { Length: > 0 } variant ? BundleName(variant) : null;
 
-    private static string BundleName(string variant) => string.Format(CultureInfo.InvariantCulture, BundleNameFormat, variant);
+    private static string BundleName(string variant) => string.Format(CultureInfo.InvariantCulture, _bundleNameFormat, variant);
 }

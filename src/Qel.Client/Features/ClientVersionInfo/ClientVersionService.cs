@@ -24,14 +24,14 @@ public sealed class ClientVersionService(
     : IClientVersionService
 {
     private const string _getClientVersionInfoApiPath = "/info/client_version";
-    private const long Success = 200;
+    private const long _success = 200;
 
     public async Task<GetClientVersionInfoResponsePayload> CheckClientVersion()
     {
         // Sent past the API's middleware: no token exists yet on a first start.
         var request = new HttpRequest { Verb = HttpVerb.Get, Uri = new Uri(Address()) };
         var response = await httpService.Send(request);
-        if (response.StatusCode != Success)
+        if (response.StatusCode != _success)
         {
             throw new ClientVersionException($"Failed to get client version, server responded {response.StatusCode}: {response.Body}");
         }

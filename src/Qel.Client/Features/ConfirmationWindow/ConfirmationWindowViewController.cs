@@ -13,9 +13,9 @@ public sealed class ConfirmationWindowViewController(ILocalizationService locali
     : ViewController<IConfirmationWindowView>, IConfirmationWindowViewController
 {
     private const string _invalidStateError = "Confirmation Window Button click failed - invalid task state";
-    private const string DefaultTitleKey = "ConfirmationWindow.DefaultTitle";
-    private const string DefaultConfirmButtonLabelKey = "ConfirmationWindow.DefaultConfirmButtonLabel";
-    private const string DefaultCancelButtonLabelKey = "ConfirmationWindow.DefaultCancelButtonLabel";
+    private const string _defaultTitleKey = "ConfirmationWindow.DefaultTitle";
+    private const string _defaultConfirmButtonLabelKey = "ConfirmationWindow.DefaultConfirmButtonLabel";
+    private const string _defaultCancelButtonLabelKey = "ConfirmationWindow.DefaultCancelButtonLabel";
 
     private readonly Queue<(ConfirmationWindowRequest Request, TaskCompletionSource<ConfirmationWindowResult> Answer)> _waiting = new();
     private TaskCompletionSource<ConfirmationWindowResult>? _tcs;
@@ -44,10 +44,10 @@ public sealed class ConfirmationWindowViewController(ILocalizationService locali
 
     private void Present(ConfirmationWindowRequest request, TaskCompletionSource<ConfirmationWindowResult> answer)
     {
-        View.SetTitleText(request.Title ?? Localized(DefaultTitleKey));
+        View.SetTitleText(request.Title ?? Localized(_defaultTitleKey));
         View.SetDescriptionText(request.Description ?? "");
-        View.SetConfirmButtonText(request.ConfirmButtonLabel ?? Localized(DefaultConfirmButtonLabelKey));
-        View.SetCancelButtonText(request.CancelButtonLabel ?? Localized(DefaultCancelButtonLabelKey));
+        View.SetConfirmButtonText(request.ConfirmButtonLabel ?? Localized(_defaultConfirmButtonLabelKey));
+        View.SetCancelButtonText(request.CancelButtonLabel ?? Localized(_defaultCancelButtonLabelKey));
         View.SetConfirmButtonColor(request.ConfirmButtonColor);
         View.SetCancelButtonColor(request.CancelButtonColor);
         View.SetCancelButtonEnabled(request.ShowCancelButton);

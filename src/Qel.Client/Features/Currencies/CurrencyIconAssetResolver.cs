@@ -22,16 +22,16 @@ public sealed class CurrencyIconAssetResolver(IUIAssetResolver uiAssetResolver, 
     private const string _iconSpriteNameFormat = "{0}_Icon";
     private const string _iconSpriteLargeNameFormat = "{0}_Icon@2x";
     private const string _iconSpriteStrokedNameFormat = "{0}_IconStroked";
-    private const string MissingIcon = "Failed to find currency icon for currency: ";
-    private const string MissingLargeIcon = "Failed to find large currency icon for currency: ";
+    private const string _missingIcon = "Failed to find currency icon for currency: ";
+    private const string _missingLargeIcon = "Failed to find large currency icon for currency: ";
 
-    public Sprite? GetCurrencyIcon(CurrencyType currency) => Find(GetCurrencyIconName(currency), MissingIcon);
+    public Sprite? GetCurrencyIcon(CurrencyType currency) => Find(GetCurrencyIconName(currency), _missingIcon);
 
     public string GetCurrencyIconName(CurrencyType currency) => SpriteName(_iconSpriteNameFormat, currency);
 
-    public Sprite? GetCurrencyIconLarge(CurrencyType currency) => Find(SpriteName(_iconSpriteLargeNameFormat, currency), MissingLargeIcon);
+    public Sprite? GetCurrencyIconLarge(CurrencyType currency) => Find(SpriteName(_iconSpriteLargeNameFormat, currency), _missingLargeIcon);
 
-    public Sprite? GetCurrencyIconStroked(CurrencyType currency) => Find(SpriteName(_iconSpriteStrokedNameFormat, currency), MissingIcon);
+    public Sprite? GetCurrencyIconStroked(CurrencyType currency) => Find(SpriteName(_iconSpriteStrokedNameFormat, currency), _missingIcon);
 
     // An unnamed value from the server keeps its number, so its sprite is simply missing.
     private static string SpriteName(string format, CurrencyType currency) => string.Format(CultureInfo.InvariantCulture, format, currency);

@@ -88,8 +88,8 @@ public sealed partial class QuestService : IQuestService, IDisposable
     private const string _claimQuestsApiPath = "/quests/claim_quests";
     private const string _getNewMissionsApiPath = "/quests/get_new_missions";
     private const string _activateClientEventApiPath = "/quests/activate_client_event";
-    private const string QuestIdField = "quest_id";
-    private const string UserQuestIdField = "user_quest_id";
+    private const string _questIdField = "quest_id";
+    private const string _userQuestIdField = "user_quest_id";
 
     private readonly IApiService _apiService;
     private readonly IUserModelResolver _userModelResolver;
@@ -208,7 +208,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public async Task StartQuest(UserQuestPayload userQuest)
     {
-        await _apiService.Send(new ApiRequestBuilder().Post(_startQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
+        await _apiService.Send(new ApiRequestBuilder().Post(_startQuestApiPath).WithFormDataParam(_questIdField, userQuest.QuestId).Build());
         userQuest.Status = QuestStatus.Started;
         QuestStarted?.Invoke(this, new UserQuestStartedEventArgs(userQuest));
     }
@@ -220,7 +220,7 @@ public sealed partial class QuestService : IQuestService, IDisposable
         if (ReleaseHeldFinish(userQuest))
             return;
 
-        await _apiService.Send(new ApiRequestBuilder().Post(_stopQuestApiPath).WithFormDataParam(QuestIdField, userQuest.QuestId).Build());
+        await _apiService.Send(new ApiRequestBuilder().Post(_stopQuestApiPath).WithFormDataParam(_questIdField, userQuest.QuestId).Build());
         userQuest.Status = QuestStatus.Created;
         QuestStarted?.Invoke(this, new UserQuestStartedEventArgs(userQuest));
     }
@@ -435,9 +435,9 @@ public sealed partial class QuestService : IQuestService, IDisposable
         var questId = userQuest.QuestId.ToString(CultureInfo.InvariantCulture);
         var userQuestId = userQuest.UserQuestId.ToString(CultureInfo.InvariantCulture);
         _installAttribution.TrackEvent(
-            "quest_finished", new Dictionary<string, string> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+            "quest_finished", new Dictionary<string, string> { [_questIdField] = questId, [_userQuestIdField] = userQuestId });
         _backendAnalytics.LogEvent(
-            "quest_finished", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+            "quest_finished", new Dictionary<string, object> { [_questIdField] = questId, [_userQuestIdField] = userQuestId });
     }
 
     private void TrackQuestRewardClaimedAnalytics(UserQuestPayload userQuest)
@@ -450,11 +450,11 @@ public sealed partial class QuestService : IQuestService, IDisposable
         var type = _questRepository.TryGetQuestById(userQuest.QuestId, out var quest) ? quest.Type.ToString() : "";
         _installAttribution.TrackEvent("quest_reward_claimed", new Dictionary<string, string>
         {
-            [QuestIdField] = questId,
+            [_questIdField] = questId,
             ["quest_type"] = type,
-            [UserQuestIdField] = userQuestId,
+            [_userQuestIdField] = userQuestId,
         });
         _backendAnalytics.LogEvent(
-            "quest_reward_claimed", new Dictionary<string, object> { [QuestIdField] = questId, [UserQuestIdField] = userQuestId });
+            "quest_reward_claimed", new Dictionary<string, object> { [_questIdField] = questId, [_userQuestIdField] = userQuestId });
     }
 }

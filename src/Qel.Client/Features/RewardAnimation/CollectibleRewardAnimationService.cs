@@ -41,7 +41,7 @@ public sealed class CollectibleRewardAnimationService(
 {
     private const string _containerTemplatePath = "RewardAnimationOverlayCanvas";
     private const string _currencyTemplatePathFormat = "{0}Animated";
-    private static readonly CompositeFormat ParsedCurrencyTemplatePathFormat = CompositeFormat.Parse(_currencyTemplatePathFormat);
+    private static readonly CompositeFormat _parsedCurrencyTemplatePathFormat = CompositeFormat.Parse(_currencyTemplatePathFormat);
 
     private const float _rewardAnimationDelay = 0.25f;
     private const int _itemIconPoolInitialSize = 3;
@@ -57,12 +57,12 @@ public sealed class CollectibleRewardAnimationService(
     private const float _itemIconMovementAnimationDelayPerIcon = 0.1f;
     private const float _itemIconMovementTime = 0.7f;
     private const float _itemIconStartScale = 0.7f;
-    private const float IdleCoinScale = 0.7f;
+    private const float _idleCoinScale = 0.7f;
 
-    private const string ItemStartSound = "event:/UI/Features/RewardCollection/Item/ItemCollectionStart";
-    private const string ItemEndSound = "event:/UI/Features/RewardCollection/Item/ItemCollectionEnd";
+    private const string _itemStartSound = "event:/UI/Features/RewardCollection/Item/ItemCollectionStart";
+    private const string _itemEndSound = "event:/UI/Features/RewardCollection/Item/ItemCollectionEnd";
 
-    private static readonly Dictionary<CurrencyType, int> CurrencyIconPoolInitialSizePerCurrency = new()
+    private static readonly Dictionary<CurrencyType, int> _currencyIconPoolInitialSizePerCurrency = new()
     {
         [CurrencyType.Gold] = 10,
         [CurrencyType.Diamonds] = 10,
@@ -115,7 +115,7 @@ public sealed class CollectibleRewardAnimationService(
 
     private async Task PreloadCurrency(CurrencyType currency)
     {
-        var name = string.Format(CultureInfo.InvariantCulture, ParsedCurrencyTemplatePathFormat, currency);
+        var name = string.Format(CultureInfo.InvariantCulture, _parsedCurrencyTemplatePathFormat, currency);
         if (!assetResolver.HasAsset(name))
         {
             logService.LogWarning($"No flying coin for currency {currency}: template {name} not found");
@@ -124,7 +124,7 @@ public sealed class CollectibleRewardAnimationService(
 
         _currencyTemplates[currency] = await assetResolver.GetAsset(name);
         var pool = _animatedCurrencyIconPool[currency] = new Queue<IAnimatedCurrencyIconView>();
-        for (var i = 0; i < CurrencyIconPoolInitialSizePerCurrency.GetValueOrDefault(currency); i++)
+        for (var i = 0; i < _currencyIconPoolInitialSizePerCurrency.GetValueOrDefault(currency); i++)
             pool.Enqueue(CreateCoin(currency));
     }
 
@@ -232,7 +232,7 @@ public sealed class CollectibleRewardAnimationService(
         icon.SetPosition(start);
         icon.Setup(itemBase, null, null, null, false, null, false, null, null);
         await icon.AnimateEntry(0);
-        audioService.PlayOneShot(ItemStartSound);
+        audioService.PlayOneShot(_itemStartSound);
 
         var end = _collectibleRewardAnimationTarget!.GetItemAnimationTargetPosition() with { Z = _parent.Position.Z };
         var transform = icon.View.Transform;
@@ -242,7 +242,7 @@ public sealed class CollectibleRewardAnimationService(
             {
                 ReturnItemIcon(icon);
                 _collectibleRewardAnimationTarget?.AnimateOnReceiveItem(item, updateUserModel);
-                audioService.PlayOneShot(ItemEndSound);
+                audioService.PlayOneShot(_itemEndSound);
             });
 
         // A slow entry may have let the batch's sequence end; filling it again resumes it, and later batches must find it.
@@ -274,7 +274,7 @@ public sealed class CollectibleRewardAnimationService(
         var copy = _currencyTemplates[currency].Clone(_parent);
         var coin = copy.Find<IAnimatedCurrencyIconView>()
             ?? throw new InvalidOperationException(
-                $"The template {string.Format(CultureInfo.InvariantCulture, ParsedCurrencyTemplatePathFormat, currency)}"
+                $"The template {string.Format(CultureInfo.InvariantCulture, _parsedCurrencyTemplatePathFormat, currency)}"
                 + $" has no {nameof(AnimatedCurrencyIconView)}");
         coin.SetParent(_parent);
         ResetCoin(coin);
@@ -293,7 +293,7 @@ public sealed class CollectibleRewardAnimationService(
     private static void ResetCoin(IAnimatedCurrencyIconView coin)
     {
         coin.SetLocalPosition(Vector3.Zero);
-        coin.SetScale(new Vector2(IdleCoinScale));
+        coin.SetScale(new Vector2(_idleCoinScale));
         coin.SetAlpha(0);
         coin.Hide();
     }

@@ -62,7 +62,7 @@ public sealed class StashWindowViewController(
     public static readonly LocalizationKey LimitLabelKeyOverflow = "Stash.LimitLabel.Overflow";
 
     // Five icons to a row fit the window at this scale.
-    private const float IconScale = 0.8125f;
+    private const float _iconScale = 0.8125f;
 
     public const string TutorialTargetKey = "StashWindow.StashItem";
     private const string _resetStashTabTutorialStateKey = "StashWindow.ResetTabs";
@@ -176,7 +176,7 @@ public sealed class StashWindowViewController(
         {
             foreach (var icon in itemIconFactory.CreateItemIcons(View.ItemIconContainer, missing))
             {
-                icon.SetScale(IconScale);
+                icon.SetScale(_iconScale);
                 icon.Clicked += (_, args) => OnItemIconClicked(icon, args.ItemBasePayload).FireAndForget();
                 icon.Selected += (_, args) => OnItemIconSelected(args.IsOn);
                 _orderedItemIcons.Add(icon);

@@ -60,7 +60,7 @@ public sealed class TopMenuView : View, ITopMenuView
     private const float _leftBackgroundBackButtonModeOffset = -60;
 
     // A thinner strip than this is a rounded corner, not a notch worth covering.
-    private const float SafeAreaBackgroundThreshold = 10;
+    private const float _safeAreaBackgroundThreshold = 10;
 
     public event EventHandler? BackButtonClicked;
 
@@ -184,7 +184,7 @@ public sealed class TopMenuView : View, ITopMenuView
     {
         var container = TopMenuContainerRectTransform!;
         container.AnchoredPosition -= new Vector2(0, topOffset);
-        SafeAreaBackground!.SceneObject.SetActive(topOffset > SafeAreaBackgroundThreshold);
+        SafeAreaBackground!.SceneObject.SetActive(topOffset > _safeAreaBackgroundThreshold);
         SafeAreaBackground.SizeDelta = SafeAreaBackground.SizeDelta with { Y = topOffset };
     }
 

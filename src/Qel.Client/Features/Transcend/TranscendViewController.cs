@@ -52,13 +52,13 @@ public sealed class TranscendViewController(
     ITextFormattingService textFormattingService) : ViewController<ITranscendView>, ITranscendViewController
 {
     public const string DefaultItemSelectionFilterKey = "Transcend.DefaultItemSelectionFilter";
-    private const int FirstTranscendableLevel = 5;
-    private const int FirstTranscendLevel = 1;
-    private const int MirrorMatchedProperties = 10;
+    private const int _firstTranscendableLevel = 5;
+    private const int _firstTranscendLevel = 1;
+    private const int _mirrorMatchedProperties = 10;
 
-    private static readonly LocalizationKey SelectEquipmentWindowTitleKey = "Transcend.SelectEquipmentWindowTitle";
-    private static readonly LocalizationKey NumRequiredCopiesKey = "Transcend.NumRequiredCopiesLocalizationKey";
-    private static readonly LocalizationKey ItemCopyPlaceholderTextKey = "Transcend.ItemCopyPlaceholderText";
+    private static readonly LocalizationKey _selectEquipmentWindowTitleKey = "Transcend.SelectEquipmentWindowTitle";
+    private static readonly LocalizationKey _numRequiredCopiesKey = "Transcend.NumRequiredCopiesLocalizationKey";
+    private static readonly LocalizationKey _itemCopyPlaceholderTextKey = "Transcend.ItemCopyPlaceholderText";
     private static readonly PropertyType[] _itemCopySelectionPropertyTypesToShow = [PropertyType.Common];
 
     /// <summary>The main item picker's tabs, in this order.</summary>
@@ -114,12 +114,12 @@ public sealed class TranscendViewController(
             .Where(
                 item =>
                     itemBaseRepository.GetById(item.ItemBaseId).IsEquipment
-                        && item.Level > FirstTranscendableLevel - 1
+                        && item.Level > _firstTranscendableLevel - 1
                         && item.Level != Settings.MaxItemLevel)
             .OrderByDescending(item => item.Level)
             .ThenBy(item => item.ItemBaseId);
 
-    public int GetNumRequiredItemCopies() => (_selectedMainItem?.Level ?? FirstTranscendableLevel - 1) - (FirstTranscendableLevel - 1);
+    public int GetNumRequiredItemCopies() => (_selectedMainItem?.Level ?? _firstTranscendableLevel - 1) - (_firstTranscendableLevel - 1);
 
     public bool IsMagicMirrorItem(ItemPayload item) =>
         item.ItemBaseId == Settings.WeaponMirrorItemBaseId || item.ItemBaseId == Settings.OutfitMirrorItemBaseId;
@@ -137,7 +137,7 @@ public sealed class TranscendViewController(
         }
 
         return item.ItemBaseId == main.ItemBaseId
-            && item.TranscendLevel < FirstTranscendLevel
+            && item.TranscendLevel < _firstTranscendLevel
             && item.ItemId != main.ItemId
             && !_selectedItemCopiesDict.Any(entry => entry.Key != slot && entry.Value.ItemId == item.ItemId);
     }
@@ -149,7 +149,7 @@ public sealed class TranscendViewController(
     {
         if (IsMagicMirrorItem(item))
         {
-            return MirrorMatchedProperties;
+            return _mirrorMatchedProperties;
         }
 
         var mainIds = _selectedMainItem!.Properties.Select(property => property.PropertyId).ToHashSet();
@@ -280,7 +280,7 @@ public sealed class TranscendViewController(
         var filter = (ItemType)playerPrefsService.GetInt(DefaultItemSelectionFilterKey, (int)ItemType.MagicWeapon);
         var window = await itemSelectionWindowResolver.GetItemSelectionWindow();
         var request = new ItemSelectionRequest(GetEquipmentSelectableForTranscend().ToList(), _selectedMainItem,
-            localizationService.GetString(SelectEquipmentWindowTitleKey).ToString(), showSelectButton: true, showCraftButton: false,
+            localizationService.GetString(_selectEquipmentWindowTitleKey).ToString(), showSelectButton: true, showCraftButton: false,
             closeWindowOnSelection: true, selectionEnabledHandler: IsNotEquipped, enabledItemTypeFilters: FilterItemTypes,
             defaultItemTypeFilter: filter);
         var result = await window.Show(request);
@@ -345,7 +345,7 @@ public sealed class TranscendViewController(
         View.RebuildPropertyContainerDynamicRect();
 
         var required = GetNumRequiredItemCopies();
-        View.SetNumRequiredCopiesLabelText(localizationService.GetString(NumRequiredCopiesKey,
+        View.SetNumRequiredCopiesLabelText(localizationService.GetString(_numRequiredCopiesKey,
             ("selectedCopies", _selectedItemCopiesDict.Count), ("requiredCopies", required)).ToString());
         View.SetTranscendButtonInteractable(_selectedItemCopiesDict.Count >= required);
         View.SetResetButtonInteractable(true);
@@ -402,7 +402,7 @@ public sealed class TranscendViewController(
         View.SetItemCopyListPanelVisible(true);
         var required = GetNumRequiredItemCopies();
         var highlighted = GetItemProperties(main, PropertyType.Common).Select(property => property.PropertyId).ToList();
-        var placeholderText = localizationService.GetString(ItemCopyPlaceholderTextKey).ToString();
+        var placeholderText = localizationService.GetString(_itemCopyPlaceholderTextKey).ToString();
         for (var slot = 0; slot < required; slot++)
         {
             if (slot >= _itemCopySelectionSlots.Count)

@@ -37,8 +37,8 @@ public sealed class UIAssetResolver(IAssetBundleResolver bundleResolver, IUIBund
     private const string _templatesBundleName = "main_ui.assetbundle";
     private const string _fontsBundleName = "fonts.assetbundle";
     private const string _texturesBundleNameFormat = "main_ui_textures.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedTexturesBundleNameFormat = CompositeFormat.Parse(_texturesBundleNameFormat);
-    private const float BundleShare = 1f / 3;
+    private static readonly CompositeFormat _parsedTexturesBundleNameFormat = CompositeFormat.Parse(_texturesBundleNameFormat);
+    private const float _bundleShare = 1f / 3;
 
     private IAssetBundleFacade? _templatesBundle;
     private IAssetBundleFacade? _fontsBundle;
@@ -50,15 +50,15 @@ public sealed class UIAssetResolver(IAssetBundleResolver bundleResolver, IUIBund
     public string MainUiAtlasTag => "MainUiAtlas";
 
     private string TexturesBundleName =>
-        string.Format(CultureInfo.InvariantCulture, ParsedTexturesBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
+        string.Format(CultureInfo.InvariantCulture, _parsedTexturesBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundles(IProgress<float>? progress)
     {
         var aggregated = new AggregatedProgress(progress, nameof(PreloadBundles));
-        await PreloadTexturesBundle(aggregated.AsProgress(BundleShare));
+        await PreloadTexturesBundle(aggregated.AsProgress(_bundleShare));
         await Task.WhenAll(
-            PreloadBundle(_templatesBundle, _templatesBundleName, aggregated.AsProgress(BundleShare), bundle => _templatesBundle = bundle),
-            PreloadBundle(_fontsBundle, _fontsBundleName, aggregated.AsProgress(BundleShare), bundle => _fontsBundle = bundle));
+            PreloadBundle(_templatesBundle, _templatesBundleName, aggregated.AsProgress(_bundleShare), bundle => _templatesBundle = bundle),
+            PreloadBundle(_fontsBundle, _fontsBundleName, aggregated.AsProgress(_bundleShare), bundle => _fontsBundle = bundle));
     }
 
     public async Task PreloadMainUiSpriteAtlases(IProgress<float>? progress)

@@ -46,11 +46,11 @@ public sealed class WorldMapAssetResolver(
     private const string _sceneBundleName = "world_map_scene.assetbundle";
     private const string _templatesBundleName = "world_map.assetbundle";
     private const string _texturesBundleNameFormat = "world_map_textures.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedTexturesBundleNameFormat = CompositeFormat.Parse(_texturesBundleNameFormat);
+    private static readonly CompositeFormat _parsedTexturesBundleNameFormat = CompositeFormat.Parse(_texturesBundleNameFormat);
     private const string _mapViewConfigAssetName = "WorldMapViewConfig";
-    private const float BundleWeight = 0.33f;
-    private const float AtlasWeight = 0.25f;
-    private const float HalfWeight = 0.5f;
+    private const float _bundleWeight = 0.33f;
+    private const float _atlasWeight = 0.25f;
+    private const float _halfWeight = 0.5f;
 
     private IAssetBundleFacade? _templatesBundle;
     private IAssetBundleFacade? _texturesBundle;
@@ -70,14 +70,14 @@ public sealed class WorldMapAssetResolver(
     public string WorldMapWaterfall2AtlasTag => "WorldMapWaterfall2Atlas";
 
     private string TexturesBundleName =>
-        string.Format(CultureInfo.InvariantCulture, ParsedTexturesBundleNameFormat, bundleVariantResolver.GetMapBundleVariant());
+        string.Format(CultureInfo.InvariantCulture, _parsedTexturesBundleNameFormat, bundleVariantResolver.GetMapBundleVariant());
 
     public async Task PreloadBundles(IProgress<float>? progress = null)
     {
         var aggregated = new AggregatedProgress(progress, nameof(PreloadBundles));
-        var textures = aggregated.AsProgress(BundleWeight);
-        var templates = aggregated.AsProgress(BundleWeight);
-        var scene = aggregated.AsProgress(BundleWeight);
+        var textures = aggregated.AsProgress(_bundleWeight);
+        var templates = aggregated.AsProgress(_bundleWeight);
+        var scene = aggregated.AsProgress(_bundleWeight);
         _texturesBundle = await Preload(_texturesBundle, TexturesBundleName, forceCache: true, textures);
         _templatesBundle = await Preload(_templatesBundle, _templatesBundleName, forceCache: false, templates);
         // The map's first setting up waited about 95 ms for its layout file, read and worked out on workers; it is read now,
@@ -90,10 +90,10 @@ public sealed class WorldMapAssetResolver(
     {
         var aggregated = new AggregatedProgress(progress, nameof(PreloadAtlases));
         return Task.WhenAll(
-            LoadAtlas(WorldMapTilesAtlasTag, aggregated.AsProgress(AtlasWeight)),
-            LoadAtlas(WorldMapTexturesAtlasTag, aggregated.AsProgress(AtlasWeight)),
-            LoadAtlas(WorldMapWaterfall1AtlasTag, aggregated.AsProgress(AtlasWeight)),
-            LoadAtlas(WorldMapWaterfall2AtlasTag, aggregated.AsProgress(AtlasWeight)));
+            LoadAtlas(WorldMapTilesAtlasTag, aggregated.AsProgress(_atlasWeight)),
+            LoadAtlas(WorldMapTexturesAtlasTag, aggregated.AsProgress(_atlasWeight)),
+            LoadAtlas(WorldMapWaterfall1AtlasTag, aggregated.AsProgress(_atlasWeight)),
+            LoadAtlas(WorldMapWaterfall2AtlasTag, aggregated.AsProgress(_atlasWeight)));
     }
 
     public Task<SpriteAtlas> GetAtlas(string tag, IProgress<float>? progress)
@@ -116,8 +116,8 @@ public sealed class WorldMapAssetResolver(
     {
         var bundle = Loaded(_sceneBundle, _sceneBundleName);
         var aggregated = new AggregatedProgress(progress, nameof(LoadWorldMapScene));
-        await sceneResolver.LoadScene(_mapSceneName, LoadSceneMode.Additive, aggregated.AsProgress(HalfWeight));
-        var content = await bundle.LoadAsset<SceneObject>(_mapSceneName, aggregated.AsProgress(HalfWeight));
+        await sceneResolver.LoadScene(_mapSceneName, LoadSceneMode.Additive, aggregated.AsProgress(_halfWeight));
+        var content = await bundle.LoadAsset<SceneObject>(_mapSceneName, aggregated.AsProgress(_halfWeight));
         engine.Scenes.Last(scene => scene.Name == _mapSceneName).Add(content.Clone()).SetActive(true);
     }
 

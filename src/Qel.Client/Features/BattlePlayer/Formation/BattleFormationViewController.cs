@@ -61,7 +61,7 @@ public sealed class BattleFormationViewController(
     GameEngine engine) : ViewController<IBattleFormationView>, IBattleFormationViewController
 {
     private const string _teleportEffectPath = "Teleport";
-    private const float EntryDelaySeconds = 0.3f;
+    private const float _entryDelaySeconds = 0.3f;
 
     private readonly Dictionary<FormationPosition, IBattleUnitViewController> _unitViewControllersByGroupPosition = [];
     private readonly List<IBattleUnitViewController> _activeUnits = [];
@@ -153,7 +153,7 @@ public sealed class BattleFormationViewController(
     {
         // Ascending place, a unit without one first; the sort is stable, so equal places keep the map's order.
         var ordered = ActiveUnits().OrderBy(unit => unit.UnitPayload?.GroupPosition is { } position ? (int)position : -1).ToList();
-        return Task.WhenAll(ordered.Select((unit, index) => EnterUnit(unit, (index + 1) * EntryDelaySeconds)).ToList());
+        return Task.WhenAll(ordered.Select((unit, index) => EnterUnit(unit, (index + 1) * _entryDelaySeconds)).ToList());
     }
 
     public Task AnimateAliveUnitsLeave() =>

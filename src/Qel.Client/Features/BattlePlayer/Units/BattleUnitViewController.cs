@@ -98,8 +98,8 @@ public sealed class BattleUnitViewController(
     private const float _leaveAnimationTime = 1.0f;
     private const float _deathFadeOutAnimationTime = 2.0f;
     private const float _viewAlphaThreshold = 0.01f;
-    private const float TeleportTime = 0.4f;
-    private const float MoveInFrontOfTarget = 0.1f;
+    private const float _teleportTime = 0.4f;
+    private const float _moveInFrontOfTarget = 0.1f;
 
     /// <summary>
     /// Figures on the battlefield stand smaller than on the hero screens, so that a fighter's bars fit between its head and the
@@ -110,8 +110,8 @@ public sealed class BattleUnitViewController(
     // A fighter away from its place, on its way or at a target, shows no bars: there they would stand over the bars and faces
     // of the fighters at home around it, whose places are laid out so that bars never meet. They fade over this span of the
     // way, in world units, and come back as it comes home.
-    private const float BarsFadeStart = 0.15f;
-    private const float BarsFadeSpan = 0.45f;
+    private const float _barsFadeStart = 0.15f;
+    private const float _barsFadeSpan = 0.45f;
 
     private UnitMetaInfoPayload? _unitMetaInfo;
     private BattleGroupType _unitGroupType;
@@ -291,10 +291,10 @@ public sealed class BattleUnitViewController(
         figure.SetHsvColoringEnabled(true);
         figure.SetHsvColoringValues(new HsvShift(0, 0, 1));
         figure.SetHsvBounds(0, -1);
-        figure.AnimateSetHsvBounds(2, 1, TeleportTime, Ease.Linear);
+        figure.AnimateSetHsvBounds(2, 1, _teleportTime, Ease.Linear);
         figure.SetAlphaBounds(1, 0);
-        figure.AnimateSetAlphaBounds(3, 2, TeleportTime, Ease.Linear);
-        await engine.Tweens.Sequence().AppendInterval(TeleportTime);
+        figure.AnimateSetAlphaBounds(3, 2, _teleportTime, Ease.Linear);
+        await engine.Tweens.Sequence().AppendInterval(_teleportTime);
         figure.SetHsvColoringEnabled(false);
         figure.SetAlpha(1);
     }
@@ -332,7 +332,7 @@ public sealed class BattleUnitViewController(
         var y = position.Y + offset.Y;
 
         // The mover stands just in front of its target.
-        var z = Math.Min(figure.Position.Z, position.Z - MoveInFrontOfTarget);
+        var z = Math.Min(figure.Position.Z, position.Z - _moveInFrontOfTarget);
         return Task.WhenAll(
             View.AnimateMove(new Vector3(x, y, _originalViewPosition.Z), time, ease),
             figure.AnimateMove(new Vector3(x, y, z), time, ease));
@@ -473,7 +473,7 @@ public sealed class BattleUnitViewController(
         }
 
         var away = Vector2.Distance(View.Position.AsVector2(), _originalViewPosition.AsVector2());
-        _bars.Alpha = Math.Clamp(1 - ((away - BarsFadeStart) / BarsFadeSpan), 0, 1);
+        _bars.Alpha = Math.Clamp(1 - ((away - _barsFadeStart) / _barsFadeSpan), 0, 1);
     }
 
     private float RowDepth() => FormationUtility.GetAnimatorPositionZ(

@@ -39,7 +39,7 @@ public sealed class VisualEffectsController(ILogService log, IGameClock clock, G
     private const float _visualEffectQueueDelay = 0.2f;
 
     // Depth steps that put an effect just behind or just in front of the battle's interface layer.
-    private const float UiDepthOffset = 0.05f;
+    private const float _uiDepthOffset = 0.05f;
 
     private readonly List<ActiveVisualEffectReference> _activeEffects = [];
     private readonly Dictionary<object, VisualEffectQueueReference> _queues = [];
@@ -123,8 +123,8 @@ public sealed class VisualEffectsController(ILogService log, IGameClock clock, G
             var containerZ = _container?.Transform.Position.Z ?? 0;
             var z = request.PositioningType switch
             {
-                VisualEffectPositioningTypeZ.BehindUiPositionZ => containerZ + UiDepthOffset,
-                VisualEffectPositioningTypeZ.InFrontOfUiPositionZ => containerZ - UiDepthOffset,
+                VisualEffectPositioningTypeZ.BehindUiPositionZ => containerZ + _uiDepthOffset,
+                VisualEffectPositioningTypeZ.InFrontOfUiPositionZ => containerZ - _uiDepthOffset,
                 _ => position.Z,
             };
             instance.Transform.Position = new Vector3(position.X, position.Y, z);

@@ -53,7 +53,7 @@ public sealed class CharacterSelectionPanelViewController(
 {
     public const string TutorialTargetKey = "{0}CharacterSelectionPanel.CharacterAvatar";
     private const double _dragThresholdTime = 0.5;
-    private static readonly CompositeFormat TutorialTarget = CompositeFormat.Parse(TutorialTargetKey);
+    private static readonly CompositeFormat _tutorialTarget = CompositeFormat.Parse(TutorialTargetKey);
 
     private readonly List<ICharacterAvatarDragContainerViewController> _avatarDragContainers = [];
     private ICharacterAvatarDragContainerViewController? _pressedContainer;
@@ -99,7 +99,7 @@ public sealed class CharacterSelectionPanelViewController(
         _battleType = battleType;
         if (_tutorialTargetKey is null)
         {
-            _tutorialTargetKey = string.Format(CultureInfo.InvariantCulture, TutorialTarget, battleType);
+            _tutorialTargetKey = string.Format(CultureInfo.InvariantCulture, _tutorialTarget, battleType);
             tutorialTargetService.RegisterTargetProvider(_tutorialTargetKey, new CharacterSelectionPanelTutorialTargetProvider(this));
         }
 

@@ -45,7 +45,7 @@ public sealed class DungeonProgressBarViewController(
     private const string _bossIndicatorTemplatePath = "DungeonProgressBarBossIndicator";
 
     private const float _animateTime = 0.25f;
-    private static readonly TimeSpan CountdownStep = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan _countdownStep = TimeSpan.FromSeconds(1);
 
     private readonly List<IBossIndicatorView> _bossIndicators = [];
     private Task<SceneObject>? _bossIndicatorTemplateTask;
@@ -268,6 +268,6 @@ public sealed class DungeonProgressBarViewController(
 
         var nextBoss = TimeSpan.FromSeconds(_bossInterval.TotalSeconds * _numNextBoss) - _bossFightOffset - sessionTime;
         _nextBossIndicator?.SetRemainingTimeLabel(nextBoss > TimeSpan.Zero ? textFormattingService.FormatCountdown(nextBoss, true) : "");
-        _countdownNextUpdateTime = now + CountdownStep;
+        _countdownNextUpdateTime = now + _countdownStep;
     }
 }

@@ -154,7 +154,7 @@ public sealed partial class DungeonService
     {
         var info = Require(sessionId);
         info.KilledMonstersToProcess = 0;
-        var request = new ApiRequestBuilder().Post(_collectDungeonDropApiPath).WithFormDataParam(SessionIdField, sessionId).Build();
+        var request = new ApiRequestBuilder().Post(_collectDungeonDropApiPath).WithFormDataParam(_sessionIdField, sessionId).Build();
         return await apiService.Send<CollectDungeonDropApiResponsePayload>(request);
     }
 

@@ -41,7 +41,7 @@ public sealed partial class DungeonService(
     private const string _levelUpDungeonApiPath = "/dungeon/level_up";
     private const string _useDungeonElixirApiPath = "/dungeon/use_dungeon_elixir";
     private const string _claimDungeonSeasonRewardsApiPath = "/dungeon/claim_dungeon_season_rewards";
-    private const string SessionIdField = "session_id";
+    private const string _sessionIdField = "session_id";
 
     // A plain dictionary on purpose: callers take the first match, and its reuse of freed positions is the order they expect.
     private readonly Dictionary<int, BattleSessionInfo> _battleSessions = [];
@@ -190,7 +190,7 @@ public sealed partial class DungeonService(
         DungeonAbandonResponsePayload response;
         try
         {
-            var request = new ApiRequestBuilder().Post(_abandonDungeonApiPath).WithFormDataParam(SessionIdField, sessionId).Build();
+            var request = new ApiRequestBuilder().Post(_abandonDungeonApiPath).WithFormDataParam(_sessionIdField, sessionId).Build();
             response = await apiService.Send<DungeonAbandonResponsePayload>(request);
         }
         catch
@@ -219,7 +219,7 @@ public sealed partial class DungeonService(
             throw new InvalidOperationException("Already activated boss speed up for battle " + battleGuid);
         }
 
-        var request = new ApiRequestBuilder().Post(_speedUpDungeonBossApiPath).WithFormDataParam(SessionIdField, sessionId).Build();
+        var request = new ApiRequestBuilder().Post(_speedUpDungeonBossApiPath).WithFormDataParam(_sessionIdField, sessionId).Build();
         var response = await apiService.Send<SpeedUpDungeonBossResponsePayload>(request);
         if (string.IsNullOrEmpty(response.Result) || response.Result == SpeedUpDungeonBossResponsePayload.ResultSuccess)
         {

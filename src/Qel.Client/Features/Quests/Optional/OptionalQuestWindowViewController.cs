@@ -29,11 +29,11 @@ public sealed class OptionalQuestWindowViewController(
     IGameClock clock)
     : ViewController<IOptionalQuestWindowView>, IOptionalQuestWindowViewController, IDisposable
 {
-    private const char NoBreakSpace = '\u00A0';
+    private const char _noBreakSpace = '\u00A0';
     private const string _refreshCountdownLocalizationKey = "OptionalQuestWindow.RefreshCountdown";
-    private const float CountdownInterval = 1;
-    private const int DaysPerWeek = 7;
-    private static readonly QuestType[] TabTypes = [QuestType.Daily, QuestType.Weekly, QuestType.Achievement];
+    private const float _countdownInterval = 1;
+    private const int _daysPerWeek = 7;
+    private static readonly QuestType[] _tabTypes = [QuestType.Daily, QuestType.Weekly, QuestType.Achievement];
 
     private IOptionalQuestListViewController[]? _lists;
     private float _lastCountdownUpdate;
@@ -65,7 +65,7 @@ public sealed class OptionalQuestWindowViewController(
     }
 
     private static QuestType TypeOf(int tabIndex) =>
-        tabIndex is >= 0 and < 3 ? TabTypes[tabIndex] : throw new InvalidOperationException("Unknown quest tab index: " + tabIndex);
+        tabIndex is >= 0 and < 3 ? _tabTypes[tabIndex] : throw new InvalidOperationException("Unknown quest tab index: " + tabIndex);
 
     private void ShowTabContent(int tabIndex)
     {
@@ -81,8 +81,8 @@ public sealed class OptionalQuestWindowViewController(
 
     private void UpdateNotificationDots()
     {
-        for (var index = 0; index < TabTypes.Length; index++)
-            View.SetTabNotificationIndicatorVisible(index, questService.GetUnclaimedOptionalQuests(TabTypes[index]).Any());
+        for (var index = 0; index < _tabTypes.Length; index++)
+            View.SetTabNotificationIndicatorVisible(index, questService.GetUnclaimedOptionalQuests(_tabTypes[index]).Any());
     }
 
     private void UpdateCountdown(QuestType type)
@@ -105,12 +105,12 @@ public sealed class OptionalQuestWindowViewController(
         if (now > next)
         {
             var days = (now - next).TotalDays;
-            next = next.AddDays(type == QuestType.Daily ? Math.Ceiling(days) : DaysPerWeek * Math.Ceiling(days / DaysPerWeek));
+            next = next.AddDays(type == QuestType.Daily ? Math.Ceiling(days) : _daysPerWeek * Math.Ceiling(days / _daysPerWeek));
         }
 
         // The footer's label is narrower than a week's countdown: it breaks before the time, never inside it.
         var words = dateTimeLocalizationService.HumanizeTimeSpan(next - now, true, DateInterval.All, false, true)
-            .Replace(' ', NoBreakSpace);
+            .Replace(' ', _noBreakSpace);
         View.SetBottomInfoLabelText(
             localizationService.GetString(_refreshCountdownLocalizationKey).WithParameter("refreshIn", words).ToString());
         View.SetBottomInfoLabelVisible(true);
@@ -118,11 +118,11 @@ public sealed class OptionalQuestWindowViewController(
 
     private void OnUpdated(object? sender, EventArgs args)
     {
-        if (clock.Time - _lastCountdownUpdate <= CountdownInterval)
+        if (clock.Time - _lastCountdownUpdate <= _countdownInterval)
             return;
         _lastCountdownUpdate = clock.Time;
         if (View.ActiveTabIndex is var tab and >= 0 and < 3)
-            UpdateCountdown(TabTypes[tab]);
+            UpdateCountdown(_tabTypes[tab]);
     }
 
     private void OnTabSelected(object? sender, GroupTabSelectedEventArgs args) => ShowTabContent(args.SelectedTabIndex);

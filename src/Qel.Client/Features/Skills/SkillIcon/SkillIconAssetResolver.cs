@@ -20,7 +20,7 @@ public sealed class SkillIconAssetResolver(
     public const string SkillButtonTemplate = "SkillButtonTemplate";
     public const string MissingSkillSprite = "missing_skill";
     private const string _bundleNameFormat = "skill_icons.assetbundle.{0}";
-    private static readonly CompositeFormat ParsedBundleNameFormat = CompositeFormat.Parse(_bundleNameFormat);
+    private static readonly CompositeFormat _parsedBundleNameFormat = CompositeFormat.Parse(_bundleNameFormat);
 
     private IAssetBundleFacade? _bundle;
     private SpriteAtlas? _atlas;
@@ -28,7 +28,7 @@ public sealed class SkillIconAssetResolver(
     public string SkillIconsAtlasTag => "SkillIconsAtlas";
 
     private string BundleName =>
-        string.Format(CultureInfo.InvariantCulture, ParsedBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
+        string.Format(CultureInfo.InvariantCulture, _parsedBundleNameFormat, bundleVariantResolver.GetUIBundleVariant());
 
     public async Task PreloadBundle(IProgress<float>? progress = null) => _bundle = await bundleResolver.GetBundle(BundleName, progress);
 

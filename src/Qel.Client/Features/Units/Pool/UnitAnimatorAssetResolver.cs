@@ -39,8 +39,8 @@ public sealed class UnitAnimatorAssetResolver(
 
     private const string _skeletonBundleNameFormat = "{0}_{1}_skeleton.assetbundle";
 
-    private static readonly CompositeFormat ParsedSkeletonBundleNameFormat = CompositeFormat.Parse(_skeletonBundleNameFormat);
-    private const string LogPrefix = "[UnitAnimatorAssetResolver] ";
+    private static readonly CompositeFormat _parsedSkeletonBundleNameFormat = CompositeFormat.Parse(_skeletonBundleNameFormat);
+    private const string _logPrefix = "[UnitAnimatorAssetResolver] ";
 
     private readonly Dictionary<int, UnitAnimatorBundleReference> _characters = [];
     private readonly Dictionary<int, UnitAnimatorBundleReference> _monsters = [];
@@ -52,7 +52,7 @@ public sealed class UnitAnimatorAssetResolver(
     public static string GetSkeletonBundleName(BattleUnitType characterType, string className) =>
         string.Format(
             CultureInfo.InvariantCulture,
-            ParsedSkeletonBundleNameFormat,
+            _parsedSkeletonBundleNameFormat,
             characterType == BattleUnitType.Monster ? "monsters" : "characters",
             className);
 
@@ -100,7 +100,7 @@ public sealed class UnitAnimatorAssetResolver(
         reference.TemplateCompletion = null;
         if (reference.SkeletonBundle is { } skeletonBundle)
         {
-            loggingService.LogInfoFormat(LogPrefix + "Requested to unloading animator {0}", skeletonBundle.BundleName);
+            loggingService.LogInfoFormat(_logPrefix + "Requested to unloading animator {0}", skeletonBundle.BundleName);
             UnloadBundle(skeletonBundle.BundleName, new HashSet<string>(StringComparer.Ordinal));
             reference.SkeletonBundle = null;
         }
@@ -136,8 +136,8 @@ public sealed class UnitAnimatorAssetResolver(
 
     private async Task<IAssetBundleFacade> LoadBundleWithDependencies(string bundleName, List<string> chain)
     {
-        loggingService.LogInfoFormat(LogPrefix + "Loading bundle with dependencies {0}", bundleName);
-        loggingService.LogInfoFormat(LogPrefix + "Checking variant for bundle {0}", bundleName);
+        loggingService.LogInfoFormat(_logPrefix + "Loading bundle with dependencies {0}", bundleName);
+        loggingService.LogInfoFormat(_logPrefix + "Checking variant for bundle {0}", bundleName);
         var info = MapToDeviceVariant(bundleName);
         var name = info.Name;
         if (chain.Contains(name))
@@ -147,7 +147,7 @@ public sealed class UnitAnimatorAssetResolver(
 
         if (_loadedBundles.TryGetValue(name, out var loaded))
         {
-            loggingService.LogInfoFormat(LogPrefix + "Bundle already loaded {0}", name);
+            loggingService.LogInfoFormat(_logPrefix + "Bundle already loaded {0}", name);
             return loaded;
         }
 
@@ -172,11 +172,11 @@ public sealed class UnitAnimatorAssetResolver(
     {
         foreach (var dependency in info.Dependencies ?? [])
         {
-            loggingService.LogInfoFormat(LogPrefix + "Loading dependency for bundle {0}: {1}", info.Name, dependency);
+            loggingService.LogInfoFormat(_logPrefix + "Loading dependency for bundle {0}: {1}", info.Name, dependency);
             await LoadBundleWithDependencies(dependency, chain);
         }
 
-        loggingService.LogInfoFormat(LogPrefix + "Finished loading bundle with dependencies {0}", info.Name);
+        loggingService.LogInfoFormat(_logPrefix + "Finished loading bundle with dependencies {0}", info.Name);
         var bundle = await bundleResolver.GetBundle(info.Name);
         _loadedBundles[info.Name] = bundle;
         return bundle;
@@ -187,11 +187,11 @@ public sealed class UnitAnimatorAssetResolver(
     {
         if (IsBundleInUse(bundleName))
         {
-            loggingService.LogInfoFormat(LogPrefix + "Bundle {0} is still used, will NOT be unloaded.", bundleName);
+            loggingService.LogInfoFormat(_logPrefix + "Bundle {0} is still used, will NOT be unloaded.", bundleName);
             return;
         }
 
-        loggingService.LogInfoFormat(LogPrefix + "Not used, unloading bundle {0}", bundleName);
+        loggingService.LogInfoFormat(_logPrefix + "Not used, unloading bundle {0}", bundleName);
         if (_loadedBundles.Remove(bundleName, out var bundle))
         {
             bundle.Unload(true);
@@ -201,7 +201,7 @@ public sealed class UnitAnimatorAssetResolver(
         foreach (var dependency in assetBundleListService.GetBundleInfo(bundleName).Dependencies ?? [])
         {
             var mapped = MapToDeviceVariant(dependency).Name;
-            loggingService.LogInfoFormat(LogPrefix + "Trying to unload dependency for bundle {0}: {1}", bundleName, mapped);
+            loggingService.LogInfoFormat(_logPrefix + "Trying to unload dependency for bundle {0}: {1}", bundleName, mapped);
             if (released.Contains(mapped))
             {
                 continue;

@@ -13,7 +13,7 @@ public sealed class KillActAnimator(IVisualEffectAssetResolver effectResolver, I
     : ActAnimatorBase(effectResolver, log)
 {
     private const string _dropDeadDustEffectPath = "DropDeadDust";
-    private const float DustDelaySeconds = 0.5f;
+    private const float _dustDelaySeconds = 0.5f;
 
     public override Task PreloadVisualEffects() => EffectResolver.PreloadVisualEffect(_dropDeadDustEffectPath);
 
@@ -39,7 +39,7 @@ public sealed class KillActAnimator(IVisualEffectAssetResolver effectResolver, I
 
     private async Task RaiseDust(IActAnimationRequest request, IBattleUnitViewController target)
     {
-        await routines.WaitForSecondsRealtime(DustDelaySeconds);
+        await routines.WaitForSecondsRealtime(_dustDelaySeconds);
 
         // A reset meanwhile clears the unit: there is nothing left to raise dust from.
         if (target.UnitPayload is not { BattleGroupType: BattleGroupType.GroupB } || target.UnitAnimator is not { } figure)
