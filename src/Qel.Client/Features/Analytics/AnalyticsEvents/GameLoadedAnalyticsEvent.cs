@@ -1,0 +1,3 @@
+namespace Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
+
+public sealed class GameLoadedAnalyticsEvent;

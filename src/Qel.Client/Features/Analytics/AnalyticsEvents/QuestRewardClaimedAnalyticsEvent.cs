@@ -1,0 +1,7 @@
+namespace Qel.Assets.Source.Features.Analytics.AnalyticsEvents;
+
+public sealed class QuestRewardClaimedAnalyticsEvent
+{
+    public int QuestId { get; set; }
+    public int UserQuestId { get; set; }
+}
