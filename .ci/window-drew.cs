@@ -8,7 +8,8 @@ var data = File.ReadAllBytes(args[0]);
 int Argument(int index) => int.Parse(args[index], CultureInfo.InvariantCulture);
 var (left, top, width, height) = (Argument(1), Argument(2), Argument(3), Argument(4));
 uint Field(int index) => BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(index * 4));
-var (headerSize, shotWidth, bitsPerPixel, bytesPerLine, colours) = ((int)Field(0), (int)Field(4), (int)Field(11), (int)Field(12), (int)Field(19));
+var (headerSize, shotWidth, bitsPerPixel, bytesPerLine, colours) =
+    ((int)Field(0), (int)Field(4), (int)Field(11), (int)Field(12), (int)Field(19));
 var pixels = data.AsSpan(headerSize + (colours * 12));
 var bytesPerPixel = bitsPerPixel / 8;
 
