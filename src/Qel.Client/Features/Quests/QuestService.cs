@@ -208,7 +208,8 @@ public sealed partial class QuestService : IQuestService, IDisposable
 
     public async Task StartQuest(UserQuestPayload userQuest)
     {
-        await _apiService.Send(new ApiRequestBuilder().Post(_startQuestApiPath).WithFormDataParam(_questIdField, userQuest.QuestId).Build());
+        await _apiService.Send(
+            new ApiRequestBuilder().Post(_startQuestApiPath).WithFormDataParam(_questIdField, userQuest.QuestId).Build());
         userQuest.Status = QuestStatus.Started;
         QuestStarted?.Invoke(this, new UserQuestStartedEventArgs(userQuest));
     }
