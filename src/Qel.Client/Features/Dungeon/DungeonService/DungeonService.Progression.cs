@@ -11,7 +11,7 @@ namespace Qel.Assets.Source.Features.Dungeon.DungeonService;
 /// <summary>Levels, bonuses, experience, drops and seasons.</summary>
 public sealed partial class DungeonService
 {
-    private const string DungeonIdField = "dungeon_id";
+    private const string _dungeonIdField = "dungeon_id";
 
     private bool _claimingSeasonRewards;
 
@@ -126,7 +126,7 @@ public sealed partial class DungeonService
         }
 
         await apiService.Send(
-            new ApiRequestBuilder().Post(_levelUpDungeonApiPath).WithFormDataParam(DungeonIdField, dungeon.DungeonId).Build());
+            new ApiRequestBuilder().Post(_levelUpDungeonApiPath).WithFormDataParam(_dungeonIdField, dungeon.DungeonId).Build());
         progress!.Level++;
         userModelResolver.UpdateUserModel(UserModel, UserModelUpdate.DungeonProgress);
     }
@@ -143,7 +143,7 @@ public sealed partial class DungeonService
 
         var itemId = elixirItem.ItemId ?? throw new ArgumentException("The elixir is not a stash item", nameof(elixirItem));
         var request = new ApiRequestBuilder().Post(_useDungeonElixirApiPath)
-            .WithFormDataParam(DungeonIdField, dungeon.DungeonId).WithFormDataParam("item_id", itemId).Build();
+            .WithFormDataParam(_dungeonIdField, dungeon.DungeonId).WithFormDataParam("item_id", itemId).Build();
         var response = await apiService.Send<UseDungeonElixirApiResponsePayload>(request);
         progress.CurrentExp = response.CurrentExp;
         userModel.RemoveStashItem(itemId, 1);
@@ -184,7 +184,7 @@ public sealed partial class DungeonService
 
     public async Task<ClaimDungeonSeasonRewardsApiResponsePayload> ClaimDungeonSeasonReward(int dungeonId)
     {
-        var request = new ApiRequestBuilder().Post(_claimDungeonSeasonRewardsApiPath).WithFormDataParam(DungeonIdField, dungeonId).Build();
+        var request = new ApiRequestBuilder().Post(_claimDungeonSeasonRewardsApiPath).WithFormDataParam(_dungeonIdField, dungeonId).Build();
         var response = await apiService.Send<ClaimDungeonSeasonRewardsApiResponsePayload>(request);
         userModelResolver.UpdateUserModel(UserModel, UserModelUpdate.DungeonProgress);
         return response;
